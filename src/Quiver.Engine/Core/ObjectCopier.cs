@@ -1,0 +1,174 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
+using System.Runtime.CompilerServices;
+
+namespace Quiver.Engine;
+
+/// <summary>
+/// Deep copies of object trees. Components are constructed anew and get their kept fields: public ones and
+/// those marked [Kept]. References into the original tree are remapped to the copy; plain records of the
+/// game are copied deeply; engine assets are shared.
+/// </summary>
+internal static class ObjectCopier
+{
+    static readonly ConcurrentDictionary<Type, FieldInfo[]> s_componentFields = new();
+    static readonly ConcurrentDictionary<Type, FieldInfo[]> s_recordFields = new();
+    static readonly Assembly s_engine = typeof(ObjectCopier).Assembly;
+
+    public static SceneObject Copy(SceneObject original, Transform? parent, bool keepName)
+    {
+        ArgumentNullException.ThrowIfNull(original);
+        var rt = EngineRuntime.Current;
+        bool live = rt.BuildingInert == 0 && (parent is null || !parent.Object._inert);
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var pairs = new List<(Component from, Component to)>();
+
+        SceneObject root;
+        var savedCollector = rt.InertCollector;
+        rt.InertCollector = null;
+        rt.BuildingInert++;
+        try
+        {
+            root = CopyTree(original, map, pairs);
+        }
+        finally { rt.BuildingInert--; rt.InertCollector = savedCollector; }
+
+        root.Name = keepName ? original.Name : original.Name + "(Clone)";
+        var t = root.Transform;
+        if (parent is null)
+        {
+            t.LocalPosition = System.Numerics.Vector3.Zero;
+            t.LocalRotation = System.Numerics.Quaternion.Identity;
+        }
+
+        foreach (var (from, to) in pairs) CopyComponentFields(from, to, map);
+
+        if (live)
+        {
+            rt.MarkLiveInternal(root);
+            if (parent is null) rt.AddRoot(root);
+            else parent.AttachRaw(t);
+            rt.RefreshActiveTree(root);
+        }
+        else
+        {
+            if (parent is not null) parent.AttachRaw(t);
+            else savedCollector?.Add(root);
+        }
+        return root;
+    }
+
+    static SceneObject CopyTree(SceneObject o, Dictionary<object, object> map, List<(Component, Component)> pairs)
+    {
+        var copy = new SceneObject(o.Name) { Tag = o.Tag, Layer = o.Layer };
+        copy._activeSelf = o._activeSelf;
+        map[o] = copy;
+        map[o.Transform] = copy.Transform;
+        var t = copy.Transform;
+        t.LocalPosition = o.Transform.LocalPosition;
+        t.LocalRotation = o.Transform.LocalRotation;
+        t.LocalScale = o.Transform.LocalScale;
+        foreach (var c in o._components)
+        {
+            if (c._dead) continue;
+            Component nc;
+            try { nc = (Component)Activator.CreateInstance(c.GetType(), nonPublic: true)!; }
+            catch (Exception ex) { Log.Exception(ex, $"copying {c.GetType().Name}"); continue; }
+            nc.Enabled = c.Enabled;
+            copy.AddComponent(nc);
+            map[c] = nc;
+            pairs.Add((c, nc));
+        }
+        foreach (var child in o.Transform._children)
+        {
+            if (child.Object._destroyed) continue;
+            var cc = CopyTree(child.Object, map, pairs);
+            copy.Transform.AttachRaw(cc.Transform);
+        }
+        return copy;
+    }
+
+    static void CopyComponentFields(Component from, Component to, Dictionary<object, object> map)
+    {
+        foreach (var f in ComponentFields(from.GetType()))
+        {
+            try { f.SetValue(to, CopyValue(f.GetValue(from), map)); }
+            catch (Exception ex) { Log.Exception(ex, $"copying {from.GetType().Name}.{f.Name}"); }
+        }
+        if (to is ICopyAware aware)
+        {
+            try { aware.AfterCopy(from); } catch (Exception ex) { Log.Exception(ex, $"{to.GetType().Name}.AfterCopy"); }
+        }
+    }
+
+    static FieldInfo[] ComponentFields(Type type) => s_componentFields.GetOrAdd(type, static t =>
+    {
+        var list = new List<FieldInfo>();
+        for (var x = t; x is not null && x != typeof(Component) && x != typeof(Behaviour); x = x.BaseType)
+        {
+            foreach (var f in x.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (f.IsDefined(typeof(NotKeptAttribute))) continue;
+                if (f.IsPublic || f.IsDefined(typeof(KeptAttribute))) list.Add(f);
+            }
+        }
+        return list.ToArray();
+    });
+
+    static object? CopyValue(object? v, Dictionary<object, object> map)
+    {
+        if (v is null) return null;
+        var type = v.GetType();
+        if (type.IsPrimitive || type.IsEnum || v is string || v is decimal) return v;
+        if (v is SceneObject or Component or Transform) return map.TryGetValue(v, out var m) ? m : v;
+        if (type.IsValueType) return v;
+        if (map.TryGetValue(v, out var seen)) return seen;
+        if (v is Delegate) return v;
+        if (v is MethodRef mr)
+        {
+            var target = map.TryGetValue(mr.Target, out var nt) ? (Component)nt : mr.Target;
+            var copyRef = new MethodRef(target, mr.Method, CopyValue(mr.Argument, map));
+            map[v] = copyRef;
+            return copyRef;
+        }
+        if (v is Array arr)
+        {
+            var na = Array.CreateInstance(type.GetElementType()!, arr.Length);
+            map[v] = na;
+            for (int i = 0; i < arr.Length; i++) na.SetValue(CopyValue(arr.GetValue(i), map), i);
+            return na;
+        }
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            var src = (IList)v;
+            var nl = (IList)Activator.CreateInstance(type, src.Count)!;
+            map[v] = nl;
+            foreach (var item in src) nl.Add(CopyValue(item, map));
+            return nl;
+        }
+        // Engine assets and library types are shared; the game's plain records are copied deeply.
+        if (type.Assembly == s_engine || type.Assembly == typeof(object).Assembly || v is IEnumerable) return v;
+        if (type.Namespace is { } ns && ns.StartsWith("System", StringComparison.Ordinal)) return v;
+        object record;
+        try { record = RuntimeHelpers.GetUninitializedObject(type); }
+        catch (Exception) { return v; }
+        map[v] = record;
+        foreach (var f in RecordFields(type)) f.SetValue(record, CopyValue(f.GetValue(v), map));
+        return record;
+    }
+
+    static FieldInfo[] RecordFields(Type type) => s_recordFields.GetOrAdd(type, static t =>
+    {
+        var list = new List<FieldInfo>();
+        for (var x = t; x is not null && x != typeof(object); x = x.BaseType)
+            list.AddRange(x.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
+        return list.ToArray();
+    });
+}
+
+/// <summary>A component that fixes up derived state after its kept fields were copied.</summary>
+public interface ICopyAware
+{
+    void AfterCopy(Component original);
+}

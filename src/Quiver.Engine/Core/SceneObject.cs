@@ -1,0 +1,188 @@
+using System.Runtime.CompilerServices;
+
+namespace Quiver.Engine;
+
+/// <summary>
+/// A node of the scene graph: a name, tag, layer, active flag, a transform and components.
+/// A destroyed object compares equal to null through every cached handle.
+/// </summary>
+public sealed class SceneObject
+{
+    internal readonly List<Component> _components = new(2);
+    internal bool _destroyed;
+    internal bool _inert;
+    internal bool _activeSelf = true;
+    internal bool _activeInTree;
+    internal bool _keep;
+    internal long _order;
+    int _layer;
+
+    public string Name;
+    public string Tag = "";
+    public Transform Transform { get; }
+
+    public SceneObject(string name = "")
+    {
+        Name = name ?? "";
+        Transform = new Transform(this);
+        var rt = EngineRuntime.Current;
+        _order = rt.NextOrder();
+        if (rt.BuildingInert > 0)
+        {
+            _inert = true;
+            rt.InertCollector?.Add(this);
+        }
+        else
+        {
+            _activeInTree = true;
+            rt.AddRoot(this);
+        }
+    }
+
+    public int Layer
+    {
+        get => _layer;
+        set => _layer = value is >= 0 and <= 31 ? value : 0;
+    }
+
+    public bool IsAlive => !_destroyed;
+    public bool IsInert => _inert;
+    public bool Active { get => _activeSelf; set => SetActive(value); }
+    public bool ActiveInTree => _activeInTree && !_destroyed;
+    public bool HasTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);
+
+    public void SetActive(bool value)
+    {
+        if (_activeSelf == value) return;
+        _activeSelf = value;
+        if (!_inert && !_destroyed) EngineRuntime.Current.RefreshActiveTree(this);
+    }
+
+    public void KeepAcrossLoads()
+    {
+        var root = Transform.Root.Object;
+        root._keep = true;
+    }
+
+    // ---- components ----
+
+    public T Add<T>() where T : Component, new() => (T)AddComponent(new T());
+
+    public Component Add(Type type)
+    {
+        if (!typeof(Component).IsAssignableFrom(type)) throw new ArgumentException($"{type} is not a component", nameof(type));
+        return AddComponent((Component)Activator.CreateInstance(type)!);
+    }
+
+    internal Component AddComponent(Component c)
+    {
+        if (_destroyed)
+        {
+            Log.Warn($"Add<{c.GetType().Name}> on the destroyed object '{Name}' ignored");
+            return null!;
+        }
+        c._owner = this;
+        c._order = EngineRuntime.Current.NextOrder();
+        c._hooks = HookCache.Of(c.GetType());
+        _components.Add(c);
+        if (!_inert) EngineRuntime.Current.OnComponentAdded(c);
+        return c;
+    }
+
+    public T? Get<T>() where T : class
+    {
+        if (_destroyed) return null;
+        var list = _components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (!c._dead && c is T t) return t;
+        }
+        return null;
+    }
+
+    public bool TryGet<T>(out T value) where T : class
+    {
+        var found = Get<T>();
+        value = found!;
+        return found is not null;
+    }
+
+    public void GetAll<T>(List<T> into) where T : class
+    {
+        if (_destroyed) return;
+        foreach (var c in _components)
+            if (!c._dead && c is T t) into.Add(t);
+    }
+
+    public T? GetInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (_destroyed || (!includeInactive && !_inert && !ActiveInTree)) return null;
+        var own = Get<T>();
+        if (own is not null) return own;
+        var children = Transform._children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i].Object;
+            if (!includeInactive && !child._activeSelf) continue;
+            var found = child.GetInChildren<T>(includeInactive);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    public void GetAllInChildren<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        if (_destroyed || (!includeInactive && !_inert && !ActiveInTree)) return;
+        GetAll(into);
+        var children = Transform._children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i].Object;
+            if (!includeInactive && !child._activeSelf) continue;
+            child.GetAllInChildren(into, includeInactive);
+        }
+    }
+
+    public T? GetInParent<T>() where T : class
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            var found = t.Object.Get<T>();
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    public IReadOnlyList<Component> Components => _components;
+
+    // ---- lifetime ----
+
+    public void Destroy() => EngineRuntime.Current.DestroyObject(this, 0f);
+    public void Destroy(float delay) => EngineRuntime.Current.DestroyObject(this, delay);
+    public void DestroyNow() => EngineRuntime.Current.DestroyObjectNow(this);
+
+    /// <summary>Deep copy of a template or a live object; see <see cref="ObjectCopier"/>.</summary>
+    public static SceneObject Copy(SceneObject original, Transform? parent = null)
+    {
+        ArgumentNullException.ThrowIfNull(original);
+        return ObjectCopier.Copy(original, parent, keepName: false);
+    }
+
+    /// <summary>Calls a method by name on each behaviour of this object (see <see cref="Messages"/>).</summary>
+    public void Send(string method, object? arg = null, bool requireReceiver = false) => Messages.Send(this, method, arg, requireReceiver);
+
+    public static bool operator ==(SceneObject? a, SceneObject? b)
+    {
+        bool aLive = a is not null && !a._destroyed;
+        bool bLive = b is not null && !b._destroyed;
+        if (!aLive || !bLive) return aLive == bLive;
+        return ReferenceEquals(a, b);
+    }
+
+    public static bool operator !=(SceneObject? a, SceneObject? b) => !(a == b);
+    public static implicit operator bool(SceneObject? o) => o is not null && !o._destroyed;
+    public override bool Equals(object? obj) => obj is SceneObject o ? this == o : obj is null && _destroyed;
+    public override int GetHashCode() => RuntimeHelpers.GetHashCode(this);
+    public override string ToString() => Name;
+}

@@ -1,0 +1,250 @@
+using System.Numerics;
+
+namespace Quiver.Engine;
+
+public enum Space { Own, World }
+
+/// <summary>
+/// Position, rotation and scale of a scene object relative to its parent. Euler angles are degrees with
+/// R = Ry·Rx·Rz (roll, then pitch, then yaw); reads come back in [0, 360).
+/// </summary>
+public sealed class Transform
+{
+    internal readonly List<Transform> _children = new();
+    Transform? _parent;
+    Vector3 _localPosition;
+    Quaternion _localRotation = Quaternion.Identity;
+    Vector3 _localScale = Vector3.One;
+    Matrix4x4 _world = Matrix4x4.Identity;
+    Quaternion _worldRotation = Quaternion.Identity;
+    bool _dirty = true;
+
+    /// <summary>Bumped whenever this transform or an ancestor moves; physics and layout compare it.</summary>
+    public int Version { get; private set; }
+
+    public SceneObject Object { get; }
+
+    internal Transform(SceneObject owner) => Object = owner;
+
+    public Transform? Parent => _parent;
+    public int ChildCount => _children.Count;
+    public Transform GetChild(int index) => _children[index];
+    public IReadOnlyList<Transform> Children => _children;
+
+    public Transform Root
+    {
+        get
+        {
+            var t = this;
+            while (t._parent is not null) t = t._parent;
+            return t;
+        }
+    }
+
+    public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; MarkDirty(); } }
+    public Quaternion LocalRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); MarkDirty(); } }
+    public Vector3 LocalScale { get => _localScale; set { _localScale = value; MarkDirty(); } }
+
+    public Vector3 LocalEuler
+    {
+        get => Mathx.ToEuler(_localRotation);
+        set => LocalRotation = Mathx.FromEuler(value);
+    }
+
+    public Vector3 Position
+    {
+        get { Refresh(); return new Vector3(_world.M41, _world.M42, _world.M43); }
+        set
+        {
+            if (_parent is null) { LocalPosition = value; return; }
+            Matrix4x4.Invert(_parent.LocalToWorld, out var inv);
+            LocalPosition = Vector3.Transform(value, inv);
+        }
+    }
+
+    public Quaternion Rotation
+    {
+        get { Refresh(); return _worldRotation; }
+        set
+        {
+            if (_parent is null) { LocalRotation = value; return; }
+            LocalRotation = Quaternion.Inverse(_parent.Rotation) * value;
+        }
+    }
+
+    public Vector3 Euler
+    {
+        get => Mathx.ToEuler(Rotation);
+        set => Rotation = Mathx.FromEuler(value);
+    }
+
+    public Vector3 WorldScale
+    {
+        get
+        {
+            var s = _localScale;
+            for (var p = _parent; p is not null; p = p._parent) s *= p._localScale;
+            return s;
+        }
+    }
+
+    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+
+    /// <summary>Local-to-world matrix in System.Numerics' row-vector form.</summary>
+    public Matrix4x4 LocalToWorld { get { Refresh(); return _world; } }
+
+    public Matrix4x4 WorldToLocal
+    {
+        get
+        {
+            Matrix4x4.Invert(LocalToWorld, out var inv);
+            return inv;
+        }
+    }
+
+    public Vector3 ToWorldPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
+    public Vector3 ToLocalPoint(Vector3 world) => Vector3.Transform(world, WorldToLocal);
+    public Vector3 ToWorldDirection(Vector3 local) => Vector3.Transform(local, Rotation);
+    public Vector3 ToLocalDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
+
+    public void SetParent(Transform? parent, bool keepWorld = true)
+    {
+        if (ReferenceEquals(parent, _parent)) return;
+        if (Object._destroyed) { Log.Warn($"SetParent on the destroyed object '{Object.Name}' ignored"); return; }
+        for (var p = parent; p is not null; p = p._parent)
+        {
+            if (ReferenceEquals(p, this)) { Log.Warn($"SetParent would make '{Object.Name}' its own ancestor; refused"); return; }
+        }
+
+        Vector3 worldPos = default; Quaternion worldRot = default; Vector3 worldScale = default;
+        if (keepWorld) { worldPos = Position; worldRot = Rotation; worldScale = WorldScale; }
+
+        var rt = EngineRuntime.Current;
+        if (_parent is not null) _parent._children.Remove(this);
+        else rt.RemoveRoot(Object);
+
+        _parent = parent;
+        if (parent is not null) parent._children.Add(this);
+        else if (!Object._inert) rt.AddRoot(Object);
+
+        if (keepWorld)
+        {
+            var parentScale = parent?.WorldScale ?? Vector3.One;
+            _localScale = new Vector3(
+                parentScale.X != 0 ? worldScale.X / parentScale.X : worldScale.X,
+                parentScale.Y != 0 ? worldScale.Y / parentScale.Y : worldScale.Y,
+                parentScale.Z != 0 ? worldScale.Z / parentScale.Z : worldScale.Z);
+            MarkDirty();
+            Rotation = worldRot;
+            Position = worldPos;
+        }
+        else MarkDirty();
+
+        if (!Object._inert) rt.RefreshActiveTree(Object);
+    }
+
+    /// <summary>Links a child without any bookkeeping (copies and background builds).</summary>
+    internal void AttachRaw(Transform child)
+    {
+        child._parent = this;
+        _children.Add(child);
+        child.MarkDirty();
+    }
+
+    public Transform? AtPath(string path)
+    {
+        if (string.IsNullOrEmpty(path)) return null;
+        var t = this;
+        int start = 0;
+        while (start <= path.Length)
+        {
+            int slash = path.IndexOf('/', start);
+            int end = slash < 0 ? path.Length : slash;
+            var segment = path.AsSpan(start, end - start);
+            Transform? next = null;
+            foreach (var c in t._children)
+            {
+                if (!c.Object._destroyed && segment.SequenceEqual(c.Object.Name)) { next = c; break; }
+            }
+            if (next is null) return null;
+            t = next;
+            if (slash < 0) break;
+            start = slash + 1;
+        }
+        return t;
+    }
+
+    public Transform? FindDescendant(string name, bool includeInactive = true)
+    {
+        foreach (var c in _children)
+        {
+            if (c.Object._destroyed || (!includeInactive && !c.Object._activeSelf)) continue;
+            if (c.Object.Name == name) return c;
+            var found = c.FindDescendant(name, includeInactive);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    public void ReleaseChildren()
+    {
+        for (int i = _children.Count - 1; i >= 0; i--) _children[i].SetParent(null, true);
+    }
+
+    public void Move(Vector3 delta, Space space = Space.Own)
+    {
+        Position += space == Space.Own ? Vector3.Transform(delta, Rotation) : delta;
+    }
+
+    public void Rotate(Vector3 eulerDelta, Space space = Space.Own)
+    {
+        var q = Mathx.FromEuler(eulerDelta);
+        if (space == Space.Own) LocalRotation = _localRotation * q;
+        else Rotation = q * Rotation;
+    }
+
+    public void Orbit(Vector3 point, Vector3 axis, float degrees)
+    {
+        var q = Quaternion.CreateFromAxisAngle(Mathx.SafeNormalize(axis), degrees * MathF.PI / 180f);
+        Position = point + Vector3.Transform(Position - point, q);
+        Rotation = q * Rotation;
+    }
+
+    void MarkDirty()
+    {
+        if (_dirty && Version != 0) { Version++; PropagateVersion(); return; }
+        _dirty = true;
+        Version++;
+        PropagateVersion();
+    }
+
+    void PropagateVersion()
+    {
+        for (int i = 0; i < _children.Count; i++)
+        {
+            var c = _children[i];
+            c._dirty = true;
+            c.Version++;
+            c.PropagateVersion();
+        }
+    }
+
+    void Refresh()
+    {
+        if (!_dirty) return;
+        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        if (_parent is null)
+        {
+            _world = local;
+            _worldRotation = _localRotation;
+        }
+        else
+        {
+            _world = local * _parent.LocalToWorld;
+            _worldRotation = Quaternion.Normalize(_parent.Rotation * _localRotation);
+        }
+        _dirty = false;
+    }
+}

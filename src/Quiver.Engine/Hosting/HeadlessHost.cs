@@ -1,0 +1,137 @@
+namespace Quiver.Engine;
+
+/// <summary>
+/// Runs the frame loop without a window, with a fixed delta, a stepped clock and seeded randoms.
+/// Every test uses it. Disposing fails the test when the engine logged an error it did not expect.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    readonly List<string> _expected = new();
+    readonly List<LogLine> _errors = new();
+    readonly object _errorsLock = new();
+    bool _allowAllErrors;
+    bool _disposed;
+    readonly string _dataFolder;
+    readonly bool _ownsDataFolder;
+
+    public EngineRuntime Runtime { get; }
+    public HeadlessBackend Backend { get; } = new();
+    public SteppedClock Clock { get; }
+    public int Seed { get; }
+    public string DataFolder => _dataFolder;
+
+    /// <summary>Every error and exception line logged since start.</summary>
+    public IReadOnlyList<LogLine> Errors { get { lock (_errorsLock) return _errors.ToArray(); } }
+
+    HeadlessHost(int seed, string? dataFolder, DateTime? startUtc)
+    {
+        Seed = seed;
+        MainThread.Claim();
+        MainThread.Clear();
+        Messages.Clear();
+        GameTime.Reset();
+        App.ResetForTests();
+        Templates.ForgetBuilt();
+        Log.FilePath = null;
+        RandomSource.ResetShared(seed);
+        Clock = new SteppedClock(startUtc ?? new DateTime(2026, 1, 15, 12, 0, 0, DateTimeKind.Utc));
+        Quiver.Engine.Clock.Source = Clock;
+
+        if (dataFolder is null)
+        {
+            _dataFolder = Path.Combine(Path.GetTempPath(), "quiver-test-" + Guid.NewGuid().ToString("N"));
+            _ownsDataFolder = true;
+        }
+        else _dataFolder = dataFolder;
+        Directory.CreateDirectory(_dataFolder);
+        App.DataFolder = _dataFolder;
+        StoredSettings.ResetForTests();
+
+        Runtime = new EngineRuntime();
+        EngineRuntime.Replace(Runtime);
+        Runtime.Backend = Backend;
+        Log.Tap += OnLog;
+    }
+
+    /// <summary>A fresh world. Tests that share process-wide state run in one collection.</summary>
+    public static HeadlessHost Start(int seed = 1, string? dataFolder = null, DateTime? startUtc = null) => new(seed, dataFolder, startUtc);
+
+    void OnLog(LogLine line)
+    {
+        if (line.Kind is LogKind.Error or LogKind.Exception or LogKind.Assert)
+            lock (_errorsLock) _errors.Add(line);
+    }
+
+    /// <summary>An error whose text contains this fragment is expected and does not fail the test.</summary>
+    public HeadlessHost ExpectError(string fragment) { _expected.Add(fragment); return this; }
+
+    public HeadlessHost AllowErrors() { _allowAllErrors = true; return this; }
+
+    public void BuildScene(string name) => Runtime.BuildScene(name);
+
+    public void Step(float delta = 1f / 60f) => Runtime.RunFrame(delta);
+
+    public void StepFrames(int frames, float delta = 1f / 60f)
+    {
+        for (int i = 0; i < frames; i++) Step(delta);
+    }
+
+    public void StepSeconds(float seconds, float delta = 1f / 60f)
+    {
+        int frames = (int)Math.Ceiling(seconds / delta - 1e-6);
+        StepFrames(frames, delta);
+    }
+
+    /// <summary>Steps until the condition holds; false when it never did within the frame cap.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames, float delta = 1f / 60f)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Step(delta);
+        }
+        return condition();
+    }
+
+    /// <summary>Steps until done, waiting on the wall clock a little between frames (loopback servers).</summary>
+    public bool StepUntilReal(Func<bool> condition, TimeSpan timeout, float delta = 1f / 60f)
+    {
+        var end = DateTime.UtcNow + timeout;
+        while (DateTime.UtcNow < end)
+        {
+            if (condition()) return true;
+            Step(delta);
+            Thread.Sleep(2);
+        }
+        return condition();
+    }
+
+    public SceneObject Spawn(SceneObject template, System.Numerics.Vector3 at = default)
+    {
+        var o = SceneObject.Copy(template);
+        o.Transform.Position = at;
+        return o;
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        try { Runtime.Shutdown(); }
+        finally
+        {
+            Log.Tap -= OnLog;
+            if (ReferenceEquals(EngineRuntime.Current, Runtime)) EngineRuntime.Replace(null);
+            Quiver.Engine.Clock.Source = new SystemClock();
+            if (_ownsDataFolder)
+            {
+                try { Directory.Delete(_dataFolder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            }
+        }
+        if (_allowAllErrors) return;
+        var unexpected = Errors.Where(e => !_expected.Any(f => e.Text.Contains(f, StringComparison.Ordinal))).ToList();
+        if (unexpected.Count > 0)
+            throw new InvalidOperationException("The engine logged errors the test did not expect:\n" +
+                string.Join("\n", unexpected.Select(e => $"[{e.Kind}] {e.Text}\n{e.Stack}")));
+    }
+}

@@ -1,0 +1,65 @@
+namespace Quiver.Engine;
+
+public enum AppPlatform { Desktop }
+
+/// <summary>Facts about the running application and the quit sequence.</summary>
+public static class App
+{
+    static string? s_dataFolder;
+
+    public const string Version = "1.0.56";
+    public static AppPlatform Platform => AppPlatform.Desktop;
+
+#if DEBUG
+    public const bool IsDebugBuild = true;
+#else
+    public const bool IsDebugBuild = false;
+#endif
+
+    /// <summary>Settings and data folder: --data-dir, else $XDG_DATA_HOME/quiver, else ~/.local/share/quiver.</summary>
+    public static string DataFolder
+    {
+        get => s_dataFolder ??= DefaultDataFolder();
+        set => s_dataFolder = Path.GetFullPath(value);
+    }
+
+    public static string WorkFolder => Directory.GetCurrentDirectory();
+
+    public static string DefaultDataFolder()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "quiver");
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return Path.Combine(home, ".local", "share", "quiver");
+    }
+
+    /// <summary>True once quitting began.</summary>
+    public static bool IsQuitting => EngineRuntime.Current.IsQuitting;
+
+    /// <summary>Raised after the OnAppQuit hooks, before teardown: workers stop here.</summary>
+    public static event Action? Quitting;
+
+    /// <summary>No effect on the desktop; kept for the game's start-up code.</summary>
+    public static bool KeepScreenOn { get; set; }
+
+    /// <summary>Asks the host to quit at the end of this frame.</summary>
+    public static void Quit() => QuitRequested = true;
+
+    internal static bool QuitRequested;
+
+    internal static void RaiseQuitting()
+    {
+        var handlers = Quitting;
+        if (handlers is null) return;
+        foreach (var d in handlers.GetInvocationList())
+        {
+            try { ((Action)d)(); } catch (Exception ex) { Log.Exception(ex, "App.Quitting"); }
+        }
+    }
+
+    internal static void ResetForTests()
+    {
+        QuitRequested = false;
+        Quitting = null;
+    }
+}

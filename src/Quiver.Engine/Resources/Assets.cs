@@ -1,0 +1,159 @@
+using System.Text;
+
+namespace Quiver.Engine;
+
+/// <summary>A text file from the resource root: UTF-8, BOM dropped, line ends untouched.</summary>
+public sealed class TextResource
+{
+    public string Path { get; }
+    public byte[] Bytes { get; }
+    public string Text { get; }
+
+    public TextResource(string path, byte[] bytes)
+    {
+        Path = path;
+        Bytes = bytes;
+        var span = bytes.AsSpan();
+        if (span.Length >= 3 && span[0] == 0xEF && span[1] == 0xBB && span[2] == 0xBF) span = span[3..];
+        Text = Encoding.UTF8.GetString(span);
+    }
+}
+
+/// <summary>
+/// Resources by path without extension, relative to the resource root. Paths are letters, digits,
+/// '_', '-', '.', '/' only, with no "..", no leading '/' and no backslash; a rejected path is a missing one.
+/// </summary>
+public static class Assets
+{
+    static readonly object s_lock = new();
+    static readonly Dictionary<string, object?> s_cache = new(StringComparer.Ordinal);
+    static readonly Dictionary<string, Func<string, string, object?>> s_loaders = new(StringComparer.OrdinalIgnoreCase);
+    static readonly Dictionary<string, object> s_memory = new(StringComparer.Ordinal);
+    static string? s_root;
+
+    static readonly string[] s_textExtensions = { ".csv", ".txt", ".xml", ".json" };
+
+    /// <summary>The resource root folder. Defaults to the nearest "assets" folder above the executable or working folder.</summary>
+    public static string Root
+    {
+        get => s_root ??= FindDefaultRoot();
+        set { lock (s_lock) { s_root = Path.GetFullPath(value); s_cache.Clear(); } }
+    }
+
+    static string FindDefaultRoot()
+    {
+        foreach (var start in new[] { AppContext.BaseDirectory, Directory.GetCurrentDirectory() })
+        {
+            for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)
+            {
+                var candidate = Path.Combine(dir.FullName, "assets");
+                if (Directory.Exists(candidate)) return candidate;
+            }
+        }
+        return Path.Combine(AppContext.BaseDirectory, "assets");
+    }
+
+    /// <summary>Accepts only relative paths of letters, digits, '_', '-', '.', '/' with no "..".</summary>
+    public static bool IsValidPath(string? path)
+    {
+        if (string.IsNullOrEmpty(path) || path[0] == '/' || path.Length > 260) return false;
+        foreach (char ch in path)
+        {
+            bool ok = ch is (>= 'a' and <= 'z') or (>= 'A' and <= 'Z') or (>= '0' and <= '9') or '_' or '-' or '.' or '/';
+            if (!ok) return false;
+        }
+        foreach (var segment in path.Split('/'))
+        {
+            if (segment.Length == 0 || segment == "." || segment == "..") return false;
+        }
+        return !path.Contains("..", StringComparison.Ordinal);
+    }
+
+    /// <summary>A file extension's loader: (full path, asset path) → asset or null. Textures, sheets and sounds register here.</summary>
+    public static void RegisterLoader(string extension, Func<string, string, object?> loader)
+    {
+        lock (s_lock) s_loaders[extension] = loader;
+    }
+
+    /// <summary>Puts an asset in memory under a path (tests, generated art).</summary>
+    public static void RegisterInMemory(string path, object asset)
+    {
+        lock (s_lock) { s_memory[path] = asset; s_cache.Remove(path); }
+    }
+
+    public static T? Load<T>(string path) where T : class
+    {
+        var asset = LoadAny(path, typeof(T));
+        return asset as T;
+    }
+
+    public static TextResource? LoadText(string path) => Load<TextResource>(path);
+
+    public static bool Exists(string path) => LoadAny(path, typeof(object)) is not null;
+
+    public static void Unload(string path)
+    {
+        lock (s_lock) s_cache.Remove(path);
+    }
+
+    static object? LoadAny(string path, Type wanted)
+    {
+        if (!IsValidPath(path)) return null;
+        var template = Templates.TryGet(path);
+        if (template is not null) return template;
+
+        string key = wanted == typeof(TextResource) ? "text:" + path : path;
+        lock (s_lock)
+        {
+            if (s_memory.TryGetValue(path, out var mem)) return mem;
+            if (s_cache.TryGetValue(key, out var cached) && cached is not null && wanted.IsInstanceOfType(cached)) return cached;
+        }
+
+        object? loaded = null;
+        try { loaded = LoadFromDisk(path, wanted); }
+        catch (Exception ex) { Log.Warn($"resource '{path}' failed to load: {ex.Message}"); }
+        if (loaded is null) return null;
+        lock (s_lock) s_cache[key] = loaded;
+        return loaded;
+    }
+
+    static object? LoadFromDisk(string path, Type wanted)
+    {
+        var root = Root;
+        var basePath = Path.GetFullPath(Path.Combine(root, path));
+        if (!basePath.StartsWith(root.EndsWith('/') ? root : root + "/", StringComparison.Ordinal)) return null;
+        var dir = Path.GetDirectoryName(basePath);
+        if (dir is null || !Directory.Exists(dir)) return null;
+        var stem = Path.GetFileName(basePath);
+
+        bool wantsText = wanted == typeof(TextResource);
+        foreach (var ext in s_textExtensions)
+        {
+            var file = basePath + ext;
+            if (File.Exists(file))
+            {
+                if (wantsText || wanted == typeof(object) || wanted.IsAssignableFrom(typeof(TextResource)))
+                    return new TextResource(path, File.ReadAllBytes(file));
+            }
+        }
+        if (wantsText) return null;
+
+        Func<string, string, object?>[] loaders;
+        string[] extensions;
+        lock (s_lock) { extensions = s_loaders.Keys.ToArray(); loaders = s_loaders.Values.ToArray(); }
+        for (int i = 0; i < extensions.Length; i++)
+        {
+            var file = basePath + extensions[i];
+            if (!File.Exists(file)) continue;
+            var asset = loaders[i](file, path);
+            if (asset is not null && wanted.IsInstanceOfType(asset)) return asset;
+        }
+        _ = stem;
+        return null;
+    }
+
+    internal static void ResetForTests()
+    {
+        lock (s_lock) { s_cache.Clear(); s_memory.Clear(); }
+    }
+}

@@ -1,0 +1,179 @@
+using System.Collections;
+
+namespace Quiver.Engine;
+
+/// <summary>Runs resumable routines: the first segment at once, then one step per pass when its wait is over.</summary>
+internal sealed class RoutineRunner
+{
+    readonly List<Routine> _routines = new(64);
+    Routine[] _snapshot = new Routine[64];
+    bool _inEndOfFrame;
+
+    public int Count => _routines.Count;
+
+    public Routine Start(Component owner, IEnumerator? body, string? name)
+    {
+        if (body is null) { Log.Warn("StartRoutine with no routine ignored"); return Routine.Finished(); }
+        if (!owner.IsAlive || !owner.Object.ActiveInTree)
+        {
+            Log.Warn($"StartRoutine on {(owner.IsAlive ? "inactive" : "destroyed")} '{owner.Name}' refused");
+            return Routine.Finished();
+        }
+        var r = new Routine(owner, name);
+        r.MarkRunning();
+        r.Stack.Push(body);
+        _routines.Add(r);
+        Advance(r);
+        return r;
+    }
+
+    public Routine StartByName(Component owner, string method, object? arg)
+    {
+        var entry = DispatchCache.Function(owner.GetType(), method);
+        if (entry.Invoker is null) { Log.Warn($"{owner.GetType().Name} has no routine '{method}'"); return Routine.Finished(); }
+        object? result;
+        try { result = entry.Invoker(owner, arg); }
+        catch (Exception ex) { Log.Exception(ex, $"{owner.GetType().Name}.{method}"); return Routine.Finished(); }
+        if (result is not IEnumerator it) { Log.Warn($"'{method}' is not a routine"); return Routine.Finished(); }
+        return Start(owner, it, method);
+    }
+
+    public void StopByName(Component owner, string method)
+    {
+        foreach (var r in _routines)
+            if (ReferenceEquals(r.Owner, owner) && r.Name == method) r.Stop();
+    }
+
+    public void StopAll(Component owner)
+    {
+        foreach (var r in _routines)
+            if (ReferenceEquals(r.Owner, owner)) r.Stop();
+    }
+
+    public void StopAllOn(SceneObject obj)
+    {
+        foreach (var r in _routines)
+            if (r.Owner is not null && ReferenceEquals(r.Owner._owner, obj)) r.Stop();
+    }
+
+    void Advance(Routine r)
+    {
+        r.StartedFrame = GameTime.s_frame;
+        while (r.IsRunning)
+        {
+            var top = r.Stack.Peek();
+            bool moved;
+            try { moved = top.MoveNext(); }
+            catch (Exception ex)
+            {
+                Log.Exception(ex, $"routine {r.Name ?? top.GetType().Name} on '{r.Owner?.Name}'");
+                r.Stop();
+                return;
+            }
+            if (!r.IsRunning) return; // stopped from inside its own step
+            if (!moved)
+            {
+                r.Stack.Pop();
+                if (r.Stack.Count == 0) { r.End(); return; }
+                r.Kind = Routine.WaitKind.NextFrame; // the parent resumes in the next pass
+                return;
+            }
+            var y = top.Current;
+            switch (y)
+            {
+                case null:
+                    r.Kind = Routine.WaitKind.NextFrame; return;
+                case WaitSeconds ws:
+                    if (ws.Seconds <= 0f) r.Kind = Routine.WaitKind.NextFrame;
+                    else if (ws.Real) { r.Kind = Routine.WaitKind.RealTime; r.WaitUntilTime = GameTime.s_realNow + ws.Seconds; }
+                    else { r.Kind = Routine.WaitKind.GameTime; r.WaitUntilTime = GameTime.s_now + ws.Seconds; }
+                    ws.Recycle();
+                    return;
+                case WaitUntil wu:
+                    r.Kind = Routine.WaitKind.Condition; r.Condition = wu; return;
+                case Wait.EndOfFrameMarker:
+                    r.Kind = Routine.WaitKind.EndOfFrame;
+                    r.WaitUntilTime = _inEndOfFrame ? GameTime.s_frame + 1 : GameTime.s_frame;
+                    return;
+                case Routine child:
+                    r.Kind = Routine.WaitKind.Child; r.Child = child; return;
+                case IEnumerator nested:
+                    r.Stack.Push(nested); continue; // a nested iterator starts at once
+                case IOperation op:
+                    r.Kind = Routine.WaitKind.Operation; r.Operation = op; return;
+                default:
+                    r.Kind = Routine.WaitKind.NextFrame; return;
+            }
+        }
+    }
+
+    bool Ready(Routine r)
+    {
+        if (r.Kind == Routine.WaitKind.EndOfFrame) return false;
+        if (r.StartedFrame >= GameTime.s_frame) return false; // never twice in the frame it last ran
+        switch (r.Kind)
+        {
+            case Routine.WaitKind.NextFrame: return true;
+            case Routine.WaitKind.GameTime: return GameTime.s_now >= r.WaitUntilTime - 1e-9;
+            case Routine.WaitKind.RealTime: return GameTime.s_realNow >= r.WaitUntilTime - 1e-9;
+            case Routine.WaitKind.Child: return r.Child is null || !r.Child.IsRunning;
+            case Routine.WaitKind.Operation: return r.Operation is null || r.Operation.IsDone;
+            case Routine.WaitKind.Condition:
+                try { return r.Condition is null || r.Condition.Ready(); }
+                catch (Exception ex) { Log.Exception(ex, "routine wait condition"); r.Stop(); return false; }
+            default: return true;
+        }
+    }
+
+    static bool OwnerLive(Routine r) => r.Owner is not null && r.Owner.IsAlive && r.Owner.Object.ActiveInTree;
+
+    public void RunPass()
+    {
+        int n = TakeSnapshot();
+        for (int i = 0; i < n; i++)
+        {
+            var r = _snapshot[i];
+            _snapshot[i] = null!;
+            if (!r.IsRunning) continue;
+            if (!OwnerLive(r)) { r.Stop(); continue; }
+            if (Ready(r)) Advance(r);
+        }
+        Compact();
+    }
+
+    public void RunEndOfFrame()
+    {
+        _inEndOfFrame = true;
+        int n = TakeSnapshot();
+        for (int i = 0; i < n; i++)
+        {
+            var r = _snapshot[i];
+            _snapshot[i] = null!;
+            if (!r.IsRunning || r.Kind != Routine.WaitKind.EndOfFrame || r.WaitUntilTime > GameTime.s_frame) continue;
+            if (!OwnerLive(r)) { r.Stop(); continue; }
+            Advance(r);
+        }
+        _inEndOfFrame = false;
+        Compact();
+    }
+
+    int TakeSnapshot()
+    {
+        int n = _routines.Count;
+        if (_snapshot.Length < n) _snapshot = new Routine[Math.Max(n, _snapshot.Length * 2)];
+        _routines.CopyTo(_snapshot);
+        return n;
+    }
+
+    void Compact()
+    {
+        for (int i = _routines.Count - 1; i >= 0; i--)
+            if (!_routines[i].IsRunning) _routines.RemoveAt(i);
+    }
+
+    public void Clear()
+    {
+        foreach (var r in _routines) r.Stop();
+        _routines.Clear();
+    }
+}
