@@ -1,0 +1,55 @@
+using Quiver.Client.Config;
+
+namespace Quiver.Client.Core;
+
+/// <summary>
+/// The in-process event bus: handlers subscribed under a <see cref="GameEventId"/> run at once, on the
+/// raiser's thread, in the order they were added. Main thread only; no lock.
+/// </summary>
+public sealed class EventDispatch
+{
+    public static readonly EventDispatch instance = new();
+
+    // A present id never maps to an empty combination. Combinations are replaced, never changed in
+    // place, so a dispatch runs exactly the handlers registered when it read the entry.
+    readonly Dictionary<GameEventId, EventCallback> _listeners = new();
+
+    EventDispatch() { }
+
+    public void addEventListener(GameEventId id, EventCallback handler)
+    {
+        ArgumentNullException.ThrowIfNull(handler);
+        if (_listeners.TryGetValue(id, out var existing))
+            _listeners[id] = (EventCallback)Delegate.Combine(existing, handler);
+        else
+            _listeners[id] = handler;
+    }
+
+    public void removeEventListener(GameEventId id, EventCallback handler)
+    {
+        if (!_listeners.TryGetValue(id, out var existing))
+        {
+            if (GlobalConfig.debugLog) GlobalConfig.log("EventDispatch Warnning... [" + id.ToString() + "] is already Remove!");
+            return;
+        }
+        // Delegate.Remove drops the last registration equal to the handler (same target and method).
+        var rest = (EventCallback?)Delegate.Remove(existing, handler);
+        if (rest is null) _listeners.Remove(id);
+        else _listeners[id] = rest;
+    }
+
+    /// <summary>Runs the handlers of the id with the argument; false when the id has none.</summary>
+    public bool dispatchEvent(GameEventId id, object? argument = null)
+    {
+        if (!_listeners.TryGetValue(id, out var handlers)) return false;
+        handlers(argument);
+        return true;
+    }
+
+    /// <summary>Number of registrations under the id (tests and diagnostics).</summary>
+    internal int CountOf(GameEventId id) =>
+        _listeners.TryGetValue(id, out var handlers) ? handlers.GetInvocationList().Length : 0;
+
+    /// <summary>The bus lives for the whole run; tests start from an empty one.</summary>
+    internal void ResetForTests() => _listeners.Clear();
+}
