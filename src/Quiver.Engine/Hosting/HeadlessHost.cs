@@ -20,6 +20,9 @@ public sealed class HeadlessHost : IDisposable
     public int Seed { get; }
     public string DataFolder => _dataFolder;
 
+    /// <summary>Every play, stop and end of a sound, and the voices sounding now.</summary>
+    public SoundLog SoundLog => Runtime.Audio.SoundLog;
+
     /// <summary>Every error and exception line logged since start.</summary>
     public IReadOnlyList<LogLine> Errors { get { lock (_errorsLock) return _errors.ToArray(); } }
 
