@@ -132,6 +132,7 @@ internal enum HookSet
     Focus = 16,
     Quit = 32,
     Overlay = 64,
+    Trigger = 128,
 }
 
 /// <summary>Marks a private field as part of a component's copied state (public fields always are).</summary>

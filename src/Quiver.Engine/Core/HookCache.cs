@@ -20,6 +20,7 @@ internal static class HookCache
         if (Overrides(type, "OnAppFocus")) set |= HookSet.Focus;
         if (Overrides(type, "OnAppQuit")) set |= HookSet.Quit;
         if (Overrides(type, "OnOverlay")) set |= HookSet.Overlay;
+        if (Overrides(type, "OnTriggerEntered") || Overrides(type, "OnTriggerStaying") || Overrides(type, "OnTriggerLeft")) set |= HookSet.Trigger;
         return set;
     }
 

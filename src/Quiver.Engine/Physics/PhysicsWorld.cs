@@ -1,10 +1,523 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+
 namespace Quiver.Engine;
 
-/// <summary>Moves bodies, blocks them on solid colliders and raises trigger contacts, once per physics step.</summary>
+/// <summary>
+/// Moves bodies, blocks them on solid colliders and raises trigger contacts, once per physics step.
+/// Colliders live in slots; only colliders that moved or changed since the last step are re-binned in the
+/// grid and re-tested, and a pair where neither changed keeps its state. Nothing is allocated per step
+/// once the arrays have grown to the scene's size.
+/// </summary>
 public sealed class PhysicsWorld
 {
-    readonly EngineRuntime _runtime;
-    internal PhysicsWorld(EngineRuntime runtime) => _runtime = runtime;
+    struct Slot
+    {
+        public Collider? Collider;
+        public ColliderShape Shape;
+        public CellRange Range;
+        public RigidBody? Body;
+        public long Order;
+        public int Version, Config, Layer, Stamp;
+        public bool Trigger, Binned, Oversize, Dirty;
+    }
 
-    internal void Step(float dt) { }
+    enum ContactKind { Entered, Staying, Left }
+
+    struct ContactEvent
+    {
+        public Collider A, B; // A is the older collider
+        public RigidBody? BodyA, BodyB;
+        public long OrderA, OrderB;
+    }
+
+    struct EventOrder : IComparer<ContactEvent>
+    {
+        public readonly int Compare(ContactEvent x, ContactEvent y)
+        {
+            int c = x.OrderA.CompareTo(y.OrderA);
+            return c != 0 ? c : x.OrderB.CompareTo(y.OrderB);
+        }
+    }
+
+    sealed class CreationOrder : IComparer<Collider>
+    {
+        public static readonly CreationOrder Instance = new();
+        public int Compare(Collider? x, Collider? y) => x!._order.CompareTo(y!._order);
+    }
+
+    const float BlockEpsilon = 1e-5f;
+    const int PushIterations = 4;
+    const int MaxQueryCells = 1024;
+
+    readonly EngineRuntime _runtime;
+    Slot[] _slots = new Slot[1024];
+    int _high;
+    readonly Stack<int> _free = new(256);
+    readonly List<int> _dirty = new(1024);
+    readonly List<int> _oversize = new(8);
+    readonly List<int> _candidates = new(256);
+    readonly List<RigidBody> _bodies = new(64);
+    readonly uint[] _interact = new uint[32];
+    readonly ContactTable _pairs = new();
+    readonly BroadGrid _grid = new(4f);
+    readonly List<ContactEvent> _entered = new(256), _staying = new(1024), _left = new(256);
+    bool _bodyListsDirty;
+    bool _allDirty;
+    long _step;
+    int _stamp;
+
+    internal PhysicsWorld(EngineRuntime runtime)
+    {
+        _runtime = runtime;
+        Array.Fill(_interact, uint.MaxValue);
+    }
+
+    /// <summary>Colliders registered now (enabled, on active objects).</summary>
+    public int ColliderCount => _high - _free.Count;
+
+    /// <summary>Trigger contacts currently held.</summary>
+    public int ContactCount => _pairs.Count;
+
+    /// <summary>Edge of a broad-phase cell on x and z; changing it re-bins every collider.</summary>
+    public float CellSize
+    {
+        get => _grid.CellSize;
+        set
+        {
+            if (!(value > 0f) || !float.IsFinite(value)) { Log.Warn($"Physics cell size {value} ignored"); return; }
+            _grid.SetCellSize(value);
+            _grid.Clear();
+            _oversize.Clear();
+            for (int i = 0; i < _high; i++)
+            {
+                _slots[i].Binned = false;
+                if (_slots[i].Collider is not null) RefreshSlot(i);
+            }
+        }
+    }
+
+    // ---------------------------------------------------------------- layers
+
+    public void SetInteract(int layerA, int layerB, bool interact)
+    {
+        if (layerA is < 0 or > 31 || layerB is < 0 or > 31) { Log.Warn($"SetInteract({layerA}, {layerB}): layers are 0-31"); return; }
+        if (interact) { _interact[layerA] |= 1u << layerB; _interact[layerB] |= 1u << layerA; }
+        else { _interact[layerA] &= ~(1u << layerB); _interact[layerB] &= ~(1u << layerA); }
+        _allDirty = true;
+    }
+
+    public bool CanInteract(int layerA, int layerB) =>
+        layerA is >= 0 and <= 31 && layerB is >= 0 and <= 31 && ((_interact[layerA] >> layerB) & 1u) != 0;
+
+    // ---------------------------------------------------------------- registration
+
+    internal void Register(Collider c)
+    {
+        if (c._slot >= 0) return;
+        int id;
+        if (_free.Count > 0) id = _free.Pop();
+        else
+        {
+            if (_high == _slots.Length) Array.Resize(ref _slots, _slots.Length * 2);
+            id = _high++;
+        }
+        ref var s = ref _slots[id];
+        bool listed = s.Dirty; // a freed slot may still sit in this step's dirty list
+        s = default;
+        s.Dirty = listed;
+        s.Collider = c;
+        s.Order = c._order;
+        c._slot = id;
+        RefreshSlot(id);
+        _bodyListsDirty = true;
+    }
+
+    internal void Unregister(Collider c)
+    {
+        int id = c._slot;
+        if (id < 0) return;
+        c._slot = -1;
+        ref var s = ref _slots[id];
+        Unbin(id, ref s);
+        _pairs.RemoveAllWith(id); // ends without Left
+        s.Collider = null;
+        s.Body = null;
+        _free.Push(id);
+        _bodyListsDirty = true;
+    }
+
+    internal void RegisterBody(RigidBody b)
+    {
+        if (b._bodySlot >= 0) return;
+        b._bodySlot = _bodies.Count;
+        _bodies.Add(b);
+        RefreshSubtree(b.Object);
+        _bodyListsDirty = true;
+    }
+
+    internal void UnregisterBody(RigidBody b)
+    {
+        int i = b._bodySlot;
+        if (i < 0) return;
+        b._bodySlot = -1;
+        _bodies.RemoveAt(i);
+        for (int k = i; k < _bodies.Count; k++) _bodies[k]._bodySlot = k;
+        b._colliderSlots.Clear();
+        if (b._owner is not null) RefreshSubtree(b.Object);
+        _bodyListsDirty = true;
+    }
+
+    void RefreshSubtree(SceneObject o)
+    {
+        var list = o._components;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is Collider c && c._slot >= 0) RefreshSlot(c._slot);
+        var children = o.Transform._children;
+        for (int i = 0; i < children.Count; i++) RefreshSubtree(children[i].Object);
+    }
+
+    /// <summary>Own or nearest ancestor's live rigid body.</summary>
+    internal static RigidBody? FindBody(Collider c)
+    {
+        if (c._owner is null) return null;
+        for (var t = c.Transform; t is not null; t = t.Parent)
+        {
+            var list = t.Object._components;
+            for (int i = 0; i < list.Count; i++)
+                if (list[i] is RigidBody rb && !rb._dead) return rb;
+        }
+        return null;
+    }
+
+    void RefreshSlot(int id)
+    {
+        ref var s = ref _slots[id];
+        var c = s.Collider!;
+        c.ComputeShape(out s.Shape);
+        s.Version = c.Transform.Version;
+        s.Config = c._configVersion;
+        s.Layer = c.Object.Layer;
+        s.Trigger = c.IsTrigger;
+        var body = FindBody(c);
+        if (!ReferenceEquals(body, s.Body)) { s.Body = body; _bodyListsDirty = true; }
+
+        var r = _grid.RangeOf(s.Shape.Min.X, s.Shape.Min.Z, s.Shape.Max.X, s.Shape.Max.Z);
+        bool oversize = r.Count > BroadGrid.MaxCellsPerCollider;
+        if (!s.Binned || oversize != s.Oversize || !r.Equals(s.Range))
+        {
+            Unbin(id, ref s);
+            s.Range = r;
+            s.Oversize = oversize;
+            if (oversize) _oversize.Add(id); else _grid.Insert(id, r);
+            s.Binned = true;
+        }
+        if (!s.Dirty) { s.Dirty = true; _dirty.Add(id); }
+    }
+
+    void Unbin(int id, ref Slot s)
+    {
+        if (!s.Binned) return;
+        if (s.Oversize) _oversize.Remove(id); else _grid.Remove(id, s.Range);
+        s.Binned = false;
+    }
+
+    /// <summary>Drops dead colliders and refreshes the ones whose transform, configuration or layer changed.</summary>
+    void SyncAll()
+    {
+        bool all = _allDirty;
+        _allDirty = false;
+        for (int id = 0; id < _high; id++)
+        {
+            ref var s = ref _slots[id];
+            var c = s.Collider;
+            if (c is null) continue;
+            if (c._dead || c._owner is null) { Unregister(c); continue; }
+            if (all || c.Transform.Version != s.Version || c._configVersion != s.Config || c.Object.Layer != s.Layer
+                || (s.Body is not null && s.Body._dead))
+                RefreshSlot(id);
+        }
+    }
+
+    // ---------------------------------------------------------------- the step
+
+    internal void Step(float dt)
+    {
+        _step++;
+        SyncAll();
+        MoveBodies(dt);
+        SyncAll();
+        FindContacts();
+        BuildEvents();
+        for (int i = 0; i < _dirty.Count; i++) _slots[_dirty[i]].Dirty = false;
+        _dirty.Clear();
+        // Handlers may change anything from here on; it counts from the next step.
+        Dispatch(_entered, ContactKind.Entered);
+        Dispatch(_staying, ContactKind.Staying);
+        Dispatch(_left, ContactKind.Left);
+    }
+
+    void RebuildBodyLists()
+    {
+        _bodyListsDirty = false;
+        for (int i = 0; i < _bodies.Count; i++) _bodies[i]._colliderSlots.Clear();
+        for (int id = 0; id < _high; id++)
+        {
+            ref var s = ref _slots[id];
+            if (s.Collider is not null && s.Body is not null && s.Body._bodySlot >= 0) s.Body._colliderSlots.Add(id);
+        }
+    }
+
+    void MoveBodies(float dt)
+    {
+        if (_bodyListsDirty) RebuildBodyLists();
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var b = _bodies[i];
+            if (b._dead || b.IsKinematic) continue;
+            var v = b.Velocity;
+            if (v != Vector3.Zero) b.Transform.Position += v * dt;
+            if (b._colliderSlots.Count == 0) continue;
+            for (int k = 0; k < PushIterations; k++)
+                if (!PushOut(b)) break;
+        }
+    }
+
+    /// <summary>Pushes the body out of each solid collider its solid colliders overlap; true if it moved.</summary>
+    bool PushOut(RigidBody b)
+    {
+        bool moved = false;
+        var list = b._colliderSlots;
+        for (int k = 0; k < list.Count; k++)
+        {
+            int id = list[k];
+            ref var s = ref _slots[id];
+            if (s.Collider is null || s.Trigger) continue;
+            if (s.Collider.Transform.Version != s.Version) RefreshSlot(id);
+            GatherCandidates(id);
+            for (int n = 0; n < _candidates.Count; n++)
+            {
+                int j = _candidates[n];
+                ref var o = ref _slots[j];
+                if (o.Collider is null || o.Trigger || ReferenceEquals(o.Body, b) || !CanInteract(s.Layer, o.Layer)) continue;
+                if (!s.Shape.BoundsOverlap(o.Shape)) continue;
+                if (!ShapeTests.Penetration(s.Shape, o.Shape, out var push, out float depth) || depth <= BlockEpsilon) continue;
+                b.Transform.Position += push;
+                RefreshSlot(id);
+                moved = true;
+            }
+        }
+        return moved;
+    }
+
+    /// <summary>Fills the candidate list with slots sharing a grid bucket with this one, each once.</summary>
+    void GatherCandidates(int id)
+    {
+        ref var s = ref _slots[id];
+        _stamp++;
+        _slots[id].Stamp = _stamp;
+        _candidates.Clear();
+        if (s.Oversize) GatherAll();
+        else GatherRange(s.Range);
+    }
+
+    void GatherAll()
+    {
+        for (int j = 0; j < _high; j++)
+        {
+            ref var o = ref _slots[j];
+            if (o.Collider is null || o.Stamp == _stamp) continue;
+            o.Stamp = _stamp;
+            _candidates.Add(j);
+        }
+    }
+
+    void GatherRange(in CellRange r)
+    {
+        for (int x = r.MinX; x <= r.MaxX; x++)
+            for (int z = r.MinZ; z <= r.MaxZ; z++)
+            {
+                var ids = _grid.At(x, z);
+                for (int i = 0; i < ids.Length; i++)
+                {
+                    int j = ids[i];
+                    ref var o = ref _slots[j];
+                    if (o.Stamp == _stamp) continue;
+                    o.Stamp = _stamp;
+                    _candidates.Add(j);
+                }
+            }
+        for (int i = 0; i < _oversize.Count; i++)
+        {
+            int j = _oversize[i];
+            ref var o = ref _slots[j];
+            if (o.Stamp == _stamp) continue;
+            o.Stamp = _stamp;
+            _candidates.Add(j);
+        }
+    }
+
+    void FindContacts()
+    {
+        int count = _dirty.Count;
+        for (int k = 0; k < count; k++)
+        {
+            int id = _dirty[k];
+            ref var s = ref _slots[id];
+            if (s.Collider is null) continue;
+            GatherCandidates(id);
+            for (int n = 0; n < _candidates.Count; n++)
+            {
+                int j = _candidates[n];
+                ref var o = ref _slots[j];
+                if (o.Collider is null) continue;
+                if (o.Dirty && j < id) continue; // the other one tests this pair
+                if (!s.Trigger && !o.Trigger) continue;
+                if (!CanInteract(s.Layer, o.Layer)) continue;
+                if (s.Body is not null && ReferenceEquals(s.Body, o.Body)) continue;
+                if (ReferenceEquals(s.Collider._owner, o.Collider._owner)) continue;
+                if (!s.Shape.BoundsOverlap(o.Shape) || !ShapeTests.Overlap(s.Shape, o.Shape)) continue;
+                int p = _pairs.FindOrAdd(id, j, out _);
+                _pairs[p].Confirmed = _step;
+            }
+        }
+    }
+
+    void BuildEvents()
+    {
+        _entered.Clear(); _staying.Clear(); _left.Clear();
+        for (int p = _pairs.Count - 1; p >= 0; p--)
+        {
+            ref var pair = ref _pairs[p];
+            ref var a = ref _slots[pair.A];
+            ref var b = ref _slots[pair.B];
+            if (pair.Confirmed == _step)
+            {
+                if (pair.IsNew) { pair.IsNew = false; _entered.Add(MakeEvent(ref a, ref b)); }
+                else _staying.Add(MakeEvent(ref a, ref b));
+            }
+            else if (a.Dirty || b.Dirty)
+            {
+                _left.Add(MakeEvent(ref a, ref b));
+                _pairs.RemoveAt(p); // the last pair moves here; it was walked already
+            }
+            else _staying.Add(MakeEvent(ref a, ref b)); // neither changed: the contact holds untested
+        }
+        var order = new EventOrder();
+        CollectionsMarshal.AsSpan(_entered).Sort(order);
+        CollectionsMarshal.AsSpan(_staying).Sort(order);
+        CollectionsMarshal.AsSpan(_left).Sort(order);
+    }
+
+    static ContactEvent MakeEvent(ref Slot a, ref Slot b)
+    {
+        if (a.Order > b.Order) return MakeEvent(ref b, ref a);
+        return new ContactEvent { A = a.Collider!, B = b.Collider!, BodyA = a.Body, BodyB = b.Body, OrderA = a.Order, OrderB = b.Order };
+    }
+
+    void Dispatch(List<ContactEvent> events, ContactKind kind)
+    {
+        for (int i = 0; i < events.Count; i++)
+        {
+            var e = events[i];
+            if (!e.A.IsAlive || !e.B.IsAlive) continue;
+            Deliver(kind, e.A, e.BodyA, e.B);
+            if (!e.A.IsAlive || !e.B.IsAlive) continue;
+            Deliver(kind, e.B, e.BodyB, e.A);
+        }
+        events.Clear();
+    }
+
+    static void Deliver(ContactKind kind, Collider self, RigidBody? body, Collider other)
+    {
+        var obj = self._owner!;
+        DeliverTo(obj, kind, self, other);
+        if (body is not null && !body._dead && body._owner is not null && !ReferenceEquals(body._owner, obj))
+            DeliverTo(body._owner, kind, self, other);
+    }
+
+    // Every component with a trigger hook hears it, enabled or not.
+    static void DeliverTo(SceneObject obj, ContactKind kind, Collider self, Collider other)
+    {
+        var list = obj._components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (!self.IsAlive || !other.IsAlive) return; // destroyed in a handler: nothing more
+            var c = list[i];
+            if (c._dead || (c._hooks & HookSet.Trigger) == 0) continue;
+            try
+            {
+                switch (kind)
+                {
+                    case ContactKind.Entered: c.RunTriggerEntered(other); break;
+                    case ContactKind.Staying: c.RunTriggerStaying(other); break;
+                    default: c.RunTriggerLeft(other); break;
+                }
+            }
+            catch (Exception ex) { Log.Exception(ex, $"{c.GetType().Name}.OnTrigger{kind} on '{c.Name}'"); }
+        }
+    }
+
+    // ---------------------------------------------------------------- queries
+
+    /// <summary>The nearest collider along a ray within maxDistance; ties go to the older collider.</summary>
+    public bool CastRay(Vector3 origin, Vector3 direction, out RayHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = -1, bool includeTriggers = true)
+    {
+        hit = default;
+        var dir = Mathx.SafeNormalize(direction);
+        if (dir == Vector3.Zero || !(maxDistance >= 0f)) return false;
+        SyncAll();
+        _stamp++;
+        _candidates.Clear();
+        if (float.IsFinite(maxDistance))
+        {
+            var end = origin + dir * maxDistance;
+            var r = _grid.RangeOf(MathF.Min(origin.X, end.X), MathF.Min(origin.Z, end.Z), MathF.Max(origin.X, end.X), MathF.Max(origin.Z, end.Z));
+            if (r.Count <= MaxQueryCells) GatherRange(r); else GatherAll();
+        }
+        else GatherAll();
+
+        float best = float.PositiveInfinity;
+        long bestOrder = long.MaxValue;
+        bool found = false;
+        for (int n = 0; n < _candidates.Count; n++)
+        {
+            ref var o = ref _slots[_candidates[n]];
+            if (o.Collider is null || (!includeTriggers && o.Trigger) || ((layerMask >> o.Layer) & 1) == 0) continue;
+            if (!ShapeTests.Ray(o.Shape, origin, dir, maxDistance, out float d, out var normal)) continue;
+            if (d > best || (d == best && o.Order > bestOrder)) continue;
+            best = d; bestOrder = o.Order; found = true;
+            hit.Collider = o.Collider; hit.Distance = d; hit.Normal = normal; hit.Point = origin + dir * d;
+        }
+        return found;
+    }
+
+    /// <summary>Adds the colliders touching a sphere to the list, in creation order; returns how many.</summary>
+    public int InSphere(Vector3 center, float radius, List<Collider> into, int layerMask = -1, bool includeTriggers = true) =>
+        Collect(ColliderShape.Sphere(center, MathF.Abs(radius)), into, layerMask, includeTriggers);
+
+    /// <summary>Adds the colliders touching an oriented box (half extents) to the list, in creation order.</summary>
+    public int InBox(Vector3 center, Vector3 halfExtents, Quaternion rotation, List<Collider> into, int layerMask = -1, bool includeTriggers = true) =>
+        Collect(ColliderShape.Box(center, halfExtents, rotation), into, layerMask, includeTriggers);
+
+    int Collect(in ColliderShape q, List<Collider> into, int layerMask, bool includeTriggers)
+    {
+        SyncAll();
+        _stamp++;
+        _candidates.Clear();
+        var r = _grid.RangeOf(q.Min.X, q.Min.Z, q.Max.X, q.Max.Z);
+        if (r.Count <= MaxQueryCells) GatherRange(r); else GatherAll();
+        int start = into.Count;
+        for (int n = 0; n < _candidates.Count; n++)
+        {
+            ref var o = ref _slots[_candidates[n]];
+            if (o.Collider is null || (!includeTriggers && o.Trigger) || ((layerMask >> o.Layer) & 1) == 0) continue;
+            if (!q.BoundsOverlap(o.Shape) || !ShapeTests.Overlap(o.Shape, q)) continue;
+            into.Add(o.Collider);
+        }
+        int added = into.Count - start;
+        if (added > 1) into.Sort(start, added, CreationOrder.Instance);
+        return added;
+    }
 }

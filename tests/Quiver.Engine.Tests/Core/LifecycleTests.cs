@@ -44,6 +44,7 @@ public class LifecycleTests
         Assert.Empty(Recorder.Events);
         o.Active = true;
         host.Step(0.01f);
-        Assert.Equal(new[] { "x:create", "x:enable", "x:first", "x:frame" }, Recorder.Events);
+        // The two 0.01 s frames add up to one physics step, due in the second frame.
+        Assert.Equal(new[] { "x:create", "x:enable", "x:first", "x:physics", "x:frame" }, Recorder.Events);
     }
 }
