@@ -348,7 +348,11 @@ public sealed partial class EngineRuntime
 
     internal void RaisePause(bool paused)
     {
-        if (paused) RaiseAll(HookSet.Pause, static c => c.RunAppPause(true), "OnAppPause");
+        if (paused)
+        {
+            RaiseAll(HookSet.Pause, static c => c.RunAppPause(true), "OnAppPause");
+            StoredSettings.Flush();
+        }
         else RaiseAll(HookSet.Pause, static c => c.RunAppPause(false), "OnAppPause");
     }
 
@@ -365,6 +369,7 @@ public sealed partial class EngineRuntime
         RaiseAll(HookSet.Quit, static c => c.RunAppQuit(), "OnAppQuit");
         IsQuitting = true;
         App.RaiseQuitting();
+        StoredSettings.Flush();
         foreach (var root in _roots.ToArray()) { if (!root._destroyed) MarkDestroyed(root); Teardown(root); }
         _roots.Clear();
         Audio.Shutdown();

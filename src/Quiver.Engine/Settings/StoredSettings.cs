@@ -1,25 +1,256 @@
+using System.Diagnostics;
+using System.Globalization;
+
 namespace Quiver.Engine;
 
 /// <summary>
-/// Typed key-value settings kept in one file in the data folder.
-/// (In-memory form; persistence arrives with the settings store.)
+/// Typed key-value settings kept in one settings.json in the data folder. Thread-safe; reads are a
+/// dictionary look-up. Every frame that wrote ends with a snapshot handed to one background writer,
+/// which replaces the file atomically and coalesces (at most one more write, with the newest snapshot,
+/// follows one under way). <see cref="Flush"/>, pausing and quitting wait for the disk.
 /// </summary>
 public static class StoredSettings
 {
     static readonly object s_lock = new();
-    static readonly Dictionary<string, object> s_values = new(StringComparer.Ordinal);
+    static readonly Dictionary<string, SettingValue> s_values = new(StringComparer.Ordinal);
+    static volatile bool s_loaded;
+    static string? s_folder;
+    static bool s_dirty;
 
-    public static int ReadInt(string key, int fallback = 0) { lock (s_lock) return s_values.TryGetValue(key, out var v) && v is int i ? i : fallback; }
-    public static long ReadLong(string key, long fallback = 0) { lock (s_lock) return s_values.TryGetValue(key, out var v) && v is long l ? l : fallback; }
-    public static float ReadFloat(string key, float fallback = 0f) { lock (s_lock) return s_values.TryGetValue(key, out var v) && v is float f ? f : fallback; }
-    public static string ReadText(string key, string fallback = "") { lock (s_lock) return s_values.TryGetValue(key, out var v) && v is string s ? s : fallback; }
-    public static void WriteInt(string key, int value) { lock (s_lock) s_values[key] = value; }
-    public static void WriteLong(string key, long value) { lock (s_lock) s_values[key] = value; }
-    public static void WriteFloat(string key, float value) { lock (s_lock) s_values[key] = value; }
-    public static void WriteText(string key, string value) { lock (s_lock) s_values[key] = value ?? ""; }
-    public static bool Contains(string key) { lock (s_lock) return s_values.ContainsKey(key); }
-    public static void Remove(string key) { lock (s_lock) s_values.Remove(key); }
-    public static void Flush() { }
-    internal static void EndOfFrame() { }
-    internal static void ResetForTests() { lock (s_lock) s_values.Clear(); }
+    // Writer state, all under s_lock.
+    static KeyValuePair<string, SettingValue>[]? s_pending;
+    static string s_pendingFolder = "";
+    static long s_queuedGeneration;
+    static long s_writtenGeneration;
+    static bool s_writerRunning;
+
+    /// <summary>How long Flush waits for the disk before giving up with a warning.</summary>
+    static readonly TimeSpan s_flushLimit = TimeSpan.FromSeconds(10);
+
+    public static int ReadInt(string key, int fallback = 0) =>
+        TryGet(key, SettingKind.Int, out var v) ? (int)v.Integer : fallback;
+
+    public static long ReadLong(string key, long fallback = 0) =>
+        TryGet(key, SettingKind.Long, out var v) ? v.Integer : fallback;
+
+    public static float ReadFloat(string key, float fallback = 0f) =>
+        TryGet(key, SettingKind.Float, out var v) ? v.Real : fallback;
+
+    public static string ReadText(string key, string fallback = "") =>
+        TryGet(key, SettingKind.Text, out var v) ? v.Text! : fallback;
+
+    public static void WriteInt(string key, int value) => Set(key, SettingValue.OfInt(value));
+    public static void WriteLong(string key, long value) => Set(key, SettingValue.OfLong(value));
+    public static void WriteFloat(string key, float value) => Set(key, SettingValue.OfFloat(value));
+    public static void WriteText(string key, string value) => Set(key, SettingValue.OfText(value ?? ""));
+
+    public static bool Contains(string key)
+    {
+        if (key is null) return false;
+        EnsureLoaded();
+        lock (s_lock) return s_values.ContainsKey(key);
+    }
+
+    public static void Remove(string key)
+    {
+        if (key is null) return;
+        EnsureLoaded();
+        lock (s_lock) { if (s_values.Remove(key)) s_dirty = true; }
+    }
+
+    /// <summary>The keys now stored, in no particular order.</summary>
+    public static IReadOnlyList<string> Keys
+    {
+        get
+        {
+            EnsureLoaded();
+            lock (s_lock) return new List<string>(s_values.Keys);
+        }
+    }
+
+    /// <summary>Deletes every stored value. Developer switch: calls vanish from Release builds.</summary>
+    [Conditional("DEBUG")]
+    public static void Clear()
+    {
+        EnsureLoaded();
+        lock (s_lock) { s_values.Clear(); s_dirty = true; }
+    }
+
+    /// <summary>Writes what is not yet on disk and waits until it is.</summary>
+    public static void Flush()
+    {
+        if (!s_loaded) return;
+        bool late = false;
+        lock (s_lock)
+        {
+            if (s_dirty) QueueSnapshotLocked();
+            long target = s_queuedGeneration;
+            var end = DateTime.UtcNow + s_flushLimit;
+            while (s_writtenGeneration < target)
+            {
+                var left = end - DateTime.UtcNow;
+                if (left <= TimeSpan.Zero || !Monitor.Wait(s_lock, left)) { late = true; break; }
+            }
+        }
+        if (late) Log.Warn("Stored settings: the disk did not finish the write in time; it goes on in the background");
+    }
+
+    /// <summary>Frame end: a frame that wrote hands its snapshot to the writer, without waiting.</summary>
+    internal static void EndOfFrame()
+    {
+        if (!s_loaded) return;
+        lock (s_lock) { if (s_dirty) QueueSnapshotLocked(); }
+    }
+
+    /// <summary>Waits for writes under way, forgets every value and loads lazily from the given folder next.</summary>
+    internal static void ResetForTests(string? folder = null)
+    {
+        WaitForWriter();
+        lock (s_lock)
+        {
+            s_values.Clear();
+            s_dirty = false;
+            s_pending = null;
+            s_folder = folder ?? App.DataFolder;
+            s_loaded = false;
+        }
+    }
+
+    /// <summary>The file the settings live in.</summary>
+    internal static string FilePath => Path.Combine(s_folder ?? App.DataFolder, SettingsFile.FileName);
+
+    static bool TryGet(string key, SettingKind kind, out SettingValue value)
+    {
+        value = default;
+        if (key is null) return false;
+        EnsureLoaded();
+        lock (s_lock) return s_values.TryGetValue(key, out value) && value.Kind == kind;
+    }
+
+    static void Set(string key, SettingValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        EnsureLoaded();
+        lock (s_lock)
+        {
+            s_values[key] = value;
+            s_dirty = true;
+        }
+    }
+
+    static void QueueSnapshotLocked()
+    {
+        s_dirty = false;
+        var snapshot = new KeyValuePair<string, SettingValue>[s_values.Count];
+        int i = 0;
+        foreach (var pair in s_values) snapshot[i++] = pair;
+        s_pending = snapshot;
+        s_pendingFolder = s_folder ?? App.DataFolder;
+        s_queuedGeneration++;
+        if (s_writerRunning) return;
+        s_writerRunning = true;
+        var thread = new Thread(WriterLoop) { IsBackground = true, Name = "settings writer" };
+        thread.Start();
+    }
+
+    static void WriterLoop()
+    {
+        while (true)
+        {
+            KeyValuePair<string, SettingValue>[] snapshot;
+            string folder;
+            long generation;
+            lock (s_lock)
+            {
+                if (s_pending is null)
+                {
+                    s_writerRunning = false;
+                    Monitor.PulseAll(s_lock);
+                    return;
+                }
+                snapshot = s_pending;
+                folder = s_pendingFolder;
+                generation = s_queuedGeneration;
+                s_pending = null;
+            }
+            try
+            {
+                AtomicFile.Write(Path.Combine(folder, SettingsFile.FileName), SettingsFile.Serialize(snapshot));
+            }
+            catch (Exception ex)
+            {
+                // The values stay in memory; the next write carries them all again.
+                Log.Error($"Stored settings could not be written: {ex.GetType().Name}: {ex.Message}");
+            }
+            lock (s_lock)
+            {
+                if (generation > s_writtenGeneration) s_writtenGeneration = generation;
+                Monitor.PulseAll(s_lock);
+            }
+        }
+    }
+
+    static void WaitForWriter()
+    {
+        lock (s_lock)
+        {
+            var end = DateTime.UtcNow + s_flushLimit;
+            while (s_writerRunning)
+            {
+                var left = end - DateTime.UtcNow;
+                if (left <= TimeSpan.Zero || !Monitor.Wait(s_lock, left)) break;
+            }
+        }
+    }
+
+    static void EnsureLoaded()
+    {
+        if (s_loaded) return;
+        string? problem = null;
+        lock (s_lock)
+        {
+            if (s_loaded) return;
+            s_folder ??= App.DataFolder;
+            problem = LoadLocked(s_folder);
+            s_loaded = true;
+        }
+        // Logged outside the lock: log listeners may read settings.
+        if (problem is not null) Log.Error(problem);
+    }
+
+    static string? LoadLocked(string folder)
+    {
+        s_values.Clear();
+        var path = Path.Combine(folder, SettingsFile.FileName);
+        byte[] bytes;
+        try
+        {
+            if (!File.Exists(path)) return null;
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Unreadable is not damaged: leave the file alone and run on defaults.
+            return $"Stored settings could not be read ({ex.GetType().Name}); running on defaults";
+        }
+        if (SettingsFile.TryParse(bytes, s_values, out var reason)) return null;
+        s_values.Clear();
+        return $"Stored settings were damaged ({reason}); " + MoveAside(path) + ", starting empty";
+    }
+
+    static string MoveAside(string path)
+    {
+        var stamp = Clock.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var target = path + ".damaged-" + stamp;
+        for (int n = 1; File.Exists(target); n++) target = path + ".damaged-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        try
+        {
+            File.Move(path, target);
+            return "kept aside as " + Path.GetFileName(target);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return $"could not be kept aside ({ex.GetType().Name})";
+        }
+    }
 }

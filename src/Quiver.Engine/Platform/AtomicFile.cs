@@ -1,0 +1,44 @@
+using System.Runtime.InteropServices;
+
+namespace Quiver.Engine;
+
+/// <summary>
+/// Replaces a file so that a crash at any moment leaves either the old content or the new one:
+/// temporary file, fsync, rename over the target, fsync of the folder (so the rename itself is durable).
+/// </summary>
+internal static partial class AtomicFile
+{
+    public static void Write(string path, ReadOnlySpan<byte> content)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        Directory.CreateDirectory(folder);
+        var temp = path + ".tmp";
+        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.None))
+        {
+            stream.Write(content);
+            stream.Flush(flushToDisk: true);
+        }
+        File.Move(temp, path, overwrite: true);
+        SyncFolder(folder);
+    }
+
+    static void SyncFolder(string folder)
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS() && !OperatingSystem.IsFreeBSD()) return;
+        int fd = open(folder, OpenReadOnly);
+        if (fd < 0) return;
+        try { fsync(fd); }
+        finally { close(fd); }
+    }
+
+    const int OpenReadOnly = 0;
+
+    [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
+    private static partial int open(string path, int flags);
+
+    [LibraryImport("libc", SetLastError = true)]
+    private static partial int fsync(int fd);
+
+    [LibraryImport("libc")]
+    private static partial int close(int fd);
+}

@@ -1,0 +1,211 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace Quiver.Engine.Tests.Settings;
+
+[Collection("engine")]
+public class StoredSettingsTests
+{
+    static string NewFolder()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "quiver-settings-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        return folder;
+    }
+
+    static string SettingsPath(string folder) => Path.Combine(folder, "settings.json");
+
+    [Fact]
+    public void Reads_give_the_fallback_for_absent_keys_and_other_types()
+    {
+        using var host = HeadlessHost.Start();
+        StoredSettings.WriteInt("i", 5);
+        StoredSettings.WriteLong("l", 1L << 40);
+        StoredSettings.WriteFloat("f", 0.5f);
+        StoredSettings.WriteText("t", "five");
+
+        Assert.Equal(5, StoredSettings.ReadInt("i", -1));
+        Assert.Equal(-1, StoredSettings.ReadInt("l", -1));
+        Assert.Equal(-1, StoredSettings.ReadInt("f", -1));
+        Assert.Equal(-1, StoredSettings.ReadInt("t", -1));
+        Assert.Equal(-1, StoredSettings.ReadInt("I", -1));   // keys are exact
+        Assert.Equal(-1, StoredSettings.ReadInt("i ", -1));
+        Assert.Equal(1L << 40, StoredSettings.ReadLong("l"));
+        Assert.Equal(7L, StoredSettings.ReadLong("i", 7L)); // an int is not a long
+        Assert.Equal(0.5f, StoredSettings.ReadFloat("f"));
+        Assert.Equal(2f, StoredSettings.ReadFloat("i", 2f));
+        Assert.Equal("five", StoredSettings.ReadText("t"));
+        Assert.Equal("fb", StoredSettings.ReadText("i", "fb"));
+        Assert.Equal("", StoredSettings.ReadText("absent"));
+
+        StoredSettings.WriteText("i", "now text"); // a write replaces value and type
+        Assert.Equal(0, StoredSettings.ReadInt("i"));
+        Assert.Equal("now text", StoredSettings.ReadText("i"));
+        Assert.True(StoredSettings.Contains("i"));
+        StoredSettings.Remove("i");
+        Assert.False(StoredSettings.Contains("i"));
+        Assert.Equal(new[] { "f", "l", "t" }, StoredSettings.Keys.OrderBy(k => k, StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void Values_come_back_from_disk_with_their_types_and_exact_floats()
+    {
+        var folder = NewFolder();
+        try
+        {
+            float[] floats = { 0.1f, -0f, float.Epsilon, float.MaxValue, float.MinValue, 1f / 3f, float.NaN, float.PositiveInfinity, float.NegativeInfinity, 16777217f };
+            using (HeadlessHost.Start(dataFolder: folder))
+            {
+                for (int i = 0; i < floats.Length; i++) StoredSettings.WriteFloat("f" + i, floats[i]);
+                StoredSettings.WriteInt("int", int.MinValue);
+                StoredSettings.WriteLong("long", long.MaxValue);
+                StoredSettings.WriteText("text", "a \"quoted\"\n中文 ☃ \u0001");
+                StoredSettings.WriteText(" key with blanks ", "");
+                StoredSettings.Flush();
+            }
+            Assert.False(File.Exists(SettingsPath(folder) + ".tmp"));
+            using (HeadlessHost.Start(dataFolder: folder))
+            {
+                for (int i = 0; i < floats.Length; i++)
+                    Assert.Equal(BitConverter.SingleToInt32Bits(floats[i]), BitConverter.SingleToInt32Bits(StoredSettings.ReadFloat("f" + i, 99f)));
+                Assert.Equal(int.MinValue, StoredSettings.ReadInt("int"));
+                Assert.Equal(long.MaxValue, StoredSettings.ReadLong("long"));
+                Assert.Equal("a \"quoted\"\n中文 ☃ \u0001", StoredSettings.ReadText("text"));
+                Assert.True(StoredSettings.Contains(" key with blanks "));
+                Assert.False(StoredSettings.Contains("key with blanks"));
+                Assert.Equal(0, StoredSettings.ReadInt("long"));
+            }
+        }
+        finally { Directory.Delete(folder, true); }
+    }
+
+    [Fact]
+    public void A_frame_that_wrote_reaches_the_disk_without_a_flush_and_quitting_waits_for_it()
+    {
+        var folder = NewFolder();
+        try
+        {
+            using (var host = HeadlessHost.Start(dataFolder: folder))
+            {
+                StoredSettings.WriteInt("a", 1);
+                Assert.False(File.Exists(SettingsPath(folder)));
+                host.Step();
+                Assert.True(host.StepUntilReal(() => File.Exists(SettingsPath(folder)), TimeSpan.FromSeconds(10)));
+                StoredSettings.WriteInt("b", 2); // no frame end before quitting: the shutdown writes it
+            }
+            var text = File.ReadAllText(SettingsPath(folder));
+            Assert.Contains("\"a\":[\"int\",1]", text);
+            Assert.Contains("\"b\":[\"int\",2]", text);
+            Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
+        }
+        finally { Directory.Delete(folder, true); }
+    }
+
+    [Fact]
+    public void Pausing_writes_what_the_pause_hooks_stored()
+    {
+        var folder = NewFolder();
+        try
+        {
+            using var host = HeadlessHost.Start(dataFolder: folder);
+            StoredSettings.WriteInt("before", 3);
+            host.Backend.NextInput.Minimized = true;
+            host.Step();
+            Assert.Contains("\"before\"", File.ReadAllText(SettingsPath(folder)));
+        }
+        finally { Directory.Delete(folder, true); }
+    }
+
+    [Theory]
+    [InlineData("{\"format\":1,\"values\":{\"a\":[\"int\",1]")]                 // torn
+    [InlineData("")]
+    [InlineData("[]")]
+    [InlineData("{\"values\":{}}")]
+    [InlineData("{\"format\":1,\"values\":{\"a\":[\"int\",\"1\"]}}")]
+    [InlineData("{\"format\":1,\"values\":{\"a\":[\"int\",1.5]}}")]
+    [InlineData("{\"format\":1,\"values\":{\"a\":[\"float\",\"abc\"]}}")]
+    [InlineData("{\"format\":1,\"values\":{\"a\":[\"blob\",1]}}")]
+    [InlineData("{\"format\":1,\"values\":{\"a\":5}}")]
+    [InlineData("\u0000\u0001garbage")]
+    public void A_damaged_file_is_kept_aside_logged_and_the_store_starts_empty(string content)
+    {
+        var folder = NewFolder();
+        try
+        {
+            File.WriteAllText(SettingsPath(folder), content, new UTF8Encoding(false));
+            using (var host = HeadlessHost.Start(dataFolder: folder).ExpectError("damaged"))
+            {
+                Assert.Equal(42, StoredSettings.ReadInt("a", 42));
+                Assert.Empty(StoredSettings.Keys);
+                Assert.Single(host.Errors);
+                var aside = Directory.GetFiles(folder, "settings.json.damaged-*");
+                Assert.Single(aside);
+                Assert.Matches(@"settings\.json\.damaged-\d{8}T\d{6}Z$", aside[0]);
+                Assert.Equal(content, File.ReadAllText(aside[0]));
+                Assert.False(File.Exists(SettingsPath(folder)));
+
+                StoredSettings.WriteInt("a", 7);
+                StoredSettings.Flush();
+            }
+            using (HeadlessHost.Start(dataFolder: folder))
+                Assert.Equal(7, StoredSettings.ReadInt("a"));
+        }
+        finally { Directory.Delete(folder, true); }
+    }
+
+    [Fact]
+    public void A_process_killed_while_writing_loses_nothing_it_had_saved()
+    {
+        var folder = NewFolder();
+        try
+        {
+            int lastSaved = -1;
+            for (int round = 0; round < 3; round++)
+            {
+                lastSaved = RunWriterAndKill(folder, lastSaved);
+                using var host = HeadlessHost.Start(dataFolder: folder); // fails on any logged error
+                int count = StoredSettings.ReadInt("count", -1);
+                Assert.True(count >= lastSaved, $"round {round}: on disk {count}, saved {lastSaved}");
+                for (int i = 0; i <= count; i++) Assert.Equal("v" + i, StoredSettings.ReadText("k" + i));
+                Assert.EndsWith(count.ToString(), StoredSettings.ReadText("pad"));
+                lastSaved = count;
+            }
+            Assert.Empty(Directory.GetFiles(folder, "*.damaged-*"));
+        }
+        finally { Directory.Delete(folder, true); }
+    }
+
+    /// <summary>Starts the writer, kills it (SIGKILL) right after it reported a save; returns the last save it reported.</summary>
+    static int RunWriterAndKill(string folder, int savedBefore)
+    {
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        if (string.IsNullOrEmpty(dotnet) || !File.Exists(dotnet)) dotnet = Environment.ProcessPath ?? "dotnet";
+        if (!Path.GetFileNameWithoutExtension(dotnet).Equals("dotnet", StringComparison.Ordinal)) dotnet = "dotnet";
+        var start = new ProcessStartInfo(dotnet) { RedirectStandardOutput = true, UseShellExecute = false };
+        start.ArgumentList.Add("exec");
+        start.ArgumentList.Add(typeof(SettingsWriterChild).Assembly.Location);
+        start.ArgumentList.Add(SettingsWriterChild.Command);
+        start.ArgumentList.Add(folder);
+
+        using var child = Process.Start(start)!;
+        int lastSaved = savedBefore;
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(30);
+        try
+        {
+            while (DateTime.UtcNow < deadline)
+            {
+                var read = child.StandardOutput.ReadLineAsync();
+                if (!read.Wait(TimeSpan.FromSeconds(15)) || read.Result is null) break;
+                if (read.Result.StartsWith("saved ", StringComparison.Ordinal)) lastSaved = int.Parse(read.Result[6..]);
+                if (lastSaved >= savedBefore + 24) break;
+            }
+        }
+        finally
+        {
+            child.Kill(entireProcessTree: true);
+            child.WaitForExit(10_000);
+        }
+        Assert.True(lastSaved >= savedBefore + 24, "the writer did not get going");
+        return lastSaved;
+    }
+}
