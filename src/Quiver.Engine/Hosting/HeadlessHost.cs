@@ -48,7 +48,8 @@ public sealed class HeadlessHost : IDisposable
         else _dataFolder = dataFolder;
         Directory.CreateDirectory(_dataFolder);
         App.DataFolder = _dataFolder;
-        StoredSettings.ResetForTests();
+        StoredSettings.ResetForTests(_dataFolder);
+        Device.ResetForTests();
 
         Runtime = new EngineRuntime();
         EngineRuntime.Replace(Runtime);

@@ -3,7 +3,7 @@ namespace Quiver.Engine;
 public enum AppPlatform { Desktop }
 
 /// <summary>Facts about the running application and the quit sequence.</summary>
-public static class App
+public static partial class App
 {
     static string? s_dataFolder;
 
