@@ -1,6 +1,5 @@
-using System.Text.Encodings.Web;
-using System.Text.Json;
 using System.Text.Json.Nodes;
+using Quiver.Engine;
 
 namespace Quiver.Client.Config;
 
@@ -10,13 +9,6 @@ namespace Quiver.Client.Config;
 /// </summary>
 public sealed class JsonBuilder
 {
-    // Compact, and non-ASCII names (nicknames, languages) written as UTF-8 rather than \u escapes.
-    static readonly JsonSerializerOptions s_writeOptions = new()
-    {
-        WriteIndented = false,
-        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-    };
-
     readonly JsonNode? _value;
 
     public JsonBuilder() => _value = new JsonObject();
@@ -36,7 +28,7 @@ public sealed class JsonBuilder
     public void put(string key, uint value) => put(key, (long)value);
 
     /// <summary>The JSON text of the wrapped value; null when the builder wraps nothing.</summary>
-    public string? toJson() => _value?.ToJsonString(s_writeOptions);
+    public string? toJson() => _value is null ? null : Json.Write(_value);
 
     public override string ToString() => toJson() ?? "";
 
