@@ -1,0 +1,199 @@
+using Quiver.Client.Core;
+using Quiver.Client.Platform;
+using Quiver.Client.Player;
+using Quiver.Engine;
+
+namespace Quiver.Client.Config;
+
+/// <summary>
+/// Every text the player sees, in eight languages, by text id. The table "CSV/language" is read once at
+/// start; switching the language only changes which column answers.
+/// </summary>
+public sealed class LanguageManager : Singleton<LanguageManager>
+{
+    public const string TablePath = "CSV/language";
+    public const int English = 10;
+    public const int ChineseSimplified = 40;
+    /// <summary>What a device reports for Chinese without a script.</summary>
+    public const int ChineseUnspecified = 6;
+
+    const int HeaderLines = 4;
+    const int IdColumn = 1;
+    const int FirstTextColumn = 3;
+
+    /// <summary>Where the device language comes from; tests put their own in.</summary>
+    internal static Func<int> DeviceLanguageSource = ReadDeviceLanguage;
+
+    public readonly Dictionary<LanguageKind, int> languageMap = new()
+    {
+        [LanguageKind.eCN] = 40,
+        [LanguageKind.eEN] = 10,
+        [LanguageKind.eBaXi] = 28,
+        [LanguageKind.eES] = 34,
+        [LanguageKind.eRU] = 30,
+        [LanguageKind.eCN_TR] = 41,
+        [LanguageKind.eJP] = 22,
+        [LanguageKind.eKR] = 23,
+    };
+
+    public int languageType = English;
+
+    /// <summary>Language number → (text id → text).</summary>
+    public readonly Dictionary<int, Dictionary<string, string>> data = new();
+
+    /// <summary>Chooses the language (stored choice, else the device's) and loads the table. Called once at start.</summary>
+    public void OnStart()
+    {
+        int device = DeviceLanguageSource();
+        languageType = device;
+        int language = NativeDataManager.GetLanguage();
+        // A stored number that is not one of ours (a damaged or foreign value) would leave every text a
+        // placeholder; choose again from the device instead.
+        if (!IsKnownLanguage(language))
+        {
+            if (language != 0) GlobalConfig.log("stored language " + language + " is unknown; choosing from the device");
+            language = IsKnownLanguage(device) ? device : device == ChineseUnspecified ? ChineseSimplified : English;
+            NativeDataManager.SetLanguage(language);
+        }
+        NativeBridge.changeLanguage(language, English);
+        languageType = language;
+        LoadTable();
+    }
+
+    public string getLanguageByTID(string id)
+    {
+        if (data.TryGetValue(languageType, out var texts))
+        {
+            if (texts.TryGetValue(id, out var text)) return text;
+            return Placeholder("无" + LanguageName(languageType) + " - " + id);
+        }
+        return Placeholder("无" + LanguageName(languageType));
+    }
+
+    /// <summary>The text with every "&lt;n" turned into a line break; a placeholder comes back unchanged.</summary>
+    public string getLanguageByTIDWithLine(string id)
+    {
+        if (data.TryGetValue(languageType, out var texts) && texts.TryGetValue(id, out var text))
+            return text.Replace("<n", "\n", StringComparison.Ordinal);
+        return getLanguageByTID(id);
+    }
+
+    public int getLanguageType() => languageType;
+
+    /// <summary>Makes a language current. Storing the choice and redrawing are the caller's.</summary>
+    public void setLanguageType(int language)
+    {
+        NativeBridge.changeLanguage(language, English);
+        languageType = language;
+    }
+
+    /// <summary>Tells the client to redraw its texts in the current language.</summary>
+    public void updateUILanguage()
+    {
+        EventDispatch.instance.dispatchEvent(GameEventId.eEventRefreshLanguage);
+        var timer = SceneRegistry.getUITimeController();
+        if (timer != null) timer.updateUILanguage();
+    }
+
+    public bool IsKnownLanguage(int language) => languageMap.ContainsValue(language);
+
+    public static string LanguageName(int language) => language switch
+    {
+        10 => "English",
+        22 => "Japanese",
+        23 => "Korean",
+        28 => "Portuguese",
+        30 => "Russian",
+        34 => "Spanish",
+        40 => "ChineseSimplified",
+        41 => "ChineseTraditional",
+        _ => language.ToString(System.Globalization.CultureInfo.InvariantCulture),
+    };
+
+    void LoadTable()
+    {
+        var resource = Assets.LoadText(TablePath);
+        if (resource is null)
+        {
+            GlobalConfig.logError("text table '" + TablePath + "' is missing");
+            return;
+        }
+        var lines = resource.Text.Split('\n');
+        int columns = lines[0].Split('\t').Length;
+        GlobalConfig.log("data length:" + columns);
+
+        var maps = new Dictionary<string, string>?[columns];
+        for (int c = FirstTextColumn; c < columns; c++)
+        {
+            GlobalConfig.log("j:" + c);
+            var kind = (LanguageKind)(c - 2);
+            if (!languageMap.TryGetValue(kind, out var language)) continue;
+            var map = new Dictionary<string, string>(StringComparer.Ordinal);
+            maps[c] = map;
+            data[language] = map;
+        }
+
+        // The text after the last line feed is never a row: the table ends with a line feed.
+        for (int i = HeaderLines; i < lines.Length - 1; i++)
+        {
+            if (lines[i].Length == 0) continue;
+            var cells = lines[i].Split('\t');
+            if (cells.Length <= IdColumn) continue;
+            var id = cells[IdColumn];
+            for (int c = FirstTextColumn; c < columns; c++)
+            {
+                var map = maps[c];
+                if (map is null) continue;
+                // A row cut short still has its id: its missing texts are empty, never absent.
+                if (!map.TryAdd(id, c < cells.Length ? cells[c] : "") && c == FirstTextColumn)
+                    GlobalConfig.logError("text id '" + id + "' appears twice in " + TablePath + "; the first row counts");
+            }
+        }
+    }
+
+    static string Placeholder(string text)
+    {
+        if (GlobalConfig.debugLog) GlobalConfig.log(text);
+        return text;
+    }
+
+    /// <summary>The desktop's language as a platform number, from the locale variables.</summary>
+    static int ReadDeviceLanguage()
+    {
+        var forced = Environment.GetEnvironmentVariable("QUIVER_LANG");
+        if (int.TryParse(forced, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var number))
+            return number;
+        foreach (var name in new[] { "LANGUAGE", "LC_ALL", "LC_MESSAGES", "LANG" })
+        {
+            var value = Environment.GetEnvironmentVariable(name);
+            if (string.IsNullOrEmpty(value)) continue;
+            var first = value.Split(':')[0];
+            if (first.Length == 0 || first == "C" || first.StartsWith("C.", StringComparison.Ordinal) || first == "POSIX") continue;
+            return LocaleToLanguage(first);
+        }
+        return English;
+    }
+
+    internal static int LocaleToLanguage(string locale)
+    {
+        var tag = locale.Split('.', '@')[0].Replace('-', '_');
+        var lower = tag.ToLowerInvariant();
+        if (lower.StartsWith("zh", StringComparison.Ordinal))
+        {
+            if (lower is "zh_cn" or "zh_sg" || lower.Contains("hans", StringComparison.Ordinal)) return ChineseSimplified;
+            if (lower is "zh_tw" or "zh_hk" or "zh_mo" || lower.Contains("hant", StringComparison.Ordinal)) return 41;
+            return ChineseUnspecified;
+        }
+        var language = lower.Split('_')[0];
+        return language switch
+        {
+            "en" => 10,
+            "ja" => 22,
+            "ko" => 23,
+            "pt" => 28,
+            "ru" => 30,
+            "es" => 34,
+            _ => English,
+        };
+    }
+}
