@@ -21,9 +21,6 @@ public sealed class LanguageManager : Singleton<LanguageManager>
     const int IdColumn = 1;
     const int FirstTextColumn = 3;
 
-    /// <summary>Where the device language comes from; tests put their own in.</summary>
-    internal static Func<int> DeviceLanguageSource = ReadDeviceLanguage;
-
     public readonly Dictionary<LanguageKind, int> languageMap = new()
     {
         [LanguageKind.eCN] = 40,
@@ -44,7 +41,7 @@ public sealed class LanguageManager : Singleton<LanguageManager>
     /// <summary>Chooses the language (stored choice, else the device's) and loads the table. Called once at start.</summary>
     public void OnStart()
     {
-        int device = DeviceLanguageSource();
+        int device = Device.Language;
         languageType = device;
         int language = NativeDataManager.GetLanguage();
         // A stored number that is not one of ours (a damaged or foreign value) would leave every text a
@@ -155,45 +152,5 @@ public sealed class LanguageManager : Singleton<LanguageManager>
     {
         if (GlobalConfig.debugLog) GlobalConfig.log(text);
         return text;
-    }
-
-    /// <summary>The desktop's language as a platform number, from the locale variables.</summary>
-    static int ReadDeviceLanguage()
-    {
-        var forced = Environment.GetEnvironmentVariable("QUIVER_LANG");
-        if (int.TryParse(forced, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var number))
-            return number;
-        foreach (var name in new[] { "LANGUAGE", "LC_ALL", "LC_MESSAGES", "LANG" })
-        {
-            var value = Environment.GetEnvironmentVariable(name);
-            if (string.IsNullOrEmpty(value)) continue;
-            var first = value.Split(':')[0];
-            if (first.Length == 0 || first == "C" || first.StartsWith("C.", StringComparison.Ordinal) || first == "POSIX") continue;
-            return LocaleToLanguage(first);
-        }
-        return English;
-    }
-
-    internal static int LocaleToLanguage(string locale)
-    {
-        var tag = locale.Split('.', '@')[0].Replace('-', '_');
-        var lower = tag.ToLowerInvariant();
-        if (lower.StartsWith("zh", StringComparison.Ordinal))
-        {
-            if (lower is "zh_cn" or "zh_sg" || lower.Contains("hans", StringComparison.Ordinal)) return ChineseSimplified;
-            if (lower is "zh_tw" or "zh_hk" or "zh_mo" || lower.Contains("hant", StringComparison.Ordinal)) return 41;
-            return ChineseUnspecified;
-        }
-        var language = lower.Split('_')[0];
-        return language switch
-        {
-            "en" => 10,
-            "ja" => 22,
-            "ko" => 23,
-            "pt" => 28,
-            "ru" => 30,
-            "es" => 34,
-            _ => English,
-        };
     }
 }

@@ -18,11 +18,10 @@ public class LanguageManagerTests
     {
         public readonly HeadlessHost Host = HeadlessHost.Start();
         public readonly TableFixture Tables = new();
-        readonly Func<int> _previousDevice = LanguageManager.DeviceLanguageSource;
 
         public World(int device = 10, string? table = null)
         {
-            LanguageManager.DeviceLanguageSource = () => device;
+            Device.LanguageOverride = device;
             Tables.Write(LanguageManager.TablePath, table ?? Header + Row("hello") + "\n" + Row("two_lines", "a<nb") + "\n");
         }
 
@@ -35,7 +34,7 @@ public class LanguageManagerTests
 
         public void Dispose()
         {
-            LanguageManager.DeviceLanguageSource = _previousDevice;
+            Device.LanguageOverride = null;
             Tables.Dispose();
             Host.Dispose();
         }
@@ -142,19 +141,4 @@ public class LanguageManagerTests
             SceneRegistry.ResetForTests();
         }
     }
-
-    [Theory]
-    [InlineData("en_US.UTF-8", 10)]
-    [InlineData("pt_BR", 28)]
-    [InlineData("es_ES.UTF-8", 34)]
-    [InlineData("ru_RU.UTF-8", 30)]
-    [InlineData("ja_JP", 22)]
-    [InlineData("ko_KR.UTF-8", 23)]
-    [InlineData("zh_CN.UTF-8", 40)]
-    [InlineData("zh_TW", 41)]
-    [InlineData("zh_HK", 41)]
-    [InlineData("zh", 6)]
-    [InlineData("fr_FR", 10)]
-    public void Locale_names_map_to_platform_numbers(string locale, int number) =>
-        Assert.Equal(number, LanguageManager.LocaleToLanguage(locale));
 }
