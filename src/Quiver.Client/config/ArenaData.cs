@@ -1,0 +1,81 @@
+using Quiver.Engine;
+
+namespace Quiver.Client.Config;
+
+/// <summary>The player's progress in every arena, one entry per arena value, kept under "ARENADATA".</summary>
+public class ArenaData
+{
+    public const string StoreKey = "ARENADATA";
+    /// <summary>Where an unreadable stored text is kept aside before it is replaced.</summary>
+    public const string DamagedKey = "ARENADATA_damaged";
+    public const int EntryCount = 5;
+
+    public ArenaEntry[] arenas = Array.Empty<ArenaEntry>();
+    /// <summary>Set by the user data at the first unlock of the high arena.</summary>
+    public int highArenaFirstUnlock;
+
+    /// <summary>Five new entries with the beginner arena unlocked: a new player's state.</summary>
+    public static ArenaData CreateFresh()
+    {
+        var data = new ArenaData();
+        data.PadEntries();
+        return data;
+    }
+
+    /// <summary>
+    /// Reads the stored progress. An empty key gives a fresh record, stored at once. A text that does not
+    /// parse, or holds fewer than five entries, is rebuilt to five (keeping the entries it had), stored,
+    /// and logged; an unreadable text is kept aside first so no progress is silently lost.
+    /// </summary>
+    public static ArenaData LoadStored()
+    {
+        var text = StoredSettings.ReadText(StoreKey, "");
+        if (text.Length == 0)
+        {
+            var fresh = CreateFresh();
+            fresh.Store();
+            return fresh;
+        }
+        if (!Json.TryRead<ArenaData>(text, out var data) || data is null)
+        {
+            GlobalConfig.logError("stored " + StoreKey + " does not parse; kept aside and started afresh");
+            StoredSettings.WriteText(DamagedKey, text);
+            data = CreateFresh();
+            data.Store();
+            return data;
+        }
+        if (data.PadEntries())
+        {
+            GlobalConfig.logError("stored " + StoreKey + " had missing arena entries; rebuilt to " + EntryCount);
+            data.Store();
+        }
+        return data;
+    }
+
+    public void Store() => StoredSettings.WriteText(StoreKey, Json.Write(this));
+
+    /// <summary>The entry of an arena value, or null when there is none (eALL included).</summary>
+    public ArenaEntry? EntryOf(int arena) => arena >= 0 && arena < arenas.Length ? arenas[arena] : null;
+
+    /// <summary>Fills missing or empty entries up to five; true when anything changed.</summary>
+    bool PadEntries()
+    {
+        bool changed = false;
+        var list = arenas ?? Array.Empty<ArenaEntry>();
+        if (list.Length < EntryCount)
+        {
+            var grown = new ArenaEntry[EntryCount];
+            Array.Copy(list, grown, list.Length);
+            list = grown;
+            changed = true;
+        }
+        for (int i = 0; i < list.Length; i++)
+        {
+            if (list[i] is not null) continue;
+            list[i] = new ArenaEntry { unlocked = i == (int)ArenaType.eLow };
+            changed = true;
+        }
+        arenas = list;
+        return changed;
+    }
+}

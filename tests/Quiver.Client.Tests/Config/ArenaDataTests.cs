@@ -1,0 +1,59 @@
+using Quiver.Client.Config;
+using Quiver.Engine;
+
+namespace Quiver.Client.Tests.Config;
+
+[Collection("engine")]
+public class ArenaDataTests
+{
+    [Fact]
+    public void An_empty_key_gives_five_entries_with_the_beginner_arena_unlocked_and_stores_them()
+    {
+        using var host = HeadlessHost.Start();
+        var data = ArenaData.LoadStored();
+        Assert.Equal(new[] { false, true, false, false, false }, data.arenas.Select(a => a.unlocked));
+        Assert.NotEqual("", StoredSettings.ReadText(ArenaData.StoreKey));
+        Assert.True(AgeManager.Instance!.getArenaUnlock(ArenaType.eLow));
+        Assert.False(AgeManager.Instance!.getArenaUnlock(ArenaType.eALL));
+    }
+
+    [Theory]
+    [InlineData("not json")]
+    [InlineData("{\"arenas\":5}")]
+    [InlineData("[1,2]")]
+    public void A_text_that_does_not_parse_is_kept_aside_and_rebuilt(string stored)
+    {
+        using var host = HeadlessHost.Start().ExpectError("does not parse");
+        StoredSettings.WriteText(ArenaData.StoreKey, stored);
+        var data = ArenaData.LoadStored();
+        Assert.Equal(5, data.arenas.Length);
+        Assert.True(data.arenas[1].unlocked);
+        Assert.Equal(stored, StoredSettings.ReadText(ArenaData.DamagedKey));
+        Assert.Equal(5, ArenaData.LoadStored().arenas.Length); // the rebuilt record was stored
+    }
+
+    [Fact]
+    public void Fewer_than_five_entries_keep_their_progress_and_are_padded_to_five()
+    {
+        using var host = HeadlessHost.Start().ExpectError("missing arena entries");
+        var two = new ArenaData { arenas = new[] { new ArenaEntry(), new ArenaEntry { unlocked = true, onlineBestScore = 2600 } } };
+        StoredSettings.WriteText(ArenaData.StoreKey, Json.Write(two));
+        var data = ArenaData.LoadStored();
+        Assert.Equal(5, data.arenas.Length);
+        Assert.Equal(2600, data.arenas[1].onlineBestScore);
+        Assert.All(data.arenas, a => Assert.NotNull(a));
+        Assert.Equal(5, Json.Read<ArenaData>(StoredSettings.ReadText(ArenaData.StoreKey))!.arenas.Length);
+    }
+
+    [Fact]
+    public void A_whole_record_round_trips_unchanged()
+    {
+        using var host = HeadlessHost.Start();
+        var data = ArenaData.CreateFresh();
+        data.arenas[2].beatCount = 7;
+        data.highArenaFirstUnlock = 1;
+        data.Store();
+        var back = ArenaData.LoadStored();
+        Assert.Equal((7, 1), (back.arenas[2].beatCount, back.highArenaFirstUnlock));
+    }
+}
