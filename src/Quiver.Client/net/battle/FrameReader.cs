@@ -1,0 +1,109 @@
+using System.Buffers.Binary;
+using System.Text;
+
+namespace Quiver.Client.Net;
+
+/// <summary>
+/// Little-endian reads over one frame. A read past the end returns 0 and marks the reader failed instead of
+/// throwing, so the decoder checks <see cref="failed"/> once per record; nothing is read outside the frame.
+/// </summary>
+internal ref struct FrameReader
+{
+    readonly ReadOnlySpan<byte> _frame;
+    public int position;
+    public FrameDecodeError error;
+
+    public FrameReader(ReadOnlySpan<byte> frame, int start)
+    {
+        _frame = frame;
+        position = start;
+        error = FrameDecodeError.None;
+    }
+
+    public readonly bool failed => error != FrameDecodeError.None;
+    public readonly int remaining => _frame.Length - position;
+    public readonly int length => _frame.Length;
+
+    public void fail(FrameDecodeError why)
+    {
+        if (error == FrameDecodeError.None) error = why;
+    }
+
+    bool take(int count)
+    {
+        if (error != FrameDecodeError.None) return false;
+        if (count > _frame.Length - position) { error = FrameDecodeError.Truncated; return false; }
+        return true;
+    }
+
+    /// <summary>The two bytes at the position as a tag (first byte high), or -1 when fewer than two remain.</summary>
+    public readonly int peekTag() => _frame.Length - position >= 2 ? (_frame[position] << 8) | _frame[position + 1] : -1;
+
+    public byte readByte()
+    {
+        if (!take(1)) return 0;
+        return _frame[position++];
+    }
+
+    public short readInt16()
+    {
+        if (!take(2)) return 0;
+        short v = BinaryPrimitives.ReadInt16LittleEndian(_frame.Slice(position, 2));
+        position += 2;
+        return v;
+    }
+
+    public int readInt32()
+    {
+        if (!take(4)) return 0;
+        int v = BinaryPrimitives.ReadInt32LittleEndian(_frame.Slice(position, 4));
+        position += 4;
+        return v;
+    }
+
+    public long readInt64()
+    {
+        if (!take(8)) return 0;
+        long v = BinaryPrimitives.ReadInt64LittleEndian(_frame.Slice(position, 8));
+        position += 8;
+        return v;
+    }
+
+    public float readFloat32()
+    {
+        if (!take(4)) return 0f;
+        float v = BinaryPrimitives.ReadSingleLittleEndian(_frame.Slice(position, 4));
+        position += 4;
+        return v;
+    }
+
+    /// <summary>A coordinate: hundredths of a world unit in an int16.</summary>
+    public float readCoordinate() => readInt16() / 100f;
+
+    /// <summary>
+    /// UTF-8 bytes up to a zero byte, which is consumed. More than <paramref name="maxBytes"/> bytes before the
+    /// zero fails the frame; the text is decoded straight from the frame, so no buffer is shared between calls.
+    /// </summary>
+    public string readText(int maxBytes)
+    {
+        if (error != FrameDecodeError.None) return "";
+        int window = Math.Min(_frame.Length - position, maxBytes + 1);
+        int zero = _frame.Slice(position, window).IndexOf((byte)0);
+        if (zero < 0)
+        {
+            error = window > maxBytes ? FrameDecodeError.TextTooLong : FrameDecodeError.Truncated;
+            return "";
+        }
+        string text = zero == 0 ? "" : Encoding.UTF8.GetString(_frame.Slice(position, zero));
+        position += zero + 1;
+        return text;
+    }
+
+    /// <summary>Fails the frame unless <paramref name="count"/> items of at least <paramref name="minBytes"/> each still fit.</summary>
+    public bool fits(int count, int minBytes)
+    {
+        if (error != FrameDecodeError.None) return false;
+        if ((long)count * minBytes > _frame.Length - position) { error = FrameDecodeError.Truncated; return false; }
+        return true;
+    }
+}
