@@ -1,5 +1,6 @@
 using CsCheck;
 using Quiver.Client.Net;
+using Quiver.Engine;
 
 namespace Quiver.Client.Tests.Net;
 
@@ -118,7 +119,7 @@ public class BattleFramePropertyTests
             var result = BattleFrameDecoder.decodeFrame(frame, new FrameDecodeOptions(t.mode));
             Assert.True(result.ok, result.error.ToString());
             Assert.Equal(frame.Length, result.position);
-            Assert.Equal(RecordJson.Write(Normalise(t.snapshot)), RecordJson.Write(Normalise(result.snapshot!)));
+            Assert.Equal(Json.Write(Normalise(t.snapshot)), Json.Write(Normalise(result.snapshot!)));
         }, iter: 400);
     }
 
@@ -167,13 +168,13 @@ public class BattleFramePropertyTests
     {
         var frames = new List<(int mode, BattleSnapshot snapshot)>();
         Snapshot.Sample(f => frames.Add(f), iter: 40, threads: 1);
-        var expected = frames.Select(f => RecordJson.Write(BattleFrameDecoder.decodeFrame(BattleFrameEncoder.encode(f.snapshot, f.mode), new FrameDecodeOptions(f.mode)).snapshot)).ToArray();
+        var expected = frames.Select(f => Json.Write(BattleFrameDecoder.decodeFrame(BattleFrameEncoder.encode(f.snapshot, f.mode), new FrameDecodeOptions(f.mode)).snapshot)).ToArray();
         var encoded = frames.Select(f => (BattleFrameEncoder.encode(f.snapshot, f.mode), f.mode)).ToArray();
         Parallel.For(0, 8, _ =>
         {
             for (int round = 0; round < 20; round++)
                 for (int i = 0; i < encoded.Length; i++)
-                    Assert.Equal(expected[i], RecordJson.Write(BattleFrameDecoder.decodeFrame(encoded[i].Item1, new FrameDecodeOptions(encoded[i].mode)).snapshot));
+                    Assert.Equal(expected[i], Json.Write(BattleFrameDecoder.decodeFrame(encoded[i].Item1, new FrameDecodeOptions(encoded[i].mode)).snapshot));
         });
     }
 }

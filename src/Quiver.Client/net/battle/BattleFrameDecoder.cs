@@ -32,7 +32,9 @@ public static class BattleFrameDecoder
         var status = new SnapshotStatus { code = r.readByte() };
         if (r.failed) return new FrameDecodeResult(null, r.position, r.error);
 
-        var snapshot = new BattleSnapshot
+        // Sized once from the frame: a player record takes at least 44 bytes, so growth rehashes are rare.
+        int playerRoom = Math.Min(Math.Max(frame.Length - FrameTags.HeaderLength, 0) / MinPlayerBytes, 64);
+        var snapshot = new BattleSnapshot(new Dictionary<long, PlayerEntityState>(playerRoom))
         {
             foods = new List<ArenaItemState>(),
             spikes = new List<SnapshotIntPair>(),
@@ -127,6 +129,8 @@ public static class BattleFrameDecoder
     {
         id = r.readByte(), x = r.readInt16() * 0.01f, y = r.readInt16() * 0.01f, radius = r.readInt16() * 0.01f,
     };
+
+    const int MinPlayerBytes = 44;
 
     // Smallest kill entry: victim id, an empty name's zero byte and the kind byte.
     const int MinKillBytes = 10;

@@ -10,7 +10,7 @@ public sealed class BattleSnapshot : IDeepCopy
     public long serverTime;
     public long roundTripTime;
     public bool flag;
-    public Dictionary<long, PlayerEntityState> players = new();
+    public Dictionary<long, PlayerEntityState> players;
     public long enterRoomTime;
     public SnapshotInfo? room;
     public List<ArenaItemState>? foods;
@@ -20,13 +20,16 @@ public sealed class BattleSnapshot : IDeepCopy
     public List<KillFeedEntry>? kills;
     public SnapshotStatus? status;
 
+    public BattleSnapshot() : this(new Dictionary<long, PlayerEntityState>()) { }
+
+    internal BattleSnapshot(Dictionary<long, PlayerEntityState> players) => this.players = players;
+
     // Copies every member, the saw list and the status included: a holder's copy shares nothing mutable.
     public BattleSnapshot deepCopy()
     {
-        var copy = new BattleSnapshot
+        var copy = new BattleSnapshot(new Dictionary<long, PlayerEntityState>(players.Count))
         {
             clientTime = clientTime, serverTime = serverTime, roundTripTime = roundTripTime, flag = flag,
-            players = new Dictionary<long, PlayerEntityState>(players.Count),
             enterRoomTime = enterRoomTime,
             room = room?.deepCopy(),
             foods = DeepCopyLists.copy(foods),

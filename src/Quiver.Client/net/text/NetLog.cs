@@ -1,18 +1,16 @@
+using Quiver.Client.Config;
+
 namespace Quiver.Client.Net;
 
 /// <summary>
-/// The log lines of the battle messages and records. Debug lines print only while the debug switch is on;
-/// warnings (a skipped table row, a damaged stored value) always go to the engine log.
-/// One place to route through the global configuration's log functions.
+/// The log lines of the battle messages and records, through the global configuration: debug lines print only
+/// while its debug switch is on; a skipped table row or a damaged stored value is an error line and always shows.
 /// </summary>
 public static class NetLog
 {
-    public static volatile bool debugEnabled;
+    public static bool debugEnabled => GlobalConfig.debugLog;
 
-    public static void debug(string text)
-    {
-        if (debugEnabled) Quiver.Engine.Log.Info(text);
-    }
+    public static void debug(string text) => GlobalConfig.log(text);
 
-    public static void warn(string text) => Quiver.Engine.Log.Warn(text);
+    public static void error(string text) => GlobalConfig.logError(text);
 }
