@@ -21,20 +21,9 @@ public static partial class App
     /// </summary>
     public static bool OpenLink(string? url)
     {
-        if (!TryLinkUri(url, out var uri)) return false;
+        if (!Http.TryWebUri(url, out var uri)) return false;
         try { return LinkOpener(uri); }
         catch (Exception ex) { Log.Exception(ex, "OpenLink"); return false; }
-    }
-
-    internal static bool TryLinkUri(string? url, out Uri uri)
-    {
-        uri = null!;
-        if (string.IsNullOrWhiteSpace(url)) return false;
-        if (!Uri.TryCreate(url.Trim(), UriKind.Absolute, out var parsed)) return false;
-        if (parsed.Scheme != Uri.UriSchemeHttp && parsed.Scheme != Uri.UriSchemeHttps) return false;
-        if (string.IsNullOrEmpty(parsed.Host)) return false;
-        uri = parsed;
-        return true;
     }
 
     internal static bool OpenWithDesktop(Uri uri)
