@@ -1,0 +1,139 @@
+using Quiver.Client.Battle.Match;
+using Quiver.Client.Battle.Skills;
+using Quiver.Client.Config;
+using Quiver.Engine;
+
+namespace Quiver.Client.Core;
+
+/// <summary>
+/// Makes the battle's scene objects from resource templates: each template is loaded once and kept for
+/// the run; every request returns a new active copy that belongs to its requester. A path without a
+/// scene-object template logs and gives none, and is not remembered, so a later request looks again.
+/// </summary>
+public class ObjectPool : Singleton<ObjectPool>
+{
+    const string NoTemplateLine = "生成物体时 原物体为空";
+
+    static readonly object cacheLock = new();
+    /// <summary>Trace and timing lines through the debug log; nothing turns it on.</summary>
+    public static bool logTimes;
+
+    readonly Dictionary<string, SceneObject> _templateCache = new(StringComparer.Ordinal);
+
+    /// <summary>A new active copy of the template at the path, at the origin, unparented; none when there is no template.</summary>
+    public SceneObject? GetObjectByName(string path)
+    {
+        if (path is null)
+        {
+            Log.Error("ObjectPool.GetObjectByName without a path");
+            return null;
+        }
+        SceneObject? instance;
+        lock (cacheLock)
+        {
+            if (logTimes) GlobalConfig.log("*&&&* " + " getobjectbyname name " + path);
+            if (_templateCache.TryGetValue(path, out var cached))
+            {
+                long t0 = Micros();
+                instance = MakeInstance(cached);
+                long t1 = Micros();
+                if (logTimes) GlobalConfig.log("load cache Use time  = " + (t1 - t0));
+            }
+            else
+            {
+                if (logTimes) GlobalConfig.log("*&&&* " + " getobjectbyname name " + path + " not found and create ");
+                long t0 = Micros();
+                var loaded = Assets.Load<SceneObject>(path);
+                long t1 = Micros();
+                instance = MakeInstance(loaded);
+                long t2 = Micros();
+                if (logTimes) GlobalConfig.log("load file getObjByName Use time  = " + (t1 - t0) + " createGameObject use time = " + (t2 - t1));
+                if (instance != null) _templateCache[path] = loaded!;
+            }
+        }
+        if (instance != null) instance.Active = true;
+        else Log.Error("生成 " + path + " prefab 时未能成功生成 prefab不存在");
+        return instance;
+    }
+
+    /// <summary>A new active copy of a pickup template, or of the projectile of <c>Change_Radial</c>; none for other types.</summary>
+    public SceneObject? GetObjectByType(SkillType type)
+    {
+        SceneObject? result = null;
+        if (type >= SkillType.ChestObj && type <= SkillType.HP)
+        {
+            lock (cacheLock)
+            {
+                if (_templateCache.TryGetValue(PickupKey(type), out var cached)) result = MakeInstance(cached);
+                else result = MakeInstance(PickupTemplate(type));
+            }
+        }
+        else if (type == SkillType.Change_Radial)
+        {
+            var skills = SkillManager.Instance;
+            if (skills != null && skills.m_SkillList.TryGetValue(type, out var row)) result = GetObjectByName(row.resourcePath);
+            else Log.Error("ObjectPool: no skill row for " + nameof(SkillType.Change_Radial));
+        }
+        if (result != null) result.Active = true;
+        return result;
+    }
+
+    /// <summary>Destroys the object; true whatever it was.</summary>
+    public bool ReleaseObject(SceneObject obj)
+    {
+        if (obj != null) obj.Destroy();
+        return true;
+    }
+
+    public void clear()
+    {
+        lock (cacheLock)
+        {
+            if (logTimes) GlobalConfig.log("*&&&*  clear ");
+            _templateCache.Clear();
+        }
+    }
+
+    internal bool IsCached(string path)
+    {
+        lock (cacheLock) return _templateCache.ContainsKey(path);
+    }
+
+    static SceneObject? MakeInstance(SceneObject? template)
+    {
+        if (template == null)
+        {
+            Log.Error(NoTemplateLine);
+            return null;
+        }
+        return SceneObject.Copy(template);
+    }
+
+    static string PickupKey(SkillType type) => type switch
+    {
+        SkillType.ChestObj => "ChestObj",
+        SkillType.SkillObj => "SkillObj",
+        SkillType.Exp2 => "Exp2",
+        SkillType.HP2 => "HP2",
+        SkillType.Exp => "Exp",
+        _ => "HP",
+    };
+
+    static SceneObject? PickupTemplate(SkillType type)
+    {
+        var values = GameValues.Instance;
+        if (values == null) return null;
+        return type switch
+        {
+            SkillType.ChestObj => values.ChestObj,
+            SkillType.SkillObj => values.SkillObj,
+            SkillType.Exp2 => values.Exp2Obj,
+            SkillType.HP2 => values.HP2Obj,
+            SkillType.Exp => values.ExpObj,
+            _ => values.HPObj,
+        };
+    }
+
+    // Wall clock in whole microseconds, for the optional timing lines.
+    static long Micros() => logTimes ? Clock.Ticks / 10 : 0;
+}

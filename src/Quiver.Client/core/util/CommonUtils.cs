@@ -1,0 +1,108 @@
+using System.Numerics;
+using System.Text;
+using System.Text.Json.Nodes;
+using Quiver.Engine;
+
+namespace Quiver.Client.Core;
+
+/// <summary>Text, time and vector helpers shared across the client.</summary>
+public static class CommonUtils
+{
+    public static readonly string forbiddenNameChars = "{}()[]<>,.?;':~!@#$%^&_=+-/";
+
+    /// <summary>The client's millisecond clock: Unix milliseconds (UTC), comparable with the servers' times.</summary>
+    public static long currentTimeMillis() => Clock.UnixMillis;
+
+    /// <summary>The local date and time of an instant given in Unix seconds.</summary>
+    public static DateTime localTimeOfUnixSeconds(uint seconds) =>
+        TimeZoneInfo.ConvertTimeFromUtc(DateTime.UnixEpoch.AddSeconds(seconds), Clock.LocalZone);
+
+    /// <summary>
+    /// Turns string values that themselves hold a JSON object into nested objects. Each such value is
+    /// parsed a second time; every other text, escapes included, stays as written. A text that is not
+    /// JSON, or holds no such value, comes back unchanged.
+    /// </summary>
+    public static string unescapeJsonText(string text)
+    {
+        if (string.IsNullOrEmpty(text)) return text ?? "";
+        if (!Json.TryParse(text, out var root) || root is null) return text;
+        if (root is JsonValue value)
+        {
+            var nested = EmbeddedObject(value);
+            return nested is null ? text : Json.Write(nested);
+        }
+        return NestEmbeddedObjects(root, 0) ? Json.Write(root) : text;
+    }
+
+    // Replaces, in place, string members and items that hold a JSON object; true when anything changed.
+    static bool NestEmbeddedObjects(JsonNode node, int depth)
+    {
+        if (depth >= Json.MaxDepth) return false;
+        bool changed = false;
+        if (node is JsonObject obj)
+        {
+            List<KeyValuePair<string, JsonNode?>>? pending = null;
+            foreach (var pair in obj)
+            {
+                if (pair.Value is JsonValue v)
+                {
+                    var nested = EmbeddedObject(v);
+                    if (nested is not null) (pending ??= new()).Add(new(pair.Key, nested));
+                }
+                else if (pair.Value is not null && NestEmbeddedObjects(pair.Value, depth + 1)) changed = true;
+            }
+            if (pending is not null)
+            {
+                foreach (var p in pending)
+                {
+                    NestEmbeddedObjects(p.Value!, depth + 1);
+                    obj[p.Key] = p.Value;
+                }
+                changed = true;
+            }
+        }
+        else if (node is JsonArray array)
+        {
+            for (int i = 0; i < array.Count; i++)
+            {
+                var item = array[i];
+                if (item is JsonValue v)
+                {
+                    var nested = EmbeddedObject(v);
+                    if (nested is null) continue;
+                    NestEmbeddedObjects(nested, depth + 1);
+                    array[i] = nested;
+                    changed = true;
+                }
+                else if (item is not null && NestEmbeddedObjects(item, depth + 1)) changed = true;
+            }
+        }
+        return changed;
+    }
+
+    static JsonObject? EmbeddedObject(JsonValue value)
+    {
+        if (!value.TryGetValue<string>(out var s)) return null;
+        var trimmed = s.AsSpan().Trim();
+        if (trimmed.Length < 2 || trimmed[0] != '{' || trimmed[^1] != '}') return null;
+        return Json.TryParse(s, out var parsed) && parsed is JsonObject o ? o : null;
+    }
+
+    /// <summary>Cleans a typed nickname of blanks, written escapes, symbols and characters outside the basic plane.</summary>
+    public static string sanitizeName(string text)
+    {
+        if (string.IsNullOrEmpty(text)) return "";
+        var trimmed = text.Trim();
+        var sb = new StringBuilder(trimmed.Length);
+        foreach (char ch in trimmed)
+            if (!char.IsSurrogate(ch) && ch != '"') sb.Append(ch);
+        sb.Replace("\\n", "").Replace("\\r", "").Replace("\\t", "").Replace(" ", "");
+        foreach (char forbidden in forbiddenNameChars) sb.Replace(forbidden.ToString(), "");
+        return sb.ToString();
+    }
+
+    /// <summary>Sprite angle of the ground-plane direction from a to b (the y coordinates are ignored).</summary>
+    public static float spriteAngleXZ(Vector3 a, Vector3 b) => GameUtil.directionToSpriteAngle(b.X - a.X, b.Z - a.Z);
+
+    public static List<string> copyStringList(IEnumerable<string> texts) => new(texts);
+}

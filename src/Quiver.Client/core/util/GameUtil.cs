@@ -1,0 +1,201 @@
+using System.Globalization;
+using Quiver.Client.Battle.Actors;
+using Quiver.Client.Battle.End;
+using Quiver.Client.Battle.Hud;
+using Quiver.Client.Battle.Match;
+using Quiver.Client.Battle.Skills;
+using Quiver.Client.Battle.World;
+using Quiver.Client.Config;
+using Quiver.Engine;
+
+namespace Quiver.Client.Core;
+
+/// <summary>Small operations shared by the battle and a few lobby panels.</summary>
+public static class GameUtil
+{
+    public const string LogFileName = "log.txt";
+    const long LogFileLimit = 5_242_880;
+    const string DefaultWeaponPath = "prefab/arrow/arrow";
+    static readonly object s_logFileLock = new();
+
+    static readonly string[] s_titles =
+    {
+        "First Blood!", "Double kill!!", "Killing Spree!!!", "Dominating!!!", "Mega-Kill!!!",
+        "Unstoppable!!!", "Wicked Sick!!!", "M-m-m-m\u2026Monster Kill!!!", "God like!!!", "Holy Shit!!!",
+    };
+
+    // ---- sides of team modes ----
+
+    /// <summary>True when the id is on the local player's side (ids 1..N one side, N+1..2N the other).</summary>
+    public static bool isSameSideId(long id)
+    {
+        long local = LocalEntityId();
+        if (id == local) return true;
+        int n = SceneRegistry.CurrentMode() == ModeType.eQualifying ? RankTierInfo.sideSize : GameOverController.sideSize;
+        int twoN = unchecked(2 * n);
+        return IsUpper(id, n, twoN) == IsUpper(local, n, twoN);
+    }
+
+    public static bool isOtherSideId(long id) => !isSameSideId(id);
+
+    public static bool isSameTeam(long a, long b) =>
+        (isOtherSideId(a) && isOtherSideId(b)) || (isSameSideId(a) && isSameSideId(b));
+
+    /// <summary>Whether two fighters count as one team; a missing fighter never counts as an enemy.</summary>
+    public static bool isSameTeam(SceneObject a, SceneObject b)
+    {
+        if (a == null || b == null) return true;
+        var mode = SceneRegistry.CurrentMode();
+        if (mode != ModeType.e5V5Limited && mode != ModeType.eQualifying) return false;
+        var values = GameValues.Instance;
+        if (values == null || !values.OnNet) return false;
+
+        long local = LocalEntityId();
+        long idA, idB;
+        if (IsLocal(a))
+        {
+            var moveB = b.Get<EnemyMove>();
+            if (moveB == null) return false;
+            idA = local;
+            idB = moveB.entityId;
+        }
+        else if (IsLocal(b))
+        {
+            var moveA = a.Get<EnemyMove>();
+            if (moveA == null) return false;
+            idA = moveA.entityId;
+            idB = local;
+        }
+        else
+        {
+            var moveA = a.Get<EnemyMove>();
+            var moveB = b.Get<EnemyMove>();
+            if (moveA == null || moveB == null) return false;
+            idA = moveA.entityId;
+            idB = moveB.entityId;
+        }
+        return isSameTeam(idA, idB);
+    }
+
+    static bool IsUpper(long id, int n, int twoN) => n < id && id <= twoN;
+
+    static bool IsLocal(SceneObject fighter)
+    {
+        var ev = fighter.Get<PlayerEvent>();
+        return ev != null && ev.playerType == 0;
+    }
+
+    static long LocalEntityId()
+    {
+        var state = TempNetData.Instance;
+        return state == null ? 0 : state.entityId;
+    }
+
+    // ---- angles, weapons, titles, text ids ----
+
+    /// <summary>Rotation in degrees of a sprite pointing along (x, y); straight left gives 450.</summary>
+    public static float directionToSpriteAngle(float x, float y)
+    {
+        float a = MathF.Atan2(y, x) * 57.29578f;
+        if (a <= 90f) return 270f + a;
+        if (a < 180f) return a - 90f;
+        return 360f - (90f - a);
+    }
+
+    /// <summary>Resource path of the projectile a fighter shoots with the weapon kind.</summary>
+    public static string weaponPathOfSkill(SkillType kind) => kind switch
+    {
+        SkillType.Change_LaserCannon => "prefab/arrow/arrow_jiguang",
+        SkillType.Change_BigArrow => "prefab/arrow/arrow_big",
+        SkillType.Change_Track => "prefab/arrow/arrow_genzong",
+        SkillType.Change_Radial => "prefab/arrow/arrow_dici",
+        SkillType.Special_Sniper => "prefab/arrow/arrow_juji",
+        SkillType.Change_Boomerang => "prefab/arrow/arrow_huixuan",
+        SkillType.Change_FireBall => "prefab/arrowImage/arrow_fireball",
+        SkillType.Change_Sickle => "prefab/arrowImage/arrow_sickle",
+        SkillType.Change_Shuriken => "prefab/arrowImage/arrow_shuriken",
+        SkillType.Change_Wave => "prefab/arrowImage/arrow_wave",
+        SkillType.Change_Dumbbell => "prefab/arrowImage/arrow_dumbbell",
+        SkillType.Change_BombCircle or SkillType.Change_BombCross => "prefab/arrow/arrow_bombcircle",
+        SkillType.ChangeTop_gift => "player/weapon/baoxiang",
+        SkillType.Change_Cross => "prefab/arrowImage/arrow_cross",
+        SkillType.Change_BigLascon => "prefab/arrow/arrow_siwangjiguang",
+        SkillType.Change_Electric => "prefab/arrow/arrow_liuhuanghuo",
+        SkillType.Change_Javelin => "prefab/arrow/arrow_biaoqiang",
+        SkillType.Change_Trap => "prefab/arrow/arrow_shoujia",
+        SkillType.Change_Crescent => "prefab/arrow/arrow_taidao",
+        SkillType.Change_BlowArrow => "prefab/arrow/arrow_blowarrow",
+        SkillType.Change_ElectricBall => "prefab/arrow/arrow_dianciqiu",
+        SkillType.Melee_GoldenCudgel => "prefab/arrow/arrow_jingubang",
+        SkillType.Change_SnowBall => "prefab/arrow/arrow_snowball",
+        SkillType.Change_FireCracker => "prefab/arrow/arrow_firecracker",
+        SkillType.Change_MonsterFireBall => "prefab/arrowImage/arrow_fireball_monster",
+        _ => DefaultWeaponPath,
+    };
+
+    /// <summary>Damage-reduction class of a weapon kind: <c>Dec_Throw</c>, <c>Dec_Melee</c>, <c>Dec_Trap</c> or <c>TYPE_END</c>.</summary>
+    public static SkillType mapWeaponChange(SkillType kind) => kind switch
+    {
+        SkillType.TYPE_END or SkillType.Change_LaserCannon or SkillType.Change_Track or SkillType.Change_Boomerang
+            or SkillType.Change_FireBall or SkillType.Change_Sickle or SkillType.Change_Shuriken
+            or SkillType.Change_Dumbbell or SkillType.Change_BombCircle or SkillType.Change_BombCross
+            or SkillType.Change_Cross or SkillType.Change_Javelin => SkillType.Dec_Throw,
+        SkillType.Melee_Fire or SkillType.Melee_LightSaber or SkillType.Melee_Sickle
+            or SkillType.Change_Crescent or SkillType.Melee_GoldenCudgel => SkillType.Dec_Melee,
+        SkillType.Change_Radial or SkillType.ChangeTop_gift or SkillType.Change_Trap => SkillType.Dec_Trap,
+        _ => SkillType.TYPE_END,
+    };
+
+    /// <summary>Kill-streak title; above 10 the tenth, 0 or less the empty text.</summary>
+    public static string titleText(int streak)
+    {
+        if (streak <= 0) return "";
+        return s_titles[Math.Min(streak, s_titles.Length) - 1];
+    }
+
+    public static string charName(int heroId) => "char_" + heroId.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Text id of a hero given as decimal text; a text that is not a number keeps its text in the id.</summary>
+    public static string charNameOfString(string heroId) =>
+        int.TryParse(heroId, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id) ? charName(id) : "char_" + (heroId ?? "").Trim();
+
+    public static string idPairText(long first, long second) =>
+        first.ToString(CultureInfo.InvariantCulture) + " " + second.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The integer before the first blank; 0 when that is not a number.</summary>
+    public static int firstWordAsInt(string text)
+    {
+        if (string.IsNullOrEmpty(text)) return 0;
+        int blank = text.IndexOf(' ');
+        var word = blank < 0 ? text : text[..blank];
+        return int.TryParse(word, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : 0;
+    }
+
+    // ---- the local log file of currency operations ----
+
+    public static string logFilePath() => App.DataFolder + "/" + LogFileName;
+
+    /// <summary>
+    /// Appends "yyyy-MM-dd HH:mm : text" to the log file, starting the file anew above 5 MiB. Never throws
+    /// into its caller; no device id goes into the file.
+    /// </summary>
+    public static void appendLogFile(string text)
+    {
+        try
+        {
+            var line = Clock.LocalNow.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture) + " : " + text + "\n";
+            var path = logFilePath();
+            lock (s_logFileLock)
+            {
+                Directory.CreateDirectory(App.DataFolder);
+                var info = new FileInfo(path);
+                if (info.Exists && info.Length > LogFileLimit) File.Delete(path);
+                File.AppendAllText(path, line);
+            }
+        }
+        catch (Exception ex)
+        {
+            Log.Warn("log file not written: " + ex.Message);
+        }
+    }
+}

@@ -1,0 +1,15 @@
+using Quiver.Client.Core;
+using Quiver.Engine;
+
+namespace Quiver.Client.Player;
+
+// Least form: only what the core services use; the user data subsystem replaces this file.
+/// <summary>The player's data store.</summary>
+public class UserDataManager : Singleton<UserDataManager>
+{
+    public int UserId { get; set; }
+
+    /// <summary>Stores the lock state of a skin id under "skinIdlock" + id.</summary>
+    public void setUnlockSkinId(int skinId, bool unlocked) =>
+        StoredSettings.WriteInt("skinIdlock" + skinId.ToString(System.Globalization.CultureInfo.InvariantCulture), unlocked ? 1 : 0);
+}

@@ -1,0 +1,168 @@
+using Quiver.Client.Battle.Actors;
+using Quiver.Client.Battle.End;
+using Quiver.Client.Battle.Hud;
+using Quiver.Client.Battle.Match;
+using Quiver.Client.Battle.Skills;
+using Quiver.Client.Battle.World;
+using Quiver.Client.Config;
+using Quiver.Client.Core;
+using Quiver.Engine;
+
+namespace Quiver.Client.Tests.Core;
+
+[Collection("engine")]
+public class GameUtilTests
+{
+    static HeadlessHost StartInMode(ModeType mode, long localId)
+    {
+        var host = HeadlessHost.Start();
+        SceneRegistry.ResetForTests();
+        var manager = new SceneObject("mode").Add<ModeManager>();
+        manager.modeType = mode;
+        SceneRegistry.setModeManager(manager);
+        TempNetData.Instance!.entityId = localId;
+        return host;
+    }
+
+    [Theory]
+    // 5-versus-5, local id 3: 1..5 with it, 6..10 against; outside 1..10 counts as the first side.
+    [InlineData(3, new long[] { 0, 1, 3, 5, 11 }, new long[] { 6, 10 })]
+    // local id 7: 6..10 with it; the first side, 0 and 11 against.
+    [InlineData(7, new long[] { 6, 7, 10 }, new long[] { 0, 1, 5, 11 })]
+    public void Sides_in_a_five_versus_five_match(long local, long[] same, long[] other)
+    {
+        using var host = StartInMode(ModeType.e5V5Limited, local);
+        foreach (var id in same) Assert.True(GameUtil.isSameSideId(id), $"{id} with {local}");
+        foreach (var id in other) Assert.True(GameUtil.isOtherSideId(id), $"{id} against {local}");
+    }
+
+    [Fact]
+    public void Ranked_sides_follow_the_ranked_side_size()
+    {
+        using var host = StartInMode(ModeType.eQualifying, 2);
+        var saved = RankTierInfo.sideSize;
+        try
+        {
+            RankTierInfo.sideSize = 3;
+            for (long id = 4; id <= 6; id++) Assert.True(GameUtil.isOtherSideId(id));
+            Assert.True(GameUtil.isSameSideId(3));
+            // Before the side size is known every id is on the local side.
+            RankTierInfo.sideSize = 0;
+            for (long id = 0; id <= 12; id++) Assert.True(GameUtil.isSameSideId(id));
+        }
+        finally { RankTierInfo.sideSize = saved; }
+    }
+
+    [Fact]
+    public void Same_team_of_fighters()
+    {
+        using var host = StartInMode(ModeType.e5V5Limited, 3);
+        GameValues.Instance!.OnNet = true;
+        var local = new SceneObject("me");
+        local.Add<PlayerEvent>().playerType = 0;
+        SceneObject Enemy(long id)
+        {
+            var o = new SceneObject("e" + id);
+            o.Add<PlayerEvent>().playerType = 2;
+            o.Add<EnemyMove>().entityId = id;
+            return o;
+        }
+        var mate = Enemy(4);
+        var foe = Enemy(8);
+        var gone = Enemy(9);
+        gone.Destroy();
+
+        Assert.True(GameUtil.isSameTeam(local, mate));
+        Assert.False(GameUtil.isSameTeam(local, foe));
+        Assert.False(GameUtil.isSameTeam(foe, local));
+        Assert.True(GameUtil.isSameTeam(foe, Enemy(10)));
+        Assert.True(GameUtil.isSameTeam(local, gone));
+
+        GameValues.Instance!.OnNet = false;
+        Assert.False(GameUtil.isSameTeam(local, mate));
+        // In the solo modes nobody shares a team, not even the local player with itself.
+        GameValues.Instance!.OnNet = true;
+        var solo = new SceneObject("solo").Add<ModeManager>();
+        solo.modeType = ModeType.eOneUnlimited;
+        SceneRegistry.setModeManager(solo);
+        Assert.False(GameUtil.isSameTeam(local, local));
+    }
+
+    [Theory]
+    [InlineData(0, 1, 360)]
+    [InlineData(1, 0, 270)]
+    [InlineData(0, -1, 180)]
+    [InlineData(-1, 0, 450)]
+    [InlineData(1, 1, 315)]
+    [InlineData(-1, 1, 45)]
+    public void Sprite_angles(float x, float y, float expected) =>
+        Assert.Equal(expected, GameUtil.directionToSpriteAngle(x, y), 3);
+
+    [Theory]
+    [InlineData(SkillType.Change_LaserCannon, "prefab/arrow/arrow_jiguang")]
+    [InlineData(SkillType.Change_Dumbbell, "prefab/arrowImage/arrow_dumbbell")]
+    [InlineData(SkillType.Change_BombCross, "prefab/arrow/arrow_bombcircle")]
+    [InlineData(SkillType.ChangeTop_gift, "player/weapon/baoxiang")]
+    [InlineData(SkillType.Change_MonsterFireBall, "prefab/arrowImage/arrow_fireball_monster")]
+    [InlineData((SkillType)20, "prefab/arrow/arrow")]
+    [InlineData((SkillType)40, "prefab/arrow/arrow")]
+    [InlineData((SkillType)47, "prefab/arrow/arrow")]
+    [InlineData((SkillType)178, "prefab/arrow/arrow")]
+    [InlineData((SkillType)200, "prefab/arrow/arrow")]
+    [InlineData(SkillType.HP, "prefab/arrow/arrow")]
+    public void Weapon_paths(SkillType kind, string path) => Assert.Equal(path, GameUtil.weaponPathOfSkill(kind));
+
+    [Theory]
+    [InlineData(SkillType.TYPE_END, SkillType.Dec_Throw)]
+    [InlineData(SkillType.Change_Javelin, SkillType.Dec_Throw)]
+    [InlineData(SkillType.Melee_GoldenCudgel, SkillType.Dec_Melee)]
+    [InlineData(SkillType.Change_Trap, SkillType.Dec_Trap)]
+    [InlineData(SkillType.Change_BigArrow, SkillType.TYPE_END)]
+    [InlineData(SkillType.Change_Wave, SkillType.TYPE_END)]
+    [InlineData((SkillType)45, SkillType.TYPE_END)]
+    public void Reduction_classes(SkillType kind, SkillType expected) => Assert.Equal(expected, GameUtil.mapWeaponChange(kind));
+
+    [Theory]
+    [InlineData(0, "")]
+    [InlineData(-2, "")]
+    [InlineData(1, "First Blood!")]
+    [InlineData(8, "M-m-m-m\u2026Monster Kill!!!")]
+    [InlineData(10, "Holy Shit!!!")]
+    [InlineData(11, "Holy Shit!!!")]
+    public void Streak_titles(int n, string title) => Assert.Equal(title, GameUtil.titleText(n));
+
+    [Fact]
+    public void Text_ids_and_id_pairs()
+    {
+        Assert.Equal("char_12", GameUtil.charName(12));
+        Assert.Equal("char_12", GameUtil.charNameOfString("12"));
+        Assert.Equal("5 -7", GameUtil.idPairText(5, -7));
+        Assert.Equal(42, GameUtil.firstWordAsInt("42 rest"));
+    }
+
+    [Fact]
+    public void The_log_file_restarts_only_above_its_limit_and_holds_no_device_id()
+    {
+        using var host = HeadlessHost.Start();
+        var path = GameUtil.logFilePath();
+        Assert.Equal(host.DataFolder + "/log.txt", path);
+
+        File.WriteAllBytes(path, new byte[5_242_880]);
+        GameUtil.appendLogFile("gold 10");
+        Assert.True(new FileInfo(path).Length > 5_242_880);
+
+        GameUtil.appendLogFile("gold 11");
+        var text = File.ReadAllText(path);
+        Assert.EndsWith(" : gold 11\n", text);
+        Assert.DoesNotContain("gold 10", text);
+        Assert.Matches(@"^\d{4}-\d\d-\d\d \d\d:\d\d : gold 11\n$", text);
+    }
+
+    [Fact]
+    public void Appending_to_an_unwritable_log_file_returns_normally()
+    {
+        using var host = HeadlessHost.Start();
+        Directory.CreateDirectory(GameUtil.logFilePath()); // a folder where the file should be
+        GameUtil.appendLogFile("diamonds 3");
+    }
+}
