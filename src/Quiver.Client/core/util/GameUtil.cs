@@ -183,7 +183,7 @@ public static class GameUtil
     {
         try
         {
-            var line = Clock.LocalNow.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture) + " : " + text + "\n";
+            var line = TimeUtil.nowText() + " : " + text + "\n";
             var path = logFilePath();
             lock (s_logFileLock)
             {
