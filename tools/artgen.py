@@ -1,0 +1,929 @@
+#!/usr/bin/env python3
+"""Draws the UI sprite atlases: antialiased vector shapes (signed distance fields) with gradients, outlines,
+soft shadows and highlights, packed into one PNG per atlas with a .sheet.json beside it.
+
+Standard library only (PNG through zlib), deterministic, so running it again reproduces the committed files:
+
+    python3 tools/artgen.py                # writes assets/UI/common.* and assets/UI/icons.*
+    python3 tools/artgen.py --only icons   # one atlas
+
+Sheet format (read by the UI toolkit): {"texture": "UI/<atlas>.png", "width": W, "height": H,
+"sprites": {name: {"x", "y", "w", "h" (pixels from the PNG's top-left), "border": [l, t, r, b] (9-slice
+insets, all 0 for plain sprites), "pivot": [0.5, 0.5]}}}.
+"""
+
+import argparse
+import json
+import math
+import os
+import struct
+import zlib
+
+ROOT = os.path.normpath(os.path.join(os.path.dirname(os.path.abspath(__file__)), ".."))
+
+
+# ---------------------------------------------------------------- palette (warm fantasy arena)
+
+def rgb(hexcode, a=1.0):
+    h = hexcode.lstrip("#")
+    return (int(h[0:2], 16) / 255, int(h[2:4], 16) / 255, int(h[4:6], 16) / 255, a)
+
+
+INK = rgb("#2a160c")          # outlines: dark brown, never pure black
+PANEL_TOP = rgb("#4a3350")    # panel body: warm plum
+PANEL_BOTTOM = rgb("#2f2036")
+FRAME_LIGHT = rgb("#ffd27a")  # gold trim
+FRAME_DARK = rgb("#c7862c")
+GOLD_LIGHT = rgb("#ffe27a")
+GOLD = rgb("#ffc02e")
+GOLD_DARK = rgb("#d4861a")
+ORANGE_TOP = rgb("#ffc94d")   # primary button
+ORANGE_BOTTOM = rgb("#f0821e")
+BLUE_TOP = rgb("#6fd0ff")
+BLUE_BOTTOM = rgb("#2a86e0")
+GREEN_TOP = rgb("#a6e35a")
+GREEN_BOTTOM = rgb("#48a82e")
+RED_TOP = rgb("#ff7a66")
+RED_BOTTOM = rgb("#d8362c")
+GREY_TOP = rgb("#bdb4aa")
+GREY_BOTTOM = rgb("#857c74")
+CYAN_TOP = rgb("#8ff0ff")
+CYAN_BOTTOM = rgb("#1fa7dc")
+GEM_LIGHT = rgb("#c9f6ff")
+GEM_MID = rgb("#55c8f5")
+GEM_DARK = rgb("#1f78c8")
+GEM_INK = rgb("#123a6e")
+WHITE = rgb("#ffffff")
+SHADOW = (0.0, 0.0, 0.0, 0.35)
+
+
+def lerp(a, b, t):
+    t = 0.0 if t < 0 else 1.0 if t > 1 else t
+    return tuple(x + (y - x) * t for x, y in zip(a, b))
+
+
+def with_alpha(c, a):
+    return (c[0], c[1], c[2], c[3] * a)
+
+
+def lighten(c, k):
+    return (c[0] + (1 - c[0]) * k, c[1] + (1 - c[1]) * k, c[2] + (1 - c[2]) * k, c[3])
+
+
+def darken(c, k):
+    return (c[0] * (1 - k), c[1] * (1 - k), c[2] * (1 - k), c[3])
+
+
+# ---------------------------------------------------------------- signed distances (pixels; < 0 inside)
+
+def sd_round_box(cx, cy, hx, hy, r, r_bottom=None):
+    """A rounded rectangle; r_bottom gives the lower corners their own radius (tabs)."""
+    rb = r if r_bottom is None else r_bottom
+
+    def f(x, y):
+        rr = r if y < cy else rb
+        qx = abs(x - cx) - (hx - rr)
+        qy = abs(y - cy) - (hy - rr)
+        outside = math.hypot(max(qx, 0.0), max(qy, 0.0))
+        return outside + min(max(qx, qy), 0.0) - rr
+    return f
+
+
+def sd_circle(cx, cy, r):
+    return lambda x, y: math.hypot(x - cx, y - cy) - r
+
+
+def sd_ring(cx, cy, r, w):
+    return lambda x, y: abs(math.hypot(x - cx, y - cy) - r) - w / 2
+
+
+def sd_ellipse(cx, cy, rx, ry):
+    # Close enough for icons: scaled circle distance, corrected by the gradient's size.
+    def f(x, y):
+        nx, ny = (x - cx) / rx, (y - cy) / ry
+        k = math.hypot(nx, ny)
+        if k == 0:
+            return -min(rx, ry)
+        g = math.hypot(nx / rx, ny / ry)
+        return (k - 1.0) * k / g
+    return f
+
+
+def sd_segment(ax, ay, bx, by, w):
+    def f(x, y):
+        px, py = x - ax, y - ay
+        dx, dy = bx - ax, by - ay
+        h = max(0.0, min(1.0, (px * dx + py * dy) / (dx * dx + dy * dy)))
+        return math.hypot(px - dx * h, py - dy * h) - w / 2
+    return f
+
+
+def sd_polygon(points):
+    n = len(points)
+
+    def f(x, y):
+        d = (x - points[0][0]) ** 2 + (y - points[0][1]) ** 2
+        s = 1.0
+        j = n - 1
+        for i in range(n):
+            ex, ey = points[j][0] - points[i][0], points[j][1] - points[i][1]
+            wx, wy = x - points[i][0], y - points[i][1]
+            h = max(0.0, min(1.0, (wx * ex + wy * ey) / (ex * ex + ey * ey)))
+            bx, by = wx - ex * h, wy - ey * h
+            d = min(d, bx * bx + by * by)
+            c1 = y >= points[i][1]
+            c2 = y < points[j][1]
+            c3 = ex * wy > ey * wx
+            if (c1 and c2 and c3) or (not c1 and not c2 and not c3):
+                s = -s
+            j = i
+        return s * math.sqrt(d)
+    return f
+
+
+def sd_arc(cx, cy, r, w, a0, a1):
+    """A ring segment from angle a0 to a1 (radians, y down, clockwise from +x) with round ends."""
+    ends = [(cx + r * math.cos(a), cy + r * math.sin(a)) for a in (a0, a1)]
+
+    def f(x, y):
+        a = math.atan2(y - cy, x - cx)
+        span = (a1 - a0) % (2 * math.pi)
+        rel = (a - a0) % (2 * math.pi)
+        if rel <= span:
+            return abs(math.hypot(x - cx, y - cy) - r) - w / 2
+        return min(math.hypot(x - ex, y - ey) for ex, ey in ends) - w / 2
+    return f
+
+
+def sd_union(*fs):
+    return lambda x, y: min(f(x, y) for f in fs)
+
+
+def sd_subtract(a, b):
+    return lambda x, y: max(a(x, y), -b(x, y))
+
+
+def sd_intersect(a, b):
+    return lambda x, y: max(a(x, y), b(x, y))
+
+
+def sd_offset(f, k):
+    """Grows (k > 0) or shrinks the shape."""
+    return lambda x, y: f(x, y) - k
+
+
+def sd_shift(f, dx, dy):
+    return lambda x, y: f(x - dx, y - dy)
+
+
+def star_points(cx, cy, r_out, r_in, n=5, rot=-math.pi / 2):
+    pts = []
+    for i in range(2 * n):
+        r = r_out if i % 2 == 0 else r_in
+        a = rot + i * math.pi / n
+        pts.append((cx + r * math.cos(a), cy + r * math.sin(a)))
+    return pts
+
+
+# ---------------------------------------------------------------- canvas
+
+class Canvas:
+    """Premultiplied RGBA floats; shapes are composited over with coverage from their distance field."""
+
+    def __init__(self, w, h):
+        self.w, self.h = w, h
+        self.px = [[0.0, 0.0, 0.0, 0.0] for _ in range(w * h)]
+
+    def fill(self, sdf, paint, soft=1.0, box=None):
+        """paint is a colour or a function (x, y) -> colour; soft widens the edge (shadows, glows)."""
+        x0, y0, x1, y1 = box or (0, 0, self.w, self.h)
+        x0, y0 = max(0, int(x0)), max(0, int(y0))
+        x1, y1 = min(self.w, int(math.ceil(x1))), min(self.h, int(math.ceil(y1)))
+        fixed = paint if isinstance(paint, tuple) else None
+        for y in range(y0, y1):
+            fy = y + 0.5
+            row = y * self.w
+            for x in range(x0, x1):
+                fx = x + 0.5
+                d = sdf(fx, fy)
+                cov = 0.5 - d / soft
+                if cov <= 0.0:
+                    continue
+                if cov > 1.0:
+                    cov = 1.0
+                c = fixed or paint(fx, fy)
+                a = c[3] * cov
+                if a <= 0.0:
+                    continue
+                p = self.px[row + x]
+                k = 1.0 - a
+                p[0] = c[0] * a + p[0] * k
+                p[1] = c[1] * a + p[1] * k
+                p[2] = c[2] * a + p[2] * k
+                p[3] = a + p[3] * k
+
+    def blit(self, other, ox, oy):
+        for y in range(other.h):
+            for x in range(other.w):
+                self.px[(oy + y) * self.w + ox + x] = list(other.px[y * other.w + x])
+
+    def png(self):
+        raw = bytearray()
+        for y in range(self.h):
+            raw.append(0)
+            for x in range(self.w):
+                r, g, b, a = self.px[y * self.w + x]
+                if a > 0:
+                    r, g, b = r / a, g / a, b / a
+                raw.extend(max(0, min(255, int(round(v * 255)))) for v in (r, g, b, a))
+
+        def chunk(kind, data):
+            body = kind + data
+            return struct.pack(">I", len(data)) + body + struct.pack(">I", zlib.crc32(body) & 0xFFFFFFFF)
+        return (b"\x89PNG\r\n\x1a\n"
+                + chunk(b"IHDR", struct.pack(">IIBBBBB", self.w, self.h, 8, 6, 0, 0, 0))
+                + chunk(b"IDAT", zlib.compress(bytes(raw), 9))
+                + chunk(b"IEND", b""))
+
+
+def vgrad(top, bottom, y0, y1):
+    return lambda x, y: lerp(top, bottom, (y - y0) / max(1e-6, y1 - y0))
+
+
+def rgrad(inner, outer, cx, cy, r):
+    return lambda x, y: lerp(inner, outer, math.hypot(x - cx, y - cy) / r)
+
+
+# ---------------------------------------------------------------- pieces shared by many sprites
+
+def raised(c, shape, top, bottom, y0, y1, outline=2.5, shadow=3.0, gloss=0.28):
+    """The house look of a solid control: soft drop shadow, dark outline, vertical gradient, top gloss."""
+    if shadow:
+        c.fill(sd_shift(sd_offset(shape, outline), 0, shadow), SHADOW, soft=3.0)
+    c.fill(sd_offset(shape, outline), INK)
+    c.fill(shape, vgrad(top, bottom, y0, y1))
+    if gloss:
+        mid = y0 + (y1 - y0) * 0.48
+        band = sd_intersect(sd_offset(shape, -2.0), lambda x, y: y - mid)
+        c.fill(band, lambda x, y: with_alpha(WHITE, gloss * (1 - (y - y0) / max(1e-6, mid - y0)) + 0.05))
+    # A thin darker rim along the bottom edge gives the piece some thickness.
+    rim = sd_subtract(shape, sd_shift(shape, 0, -2.5))
+    c.fill(rim, with_alpha(darken(bottom, 0.35), 0.9))
+
+
+def glyph_plus(cx, cy, s, w):
+    return sd_union(sd_segment(cx - s, cy, cx + s, cy, w), sd_segment(cx, cy - s, cx, cy + s, w))
+
+
+def glyph_minus(cx, cy, s, w):
+    return sd_segment(cx - s, cy, cx + s, cy, w)
+
+
+def glyph_cross(cx, cy, s, w):
+    return sd_union(sd_segment(cx - s, cy - s, cx + s, cy + s, w), sd_segment(cx - s, cy + s, cx + s, cy - s, w))
+
+
+def glyph_check(cx, cy, s, w):
+    return sd_union(sd_segment(cx - s, cy, cx - s * 0.35, cy + s * 0.65, w),
+                    sd_segment(cx - s * 0.35, cy + s * 0.65, cx + s, cy - s * 0.7, w))
+
+
+def glyph_question(cx, cy, s, w):
+    hook = sd_arc(cx, cy - s * 0.35, s * 0.45, w, math.pi * 1.0, math.pi * 0.5)
+    stem = sd_segment(cx, cy + s * 0.1, cx, cy + s * 0.3, w)
+    dot = sd_circle(cx, cy + s * 0.72, w * 0.62)
+    return sd_union(hook, stem, dot)
+
+
+def glyph_white(c, glyph, outline=2.0):
+    c.fill(sd_offset(glyph, outline), INK)
+    c.fill(glyph, WHITE)
+
+
+# ---------------------------------------------------------------- common atlas: frames, controls, bars
+
+def panel(w=96, h=96):
+    c = Canvas(w, h)
+    cx, cy = w / 2, h / 2
+    outer = sd_round_box(cx, cy - 1, w / 2 - 5, h / 2 - 6, 20)
+    c.fill(sd_shift(sd_offset(outer, 2), 0, 3), SHADOW, soft=4.0)
+    c.fill(sd_offset(outer, 2), INK)
+    c.fill(outer, vgrad(FRAME_LIGHT, FRAME_DARK, 0, h))
+    inner = sd_offset(outer, -5)
+    c.fill(sd_offset(inner, 1.2), with_alpha(INK, 0.8))
+    c.fill(inner, vgrad(PANEL_TOP, PANEL_BOTTOM, 8, h - 8))
+    # A faint lighter line under the top frame: light from above.
+    c.fill(sd_intersect(sd_subtract(inner, sd_shift(inner, 0, 2)), lambda x, y: y - cy), with_alpha(WHITE, 0.18))
+    return c, (30, 30, 30, 32)
+
+
+def panel_inner(w=64, h=64):
+    """A recessed box inside a panel (lists, fields, slots)."""
+    c = Canvas(w, h)
+    box = sd_round_box(w / 2, h / 2, w / 2 - 3, h / 2 - 3, 12)
+    c.fill(sd_offset(box, 1.5), with_alpha(INK, 0.9))
+    c.fill(box, vgrad(darken(PANEL_BOTTOM, 0.35), darken(PANEL_TOP, 0.1), 0, h))
+    c.fill(sd_subtract(box, sd_shift(box, 0, 3)), with_alpha((0, 0, 0, 1), 0.35))
+    return c, (16, 16, 16, 16)
+
+
+def title_ribbon(w=128, h=56):
+    """A banner for panel titles: gold-edged red cloth, sliced sideways."""
+    c = Canvas(w, h)
+    body = sd_round_box(w / 2, h / 2 - 1, w / 2 - 6, h / 2 - 9, 10)
+    raised(c, body, RED_TOP, RED_BOTTOM, 8, h - 10, shadow=3)
+    trim = sd_subtract(sd_round_box(w / 2, h / 2 - 1, w / 2 - 9, h / 2 - 12, 7), sd_round_box(w / 2, h / 2 - 1, w / 2 - 11, h / 2 - 14, 5))
+    c.fill(trim, with_alpha(GOLD_LIGHT, 0.85))
+    return c, (24, 18, 24, 20)
+
+
+def button(top, bottom, w=80, h=72, pressed=False):
+    c = Canvas(w, h)
+    drop = 2 if pressed else 0
+    body = sd_round_box(w / 2, h / 2 - 3 + drop, w / 2 - 6, h / 2 - 9, 18)
+    raised(c, body, top, bottom, 6 + drop, h - 12 + drop, shadow=1.5 if pressed else 4, gloss=0.18 if pressed else 0.3)
+    return c, (26, 26, 26, 30)
+
+
+def tab(selected, w=72, h=56):
+    c = Canvas(w, h)
+    body = sd_round_box(w / 2, h / 2 + 4, w / 2 - 5, h / 2 - 4, 16, r_bottom=2)
+    if selected:
+        raised(c, body, ORANGE_TOP, ORANGE_BOTTOM, 6, h, shadow=0, gloss=0.3)
+    else:
+        raised(c, body, lighten(PANEL_TOP, 0.12), PANEL_BOTTOM, 6, h, shadow=0, gloss=0.1)
+    return c, (24, 24, 24, 8)
+
+
+def pill(top, bottom, w=48, h=32, gloss=0.25):
+    c = Canvas(w, h)
+    body = sd_round_box(w / 2, h / 2 - 1, w / 2 - 4, h / 2 - 5, h / 2 - 5)
+    raised(c, body, top, bottom, 4, h - 6, shadow=2, gloss=gloss)
+    edge = int(math.ceil(h / 2)) + 2
+    return c, (edge, h // 2 - 1, edge, h - h // 2 - 1)
+
+
+def toast_bg(w=64, h=48):
+    c = Canvas(w, h)
+    body = sd_round_box(w / 2, h / 2, w / 2 - 4, h / 2 - 4, 18)
+    c.fill(sd_shift(body, 0, 2), with_alpha(SHADOW, 0.6), soft=3.0)
+    c.fill(sd_offset(body, 1.5), with_alpha(FRAME_LIGHT, 0.7))
+    c.fill(body, vgrad(with_alpha(rgb("#2a1c30"), 0.88), with_alpha(rgb("#1b1220"), 0.92), 0, h))
+    return c, (22, 22, 22, 22)
+
+
+def red_dot(size=24):
+    c = Canvas(size, size)
+    r = size / 2 - 3
+    dot = sd_circle(size / 2, size / 2, r)
+    c.fill(sd_offset(dot, 2), WHITE)
+    c.fill(dot, rgrad(rgb("#ff8a7a"), rgb("#d52a22"), size / 2 - 2, size / 2 - 3, r * 1.4))
+    c.fill(sd_circle(size / 2 - r * 0.3, size / 2 - r * 0.35, r * 0.32), with_alpha(WHITE, 0.55))
+    return c, (0, 0, 0, 0)
+
+
+def close_button(size=56):
+    c = Canvas(size, size)
+    cx = cy = size / 2
+    disc = sd_circle(cx, cy - 1, size / 2 - 6)
+    raised(c, disc, RED_TOP, RED_BOTTOM, 6, size - 8)
+    glyph_white(c, glyph_cross(cx, cy - 1, size * 0.16, 5.5), outline=1.8)
+    return c, (0, 0, 0, 0)
+
+
+def checkbox(checked, size=44):
+    c = Canvas(size, size)
+    box = sd_round_box(size / 2, size / 2, size / 2 - 5, size / 2 - 5, 8)
+    c.fill(sd_offset(box, 2), INK)
+    c.fill(box, vgrad(darken(PANEL_BOTTOM, 0.3), PANEL_TOP, 0, size))
+    c.fill(sd_subtract(sd_offset(box, 0.5), sd_offset(box, -2)), with_alpha(FRAME_LIGHT, 0.9))
+    if checked:
+        g = glyph_check(size / 2, size / 2 - 1, size * 0.24, 6)
+        c.fill(sd_offset(g, 2), INK)
+        c.fill(g, vgrad(GREEN_TOP, GREEN_BOTTOM, size * 0.25, size * 0.75))
+    return c, (0, 0, 0, 0)
+
+
+def knob(size, top, bottom):
+    c = Canvas(size, size)
+    disc = sd_circle(size / 2, size / 2 - 1, size / 2 - 5)
+    raised(c, disc, top, bottom, 4, size - 6, shadow=2.5, gloss=0.4)
+    return c, (0, 0, 0, 0)
+
+
+def bar_back(w=40, h=20):
+    c = Canvas(w, h)
+    box = sd_round_box(w / 2, h / 2, w / 2 - 2, h / 2 - 2, h / 2 - 2)
+    c.fill(sd_offset(box, 1.5), INK)
+    c.fill(box, vgrad(rgb("#1a1012"), rgb("#3a2a2e"), 0, h))
+    return c, bar_border(w, h)
+
+
+def bar_border(w, h):
+    edge = int(math.ceil(h / 2)) + 1
+    return (edge, (h - 2) // 2, edge, h - 2 - (h - 2) // 2)
+
+
+def bar_fill(top, bottom, w=40, h=20):
+    c = Canvas(w, h)
+    box = sd_round_box(w / 2, h / 2, w / 2 - 3.5, h / 2 - 3.5, h / 2 - 3.5)
+    c.fill(box, vgrad(top, bottom, 3, h - 3))
+    band = sd_intersect(sd_offset(box, -1.5), lambda x, y: y - h * 0.45)
+    c.fill(band, with_alpha(WHITE, 0.35))
+    return c, bar_border(w, h)
+
+
+def slider_track(w=40, h=16):
+    c = Canvas(w, h)
+    box = sd_round_box(w / 2, h / 2, w / 2 - 2, h / 2 - 3, h / 2 - 3)
+    c.fill(sd_offset(box, 1.5), INK)
+    c.fill(box, vgrad(rgb("#1a1012"), rgb("#3a2a2e"), 0, h))
+    return c, (8, 7, 8, 7)
+
+
+def joystick_ring(size=176, tint=WHITE):
+    c = Canvas(size, size)
+    cx = cy = size / 2
+    r = size / 2 - 8
+    c.fill(sd_circle(cx, cy, r), with_alpha((0.08, 0.05, 0.1, 1), 0.28))
+    c.fill(sd_ring(cx, cy, r, 6), with_alpha(tint, 0.7))
+    c.fill(sd_ring(cx, cy, r - 7, 2), with_alpha(tint, 0.25))
+    # Four small direction marks.
+    for k in range(4):
+        a = k * math.pi / 2
+        px, py = cx + (r - 18) * math.cos(a), cy + (r - 18) * math.sin(a)
+        tip = (px + 7 * math.cos(a), py + 7 * math.sin(a))
+        l = (px + 7 * math.cos(a + 2.3), py + 7 * math.sin(a + 2.3))
+        rr = (px + 7 * math.cos(a - 2.3), py + 7 * math.sin(a - 2.3))
+        c.fill(sd_polygon([tip, l, rr]), with_alpha(tint, 0.55))
+    return c, (0, 0, 0, 0)
+
+
+def joystick_knob(size=80, tint=WHITE):
+    c = Canvas(size, size)
+    cx = cy = size / 2
+    disc = sd_circle(cx, cy, size / 2 - 6)
+    c.fill(sd_shift(disc, 0, 3), SHADOW, soft=4.0)
+    c.fill(disc, rgrad(with_alpha(tint, 0.95), with_alpha(darken(tint, 0.25), 0.85), cx - 6, cy - 8, size / 2))
+    c.fill(sd_ring(cx, cy, size / 2 - 7, 2.5), with_alpha(INK, 0.35))
+    c.fill(sd_circle(cx - 8, cy - 10, 8), with_alpha(WHITE, 0.45))
+    return c, (0, 0, 0, 0)
+
+
+def level_badge(size=48):
+    c = Canvas(size, size)
+    cx = cy = size / 2
+    shield = sd_polygon([(cx, 4), (size - 6, 12), (size - 8, size - 16), (cx, size - 4), (8, size - 16), (6, 12)])
+    shield = sd_offset(shield, -1)
+    raised(c, shield, BLUE_TOP, BLUE_BOTTOM, 4, size - 4, shadow=2)
+    c.fill(sd_subtract(sd_offset(shield, -2.5), sd_offset(shield, -4.5)), with_alpha(GOLD_LIGHT, 0.9))
+    return c, (0, 0, 0, 0)
+
+
+def aim_arrow(w=48, h=96):
+    """The aim pointer under a fighter: a soft white arrow pointing up."""
+    c = Canvas(w, h)
+    cx = w / 2
+    head = sd_polygon([(cx, 4), (w - 4, 30), (cx + 8, 26), (cx + 8, h - 6), (cx - 8, h - 6), (cx - 8, 26), (4, 30)])
+    c.fill(sd_offset(head, 1.5), with_alpha(INK, 0.5))
+    c.fill(head, vgrad(with_alpha(WHITE, 0.95), with_alpha(WHITE, 0.25), 0, h))
+    return c, (0, 0, 0, 0)
+
+
+def white_box(size=8):
+    c = Canvas(size, size)
+    c.fill(lambda x, y: -10.0, WHITE)
+    return c, (3, 3, 3, 3)
+
+
+def common_sprites():
+    s = {}
+    s["panel"] = panel()
+    s["panel_inner"] = panel_inner()
+    s["panel_title"] = title_ribbon()
+    s["button"] = button(ORANGE_TOP, ORANGE_BOTTOM)
+    s["button_hover"] = button(lighten(ORANGE_TOP, 0.25), lighten(ORANGE_BOTTOM, 0.2))
+    s["button_pressed"] = button(darken(ORANGE_TOP, 0.1), darken(ORANGE_BOTTOM, 0.12), pressed=True)
+    s["button_disabled"] = button(GREY_TOP, GREY_BOTTOM)
+    for name, top, bottom in [("blue", BLUE_TOP, BLUE_BOTTOM), ("green", GREEN_TOP, GREEN_BOTTOM), ("red", RED_TOP, RED_BOTTOM)]:
+        s["button_" + name] = button(top, bottom)
+        s["button_" + name + "_hover"] = button(lighten(top, 0.25), lighten(bottom, 0.2))
+        s["button_" + name + "_pressed"] = button(darken(top, 0.1), darken(bottom, 0.12), pressed=True)
+    s["tab"] = tab(False)
+    s["tab_selected"] = tab(True)
+    s["badge"] = pill(RED_TOP, RED_BOTTOM)
+    s["badge_gold"] = pill(GOLD_LIGHT, GOLD_DARK)
+    s["red_dot"] = red_dot()
+    s["toast_bg"] = toast_bg()
+    s["close"] = close_button()
+    s["checkbox"] = checkbox(False)
+    s["checkbox_checked"] = checkbox(True)
+    s["slider_bg"] = slider_track()
+    s["slider_fill"] = bar_fill(ORANGE_TOP, ORANGE_BOTTOM, 40, 16)
+    s["slider_thumb"] = knob(40, GOLD_LIGHT, GOLD_DARK)
+    s["switch_on"] = pill(GREEN_TOP, GREEN_BOTTOM, 72, 40, gloss=0.2)
+    s["switch_off"] = pill(GREY_TOP, GREY_BOTTOM, 72, 40, gloss=0.2)
+    s["bar_bg"] = bar_back()
+    s["bar_fill"] = bar_fill(ORANGE_TOP, ORANGE_BOTTOM)
+    s["hp_bg"] = bar_back(32, 14)
+    s["hp_fill"] = bar_fill(GREEN_TOP, GREEN_BOTTOM, 32, 14)
+    s["hp_fill_enemy"] = bar_fill(RED_TOP, RED_BOTTOM, 32, 14)
+    s["hp_fill_team"] = bar_fill(BLUE_TOP, BLUE_BOTTOM, 32, 14)
+    s["xp_bg"] = bar_back(40, 22)
+    s["xp_fill"] = bar_fill(CYAN_TOP, CYAN_BOTTOM, 40, 22)
+    s["level_badge"] = level_badge()
+    s["joystick_ring"] = joystick_ring()
+    s["joystick_knob"] = joystick_knob()
+    s["joystick_ring_aim"] = joystick_ring(tint=rgb("#ffb08a"))
+    s["joystick_knob_aim"] = joystick_knob(tint=rgb("#ffb08a"))
+    s["aim_arrow"] = aim_arrow()
+    s["white"] = white_box()
+    return s
+
+
+# ---------------------------------------------------------------- icons atlas
+
+def coin_shape(c, cx, cy, r, face=GOLD, light=GOLD_LIGHT, dark=GOLD_DARK, emblem="star"):
+    disc = sd_circle(cx, cy, r)
+    c.fill(sd_shift(sd_offset(disc, 2), 0, 2), SHADOW, soft=2.5)
+    c.fill(sd_offset(disc, 2), INK)
+    c.fill(disc, vgrad(darken(dark, 0.1), dark, cy - r, cy + r))              # the edge
+    face_shape = sd_circle(cx, cy - r * 0.06, r * 0.9)
+    c.fill(face_shape, rgrad(light, face, cx - r * 0.3, cy - r * 0.4, r * 1.5))
+    c.fill(sd_ring(cx, cy - r * 0.06, r * 0.7, max(1.2, r * 0.07)), with_alpha(dark, 0.8))
+    if emblem == "star":
+        star = sd_polygon(star_points(cx, cy - r * 0.04, r * 0.46, r * 0.21))
+        c.fill(sd_offset(star, max(1.0, r * 0.06)), with_alpha(darken(dark, 0.15), 0.9))
+        c.fill(star, vgrad(lighten(light, 0.5), face, cy - r * 0.5, cy + r * 0.4))
+    elif emblem == "egg":
+        egg = sd_ellipse(cx, cy - r * 0.06, r * 0.3, r * 0.4)
+        c.fill(sd_shift(egg, 0, 1), with_alpha(dark, 0.9))
+        c.fill(egg, vgrad(WHITE, lighten(face, 0.5), cy - r * 0.5, cy + r * 0.4))
+    c.fill(sd_arc(cx, cy - r * 0.06, r * 0.78, max(1.2, r * 0.09), math.pi * 1.1, math.pi * 1.45), with_alpha(WHITE, 0.7))
+
+
+def icon_coin(size=64, emblem="star", palette=(GOLD, GOLD_LIGHT, GOLD_DARK)):
+    c = Canvas(size, size)
+    coin_shape(c, size / 2, size / 2 - 1, size / 2 - 6, *palette, emblem=emblem)
+    return c, (0, 0, 0, 0)
+
+
+def gem_shape(c, cx, cy, s, light=GEM_LIGHT, mid=GEM_MID, dark=GEM_DARK, ink=GEM_INK):
+    """A cut gem, s = half width; facets shaded from a light at the top left."""
+    top, girdle, bottom = cy - s * 0.62, cy - s * 0.2, cy + s * 0.85
+    tl, tr = (cx - s * 0.5, top), (cx + s * 0.5, top)
+    gl, gr = (cx - s, girdle), (cx + s, girdle)
+    tip = (cx, bottom)
+    outline = sd_polygon([tl, tr, gr, tip, gl])
+    c.fill(sd_shift(sd_offset(outline, 2), 0, 2), SHADOW, soft=2.5)
+    c.fill(sd_offset(outline, 2.2), ink)
+    c.fill(outline, mid)
+    a, b = (cx - s * 0.22, top), (cx + s * 0.22, top)
+    m1, m2 = (cx - s * 0.35, girdle), (cx + s * 0.35, girdle)
+    facets = [
+        ([tl, a, m1, gl], lighten(mid, 0.35)),
+        ([a, b, m2, m1], light),
+        ([b, tr, gr, m2], mid),
+        ([gl, m1, tip], lighten(mid, 0.1)),
+        ([m1, m2, tip], mid),
+        ([m2, gr, tip], dark),
+    ]
+    for pts, col in facets:
+        c.fill(sd_intersect(sd_polygon(pts), outline), col)
+    for p, q in [(m1, tip), (m2, tip), (gl, gr), (a, m1), (b, m2)]:
+        c.fill(sd_intersect(sd_segment(p[0], p[1], q[0], q[1], 0.9), outline), with_alpha(WHITE, 0.35))
+    spark = sd_polygon(star_points(cx - s * 0.45, top + s * 0.2, s * 0.28, s * 0.07, 4, 0))
+    c.fill(spark, with_alpha(WHITE, 0.9))
+
+
+def icon_gem(size=64):
+    c = Canvas(size, size)
+    gem_shape(c, size / 2, size / 2, size / 2 - 8)
+    return c, (0, 0, 0, 0)
+
+
+def icon_coin_pile(count, size=64):
+    c = Canvas(size, size)
+    layouts = {
+        1: [(0.5, 0.5, 0.4)],
+        2: [(0.38, 0.56, 0.3), (0.62, 0.44, 0.3)],
+        3: [(0.3, 0.62, 0.26), (0.7, 0.62, 0.26), (0.5, 0.4, 0.28)],
+    }
+    for fx, fy, fr in layouts[count]:
+        coin_shape(c, size * fx, size * fy, size * fr)
+    return c, (0, 0, 0, 0)
+
+
+def icon_coin_sack(size=64):
+    c = Canvas(size, size)
+    cx = size / 2
+    bag = sd_union(sd_ellipse(cx, size * 0.62, size * 0.34, size * 0.28), sd_round_box(cx, size * 0.32, size * 0.13, size * 0.1, 4))
+    raised(c, bag, rgb("#d9a46a"), rgb("#9a6432"), size * 0.2, size * 0.9, shadow=2, gloss=0.2)
+    c.fill(sd_segment(cx - size * 0.15, size * 0.42, cx + size * 0.15, size * 0.42, 3.5), rgb("#6b3e1f"))
+    coin_shape(c, cx, size * 0.64, size * 0.17)
+    coin_shape(c, cx - size * 0.26, size * 0.8, size * 0.12)
+    return c, (0, 0, 0, 0)
+
+
+def icon_gem_pile(count, size=64):
+    c = Canvas(size, size)
+    layouts = {
+        1: [(0.5, 0.52, 0.36)],
+        2: [(0.36, 0.58, 0.26), (0.64, 0.46, 0.28)],
+        3: [(0.28, 0.62, 0.22), (0.72, 0.62, 0.22), (0.5, 0.42, 0.26)],
+    }
+    for fx, fy, fr in layouts[count]:
+        gem_shape(c, size * fx, size * fy, size * fr)
+    return c, (0, 0, 0, 0)
+
+
+def icon_tile(size, top, bottom, glyph_fn):
+    """A rounded tile with a white glyph: unknown items, event tokens."""
+    c = Canvas(size, size)
+    tile = sd_round_box(size / 2, size / 2 - 1, size / 2 - 7, size / 2 - 7, 12)
+    raised(c, tile, top, bottom, 6, size - 8, shadow=2.5)
+    glyph_white(c, glyph_fn(size / 2, size / 2 - 1, size * 0.22), outline=2.0)
+    return c, (0, 0, 0, 0)
+
+
+def icon_round(size, top, bottom, glyph):
+    c = Canvas(size, size)
+    disc = sd_circle(size / 2, size / 2 - 1, size / 2 - 6)
+    raised(c, disc, top, bottom, 6, size - 8, shadow=2.5)
+    glyph_white(c, glyph, outline=1.8)
+    return c, (0, 0, 0, 0)
+
+
+def speaker(cx, cy, s):
+    body = sd_polygon([(cx - s, cy - s * 0.35), (cx - s * 0.45, cy - s * 0.35), (cx + s * 0.15, cy - s * 0.85),
+                       (cx + s * 0.15, cy + s * 0.85), (cx - s * 0.45, cy + s * 0.35), (cx - s, cy + s * 0.35)])
+    return sd_offset(body, -0.5)
+
+
+def icon_voice(size=56, muted=False):
+    c = Canvas(size, size)
+    cx, cy, s = size / 2 - 6, size / 2, size * 0.28
+    shapes = [speaker(cx, cy, s)]
+    if muted:
+        x0 = cx + s * 0.65
+        shapes.append(glyph_cross(x0 + s * 0.4, cy, s * 0.32, 4.5))
+    else:
+        shapes.append(sd_arc(cx + s * 0.25, cy, s * 0.6, 4, -0.8, 0.8))
+        shapes.append(sd_arc(cx + s * 0.25, cy, s * 1.05, 4, -0.85, 0.85))
+    g = sd_union(*shapes)
+    c.fill(sd_shift(sd_offset(g, 2.5), 0, 2), SHADOW, soft=2.5)
+    c.fill(sd_offset(g, 2.2), INK)
+    c.fill(g, WHITE)
+    if muted:
+        c.fill(glyph_cross(cx + s * 1.05, cy, s * 0.32, 4.5), rgb("#ff5a4a"))
+    return c, (0, 0, 0, 0)
+
+
+def icon_star(size=56):
+    c = Canvas(size, size)
+    star = sd_offset(sd_polygon(star_points(size / 2, size / 2 + 2, size / 2 - 6, size * 0.2)), -1.5)
+    raised(c, star, GOLD_LIGHT, GOLD_DARK, 6, size - 6, outline=2.2, shadow=2)
+    return c, (0, 0, 0, 0)
+
+
+def icon_lock(size=56):
+    c = Canvas(size, size)
+    cx = size / 2
+    shackle = sd_arc(cx, size * 0.4, size * 0.18, 5.5, math.pi, 0)
+    legs = sd_union(sd_segment(cx - size * 0.18, size * 0.4, cx - size * 0.18, size * 0.5, 5.5),
+                    sd_segment(cx + size * 0.18, size * 0.4, cx + size * 0.18, size * 0.5, 5.5))
+    metal = sd_union(shackle, legs)
+    c.fill(sd_offset(metal, 2), INK)
+    c.fill(metal, rgb("#c8ccd6"))
+    body = sd_round_box(cx, size * 0.66, size * 0.3, size * 0.2, 6)
+    raised(c, body, GOLD_LIGHT, GOLD_DARK, size * 0.46, size * 0.86, shadow=2)
+    hole = sd_union(sd_circle(cx, size * 0.63, 3.5), sd_segment(cx, size * 0.63, cx, size * 0.73, 3))
+    c.fill(hole, INK)
+    return c, (0, 0, 0, 0)
+
+
+def icon_gear(size=56):
+    c = Canvas(size, size)
+    cx = cy = size / 2
+    teeth = [sd_round_box(0, 0, 4.5, 5, 1.5)]
+    parts = [sd_circle(cx, cy, size * 0.3)]
+    for k in range(8):
+        a = k * math.pi / 4
+        tx, ty = cx + size * 0.33 * math.cos(a), cy + size * 0.33 * math.sin(a)
+        ca, sa = math.cos(a), math.sin(a)
+        base = teeth[0]
+        parts.append((lambda tx, ty, ca, sa: lambda x, y: base((x - tx) * ca + (y - ty) * sa, -(x - tx) * sa + (y - ty) * ca))(tx, ty, ca, sa))
+    gear = sd_subtract(sd_union(*parts), sd_circle(cx, cy, size * 0.12))
+    raised(c, gear, rgb("#e6e1d8"), rgb("#9c958c"), size * 0.1, size * 0.9, outline=2.2, shadow=2)
+    return c, (0, 0, 0, 0)
+
+
+def icon_home(size=56):
+    c = Canvas(size, size)
+    cx = size / 2
+    house = sd_polygon([(cx, size * 0.14), (size * 0.88, size * 0.5), (size * 0.76, size * 0.5), (size * 0.76, size * 0.86),
+                        (size * 0.24, size * 0.86), (size * 0.24, size * 0.5), (size * 0.12, size * 0.5)])
+    house = sd_subtract(house, sd_round_box(cx, size * 0.74, size * 0.09, size * 0.13, 2))
+    c.fill(sd_shift(sd_offset(house, 2.5), 0, 2), SHADOW, soft=2.5)
+    c.fill(sd_offset(house, 2.2), INK)
+    c.fill(house, WHITE)
+    return c, (0, 0, 0, 0)
+
+
+def icon_back(size=56):
+    c = Canvas(size, size)
+    cy = size / 2
+    arrow = sd_union(sd_segment(size * 0.28, cy, size * 0.74, cy, 7), sd_segment(size * 0.28, cy, size * 0.48, cy - size * 0.2, 7),
+                     sd_segment(size * 0.28, cy, size * 0.48, cy + size * 0.2, 7))
+    c.fill(sd_shift(sd_offset(arrow, 2.5), 0, 2), SHADOW, soft=2.5)
+    c.fill(sd_offset(arrow, 2.2), INK)
+    c.fill(arrow, WHITE)
+    return c, (0, 0, 0, 0)
+
+
+def icon_trophy(size=56):
+    c = Canvas(size, size)
+    cx = size / 2
+    cup = sd_intersect(sd_circle(cx, size * 0.22, size * 0.3), lambda x, y: size * 0.2 - y)
+    cup = sd_union(cup, sd_round_box(cx, size * 0.22, size * 0.3, size * 0.05, 2))
+    handles = sd_union(sd_arc(cx - size * 0.28, size * 0.34, size * 0.1, 3.5, math.pi * 0.5, math.pi * 1.5),
+                       sd_arc(cx + size * 0.28, size * 0.34, size * 0.1, 3.5, math.pi * 1.5, math.pi * 0.5))
+    stem = sd_segment(cx, size * 0.55, cx, size * 0.72, 6)
+    base = sd_round_box(cx, size * 0.8, size * 0.2, size * 0.06, 3)
+    shape = sd_union(cup, handles, stem, base)
+    raised(c, shape, GOLD_LIGHT, GOLD_DARK, size * 0.15, size * 0.88, outline=2.2, shadow=2)
+    return c, (0, 0, 0, 0)
+
+
+def icon_skull(size=56):
+    c = Canvas(size, size)
+    cx = size / 2
+    head = sd_union(sd_circle(cx, size * 0.42, size * 0.28), sd_round_box(cx, size * 0.68, size * 0.16, size * 0.1, 4))
+    holes = sd_union(sd_circle(cx - size * 0.11, size * 0.45, size * 0.075), sd_circle(cx + size * 0.11, size * 0.45, size * 0.075),
+                     sd_polygon([(cx, size * 0.55), (cx - 3, size * 0.62), (cx + 3, size * 0.62)]))
+    skull = sd_subtract(head, holes)
+    c.fill(sd_shift(sd_offset(head, 2.5), 0, 2), SHADOW, soft=2.5)
+    c.fill(sd_offset(head, 2.2), INK)
+    c.fill(head, INK)
+    c.fill(skull, vgrad(WHITE, rgb("#d8d0c4"), size * 0.15, size * 0.8))
+    return c, (0, 0, 0, 0)
+
+
+def icon_sword(size=56):
+    c = Canvas(size, size)
+    s = size
+
+    def rot(f):
+        a = math.pi / 4
+        ca, sa = math.cos(a), math.sin(a)
+        return lambda x, y: f((x - s / 2) * ca + (y - s / 2) * sa + s / 2, -(x - s / 2) * sa + (y - s / 2) * ca + s / 2)
+    blade = rot(sd_polygon([(s / 2, s * 0.06), (s / 2 + 5, s * 0.16), (s / 2 + 5, s * 0.62), (s / 2 - 5, s * 0.62), (s / 2 - 5, s * 0.16)]))
+    guard = rot(sd_round_box(s / 2, s * 0.66, s * 0.18, 3.5, 3))
+    grip = rot(sd_segment(s / 2, s * 0.7, s / 2, s * 0.84, 5))
+    pommel = rot(sd_circle(s / 2, s * 0.9, 4.5))
+    hilt = sd_union(guard, grip, pommel)
+    c.fill(sd_shift(sd_offset(sd_union(blade, hilt), 2.5), 0, 2), SHADOW, soft=2.5)
+    c.fill(sd_offset(sd_union(blade, hilt), 2.2), INK)
+    c.fill(blade, vgrad(WHITE, rgb("#aeb6c4"), 0, s))
+    c.fill(hilt, vgrad(GOLD_LIGHT, GOLD_DARK, s * 0.5, s))
+    return c, (0, 0, 0, 0)
+
+
+def icon_info(size=56):
+    def glyph(cx, cy, s):
+        return sd_union(sd_circle(cx, cy - s * 0.62, s * 0.2), sd_segment(cx, cy - s * 0.15, cx, cy + s * 0.65, s * 0.32))
+    c, b = icon_round(size, BLUE_TOP, BLUE_BOTTOM, glyph(size / 2, size / 2 - 1, size * 0.3))
+    return c, b
+
+
+def icon_token(size, top, bottom, text_glyph):
+    return icon_tile(size, top, bottom, text_glyph)
+
+
+def glyph_flame(cx, cy, s):
+    body = sd_union(sd_circle(cx, cy + s * 0.4, s * 0.6),
+                    sd_polygon([(cx + s * 0.1, cy - s * 1.05), (cx + s * 0.6, cy + s * 0.3), (cx - s * 0.6, cy + s * 0.3)]),
+                    sd_polygon([(cx - s * 0.55, cy - s * 0.45), (cx - s * 0.1, cy + s * 0.2), (cx - s * 0.62, cy + s * 0.35)]),
+                    sd_polygon([(cx + s * 0.62, cy - s * 0.3), (cx + s * 0.62, cy + s * 0.35), (cx + s * 0.2, cy + s * 0.2)]))
+    core = sd_union(sd_circle(cx, cy + s * 0.55, s * 0.28), sd_polygon([(cx, cy - s * 0.15), (cx + s * 0.28, cy + s * 0.5), (cx - s * 0.28, cy + s * 0.5)]))
+    return sd_subtract(body, core)
+
+
+def glyph_star(cx, cy, s):
+    return sd_polygon(star_points(cx, cy + s * 0.05, s * 0.95, s * 0.42))
+
+
+def glyph_heart(cx, cy, s):
+    return sd_union(sd_circle(cx - s * 0.42, cy - s * 0.25, s * 0.48), sd_circle(cx + s * 0.42, cy - s * 0.25, s * 0.48),
+                    sd_polygon([(cx - s * 0.86, cy - s * 0.08), (cx + s * 0.86, cy - s * 0.08), (cx, cy + s * 0.85)]))
+
+
+def icon_heart(size=56):
+    c = Canvas(size, size)
+    h = glyph_heart(size / 2, size / 2, size * 0.34)
+    raised(c, h, RED_TOP, RED_BOTTOM, size * 0.15, size * 0.85, outline=2.2, shadow=2)
+    return c, (0, 0, 0, 0)
+
+
+def icons_sprites():
+    s = {}
+    s["gold"] = icon_coin()
+    s["coin"] = icon_coin()
+    s["401"] = icon_coin()
+    s["coin1"] = icon_coin_pile(1)
+    s["coin2"] = icon_coin_pile(2)
+    s["coin3"] = icon_coin_pile(3)
+    s["coin4"] = icon_coin_sack()
+    s["diamond"] = icon_gem()
+    s["gem"] = icon_gem()
+    s["402"] = icon_gem()
+    s["gem4"] = icon_gem_pile(1)
+    s["gem5"] = icon_gem_pile(2)
+    s["gem6"] = icon_gem_pile(3)
+    s["500"] = icon_coin(emblem="egg", palette=(rgb("#e58cf0"), rgb("#f9d2ff"), rgb("#9a3fb0")))
+    s["weizhi"] = icon_tile(64, rgb("#a99bd0"), rgb("#6a5a9a"), lambda cx, cy, k: glyph_question(cx, cy, k * 1.6, 6))
+    s["601"] = icon_tile(64, RED_TOP, RED_BOTTOM, glyph_flame)
+    s["602"] = icon_tile(64, BLUE_TOP, BLUE_BOTTOM, glyph_star)
+    s["603"] = icon_tile(64, GREEN_TOP, GREEN_BOTTOM, glyph_heart)
+    s["red+"] = icon_round(48, RED_TOP, RED_BOTTOM, glyph_plus(24, 23, 9, 5.5))
+    s["red-"] = icon_round(48, RED_TOP, RED_BOTTOM, glyph_minus(24, 23, 9, 5.5))
+    s["plus"] = icon_round(48, GREEN_TOP, GREEN_BOTTOM, glyph_plus(24, 23, 9, 5.5))
+    s["voice"] = icon_voice()
+    s["mute"] = icon_voice(muted=True)
+    s["star"] = icon_star()
+    s["lock"] = icon_lock()
+    s["settings"] = icon_gear()
+    s["home"] = icon_home()
+    s["back"] = icon_back()
+    s["trophy"] = icon_trophy()
+    s["skull"] = icon_skull()
+    s["sword"] = icon_sword()
+    s["heart"] = icon_heart()
+    s["info"] = icon_info()
+    s["check"] = icon_round(48, GREEN_TOP, GREEN_BOTTOM, glyph_check(24, 23, 10, 5.5))
+    s["cross"] = icon_round(48, RED_TOP, RED_BOTTOM, glyph_cross(24, 23, 8, 5.5))
+    return s
+
+
+# ---------------------------------------------------------------- packing and output
+
+def pack(sprites, width, pad=2):
+    """Shelf packing, tallest first; returns positions and the atlas height (a multiple of 4)."""
+    order = sorted(sprites, key=lambda n: (-sprites[n][0].h, -sprites[n][0].w, n))
+    x = y = pad
+    shelf = 0
+    places = {}
+    for name in order:
+        c = sprites[name][0]
+        if x + c.w + pad > width:
+            x = pad
+            y += shelf + pad
+            shelf = 0
+        places[name] = (x, y)
+        x += c.w + pad
+        shelf = max(shelf, c.h)
+    height = y + shelf + pad
+    return places, (height + 3) // 4 * 4
+
+
+def write_atlas(name, sprites, width, out_root):
+    places, height = pack(sprites, width)
+    atlas = Canvas(width, height)
+    entries = {}
+    for sprite in sorted(sprites):
+        c, border = sprites[sprite]
+        x, y = places[sprite]
+        atlas.blit(c, x, y)
+        entries[sprite] = {"x": x, "y": y, "w": c.w, "h": c.h, "border": list(border), "pivot": [0.5, 0.5]}
+    folder = os.path.join(out_root, "UI")
+    os.makedirs(folder, exist_ok=True)
+    with open(os.path.join(folder, name + ".png"), "wb") as f:
+        f.write(atlas.png())
+    # One sprite a line keeps the file readable and its diffs small.
+    lines = [f'  {json.dumps(k, ensure_ascii=False)}: {json.dumps(v, separators=(",", ":"))}' for k, v in entries.items()]
+    text = (f'{{"texture":{json.dumps("UI/" + name + ".png")},"width":{width},"height":{height},"sprites":{{\n'
+            + ",\n".join(lines) + "\n}}\n")
+    json.loads(text)
+    with open(os.path.join(folder, name + ".sheet.json"), "w", encoding="utf-8", newline="\n") as f:
+        f.write(text)
+    print(f"UI/{name}.png {width}x{height}, {len(entries)} sprites")
+
+
+ATLASES = {
+    "common": (common_sprites, 512),
+    "icons": (icons_sprites, 512),
+}
+
+
+def main():
+    parser = argparse.ArgumentParser(description=__doc__.splitlines()[0])
+    parser.add_argument("--only", choices=sorted(ATLASES), help="one atlas")
+    parser.add_argument("--out", default=os.path.join(ROOT, "assets"), help="resource root to write into")
+    args = parser.parse_args()
+    for name in ([args.only] if args.only else list(ATLASES)):
+        make, width = ATLASES[name]
+        write_atlas(name, make(), width, args.out)
+
+
+if __name__ == "__main__":
+    main()
