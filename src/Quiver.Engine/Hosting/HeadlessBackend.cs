@@ -6,6 +6,11 @@ public sealed class HeadlessBackend : IBackend
     public readonly InputFrame NextInput = new();
     public int FramesPresented { get; private set; }
 
-    public void ReadInput(InputFrame into) => into.CopyFrom(NextInput);
+    public void ReadInput(InputFrame into)
+    {
+        into.CopyFrom(NextInput);
+        // Taps, scroll and typed text count for one frame only.
+        NextInput.ClearTransient();
+    }
     public void Present(EngineRuntime runtime) => FramesPresented++;
 }

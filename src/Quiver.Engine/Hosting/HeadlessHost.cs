@@ -4,7 +4,7 @@ namespace Quiver.Engine;
 /// Runs the frame loop without a window, with a fixed delta, a stepped clock and seeded randoms.
 /// Every test uses it. Disposing fails the test when the engine logged an error it did not expect.
 /// </summary>
-public sealed class HeadlessHost : IDisposable
+public sealed partial class HeadlessHost : IDisposable
 {
     readonly List<string> _expected = new();
     readonly List<LogLine> _errors = new();

@@ -1,12 +1,375 @@
+using System.Numerics;
+using Quiver.Engine.Ui;
+
 namespace Quiver.Engine;
 
-/// <summary>The widget toolkit's per-frame work: pointer routing, layout of what is dirty, the overlay pass.</summary>
-public sealed class UiSystem
+/// <summary>
+/// The widget toolkit's per-frame work: input routing (joysticks, pointer events, fields) at step 5,
+/// layout of what changed and the screen-space draw list at step 13, the overlay pass at step 14.
+/// </summary>
+public sealed partial class UiSystem
 {
     readonly EngineRuntime _runtime;
-    internal UiSystem(EngineRuntime runtime) => _runtime = runtime;
+    readonly List<Widget> _widgets = new(256);
+    readonly List<WidgetPanel> _panels = new(32);
+    internal readonly List<HitArea> _hitAreas = new(64);
+    ITextMeasurer _measurer = HeadlessTextMeasurer.Instance;
+    internal int _epoch;
+    int _composedEpoch = -1;
+    bool _membershipDirty = true;
+    bool _panelOrderDirty = true;
+    float _screenW = -1f, _screenH = -1f;
 
-    internal void RouteInput() { }
-    internal void Layout() { }
-    internal void BeginOverlay() { }
+    /// <summary>What the backend draws for the widgets: screen pixels, top-left origin, in draw order.</summary>
+    public DrawList DrawList { get; } = new();
+
+    /// <summary>What the overlay pass drew this frame, drawn over the widgets.</summary>
+    public DrawList OverlayList { get; } = new();
+
+    /// <summary>Bumped after each screen resize the layout saw.</summary>
+    public int ResizeCount { get; private set; }
+
+    internal UiSystem(EngineRuntime runtime)
+    {
+        _runtime = runtime;
+        Assets.RegisterLoader(".sheet.json", SpriteSheet.LoadFile);
+    }
+
+    /// <summary>Font metrics for layout; the window backend installs its font's.</summary>
+    public ITextMeasurer Measurer
+    {
+        get => _measurer;
+        set
+        {
+            _measurer = value ?? HeadlessTextMeasurer.Instance;
+            for (int i = 0; i < _widgets.Count; i++) if (_widgets[i] is TextWidget t) t.InvalidateLayout();
+            _epoch++;
+        }
+    }
+
+    internal static void BumpEpoch() => EngineRuntime.Current.Ui._epoch++;
+    internal static void BumpMembership() { var ui = EngineRuntime.Current.Ui; ui._membershipDirty = true; ui._epoch++; }
+    internal static void BumpPanelOrder() { var ui = EngineRuntime.Current.Ui; ui._panelOrderDirty = true; ui._epoch++; }
+
+    internal float ScreenWidth => _runtime.Input.ScreenWidth;
+    internal float ScreenHeight => _runtime.Input.ScreenHeight;
+
+    // ---------------------------------------------------------------- registration
+
+    internal void Register(Widget w)
+    {
+        if (w._registered) return;
+        w._registered = true;
+        _widgets.Add(w);
+        w._seenTransformVersion = -1;
+        AssignPanel(w, FindPanel(w.Object));
+    }
+
+    internal void Unregister(Widget w)
+    {
+        if (!w._registered) return;
+        w._registered = false;
+        _widgets.Remove(w);
+        AssignPanel(w, null);
+    }
+
+    internal void Register(WidgetPanel p)
+    {
+        if (p._registered) return;
+        p._registered = true;
+        _panels.Add(p);
+        _membershipDirty = true;
+        _panelOrderDirty = true;
+        _epoch++;
+    }
+
+    internal void Unregister(WidgetPanel p)
+    {
+        if (!p._registered) return;
+        p._registered = false;
+        _panels.Remove(p);
+        _membershipDirty = true;
+        _panelOrderDirty = true;
+        _epoch++;
+    }
+
+    internal void Register(HitArea h)
+    {
+        if (h._registered) return;
+        h._registered = true;
+        _hitAreas.Add(h);
+    }
+
+    internal void Unregister(HitArea h)
+    {
+        if (!h._registered) return;
+        h._registered = false;
+        _hitAreas.Remove(h);
+    }
+
+    static WidgetPanel? FindPanel(SceneObject o)
+    {
+        for (var t = o.Transform; t is not null; t = t.Parent)
+        {
+            var list = t.Object._components;
+            for (int i = 0; i < list.Count; i++)
+                if (list[i] is WidgetPanel p && !p._dead && p.IsActiveAndEnabled) return p;
+        }
+        return null;
+    }
+
+    static void AssignPanel(Widget w, WidgetPanel? panel)
+    {
+        if (ReferenceEquals(w._panel, panel)) return;
+        if (w._panel is not null) { w._panel._widgets.Remove(w); w._panel._dirty = true; }
+        w._panel = panel;
+        if (panel is not null) { panel._widgets.Add(w); panel._dirty = true; panel._sortDirty = true; }
+    }
+
+    // ---------------------------------------------------------------- geometry
+
+    internal static WidgetRoot? RootOf(SceneObject o) => o.GetInParent<WidgetRoot>();
+
+    /// <summary>Local units of a transform → top-left screen pixels, through its root.</summary>
+    internal Affine2 MapOf(Transform t, WidgetRoot? root)
+    {
+        var m = t.LocalToWorld;
+        if (root is not null && !ReferenceEquals(root.Transform, t)) m *= root.Transform.WorldToLocal;
+        else if (root is not null) m = Matrix4x4.Identity;
+        float w = ScreenWidth, h = ScreenHeight;
+        return Affine2.FromMatrix(m, WidgetRoot.ScaleFor(root, w, h), w, h);
+    }
+
+    /// <summary>A panel's clip in top-left screen pixels, intersected with its clipping ancestors'; false when unclipped.</summary>
+    internal bool TryScreenClip(WidgetPanel? p, out RectF clip)
+    {
+        clip = default;
+        bool any = false;
+        for (var panel = p; panel is not null; panel = panel.Object.Transform.Parent is { } parent ? FindPanel(parent.Object) : null)
+        {
+            if (panel.Clipping == Clipping.None) continue;
+            var map = MapOf(panel.Transform, RootOf(panel.Object));
+            var r = panel.VisibleRegion;
+            var a = map.Apply(r.XMin, r.YMin);
+            var b = map.Apply(r.XMax, r.YMax);
+            var c = map.Apply(r.XMin, r.YMax);
+            var d = map.Apply(r.XMax, r.YMin);
+            var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+            var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+            var own = RectF.FromMinMax(min, max);
+            clip = any ? Intersect(clip, own) : own;
+            any = true;
+        }
+        return any;
+    }
+
+    static RectF Intersect(RectF a, RectF b)
+    {
+        float x0 = MathF.Max(a.XMin, b.XMin), y0 = MathF.Max(a.YMin, b.YMin);
+        float x1 = MathF.Min(a.XMax, b.XMax), y1 = MathF.Min(a.YMax, b.YMax);
+        return new RectF(x0, y0, MathF.Max(0f, x1 - x0), MathF.Max(0f, y1 - y0));
+    }
+
+    /// <summary>Own alpha × each ancestor widget's and panel's, up to the root.</summary>
+    static float EffectiveAlpha(Widget w)
+    {
+        float a = w.Color.A;
+        for (var t = w.Transform; t is not null; t = t.Parent)
+        {
+            var list = t.Object._components;
+            bool sawWidget = ReferenceEquals(t, w.Transform);
+            bool isRoot = false;
+            for (int i = 0; i < list.Count; i++)
+            {
+                var c = list[i];
+                if (c._dead) continue;
+                if (c is WidgetPanel p && p.IsActiveAndEnabled) a *= p.Alpha;
+                else if (!sawWidget && c is Widget pw && pw.IsActiveAndEnabled) { a *= pw.Color.A; sawWidget = true; }
+                else if (c is WidgetRoot) isRoot = true;
+            }
+            if (isRoot) break;
+        }
+        return a;
+    }
+
+    // ---------------------------------------------------------------- layout
+
+    internal void Layout()
+    {
+        float w = ScreenWidth, h = ScreenHeight;
+        if (w != _screenW || h != _screenH)
+        {
+            bool first = _screenW < 0f;
+            _screenW = w; _screenH = h;
+            _epoch++;
+            if (!first) ResizeCount++;
+            RunResized();
+        }
+        RunPendingLayouts();
+
+        if (_membershipDirty)
+        {
+            _membershipDirty = false;
+            for (int i = 0; i < _widgets.Count; i++) { var wd = _widgets[i]; wd._seenTransformVersion = wd.Transform.Version; AssignPanel(wd, FindPanel(wd.Object)); }
+        }
+        else
+        {
+            // A moved widget may have changed parents: look its panel up again.
+            for (int i = 0; i < _widgets.Count; i++)
+            {
+                var wd = _widgets[i];
+                int v = wd.Transform.Version;
+                if (v == wd._seenTransformVersion) continue;
+                wd._seenTransformVersion = v;
+                AssignPanel(wd, FindPanel(wd.Object));
+            }
+        }
+
+        bool any = false;
+        for (int i = 0; i < _panels.Count; i++)
+        {
+            var p = _panels[i];
+            long sig = p._widgets.Count;
+            var list = p._widgets;
+            for (int k = 0; k < list.Count; k++) sig += ((long)list[k].Transform.Version << 20) + list[k]._version;
+            if (!p._dirty && sig == p._signature && p._builtEpoch == _epoch) continue;
+            p._signature = sig;
+            p._dirty = false;
+            p._builtEpoch = _epoch;
+            RebuildPanel(p);
+            any = true;
+        }
+        if (any || _panelOrderDirty || _composedEpoch != _epoch) Compose();
+    }
+
+    static readonly Comparison<Widget> s_widgetOrder = static (a, b) =>
+    {
+        int c = a.Depth.CompareTo(b.Depth);
+        return c != 0 ? c : a._order.CompareTo(b._order);
+    };
+
+    static readonly Comparison<WidgetPanel> s_panelOrder = static (a, b) =>
+    {
+        int c = a.Depth.CompareTo(b.Depth);
+        return c != 0 ? c : a._order.CompareTo(b._order);
+    };
+
+    void RebuildPanel(WidgetPanel p)
+    {
+        var into = p._commands;
+        into.Clear();
+        if (p._sortDirty) { p._widgets.Sort(s_widgetOrder); p._sortDirty = false; }
+        var root = RootOf(p.Object);
+        var list = p._widgets;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var wd = list[i];
+            if (!wd.IsActiveAndEnabled) continue;
+            float alpha = EffectiveAlpha(wd);
+            if (alpha <= 0.001f) continue;
+            var tint = wd.Color;
+            tint.A = alpha;
+            var map = MapOf(wd.Transform, root);
+            try { wd.Build(into, map, tint); }
+            catch (Exception ex) { Log.Exception(ex, $"drawing {wd.GetType().Name} on '{wd.Name}'"); }
+        }
+        p._hasClip = TryScreenClip(p, out p._screenClip);
+    }
+
+    void Compose()
+    {
+        _panelOrderDirty = false;
+        _composedEpoch = _epoch;
+        _panels.Sort(s_panelOrder);
+        var dl = DrawList;
+        dl.Clear();
+        int queue = 3000;
+        for (int i = 0; i < _panels.Count; i++)
+        {
+            var p = _panels[i];
+            p.FirstDrawQueue = queue;
+            p.LastDrawQueue = queue;
+            queue++;
+            if (p._commands.Count == 0) continue;
+            if (p._hasClip)
+            {
+                ref var push = ref dl.Add(DrawKind.ClipPush);
+                push.Dest = p._screenClip;
+            }
+            dl.Append(p._commands);
+            if (p._hasClip) dl.Add(DrawKind.ClipPop);
+        }
+    }
+
+    /// <summary>Lays out and rebuilds the draw list now (tests and tools; the frame does it at step 13).</summary>
+    public void LayoutNow() => Layout();
+
+    // ---------------------------------------------------------------- hit testing
+
+    /// <summary>The topmost object with an enabled hit area under a screen point (bottom-left origin, y up).</summary>
+    public SceneObject? HitTest(Vector2 screen)
+    {
+        var pt = new Vector2(screen.X, ScreenHeight - screen.Y);
+        HitArea? best = null;
+        int bestPanelDepth = 0, bestDepth = 0;
+        long bestPanelOrder = 0;
+        for (int i = 0; i < _hitAreas.Count; i++)
+        {
+            var h = _hitAreas[i];
+            if (!h.IsActiveAndEnabled || !h.TryLocalRect(out var rect)) continue;
+            var obj = h.Object;
+            var widget = obj.Get<Widget>();
+            var panel = widget is not null && widget._panel is not null ? widget._panel : FindPanel(obj);
+            var map = MapOf(obj.Transform, RootOf(obj));
+            if (!map.TryInvert(out var inv)) continue;
+            var local = inv.Apply(pt);
+            if (local.X < rect.XMin || local.X > rect.XMax || local.Y < rect.YMin || local.Y > rect.YMax) continue;
+            if (TryScreenClip(panel, out var clip) && !clip.Contains(pt)) continue;
+            int pd = panel is null ? 0 : panel.Depth;
+            long po = panel is null ? 0 : panel._order;
+            int d = widget is null ? 0 : widget.Depth;
+            if (best is not null)
+            {
+                int c = pd.CompareTo(bestPanelDepth);
+                if (c == 0) c = po.CompareTo(bestPanelOrder);
+                if (c == 0) c = d.CompareTo(bestDepth);
+                if (c == 0) c = h._order.CompareTo(best._order);
+                if (c < 0) continue;
+            }
+            best = h; bestPanelDepth = pd; bestPanelOrder = po; bestDepth = d;
+        }
+        return best is null ? null : best.Object;
+    }
+
+    /// <summary>The screen point (bottom-left origin) at the centre of an object's hit area, or its widget.</summary>
+    public bool TryScreenCentre(SceneObject obj, out Vector2 screen)
+    {
+        screen = default;
+        RectF rect;
+        var h = obj.Get<HitArea>();
+        if (h is not null) { if (!h.TryLocalRect(out rect)) return false; }
+        else
+        {
+            var w = obj.Get<Widget>();
+            if (w is null) return false;
+            rect = w.LocalRect;
+        }
+        var map = MapOf(obj.Transform, RootOf(obj));
+        var p = map.Apply(rect.Center);
+        screen = new Vector2(p.X, ScreenHeight - p.Y);
+        return true;
+    }
+
+    /// <summary>The highest widget depth in the panel of this object.</summary>
+    internal int TopDepthOf(SceneObject o)
+    {
+        var panel = FindPanel(o);
+        int top = 0;
+        bool any = false;
+        if (panel is not null)
+        {
+            foreach (var w in panel._widgets) { if (!any || w.Depth > top) top = w.Depth; any = true; }
+        }
+        return top;
+    }
 }

@@ -1,0 +1,170 @@
+using System.Text;
+
+namespace Quiver.Engine.Ui;
+
+/// <summary>
+/// A label's text broken into lines: markup parsed into plain characters with a colour each, then wrapped
+/// greedily at blanks (and between East Asian wide characters) into a width. Buffers are kept between uses.
+/// </summary>
+internal sealed class TextLayout
+{
+    public struct Line
+    {
+        public int Start, End; // plain characters [Start, End), trailing blanks dropped
+        public float Width;
+    }
+
+    char[] _plain = new char[32];
+    int[] _colour = new int[32];   // palette index per character, -1 = the label's colour
+    int[] _raw = new int[33];      // raw index of each plain character (and one past the end)
+    float[] _advance = new float[32];
+    public readonly List<Color> Palette = new(4);
+    public readonly List<Line> Lines = new(4);
+    readonly List<int> _stack = new(4);
+    public int Length;
+    public string Raw = "";
+    public float FontSize;
+    public float LineHeight;
+
+    public ReadOnlySpan<char> Plain => new(_plain, 0, Length);
+    public int ColourAt(int i) => _colour[i];
+    public int RawIndex(int i) => _raw[i];
+    public float AdvanceAt(int i) => _advance[i];
+
+    public void Parse(string raw, bool markup)
+    {
+        Raw = raw;
+        Length = 0;
+        Palette.Clear();
+        _stack.Clear();
+        Ensure(raw.Length);
+        var s = raw.AsSpan();
+        for (int i = 0; i < s.Length;)
+        {
+            if (markup && s[i] == '[')
+            {
+                int len = Markup.TagLength(s[i..], out var kind, out var color);
+                if (len > 0)
+                {
+                    if (kind == Markup.TagKind.Push) { Palette.Add(color); _stack.Add(Palette.Count - 1); }
+                    else if (kind == Markup.TagKind.Pop) { if (_stack.Count > 0) _stack.RemoveAt(_stack.Count - 1); }
+                    else Put('[', i);
+                    i += len;
+                    continue;
+                }
+            }
+            if (s[i] != '\r') Put(s[i], i);
+            i++;
+        }
+        _raw[Length] = raw.Length;
+    }
+
+    void Put(char ch, int rawIndex)
+    {
+        _plain[Length] = ch;
+        _colour[Length] = _stack.Count > 0 ? _stack[^1] : -1;
+        _raw[Length] = rawIndex;
+        Length++;
+    }
+
+    void Ensure(int n)
+    {
+        if (_plain.Length >= n) return;
+        int size = Math.Max(n, _plain.Length * 2);
+        Array.Resize(ref _plain, size);
+        Array.Resize(ref _colour, size);
+        Array.Resize(ref _advance, size);
+        Array.Resize(ref _raw, size + 1);
+    }
+
+    int CodePointAt(int i)
+    {
+        char c = _plain[i];
+        if (char.IsHighSurrogate(c) && i + 1 < Length && char.IsLowSurrogate(_plain[i + 1])) return char.ConvertToUtf32(c, _plain[i + 1]);
+        if (char.IsLowSurrogate(c) && i > 0 && char.IsHighSurrogate(_plain[i - 1])) return -1;
+        return c;
+    }
+
+    /// <summary>Breaks the text into lines no wider than maxWidth (a single over-wide character keeps its line).</summary>
+    public void Wrap(ITextMeasurer m, string? font, float fontSize, float maxWidth)
+    {
+        FontSize = fontSize;
+        LineHeight = m.LineHeight(fontSize, font);
+        Lines.Clear();
+        for (int i = 0; i < Length; i++)
+        {
+            int cp = CodePointAt(i);
+            _advance[i] = cp < 0 || cp == '\n' ? 0f : m.Advance(cp, fontSize, font);
+        }
+        int lineStart = 0, breakAt = -1, breakNext = -1;
+        float x = 0f;
+        for (int i = 0; i < Length; i++)
+        {
+            char ch = _plain[i];
+            if (ch == '\n')
+            {
+                AddLine(lineStart, i);
+                lineStart = i + 1; x = 0f; breakAt = breakNext = -1;
+                continue;
+            }
+            float adv = _advance[i];
+            if (ch == ' ' || ch == '\t')
+            {
+                breakAt = i; breakNext = i + 1;
+                x += adv;
+                continue;
+            }
+            int cp = CodePointAt(i);
+            bool wide = cp >= 0 && HeadlessTextMeasurer.IsWide(cp);
+            if (wide && i > lineStart) { breakAt = i; breakNext = i; }
+            if (x + adv > maxWidth + 0.001f && i > lineStart && cp >= 0)
+            {
+                if (breakNext > lineStart) { AddLine(lineStart, breakAt); lineStart = breakNext; }
+                else { AddLine(lineStart, i); lineStart = i; }
+                while (lineStart < i && (_plain[lineStart] == ' ' || _plain[lineStart] == '\t')) lineStart++;
+                x = 0f;
+                for (int k = lineStart; k < i; k++) x += _advance[k];
+                breakAt = breakNext = -1;
+            }
+            x += adv;
+        }
+        AddLine(lineStart, Length);
+    }
+
+    void AddLine(int start, int end)
+    {
+        while (end > start && (_plain[end - 1] == ' ' || _plain[end - 1] == '\t')) end--;
+        float w = 0f;
+        for (int k = start; k < end; k++) w += _advance[k];
+        Lines.Add(new Line { Start = start, End = end, Width = w });
+    }
+
+    public float WidthOf(int start, int end)
+    {
+        float w = 0f;
+        for (int k = start; k < end; k++) w += _advance[k];
+        return w;
+    }
+
+    /// <summary>The raw text of the first <paramref name="lines"/> lines with a line break at each wrap.</summary>
+    public string FittedRaw(int lines)
+    {
+        if (lines <= 0) return "";
+        var sb = new StringBuilder(Raw.Length + lines);
+        for (int k = 0; k < lines && k < Lines.Count; k++)
+        {
+            var l = Lines[k];
+            int rawStart = 0;
+            if (k > 0)
+            {
+                int prevEnd = Lines[k - 1].End;
+                // Past the blanks or line break dropped at the wrap, keeping any markup that follows them.
+                rawStart = l.Start > prevEnd ? _raw[l.Start - 1] + 1 : _raw[l.Start];
+                sb.Append('\n');
+            }
+            int rawEnd = l.End >= Length || k == Lines.Count - 1 ? Raw.Length : _raw[l.End];
+            if (rawEnd > rawStart) sb.Append(Raw, rawStart, rawEnd - rawStart);
+        }
+        return sb.ToString();
+    }
+}

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Quiver.Engine.Ui;
+
+namespace Quiver.Engine;
+
+public sealed partial class UiSystem
+{
+    /// <summary>Pointer travel (screen pixels) under which a release still clicks.</summary>
+    public const float ClickSlop = 10f;
+    /// <summary>Pointer travel that starts a drag.</summary>
+    public const float DragThreshold = 4f;
+
+    SceneObject? _pressed;
+    SceneObject? _hovered;
+    SceneObject? _dragOver;
+    Vector2 _pressAt;
+    float _maxTravel;
+    bool _dragging;
+
+    enum PointerEvent { Press, Release, Click, HoverOn, HoverOff, DragStart, Drag, DragEnd, DragOver, DragOut }
+
+    /// <summary>The object pressed by the held pointer, if any.</summary>
+    public SceneObject? PressedObject => _pressed != null ? _pressed : null;
+    public SceneObject? HoveredObject => _hovered != null ? _hovered : null;
+
+    void RoutePointer()
+    {
+        var input = _runtime.Input;
+        var pos = input.PointerPosition;
+        bool down = input.PointerDown(PointerButton.Left);
+        bool up = input.PointerUp(PointerButton.Left);
+        bool held = input.PointerHeld(PointerButton.Left);
+
+        if (_pressed is not null && _pressed == null) { _pressed = null; _dragging = false; }
+        if (_hovered is not null && _hovered == null) _hovered = null;
+        if (_dragOver is not null && _dragOver == null) _dragOver = null;
+
+        var hit = HitTest(pos);
+
+        if (down)
+        {
+            SetHover(hit);
+            _pressed = hit;
+            _pressAt = pos;
+            _maxTravel = 0f;
+            _dragging = false;
+            _dragOver = hit;
+            TextField.OnGlobalPress(hit);
+            if (hit is not null) Deliver(hit, PointerEvent.Press, default, null);
+        }
+        else if (held && _pressed is not null)
+        {
+            var delta = input.PointerDelta;
+            _maxTravel = MathF.Max(_maxTravel, Vector2.Distance(pos, _pressAt));
+            if (!_dragging && _maxTravel >= DragThreshold)
+            {
+                _dragging = true;
+                Deliver(_pressed, PointerEvent.DragStart, default, null);
+                delta = pos - _pressAt;
+            }
+            if (_dragging && delta != Vector2.Zero && _pressed != null) Deliver(_pressed, PointerEvent.Drag, delta, null);
+            if (_dragging && _pressed != null && !SameObject(hit, _dragOver))
+            {
+                if (_dragOver is not null && !SameObject(_dragOver, _pressed)) Deliver(_dragOver, PointerEvent.DragOut, default, _pressed);
+                _dragOver = hit;
+                if (hit is not null && !SameObject(hit, _pressed)) Deliver(hit, PointerEvent.DragOver, default, _pressed);
+            }
+        }
+
+        if (up)
+        {
+            var pressed = _pressed;
+            _pressed = null;
+            if (pressed is not null)
+            {
+                if (_dragging) Deliver(pressed, PointerEvent.DragEnd, default, null);
+                if (_dragOver is not null && !SameObject(_dragOver, pressed)) Deliver(_dragOver, PointerEvent.DragOut, default, pressed);
+                Deliver(pressed, PointerEvent.Release, default, null);
+                if (SameObject(hit, pressed) && _maxTravel < ClickSlop) Deliver(pressed, PointerEvent.Click, default, null);
+            }
+            _dragging = false;
+            _dragOver = null;
+        }
+
+        if (!held && !down) SetHover(hit);
+    }
+
+    static bool SameObject(SceneObject? a, SceneObject? b) => ReferenceEquals(a, b);
+
+    void SetHover(SceneObject? hit)
+    {
+        if (SameObject(hit, _hovered)) return;
+        var old = _hovered;
+        _hovered = hit;
+        if (old is not null && old != null) Deliver(old, PointerEvent.HoverOff, default, null);
+        if (hit is not null) Deliver(hit, PointerEvent.HoverOn, default, null);
+    }
+
+    void Deliver(SceneObject target, PointerEvent e, Vector2 delta, SceneObject? other)
+    {
+        if (target == null) return;
+        var list = target._components;
+        int count = list.Count;
+        for (int i = 0; i < count && i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c is not IPointerHandler h || !c.IsActiveAndEnabled) continue;
+            try
+            {
+                switch (e)
+                {
+                    case PointerEvent.Press: h.OnPointerPress(true); break;
+                    case PointerEvent.Release: h.OnPointerPress(false); break;
+                    case PointerEvent.Click: h.OnPointerClick(); break;
+                    case PointerEvent.HoverOn: h.OnPointerHover(true); break;
+                    case PointerEvent.HoverOff: h.OnPointerHover(false); break;
+                    case PointerEvent.DragStart: h.OnPointerDragStart(); break;
+                    case PointerEvent.Drag: h.OnPointerDrag(delta); break;
+                    case PointerEvent.DragEnd: h.OnPointerDragEnd(); break;
+                    case PointerEvent.DragOver: h.OnPointerDragOver(other!); break;
+                    case PointerEvent.DragOut: h.OnPointerDragOut(other!); break;
+                }
+            }
+            catch (Exception ex) { Log.Exception(ex, $"{c.GetType().Name} pointer {e} on '{target.Name}'"); }
+        }
+    }
+}
