@@ -1,0 +1,3 @@
+namespace Quiver.Engine;
+
+public enum SocketEventKind { Opened, Text, Binary, Closed }

@@ -1,0 +1,3 @@
+namespace Quiver.Engine;
+
+public enum SocketState { Connecting, Open, Closing, Closed }
