@@ -31,20 +31,14 @@ public sealed class PhysicsWorld
         public long OrderA, OrderB;
     }
 
-    struct EventOrder : IComparer<ContactEvent>
+    // Cached delegates: sorting through an IComparer would make a delegate per call.
+    static readonly Comparison<ContactEvent> s_eventOrder = static (x, y) =>
     {
-        public readonly int Compare(ContactEvent x, ContactEvent y)
-        {
-            int c = x.OrderA.CompareTo(y.OrderA);
-            return c != 0 ? c : x.OrderB.CompareTo(y.OrderB);
-        }
-    }
+        int c = x.OrderA.CompareTo(y.OrderA);
+        return c != 0 ? c : x.OrderB.CompareTo(y.OrderB);
+    };
 
-    sealed class CreationOrder : IComparer<Collider>
-    {
-        public static readonly CreationOrder Instance = new();
-        public int Compare(Collider? x, Collider? y) => x!._order.CompareTo(y!._order);
-    }
+    static readonly Comparison<Collider> s_creationOrder = static (x, y) => x._order.CompareTo(y._order);
 
     const float BlockEpsilon = 1e-5f;
     const int PushIterations = 4;
@@ -403,10 +397,9 @@ public sealed class PhysicsWorld
             }
             else _staying.Add(MakeEvent(ref a, ref b)); // neither changed: the contact holds untested
         }
-        var order = new EventOrder();
-        CollectionsMarshal.AsSpan(_entered).Sort(order);
-        CollectionsMarshal.AsSpan(_staying).Sort(order);
-        CollectionsMarshal.AsSpan(_left).Sort(order);
+        CollectionsMarshal.AsSpan(_entered).Sort(s_eventOrder);
+        CollectionsMarshal.AsSpan(_staying).Sort(s_eventOrder);
+        CollectionsMarshal.AsSpan(_left).Sort(s_eventOrder);
     }
 
     static ContactEvent MakeEvent(ref Slot a, ref Slot b)
@@ -517,7 +510,7 @@ public sealed class PhysicsWorld
             into.Add(o.Collider);
         }
         int added = into.Count - start;
-        if (added > 1) into.Sort(start, added, CreationOrder.Instance);
+        if (added > 1) CollectionsMarshal.AsSpan(into).Slice(start, added).Sort(s_creationOrder);
         return added;
     }
 }

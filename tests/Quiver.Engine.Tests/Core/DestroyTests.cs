@@ -1,0 +1,111 @@
+namespace Quiver.Engine.Tests.Core;
+
+[Collection("engine")]
+public class DestroyTests
+{
+    sealed class Marker : Behaviour { public int Value = 7; }
+
+    [Fact]
+    public void A_destroyed_object_is_absent_at_once_and_torn_down_at_frame_end()
+    {
+        using var host = HeadlessHost.Start();
+        Journal.Lines = new();
+        var parent = new SceneObject("parent");
+        Journal.On(parent, "p");
+        var child = new SceneObject("child");
+        child.Transform.SetParent(parent.Transform);
+        Journal.On(child, "c");
+        var marker = child.Add<Marker>();
+        host.Step();
+        Journal.Take();
+
+        SceneObject cached = child;
+        Marker cachedMarker = marker;
+        parent.Destroy();
+        parent.Destroy(); // idempotent
+
+        Assert.True(cached == null);
+        Assert.False(cached != null);
+        Assert.False(cached.IsAlive);
+        Assert.False((bool)cached);
+        Assert.True(cachedMarker == null);
+        Assert.False(cachedMarker.IsAlive);
+        // `is null` skips the overload: the reference is still there.
+        Assert.False(cached is null);
+        Assert.False(cachedMarker is null);
+        Assert.Equal(7, cachedMarker.Value); // plain members still work on its data
+        Assert.Null(Scene.FindByName("child"));
+        Assert.Null(Scene.FindFirst<Marker>());
+        Assert.Null(child.Get<Marker>());
+        Assert.Equal(1, parent.Transform.ChildCount); // counted until teardown
+        Assert.Empty(Journal.Lines); // teardown waits for the frame end
+
+        host.Step();
+        Assert.Equal(new[] { "p:disable", "p:destroy", "c:disable", "c:destroy" }, Journal.Take());
+        Assert.DoesNotContain(parent, host.Runtime.Roots);
+    }
+
+    [Fact]
+    public void Engine_calls_on_a_dead_object_do_nothing()
+    {
+        using var host = HeadlessHost.Start();
+        var o = new SceneObject("o");
+        var m = o.Add<Marker>();
+        o.Destroy();
+        Assert.Null(o.Add<Marker>());
+        Assert.False(m.StartRoutine(Forever()).IsRunning);
+        m.CallLater("ToString", 0f);
+        host.Step();
+        var other = new SceneObject("other");
+        o.Transform.SetParent(other.Transform);
+        Assert.Equal(0, other.Transform.ChildCount);
+    }
+
+    static System.Collections.IEnumerator Forever() { while (true) yield return null; }
+
+    [Fact]
+    public void A_component_destroy_removes_only_that_component_and_a_delay_counts_game_time()
+    {
+        using var host = HeadlessHost.Start();
+        Journal.Lines = new();
+        var o = new SceneObject("o");
+        var a = Journal.On(o, "a");
+        o.Add<Marker>();
+        host.Step();
+        Journal.Take();
+        a.Destroy();
+        Assert.Null(o.Get<Journal>());
+        Assert.NotNull(o.Get<Marker>());
+        host.Step();
+        Assert.Equal(new[] { "a:disable", "a:destroy" }, Journal.Take());
+        Assert.True(o.IsAlive);
+
+        o.Destroy(0.1f);
+        host.StepFrames(5, 0.016f); // 0.08 s
+        Assert.True(o.IsAlive);
+        host.StepFrames(2, 0.016f);
+        Assert.False(o.IsAlive);
+    }
+
+    [Fact]
+    public void DestroyNow_tears_down_at_once_but_waits_inside_the_objects_own_hooks()
+    {
+        using var host = HeadlessHost.Start();
+        Journal.Lines = new();
+        var grid = new SceneObject("grid");
+        var cell = new SceneObject("cell");
+        cell.Transform.SetParent(grid.Transform);
+        Journal.On(cell, "cell");
+        host.Step();
+        Journal.Take();
+        cell.DestroyNow();
+        Assert.Equal(0, grid.Transform.ChildCount);
+        Assert.Equal(new[] { "cell:disable", "cell:destroy" }, Journal.Take());
+
+        var self = new SceneObject("self");
+        var j = Journal.On(self, "self");
+        j.OnFrameDo = x => { x.OnFrameDo = null; x.Object.DestroyNow(); Journal.Lines.Add("after"); };
+        host.Step();
+        Assert.Equal(new[] { "self:create", "self:enable", "self:first", "self:frame", "after", "self:disable", "self:destroy" }, Journal.Take());
+    }
+}

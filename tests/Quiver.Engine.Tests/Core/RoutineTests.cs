@@ -1,0 +1,206 @@
+using System.Collections;
+
+namespace Quiver.Engine.Tests.Core;
+
+[Collection("engine")]
+public class RoutineTests
+{
+    sealed class Host : Behaviour
+    {
+        public readonly List<string> Log = new();
+        public bool Flag;
+        public SimpleOperation? Op;
+
+        public IEnumerator Steps(string tag)
+        {
+            Log.Add(tag + "0");
+            yield return null;
+            Log.Add(tag + "1@" + GameTime.Frame);
+            yield return Wait.NextFrame;
+            Log.Add(tag + "2@" + GameTime.Frame);
+        }
+
+        public IEnumerator Seconds()
+        {
+            yield return Wait.Seconds(0.05f);
+            Log.Add("sec@" + GameTime.Frame);
+            yield return Wait.Seconds(0f);
+            Log.Add("zero@" + GameTime.Frame);
+        }
+
+        public IEnumerator EndOfFrame()
+        {
+            yield return Wait.EndOfFrame;
+            Log.Add("eof@" + GameTime.Frame);
+        }
+
+        public IEnumerator Conditions()
+        {
+            yield return Wait.Until(() => Flag);
+            Log.Add("until@" + GameTime.Frame);
+            yield return Wait.While(() => Flag);
+            Log.Add("while@" + GameTime.Frame);
+        }
+
+        public IEnumerator Parent()
+        {
+            yield return Child();
+            Log.Add("parent@" + GameTime.Frame);
+            var r = StartRoutine(Child());
+            yield return r;
+            Log.Add("handle@" + GameTime.Frame);
+            yield return Op;
+            Log.Add("op@" + GameTime.Frame);
+        }
+
+        IEnumerator Child()
+        {
+            Log.Add("child0@" + GameTime.Frame);
+            yield return null;
+            Log.Add("child1@" + GameTime.Frame);
+        }
+
+        public IEnumerator Throws()
+        {
+            yield return null;
+            throw new InvalidOperationException("routine broke");
+        }
+
+        public IEnumerator Forever()
+        {
+            while (true) { Log.Add("tick"); yield return null; }
+        }
+    }
+
+    sealed class SimpleOperation : IOperation { public bool IsDone { get; set; } }
+
+    static Host Make(out SceneObject o)
+    {
+        o = new SceneObject("host");
+        return o.Add<Host>();
+    }
+
+    [Fact]
+    public void The_first_segment_runs_inside_StartRoutine_and_null_waits_a_frame()
+    {
+        using var host = HeadlessHost.Start();
+        var h = Make(out _);
+        host.Step(); // frame 1
+        var r = h.StartRoutine(h.Steps("a"));
+        Assert.Equal(new[] { "a0" }, h.Log);
+        Assert.True(r.IsRunning);
+        host.StepFrames(3);
+        Assert.Equal(new[] { "a0", "a1@2", "a2@3" }, h.Log);
+        Assert.False(r.IsRunning);
+    }
+
+    [Fact]
+    public void Each_wait_kind_resumes_when_due()
+    {
+        using var host = HeadlessHost.Start();
+        var h = Make(out _);
+        host.Step(0.02f); // frame 1, Now = 0.02
+        h.StartRoutine(h.Seconds());
+        h.StartRoutine(h.EndOfFrame());
+        h.StartRoutine(h.Conditions());
+        host.StepFrames(2, 0.02f); // Now 0.06: not yet 0.07
+        Assert.Equal("eof@2", h.Log[0]); // yielded between frames: the next frame's end
+        Assert.DoesNotContain("sec@3", h.Log);
+        host.Step(0.02f);
+        Assert.Contains("sec@4", h.Log);
+        host.Step(0.02f);
+        Assert.Contains("zero@5", h.Log);
+        h.Flag = true;
+        host.Step(0.02f);
+        Assert.Contains("until@6", h.Log);
+        h.Flag = false;
+        host.Step(0.02f);
+        Assert.Contains("while@7", h.Log);
+    }
+
+    [Fact]
+    public void Nested_iterators_handles_and_operations_resume_the_parent()
+    {
+        using var host = HeadlessHost.Start();
+        var h = Make(out _);
+        h.Op = new SimpleOperation();
+        host.Step();
+        h.StartRoutine(nameof(Host.Parent));
+        host.StepFrames(6);
+        Assert.Equal(new[] { "child0@1", "child1@2", "parent@3", "child0@3", "child1@4", "handle@5" }, h.Log);
+        h.Op.IsDone = true;
+        host.Step();
+        Assert.Equal("op@8", h.Log[^1]);
+    }
+
+    [Fact]
+    public void Routines_stop_by_handle_by_name_and_all()
+    {
+        using var host = HeadlessHost.Start();
+        var h = Make(out _);
+        var byHandle = h.StartRoutine(h.Forever());
+        h.StartRoutine(nameof(Host.Steps), "x");
+        h.StartRoutine(nameof(Host.Steps), "y");
+        h.StopRoutine(nameof(Host.Steps));
+        h.StopRoutine(byHandle);
+        Assert.False(byHandle.IsRunning);
+        host.StepFrames(3);
+        Assert.Equal(new[] { "tick", "x0", "y0" }, h.Log);
+
+        h.Log.Clear();
+        h.StartRoutine(h.Forever());
+        h.StartRoutine(h.Forever());
+        h.StopAllRoutines();
+        host.Step();
+        Assert.Equal(new[] { "tick", "tick" }, h.Log);
+    }
+
+    [Theory]
+    [InlineData("destroy")]
+    [InlineData("deactivate")]
+    [InlineData("deactivate-parent")]
+    [InlineData("disable")]
+    public void Routines_end_with_their_host_but_not_when_the_component_is_disabled(string how)
+    {
+        using var host = HeadlessHost.Start();
+        var parent = new SceneObject("parent");
+        var h = Make(out var o);
+        o.Transform.SetParent(parent.Transform);
+        var r = h.StartRoutine(h.Forever());
+        host.Step();
+        switch (how)
+        {
+            case "destroy": o.Destroy(); break;
+            case "deactivate": o.Active = false; break;
+            case "deactivate-parent": parent.Active = false; break;
+            case "disable": h.Enabled = false; break;
+        }
+        Assert.Equal(how == "disable", r.IsRunning);
+        host.StepFrames(2);
+        Assert.Equal(how == "disable" ? 4 : 2, h.Log.Count);
+        if (how == "deactivate")
+        {
+            o.Active = true; // reactivation does not bring it back
+            host.Step();
+            Assert.Equal(2, h.Log.Count);
+        }
+    }
+
+    [Fact]
+    public void A_throwing_routine_ends_alone_and_an_inactive_host_is_refused()
+    {
+        using var host = HeadlessHost.Start();
+        host.ExpectError("routine broke");
+        var h = Make(out var o);
+        var bad = h.StartRoutine(h.Throws());
+        var good = h.StartRoutine(h.Forever());
+        host.StepFrames(2);
+        Assert.False(bad.IsRunning);
+        Assert.True(good.IsRunning);
+        Assert.Contains(host.Errors, e => e.Text.Contains("routine broke"));
+
+        o.Active = false;
+        var refused = h.StartRoutine(h.Forever());
+        Assert.False(refused.IsRunning);
+    }
+}
