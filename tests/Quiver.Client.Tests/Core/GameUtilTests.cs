@@ -7,6 +7,7 @@ using Quiver.Client.Battle.World;
 using Quiver.Client.Config;
 using Quiver.Client.Core;
 using Quiver.Engine;
+using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Tests.Core;
 
@@ -164,5 +165,25 @@ public class GameUtilTests
         using var host = HeadlessHost.Start();
         Directory.CreateDirectory(GameUtil.logFilePath()); // a folder where the file should be
         GameUtil.appendLogFile("diamonds 3");
+    }
+
+    [Theory]
+    [InlineData(400f, 100f, "short", "short")]
+    [InlineData(40f, 24f, "a long name that cannot fit", null)]
+    public void Label_fitting(float width, float height, string text, string? expected)
+    {
+        using var host = HeadlessHost.Start();
+        var label = new SceneObject("label").Add<TextWidget>();
+        label.Width = width;
+        label.Height = height;
+        label.Text = text;
+        GameUtil.refreshLabel(label);
+        if (expected is not null) Assert.Equal(expected, label.Text);
+        else
+        {
+            Assert.EndsWith("...", label.Text);
+            Assert.True(label.Text.Length < text.Length + 3);
+        }
+        GameUtil.refreshLabel(null);
     }
 }

@@ -7,6 +7,7 @@ using Quiver.Client.Battle.Skills;
 using Quiver.Client.Battle.World;
 using Quiver.Client.Config;
 using Quiver.Engine;
+using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Core;
 
@@ -169,6 +170,17 @@ public static class GameUtil
         int blank = text.IndexOf(' ');
         var word = blank < 0 ? text : text[..blank];
         return int.TryParse(word, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : 0;
+    }
+
+    /// <summary>Fits a label's text into its height; a cut text ends in "..." in place of its last fitting character.</summary>
+    public static void refreshLabel(TextWidget? label)
+    {
+        if (label == null) return;
+        var text = label.Text;
+        if (string.IsNullOrEmpty(text)) return;
+        bool fits = label.WrapToFit(text, out var fitted);
+        if (!fits && fitted.Length >= 1) fitted = fitted[..^1] + "...";
+        label.Text = fitted;
     }
 
     // ---- the local log file of currency operations ----

@@ -1,0 +1,9 @@
+using Quiver.Client.Net;
+
+namespace Quiver.Client.Core;
+
+/// <summary>Holds the start record of the latest online battle in the mode <c>eOneUnlimited</c>.</summary>
+public class DataPool : Singleton<DataPool>
+{
+    public BattleStartParams? battleData;
+}
