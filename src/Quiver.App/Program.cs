@@ -1,4 +1,5 @@
 using Quiver.Engine;
+using Quiver.Engine.Raylib;
 
 namespace Quiver.App;
 
@@ -6,8 +7,44 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        using var host = HeadlessHost.Start();
-        host.StepFrames(1);
-        return 0;
+        var options = CommandLine.Parse(args, out var error);
+        if (options is null)
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+
+        Engine.App.DataFolder = options.DataDir ?? Engine.App.DefaultDataFolder();
+        Directory.CreateDirectory(Engine.App.DataFolder);
+        var server = options.ServerUrl ?? Environment.GetEnvironmentVariable("QUIVER_SERVER");
+        if (!string.IsNullOrWhiteSpace(server))
+        {
+            if (CommandLine.IsHttpUrl(server)) AppOptions.ServerUrl = server;
+            else Console.Error.WriteLine("QUIVER_SERVER is not an http or https address; ignored");
+        }
+        AppOptions.Language = options.Language;
+
+        VisualScenes.Register();
+        string scene = options.Scene ?? VisualScenes.First;
+        if (!SceneCatalog.Contains(scene))
+        {
+            Console.Error.WriteLine($"no scene named '{scene}'; known: {string.Join(", ", SceneCatalog.Names)}");
+            return 2;
+        }
+
+        if (options.Headless) return RunHeadless(scene, options.Frames > 0 ? options.Frames : 60);
+        return RaylibHost.Run(scene, options.Frames, options.ScreenshotPath is null ? null : Path.GetFullPath(options.ScreenshotPath));
+    }
+
+    /// <summary>The frame loop without a window, at a fixed 60 frames a second of game time.</summary>
+    static int RunHeadless(string scene, int frames)
+    {
+        using var host = HeadlessHost.Start(seed: Environment.TickCount, dataFolder: Engine.App.DataFolder, startUtc: DateTime.UtcNow).AllowErrors();
+        host.BuildScene(scene);
+        host.StepFrames(frames);
+        int errors = host.Errors.Count;
+        Console.WriteLine($"headless: {frames} frames of '{scene}', {errors} errors logged");
+        return errors == 0 ? 0 : 1;
     }
 }

@@ -1,0 +1,61 @@
+using System.Globalization;
+
+namespace Quiver.App;
+
+/// <summary>The app's options, parsed strictly: an unknown or incomplete option is an error, not a guess.</summary>
+public sealed class CommandLine
+{
+    public const string Usage =
+        "usage: Quiver [--scene NAME] [--screenshot PATH --frames N] [--headless --frames N] [--data-dir DIR] [--server URL] [--lang N]";
+
+    public string? Scene { get; private set; }
+    public string? ScreenshotPath { get; private set; }
+    public int Frames { get; private set; }
+    public bool Headless { get; private set; }
+    public string? DataDir { get; private set; }
+    public string? ServerUrl { get; private set; }
+    public int? Language { get; private set; }
+
+    /// <summary>The options, or null with the reason in <paramref name="error"/>.</summary>
+    public static CommandLine? Parse(string[] args, out string? error)
+    {
+        var c = new CommandLine();
+        error = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            string? Next()
+            {
+                if (i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                return null;
+            }
+            switch (a)
+            {
+                case "--scene": c.Scene = Next(); if (string.IsNullOrEmpty(c.Scene)) error = "--scene needs a name"; break;
+                case "--screenshot": c.ScreenshotPath = Next(); if (string.IsNullOrEmpty(c.ScreenshotPath)) error = "--screenshot needs a path"; break;
+                case "--frames":
+                    if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n <= 0) error = "--frames needs a positive number";
+                    else c.Frames = n;
+                    break;
+                case "--headless": c.Headless = true; break;
+                case "--data-dir": c.DataDir = Next(); if (string.IsNullOrEmpty(c.DataDir)) error = "--data-dir needs a folder"; break;
+                case "--server":
+                    c.ServerUrl = Next();
+                    if (!IsHttpUrl(c.ServerUrl)) error = "--server needs an http or https address";
+                    break;
+                case "--lang":
+                    if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out int lang)) error = "--lang needs a number";
+                    else c.Language = lang;
+                    break;
+                default: error = $"unknown option '{a}'"; break;
+            }
+            if (error is not null) return null;
+        }
+        if (c.ScreenshotPath is not null && c.Frames == 0) { error = "--screenshot needs --frames N"; return null; }
+        if (c.ScreenshotPath is not null && c.Headless) { error = "--screenshot needs a window, not --headless"; return null; }
+        return c;
+    }
+
+    internal static bool IsHttpUrl(string? text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
+}

@@ -1,0 +1,195 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using RColor = Raylib_cs.Color;
+
+namespace Quiver.Engine.Raylib;
+
+/// <summary>
+/// One font family for every script the game shows (Noto Sans CJK covers Latin, Cyrillic, kana, Hangul and
+/// Han), found through fontconfig. Atlases hold only the code points met so far, one per pixel size in use;
+/// new code points are gathered during a frame and loaded together before the next one.
+/// </summary>
+internal sealed unsafe class FontLibrary : IDisposable
+{
+    const int MaxSizes = 16;
+    readonly byte[]? _fontData;
+    readonly string _fileType = ".ttf";
+    readonly HashSet<int> _known = new();
+    readonly List<int> _codepoints = new();
+    readonly Dictionary<int, Font> _bySize = new();
+    readonly List<int> _sizes = new();
+    bool _dirty;
+
+    public string Description { get; }
+    public bool CoversCjk { get; }
+
+    public FontLibrary()
+    {
+        // Latin, accents, Cyrillic, common punctuation: every language needs them from the first frame.
+        for (int c = 32; c < 127; c++) Add(c);
+        for (int c = 0xA0; c <= 0x17F; c++) Add(c);
+        for (int c = 0x400; c <= 0x45F; c++) Add(c);
+        foreach (int c in "…–—‘’“”•·×÷←→↑↓★☆♥○●、。「」『』！？：；（），～・")
+            Add(c);
+
+        var (path, index, family) = FindCjkFont();
+        string? why = null;
+        if (path is not null && LoadFile(path, index, out var data, out why))
+        {
+            _fontData = data;
+            CoversCjk = true;
+            Description = $"{family} ({path}#{index})";
+        }
+        else
+        {
+            string reason = path is null ? "no Noto Sans CJK font found through fontconfig" : $"'{path}' could not be used: {why}";
+            var fallback = FindFallbackFont();
+            if (fallback is not null && LoadFile(fallback, 0, out data, out _)) { _fontData = data; Description = fallback; }
+            else Description = "Raylib's built-in font";
+            Log.Warn($"fonts: {reason}; Chinese, Japanese and Korean text falls back to {Description} and shows as boxes (install fonts-noto-cjk)");
+        }
+        _dirty = true;
+    }
+
+    void Add(int codepoint)
+    {
+        if (_known.Add(codepoint)) { _codepoints.Add(codepoint); _dirty = true; }
+    }
+
+    static (string? path, int index, string family) FindCjkFont()
+    {
+        var answer = FcMatch("Noto Sans CJK SC");
+        if (answer is null) return (null, 0, "");
+        var lines = answer.Split('\n');
+        if (lines.Length < 3 || !lines[2].Contains("CJK", StringComparison.OrdinalIgnoreCase)) return (null, 0, "");
+        int.TryParse(lines[1], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int index);
+        return (lines[0], index, lines[2].Split(',')[0]);
+    }
+
+    static string? FindFallbackFont()
+    {
+        var bundled = Path.Combine(Assets.Root, "Fonts", "ui.ttf");
+        if (File.Exists(bundled)) return bundled;
+        var answer = FcMatch("sans-serif");
+        var file = answer?.Split('\n')[0];
+        return file is not null && (file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || file.EndsWith(".otf", StringComparison.OrdinalIgnoreCase)) ? file : null;
+    }
+
+    /// <summary>fontconfig's best match: file, face index, family on three lines; null when fc-match is absent.</summary>
+    static string? FcMatch(string pattern)
+    {
+        try
+        {
+            var psi = new ProcessStartInfo("fc-match") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            psi.ArgumentList.Add("-f");
+            psi.ArgumentList.Add("%{file}\n%{index}\n%{family}\n");
+            psi.ArgumentList.Add(pattern);
+            using var p = Process.Start(psi);
+            if (p is null) return null;
+            var text = p.StandardOutput.ReadToEnd();
+            if (!p.WaitForExit(5000)) { p.Kill(); return null; }
+            return p.ExitCode == 0 && text.Length > 0 ? text : null;
+        }
+        catch (System.ComponentModel.Win32Exception) { return null; }
+    }
+
+    static bool LoadFile(string path, int index, out byte[] data, out string? why)
+    {
+        why = null;
+        data = Array.Empty<byte>();
+        try { data = File.ReadAllBytes(path); }
+        catch (IOException ex) { why = ex.Message; return false; }
+        catch (UnauthorizedAccessException ex) { why = ex.Message; return false; }
+        if (FontCollection.IsCollection(data))
+        {
+            var face = FontCollection.ExtractFace(data, index, out why);
+            if (face is null) return false;
+            data = face;
+        }
+        return true;
+    }
+
+    /// <summary>Notes the code points of a NUL-terminated UTF-8 text; new ones join the next atlas build.</summary>
+    public void Require(ReadOnlySpan<byte> utf8)
+    {
+        int i = 0;
+        while (i < utf8.Length && utf8[i] != 0)
+        {
+            int cp = DecodeUtf8(utf8, ref i);
+            if (cp >= 32 && !_known.Contains(cp)) Add(cp);
+        }
+    }
+
+    static int DecodeUtf8(ReadOnlySpan<byte> s, ref int i)
+    {
+        int b = s[i++];
+        if (b < 0x80) return b;
+        int extra = b >= 0xF0 ? 3 : b >= 0xE0 ? 2 : b >= 0xC0 ? 1 : 0;
+        int cp = b & (0x3F >> extra);
+        for (int k = 0; k < extra && i < s.Length && (s[i] & 0xC0) == 0x80; k++) cp = (cp << 6) | (s[i++] & 0x3F);
+        return cp;
+    }
+
+    /// <summary>Builds the atlases that new code points or sizes call for; at most once a frame, only when needed.</summary>
+    public void BeginFrame()
+    {
+        if (!_dirty) return;
+        _dirty = false;
+        if (_fontData is null) return;
+        var codepoints = _codepoints.ToArray();
+        foreach (int size in _sizes)
+        {
+            if (_bySize.TryGetValue(size, out var old)) RL.UnloadFont(old);
+            var font = RL.LoadFontFromMemory(_fileType, _fontData, size, codepoints, codepoints.Length);
+            RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            _bySize[size] = font;
+        }
+    }
+
+    Font FontFor(float size, out float drawSize)
+    {
+        drawSize = size;
+        if (_fontData is null) return RL.GetFontDefault();
+        int px = Math.Clamp((int)MathF.Round(size), 6, 256);
+        if (_bySize.TryGetValue(px, out var font)) return font;
+        if (!_sizes.Contains(px))
+        {
+            if (_sizes.Count < MaxSizes) { _sizes.Add(px); _dirty = true; }
+            else px = Nearest(px);
+        }
+        // Until the atlas of this size exists, the nearest one stands in (scaled).
+        int near = Nearest(px);
+        return near > 0 && _bySize.TryGetValue(near, out font) ? font : RL.GetFontDefault();
+    }
+
+    int Nearest(int px)
+    {
+        int best = 0;
+        foreach (var s in _bySize.Keys) if (best == 0 || Math.Abs(s - px) < Math.Abs(best - px)) best = s;
+        return best;
+    }
+
+    /// <summary>Draws NUL-terminated UTF-8 with its top-left at <paramref name="topLeft"/> (Raylib pixels, y down).</summary>
+    public void Draw(byte[] utf8, Vector2 topLeft, float size, RColor color)
+    {
+        Require(utf8);
+        var font = FontFor(size, out float drawSize);
+        fixed (byte* p = utf8) RL.DrawTextEx(font, (sbyte*)p, topLeft, drawSize, 0f, color);
+    }
+
+    /// <summary>Width and height of NUL-terminated UTF-8 at this size.</summary>
+    public Vector2 Measure(byte[] utf8, float size)
+    {
+        Require(utf8);
+        var font = FontFor(size, out float drawSize);
+        fixed (byte* p = utf8) return RL.MeasureTextEx(font, (sbyte*)p, drawSize, 0f);
+    }
+
+    public void Dispose()
+    {
+        foreach (var f in _bySize.Values) RL.UnloadFont(f);
+        _bySize.Clear();
+    }
+}

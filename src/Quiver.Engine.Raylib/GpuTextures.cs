@@ -1,0 +1,74 @@
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Quiver.Engine.Raylib;
+
+/// <summary>
+/// Engine textures on the GPU: uploaded on first draw, re-uploaded after a commit. Sheet textures named by
+/// resource path are loaded once and cached.
+/// </summary>
+internal sealed class GpuTextures : IDisposable
+{
+    sealed class Entry
+    {
+        public Texture2D Gpu;
+        public int Version;
+    }
+
+    readonly Dictionary<Texture, Entry> _uploaded = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<string, Texture?> _byPath = new(StringComparer.Ordinal);
+    Texture2D _white;
+
+    public Texture2D White
+    {
+        get
+        {
+            if (_white.Id == 0)
+            {
+                var img = RL.GenImageColor(1, 1, new Raylib_cs.Color(255, 255, 255, 255));
+                _white = RL.LoadTextureFromImage(img);
+                RL.UnloadImage(img);
+            }
+            return _white;
+        }
+    }
+
+    public unsafe Texture2D Get(Texture texture)
+    {
+        if (_uploaded.TryGetValue(texture, out var e))
+        {
+            if (e.Version == texture.Version) return e.Gpu;
+            fixed (Rgba32* p = texture.Pixels) RL.UpdateTexture(e.Gpu, p);
+            e.Version = texture.Version;
+            return e.Gpu;
+        }
+        Texture2D gpu;
+        fixed (Rgba32* p = texture.Pixels)
+        {
+            var img = new Image { Data = p, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            gpu = RL.LoadTextureFromImage(img);
+        }
+        RL.SetTextureFilter(gpu, TextureFilter.Bilinear);
+        RL.SetTextureWrap(gpu, TextureWrap.Clamp);
+        _uploaded[texture] = new Entry { Gpu = gpu, Version = texture.Version };
+        return gpu;
+    }
+
+    /// <summary>A texture by resource path (sprite sheets); null when missing, asked once.</summary>
+    public Texture? ByPath(string path)
+    {
+        if (_byPath.TryGetValue(path, out var t)) return t;
+        t = Assets.Load<Texture>(path);
+        if (t is null) Log.Warn($"texture '{path}' not found");
+        _byPath[path] = t;
+        return t;
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in _uploaded.Values) RL.UnloadTexture(e.Gpu);
+        _uploaded.Clear();
+        if (_white.Id != 0) RL.UnloadTexture(_white);
+        _white = default;
+    }
+}

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using RColor = Raylib_cs.Color;
+
+namespace Quiver.Engine.Raylib;
+
+/// <summary>
+/// The window backend: reads the window's input into the engine's frame and draws the world, then the UI on
+/// top. Made on the loop's thread after the window exists; every Raylib call stays on that thread.
+/// </summary>
+public sealed class RaylibBackend : IBackend, IDisposable
+{
+    readonly GpuTextures _textures = new();
+    readonly WorldRenderer _world;
+    readonly FontLibrary _fonts = new();
+    string? _capturePath;
+    bool _captureOk;
+
+    /// <summary>True once the window's close button was pressed.</summary>
+    public bool CloseRequested { get; private set; }
+
+    /// <summary>Set after a capture: whether the PNG was written.</summary>
+    public bool? LastCaptureSucceeded { get; private set; }
+
+    public RaylibBackend()
+    {
+        if (!RL.IsWindowReady()) throw new InvalidOperationException("the window must exist before the backend");
+        _world = new WorldRenderer(_textures);
+        Log.Info("fonts: " + _fonts.Description);
+    }
+
+    internal FontLibrary Fonts => _fonts;
+    internal GpuTextures Textures => _textures;
+
+    /// <summary>Writes the frame drawn next to this full path as PNG (Raylib's own screenshot call drops folders).</summary>
+    public bool CaptureNextFrame(string fullPath)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(fullPath));
+        if (dir is not null) Directory.CreateDirectory(dir);
+        _capturePath = fullPath;
+        return true;
+    }
+
+    public void ReadInput(InputFrame into)
+    {
+        if (RL.WindowShouldClose()) CloseRequested = true;
+        into.CloseRequested = CloseRequested;
+        into.Minimized = RL.IsWindowMinimized();
+        into.Focused = RL.IsWindowFocused();
+        into.ScreenWidth = RL.GetScreenWidth();
+        into.ScreenHeight = RL.GetScreenHeight();
+    }
+
+    public void Present(EngineRuntime runtime)
+    {
+        _fonts.BeginFrame();
+        RL.BeginDrawing();
+        try
+        {
+            int count = _world.SortedCameras(out var cameras);
+            RL.ClearBackground(count > 0 ? ToRaylib(cameras[0].ClearColor) : new RColor(24, 26, 32, 255));
+            for (int i = 0; i < count; i++) _world.Draw(cameras[i]);
+            var main = Camera.Main;
+            if (main is null && count > 0) main = cameras[0];
+            if (main != null) _world.DrawTexts(main, _fonts, RL.GetScreenHeight() / 720f);
+            DebugDraw.Expire();
+            for (int i = 0; i < count; i++) cameras[i] = null!;
+        }
+        finally
+        {
+            if (_capturePath is not null) Capture();
+            RL.EndDrawing();
+        }
+    }
+
+    void Capture()
+    {
+        var path = _capturePath!;
+        _capturePath = null;
+        // Shapes draw at once, but text and quads wait in Raylib's batch: flush it so the capture has them.
+        Rlgl.DrawRenderBatchActive();
+        var image = RL.LoadImageFromScreen();
+        _captureOk = RL.ExportImage(image, path);
+        RL.UnloadImage(image);
+        LastCaptureSucceeded = _captureOk;
+        if (!_captureOk) Log.Error($"screenshot not written to '{path}'");
+    }
+
+    static RColor ToRaylib(Color c) => new(
+        (byte)Math.Clamp((int)(c.R * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.G * 255f + 0.5f), 0, 255),
+        (byte)Math.Clamp((int)(c.B * 255f + 0.5f), 0, 255), (byte)255);
+
+    public void Dispose()
+    {
+        _fonts.Dispose();
+        _world.Dispose();
+        _textures.Dispose();
+    }
+}

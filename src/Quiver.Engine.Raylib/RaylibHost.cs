@@ -1,0 +1,59 @@
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Quiver.Engine.Raylib;
+
+/// <summary>
+/// The real-time loop: a resizable 1280×720 window titled "Quiver" at 60 frames a second. Escape belongs to the
+/// game (it is the back key), so only the close button quits.
+/// </summary>
+public static class RaylibHost
+{
+    /// <summary>
+    /// Opens the window, builds <paramref name="sceneName"/> and runs frames until the window closes or the
+    /// game quits; with <paramref name="frames"/> &gt; 0 it stops after that many, capturing the last one to
+    /// <paramref name="screenshotPath"/> when given. Returns the process exit code.
+    /// </summary>
+    public static int Run(string sceneName, int frames = 0, string? screenshotPath = null)
+    {
+        MainThread.Claim();
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        RL.InitWindow(1280, 720, "Quiver");
+        if (!RL.IsWindowReady())
+        {
+            Log.Error("the window could not be opened (no display?)");
+            return 1;
+        }
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetTargetFPS(60);
+
+        var runtime = EngineRuntime.Current;
+        int exit = 0;
+        using (var backend = new RaylibBackend())
+        {
+            runtime.Backend = backend;
+            Screen.CaptureHandler = backend.CaptureNextFrame;
+            try
+            {
+                runtime.BuildScene(sceneName);
+                for (int frame = 1; ; frame++)
+                {
+                    bool last = frames > 0 && frame == frames;
+                    if (last && screenshotPath is not null) backend.CaptureNextFrame(screenshotPath);
+                    runtime.RunFrame(RL.GetFrameTime());
+                    if (last || backend.CloseRequested || App.QuitRequested) break;
+                }
+                if (screenshotPath is not null && backend.LastCaptureSucceeded != true) exit = 1;
+            }
+            finally
+            {
+                runtime.Shutdown();
+                Screen.CaptureHandler = null;
+                runtime.Backend = null;
+            }
+        }
+        RL.CloseWindow();
+        return exit;
+    }
+}

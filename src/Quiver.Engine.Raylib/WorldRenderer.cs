@@ -1,0 +1,304 @@
+using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using RColor = Raylib_cs.Color;
+using RMaterial = Raylib_cs.Material;
+
+namespace Quiver.Engine.Raylib;
+
+/// <summary>
+/// Draws the shown visuals from each enabled camera in depth order: lit shapes (opaque, then see-through back
+/// to front), sprites, particles, trails and debug lines. The engine is left-handed (z forward) and Raylib
+/// right-handed, so every position goes through a z mirror; matrices are mirrored on both sides, which keeps
+/// their handedness and so the faces' winding.
+/// </summary>
+internal sealed unsafe class WorldRenderer : IDisposable
+{
+    const int RlLines = 0x0001, RlQuads = 0x0007;
+
+    static readonly Matrix4x4 s_mirror = Matrix4x4.CreateScale(1f, 1f, -1f);
+    static readonly Matrix4x4 s_cylinderOffset = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
+    // The plane mesh faces +y; the quad faces −z (towards a camera looking along +z).
+    static readonly Matrix4x4 s_quadTurn = Matrix4x4.CreateRotationX(-MathF.PI / 2f);
+
+    readonly GpuTextures _textures;
+    readonly LitShader _shader;
+    readonly Mesh[] _meshes = new Mesh[5];
+    RMaterial _material;
+
+    struct Item
+    {
+        public Visual Visual;
+        public float Distance;
+        public int Queue;
+    }
+
+    Item[] _opaque = new Item[256];
+    Item[] _later = new Item[256];
+    Camera[] _cameras = new Camera[8];
+
+    public WorldRenderer(GpuTextures textures)
+    {
+        _textures = textures;
+        // Light from above, a little from the front left, so box tops, fronts and sides read apart.
+        _shader = new LitShader(Mirror(new Vector3(0.35f, -1f, 0.55f)), 0.38f);
+        _meshes[(int)ShapeKind.Box] = RL.GenMeshCube(1f, 1f, 1f);
+        _meshes[(int)ShapeKind.Sphere] = RL.GenMeshSphere(0.5f, 16, 24);
+        _meshes[(int)ShapeKind.Cylinder] = RL.GenMeshCylinder(0.5f, 1f, 24);
+        _meshes[(int)ShapeKind.Plane] = RL.GenMeshPlane(1f, 1f, 1, 1);
+        _meshes[(int)ShapeKind.Quad] = RL.GenMeshPlane(1f, 1f, 1, 1);
+        _material = RL.LoadMaterialDefault();
+        _material.Shader = _shader.Shader;
+    }
+
+    static Vector3 Mirror(Vector3 v) => new(v.X, v.Y, -v.Z);
+
+    static RColor ToRaylib(Color c) => new(
+        (byte)Math.Clamp((int)(c.R * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.G * 255f + 0.5f), 0, 255),
+        (byte)Math.Clamp((int)(c.B * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.A * 255f + 0.5f), 0, 255));
+
+    /// <summary>Cameras by depth (stable for equal depths); returns their number.</summary>
+    public int SortedCameras(out Camera[] cameras)
+    {
+        var list = Camera.s_enabled;
+        if (_cameras.Length < list.Count) _cameras = new Camera[list.Count * 2];
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            int j = i - 1;
+            while (j >= 0 && _cameras[j].Depth > c.Depth) { _cameras[j + 1] = _cameras[j]; j--; }
+            _cameras[j + 1] = c;
+        }
+        cameras = _cameras;
+        return list.Count;
+    }
+
+    public static Camera3D ToRaylib(Camera cam, out Vector3 right, out Vector3 up)
+    {
+        var t = cam.Transform;
+        var pos = t.Position;
+        right = Mirror(t.Right);
+        up = Mirror(t.Up);
+        return new Camera3D(Mirror(pos), Mirror(pos + t.Forward), up,
+            cam.Orthographic ? cam.OrthoSize * 2f : cam.FieldOfView,
+            cam.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective);
+    }
+
+    public void Draw(Camera cam)
+    {
+        var view = ToRaylib(cam, out var camRight, out var camUp);
+        var camPos = cam.Transform.Position;
+        var camForward = cam.Transform.Forward;
+        Rlgl.SetClipPlanes(cam.Near, Math.Max(cam.Near * 2f, cam.Far));
+        RL.BeginMode3D(view);
+
+        int opaque = 0, later = 0;
+        var shown = Visual.s_shown;
+        for (int i = 0; i < shown.Count; i++)
+        {
+            var v = shown[i];
+            if (!cam.Sees(v.Object.Layer)) continue;
+            float distance = Vector3.Dot(v.Transform.Position - camPos, camForward);
+            if (v is ShapeRenderer sr && !sr.Material.IsSeeThrough && sr.Material.Color.A >= 0.999f)
+            {
+                if (opaque == _opaque.Length) Array.Resize(ref _opaque, opaque * 2);
+                _opaque[opaque++] = new Item { Visual = v, Distance = distance, Queue = sr.Material.RenderQueue };
+            }
+            else if (v is not WorldText)
+            {
+                int queue = v switch
+                {
+                    ShapeRenderer s => Math.Max(s.Material.RenderQueue, Material.TransparentQueue),
+                    WorldSprite ws => Material.TransparentQueue + ws.DrawOrder,
+                    _ => Material.TransparentQueue,
+                };
+                if (later == _later.Length) Array.Resize(ref _later, later * 2);
+                _later[later++] = new Item { Visual = v, Distance = distance, Queue = queue };
+            }
+        }
+
+        for (int i = 0; i < opaque; i++) DrawShape((ShapeRenderer)_opaque[i].Visual);
+
+        // See-through things: by queue, then far to near, without writing depth so they blend over each other.
+        new Span<Item>(_later, 0, later).Sort(new BackToFront());
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        for (int i = 0; i < later; i++)
+        {
+            switch (_later[i].Visual)
+            {
+                case ShapeRenderer s: DrawShape(s); break;
+                case WorldSprite ws: DrawSprite(ws, camRight, camUp); break;
+                case ParticleEffect pe: DrawParticles(pe, camRight, camUp); break;
+                case TrailEmitter te: DrawTrail(te, camPos); break;
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        for (int i = 0; i < opaque; i++) _opaque[i].Visual = null!;
+        for (int i = 0; i < later; i++) _later[i].Visual = null!;
+
+        DrawDebugLines();
+        RL.EndMode3D();
+    }
+
+    struct BackToFront : IComparer<Item>
+    {
+        public readonly int Compare(Item a, Item b)
+        {
+            if (a.Queue != b.Queue) return a.Queue.CompareTo(b.Queue);
+            return b.Distance.CompareTo(a.Distance);
+        }
+    }
+
+    void DrawShape(ShapeRenderer sr)
+    {
+        var mat = sr.Material;
+        var world = sr.Transform.LocalToWorld;
+        var local = sr.Shape switch
+        {
+            ShapeKind.Cylinder => s_cylinderOffset * world,
+            ShapeKind.Quad => s_quadTurn * world,
+            _ => world,
+        };
+        var model = Matrix4x4.Transpose(s_mirror * local * s_mirror);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(mat.Color);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = mat.MainTexture is null ? _textures.White : _textures.Get(mat.MainTexture);
+        bool culled = sr.Shape is ShapeKind.Quad or ShapeKind.Plane && mat.IsSeeThrough;
+        if (culled) Rlgl.DisableBackfaceCulling();
+        RL.DrawMesh(_meshes[(int)sr.Shape], _material, model);
+        if (culled) Rlgl.EnableBackfaceCulling();
+    }
+
+    void DrawSprite(WorldSprite ws, Vector3 camRight, Vector3 camUp)
+    {
+        var sprite = ws.Sprite;
+        if (sprite is null) return;
+        var tex = _textures.Get(sprite.Texture);
+        var t = ws.Transform;
+        var scale = t.WorldScale;
+        var size = sprite.WorldSize;
+        Vector3 right, up;
+        if (ws.FaceCamera) { right = camRight * size.X * scale.X; up = camUp * size.Y * scale.Y; }
+        else { right = Mirror(t.Right) * size.X * scale.X; up = Mirror(t.Up) * size.Y * scale.Y; }
+        var center = Mirror(t.Position) - right * (sprite.Pivot.X - 0.5f) - up * (sprite.Pivot.Y - 0.5f);
+        var r = sprite.Rect;
+        float u0 = (float)r.X / sprite.Texture.Width, u1 = (float)r.Right / sprite.Texture.Width;
+        float v0 = (float)r.Y / sprite.Texture.Height, v1 = (float)r.Top / sprite.Texture.Height;
+        if (ws.FlipX) (u0, u1) = (u1, u0);
+        if (ws.FlipY) (v0, v1) = (v1, v0);
+        Quad(tex.Id, center, right * 0.5f, up * 0.5f, u0, v0, u1, v1, ToRaylib(ws.Color));
+    }
+
+    void Quad(uint textureId, Vector3 c, Vector3 halfRight, Vector3 halfUp, float u0, float v0, float u1, float v1, RColor color)
+    {
+        Rlgl.CheckRenderBatchLimit(8);
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(RlQuads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        // Counter-clockwise seen from the front in Raylib's right-handed space.
+        Vertex(c - halfRight - halfUp, u0, v0);
+        Vertex(c + halfRight - halfUp, u1, v0);
+        Vertex(c + halfRight + halfUp, u1, v1);
+        Vertex(c - halfRight + halfUp, u0, v1);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    static void Vertex(Vector3 p, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    void DrawParticles(ParticleEffect pe, Vector3 camRight, Vector3 camUp)
+    {
+        var particles = pe.Particles;
+        if (particles.Length == 0) return;
+        var baseColor = pe.Color;
+        float half = pe.Size * 0.5f;
+        uint white = _textures.White.Id;
+        Rlgl.DisableBackfaceCulling();
+        for (int i = 0; i < particles.Length; i++)
+        {
+            ref readonly var p = ref particles[i];
+            float life = 1f - p.Age / pe.Lifetime;
+            var c = baseColor;
+            c.A *= life;
+            Quad(white, Mirror(p.Position), camRight * half, camUp * half, 0f, 0f, 1f, 1f, ToRaylib(c));
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    void DrawTrail(TrailEmitter te, Vector3 camPos)
+    {
+        int n = te.PointCount;
+        if (n < 2) return;
+        uint white = _textures.White.Id;
+        Rlgl.DisableBackfaceCulling();
+        for (int i = 0; i < n - 1; i++)
+        {
+            var a = te.PointAt(i);
+            var b = te.PointAt(i + 1);
+            // Point 0 is the tail (oldest), the last one the head.
+            float ta = (float)i / (n - 1), tb = (float)(i + 1) / (n - 1);
+            float wa = te.TailWidth + (te.HeadWidth - te.TailWidth) * ta;
+            float wb = te.TailWidth + (te.HeadWidth - te.TailWidth) * tb;
+            var dir = b.Position - a.Position;
+            var side = Vector3.Cross(dir, camPos - a.Position);
+            if (side.LengthSquared() < 1e-10f) continue;
+            side = Vector3.Normalize(side);
+            var ca = te.Color; ca.A *= ta;
+            var cb = te.Color; cb.A *= tb;
+            var qa = ToRaylib(ca); var qb = ToRaylib(cb);
+            Rlgl.CheckRenderBatchLimit(8);
+            Rlgl.SetTexture(white);
+            Rlgl.Begin(RlQuads);
+            Rlgl.Color4ub(qa.R, qa.G, qa.B, qa.A); Vertex(Mirror(a.Position - side * (wa * 0.5f)), 0f, 0f);
+            Rlgl.Color4ub(qb.R, qb.G, qb.B, qb.A); Vertex(Mirror(b.Position - side * (wb * 0.5f)), 1f, 0f);
+            Rlgl.Color4ub(qb.R, qb.G, qb.B, qb.A); Vertex(Mirror(b.Position + side * (wb * 0.5f)), 1f, 1f);
+            Rlgl.Color4ub(qa.R, qa.G, qa.B, qa.A); Vertex(Mirror(a.Position + side * (wa * 0.5f)), 0f, 1f);
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    static void DrawDebugLines()
+    {
+        var lines = DebugDraw.Lines;
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var l = lines[i];
+            RL.DrawLine3D(Mirror(l.From), Mirror(l.To), ToRaylib(l.Color));
+        }
+    }
+
+    /// <summary>World texts, projected to the screen and drawn flat over the 3D pass.</summary>
+    public void DrawTexts(Camera cam, FontLibrary fonts, float uiScale)
+    {
+        var shown = Visual.s_shown;
+        int h = RL.GetScreenHeight();
+        for (int i = 0; i < shown.Count; i++)
+        {
+            if (shown[i] is not WorldText wt || wt.Text.Length == 0 || !cam.Sees(wt.Object.Layer)) continue;
+            var p = cam.WorldToScreen(wt.Transform.Position);
+            if (p.Z <= cam.Near) continue;
+            float size = wt.FontSize * uiScale;
+            var bytes = wt.Utf8;
+            var box = fonts.Measure(bytes, size);
+            int col = (int)wt.Anchor % 3, row = (int)wt.Anchor / 3;
+            float x = p.X - box.X * col * 0.5f;
+            float top = (h - p.Y) - box.Y * row * 0.5f;
+            fonts.Draw(bytes, new Vector2(x, top), size, ToRaylib(wt.Color));
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var m in _meshes) RL.UnloadMesh(m);
+        _shader.Dispose();
+    }
+}

@@ -1,0 +1,37 @@
+using System.Numerics;
+
+namespace Quiver.Engine;
+
+/// <summary>Lines for looking at what the code does; only the window backend draws them.</summary>
+public static class DebugDraw
+{
+    internal struct Segment
+    {
+        public Vector3 From, To;
+        public Color Color;
+        public double Until;
+    }
+
+    // Bounded: a caller drawing every frame for a long time must not grow memory without end.
+    const int MaxLines = 4096;
+    static readonly List<Segment> s_lines = new(64);
+
+    internal static List<Segment> Lines => s_lines;
+
+    /// <summary>A line shown for <paramref name="seconds"/> of real time (0: one frame).</summary>
+    public static void Line(Vector3 from, Vector3 to, Color color, float seconds = 0f)
+    {
+        if (s_lines.Count >= MaxLines) s_lines.RemoveAt(0);
+        s_lines.Add(new Segment { From = from, To = to, Color = color, Until = GameTime.RealNowPrecise + Math.Max(0f, seconds) });
+    }
+
+    /// <summary>Drops lines whose time is over; the backend calls it after drawing.</summary>
+    internal static void Expire()
+    {
+        double now = GameTime.RealNowPrecise;
+        int kept = 0;
+        for (int i = 0; i < s_lines.Count; i++)
+            if (s_lines[i].Until > now) s_lines[kept++] = s_lines[i];
+        s_lines.RemoveRange(kept, s_lines.Count - kept);
+    }
+}

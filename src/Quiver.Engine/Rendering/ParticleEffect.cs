@@ -1,0 +1,125 @@
+using System.Numerics;
+
+namespace Quiver.Engine;
+
+/// <summary>
+/// A simple emitter: particles are born in a disc of <see cref="ShapeRadius"/> (stretched along the object's
+/// forward axis by <see cref="ShapeLength"/>), drift upwards and fade over their lifetime. Game time, seeded
+/// per effect; the headless host runs the same simulation and only nothing draws it.
+/// </summary>
+public sealed class ParticleEffect : Visual
+{
+    internal struct Particle
+    {
+        public Vector3 Position;
+        public Vector3 Velocity;
+        public float Age;
+    }
+
+    [Kept] float _rate = 10f;
+    [Kept] float _shapeRadius = 0.5f;
+    [Kept] float _shapeLength;
+    [Kept] Color _color = Color.White;
+    [Kept] float _size = 0.2f;
+    [Kept] float _lifetime = 1f;
+    [Kept] int _limit = 100;
+    [Kept] bool _loop = true;
+    [Kept] bool _playOnEnable = true;
+
+    Particle[] _particles = Array.Empty<Particle>();
+    int _alive;
+    bool _emitting;
+    float _emitCarry;
+    float _emittedFor;
+    RandomSource? _random;
+
+    /// <summary>Particles per second.</summary>
+    public float Rate { get => _rate; set => _rate = value < 0f ? 0f : value; }
+    public float ShapeRadius { get => _shapeRadius; set => _shapeRadius = value < 0f ? 0f : value; }
+    public float ShapeLength { get => _shapeLength; set => _shapeLength = value < 0f ? 0f : value; }
+    public override Color Color { get => _color; set => _color = value; }
+    public float Size { get => _size; set => _size = value < 0f ? 0f : value; }
+    public float Lifetime { get => _lifetime; set => _lifetime = value < 0.01f ? 0.01f : value; }
+
+    /// <summary>Most particles alive at once.</summary>
+    public int Limit { get => _limit; set => _limit = Math.Clamp(value, 0, 100_000); }
+
+    /// <summary>A looping effect emits until stopped; a single one emits for one lifetime.</summary>
+    public bool Loop { get => _loop; set => _loop = value; }
+    public bool PlayOnEnable { get => _playOnEnable; set => _playOnEnable = value; }
+
+    /// <summary>Emitting, or particles still alive.</summary>
+    public bool IsPlaying => _emitting || _alive > 0;
+    public int AliveCount => _alive;
+    public long EmittedTotal { get; private set; }
+
+    internal ReadOnlySpan<Particle> Particles => new(_particles, 0, _alive);
+
+    protected override void OnEnabled()
+    {
+        base.OnEnabled();
+        if (_playOnEnable) Play();
+    }
+
+    protected override void OnDisabled()
+    {
+        base.OnDisabled();
+        _emitting = false;
+        _alive = 0;
+    }
+
+    public void Play()
+    {
+        _emitting = true;
+        _emittedFor = 0f;
+        _emitCarry = 0f;
+    }
+
+    /// <summary>Stops emitting; with <paramref name="clear"/> the particles alive vanish too.</summary>
+    public void Stop(bool clear = false)
+    {
+        _emitting = false;
+        if (clear) _alive = 0;
+    }
+
+    protected override void OnFrame() => Advance(GameTime.Delta);
+
+    internal void Advance(float dt)
+    {
+        if (dt <= 0f) return;
+        for (int i = 0; i < _alive;)
+        {
+            ref var p = ref _particles[i];
+            p.Age += dt;
+            if (p.Age >= _lifetime) { _particles[i] = _particles[--_alive]; continue; }
+            p.Position += p.Velocity * dt;
+            i++;
+        }
+        if (!_emitting) return;
+        _emittedFor += dt;
+        _emitCarry += _rate * dt;
+        while (_emitCarry >= 1f)
+        {
+            _emitCarry -= 1f;
+            Emit();
+        }
+        if (!_loop && _emittedFor >= _lifetime) _emitting = false;
+    }
+
+    void Emit()
+    {
+        if (_alive >= _limit) return;
+        if (_particles.Length < _limit) Array.Resize(ref _particles, Math.Min(_limit, Math.Max(16, _particles.Length * 2)));
+        _random ??= new RandomSource(unchecked((int)Object._order * 7919 + 17));
+        var t = Transform;
+        var disc = _random.InsideUnitCircle * _shapeRadius;
+        float along = _shapeLength > 0f ? _random.Range(0f, _shapeLength) : 0f;
+        var offset = t.Right * disc.X + t.Forward * (disc.Y + along);
+        ref var p = ref _particles[_alive++];
+        p.Position = t.Position + offset;
+        var drift = offset.LengthSquared() > 1e-8f ? Vector3.Normalize(offset) * 0.3f : Vector3.Zero;
+        p.Velocity = drift + new Vector3(0f, _random.Range(0.3f, 0.8f), 0f);
+        p.Age = 0f;
+        EmittedTotal++;
+    }
+}

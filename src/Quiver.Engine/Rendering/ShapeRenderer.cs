@@ -1,0 +1,39 @@
+namespace Quiver.Engine;
+
+/// <summary>Draws a built-in shape with a material, lit from a fixed light.</summary>
+public sealed class ShapeRenderer : Visual
+{
+    [Kept] ShapeKind _shape;
+    [Kept] Material? _material;
+    Material? _ownMaterial;
+
+    public ShapeKind Shape { get => _shape; set => _shape = value; }
+
+    /// <summary>The shared material; setting it drops this renderer's own copy.</summary>
+    public Material Material
+    {
+        get => _material is null || _material.IsDestroyed ? Material.Default : _material;
+        set { _material = value; _ownMaterial = null; }
+    }
+
+    /// <summary>This renderer's own material, copied from the shared one on first access.</summary>
+    public Material UniqueMaterial
+    {
+        get
+        {
+            if (_ownMaterial is null || _ownMaterial.IsDestroyed || !ReferenceEquals(_ownMaterial, _material))
+            {
+                _ownMaterial = Material.Clone();
+                _material = _ownMaterial;
+            }
+            return _ownMaterial;
+        }
+    }
+
+    /// <summary>Reads the material's colour; writing it goes to this renderer's own material.</summary>
+    public override Color Color
+    {
+        get => Material.Color;
+        set => UniqueMaterial.Color = value;
+    }
+}
