@@ -23,7 +23,7 @@ public static class Program
             if (CommandLine.IsHttpUrl(server)) AppOptions.ServerUrl = server;
             else Console.Error.WriteLine("QUIVER_SERVER is not an http or https address; ignored");
         }
-        AppOptions.Language = options.Language;
+        if (options.Language is int lang) Device.LanguageOverride = lang;
 
         VisualScenes.Register();
         string scene = options.Scene ?? VisualScenes.First;

@@ -48,8 +48,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
         into.CloseRequested = CloseRequested;
         into.Minimized = RL.IsWindowMinimized();
         into.Focused = RL.IsWindowFocused();
-        into.ScreenWidth = RL.GetScreenWidth();
-        into.ScreenHeight = RL.GetScreenHeight();
+        Device.SetScreenSize(RL.GetScreenWidth(), RL.GetScreenHeight());
     }
 
     public void Present(EngineRuntime runtime)

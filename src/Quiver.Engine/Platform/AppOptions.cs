@@ -5,7 +5,4 @@ public static class AppOptions
 {
     /// <summary>The game server's base address from --server or QUIVER_SERVER; null: the configured default.</summary>
     public static string? ServerUrl { get; set; }
-
-    /// <summary>The platform language number from --lang; null: from the environment.</summary>
-    public static int? Language { get; set; }
 }

@@ -6,8 +6,8 @@ public static class Screen
     /// <summary>Set by the window backend; the headless host has none, so captures there fail.</summary>
     internal static Func<string, bool>? CaptureHandler;
 
-    public static int Width => Math.Max(1, EngineRuntime.Current.Input.Frame.ScreenWidth);
-    public static int Height => Math.Max(1, EngineRuntime.Current.Input.Frame.ScreenHeight);
+    public static int Width => Device.ScreenWidth;
+    public static int Height => Device.ScreenHeight;
 
     /// <summary>
     /// Writes the next drawn frame as a PNG into the data folder. The name is a plain file name (letters, digits,
