@@ -80,6 +80,7 @@ internal static class PngCodec
             if (got < raw.Length) { error = "image data ends early"; return null; }
         }
         catch (InvalidDataException) { error = "damaged image data"; return null; }
+        catch (IOException) { error = "damaged image data"; return null; } // zlib's own errors
 
         var pixels = new Rgba32[width * height];
         int offset = 0;

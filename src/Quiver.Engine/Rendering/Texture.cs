@@ -62,7 +62,16 @@ public sealed class Texture
     /// <summary>A PNG file decoded in managed code; null for anything else or a damaged file.</summary>
     public static Texture? Decode(ReadOnlySpan<byte> file)
     {
-        var pixels = PngCodec.Decode(file, out int w, out int h, out var error);
+        Rgba32[]? pixels;
+        int w, h;
+        string? error;
+        // Files are outside input: whatever a damaged one does to the decoder, the caller gets null.
+        try { pixels = PngCodec.Decode(file, out w, out h, out error); }
+        catch (Exception ex) when (ex is IOException or InvalidDataException or IndexOutOfRangeException or ArgumentException or OverflowException)
+        {
+            Log.Warn("texture not decoded: " + ex.Message);
+            return null;
+        }
         if (pixels is null)
         {
             if (error is not null) Log.Warn("texture not decoded: " + error);

@@ -101,7 +101,7 @@ public class TextureTests
             var bad = (byte[])good.Clone();
             for (int i = 0; i < positions.Length; i++) bad[positions[i]] = values[i];
             _ = Texture.Decode(bad);
-        }, iter: 500);
+        }, iter: 2000);
     }
 
     [Fact]
