@@ -1,0 +1,17 @@
+using Quiver.Client.Net;
+using Quiver.Engine;
+
+namespace Quiver.Client.Core;
+
+/// <summary>Developer switch: on its next frame has the protocol statistics reported once.</summary>
+public class ProtocolDataMessage : Behaviour
+{
+    public bool printFlag;
+
+    protected override void OnFrame()
+    {
+        if (!printFlag) return;
+        printFlag = false;
+        ProtocolStats.report();
+    }
+}
