@@ -256,9 +256,10 @@ def hitother(knock, bright):
     def make(rnd):
         seconds = 0.06
         n = n_samples(seconds)
-        burst = mul(bandpass(noise(seconds, rnd), bright, q=0.9), env_decay(n, 0.01))
+        burst = mul(bandpass(noise(seconds, rnd), bright, q=0.9), env_decay(n, 0.012))
+        smack = mul(highpass(noise(0.01, rnd), 2500), env_decay(n_samples(0.01), 0.003))
         thud = mul(osc(sweep(knock * 1.3, knock, seconds)), env_decay(n, 0.02, attack=0.001))
-        return finish_effect(mix((burst, 0, 0.8), (thud, 0, 1.0)), seconds)
+        return finish_effect(mix((burst, 0, 1.6), (smack, 0, 0.8), (thud, 0, 1.0)), seconds)
     return make
 
 
@@ -280,7 +281,7 @@ def arrowwall(rnd):
     return finish_effect(mix(*parts), seconds)
 
 
-def whoosh(f0, f1, seconds, q=1.5):
+def whoosh(f0, f1, seconds, q=2.5):
     def make(rnd):
         n = n_samples(seconds)
         air = bandpass(noise(seconds, rnd), sweep(f0, f1, seconds), q=q)
@@ -389,11 +390,11 @@ def firecracker(rnd):
     def pop(gain):
         m = n_samples(0.07)
         snap = mul(highpass(noise(0.07, rnd), 800), env_decay(m, 0.008))
-        boom = mul(osc(sweep(220, 90, 0.07)), env_decay(m, 0.02))
-        return (mix((snap, 0, 1.0), (boom, 0, 0.6)), gain)
+        boom = mul(osc(sweep(220, 90, 0.07)), env_decay(m, 0.025))
+        return (mix((snap, 0, 1.0), (boom, 0, 0.9)), gain)
 
     parts = []
-    for at, gain in [(0.0, 1.0), (0.09, 0.85), (0.19, 0.7)]:
+    for at, gain in [(0.0, 1.0), (0.09, 0.95), (0.19, 0.85)]:
         sig, g = pop(gain)
         parts.append((sig, at, g))
     return finish_effect(mix(*parts), seconds)
