@@ -33,6 +33,8 @@ public sealed partial class UiSystem
     {
         _runtime = runtime;
         Assets.RegisterLoader(".sheet.json", SpriteSheet.LoadFile);
+        // A new world starts with no stick handlers left over from the last one.
+        Joysticks.ClearHandlers();
     }
 
     /// <summary>Font metrics for layout; the window backend installs its font's.</summary>

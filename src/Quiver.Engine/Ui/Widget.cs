@@ -6,7 +6,7 @@ namespace Quiver.Engine.Ui;
 /// Base of everything the toolkit draws: a rectangle of Width × Height around its pivot, a depth within its
 /// panel and a colour. Effective alpha = own × each ancestor widget's and panel's.
 /// </summary>
-public abstract class Widget : Component
+public abstract class Widget : Component, IAlphaTarget, IColorTarget
 {
     [Kept] float _width = 100f;
     [Kept] float _height = 100f;

@@ -8,7 +8,7 @@ public enum Clipping { None, Hard, Soft }
 /// A group of widgets drawn together: draw order is panel depth, then widget depth, then creation.
 /// A clipping panel shows (and takes hits) only inside its clip region, which moves with <see cref="ClipOffset"/>.
 /// </summary>
-public sealed class WidgetPanel : Component
+public sealed class WidgetPanel : Component, IAlphaTarget
 {
     [Kept] int _depth;
     [Kept] float _alpha = 1f;
