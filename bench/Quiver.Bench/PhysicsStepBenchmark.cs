@@ -1,0 +1,38 @@
+using BenchmarkDotNet.Attributes;
+using Quiver.Engine;
+
+namespace Quiver.Bench;
+
+// Goal: one step of a full arena (≈600 colliders, 20 moving bodies, their trigger events) well under
+// 0.3 ms on one core, allocating nothing.
+[MemoryDiagnoser]
+public class PhysicsStepBenchmark
+{
+    HeadlessHost _host = null!;
+    RigidBody[] _fighters = null!;
+    int _step;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _host = HeadlessHost.Start(seed: 7);
+        _fighters = ArenaFixture.Colliders(seed: 7);
+        _host.StepFrames(2, 0.02f);
+        for (int i = 0; i < 500; i++) OneStep(); // grid buckets and contact lists grow to their size
+        var heard = new List<ArenaFixture.ContactCounter>();
+        Scene.FindAll(heard);
+        long events = 0;
+        foreach (var h in heard) events += h.Count;
+        Console.WriteLine($"// arena: {_host.Runtime.Physics.ColliderCount} colliders, {_host.Runtime.Physics.ContactCount} contacts held, {events} contact events in 500 steps");
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _host.Dispose();
+
+    [Benchmark]
+    public void OneStep()
+    {
+        ArenaFixture.Steer(_fighters, _step++);
+        _host.Runtime.Physics.Step(GameTime.PhysicsStep);
+    }
+}
