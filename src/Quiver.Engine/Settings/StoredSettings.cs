@@ -22,7 +22,8 @@ public static class StoredSettings
     static string s_pendingFolder = "";
     static long s_queuedGeneration;
     static long s_writtenGeneration;
-    static bool s_writerRunning;
+    static bool s_writerBusy;
+    static Thread? s_writer;
 
     /// <summary>How long Flush waits for the disk before giving up with a warning.</summary>
     static readonly TimeSpan s_flushLimit = TimeSpan.FromSeconds(10);
@@ -147,10 +148,13 @@ public static class StoredSettings
         s_pending = snapshot;
         s_pendingFolder = s_folder ?? App.DataFolder;
         s_queuedGeneration++;
-        if (s_writerRunning) return;
-        s_writerRunning = true;
-        var thread = new Thread(WriterLoop) { IsBackground = true, Name = "settings writer" };
-        thread.Start();
+        if (s_writer is null)
+        {
+            // One long-lived writer: a write every few seconds should not cost a thread each time.
+            s_writer = new Thread(WriterLoop) { IsBackground = true, Name = "settings writer" };
+            s_writer.Start();
+        }
+        Monitor.PulseAll(s_lock);
     }
 
     static void WriterLoop()
@@ -162,16 +166,17 @@ public static class StoredSettings
             long generation;
             lock (s_lock)
             {
-                if (s_pending is null)
+                while (s_pending is null)
                 {
-                    s_writerRunning = false;
+                    s_writerBusy = false;
                     Monitor.PulseAll(s_lock);
-                    return;
+                    Monitor.Wait(s_lock);
                 }
                 snapshot = s_pending;
                 folder = s_pendingFolder;
                 generation = s_queuedGeneration;
                 s_pending = null;
+                s_writerBusy = true;
             }
             try
             {
@@ -195,7 +200,7 @@ public static class StoredSettings
         lock (s_lock)
         {
             var end = DateTime.UtcNow + s_flushLimit;
-            while (s_writerRunning)
+            while (s_writerBusy || s_pending is not null)
             {
                 var left = end - DateTime.UtcNow;
                 if (left <= TimeSpan.Zero || !Monitor.Wait(s_lock, left)) break;
