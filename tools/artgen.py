@@ -825,6 +825,53 @@ def icon_heart(size=56):
     return c, (0, 0, 0, 0)
 
 
+TIERS = [  # ranked tiers 0 (none) .. 7 (legend): face colours and emblem
+    (rgb("#9a938c"), rgb("#5e5852"), "none"),
+    (rgb("#e7a46a"), rgb("#8a4f24"), "star1"),
+    (rgb("#f2f6fa"), rgb("#8d98a4"), "star2"),
+    (rgb("#ffe27a"), rgb("#d4861a"), "star3"),
+    (rgb("#b8fbef"), rgb("#2f9e8c"), "gem"),
+    (rgb("#c6ecff"), rgb("#2a7fdc"), "gem"),
+    (rgb("#e6b6ff"), rgb("#7a3fc0"), "crown"),
+    (rgb("#ffb08a"), rgb("#c8281e"), "crown"),
+]
+
+
+def icon_tier(tier, size):
+    c = Canvas(size, size)
+    top, bottom, emblem = TIERS[tier]
+    k = size / 72
+    cx = size / 2
+    if tier == 7:  # legend: wings behind the shield
+        for side in (-1, 1):
+            wing = sd_polygon([(cx + side * 14 * k, 22 * k), (cx + side * 34 * k, 14 * k), (cx + side * 31 * k, 30 * k),
+                               (cx + side * 34 * k, 34 * k), (cx + side * 28 * k, 46 * k), (cx + side * 14 * k, 48 * k)])
+            raised(c, wing, GOLD_LIGHT, GOLD_DARK, 14 * k, 48 * k, outline=2.0, shadow=1.5, gloss=0.2)
+    shield = sd_offset(sd_polygon([(cx, 8 * k), (cx + 22 * k, 16 * k), (cx + 20 * k, 44 * k), (cx, 64 * k),
+                                   (cx - 20 * k, 44 * k), (cx - 22 * k, 16 * k)]), -0.5)
+    raised(c, shield, top, bottom, 8 * k, 64 * k, outline=2.2, shadow=2.0)
+    c.fill(sd_subtract(sd_offset(shield, -3 * k), sd_offset(shield, -4.8 * k)), with_alpha(WHITE, 0.45))
+    ey = 35 * k
+    if emblem.startswith("star"):
+        n = int(emblem[-1])
+        xs = {1: [0.0], 2: [-7.5, 7.5], 3: [-11.0, 0.0, 11.0]}[n]
+        for i, dx in enumerate(xs):
+            r = {1: 9, 2: 7, 3: 6}[n] * k
+            dy = -3 * k if (n == 3 and i == 1) else 0
+            st = sd_polygon(star_points(cx + dx * k, ey + dy, r, r * 0.45))
+            c.fill(sd_offset(st, 1.6), INK)
+            c.fill(st, WHITE)
+    elif emblem == "gem":
+        gem_shape(c, cx, ey, 11 * k, light=WHITE, mid=lighten(top, 0.3), dark=bottom, ink=INK)
+    elif emblem == "crown":
+        crown = sd_polygon([(cx - 13 * k, ey + 8 * k), (cx - 14 * k, ey - 7 * k), (cx - 6 * k, ey), (cx, ey - 10 * k),
+                            (cx + 6 * k, ey), (cx + 14 * k, ey - 7 * k), (cx + 13 * k, ey + 8 * k)])
+        c.fill(sd_offset(crown, 1.8), INK)
+        c.fill(crown, vgrad(GOLD_LIGHT, GOLD, ey - 10 * k, ey + 8 * k))
+        c.fill(sd_circle(cx, ey + 3 * k, 2.2 * k), RED_BOTTOM)
+    return c, (0, 0, 0, 0)
+
+
 def icons_sprites():
     s = {}
     s["gold"] = icon_coin()
@@ -862,6 +909,10 @@ def icons_sprites():
     s["info"] = icon_info()
     s["check"] = icon_round(48, GREEN_TOP, GREEN_BOTTOM, glyph_check(24, 23, 10, 5.5))
     s["cross"] = icon_round(48, RED_TOP, RED_BOTTOM, glyph_cross(24, 23, 8, 5.5))
+    # Tier icons: "Qualifying" + two-digit tier; the 1x series is the small form for lists and boards.
+    for tier in range(8):
+        s[f"Qualifying{tier:02d}"] = icon_tier(tier, 72)
+        s[f"Qualifying{10 + tier}"] = icon_tier(tier, 40)
     return s
 
 
