@@ -17,7 +17,6 @@ public static class GameUtil
     public const string LogFileName = "log.txt";
     const long LogFileLimit = 5_242_880;
     const string DefaultWeaponPath = "prefab/arrow/arrow";
-    static readonly object s_logFileLock = new();
 
     static readonly string[] s_titles =
     {
@@ -195,15 +194,9 @@ public static class GameUtil
     {
         try
         {
-            var line = TimeUtil.nowText() + " : " + text + "\n";
-            var path = logFilePath();
-            lock (s_logFileLock)
-            {
-                Directory.CreateDirectory(App.DataFolder);
-                var info = new FileInfo(path);
-                if (info.Exists && info.Length > LogFileLimit) File.Delete(path);
-                File.AppendAllText(path, line);
-            }
+            // The data files never throw; the guard is for the time text and anything else on the way.
+            if (DataFiles.Length(LogFileName) > LogFileLimit) DataFiles.Delete(LogFileName);
+            DataFiles.AppendLine(LogFileName, TimeUtil.nowText() + " : " + text);
         }
         catch (Exception ex)
         {

@@ -1,0 +1,7 @@
+namespace Quiver.Client.Core;
+
+public class IdFlagPair
+{
+    public int id;
+    public bool flag;
+}

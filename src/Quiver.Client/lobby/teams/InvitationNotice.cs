@@ -1,0 +1,7 @@
+namespace Quiver.Client.Lobby.Teams;
+
+// Least form: the teams subsystem replaces this file with the notice's fields.
+/// <summary>One team invitation notice.</summary>
+public class InvitationNotice
+{
+}

@@ -1,0 +1,17 @@
+namespace Quiver.Client.Platform;
+
+// Least form: the content delivery subsystem replaces this file.
+/// <summary>Channel and content-network configuration.</summary>
+public static class KxCdnManager
+{
+    static KxCdnData s_data = new();
+
+    /// <summary>Whether the channel's content-network support allows the content-network logic.</summary>
+    public static bool cdnLogicAvailable;
+
+    public static bool canCdnLofic() => cdnLogicAvailable;
+
+    public static KxCdnData getCdnData() => s_data;
+
+    internal static void setCdnData(KxCdnData data) => s_data = data ?? new KxCdnData();
+}
