@@ -12,6 +12,9 @@ public static class Physics
 
     public static bool CanInteract(int layerA, int layerB) => World.CanInteract(layerA, layerB);
 
+    /// <summary>Edge of a broad-phase cell on x and z (4 by default).</summary>
+    public static float CellSize { get => World.CellSize; set => World.CellSize = value; }
+
     public static bool CastRay(Vector3 origin, Vector3 direction, out RayHit hit, float maxDistance = float.PositiveInfinity,
         int layerMask = -1, bool includeTriggers = true) =>
         World.CastRay(origin, direction, out hit, maxDistance, layerMask, includeTriggers);

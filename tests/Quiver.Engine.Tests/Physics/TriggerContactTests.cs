@@ -237,14 +237,18 @@ public class TriggerContactTests
         Assert.Equal(new[] { "a+b", "b+a" }, Take());
     }
 
-    [Fact]
-    public void Many_moving_colliders_agree_with_brute_force()
+    [Theory]
+    [InlineData(4f)]
+    [InlineData(0.5f)] // the ground covers too many cells for the buckets and is checked against everything
+    [InlineData(50f)]
+    public void Many_moving_colliders_agree_with_brute_force(float cell)
     {
         using var host = HeadlessHost.Start();
         Ear.Heard = new();
         var rng = new Random(7);
-        var all = new List<SceneObject>();
-        for (int i = 0; i < 60; i++)
+        var all = new List<SceneObject> { Crate("ground", new Vector3(0, -0.9f, 0), new Vector3(60, 1, 60)) };
+        Quiver.Engine.Physics.CellSize = cell;
+        for (int i = 1; i < 60; i++)
         {
             var at = new Vector3(rng.NextSingle() * 30 - 15, 0, rng.NextSingle() * 30 - 15);
             var o = i % 2 == 0 ? Orb("o" + i, at, 0.3f + rng.NextSingle()) : Crate("o" + i, at, new Vector3(1 + rng.NextSingle() * 3, 1, 1 + rng.NextSingle()));
@@ -254,8 +258,9 @@ public class TriggerContactTests
         var inside = new HashSet<string>();
         for (int step = 0; step < 40; step++)
         {
+            if (step == 20) Quiver.Engine.Physics.CellSize = 2f; // re-bins everything, contacts hold
             foreach (var o in all)
-                if (rng.Next(3) == 0) o.Transform.Position += new Vector3(rng.NextSingle() - 0.5f, 0, rng.NextSingle() - 0.5f) * 2f;
+                if (o.Name != "ground" && rng.Next(3) == 0) o.Transform.Position += new Vector3(rng.NextSingle() - 0.5f, 0, rng.NextSingle() - 0.5f) * 2f;
             host.Step(Step);
             foreach (var line in Take())
             {
