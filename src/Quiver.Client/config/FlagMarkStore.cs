@@ -1,5 +1,4 @@
-using Quiver.Client.Net.Battle;
-using ValueType = Quiver.Client.Net.Battle.ValueType;
+using Quiver.Client.Net;
 
 namespace Quiver.Client.Config;
 
@@ -29,7 +28,7 @@ public class FlagMarkStore
     {
         if (marks.TryGetValue(key, out var mark)) return mark;
         GlobalConfig.logError("获取标记时出差 不存在" + key);
-        return new TypedCounterEntry(ValueType.T_NULL, key);
+        return new TypedCounterEntry(CounterEntryType.T_NULL, key);
     }
 
     public void markFlag(string key) => getMark(key).increment();

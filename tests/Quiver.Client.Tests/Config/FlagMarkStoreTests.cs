@@ -17,7 +17,7 @@ public class FlagMarkStoreTests
         store.markFlag(FlagMarkStore.updateTipsKey);
         store.markFlag(FlagMarkStore.updateTipsKey);
         Assert.False(store.isFirstUpdateTips());
-        Assert.Equal(2, store.getMark(FlagMarkStore.updateTipsKey).counter);
+        Assert.Equal(2, store.getMark(FlagMarkStore.updateTipsKey).count);
         Assert.False(store.alwaysFalse() || store.alwaysFalseB());
         FlagMarkStore.ResetForTests();
     }
@@ -31,7 +31,7 @@ public class FlagMarkStoreTests
         var a = store.getMark("nope");
         var b = store.getMark("nope");
         Assert.NotSame(a, b);
-        Assert.Equal((0, 0), (a.counter, b.counter));
+        Assert.Equal((0, 0), (a.count, b.count));
         Assert.Single(store.marks);
         Assert.Equal(3, host.Errors.Count);
     }

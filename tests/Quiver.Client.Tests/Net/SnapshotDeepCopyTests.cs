@@ -89,7 +89,7 @@ public class SnapshotDeepCopyTests
     public void Kill_names_are_escaped_for_labels()
     {
         var kill = new KillFeedEntry { kind = 1, killerName = "[ff0000]Red", victimName = "plain" };
-        Assert.Equal(("[[]ff0000]Red", "plain"), (kill.killerNameForLabel, kill.victimNameForLabel));
-        Assert.Equal("", new KillFeedEntry().killerNameForLabel);
+        Assert.Equal(("[[]ff0000]Red", "plain"), (kill.killerNameForLabel(), kill.victimNameForLabel()));
+        Assert.Equal("", new KillFeedEntry().killerNameForLabel());
     }
 }

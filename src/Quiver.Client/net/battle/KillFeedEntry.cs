@@ -9,8 +9,8 @@ public struct KillFeedEntry : IDeepCopy
     public string? killerName;
     public string? victimName;
 
-    public readonly string killerNameForLabel => LabelText.Escape(killerName);
-    public readonly string victimNameForLabel => LabelText.Escape(victimName);
+    public readonly string killerNameForLabel() => LabelText.Escape(killerName);
+    public readonly string victimNameForLabel() => LabelText.Escape(victimName);
 
     public readonly KillFeedEntry deepCopy() => this;
     readonly object IDeepCopy.deepCopy() => this;

@@ -35,7 +35,7 @@ public sealed class PlayerEntityState : IDeepCopy
     public bool isMonsterIn(int modeType) => modeType is 7 or 8 or 9 && entityId > MonsterIdFloor;
 
     /// <summary>The name escaped for a label that reads colour markup.</summary>
-    public string nickNameForLabel => LabelText.Escape(nickName);
+    public string nickNameForLabel() => LabelText.Escape(nickName);
 
     // Every member is copied, also the groups, size class and revive flag, so a copy can stand in for its source.
     public PlayerEntityState deepCopy()

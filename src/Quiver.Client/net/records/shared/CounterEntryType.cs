@@ -1,0 +1,8 @@
+namespace Quiver.Client.Net;
+
+public enum CounterEntryType
+{
+    T_NULL = 0,
+    T_INT = 1,
+    T_BOOL = 2,
+}
