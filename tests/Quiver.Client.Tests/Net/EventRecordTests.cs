@@ -1,0 +1,124 @@
+using Quiver.Client.Net;
+using Quiver.Client.Ui;
+using Quiver.Engine;
+
+namespace Quiver.Client.Tests.Net;
+
+[Collection("engine")]
+public class EventRecordTests
+{
+    const string Header = "h0\th1\th2\th3\th4\th5\th6\th7\th8\th9\th10\n";
+
+    [Fact]
+    public void Exchange_rows_skip_empty_repeated_and_bad_lines()
+    {
+        using var host = HeadlessHost.Start().ExpectError("integral_config line 5");
+        var text = Header
+            + "1\t401\t50\t402\t2\t1\t3\t9\tx\tGem\n"
+            + "\t1\t1\t1\t1\t1\t1\t1\t\tEmpty id\n"
+            + "1\t9\t9\t9\t9\t9\t9\t9\t\tRepeat\n"
+            + "2\t401\tfifty\t402\t2\t1\t3\t9\t\tBad\n"
+            + "\n"
+            + "3\t5\t6\t7\t8\t2\t1\t0\t\tCoin\r\n"
+            + "4\t5\t6\t7\t8\t2\t1\t0\t\tLast";
+        var rows = ExchangeShipDicItem.loadTable(text);
+        Assert.Equal(new[] { 1, 3, 4 }, rows.Select(r => r.id));
+        Assert.Equal((401, 50, 402, 2, 1, 3, 9, "Gem"), (rows[0].showPropId, rows[0].scoreCost, rows[0].propId, rows[0].count, rows[0].limitPeriod, rows[0].limitCount, rows[0].activityKind, rows[0].name));
+        Assert.Equal("Coin", rows[1].name);
+        Assert.Equal("ID1道具Gem : 2", rows[0].describe());
+        Assert.Equal("未知的兑换项8", ExchangeShipDicItem.describe(null, 8));
+    }
+
+    [Fact]
+    public void Egg_boxes_group_by_type_in_first_seen_order()
+    {
+        using var host = HeadlessHost.Start().ExpectError("box_config line 6");
+        var text = Header + "10\t1\t2\t0\t5\n" + "11\t1\t3\t0\t5\n" + "12\t4\t5\t0\t2\n" + "10\t9\t9\t0\t5\n" + "13\t1\t1\t0\ttype\n";
+        var systems = ActivityEggSystem.loadTable(text);
+        Assert.Equal(new[] { 5, 2 }, systems.Select(s => s.boxType));
+        Assert.Equal(new[] { 10, 11 }, systems[0].rows.Select(r => r.id));
+        Assert.Equal((1, 2), (systems[0].rows[0].propId, systems[0].rows[0].count));
+    }
+
+    [Fact]
+    public void Box_limit_rows_take_their_columns()
+    {
+        using var host = HeadlessHost.Start();
+        var rows = BoxLimitDicItem.loadTable(Header + "7\tx\tx\tx\t2\tx\t10\tegg_name\t无\t30\t5000\n");
+        var row = Assert.Single(rows);
+        Assert.Equal((7, "egg_name", 30, 2, 5000, 10, false), (row.boxId, row.nameTextId, row.diamondPrice, row.adDraws, row.coinThreshold, row.drawCount, row.hasNote()));
+        var egg = new EggActivityJson { boxId = 7, state = 1, startTime = "a" };
+        Assert.Same(row, BoxLimitRef.from(egg).getBoxLimitItem(rows));
+        Assert.Null(new BoxLimitRef { boxId = 8 }.getBoxLimitItem(rows));
+    }
+
+    [Fact]
+    public void Christmas_view_states()
+    {
+        var data = new ChristmasLoginData
+        {
+            userState = new ChristmasUserState { currentDay = 4, progress = 5 },
+            dayRewards = new() { new() { day = 3 }, new() { day = 4 }, new() { day = 2, claimed = 1 } },
+            totalRewards = new() { new() { target = 5 }, new() { target = 6 }, new() { target = 1, claimed = 1 } },
+        };
+        data.computeViewStates();
+        Assert.Equal(new[] { 1, 2, 3 }, data.dayRewards.Select(r => r.viewState));
+        Assert.Equal(new[] { 2, 1, 3 }, data.totalRewards.Select(r => r.viewState));
+        Assert.True(data.canClaim());
+    }
+
+    [Theory]
+    [InlineData("x", "Image/x")]
+    [InlineData("banner_01.png", "Image/banner_01.png")]
+    [InlineData("../../etc/passwd", null)]
+    [InlineData("/abs", null)]
+    [InlineData("a\\b", null)]
+    [InlineData("", null)]
+    public void Notice_images_follow_the_resource_path_rule(string name, string? path) =>
+        Assert.Equal(path, new NoticeContent { imageName = name }.imagePath());
+
+    [Theory]
+    [InlineData(3, "UI_EmailPanel", true)]
+    [InlineData(3, "UI_Null", false)]
+    [InlineData(3, "54", false)]
+    [InlineData(3, "ui_emailpanel", false)]
+    [InlineData(3, "UI_Nothing", false)]
+    [InlineData(2, "UI_EmailPanel", false)]
+    public void Notice_jumps_name_a_panel_id(int action, string target, bool jumps)
+    {
+        var content = new NoticeContent { buttonAction = action, jumpTarget = target };
+        Assert.Equal(jumps, content.tryJumpPanel(out var panel));
+        Assert.Equal(jumps ? UIPanelId.UI_EmailPanel : UIPanelId.UI_Null, panel);
+    }
+
+    [Fact]
+    public void Notice_links_open_only_as_web_addresses()
+    {
+        using var host = HeadlessHost.Start();
+        var opened = new List<string>();
+        var previous = App.LinkOpener;
+        App.LinkOpener = uri => { opened.Add(uri.AbsoluteUri); return true; };
+        try
+        {
+            Assert.True(new NoticeContent { buttonAction = 2, linkUrl = "https://example.org/news" }.openLink());
+            Assert.False(new NoticeContent { buttonAction = 2, linkUrl = "file:///etc/passwd" }.openLink());
+            Assert.False(new NoticeContent { buttonAction = 2, linkUrl = "javascript:alert(1)" }.openLink());
+            Assert.False(new NoticeContent { buttonAction = 3, linkUrl = "https://example.org/" }.openLink());
+            Assert.Equal(new[] { "https://example.org/news" }, opened);
+        }
+        finally { App.LinkOpener = previous; }
+    }
+
+    [Fact]
+    public void Notice_tabs_and_texts()
+    {
+        var tabs = new List<NoticeEntry> { new() { sortOrder = 3 }, new() { sortOrder = 1 } };
+        tabs.Sort();
+        Assert.Equal(new[] { 1, 3 }, tabs.Select(t => t.sortOrder));
+        Assert.Equal(1, tabs[0].CompareTo(null));
+        Assert.Equal(("", "laba", "lihe"), (new NoticeActiveContent { iconKind = 3 }.spriteName(), new NoticeActiveContent { iconKind = 1 }.spriteName(), new NoticeActiveContent { iconKind = 2 }.spriteName()));
+        Assert.False(new NoticeContent { buttonMode = 1, buttonAction = 2 }.showsButton());
+        Assert.Equal("[[]b]", new NoticeActiveContent { lines = new() { "[b]" } }.lineForLabel(0));
+        Assert.Equal("", new NoticeActiveContent().lineForLabel(0));
+    }
+}

@@ -1,0 +1,90 @@
+using Quiver.Client.Net;
+using Quiver.Engine;
+
+namespace Quiver.Client.Tests.Net;
+
+[Collection("engine")]
+public class LobbyRecordTests
+{
+    [Fact]
+    public void Clearing_a_slot_keeps_its_second_display_value()
+    {
+        var slot = new TeamSlotInfo { role = 2, nickname = "n", skinId = 4, userId = 9, displayValueA = 1, displayValueB = 3 };
+        Assert.True(slot.isLeader());
+        slot.clear();
+        Assert.Equal((1, "", 0, 0, 0, 3), (slot.role, slot.nickname, slot.skinId, slot.userId, slot.displayValueA, slot.displayValueB));
+    }
+
+    [Theory]
+    [InlineData("3", "", "", "5|7|9", RankedRewardKind.SKIN, 0, new[] { 5, 7, 9 })]
+    [InlineData("1", "300", "", "", RankedRewardKind.COIN, 300, new int[0])]
+    [InlineData("2", "300", "20", "", RankedRewardKind.DIAMOND, 20, new int[0])]
+    [InlineData("4", "300", "20", "5", RankedRewardKind.NONE, 0, new int[0])]
+    [InlineData("x", "300", "20", "5", RankedRewardKind.NONE, 0, new int[0])]
+    [InlineData("1", "lots", "", "", RankedRewardKind.COIN, 0, new int[0])]
+    public void Ranked_rewards_by_kind(string kind, string coin, string diamond, string skins, RankedRewardKind k, int amount, int[] ids)
+    {
+        var reward = new QualifyingRewardItem { kind = kind, coin = coin, diamond = diamond, skins = skins }.toReward();
+        Assert.Equal((k, amount), (reward.kind, reward.amount));
+        Assert.Equal(ids, reward.skinIds);
+    }
+
+    [Fact]
+    public void Reward_texts_give_props_in_order_and_skip_bad_pieces()
+    {
+        using var host = HeadlessHost.Start().ExpectError("'x:1'");
+        var props = RewardPropData.parseList("401:100,x:1,402:5");
+        Assert.Equal(new[] { (401, 100), (402, 5) }, props.Select(p => (p.propId, p.count)));
+        Assert.Empty(RewardPropData.parseList(""));
+    }
+
+    [Fact]
+    public void A_damaged_mailbox_is_set_aside_and_starts_empty()
+    {
+        using var host = HeadlessHost.Start().ExpectError("EMAIL_SAVE_DATA_KEY");
+        StoredSettings.WriteText(EmailRecord.StorageKey, "[{\"id\":1,");
+        Assert.Empty(EmailRecord.loadStored());
+        Assert.Equal("[{\"id\":1,", StoredSettings.ReadText(EmailRecord.StorageKey + StoredJson.DamagedSuffix));
+        Assert.Equal("", StoredSettings.ReadText(EmailRecord.StorageKey));
+
+        var mail = EmailRecord.fromServer(new ServerEmail { id = 4, title = "[t]", attachment = "401:1", state = 2, expireTime = 99 }, 1234);
+        Assert.Equal((true, true, true, 1234L, "[[]t]"), (mail.hasAttachment, mail.rewardTaken, mail.read, mail.receiveTime, mail.titleForLabel()));
+        EmailRecord.saveStored(new List<EmailRecord> { mail });
+        var back = Assert.Single(EmailRecord.loadStored());
+        Assert.Equal(Json.Write(mail), Json.Write(back));
+        EmailRecord.saveStored(new List<EmailRecord>());
+        Assert.Equal("", StoredSettings.ReadText(EmailRecord.StorageKey));
+    }
+
+    [Fact]
+    public void Recent_mates_read_from_their_text()
+    {
+        using var host = HeadlessHost.Start().ExpectError("recent mates");
+        var data = new RecentMatesData();
+        data.setFromText("""[{"userId":5,"text":"a","state":1,"value":2},{"userId":6}]""");
+        Assert.Equal(new[] { 5, 6 }, data.mates.Select(m => m.userId));
+        Assert.Equal(-1, data.mates[1].state);
+        var bad = new RecentMatesData();
+        bad.setFromText("{nope");
+        Assert.Empty(bad.mates);
+        Assert.Equal("{nope", bad.matesText);
+    }
+
+    [Theory]
+    [InlineData("1.0.57", true, 1057)]
+    [InlineData("2", true, 2)]
+    [InlineData("1.a", false, 0)]
+    [InlineData("", false, 0)]
+    public void Update_notice_versions_read_without_their_points(string version, bool ok, int number)
+    {
+        Assert.Equal(ok, new UpdateTipsContent { version = version }.tryVersionNumber(out int n));
+        if (ok) Assert.Equal(number, n);
+    }
+
+    [Fact]
+    public void Beast_event_is_over_only_when_neither_flag_is_on()
+    {
+        Assert.True(new NianShouActivityData().isOver());
+        Assert.False(new NianShouActivityData { rewardOpen = 1 }.isOver());
+    }
+}
