@@ -30,6 +30,21 @@ internal static class TabTableRows
         return index < cells.Length && CsvCells.TryWhole(cells[index], out value);
     }
 
+    /// <summary>
+    /// Reads the whole numbers of the given columns into <paramref name="values"/> (indexed by column); on the first
+    /// cell that does not read it logs the skipped row and returns false.
+    /// </summary>
+    public static bool wholes(string table, int line, string[] cells, int[] columns, int[] values)
+    {
+        foreach (int c in columns)
+        {
+            if (whole(cells, c, out values[c])) continue;
+            skip(table, line, cells, c);
+            return false;
+        }
+        return true;
+    }
+
     public static string text(string[] cells, int index) => index < cells.Length ? cells[index] : "";
 
     public static void skip(string table, int line, string[] cells, int index) =>

@@ -28,14 +28,7 @@ public sealed class ActivityEggSystem
         var values = new int[5];
         foreach (var (line, cells) in TabTableRows.read(text))
         {
-            bool ok = true;
-            foreach (int c in s_numberColumns)
-            {
-                if (TabTableRows.whole(cells, c, out values[c])) continue;
-                TabTableRows.skip(TablePath, line, cells, c);
-                ok = false;
-                break;
-            }
+            bool ok = TabTableRows.wholes(TablePath, line, cells, s_numberColumns, values);
             if (!ok) continue;
             ActivityEggSystem? system = null;
             foreach (var s in systems) if (s.boxType == values[4]) { system = s; break; }

@@ -31,14 +31,7 @@ public sealed class ExchangeShipDicItem
         var values = new int[8];
         foreach (var (line, cells) in TabTableRows.read(text))
         {
-            bool ok = true;
-            foreach (int c in s_numberColumns)
-            {
-                if (TabTableRows.whole(cells, c, out values[c])) continue;
-                TabTableRows.skip(TablePath, line, cells, c);
-                ok = false;
-                break;
-            }
+            bool ok = TabTableRows.wholes(TablePath, line, cells, s_numberColumns, values);
             if (!ok || !seen.Add(values[0])) continue;
             rows.Add(new ExchangeShipDicItem
             {
