@@ -35,5 +35,15 @@ public class ShippedAtlasTests
             Assert.Equal(2, v.GetProperty("pivot").GetArrayLength());
         }
         Assert.Empty(required.Where(n => !names.Contains(n)));
+
+        // The engine's own readers take them as they are.
+        using var host = HeadlessHost.Start();
+        var sheet = Assets.Load<Quiver.Engine.Ui.SpriteSheet>("UI/" + atlas);
+        Assert.NotNull(sheet);
+        Assert.Equal(names.Count, sheet!.Names.Count);
+        var texture = Assets.Load<Texture>("UI/" + atlas);
+        Assert.NotNull(texture);
+        Assert.Equal((pngW, pngH), (texture!.Width, texture.Height));
+        Assert.Equal(0, texture.GetPixel(0, 0).A); // the padding between sprites is clear
     }
 }
