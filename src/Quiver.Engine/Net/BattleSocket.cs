@@ -113,7 +113,7 @@ public sealed class BattleSocket : IDisposable
                 connect.CancelAfter(timeout);
                 try
                 {
-                    await _socket.ConnectAsync(uri, Http.Client, connect.Token).ConfigureAwait(false);
+                    await _socket.ConnectAsync(uri, Http.SocketInvoker, connect.Token).ConfigureAwait(false);
                 }
                 catch (OperationCanceledException) when (!_life.IsCancellationRequested)
                 {

@@ -35,6 +35,9 @@ public static class Http
     // Same handler (pool and limits); no overall timeout of its own, each request brings its own.
     static readonly HttpClient s_requests = NewClient(Timeout.InfiniteTimeSpan);
 
+    /// <summary>The shared handler without any client timeout: the battle socket connects through it and stays open.</summary>
+    internal static HttpMessageInvoker SocketInvoker { get; } = new(s_handler, disposeHandler: false);
+
     static HttpClient NewClient(TimeSpan timeout)
     {
         var client = new HttpClient(s_handler, disposeHandler: false) { Timeout = timeout, MaxResponseContentBufferSize = MaxBodyBytes };
