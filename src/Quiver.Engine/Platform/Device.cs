@@ -186,13 +186,15 @@ public static class Device
         }
     }
 
-    /// <summary>The headless host's fixed facts: 1280×720, the detected language, links recorded, not opened.</summary>
+    /// <summary>
+    /// The headless host's fixed facts: 1280×720, links recorded, not opened. The language override stays:
+    /// it comes from the command line ("--lang N"), which the app's headless mode honours too.
+    /// </summary>
     internal static void ResetForTests()
     {
         s_width = DefaultScreenWidth;
         s_height = DefaultScreenHeight;
         Resized = null;
-        LanguageOverride = null;
         ReachabilityOverride = null;
         App.ResetServicesForTests();
     }

@@ -44,10 +44,13 @@ public class DeviceTests
     [Fact]
     public void The_language_override_wins()
     {
-        using var host = HeadlessHost.Start();
-        Device.LanguageOverride = 41;
-        Assert.Equal(41, Device.Language);
-        Device.LanguageOverride = null;
+        try
+        {
+            Device.LanguageOverride = 41; // "--lang" is set before the app's headless mode starts its host
+            using var host = HeadlessHost.Start();
+            Assert.Equal(41, Device.Language);
+        }
+        finally { Device.LanguageOverride = null; }
         Assert.Equal(Device.DetectLanguage(Environment.GetEnvironmentVariable), Device.Language);
     }
 
