@@ -6,8 +6,8 @@ namespace Quiver.Client.Battle.End;
 /// <summary>The game-over controller; its class state holds the screen size taken when first used.</summary>
 public class GameOverController : Behaviour
 {
-    // The reference screen until the device facts exist; the screen size is read once and kept.
-    public static int screenWidth = 1280;
-    public static int screenHeight = 720;
+    // Taken once when the class is first used; later resizes do not change them.
+    public static int screenWidth = Device.ScreenWidth;
+    public static int screenHeight = Device.ScreenHeight;
     public static int sideSize = 5;
 }
