@@ -200,7 +200,8 @@ public static class CsvTableManager
     static Dictionary<int, AiAttributeRow> LoadAi(string path)
     {
         var result = new Dictionary<int, AiAttributeRow>();
-        foreach (var c in Rows(path, 1, readsTail: false))
+        // The last line is data unless it is empty: a table saved without its final line feed keeps its last row.
+        foreach (var c in Rows(path, 1, readsTail: true))
         {
             var row = AiAttributeRow.FromCells(c);
             AddUnique(result, row.id, row, c);

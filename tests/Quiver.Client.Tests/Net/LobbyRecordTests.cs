@@ -88,3 +88,35 @@ public class LobbyRecordTests
         Assert.False(new NianShouActivityData { rewardOpen = 1 }.isOver());
     }
 }
+
+public class ActivityVarItemTests
+{
+    [Fact]
+    public void Sub_items_list_state_1_then_state_0()
+    {
+        var item = new ActivityVarItem();
+        foreach (var (id, state) in new[] { (1, 0), (2, 1), (3, 2), (4, 1) })
+            item.addSubItem(new Quiver.Client.Config.ExchangeRecord { exchangeId = id, state = state });
+        Assert.Equal(new[] { 2, 4, 1 }, item.getSubItems().Select(e => e.exchangeId));
+    }
+
+    [Fact]
+    public void A_closed_activity_takes_1000_plus_its_index_as_game_type()
+    {
+        var reply = new ActivityVarReplyItem
+        {
+            activityId = 2, battleOpen = 0, gameType = 1, panelOpen = 1,
+            exchangeItems = new() { new ActivityExchangeEntryJson { exchangeId = 7, limitCount = 3, exchangedTimes = 1, state = 1 }, null! },
+        };
+        var item = ActivityVarItem.fromReply(reply, 2);
+        Assert.Equal((1002, false, true), (item.gameType, item.isBattleOpen(), item.isPanelOpen()));
+        var sub = Assert.Single(item.subItems);
+        Assert.Equal((7, 3, 1, 1), (sub.exchangeId, sub.limitCount, sub.exchangedTimes, sub.state));
+
+        reply.battleOpen = 1;
+        Assert.Equal(1, ActivityVarItem.fromReply(reply, 2).gameType);
+
+        var legacy = ActivityVarItem.fromLegacy(new LegacyActivityData { battleOpen = 1, gameType = 3, exchanges = new() { new ActivityExchangeJson { exchangeId = 5, state = 0 } } });
+        Assert.Equal((1, 1, 3, 5), (legacy.activityId, legacy.activityKind, legacy.gameType, legacy.subItems[0].exchangeId));
+    }
+}
