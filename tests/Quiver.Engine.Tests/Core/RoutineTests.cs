@@ -28,6 +28,12 @@ public class RoutineTests
             Log.Add("zero@" + GameTime.Frame);
         }
 
+        public IEnumerator BothClocks()
+        {
+            yield return Wait.RealSeconds(0.05f);
+            Log.Add("real@" + GameTime.Frame);
+        }
+
         public IEnumerator EndOfFrame()
         {
             yield return Wait.EndOfFrame;
@@ -116,6 +122,19 @@ public class RoutineTests
         h.Flag = false;
         host.Step(0.02f);
         Assert.Contains("while@7", h.Log);
+    }
+
+    [Fact]
+    public void At_time_scale_zero_game_waits_hold_and_real_waits_run_on()
+    {
+        using var host = HeadlessHost.Start();
+        var h = Make(out _);
+        h.StartRoutine(h.Seconds());
+        h.StartRoutine(h.BothClocks());
+        GameTime.Scale = 0f;
+        host.StepFrames(10, 0.02f);
+        Assert.Equal(new[] { "real@3" }, h.Log);
+        GameTime.Scale = 1f;
     }
 
     [Fact]
