@@ -21,7 +21,7 @@ public sealed class PointerEvents : Component, IPointerHandler
     public static PointerEvents Of(SceneObject obj)
     {
         var e = obj.Get<PointerEvents>();
-        return e ?? obj.Add<PointerEvents>();
+        return e != null ? e : obj.Add<PointerEvents>();
     }
 
     void IPointerHandler.OnPointerClick() => Click?.Invoke(Object);

@@ -83,6 +83,18 @@ public sealed partial class UiSystem
         }
 
         if (!held && !down) SetHover(hit);
+
+        var wheel = input.ScrollDelta;
+        if (wheel != Vector2.Zero && hit is not null)
+        {
+            var forward = hit.Get<DragForwarder>();
+            var area = forward is not null ? forward.Area : hit.GetInParent<ScrollArea>();
+            if (area is not null && area.IsActiveAndEnabled)
+            {
+                try { area.Wheel(wheel); }
+                catch (Exception ex) { Log.Exception(ex, "scroll wheel"); }
+            }
+        }
     }
 
     static bool SameObject(SceneObject? a, SceneObject? b) => ReferenceEquals(a, b);
