@@ -107,7 +107,7 @@ public sealed class LanguageManager : Singleton<LanguageManager>
         _ => language.ToString(System.Globalization.CultureInfo.InvariantCulture),
     };
 
-    void LoadTable()
+    internal void LoadTable()
     {
         var resource = Assets.LoadText(TablePath);
         if (resource is null)

@@ -1,0 +1,270 @@
+#!/usr/bin/env python3
+"""Writes the configuration tables under assets/CSV from the data modules beside this script.
+
+Every table is tab-separated text with LF line ends and a final LF; the readers skip a fixed number of
+header lines per table. Run from anywhere: python3 tools/csv/make_tables.py
+"""
+import os
+import sys
+
+HERE = os.path.dirname(os.path.abspath(__file__))
+sys.path.insert(0, HERE)
+OUT = os.path.normpath(os.path.join(HERE, "..", "..", "assets", "CSV"))
+
+from skills import SKILLS, CELL, GROUPS  # noqa: E402
+from heroes import SKINS, HERO_FAMILIES, BOT_SKINS, WEAPONS  # noqa: E402
+import texts  # noqa: E402
+
+
+def num(v):
+    if isinstance(v, float):
+        text = repr(v)
+        return text[:-2] if text.endswith(".0") else text
+    return str(v)
+
+
+def write(name, lines):
+    path = os.path.join(OUT, name + ".csv")
+    os.makedirs(os.path.dirname(path), exist_ok=True)
+    for line in lines:
+        assert "\n" not in line and "\r" not in line, (name, line)
+    with open(path, "w", encoding="utf-8", newline="\n") as f:
+        f.write("\n".join(lines) + "\n")
+
+
+def row(cells):
+    return "\t".join(num(c) for c in cells)
+
+
+# ---- skills -------------------------------------------------------------------------------------
+
+def skill_rows():
+    rows = []
+    for content, ids, title, _, cells in SKILLS:
+        for k, sid in enumerate(ids):
+            c = [""] * 23
+            c[0] = sid
+            c[1] = sid
+            c[2] = title
+            c[3] = content
+            c[11] = 1
+            c[17] = "skill_" + str(sid - 1000 if sid >= 1000 else sid)
+            for key, value in cells.items():
+                c[CELL[key]] = value[k] if isinstance(value, list) else value
+            rows.append(c)
+    rows.sort(key=lambda c: c[1])
+    return rows
+
+
+def write_skills():
+    header = [
+        "serial\tid\tname\tcontentId\thitF\tdefenceF\tspeedF\tdistanceF\thitSpeedF\tintervalDiv\tmaxHpAdd\tmaxLevel"
+        "\tvalue1\tvalue2\tvalue3\tvalue4\t-\ticon\trepelF\tarrowScaleF\textraF\tobjectPath\teffectList",
+        "int\tint\ttext\tint\tfloat\tfloat\tfloat\tfloat\tfloat\tfloat\tfloat\tint\tfloat\tfloat\tfloat\tfloat\t-"
+        "\ttext\tfloat\tfloat\tfloat\ttext\tint;int",
+        "# empty factor cells mean 1, empty value cells 0",
+        "#",
+    ]
+    write("skill", header + [row(c) for c in skill_rows()])
+
+    lines = ["serial\tid\tcomment\tgroup\trarity\ttext3\ttext4", "int\tint\ttext\ttext\ttext\ttext\ttext",
+             "# one row per content id; the client counts the rows", "#"]
+    for content, ids, title, _, cells in SKILLS:
+        group = next(g for g, members in GROUPS.items() if content in members)
+        rarity = "rare" if group in ("weapons", "pets") else "common"
+        lines.append(row([content, content, title, group, rarity, "", ""]))
+    write("skillcontent", lines)
+
+    masks = [
+        ([9, 131], "59.60.61.62.63.64.65.66.67", "beams do not bend"),
+        ([97, 98, 99, 186], "51.52.53.54.55.91.59.60.61.62.63.64.65.66.67", "melee weapons fire no volleys"),
+        ([16], "17", "ricochet or piercing"),
+        ([17], "16", "piercing or ricochet"),
+        ([56], "57.58", "one auto fire"),
+        ([57], "56.58", "one auto fire"),
+        ([58], "56.57", "one auto fire"),
+        ([21], "151", "last stand or coward"),
+        ([151], "21", "coward or last stand"),
+        ([602], "603", "one mushroom"),
+        ([603], "602", "one mushroom"),
+    ]
+    lines = ["serial\tkey\tcomment\tmasked", "int\tint\ttext\tint.int", "# learning the key removes the masked ids", "#"]
+    serial = 1
+    for keys, masked, comment in masks:
+        for key in keys:
+            lines.append(row([serial, key, comment, masked]))
+            serial += 1
+    write("skillmask", lines)
+
+
+ALL = ["low", "heigh", "hot", "dark", "5v5"]
+
+# category: ids, weight, {file: ids or "all"}, {file: weight override}
+CATEGORIES = [
+    ("arrows", [1, 2, 3, 4, 5, 6, 7, 103, 104, 108, 113, 115], 6,
+     {"low": [1, 2, 3, 4, 6, 103, 108, 113, 115]}, {}),
+    ("volleys", [51, 52, 53, 54, 55, 91], 4, {"low": [51, 52, 53]}, {"hot": 6}),
+    ("auto", [56, 57, 58], 3, {"low": [], "heigh": [56], "5v5": [56]}, {"hot": 4}),
+    ("attack", [27, 73, 74, 75, 31, 85, 86, 32, 87, 88, 30, 83, 84, 22], 6,
+     {"low": [27, 73, 31, 32, 87, 30, 83, 22]}, {}),
+    ("defence", [28, 77, 78, 79, 29, 81, 82, 33, 118, 34, 119, 24, 72, 121, 122], 6,
+     {"low": [28, 77, 29, 33, 34, 24, 72], "hot": [28, 77, 29, 33]}, {"hot": 3}),
+    ("utility", [40, 92, 94, 19, 20, 16, 17, 23, 71, 123], 4,
+     {"low": [40, 94, 19, 20, 16, 71], "dark": "plus:93,18,175"}, {}),
+    ("specials", [25, 26, 14, 65, 66, 59, 60, 62, 130, 178, 158, 102, 129, 134, 136], 3,
+     {"low": [25, 26, 65, 66, 59], "dark": "plus:100,101,151"}, {}),
+    ("weapons", [9, 10, 11, 12, 13, 15, 35, 36, 37, 38, 39, 48, 50, 96, 159, 176, 177, 184, 185, 189, 190,
+                 97, 98, 99, 186, 131, 138], 2,
+     {"low": [9, 11, 13, 35, 36, 37, 98, 99]}, {"hot": 4}),
+    ("pets", [41, 42, 43, 44, 45, 46, 47, 95], 2, {"low": [41, 43, 44]}, {}),
+    ("rerolls", [124, 125, 126], 1, {"low": [124]}, {}),
+    ("arena_low", [501, 502, 503, 504], 5, {"heigh": [], "hot": [], "dark": [], "5v5": []}, {}),
+    ("arena_heigh", [601, 602, 603], 4, {"low": [], "hot": [], "dark": [], "5v5": []}, {}),
+    ("team", [153, 154, 155], 3, {"low": [], "heigh": [], "hot": [], "dark": []}, {}),
+    ("mode8", [181, 182, 183], 2, {"low": [], "5v5": []}, {}),
+]
+
+
+def weight_columns(file):
+    columns = []
+    for name, ids, weight, picks, overrides in CATEGORIES:
+        chosen = picks.get(file, "all")
+        if chosen == "all":
+            members = ids
+        elif isinstance(chosen, str) and chosen.startswith("plus:"):
+            members = ids + [int(x) for x in chosen[5:].split(",")]
+        else:
+            members = chosen
+        w = overrides.get(file, weight)
+        for sid in members:
+            columns.append((sid, name, w))
+    return columns
+
+
+def write_weights():
+    files = {"low": "arena_low/skillweight", "heigh": "arena_heigh/skillweight", "hot": "arena_hot/skillweight",
+             "dark": "arena_dark/skillweight", "5v5": "5v5/skillweight"}
+    for key, path in files.items():
+        columns = weight_columns(key)
+        ids = [c[0] for c in columns]
+        assert len(ids) == len(set(ids)), (key, ids)
+        lines = ["key\t" + "\t".join(str(i) for i in ids),
+                 "# rows: 1 balanced, 2 sturdy (defence x2, weapons x0.5), 3 arsenal (weapons and pets x2)"]
+        for rkey in (1, 2, 3):
+            weights = []
+            for sid, category, w in columns:
+                if rkey == 2 and category == "defence":
+                    w = w * 2
+                elif rkey == 2 and category == "weapons":
+                    w = max(1, int(w * 0.5 + 0.5))
+                elif rkey == 3 and category in ("weapons", "pets"):
+                    w = w * 2
+                weights.append(w)
+            lines.append(row([rkey] + weights))
+        write(path, lines)
+        if key == "heigh":
+            write("skillweight", lines)
+
+
+def write_bot_tables():
+    aiskill = [1, 2, 3, 4, 6, 27, 73, 28, 77, 29, 30, 83, 31, 85, 32, 87, 40, 22, 25, 16, 19, 20, 33, 34, 51, 52,
+               53, 55, 59, 62, 9, 11, 35, 37, 98, 99, 13, 130, 26, 24, 71, 94]
+    write("aiskill", ["skill id bots may learn"] + [str(s) for s in aiskill])
+
+    write("exp", ["level\texperience to leave the level"] + [row([k, 8 + 6 * (k - 1)]) for k in range(1, 25)])
+    write("expb", ["level\texperience to leave the level"] + [row([k, 10 * k]) for k in range(1, 25)])
+
+    def tier(lo, hi):
+        lo = max(1, min(25, lo))
+        hi = min(26, max(hi, lo + 1))
+        return f"{lo}-{hi}"
+
+    for name, offsets, intervals, spreads, extra, interval in (
+            ("aiattribute", ((-2, 1), (0, 2), (1, 4)), "1.4-1.0-0.75", "20-12-6", 0, 0.6),
+            ("aiattributeb", ((-1, 2), (1, 3), (2, 5)), "1.2-0.85-0.65", "16-9-4", 1, 0.5)):
+        lines = ["player level\tcommon min-bound\tmiddle min-bound\thigh min-bound\tshot interval s\taim spread deg"
+                 "\tfind distance\tfind interval s"]
+        for p in range(1, 26):
+            find = (8 if p <= 9 else 9 if p <= 17 else 10) + extra
+            lines.append(row([p] + [tier(p + a, p + b) for a, b in offsets] + [intervals, spreads, find, interval]))
+        write(name, lines)
+
+    monsters = [
+        (1, 1, 0, 2, 2, 0, 12, 20, 6, 1, 150, 30, 0.3, 0.05, 1.2),
+        (2, 3, 0, 3, 3, 0, 10, 22, 8, 2, 120, 25, 0.25, 0.05, 1.1),
+        (3, 1, 1, 4, 3, 0, 14, 18, 6, 1, 200, 40, 0.35, 0.08, 1.3),
+        (4, 2, 2, 2, 2, 29, 15, 22, 9, 3, 220, 45, 0.35, 0.08, 1.3),
+        (5, 3, 3, 3, 2, 0, 12, 24, 8, 4, 180, 35, 0.3, 0.06, 1.2),
+        (6, 2, 2, 4, 3, 28, 20, 20, 10, 5, 400, 80, 0.5, 0.2, 1.6),
+    ]
+    write("monsters", ["id\tbehaviour\tgroup\tweapon\tinterval\tskill\thit\thitSpeed\tradius\tmodel\thp\texp"
+                       "\tcommon\trare\tscale"] + [row(m) for m in monsters])
+
+    names = ["Arrowtip", "Bramble", "Cobalt", "Dustin", "Ember", "Fable", "Gale", "Hollow", "Ivy", "Jinx", "Kestrel",
+             "Lumen", "Moss", "Nettle", "Onyx", "Pip", "Quill", "Rook", "Sable", "Thistle", "Umber", "Vex", "Wren",
+             "Yarrow", "Zephyr", "Ash", "Birch", "Cinder", "Drift", "Echo", "Flint", "Grove", "Hawk", "Iris",
+             "Juniper", "Kite", "Lark", "Maple", "North", "Opal", "Pike", "Rowan", "Sparrow", "Talon", "Vale",
+             "Willow", "Bolt", "Crow", "Dart", "Fern", "Glint", "Heron", "Jade", "Knot", "Lynx", "Marsh", "Nova",
+             "Pebble", "Reed", "Storm"]
+    assert len(names) == len(set(names)) == 60
+    write("name", ["serial\tname"] + [row([i + 1, n]) for i, n in enumerate(names)])
+
+    beat = [(0, "1%"), (200, "5%"), (500, "12%"), (1000, "25%"), (2000, "40%"), (3500, "55%"), (5000, "68%"),
+            (8000, "80%"), (12000, "90%"), (20000, "96%"), (35000, "99%")]
+    write("beat", ["final score at least\tshare of players beaten"] + [row(b) for b in beat])
+
+    words = ["admin", "administrator", "moderator", "official", "system", "support", "staff", "gm", "quiver",
+             "server",
+             "fuck", "shit", "bitch", "asshole", "bastard", "cunt", "dickhead",
+             "caralho", "porra", "merda", "foda-se", "puta",
+             "mierda", "joder", "coño", "cabrón", "pendejo",
+             "хуй", "пизда", "блядь", "сука", "ебать",
+             "傻逼", "他妈的", "操你妈", "草泥马",
+             "幹你娘", "他媽的", "操你媽",
+             "くそ", "死ね", "ちんこ", "まんこ",
+             "씨발", "개새끼", "병신", "좆"]
+    write("sensitiveword", ["one forbidden nickname fragment per cell"] + words)
+
+
+def write_heroes():
+    lines = [
+        "serial\tid\tname\tresId\thp\tinnate\tdetail\t-\tbuy\tprice\tcondition\ttab\torder\tisNew\tdeadEffect"
+        "\thpBarHeight\tmodelName\thandName\tweaponType\tarrowName\tequip\tweapon\ticonSizeType",
+        "int\tint\ttext\tint\tint\tint;int\ttext\t-\tint\tint\tid:arena:threshold\tint\tint\tint\ttext\tfloat\ttext"
+        "\ttext\tint\ttext\ttext\ttext\tint",
+        "# buy: 0 condition, 1 coins, 2 diamonds, 3 first purchase, 4 hero activity, 6 shards, 10 holiday reward",
+        "#",
+    ]
+    for serial, (sid, name, hp, innate, buy, price, cond, tab, order, new, weapon, size) in enumerate(SKINS, 1):
+        bar = 2.8 if hp == 6 else 2.6
+        lines.append(row([serial, sid, name, sid, hp, innate, name, "", buy, price, cond, tab, order, new,
+                          "Effect/death_puff", bar, "-1", "-1", -1, "-1", "-1", weapon, size]))
+    write("skin", lines)
+    write("hero_skin_config", ["hero\tskins"] + [row([h, ":".join(str(s) for s in skins)]) for h, skins in HERO_FAMILIES])
+
+
+def write_language():
+    order = ["zh_cn", "en", "pt", "es", "ru", "zh_tw", "ja", "ko"]
+    lines = ["#\tid\tnote\t" + "\t".join(order),
+             "#\tlanguage number\t-\t40\t10\t28\t34\t30\t41\t22\t23",
+             "# texts: {0} format items, <n line breaks, [rrggbb]...[-] colours",
+             "#"]
+    rows = texts.all_rows()
+    seen = set()
+    for serial, (tid, note, values) in enumerate(rows, 1):
+        assert tid not in seen, tid
+        seen.add(tid)
+        for lang in order:
+            text = values[lang]
+            assert text != "" and "\t" not in text, (tid, lang)
+        lines.append("\t".join([str(serial), tid, note] + [values[lang] for lang in order]))
+    write("language", lines)
+
+
+if __name__ == "__main__":
+    write_skills()
+    write_weights()
+    write_bot_tables()
+    write_heroes()
+    write_language()
+    print("tables written to", OUT)

@@ -1,0 +1,37 @@
+"""Collects every text row of "CSV/language" from the text modules."""
+from heroes import SKINS, WEAPONS
+from skills import SKILLS
+import texts_names as names
+import texts_skills
+import texts_ui
+
+LANGS = ["en", "pt", "es", "ru", "zh_cn", "zh_tw", "ja", "ko"]
+
+
+def entry(values):
+    assert len(values) == 8, values
+    return dict(zip(LANGS, values))
+
+
+def all_rows():
+    rows = []
+    for tid, note, *values in texts_ui.ALL:
+        rows.append((tid, note, entry(values)))
+    for content, _, _, _, _ in SKILLS:
+        title, desc = texts_skills.T[content]
+        rows.append((f"skill_content_title_{content}", "skill title", entry(title)))
+        rows.append((f"skill_content_des_{content}", "skill description", entry(desc)))
+    for sid, *_ in SKINS:
+        rows.append((f"char_{sid}", "hero name", entry(names.SKIN_NAMES[sid])))
+        rows.append((f"skin_name_{sid}", "hero name", entry(names.SKIN_NAMES[sid])))
+    for weapon in WEAPONS:
+        title, desc = names.WEAPON_TEXTS[weapon]
+        rows.append((f"weapon_content_title_{weapon}", "weapon title", entry(title)))
+        rows.append((f"weapon_content_des_{weapon}", "weapon description", entry(desc)))
+    for tid, values in names.ARENAS.items():
+        rows.append((tid, "arena name", entry(values)))
+    for tid, values in names.RANKS.items():
+        rows.append((tid, "rank tier", entry(values)))
+    for prop, values in names.EXCHANGE_ITEMS.items():
+        rows.append((f"exchange_item_{prop}", "exchange goods", entry(values)))
+    return rows
