@@ -38,6 +38,8 @@ public sealed unsafe class RaylibAudio : IAudioOutput
     {
         try
         {
+            // The same quiet level the window host uses; the device report is not worth a screenful.
+            Rl.SetTraceLogLevel(TraceLogLevel.Warning);
             if (!Rl.IsAudioDeviceReady()) Rl.InitAudioDevice();
             if (Rl.IsAudioDeviceReady()) return new RaylibAudio();
             Log.Warn("audio: no sound device; sounds are counted but not played");
