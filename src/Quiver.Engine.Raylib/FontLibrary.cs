@@ -3,6 +3,7 @@ using System.Numerics;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 using RColor = Raylib_cs.Color;
+using Quiver.Engine.Ui;
 
 namespace Quiver.Engine.Raylib;
 
@@ -11,7 +12,7 @@ namespace Quiver.Engine.Raylib;
 /// Han), found through fontconfig. Atlases hold only the code points met so far, one per pixel size in use;
 /// new code points are gathered during a frame and loaded together before the next one.
 /// </summary>
-internal sealed unsafe class FontLibrary : IDisposable
+internal sealed unsafe class FontLibrary : ITextMeasurer, IDisposable
 {
     const int MaxSizes = 16;
     readonly byte[]? _fontData;
@@ -20,6 +21,9 @@ internal sealed unsafe class FontLibrary : IDisposable
     readonly List<int> _codepoints = new();
     readonly Dictionary<int, Font> _bySize = new();
     readonly List<int> _sizes = new();
+    readonly Dictionary<int, long> _lastUsed = new();
+    readonly FontMetrics? _metrics;
+    long _frame;
     bool _dirty;
 
     public string Description { get; }
@@ -49,6 +53,11 @@ internal sealed unsafe class FontLibrary : IDisposable
             if (fallback is not null && LoadFile(fallback, 0, out data, out _)) { _fontData = data; Description = fallback; }
             else Description = "Raylib's built-in font";
             Log.Warn($"fonts: {reason}; Chinese, Japanese and Korean text falls back to {Description} and shows as boxes (install fonts-noto-cjk)");
+        }
+        if (_fontData is not null)
+        {
+            _metrics = FontMetrics.TryRead(_fontData);
+            if (_metrics is null) Log.Warn($"fonts: the metrics of {Description} could not be read; text may not fit its boxes");
         }
         _dirty = true;
     }
@@ -111,7 +120,7 @@ internal sealed unsafe class FontLibrary : IDisposable
         return true;
     }
 
-    /// <summary>Notes the code points of a NUL-terminated UTF-8 text; new ones join the next atlas build.</summary>
+    /// <summary>Notes the code points of a UTF-8 text; new ones join the next atlas build.</summary>
     public void Require(ReadOnlySpan<byte> utf8)
     {
         int i = 0;
@@ -132,12 +141,24 @@ internal sealed unsafe class FontLibrary : IDisposable
         return cp;
     }
 
-    /// <summary>Builds the atlases that new code points or sizes call for; at most once a frame, only when needed.</summary>
+    /// <summary>
+    /// Builds the atlases that new code points or sizes call for, before drawing: layout of this frame has
+    /// already asked for its characters. Only frames that met something new pay for it.
+    /// </summary>
     public void BeginFrame()
     {
+        _frame++;
         if (!_dirty) return;
         _dirty = false;
         if (_fontData is null) return;
+        // Sizes left unused for a few seconds (an old window size) are dropped rather than rebuilt.
+        for (int i = _sizes.Count - 1; i >= 0; i--)
+        {
+            int px = _sizes[i];
+            if (_frame - _lastUsed.GetValueOrDefault(px) <= 300) continue;
+            _sizes.RemoveAt(i);
+            if (_bySize.Remove(px, out var gone)) RL.UnloadFont(gone);
+        }
         var codepoints = _codepoints.ToArray();
         foreach (int size in _sizes)
         {
@@ -148,19 +169,19 @@ internal sealed unsafe class FontLibrary : IDisposable
         }
     }
 
-    Font FontFor(float size, out float drawSize)
+    Font FontFor(float size)
     {
-        drawSize = size;
         if (_fontData is null) return RL.GetFontDefault();
         int px = Math.Clamp((int)MathF.Round(size), 6, 256);
+        _lastUsed[px] = _frame;
         if (_bySize.TryGetValue(px, out var font)) return font;
         if (!_sizes.Contains(px))
         {
             if (_sizes.Count < MaxSizes) { _sizes.Add(px); _dirty = true; }
-            else px = Nearest(px);
         }
         // Until the atlas of this size exists, the nearest one stands in (scaled).
         int near = Nearest(px);
+        if (near > 0) _lastUsed[near] = _frame;
         return near > 0 && _bySize.TryGetValue(near, out font) ? font : RL.GetFontDefault();
     }
 
@@ -171,20 +192,71 @@ internal sealed unsafe class FontLibrary : IDisposable
         return best;
     }
 
-    /// <summary>Draws NUL-terminated UTF-8 with its top-left at <paramref name="topLeft"/> (Raylib pixels, y down).</summary>
-    public void Draw(byte[] utf8, Vector2 topLeft, float size, RColor color)
+    // ---------------------------------------------------------------- metrics (ITextMeasurer)
+
+    public float Advance(int codePoint, float fontSize, string? font)
     {
-        Require(utf8);
-        var font = FontFor(size, out float drawSize);
-        fixed (byte* p = utf8) RL.DrawTextEx(font, (sbyte*)p, topLeft, drawSize, 0f, color);
+        if (codePoint >= 32 && !_known.Contains(codePoint)) Add(codePoint);
+        if (_metrics is not null) return _metrics.AdvanceUnits(codePoint) * fontSize / _metrics.UnitsPerEm;
+        var f = RL.GetFontDefault();
+        int index = RL.GetGlyphIndex(f, codePoint);
+        float adv = f.Glyphs[index].AdvanceX;
+        if (adv == 0f) adv = f.Recs[index].Width;
+        // Raylib's own font is drawn with a tenth of its size between letters.
+        return adv * fontSize / f.BaseSize + fontSize * 0.1f;
     }
 
-    /// <summary>Width and height of NUL-terminated UTF-8 at this size.</summary>
-    public Vector2 Measure(byte[] utf8, float size)
+    public float LineHeight(float fontSize, string? font) => fontSize * LineEm;
+
+    const float LineEm = 1.3f;
+
+    /// <summary>Height of the font's ascender-to-descender box in ems (the drawn glyphs' vertical extent).</summary>
+    float ContentEm => _metrics is null ? 1f : (_metrics.Ascender - _metrics.Descender) / (float)_metrics.UnitsPerEm;
+
+    /// <summary>Width of a UTF-8 text at a size, with the same advances layout and drawing use.</summary>
+    public float Width(ReadOnlySpan<byte> utf8, float size)
     {
-        Require(utf8);
-        var font = FontFor(size, out float drawSize);
-        fixed (byte* p = utf8) return RL.MeasureTextEx(font, (sbyte*)p, drawSize, 0f);
+        float w = 0f;
+        int i = 0;
+        while (i < utf8.Length && utf8[i] != 0)
+        {
+            int cp = DecodeUtf8(utf8, ref i);
+            if (cp >= 32) w += Advance(cp, size, null);
+        }
+        return w;
+    }
+
+    /// <summary>
+    /// Draws one line of UTF-8 whose line box's top-left is at <paramref name="topLeft"/> (Raylib pixels, y down),
+    /// turned by <paramref name="rotation"/> degrees clockwise about that corner. Glyphs are placed with the
+    /// measurer's advances, so what layout measured is what shows.
+    /// </summary>
+    public void Draw(ReadOnlySpan<byte> utf8, Vector2 topLeft, float size, float lineHeight, float rotation, RColor color)
+    {
+        if (size <= 0.5f) return;
+        // Raylib sizes a font by its ascender-to-descender height, the toolkit by its em.
+        float raster = size * ContentEm;
+        var font = FontFor(raster);
+        float y = (lineHeight - raster) * 0.5f;
+        var origin = topLeft;
+        bool turned = rotation != 0f;
+        if (turned)
+        {
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(topLeft.X, topLeft.Y, 0f);
+            Rlgl.Rotatef(rotation, 0f, 0f, 1f);
+            origin = Vector2.Zero;
+        }
+        float pen = 0f;
+        int i = 0;
+        while (i < utf8.Length && utf8[i] != 0)
+        {
+            int cp = DecodeUtf8(utf8, ref i);
+            if (cp < 32) continue;
+            if (cp != ' ' && cp != 0xA0 && cp != 0x3000) RL.DrawTextCodepoint(font, cp, new Vector2(origin.X + pen, origin.Y + y), raster, color);
+            pen += Advance(cp, size, null);
+        }
+        if (turned) Rlgl.PopMatrix();
     }
 
     public void Dispose()

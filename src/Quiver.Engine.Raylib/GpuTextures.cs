@@ -58,7 +58,8 @@ internal sealed class GpuTextures : IDisposable
     public Texture? ByPath(string path)
     {
         if (_byPath.TryGetValue(path, out var t)) return t;
-        t = Assets.Load<Texture>(path);
+        var assetPath = path.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? path[..^4] : path;
+        t = Assets.Load<Texture>(assetPath);
         if (t is null) Log.Warn($"texture '{path}' not found");
         _byPath[path] = t;
         return t;

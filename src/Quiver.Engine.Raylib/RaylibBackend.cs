@@ -14,6 +14,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
     readonly GpuTextures _textures = new();
     readonly WorldRenderer _world;
     readonly FontLibrary _fonts = new();
+    readonly UiRenderer _ui;
     string? _capturePath;
     bool _captureOk;
 
@@ -27,10 +28,12 @@ public sealed class RaylibBackend : IBackend, IDisposable
     {
         if (!RL.IsWindowReady()) throw new InvalidOperationException("the window must exist before the backend");
         _world = new WorldRenderer(_textures);
+        _ui = new UiRenderer(_textures, _fonts);
         Log.Info("fonts: " + _fonts.Description);
     }
 
-    internal FontLibrary Fonts => _fonts;
+    /// <summary>The window font's metrics, for the toolkit's layout.</summary>
+    public Ui.ITextMeasurer TextMeasurer => _fonts;
     internal GpuTextures Textures => _textures;
 
     /// <summary>Writes the frame drawn next to this full path as PNG (Raylib's own screenshot call drops folders).</summary>
@@ -48,7 +51,11 @@ public sealed class RaylibBackend : IBackend, IDisposable
         into.CloseRequested = CloseRequested;
         into.Minimized = RL.IsWindowMinimized();
         into.Focused = RL.IsWindowFocused();
-        Device.SetScreenSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+        int w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
+        into.ScreenWidth = w;
+        into.ScreenHeight = h;
+        Device.SetScreenSize(w, h);
+        RaylibInput.Read(into, h);
     }
 
     public void Present(EngineRuntime runtime)
@@ -64,6 +71,8 @@ public sealed class RaylibBackend : IBackend, IDisposable
             if (main is null && count > 0) main = cameras[0];
             if (main != null) _world.DrawTexts(main, _fonts, RL.GetScreenHeight() / 720f);
             DebugDraw.Expire();
+            _ui.Draw(runtime.Ui.DrawList);
+            _ui.Draw(runtime.Ui.OverlayList);
             for (int i = 0; i < count; i++) cameras[i] = null!;
         }
         finally

@@ -33,6 +33,9 @@ public static class RaylibHost
         using (var backend = new RaylibBackend())
         {
             runtime.Backend = backend;
+            runtime.Ui.Measurer = backend.TextMeasurer;
+            Clipboard.Source = new RaylibClipboard();
+            runtime.Audio.Output = RaylibAudio.TryCreate();
             Screen.CaptureHandler = backend.CaptureNextFrame;
             try
             {
@@ -50,6 +53,7 @@ public static class RaylibHost
             {
                 runtime.Shutdown();
                 Screen.CaptureHandler = null;
+                Clipboard.Source = null!;
                 runtime.Backend = null;
             }
         }

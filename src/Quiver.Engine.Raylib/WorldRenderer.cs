@@ -193,8 +193,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
     void Quad(uint textureId, Vector3 c, Vector3 halfRight, Vector3 halfUp, float u0, float v0, float u1, float v1, RColor color)
     {
         Rlgl.CheckRenderBatchLimit(8);
-        Rlgl.SetTexture(textureId);
+        // Begin first: a change of mode resets the draw call's texture.
         Rlgl.Begin(RlQuads);
+        Rlgl.SetTexture(textureId);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         // Counter-clockwise seen from the front in Raylib's right-handed space.
         Vertex(c - halfRight - halfUp, u0, v0);
@@ -253,8 +254,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
             var cb = te.Color; cb.A *= tb;
             var qa = ToRaylib(ca); var qb = ToRaylib(cb);
             Rlgl.CheckRenderBatchLimit(8);
-            Rlgl.SetTexture(white);
             Rlgl.Begin(RlQuads);
+            Rlgl.SetTexture(white);
             Rlgl.Color4ub(qa.R, qa.G, qa.B, qa.A); Vertex(Mirror(a.Position - side * (wa * 0.5f)), 0f, 0f);
             Rlgl.Color4ub(qb.R, qb.G, qb.B, qb.A); Vertex(Mirror(b.Position - side * (wb * 0.5f)), 1f, 0f);
             Rlgl.Color4ub(qb.R, qb.G, qb.B, qb.A); Vertex(Mirror(b.Position + side * (wb * 0.5f)), 1f, 1f);
@@ -288,11 +289,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
             if (p.Z <= cam.Near) continue;
             float size = wt.FontSize * uiScale;
             var bytes = wt.Utf8;
-            var box = fonts.Measure(bytes, size);
+            float width = fonts.Width(bytes, size), lineH = fonts.LineHeight(size, null);
             int col = (int)wt.Anchor % 3, row = (int)wt.Anchor / 3;
-            float x = p.X - box.X * col * 0.5f;
-            float top = (h - p.Y) - box.Y * row * 0.5f;
-            fonts.Draw(bytes, new Vector2(x, top), size, ToRaylib(wt.Color));
+            float x = p.X - width * col * 0.5f;
+            float top = (h - p.Y) - lineH * row * 0.5f;
+            fonts.Draw(bytes, new Vector2(x, top), size, lineH, 0f, ToRaylib(wt.Color));
         }
     }
 

@@ -9,11 +9,13 @@ namespace Quiver.Engine;
 public static class VisualScenes
 {
     public const string First = "First";
+    public const string WidgetSheet = WidgetSheetScene.Name;
 
     /// <summary>Registers every visual scene (again, harmlessly, when called twice).</summary>
     public static void Register()
     {
         SceneCatalog.Register(First, BuildFirst, "a camera over a lit ground with a few shapes");
+        SceneCatalog.Register(WidgetSheet, WidgetSheetScene.Build, "one of every widget kind, texts in every language");
     }
 
     static void BuildFirst(SceneBuilder scene)

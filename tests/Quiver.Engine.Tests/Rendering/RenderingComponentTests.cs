@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quiver.Engine.Ui;
 
 namespace Quiver.Engine.Tests.Rendering;
 
@@ -161,5 +162,18 @@ public class RenderingComponentTests
         int shapes = 0;
         foreach (var v in Visual.Shown) if (v is ShapeRenderer) shapes++;
         Assert.True(shapes >= 4);
+    }
+
+    [Fact]
+    public void Widget_sheet_builds_and_draws_every_command_kind()
+    {
+        using var host = HeadlessHost.Start();
+        VisualScenes.Register();
+        host.BuildScene(VisualScenes.WidgetSheet);
+        host.StepFrames(2);
+        var kinds = new HashSet<DrawKind>();
+        foreach (var c in host.Runtime.Ui.DrawList.Commands) kinds.Add(c.Kind);
+        foreach (var kind in new[] { DrawKind.Sprite, DrawKind.Text, DrawKind.Triangles, DrawKind.ClipPush, DrawKind.ClipPop })
+            Assert.Contains(kind, kinds);
     }
 }

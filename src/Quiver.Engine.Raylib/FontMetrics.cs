@@ -1,0 +1,136 @@
+using System.Buffers.Binary;
+
+namespace Quiver.Engine.Raylib;
+
+/// <summary>
+/// Horizontal metrics read straight from a TrueType/OpenType file (head, hhea, hmtx, cmap formats 4 and 12),
+/// so layout and drawing share exact, size-linear advances instead of the rounded ones of a rasterised atlas.
+/// </summary>
+internal sealed class FontMetrics
+{
+    readonly byte[] _data;
+    readonly int _hmtx, _metricCount, _cmap;
+    readonly int _cmapFormat;
+    readonly Dictionary<int, int> _glyphCache = new();
+
+    public int UnitsPerEm { get; }
+    public int Ascender { get; }
+    public int Descender { get; }
+
+    FontMetrics(byte[] data, int upem, int asc, int desc, int hmtx, int metricCount, int cmap, int cmapFormat)
+    {
+        _data = data;
+        UnitsPerEm = upem;
+        Ascender = asc;
+        Descender = desc;
+        _hmtx = hmtx;
+        _metricCount = metricCount;
+        _cmap = cmap;
+        _cmapFormat = cmapFormat;
+    }
+
+    /// <summary>Reads the tables of a single font (a collection's face already moved to the front); null when they are not usable.</summary>
+    public static FontMetrics? TryRead(byte[] data)
+    {
+        try
+        {
+            var s = data.AsSpan();
+            int tables = BinaryPrimitives.ReadUInt16BigEndian(s[4..]);
+            int head = -1, hhea = -1, hmtx = -1, cmap = -1;
+            for (int i = 0; i < tables; i++)
+            {
+                var rec = s.Slice(12 + 16 * i, 16);
+                int offset = checked((int)BinaryPrimitives.ReadUInt32BigEndian(rec[8..]));
+                if (rec[..4].SequenceEqual("head"u8)) head = offset;
+                else if (rec[..4].SequenceEqual("hhea"u8)) hhea = offset;
+                else if (rec[..4].SequenceEqual("hmtx"u8)) hmtx = offset;
+                else if (rec[..4].SequenceEqual("cmap"u8)) cmap = offset;
+            }
+            if (head < 0 || hhea < 0 || hmtx < 0 || cmap < 0) return null;
+            int upem = BinaryPrimitives.ReadUInt16BigEndian(s[(head + 18)..]);
+            int asc = BinaryPrimitives.ReadInt16BigEndian(s[(hhea + 4)..]);
+            int desc = BinaryPrimitives.ReadInt16BigEndian(s[(hhea + 6)..]);
+            int metrics = BinaryPrimitives.ReadUInt16BigEndian(s[(hhea + 34)..]);
+            if (upem == 0 || metrics == 0 || hmtx + 4L * metrics > data.Length) return null;
+
+            // Prefer the full Unicode map (format 12), else the basic plane one (format 4).
+            int best = -1, bestFormat = 0;
+            int count = BinaryPrimitives.ReadUInt16BigEndian(s[(cmap + 2)..]);
+            for (int i = 0; i < count; i++)
+            {
+                var rec = s.Slice(cmap + 4 + 8 * i, 8);
+                int platform = BinaryPrimitives.ReadUInt16BigEndian(rec);
+                int encoding = BinaryPrimitives.ReadUInt16BigEndian(rec[2..]);
+                int sub = cmap + checked((int)BinaryPrimitives.ReadUInt32BigEndian(rec[4..]));
+                if (platform != 0 && !(platform == 3 && encoding is 1 or 10)) continue;
+                int format = BinaryPrimitives.ReadUInt16BigEndian(s[sub..]);
+                if (format == 12 && bestFormat != 12) { best = sub; bestFormat = 12; }
+                else if (format == 4 && bestFormat == 0) { best = sub; bestFormat = 4; }
+            }
+            if (best < 0) return null;
+            return new FontMetrics(data, upem, asc, desc, hmtx, metrics, best, bestFormat);
+        }
+        catch (Exception ex) when (ex is ArgumentOutOfRangeException or OverflowException or IndexOutOfRangeException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Advance of a code point in font units; a missing character advances like the "missing" box drawn for it.</summary>
+    public int AdvanceUnits(int codePoint)
+    {
+        int glyph = Glyph(codePoint);
+        int index = Math.Min(glyph, _metricCount - 1);
+        return BinaryPrimitives.ReadUInt16BigEndian(_data.AsSpan(_hmtx + 4 * index));
+    }
+
+    public bool Has(int codePoint) => Glyph(codePoint) != 0;
+
+    int Glyph(int cp)
+    {
+        if (_glyphCache.TryGetValue(cp, out int g)) return g;
+        try { g = _cmapFormat == 12 ? Format12(cp) : Format4(cp); }
+        catch (ArgumentOutOfRangeException) { g = 0; }
+        _glyphCache[cp] = g;
+        return g;
+    }
+
+    int Format12(int cp)
+    {
+        var s = _data.AsSpan(_cmap);
+        uint groups = BinaryPrimitives.ReadUInt32BigEndian(s[12..]);
+        int lo = 0, hi = (int)Math.Min(groups, int.MaxValue / 12) - 1;
+        while (lo <= hi)
+        {
+            int mid = (lo + hi) >> 1;
+            var gr = s.Slice(16 + 12 * mid, 12);
+            uint start = BinaryPrimitives.ReadUInt32BigEndian(gr), end = BinaryPrimitives.ReadUInt32BigEndian(gr[4..]);
+            if ((uint)cp < start) hi = mid - 1;
+            else if ((uint)cp > end) lo = mid + 1;
+            else return (int)(BinaryPrimitives.ReadUInt32BigEndian(gr[8..]) + ((uint)cp - start));
+        }
+        return 0;
+    }
+
+    int Format4(int cp)
+    {
+        if (cp > 0xFFFF) return 0;
+        var s = _data.AsSpan(_cmap);
+        int segs = BinaryPrimitives.ReadUInt16BigEndian(s[6..]) / 2;
+        int ends = 14, starts = ends + 2 * segs + 2, deltas = starts + 2 * segs, ranges = deltas + 2 * segs;
+        for (int i = 0; i < segs; i++)
+        {
+            int end = BinaryPrimitives.ReadUInt16BigEndian(s[(ends + 2 * i)..]);
+            if (cp > end) continue;
+            int start = BinaryPrimitives.ReadUInt16BigEndian(s[(starts + 2 * i)..]);
+            if (cp < start) return 0;
+            int delta = BinaryPrimitives.ReadInt16BigEndian(s[(deltas + 2 * i)..]);
+            int range = BinaryPrimitives.ReadUInt16BigEndian(s[(ranges + 2 * i)..]);
+            if (range == 0) return (cp + delta) & 0xFFFF;
+            int at = ranges + 2 * i + range + 2 * (cp - start);
+            int glyph = BinaryPrimitives.ReadUInt16BigEndian(s[at..]);
+            return glyph == 0 ? 0 : (glyph + delta) & 0xFFFF;
+        }
+        return 0;
+    }
+}

@@ -1,0 +1,107 @@
+using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Quiver.Engine.Raylib;
+
+/// <summary>Copies the window's keyboard, mouse and first gamepad into the engine's input frame.</summary>
+internal static class RaylibInput
+{
+    static readonly KeyboardKey[] s_keys = BuildKeyMap();
+
+    static readonly (GamepadButton ours, Raylib_cs.GamepadButton theirs)[] s_pad =
+    {
+        (GamepadButton.South, Raylib_cs.GamepadButton.RightFaceDown),
+        (GamepadButton.East, Raylib_cs.GamepadButton.RightFaceRight),
+        (GamepadButton.West, Raylib_cs.GamepadButton.RightFaceLeft),
+        (GamepadButton.North, Raylib_cs.GamepadButton.RightFaceUp),
+        (GamepadButton.LeftBumper, Raylib_cs.GamepadButton.LeftTrigger1),
+        (GamepadButton.RightBumper, Raylib_cs.GamepadButton.RightTrigger1),
+        (GamepadButton.LeftTrigger, Raylib_cs.GamepadButton.LeftTrigger2),
+        (GamepadButton.RightTrigger, Raylib_cs.GamepadButton.RightTrigger2),
+        (GamepadButton.Back, Raylib_cs.GamepadButton.MiddleLeft),
+        (GamepadButton.Guide, Raylib_cs.GamepadButton.Middle),
+        (GamepadButton.Start, Raylib_cs.GamepadButton.MiddleRight),
+        (GamepadButton.LeftStick, Raylib_cs.GamepadButton.LeftThumb),
+        (GamepadButton.RightStick, Raylib_cs.GamepadButton.RightThumb),
+        (GamepadButton.DpadUp, Raylib_cs.GamepadButton.LeftFaceUp),
+        (GamepadButton.DpadDown, Raylib_cs.GamepadButton.LeftFaceDown),
+        (GamepadButton.DpadLeft, Raylib_cs.GamepadButton.LeftFaceLeft),
+        (GamepadButton.DpadRight, Raylib_cs.GamepadButton.LeftFaceRight),
+    };
+
+    static KeyboardKey[] BuildKeyMap()
+    {
+        var map = new KeyboardKey[(int)Key.Count];
+        for (int i = 0; i < 26; i++) map[(int)Key.A + i] = KeyboardKey.A + i;
+        for (int i = 0; i < 10; i++) map[(int)Key.Digit0 + i] = KeyboardKey.Zero + i;
+        for (int i = 0; i < 12; i++) map[(int)Key.F1 + i] = KeyboardKey.F1 + i;
+        map[(int)Key.Up] = KeyboardKey.Up; map[(int)Key.Down] = KeyboardKey.Down;
+        map[(int)Key.Left] = KeyboardKey.Left; map[(int)Key.Right] = KeyboardKey.Right;
+        map[(int)Key.Escape] = KeyboardKey.Escape; map[(int)Key.Enter] = KeyboardKey.Enter;
+        map[(int)Key.Space] = KeyboardKey.Space; map[(int)Key.Backspace] = KeyboardKey.Backspace;
+        map[(int)Key.Tab] = KeyboardKey.Tab; map[(int)Key.Home] = KeyboardKey.Home; map[(int)Key.End] = KeyboardKey.End;
+        map[(int)Key.Delete] = KeyboardKey.Delete; map[(int)Key.Insert] = KeyboardKey.Insert;
+        map[(int)Key.PageUp] = KeyboardKey.PageUp; map[(int)Key.PageDown] = KeyboardKey.PageDown;
+        map[(int)Key.LeftShift] = KeyboardKey.LeftShift; map[(int)Key.RightShift] = KeyboardKey.RightShift;
+        map[(int)Key.LeftControl] = KeyboardKey.LeftControl; map[(int)Key.RightControl] = KeyboardKey.RightControl;
+        map[(int)Key.LeftAlt] = KeyboardKey.LeftAlt; map[(int)Key.RightAlt] = KeyboardKey.RightAlt;
+        map[(int)Key.LeftSuper] = KeyboardKey.LeftSuper; map[(int)Key.RightSuper] = KeyboardKey.RightSuper;
+        return map;
+    }
+
+    public static void Read(InputFrame into, int screenHeight)
+    {
+        for (int k = 1; k < s_keys.Length; k++)
+        {
+            var rk = s_keys[k];
+            if (rk == KeyboardKey.Null) continue;
+            into.Keys[k] = RL.IsKeyDown(rk);
+            // A tap shorter than a frame still counts as pressed.
+            if (RL.IsKeyPressed(rk)) into.KeysPressed[k] = true;
+        }
+        // A held key repeats for text fields: Backspace and arrows auto-repeat as presses.
+        Repeat(into, Key.Backspace, KeyboardKey.Backspace);
+        Repeat(into, Key.Delete, KeyboardKey.Delete);
+        Repeat(into, Key.Left, KeyboardKey.Left);
+        Repeat(into, Key.Right, KeyboardKey.Right);
+
+        var m = RL.GetMousePosition();
+        into.PointerPosition = new Vector2(m.X, screenHeight - m.Y);
+        into.PointerButtons[PointerButton.Left] = RL.IsMouseButtonDown(MouseButton.Left);
+        into.PointerButtons[PointerButton.Right] = RL.IsMouseButtonDown(MouseButton.Right);
+        into.PointerButtons[PointerButton.Middle] = RL.IsMouseButtonDown(MouseButton.Middle);
+        into.Scroll += RL.GetMouseWheelMoveV();
+
+        for (int ch = RL.GetCharPressed(); ch != 0; ch = RL.GetCharPressed())
+        {
+            if (ch < 32 || ch == 127) continue;
+            if (ch <= 0xFFFF) into.Typed.Add((char)ch);
+            else
+            {
+                int v = ch - 0x10000;
+                into.Typed.Add((char)(0xD800 + (v >> 10)));
+                into.Typed.Add((char)(0xDC00 + (v & 0x3FF)));
+            }
+        }
+
+        into.GamepadConnected = RL.IsGamepadAvailable(0);
+        if (into.GamepadConnected)
+        {
+            // Raylib's sticks point y down; ours point y up.
+            into.LeftStick = new Vector2(RL.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -RL.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+            into.RightStick = new Vector2(RL.GetGamepadAxisMovement(0, GamepadAxis.RightX), -RL.GetGamepadAxisMovement(0, GamepadAxis.RightY));
+            foreach (var (ours, theirs) in s_pad) into.GamepadButtons[(int)ours] = RL.IsGamepadButtonDown(0, theirs);
+        }
+        else
+        {
+            into.LeftStick = into.RightStick = Vector2.Zero;
+            Array.Clear(into.GamepadButtons);
+        }
+    }
+
+    static void Repeat(InputFrame into, Key key, KeyboardKey rk)
+    {
+        if (RL.IsKeyPressedRepeat(rk)) into.KeysPressed[(int)key] = true;
+    }
+}
