@@ -65,7 +65,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
         try
         {
             int count = _world.SortedCameras(out var cameras);
-            RL.ClearBackground(count > 0 ? ToRaylib(cameras[0].ClearColor) : new RColor(24, 26, 32, 255));
+            RL.ClearBackground(count > 0 ? RaylibColor.Opaque(cameras[0].ClearColor) : new RColor(24, 26, 32, 255));
             for (int i = 0; i < count; i++) _world.Draw(cameras[i]);
             var main = Camera.Main;
             if (main is null && count > 0) main = cameras[0];
@@ -94,10 +94,6 @@ public sealed class RaylibBackend : IBackend, IDisposable
         LastCaptureSucceeded = _captureOk;
         if (!_captureOk) Log.Error($"screenshot not written to '{path}'");
     }
-
-    static RColor ToRaylib(Color c) => new(
-        (byte)Math.Clamp((int)(c.R * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.G * 255f + 0.5f), 0, 255),
-        (byte)Math.Clamp((int)(c.B * 255f + 0.5f), 0, 255), (byte)255);
 
     public void Dispose()
     {

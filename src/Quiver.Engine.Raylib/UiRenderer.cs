@@ -25,10 +25,6 @@ internal sealed unsafe class UiRenderer
         _fonts = fonts;
     }
 
-    static RColor ToRaylib(Color c) => new(
-        (byte)Math.Clamp((int)(c.R * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.G * 255f + 0.5f), 0, 255),
-        (byte)Math.Clamp((int)(c.B * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.A * 255f + 0.5f), 0, 255));
-
     public void Draw(DrawList list)
     {
         var commands = list.Commands;
@@ -41,11 +37,11 @@ internal sealed unsafe class UiRenderer
                 case DrawKind.Sprite: DrawSprite(in c); break;
                 case DrawKind.Rect:
                     if (c.Color.A > 0f)
-                        RL.DrawRectanglePro(new Rectangle(c.Dest.X, c.Dest.Y, c.Dest.Width, c.Dest.Height), Vector2.Zero, c.Rotation, ToRaylib(c.Color));
+                        RL.DrawRectanglePro(new Rectangle(c.Dest.X, c.Dest.Y, c.Dest.Width, c.Dest.Height), Vector2.Zero, c.Rotation, RaylibColor.From(c.Color));
                     break;
                 case DrawKind.Text:
                     if (c.Text is not null && c.TextLength > 0 && c.Color.A > 0f)
-                        _fonts.Draw(c.TextBytes, new Vector2(c.Dest.X, c.Dest.Y), c.FontSize, c.Dest.Height, c.Rotation, ToRaylib(c.Color));
+                        _fonts.Draw(c.TextBytes, new Vector2(c.Dest.X, c.Dest.Y), c.FontSize, c.Dest.Height, c.Rotation, RaylibColor.From(c.Color));
                     break;
                 case DrawKind.Triangles: DrawTriangles(in c, vertices); break;
                 case DrawKind.ClipPush: PushClip(c.Dest); break;
@@ -70,7 +66,7 @@ internal sealed unsafe class UiRenderer
         var gpu = _textures.Get(tex);
         var src = c.Source;
         if (c.TexturePath is null) src = new RectF(src.X * tex.Width, src.Y * tex.Height, src.Width * tex.Width, src.Height * tex.Height);
-        RL.DrawTexturePro(gpu, SourceRect(src, tex.Height), new Rectangle(c.Dest.X, c.Dest.Y, c.Dest.Width, c.Dest.Height), Vector2.Zero, c.Rotation, ToRaylib(c.Color));
+        RL.DrawTexturePro(gpu, SourceRect(src, tex.Height), new Rectangle(c.Dest.X, c.Dest.Y, c.Dest.Width, c.Dest.Height), Vector2.Zero, c.Rotation, RaylibColor.From(c.Color));
     }
 
     /// <summary>
@@ -90,7 +86,7 @@ internal sealed unsafe class UiRenderer
         if (c.VertexCount < 3 || c.VertexStart < 0 || c.VertexStart + c.VertexCount > vertices.Length) return;
         var tex = TextureOf(in c);
         uint id = tex is null ? _textures.White.Id : _textures.Get(tex).Id;
-        var color = ToRaylib(c.Color);
+        var color = RaylibColor.From(c.Color);
         var tri = vertices.Slice(c.VertexStart, c.VertexCount - c.VertexCount % 3);
         // The toolkit's winding is its own: cull nothing while these draw.
         Rlgl.DrawRenderBatchActive();

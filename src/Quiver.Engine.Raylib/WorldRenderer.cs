@@ -53,10 +53,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     static Vector3 Mirror(Vector3 v) => new(v.X, v.Y, -v.Z);
 
-    static RColor ToRaylib(Color c) => new(
-        (byte)Math.Clamp((int)(c.R * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.G * 255f + 0.5f), 0, 255),
-        (byte)Math.Clamp((int)(c.B * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.A * 255f + 0.5f), 0, 255));
-
     /// <summary>Cameras by depth (stable for equal depths); returns their number.</summary>
     public int SortedCameras(out Camera[] cameras)
     {
@@ -162,7 +158,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             _ => world,
         };
         var model = Matrix4x4.Transpose(s_mirror * local * s_mirror);
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(mat.Color);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibColor.From(mat.Color);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = mat.MainTexture is null ? _textures.White : _textures.Get(mat.MainTexture);
         bool culled = sr.Shape is ShapeKind.Quad or ShapeKind.Plane && mat.IsSeeThrough;
         if (culled) Rlgl.DisableBackfaceCulling();
@@ -187,7 +183,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         float v0 = (float)r.Y / sprite.Texture.Height, v1 = (float)r.Top / sprite.Texture.Height;
         if (ws.FlipX) (u0, u1) = (u1, u0);
         if (ws.FlipY) (v0, v1) = (v1, v0);
-        Quad(tex.Id, center, right * 0.5f, up * 0.5f, u0, v0, u1, v1, ToRaylib(ws.Color));
+        Quad(tex.Id, center, right * 0.5f, up * 0.5f, u0, v0, u1, v1, RaylibColor.From(ws.Color));
     }
 
     void Quad(uint textureId, Vector3 c, Vector3 halfRight, Vector3 halfUp, float u0, float v0, float u1, float v1, RColor color)
@@ -226,7 +222,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             float life = 1f - p.Age / pe.Lifetime;
             var c = baseColor;
             c.A *= life;
-            Quad(white, Mirror(p.Position), camRight * half, camUp * half, 0f, 0f, 1f, 1f, ToRaylib(c));
+            Quad(white, Mirror(p.Position), camRight * half, camUp * half, 0f, 0f, 1f, 1f, RaylibColor.From(c));
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
@@ -252,7 +248,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             side = Vector3.Normalize(side);
             var ca = te.Color; ca.A *= ta;
             var cb = te.Color; cb.A *= tb;
-            var qa = ToRaylib(ca); var qb = ToRaylib(cb);
+            var qa = RaylibColor.From(ca); var qb = RaylibColor.From(cb);
             Rlgl.CheckRenderBatchLimit(8);
             Rlgl.Begin(RlQuads);
             Rlgl.SetTexture(white);
@@ -273,7 +269,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         for (int i = 0; i < lines.Count; i++)
         {
             var l = lines[i];
-            RL.DrawLine3D(Mirror(l.From), Mirror(l.To), ToRaylib(l.Color));
+            RL.DrawLine3D(Mirror(l.From), Mirror(l.To), RaylibColor.From(l.Color));
         }
     }
 
@@ -293,7 +289,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             int col = (int)wt.Anchor % 3, row = (int)wt.Anchor / 3;
             float x = p.X - width * col * 0.5f;
             float top = (h - p.Y) - lineH * row * 0.5f;
-            fonts.Draw(bytes, new Vector2(x, top), size, lineH, 0f, ToRaylib(wt.Color));
+            fonts.Draw(bytes, new Vector2(x, top), size, lineH, 0f, RaylibColor.From(wt.Color));
         }
     }
 

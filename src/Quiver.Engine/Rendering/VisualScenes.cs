@@ -26,7 +26,7 @@ public static class VisualScenes
         var camera = cam.Add<Camera>();
         camera.IsMain = true;
         camera.FieldOfView = 50f;
-        camera.ClearColor = new Color(0.55f, 0.72f, 0.93f);
+        camera.ClearColor = new Color(0.2f, 0.27f, 0.4f);
 
         Shape(scene, "Ground", ShapeKind.Plane, new Vector3(0f, 0f, 0f), new Vector3(24f, 1f, 24f), new Color(0.62f, 0.78f, 0.98f));
         Shape(scene, "Crate", ShapeKind.Box, new Vector3(-3.2f, 0.75f, 1f), new Vector3(1.5f, 1.5f, 1.5f), new Color(0.6f, 0.42f, 0.25f)).Transform.Euler = new Vector3(0f, 25f, 0f);
