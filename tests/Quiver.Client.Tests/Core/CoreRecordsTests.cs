@@ -93,4 +93,16 @@ public class CoreRecordsTests
             KxCdnManager.setCdnData(new KxCdnData());
         }
     }
+
+    [Fact]
+    public void Reply_records_read_their_payload_and_request_records_write_base_fields_first()
+    {
+        Assert.True(Json.TryRead<GiftBoxReply>("""{"code":0,"data":{"coin":30,"totalCoin":130,"rewardType":1}}""", out var gift));
+        Assert.Equal((0, 30, 130, 1), (gift!.code, gift.data!.coin, gift.data.totalCoin, gift.data.rewardType));
+        Assert.Equal(-1, new LimitOverReply().code);
+
+        var sync = new LoginSyncRequest { gold = 5, deviceId = "d" }.toJson();
+        Assert.True(sync.IndexOf("\"gold\":5", StringComparison.Ordinal) < sync.IndexOf("\"userId\":-1", StringComparison.Ordinal));
+        Assert.Equal("{\"skinId\":7}", new UnlockSkinRequest { skinId = 7 }.toJson());
+    }
 }

@@ -1,0 +1,11 @@
+using Quiver.Client.Net;
+
+namespace Quiver.Client.Core;
+
+/// <summary>Request record of the common requests: an int, a text and an int.</summary>
+public class HttpCodeMessage : JsonRecord
+{
+    public int code;
+    public string? text;
+    public int value;
+}
