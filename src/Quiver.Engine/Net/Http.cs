@@ -48,6 +48,10 @@ public static class Http
     public static HttpRequest Get(string url, TimeSpan? timeout = null) =>
         Start(url, timeout, static uri => new HttpRequestMessage(HttpMethod.Get, uri));
 
+    /// <summary>Downloads a PNG and decodes it off the main thread: <see cref="HttpRequest.Texture"/>, or a failure.</summary>
+    public static HttpRequest GetTexture(string url, TimeSpan? timeout = null) =>
+        Start(url, timeout, static uri => new HttpRequestMessage(HttpMethod.Get, uri), decodeTexture: true);
+
     public static HttpRequest Post(string url, string body, string contentType, TimeSpan? timeout = null) =>
         Post(url, Encoding.UTF8.GetBytes(body ?? ""), contentType, timeout);
 
@@ -117,16 +121,16 @@ public static class Http
         return request;
     }
 
-    static HttpRequest Start(string url, TimeSpan? timeout, Func<Uri, HttpRequestMessage> build)
+    static HttpRequest Start(string url, TimeSpan? timeout, Func<Uri, HttpRequestMessage> build, bool decodeTexture = false)
     {
         if (!TryWebUri(url, out var uri)) return Failed(url, "invalid address");
         var request = new HttpRequest(url);
         var limit = timeout is { } t && t > TimeSpan.Zero ? t : DefaultTimeout;
-        _ = Task.Run(() => RunAsync(request, uri, limit, build));
+        _ = Task.Run(() => RunAsync(request, uri, limit, build, decodeTexture));
         return request;
     }
 
-    static async Task RunAsync(HttpRequest request, Uri uri, TimeSpan limit, Func<Uri, HttpRequestMessage> build)
+    static async Task RunAsync(HttpRequest request, Uri uri, TimeSpan limit, Func<Uri, HttpRequestMessage> build, bool decodeTexture)
     {
         long status = 0;
         try
@@ -137,7 +141,14 @@ public static class Http
             status = (long)response.StatusCode;
             var body = await ReadBoundedAsync(response.Content, cts.Token).ConfigureAwait(false);
             if (body is null) { request.Deliver(status, Array.Empty<byte>(), "response body too large"); return; }
-            request.Deliver(status, body, response.IsSuccessStatusCode ? "" : "HTTP " + status.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            if (!response.IsSuccessStatusCode)
+            {
+                request.Deliver(status, body, "HTTP " + status.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                return;
+            }
+            if (!decodeTexture) { request.Deliver(status, body, ""); return; }
+            var texture = Texture.Decode(body);
+            request.Deliver(status, body, texture is null ? "not a PNG image" : "", texture);
         }
         catch (OperationCanceledException)
         {

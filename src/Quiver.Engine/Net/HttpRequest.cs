@@ -30,6 +30,9 @@ public sealed class HttpRequest : IOperation
 
     public byte[] Bytes { get; private set; } = Array.Empty<byte>();
 
+    /// <summary>The decoded image of a <see cref="Http.GetTexture"/> request; null otherwise or on failure.</summary>
+    public Texture? Texture { get; private set; }
+
     /// <summary>The body as UTF-8 text (BOM dropped).</summary>
     public string Text => _text ??= DecodeText(Bytes);
 
@@ -53,14 +56,15 @@ public sealed class HttpRequest : IOperation
     }
 
     /// <summary>Hands the outcome to the main thread; any later outcome is ignored.</summary>
-    internal void Deliver(long status, byte[] body, string error)
+    internal void Deliver(long status, byte[] body, string error, Texture? texture = null)
     {
         if (Interlocked.Exchange(ref _posted, 1) != 0) return;
-        MainThread.Post(() => Finish(status, body, error));
+        MainThread.Post(() => Finish(status, body, error, texture));
     }
 
-    void Finish(long status, byte[] body, string error)
+    void Finish(long status, byte[] body, string error, Texture? texture)
     {
+        Texture = texture;
         StatusCode = status;
         Bytes = body;
         Error = error;

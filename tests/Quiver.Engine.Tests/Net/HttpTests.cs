@@ -87,6 +87,24 @@ public class HttpTests : IClassFixture<LoopbackServer>
     }
 
     [Fact]
+    public void Textures_are_decoded_or_fail()
+    {
+        using var host = HeadlessHost.Start();
+        var image = Http.GetTexture(_server.Url("/png"));
+        var text = Http.GetTexture(_server.Url("/text"));
+        var missing = Http.GetTexture(_server.Url("/status/404"));
+        Assert.True(host.StepUntilReal(() => image.IsDone && text.IsDone && missing.IsDone, TimeSpan.FromSeconds(20)));
+        Assert.True(image.Succeeded);
+        Assert.Equal((2, 3), (image.Texture!.Width, image.Texture.Height));
+        Assert.Equal(new Rgba32(10, 20, 30, 255), image.Texture.GetPixel(1, 2));
+        Assert.False(text.Succeeded);
+        Assert.Null(text.Texture);
+        Assert.Equal("not a PNG image", text.Error);
+        Assert.Equal("HTTP 404", missing.Error);
+        Assert.Null(Http.Get(_server.Url("/png")).Texture);
+    }
+
+    [Fact]
     public void A_slow_server_times_out()
     {
         using var host = HeadlessHost.Start();

@@ -46,6 +46,12 @@ public sealed class LoopbackServer : IDisposable
         app.MapGet("/status/{code:int}", (int code) => Results.Text("status body", statusCode: code));
         app.MapGet("/redirect/{n:int}", (int n) => n <= 0 ? Results.Text("arrived") : Results.Redirect("/redirect/" + (n - 1)));
         app.MapGet("/redirect-to-file", () => Results.Redirect("file:///etc/passwd"));
+        app.MapGet("/png", () =>
+        {
+            var texture = new Texture(2, 3);
+            texture.WritePixels(1, 2, 1, 1, new[] { new Rgba32(10, 20, 30, 255) });
+            return Results.Bytes(texture.ToPng(), "image/png");
+        });
         app.MapGet("/bytes/{n:int}", (int n) => Results.Bytes(new byte[n], "application/octet-stream"));
         app.MapGet("/stream/{n:int}", async (int n, HttpContext context) =>
         {
