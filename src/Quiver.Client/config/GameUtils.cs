@@ -47,6 +47,9 @@ public static class GameUtils
         return SkinModelFolder + Id(skinId);
     }
 
+    /// <summary>When on, timing reports go out with every timing, network or not. Nothing turns it on.</summary>
+    public static bool alwaysReport;
+
     public static string traceLogText(object? value) =>
         "跟踪日志 " + (value is IFormattable f ? f.ToString(null, System.Globalization.CultureInfo.InvariantCulture) : value?.ToString() ?? "");
 

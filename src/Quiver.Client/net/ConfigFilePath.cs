@@ -2,15 +2,34 @@ using Quiver.Engine;
 
 namespace Quiver.Client.Net;
 
-// Least form: the network client subsystem replaces this file.
-/// <summary>Base of developer configuration records, written as JSON to the file named after their version.</summary>
+/// <summary>A configuration record that writes itself as JSON into the developer configuration folder.</summary>
 public abstract class ConfigFilePath
 {
-    public string version = "1.0";
+    public const string Folder = "Assets/kx_tools/kxconfig/kxConfigData";
+    public string configName;
 
-    protected ConfigFilePath(string version) => this.version = version;
+    protected ConfigFilePath(string name) => configName = name ?? "";
 
     public abstract string key();
 
-    public bool write() => DataFiles.WriteAtomic("devconfig/" + version + ".json", Json.Write<object>(this));
+    public string toJson() => System.Text.Json.JsonSerializer.Serialize(this, GetType(), Json.Options);
+
+    /// <summary>The file name is built from the record's name, so only a plain name is accepted.</summary>
+    public static bool IsPlainName(string name)
+    {
+        if (string.IsNullOrEmpty(name) || name.Length > 64 || name.Contains("..", StringComparison.Ordinal)) return false;
+        foreach (var ch in name)
+            if (!(char.IsAsciiLetterOrDigit(ch) || ch is '.' or '_' or '-')) return false;
+        return true;
+    }
+
+    /// <summary>Replaces the folder's plume_&lt;name&gt;.txt; fails when the folder is missing or the name is not plain.</summary>
+    public void writeConfigFile()
+    {
+        if (!IsPlainName(configName)) throw new InvalidOperationException("configuration name must be letters, digits, '.', '_' or '-'");
+        var path = Path.Combine(Folder, "plume_" + configName + ".txt");
+        if (!Directory.Exists(Folder)) throw new DirectoryNotFoundException(Folder);
+        if (File.Exists(path)) File.Delete(path);
+        File.WriteAllText(path, toJson());
+    }
 }

@@ -1,3 +1,4 @@
+using Quiver.Engine;
 namespace Quiver.Client.Platform;
 
 /// <summary>The calls the game makes of the phone's platform layer; on the desktop they answer locally.</summary>
@@ -16,6 +17,21 @@ public static class NativeBridge
         41 => "zh_tw",
         _ => "",
     };
+
+    /// <summary>The device id, "_" and the platform, blanks removed, percent-encoded. The id is the random one made at first start.</summary>
+    public static string getDeviceIdWithPlatform() =>
+        Uri.EscapeDataString((Device.Id + "_" + Device.Model).Replace(" ", "", StringComparison.Ordinal));
+
+    /// <summary>0 and 4 mean no network; the desktop answers 3 (a local network) or 0.</summary>
+    public static int getNetworkState() => Device.Reachability == Reachability.None ? 0 : 3;
+
+    public static bool isNetworkAvailable()
+    {
+        int state = getNetworkState();
+        return state != 0 && state != 4;
+    }
+
+    public static string getDeviceModel() => Device.Model;
 
     /// <summary>Tells the platform layer the new language and its fallback; the desktop has nothing to tell.</summary>
     public static void changeLanguage(int language, int fallback)

@@ -8,6 +8,12 @@ public static class NativeDataManager
     public const string LanguageKey = "LANGUAGE";
     public const string AbTestKey = "KEY_AI_ABTEST";
 
+    public static void setWeekCardPerpetual(int value) => StoredSettings.WriteInt("KEY_WEEK_CARD_PERPETUAL", value);
+    public static void setWeekCardCommon(int value) => StoredSettings.WriteInt("KEY_WEEK_CARD_COMMON", value);
+    public static void setWeekCardCommonRemain(int value) => StoredSettings.WriteInt("KEY_WEEK_CARD_COMMONREMAIN", value);
+    public static void setWeekCardAdvance(int value) => StoredSettings.WriteInt("KEY_WEEK_CARD_ADVANCE", value);
+    public static void setWeekCardAdvanceRemain(int value) => StoredSettings.WriteInt("KEY_WEEK_CARD_ADVANCEREMAIN", value);
+
     /// <summary>The stored language number, 0 when none was stored.</summary>
     public static int GetLanguage() => StoredSettings.ReadInt(LanguageKey, 0);
 

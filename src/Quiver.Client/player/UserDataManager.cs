@@ -7,7 +7,14 @@ namespace Quiver.Client.Player;
 /// <summary>The player's data store.</summary>
 public class UserDataManager : Singleton<UserDataManager>
 {
-    public int UserId { get; set; }
+    public int UserId { get; set; } = -1;
+    public int CoinNum { get; set; }
+    public int DiamondNum { get; set; }
+    public long FiveV5StartGameTime { get; private set; }
+    public string FiveV5PairData { get; private set; } = "";
+
+    public void set5V5StartGameTime(long seconds) => FiveV5StartGameTime = seconds;
+    public void set5V5PairData(string text) => FiveV5PairData = text ?? "";
 
     /// <summary>Stores the lock state of a skin id under "skinIdlock" + id.</summary>
     public void setUnlockSkinId(int skinId, bool unlocked) =>

@@ -7,4 +7,7 @@ namespace Quiver.Client.Battle.Actors;
 public class PlayerEvent : Behaviour
 {
     public int playerType;
+
+    /// <summary>Base move speed of fighters, world units per second.</summary>
+    public static float BaseMoveSpeed = 5f;
 }

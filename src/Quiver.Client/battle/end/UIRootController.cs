@@ -7,4 +7,13 @@ namespace Quiver.Client.Battle.End;
 public class UIRootController : Behaviour
 {
     protected override void OnFirstFrame() => SceneRegistry.setRootController(this);
+
+    /// <summary>The delay class the connection indicator shows: good, usual, bad or off.</summary>
+    public int WifiState { get; private set; }
+
+    public virtual void checkWifiNodePos() { }
+    public virtual void startCommonBattleOnline() { }
+
+    public virtual void updateWifiNetState(long delay) =>
+        WifiState = delay <= 100 ? 0 : delay <= 500 ? 1 : delay <= 1400 ? 2 : 3;
 }

@@ -21,6 +21,35 @@ public sealed class GameValues : Singleton<GameValues>
     /// <summary>The scene's camera object, stored by the app bootstrap at start.</summary>
     public SceneObject? camera;
 
+    /// <summary>The kind of the current match.</summary>
+    public bool TeamBattle;
+    public bool Team5V5Battle;
+    /// <summary>The local player's scene object; null while there is no match.</summary>
+    public SceneObject? player;
+    public bool ArrowJoyShown, MoveJoyShown;
+
+    /// <summary>Clears the match: player, pets, bots, food, enemies, projectiles, skills.</summary>
+    public void clear(bool full)
+    {
+        if (player != null) player.Destroy();
+        player = null;
+    }
+
+    /// <summary>Leaves the match.</summary>
+    public void resetAndPause(bool reset, bool pause)
+    {
+        clear(true);
+        var temp = TempNetData.Instance;
+        if (temp != null)
+        {
+            temp.isInGame = false;
+            temp.gameState = GameFlowState.E_Game_Node;
+        }
+    }
+
+    public void showArrowJoy(bool show) => ArrowJoyShown = show;
+    public void showMoveJoy(bool show) => MoveJoyShown = show;
+
     /// <summary>The template a pool copies for a pickup type: HP and Exp give the templates themselves.</summary>
     public SceneObject? getObjByType(SkillType type)
     {

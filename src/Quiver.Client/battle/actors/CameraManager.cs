@@ -1,0 +1,21 @@
+using Quiver.Client.Net;
+using Quiver.Engine;
+
+namespace Quiver.Client.Battle.Actors;
+
+// Least form: the battle camera of the actors replaces this file; it keeps these two calls.
+/// <summary>The battle camera: it starts the network client and pumps it once per frame.</summary>
+public class CameraManager : Behaviour
+{
+    protected override void OnFirstFrame()
+    {
+        var net = NetManager.Instance;
+        if (net != null) net.onStart();
+    }
+
+    protected override void OnFrame()
+    {
+        var net = NetManager.Instance;
+        if (net != null) net.onUpdate();
+    }
+}

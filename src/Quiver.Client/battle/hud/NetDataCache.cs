@@ -1,0 +1,82 @@
+using Quiver.Client.Battle.Match;
+using Quiver.Client.Net;
+
+namespace Quiver.Client.Battle.Hud;
+
+/// <summary>
+/// The hand-over of decoded battle frames and ranking lists from the network side to the main thread,
+/// under one lock. Plain (not a scene component): the worker reaches it before any frame runs.
+/// </summary>
+public sealed class NetDataCache
+{
+    public static readonly NetDataCache Instance = new();
+
+    readonly object _lock = new();
+    readonly List<BattleSnapshot> _queue = new();
+    readonly List<RankingEntryValues> _soloRanking = new();
+    readonly List<RankingEntryValues> _blueRanking = new();
+    readonly List<RankingEntryValues> _redRanking = new();
+    int _timeTrialEnd = -1;
+
+    /// <summary>Frames waiting beyond this are dropped oldest first: a stalled main thread must not grow the queue for ever.</summary>
+    public const int MaxQueued = 256;
+
+    public void clearNetData() { lock (_lock) _queue.Clear(); }
+
+    public bool InsertNetData(BattleSnapshot snapshot)
+    {
+        lock (_lock)
+        {
+            _queue.Add(snapshot);
+            if (_queue.Count > MaxQueued) _queue.RemoveAt(0);
+        }
+        return true;
+    }
+
+    public void GetNetData(List<BattleSnapshot> into)
+    {
+        lock (_lock)
+        {
+            into.AddRange(_queue);
+            _queue.Clear();
+        }
+    }
+
+    public int QueuedCount { get { lock (_lock) return _queue.Count; } }
+
+    public void setTimeTriaEnd(int value) { lock (_lock) _timeTrialEnd = value; }
+    public int TimeTrialEnd { get { lock (_lock) return _timeTrialEnd; } }
+
+    /// <summary>Reads <paramref name="count"/> solo ranking entries at <paramref name="position"/>; returns the position after them, -1 when cut off.</summary>
+    public int updateRankData(byte[] bytes, int length, int position, int count)
+    {
+        bool fourValues = ModeTypes.Current() is ModeType.eOneUnlimitedNew or ModeType.eOneUnlimitedRoomNew or ModeType.eBattleRoyale;
+        var read = new List<RankingEntryValues>(Math.Max(0, count));
+        for (int i = 0; i < count; i++)
+        {
+            if (!RankingReader.TryReadSolo(bytes, length, ref position, fourValues, out var entry)) { position = -1; break; }
+            read.Add(entry);
+        }
+        lock (_lock) { _soloRanking.Clear(); _soloRanking.AddRange(read); }
+        return position;
+    }
+
+    public int update5V5RankData(byte[] bytes, int length, int position, int count)
+    {
+        var read = new List<RankingEntryValues>(Math.Max(0, count));
+        for (int i = 0; i < count; i++)
+        {
+            if (!RankingReader.TryReadTeam(bytes, length, ref position, out var entry)) { position = -1; break; }
+            read.Add(entry);
+        }
+        lock (_lock)
+        {
+            // Which side an entry belongs to comes with the team data of the 5v5 lobby; until then all go to the first list.
+            _blueRanking.Clear(); _redRanking.Clear();
+            _blueRanking.AddRange(read);
+        }
+        return position;
+    }
+
+    public void CopySoloRanking(List<RankingEntryValues> into) { lock (_lock) into.AddRange(_soloRanking); }
+}

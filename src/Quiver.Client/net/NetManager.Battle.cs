@@ -1,0 +1,603 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Quiver.Client.Battle.Actors;
+using Quiver.Client.Battle.End;
+using Quiver.Client.Battle.Hud;
+using Quiver.Client.Battle.Match;
+using Quiver.Client.Config;
+using Quiver.Client.Core;
+using Quiver.Client.Lobby.Exchange;
+using Quiver.Client.Lobby.Ranked;
+using Quiver.Client.Lobby.Teams;
+using Quiver.Client.Platform;
+using Quiver.Client.Player;
+using Quiver.Client.Ui;
+using Quiver.Engine;
+using static Quiver.Client.Net.NetEndpoints;
+
+namespace Quiver.Client.Net;
+
+public enum ConnectState { E_Connent_None = 1, E_Connent_Success = 2, E_Connent_Error = 3, E_Connent_Close = 4 }
+
+public enum NetCloseType { NETClOSETYPE_None = 0, NETClOSETYPE_Error = 1, NETClOSETYPE_Timeout = 2, NETClOSETYPE_Else = 3 }
+
+// The battle side: the connection to the battle server, the worker thread and the bridge's task callbacks.
+public sealed partial class NetManager : NetTaskListener
+{
+    public volatile ConnectState netState = ConnectState.E_Connent_None;
+    bool m_bIsConnectSocekt;
+    bool m_bConnectBeforePause;
+    bool m_bNewConnectSocket;
+    bool m_bConnectionLost;
+    bool m_bWsOpened;
+    readonly List<string> m_listWsTexts = new();
+    readonly List<bool> m_listWsFlags = new();
+    readonly List<string> _sendTexts = new();
+    readonly List<bool> _sendFlags = new();
+    volatile bool m_bStopWorker;
+    Thread? m_workerThread;
+    volatile int sleepTime = 1;
+    NetCloseType m_closeType = NetCloseType.NETClOSETYPE_None;
+
+    // ---------------------------------------------------------------- start-up and the worker
+
+    void initNetSdk()
+    {
+        lock (s_lockBridge) m_NetSdkBridge?.initLibrary("plumefire.game");
+    }
+
+    public void startConnectNet()
+    {
+        lock (s_lockBridge)
+        {
+            var b = m_NetSdkBridge;
+            if (b is null) return;
+            b.createTask(HttpLoopName, HttpTaskName);
+            b.runTask(HttpTaskName);
+            b.createTask(WsLoopName, WsTaskName);
+            b.setTaskListener(WsTaskName, this);
+            b.createTask(HttpLoopName, Http2TaskName);
+            b.runTask(Http2TaskName);
+        }
+        setWsThreshold(WsTaskName, upstreamRiseThreshold, upstreamDropThreshold, upstreamMaxThreshold);
+    }
+
+    void createWsThread()
+    {
+        if (m_workerThread is not null) return;
+        sleepTime = 1;
+        GlobalConfig.log("NetManager createWsThread");
+        m_bStopWorker = false;
+        m_workerThread = new Thread(wsWorkerLoop) { IsBackground = true, Name = "NetManager worker" };
+        m_workerThread.Start();
+    }
+
+    void StopWorker(bool wait)
+    {
+        m_bStopWorker = true;
+        var t = m_workerThread;
+        if (wait && t is not null && t != Thread.CurrentThread) t.Join(TimeSpan.FromSeconds(2));
+    }
+
+    void wsWorkerLoop()
+    {
+        while (true)
+        {
+            if (m_bStopWorker) { m_bStopWorker = false; return; }
+            Thread.Sleep(sleepTime);
+            try
+            {
+                lock (s_lockBridge) m_NetSdkBridge?.pollTasks();
+                bool connected;
+                lock (s_lockConnect) connected = m_bIsConnectSocekt;
+                if (!connected) continue;
+                flushWsTexts();
+                lock (s_lockBridge) m_NetSdkBridge?.pollSocketTasks();
+                measureDownstream();
+            }
+            catch (Exception ex)
+            {
+                // The worker must outlive any one bad pass.
+                Log.Exception(ex, "network worker");
+            }
+        }
+    }
+
+    void flushWsTexts()
+    {
+        SocketTrafficStats.instance.start();
+        lock (s_lockQueue)
+        {
+            _sendTexts.Clear(); _sendFlags.Clear();
+            _sendTexts.AddRange(m_listWsTexts);
+            _sendFlags.AddRange(m_listWsFlags);
+            m_listWsTexts.Clear(); m_listWsFlags.Clear();
+        }
+        for (int i = 0; i < _sendTexts.Count; i++)
+        {
+            bool flag = i < _sendFlags.Count && _sendFlags[i];
+            lock (s_lockBridge) m_NetSdkBridge?.sendText(WsTaskName, _sendTexts[i], flag);
+        }
+    }
+
+    /// <summary>Queues a battle text for the worker; any thread.</summary>
+    public void postWsTask(string text, bool flag)
+    {
+        lock (s_lockQueue)
+        {
+            m_listWsTexts.Add(text);
+            m_listWsFlags.Add(flag);
+        }
+    }
+
+    // ---------------------------------------------------------------- connecting
+
+    /// <summary>Starts the battle connection for the room of the accepted pairing.</summary>
+    public void onConnectSocket()
+    {
+        NetDataCache.Instance.clearNetData();
+        HudRoot.Do(static r => r.checkWifiNodePos());
+        lock (s_lockConnect)
+        {
+            if (m_bIsConnectSocekt) { m_bNewConnectSocket = true; return; }
+            m_bIsConnectSocekt = true;
+        }
+        var mode = ModeTypes.Current();
+        if (mode == ModeType.eQualifying)
+        {
+            QualifyingDataManager.CurClientStatus = QualifyingDataManager.LOADING;
+            var age = AgeManager.Instance; if (age != null) age.arenaType = ArenaType.eHeigh;
+        }
+
+        var temp = TempNetData.Instance;
+        var pair = temp != null ? temp.pairJsonData : null;
+        if (pair is not JsonObject pairObj || !pairObj.ContainsKey("data"))
+        {
+            GlobalConfig.log("data url is null");
+            ShowNoNetworkTip(force: true);
+            if (UIPanelManager.getTopPanelId() == UIPanelId.UI_Null) UIPanelManager.openPanel(UIPanelId.UI_Start);
+            lock (s_lockConnect) m_bIsConnectSocekt = false;
+            return;
+        }
+        var data = pairObj["data"] as JsonObject;
+        if (data is not null)
+        {
+            if (JsonFields.TryLong(data, "roomOpenTime", out var openTime))
+            {
+                UITimeController.TIME = (int)Math.Clamp(openTime, int.MinValue, int.MaxValue);
+                GlobalConfig.log("UITimeController.TIME" + UITimeController.TIME);
+            }
+            if (JsonFields.TryLong(data, "gameStartTime", out var start)) temp!.BattleRoyaleStartTime = start;
+        }
+        NianShouDataManager.RefreshKillNum();
+        if (mode is ModeType.e5V5Limited or ModeType.eQualifying)
+        {
+            { var u = UserDataManager.Instance; if (u != null) u.set5V5StartGameTime(DateTimeOffset.UtcNow.ToUnixTimeSeconds()); }
+            temp!.blueAllKills = 0;
+            temp.redAllKills = 0;
+        }
+        NetDataCache.Instance.setTimeTriaEnd(-1);
+
+        bool ok;
+        try { ok = BattleManager.Instance != null && BattleManager.Instance.initData(); }
+        catch (Exception ex) { Log.Exception(ex, "match set-up"); ok = false; }
+        if (!ok)
+        {
+            ShowNoNetworkTip(force: true);
+            GlobalConfig.log("BattleManager.Instance.initData fail");
+            GameValuesNow.clear(true);
+            lock (s_lockConnect) m_bIsConnectSocekt = false;
+            return;
+        }
+
+        // A server may steer this match to another battle server, but only to one of ours, and only for this match.
+        string battleUrl = WsUrl;
+        if (data is not null && JsonFields.TryText(data, "websocketUrl", out var steer))
+        {
+            if (IsAllowedBattleUrl(steer)) battleUrl = steer.TrimEnd('/');
+            else Log.Warn("ignored a battle server address outside the configured servers");
+        }
+        var url = battleUrl + "/" + temp!.roomId.ToString(CultureInfo.InvariantCulture) + "/" + temp.entityId.ToString(CultureInfo.InvariantCulture);
+        readQualitySettings(data);
+        clearTaskCache(WsTaskName);
+        lock (s_lockBridge)
+        {
+            m_NetSdkBridge?.setTaskUrl(WsTaskName, url);
+            m_NetSdkBridge?.runTask(WsTaskName);
+        }
+        checkNetState();
+        HudRoot.Do(static r => r.startCommonBattleOnline());
+        GlobalConfig.log("Socket URL===================" + url);
+    }
+
+    internal static bool IsAllowedBattleUrl(string? url)
+    {
+        if (string.IsNullOrWhiteSpace(url) || !Uri.TryCreate(url, UriKind.Absolute, out var uri)) return false;
+        if (uri.Scheme != "ws" && uri.Scheme != "wss") return false;
+        return IsConfiguredHost(uri.Host);
+    }
+
+    void checkNewWs()
+    {
+        GlobalConfig.log("###***&&&checkNewWs m_bNewConnectSocket == true");
+        bool busy;
+        lock (s_lockConnect) busy = m_bIsConnectSocekt;
+        if (busy) return;
+        m_bNewConnectSocket = false;
+        onConnectSocket();
+    }
+
+    bool checkWsOpen()
+    {
+        bool opened;
+        lock (s_lockOpen) opened = m_bWsOpened;
+        if (!opened) return false;
+        var temp = TempNetData.Instance;
+        if (temp != null && temp.gameState == GameFlowState.E_Game_Paring)
+        {
+            var battle = BattleManager.Instance;
+            if (battle != null) battle.onCreateHeros();
+            logConnectResult(true);
+        }
+        if (GameValuesNow.TeamBattle && UIPanelManager.getTopPanelId() == UIPanelId.UI_Null)
+        {
+            GameValuesNow.showArrowJoy(true);
+            GameValuesNow.showMoveJoy(true);
+        }
+        return true;
+    }
+
+    bool checkConnectionLost()
+    {
+        bool lost;
+        lock (s_lockLost) lost = m_bConnectionLost;
+        if (!lost) return false;
+        var mode = ModeTypes.Current();
+        if (GameValuesNow.TeamBattle) showTeamReconnectTips();
+        else if (GameValuesNow.Team5V5Battle || mode == ModeType.eQualifying) openTeam5V5Return();
+        else if (mode is ModeType.eOneLimited or ModeType.eTeamLimited)
+        {
+            // The limited modes have no reconnect panel: give the player the way back instead of a frozen match.
+            LimitedModeLost();
+        }
+        else
+        {
+            logConnectResult(false);
+            outPlayer();
+        }
+        return true;
+    }
+
+    void LimitedModeLost()
+    {
+        logConnectResult(false);
+        outPlayer();
+    }
+
+    void logConnectResult(bool ok)
+    {
+        var temp = TempNetData.Instance;
+        if (temp != null && temp.gameState == GameFlowState.E_Game_Paring)
+            GlobalConfig.log("ChHECKPROCESS----------  connect_socket__" + (ok ? "success" : "fail"));
+    }
+
+    void ShowNoNetworkTip(bool force)
+    {
+        TipsManager.showTipOnce(LanguageText.Of("no_network_connection"), 0f, GameOverController.screenHeight / 5f, 0f, force);
+    }
+
+    // ---------------------------------------------------------------- a lost connection
+
+    void showTeamReconnectTips()
+    {
+        if (UIPanelManager.getTopPanelId() != UIPanelId.UI_Null) return;
+        var panel = UIPanelManager.openPanel(UIPanelId.UI_TeamSelectTips);
+        var tips = panel != null ? panel.Get<TeamTipsSelected>() : null;
+        if (tips != null)
+        {
+            tips.setTips(4);
+            tips.ShowButtons(ok: false, retry: false, cancel: true, confirm: true);
+            tips.SetCallback(onTeamTipsChoice);
+        }
+    }
+
+    void onTeamTipsChoice(object? sender, int choice)
+    {
+        lock (s_lockLost) m_bConnectionLost = false;
+        if (choice == 0)
+        {
+            GameValuesNow.showArrowJoy(false);
+            GameValuesNow.showMoveJoy(false);
+            UIPanelManager.popPanel();
+            logConnectResult(false);
+            outPlayer();
+            GameValuesNow.TeamBattle = false;
+        }
+        else if (choice == 1)
+        {
+            UIPanelManager.popPanel();
+            lock (s_lockBridge) m_NetSdkBridge?.runTask(WsTaskName);
+            GlobalConfig.log("m_bOutPlayer   runTaskLoop   12333  ");
+            lock (s_lockConnect) m_bIsConnectSocekt = true;
+        }
+    }
+
+    void openTeam5V5Return()
+    {
+        if (UIPanelManager.getTopPanelId() != UIPanelId.UI_Null) return;
+        UIPanelManager.openPanel(UIPanelId.UI_Team5V5Return);
+        lock (s_lockLost) m_bConnectionLost = false;
+    }
+
+    public void returnGameMethon()
+    {
+        GlobalConfig.log("returnGameMethon---returnGameMethon---returnGameMethon");
+        UIPanelManager.popPanel();
+        lock (s_lockBridge) m_NetSdkBridge?.runTask(WsTaskName);
+        lock (s_lockConnect) m_bIsConnectSocekt = true;
+    }
+
+    public void returnLoginMethon()
+    {
+        GlobalConfig.log("returnLoginMethon---returnLoginMethon---returnLoginMethon");
+        { var u = UserDataManager.Instance; if (u != null) u.set5V5PairData(""); }
+        GameValuesNow.showArrowJoy(false);
+        GameValuesNow.showMoveJoy(false);
+        UIPanelManager.popPanel();
+        logConnectResult(false);
+        outPlayer();
+        GameValuesNow.Team5V5Battle = false;
+    }
+
+    /// <summary>Leaves the match after a lost connection and returns to the start panel.</summary>
+    public void outPlayer()
+    {
+        ShowNoNetworkTip(force: true);
+        GlobalConfig.log("netmanager quit player dead outPlayer");
+        GameValuesNow.resetAndPause(true, true);
+        UIPanelManager.popAllPanels();
+        UIPanelManager.openPanel(UIPanelId.UI_Start);
+        BattleStartNet.isCanSendMsg = true;
+        var temp = TempNetData.Instance;
+        if (temp != null) temp.receiveNetDataTime = 0;
+        quitTaskLoop(WsTaskName);
+        GameValuesNow.showArrowJoy(false);
+        GameValuesNow.showMoveJoy(false);
+        lock (s_lockOpen) m_bWsOpened = false;
+        lock (s_lockLost) m_bConnectionLost = false;
+    }
+
+    // ---------------------------------------------------------------- small operations
+
+    public void quitTaskLoop(string task)
+    {
+        GlobalConfig.log("quitTaskLoop " + task);
+        lock (s_lockBridge) m_NetSdkBridge?.quitTask(task);
+    }
+
+    public void resumeTaskLoop(string task)
+    {
+        lock (s_lockBridge) m_NetSdkBridge?.resumeTask(task);
+    }
+
+    public void stopUpdateWs()
+    {
+        lock (s_lockConnect)
+        {
+            GlobalConfig.log("stopUpdateWs m_bIsConnectSocekt = false");
+            m_bIsConnectSocekt = false;
+        }
+    }
+
+    public bool GetSocketState()
+    {
+        lock (s_lockConnect) return m_bIsConnectSocekt;
+    }
+
+    public static long GetTimeStamp() => Clock.UnixMillis;
+
+    public void setWsThreshold(string task, int rise, int drop, int maximum) => m_NetSdkBridge?.setUpstreamThreshold(task, rise, drop, maximum);
+    public void setWsTimeout(string task, int a, int b) => m_NetSdkBridge?.setTaskTimeout(task, a, b);
+    public void networkChect(string a, string b, string c) => m_NetSdkBridge?.checkNetwork(a, b, c);
+
+    public NetCloseType takeCloseType()
+    {
+        lock (s_lockClose)
+        {
+            var t = m_closeType;
+            m_closeType = NetCloseType.NETClOSETYPE_None;
+            return t;
+        }
+    }
+
+    void setCloseType(NetCloseType type)
+    {
+        lock (s_lockClose) m_closeType = type;
+    }
+
+    /// <summary>The delay shown by the HUD every 3 seconds while connected.</summary>
+    public void checkNetState()
+    {
+        var delay = getDelay();
+        HudRoot.Do(r => r.updateWifiNetState(delay));
+        GlobalConfig.log("offsetTime: " + delay);
+        CancelCalls(nameof(checkNetState));
+        CallLater(nameof(checkNetState), 3f);
+    }
+
+    public void cancelCheckNetState() => CancelCalls(nameof(checkNetState));
+
+    void onPause(bool paused)
+    {
+        lock (s_lockBridge) m_NetSdkBridge?.setPaused(paused);
+        GlobalConfig.log("isPause is " + (paused ? "True" : "False"));
+        lock (s_lockConnect)
+        {
+            if (paused)
+            {
+                GlobalConfig.log("OnApplicationPause m_bIsConnectSocekt = false");
+                m_bConnectBeforePause = m_bIsConnectSocekt;
+                m_bIsConnectSocekt = false;
+            }
+            else
+            {
+                NetDataCache.Instance.clearNetData();
+                m_bIsConnectSocekt = m_bConnectBeforePause;
+                m_bConnectBeforePause = false;
+            }
+        }
+        var temp = TempNetData.Instance;
+        if (temp != null) temp.closeType = paused ? CloseType.E_Type_Pause : CloseType.E_Type_None;
+    }
+
+    // ---------------------------------------------------------------- the bridge's task callbacks (worker thread)
+
+    public void onTaskOpened(string task, int code)
+    {
+        GlobalConfig.log("hack---------------------连接服务器成功---------------------");
+        lock (s_lockOpen) m_bWsOpened = true;
+        netState = ConnectState.E_Connent_Success;
+        lock (s_lockLost) m_bConnectionLost = false;
+        clearDiagnoseFlags();
+    }
+
+    public void onClosedBySelf(string task)
+    {
+        GlobalConfig.log("hack---------------------连接服务器ClosedBySelf---------------------");
+        BattleStartNet.isCanSendMsg = true;
+        netState = ConnectState.E_Connent_Close;
+        var temp = TempNetData.Instance;
+        if (temp != null && temp.bQuitByAverageQualityBad)
+        {
+            setCloseType(NetCloseType.NETClOSETYPE_Timeout);
+            lock (s_lockLost) m_bConnectionLost = true;
+        }
+        GlobalConfig.log("quitTaskLoop m_bIsConnectSocekt = false");
+        stopUpdateWs();
+        lock (s_lockOpen) m_bWsOpened = false;
+        clearTaskCache(WsTaskName);
+    }
+
+    public void onClosedByPause(string task)
+    {
+        GlobalConfig.log("hack---------------------连接服务器ClosedByPause---------------------");
+        BattleStartNet.isCanSendMsg = true;
+    }
+
+    public void onClosedByTimeout(string task) => ClosedAndLost("hack---------------------连接服务器Timeout---------------------",
+        "onSocketClosedByTimeout m_bIsConnectSocekt = false", NetCloseType.NETClOSETYPE_Timeout);
+
+    public void onClosedByElse(string task, string reason) => ClosedAndLost("hack---------------------连接服务器ClosedByElse---------------------",
+        "onSocketClosedByElse m_bIsConnectSocekt = false", NetCloseType.NETClOSETYPE_Else);
+
+    void ClosedAndLost(string first, string second, NetCloseType type)
+    {
+        GlobalConfig.log(first);
+        BattleStartNet.isCanSendMsg = true;
+        netState = ConnectState.E_Connent_Close;
+        setCloseType(type);
+        GlobalConfig.log(second);
+        stopUpdateWs();
+        clearTaskCache(WsTaskName);
+        lock (s_lockLost) m_bConnectionLost = true;
+    }
+
+    public void onConnectError(string task)
+    {
+        GlobalConfig.log("-------OT_WsConnectErrorRST------连接服务器失败---------------------");
+        netState = ConnectState.E_Connent_Error;
+        setCloseType(NetCloseType.NETClOSETYPE_Error);
+        GlobalConfig.log("onSocketConnectError m_bIsConnectSocekt = false");
+        stopUpdateWs();
+        clearTaskCache(WsTaskName);
+        lock (s_lockLost) m_bConnectionLost = true;
+        GlobalConfig.log("-------OT_WsConnectErrorRST------连接服务器失败--------------------- end");
+    }
+
+    public void onSpareNoticeA(string task) { }
+    public void onSpareNoticeB(string task) { }
+    public bool onTaskQuery(string task, string text, long number) => true;
+    public void onUpstreamRise(string task) { lock (s_lockUpstream) m_bUpstreamOverstock = true; }
+    public void onUpstreamDrop(string task) { lock (s_lockUpstream) m_bUpstreamOverstock = false; }
+
+    /// <summary>One binary frame from the battle server; decoding errors end that frame only.</summary>
+    public void onBinaryFrame(string task, byte[] bytes, int length, long receiveTime)
+    {
+        try { HandleFrame(bytes, Math.Clamp(length, 0, bytes?.Length ?? 0), receiveTime); }
+        catch (Exception ex)
+        {
+            Interlocked.Increment(ref _badFrames);
+            Log.Exception(ex, "battle frame");
+        }
+    }
+
+    long _badFrames;
+    public long BadFrameCount => Interlocked.Read(ref _badFrames);
+
+    void HandleFrame(byte[] bytes, int length, long receiveTime)
+    {
+        bool opened;
+        lock (s_lockOpen) opened = m_bWsOpened;
+        if (!opened) return;
+        countDownstreamFrame();
+        var temp = TempNetData.Instance;
+        if (temp == null || !temp.isInGame)
+        {
+            GlobalConfig.log("已退出游戏，正在等待网络sdk关闭回调，不再处理数据");
+            return;
+        }
+        netState = ConnectState.E_Connent_Success;
+        int pos = 0;
+        if (length >= 3 && bytes[0] == 0x44 && bytes[1] == 0x61)
+        {
+            if (bytes[2] != 0)
+            {
+                // The server refused the match: reset on the main thread, which owns the match state.
+                MainThread.Post(() => { var t = TempNetData.Instance; if (t != null) t.clear(); });
+                lock (s_lockLost) m_bConnectionLost = true;
+                return;
+            }
+            var options = new FrameDecodeOptions((int)ModeTypes.Current());
+            var snapshot = BattleFrameDecoder.decodeFrame(bytes, length, ref pos, options, out var error);
+            if (snapshot is null || error != FrameDecodeError.None)
+            {
+                Interlocked.Increment(ref _badFrames);
+                Log.Warn("battle frame dropped: " + error);
+                return;
+            }
+            temp.serverTime = snapshot.serverTime;
+            if (!temp.isInitFood) temp.isInitFood = true;
+            snapshot.roundTripTime = receiveTime - snapshot.clientTime;
+            NetDataCache.Instance.InsertNetData(snapshot);
+            updateDelay(snapshot.roundTripTime);
+        }
+        ReadSections(bytes, length, pos);
+    }
+
+    void ReadSections(byte[] bytes, int length, int pos)
+    {
+        var mode = ModeTypes.Current();
+        bool team = mode is ModeType.e5V5Limited or ModeType.eQualifying;
+        var cache = NetDataCache.Instance;
+        while (pos >= 0 && pos + 3 <= length)
+        {
+            byte a = bytes[pos], b = bytes[pos + 1], value = bytes[pos + 2];
+            if (team && a == 0x83 && b == 0x8C) { pos += 3; pos = cache.update5V5RankData(bytes, length, pos, value); }
+            else if (team && a == 0x84 && b == 0x8D)
+            {
+                pos += 3;
+                if (value != 2) GlobalConfig.log("timeBattleFlag:  " + value);
+                cache.setTimeTriaEnd(value);
+            }
+            else if (!team && a == 0x73 && b == 0x6C) { pos += 3; GlobalConfig.log("count ::::: " + value); pos = cache.updateRankData(bytes, length, pos, value); }
+            else if (!team && a == 0x74 && b == 0x6D) { pos += 3; cache.setTimeTriaEnd(value); }
+            else if (!team && mode == ModeType.eBattleRoyale && a == 0x73 && b == 0x60 && pos + 4 <= length)
+            {
+                var temp = TempNetData.Instance;
+                if (temp != null) { temp.EscapeAlivePlayer = bytes[pos + 2]; temp.EscapeRank = bytes[pos + 3]; }
+                pos += 4;
+            }
+            else break;
+        }
+    }
+}

@@ -1,0 +1,125 @@
+using System.Collections.Concurrent;
+using System.Net;
+using System.Net.WebSockets;
+using System.Text;
+using System.Text.Json.Nodes;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+
+namespace Quiver.Client.Tests.Net;
+
+/// <summary>
+/// A game server on 127.0.0.1 for the tests: answers the HTTP tasks by their key with replies the test sets,
+/// takes reports, and serves the battle WebSocket (binary frames out, JSON texts in). Started and stopped by the test.
+/// </summary>
+public sealed class LoopbackGameServer : IAsyncDisposable
+{
+    public sealed record Request(string Path, int Key, string Content, string User, string Body);
+
+    readonly WebApplication _app;
+    readonly ConcurrentDictionary<int, Func<JsonNode?, string>> _replies = new();
+    public readonly ConcurrentQueue<Request> Requests = new();
+    public readonly ConcurrentQueue<string> SocketTexts = new();
+    readonly ConcurrentQueue<byte[]> _framesToSend = new();
+    volatile WebSocket? _socket;
+    public volatile string? SocketPath;
+    public volatile bool CloseSocketNow;
+
+    public string BaseUrl { get; private set; } = "";
+    public string WsBase => "ws" + BaseUrl.Substring(4);
+    public bool SocketConnected => _socket is { State: WebSocketState.Open };
+
+    /// <summary>Status code for every HTTP reply (200 unless a test makes the server fail).</summary>
+    public volatile int StatusCode = 200;
+
+    LoopbackGameServer(WebApplication app) => _app = app;
+
+    public static async Task<LoopbackGameServer> StartAsync()
+    {
+        var builder = WebApplication.CreateSlimBuilder();
+        builder.Logging.ClearProviders();
+        builder.WebHost.UseKestrel(o => o.Listen(IPAddress.Loopback, 0));
+        var app = builder.Build();
+        var server = new LoopbackGameServer(app);
+        app.UseWebSockets();
+        app.MapGet("/plume/operation", server.HandleOperation);
+        app.MapGet("/msg-up/operation", server.HandleOperation);
+        app.MapGet("/msg-down/operation", server.HandleOperation);
+        app.MapGet("/gamep", server.HandleOperation);
+        app.MapPost("/plumeAgent/report", server.HandleReport);
+        app.Map("/{room}/{entity}", server.HandleSocket);
+        await app.StartAsync();
+        var addresses = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses;
+        server.BaseUrl = addresses.First().TrimEnd('/');
+        return server;
+    }
+
+    /// <summary>Sets the reply text for a task key; the handler sees the parsed content.</summary>
+    public void Reply(int key, Func<JsonNode?, string> reply) => _replies[key] = reply;
+    public void Reply(int key, string reply) => _replies[key] = _ => reply;
+
+    public void SendFrame(byte[] frame) => _framesToSend.Enqueue(frame);
+
+    async Task HandleOperation(HttpContext ctx)
+    {
+        var q = ctx.Request.Query;
+        int.TryParse(q["key"], out var key);
+        string content = q["content"].ToString();
+        Requests.Enqueue(new Request(ctx.Request.Path, key, content, q["user"].ToString(), ""));
+        ctx.Response.StatusCode = StatusCode;
+        if (StatusCode != 200) return;
+        JsonNode? parsed = null;
+        try { parsed = JsonNode.Parse(content); } catch (System.Text.Json.JsonException) { }
+        var text = _replies.TryGetValue(key, out var f) ? f(parsed) : "{\"code\":0,\"data\":{}}";
+        ctx.Response.ContentType = "application/json";
+        await ctx.Response.WriteAsync(text);
+    }
+
+    async Task HandleReport(HttpContext ctx)
+    {
+        using var reader = new StreamReader(ctx.Request.Body, Encoding.UTF8);
+        var body = await reader.ReadToEndAsync();
+        Requests.Enqueue(new Request(ctx.Request.Path, 0, "", "", body));
+        await ctx.Response.WriteAsync("{\"code\":0}");
+    }
+
+    async Task HandleSocket(HttpContext ctx)
+    {
+        if (!ctx.WebSockets.IsWebSocketRequest) { ctx.Response.StatusCode = 400; return; }
+        SocketPath = ctx.Request.Path;
+        using var ws = await ctx.WebSockets.AcceptWebSocketAsync();
+        _socket = ws;
+        var buffer = new byte[65536];
+        var receive = ws.ReceiveAsync(buffer, ctx.RequestAborted);
+        while (ws.State == WebSocketState.Open)
+        {
+            if (CloseSocketNow)
+            {
+                CloseSocketNow = false;
+                await ws.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, "bye", CancellationToken.None);
+                break;
+            }
+            while (_framesToSend.TryDequeue(out var frame))
+                await ws.SendAsync(frame, WebSocketMessageType.Binary, true, ctx.RequestAborted);
+            var done = await Task.WhenAny(receive, Task.Delay(5, ctx.RequestAborted));
+            if (done != receive) continue;
+            var result = await receive;
+            if (result.MessageType == WebSocketMessageType.Close) break;
+            if (result.MessageType == WebSocketMessageType.Text) SocketTexts.Enqueue(Encoding.UTF8.GetString(buffer, 0, result.Count));
+            receive = ws.ReceiveAsync(buffer, ctx.RequestAborted);
+        }
+        _socket = null;
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        using var cts = new CancellationTokenSource(TimeSpan.FromSeconds(2));
+        await _app.StopAsync(cts.Token);
+        await _app.DisposeAsync();
+    }
+}

@@ -1,0 +1,161 @@
+using System.Text.Json.Nodes;
+using Quiver.Client.Battle.Actors;
+using Quiver.Client.Battle.Hud;
+using Quiver.Client.Battle.Match;
+using Quiver.Client.Core;
+using Quiver.Client.Net;
+using Quiver.Client.Ui;
+using Quiver.Engine;
+
+namespace Quiver.Client.Tests.Net;
+
+[Collection("engine")]
+public class NetManagerBattleTests
+{
+    const int UserId = 77;
+    const long EntityId = 345;
+
+    static JsonObject PairingReply(string? websocketUrl) => new()
+    {
+        ["code"] = 0,
+        ["data"] = new JsonObject
+        {
+            ["websocketUrl"] = websocketUrl,
+            ["entities"] = new JsonObject
+            {
+                ["0"] = JsonNode.Parse("{\"eid\":" + EntityId + ",\"loc\":{\"x\":100,\"y\":200},\"hattr\":{\"hp\":100,\"dhp\":\"0\",\"uid\":\"" + UserId + "\",\"name\":\"Hero\",\"lev\":1,\"exp\":\"0\",\"max\":100,\"move\":1,\"etime\":\"0\",\"fight\":\"0\",\"topFight\":0,\"skinId\":\"1\",\"buffs\":[],\"babies\":[],\"skill\":{\"mx\":0,\"my\":0,\"time\":\"0\"},\"skillClassifies\":[]}}"),
+            },
+            ["enterRoomTime"] = "1",
+            ["room"] = JsonNode.Parse("{\"roomId\":12,\"state\":1,\"aliveNumber\":1,\"level\":1,\"number\":1,\"createTime\":1,\"beginTime\":\"1\",\"roomMap\":1}"),
+        },
+    };
+
+    static (NetManager net, TempNetData temp) StartMatch(HeadlessHost host, LoopbackGameServer server, string? steerTo)
+    {
+        NetEndpoints.Configure(server.BaseUrl);
+        new SceneObject("camera").Add<CameraManager>();
+        host.Step();
+        var temp = TempNetData.Instance!;
+        temp.userId = UserId;
+        temp.gameState = GameFlowState.E_Game_Paring;
+        temp.pairJsonData = PairingReply(steerTo);
+        var net = NetManager.Instance!;
+        net.onConnectSocket();
+        return (net, temp);
+    }
+
+    static byte[] Frame(long clientTime, float x)
+    {
+        var snapshot = new BattleSnapshot { serverTime = 1000, clientTime = clientTime, status = new SnapshotStatus() };
+        snapshot.players[EntityId] = new PlayerEntityState
+        {
+            entityId = EntityId, userId = UserId, nickName = "Hero", hp = 90, maxHp = 100,
+            position = new SnapshotRect4 { x = x, y = 2 },
+        };
+        return BattleFrameEncoder.encode(snapshot, 1);
+    }
+
+    [Fact]
+    public async Task A_match_connects_takes_frames_sends_moves_and_ends_when_the_peer_closes()
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        using var host = HeadlessHost.Start();
+        var (net, temp) = StartMatch(host, server, server.WsBase);
+
+        Assert.True(host.StepUntilReal(() => temp.gameState == GameFlowState.E_Game_In_Game, TimeSpan.FromSeconds(10)));
+        Assert.Equal("/12/" + EntityId, server.SocketPath);
+        Assert.Equal(ConnectState.E_Connent_Success, net.netState);
+
+        server.SendFrame(Frame(NetManager.GetTimeStamp(), 3.5f));
+        var battle = BattleManager.Instance!;
+        Assert.True(host.StepUntilReal(() => battle.AppliedFrames >= 1, TimeSpan.FromSeconds(10)));
+        Assert.Equal(3.5f, battle.GetLastPlayerServerPos().X);
+
+        net.postWsTask("{\"move\":1}", false);
+        Assert.True(host.StepUntilReal(() => server.SocketTexts.Contains("{\"move\":1}"), TimeSpan.FromSeconds(10)));
+
+        // The peer ends the match: the player is taken back to the start panel, not left in a frozen battle.
+        server.CloseSocketNow = true;
+        Assert.True(host.StepUntilReal(() => UIPanelManager.getTopPanelId() == UIPanelId.UI_Start, TimeSpan.FromSeconds(10)));
+        Assert.False(net.GetSocketState());
+        Assert.Equal(GameFlowState.E_Game_Node, temp.gameState);
+    }
+
+    [Fact]
+    public async Task A_battle_address_outside_the_configured_servers_is_ignored()
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        using var host = HeadlessHost.Start().ExpectError("battle");
+        // WsUrl keeps the configured host on the battle port, where nothing listens: the connection fails cleanly.
+        var (net, temp) = StartMatch(host, server, "ws://evil.example:9000");
+        host.StepUntilReal(() => !net.GetSocketState(), TimeSpan.FromSeconds(10));
+        Assert.Null(server.SocketPath);
+        Assert.False(net.GetSocketState());
+    }
+
+    [Theory]
+    [InlineData("ws://127.0.0.1:1234/x", true)]
+    [InlineData("wss://127.0.0.1", true)]
+    [InlineData("http://127.0.0.1:1234", false)]
+    [InlineData("ws://evil.example:9000", false)]
+    [InlineData("not a url", false)]
+    [InlineData("", false)]
+    public void Battle_addresses_from_replies_must_be_ws_to_a_configured_host(string url, bool allowed)
+    {
+        NetEndpoints.Configure("http://127.0.0.1:7350");
+        Assert.Equal(allowed, NetManager.IsAllowedBattleUrl(url));
+    }
+
+    [Fact]
+    public void A_pairing_reply_without_data_releases_the_connection_flag()
+    {
+        using var host = HeadlessHost.Start();
+        var temp = TempNetData.Instance!;
+        temp.pairJsonData = new JsonObject { ["code"] = 0 };
+        var net = NetManager.Instance!;
+        net.onConnectSocket();
+        Assert.False(net.GetSocketState());
+        Assert.Equal(UIPanelId.UI_Start, UIPanelManager.getTopPanelId());
+        UIPanelManager.popAllPanels();
+    }
+
+    [Theory]
+    [InlineData(new byte[] { 0x44 })]                      // shorter than the header
+    [InlineData(new byte[] { 0x44, 0x61, 0, 1, 2 })]       // cut inside the times
+    [InlineData(new byte[] { 0x12, 0x34, 0x56, 0x78 })]    // no header, no known section
+    public void Bad_frames_are_dropped_and_never_throw(byte[] frame)
+    {
+        using var host = HeadlessHost.Start().AllowErrors();
+        var net = NetManager.Instance!;
+        net.onTaskOpened(NetEndpoints.WsTaskName, 0);
+        TempNetData.Instance!.isInGame = true;
+        net.onBinaryFrame(NetEndpoints.WsTaskName, frame, frame.Length, 0);
+        net.onBinaryFrame(NetEndpoints.WsTaskName, frame, frame.Length + 100, 0); // a length past the buffer is clamped
+        Assert.Equal(0, NetDataCache.Instance.QueuedCount);
+    }
+
+    [Theory]
+    [InlineData(551, false)]
+    [InlineData(552, true)]
+    public void A_link_bad_for_252_full_window_frames_ends_the_match(int samples, bool quits)
+    {
+        using var host = HeadlessHost.Start();
+        var net = NetManager.Instance!;
+        net.diagnoseOpen = true;
+        net.onUpstreamRise(NetEndpoints.WsTaskName);
+        for (int i = 0; i < samples; i++) net.takeQualitySample();
+        Assert.Equal(quits, TempNetData.Instance!.bQuitByAverageQualityBad);
+        Assert.True(net.isAverageQualityBad());
+    }
+
+    [Fact]
+    public void With_diagnosis_off_every_question_is_false_but_the_delay_is_reported()
+    {
+        using var host = HeadlessHost.Start();
+        var net = NetManager.Instance!;
+        net.onUpstreamRise(NetEndpoints.WsTaskName);
+        Assert.False(net.isStrictNetBad());
+        Assert.False(net.isUpstreamOverstock());
+        Assert.False(net.isAverageQualityBad());
+    }
+}

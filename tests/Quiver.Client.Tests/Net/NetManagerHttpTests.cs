@@ -1,0 +1,149 @@
+using System.Text.Json.Nodes;
+using Quiver.Client.Config;
+using Quiver.Client.Net;
+using Quiver.Client.Ui;
+using Quiver.Engine;
+using static Quiver.Client.Net.NetEndpoints;
+
+namespace Quiver.Client.Tests.Net;
+
+[Collection("engine")]
+public class NetManagerHttpTests
+{
+    static HttpResponse? Await(HeadlessHost host, Func<HttpResponse?> got)
+    {
+        host.StepUntilReal(() => got() is not null, TimeSpan.FromSeconds(10));
+        return got();
+    }
+
+    /// <summary>As in the game: the camera rig starts the network client and pumps it every frame.</summary>
+    static NetManager StartNet(HeadlessHost host, string server)
+    {
+        Configure(server);
+        new SceneObject("camera").Add<Quiver.Client.Battle.Actors.CameraManager>();
+        host.Step();
+        return NetManager.Instance!;
+    }
+
+    [Theory]
+    [InlineData(HttpTaskType.HttpTaskType_SENDUSER_ALIVE, "/msg-up/operation?content=")]
+    [InlineData(HttpTaskType.HttpTaskType_SENDINVITEMATE, "/msg-up/operation?content=")]
+    [InlineData(HttpTaskType.HttpTaskType_MESSAGE_LIST, "/msg-down/operation?content=")]
+    [InlineData(HttpTaskType.HttpTaskType_Marquee, "/gamep?content=")]
+    [InlineData(HttpTaskType.HttpTaskType_SyncData, "/plume/operation?content=")]
+    [InlineData(HttpTaskType.HttpTaskType_Report_Http, "/plume/operation?content=")]
+    public void Builder_requests_take_the_path_of_their_task_type(HttpTaskType type, string path)
+    {
+        using var host = HeadlessHost.Start();
+        var net = NetManager.Instance!;
+        var content = new JsonBuilder();
+        content.put("name", "a b&c\"d");
+        var address = net.call(type, content, "", null);
+        Assert.StartsWith(GameServerUrl + path, address);
+        // The content is percent-encoded once, the tail carries the numeric task key.
+        Assert.Contains(Uri.EscapeDataString("{\"name\":\"a b&c\\\"d\"}"), address);
+        Assert.EndsWith($"&key={(int)type}&protocolVer=27&user=-1&checkout=1", address);
+    }
+
+    [Fact]
+    public void Request_without_content_builds_nothing()
+    {
+        using var host = HeadlessHost.Start();
+        Assert.Equal("", NetManager.Instance!.call(HttpTaskType.HttpTaskType_SyncData, (JsonBuilder?)null, "", _ => { }));
+        Assert.Equal("", NetManager.Instance!.call(HttpTaskType.HttpTaskType_SyncData, (JsonRecord?)null, _ => { }));
+    }
+
+    [Fact]
+    public async Task Reply_reaches_its_callback_on_the_main_thread_and_leaves_no_entries()
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        server.Reply(40, "{\"code\":0,\"data\":{\"coin\":7}}");
+        using var host = HeadlessHost.Start();
+        var net = StartNet(host, server.BaseUrl);
+        HttpResponse? got = null;
+        int mainThread = Environment.CurrentManagedThreadId, callbackThread = -1;
+        var content = new JsonBuilder();
+        content.put("userId", 5);
+        net.call(HttpTaskType.HttpTaskType_SyncData, content, "", r => { got = r; callbackThread = Environment.CurrentManagedThreadId; });
+        Assert.NotNull(Await(host, () => got));
+        Assert.True(got!.isSuccess);
+        Assert.Equal(200, got.statusCode);
+        Assert.Equal(7, JsonNode.Parse(got.text!)!["data"]!["coin"]!.GetValue<int>());
+        Assert.Equal(mainThread, callbackThread);
+        Assert.Equal(0, net.OpenRequestCount);
+        Assert.Single(server.Requests, r => r.Key == 40 && r.Content.Contains("\"userId\":5"));
+    }
+
+    [Fact]
+    public void No_server_fails_through_the_callback_at_a_later_pump_with_the_tip()
+    {
+        using var host = HeadlessHost.Start();
+        var net = StartNet(host, "http://127.0.0.1:9"); // nothing listens on the discard port
+        TipsManager.ShownTips.Clear();
+        HttpResponse? got = null;
+        var content = new JsonBuilder();
+        content.put("a", 1);
+        net.call(HttpTaskType.HttpTaskType_SyncData, content, "", r => got = r);
+        Assert.Null(got); // never inside the call that made the request
+        Assert.NotNull(Await(host, () => got));
+        Assert.False(got!.isSuccess);
+        Assert.Equal("{}", got.text);
+        Assert.Contains(TipsManager.ShownTips, t => t == LanguageManager.Instance!.getLanguageByTID("no_network_connection"));
+    }
+
+    [Theory]
+    [InlineData(HttpTaskType.HttpTaskType_SENDUSER_ALIVE, false)]
+    [InlineData(HttpTaskType.HttpTaskType_UpdateTips2, false)]
+    [InlineData(HttpTaskType.HttpTaskType_SyncData, true)]
+    public async Task Reply_that_is_not_json_fails_with_tip_unless_silent(HttpTaskType type, bool tip)
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        server.Reply((int)type, "<html>oops</html>");
+        using var host = HeadlessHost.Start();
+        var net = StartNet(host, server.BaseUrl);
+        TipsManager.ShownTips.Clear();
+        HttpResponse? got = null;
+        var content = new JsonBuilder();
+        content.put("a", 1);
+        net.call(type, content, "", r => got = r);
+        Assert.NotNull(Await(host, () => got));
+        Assert.False(got!.isSuccess);
+        Assert.Equal("{}", got.text);
+        Assert.Equal(tip, TipsManager.ShownTips.Count > 0);
+    }
+
+    [Fact]
+    public async Task A_throwing_callback_loses_no_other_response()
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        using var host = HeadlessHost.Start().ExpectError("HTTP response handler");
+        var net = StartNet(host, server.BaseUrl);
+        int calls = 0;
+        var a = new JsonBuilder(); a.put("n", 1);
+        var b = new JsonBuilder(); b.put("n", 2);
+        net.call(HttpTaskType.HttpTaskType_Config, a, "", _ => { calls++; throw new InvalidOperationException("boom"); });
+        net.call(HttpTaskType.HttpTaskType_Config, b, "", _ => calls++);
+        host.StepUntilReal(() => calls == 2, TimeSpan.FromSeconds(10));
+        Assert.Equal(2, calls);
+    }
+
+    [Fact]
+    public void Without_a_bridge_the_request_fails_at_the_next_pump()
+    {
+        using var host = HeadlessHost.Start();
+        var net = NetManager.Instance!;
+        net.SetBridge(null);
+        HttpResponse? got = null;
+        net.postHttpTask("http://127.0.0.1:9/x", "", r => got = r);
+        Assert.Null(got);
+        net.onUpdate();
+        Assert.NotNull(got);
+        Assert.False(got!.isSuccess);
+    }
+
+    [Theory]
+    [InlineData("abc", "90150983CD24FB0D6963F7D28E17F72")]
+    [InlineData("", "D41D8CD98F0B24E980998ECF8427E")]
+    public void Md5_keeps_the_report_servers_short_hex(string text, string expected) =>
+        Assert.Equal(expected, NetManager.MD5Encrypt32(text));
+}
