@@ -44,7 +44,7 @@ public class DebugSwitchTests
         printer.printFlag = true;
         host.StepFrames(3);
         Assert.False(printer.printFlag);
-        Assert.Single(host.Errors, e => e.Text.StartsWith("protocols tracked", StringComparison.Ordinal));
+        Assert.Single(host.Errors, e => e.Text.StartsWith(Quiver.Client.Net.ProtocolStats.colourGreen, StringComparison.Ordinal));
     }
 
     [Fact]

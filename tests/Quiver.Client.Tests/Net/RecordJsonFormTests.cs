@@ -13,6 +13,7 @@ public class RecordJsonFormTests
     public static IEnumerable<object[]> RecordKinds() =>
         typeof(BattleSnapshot).Assembly.GetTypes()
             .Where(t => t.Namespace == "Quiver.Client.Net" && t.IsPublic && !t.IsAbstract && !t.IsEnum && !typeof(Delegate).IsAssignableFrom(t))
+            .Where(t => !typeof(Component).IsAssignableFrom(t)) // managers are components, not records
             .Where(t => t.IsValueType || t.GetConstructor(Type.EmptyTypes) != null)
             .Where(t => t.GetFields(BindingFlags.Public | BindingFlags.Instance).Length > 0)
             .Where(t => !t.GetFields(BindingFlags.Public | BindingFlags.Instance).Any(f => typeof(SceneObject).IsAssignableFrom(f.FieldType) || f.IsInitOnly))
@@ -58,7 +59,15 @@ public class RecordJsonFormTests
         if (type.IsEnum) return Enum.GetValues(type).GetValue(Enum.GetValues(type).Length - 1);
         if (Nullable.GetUnderlyingType(type) is { } inner) return Fill(inner, depth, seed);
         if (type == typeof(JsonArray)) return new JsonArray(1, 2);
+        if (type == typeof(JsonNode)) return JsonValue.Create(seed);
         if (depth > 2) return null;
+        if (type.IsArray)
+        {
+            var array = Array.CreateInstance(type.GetElementType()!, 2);
+            array.SetValue(Fill(type.GetElementType()!, depth + 1, seed + 1), 0);
+            array.SetValue(Fill(type.GetElementType()!, depth + 1, seed + 2), 1);
+            return array;
+        }
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
         {
             var list = (IList)Activator.CreateInstance(type)!;

@@ -1,0 +1,94 @@
+using Quiver.Client.Battle.Actors;
+using Quiver.Client.Net;
+using Quiver.Client.Player;
+using Quiver.Engine;
+
+namespace Quiver.Client.Tests.Net;
+
+[Collection("engine")]
+public class CommonHttpManagerTests
+{
+    static (CommonHttpManager http, UserDataManager user) Start(HeadlessHost host, string server)
+    {
+        NetEndpoints.Configure(server);
+        Device.ReachabilityOverride = Reachability.LocalNetwork;
+        new SceneObject("camera").Add<CameraManager>();
+        host.Step();
+        var user = UserDataManager.Instance!;
+        user.UserId = 5;
+        return (CommonHttpManager.Instance!, user);
+    }
+
+    [Theory]
+    [InlineData("{\"code\":0,\"data\":{\"coin\":\"120\",\"op_code\":0,\"skinId\":7}}", true, 0, 120)]
+    [InlineData("{\"code\":0,\"data\":{\"coin\":120,\"op_code\":-2}}", true, 0, 120)]
+    [InlineData("{\"code\":0,\"data\":{\"coin\":120,\"op_code\":3}}", false, 3, 120)]
+    [InlineData("{\"code\":0,\"data\":{\"coin\":120}}", false, -1, 120)]  // no outcome: the caller still hears once
+    [InlineData("{\"code\":9}", false, 9, 50)]
+    [InlineData("{\"data\":{}}", false, -1, 50)]
+    [InlineData("not json", false, -1, 50)]
+    public async Task An_unlock_calls_back_exactly_once_whatever_the_reply(string reply, bool ok, int code, int coins)
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        server.Reply(41, reply);
+        using var host = HeadlessHost.Start();
+        try
+        {
+            var (http, user) = Start(host, server.BaseUrl);
+            user.CoinNum = 50;
+            var calls = new List<(bool, int)>();
+            http.unlockGoldSkinRequest(7, 100, (s, c) => calls.Add((s, c)));
+            host.StepUntilReal(() => calls.Count > 0, TimeSpan.FromSeconds(10));
+            host.StepFrames(5);
+            Assert.Equal(new[] { (ok, code) }, calls);
+            Assert.Equal(coins, user.CoinNum);
+        }
+        finally { Device.ReachabilityOverride = null; }
+    }
+
+    [Fact]
+    public void A_revive_without_network_still_calls_back_once()
+    {
+        using var host = HeadlessHost.Start();
+        Device.ReachabilityOverride = Reachability.None;
+        try
+        {
+            int calls = 0;
+            CommonHttpManager.Instance!.reliveByCoin(10, (ok, code) => { calls++; Assert.False(ok); });
+            Assert.Equal(1, calls);
+        }
+        finally { Device.ReachabilityOverride = null; }
+    }
+
+    [Fact]
+    public async Task Two_revives_in_flight_each_reach_their_own_callback()
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        server.Reply(41, "{\"code\":0,\"data\":{\"coin\":30}}");
+        using var host = HeadlessHost.Start();
+        try
+        {
+            var (http, user) = Start(host, server.BaseUrl);
+            int a = 0, b = 0;
+            http.reliveByCoin(10, (ok, _) => { if (ok) a++; });
+            // The same content twice would share one address; a second revive differs by its revive count.
+            Quiver.Client.Core.TempNetData.Instance!.ReliveTimes = 1;
+            http.reliveByDiamond(50, (ok, _) => b++);
+            host.StepUntilReal(() => a + b >= 2, TimeSpan.FromSeconds(10));
+            Assert.Equal((1, 1), (a, b));
+            Assert.Equal(30, user.CoinNum);
+        }
+        finally { Device.ReachabilityOverride = null; }
+    }
+
+    [Fact]
+    public void The_week_card_refresh_sends_nothing_before_registration()
+    {
+        using var host = HeadlessHost.Start();
+        UserDataManager.Instance!.UserId = -1;
+        int calls = 0;
+        CommonHttpManager.Instance!.refreshWeekCardStateRequest((_, _) => calls++);
+        host.StepFrames(3);
+        Assert.Equal(0, calls);
+    }
+}
