@@ -227,6 +227,7 @@ public static class StoredSettings
     {
         s_values.Clear();
         var path = Path.Combine(folder, SettingsFile.FileName);
+        AtomicFile.RemoveStaleTemporaries(path);
         byte[] bytes;
         try
         {

@@ -63,7 +63,7 @@ public class StoredSettingsTests
                 StoredSettings.WriteText(" key with blanks ", "");
                 StoredSettings.Flush();
             }
-            Assert.False(File.Exists(SettingsPath(folder) + ".tmp"));
+            Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
             using (HeadlessHost.Start(dataFolder: folder))
             {
                 for (int i = 0; i < floats.Length; i++)
@@ -170,6 +170,10 @@ public class StoredSettingsTests
                 Assert.EndsWith(count.ToString(), StoredSettings.ReadText("pad"));
                 lastSaved = count;
             }
+            // A temporary file the kill left behind is cleared once it is old.
+            foreach (var temp in Directory.GetFiles(folder, "*.tmp")) File.SetLastWriteTimeUtc(temp, DateTime.UtcNow.AddHours(-1));
+            using (HeadlessHost.Start(dataFolder: folder)) Assert.True(StoredSettings.Contains("count"));
+            Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
             Assert.Empty(Directory.GetFiles(folder, "*.damaged-*"));
         }
         finally { Directory.Delete(folder, true); }
