@@ -10,13 +10,21 @@ public class PhysicsStepBenchmark
 {
     HeadlessHost _host = null!;
     RigidBody[] _fighters = null!;
+    readonly List<Transform> _orbs = new();
     int _step;
+
+    /// <summary>Also drift every orb each step, so every trigger is re-binned and re-tested (the worst case).</summary>
+    [Params(false, true)]
+    public bool OrbsMoving;
 
     [GlobalSetup]
     public void Setup()
     {
         _host = HeadlessHost.Start(seed: 7);
         _fighters = ArenaFixture.Colliders(seed: 7);
+        var all = new List<SphereCollider>();
+        Scene.FindAll(all);
+        foreach (var c in all) if (c.Object.Name.StartsWith("orb", StringComparison.Ordinal)) _orbs.Add(c.Transform);
         _host.StepFrames(2, 0.02f);
         for (int i = 0; i < 500; i++) OneStep(); // grid buckets and contact lists grow to their size
         var heard = new List<ArenaFixture.ContactCounter>();
@@ -33,6 +41,11 @@ public class PhysicsStepBenchmark
     public void OneStep()
     {
         ArenaFixture.Steer(_fighters, _step++);
+        if (OrbsMoving)
+        {
+            float dx = (_step & 32) == 0 ? 0.05f : -0.05f;
+            for (int i = 0; i < _orbs.Count; i++) _orbs[i].LocalPosition += new System.Numerics.Vector3(dx, 0, 0);
+        }
         _host.Runtime.Physics.Step(GameTime.PhysicsStep);
     }
 }

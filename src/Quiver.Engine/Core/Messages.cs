@@ -16,7 +16,8 @@ public static class Messages
         for (int i = 0; i < list.Count; i++)
         {
             var c = list[i];
-            if (c._dead) continue;
+            // Behaviours only: an engine component's own Play or Stop must not answer a message or clip event.
+            if (c._dead || c is not Behaviour) continue;
             var entry = DispatchCache.Method(c.GetType(), method);
             if (!entry.Found) continue;
             try

@@ -122,6 +122,24 @@ public class ClipPlayerTests
         Assert.Equal(1f, player["spin"]!.Time, 4);
     }
 
+    sealed class Stopper : Behaviour
+    {
+        public int Stops;
+        void Stop() => Stops++;
+    }
+
+    [Fact]
+    public void Clip_events_reach_behaviours_only_never_an_engine_component_with_that_method()
+    {
+        using var host = HeadlessHost.Start();
+        var (root, player, _) = Rig(new Clip("a", 1f, loop: true).AddEvent(0.1f, "Stop"));
+        var stopper = root.Add<Stopper>();
+        player.Play("a");
+        host.StepFrames(2, 0.1f);
+        Assert.Equal(1, stopper.Stops);
+        Assert.True(player.IsPlaying("a")); // the player's own Stop() did not answer
+    }
+
     [Fact]
     public void A_missing_clip_is_false_and_logged_once()
     {
