@@ -1,6 +1,5 @@
 namespace Quiver.Client.Config;
 
-// Least form: the configuration tables subsystem replaces this file.
 /// <summary>The server's state of one exchange offer: what it costs and gives, its limit, the count exchanged and its state.</summary>
 public class ExchangeRecord
 {
@@ -9,6 +8,7 @@ public class ExchangeRecord
     public int costCount;
     public int propId;
     public int count;
+    /// <summary>1 limits per day, anything else per week.</summary>
     public int limitKind;
     public int limitCount;
     public int exchangedTimes;

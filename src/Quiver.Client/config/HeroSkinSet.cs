@@ -1,0 +1,54 @@
+using System.Globalization;
+using Quiver.Client.Core;
+using Quiver.Client.Lobby.Heroes;
+
+namespace Quiver.Client.Config;
+
+/// <summary>One hero with its skins, as the hero and skin catalogue keeps them.</summary>
+public class HeroSkinSet
+{
+    public int heroId;
+    public List<SkinNexus> skins = new();
+    public bool selected;
+    /// <summary>The hero has a newly gained skin.</summary>
+    public bool isNew;
+
+    public HeroSkinSet(int heroId) => this.heroId = heroId;
+
+    /// <summary>-1 unlocked, -2 not available, 4 limited time.</summary>
+    public int heroState() => HeroSkinManager.GetHeroSta(heroId);
+
+    public bool hasHeroState() => heroState() != -2;
+
+    public SkinNexus? findSkin(int skinId)
+    {
+        for (int i = 0; i < skins.Count; i++)
+        {
+            if (skins[i].skinId == skinId) return skins[i];
+        }
+        return null;
+    }
+
+    public bool skinFlag(int skinId)
+    {
+        var skin = findSkin(skinId);
+        return skin is not null && skin.isAvailable();
+    }
+
+    public void addSkin(SkinNexus skin) => skins.Add(skin);
+
+    public void clearSelection() => selected = false;
+
+    public string describe()
+    {
+        var text = new LogTextBuilder();
+        text.append("英雄 " + Id(heroId) + "共" + Id(skins.Count) + "个皮肤该 英雄 是否拥有" + Flag(hasHeroState()));
+        for (int i = 0; i < skins.Count; i++)
+            text.append("第" + Id(i) + "个皮肤是" + Id(skins[i].skinId) + "是否拥有" + Flag(skins[i].isAvailable()));
+        return text.ToString();
+    }
+
+    static string Id(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    static string Flag(bool value) => value ? "True" : "False";
+}

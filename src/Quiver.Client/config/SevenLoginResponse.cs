@@ -1,0 +1,8 @@
+using Quiver.Client.Net;
+
+namespace Quiver.Client.Config;
+
+public class SevenLoginResponse : ResponseEnvelope
+{
+    public SevenLoginReward? data;
+}
