@@ -1,3 +1,4 @@
+using Quiver.Client.Net;
 using Quiver.Engine;
 
 namespace Quiver.Client.Config;
@@ -7,7 +8,7 @@ public class ArenaData
 {
     public const string StoreKey = "ARENADATA";
     /// <summary>Where an unreadable stored text is kept aside before it is replaced.</summary>
-    public const string DamagedKey = "ARENADATA_damaged";
+    public const string DamagedKey = StoreKey + StoredJson.DamagedSuffix;
     public const int EntryCount = 5;
 
     public ArenaEntry[] arenas = Array.Empty<ArenaEntry>();
@@ -24,23 +25,15 @@ public class ArenaData
 
     /// <summary>
     /// Reads the stored progress. An empty key gives a fresh record, stored at once. A text that does not
-    /// parse, or holds fewer than five entries, is rebuilt to five (keeping the entries it had), stored,
-    /// and logged; an unreadable text is kept aside first so no progress is silently lost.
+    /// read is kept aside and replaced by a fresh record; one with fewer than five entries is padded to five
+    /// (keeping the entries it had), stored, and logged.
     /// </summary>
     public static ArenaData LoadStored()
     {
-        var text = StoredSettings.ReadText(StoreKey, "");
-        if (text.Length == 0)
+        bool fresh = false;
+        var data = StoredJson.read(StoreKey, () => { fresh = true; return CreateFresh(); });
+        if (fresh)
         {
-            var fresh = CreateFresh();
-            fresh.Store();
-            return fresh;
-        }
-        if (!Json.TryRead<ArenaData>(text, out var data) || data is null)
-        {
-            GlobalConfig.logError("stored " + StoreKey + " does not parse; kept aside and started afresh");
-            StoredSettings.WriteText(DamagedKey, text);
-            data = CreateFresh();
             data.Store();
             return data;
         }

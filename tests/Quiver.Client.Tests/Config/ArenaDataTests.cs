@@ -23,7 +23,7 @@ public class ArenaDataTests
     [InlineData("[1,2]")]
     public void A_text_that_does_not_parse_is_kept_aside_and_rebuilt(string stored)
     {
-        using var host = HeadlessHost.Start().ExpectError("does not parse");
+        using var host = HeadlessHost.Start().ExpectError("does not read");
         StoredSettings.WriteText(ArenaData.StoreKey, stored);
         var data = ArenaData.LoadStored();
         Assert.Equal(5, data.arenas.Length);
