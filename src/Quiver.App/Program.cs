@@ -34,7 +34,6 @@ public static class Program
         }
 
         if (options.Headless) return RunHeadless(scene, options.Frames > 0 ? options.Frames : 60);
-        EngineRuntime.Current.Audio.Output = RaylibAudio.TryCreate();
         return RaylibHost.Run(scene, options.Frames, options.ScreenshotPath is null ? null : Path.GetFullPath(options.ScreenshotPath));
     }
 

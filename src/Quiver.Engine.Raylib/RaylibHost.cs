@@ -35,6 +35,7 @@ public static class RaylibHost
             runtime.Backend = backend;
             runtime.Ui.Measurer = backend.TextMeasurer;
             Clipboard.Source = new RaylibClipboard();
+            // Opened with the window, on the loop's thread.
             runtime.Audio.Output = RaylibAudio.TryCreate();
             Screen.CaptureHandler = backend.CaptureNextFrame;
             try
