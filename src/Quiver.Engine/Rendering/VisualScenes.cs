@@ -10,12 +10,14 @@ public static class VisualScenes
 {
     public const string First = "First";
     public const string WidgetSheet = WidgetSheetScene.Name;
+    public const string WorldSheet = WorldSheetScene.Name;
 
     /// <summary>Registers every visual scene (again, harmlessly, when called twice).</summary>
     public static void Register()
     {
         SceneCatalog.Register(First, BuildFirst, "a camera over a lit ground with a few shapes");
         SceneCatalog.Register(WidgetSheet, WidgetSheetScene.Build, "one of every widget kind, texts in every language");
+        SceneCatalog.Register(WorldSheet, WorldSheetScene.Build, "every kind of world visual from the battle camera");
     }
 
     static void BuildFirst(SceneBuilder scene)

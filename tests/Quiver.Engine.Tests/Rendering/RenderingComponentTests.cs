@@ -151,13 +151,15 @@ public class RenderingComponentTests
         Assert.Equal(expected, Screen.Capture(name));
     }
 
-    [Fact]
-    public void First_scene_has_a_main_camera_and_lit_shapes()
+    [Theory]
+    [InlineData(VisualScenes.First)]
+    [InlineData(VisualScenes.WorldSheet)]
+    public void World_scenes_have_a_main_camera_and_lit_shapes(string scene)
     {
         using var host = HeadlessHost.Start();
         VisualScenes.Register();
-        host.BuildScene(VisualScenes.First);
-        host.StepFrames(2);
+        host.BuildScene(scene);
+        host.StepFrames(30);
         Assert.NotNull(Camera.Main);
         int shapes = 0;
         foreach (var v in Visual.Shown) if (v is ShapeRenderer) shapes++;
