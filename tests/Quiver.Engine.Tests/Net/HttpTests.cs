@@ -153,6 +153,31 @@ public class HttpTests : IClassFixture<LoopbackServer>
         Assert.Equal("invalid content type", badType.Error);
     }
 
+    sealed class Fetcher : Behaviour
+    {
+        public string Url = "";
+        public HttpRequest? Request;
+        public long ResumedFrame;
+        protected override void OnFirstFrame() => StartRoutine(Fetch());
+        System.Collections.IEnumerator Fetch()
+        {
+            Request = Http.Get(Url);
+            yield return Request;
+            ResumedFrame = GameTime.Frame;
+        }
+    }
+
+    [Fact]
+    public void A_routine_waits_for_the_request()
+    {
+        using var host = HeadlessHost.Start();
+        var fetcher = new SceneObject("fetcher").Add<Fetcher>();
+        fetcher.Url = _server.Url("/text");
+        Assert.True(host.StepUntilReal(() => fetcher.ResumedFrame > 0, TimeSpan.FromSeconds(20)));
+        Assert.True(fetcher.Request!.IsDone);
+        Assert.Equal("héllo 世界", fetcher.Request.Text);
+    }
+
     [Fact]
     public void A_throwing_completion_handler_is_logged_and_the_others_run()
     {
