@@ -227,7 +227,7 @@ TEAMS = [
     ("team_join_btn", "button", "Join", "Entrar", "Unirse", "Вступить", "加入", "加入", "参加", "참가"),
     ("activity_5v5_title", "title", "5v5 Showdown", "Duelo 5x5", "Duelo 5c5", "Битва 5 на 5", "5V5对决", "5V5對決", "5v5決戦", "5대5 대결"),
     ("activity_wait", "lobby", "Opens soon", "Abre em breve", "Abre pronto", "Скоро откроется", "即将开放", "即將開放", "まもなく開放", "곧 열립니다"),
-    ("activity_time", "lobby", "Open daily 12:00–14:00 and 19:00–22:00", "Aberto todo dia 12:00–14:00 e 19:00–22:00", "Abierto a diario 12:00–14:00 y 19:00–22:00", "Открыто ежедневно 12:00–14:00 и 19:00–22:00", "每日12:00–14:00、19:00–22:00开放", "每日12:00–14:00、19:00–22:00開放", "毎日12:00～14:00、19:00～22:00開放", "매일 12:00–14:00, 19:00–22:00 오픈"),
+    ("activity_time", "lobby", "Limited-time event", "Evento por tempo limitado", "Evento por tiempo limitado", "Событие на время", "限时活动", "限時活動", "期間限定イベント", "기간 한정 이벤트"),
     ("activity_start_game", "button", "Play now", "Jogar agora", "Jugar ahora", "Играть", "立即参加", "立即參加", "今すぐプレイ", "지금 플레이"),
 ]
 

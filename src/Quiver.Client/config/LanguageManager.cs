@@ -2,6 +2,7 @@ using Quiver.Client.Core;
 using Quiver.Client.Platform;
 using Quiver.Client.Player;
 using Quiver.Engine;
+using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Config;
 
@@ -55,6 +56,8 @@ public sealed class LanguageManager : Singleton<LanguageManager>
         NativeBridge.changeLanguage(language, English);
         languageType = language;
         LoadTable();
+        // Captions that name a text id (the toolkit's localised labels) read through this manager.
+        Widgets.Localize = getLanguageByTID;
     }
 
     public string getLanguageByTID(string id)
@@ -88,6 +91,7 @@ public sealed class LanguageManager : Singleton<LanguageManager>
     public void updateUILanguage()
     {
         EventDispatch.instance.dispatchEvent(GameEventId.eEventRefreshLanguage);
+        Widgets.RefreshLocalized();
         var timer = SceneRegistry.getUITimeController();
         if (timer != null) timer.updateUILanguage();
     }

@@ -3,6 +3,7 @@ using Quiver.Client.Config;
 using Quiver.Client.Core;
 using Quiver.Client.Player;
 using Quiver.Engine;
+using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Tests.Config;
 
@@ -35,6 +36,7 @@ public class LanguageManagerTests
         public void Dispose()
         {
             Device.LanguageOverride = null;
+            Widgets.Localize = null;
             Tables.Dispose();
             Host.Dispose();
         }
@@ -140,5 +142,18 @@ public class LanguageManagerTests
             EventDispatch.instance.removeEventListener(GameEventId.eEventRefreshLanguage, handler);
             SceneRegistry.ResetForTests();
         }
+    }
+
+    [Fact]
+    public void Toolkit_captions_read_through_the_manager_and_follow_a_language_change()
+    {
+        using var w = new World(10);
+        var m = w.Start();
+        var label = new SceneObject("caption").Add<TextWidget>();
+        label.Object.Add<LocalizedText>().TextId = "hello";
+        Assert.Equal("en", label.Text);
+        m.setLanguageType(22);
+        m.updateUILanguage();
+        Assert.Equal("ja", label.Text);
     }
 }

@@ -318,6 +318,10 @@ public class ShippedTablesTests
             Assert.DoesNotContain("无", m.getLanguageByTID("no_network_connection").Substring(0, 1));
             Assert.Equal(m.getLanguageByTID("quitGameOver"), m.getLanguageByTIDWithLine("quitGameOver"));
         }
-        finally { Device.LanguageOverride = null; }
+        finally
+        {
+            Device.LanguageOverride = null;
+            Engine.Ui.Widgets.Localize = null;
+        }
     }
 }
