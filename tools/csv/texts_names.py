@@ -32,7 +32,7 @@ SKIN_NAMES = {
     203: ("Blade Dancer", "Dançarina das Lâminas", "Danzarina de hojas", "Танцующая с клинками", "刃舞者", "刃舞者", "ブレードダンサー", "칼날 무희"),
     205: ("Blade Dancer (Moon)", "Dançarina das Lâminas (Lua)", "Danzarina de hojas (Luna)", "Танцующая с клинками (Луна)", "刃舞者·月影", "刃舞者·月影", "ブレードダンサー（月）", "칼날 무희 (달)"),
     204: ("Reaper", "Ceifador", "Segador", "Жнец", "死神", "死神", "リーパー", "사신"),
-    206: ("Fire Lion", "Leão de Fogo", "León de fuego", "Огненный лев", "火狮", "火獅", "炎の獅子", "불사자"),
+    206: ("Fire Lion", "Leão de Fogo", "León de fuego", "Огненный лев", "火狮", "火獅", "炎の獅子", "불꽃 사자"),
 }
 
 WEAPON_TEXTS = {
@@ -77,5 +77,5 @@ EXCHANGE_ITEMS = {
     401: ("Coins", "Moedas", "Monedas", "Монеты", "金币", "金幣", "コイン", "코인"),
     402: ("Diamonds", "Diamantes", "Diamantes", "Алмазы", "钻石", "鑽石", "ダイヤ", "다이아"),
     500: ("Capsule coins", "Moedas de cápsula", "Monedas de cápsula", "Жетоны капсул", "扭蛋币", "扭蛋幣", "カプセルコイン", "캡슐 코인"),
-    206: ("Fire Lion", "Leão de Fogo", "León de fuego", "Огненный лев", "火狮", "火獅", "炎の獅子", "불사자"),
+    206: ("Fire Lion", "Leão de Fogo", "León de fuego", "Огненный лев", "火狮", "火獅", "炎の獅子", "불꽃 사자"),
 }
