@@ -56,6 +56,9 @@ public sealed class InputState
         _prevPointer = Frame.PointerPosition;
         Frame.ClearTransient();
         backend?.ReadInput(Frame);
+        // The window size the backend reports is the one the device facts tell the game.
+        if (Frame.ScreenWidth > 0 && Frame.ScreenHeight > 0 && (Frame.ScreenWidth != Device.ScreenWidth || Frame.ScreenHeight != Device.ScreenHeight))
+            Device.SetScreenSize(Frame.ScreenWidth, Frame.ScreenHeight);
 
         _pointerDelta = Frame.PointerPosition - _prevPointer;
         _typed = Frame.Typed.Count == 0 ? "" : new string(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Frame.Typed));

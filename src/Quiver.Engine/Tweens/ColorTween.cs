@@ -1,32 +1,34 @@
 namespace Quiver.Engine;
 
-/// <summary>Tints its object's widget (or its first <see cref="IColorTarget"/>).</summary>
+/// <summary>Tints its object's widget (any <see cref="IColorTarget"/>) or, on a world object, its visual.</summary>
 public class ColorTween : Tween
 {
     public Color From = Color.White;
     public Color To = Color.White;
-    IColorTarget? _target;
     bool _warned;
 
-    IColorTarget? Target
+    Color? Read()
     {
-        get
-        {
-            if (_target is Component c && c == null) _target = null;
-            if (_target is null) _target = Object.Get<IColorTarget>();
-            if (_target is null && !_warned) { _warned = true; Log.Warn($"ColorTween on '{Name}' has nothing to tint"); }
-            return _target;
-        }
+        var t = Object.Get<IColorTarget>();
+        if (t is not null) return t.Color;
+        var v = Object.Get<Visual>();
+        if (v is not null) return v.Color;
+        if (!_warned) { _warned = true; Log.Warn($"ColorTween on '{Name}' has nothing to tint"); }
+        return null;
     }
 
-    protected override void Apply(float amount)
+    void Write(Color c)
     {
-        var t = Target;
-        if (t is null) return;
-        t.Color = new Color(From.R + (To.R - From.R) * amount, From.G + (To.G - From.G) * amount,
-            From.B + (To.B - From.B) * amount, From.A + (To.A - From.A) * amount);
+        var t = Object.Get<IColorTarget>();
+        if (t is not null) { t.Color = c; return; }
+        var v = Object.Get<Visual>();
+        if (v is not null) v.Color = c;
     }
 
-    public override void TakeStartFromCurrent() { var t = Target; if (t is not null) From = t.Color; }
-    public override void TakeEndFromCurrent() { var t = Target; if (t is not null) To = t.Color; }
+    protected override void Apply(float amount) =>
+        Write(new Color(From.R + (To.R - From.R) * amount, From.G + (To.G - From.G) * amount,
+            From.B + (To.B - From.B) * amount, From.A + (To.A - From.A) * amount));
+
+    public override void TakeStartFromCurrent() { var c = Read(); if (c.HasValue) From = c.Value; }
+    public override void TakeEndFromCurrent() { var c = Read(); if (c.HasValue) To = c.Value; }
 }

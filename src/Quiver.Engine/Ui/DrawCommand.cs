@@ -10,14 +10,11 @@ public struct DrawCommand
     public DrawKind Kind;
     public RectF Dest;
     public float Rotation;
-    /// <summary>
-    /// Sheet sprites: texture pixels from the image's top-left. Texture widgets (<see cref="TexturePath"/> null):
-    /// UV units 0..1 from the top-left. A negative width or height mirrors the same rectangle.
-    /// </summary>
+    /// <summary>Texture pixels from the image's top-left as shown; a negative width or height mirrors the same rectangle.</summary>
     public RectF Source;
     /// <summary>Final tint, effective alpha included.</summary>
     public Color Color;
-    /// <summary>The <see cref="SpriteSheet"/> of a sheet sprite, or the texture object of a texture widget.</summary>
+    /// <summary>The <see cref="SpriteSheet"/> of a sheet sprite, or the <see cref="Engine.Texture"/> of a texture widget.</summary>
     public object? Texture;
     /// <summary>Resource path of the sheet's image (e.g. "UI/common.png"); null for texture widgets.</summary>
     public string? TexturePath;

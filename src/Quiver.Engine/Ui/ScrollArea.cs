@@ -143,7 +143,7 @@ public sealed class ScrollArea : Behaviour, IPointerHandler
 
     void SyncBars()
     {
-        if (_syncingBars) return;
+        if (_syncingBars || (HorizontalBar == null && VerticalBar == null)) return;
         _syncingBars = true;
         try
         {

@@ -50,6 +50,21 @@ public sealed partial class UiSystem
     }
 
     internal static void BumpEpoch() => EngineRuntime.Current.Ui._epoch++;
+
+    /// <summary>Rebuilds every panel on this object or below it (alpha and clip changes reach only those).</summary>
+    internal static void DirtySubtree(SceneObject top)
+    {
+        var ui = EngineRuntime.Current.Ui;
+        var panels = ui._panels;
+        for (int i = 0; i < panels.Count; i++)
+        {
+            var p = panels[i];
+            for (var t = p.Transform; t is not null; t = t.Parent)
+                if (ReferenceEquals(t.Object, top)) { p._dirty = true; break; }
+        }
+        var own = FindPanel(top);
+        if (own is not null) own._dirty = true;
+    }
     internal static void BumpMembership() { var ui = EngineRuntime.Current.Ui; ui._membershipDirty = true; ui._epoch++; }
     internal static void BumpPanelOrder() { var ui = EngineRuntime.Current.Ui; ui._panelOrderDirty = true; ui._epoch++; }
 

@@ -44,7 +44,7 @@ public abstract class Widget : Component, IAlphaTarget, IColorTarget
             bool alphaChanged = _color.A != value.A;
             _color = value;
             Changed();
-            if (alphaChanged && _owner is not null && Transform.ChildCount > 0) UiSystem.BumpEpoch();
+            if (alphaChanged && _owner is not null && _registered && Transform.ChildCount > 0) UiSystem.DirtySubtree(Object);
         }
     }
 

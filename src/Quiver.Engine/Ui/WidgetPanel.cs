@@ -28,15 +28,21 @@ public sealed class WidgetPanel : Component, IAlphaTarget
 
     public int Depth { get => _depth; set { if (_depth == value) return; _depth = value; UiSystem.BumpPanelOrder(); } }
 
-    public float Alpha { get => _alpha; set { if (_alpha == value) return; _alpha = value; UiSystem.BumpEpoch(); } }
+    public float Alpha { get => _alpha; set { if (_alpha == value) return; _alpha = value; Touch(); } }
 
-    public Clipping Clipping { get => _clipping; set { if (_clipping == value) return; _clipping = value; UiSystem.BumpEpoch(); } }
+    public Clipping Clipping { get => _clipping; set { if (_clipping == value) return; _clipping = value; Touch(); } }
 
     /// <summary>Clip rectangle in the panel's own units: centre (x, y) and size (z, w).</summary>
-    public Vector4 ClipRegion { get => _clipRegion; set { if (_clipRegion == value) return; _clipRegion = value; UiSystem.BumpEpoch(); } }
+    public Vector4 ClipRegion { get => _clipRegion; set { if (_clipRegion == value) return; _clipRegion = value; Touch(); } }
 
     /// <summary>Shift of the clip region; a scroll moves the panel and this together so the window stays put.</summary>
-    public Vector2 ClipOffset { get => _clipOffset; set { if (_clipOffset == value) return; _clipOffset = value; UiSystem.BumpEpoch(); } }
+    public Vector2 ClipOffset { get => _clipOffset; set { if (_clipOffset == value) return; _clipOffset = value; Touch(); } }
+
+    void Touch()
+    {
+        _dirty = true;
+        if (_owner is not null && !_owner._inert && _registered) UiSystem.DirtySubtree(Object);
+    }
 
     /// <summary>The render queues this panel's draws occupy (see-through range, from 3000 up).</summary>
     public int FirstDrawQueue { get; internal set; } = 3000;

@@ -231,4 +231,45 @@ public class LayoutTests
         }
         finally { Assets.Root = oldRoot; Directory.Delete(dir, true); }
     }
+
+    [Fact]
+    public void A_fade_on_an_outer_panel_reaches_inner_panels_and_textures_draw_in_pixels()
+    {
+        using var host = HeadlessHost.Start();
+        var root = UiFixture.Root();
+        var outer = UiFixture.Panel(root, "outer", 0);
+        var inner = UiFixture.Panel(outer, "inner", 1);
+        var o = new SceneObject("pic");
+        o.Transform.SetParent(inner.Transform, false);
+        var pic = o.Add<TextureWidget>();
+        pic.Texture = new Texture(64, 32, "pic");
+        pic.UvRect = new RectF(0.5f, 0f, 0.5f, 1f);
+        pic.SnapToPixelSize();
+        host.Step();
+        var c = host.Runtime.Ui.DrawList.Commands[0];
+        Assert.Equal(new RectF(32, 0, 32, 32), c.Source);
+        Assert.Equal(new Vector2(32, 32), pic.Size);
+        Assert.Same(pic.Texture, c.Texture);
+
+        Tween.To<AlphaTween>(outer, 0.1f, 0.5f);
+        host.StepSeconds(0.2f);
+        Assert.Equal(0.5f, host.Runtime.Ui.DrawList.Commands[0].Color.A, 4);
+    }
+
+    [Fact]
+    public void Alpha_and_colour_tweens_reach_world_visuals()
+    {
+        using var host = HeadlessHost.Start();
+        var o = new SceneObject("ghost");
+        var child = new SceneObject("body");
+        child.Transform.SetParent(o.Transform, false);
+        var sprite = child.Add<WorldSprite>();
+        var fade = Tween.To<AlphaTween>(o, 0.1f, 0.25f);
+        host.StepSeconds(0.2f);
+        Assert.Equal(0.25f, sprite.Color.A, 4);
+        var tint = Tween.To<ColorTween>(child, 0.1f, new Color(0, 1, 0, 1));
+        host.StepSeconds(0.2f);
+        Assert.Equal(new Color(0, 1, 0, 1), sprite.Color);
+        Assert.False(fade.Enabled || tint.Enabled);
+    }
 }
