@@ -44,6 +44,13 @@ public class ShippedTablesTests
         Assert.EndsWith("\n", text);
         Assert.False(text.EndsWith("\n\n", StringComparison.Ordinal), "a blank last line");
         Assert.False(text.StartsWith('\uFEFF'), "a byte-order mark");
+        // Text cells are taken as they stand, so a stray blank would become part of a name or path.
+        // Only the texts may carry one on purpose ("Best score: ").
+        if (path == LanguageManager.TablePath) return;
+        var lines = text.Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+            foreach (var cell in lines[i].Split('\t'))
+                Assert.True(cell.Trim() == cell, $"{path} line {i}: cell '{cell}' has surrounding blanks");
     }
 
     [Fact]
