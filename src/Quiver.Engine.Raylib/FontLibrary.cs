@@ -231,7 +231,7 @@ internal sealed unsafe class FontLibrary : ITextMeasurer, IDisposable
     /// turned by <paramref name="rotation"/> degrees clockwise about that corner. Glyphs are placed with the
     /// measurer's advances, so what layout measured is what shows.
     /// </summary>
-    public void Draw(ReadOnlySpan<byte> utf8, Vector2 topLeft, float size, float lineHeight, float rotation, RColor color)
+    public void Draw(ReadOnlySpan<byte> utf8, Vector2 topLeft, float size, float lineHeight, float rotation, RColor color, bool bold = false)
     {
         if (size <= 0.5f) return;
         // Raylib sizes a font by its ascender-to-descender height, the toolkit by its em.
@@ -253,7 +253,13 @@ internal sealed unsafe class FontLibrary : ITextMeasurer, IDisposable
         {
             int cp = DecodeUtf8(utf8, ref i);
             if (cp < 32) continue;
-            if (cp != ' ' && cp != 0xA0 && cp != 0x3000) RL.DrawTextCodepoint(font, cp, new Vector2(origin.X + pen, origin.Y + y), raster, color);
+            if (cp != ' ' && cp != 0xA0 && cp != 0x3000)
+            {
+                var at = new Vector2(origin.X + pen, origin.Y + y);
+                RL.DrawTextCodepoint(font, cp, at, raster, color);
+                // One family only: bold is the same glyph struck again a little to the right.
+                if (bold) RL.DrawTextCodepoint(font, cp, at + new Vector2(MathF.Max(0.6f, size / 24f), 0f), raster, color);
+            }
             pen += Advance(cp, size, null);
         }
         if (turned) Rlgl.PopMatrix();

@@ -13,9 +13,12 @@ internal sealed class GpuTextures : IDisposable
     {
         public Texture2D Gpu;
         public int Version;
+        public WeakReference<Texture> Owner = null!;
     }
 
-    readonly Dictionary<Texture, Entry> _uploaded = new(ReferenceEqualityComparer.Instance);
+    // Weak: a texture the game dropped must not be kept alive by having been drawn once.
+    readonly System.Runtime.CompilerServices.ConditionalWeakTable<Texture, Entry> _uploaded = new();
+    readonly List<Entry> _entries = new();
     readonly Dictionary<string, Texture?> _byPath = new(StringComparer.Ordinal);
     Texture2D _white;
 
@@ -50,8 +53,21 @@ internal sealed class GpuTextures : IDisposable
         }
         RL.SetTextureFilter(gpu, TextureFilter.Bilinear);
         RL.SetTextureWrap(gpu, TextureWrap.Clamp);
-        _uploaded[texture] = new Entry { Gpu = gpu, Version = texture.Version };
+        var entry = new Entry { Gpu = gpu, Version = texture.Version, Owner = new WeakReference<Texture>(texture) };
+        _uploaded.Add(texture, entry);
+        _entries.Add(entry);
         return gpu;
+    }
+
+    /// <summary>Frees the GPU copies of textures the game no longer holds; cheap, called now and then.</summary>
+    public void Sweep()
+    {
+        for (int i = _entries.Count - 1; i >= 0; i--)
+        {
+            if (_entries[i].Owner.TryGetTarget(out _)) continue;
+            RL.UnloadTexture(_entries[i].Gpu);
+            _entries.RemoveAt(i);
+        }
     }
 
     /// <summary>A texture by resource path (sprite sheets); null when missing, asked once.</summary>
@@ -67,7 +83,8 @@ internal sealed class GpuTextures : IDisposable
 
     public void Dispose()
     {
-        foreach (var e in _uploaded.Values) RL.UnloadTexture(e.Gpu);
+        foreach (var e in _entries) RL.UnloadTexture(e.Gpu);
+        _entries.Clear();
         _uploaded.Clear();
         if (_white.Id != 0) RL.UnloadTexture(_white);
         _white = default;

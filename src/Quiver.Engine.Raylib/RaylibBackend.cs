@@ -16,6 +16,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
     readonly FontLibrary _fonts = new();
     readonly UiRenderer _ui;
     string? _capturePath;
+    long _frames;
     bool _captureOk;
 
     /// <summary>True once the window's close button was pressed.</summary>
@@ -61,6 +62,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
     public void Present(EngineRuntime runtime)
     {
         _fonts.BeginFrame();
+        if (++_frames % 600 == 0) _textures.Sweep();
         RL.BeginDrawing();
         try
         {

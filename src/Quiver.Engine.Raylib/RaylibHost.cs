@@ -38,6 +38,7 @@ public static class RaylibHost
             // Opened with the window, on the loop's thread.
             runtime.Audio.Output = RaylibAudio.TryCreate();
             Screen.CaptureHandler = backend.CaptureNextFrame;
+            Textures.ForeignDecoder = RaylibImages.Decode;
             try
             {
                 runtime.BuildScene(sceneName);
@@ -54,6 +55,7 @@ public static class RaylibHost
             {
                 runtime.Shutdown();
                 Screen.CaptureHandler = null;
+                Textures.ForeignDecoder = null;
                 Clipboard.Source = null!;
                 runtime.Backend = null;
             }

@@ -41,7 +41,7 @@ internal sealed unsafe class UiRenderer
                     break;
                 case DrawKind.Text:
                     if (c.Text is not null && c.TextLength > 0 && c.Color.A > 0f)
-                        _fonts.Draw(c.TextBytes, new Vector2(c.Dest.X, c.Dest.Y), c.FontSize, c.Dest.Height, c.Rotation, RaylibColor.From(c.Color));
+                        _fonts.Draw(c.TextBytes, new Vector2(c.Dest.X, c.Dest.Y), c.FontSize, c.Dest.Height, c.Rotation, RaylibColor.From(c.Color), c.Style == FontStyle.Bold);
                     break;
                 case DrawKind.Triangles: DrawTriangles(in c, vertices); break;
                 case DrawKind.ClipPush: PushClip(c.Dest); break;

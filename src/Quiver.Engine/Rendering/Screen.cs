@@ -10,23 +10,13 @@ public static class Screen
     public static int Height => Device.ScreenHeight;
 
     /// <summary>
-    /// Writes the next drawn frame as a PNG into the data folder. The name is a plain file name (letters, digits,
-    /// '_', '-', '.'); anything else is refused. False without a window.
+    /// Writes the next drawn frame as a PNG into the data folder, under a path the data files' rule accepts
+    /// (relative, letters, digits, '_', '-', '.', '/'); anything else is refused. False without a window.
     /// </summary>
     public static bool Capture(string fileName)
     {
-        if (!IsPlainFileName(fileName)) { Log.Warn($"screenshot name refused: '{fileName}'"); return false; }
+        if (!DataFiles.TryResolve(fileName, out var full)) return false;
         var handler = CaptureHandler;
-        if (handler is null) return false;
-        Directory.CreateDirectory(App.DataFolder);
-        return handler(Path.Combine(App.DataFolder, fileName));
-    }
-
-    internal static bool IsPlainFileName(string? name)
-    {
-        if (string.IsNullOrEmpty(name) || name.Length > 128 || name[0] == '.') return false;
-        foreach (char ch in name)
-            if (!(ch is (>= 'a' and <= 'z') or (>= 'A' and <= 'Z') or (>= '0' and <= '9') or '_' or '-' or '.')) return false;
-        return true;
+        return handler is not null && handler(full);
     }
 }

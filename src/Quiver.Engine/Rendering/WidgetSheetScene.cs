@@ -29,7 +29,7 @@ internal static class WidgetSheetScene
         root.Add<WidgetRoot>().Scaling = RootScaling.FitReference;
         var back = Panel(root, "Back", 0);
         Sprite(back, "frame", s_common, "panel", new Vector2(0, 0), new Vector2(1240, 690), SpriteKind.Sliced);
-        Label(back, "title", "Widget sheet", new Vector2(0, 312), 34, TextEffect.Outline, 800);
+        Label(back, "title", "Widget sheet", new Vector2(0, 312), 34, TextEffect.Outline, 800).Style = FontStyle.Bold;
 
         var ui = Panel(root, "Widgets", 1);
 
