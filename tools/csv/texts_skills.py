@@ -203,7 +203,7 @@ T = {
     100: (("Crossfire", "Fogo Cruzado", "Fuego cruzado", "Перекрёстный огонь", "交叉火力", "交叉火力", "十字砲火", "십자포화"),
           ("+5% damage", "+5% de dano", "+5 % de daño", "+5% урона", "伤害+5%", "傷害+5%", "ダメージ+5%", "피해 +5%")),
     101: (("Medic Arrows", "Flechas Médicas", "Flechas médicas", "Целебные стрелы", "医疗箭", "醫療箭", "メディックアロー", "치유 화살"),
-          ("More HP for the team fight", "Mais vida para a luta em equipe", "Más vida para la pelea en equipo", "Больше здоровья для командного боя", "团战生命提升", "團戰生命提升", "チーム戦用にHPアップ", "팀전용 HP 증가")),
+          ("More HP for the team fight", "Mais vida para a luta em equipe", "Más vida para la pelea en equipo", "Больше здоровья для командного боя", "团战生命提升", "團戰生命提升", "チーム戦用にHPアップ", "팀전을 위한 HP 증가")),
     102: (("Assault", "Assalto", "Asalto", "Штурм", "突击", "突擊", "アサルト", "돌격"),
           ("+10% damage for the team fight", "+10% de dano na luta em equipe", "+10 % de daño en equipo", "+10% урона в командном бою", "团战伤害+10%", "團戰傷害+10%", "チーム戦でダメージ+10%", "팀전 피해 +10%")),
     103: (("Defender", "Defensor", "Defensor", "Защитник", "守卫者", "守衛者", "ディフェンダー", "수비수"),
