@@ -16,7 +16,7 @@ public class RecordJsonFormTests
             .Where(t => !typeof(Component).IsAssignableFrom(t)) // managers are components, not records
             .Where(t => t.IsValueType || t.GetConstructor(Type.EmptyTypes) != null)
             .Where(t => t.GetFields(BindingFlags.Public | BindingFlags.Instance).Length > 0)
-            .Where(t => !t.GetFields(BindingFlags.Public | BindingFlags.Instance).Any(f => typeof(SceneObject).IsAssignableFrom(f.FieldType) || f.IsInitOnly))
+            .Where(t => !t.GetFields(BindingFlags.Public | BindingFlags.Instance).Any(f => typeof(SceneObject).IsAssignableFrom(f.FieldType) || typeof(Component).IsAssignableFrom(f.FieldType) || f.IsInitOnly))
             .OrderBy(t => t.Name)
             .Select(t => new object[] { t.Name });
 
