@@ -10,7 +10,10 @@ public struct DrawCommand
     public DrawKind Kind;
     public RectF Dest;
     public float Rotation;
-    /// <summary>Texture pixels from the image's top-left as shown; a negative width or height mirrors the same rectangle.</summary>
+    /// <summary>
+    /// Sheet sprites: texture pixels from the image's top-left as shown. Texture widgets (<see cref="TexturePath"/>
+    /// null): UV units 0..1 from the top-left. A negative width or height mirrors the same rectangle.
+    /// </summary>
     public RectF Source;
     /// <summary>Final tint, effective alpha included.</summary>
     public Color Color;

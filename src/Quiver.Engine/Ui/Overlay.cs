@@ -18,6 +18,9 @@ public static class Overlay
     /// <summary>This frame's calls, in order.</summary>
     public static IReadOnlyList<OverlayCall> Calls => s_calls;
 
+    /// <summary>Closes the pass: calls from other hooks are refused until the next one.</summary>
+    internal static void EndFrame() => s_ui = null;
+
     internal static void BeginFrame(UiSystem ui)
     {
         s_ui = ui;

@@ -22,7 +22,7 @@ public sealed class TextureWidget : Widget
         var tex = _texture;
         if (tex is null) return;
         var r = LocalRect;
-        var src = new RectF(_uvRect.X * tex.Width, _uvRect.Y * tex.Height, _uvRect.Width * tex.Width, _uvRect.Height * tex.Height);
-        QuadWriter.Sprite(into, map, r.XMin, r.YMin, r.XMax, r.YMax, src, tex, null, tint);
+        // Texture widgets pass UV units (0..1 from the top-left); the backend scales them by the texture's size.
+        QuadWriter.Sprite(into, map, r.XMin, r.YMin, r.XMax, r.YMax, _uvRect, tex, null, tint);
     }
 }

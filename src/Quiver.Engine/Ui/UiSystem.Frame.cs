@@ -10,6 +10,7 @@ public sealed partial class UiSystem
 
     internal void RouteInput()
     {
+        Overlay.EndFrame();
         Joysticks.Route(_runtime.Input, this);
         RoutePointer();
         TextField.RouteTyping(_runtime.Input);

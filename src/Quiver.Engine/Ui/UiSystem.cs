@@ -277,6 +277,10 @@ public sealed partial class UiSystem
         into.Clear();
         if (p._sortDirty) { p._widgets.Sort(s_widgetOrder); p._sortDirty = false; }
         var root = RootOf(p.Object);
+        // One root inverse for the whole panel.
+        var rootInv = root is null ? Matrix4x4.Identity : root.Transform.WorldToLocal;
+        float sw = ScreenWidth, sh = ScreenHeight;
+        float scale = WidgetRoot.ScaleFor(root, sw, sh);
         var list = p._widgets;
         for (int i = 0; i < list.Count; i++)
         {
@@ -286,7 +290,7 @@ public sealed partial class UiSystem
             if (alpha <= 0.001f) continue;
             var tint = wd.Color;
             tint.A = alpha;
-            var map = MapOf(wd.Transform, root);
+            var map = Affine2.FromMatrix(wd.Transform.LocalToWorld * rootInv, scale, sw, sh);
             try { wd.Build(into, map, tint); }
             catch (Exception ex) { Log.Exception(ex, $"drawing {wd.GetType().Name} on '{wd.Name}'"); }
         }

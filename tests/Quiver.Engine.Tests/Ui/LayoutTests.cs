@@ -247,7 +247,7 @@ public class LayoutTests
         pic.SnapToPixelSize();
         host.Step();
         var c = host.Runtime.Ui.DrawList.Commands[0];
-        Assert.Equal(new RectF(32, 0, 32, 32), c.Source);
+        Assert.Equal(new RectF(0.5f, 0f, 0.5f, 1f), c.Source); // UV units for texture widgets
         Assert.Equal(new Vector2(32, 32), pic.Size);
         Assert.Same(pic.Texture, c.Texture);
 
