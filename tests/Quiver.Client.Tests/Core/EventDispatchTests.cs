@@ -1,3 +1,4 @@
+using Quiver.Client.Config;
 using Quiver.Client.Core;
 using Quiver.Engine;
 
@@ -160,5 +161,25 @@ public class EventDispatchTests : IDisposable
         var values = Enum.GetValues<GameEventId>();
         Assert.Equal(44, values.Length);
         for (int i = 0; i < values.Length; i++) Assert.Equal(i, (int)values[i]);
+    }
+
+    [Fact]
+    public void Removing_from_an_id_without_handlers_writes_the_debug_warning()
+    {
+        using var host = HeadlessHost.Start();
+        var lines = new List<string>();
+        Action<LogLine> tap = l => lines.Add(l.Text);
+        Log.Received += tap;
+        GlobalConfig.debugLog = true;
+        try
+        {
+            _bus.removeEventListener(GameEventId.eEventNameChanged, new Subscriber(_calls, "x").OnEvent);
+            Assert.Equal(new[] { "EventDispatch Warnning... [eEventNameChanged] is already Remove!" }, lines);
+        }
+        finally
+        {
+            GlobalConfig.debugLog = false;
+            Log.Received -= tap;
+        }
     }
 }
