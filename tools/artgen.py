@@ -872,6 +872,135 @@ def icon_tier(tier, size):
     return c, (0, 0, 0, 0)
 
 
+def rotated(f, cx, cy, angle):
+    """The shape f turned by angle (radians) about (cx, cy)."""
+    ca, sa = math.cos(angle), math.sin(angle)
+    return lambda x, y: f((x - cx) * ca + (y - cy) * sa + cx, -(x - cx) * sa + (y - cy) * ca + cy)
+
+
+def outlined(c, shape, paint, outline=2.2, shadow=True):
+    if shadow:
+        c.fill(sd_shift(sd_offset(shape, outline + 0.3), 0, 2), SHADOW, soft=2.5)
+    c.fill(sd_offset(shape, outline), INK)
+    c.fill(shape, paint)
+
+
+STEEL = (rgb("#ffffff"), rgb("#9aa4b4"))
+WOOD = (rgb("#c98a4e"), rgb("#7a4a22"))
+
+
+def weapon_cards(s=64):
+    c = Canvas(s, s)
+    for k, (angle, face) in enumerate([(-0.35, rgb("#f6efe2")), (0.0, rgb("#fbf6ec")), (0.35, WHITE)]):
+        card = rotated(sd_round_box(s / 2, s * 0.46, s * 0.16, s * 0.24, 4), s / 2, s * 0.85, angle)
+        outlined(c, card, vgrad(face, rgb("#d9cdb8"), s * 0.2, s * 0.75), shadow=k == 0)
+        cx, cy = s / 2 + math.sin(angle) * s * 0.38, s * 0.85 - math.cos(angle) * s * 0.38
+        if k == 2:
+            c.fill(glyph_heart(cx, cy, s * 0.09), RED_BOTTOM)
+        else:
+            c.fill(sd_circle(cx, cy, s * 0.05), INK if k == 0 else RED_BOTTOM)
+    return c, (0, 0, 0, 0)
+
+
+def weapon_blowpipe(s=64):
+    c = Canvas(s, s)
+    tube = sd_segment(s * 0.18, s * 0.8, s * 0.78, s * 0.22, 9)
+    outlined(c, tube, vgrad(*WOOD, s * 0.2, s * 0.8))
+    for t in (0.3, 0.55):
+        x, y = s * (0.18 + 0.6 * t), s * (0.8 - 0.58 * t)
+        c.fill(sd_segment(x - 4, y - 4, x + 4, y + 4, 2.5), rgb("#4a2a12"))
+    dart = sd_segment(s * 0.8, s * 0.2, s * 0.92, s * 0.08, 3)
+    outlined(c, dart, rgb("#c8ccd6"), outline=1.5, shadow=False)
+    c.fill(sd_polygon([(s * 0.74, s * 0.2), (s * 0.84, s * 0.16), (s * 0.8, s * 0.26)]), RED_TOP)
+    return c, (0, 0, 0, 0)
+
+
+def weapon_cudgel(s=64):
+    c = Canvas(s, s)
+    staff = sd_segment(s * 0.22, s * 0.82, s * 0.78, s * 0.18, 8)
+    outlined(c, staff, vgrad(rgb("#ff6a4a"), rgb("#b02418"), s * 0.2, s * 0.8))
+    for t in (0.0, 1.0):
+        x, y = s * (0.22 + 0.56 * t), s * (0.82 - 0.64 * t)
+        band = sd_segment(x - (s * 0.06 if t else -s * 0.06), y + (s * 0.07 if t else -s * 0.07), x, y, 11)
+        outlined(c, band, vgrad(GOLD_LIGHT, GOLD_DARK, y - 8, y + 8), shadow=False)
+    return c, (0, 0, 0, 0)
+
+
+def weapon_saber(s=64):
+    c = Canvas(s, s)
+
+    def curve(p0, p1, p2, n=12):
+        return [((1 - t) ** 2 * p0[0] + 2 * (1 - t) * t * p1[0] + t * t * p2[0],
+                 (1 - t) ** 2 * p0[1] + 2 * (1 - t) * t * p1[1] + t * t * p2[1]) for t in (i / n for i in range(n + 1))]
+    tip = (s * 0.9, s * 0.08)
+    back = curve((s * 0.3, s * 0.62), (s * 0.42, s * 0.22), tip)
+    edge = curve((s * 0.4, s * 0.72), (s * 0.66, s * 0.4), tip)
+    blade = sd_polygon(back + edge[::-1][1:])
+    outlined(c, blade, vgrad(*STEEL, s * 0.05, s * 0.75))
+    guard = sd_segment(s * 0.24, s * 0.64, s * 0.46, s * 0.78, 6)
+    grip = sd_segment(s * 0.32, s * 0.74, s * 0.16, s * 0.9, 6)
+    outlined(c, sd_union(guard, grip), vgrad(GOLD_LIGHT, GOLD_DARK, s * 0.6, s * 0.92), shadow=False)
+    return c, (0, 0, 0, 0)
+
+
+def weapon_bomb(s=64):
+    c = Canvas(s, s)
+    ball = sd_circle(s * 0.45, s * 0.58, s * 0.28)
+    outlined(c, ball, rgrad(rgb("#6a6f80"), rgb("#23242c"), s * 0.36, s * 0.48, s * 0.36))
+    cap = sd_round_box(s * 0.62, s * 0.3, s * 0.07, s * 0.06, 2)
+    c.fill(sd_offset(rotated(cap, s * 0.62, s * 0.3, 0.7), 2), INK)
+    c.fill(rotated(cap, s * 0.62, s * 0.3, 0.7), rgb("#9aa0ae"))
+    fuse = sd_arc(s * 0.76, s * 0.3, s * 0.12, 3, math.pi * 1.0, math.pi * 1.6)
+    c.fill(fuse, rgb("#c98a4e"))
+    spark = sd_polygon(star_points(s * 0.76, s * 0.12, s * 0.1, s * 0.04, 5))
+    c.fill(sd_offset(spark, 1.5), rgb("#ff8a1e"))
+    c.fill(spark, GOLD_LIGHT)
+    c.fill(sd_circle(s * 0.36, s * 0.5, s * 0.06), with_alpha(WHITE, 0.5))
+    return c, (0, 0, 0, 0)
+
+
+def weapon_laser(s=64):
+    c = Canvas(s, s)
+    body = sd_union(sd_round_box(s * 0.45, s * 0.4, s * 0.26, s * 0.1, 5),
+                    sd_round_box(s * 0.32, s * 0.6, s * 0.07, s * 0.16, 3))
+    outlined(c, body, vgrad(rgb("#e6ecf4"), rgb("#7f8a9c"), s * 0.28, s * 0.78))
+    c.fill(sd_round_box(s * 0.45, s * 0.4, s * 0.16, s * 0.03, 1.5), CYAN_BOTTOM)
+    beam = sd_segment(s * 0.74, s * 0.4, s * 0.95, s * 0.4, 5)
+    c.fill(sd_offset(beam, 3), with_alpha(CYAN_TOP, 0.5), soft=2.0)
+    c.fill(beam, WHITE)
+    return c, (0, 0, 0, 0)
+
+
+def weapon_crescent(s=64):
+    c = Canvas(s, s)
+    moon = sd_subtract(sd_circle(s * 0.5, s * 0.5, s * 0.36), sd_circle(s * 0.64, s * 0.38, s * 0.3))
+    outlined(c, moon, vgrad(*STEEL, s * 0.15, s * 0.85))
+    c.fill(sd_intersect(sd_arc(s * 0.5, s * 0.5, s * 0.3, 2, math.pi * 0.55, math.pi * 1.1), moon), with_alpha(WHITE, 0.9))
+    return c, (0, 0, 0, 0)
+
+
+def weapon_scythe(s=64):
+    c = Canvas(s, s)
+    shaft = sd_segment(s * 0.3, s * 0.9, s * 0.62, s * 0.12, 6)
+    outlined(c, shaft, vgrad(*WOOD, s * 0.1, s * 0.9))
+    # One long curved blade hanging from the top of the shaft to the left, point down.
+    blade = sd_subtract(sd_circle(s * 0.44, s * 0.42, s * 0.32), sd_circle(s * 0.4, s * 0.52, s * 0.3))
+    blade = sd_intersect(blade, lambda x, y: max(y - s * 0.46, x - s * 0.66))
+    outlined(c, blade, vgrad(rgb("#e8e0ff"), rgb("#7a6aa8"), s * 0.05, s * 0.4), shadow=False)
+    return c, (0, 0, 0, 0)
+
+
+def icon_shard(s=64, top=rgb("#e6b6ff"), bottom=rgb("#7a3fc0")):
+    c = Canvas(s, s)
+    crystal = sd_polygon([(s * 0.5, s * 0.08), (s * 0.7, s * 0.36), (s * 0.62, s * 0.9), (s * 0.36, s * 0.86), (s * 0.3, s * 0.34)])
+    outlined(c, crystal, vgrad(top, bottom, s * 0.08, s * 0.9))
+    c.fill(sd_intersect(sd_polygon([(s * 0.5, s * 0.08), (s * 0.7, s * 0.36), (s * 0.5, s * 0.5)]), crystal), with_alpha(WHITE, 0.45))
+    c.fill(sd_intersect(sd_polygon([(s * 0.5, s * 0.5), (s * 0.62, s * 0.9), (s * 0.36, s * 0.86)]), crystal), with_alpha(darken(bottom, 0.3), 0.5))
+    small = sd_polygon([(s * 0.2, s * 0.56), (s * 0.3, s * 0.68), (s * 0.24, s * 0.88), (s * 0.12, s * 0.78)])
+    outlined(c, small, vgrad(top, bottom, s * 0.56, s * 0.88), outline=1.8, shadow=False)
+    return c, (0, 0, 0, 0)
+
+
 def icons_sprites():
     s = {}
     s["gold"] = icon_coin()
@@ -909,6 +1038,16 @@ def icons_sprites():
     s["info"] = icon_info()
     s["check"] = icon_round(48, GREEN_TOP, GREEN_BOTTOM, glyph_check(24, 23, 10, 5.5))
     s["cross"] = icon_round(48, RED_TOP, RED_BOTTOM, glyph_cross(24, 23, 8, 5.5))
+    # Weapon keys of the skin table.
+    s["cards"] = weapon_cards()
+    s["blowpipe"] = weapon_blowpipe()
+    s["cudgel"] = weapon_cudgel()
+    s["saber"] = weapon_saber()
+    s["bomb"] = weapon_bomb()
+    s["laser"] = weapon_laser()
+    s["crescent"] = weapon_crescent()
+    s["scythe"] = weapon_scythe()
+    s["shard_143"] = icon_shard()
     # Tier icons: "Qualifying" + two-digit tier; the 1x series is the small form for lists and boards.
     for tier in range(8):
         s[f"Qualifying{tier:02d}"] = icon_tier(tier, 72)

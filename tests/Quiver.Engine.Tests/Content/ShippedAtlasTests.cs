@@ -9,7 +9,7 @@ public class ShippedAtlasTests
 {
     [Theory]
     [InlineData("common", new[] { "panel", "button", "button_pressed", "button_disabled", "tab", "tab_selected", "close", "checkbox", "slider_thumb", "bar_bg", "bar_fill", "toast_bg", "hp_bg", "hp_fill", "xp_bg", "xp_fill", "joystick_ring", "joystick_knob", "red_dot", "badge" })]
-    [InlineData("icons", new[] { "gold", "diamond", "gem", "coin", "coin1", "coin2", "coin3", "coin4", "gem4", "gem5", "gem6", "401", "500", "weizhi", "red+", "red-", "voice", "mute" })]
+    [InlineData("icons", new[] { "gold", "diamond", "gem", "coin", "coin1", "coin2", "coin3", "coin4", "gem4", "gem5", "gem6", "401", "500", "weizhi", "red+", "red-", "voice", "mute", "601", "602", "603", "Qualifying00", "Qualifying07", "Qualifying17", "cards", "blowpipe", "cudgel", "saber", "bomb", "laser", "crescent", "scythe", "shard_143" })]
     public void Sheet_matches_its_picture_and_holds_the_named_sprites(string atlas, string[] required)
     {
         var folder = Path.Combine(Assets.Root, "UI");
