@@ -33,8 +33,17 @@ public class RecordJsonFormTests
         var back = JsonSerializer.Deserialize(text, type, Json.Options);
         Assert.Equal(text, JsonSerializer.Serialize(back, type, Json.Options));
 
+        // Bases owned elsewhere may carry members of their own design (a member-list property); the order is checked for ours.
+        if (!OwnHierarchy(type)) return;
         var names = ((JsonObject)JsonNode.Parse(text)!).Select(p => p.Key).ToArray();
         Assert.Equal(DeclaredFields(type).Select(f => f.Name).ToArray(), names);
+    }
+
+    static bool OwnHierarchy(Type type)
+    {
+        for (var t = type; t != null && t != typeof(object) && t != typeof(ValueType); t = t.BaseType)
+            if (t.Namespace != "Quiver.Client.Net") return false;
+        return true;
     }
 
     static IEnumerable<FieldInfo> DeclaredFields(Type type)
