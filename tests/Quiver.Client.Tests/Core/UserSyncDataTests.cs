@@ -24,11 +24,12 @@ public class UserSyncDataTests
     [Fact]
     public void The_reply_reads_into_the_record()
     {
-        const string text = """{"oldPlayer":1,"revivePow":1.5,"reviveBaseCoin":100,"sevenDrawRecord":3,"arenaEntries":[{"arenaIndex":2}],"eggBoxItems":[{"a":1}]}""";
+        const string text = """{"account":{"gold":40},"oldPlayer":1,"revivePow":1.5,"reviveBaseCoin":100,"sevenDrawRecord":3,"arenaEntries":[{"arenaIndex":2}],"eggBoxItems":[{"a":1}]}""";
         Assert.True(Json.TryRead<UserSyncData>(text, out var d));
         Assert.Equal((1, 1.5, 100), (d!.oldPlayer, d.revivePow, d.reviveBaseCoin));
         Assert.Equal(2, d.arenaEntries![0].arenaIndex);
         Assert.Equal("1100000", d.sevenDrawRecordText());
         Assert.Single(d.eggBoxItems!);
+        Assert.Equal(40, d.account!.gold);
     }
 }

@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json.Nodes;
+using Quiver.Client.Config;
 using Quiver.Client.Lobby.Shop;
 using Quiver.Client.Net;
 
@@ -12,7 +13,8 @@ namespace Quiver.Client.Core;
 /// </summary>
 public class UserSyncData
 {
-    public JsonObject? account;
+    /// <summary>Coins, diamonds, owned skins and the arena list.</summary>
+    public IntListHolder? account;
     public ArenaEntryJson[]? arenaEntries;
     public IdCountJson[]? idCounts;
     public int value4;
