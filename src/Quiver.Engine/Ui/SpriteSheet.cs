@@ -71,17 +71,12 @@ public sealed class SpriteSheet
             {
                 foreach (var p in sprites.EnumerateObject())
                 {
-                    var s = p.Value;
-                    if (s.ValueKind != JsonValueKind.Object) { Log.Warn($"sheet '{path}': sprite '{p.Name}' skipped"); continue; }
-                    float x = Num(s, "x"), y = Num(s, "y"), sw = Num(s, "w"), sh = Num(s, "h");
-                    if (sw < 0f || sh < 0f) { Log.Warn($"sheet '{path}': sprite '{p.Name}' has a negative size, skipped"); continue; }
-                    var border = Vector4.Zero;
-                    if (s.TryGetProperty("border", out var b) && b.ValueKind == JsonValueKind.Array && b.GetArrayLength() == 4)
-                        border = new Vector4(b[0].GetSingle(), b[1].GetSingle(), b[2].GetSingle(), b[3].GetSingle());
-                    var pivot = new Vector2(0.5f, 0.5f);
-                    if (s.TryGetProperty("pivot", out var pv) && pv.ValueKind == JsonValueKind.Array && pv.GetArrayLength() == 2)
-                        pivot = new Vector2(pv[0].GetSingle(), pv[1].GetSingle());
-                    sheet.Add(new SpriteInfo(p.Name, new RectF(x, y, sw, sh), border, pivot));
+                    // One bad entry is skipped; the rest of the sheet still loads.
+                    try { AddEntry(sheet, p); }
+                    catch (Exception ex) when (ex is FormatException or InvalidOperationException)
+                    {
+                        Log.Warn($"sheet '{path}': sprite '{p.Name}' skipped: {ex.Message}");
+                    }
                 }
             }
             return sheet;
@@ -91,6 +86,21 @@ public sealed class SpriteSheet
             Log.Warn($"sprite sheet '{path}' is malformed: {ex.Message}");
             return null;
         }
+    }
+
+    static void AddEntry(SpriteSheet sheet, JsonProperty p)
+    {
+        var s = p.Value;
+        if (s.ValueKind != JsonValueKind.Object) throw new FormatException("not an object");
+        float x = Num(s, "x"), y = Num(s, "y"), sw = Num(s, "w"), sh = Num(s, "h");
+        if (sw < 0f || sh < 0f) throw new FormatException("negative size");
+        var border = Vector4.Zero;
+        if (s.TryGetProperty("border", out var b) && b.ValueKind == JsonValueKind.Array && b.GetArrayLength() == 4)
+            border = new Vector4(b[0].GetSingle(), b[1].GetSingle(), b[2].GetSingle(), b[3].GetSingle());
+        var pivot = new Vector2(0.5f, 0.5f);
+        if (s.TryGetProperty("pivot", out var pv) && pv.ValueKind == JsonValueKind.Array && pv.GetArrayLength() == 2)
+            pivot = new Vector2(pv[0].GetSingle(), pv[1].GetSingle());
+        sheet.Add(new SpriteInfo(p.Name, new RectF(x, y, sw, sh), border, pivot));
     }
 
     static float Num(JsonElement e, string name) =>

@@ -210,7 +210,7 @@ public class LayoutTests
     }
 
     [Fact]
-    public void Sheets_load_from_their_json_beside_the_image()
+    public void Sheets_load_from_their_json_beside_the_image_skipping_bad_entries()
     {
         var dir = Path.Combine(Path.GetTempPath(), "quiver-sheet-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(dir, "UI"));
@@ -218,7 +218,7 @@ public class LayoutTests
         try
         {
             File.WriteAllText(Path.Combine(dir, "UI", "common.sheet.json"),
-                """{"texture":"UI/common.png","width":64,"height":32,"sprites":{"btn":{"x":2,"y":4,"w":20,"h":10,"border":[3,4,5,6],"pivot":[0.5,0.5]},"dot":{"x":30,"y":0,"w":8,"h":8}}}""");
+                """{"texture":"UI/common.png","width":64,"height":32,"sprites":{"btn":{"x":2,"y":4,"w":20,"h":10,"border":[3,4,5,6],"pivot":[0.5,0.5]},"dot":{"x":30,"y":0,"w":8,"h":8},"bad":{"x":1,"border":["wide",1,2,3]},"worse":7}}""");
             using var host = HeadlessHost.Start();
             Assets.Root = dir;
             var sheet = Assets.Load<SpriteSheet>("UI/common");
