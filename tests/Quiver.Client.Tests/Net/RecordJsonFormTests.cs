@@ -68,6 +68,7 @@ public class RecordJsonFormTests
         if (type.IsEnum) return Enum.GetValues(type).GetValue(Enum.GetValues(type).Length - 1);
         if (Nullable.GetUnderlyingType(type) is { } inner) return Fill(inner, depth, seed);
         if (type == typeof(JsonArray)) return new JsonArray(1, 2);
+        if (type == typeof(JsonObject) || type == typeof(JsonNode)) return new JsonObject { ["a"] = seed };
         if (type == typeof(JsonNode)) return JsonValue.Create(seed);
         if (depth > 2) return null;
         if (type.IsArray)
@@ -75,6 +76,12 @@ public class RecordJsonFormTests
             var array = Array.CreateInstance(type.GetElementType()!, 2);
             array.SetValue(Fill(type.GetElementType()!, depth + 1, seed + 1), 0);
             array.SetValue(Fill(type.GetElementType()!, depth + 1, seed + 2), 1);
+            return array;
+        }
+        if (type.IsArray)
+        {
+            var array = Array.CreateInstance(type.GetElementType()!, 2);
+            for (int k = 0; k < 2; k++) array.SetValue(Fill(type.GetElementType()!, depth + 1, seed + k + 1), k);
             return array;
         }
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
