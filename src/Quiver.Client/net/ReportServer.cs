@@ -77,7 +77,8 @@ public sealed class ReportServer : Singleton<ReportServer>
         sendCountdown = 60f;
         var record = new ServerReportRecord(NativeBridge.getDeviceModel()) { entries = new List<ReportEntry>(socketSamples) };
         socketSamples.Clear();
-        NetManager.Instance?.reportNetworkDelay(HttpTaskType.HttpTaskType_Report_Websocket, 1000, record.toJson());
+        var net = NetManager.Instance;
+        if (net != null) net.reportNetworkDelay(HttpTaskType.HttpTaskType_Report_Websocket, 1000, record.toJson());
     }
 
     public void ReportHttp(HttpReportId id, long statusCode, long startTime, string address)
@@ -95,6 +96,7 @@ public sealed class ReportServer : Singleton<ReportServer>
         lastHttpReportTime = now;
         var batch = new ReportBatch(NativeBridge.getDeviceModel()) { items = httpSamples.ToArray() };
         httpSamples.Clear();
-        NetManager.Instance?.reportNetworkDelay(HttpTaskType.HttpTaskType_Report_Http, (int)id, batch.toJson());
+        var net = NetManager.Instance;
+        if (net != null) net.reportNetworkDelay(HttpTaskType.HttpTaskType_Report_Http, (int)id, batch.toJson());
     }
 }
