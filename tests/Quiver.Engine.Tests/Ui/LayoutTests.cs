@@ -272,4 +272,17 @@ public class LayoutTests
         Assert.Equal(new Color(0, 1, 0, 1), sprite.Color);
         Assert.False(fade.Enabled || tint.Enabled);
     }
+
+    [Fact]
+    public void Widget_camera_maps_screen_points_into_the_root_and_back()
+    {
+        using var host = HeadlessHost.Start();
+        host.SetScreenSize(1920, 1080);
+        host.Step();
+        var root = UiFixture.Root();
+        root.Transform.Position = new Vector3(1000, 0, 0); // a UI root may sit anywhere in the world
+        var p = WidgetCamera.ScreenToUi(new Vector2(1920, 540), root);
+        Assert.Equal(new Vector3(1000 + 640, 0, 0), p);
+        Assert.Equal(new Vector2(1920, 540), WidgetCamera.UiToScreen(p, root));
+    }
 }
