@@ -171,3 +171,16 @@ public class BattleJsonDecoderTests
         Assert.NotEqual("", error);
     }
 }
+
+public class RoomInitRepeatedMemberTests
+{
+    [Theory]
+    [InlineData("""{"entities":{"0":{"eid":1},"0":{"eid":2}}}""")]
+    [InlineData("""{"room":{"roomId":1,"roomId":2}}""")]
+    [InlineData("""{"toxicSmog":[{"type":1,"type":2,"st":1,"wt":1,"radius":1}]}""")]
+    public void Repeated_member_names_fail_the_decode_without_an_exception(string text)
+    {
+        var node = System.Text.Json.Nodes.JsonNode.Parse(text);
+        Assert.False(BattleJsonDecoder.decodeRoomInit(node, true, out _, out _) && BattleJsonDecoder.decodeToxicSmog(System.Text.Json.Nodes.JsonNode.Parse(text), out _, out _));
+    }
+}

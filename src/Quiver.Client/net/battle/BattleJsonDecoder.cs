@@ -23,8 +23,9 @@ public static class BattleJsonDecoder
             snapshot = roomInit(requireObject(data, "the room-init message"), readFood);
             return true;
         }
-        catch (JsonReadException e)
+        catch (Exception e) when (e is JsonReadException or ArgumentException or InvalidOperationException or FormatException)
         {
+            // A node parsed elsewhere builds its members lazily: a repeated member name surfaces here as ArgumentException.
             error = e.Message;
             return false;
         }
@@ -54,8 +55,9 @@ public static class BattleJsonDecoder
             stages = list;
             return true;
         }
-        catch (JsonReadException e)
+        catch (Exception e) when (e is JsonReadException or ArgumentException or InvalidOperationException or FormatException)
         {
+            // A node parsed elsewhere builds its members lazily: a repeated member name surfaces here as ArgumentException.
             error = e.Message;
             return false;
         }
