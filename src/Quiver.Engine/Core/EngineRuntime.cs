@@ -377,7 +377,10 @@ public sealed partial class EngineRuntime
 
     // ---------------------------------------------------------------- the frame
 
-    /// <summary>One frame of the loop, in the documented order.</summary>
+    /// <summary>
+    /// One frame of the loop, in the documented order. Every stage runs under its own guard: a fault in one
+    /// system is logged and the frame goes on, so the loop never stops on outside input.
+    /// </summary>
     public void RunFrame(float realDelta)
     {
         if (IsQuitting) return;
@@ -392,14 +395,16 @@ public sealed partial class EngineRuntime
         GameTime.s_delta = delta;
         GameTime.s_now += delta;
         Clock.Advance(realDelta);
-        Input.BeginFrame(Backend);
+        try { Input.BeginFrame(Backend); }
+        catch (Exception ex) { Log.Exception(ex, "input"); }
         if (Input.Minimized != _lastMinimized) { _lastMinimized = Input.Minimized; RaisePause(_lastMinimized); }
         if (Input.Focused != _lastFocused) { _lastFocused = Input.Focused; RaiseFocus(_lastFocused); }
 
         // 2. main-thread queue
         MainThread.Drain();
         Log.DrainForeign();
-        Messages.DrainPosted();
+        try { Messages.DrainPosted(); }
+        catch (Exception ex) { Log.Exception(ex, "posted messages"); }
 
         // 3. start point
         RunStartPoint();
@@ -417,7 +422,8 @@ public sealed partial class EngineRuntime
             GameTime.s_inPhysics = true;
             GameTime.s_now = physicsBase + steps * (stepUs / 1_000_000.0);
             RunHooks(_physicsHooks, s_physics, "OnPhysicsStep");
-            Physics.Step(GameTime.PhysicsStep);
+            try { Physics.Step(GameTime.PhysicsStep); }
+            catch (Exception ex) { Log.Exception(ex, "physics step"); }
             GameTime.s_inPhysics = false;
         }
         if (_physicsAccumUs >= stepUs) _physicsAccumUs %= stepUs;
@@ -425,7 +431,8 @@ public sealed partial class EngineRuntime
         PhysicsStepsRun += steps;
 
         // 5. input routing (joysticks, pointer events, fields)
-        Ui.RouteInput();
+        try { Ui.RouteInput(); }
+        catch (Exception ex) { Log.Exception(ex, "input routing"); }
 
         // 6. start point
         RunStartPoint();
@@ -434,13 +441,17 @@ public sealed partial class EngineRuntime
         RunHooks(_frameHooks, s_frame, "OnFrame");
         Calls.RunDue();
         Routines.RunPass();
-        Tweens.Advance();
-        Animation.Advance();
+        try { Tweens.Advance(); }
+        catch (Exception ex) { Log.Exception(ex, "tweens"); }
+        try { Animation.Advance(); }
+        catch (Exception ex) { Log.Exception(ex, "animation"); }
         RunHooks(_afterHooks, s_after, "OnAfterFrame");
 
         // 13.-15. layout, overlay, render
-        Ui.Layout();
-        Ui.BeginOverlay();
+        try { Ui.Layout(); }
+        catch (Exception ex) { Log.Exception(ex, "UI layout"); }
+        try { Ui.BeginOverlay(); }
+        catch (Exception ex) { Log.Exception(ex, "overlay"); }
         RunHooks(_overlayHooks, s_overlay, "OnOverlay");
         if (Backend is not null)
         {
@@ -452,9 +463,13 @@ public sealed partial class EngineRuntime
         Routines.RunEndOfFrame();
 
         // 17. teardown, scene switch, settings flush, voice reaping
-        RunTeardown();
-        RunSceneSwitch();
-        StoredSettings.EndOfFrame();
-        Audio.EndOfFrame();
+        try { RunTeardown(); }
+        catch (Exception ex) { Log.Exception(ex, "teardown"); }
+        try { RunSceneSwitch(); }
+        catch (Exception ex) { Log.Exception(ex, "scene switch"); }
+        try { StoredSettings.EndOfFrame(); }
+        catch (Exception ex) { Log.Exception(ex, "settings flush"); }
+        try { Audio.EndOfFrame(); }
+        catch (Exception ex) { Log.Exception(ex, "audio"); }
     }
 }
