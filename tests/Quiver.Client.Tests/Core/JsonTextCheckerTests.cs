@@ -70,4 +70,14 @@ public class JsonTextCheckerTests
         var text = "{'a':" + string.Concat(Enumerable.Repeat("{'a':", 500));
         Assert.False(JsonTextChecker.isJson(text));
     }
+
+    [Fact]
+    public void A_reply_nested_past_the_limit_fails_without_exhausting_the_stack()
+    {
+        const int levels = 200_000;
+        var text = string.Concat(Enumerable.Repeat("{'a':", levels)) + "1" + new string('}', levels);
+        Assert.False(JsonTextChecker.isJson(text));
+        var within = string.Concat(Enumerable.Repeat("{'a':", 100)) + "1" + new string('}', 100);
+        Assert.True(JsonTextChecker.isJson(within));
+    }
 }

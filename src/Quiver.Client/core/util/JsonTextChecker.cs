@@ -9,6 +9,10 @@ public static class JsonTextChecker
 {
     enum CharClass { Blank, Quote, Comma, Colon, OpenBracket, CloseBracket, OpenBrace, CloseBrace, Other }
 
+    // Each value nested in a member is measured by a nested scan; a reply nested deeper than this fails
+    // instead of exhausting the stack (the JSON reader itself stops at 64 levels).
+    const int MaxNesting = 512;
+
     public static bool isJson(string? text)
     {
         if (string.IsNullOrEmpty(text) || text.Length < 2) return false;
@@ -21,7 +25,7 @@ public static class JsonTextChecker
             bool acted = scanCharacter(text[i], ref state);
             if (acted && state.childPending)
             {
-                int n = valueLength(text, i, ref errorPosition);
+                int n = valueLength(text, i, ref errorPosition, 1);
                 state.childPending = false;
                 if (errorPosition > 0) return false;
                 if (n == 0) return false;
@@ -34,9 +38,10 @@ public static class JsonTextChecker
 
     // Length of the nested value that starts at text[start]; 0 when it does not close. An error stops the
     // scan and gives the error's index, which is also left in the shared error position.
-    static int valueLength(string text, int start, ref int errorPosition)
+    static int valueLength(string text, int start, ref int errorPosition, int depth)
     {
         errorPosition = 0;
+        if (depth > MaxNesting) return 0;
         int length = text.Length - start;
         if (length <= 0) return 0;
         var state = JsonScanState.Fresh();
@@ -45,7 +50,7 @@ public static class JsonTextChecker
             bool acted = scanCharacter(text[start + j], ref state);
             if (acted && state.childPending)
             {
-                int m = valueLength(text, start + j, ref errorPosition);
+                int m = valueLength(text, start + j, ref errorPosition, depth + 1);
                 if (m == 0) return 0;
                 state.childPending = false;
                 state.valueMode = 0;
