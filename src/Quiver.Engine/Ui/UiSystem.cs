@@ -248,7 +248,12 @@ public sealed partial class UiSystem
             var p = _panels[i];
             long sig = p._widgets.Count;
             var list = p._widgets;
-            for (int k = 0; k < list.Count; k++) sig += ((long)list[k].Transform.Version << 20) + list[k]._version;
+            for (int k = 0; k < list.Count; k++)
+            {
+                var wd = list[k];
+                // A widget destroyed this frame is gone from this frame's picture, before its teardown.
+                sig += ((long)wd.Transform.Version << 20) + wd._version + (wd.IsActiveAndEnabled ? 0 : 1L << 50);
+            }
             if (!p._dirty && sig == p._signature && p._builtEpoch == _epoch) continue;
             p._signature = sig;
             p._dirty = false;

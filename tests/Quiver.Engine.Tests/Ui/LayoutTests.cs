@@ -285,4 +285,17 @@ public class LayoutTests
         Assert.Equal(new Vector3(1000 + 640, 0, 0), p);
         Assert.Equal(new Vector2(1920, 540), WidgetCamera.UiToScreen(p, root));
     }
+
+    [Fact]
+    public void A_destroyed_panel_is_not_drawn_in_the_frame_it_was_destroyed()
+    {
+        using var host = HeadlessHost.Start();
+        var root = UiFixture.Root();
+        var s = UiFixture.Sprite(root, "s", Vector2.Zero, new Vector2(10, 10));
+        host.Step();
+        Assert.Equal(1, host.Runtime.Ui.DrawList.Count);
+        s.Object.Destroy();
+        host.Runtime.Ui.LayoutNow(); // the layout of the same frame, before the teardown
+        Assert.Equal(0, host.Runtime.Ui.DrawList.Count);
+    }
 }
