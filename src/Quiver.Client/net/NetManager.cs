@@ -39,6 +39,8 @@ public sealed partial class NetManager : Singleton<NetManager>
     {
         base.OnCreate();
         m_signKey = ReportSigningKey.Read();
+        // The worker's callbacks reach the match state; it must exist before they run, made here on the main thread.
+        _ = TempNetData.Instance;
         maxDisplacement = PlayerEvent.BaseMoveSpeed / 30f * 8f;
         lock (s_lockBridge)
         {
