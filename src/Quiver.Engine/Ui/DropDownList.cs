@@ -23,6 +23,7 @@ public sealed class DropDownList : Component, IPointerHandler
     void IPointerHandler.OnPointerClick()
     {
         if (Items.Count == 0) return;
+        if (_value.Length == 0) _value = Items[0];
         int i = Items.IndexOf(_value);
         Value = Items[(i + 1) % Items.Count];
     }
@@ -33,9 +34,12 @@ public sealed class DropDownList : Component, IPointerHandler
         if (label is not null) label.Text = _value;
     }
 
-    protected override void OnEnabled()
+    // Items are usually filled right after Add: pick the first one once they are in.
+    protected override void OnFirstFrame()
     {
         if (_value.Length == 0 && Items.Count > 0) _value = Items[0];
         Show();
     }
+
+    protected override void OnEnabled() => Show();
 }
