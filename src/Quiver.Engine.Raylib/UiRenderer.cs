@@ -65,6 +65,8 @@ internal sealed unsafe class UiRenderer
         if (tex is null) return;
         var gpu = _textures.Get(tex);
         var src = c.Source;
+        // Texture widgets give UV units (0..1 from the top-left); sheet sprites give pixels.
+        if (c.TexturePath is null) src = new RectF(src.X * tex.Width, src.Y * tex.Height, src.Width * tex.Width, src.Height * tex.Height);
         RL.DrawTexturePro(gpu, SourceRect(src, tex.Height), new Rectangle(c.Dest.X, c.Dest.Y, c.Dest.Width, c.Dest.Height), Vector2.Zero, c.Rotation, RaylibColor.From(c.Color));
     }
 

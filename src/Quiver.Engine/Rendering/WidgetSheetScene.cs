@@ -125,16 +125,16 @@ internal static class WidgetSheetScene
         {
             var row = Sprite(grid, "row" + i, s_common, i % 2 == 0 ? "tab_selected" : "tab", new Vector2(0, 0), new Vector2(500, 42), SpriteKind.Sliced);
             row.Pivot = Pivot.TopLeft;
+            row.Object.Add<HitArea>(); // cells take the pointer, so drags and the wheel reach the scroll view
             var text = Label(row.Object, "text", $"Row {i + 1}: the list scrolls inside its panel", new Vector2(250, -21), 20, TextEffect.None, 460);
             text.Depth = 12;
         }
         layout.Arrange();
         var bar = Sprite(ui, "scroll_bar", s_common, "slider_bg", new Vector2(-40, -235), new Vector2(14, 130), SpriteKind.Sliced);
-        var barFill = Sprite(bar.Object, "fill", s_common, "slider_fill", new Vector2(0, 0), new Vector2(14, 130), SpriteKind.Filled);
-        barFill.FillWay = FillWay.Vertical;
-        barFill.Depth = 1;
+        var barThumb = Sprite(bar.Object, "thumb", s_common, "slider_fill", new Vector2(0, 0), new Vector2(14, 40), SpriteKind.Sliced);
+        barThumb.Depth = 1;
         var vbar = bar.Object.Add<Slider>();
-        vbar.Foreground = barFill;
+        vbar.Thumb = barThumb.Transform;
         vbar.Direction = SliderDirection.TopToBottom;
         scroll.VerticalBar = vbar;
 
