@@ -20,6 +20,7 @@ public sealed class SpriteWidget : Widget
     [Kept] float _fill = 1f;
     [Kept] bool _fillReversed;
     [Kept] SpriteFlip _flip;
+    [Kept] Material? _material;
 
     public SpriteSheet? Sheet { get => _sheet; set { if (ReferenceEquals(_sheet, value)) return; _sheet = value; Changed(); } }
     public string SpriteName { get => _spriteName; set { value ??= ""; if (_spriteName == value) return; _spriteName = value; Changed(); } }
@@ -28,6 +29,9 @@ public sealed class SpriteWidget : Widget
     public float Fill { get => _fill; set { value = float.IsNaN(value) ? 0f : Mathx.Saturate(value); if (_fill == value) return; _fill = value; Changed(); } }
     public bool FillReversed { get => _fillReversed; set { if (_fillReversed == value) return; _fillReversed = value; Changed(); } }
     public SpriteFlip Flip { get => _flip; set { if (_flip == value) return; _flip = value; Changed(); } }
+
+    /// <summary>A material the game may hang on the sprite; the toolkit draws with the sheet's texture.</summary>
+    public Material? Material { get => _material; set => _material = value; }
 
     /// <summary>The current sprite, or null when the sheet lacks it.</summary>
     public SpriteInfo? Sprite => _sheet?[_spriteName];

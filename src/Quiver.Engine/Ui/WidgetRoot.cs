@@ -30,6 +30,9 @@ public sealed class WidgetRoot : Component
     /// <summary>Virtual pixels from the bottom to the top of the screen.</summary>
     public float LayoutHeight => ComputeLayoutHeight(_scaling, _fixedHeight, _minHeight, _maxHeight, EngineRuntime.Current.Input.ScreenWidth, EngineRuntime.Current.Input.ScreenHeight);
 
+    /// <summary>The camera kept with this root (on it or below it), or null; the toolkit itself maps through <see cref="WidgetCamera"/>.</summary>
+    public Camera? Camera => Object.GetInChildren<Camera>(includeInactive: true);
+
     /// <summary>Screen pixels per virtual pixel.</summary>
     public float Scale => ScaleFor(this, EngineRuntime.Current.Input.ScreenWidth, EngineRuntime.Current.Input.ScreenHeight);
 
