@@ -161,4 +161,22 @@ public class JoystickTests
         }
         finally { Joysticks.Moved -= first; Joysticks.Moved -= second; }
     }
+
+    [Fact]
+    public void Typing_into_a_focused_field_does_not_walk_the_hero()
+    {
+        using var host = HeadlessHost.Start();
+        var move = Stick("MoveJoy");
+        var root = UiFixture.Root();
+        var field = UiFixture.Sprite(root, "field", Vector2.Zero, new Vector2(200, 40), hit: true).Object.Add<TextField>();
+        field.Focus();
+        host.HoldKey(Key.W);
+        host.TypeText("w");
+        host.Step();
+        Assert.False(move.IsHeld);
+        Assert.Equal("w", field.Value);
+        field.Unfocus();
+        host.Step();
+        Assert.True(move.IsHeld);
+    }
 }
