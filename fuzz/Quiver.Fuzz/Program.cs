@@ -7,7 +7,7 @@ namespace Quiver.Fuzz;
 // food off. Any exception escaping, or a result that breaks the decoder's promises, is a crash for AFL.
 public static class Program
 {
-    static readonly FrameDecodeOptions[] s_options = { new(1), new(7), new(9, readFood: false) };
+    static readonly FrameDecodeOptions[] s_options = { new(1), new(7), new(9, skipFood: true) };
 
     public static void Main(string[] args)
     {

@@ -281,7 +281,7 @@ public class BattleFrameDecoderTests
     public void Food_off_skips_the_record_and_keeps_reading()
     {
         var frame = Concat(Header, Convert.FromHexString("456E01" + "0700" + "06" + "0300" + "6400" + "6400" + "73700201"));
-        var off = BattleFrameDecoder.decodeFrame(frame, new FrameDecodeOptions(1, readFood: false));
+        var off = BattleFrameDecoder.decodeFrame(frame, new FrameDecodeOptions(1, skipFood: true));
         Assert.True(off.ok);
         Assert.Empty(off.snapshot!.foods!);
         Assert.Equal(2, Assert.Single(off.snapshot.spikes!).id);
