@@ -1,0 +1,115 @@
+using System.Buffers.Binary;
+using System.Diagnostics;
+using Quiver.Engine.Raylib;
+
+namespace Quiver.Engine.Tests.Raylib;
+
+[Collection("engine")] // reads the resource root, which other tests swap
+public class FontFilesTests
+{
+    /// <summary>
+    /// A collection of two faces: header, two table directories of one table each, then the tables. Face 1's
+    /// table holds "FACE1".
+    /// </summary>
+    static byte[] Collection(int secondTableOffset = 100)
+    {
+        var d = new byte[120];
+        "ttcf"u8.CopyTo(d);
+        BinaryPrimitives.WriteUInt32BigEndian(d.AsSpan(4), 0x00010000);
+        BinaryPrimitives.WriteUInt32BigEndian(d.AsSpan(8), 2);
+        BinaryPrimitives.WriteUInt32BigEndian(d.AsSpan(12), 20);  // face 0 directory
+        BinaryPrimitives.WriteUInt32BigEndian(d.AsSpan(16), 48);  // face 1 directory
+        foreach (var (dir, table, offset) in new[] { (20, "aaaa", 90), (48, "bbbb", secondTableOffset) })
+        {
+            BinaryPrimitives.WriteUInt32BigEndian(d.AsSpan(dir), 0x00010000);
+            BinaryPrimitives.WriteUInt16BigEndian(d.AsSpan(dir + 4), 1);
+            System.Text.Encoding.ASCII.GetBytes(table).CopyTo(d, dir + 12);
+            BinaryPrimitives.WriteUInt32BigEndian(d.AsSpan(dir + 20), (uint)offset);
+            BinaryPrimitives.WriteUInt32BigEndian(d.AsSpan(dir + 24), 5);
+        }
+        "FACE1"u8.CopyTo(d.AsSpan(100));
+        return d;
+    }
+
+    [Fact]
+    public void A_face_of_a_collection_gets_its_directory_in_front_and_its_tables_where_they_were()
+    {
+        var face = FontCollection.ExtractFace(Collection(), 1, out var error);
+        Assert.Null(error);
+        Assert.NotNull(face);
+        Assert.Equal(1, BinaryPrimitives.ReadUInt16BigEndian(face!.AsSpan(4)));
+        Assert.Equal("bbbb", System.Text.Encoding.ASCII.GetString(face, 12, 4));
+        uint offset = BinaryPrimitives.ReadUInt32BigEndian(face.AsSpan(20));
+        Assert.Equal("FACE1", System.Text.Encoding.ASCII.GetString(face, (int)offset, 5));
+    }
+
+    [Theory]
+    [InlineData(2, 100)]  // no such face
+    [InlineData(1, 10)]   // its table lies where the directory goes
+    [InlineData(1, 118)]  // its table runs past the end
+    public void Faces_that_cannot_stand_alone_are_refused(int index, int tableOffset)
+    {
+        Assert.Null(FontCollection.ExtractFace(Collection(tableOffset), index, out var error));
+        Assert.NotNull(error);
+    }
+
+    /// <summary>Noto Sans CJK as the backend loads it, or null where fontconfig does not find it.</summary>
+    static FontMetrics? InstalledCjkFont()
+    {
+        string? answer = null;
+        try
+        {
+            var psi = new ProcessStartInfo("fc-match") { RedirectStandardOutput = true, UseShellExecute = false };
+            psi.ArgumentList.Add("-f");
+            psi.ArgumentList.Add("%{file}\n%{index}\n%{family}");
+            psi.ArgumentList.Add("Noto Sans CJK SC");
+            using var p = Process.Start(psi)!;
+            answer = p.StandardOutput.ReadToEnd();
+            p.WaitForExit(5000);
+        }
+        catch (System.ComponentModel.Win32Exception) { }
+        var lines = answer?.Split('\n');
+        if (lines is null || lines.Length < 3 || !lines[2].Contains("CJK", StringComparison.Ordinal)) return null;
+        var bytes = File.ReadAllBytes(lines[0]);
+        if (FontCollection.IsCollection(bytes))
+            bytes = FontCollection.ExtractFace(bytes, int.Parse(lines[1], System.Globalization.CultureInfo.InvariantCulture), out _)!;
+        return FontMetrics.TryRead(bytes);
+    }
+
+    // These run where fontconfig finds Noto Sans CJK (CI installs it); elsewhere there is nothing to read.
+    [Fact]
+    public void Metrics_of_the_installed_cjk_font_are_the_font_units()
+    {
+        var m = InstalledCjkFont();
+        if (m is null) return;
+        Assert.Equal(1000, m.UnitsPerEm);
+        Assert.True(m.AdvanceUnits('i') < m.AdvanceUnits('W'));     // proportional Latin
+        Assert.Equal(1000, m.AdvanceUnits('中'));                    // full-width Han and kana
+        Assert.Equal(1000, m.AdvanceUnits('あ'));
+        Assert.InRange(m.AdvanceUnits('한'), 850, 1000);             // Hangul is a little narrower here
+        Assert.True(m.Has('Ж') && m.Has('…'));
+        Assert.False(m.Has(0x10FFFD));
+    }
+
+    [Theory]
+    [InlineData("CSV/language")]
+    [InlineData("CSV/name")]
+    public void The_font_covers_every_character_the_game_shows(string table)
+    {
+        var m = InstalledCjkFont();
+        if (m is null) return;
+        var text = Assets.LoadText(table);
+        Assert.NotNull(text);
+        var missing = new SortedSet<string>();
+        foreach (var rune in text!.Text.EnumerateRunes())
+            if (rune.Value >= 0x20 && !System.Text.Rune.IsWhiteSpace(rune) && !m.Has(rune.Value)) missing.Add($"U+{rune.Value:X4} {rune}");
+        Assert.Empty(missing);
+    }
+
+    [Fact]
+    public void Metrics_of_a_damaged_font_are_refused()
+    {
+        Assert.Null(FontMetrics.TryRead(new byte[] { 0, 1, 0, 0, 0, 9, 0, 0 }));
+        Assert.Null(FontMetrics.TryRead(Collection()));
+    }
+}
