@@ -253,7 +253,14 @@ internal sealed unsafe class FontLibrary : ITextMeasurer, IDisposable
         {
             int cp = DecodeUtf8(utf8, ref i);
             if (cp < 32) continue;
-            if (cp != ' ' && cp != 0xA0 && cp != 0x3000)
+            if (_metrics is not null && !_metrics.Has(cp))
+            {
+                // A character the font lacks shows as a hollow box, never as nothing.
+                float adv = Advance(cp, size, null);
+                float box = size * 0.75f;
+                RL.DrawRectangleLinesEx(new Rectangle(origin.X + pen + adv * 0.1f, origin.Y + (lineHeight - box) * 0.5f, adv * 0.8f, box), MathF.Max(1f, size / 16f), color);
+            }
+            else if (cp != ' ' && cp != 0xA0 && cp != 0x3000)
             {
                 var at = new Vector2(origin.X + pen, origin.Y + y);
                 RL.DrawTextCodepoint(font, cp, at, raster, color);
