@@ -24,6 +24,10 @@ public static class StoredSettings
     static long s_writtenGeneration;
     static bool s_writerBusy;
     static Thread? s_writer;
+    // After a failed write the values are dirty again; frame ends retry no sooner than this (Flush always does).
+    static long s_retryAtMs;
+    static bool s_failing;
+    static readonly TimeSpan s_retryPause = TimeSpan.FromSeconds(1);
 
     /// <summary>How long Flush waits for the disk before giving up with a warning.</summary>
     static readonly TimeSpan s_flushLimit = TimeSpan.FromSeconds(10);
@@ -100,7 +104,10 @@ public static class StoredSettings
     internal static void EndOfFrame()
     {
         if (!s_loaded) return;
-        lock (s_lock) { if (s_dirty) QueueSnapshotLocked(); }
+        lock (s_lock)
+        {
+            if (s_dirty && (!s_failing || Environment.TickCount64 >= s_retryAtMs)) QueueSnapshotLocked();
+        }
     }
 
     /// <summary>Waits for writes under way, forgets every value and loads lazily from the given folder next.</summary>
@@ -112,6 +119,7 @@ public static class StoredSettings
             s_values.Clear();
             s_dirty = false;
             s_pending = null;
+            s_failing = false;
             s_folder = folder ?? App.DataFolder;
             s_loaded = false;
         }
@@ -178,18 +186,29 @@ public static class StoredSettings
                 s_pending = null;
                 s_writerBusy = true;
             }
+            string? failure = null;
             try
             {
                 AtomicFile.Write(Path.Combine(folder, SettingsFile.FileName), SettingsFile.Serialize(snapshot));
             }
             catch (Exception ex)
             {
-                // The values stay in memory; the next write carries them all again.
-                Log.Error($"Stored settings could not be written: {ex.GetType().Name}: {ex.Message}");
+                failure = $"{ex.GetType().Name}: {ex.Message}";
             }
+            // One line per run of failures (only this thread sets the flag): a disk that stays full must not
+            // flood the log. Logged before waiters wake, outside the lock.
+            if (failure is not null && !Volatile.Read(ref s_failing)) Log.Error("Stored settings could not be written: " + failure + "; trying again");
             lock (s_lock)
             {
                 if (generation > s_writtenGeneration) s_writtenGeneration = generation;
+                if (failure is not null)
+                {
+                    // This snapshot missed the disk: the values are dirty again, so a later frame end or Flush writes them.
+                    s_dirty = true;
+                    s_failing = true;
+                    s_retryAtMs = Environment.TickCount64 + (long)s_retryPause.TotalMilliseconds;
+                }
+                else s_failing = false;
                 Monitor.PulseAll(s_lock);
             }
         }

@@ -154,6 +154,30 @@ public class StoredSettingsTests
     }
 
     [Fact]
+    public void A_write_the_disk_refused_is_tried_again_and_not_lost()
+    {
+        var folder = NewFolder();
+        try
+        {
+            using (var host = HeadlessHost.Start(dataFolder: folder).ExpectError("could not be written"))
+            {
+                // A folder where the file belongs makes the rename fail, as a full or failing disk would.
+                Directory.CreateDirectory(SettingsPath(folder));
+                StoredSettings.WriteInt("volume", 3);
+                host.Step();
+                StoredSettings.Flush();
+                Assert.Contains(host.Errors, e => e.Text.Contains("could not be written", StringComparison.Ordinal));
+
+                Directory.Delete(SettingsPath(folder));
+                StoredSettings.Flush();
+                Assert.True(File.Exists(SettingsPath(folder)));
+            }
+            using (HeadlessHost.Start(dataFolder: folder)) Assert.Equal(3, StoredSettings.ReadInt("volume"));
+        }
+        finally { Directory.Delete(folder, true); }
+    }
+
+    [Fact]
     public void A_process_killed_while_writing_loses_nothing_it_had_saved()
     {
         var folder = NewFolder();
