@@ -255,19 +255,19 @@ public static class StoredSettings
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            // Unreadable is not damaged: leave the file alone and run on defaults.
-            return $"Stored settings could not be read ({ex.GetType().Name}); running on defaults";
+            // Unreadable is not damaged, but the first write would replace it: keep its bytes aside, untouched.
+            return $"Stored settings could not be read ({ex.GetType().Name}); " + MoveAside(path, ".unreadable-") + ", running on defaults";
         }
         if (SettingsFile.TryParse(bytes, s_values, out var reason)) return null;
         s_values.Clear();
-        return $"Stored settings were damaged ({reason}); " + MoveAside(path) + ", starting empty";
+        return $"Stored settings were damaged ({reason}); " + MoveAside(path, ".damaged-") + ", starting empty";
     }
 
-    static string MoveAside(string path)
+    static string MoveAside(string path, string label)
     {
         var stamp = Clock.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var target = path + ".damaged-" + stamp;
-        for (int n = 1; File.Exists(target); n++) target = path + ".damaged-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        var target = path + label + stamp;
+        for (int n = 1; File.Exists(target); n++) target = path + label + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
         try
         {
             File.Move(path, target);

@@ -178,6 +178,30 @@ public class StoredSettingsTests
     }
 
     [Fact]
+    public void A_file_that_cannot_be_read_is_kept_aside_before_the_first_write_replaces_it()
+    {
+        var folder = NewFolder();
+        try
+        {
+            const string stored = "{\"format\":1,\"values\":{\"coins\":[\"int\",900]}}";
+            File.WriteAllText(SettingsPath(folder), stored, new UTF8Encoding(false));
+            using (var host = HeadlessHost.Start(dataFolder: folder).ExpectError("could not be read"))
+            {
+                // An exclusive hold makes the read fail with an I/O error while the file itself is sound.
+                using (new FileStream(SettingsPath(folder), FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+                    Assert.Equal(0, StoredSettings.ReadInt("coins"));
+                StoredSettings.WriteInt("volume", 3);
+                StoredSettings.Flush();
+            }
+            var aside = Directory.GetFiles(folder, "settings.json.unreadable-*");
+            Assert.Single(aside);
+            Assert.Equal(stored, File.ReadAllText(aside[0]));
+            using (HeadlessHost.Start(dataFolder: folder)) Assert.Equal(3, StoredSettings.ReadInt("volume"));
+        }
+        finally { Directory.Delete(folder, true); }
+    }
+
+    [Fact]
     public void A_process_killed_while_writing_loses_nothing_it_had_saved()
     {
         var folder = NewFolder();
