@@ -3,6 +3,7 @@ using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 using RColor = Raylib_cs.Color;
 using RMaterial = Raylib_cs.Material;
+using RMesh = Raylib_cs.Mesh;
 
 namespace Quiver.Engine.Raylib;
 
@@ -23,7 +24,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     readonly GpuTextures _textures;
     readonly LitShader _shader;
-    readonly Mesh[] _meshes = new Mesh[5];
+    readonly RMesh[] _meshes = new RMesh[5];
     RMaterial _material;
 
     struct Item
@@ -149,9 +150,20 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     void DrawShape(ShapeRenderer sr)
     {
-        var mat = sr.Material;
         var world = sr.Transform.LocalToWorld;
-        var local = sr.Shape switch
+        var mesh = sr.Mesh;
+        if (mesh is null) { DrawPart(sr.Shape, world, sr.Material); return; }
+        var parts = mesh.Parts;
+        for (int i = 0; i < parts.Count; i++)
+        {
+            var p = parts[i];
+            DrawPart(p.Shape, p.Transform * world, p.Material is null || p.Material.IsDestroyed ? sr.Material : p.Material);
+        }
+    }
+
+    void DrawPart(ShapeKind shape, Matrix4x4 world, Material mat)
+    {
+        var local = shape switch
         {
             ShapeKind.Cylinder => s_cylinderOffset * world,
             ShapeKind.Quad => s_quadTurn * world,
@@ -160,10 +172,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var model = Matrix4x4.Transpose(s_mirror * local * s_mirror);
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibColor.From(mat.Color);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = mat.MainTexture is null ? _textures.White : _textures.Get(mat.MainTexture);
-        bool culled = sr.Shape is ShapeKind.Quad or ShapeKind.Plane && mat.IsSeeThrough;
-        if (culled) Rlgl.DisableBackfaceCulling();
-        RL.DrawMesh(_meshes[(int)sr.Shape], _material, model);
-        if (culled) Rlgl.EnableBackfaceCulling();
+        bool twoSided = shape is ShapeKind.Quad or ShapeKind.Plane && mat.IsSeeThrough;
+        if (twoSided) Rlgl.DisableBackfaceCulling();
+        RL.DrawMesh(_meshes[(int)shape], _material, model);
+        if (twoSided) Rlgl.EnableBackfaceCulling();
     }
 
     void DrawSprite(WorldSprite ws, Vector3 camRight, Vector3 camUp)

@@ -1,13 +1,17 @@
 namespace Quiver.Engine;
 
-/// <summary>Draws a built-in shape with a material, lit from a fixed light.</summary>
+/// <summary>Draws a built-in shape (or a mesh of shapes) with a material, lit from a fixed light.</summary>
 public sealed class ShapeRenderer : Visual
 {
     [Kept] ShapeKind _shape;
+    [Kept] Mesh? _mesh;
     [Kept] Material? _material;
     Material? _ownMaterial;
 
     public ShapeKind Shape { get => _shape; set => _shape = value; }
+
+    /// <summary>When set, its parts are drawn instead of <see cref="Shape"/> (a destroyed mesh draws nothing).</summary>
+    public Mesh? Mesh { get => _mesh; set => _mesh = value; }
 
     /// <summary>The shared material; setting it drops this renderer's own copy.</summary>
     public Material Material

@@ -23,8 +23,21 @@ internal static class WorldSheetScene
 
         Shape(scene, "Floor", ShapeKind.Plane, new Vector3(0, 0, 0), new Vector3(20, 1, 14), new Color(0.41f, 0.7f, 0.18f));
         Shape(scene, "Water", ShapeKind.Plane, new Vector3(-6, 0.02f, -2), new Vector3(4, 1, 4), new Color(0.25f, 0.55f, 0.95f, 0.75f), Material.TransparentQueue);
+        // The back wall: six blocks with darker tops, combined into one mesh on one object.
+        var block = Mesh.FromShape(ShapeKind.Box);
+        var top = new Material(new Color(0.38f, 0.4f, 0.45f));
+        var blocks = new (Mesh, Matrix4x4, Material?)[12];
         for (int i = 0; i < 6; i++)
-            Shape(scene, "Wall", ShapeKind.Box, new Vector3(-7.5f + i * 3f, 0.6f, 5.5f), new Vector3(2.8f, 1.2f, 1f), new Color(0.55f, 0.57f, 0.62f));
+        {
+            var at = new Vector3(-7.5f + i * 3f, 0.6f, 5.5f);
+            blocks[i * 2] = (block, Matrix4x4.CreateScale(2.8f, 1.2f, 1f) * Matrix4x4.CreateTranslation(at), null);
+            blocks[i * 2 + 1] = (block, Matrix4x4.CreateScale(2.82f, 0.08f, 1.02f) * Matrix4x4.CreateTranslation(at + new Vector3(0, 0.62f, 0)), top);
+        }
+        var wall = scene.Root("Walls");
+        var wallRenderer = wall.Add<ShapeRenderer>();
+        wallRenderer.Material = new Material(new Color(0.55f, 0.57f, 0.62f));
+        wallRenderer.Mesh = new Mesh("walls");
+        wallRenderer.Mesh.Combine(blocks, mergeByMaterial: true);
         Shape(scene, "Crate", ShapeKind.Box, new Vector3(5, 0.5f, -2.5f), new Vector3(1, 1, 1), new Color(0.6f, 0.42f, 0.25f));
         Shape(scene, "Bush", ShapeKind.Cylinder, new Vector3(-2, 0.15f, 3), new Vector3(1.6f, 0.3f, 1.6f), new Color(0.2f, 0.55f, 0.2f));
 
