@@ -34,7 +34,8 @@ public class ShippedAtlasTests
             Assert.True(b.Length == 4 && b.All(n => n >= 0) && b[0] + b[2] < w && b[1] + b[3] < h, sprite.Name + " has a border wider than itself");
             Assert.Equal(2, v.GetProperty("pivot").GetArrayLength());
         }
-        Assert.Empty(required.Where(n => !names.Contains(n)));
+        var missing = required.Where(n => !names.Contains(n)).ToList();
+        Assert.True(missing.Count == 0, "missing sprites: " + string.Join(", ", missing));
 
         // The engine's own readers take them as they are.
         using var host = HeadlessHost.Start();

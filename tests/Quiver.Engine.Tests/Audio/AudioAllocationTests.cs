@@ -1,0 +1,72 @@
+namespace Quiver.Engine.Tests.Audio;
+
+[Collection("engine")]
+public class AudioAllocationTests
+{
+    [Fact]
+    public void Steady_playing_and_reaping_of_voices_allocates_nothing()
+    {
+        using var host = HeadlessHost.Start();
+        var audio = host.Runtime.Audio;
+        audio.Output = new NullOutput();
+        new SceneObject("ears").Add<SoundListener>();
+        var music = new SceneObject("bgmusic").Add<SoundSource>();
+        music.Clip = WavBytes.Clip("theme", 30f);
+        music.Loop = true;
+        music.Play();
+        var sources = new SoundSource[4];
+        for (int i = 0; i < sources.Length; i++)
+        {
+            sources[i] = new SceneObject("fighter" + i).Add<SoundSource>();
+            sources[i].Clip = WavBytes.Clip("hit", 0.2f);
+        }
+        var step = WavBytes.Clip("run", 0.1f);
+
+        // Only the audio's own work is measured: whole frames also drain queues that other code may fill.
+        void Frames(int count)
+        {
+            for (int f = 1; f <= count; f++)
+            {
+                foreach (var s in sources)
+                {
+                    if (f % 6 == 0) s.PlayLayered(step, 0.5f);
+                    if (f % 15 == 0) s.Play();
+                    if (f % 40 == 0) s.Volume = f % 80 == 0 ? 0.4f : 0.8f;
+                    _ = s.IsPlaying;
+                }
+                GameTime.s_realNow += 1.0 / 60;
+                audio.EndOfFrame();
+            }
+        }
+
+        Frames(600); // voices, the log and the pool reach their working size
+        // A steady allocation shows in every window; the runtime's own one-off work (tiering, on a busy test
+        // machine) lands in one now and then, so one clean window of 600 frames out of five is the bar.
+        var windows = new List<long>(5);
+        for (int w = 0; w < 5; w++)
+        {
+            host.SoundLog.Clear();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Frames(600);
+            windows.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+            if (windows[^1] == 0) break;
+        }
+        Assert.True(windows[^1] == 0, "bytes allocated per window: " + string.Join(", ", windows));
+        Assert.True(music.IsPlaying);
+        Assert.True(host.SoundLog.PlayCount("run") >= 400);
+    }
+
+    sealed class NullOutput : IAudioOutput
+    {
+        public void Start(int voice, SoundClip clip, float gain, float pitch, bool loop, float offset) { }
+        public void Stop(int voice) { }
+        public void SetPaused(int voice, bool paused) { }
+        public void SetGain(int voice, float gain) { }
+        public void SetPitch(int voice, float pitch) { }
+        public void SetLoop(int voice, bool loop) { }
+        public void Seek(int voice, float position) { }
+        public void SetMasterGain(float gain) { }
+        public void Update() { }
+        public void Shutdown() { }
+    }
+}
