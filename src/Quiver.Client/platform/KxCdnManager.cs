@@ -14,4 +14,7 @@ public static class KxCdnManager
     public static KxCdnData getCdnData() => s_data;
 
     internal static void setCdnData(KxCdnData data) => s_data = data ?? new KxCdnData();
+
+    /// <summary>Fetches the channel's configuration, then calls <paramref name="onEnd"/>; the least form has nothing to fetch.</summary>
+    public static void GetCdnOfWWW(Action onEnd) => onEnd();
 }

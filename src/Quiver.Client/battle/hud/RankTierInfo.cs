@@ -7,6 +7,9 @@ public static class RankTierInfo
     /// <summary>Ranked side size; 0 until the player's data arrives.</summary>
     public static int sideSize;
 
+    /// <summary>Players in a ranked match, from the synchronisation reply.</summary>
+    public static int userCount;
+
     static int s_seasonValue;
 
     public static void setSeasonValue(int value) => s_seasonValue = value;

@@ -1,0 +1,9 @@
+namespace Quiver.Client.Lobby.Heroes;
+
+// Least form: the prop catalogue of the heroes and skins subsystem replaces this file.
+/// <summary>How many of one prop the player owns.</summary>
+public class PropAmount
+{
+    public int propId;
+    public int count;
+}

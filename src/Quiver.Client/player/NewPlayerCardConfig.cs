@@ -1,0 +1,9 @@
+using Quiver.Client.Net;
+
+namespace Quiver.Client.Player;
+
+/// <summary>The new-player card reply.</summary>
+public sealed class NewPlayerCardConfig : ResponseEnvelope
+{
+    public NewPlayerCardData? data;
+}

@@ -1,0 +1,10 @@
+using Quiver.Client.Core;
+using Quiver.Client.Net;
+
+namespace Quiver.Client.Player;
+
+/// <summary>The synchronisation reply: the envelope and the server's view of the player.</summary>
+public sealed class SyncDataReply : ResponseEnvelope
+{
+    public UserSyncData? data;
+}

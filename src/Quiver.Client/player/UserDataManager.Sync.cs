@@ -1,0 +1,465 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Quiver.Client.Battle.Hud;
+using Quiver.Client.Config;
+using Quiver.Client.Core;
+using Quiver.Client.Lobby;
+using Quiver.Client.Lobby.Activity;
+using Quiver.Client.Lobby.Exchange;
+using Quiver.Client.Lobby.Heroes;
+using Quiver.Client.Lobby.Ranked;
+using Quiver.Client.Lobby.Teams;
+using Quiver.Client.Net;
+using Quiver.Client.Platform;
+using Quiver.Client.Ui;
+using Quiver.Engine;
+using static Quiver.Client.Net.NetEndpoints;
+
+namespace Quiver.Client.Player;
+
+// Registration, the synchronisation request and what its reply writes.
+public partial class UserDataManager
+{
+    const string StartTimer = "START_GAME_CONSUME_TIME";
+    const string RegisterTimer = "HttpTaskType_REGISTER";
+    const string SyncTimer = "HttpTaskType_SyncData";
+
+    /// <summary>Starts a synchronisation chain. Every callback given is called exactly once with the chain's outcome.</summary>
+    public void checkAccountSync(AccountSyncCallback? callback)
+    {
+        _syncState = SyncState.SynchronizedIng;
+        // A second check while a chain runs does not drop the first caller: both hear the outcome.
+        if (callback != null) _syncCallbacks.Add(callback);
+        Mark("1checkAccountSync,");
+        if (_userId != -1 && NativeDataManager.getRegisterFlag()) loadConfigLogicNew();
+        else register();
+    }
+
+    public void register()
+    {
+        var content = new JsonBuilder();
+        content.put("userId", _userId);
+        content.put("hardid", NativeBridge.getDeviceIdWithPlatform());
+        content.put("oldHardid", Device.Id);
+        content.put("nickName", NativeDataManager.getNickName(""));
+        Mark("2register,");
+        ConsumeTimeTracker.start(StartTimer);
+        ConsumeTimeTracker.start(RegisterTimer);
+        var net = NetManager.Instance;
+        if (net == null) { FailChain(-2, "3registerfalse,"); return; }
+        net.call(HttpTaskType.HttpTaskType_REGISTER, content, "", responseRegister);
+    }
+
+    /// <summary>Timing report, the end of the request's bookkeeping and the protocol statistics, as for every reply here.</summary>
+    static void ReportReply(HttpResponse r, HttpReportId reportId, HttpTaskType type)
+    {
+        var net = NetManager.Instance;
+        if (net != null)
+        {
+            net.httpRequestTime.TryGetValue(r.key, out var start);
+            net.m_dicHttpUrls.TryGetValue(r.key, out var url);
+            var reports = ReportServer.Instance;
+            if (reports != null) reports.ReportHttp(reportId, r.statusCode, start, url ?? "");
+            net.RemoveRegisterHttpTime(r.key);
+        }
+        ProtocolStats.onReceive(type, r.key);
+    }
+
+    public void responseRegister(HttpResponse r)
+    {
+        ConsumeTimeTracker.endIfStarted(RegisterTimer);
+        ReportReply(r, HttpReportId.HttpTaskType_REGISTER, HttpTaskType.HttpTaskType_REGISTER);
+        if (!r.isSuccess || string.IsNullOrEmpty(r.text))
+        {
+            FailChain(-2, "3registerfalse,");
+            return;
+        }
+        // Only an object whose "data" is a whole number carries an id; anything else is a refusal.
+        if (r.text.StartsWith('{') && Json.TryParse(r.text, out var node) && JsonFields.TryInt(node, "data", out var id))
+        {
+            UserId = id;
+            var temp = TempNetData.Instance;
+            if (temp != null) temp.userId = id;
+            NativeDataManager.setRegisterFlag();
+            Mark("3.1registerOK,");
+            KxTK.TKEventOfValue("TK_TIME_CONSUME_PROTOCOL10", Dec(Math.Max(0, ConsumeTimeTracker.end(RegisterTimer))));
+            loadConfigLogicNew();
+            return;
+        }
+        FailChain(-1, "4registerdataerror,");
+    }
+
+    /// <summary>
+    /// A chain that cannot go on: every waiting caller hears the outcome, the account is unsynchronised, the
+    /// start-up wait is over and a first-time player goes into the tutorial without an account.
+    /// </summary>
+    void FailChain(int result, string mark)
+    {
+        Mark(mark);
+        CallSyncCallbacks(result);
+        localSyncDataIng = false;
+        _syncState = SyncState.NoSynchronized;
+        if (isFirstGame) Raise(GameEventId.eEventStartGuide);
+    }
+
+    void CallSyncCallbacks(int result)
+    {
+        if (_syncCallbacks.Count == 0) return;
+        var waiting = _syncCallbacks.ToArray();
+        _syncCallbacks.Clear();
+        foreach (var callback in waiting)
+        {
+            try { callback(result); }
+            catch (Exception ex) { GlobalConfig.logError("account sync callback failed: " + ex); }
+        }
+    }
+
+    public void syncUserData()
+    {
+        var request = buildSyncRequest();
+        GameUtil.appendLogFile("syncDataBefore:   gold: " + Dec(_coinNum) + " diamond: " + Dec(_diamondNum));
+        Mark("5syncUserData,");
+        ConsumeTimeTracker.start(SyncTimer);
+        var net = NetManager.Instance;
+        if (net == null) { FinishSyncFailure(-2, "6syncUserDatafail,", "net fail"); return; }
+        net.call(HttpTaskType.HttpTaskType_SyncData, request, responseSyncUserData);
+    }
+
+    /// <summary>The hours of the local zone's offset from UTC now, plus 12.</summary>
+    static int TimeZoneField() => (int)Clock.LocalZone.GetUtcOffset(Clock.UtcNow).TotalHours + 12;
+
+    public LoginSyncRequest buildSyncRequest()
+    {
+        var request = new LoginSyncRequest
+        {
+            skinId = _skinId,
+            resSkinId = _resSkinId,
+            gold = _coinNum,
+            diamond = _diamondNum,
+            playedBefore = isFirstGame ? 0 : 1,
+            finalScore = _finalScore,
+            userId = _userId,
+            deviceId = NativeBridge.getDeviceIdWithPlatform(),
+            idType = int.TryParse(NetEndpoints.IdTypeZero, NumberStyles.Integer, CultureInfo.InvariantCulture, out var idType) ? idType : 0,
+            value5 = TimeZoneField(),
+            noticeValue = NoticeManager.channelIdOfName(),
+        };
+        var data = EnsureArenaData();
+        var arenas = new List<ArenaEntryJson>();
+        for (int i = 0; i < ArenaData.EntryCount; i++)
+        {
+            var e = data.EntryOf(i);
+            if (e == null) continue;
+            arenas.Add(new ArenaEntryJson
+            {
+                arenaIndex = i + 1, unlocked = e.unlocked ? 1 : 0,
+                onlineBestScore = e.onlineBestScore, offlineBestScore = e.offlineBestScore,
+                conditionCount4 = e.beatCount, offlineKills = e.topKillCount,
+                conditionCount9 = e.topKillTotal, offlineStrongerKills = e.higherLevelBeatCount,
+                conditionCount7 = e.conditionValue7, conditionCount8 = e.conditionValue8, gameNumber = e.gamesPlayed,
+            });
+        }
+        request.arenaData = new ArenaDataJson { firstHighArenaUnlock = data.highArenaFirstUnlock, arenas = arenas };
+        var skins = new List<IdCountJson>();
+        List<SkinConfigItem> table;
+        try { table = CsvTableManager.getSkinTable(); }
+        catch (CsvTableException ex) { GlobalConfig.logError("skin table not read: " + ex.Message); table = new(); }
+        bool hasFirst = false;
+        foreach (var row in table)
+        {
+            if (row.id == 1) { skins.Add(new IdCountJson(1, 1)); hasFirst = true; }
+            else if (getIsUnlockSkinId(row.id)) skins.Add(new IdCountJson(row.id, 1));
+        }
+        if (!hasFirst) skins.Insert(0, new IdCountJson(1, 1));
+        request.skins = skins;
+        return request;
+    }
+
+    public void responseSyncUserData(HttpResponse r)
+    {
+        ConsumeTimeTracker.endIfStarted(SyncTimer);
+        long startMs = ConsumeTimeTracker.end(StartTimer);
+        KxTK.TKEventOfValue(send63 ? "TK_TIME_CONSUME_START_GAME_+63" : "TK_TIME_CONSUME_START_GAME_-63", Dec(Math.Max(0, startMs)));
+        ReportReply(r, HttpReportId.HttpTaskType_SyncData, HttpTaskType.HttpTaskType_SyncData);
+
+        if (!r.isSuccess)
+        {
+            FinishSyncFailure(-2, "6syncUserDatafail,", "net fail");
+            return;
+        }
+        // A text that is not the reply record keeps the envelope's code of -1: a refusal like any other.
+        SyncDataReply? reply = null;
+        if (!string.IsNullOrEmpty(r.text) && Json.TryRead<SyncDataReply>(r.text, out var read)) reply = read;
+        int code = reply?.code ?? -1;
+        if (code != 0 || reply?.data == null)
+        {
+            if (code == 0) code = -1; // a success without its data cannot be applied
+            FinishSyncFailure(-1, "8syncUserDatadataerror," + Dec(code), " errorCode " + Dec(code));
+            return;
+        }
+
+        var data = reply.data;
+        Guard("profile", () => applySyncProfile(data));
+        CallSyncCallbacks(1);
+        UserSynchroizedType = SyncState.SynchronizedFinish;
+        NativeDataManager.saveSyncDataSucceed(1);
+        Mark("7syncUserDataOK,");
+        applySyncRest(data);
+        FinishSyncCommon("  serverResponseOK ");
+    }
+
+    void FinishSyncFailure(int result, string mark, string summary)
+    {
+        CallSyncCallbacks(result);
+        _syncState = SyncState.NoSynchronized;
+        Mark(mark);
+        if (isFirstGame) Raise(GameEventId.eEventStartGuide);
+        FinishSyncCommon(summary);
+    }
+
+    /// <summary>The end of every synchronisation reply: summary line, the start-up wait released, a parked 5v5 join.</summary>
+    void FinishSyncCommon(string summary)
+    {
+        GameUtil.appendLogFile("syncData:   serverResponse " + summary);
+        localSyncDataIng = false;
+        if (pending5v5Join)
+        {
+            var (team, inviter, handler) = (pending5v5TeamId ?? "", pending5v5InviterId ?? "", pending5v5Handler);
+            pending5v5Join = false;
+            pending5v5TeamId = "";
+            pending5v5InviterId = "";
+            pending5v5Handler = null;
+            Guard("5v5 join", () => Team5v5Manager.joinTeam(team, inviter, handler));
+        }
+        if (mSaleActiveOpen) Guard("christmas", () => GetChristmasActivityData(true));
+    }
+
+    /// <summary>Runs one step of a reply's handling; a step that fails is logged and the rest goes on.</summary>
+    static void Guard(string step, Action action)
+    {
+        try { action(); }
+        catch (Exception ex) { GlobalConfig.logError("sync reply step '" + step + "' failed: " + ex.Message); }
+    }
+
+    static T? ReadNode<T>(JsonNode? node) where T : class =>
+        node != null && Json.TryRead<T>(node.ToJsonString(), out var value) ? value : null;
+
+    static LoginPanelManager? OpenLoginPanel()
+    {
+        if (UIPanelManager.getTopPanelId() != UIPanelId.UI_Start) return null;
+        var login = LoginPanelManager.current;
+        return login != null && login.IsAlive ? login : null;
+    }
+
+    /// <summary>Coins, diamonds, arena progress and skins from the reply; the best scores never drop.</summary>
+    public void applySyncProfile(UserSyncData data)
+    {
+        var user = ReadNode<IntListHolder>(data.account);
+        GameUtil.appendLogFile("syncData:   server gold: " + Dec(user?.gold ?? 0) + "server diamond: " + Dec(user?.diamond ?? 0)
+            + " heroSkin: " + (user?.heroSkin ?? "") + " arenaList: " + (user?.arenaList ?? ""));
+        HasFirstCharge = data.firstCharge != 0;
+        // Without the player's record the server said nothing about the purse: keep the local one.
+        if (user != null)
+        {
+            CoinNum = user.gold;
+            DiamondNum = user.diamond;
+        }
+        _adDiamondNum = data.value16;
+        _videoGetCoinMultiple = data.value37;
+        GameUtil.appendLogFile("syncDataAfter:    gold: " + Dec(_coinNum) + " diamond: " + Dec(_diamondNum));
+
+        int off = 0, on = 0, all = 0;
+        var arenas = data.arenaEntries;
+        var local = EnsureArenaData();
+        if (arenas != null)
+        {
+            for (int f = 0; f < arenas.Length && f < local.arenas.Length; f++)
+            {
+                if (arenas[f] == null) continue;
+                var merged = mergeArenaEntry(f, arenas[f]);
+                off = Math.Max(off, merged.offlineBestScore);
+                on = Math.Max(on, merged.onlineBestScore);
+                all = Math.Max(Math.Max(off, on), all);
+            }
+        }
+        OfflineBestScore = off;
+        OnlineBestScore = on;
+        BestScore = all;
+        SaveArenaData();
+        if (user != null) foreach (var id in user.getRebuiltList()) setUnlockSkinId(id, 1);
+
+        var login = OpenLoginPanel();
+        if (login != null)
+        {
+            login.updateChangeAreanLeftRightButton();
+            login.updateUILockState();
+            login.Check5V5();
+        }
+        Raise(GameEventId.eEventUpdateIdUI);
+        Raise(GameEventId.eEventRefreshSkinShopRedDot);
+    }
+
+    /// <summary>The server keeps the online values and decides the lock; the offline values and the game count never drop.</summary>
+    public ArenaEntry mergeArenaEntry(int index, ArenaEntryJson server)
+    {
+        var l = EnsureArenaData().arenas[index];
+        l.unlocked = server.unlocked != 0;
+        l.onlineBestScore = server.onlineBestScore;
+        l.beatCount = server.conditionCount4;
+        l.topKillTotal = server.conditionCount9;
+        l.conditionValue7 = server.conditionCount7;
+        l.offlineBestScore = Math.Max(l.offlineBestScore, server.offlineBestScore);
+        l.topKillCount = Math.Max(l.topKillCount, server.offlineKills);
+        l.higherLevelBeatCount = Math.Max(l.higherLevelBeatCount, server.offlineStrongerKills);
+        l.conditionValue8 = Math.Max(l.conditionValue8, server.conditionCount8);
+        l.gamesPlayed = Math.Max(l.gamesPlayed, server.gameNumber);
+        return l;
+    }
+
+    static long ParseLongOr(string? text, long fallback) =>
+        long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : fallback;
+
+    /// <summary>Everything else of a code-0 reply, each step in its own guard, in the order the stores expect.</summary>
+    void applySyncRest(UserSyncData data)
+    {
+        var temp = TempNetData.Instance;
+        Guard("gift box", () =>
+        {
+            NativeDataManager.SetGiftBoxCountsDay(data.giftBoxCount);
+            NativeDataManager.SetGiftBoxCountsVideoDay(data.giftBoxVideoCount);
+            NativeDataManager.SetGiftBoxLevel(data.giftBoxLevel);
+        });
+        Guard("revive", () =>
+        {
+            if (temp == null) return;
+            temp.battleReviveType = data.battleReviveType;
+            temp.reviveBaseCoin = data.reviveBaseCoin;
+            temp.revieviveBaseDiamoud = data.reviveBaseDiamond;
+            temp.revivePow = data.revivePow;
+            temp.summerOpen = 0;
+        });
+        Guard("seven-day login", () =>
+        {
+            if (temp == null) return;
+            temp.userSevenLoginCount = data.sevenLoginCount;
+            temp.userSevenDrawLoginCount = data.sevenDrawLoginCount;
+            temp.userSevenDrawRecord = data.sevenDrawRecordText();
+            if (!string.IsNullOrEmpty(data.sevenLoginConfig))
+            {
+                if (Json.TryRead<List<SevenLoginRewardRecord>>(data.sevenLoginConfig, out var rows) && rows != null) temp.sevenloginAwardConfig = rows;
+                else GlobalConfig.logError("seven-day reward table of the sync reply does not read; skipped");
+            }
+            var login = OpenLoginPanel();
+            if (login != null) { login.RefreshSevenDayRecord(); login.RefreshSummer(); }
+        });
+        Guard("week cards", () =>
+        {
+            NativeDataManager.setWeekCardPerpetual(data.foreverWeekCard);
+            NativeDataManager.setWeekCardCommon(data.weekCard);
+            NativeDataManager.setWeekCardCommonRemain(data.weekCardRemain);
+            NativeDataManager.setWeekCardAdvance(data.superWeekCard);
+            NativeDataManager.setWeekCardAdvanceRemain(data.superWeekCardRemain);
+        });
+        Guard("first game", () =>
+        {
+            if (data.oldPlayer != 0)
+            {
+                setIsFirstGame();
+                if (CanAcceptGift() && !isNewPlayer && isCurDayFirstInGame())
+                {
+                    GetSevenLoginActivityData();
+                    FlagMarkStore.sevenLoginRequested = true;
+                    setCurDayFirstInGame();
+                }
+            }
+            else if (isFirstGame)
+            {
+                isNewPlayer = true;
+                Raise(GameEventId.eEventStartGuide);
+            }
+        });
+        Guard("season rewards", () =>
+        {
+            if (string.IsNullOrEmpty(data.qualifyingRewardConfig)) return;
+            if (Json.TryRead<List<RankedRewardConfig>>(data.qualifyingRewardConfig, out var rows) && rows != null) mQualifyingRewardCfgList = rows;
+            else GlobalConfig.logError("ranked season rewards of the sync reply do not read; skipped");
+        });
+        Guard("ranked values", () =>
+        {
+            GlobalRank = ParseLongOr(data.qualifyingScoreRank, GlobalRank);
+            _qualifyingScore = data.qualifyingScore < 2 ? 1 : data.qualifyingScore;
+            RankTierInfo.setSeasonValue(data.qualifyingTimeout / 1000);
+            QualifyingDataManager.ParseQualifyingRankData(data.qualifyingTierData);
+            QualifyingDataManager.IsSeasonReward = data.seasonRewardFlag == 1;
+            QualifyingDataManager.WinKilledNumber = data.qualifyingKills;
+            QualifyingDataManager.OpenTime = ParseLongOr(data.qualifyingOpenTime, QualifyingDataManager.OpenTime);
+            RankTierInfo.userCount = data.qualifyingUserCount;
+        });
+        Guard("ranked report", () =>
+        {
+            if (!sendQualifyScore()) return;
+            KxTK.TKEventOfValue("TKE_QUALIFYING_RANK_PER_DAY", "排位赛段位:" + QualifyingDataManager.GetSegment(_qualifyingScore));
+            StoredSettings.WriteText(TK_QUALIFY_SEND_DAY_SCORE, KxOptimization.getCurDayStrig());
+        });
+        mSaleActiveOpen = false;
+        Raise(GameEventId.eEventRefreshQualifyingOpenTime);
+        Guard("season settlement", () =>
+        {
+            if (QualifyingDataManager.IsSeasonReward)
+            {
+                UIPanelManager.openPanel(UIPanelId.UI_QualifyingSeasonSettlement);
+                QualifyingDataManager.IsReceiveNet = true;
+            }
+            else QualifyingPollingStatusProxy.OnStartCheckStatus();
+        });
+        Guard("buy hero", () => BuyHeroActivitiesDataManager.AnalysisNetData(data));
+        Guard("double recharge", () =>
+        {
+            var config = ReadNode<DoubleRechargeConfig>(data.record50);
+            if (config != null) doubleRechargeDataConfig = config;
+        });
+        int boxActiveBefore = BoxEggActivityVarSystem.boxIsActive;
+        Guard("activities", () => ApplyActivities(data, boxActiveBefore));
+        Guard("props", () => PropVarDataManger.InitDataFromHttp40(data.propVariables));
+        Guard("egg boxes", () =>
+        {
+            BoxEggActivityVarSystem.boxIsActive = data.eggBoxActive;
+            if (data.eggBoxItems == null) return;
+            foreach (var node in data.eggBoxItems)
+            {
+                var egg = ReadNode<EggActivityJson>(node);
+                if (egg != null) BoxEggActivityVarSystem.PutItemData(BoxLimitRef.from(egg));
+            }
+        });
+        Raise(GameEventId.eEventChirsBtn);
+        Raise(GameEventId.eEventWeekendActivityBtnRefresh);
+        Raise(GameEventId.eEventActivityEggBtnRefresh);
+        Raise(GameEventId.eEventActivityMatchTitleRefresh);
+        Guard("new-player card", GetNewPlayerCardDataLogic);
+        NianShouDataManager.activityData = data.nianShouActivity;
+        Raise(GameEventId.eEventNianShouBtn);
+        Raise(GameEventId.eEventRefreshNianShouMark);
+        Guard("inbox", SyncNewEamil);
+        Raise(GameEventId.eEventShowDoubleRechargeRedDot);
+    }
+
+    void ApplyActivities(UserSyncData data, int boxActiveBefore)
+    {
+        if (data.activities != null)
+        {
+            for (int i = 0; i < data.activities.Count; i++)
+            {
+                var reply = ReadNode<ActivityVarReplyItem>(data.activities[i]);
+                if (reply == null) continue;
+                var item = ActivityVarItem.fromReply(reply, i);
+                PutActivityVarItem(new StartGameReplyRecord { activityId = item.activityId, active = boxActiveBefore, value = item.panelOpen });
+                AllActivityVarSystem.PutAllActivityData(item);
+            }
+            return;
+        }
+        var legacy = ReadNode<LegacyActivityData>(data.activity);
+        if (legacy == null) return;
+        PutActivityVarItem(new StartGameReplyRecord { activityId = 1, active = legacy.battleOpen, value = legacy.panelOpen });
+        AllActivityVarSystem.PutAllActivityData(ActivityVarItem.fromLegacy(legacy));
+    }
+}
