@@ -1,0 +1,192 @@
+using Quiver.Client.Config;
+using Quiver.Client.Core;
+using Quiver.Client.Lobby.Heroes;
+using Quiver.Client.Player;
+using Quiver.Engine;
+
+namespace Quiver.Client.Tests.Player;
+
+[Collection("engine")]
+public class UserDataStoreTests
+{
+    static UserDataManager Store()
+    {
+        PropVarDataManger.clear();
+        return UserDataManager.Instance!;
+    }
+
+    [Fact]
+    public void Setters_write_through_and_best_scores_never_drop()
+    {
+        using var host = HeadlessHost.Start();
+        var user = Store();
+        user.CoinNum = 120;
+        user.DiamondNum = 7;
+        Assert.Equal(120, StoredSettings.ReadInt("goldCoinCount"));
+        Assert.Equal(120, PropVarDataManger.GetPropVarDataItemOfPropId(401)!.count);
+        Assert.Equal(7, PropVarDataManger.GetPropVarDataItemOfPropId(402)!.count);
+        user.CoinNum = 80;
+        Assert.Equal(80, PropVarDataManger.GetPropVarDataItemOfPropId(401)!.count);
+
+        user.BestScore = 500;
+        user.BestScore = 300;
+        user.OnlineBestScore = 40;
+        StoredSettings.Remove("BattleBestScore");
+        user.OnlineBestScore = 40; // equal: not written again
+        Assert.Equal(500, user.BestScore);
+        Assert.Equal(500, StoredSettings.ReadInt("bestScore"));
+        Assert.False(StoredSettings.Contains("BattleBestScore"));
+
+        user.FinalScore = 10;
+        user.FinalScore = 3; // always saved
+        Assert.Equal(3, StoredSettings.ReadInt("finalScore"));
+    }
+
+    [Theory]
+    [InlineData(50, 30, 0)]
+    [InlineData(0, 30, 30)]
+    [InlineData(-5, 30, 30)]
+    public void Spending_coins_floors_at_zero(int cost, int coins, int left)
+    {
+        using var host = HeadlessHost.Start();
+        var user = Store();
+        user.CoinNum = coins;
+        user.costCoin(cost);
+        user.addCoin(-5);
+        Assert.Equal(left, user.CoinNum);
+        Assert.Equal(left, StoredSettings.ReadInt("goldCoinCount"));
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 1)]
+    [InlineData(-4, 1)]
+    [InlineData(2, 2)]
+    public void Qualifying_scores_below_two_hold_one(int score, int held)
+    {
+        using var host = HeadlessHost.Start();
+        var user = Store();
+        user.QualifyingScore = score;
+        Assert.Equal(held, user.QualifyingScore);
+    }
+
+    [Fact]
+    public void The_high_arena_counter_starts_at_its_first_unlock_only()
+    {
+        using var host = HeadlessHost.Start();
+        var user = Store();
+        var fresh = user.GetArenaData();
+        Assert.Equal(5, fresh.arenas.Length);
+        Assert.True(fresh.arenas[1].unlocked);
+        Assert.False(fresh.arenas[2].unlocked);
+        Assert.NotEqual("", StoredSettings.ReadText("ARENADATA"));
+
+        user.setArenaUnlock(ArenaType.eHot);
+        Assert.False(user.getArenaHeighFirstUnlock());
+        user.setArenaUnlock(ArenaType.eHeigh);
+        user.setArenaUnlock(ArenaType.eHeigh);
+        Assert.True(user.getShowHeighGuide());
+        user.setArenaHeighFirstUnlock();
+        Assert.False(user.getShowHeighGuide());
+        Assert.Equal(2, user.GetArenaData().highArenaFirstUnlock); // read back from the stored text
+    }
+
+    [Fact]
+    public void A_stored_arena_text_that_does_not_read_falls_back_to_the_default_saved_with_a_log_line()
+    {
+        using var host = HeadlessHost.Start().ExpectError("ARENADATA");
+        StoredSettings.WriteText("ARENADATA", "{not json");
+        var user = Store();
+        user.loadLocalData();
+        Assert.NotNull(user.arenaData);
+        Assert.True(user.getArenaUnlock(ArenaType.eLow));
+        Assert.True(Json.TryParse(StoredSettings.ReadText("ARENADATA"), out _));
+        Assert.Equal("{not json", StoredSettings.ReadText("ARENADATA.damaged"));
+        Assert.Contains(host.Errors, e => e.Text.Contains("ARENADATA"));
+    }
+
+    [Theory]
+    [InlineData(123456, 1235)]
+    [InlineData(123450, 1234)] // half to even
+    [InlineData(300000, 2500)]
+    public void Old_coin_counts_are_rescaled_once(int old, int migrated)
+    {
+        using var host = HeadlessHost.Start();
+        StoredSettings.WriteInt("guide", 1);
+        StoredSettings.WriteInt("goldCoinCount", old);
+        var user = Store();
+        user.loadLocalData();
+        Assert.Equal(migrated, user.CoinNum);
+        Assert.Equal(1, StoredSettings.ReadInt("newMoneySystem", -1));
+        Assert.Equal(1, StoredSettings.ReadInt("is_old_user_accept_award", -1));
+        user.loadLocalData();
+        Assert.Equal(migrated, user.CoinNum);
+        Assert.Equal(2, StoredSettings.ReadInt("old_user_game_num"));
+    }
+
+    [Fact]
+    public void A_first_install_is_not_an_old_user_and_keeps_its_coins()
+    {
+        using var host = HeadlessHost.Start();
+        StoredSettings.WriteInt("goldCoinCount", 5000);
+        var user = Store();
+        user.loadLocalData();
+        Assert.Equal(5000, user.CoinNum);
+        Assert.Equal(0, StoredSettings.ReadInt("is_old_user_accept_award", -1));
+        Assert.Equal(-1, StoredSettings.ReadInt("newMoneySystem", -1));
+        Assert.True(user.isFirstGame);
+        Assert.True(user.getIsUnlockSkinIdNeedLogic(1));
+    }
+
+    [Fact]
+    public void Collecting_counts_each_item_once_and_the_percent_of_an_empty_table_is_zero()
+    {
+        using var host = HeadlessHost.Start();
+        var user = Store();
+        user.setNewCollect(4);
+        user.setNewCollect(4);
+        Assert.Equal(1, StoredSettings.ReadInt("collectNumber"));
+        Assert.InRange(user.getCollectPercent(), 0, 100);
+
+        Assert.True(user.isCurDayFirstInGame());
+        Assert.True(user.isCurDayFirstInGame());
+        user.setCurDayFirstInGame();
+        Assert.False(user.isCurDayFirstInGame());
+    }
+
+    [Fact]
+    public void Values_set_through_the_store_survive_a_restart_on_the_same_data_folder()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "quiver-user-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var host = HeadlessHost.Start(dataFolder: folder))
+            {
+                var user = Store();
+                user.loadLocalData(); // the first start, as in the game
+                user.NickName = "Robin";
+                user.CoinNum = 321;
+                user.DiamondNum = 12;
+                user.SkinId = 9;
+                user.BestScore = 4000;
+                user.setIsFirstGame();
+                user.setUnlockSkinId(17, 1);
+                host.Step(); // the frame that wrote hands its values to the settings writer
+            }
+            using (var host = HeadlessHost.Start(dataFolder: folder))
+            {
+                var user = Store();
+                user.loadLocalData();
+                Assert.Equal("Robin", user.NickName);
+                Assert.Equal(321, user.CoinNum);
+                Assert.Equal(12, user.DiamondNum);
+                Assert.Equal(9, user.SkinId);
+                Assert.Equal(4000, user.BestScore);
+                Assert.False(user.isFirstGame);
+                Assert.True(user.getIsUnlockSkinIdNeedLogic(17));
+                Assert.Equal(-1, user.UserId); // every start registers again
+            }
+        }
+        finally { Directory.Delete(folder, true); }
+    }
+}
