@@ -254,7 +254,7 @@ public partial class UserDataManager
     /// <summary>Coins, diamonds, arena progress and skins from the reply; the best scores never drop.</summary>
     public void applySyncProfile(UserSyncData data)
     {
-        var user = ReadNode<IntListHolder>(data.account);
+        var user = data.account;
         GameUtil.appendLogFile("syncData:   server gold: " + Dec(user?.gold ?? 0) + "server diamond: " + Dec(user?.diamond ?? 0)
             + " heroSkin: " + (user?.heroSkin ?? "") + " arenaList: " + (user?.arenaList ?? ""));
         HasFirstCharge = data.firstCharge != 0;
