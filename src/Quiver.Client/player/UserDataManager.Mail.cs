@@ -11,9 +11,6 @@ namespace Quiver.Client.Player;
 // The inbox red dot: the time of the newest mail, asked at most every 15 minutes except after a synchronisation.
 public partial class UserDataManager
 {
-    static long ReadStoredMillis(string text, long fallback) =>
-        long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : fallback;
-
     public void TrySyncNewEamil()
     {
         Raise(GameEventId.eEventRefreshEmailRedot);
@@ -46,7 +43,7 @@ public partial class UserDataManager
         {
             if (status.count >= 1) LocalEmailManager.HaveNewEmail = true;
         }
-        else if (ReadStoredMillis(seen, long.MinValue) < status.updateTime) LocalEmailManager.HaveNewEmail = true;
+        else if (ParseLongOr(seen, long.MinValue) < status.updateTime) LocalEmailManager.HaveNewEmail = true;
         LocalEmailManager.NewEmailUpdateTime = status.updateTime.ToString(CultureInfo.InvariantCulture);
         Raise(GameEventId.eEventRefreshEmailRedot);
         LocalEmailManager.LastRequestStatusTime = LocalEmailManager.DateTimeToMilliseconds().ToString(CultureInfo.InvariantCulture);
