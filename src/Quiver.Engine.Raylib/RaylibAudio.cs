@@ -18,6 +18,7 @@ public sealed unsafe class RaylibAudio : IAudioOutput
     readonly Dictionary<SoundClip, NativeWav> _wavs = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<int, Playing> _voices = new();
     readonly List<int> _scratch = new();
+    readonly Stack<Playing> _spare = new();
     bool _closed;
 
     sealed class Playing
@@ -55,12 +56,15 @@ public sealed unsafe class RaylibAudio : IAudioOutput
     {
         if (_closed || clip.FrameCount == 0) return;
         Stop(voice);
-        var p = new Playing { Loop = loop };
+        var p = _spare.Count > 0 ? _spare.Pop() : new Playing();
+        p.Loop = loop;
+        p.Paused = false;
+        p.IsMusic = false;
         if (loop)
         {
             var wav = WavOf(clip);
             p.Music = Rl.LoadMusicStreamFromMemory((sbyte*)ExtensionWav, (byte*)wav.Data, wav.Size);
-            if (!Rl.IsMusicValid(p.Music)) { Log.Warn($"audio: could not stream '{clip.Name}'"); return; }
+            if (!Rl.IsMusicValid(p.Music)) { Log.Warn($"audio: could not stream '{clip.Name}'"); _spare.Push(p); return; }
             p.IsMusic = true;
             p.Music.Looping = true;
             Rl.SetMusicVolume(p.Music, gain);
@@ -70,7 +74,7 @@ public sealed unsafe class RaylibAudio : IAudioOutput
         }
         else
         {
-            if (!TryBaseSound(clip, out var baseSound)) return;
+            if (!TryBaseSound(clip, out var baseSound)) { _spare.Push(p); return; }
             p.Sound = Rl.LoadSoundAlias(baseSound);
             Rl.SetSoundVolume(p.Sound, gain);
             Rl.SetSoundPitch(p.Sound, pitch);
@@ -83,6 +87,7 @@ public sealed unsafe class RaylibAudio : IAudioOutput
     {
         if (!_voices.Remove(voice, out var p)) return;
         Release(p);
+        _spare.Push(p);
     }
 
     public void SetPaused(int voice, bool paused)
