@@ -74,6 +74,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
             if (main != null) _world.DrawTexts(main, _fonts, RL.GetScreenHeight() / 720f);
             DebugDraw.Expire();
             _ui.Draw(runtime.Ui.DrawList);
+            _world.DrawUiVisuals(_fonts);
             _ui.Draw(runtime.Ui.OverlayList);
             for (int i = 0; i < count; i++) cameras[i] = null!;
         }

@@ -94,7 +94,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         for (int i = 0; i < shown.Count; i++)
         {
             var v = shown[i];
-            if (!cam.Sees(v.Object.Layer)) continue;
+            if (!cam.Sees(v.Object.Layer) || v.Object.GetInParent<Ui.WidgetRoot>() is not null) continue;
             float distance = Vector3.Dot(v.Transform.Position - camPos, camForward);
             if (v is ShapeRenderer sr && !sr.Material.IsSeeThrough && sr.Material.Color.A >= 0.999f)
             {
@@ -293,6 +293,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         for (int i = 0; i < shown.Count; i++)
         {
             if (shown[i] is not WorldText wt || wt.Text.Length == 0 || !cam.Sees(wt.Object.Layer)) continue;
+            if (wt.Object.GetInParent<Ui.WidgetRoot>() is not null) continue;
             var p = cam.WorldToScreen(wt.Transform.Position);
             if (p.Z <= cam.Near) continue;
             float size = wt.FontSize * uiScale;
@@ -302,6 +303,46 @@ internal sealed unsafe class WorldRenderer : IDisposable
             float x = p.X - width * col * 0.5f;
             float top = (h - p.Y) - lineH * row * 0.5f;
             fonts.Draw(bytes, new Vector2(x, top), size, lineH, 0f, RaylibColor.From(wt.Color));
+        }
+    }
+
+    /// <summary>
+    /// Visuals placed under a widget root (effects and captions inside panels) are in UI units: drawn flat over
+    /// the widgets, through the root's scale, instead of by the world cameras.
+    /// </summary>
+    public void DrawUiVisuals(FontLibrary fonts)
+    {
+        var shown = Visual.s_shown;
+        int w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
+        uint white = _textures.White.Id;
+        for (int i = 0; i < shown.Count; i++)
+        {
+            var v = shown[i];
+            if (v is not ParticleEffect && v is not WorldText) continue;
+            var root = v.Object.GetInParent<Ui.WidgetRoot>();
+            if (root is null) continue;
+            float s = Ui.WidgetRoot.ScaleFor(root, w, h);
+            var rootT = root.Transform;
+            if (v is WorldText wt)
+            {
+                if (wt.Text.Length == 0) continue;
+                var p = rootT.ToLocalPoint(wt.Transform.Position);
+                float size = wt.FontSize * s, lineH = fonts.LineHeight(size, null), width = fonts.Width(wt.Utf8, size);
+                int col = (int)wt.Anchor % 3, row = (int)wt.Anchor / 3;
+                fonts.Draw(wt.Utf8, new Vector2(w * 0.5f + p.X * s - width * col * 0.5f, h * 0.5f - p.Y * s - lineH * row * 0.5f), size, lineH, 0f, RaylibColor.From(wt.Color));
+                continue;
+            }
+            var pe = (ParticleEffect)v;
+            var particles = pe.Particles;
+            float half = pe.Size * 0.5f * s;
+            for (int k = 0; k < particles.Length; k++)
+            {
+                ref readonly var pt = ref particles[k];
+                var p = rootT.ToLocalPoint(pt.Position);
+                var c = pe.Color;
+                c.A *= 1f - pt.Age / pe.Lifetime;
+                Quad(white, new Vector3(w * 0.5f + p.X * s, h * 0.5f - p.Y * s, 0f), new Vector3(half, 0f, 0f), new Vector3(0f, -half, 0f), 0f, 0f, 1f, 1f, RaylibColor.From(c));
+            }
         }
     }
 

@@ -4,7 +4,7 @@ namespace Quiver.Engine;
 
 /// <summary>
 /// A simple emitter: particles are born in a disc of <see cref="ShapeRadius"/> (stretched along the object's
-/// forward axis by <see cref="ShapeLength"/>), drift upwards and fade over their lifetime. Game time, seeded
+/// forward axis by <see cref="ShapeLength"/>), drift along its up axis and fade over their lifetime. Game time, seeded
 /// per effect; the headless host runs the same simulation and only nothing draws it.
 /// </summary>
 public sealed class ParticleEffect : Visual
@@ -117,8 +117,9 @@ public sealed class ParticleEffect : Visual
         var offset = t.Right * disc.X + t.Forward * (disc.Y + along);
         ref var p = ref _particles[_alive++];
         p.Position = t.Position + offset;
-        var drift = offset.LengthSquared() > 1e-8f ? Vector3.Normalize(offset) * 0.3f : Vector3.Zero;
-        p.Velocity = drift + new Vector3(0f, _random.Range(0.3f, 0.8f), 0f);
+        // Speeds follow the particle size, so an effect reads the same in world units and in UI pixels.
+        var drift = offset.LengthSquared() > 1e-8f ? Vector3.Normalize(offset) * (1.5f * _size) : Vector3.Zero;
+        p.Velocity = drift + t.Up * (_random.Range(1.5f, 4f) * _size);
         p.Age = 0f;
         EmittedTotal++;
     }

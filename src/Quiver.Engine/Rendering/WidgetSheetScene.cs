@@ -60,9 +60,20 @@ internal static class WidgetSheetScene
         string[] icons = { "coin", "diamond", "star", "heart", "trophy", "settings", "lock", "sword" };
         for (int i = 0; i < icons.Length; i++)
             Sprite(ui, "icon" + i, s_icons, icons[i], new Vector2(110 + i * 62, 140), new Vector2(52, 52), SpriteKind.Simple);
+        // An effect inside the UI, in UI units: sparkles rising from the trophy.
+        var sparkle = new SceneObject("sparkles");
+        sparkle.Transform.SetParent(ui.Transform, false);
+        sparkle.Transform.LocalPosition = new Vector3(358, 120, 0);
+        var fx = sparkle.Add<ParticleEffect>();
+        fx.ShapeRadius = 26f;
+        fx.Size = 6f;
+        fx.Rate = 24f;
+        fx.Lifetime = 1f;
+        fx.Color = new Color(1f, 0.92f, 0.5f);
         var badge = Sprite(ui, "badge", s_common, "badge_gold", new Vector2(180, 75), new Vector2(120, 40), SpriteKind.Sliced);
         Label(badge.Object, "n", "x 1,250", new Vector2(0, 2), 20, TextEffect.Shadow, 110);
         Sprite(badge.Object, "dot", s_common, "red_dot", new Vector2(56, 16), new Vector2(22, 22), SpriteKind.Simple);
+
         var radial = Sprite(ui, "radial", s_common, "joystick_ring_aim", new Vector2(160, -30), new Vector2(110, 110), SpriteKind.Filled);
         radial.FillWay = FillWay.FullTurn;
         radial.Fill = 0.7f;
