@@ -117,7 +117,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         for (int i = 0; i < opaque; i++) DrawShape((ShapeRenderer)_opaque[i].Visual);
 
         // See-through things: by queue, then far to near, without writing depth so they blend over each other.
-        new Span<Item>(_later, 0, later).Sort(new BackToFront());
+        new Span<Item>(_later, 0, later).Sort(s_backToFront);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         for (int i = 0; i < later; i++)
@@ -139,14 +139,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
         RL.EndMode3D();
     }
 
-    struct BackToFront : IComparer<Item>
-    {
-        public readonly int Compare(Item a, Item b)
-        {
-            if (a.Queue != b.Queue) return a.Queue.CompareTo(b.Queue);
-            return b.Distance.CompareTo(a.Distance);
-        }
-    }
+    // A cached delegate: a struct comparer would be boxed by the sort on every call.
+    static readonly Comparison<Item> s_backToFront = static (a, b) =>
+        a.Queue != b.Queue ? a.Queue.CompareTo(b.Queue) : b.Distance.CompareTo(a.Distance);
 
     void DrawShape(ShapeRenderer sr)
     {
