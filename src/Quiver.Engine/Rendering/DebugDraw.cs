@@ -15,12 +15,15 @@ public static class DebugDraw
     // Bounded: a caller drawing every frame for a long time must not grow memory without end.
     const int MaxLines = 4096;
     static readonly List<Segment> s_lines = new(64);
+    static long s_expiredFrame = -1;
 
     internal static List<Segment> Lines => s_lines;
 
     /// <summary>A line shown for <paramref name="seconds"/> of real time (0: one frame).</summary>
     public static void Line(Vector3 from, Vector3 to, Color color, float seconds = 0f)
     {
+        // Without a window nobody draws and expires them: a new frame's first line clears the old ones.
+        if (s_expiredFrame != GameTime.Frame) { s_expiredFrame = GameTime.Frame; Expire(); }
         if (s_lines.Count >= MaxLines) s_lines.RemoveAt(0);
         s_lines.Add(new Segment { From = from, To = to, Color = color, Until = GameTime.RealNowPrecise + Math.Max(0f, seconds) });
     }

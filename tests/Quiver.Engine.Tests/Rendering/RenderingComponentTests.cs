@@ -178,4 +178,35 @@ public class RenderingComponentTests
         foreach (var kind in new[] { DrawKind.Sprite, DrawKind.Text, DrawKind.Triangles, DrawKind.ClipPush, DrawKind.ClipPop })
             Assert.Contains(kind, kinds);
     }
+
+    [Theory]
+    [InlineData(VisualScenes.WorldSheet)]
+    [InlineData(VisualScenes.WidgetSheet)]
+    public void Visual_scenes_run_steady_frames_without_allocating(string scene)
+    {
+        using var host = HeadlessHost.Start();
+        VisualScenes.Register();
+        host.BuildScene(scene);
+        host.StepFrames(300); // particles, trails and layout reach their working sizes
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.StepFrames(300);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void Debug_lines_live_their_seconds_even_without_a_window()
+    {
+        using var host = HeadlessHost.Start();
+        DebugDraw.Lines.Clear(); // lines of earlier tests count their seconds on another host's clock
+        host.Step();
+        DebugDraw.Line(Vector3.Zero, Vector3.One, Color.White);          // this frame only
+        DebugDraw.Line(Vector3.Zero, Vector3.UnitX, Color.White, 0.5f);  // half a second
+        Assert.Equal(2, DebugDraw.Lines.Count);
+        host.Step();
+        DebugDraw.Line(Vector3.Zero, Vector3.UnitY, Color.White);
+        Assert.Equal(2, DebugDraw.Lines.Count);
+        host.StepFrames(40);
+        DebugDraw.Line(Vector3.Zero, Vector3.UnitZ, Color.White);
+        Assert.Single(DebugDraw.Lines);
+    }
 }
