@@ -1,3 +1,5 @@
+using Quiver.Engine;
+
 namespace Quiver.Client.Platform;
 
 // Least form: the ad scheduler of the platform subsystem replaces this file.
@@ -7,4 +9,13 @@ public static class AdsManager
     public static long insertScreenValidTime;
     public static int insertScreenInterval;
     public static int insertScreenAdOverTime;
+
+    /// <summary>Local seconds at the start of the last game, for the interstitial rules.</summary>
+    public static long gameStartSeconds;
+    public static int endGameChecks;
+
+    public static void gameStart() => gameStartSeconds = Clock.LocalNow.Ticks / 10_000_000;
+
+    /// <summary>After a game, decides whether to show an interstitial.</summary>
+    public static void endGameAndCheckInsert(int kind) => endGameChecks++;
 }

@@ -16,6 +16,26 @@ public static class UIPanelManager
         return panel;
     }
 
+    /// <summary>The object of an open panel of that id, none when it is not on the stack.</summary>
+    public static SceneObject? findOpenPanel(UIPanelId id)
+    {
+        for (int i = s_stack.Count - 1; i >= 0; i--)
+            if (s_stack[i].id == id) return s_stack[i].panel;
+        return null;
+    }
+
+    /// <summary>Whether a panel of that id is on the stack (also one whose template is missing).</summary>
+    public static bool isOpen(UIPanelId id)
+    {
+        for (int i = 0; i < s_stack.Count; i++) if (s_stack[i].id == id) return true;
+        return false;
+    }
+
+    /// <summary>The loading panel's request type and error texts; its receiving methods are empty.</summary>
+    public static void setLoadingRequestType(string text) { }
+    public static void setLoadingRequestError(string text) { }
+    public static void requestErrorHook(string text) { }
+
     public static UIPanelId getTopPanelId() => s_stack.Count == 0 ? UIPanelId.UI_Null : s_stack[^1].id;
 
     public static void popPanel()

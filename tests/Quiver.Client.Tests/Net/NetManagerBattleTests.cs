@@ -33,6 +33,7 @@ public class NetManagerBattleTests
     static (NetManager net, TempNetData temp) StartMatch(HeadlessHost host, LoopbackGameServer server, string? steerTo)
     {
         NetEndpoints.Configure(server.BaseUrl);
+        Quiver.Client.Tests.Match.MatchFixture.Scene(host, ModeType.eOneUnlimited, online: true);
         new SceneObject("camera").Add<CameraManager>();
         host.Step();
         var temp = TempNetData.Instance!;

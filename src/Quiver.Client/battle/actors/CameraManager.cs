@@ -13,6 +13,11 @@ public class CameraManager : Behaviour
         if (net != null) net.onStart();
     }
 
+    public int ResetCount { get; private set; }
+
+    /// <summary>Restores the initial field of view and zoom state.</summary>
+    public void resetCamera() => ResetCount++;
+
     protected override void OnFrame()
     {
         var net = NetManager.Instance;

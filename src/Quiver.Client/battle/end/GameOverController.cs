@@ -2,7 +2,7 @@ using Quiver.Engine;
 
 namespace Quiver.Client.Battle.End;
 
-// Least form: only what the core services use; the end-of-match subsystem replaces this file.
+// Least form: only what the core services and the match session use; the end-of-match subsystem replaces this file.
 /// <summary>The game-over controller; its class state holds the screen size taken when first used.</summary>
 public class GameOverController : Behaviour
 {
@@ -10,4 +10,13 @@ public class GameOverController : Behaviour
     public static int screenWidth = Device.ScreenWidth;
     public static int screenHeight = Device.ScreenHeight;
     public static int sideSize = 5;
+
+    public static int LimitedResultViews { get; private set; }
+    public static int Team5V5TimeOvers { get; private set; }
+
+    /// <summary>Ends a limited room match and opens its result view.</summary>
+    public static void showSingleLimitedResultView(GameOverKind kind) => LimitedResultViews++;
+
+    /// <summary>Ends a 5-versus-5 match at the end of its time.</summary>
+    public static void Team5V5TimeOver() => Team5V5TimeOvers++;
 }

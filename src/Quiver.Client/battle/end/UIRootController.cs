@@ -12,6 +12,9 @@ public class UIRootController : Behaviour
     public int WifiState { get; private set; }
 
     public virtual void checkWifiNodePos() { }
+
+    /// <summary>Counts the delay display's refresh down; the HUD redraws the delay every 2 seconds.</summary>
+    public virtual void UpdateNetDelay() { }
     public virtual void startCommonBattleOnline() { }
 
     public virtual void updateWifiNetState(long delay) =>

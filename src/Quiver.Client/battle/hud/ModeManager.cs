@@ -12,4 +12,7 @@ public class ModeManager : Behaviour
     protected override void OnFirstFrame() => SceneRegistry.setModeManager(this);
 
     public ModeType getModeType() => modeType;
+
+    /// <summary>True in the limited modes 3 and 4.</summary>
+    public bool getModeLimited() => modeType is ModeType.eOneLimited or ModeType.eTeamLimited;
 }

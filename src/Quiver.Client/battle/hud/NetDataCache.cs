@@ -78,5 +78,29 @@ public sealed class NetDataCache
         return position;
     }
 
+    public int getTimeTriaEnd() => TimeTrialEnd;
+
+    public int getRankListCount() { lock (_lock) return _soloRanking.Count; }
+
+    /// <summary>A copy of the solo ranking as result rows: the entry's badge byte is the rank, its first value the score.</summary>
+    public List<BattleResultRow> getRankList()
+    {
+        lock (_lock) return ToRows(_soloRanking);
+    }
+
+    /// <summary>A copy of the own side's 5v5 ranking: first value the score, second the kills.</summary>
+    public List<BattleResultRow> getRank5V5BlueList()
+    {
+        lock (_lock) return ToRows(_blueRanking);
+    }
+
+    static List<BattleResultRow> ToRows(List<RankingEntryValues> entries)
+    {
+        var rows = new List<BattleResultRow>(entries.Count);
+        foreach (var e in entries)
+            rows.Add(new BattleResultRow { entityId = e.entityId, badge = e.badge, name = e.name, score = e.value0, points = e.value1 });
+        return rows;
+    }
+
     public void CopySoloRanking(List<RankingEntryValues> into) { lock (_lock) into.AddRange(_soloRanking); }
 }

@@ -11,6 +11,21 @@ public class UITimeController : Behaviour
 
     protected override void OnFirstFrame() => SceneRegistry.setTimeController(this);
 
+    /// <summary>True once the local player's death countdown has run out.</summary>
+    public bool isDeadTimeEnd;
+    public bool Ended { get; private set; }
+
+    /// <summary>Stops the battle clock's timed calls.</summary>
+    public virtual void EndTime()
+    {
+        GlobalConfig.log("EndTime");
+        CancelCalls();
+        Ended = true;
+    }
+
+    /// <summary>Starts the 5-versus-5 respawn countdown.</summary>
+    public virtual void start5V5DeadTime() => isDeadTimeEnd = false;
+
     /// <summary>Redraws the timer's texts in the current language.</summary>
     public virtual void updateUILanguage() { }
 }

@@ -1,10 +1,30 @@
+using Quiver.Client.Battle.Match;
+using Quiver.Client.Player;
+
 namespace Quiver.Client.Battle.World;
 
-// Least form: only what the core services use; the arena subsystem replaces this file.
+// Least form: only what the core services and the match session use; the arena subsystem replaces this file.
 /// <summary>The first-run tutorial.</summary>
 public static class GuideManager
 {
-    public static string guideStep = "None";
+    public static GuideStep guideStep = GuideStep.None;
 
     public static string getMessage() => "GuideManager.Instance.guideStep" + guideStep;
+
+    /// <summary>Starts the tutorial when this is the player's first game: offline, battle interface hidden.</summary>
+    public static bool beginGuide()
+    {
+        var user = UserDataManager.Instance;
+        if (user == null || !user.getIsFirstGame()) return false;
+        var values = GameValues.Instance;
+        if (values != null)
+        {
+            values.OnNet = false;
+            if (values.GameUI != null) values.GameUI.Active = false;
+            if (values.UIRoot != null) values.UIRoot.Active = false;
+            if (values.GuideUI != null) values.GuideUI.Active = true;
+        }
+        guideStep = GuideStep.StepFirst;
+        return true;
+    }
 }

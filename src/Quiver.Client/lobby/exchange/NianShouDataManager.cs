@@ -6,6 +6,12 @@ public static class NianShouDataManager
     /// <summary>The New-Year beast activity of the last synchronisation, or none.</summary>
     public static Quiver.Client.Net.NianShouActivityData? activityData;
 
+    /// <summary>New-Year-beast kills counted in the current match.</summary>
+    public static int nianShouKill;
+
     /// <summary>Refreshes the beast kill counter widget.</summary>
     public static void RefreshKillNum() { }
+
+    /// <summary>Whether the match's beast kills are reported; the event subsystem decides (never, in this form).</summary>
+    public static bool canReporteKillNianShou() => false;
 }

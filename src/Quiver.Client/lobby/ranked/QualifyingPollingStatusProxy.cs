@@ -5,6 +5,12 @@ namespace Quiver.Client.Lobby.Ranked;
 public static class QualifyingPollingStatusProxy
 {
     public static int startCount;
+    public static int pollingStarts;
 
     public static void OnStartCheckStatus() => startCount++;
+
+    /// <summary>Stops a running status poll and starts a new one.</summary>
+    public static void StartPolling() => pollingStarts++;
+
+    public static void StopPolling() { }
 }

@@ -1,0 +1,277 @@
+using Quiver.Client.Battle.End;
+using Quiver.Client.Battle.Hud;
+using Quiver.Client.Battle.World;
+using Quiver.Client.Config;
+using Quiver.Client.Core;
+using Quiver.Client.Lobby.Activity;
+using Quiver.Client.Lobby.Exchange;
+using Quiver.Client.Net;
+using Quiver.Client.Platform;
+using Quiver.Client.Player;
+using Quiver.Client.Ui;
+using Quiver.Engine;
+
+namespace Quiver.Client.Battle.Match;
+
+// The end of a match: whether it is settled, the one upload per match, the reply and the end callbacks.
+public sealed partial class BattleManager
+{
+    BattleCallback? battleEndCallback;
+    BattleCallback? realBattleEndCallback;
+    HttpCallback? _onBattleResult;
+    BattleCallback? _overLimitCallback;
+    /// <summary>The last settlement request sent (tests read it).</summary>
+    public BattleResultRequest? LastResultRequest { get; private set; }
+
+    HttpCallback OnBattleResult => _onBattleResult ??= responseBattleResult;
+
+    public void BattleEnd(BattleCallback? callback)
+    {
+        battleEndCallback = callback;
+        if (TodayTotalReward == 0 || TodayTotalReward < RewardMax)
+        {
+            if (NativeBridge.isNetworkAvailable())
+            {
+                if (Mode is ModeType.eBattleRoyale or ModeType.eQualifying)
+                {
+                    RealBattleEnd(GetAnyTypeCoinReward(), null);
+                    return;
+                }
+                if (NativeDataManager.GetGiftBoxCountsDay() > 0)
+                {
+                    // The gift box settles through RealBattleEnd when it closes.
+                    UIPanelManager.openPanel(UIPanelId.UI_GIFT_BOX);
+                    return;
+                }
+            }
+            else GetReward = false;
+            invokeEndCallbacks();
+            return;
+        }
+        RealBattleEnd(0, _overLimitCallback ??= OnOverLimitEnd);
+        activityId = 0;
+    }
+
+    void OnOverLimitEnd()
+    {
+        watchTheVideo = false;
+        UIPanelManager.popPanel();
+    }
+
+    public void RealBattleEnd(int reward, BattleCallback? callback)
+    {
+        realBattleEndCallback = callback;
+        if (!NativeBridge.isNetworkAvailable())
+        {
+            GetReward = false;
+            invokeEndCallbacks();
+            return;
+        }
+        var user = UserDataManager.Instance;
+        if (user != null && user.UserSynchroizedType == SyncState.NoSynchronized)
+        {
+            var temp = TempNetData.Instance;
+            if (temp != null) temp.loginLogStr += "0btend";
+            user.checkAccountSync(_ => uploadBattleResult(reward));
+            return;
+        }
+        uploadBattleResult(reward);
+    }
+
+    void uploadBattleResult(int reward)
+    {
+        var user = UserDataManager.Instance;
+        var request = new BattleResultRequest { userId = user != null ? user.UserId : -1, roomId = RoomId };
+        bool online = Online;
+        if (!online)
+        {
+            if (GuideManager.guideStep == GuideStep.StepFourth) reward = 20;
+            else { var level = LevelManager.Instance; reward = getLevelCoinReward(level != null ? level.getLevel() : 1, 1); }
+        }
+        request.uploadKind = 2;
+        request.coins = reward;
+        if (m_bUploadBattleResult)
+        {
+            // A second end of the same match sends nothing, but its flow must still go on to its panel.
+            GlobalConfig.log("$$$$$$$$$$$$$$$$$$$$$$m_bUploadBattleResult == true");
+            invokeEndCallbacks();
+            return;
+        }
+        var temp = TempNetData.Instance;
+        request.loginLog = temp != null ? temp.loginLogStr : "";
+        if (temp != null) temp.loginLogStr = "";
+        m_bUploadBattleResult = true;
+        if (!online && user != null)
+        {
+            request.coins *= user.getCoinMultipleOfActive();
+            if (watchTheVideo) request.coins *= user.videoGetCoinMultiple;
+        }
+        var mode = Mode;
+        request.modeType = (int)mode;
+        if (mode is ModeType.eOneLimited or ModeType.e5V5Limited or ModeType.eBattleRoyale) request.score = GiftBoxPanelManager.getActiveScore();
+        if (mode == ModeType.eOneUnlimitedRoomNew && NianShouDataManager.canReporteKillNianShou())
+        {
+            nianShouScore = 0;
+            request.nianShouKills = NianShouDataManager.nianShouKill;
+            KxTK.TKEventOfValue("TKE_KILL_NIAN_SHOU", NianShouDataManager.nianShouKill.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            NianShouDataManager.nianShouKill = 0;
+        }
+        Send(request);
+    }
+
+    void Send(BattleResultRequest request)
+    {
+        LastResultRequest = request;
+        var net = NetManager.Instance;
+        if (net != null) net.call(NetEndpoints.HttpTaskType.HttpTaskType_BattleResult, request, OnBattleResult);
+        else { GetReward = false; invokeEndCallbacks(); }
+    }
+
+    public void testUploadBattleResult()
+    {
+        var user = UserDataManager.Instance;
+        var temp = TempNetData.Instance;
+        var request = new BattleResultRequest
+        {
+            userId = user != null ? user.UserId : -1, roomId = RoomId, uploadKind = 2, coins = Online ? 0 : 20,
+            loginLog = temp != null ? temp.loginLogStr : "", score = 20,
+        };
+        if (temp != null) temp.loginLogStr = "";
+        Send(request);
+    }
+
+    void responseBattleResult(HttpResponse r)
+    {
+        BattleStartNet.ReportTiming(HttpReportId.HttpTaskType_BattleResult, r);
+        ProtocolStats.onReceive(NetEndpoints.HttpTaskType.HttpTaskType_BattleResult, r.key);
+        if (!r.isSuccess)
+        {
+            GetReward = false;
+            invokeEndCallbacks();
+            return;
+        }
+        var mode = Mode;
+        // A reply that does not bind is a failed settlement: no reward, and the flow still goes on.
+        if (!Json.TryRead<BattleResultReply>(r.text, out var reply) || reply == null)
+        {
+            GetReward = false;
+            GameUtil.appendLogFile("battle_log" + mode + " reply not readable");
+            invokeEndCallbacks();
+            return;
+        }
+        var line = new System.Text.StringBuilder("battle_log").Append(mode).Append(" code is ").Append(reply.code);
+        var user = UserDataManager.Instance;
+        var data = reply.data;
+        if (reply.code == 0 && data != null && user != null)
+        {
+            line.Append(", user coin is ").Append(user.CoinNum);
+            GetReward = true;
+            int gained = data.gold - user.CoinNum;
+            if (gained > 0) user.addCoin(gained);
+            line.Append(", reward coin is ").Append(gained);
+            _rewardCoin = gained < 1 ? 0 : gained;
+            line.Append(", new user coin is ").Append(data.gold);
+            user.CoinNum = data.gold;
+            TodayTotalReward = data.todayReward;
+            RewardMax = data.dayLimit;
+            changeScore = scoreLimit = finalScore = activityId = 0;
+            try
+            {
+                if (NianShouDataManager.canReporteKillNianShou())
+                {
+                    nianShouScore = data.nianShouScore;
+                    NianShouDataManager.nianShouKill = 0;
+                }
+                activityId = data.activityId;
+                if (activityId != 0)
+                {
+                    changeScore = data.changeScore;
+                    scoreLimit = data.scoreLimit;
+                    finalScore = data.finalScore;
+                    var item = AllActivityVarSystem.GetAllActivityVarItemOfKey(activityId);
+                    switch (activityId)
+                    {
+                        case 1: getValueOfWeekendEvent(item.gameType, changeScore, scoreLimit); break;
+                        case 2: getValueOfChristmasEvent(item.gameType, changeScore, scoreLimit); break;
+                        case 3: getValueOfNewYearEvent(item.gameType, changeScore, scoreLimit); break;
+                    }
+                    item.score = finalScore;
+                }
+            }
+            catch (Exception ex)
+            {
+                Log.Exception(ex, "battle result activity");
+            }
+            line.Append(", today total reward is ").Append(TodayTotalReward).Append(", daylimit is ").Append(data.dayLimit);
+            if (data.todayReward >= data.dayLimit) OverLimit = true;
+        }
+        else if (reply.code == 203 || reply.code == 201)
+        {
+            GetReward = false;
+            bool available = NativeBridge.isNetworkAvailable();
+            line.Append(", net ready is ").Append(available ? "True" : "False");
+            if (available && user != null)
+            {
+                line.Append(", userSyncType is ").Append(user.UserSynchroizedType);
+                if (reply.code == 203 && user.UserSynchroizedType == SyncState.NoSynchronized) user.UserId = -1;
+            }
+        }
+        else
+        {
+            GetReward = false;
+        }
+        GameUtil.appendLogFile(line.ToString());
+        invokeEndCallbacks();
+    }
+
+    void invokeEndCallbacks()
+    {
+        var real = realBattleEndCallback;
+        if (real != null)
+        {
+            realBattleEndCallback = null;
+            real();
+        }
+        var end = battleEndCallback;
+        if (end != null)
+        {
+            battleEndCallback = null;
+            end();
+        }
+    }
+
+    public void checkLimitedNetOver()
+    {
+        if (!Online) return;
+        var mode = Mode;
+        var modeManager = SceneRegistry.getModeManager();
+        bool limited = modeManager != null && modeManager.getModeLimited();
+        if (!limited && mode is not (ModeType.e5V5Limited or ModeType.eQualifying)) return;
+        var temp = TempNetData.Instance;
+        if (temp == null || !temp.isInGame) return;
+        if (UIPanelManager.getTopPanelId() != UIPanelId.UI_Null) return;
+        if (NetDataCache.Instance.getTimeTriaEnd() != 1) return;
+        if (SceneRegistry.getUITimeController() == null) return;
+        switch (mode)
+        {
+            case ModeType.eOneLimited: GameOverController.showSingleLimitedResultView(GameOverKind.GameOver); break;
+            case ModeType.e5V5Limited: CallLater(nameof(onTeam5V5Over), 0.5f); break;
+            case ModeType.eQualifying: StartQualifyingSettlementPolling(); break;
+        }
+        NetDataCache.Instance.setTimeTriaEnd(2);
+    }
+
+    void onTeam5V5Over()
+    {
+        CancelCalls(nameof(onTeam5V5Over));
+        GlobalConfig.log("battleManager  Team5V5Over");
+        GameOverController.Team5V5TimeOver();
+    }
+
+    public string getKillMessage()
+    {
+        var temp = TempNetData.Instance;
+        return "TempNetData.Instance.topFightStartNum" + (temp != null ? temp.topFightStartNum : 0)
+            + "TempNetData.Instance.fightStartNum" + (temp != null ? temp.fightStartNum : 0);
+    }
+}

@@ -1,0 +1,71 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Quiver.Client.Battle.Match;
+
+/// <summary>
+/// Writes a battle message compactly in member order: integers in decimal, doubles in the invariant "G15"
+/// form with ".0" when the text has neither "." nor "E" (the battle server reads 1.0, not 1).
+/// </summary>
+public static class BattleMessageText
+{
+    public static string Write(JsonNode? node)
+    {
+        var sb = new StringBuilder(256);
+        Append(sb, node);
+        return sb.ToString();
+    }
+
+    static void Append(StringBuilder sb, JsonNode? node)
+    {
+        switch (node)
+        {
+            case null: sb.Append("null"); break;
+            case JsonObject obj:
+                sb.Append('{');
+                bool first = true;
+                foreach (var pair in obj)
+                {
+                    if (!first) sb.Append(',');
+                    first = false;
+                    AppendString(sb, pair.Key);
+                    sb.Append(':');
+                    Append(sb, pair.Value);
+                }
+                sb.Append('}');
+                break;
+            case JsonArray array:
+                sb.Append('[');
+                for (int i = 0; i < array.Count; i++)
+                {
+                    if (i > 0) sb.Append(',');
+                    Append(sb, array[i]);
+                }
+                sb.Append(']');
+                break;
+            case JsonValue value: AppendValue(sb, value); break;
+        }
+    }
+
+    static void AppendValue(StringBuilder sb, JsonValue value)
+    {
+        if (value.TryGetValue<double>(out var d) && value.GetValueKind() == JsonValueKind.Number && IsReal(value)) { sb.Append(Double(d)); return; }
+        if (value.TryGetValue<float>(out var f)) { sb.Append(Double(f)); return; }
+        if (value.TryGetValue<string>(out var s)) { AppendString(sb, s); return; }
+        sb.Append(value.ToJsonString());
+    }
+
+    // A value made from a double or float is written as a real even when it holds a whole number.
+    static bool IsReal(JsonValue value) => value.TryGetValue<double>(out _) && !value.TryGetValue<int>(out _) && !value.TryGetValue<long>(out _);
+
+    public static string Double(double value)
+    {
+        if (double.IsNaN(value) || double.IsInfinity(value)) return "null";
+        var text = value.ToString("G15", CultureInfo.InvariantCulture);
+        return text.Contains('.') || text.Contains('E') ? text : text + ".0";
+    }
+
+    static void AppendString(StringBuilder sb, string s) => sb.Append(JsonSerializer.Serialize(s));
+}

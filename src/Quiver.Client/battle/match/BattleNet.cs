@@ -1,0 +1,212 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Quiver.Client.Battle.Companions;
+using Quiver.Client.Battle.World;
+using Quiver.Client.Config;
+using Quiver.Client.Core;
+using Quiver.Client.Net;
+using Quiver.Engine;
+
+namespace Quiver.Client.Battle.Match;
+
+/// <summary>
+/// The messages the client itself originates in a battle: the player-state message over the battle
+/// connection (at most one per 45 ms, at once when an action is pending) and the room's rank-list poll.
+/// Main thread only.
+/// </summary>
+public sealed class BattleNet : Singleton<BattleNet>
+{
+    const string RankTemplate = "/plume/rank?roomId={0}&uid={1}&eid={2}&nick={3}&protocolVer={4}&checkout=%22{5}%22";
+    public const float RankPollPeriod = 0.5f;
+
+    int currentRoomId;
+    long lastSendTime;
+    // The send interval runs on the monotonic clock: a wall clock stepped back would otherwise stop the messages.
+    double _lastSendMonotonic = double.NegativeInfinity;
+    JsonObject? stateMessage;
+    JsonObject? stateArgs;
+    string? rankUrl;
+    readonly object[] rankArgs = { 0, 0, 0L, "", NetEndpoints.ProtocolVer, NetEndpoints.Checkout };
+    bool rankPullIdle = true;
+    readonly HttpCallback _onRank;
+
+    public BattleNet() => _onRank = onRankingListResponse;
+
+    /// <summary>State messages queued so far (tests read it).</summary>
+    public int SentCount { get; private set; }
+    public string? RankUrl => rankUrl;
+    public bool RankPullIdle => rankPullIdle;
+
+    // ---------------------------------------------------------------- the player-state message
+
+    public void requestUpMove(long entityId, float x, float y)
+    {
+        long now = CommonUtils.currentTimeMillis();
+        double mono = Clock.Monotonic;
+        var temp = TempNetData.Instance;
+        if (temp == null || temp.gameState != GameFlowState.E_Game_In_Game) return;
+        var net = NetManager.Instance;
+        float interval = net != null ? net.getUpstreamInterval() : 45f;
+        if ((mono - _lastSendMonotonic) * 1000.0 < interval && !hasPendingActions(temp)) return;
+        var hud = SceneRegistry.getUIRootController();
+        if (hud != null) hud.UpdateNetDelay();
+        lastSendTime = now;
+        _lastSendMonotonic = mono;
+        var text = buildStateMessage(entityId, x, y);
+        temp.flow += text.Length;
+        if (net != null) net.postWsTask(text, false);
+        SentCount++;
+        if (GlobalConfig.showDebugOverlay)
+        {
+            if (temp.isCanSendTime)
+            {
+                temp.sendTime = now;
+                temp.isCanSendTime = false;
+            }
+            temp.uploadTime = CommonUtils.currentTimeMillis() - now;
+        }
+    }
+
+    public string buildStateMessage(long entityId, float x, float y)
+    {
+        var temp = TempNetData.Instance!;
+        ensureMessageTemplate();
+        var m = stateMessage!;
+        m["timestamp"] = GetTimeStamp();
+        m["roomId"] = currentRoomId;
+        m["entityId"] = entityId;
+        m["x"] = (int)(x * 100f);
+        m["y"] = (int)(y * 100f);
+        m["w"] = temp.width;
+        m["h"] = temp.height;
+        var mode = ModeTypes.Current();
+        m["pairType"] = (int)mode;
+        m["isRestart"] = IsRestart(mode) ? 1 : 0;
+
+        var enemies = EnemyManager.Instance;
+        var args = new JsonObject
+        {
+            ["skillMoveX"] = Hundredths(temp.moveX),
+            ["skillMoveY"] = Hundredths(temp.moveY),
+            ["skillTime"] = temp.skillTime,
+            ["hpMax"] = (double)(enemies != null ? enemies.getPlayerMaxHP() : 100f),
+            ["moving"] = enemies != null && enemies.getIsMoving() ? 1 : 0,
+            ["skillId"] = temp.learnSkillId,
+        };
+        if (temp.learnSkillId != -1 && temp.learnSkillType is 1 or 2)
+        {
+            args["skillType"] = temp.learnSkillType;
+            temp.learnSkillType = -1;
+        }
+        if (temp.incExp >= 1)
+        {
+            args["incExp"] = temp.incExp;
+            temp.incExp = -1;
+        }
+        args["attEntityId"] = temp.enemyId;
+        args["attEntityX"] = (int)(temp.enemyX * 100f);
+        args["attEntityY"] = (int)(temp.enemyY * 100f);
+        args["skillErp"] = Hundredths(temp.enemyHurt);
+        args["skillRefHp"] = Hundredths(temp.myHurt);
+        args["eatObjId"] = temp.eatObjId;
+        args["eatObjType"] = temp.eatObjType;
+        var age = AgeManager.Instance;
+        args["roomType"] = (int)(age != null ? age.arenaType : ArenaType.eNormal);
+        var babies = BabyManager.Instance;
+        var babyArray = babies != null ? babies.getMyBabiesJsonData() : null;
+        if (babyArray != null) args["babies"] = babyArray.DeepClone();
+        stateArgs = args;
+        clearPendingActions(temp);
+        m["args"] = stateArgs;
+        return BattleMessageText.Write(m);
+    }
+
+    void ensureMessageTemplate()
+    {
+        if (stateMessage != null) return;
+        stateMessage = new JsonObject
+        {
+            ["roomId"] = 1, ["entityId"] = 1, ["protocl"] = NetEndpoints.ProtocolVer, ["x"] = 1, ["y"] = 1,
+            ["w"] = 1, ["h"] = 1, ["timestamp"] = 1, ["version"] = "1.0", ["taskId"] = "plume",
+        };
+    }
+
+    bool IsRestart(ModeType mode)
+    {
+        if (mode is ModeType.eOneUnlimited or ModeType.eTeamUnlimited) return false;
+        if (!Enum.IsDefined(mode)) return false;
+        var values = GameValues.Instance;
+        if (values != null && values.player != null) return false;
+        var clock = SceneRegistry.getUITimeController();
+        if (clock == null || !clock.isDeadTimeEnd) return false;
+        GlobalConfig.log("if pairType:  " + ((int)mode).ToString(CultureInfo.InvariantCulture));
+        return true;
+    }
+
+    // Truncated to hundredths in single precision, then widened: 0.7071 is written 0.699999988079071.
+    static double Hundredths(float value) => (double)((float)(int)(value * 100f) / 100f);
+
+    public static bool hasPendingActions(TempNetData t) =>
+        t.learnSkillId != -1 || t.enemyId != 0 || t.enemyHurt != 0f || t.myHurt != 0f || t.eatObjType != -1 || t.eatObjId != -1;
+
+    static void clearPendingActions(TempNetData t)
+    {
+        t.learnSkillId = -1;
+        t.enemyId = 0;
+        t.enemyHurt = 0f;
+        t.myHurt = 0f;
+        t.eatObjType = -1;
+        t.eatObjId = -1;
+    }
+
+    /// <summary>UTC milliseconds since 1970, rounded to the nearest (ties to even).</summary>
+    public static long GetTimeStamp() => (long)Math.Round((Clock.UtcNow - DateTime.UnixEpoch).TotalMilliseconds, MidpointRounding.ToEven);
+
+    // ---------------------------------------------------------------- the rank-list poll
+
+    public void setRoomId(int roomId)
+    {
+        currentRoomId = roomId;
+        var temp = TempNetData.Instance;
+        rankArgs[0] = roomId;
+        rankArgs[1] = temp != null ? temp.userId : 0;
+        rankArgs[2] = temp != null ? temp.entityId : 0L;
+        rankArgs[3] = FormEncoding.Encode(temp != null ? temp.nickName : "");
+        rankUrl = rankUrlTemplate();
+    }
+
+    string rankUrlTemplate() => NetEndpoints.GameServerUrl + string.Format(CultureInfo.InvariantCulture, RankTemplate, rankArgs);
+
+    public void startRankingList()
+    {
+        cancleRankingList();
+        GlobalConfig.log("startRankingList");
+        pullRankingList();
+        CallRepeating(nameof(pullRankingList), RankPollPeriod, RankPollPeriod);
+    }
+
+    public void cancleRankingList()
+    {
+        GlobalConfig.log("cancleRankingList");
+        CancelCalls(nameof(pullRankingList));
+    }
+
+    void pullRankingList()
+    {
+        var battle = BattleManager.Instance;
+        if (battle == null || !battle.canSendSocketData() || !rankPullIdle || rankUrl == null) return;
+        rankPullIdle = false;
+        GlobalConfig.log("onpullRankingList");
+        var net = NetManager.Instance;
+        if (net != null) net.postHttpTask(rankUrl, "", _onRank);
+        else rankPullIdle = true;
+    }
+
+    void onRankingListResponse(HttpResponse response)
+    {
+        rankPullIdle = true;
+        if (!response.isSuccess) return;
+        // What the client shows from the reply is not settled; the reply is only checked for its payload.
+        if (Json.TryParse(CommonUtils.unescapeJsonText(response.text ?? ""), out var node)) _ = JsonFields.Has(node, "data");
+    }
+}

@@ -1,0 +1,10 @@
+using Quiver.Client.Config;
+using Quiver.Client.Net;
+
+namespace Quiver.Client.Battle.Match;
+
+/// <summary>The create-team reply: the ranked team, whether it already matches (its first number) and the score.</summary>
+public sealed class RankedCreateTeamReply : ResponseEnvelope
+{
+    public RankedTeamInfo? data;
+}

@@ -1,0 +1,6 @@
+using Quiver.Client.Core;
+using Quiver.Client.Net;
+
+namespace Quiver.Client.Battle.Match;
+
+public delegate void RankedSeasonRewardCallback(RankedSeasonRewardReply reply);

@@ -1,0 +1,198 @@
+using Quiver.Client.Config;
+using Quiver.Client.Core;
+using Quiver.Client.Lobby.Ranked;
+using Quiver.Client.Net;
+using Quiver.Client.Player;
+using Quiver.Client.Ui;
+using Quiver.Engine;
+using static Quiver.Client.Net.NetEndpoints;
+
+namespace Quiver.Client.Battle.Match;
+
+/// <summary>
+/// The ranked team requests (create, start, poll, cancel, settlement, season reward) and their replies,
+/// handed to the listener slot of each kind in subscription order. Keeps no match state. Main thread only.
+/// </summary>
+public sealed class RankedTeamNet
+{
+    static RankedTeamNet? s_instance;
+
+    List<RankedEnterCallback> _enter = new();
+    List<RankedReadyCallback> _ready = new();
+    List<RankedPollingCallback> _polling = new();
+    List<RankedCancelCallback> _cancel = new();
+    List<RankedSettlementCallback> _settlement = new();
+    List<RankedSeasonRewardCallback> _seasonReward = new();
+
+    readonly HttpCallback _onCreate, _onStart, _onPoll, _onCancel, _onSettlement, _onSeasonReward;
+
+    RankedTeamNet()
+    {
+        _onCreate = onCreateTeamReply;
+        _onStart = onStartMatchTeamReply;
+        _onPoll = onPollingStatusReply;
+        _onCancel = onCancelMatchTeamReply;
+        _onSettlement = onSettlementReply;
+        _onSeasonReward = onSeasonRewardReply;
+    }
+
+    public static RankedTeamNet getRankedTeamNet() => s_instance ??= new RankedTeamNet();
+
+    /// <summary>Forgets the object and its listeners (tests start each case afresh).</summary>
+    internal static void ResetForTests() => s_instance = null;
+
+    public static void onRankedTeamNotice(string place, string detail) { }
+
+    // ---- listener slots: subscribers read, append or remove, and write back ----
+    public List<RankedEnterCallback> getEnterCallback() => _enter;
+    public void setEnterCallback(List<RankedEnterCallback> value) => _enter = value ?? new();
+    public List<RankedReadyCallback> getReadyCallback() => _ready;
+    public void setReadyCallback(List<RankedReadyCallback> value) => _ready = value ?? new();
+    public List<RankedPollingCallback> getPollingCallback() => _polling;
+    public void setPollingCallback(List<RankedPollingCallback> value) => _polling = value ?? new();
+    public List<RankedCancelCallback> getRankedTeamCallback() => _cancel;
+    public void setRankedTeamCallback(List<RankedCancelCallback> value) => _cancel = value ?? new();
+    public List<RankedSettlementCallback> getSettlementCallback() => _settlement;
+    public void setSettlementCallback(List<RankedSettlementCallback> value) => _settlement = value ?? new();
+    public List<RankedSeasonRewardCallback> getSeasonRewardCallback() => _seasonReward;
+    public void setSeasonRewardCallback(List<RankedSeasonRewardCallback> value) => _seasonReward = value ?? new();
+
+    // ---------------------------------------------------------------- requests
+
+    static int UserId { get { var u = UserDataManager.Instance; return u != null ? u.UserId : -1; } }
+    static int SkinId { get { var u = UserDataManager.Instance; return u != null ? u.getSkinId() : 1; } }
+
+    public void createTeam()
+    {
+        var c = new JsonBuilder();
+        c.put("userId", UserId);
+        c.put("skinId", SkinId);
+        Send(HttpTaskType.HttpTaskType_Qualifying_CreateTeam, c, _onCreate);
+    }
+
+    public void startMatchTeam()
+    {
+        var c = new JsonBuilder();
+        c.put("userId", UserId);
+        c.put("teamId", QualifyingDataManager.TeamId);
+        Send(HttpTaskType.HttpTaskType_Qualifying_StartMatchTeam, c, _onStart);
+    }
+
+    public void pollStatus()
+    {
+        var c = new JsonBuilder();
+        c.put("userId", UserId);
+        c.put("teamId", QualifyingDataManager.TeamId);
+        c.put("roomType", 10);
+        c.put("pairType", 10);
+        c.put("skinId", SkinId);
+        QualifyingDataManager.SaveData(c.toJson() ?? "");
+        Send(HttpTaskType.HttpTaskType_Qualifying_PollingStatus, c, _onPoll);
+    }
+
+    public void cancelRankedMatch(RankedOperatorType op)
+    {
+        var c = new JsonBuilder();
+        c.put("userId", UserId);
+        c.put("teamId", QualifyingDataManager.TeamId);
+        c.put("operatorType", (int)op);
+        Send(HttpTaskType.HttpTaskType_Qualifying_CancelMatchTeam, c, _onCancel);
+    }
+
+    public void requestSettlement()
+    {
+        var c = new JsonBuilder();
+        c.put("userId", UserId);
+        Send(HttpTaskType.HttpTaskType_Qualifying_Settlement, c, _onSettlement);
+    }
+
+    public void requestSeasonReward()
+    {
+        var c = new JsonBuilder();
+        c.put("userId", UserId);
+        Send(HttpTaskType.HttpTaskType_Qualifying_SeasonReward, c, _onSeasonReward);
+    }
+
+    static void Send(HttpTaskType type, JsonBuilder content, HttpCallback callback)
+    {
+        var net = NetManager.Instance;
+        if (net != null) net.call(type, content, "", callback);
+    }
+
+    // ---------------------------------------------------------------- replies
+
+    static T? Bind<T>(HttpResponse r) where T : ResponseEnvelope =>
+        r.isSuccess && Json.TryRead<T>(r.text, out var reply) ? reply : null;
+
+    internal void onCreateTeamReply(HttpResponse r)
+    {
+        var reply = Bind<RankedCreateTeamReply>(r);
+        ProtocolStats.onReceive(HttpTaskType.HttpTaskType_Qualifying_CreateTeam, r.key);
+        if (reply == null) return;
+        if (checkResponse(reply) && reply.data != null)
+        {
+            QualifyingDataManager.TeamId = reply.data.teamId;
+            var user = UserDataManager.Instance;
+            if (user != null) user.QualifyingScore = reply.data.score;
+            EventDispatch.instance.dispatchEvent(GameEventId.eEventRefreshQualifyingOpenTime);
+            if (reply.data.value1 != 0)
+            {
+                QualifyingPollingStatusProxy.StartPolling();
+                return;
+            }
+            var slot = _enter.ToArray();
+            for (int i = 0; i < slot.Length; i++) slot[i](reply);
+        }
+        else if (reply.code == -205) UIPanelManager.openPanel(UIPanelId.UI_QualifyingSeasonSettlement);
+    }
+
+    internal void onStartMatchTeamReply(HttpResponse r)
+    {
+        var reply = Bind<RankedStartMatchReply>(r);
+        ProtocolStats.onReceive(HttpTaskType.HttpTaskType_Qualifying_StartMatchTeam, r.key);
+        if (reply == null || !checkResponse(reply)) return;
+        var slot = _ready.ToArray();
+        for (int i = 0; i < slot.Length; i++) slot[i](reply);
+    }
+
+    internal void onPollingStatusReply(HttpResponse r)
+    {
+        ProtocolStats.onReceive(HttpTaskType.HttpTaskType_Qualifying_PollingStatus, r.key);
+        var slot = _polling.ToArray();
+        for (int i = 0; i < slot.Length; i++) slot[i](r.text ?? "");
+    }
+
+    internal void onCancelMatchTeamReply(HttpResponse r)
+    {
+        ProtocolStats.onReceive(HttpTaskType.HttpTaskType_Qualifying_CancelMatchTeam, r.key);
+        var reply = Bind<RankedCancelReply>(r);
+        if (reply == null || !checkResponse(reply) || reply.data == null) return;
+        var slot = _cancel.ToArray();
+        for (int i = 0; i < slot.Length; i++) slot[i](reply);
+    }
+
+    internal void onSettlementReply(HttpResponse r)
+    {
+        GlobalConfig.log("当前转圈已经结束了===============");
+        ProtocolStats.onReceive(HttpTaskType.HttpTaskType_Qualifying_Settlement, r.key);
+        var reply = Bind<RankedSettlementReply>(r);
+        if (reply == null || !checkResponse(reply) || reply.data == null) return;
+        var slot = _settlement.ToArray();
+        for (int i = 0; i < slot.Length; i++) slot[i](reply);
+    }
+
+    internal void onSeasonRewardReply(HttpResponse r)
+    {
+        var reply = Bind<RankedSeasonRewardReply>(r);
+        if (reply == null) return;
+        var slot = _seasonReward.ToArray();
+        for (int i = 0; i < slot.Length; i++) slot[i](reply);
+    }
+
+    public static bool checkResponse(ResponseEnvelope reply)
+    {
+        if (reply.code == 0) return true;
+        Log.Info("ranked reply refused: key " + reply.key + ", code " + reply.code + ", message " + reply.message);
+        return false;
+    }
+}

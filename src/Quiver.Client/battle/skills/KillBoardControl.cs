@@ -1,0 +1,12 @@
+using Quiver.Client.Net;
+using Quiver.Engine;
+
+namespace Quiver.Client.Battle.Skills;
+
+// Least form: the skills subsystem replaces this file.
+/// <summary>The battle-royale kill feed.</summary>
+public class KillBoardControl : Behaviour
+{
+    public int Queued { get; private set; }
+    public void addKillData(List<KillFeedEntry> kills) => Queued += kills.Count;
+}

@@ -1,0 +1,11 @@
+using Quiver.Engine;
+
+namespace Quiver.Client.Battle.Skills;
+
+// Least form: the skills subsystem replaces this file.
+/// <summary>A fighter's skill state.</summary>
+public class SkillController : Behaviour
+{
+    public int CheckCount { get; private set; }
+    public void check() => CheckCount++;
+}

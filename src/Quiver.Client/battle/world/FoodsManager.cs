@@ -1,0 +1,18 @@
+using Quiver.Client.Core;
+using Quiver.Client.Net;
+
+namespace Quiver.Client.Battle.World;
+
+// Least form: the arena subsystem replaces this file.
+/// <summary>The arena's food, orbs and chests.</summary>
+public class FoodsManager : Singleton<FoodsManager>
+{
+    public int LocalLayouts { get; private set; }
+    public int ItemsShown { get; private set; }
+
+    public void createObjects(List<ArenaItemState> items) => ItemsShown = items.Count;
+    public void onUpdateObjs(List<ArenaItemState> items) => ItemsShown = items.Count;
+    public void initFoods() => LocalLayouts++;
+    public void onStart() { }
+    public void reset() => ItemsShown = 0;
+}

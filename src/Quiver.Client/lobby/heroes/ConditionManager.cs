@@ -1,0 +1,16 @@
+namespace Quiver.Client.Lobby.Heroes;
+
+// Least form: the heroes and skins subsystem replaces this file.
+/// <summary>Counters of the unlock conditions.</summary>
+public static class ConditionManager
+{
+    public static int onLineBeatNum;
+    public static int offLineBeatNum;
+
+    /// <summary>Zeroes the online and offline beat counters.</summary>
+    public static void clearBeatNum()
+    {
+        onLineBeatNum = 0;
+        offLineBeatNum = 0;
+    }
+}

@@ -1,0 +1,80 @@
+using Quiver.Client.Battle.Actors;
+using Quiver.Client.Battle.Hud;
+using Quiver.Client.Battle.Match;
+using Quiver.Client.Battle.Projectiles;
+using Quiver.Client.Battle.Skills;
+using Quiver.Client.Battle.World;
+using Quiver.Client.Config;
+using Quiver.Client.Core;
+using Quiver.Client.Player;
+using Quiver.Client.Ui;
+using Quiver.Engine;
+
+namespace Quiver.Client.Tests.Match;
+
+/// <summary>
+/// The least battle scene a match needs: the fighter templates, the interface objects and containers the
+/// match state holds, the mode and the battle clock.
+/// </summary>
+public static class MatchFixture
+{
+    public static void RegisterTemplates()
+    {
+        Templates.Register(GameValues.FighterBodyPath, BuildFighter);
+        Templates.Register("player/skin/pp1", BuildSkin);
+    }
+
+    static void BuildFighter(SceneObject root)
+    {
+        root.Add<CheckController>();
+        root.Add<PlayerEvent>();
+        root.Add<ArrowEvent>();
+        root.Add<SkillController>();
+        root.Add<HPController>();
+        var eat = new SceneObject("eat");
+        eat.Add<EatController>();
+        eat.Transform.SetParent(root.Transform, keepWorld: false);
+    }
+
+    static void BuildSkin(SceneObject root) => root.Name = "skin";
+
+    /// <summary>Builds the scene, registers mode and clock (one frame), and marks the first game as done.</summary>
+    public static GameValues Scene(HeadlessHost host, ModeType mode, bool online, bool firstGame = false)
+    {
+        RegisterTemplates();
+        UIPanelManager.popAllPanels();
+        var g = GameValues.Instance!;
+        g.OnNet = online;
+        g.GameUI = Hidden("GameUI");
+        g.GuideUI = Hidden("GuideUI");
+        g.UIRoot = new SceneObject("UIRoot");
+        g.moveJoy = Joystick(VirtualJoystick.MoveName);
+        g.arrowJoy = Joystick(VirtualJoystick.AimName);
+        g.quitGameBtn = Hidden("quitGameBtn");
+        g.ArrowObjects = new SceneObject("ArrowObjects");
+        g.BabyObjects = new SceneObject("BabyObjects");
+        g.AIObjects = new SceneObject("AIObjects");
+        new SceneObject("mode").Add<ModeManager>().modeType = mode;
+        new SceneObject("clock").Add<UITimeController>();
+        var user = UserDataManager.Instance!;
+        if (firstGame) user.isFirstGame = true; else user.setIsFirstGame();
+        g.onStart();
+        host.Step();
+        return g;
+    }
+
+    static SceneObject Hidden(string name)
+    {
+        var o = new SceneObject(name);
+        o.Active = false;
+        return o;
+    }
+
+    static SceneObject Joystick(string name)
+    {
+        var o = new SceneObject(name);
+        o.Add<VirtualJoystick>();
+        o.Active = false;
+        return o;
+    }
+}
