@@ -64,6 +64,8 @@ public sealed class RaylibBackend : IBackend, IDisposable
         _fonts.BeginFrame();
         if (++_frames % 600 == 0) _textures.Sweep();
         RL.BeginDrawing();
+        // Minimised, nothing is seen: only the frame's end runs, which also polls the window's events.
+        if (RL.IsWindowMinimized() && _capturePath is null) { RL.EndDrawing(); return; }
         try
         {
             int count = _world.SortedCameras(out var cameras);

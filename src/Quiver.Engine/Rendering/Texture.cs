@@ -6,8 +6,8 @@ namespace Quiver.Engine;
 /// </summary>
 public sealed class Texture
 {
-    /// <summary>Largest side accepted from a file: bigger images are refused rather than allocated.</summary>
-    public const int MaxSide = 8192;
+    /// <summary>Largest side accepted: a small damaged or hostile file must not make us allocate gigabytes.</summary>
+    public const int MaxSide = 4096;
 
     readonly Rgba32[] _pixels;
 
