@@ -55,7 +55,6 @@ public sealed class RaylibBackend : IBackend, IDisposable
         int w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
         into.ScreenWidth = w;
         into.ScreenHeight = h;
-        Device.SetScreenSize(w, h);
         RaylibInput.Read(into, h);
     }
 
