@@ -44,6 +44,8 @@ public class NetSdkBridge
         public bool Overstocked;
         public bool Opened;
         public bool PauseClose;
+        // Closed by a pause while its task ran: it connects again once the pause is over.
+        public bool ReopenAfterPause;
     }
 
     public MgrState State { get { lock (_lock) return _state; } }
@@ -89,19 +91,24 @@ public class NetSdkBridge
             if (!_taskTypes.TryGetValue(task, out var type)) return;
             _running.Add(task);
             if (type != TaskLoopType.TaskLoopType_WebSocket) return;
-            var s = _sockets[task];
-            s.Socket?.Close();
-            s.Opened = false;
-            s.PauseClose = false;
-            _taskUrls.TryGetValue(task, out var url);
-            if (!Uri.TryCreate(url, UriKind.Absolute, out var uri))
-            {
-                s.Socket = null;
-                QueueSocketFailure(task);
-                return;
-            }
-            s.Socket = BattleSocket.Connect(uri, s_connectTimeout, NetEndpoints.IsConfiguredHost);
+            ConnectLocked(task, _sockets[task]);
         }
+    }
+
+    void ConnectLocked(string task, SocketTask s)
+    {
+        s.Socket?.Close();
+        s.Opened = false;
+        s.PauseClose = false;
+        s.ReopenAfterPause = false;
+        _taskUrls.TryGetValue(task, out var url);
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri))
+        {
+            s.Socket = null;
+            QueueSocketFailure(task);
+            return;
+        }
+        s.Socket = BattleSocket.Connect(uri, s_connectTimeout, NetEndpoints.IsConfiguredHost);
     }
 
     void QueueSocketFailure(string task)
@@ -267,9 +274,19 @@ public class NetSdkBridge
                 case SocketEventKind.Closed:
                     bool wasOpened = s.Opened;
                     s.Opened = false;
-                    lock (_lock) { if (ReferenceEquals(s.Socket, socket)) s.Socket = null; }
+                    bool byPause, reopen;
+                    lock (_lock)
+                    {
+                        if (ReferenceEquals(s.Socket, socket)) s.Socket = null;
+                        byPause = s.PauseClose;
+                        s.PauseClose = false;
+                        // The pause ended before its close arrived here: connect again now.
+                        reopen = byPause && !_paused && s.ReopenAfterPause && _running.Contains(task);
+                        if (reopen) s.ReopenAfterPause = false;
+                    }
+                    if (reopen) lock (_lock) ConnectLocked(task, s);
                     if (listener is null) break;
-                    if (s.PauseClose) { s.PauseClose = false; listener.onClosedByPause(task); }
+                    if (byPause) listener.onClosedByPause(task);
                     else if (ev.CloseReason == SocketCloseReason.BySelf) listener.onClosedBySelf(task);
                     else if (ev.CloseReason == SocketCloseReason.Timeout) listener.onClosedByTimeout(task);
                     else if (ev.CloseReason == SocketCloseReason.Error && !wasOpened) listener.onConnectError(task);
@@ -288,19 +305,30 @@ public class NetSdkBridge
         else if (s.Overstocked && queued < s.Drop) { s.Overstocked = false; listener?.onUpstreamDrop(task); }
     }
 
-    /// <summary>Pausing closes the battle connection; its close is reported as a close by pause.</summary>
+    /// <summary>
+    /// Pausing closes the battle connection; its close is reported as a close by pause. A connection whose task
+    /// still runs connects again when the pause ends, so a restored match does not sit without its server.
+    /// </summary>
     public virtual void setPaused(bool paused)
     {
         lock (_lock)
         {
             if (_paused == paused) return;
             _paused = paused;
-            if (!paused) return;
-            foreach (var s in _sockets.Values)
+            foreach (var (task, s) in _sockets)
             {
-                if (s.Socket is null) continue;
-                s.PauseClose = true;
-                s.Socket.Close();
+                if (paused)
+                {
+                    if (s.Socket is null) continue;
+                    s.PauseClose = true;
+                    s.ReopenAfterPause = _running.Contains(task);
+                    s.Socket.Close();
+                }
+                else if (s.ReopenAfterPause && s.Socket is null && _running.Contains(task))
+                {
+                    // Its close was already delivered; a close still on its way reopens when it arrives.
+                    ConnectLocked(task, s);
+                }
             }
         }
     }

@@ -83,6 +83,31 @@ public class NetManagerBattleTests
     }
 
     [Fact]
+    public async Task A_match_minimised_and_restored_connects_again_and_takes_frames()
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        using var host = HeadlessHost.Start();
+        var (net, temp) = StartMatch(host, server, server.WsBase);
+        Assert.True(host.StepUntilReal(() => temp.gameState == GameFlowState.E_Game_In_Game && server.SocketConnected, TimeSpan.FromSeconds(10)));
+        var battle = BattleManager.Instance!;
+        server.SendFrame(Frame(NetManager.GetTimeStamp(), 1f));
+        Assert.True(host.StepUntilReal(() => battle.AppliedFrames >= 1, TimeSpan.FromSeconds(10)));
+
+        // Minimising closes the battle connection; the server sees it go.
+        host.Backend.NextInput.Minimized = true;
+        Assert.True(host.StepUntilReal(() => !server.SocketConnected, TimeSpan.FromSeconds(10)));
+        host.Backend.NextInput.Minimized = false;
+
+        // Restored, the match must not sit frozen without a connection.
+        Assert.True(host.StepUntilReal(() => server.SocketConnected, TimeSpan.FromSeconds(10)));
+        int before = battle.AppliedFrames;
+        server.SendFrame(Frame(NetManager.GetTimeStamp(), 2f));
+        Assert.True(host.StepUntilReal(() => battle.AppliedFrames > before, TimeSpan.FromSeconds(10)));
+        Assert.Equal(2f, battle.GetLastPlayerServerPos().X);
+        Assert.True(net.GetSocketState());
+    }
+
+    [Fact]
     public async Task A_battle_address_outside_the_configured_servers_is_ignored()
     {
         await using var server = await LoopbackGameServer.StartAsync();
