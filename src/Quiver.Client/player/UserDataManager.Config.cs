@@ -103,12 +103,12 @@ public partial class UserDataManager
         if (!Json.TryParse(text, out var node) || !JsonFields.TryInt(node, "code", out var code) || code != 0) return;
         if (!JsonFields.TryInt(node?["data"], "version", out var version))
         {
-            GlobalConfig.logError("configuration reply without a version; ignored");
+            Log.Warn("configuration reply without a version; ignored");
             return;
         }
         if (!Json.TryRead<ConfigReply>(text, out var reply) || reply?.data == null)
         {
-            GlobalConfig.logError("configuration reply does not read; the current configuration stays");
+            Log.Warn("configuration reply does not read; the current configuration stays");
             return;
         }
         if (version == NativeDataManager.getGameConfigVersion())

@@ -65,10 +65,21 @@ public partial class UserDataManager
         ProtocolStats.onReceive(type, r.key);
     }
 
+    /// <summary>
+    /// The server answered, but with a body that is not JSON: the network client hands it over as failed with
+    /// the server's status kept. Such a reply is a refusal, not a missing answer.
+    /// </summary>
+    static bool AnsweredUnreadable(HttpResponse r) => !r.isSuccess && r.statusCode == 200;
+
     public void responseRegister(HttpResponse r)
     {
         ConsumeTimeTracker.endIfStarted(RegisterTimer);
         ReportReply(r, HttpReportId.HttpTaskType_REGISTER, HttpTaskType.HttpTaskType_REGISTER);
+        if (AnsweredUnreadable(r))
+        {
+            FailChain(-1, "4registerdataerror,");
+            return;
+        }
         if (!r.isSuccess || string.IsNullOrEmpty(r.text))
         {
             FailChain(-2, "3registerfalse,");
@@ -182,14 +193,14 @@ public partial class UserDataManager
         KxTK.TKEventOfValue(send63 ? "TK_TIME_CONSUME_START_GAME_+63" : "TK_TIME_CONSUME_START_GAME_-63", Dec(Math.Max(0, startMs)));
         ReportReply(r, HttpReportId.HttpTaskType_SyncData, HttpTaskType.HttpTaskType_SyncData);
 
-        if (!r.isSuccess)
+        if (!r.isSuccess && !AnsweredUnreadable(r))
         {
             FinishSyncFailure(-2, "6syncUserDatafail,", "net fail");
             return;
         }
         // A text that is not the reply record keeps the envelope's code of -1: a refusal like any other.
         SyncDataReply? reply = null;
-        if (!string.IsNullOrEmpty(r.text) && Json.TryRead<SyncDataReply>(r.text, out var read)) reply = read;
+        if (r.isSuccess && !string.IsNullOrEmpty(r.text) && Json.TryRead<SyncDataReply>(r.text, out var read)) reply = read;
         int code = reply?.code ?? -1;
         if (code != 0 || reply?.data == null)
         {

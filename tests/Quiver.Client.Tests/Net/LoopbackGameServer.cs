@@ -37,6 +37,9 @@ public sealed class LoopbackGameServer : IAsyncDisposable
     /// <summary>Status code for every HTTP reply (200 unless a test makes the server fail).</summary>
     public volatile int StatusCode = 200;
 
+    /// <summary>Status codes of single task keys, over <see cref="StatusCode"/>: one request of a chain fails, the others answer.</summary>
+    public readonly ConcurrentDictionary<int, int> StatusByKey = new();
+
     LoopbackGameServer(WebApplication app) => _app = app;
 
     public static async Task<LoopbackGameServer> StartAsync()
@@ -71,8 +74,9 @@ public sealed class LoopbackGameServer : IAsyncDisposable
         int.TryParse(q["key"], out var key);
         string content = q["content"].ToString();
         Requests.Enqueue(new Request(ctx.Request.Path, key, content, q["user"].ToString(), ""));
-        ctx.Response.StatusCode = StatusCode;
-        if (StatusCode != 200) return;
+        int status = StatusByKey.TryGetValue(key, out var own) ? own : StatusCode;
+        ctx.Response.StatusCode = status;
+        if (status != 200) return;
         JsonNode? parsed = null;
         try { parsed = JsonNode.Parse(content); } catch (System.Text.Json.JsonException) { }
         var text = _replies.TryGetValue(key, out var f) ? f(parsed) : "{\"code\":0,\"data\":{}}";

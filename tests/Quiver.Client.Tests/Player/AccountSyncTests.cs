@@ -1,0 +1,262 @@
+using Quiver.Client.Config;
+using Quiver.Client.Core;
+using Quiver.Client.Lobby.Teams;
+using Quiver.Client.Player;
+using Quiver.Client.Tests.Net;
+using Quiver.Engine;
+
+namespace Quiver.Client.Tests.Player;
+
+[Collection("engine")]
+public class AccountSyncTests
+{
+    [Fact]
+    public async Task A_start_registers_synchronises_and_applies_the_servers_profile()
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        server.Reply(10, "{\"code\":0,\"data\":12345}");
+        server.Reply(40, PlayerRig.SyncReply());
+        using var host = HeadlessHost.Start();
+        try
+        {
+            var user = PlayerRig.Start(host, server.BaseUrl);
+            var seen = new List<(int result, SyncState during)>();
+            user.checkAccountSync(r => seen.Add((r, user.UserSynchroizedType)));
+            Assert.Equal(SyncState.SynchronizedIng, user.UserSynchroizedType);
+            PlayerRig.Until(host, () => seen.Count > 0);
+
+            // The callback runs before the state becomes finished.
+            Assert.Equal(new[] { (1, SyncState.SynchronizedIng) }, seen);
+            Assert.Equal(SyncState.SynchronizedFinish, user.UserSynchroizedType);
+            Assert.Equal(12345, user.UserId);
+            Assert.Equal(12345, TempNetData.Instance!.userId);
+            Assert.True(NativeDataManager.getRegisterFlag());
+            Assert.Equal(1, NativeDataManager.getSyncDataSucceed());
+            Assert.Equal(300, user.CoinNum);
+            Assert.Equal(300, StoredSettings.ReadInt("goldCoinCount"));
+            Assert.True(user.getIsUnlockSkinIdNeedLogic(3) && user.getIsUnlockSkinIdNeedLogic(7));
+            Assert.False(user.HasFirstCharge);
+            Assert.False(user.isFirstGame);
+            Assert.Equal(2, NativeDataManager.GetGiftBoxCountsDay());
+            Assert.Equal(5, NativeDataManager.getWeekCardPerpetual());
+            Assert.True(user.haveBreakThroughCard() && !user.haveIncreaseGoldencoinsCard() && user.haveIncreaseLuckyboxCard());
+            Assert.Equal("1010000", TempNetData.Instance!.userSevenDrawRecord);
+            Assert.Contains("5syncUserData,", TempNetData.Instance!.loginLogStr);
+            Assert.Contains("7syncUserDataOK,", TempNetData.Instance!.loginLogStr);
+
+            // The request carried the local profile, skin 1 always among the skins.
+            var sync = Assert.Single(server.Requests, r => r.Key == 40);
+            Assert.Contains("\"id\":1,", sync.Content);
+            // Once registered, a new check goes straight to the configuration and synchronisation.
+            int registrations = server.Requests.Count(r => r.Key == 10);
+            seen.Clear();
+            user.checkAccountSync(r => seen.Add((r, user.UserSynchroizedType)));
+            PlayerRig.Until(host, () => seen.Count > 0);
+            Assert.Equal(registrations, server.Requests.Count(r => r.Key == 10));
+        }
+        finally { PlayerRig.End(); }
+    }
+
+    public static TheoryData<int, string, int, string> RegistrationFailures => new()
+    {
+        { 200, "{\"code\":0}", -1, "4registerdataerror," },              // refused: no id
+        { 200, "{\"code\":0,\"data\":\"x\"}", -1, "4registerdataerror," }, // an id that is not a number
+        { 200, "not json at all", -1, "4registerdataerror," },
+        { 200, "{\"data\":", -1, "4registerdataerror," },                 // begins like an object, does not parse
+        { 500, "", -2, "3registerfalse," },
+    };
+
+    [Theory]
+    [MemberData(nameof(RegistrationFailures))]
+    public async Task A_failed_registration_answers_once_releases_the_wait_and_starts_the_tutorial(int status, string reply, int result, string mark)
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        server.StatusCode = status;
+        server.Reply(10, reply);
+        using var host = HeadlessHost.Start();
+        try
+        {
+            var user = PlayerRig.Start(host, server.BaseUrl);
+            using var guide = new PlayerRig.EventCount(GameEventId.eEventStartGuide);
+            var results = new List<int>();
+            user.localSyncDataIng = true;
+            user.checkAccountSync(results.Add);
+            PlayerRig.Until(host, () => results.Count > 0);
+            host.StepFrames(5);
+            Assert.Equal(new[] { result }, results);
+            Assert.Equal(SyncState.NoSynchronized, user.UserSynchroizedType);
+            Assert.False(user.localSyncDataIng);
+            Assert.Equal(1, guide.Count);
+            Assert.Equal(-1, user.UserId);
+            Assert.Contains(mark, TempNetData.Instance!.loginLogStr);
+            Assert.DoesNotContain(server.Requests, r => r.Key == 40);
+        }
+        finally { PlayerRig.End(); }
+    }
+
+    [Fact]
+    public void With_no_server_the_start_fails_fast_keeps_the_stored_profile_and_reaches_the_lobby()
+    {
+        using var host = HeadlessHost.Start();
+        try
+        {
+            StoredSettings.WriteInt("goldCoinCount", 640);
+            StoredSettings.WriteInt("diamondCount", 33);
+            StoredSettings.WriteText("nickname", "Kept");
+            var user = PlayerRig.Start(host, PlayerRig.NoServer);
+            using var guide = new PlayerRig.EventCount(GameEventId.eEventStartGuide);
+            user.OnStart();
+            Assert.True(user.localSyncDataIng);
+            PlayerRig.Until(host, () => !user.localSyncDataIng);
+            Assert.Equal(SyncState.NoSynchronized, user.UserSynchroizedType);
+            Assert.Equal(1, guide.Count); // a first-time player goes into the tutorial without an account
+            Assert.Equal(640, user.CoinNum);
+            Assert.Equal(33, user.DiamondNum);
+            Assert.Equal("Kept", user.NickName);
+            Assert.Equal(640, StoredSettings.ReadInt("goldCoinCount"));
+        }
+        finally { PlayerRig.End(); }
+    }
+
+    [Fact]
+    public void A_returning_player_without_a_server_gets_no_tutorial()
+    {
+        using var host = HeadlessHost.Start();
+        try
+        {
+            StoredSettings.WriteInt("guide", 1);
+            StoredSettings.WriteInt("is_old_user_accept_award", 0);
+            var user = PlayerRig.Start(host, PlayerRig.NoServer);
+            using var guide = new PlayerRig.EventCount(GameEventId.eEventStartGuide);
+            user.OnStart();
+            PlayerRig.Until(host, () => !user.localSyncDataIng);
+            Assert.Equal(0, guide.Count);
+        }
+        finally { PlayerRig.End(); }
+    }
+
+    public static TheoryData<int, string, int> SyncFailures => new()
+    {
+        { 200, "{\"code\":7,\"data\":{}}", -1 },  // refused
+        { 200, "{\"code\":0}", -1 },              // success without its data
+        { 200, "<html>", -1 },                    // not JSON
+        { 200, "", -1 },
+        { 503, "", -2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(SyncFailures))]
+    public async Task A_failed_synchronisation_applies_nothing_and_still_runs_the_parked_join(int status, string reply, int result)
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        server.Reply(10, "{\"code\":0,\"data\":77}");
+        server.Reply(40, reply);
+        server.StatusByKey[40] = status;
+        using var host = HeadlessHost.Start();
+        try
+        {
+            var user = PlayerRig.Start(host, server.BaseUrl);
+            user.CoinNum = 45;
+            Team5v5Manager.LastJoin = null;
+            user.set5V5InviteFlagAndRquestPar("team9", "inviter3", null);
+            var results = new List<int>();
+            user.checkAccountSync(results.Add);
+            PlayerRig.Until(host, () => results.Count > 0);
+            host.StepFrames(5);
+            Assert.Equal(new[] { result }, results);
+            Assert.Equal(SyncState.NoSynchronized, user.UserSynchroizedType);
+            Assert.Equal(45, user.CoinNum);
+            Assert.False(user.localSyncDataIng);
+            Assert.Equal(("team9", "inviter3"), Team5v5Manager.LastJoin);
+            Assert.False(user.pending5v5Join);
+            Assert.Equal(-1, NativeDataManager.getSyncDataSucceed());
+        }
+        finally { PlayerRig.End(); }
+    }
+
+    [Fact]
+    public async Task Every_caller_of_a_running_check_hears_the_outcome_exactly_once()
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        server.Reply(10, "{\"code\":0,\"data\":5}");
+        server.Reply(40, PlayerRig.SyncReply());
+        using var host = HeadlessHost.Start();
+        try
+        {
+            var user = PlayerRig.Start(host, server.BaseUrl);
+            var first = new List<int>();
+            var second = new List<int>();
+            user.checkAccountSync(first.Add);
+            user.checkAccountSync(second.Add);
+            PlayerRig.Until(host, () => first.Count > 0 && second.Count > 0);
+            host.StepFrames(30);
+            Assert.Equal(new[] { 1 }, first);
+            Assert.Equal(new[] { 1 }, second);
+            Assert.Equal(0, user.pendingSyncCallbackCount);
+        }
+        finally { PlayerRig.End(); }
+    }
+
+    [Fact]
+    public async Task Arena_entries_merge_by_position_with_offline_values_kept_as_maxima()
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        server.Reply(10, "{\"code\":0,\"data\":5}");
+        string entry(int on, int off, int games, int unlocked) =>
+            "{\"arenaIndex\":9,\"unlocked\":" + unlocked + ",\"onlineBestScore\":" + on + ",\"offlineBestScore\":" + off + ",\"gameNumber\":" + games + "}";
+        var arenas = ",\"arenaEntries\":[" + entry(10, 20, 1, 0) + "," + entry(300, 40, 9, 1) + "," + entry(50, 900, 0, 0) + "]";
+        server.Reply(40, PlayerRig.SyncReply(extra: arenas));
+        using var host = HeadlessHost.Start();
+        try
+        {
+            var user = PlayerRig.Start(host, server.BaseUrl);
+            user.loadLocalData();
+            var data = user.arenaData!;
+            data.arenas[1].onlineBestScore = 500;
+            data.arenas[1].gamesPlayed = 12;
+            data.arenas[2].unlocked = true;
+            data.arenas[4].offlineBestScore = 7000; // beyond the reply's entries: untouched
+            user.BestScore = 100;
+            PlayerRig.Until(host, () => user.UserSynchroizedType == SyncState.SynchronizedFinish);
+
+            Assert.Equal(300, data.arenas[1].onlineBestScore);   // the server keeps the online values
+            Assert.Equal(12, data.arenas[1].gamesPlayed);        // the local count never drops
+            Assert.False(data.arenas[2].unlocked);               // the server may lock
+            Assert.Equal(900, data.arenas[2].offlineBestScore);
+            Assert.Equal(7000, data.arenas[4].offlineBestScore);
+            Assert.Equal(900, user.OfflineBestScore);
+            Assert.Equal(300, user.OnlineBestScore);
+            Assert.Equal(900, user.BestScore);
+            Assert.Contains("\"offlineBestScore\":900", StoredSettings.ReadText("ARENADATA"));
+        }
+        finally { PlayerRig.End(); }
+    }
+
+    [Fact]
+    public async Task One_unreadable_field_is_skipped_and_the_rest_of_the_reply_still_applies()
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        server.Reply(10, "{\"code\":0,\"data\":5}");
+        server.Reply(40, PlayerRig.SyncReply(extra: ",\"qualifyingRewardConfig\":\"[not json\",\"qualifyingScoreRank\":\"x1\",\"qualifyingScore\":0,\"activities\":[{\"activityId\":3,\"battleOpen\":0,\"panelOpen\":1},null,{\"activityId\":4,\"battleOpen\":1,\"gameType\":6}]"));
+        using var host = HeadlessHost.Start().ExpectError("ranked season rewards");
+        try
+        {
+            var user = PlayerRig.Start(host, server.BaseUrl);
+            user.checkAccountSync(null);
+            PlayerRig.Until(host, () => user.UserSynchroizedType == SyncState.SynchronizedFinish);
+            host.StepFrames(3);
+            Assert.Null(user.mQualifyingRewardCfgList);
+            Assert.Equal(0, user.GlobalRank);
+            Assert.Equal(1, user.QualifyingScore);
+            Assert.Equal(new[] { 3, 4 }, user.allActivityItem.Select(a => a.activityId));
+            Assert.True(user.HaveHasOpenActivity());
+            var items = Quiver.Client.Lobby.Activity.AllActivityVarSystem.GetAllActivityVarItem();
+            Assert.Equal(1000, items[0].gameType); // closed: a game type past every mode
+            Assert.Equal(6, items[1].gameType);
+            Assert.False(user.localSyncDataIng);
+            // The end of the reply still asked for the inbox status.
+            PlayerRig.Until(host, () => server.Requests.Any(r => r.Key == 250));
+        }
+        finally { PlayerRig.End(); }
+    }
+}

@@ -1,0 +1,70 @@
+using Quiver.Client.Battle.Actors;
+using Quiver.Client.Config;
+using Quiver.Client.Core;
+using Quiver.Client.Lobby.Activity;
+using Quiver.Client.Lobby.Heroes;
+using Quiver.Client.Net;
+using Quiver.Client.Platform;
+using Quiver.Client.Player;
+using Quiver.Client.Ui;
+using Quiver.Engine;
+
+namespace Quiver.Client.Tests.Player;
+
+/// <summary>The game's road for the user data tests: the camera rig pumps the network client, the store talks to a given server.</summary>
+internal static class PlayerRig
+{
+    /// <summary>Nothing listens on the discard port.</summary>
+    public const string NoServer = "http://127.0.0.1:9";
+
+    public static UserDataManager Start(HeadlessHost host, string server)
+    {
+        NetEndpoints.Configure(server);
+        Device.ReachabilityOverride = Reachability.LocalNetwork;
+        ResetShared();
+        new SceneObject("camera").Add<CameraManager>();
+        host.Step();
+        return UserDataManager.Instance!;
+    }
+
+    /// <summary>Stores that outlive a world in this process start empty for each test.</summary>
+    public static void ResetShared()
+    {
+        PropVarDataManger.clear();
+        AllActivityVarSystem.clear();
+        BoxEggActivityVarSystem.clear();
+        UIPanelManager.popAllPanels();
+        FlagMarkStore.sevenLoginRequested = false;
+        KxTK.SentEvents.Clear();
+        KxCdnManager.cdnLogicAvailable = false;
+        KxCdnManager.setCdnData(new KxCdnData());
+    }
+
+    public static void End() => Device.ReachabilityOverride = null;
+
+    /// <summary>Steps until the condition holds, with a real-time cap for the loopback server's answers.</summary>
+    public static void Until(HeadlessHost host, Func<bool> condition) =>
+        Assert.True(host.StepUntilReal(condition, TimeSpan.FromSeconds(10)), "the awaited state was not reached");
+
+    /// <summary>Counts one event id while the returned handle lives.</summary>
+    public sealed class EventCount : IDisposable
+    {
+        readonly GameEventId _id;
+        readonly EventCallback _handler;
+        public int Count;
+
+        public EventCount(GameEventId id)
+        {
+            _id = id;
+            _handler = _ => Count++;
+            EventDispatch.instance.addEventListener(id, _handler);
+        }
+
+        public void Dispose() => EventDispatch.instance.removeEventListener(_id, _handler);
+    }
+
+    public static string SyncReply(int code = 0, int gold = 300, int diamond = 7, string heroSkin = "3,7", int oldPlayer = 1, string extra = "") =>
+        "{\"code\":" + code + ",\"data\":{\"account\":{\"gold\":" + gold + ",\"diamond\":" + diamond
+        + ",\"arenaList\":\"\",\"heroSkin\":\"" + heroSkin + "\"},\"firstCharge\":0,\"oldPlayer\":" + oldPlayer
+        + ",\"giftBoxCount\":2,\"foreverWeekCard\":5,\"sevenDrawRecord\":5" + extra + "}}";
+}
