@@ -119,6 +119,12 @@ public partial class UserDataManager
         }
         else
         {
+            // Kept, such a copy would stand in for the server's rows at every later start of this version.
+            if (reply.data.skills != null && BuildSkillTable(reply.data.skills).Count == 0)
+            {
+                Log.Warn("configuration reply without one usable skill row; not kept");
+                return;
+            }
             NativeDataManager.saveGameConfigVersion(version);
             NativeDataManager.saveGameConfig(text);
         }
@@ -167,6 +173,15 @@ public partial class UserDataManager
     static void ApplySkills(JsonArray? rows)
     {
         if (rows == null) return;
+        var table = BuildSkillTable(rows);
+        var skills = SkillManager.Instance;
+        if (table.Count == 0 || skills == null) return;
+        skills.m_SkillList.Clear();
+        foreach (var pair in table) skills.m_SkillList[pair.Key] = pair.Value;
+    }
+
+    static Dictionary<SkillType, SkillData> BuildSkillTable(JsonArray rows)
+    {
         var table = new Dictionary<SkillType, SkillData>();
         foreach (var row in rows)
         {
@@ -178,9 +193,6 @@ public partial class UserDataManager
             }
             table[(SkillType)skill.skillType] = skill;
         }
-        var skills = SkillManager.Instance;
-        if (table.Count == 0 || skills == null) return;
-        skills.m_SkillList.Clear();
-        foreach (var pair in table) skills.m_SkillList[pair.Key] = pair.Value;
+        return table;
     }
 }
