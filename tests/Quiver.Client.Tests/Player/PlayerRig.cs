@@ -6,6 +6,7 @@ using Quiver.Client.Lobby.Heroes;
 using Quiver.Client.Net;
 using Quiver.Client.Platform;
 using Quiver.Client.Player;
+using Quiver.Client.Tests.Net;
 using Quiver.Client.Ui;
 using Quiver.Engine;
 
@@ -45,6 +46,14 @@ internal static class PlayerRig
     /// <summary>Steps until the condition holds, with a real-time cap for the loopback server's answers.</summary>
     public static void Until(HeadlessHost host, Func<bool> condition) =>
         Assert.True(host.StepUntilReal(condition, TimeSpan.FromSeconds(10)), "the awaited state was not reached");
+
+    /// <summary>Steps until every request sent has been answered and handed to its callback.</summary>
+    public static void UntilAnswered(HeadlessHost host, LoopbackGameServer server, int key)
+    {
+        Until(host, () => server.Requests.Any(r => r.Key == key));
+        Until(host, () => NetManager.Instance!.httpRequestTime.Count == 0);
+        host.Step();
+    }
 
     /// <summary>Counts one event id while the returned handle lives.</summary>
     public sealed class EventCount : IDisposable

@@ -1,0 +1,240 @@
+using Quiver.Client.Core;
+using Quiver.Client.Net;
+using Quiver.Client.Platform;
+using Quiver.Client.Player;
+using Quiver.Client.Tests.Net;
+using Quiver.Client.Ui;
+using Quiver.Engine;
+
+namespace Quiver.Client.Tests.Player;
+
+[Collection("engine")]
+public class OfferStateTests
+{
+    static NewPlayerCardConfig Card(int isBuy, int state, string endTime = "0") =>
+        new() { code = 0, data = new NewPlayerCardData { isBuy = isBuy, state = state, endTime = endTime } };
+
+    [Theory]
+    [InlineData(0, 2, false, true, false, true, 1)]
+    [InlineData(1, 1, true, true, true, false, 2)]
+    [InlineData(0, 0, false, true, false, true, 1)]
+    [InlineData(1, 2, true, false, false, true, 1)]
+    public void New_player_card_rules(int isBuy, int state, bool bought, bool open, bool inEffect, bool over, int multiple)
+    {
+        using var host = HeadlessHost.Start();
+        var user = UserDataManager.Instance!;
+        user.newPlayerCardDataConfig = Card(isBuy, state, (Clock.UnixMillis / 1000 + 60).ToString());
+        Assert.Equal(bought, user.NewPlayerCardIsBuy());
+        Assert.Equal(open, user.ActivityNewPlayerCardIsOpen());
+        Assert.Equal(inEffect, user.GetNewCardIsOpen());
+        Assert.Equal(over, user.NewPlayerCardIsOverTime());
+        Assert.Equal(multiple, user.getCoinMultipleOfActive());
+    }
+
+    [Fact]
+    public void A_card_in_effect_is_over_from_its_end_second_and_a_bad_end_counts_as_over()
+    {
+        using var host = HeadlessHost.Start();
+        var user = UserDataManager.Instance!;
+        long now = Clock.UnixMillis / 1000;
+        user.newPlayerCardDataConfig = Card(1, 1, now.ToString());
+        Assert.True(user.NewPlayerCardIsOverTime());
+        user.newPlayerCardDataConfig = Card(1, 1, (now + 1).ToString());
+        Assert.False(user.NewPlayerCardIsOverTime());
+        user.newPlayerCardDataConfig = Card(1, 1, "tomorrow");
+        Assert.True(user.NewPlayerCardIsOverTime());
+        user.newPlayerCardDataConfig = null;
+        Assert.True(user.NewPlayerCardIsOverTime());
+        Assert.Equal(1, user.getCoinMultipleOfActive());
+    }
+
+    [Theory]
+    [InlineData(6, 7, "1011111", true, false, false, true)]   // only day 2 undrawn, skin 15 owned
+    [InlineData(6, 7, "1011111", false, false, true, false)]
+    [InlineData(5, 7, "1011110", true, true, false, true)]
+    [InlineData(5, 7, "1011110", true, false, true, false)]
+    [InlineData(3, 3, "1110000", false, false, false, false)]
+    [InlineData(7, 9, "1111111", false, false, false, true)]
+    [InlineData(2, 5, "11", false, false, true, false)]       // a short record reads as undrawn days
+    public void Seven_day_login_rules(int drawn, int logins, string record, bool skin15, bool skin16, bool canAccept, bool over)
+    {
+        using var host = HeadlessHost.Start();
+        var user = UserDataManager.Instance!;
+        var temp = TempNetData.Instance!;
+        temp.userSevenDrawLoginCount = drawn;
+        temp.userSevenLoginCount = logins;
+        temp.userSevenDrawRecord = record;
+        user.setUnlockSkinId(15, skin15 ? 1 : 0);
+        user.setUnlockSkinId(16, skin16 ? 1 : 0);
+        Assert.Equal(canAccept, user.CanAcceptGift());
+        Assert.Equal(over, user.SevenDaysOver());
+    }
+
+    [Fact]
+    public void Activity_items_keep_their_first_id_and_list_activity_one_last()
+    {
+        using var host = HeadlessHost.Start();
+        var user = UserDataManager.Instance!;
+        foreach (var id in new[] { 1, 3, 2, 3 }) user.PutActivityVarItem(new StartGameReplyRecord { activityId = id });
+        Assert.Equal(new[] { 1, 3, 2 }, user.allActivityItem.Select(a => a.activityId));
+        Assert.Equal(new[] { 3, 2, 1 }, user.GetActivityVarItems().Select(a => a.activityId));
+        Assert.False(user.HaveHasOpenActivity());
+        Assert.True(UserDataManager.offlineShowInsert() && UserDataManager.luandouShowInsert());
+    }
+
+    [Theory]
+    [InlineData(5, 2, false, false)]
+    [InlineData(2, 0, true, false)]
+    [InlineData(5, 0, true, true)]
+    [InlineData(5, 5, false, true)]
+    [InlineData(4, 5, false, false)]
+    public void Both_offers_stop_only_when_the_card_count_and_the_charge_side_are_done(int np, int fp, bool charged, bool done)
+    {
+        using var host = HeadlessHost.Start();
+        var user = UserDataManager.Instance!;
+        StoredSettings.WriteInt(UserDataManager.FOUI_NEW_PLAYER_NUM, np);
+        StoredSettings.WriteInt(UserDataManager.FOUI_FIRST_PAY_NUM, fp);
+        user.HasFirstCharge = charged;
+        Assert.Equal(done, user.BothNoNeedForce());
+    }
+
+    [Fact]
+    public void A_forced_offer_is_gated_by_the_limits_and_by_its_entry_day()
+    {
+        using var host = HeadlessHost.Start();
+        PlayerRig.ResetShared();
+        var user = UserDataManager.Instance!;
+        StoredSettings.WriteInt(UserDataManager.FOUI_NEW_PLAYER_NUM, 5);
+        user.HasFirstCharge = true;
+        Assert.False(user.StartForceLogic("", UserDataManager.LOGIN_GAME_TYPE));
+        Assert.Empty(KxTK.SentEvents);
+
+        StoredSettings.WriteInt(UserDataManager.FOUI_NEW_PLAYER_NUM, 0);
+        StoredSettings.WriteText(UserDataManager.FOUI_DIAMOND_SHOP_FIRST_BACK, KxOptimization.getCurDayStrig());
+        Assert.False(user.StartForceLogic(UserDataManager.FOUI_DIAMOND_SHOP_FIRST_BACK, UserDataManager.NEED_POP_TYPE));
+        Assert.Empty(KxTK.SentEvents);
+
+        // With the first charge made the choice is the card; in the login mode its panel opens at once.
+        bool started = false;
+        for (int i = 0; i < 32 && !started; i++) started = user.StartForceLogic("", UserDataManager.LOGIN_GAME_TYPE);
+        Assert.True(started);
+        Assert.Equal(UIPanelId.UI_NewPlayerPanel, UIPanelManager.getTopPanelId());
+        Assert.Equal(1, StoredSettings.ReadInt(UserDataManager.FOUI_NEW_PLAYER_NUM));
+        Assert.Contains("TKE_Force_New_Player_Panel", KxTK.SentEvents);
+    }
+
+    [Fact]
+    public void A_failed_card_request_keeps_the_card_held_before()
+    {
+        using var host = HeadlessHost.Start();
+        PlayerRig.ResetShared();
+        var user = UserDataManager.Instance!;
+        user.isNewPlayer = true; // stops the chain after the card
+        var held = Card(1, 1);
+        user.newPlayerCardDataConfig = held;
+        using var updates = new PlayerRig.EventCount(GameEventId.eEventNewPlayerCardBtnUpdate);
+        user.GetNewPlayerCardData(new HttpResponse { isSuccess = false, statusCode = 0, text = "{}" });
+        user.GetNewPlayerCardData(new HttpResponse { isSuccess = true, text = "{\"code\":9}" });
+        user.GetNewPlayerCardData(new HttpResponse { isSuccess = true, text = "{\"code\":0,\"data\":{\"state\":\"x\"}}" });
+        Assert.Same(held, user.newPlayerCardDataConfig);
+        user.GetNewPlayerCardData(new HttpResponse { isSuccess = true, text = "{\"code\":0,\"data\":{\"isBuy\":0,\"state\":2}}" });
+        Assert.Equal(2, user.newPlayerCardDataConfig!.data!.state);
+        Assert.Equal(4, updates.Count);
+    }
+
+    [Theory]
+    [InlineData(200, "{\"code\":0,\"data\":{\"skinId\":88,\"diamonds\":300}}", true)]
+    [InlineData(200, "{\"code\":2}", false)]
+    [InlineData(200, "nope", false)]
+    [InlineData(500, "", false)]
+    public async Task The_first_charge_offer_opens_from_its_reply_and_books_the_entry_day(int status, string reply, bool opens)
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        server.Reply(62, reply);
+        server.StatusByKey[62] = status;
+        using var host = HeadlessHost.Start();
+        try
+        {
+            var user = PlayerRig.Start(host, server.BaseUrl);
+            user.UserId = 31;
+            UIPanelManager.openPanel(UIPanelId.UI_Start);
+            user.OpenFirstPanelLogic(UserDataManager.FOUI_HERO_CHOICE_FIRST_BACK);
+            PlayerRig.UntilAnswered(host, server, 62);
+            Assert.Contains(server.Requests, r => r.Key == 62 && r.Content == "{\"userId\":31}");
+            Assert.Equal(opens ? UIPanelId.UI_FirstCharge : UIPanelId.UI_Start, UIPanelManager.getTopPanelId());
+            Assert.Equal(opens ? 1 : 0, StoredSettings.ReadInt(UserDataManager.FOUI_FIRST_PAY_NUM));
+            Assert.Equal(opens ? KxOptimization.getCurDayStrig() : "", StoredSettings.ReadText(UserDataManager.FOUI_HERO_CHOICE_FIRST_BACK));
+        }
+        finally { PlayerRig.End(); }
+    }
+
+    [Fact]
+    public async Task A_forced_reply_that_finds_another_panel_on_top_is_dropped()
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        server.Reply(203, "{\"code\":0,\"data\":{\"isBuy\":0,\"state\":1}}");
+        using var host = HeadlessHost.Start();
+        try
+        {
+            var user = PlayerRig.Start(host, server.BaseUrl);
+            UIPanelManager.openPanel(UIPanelId.UI_Start);
+            UIPanelManager.openPanel(UIPanelId.UI_FirstCharge);
+            user.NewCardOpenLogic("");
+            PlayerRig.UntilAnswered(host, server, 203);
+            Assert.Null(user.newPlayerCardDataConfig);
+            Assert.Equal(0, StoredSettings.ReadInt(UserDataManager.FOUI_NEW_PLAYER_NUM));
+
+            UIPanelManager.popPanel();
+            user.NewCardOpenLogic("");
+            PlayerRig.Until(host, () => UIPanelManager.getTopPanelId() == UIPanelId.UI_NewPlayerPanel);
+            Assert.Equal(1, StoredSettings.ReadInt(UserDataManager.FOUI_NEW_PLAYER_NUM));
+        }
+        finally { PlayerRig.End(); }
+    }
+
+    [Fact]
+    public async Task The_activity_panel_opens_once_a_day_from_the_points_reply()
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        server.Reply(215, "{\"code\":0,\"data\":{\"scores\":[{\"activityId\":3,\"score\":44}]}}");
+        using var host = HeadlessHost.Start();
+        try
+        {
+            var user = PlayerRig.Start(host, server.BaseUrl);
+            Quiver.Client.Lobby.Activity.AllActivityVarSystem.PutAllActivityData(new ActivityVarItem { activityId = 3, panelOpen = 1 });
+            user.PutActivityVarItem(new StartGameReplyRecord { activityId = 3 });
+            Assert.Equal(1, user.IsShowActivityPanel());
+            UIPanelManager.openPanel(UIPanelId.UI_Start);
+            user.GetDoubleEggActivityLogic();
+            PlayerRig.Until(host, () => UIPanelManager.getTopPanelId() == UIPanelId.UI_DoubleDenierPanel);
+            Assert.Equal(44, Quiver.Client.Lobby.Activity.AllActivityVarSystem.GetAllActivityVarItemOfKey(3).score);
+            Assert.Equal(3, ActivityPanelState.currentActivityId);
+            Assert.Equal(1, ActivityPanelState.activityPanelAutoOpened);
+            Assert.Equal(0, user.IsShowActivityPanel());
+        }
+        finally { PlayerRig.End(); }
+    }
+
+    [Theory]
+    [InlineData("{\"code\":-101,\"message\":\"over\"}", false)]
+    [InlineData("{\"code\":0}", true)]
+    [InlineData("broken", false)]
+    public async Task The_christmas_reply_closes_the_sale_on_its_end_code_and_always_clears_auto_open(string reply, bool opens)
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        server.Reply(50, reply);
+        using var host = HeadlessHost.Start().ExpectError("code : -101");
+        try
+        {
+            var user = PlayerRig.Start(host, server.BaseUrl);
+            user.mSaleActiveOpen = true;
+            using var updates = new PlayerRig.EventCount(GameEventId.eEventChristmasUpdate);
+            user.GetChristmasActivityData(false);
+            PlayerRig.Until(host, () => updates.Count > 0);
+            Assert.False(user.IsAutoOpen);
+            Assert.Equal(opens, UIPanelManager.getTopPanelId() == UIPanelId.UI_ChristmasPanel);
+            Assert.Equal(!reply.Contains("-101"), user.mSaleActiveOpen);
+        }
+        finally { PlayerRig.End(); }
+    }
+}
