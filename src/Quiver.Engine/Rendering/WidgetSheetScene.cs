@@ -149,6 +149,9 @@ internal static class WidgetSheetScene
         vbar.Direction = SliderDirection.TopToBottom;
         scroll.VerticalBar = vbar;
 
+        // The immediate overlay: a box and a label drawn over everything.
+        root.Add<OverlayProbe>();
+
         // The two joysticks with their rings and knobs.
         Joystick(ui, VirtualJoystick.MoveName, "joystick_ring", "joystick_knob", new Vector2(140, -255));
         Joystick(ui, VirtualJoystick.AimName, "joystick_ring_aim", "joystick_knob_aim", new Vector2(520, -255));
@@ -190,6 +193,16 @@ internal static class WidgetSheetScene
         var stick = r.Object.Add<VirtualJoystick>();
         stick.Knob = k.Transform;
         stick.Radius = 60f;
+    }
+
+    /// <summary>Draws through the overlay pass each frame, as developer panels do.</summary>
+    sealed class OverlayProbe : Behaviour
+    {
+        protected override void OnOverlay()
+        {
+            Overlay.Box(new RectF(868, 640, 206, 30), "");
+            Overlay.Label(new RectF(880, 645, 190, 22), "Overlay box and label", new OverlayStyle(16f, new Color(1f, 0.9f, 0.55f)));
+        }
     }
 
     static Texture Gradient()
