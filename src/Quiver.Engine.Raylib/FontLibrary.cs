@@ -22,6 +22,7 @@ internal sealed unsafe class FontLibrary : ITextMeasurer, IDisposable
     readonly Dictionary<int, Font> _bySize = new();
     readonly List<int> _sizes = new();
     readonly Dictionary<int, long> _lastUsed = new();
+    readonly Dictionary<int, int> _builtWith = new();
     readonly FontMetrics? _metrics;
     long _frame;
     bool _dirty;
@@ -37,6 +38,12 @@ internal sealed unsafe class FontLibrary : ITextMeasurer, IDisposable
         for (int c = 0x400; c <= 0x45F; c++) Add(c);
         foreach (int c in "…–—‘’“”•·×÷←→↑↓★☆♥○●、。「」『』！？：；（），～・")
             Add(c);
+        // Every text of the language table from the start, so atlases are built once rather than each time a
+        // panel shows characters not met before (a rebuild of every size costs a few frames).
+        var table = Assets.LoadText("CSV/language");
+        if (table is not null)
+            foreach (var rune in table.Text.EnumerateRunes())
+                if (rune.Value >= 32) Add(rune.Value);
 
         var (path, index, family) = FindCjkFont();
         string? why = null;
@@ -158,14 +165,19 @@ internal sealed unsafe class FontLibrary : ITextMeasurer, IDisposable
             if (_frame - _lastUsed.GetValueOrDefault(px) <= 300) continue;
             _sizes.RemoveAt(i);
             if (_bySize.Remove(px, out var gone)) RL.UnloadFont(gone);
+            _builtWith.Remove(px);
         }
-        var codepoints = _codepoints.ToArray();
+        // An atlas is rebuilt only when it lacks code points met since it was built; a new size builds alone.
+        int[]? codepoints = null;
         foreach (int size in _sizes)
         {
+            if (_builtWith.GetValueOrDefault(size) == _codepoints.Count && _bySize.ContainsKey(size)) continue;
+            codepoints ??= _codepoints.ToArray();
             if (_bySize.TryGetValue(size, out var old)) RL.UnloadFont(old);
             var font = RL.LoadFontFromMemory(_fileType, _fontData, size, codepoints, codepoints.Length);
             RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             _bySize[size] = font;
+            _builtWith[size] = codepoints.Length;
         }
     }
 
