@@ -59,7 +59,10 @@ public static class JsonValues
     {
         value = "";
         if (node is not JsonValue v || v.GetValueKind() != JsonValueKind.String) return false;
-        value = v.GetValue<string>();
+        if (v.TryGetValue(out string? s) && s is not null) { value = s; return true; }
+        // A node made in code from a char, Guid, date and the like: read its written text back.
+        using var doc = JsonDocument.Parse(v.ToJsonString());
+        value = doc.RootElement.GetString() ?? "";
         return true;
     }
 

@@ -165,6 +165,22 @@ public class JsonTests
     }
 
     [Fact]
+    public void Values_built_in_code_from_other_types_read_without_throwing()
+    {
+        // A node made from a char, Guid or date has the string kind but holds no string.
+        var id = Guid.Parse("0f8fad5b-d9cb-469f-a165-70867728950e");
+        JsonNode[] made = { JsonValue.Create('x'), JsonValue.Create(id), JsonValue.Create(new DateTime(2026, 1, 2, 3, 4, 5, DateTimeKind.Utc)) };
+        string[] texts = { "x", id.ToString(), "2026-01-02T03:04:05Z" };
+        for (int i = 0; i < made.Length; i++)
+        {
+            Assert.True(JsonValues.TryString(made[i], out var text));
+            Assert.Equal(texts[i], text);
+            Assert.Equal(texts[i], JsonValues.NumberOrText(made[i]));
+            Assert.False(JsonValues.TryInt32(made[i], out _));
+        }
+    }
+
+    [Fact]
     public void Xml_refuses_dtds()
     {
         Assert.True(Xml.TryLoad("<map w=\"2\"><layer/></map>", out var doc));
