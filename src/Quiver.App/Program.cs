@@ -17,6 +17,7 @@ public static class Program
 
         Engine.App.DataFolder = options.DataDir ?? Engine.App.DefaultDataFolder();
         Directory.CreateDirectory(Engine.App.DataFolder);
+        Engine.App.UseDataFolderLog();
         var server = options.ServerUrl ?? Environment.GetEnvironmentVariable("QUIVER_SERVER");
         if (!string.IsNullOrWhiteSpace(server))
         {
@@ -41,6 +42,7 @@ public static class Program
     static int RunHeadless(string scene, int frames)
     {
         using var host = HeadlessHost.Start(seed: Environment.TickCount, dataFolder: Engine.App.DataFolder, startUtc: DateTime.UtcNow).AllowErrors();
+        Engine.App.UseDataFolderLog(); // the host starts without a log file, as tests want
         host.BuildScene(scene);
         host.StepFrames(frames);
         int errors = host.Errors.Count;
