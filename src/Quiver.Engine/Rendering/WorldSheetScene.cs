@@ -38,7 +38,8 @@ internal static class WorldSheetScene
         wallRenderer.Material = new Material(new Color(0.55f, 0.57f, 0.62f));
         wallRenderer.Mesh = new Mesh("walls");
         wallRenderer.Mesh.Combine(blocks, mergeByMaterial: true);
-        Shape(scene, "Crate", ShapeKind.Box, new Vector3(5, 0.5f, -2.5f), new Vector3(1, 1, 1), new Color(0.6f, 0.42f, 0.25f));
+        var crate = Shape(scene, "Crate", ShapeKind.Box, new Vector3(5, 0.5f, -2.5f), new Vector3(1, 1, 1), new Color(1f, 0.85f, 0.7f));
+        crate.Get<ShapeRenderer>()!.Material.MainTexture = Planks();
         Shape(scene, "Bush", ShapeKind.Cylinder, new Vector3(-2, 0.15f, 3), new Vector3(1.6f, 0.3f, 1.6f), new Color(0.2f, 0.55f, 0.2f));
 
         // A fighter: cylinder body, sphere head, a see-through shield, a name above it.
@@ -89,6 +90,24 @@ internal static class WorldSheetScene
 
         var lines = scene.Root("Debug lines");
         lines.Add<DebugLines>();
+    }
+
+    /// <summary>A crate's planks, drawn in code: brown boards with darker seams and a frame.</summary>
+    static Texture Planks()
+    {
+        const int n = 32;
+        var t = new Texture(n, n, "planks");
+        var px = new Rgba32[n * n];
+        for (int y = 0; y < n; y++)
+            for (int x = 0; x < n; x++)
+            {
+                bool frame = x < 3 || y < 3 || x >= n - 3 || y >= n - 3;
+                bool seam = y % 8 == 0;
+                byte shade = (byte)(frame ? 95 : seam ? 110 : 150 + (x * 7 + y * 3) % 20);
+                px[y * n + x] = new Rgba32(shade, (byte)(shade * 0.7f), (byte)(shade * 0.42f));
+            }
+        t.WritePixels(0, 0, n, n, px);
+        return t;
     }
 
     static void SpriteOf(SceneBuilder scene, string name, Texture atlas, SpriteSheet sheet, string sprite, Vector3 at, Vector3 euler, bool billboard)
