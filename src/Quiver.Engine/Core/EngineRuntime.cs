@@ -362,7 +362,7 @@ public sealed partial class EngineRuntime
         else RaiseAll(HookSet.Focus, static c => c.RunAppFocus(false), "OnAppFocus");
     }
 
-    /// <summary>OnAppQuit hooks, then quitting is flagged, settings flushed and every object torn down.</summary>
+    /// <summary>OnAppQuit hooks, then quitting is flagged, settings flushed and every object torn down (what that stores is flushed too).</summary>
     public void Shutdown()
     {
         if (IsQuitting) return;
@@ -372,6 +372,8 @@ public sealed partial class EngineRuntime
         StoredSettings.Flush();
         foreach (var root in _roots.ToArray()) { if (!root._destroyed) MarkDestroyed(root); Teardown(root); }
         _roots.Clear();
+        // OnDisabled and OnDestroyed may store values too (a panel saving as it closes): no frame end follows.
+        StoredSettings.Flush();
         Audio.Shutdown();
     }
 

@@ -101,6 +101,32 @@ public class StoredSettingsTests
         finally { Directory.Delete(folder, true); }
     }
 
+    sealed class SavesOnTeardown : Behaviour
+    {
+        protected override void OnDisabled() => StoredSettings.WriteInt("closed-panel", 1);
+        protected override void OnDestroyed() => StoredSettings.WriteInt("destroyed-panel", 2);
+    }
+
+    [Fact]
+    public void What_the_quit_teardown_stores_reaches_the_disk()
+    {
+        var folder = NewFolder();
+        try
+        {
+            using (var host = HeadlessHost.Start(dataFolder: folder))
+            {
+                new SceneObject("panel").Add<SavesOnTeardown>();
+                host.Step();
+            }
+            using (HeadlessHost.Start(dataFolder: folder))
+            {
+                Assert.Equal(1, StoredSettings.ReadInt("closed-panel"));
+                Assert.Equal(2, StoredSettings.ReadInt("destroyed-panel"));
+            }
+        }
+        finally { Directory.Delete(folder, true); }
+    }
+
     [Fact]
     public void Pausing_writes_what_the_pause_hooks_stored()
     {
