@@ -54,6 +54,7 @@ public sealed class LoopbackGameServer : IAsyncDisposable
         app.MapGet("/msg-up/operation", server.HandleOperation);
         app.MapGet("/msg-down/operation", server.HandleOperation);
         app.MapGet("/gamep", server.HandleOperation);
+        app.MapGet("/plume/rank", server.HandleOperation);
         app.MapPost("/plumeAgent/report", server.HandleReport);
         app.Map("/{room}/{entity}", server.HandleSocket);
         await app.StartAsync();

@@ -188,7 +188,7 @@ public sealed class BattleStartNet : Singleton<BattleStartNet>
 
     public void onPairResponse(HttpResponse r)
     {
-        ReportTiming(HttpReportId.HttpTaskType_PAIR, r);
+        ReportTiming(HttpReportId.HttpTaskType_PAIR, r, counted: false);
         GlobalConfig.log(Trace + "配桌回调");
         logRoundTrip(pairSendTime);
         var temp = TempNetData.Instance;
@@ -334,7 +334,11 @@ public sealed class BattleStartNet : Singleton<BattleStartNet>
         return "大于1000 ";
     }
 
-    internal static void ReportTiming(HttpReportId id, HttpResponse r)
+    /// <summary>
+    /// Reports the request's timing and forgets its start time and address. Ready addresses are not counted by the
+    /// protocol statistics when sent, so their entries are dropped here directly instead of asking the statistics.
+    /// </summary>
+    internal static void ReportTiming(HttpReportId id, HttpResponse r, bool counted = true)
     {
         var net = NetManager.Instance;
         if (net == null) return;
@@ -342,7 +346,12 @@ public sealed class BattleStartNet : Singleton<BattleStartNet>
         net.m_dicHttpUrls.TryGetValue(r.key, out var url);
         var report = ReportServer.Instance;
         if (report != null) report.ReportHttp(id, r.statusCode, start, url ?? "");
-        net.RemoveRegisterHttpTime(r.key);
+        if (counted) net.RemoveRegisterHttpTime(r.key);
+        else
+        {
+            net.httpRequestTime.Remove(r.key);
+            net.m_dicHttpUrls.Remove(r.key);
+        }
     }
 
     static bool ModeLimited()

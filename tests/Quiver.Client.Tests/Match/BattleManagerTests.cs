@@ -1,0 +1,211 @@
+using System.Numerics;
+using Quiver.Client.Battle.Hud;
+using Quiver.Client.Battle.Match;
+using Quiver.Client.Config;
+using Quiver.Client.Core;
+using Quiver.Client.Net;
+using Quiver.Client.Player;
+using Quiver.Client.Ui;
+using Quiver.Engine;
+
+namespace Quiver.Client.Tests.Match;
+
+[Collection("engine")]
+public class BattleManagerTests
+{
+    const int UserId = 77;
+    const long EntityId = 345;
+
+    static BattleManager InGame(HeadlessHost host, ModeType mode)
+    {
+        MatchFixture.Scene(host, mode, online: true);
+        var temp = TempNetData.Instance!;
+        temp.userId = UserId;
+        temp.entityId = EntityId;
+        temp.gameState = GameFlowState.E_Game_In_Game;
+        temp.isInGame = true;
+        temp.clearFightNumLogic();
+        NetDataCache.Instance.clearNetData();
+        return BattleManager.Instance!;
+    }
+
+    static BattleSnapshot Snapshot(int status = 0, float hp = 90, int fight = 0, int topFight = 0, bool withSelf = true)
+    {
+        var s = new BattleSnapshot { status = new SnapshotStatus { code = status, content = "bad" } };
+        if (withSelf)
+            s.players[EntityId] = new PlayerEntityState
+            {
+                entityId = EntityId, userId = UserId, hp = hp, maxHp = 100, skinId = 1, nickName = "Hero",
+                fight = fight, topFight = topFight, position = new SnapshotRect4 { x = 3, y = 4 },
+            };
+        return s;
+    }
+
+    static void Apply(BattleManager battle, params BattleSnapshot[] snapshots)
+    {
+        foreach (var s in snapshots) NetDataCache.Instance.InsertNetData(s);
+        battle.onEnemysMove();
+        battle.updateBattleRankingList();
+    }
+
+    [Fact]
+    public void Snapshots_of_a_frame_are_applied_in_order_and_refresh_the_rank_board_once()
+    {
+        using var host = HeadlessHost.Start();
+        var battle = InGame(host, ModeType.eOneUnlimited);
+        int applied = battle.AppliedFrames, refreshes = RankManager.Instance!.Refreshes;
+        Apply(battle);
+        Assert.Equal(refreshes, RankManager.Instance!.Refreshes);
+        var last = Snapshot();
+        last.players[EntityId].position = new SnapshotRect4 { x = 7, y = 8 };
+        Apply(battle, Snapshot(), Snapshot(), last);
+        Assert.Equal(applied + 3, battle.AppliedFrames);
+        Assert.Equal(refreshes + 1, RankManager.Instance!.Refreshes);
+        Assert.Equal(new Vector3(7, 1, 8), battle.GetLastPlayerServerPos());
+    }
+
+    [Fact]
+    public void Online_kills_count_from_the_first_snapshot_into_the_current_arena()
+    {
+        using var host = HeadlessHost.Start();
+        var battle = InGame(host, ModeType.eOneUnlimited);
+        var user = UserDataManager.Instance!;
+        var entry = user.GetArenaData().EntryOf((int)AgeManager.Instance!.arenaType)!;
+        int beat = entry.beatCount, above = entry.topKillTotal;
+
+        Apply(battle, Snapshot(fight: 3, topFight: 1));
+        Assert.Equal(beat, entry.beatCount);
+        Apply(battle, Snapshot(fight: 5, topFight: 2));
+        Assert.Equal(beat + 3, entry.beatCount);
+        Assert.Equal(above + 1, entry.topKillTotal);
+    }
+
+    [Fact]
+    public void Kills_in_an_arena_outside_the_table_count_nowhere_and_do_not_break_the_frame()
+    {
+        using var host = HeadlessHost.Start();
+        var battle = InGame(host, ModeType.eOneUnlimited);
+        var data = UserDataManager.Instance!.GetArenaData();
+        data.arenas = new[] { new ArenaEntry(), new ArenaEntry() };
+        AgeManager.Instance!.arenaType = ArenaType.eHot;
+        try
+        {
+            Apply(battle, Snapshot(fight: 1, topFight: 1), Snapshot(fight: 4, topFight: 3));
+            Assert.Equal(0, data.arenas[0].beatCount + data.arenas[1].beatCount);
+            Assert.Equal(4, TempNetData.Instance!.fightStartNum);
+        }
+        finally { AgeManager.Instance!.arenaType = ArenaType.eNormal; }
+    }
+
+    [Theory]
+    [InlineData(0.8f, 2, 0.85f, 2)]
+    [InlineData(0.1f, 1, 0f, 1)]
+    [InlineData(0.85f, 2, 0.85f, 2)]
+    [InlineData(0.5f, 1, 0.3f, 1)]
+    public void Spikes_move_a_fifth_of_a_unit_per_snapshot_between_their_stops(float z, int state, float expected, int spikeState)
+    {
+        using var host = HeadlessHost.Start();
+        var battle = InGame(host, ModeType.eOneUnlimited);
+        var parent = new SceneObject("spikes1");
+        var map = new SceneObject("map");
+        map.Transform.SetParent(parent.Transform, keepWorld: false);
+        map.Transform.LocalPosition = new Vector3(2, 3, z);
+        var s = Snapshot();
+        s.spikes = new List<SnapshotIntPair> { new() { id = 1, state = state }, new() { id = 9, state = 2 } };
+        Apply(battle, s);
+        Assert.Equal(expected, map.Transform.LocalPosition.Z, 4);
+        Assert.Equal(new Vector2(2, 3), new Vector2(map.Transform.LocalPosition.X, map.Transform.LocalPosition.Y));
+        Assert.Equal(spikeState, battle.spikeState);
+    }
+
+    [Fact]
+    public void A_player_put_out_by_an_error_status_is_not_brought_back_by_the_respawn_step()
+    {
+        using var host = HeadlessHost.Start();
+        var battle = InGame(host, ModeType.eOneUnlimitedNew);
+        SceneRegistry.getUITimeController()!.isDeadTimeEnd = true;
+        Apply(battle, Snapshot(status: 5, hp: 50), Snapshot(hp: 50));
+        host.Step();
+        Assert.Null(GameValues.Instance!.player);
+        Assert.Null(battle.getMainPlay());
+        Assert.Equal(UIPanelId.UI_Start, UIPanelManager.getTopPanelId());
+        Assert.NotEqual(GameFlowState.E_Game_In_Game, TempNetData.Instance!.gameState);
+        Assert.False(TempNetData.Instance!.isInGame);
+        UIPanelManager.popAllPanels();
+    }
+
+    [Fact]
+    public void After_the_death_countdown_a_live_record_brings_the_fighter_back()
+    {
+        using var host = HeadlessHost.Start();
+        var battle = InGame(host, ModeType.e5V5Limited);
+        var clock = SceneRegistry.getUITimeController()!;
+        clock.isDeadTimeEnd = false;
+        Apply(battle, Snapshot(hp: 0, withSelf: false));
+        Assert.Null(battle.getMainPlay());
+        clock.isDeadTimeEnd = true;
+        Apply(battle, Snapshot(hp: 80));
+        Assert.NotNull(battle.getMainPlay());
+        Assert.False(clock.isDeadTimeEnd);
+        Assert.Equal(new Vector3(3, 1, 4), battle.getMainPlay()!.Transform.Position);
+    }
+
+    [Theory]
+    [InlineData(true, 1, 0)]
+    [InlineData(true, 0, 0)]    // 4 × 0 − 4 would be a charge of 4 coins
+    [InlineData(true, -3, 0)]
+    [InlineData(true, 11, 40)]
+    [InlineData(true, 12, 43)]
+    [InlineData(true, 20, 67)]
+    [InlineData(false, 0, 0)]
+    [InlineData(false, 11, 30)]
+    [InlineData(false, 12, 32)]
+    public void Level_rewards_follow_the_level_and_are_never_negative(bool online, int level, int expected)
+    {
+        using var host = HeadlessHost.Start();
+        GameValues.Instance!.OnNet = online;
+        Assert.Equal(expected, BattleManager.getLevelCoinReward(level, 1));
+        // The team-limited mode uses the offline scale even online.
+        Assert.True(BattleManager.getLevelCoinReward(level, 4) >= 0);
+    }
+
+    [Fact]
+    public void The_limited_rank_reward_is_ten_outside_the_room_mode_or_without_a_list()
+    {
+        using var host = HeadlessHost.Start();
+        var battle = BattleManager.Instance!;
+        Assert.Equal(10, battle.getLimitedRankReward(4));
+        Assert.Equal(10, battle.getLimitedRankReward(3));
+    }
+
+    [Theory]
+    [InlineData(0, 0, false)]
+    [InlineData(999, 1000, false)]
+    [InlineData(1000, 1000, true)]
+    public void Over_the_daily_limit_the_end_settles_a_reward_of_zero(int today, int max, bool over)
+    {
+        using var host = HeadlessHost.Start();
+        MatchFixture.Scene(host, ModeType.eOneUnlimited, online: true);
+        Device.ReachabilityOverride = Reachability.LocalNetwork;
+        UserDataManager.Instance!.UserSynchroizedType = SyncState.SynchronizedFinish;
+        var battle = BattleManager.Instance!;
+        battle.resetReward();
+        battle.TodayTotalReward = today;
+        battle.RewardMax = max;
+        battle.activityId = 2;
+        int ends = 0;
+        battle.BattleEnd(() => ends++);
+        if (over)
+        {
+            Assert.NotNull(battle.LastResultRequest);
+            Assert.Equal(0, battle.LastResultRequest!.coins);
+            Assert.Equal(0, battle.activityId);
+        }
+        else
+        {
+            // Online in the plain mode with no gift box left: nothing to settle, the flow goes on at once.
+            Assert.Equal(1, ends);
+        }
+        Device.ReachabilityOverride = null;
+    }
+}

@@ -1,0 +1,265 @@
+using System.Text.Json.Nodes;
+using Quiver.Client.Battle.Actors;
+using Quiver.Client.Battle.Match;
+using Quiver.Client.Config;
+using Quiver.Client.Core;
+using Quiver.Client.Net;
+using Quiver.Client.Player;
+using Quiver.Client.Tests.Net;
+using Quiver.Client.Ui;
+using Quiver.Engine;
+
+namespace Quiver.Client.Tests.Match;
+
+/// <summary>An online match from the start button to its settlement, against the loopback game server.</summary>
+[Collection("engine")]
+public class MatchRoadTests
+{
+    const int UserId = 77;
+    const long EntityId = 345;
+    static readonly TimeSpan Cap = TimeSpan.FromSeconds(10);
+
+    static string PairingReply(string websocketUrl) => new JsonObject
+    {
+        ["code"] = 0,
+        ["data"] = new JsonObject
+        {
+            ["websocketUrl"] = websocketUrl,
+            ["entities"] = new JsonObject
+            {
+                ["0"] = JsonNode.Parse("{\"eid\":" + EntityId + ",\"loc\":{\"x\":100,\"y\":200},\"hattr\":{\"hp\":100,\"dhp\":\"0\",\"uid\":\"" + UserId + "\",\"name\":\"Hero\",\"lev\":1,\"exp\":\"0\",\"max\":100,\"move\":1,\"etime\":\"0\",\"fight\":\"0\",\"topFight\":0,\"skinId\":\"1\",\"buffs\":[],\"babies\":[],\"skill\":{\"mx\":0,\"my\":0,\"time\":\"0\"},\"skillClassifies\":[]}}"),
+            },
+            ["enterRoomTime"] = "1",
+            ["room"] = JsonNode.Parse("{\"roomId\":12,\"state\":1,\"aliveNumber\":1,\"level\":1,\"number\":1,\"createTime\":1,\"beginTime\":\"1\",\"roomMap\":1}"),
+        },
+    }.ToJsonString();
+
+    /// <summary>The lobby's start of an online match: start panel open, online, a nickname typed.</summary>
+    static BattleStartNet StartButton(HeadlessHost host, LoopbackGameServer server, ModeType mode)
+    {
+        NetEndpoints.Configure(server.BaseUrl);
+        MatchFixture.Scene(host, mode, online: true);
+        new SceneObject("camera").Add<CameraManager>();
+        host.Step();
+        Device.ReachabilityOverride = Reachability.LocalNetwork;
+        UIPanelManager.openPanel(UIPanelId.UI_Start);
+        TempNetData.Instance!.nickName = "Hero";
+        TipsManager.ShownTips.Clear();
+        var start = BattleStartNet.Instance!;
+        start.requestRegister("Hero");
+        return start;
+    }
+
+    static LoopbackGameServer.Request[] RequestsWithKey(LoopbackGameServer server, int key) =>
+        server.Requests.Where(r => r.Key == key).ToArray();
+
+    static string Tip(string id) => BattleStartNet.LanguageText(id);
+
+    [Theory]
+    [InlineData(ModeType.eOneUnlimited, 1)]   // the arena number (the first arena, eLow)
+    [InlineData(ModeType.eOneLimited, 2)]     // the limited room always pairs with 2
+    [InlineData(ModeType.eOneUnlimitedNew, 1)]
+    [InlineData(ModeType.eOneUnlimitedRoomNew, 1)]
+    [InlineData(ModeType.eQualifying, 1)]
+    public async Task Register_pair_connect_play_and_settle(ModeType mode, int roomType)
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        server.Reply(10, "{\"code\":0,\"data\":" + UserId + "}");
+        server.Reply(12, PairingReply(server.WsBase));
+        server.Reply(37, "{\"code\":0,\"data\":{\"gold\":150,\"dayLimit\":1000,\"todayReward\":300}}");
+        using var host = HeadlessHost.Start();
+        StartButton(host, server, mode);
+        var temp = TempNetData.Instance!;
+
+        Assert.True(host.StepUntilReal(() => temp.gameState == GameFlowState.E_Game_In_Game, Cap));
+        var register = RequestsWithKey(server, 10).Single();
+        Assert.Contains("\"nickName\":\"Hero\"", register.Content);
+        var pair = RequestsWithKey(server, 12).Single();
+        Assert.Contains("userId:" + UserId + ",", pair.Content);
+        Assert.Contains("roomType:" + roomType + ",", pair.Content);
+        Assert.EndsWith("pairType:" + (int)mode + "}", pair.Content);
+        Assert.Single(RequestsWithKey(server, 14));
+        Assert.True(BattleStartNet.isCanSendMsg);
+        Assert.Equal(UIPanelId.UI_Null, UIPanelManager.getTopPanelId());
+        Assert.True(host.StepUntilReal(() => server.SocketConnected, Cap));
+        Assert.Equal("/12/" + EntityId, server.SocketPath);
+        var battle = BattleManager.Instance!;
+        Assert.NotNull(battle.getMainPlay());
+        Assert.Equal(12, battle.RoomId);
+
+        // The server's snapshots move the local entity; state messages go out at their rate.
+        var frame = new BattleSnapshot { serverTime = 1000, clientTime = NetManager.GetTimeStamp(), status = new SnapshotStatus() };
+        frame.players[EntityId] = new PlayerEntityState
+        {
+            entityId = EntityId, userId = UserId, nickName = "Hero", hp = 90, maxHp = 100, skinId = 1,
+            position = new SnapshotRect4 { x = 3.5f, y = 2 },
+        };
+        server.SendFrame(BattleFrameEncoder.encode(frame, (int)mode));
+        Assert.True(host.StepUntilReal(() => battle.GetLastPlayerServerPos().X == 3.5f, Cap));
+        var net = BattleNet.Instance!;
+        int before = net.SentCount;
+        host.StepFrames(60);
+        Assert.InRange(net.SentCount - before, 19, 21);
+        Assert.True(host.StepUntilReal(() => !server.SocketTexts.IsEmpty, Cap));
+        server.SocketTexts.TryDequeue(out var message);
+        var state = JsonNode.Parse(message!)!.AsObject();
+        Assert.Equal(12, (int)state["roomId"]!);
+        Assert.Equal(EntityId, (long)state["entityId"]!);
+        Assert.Equal((int)mode, (int)state["pairType"]!);
+
+        // Settlement: one upload, the reply's coins, the end callbacks once.
+        var user = UserDataManager.Instance!;
+        user.UserSynchroizedType = SyncState.SynchronizedFinish;
+        user.CoinNum = 120;
+        int ends = 0;
+        battle.RealBattleEnd(30, () => ends++);
+        Assert.True(host.StepUntilReal(() => ends == 1, Cap));
+        var upload = RequestsWithKey(server, 37).Single();
+        Assert.Contains("\"coins\":30", upload.Content);
+        Assert.Contains("\"modeType\":" + (int)mode, upload.Content);
+        Assert.True(battle.GetReward);
+        Assert.Equal(30, battle.RewardCoin);
+        Assert.Equal(150, user.CoinNum);
+        Assert.Equal(300, battle.TodayTotalReward);
+        Assert.Equal(1000, battle.RewardMax);
+
+        // A second end of the same match sends nothing, and its flow still goes on.
+        battle.RealBattleEnd(30, () => ends++);
+        Assert.Equal(2, ends);
+        host.StepFrames(5);
+        Assert.Single(RequestsWithKey(server, 37));
+        GameValues.Instance!.resetAndPause(true, true);
+        Device.ReachabilityOverride = null;
+    }
+
+    [Theory]
+    [InlineData("{\"code\":-1}", "room_crowded")]
+    [InlineData("{\"code\":-503}", "room_crowded")]
+    [InlineData("{\"code\":-999}", "update_content")]
+    [InlineData("{\"code\":5000}", "off_server_again")]
+    [InlineData("{\"code\":77}", null)]
+    [InlineData("{\"message\":\"no code\"}", "room_crowded")]
+    [InlineData("{\"code\":-3}", null)]
+    [InlineData("{\"code\":0}", null)]
+    public async Task Every_pairing_refusal_leaves_the_player_on_the_start_panel(string reply, string? tip)
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        server.Reply(10, "{\"code\":0,\"data\":" + UserId + "}");
+        server.Reply(12, reply);
+        using var host = HeadlessHost.Start();
+        StartButton(host, server, ModeType.eOneUnlimited);
+        var temp = TempNetData.Instance!;
+        Assert.True(host.StepUntilReal(() => temp.gameState == GameFlowState.E_Game_Paring, Cap));
+        host.StepFrames(3);
+
+        Assert.Equal(UIPanelId.UI_Start, UIPanelManager.getTopPanelId());
+        if (tip != null) Assert.Contains(Tip(tip), TipsManager.ShownTips);
+        else Assert.Empty(TipsManager.ShownTips);
+        Assert.False(NetManager.Instance!.GetSocketState());
+        UIPanelManager.popAllPanels();
+        Device.ReachabilityOverride = null;
+    }
+
+    [Fact]
+    public async Task A_server_that_keeps_answering_minus_22_gets_two_new_registrations_then_a_failure()
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        server.Reply(10, "{\"code\":0,\"data\":" + UserId + "}");
+        server.Reply(12, "{\"code\":-22}");
+        using var host = HeadlessHost.Start();
+        StartButton(host, server, ModeType.eOneUnlimited);
+        Assert.True(host.StepUntilReal(() => TipsManager.ShownTips.Contains(Tip("start_pair_fail")), Cap));
+        host.StepFrames(10);
+
+        var registrations = RequestsWithKey(server, 10);
+        Assert.Equal(1 + BattleStartNet.MaxReRegistrations, registrations.Length);
+        Assert.Equal("-1", registrations[1].User); // the stored id is forgotten before the new registration
+        Assert.Equal(1 + BattleStartNet.MaxReRegistrations, RequestsWithKey(server, 12).Length);
+        Assert.True(BattleStartNet.isCanSendMsg);
+        Assert.Equal(UIPanelId.UI_Start, UIPanelManager.getTopPanelId());
+
+        // A new start from the player counts afresh.
+        server.Reply(12, "{\"code\":-1}");
+        BattleStartNet.Instance!.requestRegister("Hero");
+        Assert.True(host.StepUntilReal(() => RequestsWithKey(server, 12).Length == 4, Cap));
+        UIPanelManager.popAllPanels();
+        Device.ReachabilityOverride = null;
+    }
+
+    [Theory]
+    [InlineData(500, null)]
+    [InlineData(200, "{\"code\":0}")]
+    [InlineData(200, "[1,2]")]
+    public async Task A_failed_registration_returns_to_the_start_panel_without_pairing(int status, string? reply)
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        server.StatusCode = status;
+        if (reply != null) server.Reply(10, reply);
+        using var host = HeadlessHost.Start();
+        StartButton(host, server, ModeType.eOneUnlimited);
+        Assert.True(host.StepUntilReal(() => BattleStartNet.isCanSendMsg, Cap));
+        host.StepFrames(3);
+        Assert.Empty(RequestsWithKey(server, 12));
+        Assert.Equal(UIPanelId.UI_Start, UIPanelManager.getTopPanelId());
+        UIPanelManager.popAllPanels();
+        Device.ReachabilityOverride = null;
+    }
+
+    [Theory]
+    [InlineData("not json at all")]
+    [InlineData("{\"code\":0,\"data\":\"oops\"}")]
+    [InlineData("{\"code\":0}")]
+    [InlineData("{\"code\":203}")]
+    public async Task A_settlement_reply_that_does_not_bind_pays_nothing_and_the_flow_goes_on(string reply)
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        server.Reply(37, reply);
+        using var host = HeadlessHost.Start();
+        NetEndpoints.Configure(server.BaseUrl);
+        MatchFixture.Scene(host, ModeType.eOneLimited, online: true);
+        new SceneObject("camera").Add<CameraManager>();
+        host.Step();
+        Device.ReachabilityOverride = Reachability.LocalNetwork;
+        var user = UserDataManager.Instance!;
+        user.UserSynchroizedType = SyncState.SynchronizedFinish;
+        user.CoinNum = 40;
+        var battle = BattleManager.Instance!;
+        battle.resetReward();
+        int ends = 0;
+        battle.RealBattleEnd(20, () => ends++);
+        Assert.True(host.StepUntilReal(() => ends == 1, Cap));
+        Assert.False(battle.GetReward);
+        Assert.Equal(0, battle.RewardCoin);
+        Assert.Equal(40, user.CoinNum);
+        Device.ReachabilityOverride = null;
+    }
+
+    [Fact]
+    public async Task An_offline_end_uploads_the_level_reward_and_the_player_plays_again()
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        server.Reply(37, "{\"code\":0,\"data\":{\"gold\":5,\"dayLimit\":1000,\"todayReward\":0}}");
+        using var host = HeadlessHost.Start();
+        NetEndpoints.Configure(server.BaseUrl);
+        var g = MatchFixture.Scene(host, ModeType.eOneUnlimited, online: false);
+        new SceneObject("camera").Add<CameraManager>();
+        host.Step();
+        Device.ReachabilityOverride = Reachability.LocalNetwork;
+        UserDataManager.Instance!.UserSynchroizedType = SyncState.SynchronizedFinish;
+        Assert.True(g.playAgain());
+        Quiver.Client.Battle.World.LevelManager.Instance!.level = 12;
+        var battle = BattleManager.Instance!;
+        battle.resetReward();
+        int ends = 0;
+        battle.RealBattleEnd(999, () => ends++);
+        Assert.True(host.StepUntilReal(() => ends == 1, Cap));
+        Assert.Contains("\"coins\":32", RequestsWithKey(server, 37).Single().Content); // offline level 12: 2 × 12 + 8
+
+        g.resetAndPause(true, false);
+        battle.resetReward();
+        Assert.True(g.playAgain());
+        Assert.NotNull(g.player);
+        Assert.True(TempNetData.Instance!.isInGame);
+        Device.ReachabilityOverride = null;
+    }
+}
