@@ -27,6 +27,16 @@ internal sealed unsafe class UiRenderer
 
     public void Draw(DrawList list)
     {
+        try { DrawCommands(list); }
+        finally
+        {
+            // A list that ends inside a clip (or a draw that threw) must not leave the scissor on for what follows.
+            while (_clipDepth > 0) PopClip();
+        }
+    }
+
+    void DrawCommands(DrawList list)
+    {
         var commands = list.Commands;
         var vertices = list.Vertices;
         for (int i = 0; i < commands.Length; i++)
@@ -48,8 +58,6 @@ internal sealed unsafe class UiRenderer
                 case DrawKind.ClipPop: PopClip(); break;
             }
         }
-        // A list that ends inside a clip must not leave the scissor on for what follows.
-        while (_clipDepth > 0) PopClip();
     }
 
     Texture? TextureOf(in DrawCommand c)

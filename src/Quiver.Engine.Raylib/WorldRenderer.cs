@@ -88,55 +88,65 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var camForward = cam.Transform.Forward;
         Rlgl.SetClipPlanes(cam.Near, Math.Max(cam.Near * 2f, cam.Far));
         RL.BeginMode3D(view);
-
-        int opaque = 0, later = 0;
-        var shown = Visual.s_shown;
-        for (int i = 0; i < shown.Count; i++)
+        // Whatever a visual throws, the 3D mode ends here, or every later frame would draw wrongly.
+        try
         {
-            var v = shown[i];
-            if (!cam.Sees(v.Object.Layer) || v.Object.GetInParent<Ui.WidgetRoot>() is not null) continue;
-            float distance = Vector3.Dot(v.Transform.Position - camPos, camForward);
-            if (v is ShapeRenderer sr && !sr.Material.IsSeeThrough && sr.Material.Color.A >= 0.999f)
+
+            int opaque = 0, later = 0;
+            var shown = Visual.s_shown;
+            for (int i = 0; i < shown.Count; i++)
             {
-                if (opaque == _opaque.Length) Array.Resize(ref _opaque, opaque * 2);
-                _opaque[opaque++] = new Item { Visual = v, Distance = distance, Queue = sr.Material.RenderQueue };
-            }
-            else if (v is not WorldText)
-            {
-                int queue = v switch
+                var v = shown[i];
+                if (!cam.Sees(v.Object.Layer) || v.Object.GetInParent<Ui.WidgetRoot>() is not null) continue;
+                float distance = Vector3.Dot(v.Transform.Position - camPos, camForward);
+                if (v is ShapeRenderer sr && !sr.Material.IsSeeThrough && sr.Material.Color.A >= 0.999f)
                 {
-                    ShapeRenderer s => Math.Max(s.Material.RenderQueue, Material.TransparentQueue),
-                    WorldSprite ws => Material.TransparentQueue + ws.DrawOrder,
-                    _ => Material.TransparentQueue,
-                };
-                if (later == _later.Length) Array.Resize(ref _later, later * 2);
-                _later[later++] = new Item { Visual = v, Distance = distance, Queue = queue };
+                    if (opaque == _opaque.Length) Array.Resize(ref _opaque, opaque * 2);
+                    _opaque[opaque++] = new Item { Visual = v, Distance = distance, Queue = sr.Material.RenderQueue };
+                }
+                else if (v is not WorldText)
+                {
+                    int queue = v switch
+                    {
+                        ShapeRenderer s => Math.Max(s.Material.RenderQueue, Material.TransparentQueue),
+                        WorldSprite ws => Material.TransparentQueue + ws.DrawOrder,
+                        _ => Material.TransparentQueue,
+                    };
+                    if (later == _later.Length) Array.Resize(ref _later, later * 2);
+                    _later[later++] = new Item { Visual = v, Distance = distance, Queue = queue };
+                }
             }
-        }
 
-        for (int i = 0; i < opaque; i++) DrawShape((ShapeRenderer)_opaque[i].Visual);
+            for (int i = 0; i < opaque; i++) DrawShape((ShapeRenderer)_opaque[i].Visual);
 
-        // See-through things: by queue, then far to near, without writing depth so they blend over each other.
-        new Span<Item>(_later, 0, later).Sort(s_backToFront);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
-        for (int i = 0; i < later; i++)
-        {
-            switch (_later[i].Visual)
+            // See-through things: by queue, then far to near, without writing depth so they blend over each other.
+            new Span<Item>(_later, 0, later).Sort(s_backToFront);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+            for (int i = 0; i < later; i++)
             {
-                case ShapeRenderer s: DrawShape(s); break;
-                case WorldSprite ws: DrawSprite(ws, camRight, camUp); break;
-                case ParticleEffect pe: DrawParticles(pe, camRight, camUp); break;
-                case TrailEmitter te: DrawTrail(te, camPos); break;
+                switch (_later[i].Visual)
+                {
+                    case ShapeRenderer s: DrawShape(s); break;
+                    case WorldSprite ws: DrawSprite(ws, camRight, camUp); break;
+                    case ParticleEffect pe: DrawParticles(pe, camRight, camUp); break;
+                    case TrailEmitter te: DrawTrail(te, camPos); break;
+                }
             }
-        }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthMask();
-        for (int i = 0; i < opaque; i++) _opaque[i].Visual = null!;
-        for (int i = 0; i < later; i++) _later[i].Visual = null!;
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthMask();
+            for (int i = 0; i < opaque; i++) _opaque[i].Visual = null!;
+            for (int i = 0; i < later; i++) _later[i].Visual = null!;
 
-        DrawDebugLines();
-        RL.EndMode3D();
+            DrawDebugLines();
+        }
+        finally
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthMask();
+            Rlgl.EnableBackfaceCulling();
+            RL.EndMode3D();
+        }
     }
 
     // A cached delegate: a struct comparer would be boxed by the sort on every call.
