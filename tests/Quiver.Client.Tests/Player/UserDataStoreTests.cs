@@ -189,4 +189,37 @@ public class UserDataStoreTests
         }
         finally { Directory.Delete(folder, true); }
     }
+
+    [Fact]
+    public void While_the_new_player_card_is_in_effect_coin_skins_play_unlocked_without_being_stored()
+    {
+        using var host = HeadlessHost.Start();
+        var user = Store();
+        var table = CsvTableManager.getSkinTable();
+        var coin = table.First(r => r.unlockType == 1 && r.id != 1).id;
+        var diamond = table.First(r => r.unlockType == 2).id;
+        Assert.False(user.getIsUnlockSkinId(coin));
+        user.newPlayerCardDataConfig = new NewPlayerCardConfig { code = 0, data = new NewPlayerCardData { state = 1 } };
+        Assert.True(user.getIsUnlockSkinId(coin));
+        Assert.False(user.getIsUnlockSkinIdNeedLogic(coin));
+        Assert.False(user.getIsUnlockSkinId(diamond));
+        user.setUnlockSkinId(diamond, 1);
+        Assert.True(user.getIsUnlockSkinId(diamond));
+    }
+
+    [Fact]
+    public void The_sync_request_of_a_new_player_lists_skin_one_alone_and_every_arena()
+    {
+        using var host = HeadlessHost.Start();
+        var user = Store();
+        user.loadLocalData();
+        var request = user.buildSyncRequest();
+        var skin = Assert.Single(request.skins!);
+        Assert.Equal((1, 1), (skin.id, skin.count));
+        Assert.Equal(new[] { 1, 2, 3, 4, 5 }, request.arenaData!.arenas!.Select(a => a.arenaIndex));
+        Assert.Equal(1, request.arenaData.arenas![1].unlocked);
+        Assert.Equal(0, request.playedBefore);
+        Assert.Equal(-1, request.userId);
+        Assert.Equal(12, request.value5); // the headless zone is UTC
+    }
 }
