@@ -6,7 +6,7 @@ namespace Quiver.App;
 public sealed class CommandLine
 {
     public const string Usage =
-        "usage: Quiver [--scene NAME] [--screenshot PATH --frames N] [--headless --frames N] [--data-dir DIR] [--server URL] [--lang N]";
+        "usage: Quiver [--scene NAME] [--screenshot PATH --frames N] [--headless --frames N] [--data-dir DIR] [--server URL] [--lang N] [--size WxH]";
 
     public string? Scene { get; private set; }
     public string? ScreenshotPath { get; private set; }
@@ -15,6 +15,8 @@ public sealed class CommandLine
     public string? DataDir { get; private set; }
     public string? ServerUrl { get; private set; }
     public int? Language { get; private set; }
+    public int Width { get; private set; } = 1280;
+    public int Height { get; private set; } = 720;
 
     /// <summary>The options, or null with the reason in <paramref name="error"/>.</summary>
     public static CommandLine? Parse(string[] args, out string? error)
@@ -47,6 +49,10 @@ public sealed class CommandLine
                     if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out int lang)) error = "--lang needs a number";
                     else c.Language = lang;
                     break;
+                case "--size":
+                    if (!TryParseSize(Next(), out int w, out int h)) error = "--size needs WIDTHxHEIGHT, e.g. 1920x1080";
+                    else { c.Width = w; c.Height = h; }
+                    break;
                 default: error = $"unknown option '{a}'"; break;
             }
             if (error is not null) return null;
@@ -54,6 +60,16 @@ public sealed class CommandLine
         if (c.ScreenshotPath is not null && c.Frames == 0) { error = "--screenshot needs --frames N"; return null; }
         if (c.ScreenshotPath is not null && c.Headless) { error = "--screenshot needs a window, not --headless"; return null; }
         return c;
+    }
+
+    static bool TryParseSize(string? text, out int width, out int height)
+    {
+        width = height = 0;
+        int x = text is null ? -1 : text.IndexOf('x');
+        if (x <= 0) return false;
+        return int.TryParse(text!.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width) &&
+               int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height) &&
+               width >= 320 && height >= 240 && width <= 7680 && height <= 4320;
     }
 
     internal static bool IsHttpUrl(string? text) =>

@@ -27,7 +27,8 @@ public static class Program
         if (options.Language is int lang) Device.LanguageOverride = lang;
 
         VisualScenes.Register();
-        string scene = options.Scene ?? VisualScenes.First;
+        Quiver.Client.Ui.FirstScene.Register();
+        string scene = options.Scene ?? Quiver.Client.Ui.FirstScene.Name;
         if (!SceneCatalog.Contains(scene))
         {
             Console.Error.WriteLine($"no scene named '{scene}'; known: {string.Join(", ", SceneCatalog.Names)}");
@@ -35,7 +36,8 @@ public static class Program
         }
 
         if (options.Headless) return RunHeadless(scene, options.Frames > 0 ? options.Frames : 60);
-        return RaylibHost.Run(scene, options.Frames, options.ScreenshotPath is null ? null : Path.GetFullPath(options.ScreenshotPath));
+        return RaylibHost.Run(scene, options.Frames, options.ScreenshotPath is null ? null : Path.GetFullPath(options.ScreenshotPath),
+            options.Width, options.Height);
     }
 
     /// <summary>The frame loop without a window, at a fixed 60 frames a second of game time.</summary>

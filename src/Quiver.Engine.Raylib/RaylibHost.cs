@@ -12,14 +12,15 @@ public static class RaylibHost
     /// <summary>
     /// Opens the window, builds <paramref name="sceneName"/> and runs frames until the window closes or the
     /// game quits; with <paramref name="frames"/> &gt; 0 it stops after that many, capturing the last one to
-    /// <paramref name="screenshotPath"/> when given. Returns the process exit code.
+    /// <paramref name="screenshotPath"/> when given. The window opens at <paramref name="width"/> × <paramref name="height"/>.
+    /// Returns the process exit code.
     /// </summary>
-    public static int Run(string sceneName, int frames = 0, string? screenshotPath = null)
+    public static int Run(string sceneName, int frames = 0, string? screenshotPath = null, int width = 1280, int height = 720)
     {
         MainThread.Claim();
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        RL.InitWindow(1280, 720, "Quiver");
+        RL.InitWindow(width, height, "Quiver");
         if (!RL.IsWindowReady())
         {
             Log.Error("the window could not be opened (no display?)");

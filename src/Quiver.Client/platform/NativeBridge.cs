@@ -33,6 +33,15 @@ public static class NativeBridge
 
     public static string getDeviceModel() => Device.Model;
 
+    /// <summary>The install channel's name; the desktop build is distributed as the "gp" channel.</summary>
+    public static string getChannel() => ChannelOverride ?? "gp";
+
+    /// <summary>Stands in for another channel in tests of channel rules.</summary>
+    internal static string? ChannelOverride;
+
+    /// <summary>The version name the network library reports: none on the desktop.</summary>
+    public static string getVersionName() => "";
+
     /// <summary>Tells the platform layer the new language and its fallback; the desktop has nothing to tell.</summary>
     public static void changeLanguage(int language, int fallback)
     {

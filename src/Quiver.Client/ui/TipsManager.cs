@@ -1,23 +1,281 @@
+using System.Numerics;
+using Quiver.Client.Battle.Match;
+using Quiver.Client.Battle.World;
+using Quiver.Client.Config;
 using Quiver.Client.Core;
+using Quiver.Client.Lobby.Teams;
+using Quiver.Client.Net;
+using Quiver.Client.Platform;
+using Quiver.Client.Player;
 using Quiver.Engine;
+using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Ui;
 
-// Least form: the tips and toasts of the UI shell replace this file.
-/// <summary>Floating text tips.</summary>
+/// <summary>
+/// Every transient message over the screens: toasts (at most three, newer ones push older ones up), long
+/// toasts, the in-battle skill and defeat tips (one at a time, skill tips first), the team tip and the
+/// floating kill-streak title. Main thread only.
+/// </summary>
 public class TipsManager : Singleton<TipsManager>
 {
-    /// <summary>Texts shown so far, newest last (kept short; tests read it).</summary>
+    public const string ToastPath = "prefab/Tips/tips1";
+    public const string LongToastPath = "prefab/Tips/tips2";
+    public const string TipPath = "prefab/Tips/tips";
+    public const string TeamTipsPath = "UIPanels/TeamTips";
+    public const string TitlePath = "prefab/Animator/TitleUp";
+
+    public readonly List<Tips1DestroyBehaviour> toasts = new();
+    public int maxToasts = 3;
+    public Vector3 tipPosition;
+    public readonly Queue<TipRequest> tipsSkill = new();
+    public readonly Queue<TipRequest> tipsDefeat = new();
+    bool _subscribed;
+
+    /// <summary>Texts that passed the toast's gates so far, newest last (kept short; tests read it).</summary>
     public static readonly List<string> ShownTips = new();
 
-    /// <summary>Shows the text as a floating tip at the position on the tips panel.</summary>
+    EventCallback? _onSkill, _onDefeat;
+
+    protected override void OnCreate() => TipTemplates.Register();
+
+    /// <summary>The toast every subsystem reports through; see the instance form.</summary>
     public static void showTipOnce(string text, float x, float y, float z, bool force)
     {
+        var manager = Instance;
+        if (manager != null) manager.showTipOnce(text, new Vector3(x, y, z), force);
+    }
+
+    public void OnStart()
+    {
+        if (_subscribed) return;
+        _subscribed = true;
+        _onSkill = onSkillTipFinished;
+        _onDefeat = onDefeatTipFinished;
+        EventDispatch.instance.addEventListener(GameEventId.eEventTipsSkill, _onSkill);
+        EventDispatch.instance.addEventListener(GameEventId.eEventTipsDefeat, _onDefeat);
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (_subscribed && _onSkill != null && _onDefeat != null)
+        {
+            EventDispatch.instance.removeEventListener(GameEventId.eEventTipsSkill, _onSkill);
+            EventDispatch.instance.removeEventListener(GameEventId.eEventTipsDefeat, _onDefeat);
+        }
+        _subscribed = false;
+        base.OnDestroyed();
+    }
+
+    public void showTipOnce(string text, Vector3 position, bool force)
+    {
+        text ??= "";
+        string noNetwork = Text("no_network_connection");
+        if (text == noNetwork && (IsFirstGame() || GuideManager.guideStep != GuideStep.None))
+        {
+            GlobalConfig.logError("当前被执行掉了 所以没有继续往下走 =========================");
+            return;
+        }
+        if (!force && NativeBridge.isNetworkAvailable() && text == noNetwork) return;
         lock (ShownTips)
         {
-            ShownTips.Add(text ?? "");
+            ShownTips.Add(text);
             if (ShownTips.Count > 64) ShownTips.RemoveAt(0);
         }
-        Log.Info("tip: " + text);
+        var toast = MakeUnderTipsPanel(ToastPath, position);
+        if (toast == null) return;
+        SetBarText(toast, text);
+        for (int i = 0; i < toasts.Count; i++)
+        {
+            var older = toasts[i];
+            if (older == null) continue;
+            older.Transform.LocalPosition += Vector3.UnitY * 10f;
+            older.isRising = true;
+            older.OnFadeOut();
+        }
+        var behaviour = toast.Get<Tips1DestroyBehaviour>();
+        if (behaviour != null) Insert(behaviour);
+    }
+
+    public void showTipOnceLong(string text, Vector3 position)
+    {
+        var toast = MakeUnderTipsPanel(LongToastPath, position);
+        if (toast != null) SetBarText(toast, text ?? "");
+    }
+
+    /// <summary>Shows or queues a skill tip. An id the skill table does not know is not queued: its tip could never end.</summary>
+    public void showTips(int skillId)
+    {
+        if (!TipsController.TryContentNumber(skillId, out _))
+        {
+            GlobalConfig.log("skill tip skipped, unknown skill " + skillId);
+            return;
+        }
+        if (tipsSkill.Count > 0 || tipsDefeat.Count > 0)
+        {
+            tipsSkill.Enqueue(new TipRequest { kind = TipKind.ETip_Skill, skillId = skillId });
+            return;
+        }
+        var tip = MakeUnderTipsPanel(TipPath, tipPosition);
+        if (tip == null) return;
+        tipsSkill.Enqueue(new TipRequest { kind = TipKind.ETip_Skill, skillId = skillId, tipObject = tip });
+        var view = tip.Get<TipsController>();
+        if (view != null) view.setSkill(skillId);
+    }
+
+    /// <summary>Shows or queues a defeat tip. Outside a match (no local fighter) there is nobody to name, so it is skipped.</summary>
+    public void showTips(string firstName, string secondName)
+    {
+        if (!HasLocalPlayer())
+        {
+            GlobalConfig.log("defeat tip skipped, no local player");
+            return;
+        }
+        if (tipsSkill.Count > 0 || tipsDefeat.Count > 0)
+        {
+            tipsDefeat.Enqueue(new TipRequest { kind = TipKind.ETip_Defeat, firstName = firstName ?? "", secondName = secondName ?? "" });
+            return;
+        }
+        var tip = MakeUnderTipsPanel(TipPath, tipPosition);
+        if (tip == null) return;
+        var view = tip.Get<TipsController>();
+        if (view != null) view.setDefeated(firstName ?? "", secondName ?? "");
+        tipsDefeat.Enqueue(new TipRequest { kind = TipKind.ETip_Defeat, firstName = firstName ?? "", secondName = secondName ?? "", tipObject = tip });
+    }
+
+    public void showTeamTips(int kind)
+    {
+        var template = Assets.Load<SceneObject>(TeamTipsPath);
+        var root = UiRoot();
+        if (template == null || root == null) return;
+        var panel = Widgets.AttachCopy(root, template);
+        var tips = panel.Get<TeamTipsEasy>();
+        if (tips != null) tips.setTips(kind);
+    }
+
+    public void showTitle(SceneObject parent, int titleIndex)
+    {
+        var template = Assets.Load<SceneObject>(TitlePath);
+        if (template == null || parent == null) return;
+        var title = SceneObject.Copy(template);
+        title.Transform.Position = Vector3.Zero;
+        title.Transform.Rotation = Quaternion.Identity;
+        title.Transform.SetParent(parent.Transform, false);
+        title.Transform.LocalScale = Vector3.One;
+        title.Name = "skillup";
+        title.Transform.LocalEuler = new Vector3(90f, 0f, 0f);
+        var text = title.Get<Quiver.Engine.WorldText>();
+        if (text != null) text.Text = GameUtil.titleText(titleIndex);
+    }
+
+    public void Insert(Tips1DestroyBehaviour toast)
+    {
+        toasts.Insert(0, toast);
+        while (toasts.Count > maxToasts)
+        {
+            var last = toasts[toasts.Count - 1];
+            if (last != null) last.Object.Destroy();
+            toasts.RemoveAt(toasts.Count - 1);
+        }
+    }
+
+    public bool Remove(Tips1DestroyBehaviour toast)
+    {
+        for (int i = 0; i < toasts.Count; i++)
+        {
+            if (!ReferenceEquals(toasts[i], toast)) continue;
+            toasts.RemoveAt(i);
+            return true;
+        }
+        return false;
+    }
+
+    public void onSkillTipFinished(object? argument)
+    {
+        if (tipsSkill.Count == 0) return;
+        var head = tipsSkill.Dequeue();
+        if (head.tipObject != null) head.tipObject.Destroy();
+        ShowNext();
+    }
+
+    public void onDefeatTipFinished(object? argument)
+    {
+        if (tipsDefeat.Count == 0) return;
+        var head = tipsDefeat.Dequeue();
+        if (head.tipObject != null) head.tipObject.Destroy();
+        ShowNext();
+    }
+
+    void ShowNext()
+    {
+        if (tipsSkill.Count > 0)
+        {
+            var tip = MakeUnderTipsPanel(TipPath, tipPosition);
+            if (tip == null) return;
+            var head = tipsSkill.Peek();
+            head.tipObject = tip;
+            var view = tip.Get<TipsController>();
+            if (view != null) view.setSkill(head.skillId);
+            return;
+        }
+        // A defeat tip that waited past the end of its match has nobody left to name: drop it and go on.
+        while (tipsDefeat.Count > 0 && !HasLocalPlayer()) tipsDefeat.Dequeue();
+        if (tipsDefeat.Count > 0)
+        {
+            var tip = MakeUnderTipsPanel(TipPath, tipPosition);
+            if (tip == null) return;
+            var head = tipsDefeat.Peek();
+            head.tipObject = tip;
+            var view = tip.Get<TipsController>();
+            if (view != null) view.setDefeated(head.firstName, head.secondName);
+        }
+    }
+
+    // ---------------------------------------------------------------- helpers
+
+    /// <summary>A copy of a template under the tips panel at a local position; none when either is missing.</summary>
+    static SceneObject? MakeUnderTipsPanel(string path, Vector3 position)
+    {
+        var template = Assets.Load<SceneObject>(path);
+        var values = GameValues.Instance;
+        var panel = values != null ? values.UITipsPanel : null;
+        if (template == null || panel == null) return null;
+        var copy = SceneObject.Copy(template, panel.Transform);
+        copy.Transform.LocalPosition = position;
+        return copy;
+    }
+
+    static void SetBarText(SceneObject toast, string text)
+    {
+        var label = toast.Get<TextWidget>();
+        if (label == null) return;
+        label.Text = text;
+        var bg = toast.Transform.AtPath("bg");
+        var sprite = bg != null ? bg.Object.Get<SpriteWidget>() : null;
+        if (sprite != null) sprite.Width = label.MeasuredSize.X + 200f;
+    }
+
+    static SceneObject? UiRoot()
+    {
+        var values = GameValues.Instance;
+        return values != null ? values.UIRoot : null;
+    }
+
+    static bool HasLocalPlayer()
+    {
+        var values = GameValues.Instance;
+        return values != null && values.player != null;
+    }
+
+    static bool IsFirstGame()
+    {
+        var user = UserDataManager.Instance;
+        return user != null && user.getIsFirstGame();
+    }
+
+    static string Text(string id)
+    {
+        var lm = LanguageManager.Instance;
+        return lm != null ? lm.getLanguageByTID(id) : id;
     }
 }

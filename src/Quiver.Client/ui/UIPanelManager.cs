@@ -1,53 +1,364 @@
+using Quiver.Client.Battle.Match;
+using Quiver.Client.Battle.Skills;
+using Quiver.Client.Config;
+using Quiver.Client.Core;
+using Quiver.Client.Lobby.Activity;
+using Quiver.Client.Lobby.Main;
+using Quiver.Client.Lobby.Shop;
+using Quiver.Client.Platform;
+using Quiver.Client.Player;
 using Quiver.Engine;
+using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Ui;
 
-// Least form: the panel router of the UI shell replaces this file.
-/// <summary>Opens, stacks and closes panels by id.</summary>
+/// <summary>
+/// The one place through which screens are opened, found, stacked and closed, by <see cref="UIPanelId"/>.
+/// A covered panel stays in the scene, active, until it is popped or closed: nothing here hides one.
+/// Main thread only.
+/// </summary>
 public static class UIPanelManager
 {
-    static readonly List<(UIPanelId id, SceneObject? panel)> s_stack = new();
+    public const string TemplateFolder = "UIPanels/";
 
-    public static SceneObject? openPanel(UIPanelId id)
+    static readonly Stack<UIPanelRecord> panelStack = new();
+    static readonly Stack<UIPanelRecord> popupStack = new();
+    static readonly Stack<UIPanelRecord> s_scratch = new();
+    /// <summary>The loading panel's object; nothing fills it in this client, so the forwards go nowhere.</summary>
+    public static SceneObject? loadingPanel;
+    // The stacks hold scene objects of one engine world; a new world starts them empty.
+    static EngineRuntime? s_world;
+
+    static void EnsureWorld()
     {
-        var template = Assets.Load<SceneObject>("UIPanels/" + id);
-        var panel = template == null ? null : SceneObject.Copy(template);
-        s_stack.Add((id, panel));
-        return panel;
+        var world = EngineRuntime.Current;
+        if (ReferenceEquals(s_world, world)) return;
+        s_world = world;
+        panelStack.Clear();
+        popupStack.Clear();
+        loadingPanel = null;
+        PanelTemplates.Register();
     }
 
-    /// <summary>The object of an open panel of that id, none when it is not on the stack.</summary>
-    public static SceneObject? findOpenPanel(UIPanelId id)
+    public static int PanelCount { get { EnsureWorld(); return panelStack.Count; } }
+    public static int PopupCount { get { EnsureWorld(); return popupStack.Count; } }
+
+    public static UIPanelRecord? openPanel(UIPanelId id)
     {
-        for (int i = s_stack.Count - 1; i >= 0; i--)
-            if (s_stack[i].id == id) return s_stack[i].panel;
-        return null;
+        EnsureWorld();
+        AdCall(id);
+        GlobalConfig.log("***********createui type is " + id);
+        var path = Branch(id);
+        if (path == null) return null;
+        var template = Assets.Load<SceneObject>(path);
+        if (template == null)
+        {
+            GlobalConfig.logError("panel template missing: " + path);
+            return null;
+        }
+        var root = GameValues.Instance != null ? GameValues.Instance.UIRoot : null;
+        var panel = root != null ? Widgets.AttachCopy(root, template) : CopyAsRoot(template);
+        var record = new UIPanelRecord(id, panel);
+        AfterCreate(record);
+        if (id == UIPanelId.UI_MessageTips) popupStack.Push(record);
+        else panelStack.Push(record);
+        return record;
     }
 
-    /// <summary>Whether a panel of that id is on the stack (also one whose template is missing).</summary>
-    public static bool isOpen(UIPanelId id)
+    public static UIPanelId getTopPanelId()
     {
-        for (int i = 0; i < s_stack.Count; i++) if (s_stack[i].id == id) return true;
-        return false;
+        EnsureWorld();
+        return panelStack.Count == 0 ? UIPanelId.UI_Null : panelStack.Peek().uiType;
     }
 
-    /// <summary>The loading panel's request type and error texts; its receiving methods are empty.</summary>
-    public static void setLoadingRequestType(string text) { }
-    public static void setLoadingRequestError(string text) { }
-    public static void requestErrorHook(string text) { }
+    public static bool isNotTopPanel(UIPanelId id)
+    {
+        EnsureWorld();
+        return panelStack.Count == 0 || panelStack.Peek().uiType != id;
+    }
 
-    public static UIPanelId getTopPanelId() => s_stack.Count == 0 ? UIPanelId.UI_Null : s_stack[^1].id;
+    public static SceneObject? findOpenPanel(UIPanelId id) { EnsureWorld(); return Find(panelStack, id); }
+
+    /// <summary>Whether a panel of that id stands anywhere on the panel stack.</summary>
+    public static bool isOpen(UIPanelId id) => findOpenPanel(id) != null;
+
+    public static SceneObject? findOpenPopup(UIPanelId id) { EnsureWorld(); return Find(popupStack, id); }
 
     public static void popPanel()
     {
-        if (s_stack.Count == 0) return;
-        var top = s_stack[^1];
-        s_stack.RemoveAt(s_stack.Count - 1);
-        if (top.panel != null) top.panel.Destroy();
+        EnsureWorld();
+        if (panelStack.Count > 0)
+        {
+            var top = panelStack.Pop();
+            GlobalConfig.log("***&&&PopUI type is " + top.uiType);
+            DestroyPanel(top);
+        }
+        AdCall(getTopPanelId());
     }
 
     public static void popAllPanels()
     {
-        while (s_stack.Count > 0) popPanel();
+        EnsureWorld();
+        GlobalConfig.log("***&&&PopAll");
+        while (panelStack.Count > 0) popPanel();
+    }
+
+    public static void popPanelsTo(UIPanelId id)
+    {
+        EnsureWorld();
+        while (panelStack.Count > 0)
+        {
+            var top = panelStack.Pop();
+            DestroyPanel(top);
+            if (top.uiType == id) break;
+        }
+    }
+
+    public static void closePanel(UIPanelId id)
+    {
+        EnsureWorld();
+        s_scratch.Clear();
+        while (panelStack.Count > 0)
+        {
+            var top = panelStack.Pop();
+            if (top.uiType == id)
+            {
+                DestroyPanel(top);
+                break;
+            }
+            s_scratch.Push(top);
+        }
+        while (s_scratch.Count > 0) panelStack.Push(s_scratch.Pop());
+    }
+
+    public static void popPopup()
+    {
+        EnsureWorld();
+        if (popupStack.Count == 0) return;
+        var top = popupStack.Pop();
+        GlobalConfig.log("***&&&PopUI type is " + top.uiType);
+        DestroyPanel(top);
+    }
+
+    public static void setLoadingRequestType(string text)
+    {
+        var manager = LoadingManager();
+        if (manager != null) manager.setResquestType(text);
+    }
+
+    public static void setLoadingErrorCode(string text)
+    {
+        var manager = LoadingManager();
+        if (manager != null) manager.setResquestErrorCode(text);
+    }
+
+    public static void setLoadingResult(string text) { }
+
+    /// <summary>The name the match session reports a request's error under; the same forward.</summary>
+    public static void setLoadingRequestError(string text) => setLoadingErrorCode(text);
+
+    /// <summary>A free-form report of a failed request; nothing shows it.</summary>
+    public static void requestErrorHook(string text) { }
+
+    public static void dimSprite(SpriteWidget sprite)
+    {
+        var c = sprite.Color;
+        sprite.Color = new Color(50f / 255f, c.G, c.B, 1f);
+    }
+
+    /// <summary>The panels from the top down (for tests and the developer overlay).</summary>
+    internal static UIPanelRecord[] Panels() { EnsureWorld(); return panelStack.ToArray(); }
+
+    // ---------------------------------------------------------------- creation table
+
+    /// <summary>The template of an id after its refusal tests and pre-creation steps; null when refused or without a branch.</summary>
+    static string? Branch(UIPanelId id)
+    {
+        switch (id)
+        {
+            case UIPanelId.UI_Null:
+            case UIPanelId.UI_Reconnecting:
+            case UIPanelId.UI_TeamEasyTips:
+                return null;
+            case UIPanelId.UI_Start:
+                if (!isNotTopPanel(id)) return null;
+                var values = GameValues.Instance;
+                if (values != null && values.moveJoy != null) values.moveJoy.SetActive(false);
+                if (values != null && values.arrowJoy != null) values.arrowJoy.SetActive(false);
+                if (SkillManager.SkillObject != null) SkillManager.SkillObject.SetActive(false);
+                SetStartState();
+                return TemplateFolder + "LoginPanel";
+            case UIPanelId.UI_ChooseSkinPanel:
+                if (!isNotTopPanel(id)) return null;
+                SetStartState();
+                return TemplateFolder + "ChooseSkinPanel";
+            case UIPanelId.UI_SettingPanel:
+                if (!isNotTopPanel(id)) return null;
+                SetStartState();
+                return TemplateFolder + "SetingPanel";
+            case UIPanelId.UI_RoomOver:
+                if (!isNotTopPanel(id)) return null;
+                GlobalConfig.log("***&&&create UI_RoomOver");
+                return TemplateFolder + "RoomOverPanel";
+            case UIPanelId.UI_Team5V5Panel:
+            {
+                var mode = SceneRegistry.getModeManager();
+                var modeType = mode != null ? mode.getModeType() : (Battle.Match.ModeType?)null;
+                if (modeType == Battle.Match.ModeType.eBattleRoyale) return null;
+                if (IsOpen(UIPanelId.UI_BattleRoyalePanel)) return null;
+                if (modeType == Battle.Match.ModeType.eQualifying) return null;
+                if (IsOpen(UIPanelId.UI_QualifyingReady)) return null;
+                if (IsOpen(UIPanelId.UI_QualifyingSelect)) return null;
+                popPopup();
+                if (!isNotTopPanel(id)) return null;
+                return TemplateFolder + "Team5V5Panel";
+            }
+            case UIPanelId.UI_MessageTips:
+                if (findOpenPopup(id) != null) return null;
+                return TemplateFolder + "MessageTips";
+            case UIPanelId.UI_Team5V5Return:
+            case UIPanelId.UI_MoreGames:
+            case UIPanelId.UI_SharePanel:
+                // Guarded like the others: a second copy of one of these over itself would need two closes.
+                if (findOpenPopup(id) != null || !isNotTopPanel(id)) return null;
+                return TemplateFolder + PathOf(id);
+            case UIPanelId.UI_QualifyingSeasonSettlement:
+                if (!isNotTopPanel(id) || IsFirstGame() || !IsOpen(UIPanelId.UI_Start)) return null;
+                return TemplateFolder + "QualifyingInfoPanel";
+            case UIPanelId.UI_BuyHeroActivities:
+                if (!isNotTopPanel(id) || IsFirstGame()) return null;
+                if (!IsOpen(UIPanelId.UI_Start) && !IsOpen(UIPanelId.UI_ChooseSkinPanel) && !IsOpen(UIPanelId.UI_ChooseHeroPanel)) return null;
+                return TemplateFolder + "ChristmasHeroPanel";
+            case UIPanelId.UI_ChristmasPanel:
+                if (!isNotTopPanel(id)) return null;
+                return TemplateFolder + (NoticeManager.channelIdOfName() == 8 ? "ChristmasPanel_hw" : "ChristmasPanel");
+            default:
+            {
+                var name = PathOf(id);
+                if (name == null || !isNotTopPanel(id)) return null;
+                return TemplateFolder + name;
+            }
+        }
+    }
+
+    /// <summary>The template name under "UIPanels/" of every id that has one (two ids share a template in two places).</summary>
+    public static string? PathOf(UIPanelId id) => id switch
+    {
+        UIPanelId.UI_Start => "LoginPanel",
+        UIPanelId.UI_ChooseSkinPanel => "ChooseSkinPanel",
+        UIPanelId.UI_SettingPanel => "SetingPanel",
+        UIPanelId.UI_GameOver => "GameOverPanel",
+        UIPanelId.UI_Team => "TeamPanel",
+        UIPanelId.UI_CreateTeam => "TeamCreatePanel",
+        UIPanelId.UI_TeamSelectTips => "TeamTips2",
+        UIPanelId.UI_FreeAd => "AdPanel",
+        UIPanelId.UI_RoomOver => "RoomOverPanel",
+        UIPanelId.UI_Team5V5Panel => "Team5V5Panel",
+        UIPanelId.UI_Team5V5Pre => "Team5V5PlanPanel",
+        UIPanelId.UI_Team5V5Over => "Team5V5OverPanel",
+        UIPanelId.UI_TimeActiviyPanel => "TimerActivityPanel",
+        UIPanelId.UI_UpdateTips => "UpdateTips",
+        UIPanelId.UI_NetBadTips => "Tips_button1",
+        UIPanelId.UI_CommonTips => "CommonTipsPanel",
+        UIPanelId.UI_MessageTips => "MessageTips",
+        UIPanelId.UI_Team5V5Return => "ReturnGame",
+        UIPanelId.UI_MoreGames => "MoreGamePanel",
+        UIPanelId.UI_SingleLimitedResultView => "TimerOverPanel",
+        UIPanelId.UI_DiamondStore => "StorePanel",
+        UIPanelId.UI_GlodCoinStore => "StorePanel",
+        UIPanelId.UI_newMoneySystem => "GiftPanel",
+        UIPanelId.UI_GIFT_BOX => "BoxPanel",
+        UIPanelId.UI_FirstCharge => "FirstPayPanel",
+        UIPanelId.UI_FirstChargeSuc => "FirstPayPanel2",
+        UIPanelId.UI_UpdateTips2 => "UpdateTips2",
+        UIPanelId.UI_NewHeroPanel => "NewHeroPanel",
+        UIPanelId.UI_RelivePanel => "ResurrectionPanel",
+        UIPanelId.UI_RelivePanel2 => "ResurrectionPanel2",
+        UIPanelId.UI_SharePanel => "SharePanel",
+        UIPanelId.UI_NoticePanel => "NoticePanel",
+        UIPanelId.UI_BattleRoyalePanel => "BattleRoyalePanel",
+        UIPanelId.UI_BattleRoyaleEndPanel => "BattleRoyaleOverPanel",
+        UIPanelId.UI_QualifyingReady => "TeamQualifyingPanel",
+        UIPanelId.UI_QualifyingSelect => "TeamQualifyingSelectPanel",
+        UIPanelId.UI_QualifyInfo => "QualifyingInfoPanel",
+        UIPanelId.UI_GuideEnd => "GuideEndPanel",
+        UIPanelId.UI_QualifyingRewardInfo => "TeamQualifyingInfoPanel",
+        UIPanelId.UI_QualifyingSettlement => "TeamQualifyingOverPanel",
+        UIPanelId.UI_QualifyingSeasonSettlement => "QualifyingInfoPanel",
+        UIPanelId.UI_BuyHeroActivities => "ChristmasHeroPanel",
+        UIPanelId.UI_ChristmasPanel => "ChristmasPanel",
+        UIPanelId.UI_SevenLoginActivity => "ContinuousLoginPanel",
+        UIPanelId.UI_TheatrePanel => "TheatrePanel",
+        UIPanelId.UI_OneDollarPanel => "YiYuanPanel",
+        UIPanelId.UI_BuyHeroPanel => "LimitedtimeSalePanel",
+        UIPanelId.UI_NewPlayerPanel => "ViewNewPlayerCardPanel",
+        UIPanelId.UI_DoubleDenierPanel => "ActivityPanel",
+        UIPanelId.UI_ChooseHeroPanel => "ChooseHeroPanel",
+        UIPanelId.UI_ActivityEggPanel => "ViewEggActivityPanel",
+        UIPanelId.UI_EmailPanel => "EmailPanel",
+        UIPanelId.UI_NianShouPanel => "NianShouActivityPanel",
+        UIPanelId.UI_RechargeActivityPanel => "RechargeActivityPanel",
+        _ => null,
+    };
+
+    static void AfterCreate(UIPanelRecord record)
+    {
+        switch (record.uiType)
+        {
+            case UIPanelId.UI_NetBadTips:
+                record.panelObject.Add<NetBadTips>();
+                break;
+            case UIPanelId.UI_DiamondStore:
+            case UIPanelId.UI_GlodCoinStore:
+                var store = record.panelObject.Get<StorePanelManager>();
+                if (store != null) store.SetStoreType(record.uiType);
+                break;
+        }
+    }
+
+    // ---------------------------------------------------------------- helpers
+
+    static void SetStartState()
+    {
+        var temp = TempNetData.Instance;
+        if (temp != null) temp.gameState = GameFlowState.E_Game_In_Start;
+    }
+
+    static bool IsOpen(UIPanelId id) => findOpenPanel(id) != null;
+
+    static bool IsFirstGame()
+    {
+        var user = UserDataManager.Instance;
+        return user != null && user.getIsFirstGame();
+    }
+
+    static SceneObject? Find(Stack<UIPanelRecord> stack, UIPanelId id)
+    {
+        foreach (var record in stack)
+            if (record.uiType == id) return record.panelObject != null ? record.panelObject : null;
+        return null;
+    }
+
+    static void DestroyPanel(UIPanelRecord record)
+    {
+        if (record.panelObject != null) record.panelObject.Destroy();
+    }
+
+    static SceneObject CopyAsRoot(SceneObject template)
+    {
+        var copy = SceneObject.Copy(template);
+        copy.Name = template.Name;
+        return copy;
+    }
+
+    static LoadingPanelManager? LoadingManager() =>
+        loadingPanel != null ? loadingPanel.Get<LoadingPanelManager>() : null;
+
+    /// <summary>The panel-change call of the floating ad: only on the store channels while the switch is on.</summary>
+    static void AdCall(UIPanelId deciding)
+    {
+        if (!ChannelHelper.dobberSwitch || !ChannelHelper.isStoreChannelGroup()) return;
+        if (deciding == UIPanelId.UI_Start) AndroidNativeUtils.Call("showAd", 5, 0);
+        else AndroidNativeUtils.Call("closeTuiaDobber", 5);
     }
 }

@@ -10,6 +10,15 @@ public class AIManager : Singleton<AIManager>
 {
     public readonly List<SceneObject> m_AIList = new();
     public int ResetCount { get; private set; }
+    /// <summary>The A/B group whose bot table was taken at the last start.</summary>
+    public int tableGroup;
+
+    /// <summary>Takes the bot table by the A/B group and clears the bots left from a previous match.</summary>
+    public void onStart()
+    {
+        tableGroup = Quiver.Client.Player.NativeDataManager.getABTest();
+        clear();
+    }
 
     /// <summary>Destroys every bot under the AI container and empties the lists.</summary>
     public void clear()

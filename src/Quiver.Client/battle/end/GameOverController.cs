@@ -6,9 +6,13 @@ namespace Quiver.Client.Battle.End;
 /// <summary>The game-over controller; its class state holds the screen size taken when first used.</summary>
 public class GameOverController : Behaviour
 {
-    // Taken once when the class is first used; later resizes do not change them.
-    public static int screenWidth = Device.ScreenWidth;
-    public static int screenHeight = Device.ScreenHeight;
+    // Taken once when the class is first used (after the window exists, by the first scene's bootstrap);
+    // later resizes do not change them. Never below 1, so layout divisions stay finite.
+    public static int screenWidth = Math.Max(1, Device.ScreenWidth);
+    public static int screenHeight = Math.Max(1, Device.ScreenHeight);
+
+    public static int ScreenWidth => screenWidth;
+    public static int ScreenHeight => screenHeight;
     public static int sideSize = 5;
 
     public static int LimitedResultViews { get; private set; }

@@ -10,6 +10,24 @@ public class SkillManager : Singleton<SkillManager>
     public readonly Dictionary<SkillType, SkillData> m_SkillList = new();
     public bool isFirstChoose;
     public int ResetCount { get; private set; }
+    /// <summary>The in-battle skill choice; set by the app bootstrap, may be unset.</summary>
+    public static Quiver.Engine.SceneObject? SkillObject;
+
+    public void onStart()
+    {
+        if (SkillObject != null) SkillObject.SetActive(false);
+    }
+
+    /// <summary>Loads the skill table once.</summary>
+    public void initCSV()
+    {
+        if (m_SkillList.Count > 0) return;
+        try
+        {
+            foreach (var pair in CsvTableManager.loadSkillTable()) m_SkillList[(SkillType)pair.Key] = pair.Value;
+        }
+        catch (CsvTableException ex) { GlobalConfig.logError("skill table: " + ex.Message); }
+    }
     public int ShownCount { get; private set; }
 
     public void clear() { }

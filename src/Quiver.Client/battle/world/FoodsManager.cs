@@ -8,6 +8,8 @@ namespace Quiver.Client.Battle.World;
 public class FoodsManager : Singleton<FoodsManager>
 {
     public int LocalLayouts { get; private set; }
+    /// <summary>The arena's side length; the app bootstrap sets it.</summary>
+    public float bgSize = 40f;
     public int ItemsShown { get; private set; }
 
     public void createObjects(List<ArenaItemState> items) => ItemsShown = items.Count;

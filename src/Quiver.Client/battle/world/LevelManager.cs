@@ -7,6 +7,18 @@ namespace Quiver.Client.Battle.World;
 public class LevelManager : Singleton<LevelManager>
 {
     public int level = 1;
+    public Quiver.Engine.Ui.Slider? ExpBar;
+    public Quiver.Engine.Ui.TextWidget? LabelLevel;
+    public int maxLevel;
+    public Quiver.Engine.Ui.SpriteWidget? levelBadge;
+
+    /// <summary>Sets the maximum level and takes the level badge (the sprite of the level label's parent).</summary>
+    public void onStart()
+    {
+        maxLevel = 25;
+        var parent = LabelLevel != null ? LabelLevel.Transform.Parent : null;
+        levelBadge = parent != null ? parent.Object.Get<Quiver.Engine.Ui.SpriteWidget>() : null;
+    }
     public int getLevel() => level;
     public void reset() => level = 1;
 }

@@ -9,4 +9,6 @@ public static class MapRandomer
     public static int CurrentMap { get; private set; }
 
     public static void initMap(int mapId) => CurrentMap = mapId;
+
+    public static void onStart() { }
 }

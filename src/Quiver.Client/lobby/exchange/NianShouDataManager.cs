@@ -6,6 +6,9 @@ public static class NianShouDataManager
     /// <summary>The New-Year beast activity of the last synchronisation, or none.</summary>
     public static Quiver.Client.Net.NianShouActivityData? activityData;
 
+    /// <summary>The beast kill display; set by the app bootstrap.</summary>
+    public static Quiver.Engine.SceneObject? killNianShouUi;
+
     /// <summary>New-Year-beast kills counted in the current match.</summary>
     public static int nianShouKill;
 

@@ -5,6 +5,12 @@ namespace Quiver.Client.Lobby.Heroes;
 public static class ConditionManager
 {
     public static int onLineBeatNum;
+    /// <summary>Whether the condition tests are registered.</summary>
+    public static bool initialised;
+
+    /// <summary>Registers the condition tests once.</summary>
+    public static void init() => initialised = true;
+
     public static int offLineBeatNum;
 
     /// <summary>Zeroes the online and offline beat counters.</summary>

@@ -1,0 +1,111 @@
+using System.Globalization;
+using Quiver.Client.Battle.Match;
+using Quiver.Client.Config;
+using Quiver.Client.Core;
+using Quiver.Client.Player;
+using Quiver.Client.Ui;
+using Quiver.Engine;
+using Quiver.Engine.Ui;
+
+namespace Quiver.Client.Lobby.Main;
+
+// Least form: the lobby subsystem replaces this file; it keeps the calls of the update notice.
+/// <summary>
+/// The start panel: currencies, the settings, notice, skin, more and sound buttons, and the two start
+/// buttons. Until the battle arrives a start shows the loading panel and comes back to this screen.
+/// </summary>
+public class LoginPanelManager : Behaviour
+{
+    public const string LoadingPanelPath = "UIPanels/LoadingPanel";
+    public const float LoadingSeconds = 1.5f;
+
+    SceneObject? _loading;
+
+    protected override void OnFirstFrame()
+    {
+        Bind("Container/onlineButton", () => OnStartButton(true));
+        Bind("Container/offlineButton", () => OnStartButton(false));
+        Bind("setButton", () => UIPanelManager.openPanel(UIPanelId.UI_SettingPanel));
+        Bind("noticeButtonContainer/noticeButton", () => OnNoticeButton(null));
+        Bind("SkinButton", () => UIPanelManager.openPanel(UIPanelId.UI_ChooseSkinPanel));
+        Bind("moreButton", () => UIPanelManager.openPanel(UIPanelId.UI_MoreGames));
+        Bind("firstChargeButton", () => UIPanelManager.openPanel(UIPanelId.UI_FirstCharge));
+        Bind("home_gold/goldButton", () => UIPanelManager.openPanel(UIPanelId.UI_GlodCoinStore));
+        Bind("home_diamond/diamondButton", () => UIPanelManager.openPanel(UIPanelId.UI_DiamondStore));
+        Bind("soundButton", OnSoundButton);
+        RefreshCounters();
+        RefreshSound();
+        var notices = NoticeManager.Instance;
+        if (notices != null && !Platform.NativeBridge.isNetworkAvailable()) notices.noticePending = false;
+        var updates = UpdateTipsManager.Instance;
+        if (updates != null) updates.OnStart();
+    }
+
+    void Bind(string path, Action action)
+    {
+        var t = Transform.AtPath(path);
+        var button = t != null ? t.Object.Get<Button>() : null;
+        if (button == null) return;
+        button.SetOnClick(() =>
+        {
+            var audio = AudioManager.Instance;
+            if (audio != null) audio.playButton();
+            action();
+        });
+    }
+
+    /// <summary>Asks the notice manager to fetch and show the lobby's notices.</summary>
+    public void OnNoticeButton(SceneObject? clicked)
+    {
+        var notices = NoticeManager.Instance;
+        if (notices != null) notices.requestNotices();
+    }
+
+    void OnStartButton(bool online)
+    {
+        var values = GameValues.Instance;
+        if (values != null) values.OnNet = online;
+        NativeDataManager.setOnline(online);
+        if (_loading != null) return;
+        var template = Assets.Load<SceneObject>(LoadingPanelPath);
+        var root = values != null ? values.UIRoot : null;
+        if (template == null || root == null) return;
+        _loading = Widgets.AttachCopy(root, template);
+        CallLater(nameof(BackFromLoading), LoadingSeconds);
+    }
+
+    public void BackFromLoading()
+    {
+        if (_loading != null) _loading.Destroy();
+        _loading = null;
+    }
+
+    void OnSoundButton()
+    {
+        var sound = SoundManager.Instance;
+        if (sound != null) sound.changeSound();
+        RefreshSound();
+    }
+
+    void RefreshSound()
+    {
+        var sound = SoundManager.Instance;
+        var icon = Transform.AtPath("soundButton/icon");
+        var sprite = icon != null ? icon.Object.Get<SpriteWidget>() : null;
+        if (sprite != null && sound != null) sprite.SpriteName = sound.getSound() ? "voice" : "mute";
+    }
+
+    void RefreshCounters()
+    {
+        var user = UserDataManager.Instance;
+        SetText("home_gold/Label", (user != null ? user.CoinNum : 0).ToString("N0", CultureInfo.InvariantCulture));
+        SetText("home_diamond/Label", (user != null ? user.DiamondNum : 0).ToString("N0", CultureInfo.InvariantCulture));
+    }
+
+    void SetText(string path, string text)
+    {
+        var t = Transform.AtPath(path);
+        var label = t != null ? t.Object.Get<TextWidget>() : null;
+        if (label != null) label.Text = text;
+    }
+}

@@ -1,0 +1,13 @@
+using Quiver.Client.Ui;
+using Quiver.Engine;
+
+namespace Quiver.Client.Lobby.Shop;
+
+// Least form: the shop subsystem replaces this file.
+/// <summary>The currency store panel: diamonds or gold coins by its store type.</summary>
+public class StorePanelManager : Behaviour
+{
+    public UIPanelId storeType = UIPanelId.UI_DiamondStore;
+
+    public void SetStoreType(UIPanelId type) => storeType = type;
+}

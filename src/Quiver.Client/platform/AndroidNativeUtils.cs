@@ -1,0 +1,16 @@
+namespace Quiver.Client.Platform;
+
+// Least form: the platform bridge replaces this file.
+/// <summary>Calls into the phone's platform layer; there is none on the desktop, so a call does nothing.</summary>
+public static class AndroidNativeUtils
+{
+    /// <summary>The last call, for tests of the callers; nothing else reads it.</summary>
+    internal static (string method, object[] args)? LastCall;
+    internal static int CallCount;
+
+    public static void Call(string method, params object[] args)
+    {
+        LastCall = (method, args);
+        CallCount++;
+    }
+}

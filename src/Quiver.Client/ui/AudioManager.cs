@@ -1,0 +1,77 @@
+using Quiver.Client.Battle.Actors;
+using Quiver.Client.Battle.Match;
+using Quiver.Client.Core;
+using Quiver.Engine;
+
+namespace Quiver.Client.Ui;
+
+/// <summary>
+/// The game's sound effects and button clicks. Each clip is loaded once; effects sound only near the local
+/// fighter (10 units), at half volume unless they are the local fighter's own, each on an object of its own
+/// that removes itself after the clip. Everything is gated by the player's sound switch.
+/// </summary>
+public class AudioManager : Singleton<AudioManager>
+{
+    public const string Folder = "Sound/";
+    public const float HearingDistance = 10f;
+
+    /// <summary>Clips by full path; a path without a clip keeps an empty entry, so it is looked up once.</summary>
+    public readonly Dictionary<string, SoundClip?> clipCache = new(StringComparer.Ordinal);
+
+    static readonly RolloffKey[] s_rolloff =
+    {
+        new(0f, 1f, 0f, -0.5f),
+        new(1.7f, 0.5f, -0.2f, -0.15f),
+        new(10f, 0f, 0f, 0f),
+    };
+
+    public void loadClip(string path)
+    {
+        if (clipCache.ContainsKey(path)) return;
+        clipCache[path] = Assets.IsValidPath(path) ? Assets.Load<SoundClip>(path) : null;
+    }
+
+    public void playSound(string name, SceneObject? origin, float volume)
+    {
+        string path = Folder + (name ?? "");
+        loadClip(path);
+        var sounds = SoundManager.Instance;
+        if (sounds == null || !sounds.getSound()) return;
+        if (origin == null) return;
+        var values = GameValues.Instance;
+        var player = values != null ? values.player : null;
+        if (player == null) return;
+        float distance = System.Numerics.Vector3.Distance(origin.Transform.LocalPosition, player.Transform.LocalPosition);
+        if (distance > HearingDistance) return;
+        // A name without a clip makes nothing: no silent object is left to time out.
+        var clip = clipCache[path];
+        if (clip == null) return;
+        var fighter = origin.Get<PlayerEvent>();
+        if (fighter == null || fighter.playerType != 0) volume *= 0.5f;
+
+        var sound = new SceneObject(path);
+        var life = sound.Add<AutoDestroy>();
+        life.destroyTime = clip.Length;
+        var source = sound.Add<SoundSource>();
+        sound.Transform.Position = origin.Transform.LocalPosition;
+        source.Clip = clip;
+        source.PlayOnEnable = true;
+        source.Loop = false;
+        source.MinDistance = 0f;
+        source.MaxDistance = HearingDistance;
+        source.Volume = volume;
+        source.Spatial = 0f;
+        source.Rolloff = SoundRolloff.Custom;
+        source.RolloffCurve = s_rolloff;
+        source.Play();
+    }
+
+    public void playButton()
+    {
+        var sounds = SoundManager.Instance;
+        if (sounds == null || !sounds.getSound()) return;
+        const string path = Folder + "button";
+        loadClip(path);
+        Sound.PlayAt(clipCache[path], System.Numerics.Vector3.Zero, 1f);
+    }
+}

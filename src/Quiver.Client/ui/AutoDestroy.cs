@@ -1,0 +1,36 @@
+using Quiver.Engine;
+
+namespace Quiver.Client.Ui;
+
+/// <summary>
+/// Gives an object a lifetime counted from the component's start: destroyed <see cref="destroyTime"/> seconds
+/// later, or faded out over the last 0.2 s first when <see cref="fadeOut"/> is set.
+/// </summary>
+public class AutoDestroy : Behaviour
+{
+    public bool fadeOut;
+    public float destroyTime = 1f;
+
+    protected override void OnFirstFrame()
+    {
+        if (!fadeOut)
+        {
+            Object.Destroy(Math.Max(0f, destroyTime));
+            return;
+        }
+        var tween = Object.Add<AlphaTween>();
+        tween.From = 1f;
+        tween.To = 0f;
+        tween.Duration = 0.2f;
+        // A lifetime shorter than the fade starts fading at once.
+        tween.Delay = Math.Max(0f, destroyTime - 0.2f);
+        tween.Finished.Add(onFinish);
+        tween.Rewind();
+        tween.Run();
+    }
+
+    public void onFinish()
+    {
+        if (Object != null) Object.Destroy();
+    }
+}

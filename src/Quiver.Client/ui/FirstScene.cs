@@ -1,0 +1,207 @@
+using System.Numerics;
+using Quiver.Client.Battle.Actors;
+using Quiver.Client.Platform;
+using Quiver.Engine;
+using Quiver.Engine.Ui;
+
+namespace Quiver.Client.Ui;
+
+/// <summary>
+/// The client's first scene "Main", which holds lobby and battle: the bootstrap with every reference it hands
+/// out, the camera rig (kept across loads) with its music and sky plane, the UI root with its tip anchor "exp"
+/// and tips panel, the battle HUD's experience bar and level label, the two joysticks under their parent and
+/// the arena's parents at the identity transform. The arena behind the start screen is a quiet meadow.
+/// </summary>
+public static class FirstScene
+{
+    public const string Name = "Main";
+    public static readonly Color MeadowFloor = new(0.55f, 0.74f, 0.98f);
+
+    public static void Register() => SceneCatalog.Register(Name, Build, "the game: start screen, lobby and battle");
+
+    public static void Build(SceneBuilder scene)
+    {
+        PanelTemplates.Register();
+        var boot = scene.Root("DataManager");
+        boot.Active = false;
+        var dm = boot.Add<DataManager>();
+
+        // Arena parents, each at the identity transform.
+        dm.ArrowObjects = scene.Root("ArrowObjects");
+        dm.Background = scene.Root("Background");
+        dm.ObstacleObjects = scene.Root("ObstacleObjects");
+        dm.ExpObjects = scene.Root("ExpObjects");
+        dm.HPObjects = scene.Root("HPObjects");
+        dm.SkillObjectParent = scene.Root("SkillObjectParent");
+        dm.AIObjects = scene.Root("AIObjects");
+        dm.BabyObjects = scene.Root("BabyObjects");
+        dm.ChestObjs = scene.Root("ChestObjs");
+        dm.BG = scene.Root("BG");
+        dm.wall = scene.Root("wall");
+        Meadow(scene.Root("LobbyScenery"));
+
+        // Pickup templates stay inactive: the arena copies them.
+        var pickups = scene.Root("pickups");
+        pickups.Active = false;
+        dm.ExpObj = Pickup(pickups, "ExpObj", "Exp", "baoshi");
+        dm.Exp2Obj = Pickup(pickups, "Exp2Obj", "Exp2", "baoshi");
+        dm.HPObj = Pickup(pickups, "HPObj", "HP", "xin");
+        dm.HP2Obj = Pickup(pickups, "HP2Obj", "HP2", "xin");
+        dm.SkillObj = Pickup(pickups, "SkillObj", "Skill", null);
+        dm.ChestObj = Pickup(pickups, "ChestObj", "CHEST", null);
+
+        // Camera rig: "cameraobj" → "Main Camera" → "sky_plane", "bgmusic".
+        var rig = scene.Root("cameraobj");
+        rig.Add<CameraManager>();
+        var cam = UiLook.Child(rig, "Main Camera");
+        cam.Transform.LocalPosition = new Vector3(0f, 16f, -13f);
+        cam.Transform.LocalEuler = new Vector3(52f, 0f, 0f);
+        var camera = cam.Add<Camera>();
+        camera.IsMain = true;
+        camera.FieldOfView = 50f;
+        camera.ClearColor = new Color(0.3f, 0.42f, 0.66f);
+        cam.Add<SoundListener>();
+        dm.cameraShakeAni = cam.Add<ClipPlayer>();
+        dm.camera = cam;
+        var sky = UiLook.Child(cam, "sky_plane");
+        sky.Transform.LocalPosition = new Vector3(0f, 0f, 60f);
+        sky.Transform.LocalEuler = new Vector3(-90f, 0f, 0f);
+        sky.Transform.LocalScale = new Vector3(200f, 1f, 200f);
+        var skyShape = sky.Add<ShapeRenderer>();
+        skyShape.Shape = ShapeKind.Plane;
+        skyShape.Material = new Material(new Color(0.34f, 0.5f, 0.78f));
+        var music = UiLook.Child(cam, "bgmusic");
+        var player = music.Add<SoundSource>();
+        player.Clip = Assets.Load<SoundClip>("Music/theme");
+        player.Loop = true;
+        player.Volume = 0.55f;
+        player.PlayOnEnable = true;
+
+        // UI root in screen pixels from the centre.
+        var ui = scene.Root("UI Root");
+        ui.Add<WidgetRoot>();
+        ui.Add<ScreenPixelRoot>();
+        dm.UIRoot = ui;
+        UiLook.Child(ui, "Camera");
+        UiLook.Child(ui, "HpSliderPanel");
+        UiLook.Child(ui, "label3").SetActive(false);
+        UiLook.Child(ui, "exp", 0f, 170f);
+        UiLook.Child(ui, "kxNode").SetActive(false);
+        var tips = UiLook.Child(ui, "UITipsPanel");
+        UiLook.Panel(tips, 50);
+        dm.UITipsPanel = tips;
+        dm.StartUI = UiLook.Child(ui, "StartUI");
+
+        // The battle UI: hidden on the start screen.
+        var game = scene.Root("UI Root_");
+        game.Add<WidgetRoot>();
+        game.Add<ScreenPixelRoot>();
+        dm.GameUI = game;
+        var hud = UiLook.Child(game, "hud");
+        hud.SetActive(false);
+        var exp = UiLook.Child(hud, "ExpArticle");
+        exp.Add<ExpScaler>();
+        UiLook.Sprite(exp, UiLook.Common, "xp_bg", 420, 24, SpriteKind.Sliced, 0);
+        var fill = UiLook.Child(exp, "fill");
+        var fillSprite = UiLook.Sprite(fill, UiLook.Common, "xp_fill", 420, 24, SpriteKind.Filled, 1);
+        fillSprite.FillWay = FillWay.Horizontal;
+        var slider = exp.Add<Slider>();
+        slider.Foreground = fillSprite;
+        dm.ExpArticle = exp;
+        var badge = UiLook.Child(exp, "levelBadge", -236f, 0f);
+        UiLook.Sprite(badge, UiLook.Common, "level_badge", 48, 48, SpriteKind.Simple, 2);
+        var levelLabel = UiLook.Child(badge, "level", 0f, 1f);
+        dm.level = UiLook.Label(levelLabel, "LV 1", 18, 60, 12);
+        var skills = UiLook.Child(hud, "SkillObject");
+        for (int i = 1; i <= 3; i++)
+        {
+            var slot = UiLook.Child(skills, "skill" + i, (i - 2) * 220f, -40f);
+            UiLook.Button(slot, "", 190, 190);
+        }
+        skills.SetActive(false);
+        dm.SkillObject = skills;
+        var quit = UiLook.Child(hud, "quitGameBtn");
+        quit.Add<ExitButtonScaler>();
+        UiLook.Button(quit, "red", 120, 56);
+        dm.quitBtnLabel = UiLook.Caption(UiLook.Child(quit, "Label", 0f, 3f), "quitGameOver", 22, 110);
+        dm.quitGameBtn = quit;
+        dm.GuideUI = Hidden(hud, "GuideUI");
+        dm.nianShouKill = Hidden(hud, "nianShouKill");
+        dm.rankObject = Hidden(hud, "rankObject");
+        dm.rank5V5Object = Hidden(hud, "rank5V5Object");
+        dm.teamkilling5V5 = Hidden(hud, "teamkilling5V5");
+        dm.maskPanel = Hidden(hud, "maskPanel");
+        dm.screenshadow1 = Hidden(hud, "screenshadow1").Transform;
+
+        // Joysticks under their parent, hidden until a battle shows them.
+        var joys = scene.Root("joyparent");
+        joys.Add<WidgetRoot>();
+        joys.Add<ScreenPixelRoot>();
+        dm.joyparent = joys;
+        dm.moveJoy = Joystick(joys, VirtualJoystick.MoveName, "joystick_ring", "joystick_knob", -460f, new RectF(0f, 0f, 0.5f, 1f));
+        dm.arrowJoy = Joystick(joys, VirtualJoystick.AimName, "joystick_ring_aim", "joystick_knob_aim", 460f, new RectF(0.5f, 0f, 0.5f, 1f));
+
+        dm.guideTransfer = Hidden(scene.Root("guide"), "guideTransfer");
+        dm.guideWall = Hidden(scene.Root("guideWalls"), "guideWall");
+        dm.eventSystem = scene.Root("EventSystem");
+        var device = scene.Root("deviceObj");
+        device.Add<DeviceListener>();
+        dm.deviceObj = device;
+        boot.Active = true;
+    }
+
+    static SceneObject Hidden(SceneObject parent, string name)
+    {
+        var o = UiLook.Child(parent, name);
+        o.SetActive(false);
+        return o;
+    }
+
+    static SceneObject Pickup(SceneObject parent, string name, string tag, string? child)
+    {
+        var o = UiLook.Child(parent, name);
+        o.Tag = tag;
+        var box = o.Add<BoxCollider>();
+        box.IsTrigger = true;
+        if (child != null) UiLook.Child(o, child);
+        return o;
+    }
+
+    static SceneObject Joystick(SceneObject parent, string name, string ring, string knob, float x, RectF zone)
+    {
+        var o = UiLook.Child(parent, name, x, -200f);
+        UiLook.Sprite(o, UiLook.Common, ring, 176, 176, SpriteKind.Simple, 0);
+        var k = UiLook.Child(o, "knob");
+        UiLook.Sprite(k, UiLook.Common, knob, 80, 80, SpriteKind.Simple, 1);
+        var stick = o.Add<VirtualJoystick>();
+        stick.Knob = k.Transform;
+        stick.Zone = zone;
+        o.SetActive(false);
+        return o;
+    }
+
+    static void Meadow(SceneObject parent)
+    {
+        Shape(parent, "floor", ShapeKind.Plane, Vector3.Zero, new Vector3(40f, 1f, 40f), MeadowFloor);
+        var bush = new Color(0.3f, 0.62f, 0.32f);
+        var crate = new Color(0.62f, 0.44f, 0.26f);
+        var stone = new Color(0.56f, 0.58f, 0.64f);
+        Shape(parent, "bush1", ShapeKind.Sphere, new Vector3(-7f, 0.5f, 3f), new Vector3(2.2f, 1.2f, 2.2f), bush);
+        Shape(parent, "bush2", ShapeKind.Sphere, new Vector3(8f, 0.5f, 5f), new Vector3(2.6f, 1.3f, 2.6f), bush);
+        Shape(parent, "bush3", ShapeKind.Sphere, new Vector3(3f, 0.5f, -6f), new Vector3(2f, 1.1f, 2f), bush);
+        Shape(parent, "crate1", ShapeKind.Box, new Vector3(-3f, 0.6f, -2f), new Vector3(1.2f, 1.2f, 1.2f), crate);
+        Shape(parent, "crate2", ShapeKind.Box, new Vector3(5f, 0.6f, -1f), new Vector3(1.2f, 1.2f, 1.2f), crate);
+        Shape(parent, "stone1", ShapeKind.Box, new Vector3(-9f, 0.5f, -4f), new Vector3(3f, 1f, 1f), stone);
+        Shape(parent, "stone2", ShapeKind.Box, new Vector3(10f, 0.5f, -3f), new Vector3(1f, 1f, 3f), stone);
+    }
+
+    static void Shape(SceneObject parent, string name, ShapeKind kind, Vector3 at, Vector3 size, Color color)
+    {
+        var o = UiLook.Child(parent, name);
+        o.Transform.LocalPosition = at;
+        o.Transform.LocalScale = size;
+        var r = o.Add<ShapeRenderer>();
+        r.Shape = kind;
+        r.Material = new Material(color);
+    }
+}

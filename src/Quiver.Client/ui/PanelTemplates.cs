@@ -1,0 +1,245 @@
+using Quiver.Client.Lobby.Main;
+using Quiver.Client.Lobby.Shop;
+using Quiver.Client.Lobby.Teams;
+using Quiver.Engine;
+using Quiver.Engine.Ui;
+
+namespace Quiver.Client.Ui;
+
+/// <summary>
+/// Every panel template the router names, registered on its first use. The panels of later work show their
+/// frame, localised title and close button; the start, tip, update, game-over and revive panels have their own builders.
+/// </summary>
+internal static class PanelTemplates
+{
+    public const int StartDepth = 10;
+    public const int PanelDepth = 20;
+    public const int PopupDepth = 30;
+
+    // Template name, title text id, frame width, frame height.
+    static readonly (string name, string title, float w, float h)[] s_frames =
+    {
+        ("ChooseSkinPanel", "panel_title_hero", 1120, 620),
+        ("SetingPanel", "sound", 760, 520),
+        ("TeamPanel", "team", 980, 580),
+        ("TeamCreatePanel", "team_create", 760, 480),
+        ("AdPanel", "ads_free_goldencoins_title", 640, 420),
+        ("RoomOverPanel", "My_Score", 900, 560),
+        ("TimerOverPanel", "My_Score", 900, 560),
+        ("Team5V5Panel", "activity_5v5_title", 1120, 620),
+        ("Team5V5PlanPanel", "activity_5v5_title", 1120, 620),
+        ("Team5V5OverPanel", "activity_5v5_title", 1000, 600),
+        ("TimerActivityPanel", "activity_time", 900, 560),
+        ("CommonTipsPanel", "board_title_1", 640, 380),
+        ("ReturnGame", "team", 640, 380),
+        ("MoreGamePanel", "more_games", 900, 560),
+        ("GiftPanel", "gengxinjiangli_bs", 760, 480),
+        ("BoxPanel", "open_chest_super_luck", 760, 520),
+        ("FirstPayPanel", "firstpay_title", 900, 560),
+        ("FirstPayPanel2", "firstpay_title", 760, 480),
+        ("NewHeroPanel", "panel_title_legendhero", 900, 560),
+        ("SharePanel", "invite_facebook_friend", 760, 480),
+        ("NoticePanel", "board_title_1", 900, 560),
+        ("BattleRoyalePanel", "battle_royale_button_1", 1000, 600),
+        ("BattleRoyaleOverPanel", "battle_royale_button_1", 1000, 600),
+        ("TeamQualifyingPanel", "Top", 1000, 600),
+        ("TeamQualifyingSelectPanel", "Top", 1000, 600),
+        ("QualifyingInfoPanel", "Top", 900, 560),
+        ("GuideEndPanel", "guide_reach_level_10", 700, 420),
+        ("TeamQualifyingInfoPanel", "Top", 900, 560),
+        ("TeamQualifyingOverPanel", "Top", 1000, 600),
+        ("ChristmasHeroPanel", "christmas_hero_tid_1", 900, 560),
+        ("ChristmasPanel", "double_egg_activity", 1000, 600),
+        ("ChristmasPanel_hw", "double_egg_activity", 1000, 600),
+        ("ContinuousLoginPanel", "newplayer_login_gift_title", 1000, 600),
+        ("TheatrePanel", "weekend_activity", 1000, 600),
+        ("YiYuanPanel", "yiyuan_activity_tittle", 900, 560),
+        ("LimitedtimeSalePanel", "vacation_limit_tittle", 900, 560),
+        ("ViewNewPlayerCardPanel", "gold_skins_trial_card_title", 900, 560),
+        ("ActivityPanel", "double_egg_activity", 1000, 600),
+        ("ChooseHeroPanel", "panel_title_hero", 1120, 620),
+        ("ViewEggActivityPanel", "double_egg_activity", 1000, 600),
+        ("EmailPanel", "mail_box", 1000, 600),
+        ("NianShouActivityPanel", "nianshou_activity", 1000, 600),
+        ("RechargeActivityPanel", "recharge_big_back_title", 900, 560),
+    };
+
+    public static void Register()
+    {
+        foreach (var f in s_frames)
+        {
+            var frame = f;
+            Templates.Register(UIPanelManager.TemplateFolder + frame.name, root => BuildFrame(root, frame.title, frame.w, frame.h));
+        }
+        Templates.Register(UIPanelManager.TemplateFolder + "LoginPanel", StartPanelTemplate.Build);
+        Templates.Register(UIPanelManager.TemplateFolder + "StorePanel", BuildStore);
+        Templates.Register(UIPanelManager.TemplateFolder + "TeamTips2", BuildTeamSelectTips);
+        Templates.Register(UIPanelManager.TemplateFolder + "UpdateTips", BuildUpdateTips);
+        Templates.Register(UIPanelManager.TemplateFolder + "UpdateTips2", BuildUpdateTips2);
+        Templates.Register(UIPanelManager.TemplateFolder + "Tips_button1", BuildNetBadTips);
+        Templates.Register(UIPanelManager.TemplateFolder + "MessageTips", BuildMessageTips);
+        Templates.Register(UIPanelManager.TemplateFolder + "GameOverPanel", BuildGameOver);
+        Templates.Register(UIPanelManager.TemplateFolder + "ResurrectionPanel", BuildRevive);
+        Templates.Register(UIPanelManager.TemplateFolder + "ResurrectionPanel2", BuildRevive);
+        Templates.Register(LoginPanelManager.LoadingPanelPath, BuildLoading);
+        TipTemplates.Register();
+    }
+
+    static SceneObject BuildFrame(SceneObject root, string title, float w, float h)
+    {
+        var bg = UiLook.Frame(root, title, w, h, PanelDepth);
+        root.Add<PanelCloseButton>();
+        return bg;
+    }
+
+    static void BuildStore(SceneObject root)
+    {
+        BuildFrame(root, "buy_gems_title", 1000, 600);
+        root.Add<StorePanelManager>();
+    }
+
+    static void BuildTeamSelectTips(SceneObject root)
+    {
+        var bg = UiLook.Frame(root, "team", 640, 380, PopupDepth, closeButton: false);
+        var text = UiLook.Child(bg, "Label_Content", 0f, 40f);
+        UiLook.Label(text, "", 26, 560);
+        string[] buttons = { "Button_ok", "Button_RtBy", "Button_Cancel", "Button_Confirm" };
+        string[] captions = { "button_confirm", "exit_relink", "button_cancel", "button_confirm" };
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            var b = UiLook.Child(bg, buttons[i], i % 2 == 0 ? -130f : 130f, -110f);
+            UiLook.Button(b, i % 2 == 0 ? "red" : "green", 220, 72);
+            UiLook.Caption(UiLook.Child(b, "Label", 0f, 3f), captions[i], 26, 200);
+        }
+        root.Add<TeamTipsSelected>();
+    }
+
+    static void BuildUpdateTips(SceneObject root)
+    {
+        var bg = UiLook.Frame(root, "", 700, 420, PopupDepth, closeButton: false);
+        var view = root.Add<UpdateTips>();
+        view.Label_Title = Find(bg, "title/Label_Title");
+        var content = UiLook.Child(bg, "Label_Content", 0f, 30f);
+        view.Label_Content = UiLook.Label(content, "", 28, 600);
+        var cancel = UiLook.Child(bg, "Button_Cancel", -150f, -130f);
+        view.Button_Cancel = UiLook.Button(cancel, "red", 240, 76);
+        view.Label_Cancel = UiLook.Label(UiLook.Child(cancel, "Label_Cancel", 0f, 3f), "", 28, 220);
+        var confirm = UiLook.Child(bg, "Button_Confirm", 150f, -130f);
+        view.Button_Confirm = UiLook.Button(confirm, "green", 240, 76);
+        view.Label_Confirm = UiLook.Label(UiLook.Child(confirm, "Label_Confirm", 0f, 3f), "", 28, 220);
+    }
+
+    static void BuildUpdateTips2(SceneObject root)
+    {
+        var bg = UiLook.Frame(root, "update_title", 760, 500, PopupDepth);
+        // The server's title replaces the ribbon's caption: the label sits where the code looks for it.
+        var ribbonTitle = bg.Transform.AtPath("title/Label_Title");
+        if (ribbonTitle != null) ribbonTitle.SetParent(bg.Transform, true);
+        var scroll = UiLook.Child(bg, "Scroll View", 0f, 20f);
+        var clip = UiLook.Panel(scroll, PopupDepth + 1);
+        clip.Clipping = Clipping.Hard;
+        clip.ClipRegion = new System.Numerics.Vector4(0f, 20f, 660f, 260f);
+        var text = UiLook.Child(scroll, "Label_text", 0f, 0f);
+        var body = UiLook.Label(text, "", 26, 640);
+        body.Alignment = TextAlignment.Left;
+        var ok = UiLook.Child(bg, "Ok", 0f, -180f);
+        UiLook.Button(ok, "green", 260, 76);
+        UiLook.Caption(UiLook.Child(ok, "Label_Confirm", 0f, 3f), "board_button_2", 28, 240);
+        root.Add<UpdateTipsController>();
+    }
+
+    static void BuildNetBadTips(SceneObject root)
+    {
+        var bg = UiLook.Frame(root, "", 620, 340, PopupDepth, closeButton: false);
+        var ribbon = bg.Transform.AtPath("title");
+        if (ribbon != null) ribbon.Object.SetActive(false);
+        UiLook.Label(UiLook.Child(bg, "Label_offline", 0f, 40f), "", 30, 540);
+        var ok = UiLook.Child(bg, "ok", 0f, -90f);
+        UiLook.Button(ok, "blue", 240, 76);
+        UiLook.Label(UiLook.Child(ok, "Label_Confirm", 0f, 3f), "", 28, 220);
+    }
+
+    static void BuildMessageTips(SceneObject root)
+    {
+        UiLook.Panel(root, PopupDepth);
+        var top = UiLook.Child(root, "moveContainer1", 0f, 230f);
+        top.Add<ReferenceFit>();
+        UiLook.Sprite(top, UiLook.Common, "panel", 620, 150, SpriteKind.Sliced, 0);
+        var text = UiLook.Child(top, "Label_Content", 0f, 30f);
+        UiLook.Label(text, "", 26, 560);
+        var buttons = UiLook.Child(top, "moveContainer2", 0f, -30f);
+        var cancel = UiLook.Child(buttons, "btnCancle", -130f, 0f);
+        UiLook.Button(cancel, "red", 200, 60);
+        UiLook.Caption(UiLook.Child(cancel, "Label_Cancel", 0f, 3f), "neglect", 24, 180);
+        var agree = UiLook.Child(buttons, "btnAgree", 130f, 0f);
+        UiLook.Button(agree, "green", 200, 60);
+        UiLook.Caption(UiLook.Child(agree, "Label_Confirm", 0f, 3f), "agree", 24, 180);
+        var slide = top.Add<PositionTween>();
+        slide.From = new System.Numerics.Vector3(0f, 330f, 0f);
+        slide.To = new System.Numerics.Vector3(0f, 230f, 0f);
+        slide.Duration = 0.25f;
+        slide.Easing = Easing.EaseOut;
+    }
+
+    static void BuildGameOver(SceneObject root)
+    {
+        var bg = UiLook.Frame(root, "game_over", 760, 520, PanelDepth, closeButton: false);
+        UiLook.Caption(UiLook.Child(bg, "Label_score", -120f, 100f), "score", 30, 240).Color = UiLook.Muted;
+        UiLook.Label(UiLook.Child(bg, "score", 120f, 100f), "0", 44, 240);
+        UiLook.Caption(UiLook.Child(bg, "Label_finalscore", -120f, 20f), "finalscore", 30, 240).Color = UiLook.Muted;
+        UiLook.Label(UiLook.Child(bg, "finalscore", 120f, 20f), "0", 44, 240);
+        var home = UiLook.Child(bg, "button_return", -150f, -160f);
+        UiLook.Button(home, "blue", 240, 80);
+        UiLook.Caption(UiLook.Child(home, "Label_return", 0f, 3f), "home", 30, 220);
+        var again = UiLook.Child(bg, "button_again", 150f, -160f);
+        UiLook.Button(again, "green", 240, 80);
+        UiLook.Caption(UiLook.Child(again, "Label_again", 0f, 3f), "restart", 30, 220);
+        root.Add<LeastGameOverButtons>();
+    }
+
+    static void BuildRevive(SceneObject root)
+    {
+        var bg = UiLook.Frame(root, "button_revive", 700, 460, PanelDepth);
+        var desc = UiLook.Child(bg, "Label_desc", 0f, 60f);
+        UiLook.Caption(desc, "revive_desc_2", 28, 600);
+        var ring = UiLook.Child(bg, "m_spr360", 0f, -20f);
+        var spr = UiLook.Sprite(ring, UiLook.Common, "joystick_ring_aim", 110, 110, SpriteKind.Filled, 2);
+        spr.FillWay = FillWay.FullTurn;
+        spr.Fill = 1f;
+        var revive = UiLook.Child(bg, "button_revive", 0f, -150f);
+        UiLook.Button(revive, "green", 300, 80);
+        UiLook.Caption(UiLook.Child(revive, "Label", 0f, 3f), "button_revive_free_watch_video", 30, 280);
+        root.Add<PanelCloseButton>();
+    }
+
+    static void BuildLoading(SceneObject root)
+    {
+        UiLook.Panel(root, PopupDepth + 5);
+        var dim = UiLook.Child(root, "dim");
+        UiLook.Sprite(dim, UiLook.Common, "white", 4000, 4000, SpriteKind.Simple, -5).Color = new Color(0.05f, 0.04f, 0.1f, 0.7f);
+        dim.Add<HitArea>();
+        var box = UiLook.Child(root, "bg");
+        box.Add<ReferenceFit>();
+        var spinner = UiLook.Child(box, "spinner", 0f, 30f);
+        var ring = UiLook.Sprite(spinner, UiLook.Common, "joystick_ring_aim", 96, 96, SpriteKind.Filled, 1);
+        ring.FillWay = FillWay.FullTurn;
+        ring.Fill = 0.3f;
+        var spin = spinner.Add<RotationTween>();
+        spin.From = System.Numerics.Vector3.Zero;
+        spin.To = new System.Numerics.Vector3(0f, 0f, -360f);
+        spin.Duration = 1f;
+        spin.Repeat = TweenRepeat.Loop;
+        var manager = root.Add<LoadingPanelManager>();
+        manager.requestType = UiLook.Caption(UiLook.Child(box, "requestType", 0f, -50f), "battle_royale_matching", 28, 500);
+        manager.erroCodeLabel = UiLook.Label(UiLook.Child(box, "erroCode", 0f, -90f), "", 22, 500);
+        manager.userIdlabel = UiLook.Label(UiLook.Child(box, "userId", 0f, -120f), "", 18, 500);
+        manager.hardId = UiLook.Label(UiLook.Child(box, "hardId", 0f, -145f), "", 18, 500);
+        manager.resultLabel = UiLook.Label(UiLook.Child(box, "result", 0f, -170f), "", 18, 500);
+    }
+
+    static TextWidget? Find(SceneObject under, string path)
+    {
+        var t = under.Transform.AtPath(path);
+        return t != null ? t.Object.Get<TextWidget>() : null;
+    }
+}

@@ -1,0 +1,18 @@
+using System.Numerics;
+using Quiver.Client.Battle.End;
+using Quiver.Engine;
+
+namespace Quiver.Client.Ui;
+
+/// <summary>
+/// Fits a block authored at 1280 × 720 to the screen once, before its first frame: scale min(W / 1280, H / 720)
+/// in the pixel units of the UI root. Our panel frames carry it.
+/// </summary>
+public sealed class ReferenceFit : Behaviour
+{
+    protected override void OnFirstFrame()
+    {
+        float s = LayoutScale.Of(1280f, 720f);
+        Transform.LocalScale = new Vector3(s, s, 1f);
+    }
+}

@@ -1,0 +1,129 @@
+using System.Numerics;
+using Quiver.Client.Lobby.Main;
+using Quiver.Engine;
+using Quiver.Engine.Ui;
+
+namespace Quiver.Client.Ui;
+
+/// <summary>
+/// The start screen "UIPanels/LoginPanel": currencies along the top left, the settings, notice and more buttons
+/// along the top right, sound bottom left, skins bottom right (each placed by its fitter), the title, and the
+/// arena card with the two start buttons in the middle.
+/// </summary>
+internal static class StartPanelTemplate
+{
+    public static void Build(SceneObject root)
+    {
+        UiLook.Panel(root, PanelTemplates.StartDepth);
+        root.Add<LoginPanelManager>();
+
+        // Soft bands behind the top and bottom rows keep the buttons readable over the arena.
+        var topBand = UiLook.Child(root, "topBand");
+        Anchor(topBand, Pivot.Top, new Vector2(0f, -50f));
+        UiLook.Sprite(topBand, UiLook.Common, "white", 4000, 120, SpriteKind.Simple, -4).Color = new Color(0.08f, 0.06f, 0.16f, 0.45f);
+        var bottomBand = UiLook.Child(root, "bottomBand");
+        Anchor(bottomBand, Pivot.Bottom, new Vector2(0f, 50f));
+        UiLook.Sprite(bottomBand, UiLook.Common, "white", 4000, 120, SpriteKind.Simple, -4).Color = new Color(0.08f, 0.06f, 0.16f, 0.45f);
+
+        Counter(root, "home_gold", "goldButton", "coin").Add<UIStartGoldController>();
+        var ids = UiLook.Child(root, "home_ids");
+        ids.Add<UIStartIdsController>();
+        ids.SetActive(false);
+        Counter(root, "home_diamond", "diamondButton", "diamond").Add<UIStartDiamondControl>();
+
+        var first = UiLook.Child(root, "firstChargeButton");
+        UiLook.Button(first, "green", 150, 60);
+        UiLook.Sprite(UiLook.Child(first, "icon", -50f, 2f), UiLook.Icons, "gem4", 40, 40, SpriteKind.Simple, 4);
+        var firstLabel = UiLook.Caption(UiLook.Child(first, "Label", 16f, 3f), "firstpay_title", 18, 96);
+        firstLabel.Fit = TextFit.Shrink;
+        firstLabel.Height = 46f;
+        first.Add<UIStartFirstChargeBtnController>();
+
+        RoundButton(root, "moreButton", "star").Add<UIStartMoreButtonController>();
+        var rate = RoundButton(root, "rateButton", "trophy");
+        rate.Add<UIStartRateButtonController>();
+        rate.SetActive(false);
+        RoundButton(root, "setButton", "settings").Add<UIStartSetButtonController>();
+        var noticeHolder = UiLook.Child(root, "noticeButtonContainer");
+        RoundButton(noticeHolder, "noticeButton", "info").Add<UIStartNoticeButtonController>();
+
+        var skin = UiLook.Child(root, "SkinButton");
+        UiLook.Button(skin, "blue", 88, 88);
+        UiLook.Sprite(UiLook.Child(skin, "icon", 0f, 10f), UiLook.Icons, "sword", 46, 46, SpriteKind.Simple, 4);
+        UiLook.Caption(UiLook.Child(skin, "Label", 0f, -26f), "panel_title_hero", 17, 84);
+        var dot = UiLook.Child(skin, "skin/redotnew", 38f, 38f);
+        UiLook.Sprite(dot, UiLook.Common, "red_dot", 22, 22, SpriteKind.Simple, 5);
+        dot.SetActive(false);
+        skin.Add<UIStartSkinButtonController>();
+
+        var sound = RoundButton(root, "soundButton", "voice");
+        sound.Add<UIStartSoundController>();
+
+        var title = UiLook.Child(root, "title");
+        title.Add<UIStartTitleScaler>();
+        var place = title.Add<ScreenAnchor>();
+        place.OffsetFraction = new Vector2(0f, 0.24f);
+        var name = UiLook.Label(UiLook.Child(title, "Label", 0f, 0f), "QUIVER", 96, 900);
+        name.Style = FontStyle.Bold;
+        name.Effect = TextEffect.Outline;
+        name.EffectDistance = new Vector2(3f, 3f);
+        name.Color = new Color(1f, 0.86f, 0.42f);
+        UiLook.Caption(UiLook.Child(title, "subtitle", 0f, -70f), "tips_openonline", 28, 700).Color = UiLook.Cream;
+
+        // The middle block is authored at 1280 × 720 and fitted as a whole.
+        var container = UiLook.Child(root, "Container", 0f, -70f);
+        container.Add<ReferenceFit>();
+        var arena = UiLook.Child(container, "arena", 0f, 40f);
+        UiLook.Sprite(arena, UiLook.Common, "panel", 480, 130, SpriteKind.Sliced, 0);
+        UiLook.Sprite(UiLook.Child(arena, "arena_icon1", -170f, 0f), UiLook.Icons, "Qualifying02", 84, 84, SpriteKind.Simple, 2);
+        var arenaName = UiLook.Caption(UiLook.Child(arena, "Label_arena", 40f, 22f), "arena_low", 32, 320);
+        arenaName.Color = new Color(1f, 0.86f, 0.42f);
+        var best = UiLook.Caption(UiLook.Child(arena, "Label_best", 40f, -22f), "login_unlockHeighArenaCondition", 22, 320);
+        best.Color = UiLook.Muted;
+
+        StartButton(container, "onlineButton", "blue", "battle_online_daluandou", -170f);
+        StartButton(container, "offlineButton", "green", "offline_game", 170f);
+    }
+
+    static void Anchor(SceneObject o, Pivot point, Vector2 offset)
+    {
+        var a = o.Add<ScreenAnchor>();
+        a.Point = point;
+        a.OffsetPixels = offset;
+    }
+
+    static SceneObject Counter(SceneObject root, string name, string buttonName, string icon)
+    {
+        var holder = UiLook.Child(root, name);
+        UiLook.Sprite(holder, UiLook.Common, "toast_bg", 190, 46, SpriteKind.Sliced, 0);
+        UiLook.Sprite(UiLook.Child(holder, "icon", -88f, 0f), UiLook.Icons, icon, 56, 56, SpriteKind.Simple, 2);
+        var count = UiLook.Label(UiLook.Child(holder, "Label", 6f, 1f), "0", 26, 130);
+        count.Alignment = TextAlignment.Center;
+        var plus = UiLook.Child(holder, buttonName, 88f, 0f);
+        UiLook.IconButton(plus, UiLook.Icons, "plus", 40, 3);
+        return holder;
+    }
+
+    static SceneObject RoundButton(SceneObject parent, string name, string icon)
+    {
+        var b = UiLook.Child(parent, name);
+        UiLook.Sprite(b, UiLook.Common, "button", 68, 68, SpriteKind.Sliced, 0);
+        UiLook.Sprite(UiLook.Child(b, "icon"), UiLook.Icons, icon, 46, 46, SpriteKind.Simple, 2);
+        b.Add<HitArea>();
+        b.Add<Button>();
+        var scaler = b.Add<ButtonScaler>();
+        scaler.Hover = new Vector3(1.08f, 1.08f, 1f);
+        scaler.Pressed = new Vector3(0.92f, 0.92f, 1f);
+        return b;
+    }
+
+    static void StartButton(SceneObject parent, string name, string colour, string textId, float x)
+    {
+        var b = UiLook.Child(parent, name, x, -110f);
+        UiLook.Button(b, colour, 300, 96);
+        var label = UiLook.Child(b, "StartLabel", 0f, 4f);
+        var caption = UiLook.Caption(label, textId, 34, 280);
+        caption.Style = FontStyle.Bold;
+        b.Add<UIStartBtnLabelController>().obj = label;
+    }
+}

@@ -1,0 +1,17 @@
+using Quiver.Engine;
+
+namespace Quiver.Client.Ui;
+
+/// <summary>The show animation of a skill or defeat tip: it fades in, stays, and reports its end after <see cref="showTime"/>.</summary>
+public sealed class TipShowTimer : Behaviour
+{
+    public float showTime = 2f;
+
+    protected override void OnFirstFrame() => CallLater(nameof(Done), showTime);
+
+    public void Done()
+    {
+        var view = Object.Get<TipsController>();
+        if (view != null) view.onFinish();
+    }
+}

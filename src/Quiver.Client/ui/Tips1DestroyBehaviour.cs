@@ -1,0 +1,74 @@
+using System.Collections;
+using System.Numerics;
+using Quiver.Engine;
+
+namespace Quiver.Client.Ui;
+
+/// <summary>
+/// A toast's life: still for 1 s, then a 1 s fade, then off the tips manager's list and destroyed. A newer
+/// toast pushes it up, makes it rise and starts its fade at once on an eased curve.
+/// </summary>
+public class Tips1DestroyBehaviour : Behaviour
+{
+    public AlphaTween? fadeTween;
+    public bool isFading;
+    public bool isRising;
+    public Vector3 startPosition;
+    public Transform? cachedTransform;
+
+    static readonly TweenCurve s_risingCurve = new(
+        new TweenCurveKey(0f, 0f, 0f, 0f),
+        new TweenCurveKey(0.2f, 0.2f, 0f, 0f),
+        new TweenCurveKey(0.5f, 0.3f, 0f, 0f),
+        new TweenCurveKey(1f, 1f, 0f, 0f));
+
+    protected override void OnFirstFrame()
+    {
+        startPosition = Transform.LocalPosition;
+        cachedTransform = Transform;
+        StartRoutine(fadeAfterDelay());
+    }
+
+    protected override void OnFrame()
+    {
+        if (!isRising || cachedTransform == null) return;
+        float y = cachedTransform.LocalPosition.Y;
+        float speed = y <= startPosition.Y + 40f ? 80f : 40f;
+        cachedTransform.LocalPosition += Vector3.UnitY * (GameTime.Delta * speed);
+    }
+
+    public void OnUpdatePos() => isRising = true;
+
+    public void OnFadeOut()
+    {
+        if (isFading)
+        {
+            CallLater(nameof(removeAndDestroy), 1f);
+            return;
+        }
+        isFading = true;
+        var tween = Object.Add<AlphaTween>();
+        fadeTween = tween;
+        tween.From = 1f;
+        tween.To = 0f;
+        tween.Delay = 0f;
+        tween.Duration = 1f;
+        if (isRising) tween.Curve = s_risingCurve;
+        tween.Finished.Add(removeAndDestroy);
+        tween.Rewind();
+        tween.Run();
+    }
+
+    public void removeAndDestroy()
+    {
+        var manager = TipsManager.Instance;
+        if (manager != null) manager.Remove(this);
+        if (Object != null) Object.Destroy();
+    }
+
+    public IEnumerator fadeAfterDelay()
+    {
+        yield return Wait.Seconds(1f);
+        OnFadeOut();
+    }
+}

@@ -1,0 +1,9 @@
+using System.Numerics;
+
+namespace Quiver.Client.Ui;
+
+/// <summary>Fits the start screen's more button.</summary>
+public sealed class UIStartMoreButtonController : UIStartFitter
+{
+    protected override Vector2? Place(float s, float w, float h) => new Vector2(FromRight(240f, s, w), FromTop(51f, s, h));
+}

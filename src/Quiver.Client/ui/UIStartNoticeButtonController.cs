@@ -1,0 +1,9 @@
+using System.Numerics;
+
+namespace Quiver.Client.Ui;
+
+/// <summary>Fits the start screen's notice button.</summary>
+public sealed class UIStartNoticeButtonController : UIStartFitter
+{
+    protected override Vector2? Place(float s, float w, float h) => new Vector2(FromRight(70f, s, w), FromTop(51f, s, h));
+}

@@ -1,0 +1,129 @@
+using System.Numerics;
+using Quiver.Engine;
+using Quiver.Engine.Ui;
+
+namespace Quiver.Client.Ui;
+
+/// <summary>
+/// The building blocks of our panels: sliced frames, labels with a dark outline, buttons with a press scale,
+/// all from the two atlases under UI/. Template builders use them so every panel shares one look.
+/// </summary>
+internal static class UiLook
+{
+    public const string CommonSheet = "UI/common";
+    public const string IconSheet = "UI/icons";
+    public static readonly Color Ink = new(0.1f, 0.08f, 0.12f, 0.85f);
+    public static readonly Color Cream = new(1f, 0.96f, 0.88f);
+    public static readonly Color Muted = new(0.78f, 0.74f, 0.86f);
+
+    public static SpriteSheet? Common => Assets.Load<SpriteSheet>(CommonSheet);
+    public static SpriteSheet? Icons => Assets.Load<SpriteSheet>(IconSheet);
+
+    public static SceneObject Child(SceneObject parent, string name, float x = 0f, float y = 0f)
+    {
+        var o = new SceneObject(name);
+        o.Transform.SetParent(parent.Transform, false);
+        o.Transform.LocalPosition = new Vector3(x, y, 0f);
+        return o;
+    }
+
+    public static WidgetPanel Panel(SceneObject on, int depth)
+    {
+        var p = on.Get<WidgetPanel>() ?? on.Add<WidgetPanel>();
+        p.Depth = depth;
+        return p;
+    }
+
+    public static SpriteWidget Sprite(SceneObject on, SpriteSheet? sheet, string sprite, float w, float h, SpriteKind kind = SpriteKind.Sliced, int depth = 0)
+    {
+        var s = on.Add<SpriteWidget>();
+        s.Sheet = sheet;
+        s.SpriteName = sprite;
+        s.Kind = kind;
+        s.Size = new Vector2(w, h);
+        s.Depth = depth;
+        return s;
+    }
+
+    public static TextWidget Label(SceneObject on, string text, float size, float width, int depth = 10, TextEffect effect = TextEffect.Outline)
+    {
+        var t = on.Add<TextWidget>();
+        t.Width = width;
+        t.Height = size * 1.4f;
+        t.FontSize = size;
+        t.Fit = TextFit.GrowHeight;
+        t.Alignment = TextAlignment.Center;
+        t.Effect = effect;
+        t.EffectColor = Ink;
+        t.Color = Cream;
+        t.Text = text;
+        t.Depth = depth;
+        return t;
+    }
+
+    /// <summary>A label whose text is the text id's text in the current language, kept up on a language change.</summary>
+    public static TextWidget Caption(SceneObject on, string textId, float size, float width, int depth = 10)
+    {
+        var t = Label(on, "", size, width, depth);
+        on.Add<LocalizedText>().TextId = textId;
+        return t;
+    }
+
+    /// <summary>A sliced button of a colour ("", "blue", "green", "red") with its hover and press looks and a 0.9 press scale.</summary>
+    public static Button Button(SceneObject on, string colour, float w, float h, int depth = 2)
+    {
+        string look = colour.Length == 0 ? "button" : "button_" + colour;
+        Sprite(on, Common, look, w, h, SpriteKind.Sliced, depth);
+        on.Add<HitArea>();
+        var b = on.Add<Button>();
+        b.NormalSprite = look;
+        b.HoverSprite = look + "_hover";
+        b.PressedSprite = look + "_pressed";
+        b.DisabledSprite = "button_disabled";
+        var scaler = on.Add<ButtonScaler>();
+        scaler.Hover = new Vector3(1.04f, 1.04f, 1f);
+        scaler.Pressed = new Vector3(0.9f, 0.9f, 1f);
+        return b;
+    }
+
+    /// <summary>An icon button (close, settings, …) without a frame.</summary>
+    public static Button IconButton(SceneObject on, SpriteSheet? sheet, string sprite, float size, int depth = 3)
+    {
+        Sprite(on, sheet, sprite, size, size, SpriteKind.Simple, depth);
+        on.Add<HitArea>();
+        var b = on.Add<Button>();
+        var scaler = on.Add<ButtonScaler>();
+        scaler.Hover = new Vector3(1.08f, 1.08f, 1f);
+        scaler.Pressed = new Vector3(0.9f, 0.9f, 1f);
+        return b;
+    }
+
+    /// <summary>
+    /// A dialog frame under <paramref name="root"/>: a dimmed backdrop that swallows clicks, a child "bg" with the
+    /// sliced frame, a title ribbon with the localised title, and (when asked) the close button "bg/Return".
+    /// Returns "bg", the parent of the panel's own content. The frame is fitted to the screen once.
+    /// </summary>
+    public static SceneObject Frame(SceneObject root, string titleId, float w, float h, int depth, bool closeButton = true)
+    {
+        Panel(root, depth);
+        var dim = Child(root, "dim");
+        var shade = Sprite(dim, Common, "white", 4000, 4000, SpriteKind.Simple, -5);
+        shade.Color = new Color(0.05f, 0.04f, 0.1f, 0.55f);
+        dim.Add<HitArea>();
+
+        var bg = Child(root, "bg");
+        bg.Add<ReferenceFit>();
+        Sprite(bg, Common, "panel", w, h, SpriteKind.Sliced, 0);
+        var ribbon = Child(bg, "title", 0f, h * 0.5f - 6f);
+        Sprite(ribbon, Common, "panel_title", Math.Min(w - 120f, 420f), 60f, SpriteKind.Sliced, 1);
+        var title = Child(ribbon, "Label_Title", 0f, 2f);
+        if (titleId.Length > 0) Caption(title, titleId, 30, Math.Min(w - 160f, 380f), 12);
+        else Label(title, "", 30, Math.Min(w - 160f, 380f), 12);
+        if (closeButton)
+        {
+            var close = Child(bg, "Return", w * 0.5f - 20f, h * 0.5f - 20f);
+            IconButton(close, Common, "close", 56f, 5);
+        }
+        return bg;
+    }
+}

@@ -1,0 +1,196 @@
+using Quiver.Client.Config;
+using Quiver.Client.Core;
+using Quiver.Client.Lobby.Main;
+using Quiver.Client.Net;
+using Quiver.Client.Platform;
+using Quiver.Client.Player;
+using Quiver.Engine;
+using static Quiver.Client.Net.NetEndpoints;
+
+namespace Quiver.Client.Ui;
+
+/// <summary>
+/// Whether the start panel shows the update notice: asks the game server once per run, compares the notice's
+/// version with the one last recorded (or, with none recorded, with the client's own), and opens the notice
+/// panel when it is newer; otherwise hands over to the lobby's notices.
+/// </summary>
+public class UpdateTipsManager : Singleton<UpdateTipsManager>
+{
+    /// <summary>The request's switch: off in this client (nothing turns it on); tests turn it on.</summary>
+    internal static bool UpdateTipsSwitch = GameUtils.checkUpdateTips;
+    internal static bool UpdateTipsSendSwitch = GameUtils.sendUpdateTips;
+    /// <summary>The installed client's version text.</summary>
+    internal static string ClientVersionText = GlobalConfig.clientVersion;
+    const string TimingKey = "HttpTaskType_UpdateTips2";
+
+    UpdateTipsReply? _returnData;
+    public UpdateTipsCallback? callback;
+    public int currentVersion;
+    public int savedTipVersion;
+    /// <summary>How often the flow handed over to the notices (tests read it).</summary>
+    internal int handOvers;
+
+    public UpdateTipsReply? ReturnData => _returnData;
+
+    public void OnStart()
+    {
+        if (!NativeBridge.isNetworkAvailable())
+        {
+            PopNewHeroPanel();
+            GlobalConfig.log("update tips: no network");
+            return;
+        }
+        if (GetLanguageAbbr().Length == 0)
+        {
+            PopNewHeroPanel();
+            GlobalConfig.log("update tips: no language code");
+            return;
+        }
+        var flags = FlagMarkStore.instance();
+        if (!flags.isFirstUpdateTips())
+        {
+            PopNewHeroPanel();
+            return;
+        }
+        savedTipVersion = NativeDataManager.GetLatestUpdateTipVersion();
+        currentVersion = UpdateTipsContent.tryVersionNumber(ClientVersionText, out int v) ? v : -1;
+        LoadUpdateTips(OnUpdateTipsCallBack);
+        flags.markFlag(FlagMarkStore.updateTipsKey);
+    }
+
+    public void LoadUpdateTips(UpdateTipsCallback tipsCallback)
+    {
+        if (!UpdateTipsSwitch) return;
+        callback = tipsCallback;
+        var content = new JsonBuilder();
+        var user = UserDataManager.Instance;
+        int userId = user != null ? user.UserId : -1;
+        content.put("userId", userId == -1 ? 1 : userId);
+        content.put("channelId", GetChannel());
+        content.put("language", GetLanguageAbbr());
+        if (!UpdateTipsSendSwitch) return;
+        ConsumeTimeTracker.start(TimingKey);
+        var net = NetManager.Instance;
+        if (net == null) return;
+        string url = net.call(HttpTaskType.HttpTaskType_UpdateTips2, content, "", ResponseUpdateTips);
+        // The address carries the user id and check value in its query: only the task is logged.
+        GlobalConfig.log("update tips request sent" + (url.Length == 0 ? " (empty)" : ""));
+    }
+
+    public void ResponseUpdateTips(HttpResponse response)
+    {
+        var net = NetManager.Instance;
+        string key = response.key ?? "";
+        if (net != null)
+        {
+            net.httpRequestTime.TryGetValue(key, out long start);
+            net.m_dicHttpUrls.TryGetValue(key, out var url);
+            var report = ReportServer.Instance;
+            if (report != null) report.ReportHttp(HttpReportId.HttpTaskType_UpdateTips2, response.statusCode, start, url ?? "");
+            net.RemoveRegisterHttpTime(key);
+        }
+        ProtocolStats.onReceive(HttpTaskType.HttpTaskType_UpdateTips2, key);
+        ConsumeTimeTracker.endIfStarted(TimingKey);
+        if (GlobalConfig.debugLog) GlobalConfig.log("update tips reply " + (response.text ?? "").Length + " characters");
+        // A reply that does not map is kept as an empty reply: the failure path below hands over.
+        _returnData = Json.TryRead<UpdateTipsReply>(response.text ?? "{}", out var mapped) && mapped != null ? mapped : null;
+        if (response.isSuccess && _returnData != null && _returnData.code == 0 && callback != null)
+        {
+            callback(_returnData);
+            return;
+        }
+        PopNewHeroPanel();
+    }
+
+    public void OnUpdateTipsCallBack(UpdateTipsReply reply)
+    {
+        if (UIPanelManager.findOpenPanel(UIPanelId.UI_Start) == null) return;
+        var data = reply != null ? reply.data : null;
+        if (data == null || (GetChannel() == 17 && data.skipOnChannel17 == 1))
+        {
+            PopNewHeroPanel();
+            return;
+        }
+        // A version that does not read as a number offers nothing to compare: no notice, nothing stored.
+        if (!data.tryVersionNumber(out int n))
+        {
+            GlobalConfig.log("update tips: unreadable version");
+            PopNewHeroPanel();
+            return;
+        }
+        if (savedTipVersion != 0)
+        {
+            if (savedTipVersion >= n)
+            {
+                PopNewHeroPanel();
+                return;
+            }
+            ShowUpdateTipsPanel(data);
+        }
+        else if (currentVersion >= 0 && currentVersion < n) ShowUpdateTipsPanel(data);
+        else PopNewHeroPanel();
+        NativeDataManager.SaveLatestUpdateTipVersion(n);
+    }
+
+    public void ShowUpdateTipsPanel(UpdateTipsContent content) => UIPanelManager.openPanel(UIPanelId.UI_UpdateTips2);
+
+    /// <summary>The hand-over to the lobby's notices (it opens no hero panel).</summary>
+    public void PopNewHeroPanel()
+    {
+        handOvers++;
+        GlobalConfig.log("update tips: new heroes panel shown " + NativeDataManager.getTwoNewHeros145PanelShow());
+        ShowPendingNotices();
+        GlobalConfig.log("update tips: handed over to the notices");
+    }
+
+    /// <summary>Asks the start panel to show the lobby's notices while they are still pending.</summary>
+    internal static void ShowPendingNotices()
+    {
+        var start = UIPanelManager.findOpenPanel(UIPanelId.UI_Start);
+        var login = start != null ? start.Get<LoginPanelManager>() : null;
+        var notices = NoticeManager.Instance;
+        if (login != null && notices != null && notices.noticePending) login.OnNoticeButton(null);
+    }
+
+    public int GetChannel() => NativeBridge.getChannel() switch
+    {
+        "baidu_duoku" => 1,
+        "baidu_zhushou" => 2,
+        "baidu_91" => 3,
+        "baidu_tieba" => 4,
+        "xiaomi" => 5,
+        "jiuyou" => 6,
+        "wdj" => 7,
+        "huawei" => 8,
+        "oppo" => 9,
+        "vivo" => 10,
+        "gionee" => 11,
+        "lenovo" => 12,
+        "coolpad" => 13,
+        "meizu" => 14,
+        "sisanjj" => 15,
+        "ios" => 16,
+        "gp" => 17,
+        "taptap" => 18,
+        _ => 17,
+    };
+
+    public string GetLanguageAbbr()
+    {
+        var lm = LanguageManager.Instance;
+        return (lm != null ? lm.getLanguageType() : 10) switch
+        {
+            10 => "EN",
+            22 => "JP",
+            23 => "KR",
+            28 => "BAXI",
+            30 => "RU",
+            34 => "ES",
+            40 => "CN",
+            41 => "CNTR",
+            _ => "",
+        };
+    }
+
+    public int GetCurVersion() => UpdateTipsContent.tryVersionNumber(NativeBridge.getVersionName(), out int v) ? v : 0;
+}
