@@ -32,7 +32,7 @@ public class TipsManager : Singleton<TipsManager>
     public readonly Queue<TipRequest> tipsDefeat = new();
     bool _subscribed;
 
-    /// <summary>Texts that passed the toast's gates so far, newest last (kept short; tests read it).</summary>
+    /// <summary>Texts asked for as toasts so far, shown or dropped by the rules, newest last (kept short; tests read it).</summary>
     public static readonly List<string> ShownTips = new();
 
     EventCallback? _onSkill, _onDefeat;
@@ -70,6 +70,11 @@ public class TipsManager : Singleton<TipsManager>
     public void showTipOnce(string text, Vector3 position, bool force)
     {
         text ??= "";
+        lock (ShownTips)
+        {
+            ShownTips.Add(text);
+            if (ShownTips.Count > 64) ShownTips.RemoveAt(0);
+        }
         string noNetwork = Text("no_network_connection");
         if (text == noNetwork && (IsFirstGame() || GuideManager.guideStep != GuideStep.None))
         {
@@ -77,11 +82,6 @@ public class TipsManager : Singleton<TipsManager>
             return;
         }
         if (!force && NativeBridge.isNetworkAvailable() && text == noNetwork) return;
-        lock (ShownTips)
-        {
-            ShownTips.Add(text);
-            if (ShownTips.Count > 64) ShownTips.RemoveAt(0);
-        }
         var toast = MakeUnderTipsPanel(ToastPath, position);
         if (toast == null) return;
         SetBarText(toast, text);

@@ -26,6 +26,8 @@ public static class UIPanelManager
     static readonly Stack<UIPanelRecord> s_scratch = new();
     /// <summary>The loading panel's object; nothing fills it in this client, so the forwards go nowhere.</summary>
     public static SceneObject? loadingPanel;
+    /// <summary>How templates are found; tests stand in a missing one.</summary>
+    internal static Func<string, SceneObject?> TemplateLookup = static path => Assets.Load<SceneObject>(path);
     // The stacks hold scene objects of one engine world; a new world starts them empty.
     static EngineRuntime? s_world;
 
@@ -50,7 +52,7 @@ public static class UIPanelManager
         GlobalConfig.log("***********createui type is " + id);
         var path = Branch(id);
         if (path == null) return null;
-        var template = Assets.Load<SceneObject>(path);
+        var template = TemplateLookup(path);
         if (template == null)
         {
             GlobalConfig.logError("panel template missing: " + path);

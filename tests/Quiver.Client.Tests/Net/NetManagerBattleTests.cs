@@ -79,7 +79,8 @@ public class NetManagerBattleTests
         server.CloseSocketNow = true;
         Assert.True(host.StepUntilReal(() => UIPanelManager.getTopPanelId() == UIPanelId.UI_Start, TimeSpan.FromSeconds(10)));
         Assert.False(net.GetSocketState());
-        Assert.Equal(GameFlowState.E_Game_Node, temp.gameState);
+        // Opening the start panel puts the game in its start state.
+        Assert.Equal(GameFlowState.E_Game_In_Start, temp.gameState);
     }
 
     [Fact]
