@@ -61,6 +61,9 @@ public class DataManager : Behaviour
     /// <summary>The test tools' switch: off in this build.</summary>
     internal static bool ShowTestTools = GlobalConfig.showTestInput;
 
+    /// <summary>How the app is asked to quit; tests watch it.</summary>
+    internal static Action QuitApp = App.Quit;
+
     /// <summary>The start-up steps in the order they ran (tests read it).</summary>
     internal readonly List<string> startupLog = new();
 
@@ -271,7 +274,7 @@ public class DataManager : Behaviour
         if (t - lastBackPressTime < quitWindow)
         {
             StoredSettings.Flush();
-            App.Quit();
+            QuitApp();
         }
     }
 

@@ -1,0 +1,247 @@
+using System.Numerics;
+using Quiver.Client.Battle.Hud;
+using Quiver.Client.Battle.Match;
+using Quiver.Client.Battle.World;
+using Quiver.Client.Config;
+using Quiver.Client.Core;
+using Quiver.Client.Lobby.Main;
+using Quiver.Client.Platform;
+using Quiver.Client.Player;
+using Quiver.Client.Ui;
+using Quiver.Engine;
+using Quiver.Engine.Ui;
+
+namespace Quiver.Client.Tests.Ui;
+
+[Collection("engine")]
+public class FirstSceneTests
+{
+    static DataManager Boot(HeadlessHost host)
+    {
+        FirstScene.Register();
+        host.BuildScene(FirstScene.Name);
+        host.Step();
+        return Scene.FindFirst<DataManager>()!;
+    }
+
+    [Fact]
+    public void The_first_scene_starts_the_managers_in_order_and_opens_the_start_panel()
+    {
+        using var host = HeadlessHost.Start();
+        var boot = Boot(host);
+        Assert.Equal(new[]
+        {
+            "abtest", "beat", "managers", "tips", "match", "heroes", "foods", "maps", "bots", "skills", "level",
+            "invitations", "sound", "conditions", "push", "report", "start panel", "days",
+        }, boot.startupLog);
+        Assert.Equal(UIPanelId.UI_Start, UIPanelManager.getTopPanelId());
+        var values = GameValues.Instance!;
+        var start = UIPanelManager.findOpenPanel(UIPanelId.UI_Start)!;
+        Assert.Same(values.UIRoot!.Transform, start.Transform.Parent);
+        Assert.NotNull(start.Get<LoginPanelManager>());
+        // The references the rest of the game reads.
+        Assert.NotNull(values.UITipsPanel);
+        Assert.NotNull(values.camera!.Transform.AtPath("bgmusic")!.Object.Get<SoundSource>());
+        Assert.Same(values.camera.Transform.AtPath("bgmusic")!.Object.Get<SoundSource>(), SoundManager.Instance!.bgAudioSource);
+        Assert.Equal("sky_plane", values.skyPlane!.Name);
+        Assert.False(values.skyPlane.Active);
+        Assert.Equal("MoveJoy", values.moveJoy!.Name);
+        Assert.Equal("ArrowJoy", values.arrowJoy!.Name);
+        Assert.False(values.moveJoy.Active);
+        Assert.NotNull(LevelManager.Instance!.ExpBar);
+        Assert.NotNull(LevelManager.Instance!.LabelLevel);
+        Assert.NotNull(LevelManager.Instance!.levelBadge);
+        foreach (var parent in new[] { values.ArrowObjects, values.Background, values.ObstacleObjects, values.ExpObjects, values.HPObjects, values.AIObjects })
+        {
+            Assert.Equal(Vector3.Zero, parent!.Transform.Position);
+            Assert.Equal(Vector3.One, parent.Transform.LocalScale);
+        }
+        Assert.Equal(40f, FoodsManager.Instance!.bgSize);
+        Assert.NotEmpty(values.m_beatList);
+        // The tips sit below the anchor "exp" by 50 / 640 of the screen height.
+        var exp = values.UIRoot.Transform.AtPath("exp")!.LocalPosition;
+        Assert.Equal(exp.Y - 720f * 50f / 640f, TipsManager.Instance!.tipPosition.Y, 3);
+        Assert.Equal(GameFlowState.E_Game_In_Start, TempNetData.Instance!.gameState);
+    }
+
+    [Fact]
+    public void The_bootstrap_s_objects_survive_a_scene_load()
+    {
+        using var host = HeadlessHost.Start();
+        Boot(host);
+        var obstacles = GameValues.Instance!.ObstacleObjects!;
+        SceneCatalog.Register("first-scene-next", _ => { });
+        Scene.Load("first-scene-next");
+        host.StepFrames(2);
+        Assert.NotNull(Scene.FindFirst<DataManager>());
+        Assert.NotNull(Scene.FindByPath("cameraobj/Main Camera/bgmusic"));
+        Assert.NotNull(Scene.FindByName("UI Root"));
+        Assert.NotNull(Scene.FindByName("joyparent"));
+        Assert.NotNull(Scene.FindByName("ArrowObjects"));
+        Assert.False(obstacles.IsAlive);
+    }
+
+    [Fact]
+    public void A_missing_scene_reference_is_logged_and_the_rest_of_the_sequence_runs()
+    {
+        using var host = HeadlessHost.Start().ExpectError("the first scene has no UITipsPanel").ExpectError("no child \"exp\"");
+        var o = new SceneObject("boot");
+        o.Active = false;
+        var dm = o.Add<DataManager>();
+        dm.UIRoot = new SceneObject("UI Root");
+        dm.UIRoot.Add<WidgetRoot>();
+        dm.camera = new SceneObject("camera");
+        o.Active = true;
+        host.Step();
+        Assert.Contains("days", dm.startupLog);
+        Assert.Equal(UIPanelId.UI_Start, UIPanelManager.getTopPanelId());
+    }
+
+    static DataManager BareBoot(HeadlessHost host)
+    {
+        var (root, tips) = UiFixture.Start(host);
+        var o = new SceneObject("boot");
+        o.Active = false;
+        var dm = o.Add<DataManager>();
+        dm.UIRoot = root;
+        dm.UITipsPanel = tips;
+        UiLook.Child(root, "exp", 0f, 170f);
+        dm.camera = new SceneObject("camera");
+        o.Active = true;
+        host.Step();
+        return dm;
+    }
+
+    static DateTime Local(int y, int m, int d) => new(y, m, d, 12, 0, 0, DateTimeKind.Utc);
+
+    [Fact]
+    public void Starts_are_counted_by_calendar_day()
+    {
+        using (var host = HeadlessHost.Start(startUtc: Local(2026, 3, 10)))
+        {
+            var dm = BareBoot(host);
+            // First start ever.
+            Assert.True(AdsManager.Instance!.isNewPlayer);
+            Assert.Equal(20260310, NativeDataManager.getFistActivateDate());
+            Assert.False(StoredSettings.Contains(NativeDataManager.TotalStartKey));
+            Assert.False(StoredSettings.Contains(NativeDataManager.UploadFirstDayBestKey));
+            Assert.Equal(20260310, NativeDataManager.getUmengPlayerGoldTime());
+            Assert.False(AdsManager.Instance!.sawNewDay);
+            // A second start on the same day writes nothing new.
+            var keys = StoredSettings.Keys.Count;
+            dm.fistActiveGame();
+            Assert.Equal(keys, StoredSettings.Keys.Count);
+            Assert.Equal(1, NativeDataManager.getTotalStartUpGame());
+
+            // The first start on a later day.
+            host.Clock.Advance(86400);
+            dm.fistActiveGame();
+            Assert.False(AdsManager.Instance!.isNewPlayer);
+            Assert.True(AdsManager.Instance!.sawNewDay);
+            Assert.False(NativeDataManager.getIsUploadingFistDayBestScore());
+            Assert.Equal(2, NativeDataManager.getTotalStartUpGame());
+            Assert.Equal(20260311, NativeDataManager.getFistActivateDate());
+        }
+    }
+
+    [Fact]
+    public void A_clock_set_back_counts_no_day()
+    {
+        using var host = HeadlessHost.Start(startUtc: Local(2026, 3, 10));
+        NativeDataManager.setFistActivateDate(20260320);
+        var dm = BareBoot(host);
+        Assert.False(AdsManager.Instance!.isNewPlayer);
+        Assert.Equal(20260320, NativeDataManager.getFistActivateDate());
+        Assert.Equal(1, NativeDataManager.getTotalStartUpGame());
+        Assert.True(NativeDataManager.getIsUploadingFistDayBestScore());
+    }
+
+    [Theory]
+    [InlineData("garbage", "20170409")]
+    [InlineData("20170000", "20170409")]
+    [InlineData("20170410", "20170410")]
+    public void A_stored_test_date_that_does_not_read_takes_its_default(string stored, string after)
+    {
+        using var host = HeadlessHost.Start(startUtc: Local(2017, 4, 9));
+        StoredSettings.WriteText(NativeDataManager.AbTestDateKey, stored);
+        NativeDataManager.setABTestDate();
+        Assert.Equal(after, StoredSettings.ReadText(NativeDataManager.AbTestDateKey, ""));
+        Assert.InRange(NativeDataManager.getABTest(), 1, 2);
+        Assert.True(NativeDataManager.getCanUploadABTest());
+    }
+
+    [Theory]
+    [InlineData(1.0f, true)]
+    [InlineData(3.0f, false)]
+    public void The_back_key_hints_first_and_quits_on_a_second_press_within_two_seconds(float gap, bool quits)
+    {
+        using var host = HeadlessHost.Start();
+        var dm = BareBoot(host);
+        // A paused game still quits: the window runs on real time.
+        GameTime.Scale = 0f;
+        bool quit = false;
+        DataManager.QuitApp = () => quit = true;
+        try
+        {
+            host.TapKey(Key.Escape);
+            host.Step();
+            Assert.Contains(UiFixture.Text("quit"), TipsManager.ShownTips);
+            Assert.Equal(-0.4f * 720f, TipsManager.Instance!.toasts[0].Transform.LocalPosition.Y, 2);
+            host.StepSeconds(gap);
+            int hints = TipsManager.ShownTips.Count;
+            host.TapKey(Key.Escape);
+            host.Step();
+            Assert.Equal(quits, quit);
+            Assert.Equal(quits ? hints : hints + 1, TipsManager.ShownTips.Count);
+        }
+        finally
+        {
+            GameTime.Scale = 1f;
+            DataManager.QuitApp = App.Quit;
+        }
+    }
+
+    [Fact]
+    public void The_frame_rate_is_measured_over_one_second_windows()
+    {
+        using var host = HeadlessHost.Start();
+        var dm = BareBoot(host);
+        Assert.Equal(0f, dm.fps);
+        host.StepFrames(30);
+        Assert.Equal(0f, dm.fps);
+        host.StepFrames(40);
+        Assert.InRange(dm.fps, 58f, 62f);
+    }
+
+    [Theory]
+    [InlineData(true, false, 1)]
+    [InlineData(true, true, 0)]
+    [InlineData(false, false, 0)]
+    public void The_offline_ranking_board_is_refreshed_only_during_an_offline_match(bool inGame, bool online, int perFrame)
+    {
+        using var host = HeadlessHost.Start();
+        BareBoot(host);
+        TempNetData.Instance!.isInGame = inGame;
+        GameValues.Instance!.OnNet = online;
+        int before = RankManager.Instance!.updates;
+        host.StepFrames(5);
+        Assert.Equal(5 * perFrame, RankManager.Instance!.updates - before);
+    }
+
+    [Fact]
+    public void The_server_option_points_the_endpoints_at_the_server()
+    {
+        using var host = HeadlessHost.Start();
+        AppOptions.ServerUrl = "http://127.0.0.1:7411/";
+        try
+        {
+            BareBoot(host);
+            Assert.Equal("http://127.0.0.1:7411", Quiver.Client.Net.NetEndpoints.GameServerUrl);
+        }
+        finally
+        {
+            AppOptions.ServerUrl = null;
+            Quiver.Client.Net.NetEndpoints.Configure(Quiver.Client.Net.NetEndpoints.DefaultServer);
+        }
+    }
+}

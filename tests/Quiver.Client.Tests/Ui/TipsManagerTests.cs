@@ -1,0 +1,289 @@
+using System.Numerics;
+using Quiver.Client.Battle.Match;
+using Quiver.Client.Battle.Skills;
+using Quiver.Client.Battle.World;
+using Quiver.Client.Config;
+using Quiver.Client.Core;
+using Quiver.Client.Player;
+using Quiver.Client.Ui;
+using Quiver.Engine;
+using Quiver.Engine.Ui;
+
+namespace Quiver.Client.Tests.Ui;
+
+[Collection("engine")]
+public class TipsManagerTests
+{
+    static TipsManager Start(HeadlessHost host)
+    {
+        UiFixture.Start(host);
+        var tips = TipsManager.Instance!;
+        tips.OnStart();
+        return tips;
+    }
+
+    static void LoadSkills() => SkillManager.Instance!.initCSV();
+
+    [Theory]
+    // text, first game, tutorial step, network up, force → shown
+    [InlineData("no_network_connection", true, false, false, true, false)]
+    [InlineData("no_network_connection", false, true, false, true, false)]
+    [InlineData("no_network_connection", false, false, true, false, false)]
+    [InlineData("no_network_connection", false, false, true, true, true)]
+    [InlineData("no_network_connection", false, false, false, false, true)]
+    [InlineData("room_crowded", true, true, true, false, true)]
+    public void The_no_network_toast_is_dropped_in_the_first_game_and_while_the_network_is_up(string id, bool firstGame, bool tutorial, bool networkUp, bool force, bool shown)
+    {
+        using var host = HeadlessHost.Start().AllowErrors();
+        var tips = Start(host);
+        UserDataManager.Instance!.isFirstGame = firstGame;
+        GuideManager.guideStep = tutorial ? "StepFirst" : "None";
+        Device.ReachabilityOverride = networkUp ? Reachability.LocalNetwork : Reachability.None;
+        try
+        {
+            tips.showTipOnce(UiFixture.Text(id), new Vector3(0f, 144f, 0f), force);
+            Assert.Equal(shown ? 1 : 0, tips.toasts.Count);
+        }
+        finally
+        {
+            GuideManager.guideStep = "None";
+            Device.ReachabilityOverride = null;
+        }
+    }
+
+    [Fact]
+    public void A_longer_text_than_the_no_network_text_is_never_suppressed()
+    {
+        using var host = HeadlessHost.Start();
+        var tips = Start(host);
+        tips.showTipOnce("[ffff00]" + UiFixture.Text("no_network_connection"), Vector3.Zero, false);
+        Assert.Single(tips.toasts);
+    }
+
+    [Fact]
+    public void Four_toasts_keep_the_three_newest_and_push_the_older_ones_up()
+    {
+        using var host = HeadlessHost.Start();
+        var (_, panel) = UiFixture.Start(host);
+        var tips = TipsManager.Instance!;
+        var made = new List<Tips1DestroyBehaviour>();
+        for (int i = 0; i < 4; i++)
+        {
+            tips.showTipOnce("toast " + i, new Vector3(0f, 100f, 0f), false);
+            made.Add(tips.toasts[0]);
+        }
+        Assert.Equal(new[] { made[3], made[2], made[1] }, tips.toasts);
+        // Beside their own rise (none yet: no frame has run), the second was pushed twice, the third once.
+        Assert.Equal(120f, made[1].Transform.LocalPosition.Y, 3);
+        Assert.Equal(110f, made[2].Transform.LocalPosition.Y, 3);
+        Assert.Equal(100f, made[3].Transform.LocalPosition.Y, 3);
+        host.Step();
+        Assert.False(made[0].Object.IsAlive);
+        Assert.Same(panel.Transform, made[3].Transform.Parent);
+        // The bar fits its text.
+        var label = made[3].Object.Get<TextWidget>()!;
+        Assert.Equal(label.MeasuredSize.X + 200f, made[3].Transform.AtPath("bg")!.Object.Get<SpriteWidget>()!.Width, 3);
+    }
+
+    [Fact]
+    public void A_lone_toast_stays_a_second_fades_a_second_and_leaves_the_list()
+    {
+        using var host = HeadlessHost.Start();
+        var tips = Start(host);
+        tips.showTipOnce("hello", Vector3.Zero, false);
+        var toast = tips.toasts[0];
+        host.StepSeconds(0.9f);
+        Assert.Equal(1f, toast.Object.Get<TextWidget>()!.Alpha, 3);
+        Assert.False(toast.isFading);
+        host.StepSeconds(0.6f);
+        Assert.True(toast.isFading);
+        host.StepSeconds(0.6f);
+        Assert.Empty(tips.toasts);
+        Assert.False(toast.Object.IsAlive);
+    }
+
+    [Fact]
+    public void A_pushed_toast_rises_fast_then_slow_and_fades_on_the_eased_curve()
+    {
+        using var host = HeadlessHost.Start();
+        var tips = Start(host);
+        tips.showTipOnce("old", Vector3.Zero, false);
+        var old = tips.toasts[0];
+        host.Step();
+        tips.showTipOnce("new", Vector3.Zero, false);
+        Assert.True(old.isRising && old.isFading);
+        host.StepSeconds(0.2f);
+        Assert.Equal(0.8f, old.Object.Get<TextWidget>()!.Alpha, 1);
+        // 10 up at once, then 80 per second until 40 above the start.
+        Assert.InRange(old.Transform.LocalPosition.Y, 10f + 80f * 0.2f - 2f, 10f + 80f * 0.2f + 2f);
+        host.StepSeconds(0.3f);
+        Assert.Equal(0.7f, old.Object.Get<TextWidget>()!.Alpha, 1);
+        Assert.InRange(old.Transform.LocalPosition.Y, 40f, 50f);
+        // Pushed again while fading: gone within a second.
+        tips.showTipOnce("newer", Vector3.Zero, false);
+        host.StepSeconds(1.05f);
+        Assert.False(old.Object.IsAlive);
+    }
+
+    [Fact]
+    public void Without_a_tips_panel_nothing_shows_and_the_lists_stay_as_they_were()
+    {
+        using var host = HeadlessHost.Start();
+        LoadSkills();
+        var tips = TipsManager.Instance!;
+        tips.OnStart();
+        GameValues.Instance!.player = new SceneObject("me");
+        tips.showTipOnce("x", Vector3.Zero, false);
+        tips.showTipOnceLong("x", Vector3.Zero);
+        tips.showTips(1);
+        tips.showTips("me", "bot");
+        tips.showTeamTips(1);
+        Assert.Empty(tips.toasts);
+        Assert.Empty(tips.tipsSkill);
+        Assert.Empty(tips.tipsDefeat);
+        Assert.False(tips.Remove(null!));
+    }
+
+    [Fact]
+    public void Skill_tips_go_before_defeat_tips_one_at_a_time()
+    {
+        using var host = HeadlessHost.Start();
+        var tips = Start(host);
+        LoadSkills();
+        GameValues.Instance!.player = new SceneObject("me");
+        tips.showTips(1);
+        tips.showTips("me", "Bot Anna");
+        tips.showTips(2);
+        Assert.Equal(2, tips.tipsSkill.Count);
+        Assert.Single(tips.tipsDefeat);
+        Assert.NotNull(tips.tipsSkill.Peek().tipObject);
+        Assert.Null(tips.tipsDefeat.Peek().tipObject);
+
+        EventDispatch.instance.dispatchEvent(GameEventId.eEventTipsSkill, null);
+        Assert.Equal(2, tips.tipsSkill.Peek().skillId);
+        Assert.NotNull(tips.tipsSkill.Peek().tipObject);
+        EventDispatch.instance.dispatchEvent(GameEventId.eEventTipsSkill, null);
+        Assert.Empty(tips.tipsSkill);
+        var defeat = tips.tipsDefeat.Peek().tipObject!;
+        var label = defeat.Get<TextWidget>()!;
+        Assert.StartsWith(UiFixture.Text("you_defeat") + " [1abcf1]Bot Anna[-]", label.Text);
+        // A finished event for an empty queue changes nothing.
+        EventDispatch.instance.dispatchEvent(GameEventId.eEventTipsSkill, null);
+        Assert.Single(tips.tipsDefeat);
+        EventDispatch.instance.dispatchEvent(GameEventId.eEventTipsDefeat, null);
+        Assert.Empty(tips.tipsDefeat);
+        host.Step();
+        Assert.False(defeat.IsAlive);
+    }
+
+    [Fact]
+    public void A_tip_on_show_ends_by_itself_after_its_show_time()
+    {
+        using var host = HeadlessHost.Start();
+        var tips = Start(host);
+        LoadSkills();
+        tips.showTips(1);
+        tips.showTips(3);
+        host.StepSeconds(2.1f);
+        Assert.Equal(3, tips.tipsSkill.Peek().skillId);
+        host.StepSeconds(2.1f);
+        Assert.Empty(tips.tipsSkill);
+    }
+
+    [Fact]
+    public void A_skill_the_table_does_not_know_is_not_queued_so_the_queue_moves_on()
+    {
+        using var host = HeadlessHost.Start();
+        var tips = Start(host);
+        LoadSkills();
+        tips.showTips(999_999);
+        Assert.Empty(tips.tipsSkill);
+        tips.showTips(1);
+        Assert.Single(tips.tipsSkill);
+    }
+
+    [Fact]
+    public void A_defeat_tip_without_a_local_player_is_skipped_and_never_holds_the_queue()
+    {
+        using var host = HeadlessHost.Start();
+        var tips = Start(host);
+        LoadSkills();
+        tips.showTips("a", "b");
+        Assert.Empty(tips.tipsDefeat);
+        // One that waited past the end of its match is dropped when its turn comes.
+        GameValues.Instance!.player = new SceneObject("me");
+        tips.showTips(1);
+        tips.showTips("me", "b");
+        GameValues.Instance!.player = null;
+        tips.showTips(2);
+        EventDispatch.instance.dispatchEvent(GameEventId.eEventTipsSkill, null);
+        EventDispatch.instance.dispatchEvent(GameEventId.eEventTipsSkill, null);
+        Assert.Empty(tips.tipsSkill);
+        Assert.Empty(tips.tipsDefeat);
+    }
+
+    [Fact]
+    public void A_defeat_by_another_fighter_names_the_other_and_escapes_the_name()
+    {
+        using var host = HeadlessHost.Start();
+        var tips = Start(host);
+        GameValues.Instance!.player = new SceneObject("me");
+        tips.showTips("someone", "[ff0000]Red");
+        var label = tips.tipsDefeat.Peek().tipObject!.Get<TextWidget>()!;
+        Assert.Equal("[1abcf1][[]ff0000]Red[-] " + UiFixture.Text("defeat_you"), label.Text);
+    }
+
+    [Fact]
+    public void A_skill_text_wider_than_six_tenths_of_the_screen_is_split_over_two_lines()
+    {
+        using var host = HeadlessHost.Start();
+        var tips = Start(host);
+        LoadSkills();
+        tips.showTips(1);
+        var one = tips.tipsSkill.Peek().tipObject!;
+        var view = one.Get<TipsController>()!;
+        Assert.StartsWith("[1abcf1]", view.label!.Text);
+        Assert.False(one.Transform.AtPath("Label")!.Object.Active);
+        Assert.Equal(view.label.MeasuredSize.X + 220f, view.sprite!.Width, 3);
+
+        // On a narrow screen the same description needs two lines; both parts together are the description.
+        Quiver.Client.Battle.End.GameOverController.screenWidth = 200;
+        view.setSkill(1);
+        Assert.True(one.Transform.AtPath("Label")!.Object.Active);
+        Assert.NotNull(view.label1);
+        int n = SkillManager.Instance!.m_SkillList[(SkillType)1].textNumber;
+        string desc = UiFixture.Text("skill_content_des_" + n);
+        string title = UiFixture.Text("skill_content_title_" + n);
+        Assert.Equal("[1abcf1]" + title + "[-]:" + desc, view.label.Text + view.label1!.Text);
+        Assert.Equal(59f, view.sprite.Height);
+        Quiver.Client.Battle.End.GameOverController.screenWidth = 1280;
+    }
+
+    [Fact]
+    public void Team_tips_show_the_kind_s_label_and_go_after_one_and_a_half_seconds()
+    {
+        using var host = HeadlessHost.Start();
+        var (root, _) = UiFixture.Start(host);
+        TipsManager.Instance!.showTeamTips(3);
+        var panel = root.Transform.FindDescendant("TeamTips")!.Object;
+        Assert.True(panel.Transform.FindDescendant("team_tips_easy_full")!.Object.Active);
+        Assert.False(panel.Transform.FindDescendant("team_tips_easy_null")!.Object.Active);
+        host.StepSeconds(1.6f);
+        Assert.False(panel.IsAlive);
+    }
+
+    [Theory]
+    [InlineData(1, "First Blood!")]
+    [InlineData(10, "Holy Shit!!!")]
+    public void The_title_rises_over_its_parent_with_the_streak_text(int index, string text)
+    {
+        using var host = HeadlessHost.Start();
+        var parent = new SceneObject("fighter");
+        TipsManager.Instance!.showTitle(parent, index);
+        var title = parent.Transform.FindDescendant("skillup")!;
+        Assert.Equal(text, title.Object.Get<WorldText>()!.Text);
+        Assert.Equal(90f, title.LocalEuler.X, 2);
+        host.StepSeconds(1.3f);
+        Assert.False(title.Object.IsAlive);
+    }
+}
