@@ -65,17 +65,8 @@ public class AudioPlayer : Behaviour
         CoroutineRunner.start(CoroutineId.AUDIO, WaitDestroyAudio(clip.Length, source));
     }
 
-    public void PlayVoiceAudio(string path)
-    {
-        var clip = Load(path);
-        if (clip == null || hostObject == null) return;
-        var source = hostObject.Add<SoundSource>();
-        source.PlayOnEnable = false;
-        source.Clip = clip;
-        source.Volume = voiceVolume;
-        source.Play();
-        CoroutineRunner.start(CoroutineId.AUDIO, WaitDestroyAudio(clip.Length, source));
-    }
+    /// <summary>A one-shot at the voice volume.</summary>
+    public void PlayVoiceAudio(string path) => PlayAudio(Load(path), voiceVolume);
 
     public void PlaySound(string path)
     {

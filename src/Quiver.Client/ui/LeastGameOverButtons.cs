@@ -13,16 +13,5 @@ public sealed class LeastGameOverButtons : Behaviour
         Bind("bg/button_again", UIPanelManager.popPanel);
     }
 
-    void Bind(string path, System.Action action)
-    {
-        var t = Transform.AtPath(path);
-        var b = t != null ? t.Object.Get<Button>() : null;
-        if (b == null) return;
-        b.SetOnClick(() =>
-        {
-            var audio = AudioManager.Instance;
-            if (audio != null) audio.playButton();
-            action();
-        });
-    }
+    void Bind(string path, System.Action action) => ButtonBinding.Bind(Transform, path, action);
 }

@@ -1,5 +1,4 @@
 using Quiver.Engine;
-using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Ui;
 
@@ -8,18 +7,5 @@ public sealed class PanelCloseButton : Behaviour
 {
     public string buttonPath = "bg/Return";
 
-    protected override void OnFirstFrame()
-    {
-        var t = Transform.AtPath(buttonPath);
-        var button = t != null ? t.Object.Get<Button>() : null;
-        if (button == null) return;
-        button.AddOnClick(Close);
-    }
-
-    void Close()
-    {
-        var audio = AudioManager.Instance;
-        if (audio != null) audio.playButton();
-        UIPanelManager.popPanel();
-    }
+    protected override void OnFirstFrame() => ButtonBinding.Bind(Transform, buttonPath, UIPanelManager.popPanel);
 }

@@ -78,7 +78,8 @@ public class TipsManager : Singleton<TipsManager>
         string noNetwork = Text("no_network_connection");
         if (text == noNetwork && (IsFirstGame() || GuideManager.guideStep != GuideStep.None))
         {
-            GlobalConfig.logError("当前被执行掉了 所以没有继续往下走 =========================");
+            // An expected drop, not a fault: the line shows only with the debug log on.
+            if (GlobalConfig.debugLog) GlobalConfig.logError("当前被执行掉了 所以没有继续往下走 =========================");
             return;
         }
         if (!force && NativeBridge.isNetworkAvailable() && text == noNetwork) return;

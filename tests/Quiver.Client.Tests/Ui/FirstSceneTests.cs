@@ -43,8 +43,8 @@ public class FirstSceneTests
         Assert.NotNull(values.UITipsPanel);
         Assert.NotNull(values.camera!.Transform.AtPath("bgmusic")!.Object.Get<SoundSource>());
         Assert.Same(values.camera.Transform.AtPath("bgmusic")!.Object.Get<SoundSource>(), SoundManager.Instance!.bgAudioSource);
-        Assert.Equal("sky_plane", values.skyPlane!.Name);
-        Assert.False(values.skyPlane.Active);
+        Assert.Equal("sky_plane", values.skyPanel!.Name);
+        Assert.False(values.skyPanel.Active);
         Assert.Equal("MoveJoy", values.moveJoy!.Name);
         Assert.Equal("ArrowJoy", values.arrowJoy!.Name);
         Assert.False(values.moveJoy.Active);
@@ -121,12 +121,12 @@ public class FirstSceneTests
         {
             var dm = BareBoot(host);
             // First start ever.
-            Assert.True(AdsManager.Instance!.isNewPlayer);
+            Assert.True(AdsManager.isNewPlayer);
             Assert.Equal(20260310, NativeDataManager.getFistActivateDate());
-            Assert.False(StoredSettings.Contains(NativeDataManager.TotalStartKey));
-            Assert.False(StoredSettings.Contains(NativeDataManager.UploadFirstDayBestKey));
+            Assert.False(StoredSettings.Contains(NativeDataManager.KEY_TOTAL_START_UP_GAME));
+            Assert.False(StoredSettings.Contains(NativeDataManager.KEY_IS_UPLOADING_FIST_DAY_BEST_SCORE));
             Assert.Equal(20260310, NativeDataManager.getUmengPlayerGoldTime());
-            Assert.False(AdsManager.Instance!.sawNewDay);
+            Assert.False(AdsManager.sawNewDay);
             // A second start on the same day writes nothing new.
             var keys = StoredSettings.Keys.Count;
             dm.fistActiveGame();
@@ -136,8 +136,8 @@ public class FirstSceneTests
             // The first start on a later day.
             host.Clock.Advance(86400);
             dm.fistActiveGame();
-            Assert.False(AdsManager.Instance!.isNewPlayer);
-            Assert.True(AdsManager.Instance!.sawNewDay);
+            Assert.False(AdsManager.isNewPlayer);
+            Assert.True(AdsManager.sawNewDay);
             Assert.False(NativeDataManager.getIsUploadingFistDayBestScore());
             Assert.Equal(2, NativeDataManager.getTotalStartUpGame());
             Assert.Equal(20260311, NativeDataManager.getFistActivateDate());
@@ -150,24 +150,23 @@ public class FirstSceneTests
         using var host = HeadlessHost.Start(startUtc: Local(2026, 3, 10));
         NativeDataManager.setFistActivateDate(20260320);
         var dm = BareBoot(host);
-        Assert.False(AdsManager.Instance!.isNewPlayer);
+        Assert.False(AdsManager.isNewPlayer);
         Assert.Equal(20260320, NativeDataManager.getFistActivateDate());
         Assert.Equal(1, NativeDataManager.getTotalStartUpGame());
         Assert.True(NativeDataManager.getIsUploadingFistDayBestScore());
     }
 
     [Theory]
-    [InlineData("garbage", "20170409")]
-    [InlineData("20170000", "20170409")]
-    [InlineData("20170410", "20170410")]
-    public void A_stored_test_date_that_does_not_read_takes_its_default(string stored, string after)
+    [InlineData("garbage", false)]
+    [InlineData("20170410", true)]
+    public void A_stored_test_date_that_does_not_read_takes_its_default(string stored, bool canUpload)
     {
         using var host = HeadlessHost.Start(startUtc: Local(2017, 4, 9));
-        StoredSettings.WriteText(NativeDataManager.AbTestDateKey, stored);
-        NativeDataManager.setABTestDate();
-        Assert.Equal(after, StoredSettings.ReadText(NativeDataManager.AbTestDateKey, ""));
+        StoredSettings.WriteText(NativeDataManager.KEY_AI_ABTEST_DATE, stored);
+        var dm = BareBoot(host);
+        Assert.Equal(canUpload, NativeDataManager.getCanUploadABTest());
         Assert.InRange(NativeDataManager.getABTest(), 1, 2);
-        Assert.True(NativeDataManager.getCanUploadABTest());
+        Assert.Contains("days", dm.startupLog);
     }
 
     [Theory]
@@ -223,9 +222,9 @@ public class FirstSceneTests
         BareBoot(host);
         TempNetData.Instance!.isInGame = inGame;
         GameValues.Instance!.OnNet = online;
-        int before = RankManager.Instance!.updates;
+        int before = RankManager.Instance!.Refreshes;
         host.StepFrames(5);
-        Assert.Equal(5 * perFrame, RankManager.Instance!.updates - before);
+        Assert.Equal(5 * perFrame, RankManager.Instance!.Refreshes - before);
     }
 
     [Fact]

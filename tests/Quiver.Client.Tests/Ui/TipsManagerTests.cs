@@ -37,7 +37,7 @@ public class TipsManagerTests
         using var host = HeadlessHost.Start().AllowErrors();
         var tips = Start(host);
         UserDataManager.Instance!.isFirstGame = firstGame;
-        GuideManager.guideStep = tutorial ? "StepFirst" : "None";
+        GuideManager.guideStep = tutorial ? GuideStep.StepFirst : GuideStep.None;
         Device.ReachabilityOverride = networkUp ? Reachability.LocalNetwork : Reachability.None;
         try
         {
@@ -46,7 +46,7 @@ public class TipsManagerTests
         }
         finally
         {
-            GuideManager.guideStep = "None";
+            GuideManager.guideStep = GuideStep.None;
             Device.ReachabilityOverride = null;
         }
     }

@@ -163,6 +163,7 @@ public class UIPanelManagerTests
     {
         using var host = HeadlessHost.Start();
         UiFixture.Start(host);
+        Quiver.Client.Player.UserDataManager.Instance!.isFirstGame = false;
         Assert.Null(UIPanelManager.openPanel(UIPanelId.UI_QualifyingSeasonSettlement));
         Assert.Null(UIPanelManager.openPanel(UIPanelId.UI_BuyHeroActivities));
         Open(UIPanelId.UI_Start);
@@ -273,7 +274,11 @@ public class UIPanelManagerTests
     {
         using var host = HeadlessHost.Start();
         UiFixture.Start(host);
-        if (id == UIPanelId.UI_QualifyingSeasonSettlement || id == UIPanelId.UI_BuyHeroActivities) Open(UIPanelId.UI_Start);
+        if (id == UIPanelId.UI_QualifyingSeasonSettlement || id == UIPanelId.UI_BuyHeroActivities)
+        {
+            Quiver.Client.Player.UserDataManager.Instance!.isFirstGame = false;
+            Open(UIPanelId.UI_Start);
+        }
         var record = UIPanelManager.openPanel(id);
         Assert.NotNull(record);
         host.StepFrames(3);

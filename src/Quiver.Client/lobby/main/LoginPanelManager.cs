@@ -41,18 +41,7 @@ public class LoginPanelManager : Behaviour
         if (updates != null) updates.OnStart();
     }
 
-    void Bind(string path, Action action)
-    {
-        var t = Transform.AtPath(path);
-        var button = t != null ? t.Object.Get<Button>() : null;
-        if (button == null) return;
-        button.SetOnClick(() =>
-        {
-            var audio = AudioManager.Instance;
-            if (audio != null) audio.playButton();
-            action();
-        });
-    }
+    void Bind(string path, Action action) => ButtonBinding.Bind(Transform, path, action);
 
     /// <summary>Asks the notice manager to fetch and show the lobby's notices.</summary>
     public void OnNoticeButton(SceneObject? clicked)
