@@ -46,6 +46,8 @@ public class RankedTeamNetTests
         using var host = HeadlessHost.Start();
         RankedTeamNet.ResetForTests();
         UIPanelManager.popAllPanels();
+        UserDataManager.Instance!.setIsFirstGame();
+        UIPanelManager.openPanel(UIPanelId.UI_Start); // the season settlement opens over the start panel
         QualifyingDataManager.TeamId = "old";
         var net = RankedTeamNet.getRankedTeamNet();
         net.onCreateTeamReply(Ok("{\"code\":-205,\"data\":{\"teamId\":\"new\",\"score\":9}}"));
