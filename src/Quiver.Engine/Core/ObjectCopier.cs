@@ -49,6 +49,8 @@ internal static class ObjectCopier
             rt.MarkLiveInternal(root);
             if (parent is null) rt.AddRoot(root);
             else parent.AttachRaw(t);
+            // A copy made under a destroyed parent belongs to that destroyed subtree.
+            if (parent is not null && parent.Object._destroyed) rt.DestroyObject(root, 0f);
             rt.RefreshActiveTree(root);
         }
         else

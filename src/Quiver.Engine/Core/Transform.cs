@@ -142,6 +142,8 @@ public sealed class Transform
         }
         else MarkDirty();
 
+        // Under a destroyed parent it is part of a destroyed subtree: absent now, torn down with it.
+        if (parent is not null && parent.Object._destroyed && !Object._inert) rt.DestroyObject(Object, 0f);
         if (!Object._inert) rt.RefreshActiveTree(Object);
     }
 

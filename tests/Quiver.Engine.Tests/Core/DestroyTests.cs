@@ -63,6 +63,42 @@ public class DestroyTests
 
     static System.Collections.IEnumerator Forever() { while (true) yield return null; }
 
+    sealed class Counter : Behaviour
+    {
+        public int Frames, Destroyed;
+        protected override void OnFrame() => Frames++;
+        protected override void OnDestroyed() => Destroyed++;
+    }
+
+    [Theory]
+    [InlineData("set parent")]
+    [InlineData("copy")]
+    public void An_object_put_under_a_destroyed_parent_goes_with_it(string how)
+    {
+        using var host = HeadlessHost.Start();
+        var template = new SceneObject("item");
+        template.Add<Counter>();
+        var parent = new SceneObject("panel");
+        host.Step();
+
+        parent.Destroy();
+        SceneObject item;
+        if (how == "copy") item = SceneObject.Copy(template, parent.Transform);
+        else { item = template; item.Transform.SetParent(parent.Transform); }
+        var counter = item.Components.OfType<Counter>().Single();
+        int framesBefore = counter.Frames;
+
+        // The subtree of a destroyed object is absent: no live-looking handle to a torn-down object.
+        Assert.True(item == null);
+        Assert.True(counter == null);
+        host.StepFrames(3);
+        Assert.False(item.IsAlive);
+        Assert.Equal(how == "copy" ? 0 : 1, counter.Destroyed); // a copy that never started is never created
+        Assert.Equal(framesBefore, counter.Frames);
+        Assert.Null(Scene.FindByName(item.Name));
+    }
+
+
     [Fact]
     public void A_component_destroy_removes_only_that_component_and_a_delay_counts_game_time()
     {
