@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using System.Text.Json;
 using System.Text.Json.Nodes;
 
 namespace Quiver.Client.Battle.Match;
@@ -51,14 +50,13 @@ public static class BattleMessageText
 
     static void AppendValue(StringBuilder sb, JsonValue value)
     {
-        if (value.TryGetValue<double>(out var d) && value.GetValueKind() == JsonValueKind.Number && IsReal(value)) { sb.Append(Double(d)); return; }
+        if (value.TryGetValue<int>(out var i)) { sb.Append(i); return; }
+        if (value.TryGetValue<long>(out var l)) { sb.Append(l); return; }
+        if (value.TryGetValue<double>(out var d)) { sb.Append(Double(d)); return; }
         if (value.TryGetValue<float>(out var f)) { sb.Append(Double(f)); return; }
         if (value.TryGetValue<string>(out var s)) { AppendString(sb, s); return; }
         sb.Append(value.ToJsonString());
     }
-
-    // A value made from a double or float is written as a real even when it holds a whole number.
-    static bool IsReal(JsonValue value) => value.TryGetValue<double>(out _) && !value.TryGetValue<int>(out _) && !value.TryGetValue<long>(out _);
 
     public static string Double(double value)
     {
@@ -67,5 +65,24 @@ public static class BattleMessageText
         return text.Contains('.') || text.Contains('E') ? text : text + ".0";
     }
 
-    static void AppendString(StringBuilder sb, string s) => sb.Append(JsonSerializer.Serialize(s));
+    static void AppendString(StringBuilder sb, string s)
+    {
+        sb.Append('"');
+        foreach (char c in s)
+        {
+            switch (c)
+            {
+                case '"': sb.Append("\\\""); break;
+                case '\\': sb.Append("\\\\"); break;
+                case '\n': sb.Append("\\n"); break;
+                case '\r': sb.Append("\\r"); break;
+                case '\t': sb.Append("\\t"); break;
+                default:
+                    if (c < ' ') sb.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
+                    else sb.Append(c);
+                    break;
+            }
+        }
+        sb.Append('"');
+    }
 }
