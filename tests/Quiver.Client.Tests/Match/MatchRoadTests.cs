@@ -141,6 +141,7 @@ public class MatchRoadTests
     [InlineData("{\"message\":\"no code\"}", "room_crowded")]
     [InlineData("{\"code\":-3}", null)]
     [InlineData("{\"code\":0}", null)]
+    [InlineData("not json at all", "no_network_connection")] // taken as a transport failure
     public async Task Every_pairing_refusal_leaves_the_player_on_the_start_panel(string reply, string? tip)
     {
         await using var server = await LoopbackGameServer.StartAsync();

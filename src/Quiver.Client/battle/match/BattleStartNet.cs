@@ -162,7 +162,8 @@ public sealed class BattleStartNet : Singleton<BattleStartNet>
         pairArgs[11] = Uri.EscapeDataString(GlobalConfig.platform);
         pairArgs[12] = ((int)mode).ToString(CultureInfo.InvariantCulture);
         pairUrl = NetEndpoints.GameServerUrl + string.Format(CultureInfo.InvariantCulture, PairTemplate, pairArgs);
-        GlobalConfig.log("开始匹配  url ==" + pairUrl);
+        // Logs never carry a whole request address.
+        GlobalConfig.log("开始匹配  url ==" + NetEndpoints.GameServerUrl + "/plume/operation");
         var net = NetManager.Instance;
         if (net != null) net.postHttpTask(pairUrl, requestBody, _onPair);
         pairSendTime = CommonUtils.currentTimeMillis();

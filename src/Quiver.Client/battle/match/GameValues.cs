@@ -69,8 +69,8 @@ public sealed class GameValues : Singleton<GameValues>
     public SceneObject? skyPanel;
     public SceneObject? joyparent;
 
-    /// <summary>Spawn points and bot names; tests reseed it.</summary>
-    public readonly RandomSource Random = new(20260101);
+    /// <summary>Spawn points and bot names: seeded from the shared source, so a headless run repeats and a game does not.</summary>
+    public readonly RandomSource Random = new(RandomSource.Shared.Range(0, int.MaxValue));
 
     /// <summary>Whether the move and attack joysticks are shown (the joysticks themselves when present).</summary>
     public bool MoveJoyShown, ArrowJoyShown;
