@@ -88,5 +88,8 @@ public sealed class CheckBox : Component, IPointerHandler
         ShowCheckmark();
     }
 
+    // Fields set right after Add (the checkmark among them) are in place by the first frame: show the mark again.
+    protected override void OnFirstFrame() => ShowCheckmark();
+
     protected override void OnDestroyed() => s_live.Remove(this);
 }

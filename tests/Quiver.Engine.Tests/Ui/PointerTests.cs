@@ -138,6 +138,20 @@ public class PointerTests
     }
 
     [Fact]
+    public void A_checkmark_set_after_adding_the_box_shows_its_state_from_the_first_frame()
+    {
+        using var host = HeadlessHost.Start();
+        var root = UiFixture.Root();
+        var boxObj = UiFixture.Sprite(root, "box", Vector2.Zero, new Vector2(50, 50), hit: true).Object;
+        var box = boxObj.Add<CheckBox>();
+        var mark = UiFixture.Sprite(boxObj, "mark", Vector2.Zero, new Vector2(10, 10));
+        box.Checkmark = mark.Object; // set after Add, as templates and code do
+        host.Step();
+        Assert.False(box.Value);
+        Assert.Equal(0f, mark.Alpha);
+    }
+
+    [Fact]
     public void Sliders_clamp_snap_to_steps_fill_their_foreground_and_follow_a_drag()
     {
         using var host = HeadlessHost.Start();
