@@ -92,8 +92,8 @@ public class DestroyTests
         Assert.True(item == null);
         Assert.True(counter == null);
         host.StepFrames(3);
-        Assert.False(item.IsAlive);
-        Assert.Equal(how == "copy" ? 0 : 1, counter.Destroyed); // a copy that never started is never created
+        Assert.False(item!.IsAlive);
+        Assert.Equal(how == "copy" ? 0 : 1, counter!.Destroyed); // a copy that never started is never created
         Assert.Equal(framesBefore, counter.Frames);
         Assert.Null(Scene.FindByName(item.Name));
     }
