@@ -15,24 +15,11 @@ namespace Quiver.Client.Tests.Match;
 [Collection("engine")]
 public class MatchRoadTests
 {
-    const int UserId = 77;
-    const long EntityId = 345;
+    const int UserId = NetManagerBattleTests.UserId;
+    const long EntityId = NetManagerBattleTests.EntityId;
     static readonly TimeSpan Cap = TimeSpan.FromSeconds(10);
 
-    static string PairingReply(string websocketUrl) => new JsonObject
-    {
-        ["code"] = 0,
-        ["data"] = new JsonObject
-        {
-            ["websocketUrl"] = websocketUrl,
-            ["entities"] = new JsonObject
-            {
-                ["0"] = JsonNode.Parse("{\"eid\":" + EntityId + ",\"loc\":{\"x\":100,\"y\":200},\"hattr\":{\"hp\":100,\"dhp\":\"0\",\"uid\":\"" + UserId + "\",\"name\":\"Hero\",\"lev\":1,\"exp\":\"0\",\"max\":100,\"move\":1,\"etime\":\"0\",\"fight\":\"0\",\"topFight\":0,\"skinId\":\"1\",\"buffs\":[],\"babies\":[],\"skill\":{\"mx\":0,\"my\":0,\"time\":\"0\"},\"skillClassifies\":[]}}"),
-            },
-            ["enterRoomTime"] = "1",
-            ["room"] = JsonNode.Parse("{\"roomId\":12,\"state\":1,\"aliveNumber\":1,\"level\":1,\"number\":1,\"createTime\":1,\"beginTime\":\"1\",\"roomMap\":1}"),
-        },
-    }.ToJsonString();
+    static string PairingReply(string websocketUrl) => NetManagerBattleTests.PairingReply(websocketUrl).ToJsonString();
 
     /// <summary>The lobby's start of an online match: start panel open, online, a nickname typed.</summary>
     static BattleStartNet StartButton(HeadlessHost host, LoopbackGameServer server, ModeType mode)

@@ -12,10 +12,11 @@ namespace Quiver.Client.Tests.Net;
 [Collection("engine")]
 public class NetManagerBattleTests
 {
-    const int UserId = 77;
-    const long EntityId = 345;
+    internal const int UserId = 77;
+    internal const long EntityId = 345;
 
-    static JsonObject PairingReply(string? websocketUrl) => new()
+    /// <summary>A pairing reply that seats the local player (user 77, entity 345) in room 12.</summary>
+    internal static JsonObject PairingReply(string? websocketUrl) => new()
     {
         ["code"] = 0,
         ["data"] = new JsonObject
