@@ -31,6 +31,7 @@ public sealed partial class NetManager
     readonly List<HttpResponse> m_listResponses = new();
     readonly List<HttpResponse> _dispatchList = new();
     string m_signKey = "";
+    internal const string LocalKeyPrefix = "local-";
     long _localKeySeq;
 
     /// <summary>Entries left in the per-key maps (0 once every request has been dispatched).</summary>
@@ -81,18 +82,37 @@ public sealed partial class NetManager
         if (GlobalConfig.debugLog) GlobalConfig.log("http type is " + type);
         if (content is null) return "";
         var address = GameServerUrl + "/plume/operation?content=" + QueryText.Escape(content.toJson()) + buildQuerySuffix(type);
-        if (m_dicPendingRequests.ContainsKey(address)) return address;
         AddPending(address, new PendingRequest(callback, type, "", RecordStart: true));
         if (!isHttpLoopRunning()) return address;
         flushPendingRequests();
         return address;
     }
 
+    /// <summary>
+    /// A request identical to one still waiting for the HTTP task is sent once; both callers hear its response,
+    /// each in its own guard, so neither callback is lost.
+    /// </summary>
     void AddPending(string address, PendingRequest request)
     {
-        if (m_dicPendingRequests.ContainsKey(address)) return; // the earlier callback stays
+        if (m_dicPendingRequests.TryGetValue(address, out var earlier))
+        {
+            m_dicPendingRequests[address] = earlier with { Callback = BothCallbacks(earlier.Callback, request.Callback) };
+            return;
+        }
         m_dicPendingRequests[address] = request;
         _pendingOrder.Add(address);
+    }
+
+    static HttpCallback? BothCallbacks(HttpCallback? first, HttpCallback? second)
+    {
+        if (first is null) return second;
+        if (second is null) return first;
+        return response =>
+        {
+            try { first(response); }
+            catch (Exception ex) { Log.Exception(ex, "HTTP response handler"); }
+            second(response);
+        };
     }
 
     /// <summary>Sends every pending request in the order they were made, each with its own type and address.</summary>
@@ -119,7 +139,7 @@ public sealed partial class NetManager
     /// </summary>
     void FailLocally(string address, HttpCallback? callback, string why)
     {
-        var key = "local-" + (++_localKeySeq).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var key = LocalKeyPrefix + (++_localKeySeq).ToString(System.Globalization.CultureInfo.InvariantCulture);
         RegisterNetCallBack(key, callback);
         RegisterHttpStartTime(key, address);
         var response = new HttpResponse { key = key, isSuccess = false, statusCode = 0, text = why };

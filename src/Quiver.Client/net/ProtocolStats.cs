@@ -52,6 +52,8 @@ public sealed class ProtocolStats
         {
             if (s.contains(key)) { s.onReply(key); return; }
         }
+        // A request that failed before it left the client was never sent: nothing to trace.
+        if (key.StartsWith(NetManager.LocalKeyPrefix, StringComparison.Ordinal)) return;
         Log.Error(GameUtils.traceLogText("guid" + key + "的协议未找到"));
     }
 

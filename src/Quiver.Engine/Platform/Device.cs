@@ -180,8 +180,10 @@ public static class Device
             }
             return result;
         }
-        catch (Exception ex) when (ex is NetworkInformationException or PlatformNotSupportedException or IOException)
+        catch (Exception ex)
         {
+            // Runs on a timer thread: any failure of the platform's interface list means "no network", never a crash.
+            if (ex is not (NetworkInformationException or PlatformNotSupportedException or IOException)) Log.Warn("network check failed: " + ex.Message);
             return Reachability.None;
         }
     }

@@ -113,6 +113,9 @@ internal sealed class CallScheduler
                 c.Seq = ++_seq; // past the limit: it waits for the next pass even when already due
                 Insert(c);
             }
+            // The call may have cancelled or scheduled others and shifted the list: scan again from the start
+            // (entries scheduled during this pass are skipped by their sequence number).
+            i = 0;
         }
     }
 

@@ -117,7 +117,9 @@ internal sealed class RoutineRunner
             case Routine.WaitKind.GameTime: return GameTime.s_now >= r.WaitUntilTime - 1e-9;
             case Routine.WaitKind.RealTime: return GameTime.s_realNow >= r.WaitUntilTime - 1e-9;
             case Routine.WaitKind.Child: return r.Child is null || !r.Child.IsRunning;
-            case Routine.WaitKind.Operation: return r.Operation is null || r.Operation.IsDone;
+            case Routine.WaitKind.Operation:
+                try { return r.Operation is null || r.Operation.IsDone; }
+                catch (Exception ex) { Log.Exception(ex, "routine wait operation"); r.Stop(); return false; }
             case Routine.WaitKind.Condition:
                 try { return r.Condition is null || r.Condition.Ready(); }
                 catch (Exception ex) { Log.Exception(ex, "routine wait condition"); r.Stop(); return false; }

@@ -141,6 +141,25 @@ public class NetManagerHttpTests
         Assert.False(got!.isSuccess);
     }
 
+    [Fact]
+    public async Task Two_identical_requests_made_before_the_http_task_runs_both_hear_the_reply()
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        server.Reply(63, "{\"code\":0}");
+        using var host = HeadlessHost.Start();
+        Configure(server.BaseUrl);
+        var net = NetManager.Instance!; // not started: the HTTP task does not run yet
+        var record = new UserRequestRecord { userId = 5 };
+        int first = 0, second = 0;
+        net.call(HttpTaskType.HttpTaskType_Config, record, _ => first++);
+        net.call(HttpTaskType.HttpTaskType_Config, record, _ => second++);
+        new SceneObject("camera").Add<Quiver.Client.Battle.Actors.CameraManager>();
+        host.StepUntilReal(() => first + second == 2, TimeSpan.FromSeconds(10));
+        host.StepFrames(3);
+        Assert.Equal((1, 1), (first, second));
+        Assert.Single(server.Requests, r => r.Key == 63);
+    }
+
     [Theory]
     [InlineData("abc", "90150983CD24FB0D6963F7D28E17F72")]
     [InlineData("", "D41D8CD98F0B24E980998ECF8427E")]
