@@ -17,7 +17,11 @@ public static class FirstScene
     public const string Name = "Main";
     public static readonly Color MeadowFloor = new(0.55f, 0.74f, 0.98f);
 
-    public static void Register() => SceneCatalog.Register(Name, Build, "the game: start screen, lobby and battle");
+    public static void Register()
+    {
+        SceneCatalog.Register(Name, Build, "the game: start screen, lobby and battle");
+        PanelPreview.Register();
+    }
 
     public static void Build(SceneBuilder scene)
     {

@@ -162,11 +162,11 @@ internal static class PanelTemplates
     static void BuildMessageTips(SceneObject root)
     {
         UiLook.Panel(root, PopupDepth);
-        var top = UiLook.Child(root, "moveContainer1", 0f, 230f);
+        var top = UiLook.Child(root, "moveContainer1", 0f, 190f);
         top.Add<ReferenceFit>();
         UiLook.Sprite(top, UiLook.Common, "panel", 620, 150, SpriteKind.Sliced, 0);
-        var text = UiLook.Child(top, "Label_Content", 0f, 30f);
-        UiLook.Label(text, "", 26, 560);
+        var text = UiLook.Child(top, "Label_Content", 0f, 34f);
+        UiLook.Caption(text, "enter_invitation_tips", 26, 560);
         var buttons = UiLook.Child(top, "moveContainer2", 0f, -30f);
         var cancel = UiLook.Child(buttons, "btnCancle", -130f, 0f);
         UiLook.Button(cancel, "red", 200, 60);
@@ -175,8 +175,8 @@ internal static class PanelTemplates
         UiLook.Button(agree, "green", 200, 60);
         UiLook.Caption(UiLook.Child(agree, "Label_Confirm", 0f, 3f), "agree", 24, 180);
         var slide = top.Add<PositionTween>();
-        slide.From = new System.Numerics.Vector3(0f, 330f, 0f);
-        slide.To = new System.Numerics.Vector3(0f, 230f, 0f);
+        slide.From = new System.Numerics.Vector3(0f, 290f, 0f);
+        slide.To = new System.Numerics.Vector3(0f, 190f, 0f);
         slide.Duration = 0.25f;
         slide.Easing = Easing.EaseOut;
     }
@@ -203,7 +203,8 @@ internal static class PanelTemplates
         var desc = UiLook.Child(bg, "Label_desc", 0f, 60f);
         UiLook.Caption(desc, "revive_desc_2", 28, 600);
         var ring = UiLook.Child(bg, "m_spr360", 0f, -20f);
-        var spr = UiLook.Sprite(ring, UiLook.Common, "joystick_ring_aim", 110, 110, SpriteKind.Filled, 2);
+        var spr = UiLook.Sprite(ring, UiLook.Common, "joystick_knob", 100, 100, SpriteKind.Filled, 2);
+        spr.Color = new Color(0.45f, 0.85f, 0.4f);
         spr.FillWay = FillWay.FullTurn;
         spr.Fill = 1f;
         var revive = UiLook.Child(bg, "button_revive", 0f, -150f);

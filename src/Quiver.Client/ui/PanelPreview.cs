@@ -1,0 +1,48 @@
+using System.Numerics;
+using Quiver.Client.Battle.End;
+using Quiver.Engine;
+
+namespace Quiver.Client.Ui;
+
+/// <summary>
+/// Opens one panel over the start screen a few frames after start, for looking at it ("Main/&lt;panel&gt;" scenes,
+/// <c>--scene Main/GameOver --screenshot PATH --frames N</c>). "Toasts" shows three toasts instead.
+/// </summary>
+public sealed class PanelPreview : Behaviour
+{
+    public string show = "";
+    int _frames;
+
+    protected override void OnFrame()
+    {
+        if (++_frames != 3) return;
+        if (show == "Toasts")
+        {
+            var tips = TipsManager.Instance;
+            if (tips == null) return;
+            float y = GameOverController.ScreenHeight / 10f * 2f;
+            tips.showTipOnce("Weak signal", new Vector3(0f, y, 0f), false);
+            tips.showTipOnce("Reward collected", new Vector3(0f, y, 0f), false);
+            tips.showTipOnce("Not enough coins", new Vector3(0f, y, 0f), false);
+            tips.showTipOnceLong("A new version is available", new Vector3(0f, -y, 0f));
+            return;
+        }
+        if (Enum.TryParse<UIPanelId>(show, out var id)) UIPanelManager.openPanel(id);
+    }
+
+    /// <summary>The preview scenes of the main road's panels.</summary>
+    public static readonly string[] Shown = { "UI_MessageTips", "Toasts", "UI_GameOver", "UI_RelivePanel", "UI_UpdateTips", "UI_NetBadTips", "UI_SettingPanel" };
+
+    public static void Register()
+    {
+        foreach (var name in Shown)
+        {
+            var shown = name;
+            SceneCatalog.Register(FirstScene.Name + "/" + shown, scene =>
+            {
+                FirstScene.Build(scene);
+                scene.Root("preview").Add<PanelPreview>().show = shown;
+            }, "the start screen with " + shown + " over it");
+        }
+    }
+}
