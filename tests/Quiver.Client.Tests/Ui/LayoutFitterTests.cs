@@ -1,0 +1,178 @@
+using System.Numerics;
+using Quiver.Client.Battle.End;
+using Quiver.Client.Ui;
+using Quiver.Engine;
+using Quiver.Engine.Ui;
+
+namespace Quiver.Client.Tests.Ui;
+
+[Collection("engine")]
+public class LayoutFitterTests
+{
+    static Vector3 Fit<T>(HeadlessHost host, int w, int h, out Vector3 scale) where T : Behaviour, new()
+    {
+        GameOverController.screenWidth = w;
+        GameOverController.screenHeight = h;
+        var o = new SceneObject(typeof(T).Name);
+        o.Transform.LocalPosition = new Vector3(7f, 7f, 3f);
+        o.Transform.LocalScale = new Vector3(1f, 1f, 4f);
+        o.Add<T>();
+        host.Step();
+        scale = o.Transform.LocalScale;
+        return o.Transform.LocalPosition;
+    }
+
+    static void Expect<T>(int w, int h, float x, float y, float s) where T : Behaviour, new()
+    {
+        using var host = HeadlessHost.Start();
+        try
+        {
+            var p = Fit<T>(host, w, h, out var scale);
+            Assert.Equal(x, p.X, 3);
+            Assert.Equal(y, p.Y, 3);
+            Assert.Equal(1f, p.Z);
+            Assert.Equal(new Vector3(s, s, s), scale);
+        }
+        finally { GameOverController.screenWidth = 1280; GameOverController.screenHeight = 720; }
+    }
+
+    [Theory]
+    [InlineData(1280, 720, -510f, 314f, 1f)]
+    [InlineData(2340, 1080, -975f, 471f, 1.5f)]
+    public void Gold(int w, int h, float x, float y, float s) => Expect<UIStartGoldController>(w, h, x, y, s);
+
+    [Fact] public void Ids() => Expect<UIStartIdsController>(1280, 720, -500f, 314f, 1f);
+
+    [Theory]
+    [InlineData(1280, 720, -260f, 314f, 1f)]
+    [InlineData(1920, 1080, -390f, 471f, 1.5f)]
+    public void Diamond(int w, int h, float x, float y, float s) => Expect<UIStartDiamondControl>(w, h, x, y, s);
+
+    [Fact] public void First_charge() => Expect<UIStartFirstChargeBtnController>(1280, 720, -60f, 290f, 1f);
+    [Fact] public void More() => Expect<UIStartMoreButtonController>(1280, 720, 400f, 309f, 1f);
+    [Fact] public void Rate() => Expect<UIStartRateButtonController>(1280, 720, 485f, 304f, 1f);
+    [Fact] public void Settings() => Expect<UIStartSetButtonController>(1280, 720, 485f, 309f, 1f);
+
+    [Theory]
+    [InlineData(1280, 720, 570f, 309f, 1f)]
+    [InlineData(1920, 1080, 855f, 463.5f, 1.5f)]
+    public void Notice(int w, int h, float x, float y, float s) => Expect<UIStartNoticeButtonController>(w, h, x, y, s);
+
+    [Theory]
+    [InlineData(1280, 720, 590f, -305f, 1f)]
+    [InlineData(2340, 1080, 1095f, -457.5f, 1.5f)]
+    public void Skin(int w, int h, float x, float y, float s) => Expect<UIStartSkinButtonController>(w, h, x, y, s);
+
+    [Theory]
+    [InlineData(1280, 720, -572f, -304f, 1f)]
+    [InlineData(1024, 768, -457.6f, -339.2f, 0.8f)]
+    [InlineData(2560, 1440, -1144f, -608f, 2f)]
+    public void Sound(int w, int h, float x, float y, float s) => Expect<UIStartSoundController>(w, h, x, y, s);
+
+    [Theory]
+    [InlineData(1280, 720, 1f)]
+    [InlineData(1920, 1080, 1.5f)]
+    [InlineData(2560, 1440, 1.6410257f)]
+    public void The_title_grows_with_the_height_up_to_its_limit_and_is_not_placed(int w, int h, float s)
+    {
+        using var host = HeadlessHost.Start();
+        var p = Fit<UIStartTitleScaler>(host, w, h, out var scale);
+        Assert.Equal(new Vector3(s, s, s), scale);
+        Assert.Equal(new Vector3(7f, 7f, 3f), p);
+        GameOverController.screenWidth = 1280; GameOverController.screenHeight = 720;
+    }
+
+    [Fact]
+    public void Button_scale_factors_grow_by_the_layout_scale_once()
+    {
+        using var host = HeadlessHost.Start();
+        GameOverController.screenWidth = 1920; GameOverController.screenHeight = 1080;
+        var o = new SceneObject("more");
+        var scaler = o.Add<ButtonScaler>();
+        scaler.Hover = new Vector3(1.1f, 1.1f, 1f);
+        scaler.Pressed = new Vector3(0.9f, 0.9f, 1f);
+        o.Add<UIStartMoreButtonController>();
+        host.StepFrames(3);
+        Assert.Equal(new Vector3(1.1f, 1.1f, 1f) * 1.5f, scaler.Hover);
+        Assert.Equal(new Vector3(0.9f, 0.9f, 1f) * 1.5f, scaler.Pressed);
+        GameOverController.screenWidth = 1280; GameOverController.screenHeight = 720;
+    }
+
+    [Theory]
+    [InlineData(1136, 640, -508f, 319f, 1f)]
+    [InlineData(1920, 1080, -960f + 60f * 1.6875f, 540f - 1.6875f, 1.6875f)]
+    public void People_count_keeps_its_z(int w, int h, float x, float y, float s)
+    {
+        using var host = HeadlessHost.Start();
+        var p = Fit<PeopleNumScaler>(host, w, h, out var scale);
+        Assert.Equal(new Vector3(x, y, 3f), p);
+        Assert.Equal(new Vector3(s, s, 4f), scale);
+        GameOverController.screenWidth = 1280; GameOverController.screenHeight = 720;
+    }
+
+    [Theory]
+    [InlineData(1136, 640, 528f, 150f)]
+    public void Exit_button(int w, int h, float x, float y)
+    {
+        using var host = HeadlessHost.Start();
+        Assert.Equal(new Vector3(x, y, 3f), Fit<ExitButtonScaler>(host, w, h, out _));
+        GameOverController.screenWidth = 1280; GameOverController.screenHeight = 720;
+    }
+
+    [Theory]
+    [InlineData(1136, 640, 297f)]
+    [InlineData(1920, 1080, 504.625f)]
+    public void Experience_widget(int w, int h, float y)
+    {
+        using var host = HeadlessHost.Start();
+        var p = Fit<ExpScaler>(host, w, h, out _);
+        Assert.Equal(0f, p.X);
+        Assert.Equal(y, p.Y, 3);
+        GameOverController.screenWidth = 1280; GameOverController.screenHeight = 720;
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 1.3f)]
+    [InlineData(1920, 300, 1.95f)]
+    [InlineData(640, 2000, 0.65f)]
+    public void The_panel_scaler_follows_the_width_only(int w, int h, float s)
+    {
+        using var host = HeadlessHost.Start();
+        Fit<PanelScaler>(host, w, h, out var scale);
+        Assert.Equal(s, scale.X, 4);
+        Assert.Equal(4f * s, scale.Z, 4);
+        GameOverController.screenWidth = 1280; GameOverController.screenHeight = 720;
+    }
+
+    [Fact]
+    public void A_held_button_lowers_its_label_and_lets_it_back_on_release()
+    {
+        using var host = HeadlessHost.Start();
+        var root = new SceneObject("UI Root");
+        root.Add<WidgetRoot>();
+        var b = UiLook.Child(root, "start");
+        UiLook.Button(b, "blue", 200, 80);
+        var label = UiLook.Child(b, "StartLabel", 0f, 4f);
+        b.Add<UIStartBtnLabelController>().obj = label;
+        host.Step();
+        var at = host.ScreenCentreOf(b);
+        host.PointerDown(at);
+        host.Step();
+        host.Step();
+        Assert.Equal(new Vector3(0f, -2f, 0f), label.Transform.LocalPosition);
+        host.PointerUp(at);
+        host.Step();
+        host.Step();
+        Assert.Equal(new Vector3(0f, 4f, 0f), label.Transform.LocalPosition);
+        b.Get<Button>()!.IsEnabled = false;
+        host.Step();
+        Assert.Equal(new Vector3(0f, 4f, 0f), label.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void The_screen_size_is_never_below_one()
+    {
+        Assert.True(GameOverController.ScreenWidth >= 1);
+        Assert.True(GameOverController.ScreenHeight >= 1);
+    }
+}
