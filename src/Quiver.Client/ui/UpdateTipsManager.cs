@@ -81,9 +81,9 @@ public class UpdateTipsManager : Singleton<UpdateTipsManager>
     {
         var net = NetManager.Instance;
         string key = response.key ?? "";
-        if (net != null)
+        // A key that was never registered has no start time or address to report: only the reply is looked at.
+        if (net != null && net.httpRequestTime.TryGetValue(key, out long start))
         {
-            net.httpRequestTime.TryGetValue(key, out long start);
             net.m_dicHttpUrls.TryGetValue(key, out var url);
             var report = ReportServer.Instance;
             if (report != null) report.ReportHttp(HttpReportId.HttpTaskType_UpdateTips2, response.statusCode, start, url ?? "");
