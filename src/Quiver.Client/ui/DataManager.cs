@@ -122,7 +122,14 @@ public class DataManager : Behaviour
         Step("skills", () => { var sk = SkillManager.Instance; if (sk != null) { sk.onStart(); sk.initCSV(); } });
         Step("level", () => { if (levels != null) levels.onStart(); });
         Step("invitations", () => { var inv = InvitationNoticeManager.Instance; if (inv != null) inv.onStart(); });
-        Step("sound", () => { var s = SoundManager.Instance; if (s != null) s.OnStart(); });
+        Step("sound", () =>
+        {
+            var s = SoundManager.Instance;
+            if (s == null) return;
+            s.OnStart();
+            // The scene's music starts playing on its own: a player who turned music off hears none.
+            if (s.bgAudioSource != null) s.bgAudioSource.Mute = !s.music;
+        });
         Step("conditions", ConditionManager.init);
         Step("push", () => { var p = PushManager.Instance; if (p != null) p.onStart(); });
         Step("report", () => { var r = ReportServer.Instance; if (r != null) r.OnStart(); });

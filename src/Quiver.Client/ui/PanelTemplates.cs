@@ -89,6 +89,9 @@ internal static class PanelTemplates
     {
         var bg = UiLook.Frame(root, title, w, h, PanelDepth);
         root.Add<PanelCloseButton>();
+        // Until its own content arrives the panel says so rather than showing an empty frame.
+        var soon = UiLook.Child(bg, "placeholder", 0f, 0f);
+        UiLook.Caption(soon, "activity_wait", 34, w - 160f).Color = UiLook.Muted;
         return bg;
     }
 

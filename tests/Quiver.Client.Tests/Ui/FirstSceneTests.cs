@@ -4,6 +4,7 @@ using Quiver.Client.Battle.Match;
 using Quiver.Client.Battle.World;
 using Quiver.Client.Config;
 using Quiver.Client.Core;
+using Quiver.Client.Config;
 using Quiver.Client.Lobby.Main;
 using Quiver.Client.Platform;
 using Quiver.Client.Player;
@@ -241,6 +242,77 @@ public class FirstSceneTests
         {
             AppOptions.ServerUrl = null;
             Quiver.Client.Net.NetEndpoints.Configure(Quiver.Client.Net.NetEndpoints.DefaultServer);
+        }
+    }
+}
+
+[Collection("engine")]
+public class StartPanelTests
+{
+    [Fact]
+    public void A_start_shows_the_loading_panel_and_comes_back_to_the_start_screen()
+    {
+        using var host = HeadlessHost.Start();
+        FirstScene.Register();
+        host.BuildScene(FirstScene.Name);
+        host.StepFrames(2);
+        var start = UIPanelManager.findOpenPanel(UIPanelId.UI_Start)!;
+        host.Click(start.Transform.AtPath("Container/offlineButton")!.Object);
+        host.Step();
+        Assert.NotNull(Scene.FindByName("LoadingPanel"));
+        Assert.False(NativeDataManager.getOnline());
+        Assert.False(GameValues.Instance!.OnNet);
+        host.StepSeconds(1.6f);
+        Assert.Null(Scene.FindByName("LoadingPanel"));
+        Assert.Equal(UIPanelId.UI_Start, UIPanelManager.getTopPanelId());
+        host.Click(start.Transform.AtPath("Container/onlineButton")!.Object);
+        host.Step();
+        Assert.True(NativeDataManager.getOnline());
+        // The corner buttons open their panels.
+        host.StepSeconds(1.6f);
+        host.Click(start.Transform.AtPath("setButton")!.Object);
+        host.Step();
+        Assert.Equal(UIPanelId.UI_SettingPanel, UIPanelManager.getTopPanelId());
+    }
+
+    [Fact]
+    public void Music_stays_silent_for_a_player_who_turned_it_off()
+    {
+        using var host = HeadlessHost.Start();
+        StoredSettings.WriteInt("music", 0);
+        FirstScene.Register();
+        host.BuildScene(FirstScene.Name);
+        host.StepFrames(2);
+        Assert.True(SoundManager.Instance!.bgAudioSource!.Mute);
+    }
+
+    [Fact]
+    public void The_test_report_line_leaves_the_device_id_out_of_the_log()
+    {
+        using var host = HeadlessHost.Start(startUtc: new DateTime(2017, 4, 12, 12, 0, 0, DateTimeKind.Utc));
+        StoredSettings.WriteText(NativeDataManager.KEY_AI_ABTEST_DATE, "20170409");
+        StoredSettings.WriteText(NativeDataManager.KEY_AI_ABTEST_DATE_LEVEL, "20170410:7");
+        StoredSettings.WriteInt(NativeDataManager.KEY_AI_ABTEST, 2);
+        var lines = new List<string>();
+        Action<LogLine> listen = l => { lock (lines) lines.Add(l.Text); };
+        Log.Received += listen;
+        GlobalConfig.debugLog = true;
+        try
+        {
+            FirstScene.Register();
+            host.BuildScene(FirstScene.Name);
+            host.StepFrames(2);
+        }
+        finally
+        {
+            GlobalConfig.debugLog = false;
+            Log.Received -= listen;
+        }
+        string id = Device.Id;
+        lock (lines)
+        {
+            Assert.Contains(lines, l => l.StartsWith("---------------->  canupload ABTest_b = ", StringComparison.Ordinal) && l.EndsWith(":2:7", StringComparison.Ordinal));
+            Assert.DoesNotContain(lines, l => l.Contains(id, StringComparison.Ordinal));
         }
     }
 }

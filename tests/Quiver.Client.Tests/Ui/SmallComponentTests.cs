@@ -315,3 +315,30 @@ public class SmallComponentTests
         Assert.False(PointerOverUiCheck.Instance.isPointerOverUi(5f, 5f));
     }
 }
+
+[Collection("engine")]
+public class ParticleQueueTests
+{
+    [Fact]
+    public void Ten_frames_after_enabling_the_active_effects_get_one_queue_above_the_panel()
+    {
+        using var host = HeadlessHost.Start();
+        var root = new SceneObject("UI Root");
+        root.Add<WidgetRoot>();
+        var panelObj = UiLook.Child(root, "panel");
+        panelObj.Add<WidgetPanel>();
+        var on = UiLook.Child(panelObj, "fx").Add<ParticleEffect>();
+        var off = UiLook.Child(panelObj, "fx2");
+        var offEffect = off.Add<ParticleEffect>();
+        off.SetActive(false);
+        var change = panelObj.Add<ChangeParticleSysRenderQueue>();
+        host.StepFrames(9);
+        Assert.Empty(change.appliedQueues);
+        host.StepFrames(2);
+        int expected = Math.Max(panelObj.Get<WidgetPanel>()!.LastDrawQueue, panelObj.Get<WidgetPanel>()!.FirstDrawQueue) + 1;
+        Assert.Equal(expected, change.effectRendererQueue);
+        Assert.Equal(expected, change.appliedQueues[on]);
+        Assert.False(change.appliedQueues.ContainsKey(offEffect));
+        change.setRenderQueue(null);
+    }
+}
