@@ -32,9 +32,9 @@ internal static class StartPanelTemplate
         Counter(root, "home_diamond", "diamondButton", "diamond").Add<UIStartDiamondControl>();
 
         var first = UiLook.Child(root, "firstChargeButton");
-        UiLook.Button(first, "green", 150, 60);
-        UiLook.Sprite(UiLook.Child(first, "icon", -50f, 2f), UiLook.Icons, "gem4", 40, 40, SpriteKind.Simple, 4);
-        var firstLabel = UiLook.Caption(UiLook.Child(first, "Label", 16f, 3f), "firstpay_title", 18, 96);
+        UiLook.Button(first, "green", 168, 60);
+        UiLook.Sprite(UiLook.Child(first, "icon", -58f, 2f), UiLook.Icons, "gem4", 40, 40, SpriteKind.Simple, 4);
+        var firstLabel = UiLook.Caption(UiLook.Child(first, "Label", 16f, 3f), "firstpay_title", 18, 112);
         firstLabel.Fit = TextFit.Shrink;
         firstLabel.Height = 46f;
         first.Add<UIStartFirstChargeBtnController>();
@@ -78,8 +78,13 @@ internal static class StartPanelTemplate
         UiLook.Sprite(UiLook.Child(arena, "arena_icon1", -170f, 0f), UiLook.Icons, "Qualifying02", 84, 84, SpriteKind.Simple, 2);
         var arenaName = UiLook.Caption(UiLook.Child(arena, "Label_arena", 40f, 22f), "arena_low", 32, 320);
         arenaName.Color = new Color(1f, 0.86f, 0.42f);
+        arenaName.Fit = TextFit.Shrink;
+        arenaName.Height = 40f;
         var best = UiLook.Caption(UiLook.Child(arena, "Label_best", 40f, -22f), "login_unlockHeighArenaCondition", 22, 320);
         best.Color = UiLook.Muted;
+        // Long translations shrink to one line instead of spilling out of the card.
+        best.Fit = TextFit.Shrink;
+        best.Height = 30f;
 
         StartButton(container, "onlineButton", "blue", "battle_online_daluandou", -170f);
         StartButton(container, "offlineButton", "green", "offline_game", 170f);
