@@ -228,6 +228,8 @@ public sealed class ScrollArea : Behaviour, IPointerHandler
 
     protected override void OnFrame()
     {
+        // The pressed cell can be destroyed or hidden mid-drag (a list rebuilt), and then no drag end reaches us.
+        if (_held && !Input.PointerHeld(PointerButton.Left)) EndDrag();
         if (_held || _velocity == Vector2.Zero) return;
         float dt = GameTime.RealDelta;
         MoveContent(_velocity * dt);

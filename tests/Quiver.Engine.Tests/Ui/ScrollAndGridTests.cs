@@ -77,6 +77,31 @@ public class ScrollAndGridTests
         Assert.Equal(900f, area.Transform.LocalPosition.Y, 2);
     }
 
+    // A list rebuilt while the player drags it: the cell under the pointer goes, so no drag end reaches the area.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Losing_the_dragged_cell_still_lets_go_and_springs_back_on_release(bool destroy)
+    {
+        using var host = HeadlessHost.Start();
+        var (area, _, cells) = List(host);
+        area.Inertia = ScrollInertia.Spring;
+        host.PointerDown(Centre);
+        host.Step();
+        for (int i = 1; i <= 6; i++) { host.PointerMove(Centre - new Vector2(0, 20 * i)); host.Step(); }
+        Assert.True(area.IsDragging);
+        Assert.NotEqual(Vector2.Zero, area.OutOfBounds());
+
+        var held = host.Runtime.Ui.PressedObject!;
+        Assert.Contains(cells, c => c.Object == held);
+        if (destroy) held.DestroyNow(); else held.SetActive(false);
+        host.PointerUp(Centre - new Vector2(0, 120));
+        host.StepFrames(120);
+
+        Assert.False(area.IsDragging);
+        Assert.Equal(Vector2.Zero, area.OutOfBounds());
+    }
+
     [Fact]
     public void No_drag_when_the_content_fits_and_the_bar_follows_the_scroll()
     {
