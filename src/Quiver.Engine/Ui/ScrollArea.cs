@@ -66,6 +66,9 @@ public sealed class ScrollArea : Behaviour, IPointerHandler
         return Direction switch { ScrollDirection.Horizontal => fitsX, ScrollDirection.Vertical => fitsY, _ => fitsX && fitsY };
     }
 
+    // With no content there is no edge to spring back to: a move would shift where rows added later land.
+    bool NothingToKeepInside() => KeepInside && !TryContentBounds(out _);
+
     /// <summary>Moves the content by a delta (panel-parent units) with its clip offset.</summary>
     void MoveContent(Vector2 d)
     {
@@ -181,7 +184,7 @@ public sealed class ScrollArea : Behaviour, IPointerHandler
     internal void DragBy(Vector2 screenDelta)
     {
         if (!_held) BeginDrag();
-        if (NoDragWhenFits && Fits()) return;
+        if ((NoDragWhenFits && Fits()) || NothingToKeepInside()) return;
         var d = Constrain(ToParentUnits(screenDelta));
         if (KeepInside)
         {
@@ -215,7 +218,7 @@ public sealed class ScrollArea : Behaviour, IPointerHandler
     /// <summary>The mouse wheel over the content: one notch moves <see cref="WheelStep"/>.</summary>
     internal void Wheel(Vector2 notches)
     {
-        if (NoDragWhenFits && Fits()) return;
+        if ((NoDragWhenFits && Fits()) || NothingToKeepInside()) return;
         StopMotion();
         var d = Direction == ScrollDirection.Horizontal ? new Vector2(-notches.Y * WheelStep, 0f) : new Vector2(-notches.X * WheelStep, -notches.Y * WheelStep);
         MoveContent(Constrain(d));

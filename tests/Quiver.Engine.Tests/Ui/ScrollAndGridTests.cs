@@ -102,6 +102,33 @@ public class ScrollAndGridTests
         Assert.Equal(Vector2.Zero, area.OutOfBounds());
     }
 
+    // A list shown before its rows arrive: dragging or wheeling the empty window must not shift where they land.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_empty_area_kept_inside_does_not_scroll(bool wheel)
+    {
+        using var host = HeadlessHost.Start();
+        var (area, panel, _) = List(host, count: 0);
+        var hit = area.Object.Add<HitArea>();
+        hit.Size = new Vector2(200, 100);
+        host.Step();
+        if (wheel)
+        {
+            host.PointerMove(Centre);
+            host.Step();
+            host.Scroll(new Vector2(0, -3));
+            host.Step();
+        }
+        else host.Drag(Centre, Centre + new Vector2(0, 80), frames: 4);
+        host.StepFrames(60);
+        Assert.Equal(Vector3.Zero, area.Transform.LocalPosition);
+        Assert.Equal(Vector2.Zero, panel.ClipOffset);
+
+        UiFixture.Sprite(area.Object, "row", new Vector2(0, 25), new Vector2(200, 50));
+        Assert.Equal(Vector2.Zero, area.OutOfBounds());
+    }
+
     [Fact]
     public void No_drag_when_the_content_fits_and_the_bar_follows_the_scroll()
     {
