@@ -109,6 +109,21 @@ public class EventRecordTests
         finally { App.LinkOpener = previous; }
     }
 
+    // Servers write absent texts as JSON null, which the reader puts into the text fields as they stand.
+    [Fact]
+    public void A_notice_whose_texts_come_as_null_offers_no_image_jump_or_link()
+    {
+        Assert.True(Json.TryRead<NoticeContent>("{\"buttonMode\":2,\"buttonAction\":3,\"linkUrl\":null,\"jumpTarget\":null,\"imageName\":null,\"buttonLabel\":null}", out var jump));
+        Assert.Null(jump!.imagePath());
+        Assert.False(jump.tryJumpPanel(out _));
+        Assert.Equal("", jump.buttonLabelForLabel());
+        jump.buttonAction = 2;
+        Assert.False(jump.openLink());
+
+        Assert.True(Json.TryRead<QualifyingRewardItem>("{\"kind\":\"3\",\"skins\":null}", out var reward));
+        Assert.Empty(reward!.toReward().skinIds);
+    }
+
     [Fact]
     public void Notice_tabs_and_texts()
     {

@@ -30,15 +30,17 @@ public sealed class NoticeContent
     /// <summary>The resource path of the notice image, or null when the name would leave the resource rules.</summary>
     public string? imagePath()
     {
+        // Texts the server left out arrive as null.
+        if (string.IsNullOrEmpty(imageName)) return null;
         var path = ImageFolder + imageName;
-        return imageName.Length > 0 && Assets.IsValidPath(path) ? path : null;
+        return Assets.IsValidPath(path) ? path : null;
     }
 
     /// <summary>The panel the button jumps to: the target must name a panel id exactly; anything else does nothing.</summary>
     public bool tryJumpPanel(out UIPanelId panel)
     {
         panel = UIPanelId.UI_Null;
-        if (buttonAction != 3 || jumpTarget.Length == 0 || !Enum.TryParse(jumpTarget, ignoreCase: false, out UIPanelId parsed)) return false;
+        if (buttonAction != 3 || string.IsNullOrEmpty(jumpTarget) || !Enum.TryParse(jumpTarget, ignoreCase: false, out UIPanelId parsed)) return false;
         // Enum.TryParse also takes numbers and unknown numbers; only a member's name counts.
         if (!Enum.IsDefined(parsed) || parsed.ToString() != jumpTarget || parsed == UIPanelId.UI_Null) return false;
         panel = parsed;
@@ -46,5 +48,5 @@ public sealed class NoticeContent
     }
 
     /// <summary>For action 2: opens the link in the system browser when it is an http or https address.</summary>
-    public bool openLink() => buttonAction == 2 && linkUrl.Length > 0 && App.OpenLink(linkUrl);
+    public bool openLink() => buttonAction == 2 && !string.IsNullOrEmpty(linkUrl) && App.OpenLink(linkUrl);
 }

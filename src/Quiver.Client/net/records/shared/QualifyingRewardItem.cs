@@ -23,12 +23,12 @@ public sealed class QualifyingRewardItem
             case 2: return new RankedRewardRecord(RankedRewardKind.DIAMOND, number(diamond), new List<int>());
             case 3:
                 var ids = new List<int>();
-                foreach (var piece in skins.Split('|', StringSplitOptions.RemoveEmptyEntries))
+                foreach (var piece in (skins ?? "").Split('|', StringSplitOptions.RemoveEmptyEntries))
                     if (int.TryParse(piece, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int id)) ids.Add(id);
                 return new RankedRewardRecord(RankedRewardKind.SKIN, 0, ids);
             default: return new RankedRewardRecord(RankedRewardKind.NONE, 0, new List<int>());
         }
     }
 
-    static int number(string text) => int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int v) ? v : 0;
+    static int number(string? text) => int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int v) ? v : 0;
 }
