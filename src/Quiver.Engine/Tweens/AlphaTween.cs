@@ -21,8 +21,21 @@ public sealed class AlphaTween : FloatTween
         _visuals.Clear();
         var own = Object.Get<IAlphaTarget>();
         if (own is not null) { _targets.Add(own); return; }
-        Object.GetAllInChildren(_targets, includeInactive: true);
+        TopTargetsBelow(Transform, _targets);
         if (_targets.Count == 0) Object.GetAllInChildren(_visuals, includeInactive: true);
+    }
+
+    // The first target of each branch only: what lies under a widget or panel already follows its alpha.
+    static void TopTargetsBelow(Transform parent, List<IAlphaTarget> into)
+    {
+        var children = parent._children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            var target = child.Object.Get<IAlphaTarget>();
+            if (target is not null) into.Add(target);
+            else TopTargetsBelow(child, into);
+        }
     }
 
     protected override float Current

@@ -193,6 +193,24 @@ public class TweenTests
         Assert.Equal(new Color(1, 0, 0, 1), child.Color);
     }
 
+    // A fade on a plain container: a label under a sprite already follows the sprite's alpha, so fading both
+    // would show it at the square of the value midway.
+    [Fact]
+    public void Alpha_on_a_container_fades_each_branch_once()
+    {
+        using var host = HeadlessHost.Start();
+        var root = UiFixture.Root();
+        var box = new SceneObject("box");
+        box.Transform.SetParent(root.Transform, false);
+        var back = UiFixture.Sprite(box, "back", Vector2.Zero, new Vector2(10, 10));
+        var label = UiFixture.Sprite(back.Object, "label", Vector2.Zero, new Vector2(5, 5));
+        var side = UiFixture.Sprite(box, "side", new Vector2(50, 0), new Vector2(5, 5));
+        var fade = box.Add<AlphaTween>();
+        fade.From = 0f; fade.To = 1f;
+        fade.Sample(0.5f);
+        Assert.Equal((0.5f, 1f, 0.5f), (back.Alpha, label.Alpha, side.Alpha));
+    }
+
     [Fact]
     public void Real_time_tweens_run_while_game_time_stands_still()
     {
