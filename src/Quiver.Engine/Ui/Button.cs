@@ -131,5 +131,10 @@ public sealed class Button : Component, IPointerHandler
     protected override void OnDisabled()
     {
         _hovered = _pressed = false;
+        // Leave the widget as found: the next enable takes its look afresh and must not take a hover or pressed tint for it.
+        var w = _lookWidget;
+        if (w == null) return;
+        w.Color = _baseColor;
+        if (w is SpriteWidget sprite && _baseSprite is not null) sprite.SpriteName = _baseSprite;
     }
 }

@@ -93,6 +93,39 @@ public class PointerTests
         Assert.Equal(12, clicks);
     }
 
+    // A close button hides its own panel while it shows its hover or pressed look; each reopening must not
+    // take that tint (or sprite) as the button's own.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_button_hidden_by_its_own_click_comes_back_with_its_normal_look(bool hideOnClick)
+    {
+        using var host = HeadlessHost.Start();
+        var root = UiFixture.Root();
+        var panel = UiFixture.Panel(root, "panel", 1);
+        var close = UiFixture.Sprite(panel, "close", Vector2.Zero, new Vector2(100, 100), hit: true);
+        var original = new Color(0.8f, 0.6f, 0.4f, 1f);
+        close.Color = original;
+        var button = close.Object.Add<Button>();
+        button.HoverSprite = "frame";
+        button.SetOnClick(() => { if (hideOnClick) panel.SetActive(false); });
+        for (int round = 0; round < 3; round++)
+        {
+            host.PointerDown(Centre);
+            host.Step();
+            if (!hideOnClick) panel.SetActive(false); // hidden while pressed
+            host.PointerUp(Centre);
+            host.Step();
+            panel.SetActive(true);
+            host.PointerMove(new Vector2(5, 5));
+            host.Step();
+            host.Step();
+            Assert.Equal(ButtonState.Normal, button.State);
+            Assert.Equal(original, close.Color);
+            Assert.Equal("box", close.SpriteName);
+        }
+    }
+
     [Fact]
     public void Clipped_scroll_content_takes_hits_only_inside_the_window()
     {
