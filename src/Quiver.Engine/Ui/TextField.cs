@@ -55,7 +55,8 @@ public sealed class TextField : Component, IPointerHandler
 
     public void Focus()
     {
-        if (IsFocused) return;
+        // Hidden or disabled, it would take the keys unseen until the next click elsewhere.
+        if (IsFocused || !IsActiveAndEnabled) return;
         var old = s_focused;
         s_focused = this;
         if (old != null) old.Refresh();

@@ -178,5 +178,14 @@ public class JoystickTests
         field.Unfocus();
         host.Step();
         Assert.True(move.IsHeld);
+
+        // A field on a hidden panel takes no focus: it would swallow the keys unseen.
+        field.Object.SetActive(false);
+        field.Focus();
+        host.TypeText("w");
+        host.Step();
+        Assert.False(field.IsFocused);
+        Assert.True(move.IsHeld);
+        Assert.Equal("w", field.Value);
     }
 }
