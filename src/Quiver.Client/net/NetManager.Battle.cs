@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
-using Quiver.Client.Battle.Actors;
 using Quiver.Client.Battle.End;
 using Quiver.Client.Battle.Hud;
 using Quiver.Client.Battle.Match;
@@ -9,7 +8,6 @@ using Quiver.Client.Core;
 using Quiver.Client.Lobby.Exchange;
 using Quiver.Client.Lobby.Ranked;
 using Quiver.Client.Lobby.Teams;
-using Quiver.Client.Platform;
 using Quiver.Client.Player;
 using Quiver.Client.Ui;
 using Quiver.Engine;

@@ -1,11 +1,9 @@
 using System.Text.Json.Nodes;
-using Quiver.Client.Battle.Actors;
 using Quiver.Client.Battle.End;
 using Quiver.Client.Battle.Hud;
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Config;
 using Quiver.Client.Core;
-using Quiver.Client.Lobby.Exchange;
 using Quiver.Client.Lobby.Ranked;
 using Quiver.Client.Lobby.Teams;
 using Quiver.Client.Platform;
