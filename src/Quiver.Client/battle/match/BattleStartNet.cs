@@ -106,7 +106,7 @@ public sealed class BattleStartNet : Singleton<BattleStartNet>
         GlobalConfig.log(Trace + "注册回调");
         if (r.isSuccess && !string.IsNullOrEmpty(r.text))
         {
-            GlobalConfig.log("== register json ===" + r.text);
+            GlobalConfig.log("== register json ===" + ReplySize(r.text));
             if (r.text[0] == '{' && Json.TryParse(r.text, out var node) && node is JsonObject obj
                 && JsonFields.TryInt(obj, "data", out var id))
             {
@@ -114,7 +114,7 @@ public sealed class BattleStartNet : Singleton<BattleStartNet>
                 if (temp != null) temp.userId = id;
                 var user = UserDataManager.Instance;
                 if (user != null) user.UserId = id;
-                GlobalConfig.log("注册回调数据 ===" + r.text);
+                GlobalConfig.log("注册回调数据 ===" + ReplySize(r.text));
                 startPair(id);
                 if (user != null && temp != null) user.NickName = temp.nickName;
                 return;
@@ -211,7 +211,7 @@ public sealed class BattleStartNet : Singleton<BattleStartNet>
             return;
         }
 
-        GlobalConfig.log("匹配回调数据 ==  " + r.text);
+        GlobalConfig.log("匹配回调数据 ==  " + ReplySize(r.text));
         JsonObject? obj = null;
         if (Json.TryParse(CommonUtils.unescapeJsonText(r.text ?? ""), out var node)) obj = node as JsonObject;
         if (temp != null) temp.pairJsonData = obj;
@@ -289,7 +289,7 @@ public sealed class BattleStartNet : Singleton<BattleStartNet>
                 ShowTip("update_content");
                 return;
             default:
-                GlobalConfig.log("responsePair 连接失败 2 data==" + r.text);
+                GlobalConfig.log("responsePair 连接失败 2 data==" + ReplySize(r.text));
                 isCanSendMsg = true;
                 closeResultPanels();
                 OpenStartWhenNothingOpen();
@@ -354,6 +354,10 @@ public sealed class BattleStartNet : Singleton<BattleStartNet>
             net.m_dicHttpUrls.Remove(r.key);
         }
     }
+
+    // Registration and pairing replies carry user ids and the battle address: the log gets their size only.
+    static string ReplySize(string? text) =>
+        "(" + (text ?? "").Length.ToString(CultureInfo.InvariantCulture) + " characters)";
 
     static bool ModeLimited()
     {
