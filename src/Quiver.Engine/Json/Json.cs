@@ -23,6 +23,7 @@ public static class Json
     {
         var resolver = new DefaultJsonTypeInfoResolver();
         resolver.Modifiers.Add(JsonMemberOrder.Apply);
+        resolver.Modifiers.Add(JsonNullKeepsDefault.Apply);
         var options = new JsonSerializerOptions
         {
             IncludeFields = true,
