@@ -70,7 +70,14 @@ public class RecordJsonFormTests
         if (type == typeof(JsonArray)) return new JsonArray(1, 2);
         if (type == typeof(JsonObject) || type == typeof(JsonNode)) return new JsonObject { ["a"] = seed };
         if (type == typeof(JsonNode)) return JsonValue.Create(seed);
-        if (depth > 2) return null;
+        if (depth > 2)
+        {
+            // Deep enough: empty collections (a null would read back as the member's default, by design).
+            if (type.IsArray) return Array.CreateInstance(type.GetElementType()!, 0);
+            if (type.IsGenericType && (type.GetGenericTypeDefinition() == typeof(List<>) || type.GetGenericTypeDefinition() == typeof(Dictionary<,>)))
+                return Activator.CreateInstance(type);
+            return null;
+        }
         if (type.IsArray)
         {
             var array = Array.CreateInstance(type.GetElementType()!, 2);
