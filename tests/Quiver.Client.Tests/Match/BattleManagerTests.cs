@@ -208,4 +208,35 @@ public class BattleManagerTests
         }
         Device.ReachabilityOverride = null;
     }
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 1)]
+    public void With_gift_boxes_left_the_end_waits_for_the_box_unless_it_cannot_open(bool boxMissing, int endsAtOnce)
+    {
+        using var host = HeadlessHost.Start();
+        MatchFixture.Scene(host, ModeType.eOneUnlimited, online: true);
+        Device.ReachabilityOverride = Reachability.LocalNetwork;
+        NativeDataManager.SetGiftBoxCountsDay(2);
+        var lookup = UIPanelManager.TemplateLookup;
+        if (boxMissing)
+        {
+            UIPanelManager.TemplateLookup = path => path.EndsWith("BoxPanel", StringComparison.Ordinal) ? null : lookup(path);
+            host.ExpectError("panel template missing");
+        }
+        try
+        {
+            var battle = BattleManager.Instance!;
+            battle.resetReward();
+            int ends = 0;
+            battle.BattleEnd(() => ends++);
+            Assert.Equal(endsAtOnce, ends);
+            Assert.Equal(boxMissing ? UIPanelId.UI_Null : UIPanelId.UI_GIFT_BOX, UIPanelManager.getTopPanelId());
+            Assert.Null(battle.LastResultRequest);
+        }
+        finally
+        {
+            UIPanelManager.TemplateLookup = lookup;
+            Device.ReachabilityOverride = null;
+        }
+    }
 }

@@ -37,12 +37,10 @@ public sealed partial class BattleManager
                     RealBattleEnd(GetAnyTypeCoinReward(), null);
                     return;
                 }
-                if (NativeDataManager.GetGiftBoxCountsDay() > 0)
-                {
-                    // The gift box settles through RealBattleEnd when it closes.
-                    UIPanelManager.openPanel(UIPanelId.UI_GIFT_BOX);
+                // The gift box settles through RealBattleEnd when it closes. When it cannot open, nothing
+                // would ever run the end callbacks: the match then ends as without gift boxes.
+                if (NativeDataManager.GetGiftBoxCountsDay() > 0 && UIPanelManager.openPanel(UIPanelId.UI_GIFT_BOX) != null)
                     return;
-                }
             }
             else GetReward = false;
             invokeEndCallbacks();
