@@ -150,6 +150,23 @@ public class BattleManagerTests
         Assert.Equal(new Vector3(3, 1, 4), battle.getMainPlay()!.Transform.Position);
     }
 
+    [Fact]
+    public void A_player_who_joins_a_5v5_match_dead_comes_back_once_the_countdown_has_run_out()
+    {
+        using var host = HeadlessHost.Start();
+        var battle = InGame(host, ModeType.e5V5Limited);
+        var temp = TempNetData.Instance!;
+        temp.gameState = GameFlowState.E_Game_Paring;
+        temp.herosList = Snapshot(hp: 0);
+        battle.onCreateHeros();
+        Assert.Null(battle.getMainPlay());
+        Apply(battle, Snapshot(hp: 80));
+        Assert.Null(battle.getMainPlay());
+        host.StepSeconds(UITimeController.DeadTimeSeconds + 0.1f);
+        Apply(battle, Snapshot(hp: 80));
+        Assert.NotNull(battle.getMainPlay());
+    }
+
     [Theory]
     [InlineData(true, 1, 0)]
     [InlineData(true, 0, 0)]    // 4 × 0 − 4 would be a charge of 4 coins

@@ -23,8 +23,19 @@ public class UITimeController : Behaviour
         Ended = true;
     }
 
+    /// <summary>Seconds of the respawn countdown.</summary>
+    public const float DeadTimeSeconds = 5f;
+
     /// <summary>Starts the 5-versus-5 respawn countdown.</summary>
-    public virtual void start5V5DeadTime() => isDeadTimeEnd = false;
+    public virtual void start5V5DeadTime()
+    {
+        isDeadTimeEnd = false;
+        // The countdown's end is what lets the match re-create the fighter: without it a player stays out for good.
+        CancelCalls(nameof(OnDeadTimeOver));
+        CallLater(nameof(OnDeadTimeOver), DeadTimeSeconds);
+    }
+
+    void OnDeadTimeOver() => isDeadTimeEnd = true;
 
     /// <summary>Redraws the timer's texts in the current language.</summary>
     public virtual void updateUILanguage() { }
