@@ -227,6 +227,7 @@ public sealed partial class EngineRuntime
 
     internal void DestroyObject(SceneObject o, float delay)
     {
+        MainThread.CheckCaller("SceneObject.Destroy");
         if (o._destroyed) return;
         if (delay > 0f) { _delayedDestroy.Add((o, GameTime.s_now + delay)); return; }
         MarkDestroyed(o);

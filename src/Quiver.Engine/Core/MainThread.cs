@@ -6,12 +6,32 @@ namespace Quiver.Engine;
 public static class MainThread
 {
     static readonly ConcurrentQueue<Action> s_queue = new();
-    [ThreadStatic] static bool t_isMain;
+    static volatile int s_ownerId;
+    static readonly HashSet<string> s_reported = new();
 
-    public static bool IsCurrent => t_isMain;
+    /// <summary>True on the loop's thread (and anywhere before a host has claimed one).</summary>
+    public static bool IsCurrent => s_ownerId == 0 || s_ownerId == Environment.CurrentManagedThreadId;
 
-    /// <summary>Marks the calling thread as the loop's thread (the host does this once).</summary>
-    internal static void Claim() => t_isMain = true;
+    /// <summary>Marks the calling thread as the loop's thread (the host does this when it starts).</summary>
+    internal static void Claim() => s_ownerId = Environment.CurrentManagedThreadId;
+
+    /// <summary>
+    /// Scene objects belong to the loop's thread. A call from elsewhere throws in Debug builds and is logged
+    /// once per operation in Release, where the call goes on (the loop must not die of it).
+    /// </summary>
+    internal static void CheckCaller(string operation)
+    {
+        if (IsCurrent) return;
+#if DEBUG
+        throw new InvalidOperationException(operation + " called off the main thread");
+#else
+        lock (s_reported)
+        {
+            if (!s_reported.Add(operation)) return;
+        }
+        Log.Error(operation + " called off the main thread");
+#endif
+    }
 
     public static void Post(Action action)
     {

@@ -23,6 +23,7 @@ public sealed class SceneObject
 
     public SceneObject(string name = "")
     {
+        MainThread.CheckCaller("new SceneObject");
         Name = name ?? "";
         Transform = new Transform(this);
         var rt = EngineRuntime.Current;
@@ -76,6 +77,7 @@ public sealed class SceneObject
 
     internal Component AddComponent(Component c)
     {
+        MainThread.CheckCaller("SceneObject.Add");
         if (_destroyed)
         {
             Log.Warn($"Add<{c.GetType().Name}> on the destroyed object '{Name}' ignored");
