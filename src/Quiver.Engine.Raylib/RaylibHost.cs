@@ -28,6 +28,8 @@ public static class RaylibHost
         }
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(60);
+        // The first scene lays itself out for the window it opens in, before the first frame reads input.
+        Device.SetScreenSize(RL.GetScreenWidth(), RL.GetScreenHeight());
 
         var runtime = EngineRuntime.Current;
         int exit = 0;

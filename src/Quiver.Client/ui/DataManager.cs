@@ -255,7 +255,8 @@ public class DataManager : Behaviour
             frameCount = 0;
             fpsWindowStart = GameTime.RealNow;
         }
-        if (Input.KeyDown(Key.Escape)) OnBackKey();
+        // Over an open panel the back key is its close button; on the start screen it leads to quitting.
+        if (Input.KeyDown(Key.Escape) && !UIPanelManager.closeTopByBackKey()) OnBackKey();
         var temp = TempNetData.Instance;
         var values = GameValues.Instance;
         if (temp != null && temp.isInGame && values != null && !values.OnNet)

@@ -49,8 +49,11 @@ internal static class StartPanelTemplate
 
         var skin = UiLook.Child(root, "SkinButton");
         UiLook.Button(skin, "blue", 88, 88);
-        UiLook.Sprite(UiLook.Child(skin, "icon", 0f, 10f), UiLook.Icons, "sword", 46, 46, SpriteKind.Simple, 4);
-        UiLook.Caption(UiLook.Child(skin, "Label", 0f, -26f), "panel_title_hero", 17, 84);
+        UiLook.Sprite(UiLook.Child(skin, "icon", 0f, 13f), UiLook.Icons, "sword", 42, 42, SpriteKind.Simple, 4);
+        // The caption stays inside the button's rim; longer translations shrink rather than spill over it.
+        var skinLabel = UiLook.Caption(UiLook.Child(skin, "Label", 0f, -21f), "panel_title_hero", 17, 72);
+        skinLabel.Fit = TextFit.Shrink;
+        skinLabel.Height = 22f;
         var dot = UiLook.Child(skin, "skin/redotnew", 38f, 38f);
         UiLook.Sprite(dot, UiLook.Common, "red_dot", 22, 22, SpriteKind.Simple, 5);
         dot.SetActive(false);

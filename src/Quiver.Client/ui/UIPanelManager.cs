@@ -86,6 +86,25 @@ public static class UIPanelManager
 
     public static SceneObject? findOpenPopup(UIPanelId id) { EnsureWorld(); return Find(popupStack, id); }
 
+    /// <summary>
+    /// The back key on a panel: runs the top panel's own close button, as a click would. False when the top is
+    /// the start screen, nothing is open or the panel has no usable close button (the caller shows the quit hint).
+    /// </summary>
+    public static bool closeTopByBackKey()
+    {
+        EnsureWorld();
+        if (panelStack.Count == 0) return false;
+        var top = panelStack.Peek();
+        if (top.uiType == UIPanelId.UI_Start || top.panelObject == null) return false;
+        var binding = top.panelObject.Get<PanelCloseButton>();
+        var path = binding != null ? binding.buttonPath : "bg/Return";
+        var t = top.panelObject.Transform.AtPath(path);
+        var button = t != null ? t.Object.Get<Button>() : null;
+        if (button == null || !button.IsEnabled || !button.Object.ActiveInTree) return false;
+        button.Click();
+        return true;
+    }
+
     public static void popPanel()
     {
         EnsureWorld();
@@ -314,6 +333,10 @@ public static class UIPanelManager
             case UIPanelId.UI_GlodCoinStore:
                 var store = record.panelObject.Get<StorePanelManager>();
                 if (store != null) store.SetStoreType(record.uiType);
+                // One template serves both stores: its ribbon names the currency on sale.
+                var title = record.panelObject.Transform.AtPath("bg/title/Label_Title");
+                var caption = title != null ? title.Object.Get<LocalizedText>() : null;
+                if (caption != null) caption.TextId = record.uiType == UIPanelId.UI_GlodCoinStore ? "buy_coins_title" : "buy_gems_title";
                 break;
         }
     }

@@ -202,6 +202,43 @@ public class FirstSceneTests
     }
 
     [Fact]
+    public void The_back_key_closes_the_top_panel_through_its_close_button_and_hints_only_where_there_is_none()
+    {
+        using var host = HeadlessHost.Start();
+        Boot(host);
+        bool quit = false;
+        DataManager.QuitApp = () => quit = true;
+        lock (TipsManager.ShownTips) TipsManager.ShownTips.Clear();
+        try
+        {
+            var start = UIPanelManager.findOpenPanel(UIPanelId.UI_Start)!;
+            host.Click(start.Transform.AtPath("moreButton")!.Object);
+            host.Step();
+            UIPanelManager.openPanel(UIPanelId.UI_GlodCoinStore);
+            host.Step();
+            Assert.Equal(UIPanelId.UI_GlodCoinStore, UIPanelManager.getTopPanelId());
+            // Each press closes one panel, the top one, and never counts towards quitting.
+            for (int i = 0; i < 2; i++)
+            {
+                host.TapKey(Key.Escape);
+                host.Step();
+            }
+            Assert.Equal(UIPanelId.UI_Start, UIPanelManager.getTopPanelId());
+            Assert.Equal(1, UIPanelManager.PanelCount);
+            Assert.DoesNotContain(UiFixture.Text("quit"), TipsManager.ShownTips);
+            // A panel without a close button keeps the quit rule.
+            UIPanelManager.openPanel(UIPanelId.UI_NetBadTips);
+            host.Step();
+            host.TapKey(Key.Escape);
+            host.Step();
+            Assert.Equal(UIPanelId.UI_NetBadTips, UIPanelManager.getTopPanelId());
+            Assert.Contains(UiFixture.Text("quit"), TipsManager.ShownTips);
+            Assert.False(quit);
+        }
+        finally { DataManager.QuitApp = App.Quit; }
+    }
+
+    [Fact]
     public void The_frame_rate_is_measured_over_one_second_windows()
     {
         using var host = HeadlessHost.Start();

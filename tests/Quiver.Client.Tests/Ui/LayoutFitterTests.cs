@@ -169,6 +169,33 @@ public class LayoutFitterTests
         Assert.Equal(new Vector3(0f, 4f, 0f), label.Transform.LocalPosition);
     }
 
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    public void After_a_window_resize_the_start_screen_s_edge_buttons_stay_inside_the_window_and_answer(int w, int h)
+    {
+        using var host = HeadlessHost.Start();
+        GameOverController.screenWidth = 1280;
+        GameOverController.screenHeight = 720;
+        FirstScene.Register();
+        host.BuildScene(FirstScene.Name);
+        host.StepFrames(2);
+        host.SetScreenSize(w, h);
+        host.StepFrames(2);
+        var start = UIPanelManager.findOpenPanel(UIPanelId.UI_Start)!;
+        foreach (var path in new[] { "home_gold", "home_gold/goldButton", "setButton", "noticeButtonContainer/noticeButton", "soundButton", "SkinButton", "Container/offlineButton" })
+        {
+            var at = host.ScreenCentreOf(start.Transform.AtPath(path)!.Object);
+            Assert.InRange(at.X, 0f, w);
+            Assert.InRange(at.Y, 0f, h);
+        }
+        host.Click(start.Transform.AtPath("setButton")!.Object);
+        host.Step();
+        Assert.Equal(UIPanelId.UI_SettingPanel, UIPanelManager.getTopPanelId());
+    }
+
     [Fact]
     public void The_screen_size_is_never_below_one()
     {

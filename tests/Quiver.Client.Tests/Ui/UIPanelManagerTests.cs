@@ -183,6 +183,10 @@ public class UIPanelManagerTests
         var diamonds = UIPanelManager.openPanel(UIPanelId.UI_DiamondStore)!;
         Assert.Equal(UIPanelId.UI_GlodCoinStore, gold.Get<StorePanelManager>()!.storeType);
         Assert.Equal(UIPanelId.UI_DiamondStore, diamonds.Get<StorePanelManager>()!.storeType);
+        host.Step();
+        // The ribbon names the currency on sale.
+        Assert.Equal(UiFixture.Text("buy_coins_title"), gold.panelObject.Transform.AtPath("bg/title/Label_Title")!.Object.Get<TextWidget>()!.Text);
+        Assert.Equal(UiFixture.Text("buy_gems_title"), diamonds.panelObject.Transform.AtPath("bg/title/Label_Title")!.Object.Get<TextWidget>()!.Text);
         var bad = UIPanelManager.openPanel(UIPanelId.UI_NetBadTips)!;
         Assert.NotNull(bad.Get<NetBadTips>());
         host.Step();
