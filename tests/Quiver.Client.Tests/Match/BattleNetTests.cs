@@ -96,6 +96,26 @@ public class BattleNetTests
         Assert.Contains("\"version\":\"1.0\",\"taskId\":\"plume\",\"pairType\":1,\"isRestart\":0,", text);
     }
 
+    [Fact]
+    public void A_message_is_plain_json_whatever_the_player_s_number_format()
+    {
+        using var host = HeadlessHost.Start();
+        var (net, temp) = InGame(host, ModeType.eOneUnlimited);
+        var saved = System.Globalization.CultureInfo.CurrentCulture;
+        // Swedish writes its minus sign as U+2212, which no JSON reader takes.
+        System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo("sv-SE");
+        string text;
+        try { text = net.buildStateMessage(-7, -2.567f, 0); }
+        finally { System.Globalization.CultureInfo.CurrentCulture = saved; }
+
+        Assert.DoesNotContain("\u2212", text);
+        var args = JsonNode.Parse(text)!["args"]!;
+        Assert.Equal(-1, (int)args["skillId"]!);
+        Assert.Contains("\"entityId\":-7,", text);
+        Assert.Contains("\"x\":-256,", text);
+        Assert.Equal(temp.width, (int)JsonNode.Parse(text)!["w"]!);
+    }
+
     [Theory]
     [InlineData(ModeType.eBattleRoyale, true, 1)]
     [InlineData(ModeType.eBattleRoyale, false, 0)]

@@ -50,8 +50,9 @@ public static class BattleMessageText
 
     static void AppendValue(StringBuilder sb, JsonValue value)
     {
-        if (value.TryGetValue<int>(out var i)) { sb.Append(i); return; }
-        if (value.TryGetValue<long>(out var l)) { sb.Append(l); return; }
+        // Invariant: the player's number format may write its minus sign as U+2212, which the server cannot read.
+        if (value.TryGetValue<int>(out var i)) { sb.Append(CultureInfo.InvariantCulture, $"{i}"); return; }
+        if (value.TryGetValue<long>(out var l)) { sb.Append(CultureInfo.InvariantCulture, $"{l}"); return; }
         if (value.TryGetValue<double>(out var d)) { sb.Append(Double(d)); return; }
         if (value.TryGetValue<float>(out var f)) { sb.Append(Double(f)); return; }
         if (value.TryGetValue<string>(out var s)) { AppendString(sb, s); return; }
