@@ -168,6 +168,33 @@ public class BattleManagerTests
     }
 
     [Theory]
+    [InlineData(1, true, 70)]    // first on the winning side with the most kills: 65 − 5 + 10
+    [InlineData(3, false, 20)]   // third on the losing side: 35 − 15
+    [InlineData(10, false, 0)]   // tenth of ten rows on the losing side would be 35 − 50
+    [InlineData(0, true, 65)]    // not in the list: the base
+    public void The_5v5_reward_follows_the_place_and_is_never_negative(int place, bool won, int expected)
+    {
+        using var host = HeadlessHost.Start();
+        var battle = InGame(host, ModeType.e5V5Limited);
+        battle.createPlayerByData(Snapshot(hp: 80));
+        var temp = TempNetData.Instance!;
+        temp.blueAllKills = won ? 5 : 1;
+        temp.redAllKills = 3;
+        var rows = new List<byte>();
+        for (int i = 1; i <= 10; i++)
+        {
+            rows.AddRange(BitConverter.GetBytes(i == place ? (int)EntityId : 1000 + i));
+            rows.Add((byte)'n');
+            rows.Add(0);
+            rows.AddRange(BitConverter.GetBytes(0));
+            rows.AddRange(BitConverter.GetBytes(20 - i));
+        }
+        var bytes = rows.ToArray();
+        Assert.Equal(bytes.Length, NetDataCache.Instance.update5V5RankData(bytes, bytes.Length, 0, 10));
+        Assert.Equal(expected, battle.get5v5Reward());
+    }
+
+    [Theory]
     [InlineData(true, 1, 0)]
     [InlineData(true, 0, 0)]    // 4 × 0 − 4 would be a charge of 4 coins
     [InlineData(true, -3, 0)]

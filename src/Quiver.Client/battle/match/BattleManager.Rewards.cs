@@ -104,7 +104,9 @@ public sealed partial class BattleManager
         }
         reward -= 5 * position;
         if (top != null && top.points >= 1 && top.entityId == entityIdRecord) reward += 10;
-        return reward;
+        // The list holds whatever rows the server sent (both sides until the team data arrives): a low place
+        // in a long list must not turn the reward into a charge.
+        return Math.Max(0, reward);
     }
 
     public void getValueOfWeekendEvent(int eventParam, int changeScore, int scoreLimit) =>
