@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quiver.Client.Battle.End;
 using Quiver.Client.Lobby.Main;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
@@ -17,12 +18,12 @@ internal static class StartPanelTemplate
         UiLook.Panel(root, PanelTemplates.StartDepth);
         root.Add<LoginPanelManager>();
 
-        // Soft bands behind the top and bottom rows keep the buttons readable over the arena.
-        var topBand = UiLook.Child(root, "topBand");
-        Anchor(topBand, Pivot.Top, new Vector2(0f, -50f));
+        // Soft bands behind the top and bottom rows keep the buttons readable over the arena. Like the buttons
+        // they count from the edges of the screen size taken at start, so they stay behind them after a resize.
+        float half = GameOverController.ScreenHeight / 2f;
+        var topBand = UiLook.Child(root, "topBand", 0f, half - 50f);
         UiLook.Sprite(topBand, UiLook.Common, "white", 4000, 120, SpriteKind.Simple, -4).Color = new Color(0.08f, 0.06f, 0.16f, 0.45f);
-        var bottomBand = UiLook.Child(root, "bottomBand");
-        Anchor(bottomBand, Pivot.Bottom, new Vector2(0f, 50f));
+        var bottomBand = UiLook.Child(root, "bottomBand", 0f, -half + 50f);
         UiLook.Sprite(bottomBand, UiLook.Common, "white", 4000, 120, SpriteKind.Simple, -4).Color = new Color(0.08f, 0.06f, 0.16f, 0.45f);
 
         Counter(root, "home_gold", "goldButton", "coin").Add<UIStartGoldController>();
@@ -62,10 +63,8 @@ internal static class StartPanelTemplate
         var sound = RoundButton(root, "soundButton", "voice");
         sound.Add<UIStartSoundController>();
 
-        var title = UiLook.Child(root, "title");
+        var title = UiLook.Child(root, "title", 0f, 0.24f * GameOverController.ScreenHeight);
         title.Add<UIStartTitleScaler>();
-        var place = title.Add<ScreenAnchor>();
-        place.OffsetFraction = new Vector2(0f, 0.24f);
         var name = UiLook.Label(UiLook.Child(title, "Label", 0f, 0f), "QUIVER", 96, 900);
         name.Style = FontStyle.Bold;
         name.Effect = TextEffect.Outline;
@@ -91,13 +90,6 @@ internal static class StartPanelTemplate
 
         StartButton(container, "onlineButton", "blue", "battle_online_daluandou", -170f);
         StartButton(container, "offlineButton", "green", "offline_game", 170f);
-    }
-
-    static void Anchor(SceneObject o, Pivot point, Vector2 offset)
-    {
-        var a = o.Add<ScreenAnchor>();
-        a.Point = point;
-        a.OffsetPixels = offset;
     }
 
     static SceneObject Counter(SceneObject root, string name, string buttonName, string icon)
