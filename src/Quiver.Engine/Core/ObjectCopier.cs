@@ -93,16 +93,70 @@ internal static class ObjectCopier
 
     static void CopyComponentFields(Component from, Component to, Dictionary<object, object> map)
     {
-        foreach (var f in ComponentFields(from.GetType()))
+        var plan = s_plans.GetOrAdd(from.GetType(), BuildPlan);
+        for (int i = 0; i < plan.Length; i++)
         {
-            try { f.SetValue(to, CopyValue(f.GetValue(from), map)); }
-            catch (Exception ex) { Log.Exception(ex, $"copying {from.GetType().Name}.{f.Name}"); }
+            try { plan[i](from, to, map); }
+            catch (Exception ex) { Log.Exception(ex, $"copying {from.GetType().Name} field {i}"); }
         }
         if (to is ICopyAware aware)
         {
             try { aware.AfterCopy(from); } catch (Exception ex) { Log.Exception(ex, $"{to.GetType().Name}.AfterCopy"); }
         }
     }
+
+    static readonly ConcurrentDictionary<Type, Action<object, object, Dictionary<object, object>>[]> s_plans = new();
+    static readonly MethodInfo s_copyValue = typeof(ObjectCopier).GetMethod(nameof(CopyValue), BindingFlags.NonPublic | BindingFlags.Static)!;
+
+    /// <summary>
+    /// One compiled copier per kept field, built once per component type: value-like fields are assigned
+    /// directly (no boxing, no reflection per copy), the rest go through <see cref="CopyValue"/> for remapping.
+    /// </summary>
+    static Action<object, object, Dictionary<object, object>>[] BuildPlan(Type type)
+    {
+        var fields = ComponentFields(type);
+        var plan = new Action<object, object, Dictionary<object, object>>[fields.Length];
+        for (int i = 0; i < fields.Length; i++)
+        {
+            var f = fields[i];
+            var from = System.Linq.Expressions.Expression.Parameter(typeof(object), "from");
+            var to = System.Linq.Expressions.Expression.Parameter(typeof(object), "to");
+            var map = System.Linq.Expressions.Expression.Parameter(typeof(Dictionary<object, object>), "map");
+            var source = System.Linq.Expressions.Expression.Field(System.Linq.Expressions.Expression.Convert(from, f.DeclaringType!), f);
+            var target = System.Linq.Expressions.Expression.Field(System.Linq.Expressions.Expression.Convert(to, f.DeclaringType!), f);
+            bool plain = IsPlain(f.FieldType);
+            System.Linq.Expressions.Expression value = plain
+                ? source
+                : System.Linq.Expressions.Expression.Convert(
+                    System.Linq.Expressions.Expression.Call(s_copyValue, System.Linq.Expressions.Expression.Convert(source, typeof(object)), map),
+                    f.FieldType);
+            if (f.IsInitOnly)
+            {
+                // Readonly fields cannot be assigned by an expression tree; they keep reflection.
+                var field = f;
+                plan[i] = plain
+                    ? (a, b, _) => field.SetValue(b, field.GetValue(a))
+                    : (a, b, m) => field.SetValue(b, CopyValue(field.GetValue(a), m));
+                continue;
+            }
+            plan[i] = System.Linq.Expressions.Expression.Lambda<Action<object, object, Dictionary<object, object>>>(
+                System.Linq.Expressions.Expression.Assign(target, value), from, to, map).Compile();
+        }
+        return plan;
+    }
+
+    static readonly ConcurrentDictionary<Type, Func<object, object>> s_plainListCopiers = new();
+
+    static object CopyPlainList<T>(object list) => new List<T>((List<T>)list);
+
+    static readonly ConcurrentDictionary<Type, bool> s_plain = new();
+
+    static bool IsPlain(Type t) => s_plain.GetOrAdd(t, static x => x.IsPrimitive || x.IsEnum || x == typeof(string) || x == typeof(decimal)
+        || (x.IsValueType && !ContainsReferences(x)));
+
+    static bool ContainsReferences(Type valueType) =>
+        (bool)typeof(System.Runtime.CompilerServices.RuntimeHelpers).GetMethod(nameof(System.Runtime.CompilerServices.RuntimeHelpers.IsReferenceOrContainsReferences))!
+            .MakeGenericMethod(valueType).Invoke(null, null)!;
 
     static FieldInfo[] ComponentFields(Type type) => s_componentFields.GetOrAdd(type, static t =>
     {
@@ -143,6 +197,16 @@ internal static class ObjectCopier
         }
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
         {
+            var element = type.GetGenericArguments()[0];
+            if (IsPlain(element))
+            {
+                // Lists of plain values copy in one go, without boxing each element.
+                var copied = s_plainListCopiers.GetOrAdd(type, static t =>
+                    (Func<object, object>)typeof(ObjectCopier).GetMethod(nameof(CopyPlainList), BindingFlags.NonPublic | BindingFlags.Static)!
+                        .MakeGenericMethod(t.GetGenericArguments()[0]).CreateDelegate(typeof(Func<object, object>)))(v);
+                map[v] = copied;
+                return copied;
+            }
             var src = (IList)v;
             var nl = (IList)Activator.CreateInstance(type, src.Count)!;
             map[v] = nl;
