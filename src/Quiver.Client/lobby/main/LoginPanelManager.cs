@@ -20,6 +20,7 @@ public class LoginPanelManager : Behaviour
     public const float LoadingSeconds = 1.5f;
 
     SceneObject? _loading;
+    int _shownCoins = -1, _shownDiamonds = -1;
 
     protected override void OnFirstFrame()
     {
@@ -40,6 +41,9 @@ public class LoginPanelManager : Behaviour
         var updates = UpdateTipsManager.Instance;
         if (updates != null) updates.OnStart();
     }
+
+    // The account synchronisation answers after the panel has opened: the counters follow the purse, not the first frame.
+    protected override void OnFrame() => RefreshCounters();
 
     void Bind(string path, Action action) => ButtonBinding.Bind(Transform, path, action);
 
@@ -87,8 +91,17 @@ public class LoginPanelManager : Behaviour
     void RefreshCounters()
     {
         var user = UserDataManager.Instance;
-        SetText("home_gold/Label", (user != null ? user.CoinNum : 0).ToString("N0", CultureInfo.InvariantCulture));
-        SetText("home_diamond/Label", (user != null ? user.DiamondNum : 0).ToString("N0", CultureInfo.InvariantCulture));
+        int coins = user != null ? user.CoinNum : 0, diamonds = user != null ? user.DiamondNum : 0;
+        if (coins != _shownCoins)
+        {
+            _shownCoins = coins;
+            SetText("home_gold/Label", coins.ToString("N0", CultureInfo.InvariantCulture));
+        }
+        if (diamonds != _shownDiamonds)
+        {
+            _shownDiamonds = diamonds;
+            SetText("home_diamond/Label", diamonds.ToString("N0", CultureInfo.InvariantCulture));
+        }
     }
 
     void SetText(string path, string text)
