@@ -165,8 +165,9 @@ internal static class PanelTemplates
     static void BuildMessageTips(SceneObject root)
     {
         UiLook.Panel(root, PopupDepth);
+        // Fitted as a whole, so the place it slides to is a share of the screen, not a pixel count.
+        root.Add<ReferenceFit>();
         var top = UiLook.Child(root, "moveContainer1", 0f, 190f);
-        top.Add<ReferenceFit>();
         UiLook.Sprite(top, UiLook.Common, "panel", 620, 150, SpriteKind.Sliced, 0);
         var text = UiLook.Child(top, "Label_Content", 0f, 34f);
         UiLook.Caption(text, "enter_invitation_tips", 26, 560);

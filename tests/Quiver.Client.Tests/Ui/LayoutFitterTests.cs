@@ -196,6 +196,32 @@ public class LayoutFitterTests
         Assert.Equal(UIPanelId.UI_SettingPanel, UIPanelManager.getTopPanelId());
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(800, 600)]
+    public void The_team_invitation_is_placed_in_reference_units_fitted_to_the_screen(int w, int h)
+    {
+        using var host = HeadlessHost.Start();
+        try
+        {
+            GameOverController.screenWidth = w;
+            GameOverController.screenHeight = h;
+            host.SetScreenSize(w, h);
+            host.Step();
+            FirstScene.Register();
+            host.BuildScene(FirstScene.Name);
+            host.StepFrames(2);
+            var tips = UIPanelManager.openPanel(UIPanelId.UI_MessageTips)!;
+            host.StepSeconds(0.5f);
+            float s = MathF.Min(w / 1280f, h / 720f);
+            var at = host.ScreenCentreOf(tips.panelObject.Transform.AtPath("moveContainer1")!.Object);
+            Assert.Equal(h / 2f + 190f * s, at.Y, 1);
+            Assert.Equal(w / 2f, at.X, 1);
+        }
+        finally { GameOverController.screenWidth = 1280; GameOverController.screenHeight = 720; }
+    }
+
     [Fact]
     public void The_screen_size_is_never_below_one()
     {
