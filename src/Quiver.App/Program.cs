@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Quiver.Engine;
 using Quiver.Engine.Raylib;
 
@@ -35,9 +36,21 @@ public static class Program
             return 2;
         }
 
+        // Ctrl+C, a terminal closing or the session ending ask the loop to quit at the end of its frame, so the
+        // quit sequence runs and the player's settings reach the disk instead of the process dying mid-frame.
+        using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitGracefully);
+        using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitGracefully);
+        using var onHangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, QuitGracefully);
+
         if (options.Headless) return RunHeadless(scene, options.Frames > 0 ? options.Frames : 60);
         return RaylibHost.Run(scene, options.Frames, options.ScreenshotPath is null ? null : Path.GetFullPath(options.ScreenshotPath),
             options.Width, options.Height);
+    }
+
+    static void QuitGracefully(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        Engine.App.Quit();
     }
 
     /// <summary>The frame loop without a window, at a fixed 60 frames a second of game time.</summary>

@@ -45,7 +45,7 @@ public static partial class App
     /// <summary>Asks the host to quit at the end of this frame.</summary>
     public static void Quit() => QuitRequested = true;
 
-    internal static bool QuitRequested;
+    internal static volatile bool QuitRequested;
 
     internal static void RaiseQuitting()
     {
