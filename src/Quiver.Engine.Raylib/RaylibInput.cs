@@ -67,10 +67,14 @@ internal static class RaylibInput
         Repeat(into, Key.Right, KeyboardKey.Right);
 
         var m = RL.GetMousePosition();
-        into.PointerPosition = new Vector2(m.X, screenHeight - m.Y);
         into.PointerButtons[PointerButton.Left] = RL.IsMouseButtonDown(MouseButton.Left);
         into.PointerButtons[PointerButton.Right] = RL.IsMouseButtonDown(MouseButton.Right);
         into.PointerButtons[PointerButton.Middle] = RL.IsMouseButtonDown(MouseButton.Middle);
+        bool held = into.PointerButtons[PointerButton.Left] || into.PointerButtons[PointerButton.Right] || into.PointerButtons[PointerButton.Middle];
+        // Raylib keeps the last position after the cursor leaves the window: off the window, with no button held,
+        // the pointer points at nothing, so no button stays hovered. A drag that leaves keeps its last position.
+        if (!held && !RL.IsCursorOnScreen()) into.PointerPosition = new Vector2(-1f, -1f);
+        else into.PointerPosition = new Vector2(m.X, screenHeight - m.Y);
         into.Scroll += RL.GetMouseWheelMoveV();
 
         for (int ch = RL.GetCharPressed(); ch != 0; ch = RL.GetCharPressed())
