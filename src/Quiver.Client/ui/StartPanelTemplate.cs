@@ -124,6 +124,9 @@ internal static class StartPanelTemplate
         var label = UiLook.Child(b, "StartLabel", 0f, 4f);
         var caption = UiLook.Caption(label, textId, 34, 280);
         caption.Style = FontStyle.Bold;
+        // Long translations shrink to stay on the button instead of wrapping over its edges.
+        caption.Fit = TextFit.Shrink;
+        caption.Height = 48f;
         b.Add<UIStartBtnLabelController>().obj = label;
     }
 }

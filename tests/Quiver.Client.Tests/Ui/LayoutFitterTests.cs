@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quiver.Client.Battle.End;
+using Quiver.Client.Player;
 using Quiver.Client.Ui;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
@@ -220,6 +221,31 @@ public class LayoutFitterTests
             Assert.Equal(w / 2f, at.X, 1);
         }
         finally { GameOverController.screenWidth = 1280; GameOverController.screenHeight = 720; }
+    }
+
+    [Theory]
+    [InlineData(10)]
+    [InlineData(34)]
+    [InlineData(30)]
+    [InlineData(22)]
+    public void The_start_screen_s_captions_stay_inside_their_buttons_in_every_language(int language)
+    {
+        using var host = HeadlessHost.Start();
+        StoredSettings.WriteInt(NativeDataManager.LanguageKey, language);
+        FirstScene.Register();
+        host.BuildScene(FirstScene.Name);
+        host.StepFrames(2);
+        var start = UIPanelManager.findOpenPanel(UIPanelId.UI_Start)!;
+        foreach (var (button, label) in new[] { ("Container/onlineButton", "StartLabel"), ("Container/offlineButton", "StartLabel"), ("SkinButton", "Label") })
+        {
+            var b = start.Transform.AtPath(button)!;
+            var size = b.Object.Get<SpriteWidget>()!.Size;
+            var caption = b.AtPath(label)!.Object.Get<TextWidget>()!;
+            Assert.NotEqual("", caption.Text);
+            // One line, as wide as the button at most: a second line spills over the button's rim.
+            Assert.Equal(1, caption.LineCount);
+            Assert.InRange(caption.MeasuredSize.X, 1f, size.X);
+        }
     }
 
     [Fact]
