@@ -117,8 +117,10 @@ internal static class UiLook
         var ribbon = Child(bg, "title", 0f, h * 0.5f - 6f);
         Sprite(ribbon, Common, "panel_title", Math.Min(w - 120f, 420f), 60f, SpriteKind.Sliced, 1);
         var title = Child(ribbon, "Label_Title", 0f, 2f);
-        if (titleId.Length > 0) Caption(title, titleId, 30, Math.Min(w - 160f, 380f), 12);
-        else Label(title, "", 30, Math.Min(w - 160f, 380f), 12);
+        var titleText = titleId.Length > 0 ? Caption(title, titleId, 30, Math.Min(w - 160f, 380f), 12) : Label(title, "", 30, Math.Min(w - 160f, 380f), 12);
+        // A long title shrinks to one line on the ribbon instead of wrapping over its edges.
+        titleText.Fit = TextFit.Shrink;
+        titleText.Height = 42f;
         if (closeButton)
         {
             var close = Child(bg, "Return", w * 0.5f - 20f, h * 0.5f - 20f);

@@ -248,6 +248,30 @@ public class LayoutFitterTests
         }
     }
 
+    [Theory]
+    [InlineData(28)]
+    [InlineData(30)]
+    [InlineData(40)]
+    public void Panel_titles_stay_on_one_line_of_their_ribbon_in_long_translations(int language)
+    {
+        using var host = HeadlessHost.Start();
+        StoredSettings.WriteInt(NativeDataManager.LanguageKey, language);
+        FirstScene.Register();
+        host.BuildScene(FirstScene.Name);
+        host.StepFrames(2);
+        foreach (var id in new[] { UIPanelId.UI_FirstCharge, UIPanelId.UI_ChooseSkinPanel, UIPanelId.UI_GlodCoinStore, UIPanelId.UI_SettingPanel })
+        {
+            var panel = UIPanelManager.openPanel(id)!.panelObject;
+            host.Step();
+            var ribbon = panel.Transform.AtPath("bg/title")!.Object.Get<SpriteWidget>()!;
+            var title = panel.Transform.AtPath("bg/title/Label_Title")!.Object.Get<TextWidget>()!;
+            Assert.NotEqual("", title.Text);
+            Assert.Equal(1, title.LineCount);
+            Assert.InRange(title.MeasuredSize.X, 1f, ribbon.Size.X);
+            UIPanelManager.popPanel();
+        }
+    }
+
     [Fact]
     public void The_screen_size_is_never_below_one()
     {
