@@ -225,6 +225,8 @@ internal static class PanelTemplates
         dim.Add<HitArea>();
         var box = UiLook.Child(root, "bg");
         box.Add<ReferenceFit>();
+        // A card of its own keeps the spinner and its caption readable over the start screen's own texts.
+        UiLook.Sprite(UiLook.Child(box, "card", 0f, -10f), UiLook.Common, "panel", 440, 210, SpriteKind.Sliced, 0);
         var spinner = UiLook.Child(box, "spinner", 0f, 30f);
         var ring = UiLook.Sprite(spinner, UiLook.Common, "joystick_ring_aim", 96, 96, SpriteKind.Filled, 1);
         ring.FillWay = FillWay.FullTurn;
