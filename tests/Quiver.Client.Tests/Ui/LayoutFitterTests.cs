@@ -170,6 +170,15 @@ public class LayoutFitterTests
         Assert.Equal(new Vector3(0f, 4f, 0f), label.Transform.LocalPosition);
     }
 
+    /// <summary>The first scene built and run to its start screen, which it returns.</summary>
+    static SceneObject BootStartScreen(HeadlessHost host)
+    {
+        FirstScene.Register();
+        host.BuildScene(FirstScene.Name);
+        host.StepFrames(2);
+        return UIPanelManager.findOpenPanel(UIPanelId.UI_Start)!;
+    }
+
     [Theory]
     [InlineData(800, 600)]
     [InlineData(1920, 1080)]
@@ -180,9 +189,7 @@ public class LayoutFitterTests
         using var host = HeadlessHost.Start();
         GameOverController.screenWidth = 1280;
         GameOverController.screenHeight = 720;
-        FirstScene.Register();
-        host.BuildScene(FirstScene.Name);
-        host.StepFrames(2);
+        BootStartScreen(host);
         host.SetScreenSize(w, h);
         host.StepFrames(2);
         var start = UIPanelManager.findOpenPanel(UIPanelId.UI_Start)!;
@@ -210,9 +217,7 @@ public class LayoutFitterTests
             GameOverController.screenHeight = h;
             host.SetScreenSize(w, h);
             host.Step();
-            FirstScene.Register();
-            host.BuildScene(FirstScene.Name);
-            host.StepFrames(2);
+            BootStartScreen(host);
             var tips = UIPanelManager.openPanel(UIPanelId.UI_MessageTips)!;
             host.StepSeconds(0.5f);
             float s = MathF.Min(w / 1280f, h / 720f);
@@ -221,6 +226,14 @@ public class LayoutFitterTests
             Assert.Equal(w / 2f, at.X, 1);
         }
         finally { GameOverController.screenWidth = 1280; GameOverController.screenHeight = 720; }
+    }
+
+    // One line, as wide as its backing at most: a second line spills over the backing's rim.
+    static void AssertOneLineWithin(TextWidget caption, float width)
+    {
+        Assert.NotEqual("", caption.Text);
+        Assert.Equal(1, caption.LineCount);
+        Assert.InRange(caption.MeasuredSize.X, 1f, width);
     }
 
     [Theory]
@@ -232,19 +245,12 @@ public class LayoutFitterTests
     {
         using var host = HeadlessHost.Start();
         StoredSettings.WriteInt(NativeDataManager.LanguageKey, language);
-        FirstScene.Register();
-        host.BuildScene(FirstScene.Name);
-        host.StepFrames(2);
-        var start = UIPanelManager.findOpenPanel(UIPanelId.UI_Start)!;
+        var start = BootStartScreen(host);
         foreach (var (button, label) in new[] { ("Container/onlineButton", "StartLabel"), ("Container/offlineButton", "StartLabel"), ("SkinButton", "Label") })
         {
             var b = start.Transform.AtPath(button)!;
             var size = b.Object.Get<SpriteWidget>()!.Size;
-            var caption = b.AtPath(label)!.Object.Get<TextWidget>()!;
-            Assert.NotEqual("", caption.Text);
-            // One line, as wide as the button at most: a second line spills over the button's rim.
-            Assert.Equal(1, caption.LineCount);
-            Assert.InRange(caption.MeasuredSize.X, 1f, size.X);
+            AssertOneLineWithin(b.AtPath(label)!.Object.Get<TextWidget>()!, size.X);
         }
     }
 
@@ -256,18 +262,13 @@ public class LayoutFitterTests
     {
         using var host = HeadlessHost.Start();
         StoredSettings.WriteInt(NativeDataManager.LanguageKey, language);
-        FirstScene.Register();
-        host.BuildScene(FirstScene.Name);
-        host.StepFrames(2);
+        BootStartScreen(host);
         foreach (var id in new[] { UIPanelId.UI_FirstCharge, UIPanelId.UI_ChooseSkinPanel, UIPanelId.UI_GlodCoinStore, UIPanelId.UI_SettingPanel })
         {
             var panel = UIPanelManager.openPanel(id)!.panelObject;
             host.Step();
             var ribbon = panel.Transform.AtPath("bg/title")!.Object.Get<SpriteWidget>()!;
-            var title = panel.Transform.AtPath("bg/title/Label_Title")!.Object.Get<TextWidget>()!;
-            Assert.NotEqual("", title.Text);
-            Assert.Equal(1, title.LineCount);
-            Assert.InRange(title.MeasuredSize.X, 1f, ribbon.Size.X);
+            AssertOneLineWithin(panel.Transform.AtPath("bg/title/Label_Title")!.Object.Get<TextWidget>()!, ribbon.Size.X);
             UIPanelManager.popPanel();
         }
     }
