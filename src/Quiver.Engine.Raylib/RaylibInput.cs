@@ -50,6 +50,11 @@ internal static class RaylibInput
         return map;
     }
 
+    const int SettleFrames = 5;
+    static int s_frames;
+    static bool s_pointerKnown;
+    static Vector2 s_settled;
+
     public static void Read(InputFrame into, int screenHeight)
     {
         for (int k = 1; k < s_keys.Length; k++)
@@ -71,9 +76,16 @@ internal static class RaylibInput
         into.PointerButtons[PointerButton.Right] = RL.IsMouseButtonDown(MouseButton.Right);
         into.PointerButtons[PointerButton.Middle] = RL.IsMouseButtonDown(MouseButton.Middle);
         bool held = into.PointerButtons[PointerButton.Left] || into.PointerButtons[PointerButton.Right] || into.PointerButtons[PointerButton.Middle];
+        // The positions of the first frames come from before the window was placed, so they point at the wrong spot:
+        // the pointer counts only once it moves after them (or a button goes down).
+        if (!s_pointerKnown)
+        {
+            if (s_frames < SettleFrames) { s_frames++; s_settled = m; }
+            else s_pointerKnown = held || m != s_settled;
+        }
         // Raylib keeps the last position after the cursor leaves the window: off the window, with no button held,
         // the pointer points at nothing, so no button stays hovered. A drag that leaves keeps its last position.
-        if (!held && !RL.IsCursorOnScreen()) into.PointerPosition = new Vector2(-1f, -1f);
+        if (!s_pointerKnown || (!held && !RL.IsCursorOnScreen())) into.PointerPosition = new Vector2(-1f, -1f);
         else into.PointerPosition = new Vector2(m.X, screenHeight - m.Y);
         into.Scroll += RL.GetMouseWheelMoveV();
 
