@@ -176,8 +176,23 @@ internal sealed unsafe class FontLibrary : ITextMeasurer, IDisposable
             if (_bySize.TryGetValue(size, out var old)) RL.UnloadFont(old);
             var font = RL.LoadFontFromMemory(_fileType, _fontData, size, codepoints, codepoints.Length);
             RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            ReleaseGlyphImages(font);
             _bySize[size] = font;
             _builtWith[size] = codepoints.Length;
+        }
+    }
+
+    /// <summary>
+    /// Drawing reads a font's atlas texture and glyph rectangles only; the loader also keeps a CPU image of every
+    /// glyph, which for a few thousand CJK glyphs at several sizes is over a hundred megabytes. They go at once.
+    /// </summary>
+    static void ReleaseGlyphImages(Font font)
+    {
+        if (font.Glyphs == null) return;
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            RL.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default; // the font's own unload then frees nothing twice
         }
     }
 
