@@ -37,7 +37,7 @@ internal static class StartPanelTemplate
         UiLook.Sprite(UiLook.Child(first, "icon", -58f, 2f), UiLook.Icons, "gem4", 40, 40, SpriteKind.Simple, 4);
         var firstLabel = UiLook.Caption(UiLook.Child(first, "Label", 16f, 3f), "firstpay_title", 18, 112);
         firstLabel.Fit = TextFit.Shrink;
-        firstLabel.Height = 46f;
+        firstLabel.Height = 40f; // two lines of the CJK face stay inside the 60 px button
         first.Add<UIStartFirstChargeBtnController>();
 
         RoundButton(root, "moreButton", "star").Add<UIStartMoreButtonController>();
