@@ -548,7 +548,7 @@ public sealed partial class NetManager : NetTaskListener
         int pos = 0;
         if (length >= 3 && bytes[0] == 0x44 && bytes[1] == 0x61)
         {
-            if (bytes[2] != 0)
+            if (TempNetData.isEndOfMatchFrame(bytes.AsSpan(0, length)))
             {
                 // The server refused the match: reset on the main thread, which owns the match state.
                 MainThread.Post(() => { var t = TempNetData.Instance; if (t != null) t.clear(); });
@@ -584,15 +584,15 @@ public sealed partial class NetManager : NetTaskListener
             else if (team && a == 0x84 && b == 0x8D)
             {
                 pos += 3;
-                if (value != 2) GlobalConfig.log("timeBattleFlag:  " + value);
+                if (value != 2 && GlobalConfig.debugLog) GlobalConfig.log("timeBattleFlag:  " + value);
                 cache.setTimeTriaEnd(value);
             }
-            else if (!team && a == 0x73 && b == 0x6C) { pos += 3; GlobalConfig.log("count ::::: " + value); pos = cache.updateRankData(bytes, length, pos, value); }
+            else if (!team && a == 0x73 && b == 0x6C) { pos += 3; if (GlobalConfig.debugLog) GlobalConfig.log("count ::::: " + value); pos = cache.updateRankData(bytes, length, pos, value); }
             else if (!team && a == 0x74 && b == 0x6D) { pos += 3; cache.setTimeTriaEnd(value); }
             else if (!team && mode == ModeType.eBattleRoyale && a == 0x73 && b == 0x60 && pos + 4 <= length)
             {
                 var temp = TempNetData.Instance;
-                if (temp != null) { temp.EscapeAlivePlayer = bytes[pos + 2]; temp.EscapeRank = bytes[pos + 3]; }
+                if (temp != null) temp.applyEscapeState(bytes.AsSpan(0, length), pos);
                 pos += 4;
             }
             else break;

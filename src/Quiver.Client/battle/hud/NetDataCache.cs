@@ -51,29 +51,30 @@ public sealed class NetDataCache
     public int updateRankData(byte[] bytes, int length, int position, int count)
     {
         bool fourValues = ModeTypes.Current() is ModeType.eOneUnlimitedNew or ModeType.eOneUnlimitedRoomNew or ModeType.eBattleRoyale;
-        var read = new List<RankingEntryValues>(Math.Max(0, count));
-        for (int i = 0; i < count; i++)
+        // Read straight into the list under the lock: a few entries per frame, no scratch list per frame.
+        lock (_lock)
         {
-            if (!RankingReader.TryReadSolo(bytes, length, ref position, fourValues, out var entry)) { position = -1; break; }
-            read.Add(entry);
+            _soloRanking.Clear();
+            for (int i = 0; i < count; i++)
+            {
+                if (!RankingReader.TryReadSolo(bytes, length, ref position, fourValues, out var entry)) { position = -1; break; }
+                _soloRanking.Add(entry);
+            }
         }
-        lock (_lock) { _soloRanking.Clear(); _soloRanking.AddRange(read); }
         return position;
     }
 
     public int update5V5RankData(byte[] bytes, int length, int position, int count)
     {
-        var read = new List<RankingEntryValues>(Math.Max(0, count));
-        for (int i = 0; i < count; i++)
-        {
-            if (!RankingReader.TryReadTeam(bytes, length, ref position, out var entry)) { position = -1; break; }
-            read.Add(entry);
-        }
         lock (_lock)
         {
             // Which side an entry belongs to comes with the team data of the 5v5 lobby; until then all go to the first list.
             _blueRanking.Clear(); _redRanking.Clear();
-            _blueRanking.AddRange(read);
+            for (int i = 0; i < count; i++)
+            {
+                if (!RankingReader.TryReadTeam(bytes, length, ref position, out var entry)) { position = -1; break; }
+                _blueRanking.Add(entry);
+            }
         }
         return position;
     }
