@@ -2,7 +2,7 @@ using Quiver.Client.Net;
 
 namespace Quiver.Client.Core;
 
-// Least form: the core services' battle constants; only what the match session writes.
+// Battle constants of the current match that the match session writes.
 public static class BattleConstants
 {
     /// <summary>The battle-royale smog schedule of the current match, none outside one.</summary>

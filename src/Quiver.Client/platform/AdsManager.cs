@@ -1,9 +1,11 @@
+using Quiver.Client.Core;
 using Quiver.Engine;
 
 namespace Quiver.Client.Platform;
 
 // Least form: the ad scheduler of the platform subsystem replaces this file.
 /// <summary>The ad scheduler's interval settings, which the game configuration may replace.</summary>
+[StandIn("PlatformBridge")]
 public static class AdsManager
 {
     public static long insertScreenValidTime;

@@ -1,7 +1,10 @@
+using Quiver.Client.Core;
+
 namespace Quiver.Client.Platform;
 
 // Least form: the platform bridge replaces this file.
 /// <summary>Calls into the phone's platform layer; there is none on the desktop, so a call does nothing.</summary>
+[StandIn("PlatformBridge")]
 public static class AndroidNativeUtils
 {
     /// <summary>The last call, for tests of the callers; nothing else reads it.</summary>

@@ -1,9 +1,11 @@
+using Quiver.Client.Core;
 using Quiver.Engine;
 
 namespace Quiver.Client.Platform;
 
 // Least form: the timing reports of the platform subsystem replace this file.
 /// <summary>Named stopwatches of the start-up and request timings, on the monotonic clock.</summary>
+[StandIn("PlatformBridge")]
 public static class ConsumeTimeTracker
 {
     static readonly Dictionary<string, double> s_started = new(StringComparer.Ordinal);

@@ -1,7 +1,10 @@
+using Quiver.Client.Core;
+
 namespace Quiver.Client.Platform;
 
 // Least form: the content delivery subsystem replaces this file.
 /// <summary>Channel and content-network configuration.</summary>
+[StandIn("ContentDelivery")]
 public static class KxCdnManager
 {
     static KxCdnData s_data = new();

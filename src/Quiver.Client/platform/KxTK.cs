@@ -1,9 +1,11 @@
 using Quiver.Client.Config;
+using Quiver.Client.Core;
 
 namespace Quiver.Client.Platform;
 
 // Least form: the analytics bridge of the platform subsystem replaces this file.
 /// <summary>Analytics events. The desktop has no analytics service: events are kept for the developer tools and tests.</summary>
+[StandIn("PlatformBridge")]
 public static class KxTK
 {
     const int KeptEvents = 256;

@@ -1,9 +1,9 @@
 using System.Globalization;
 using Quiver.Client.Config;
 using Quiver.Client.Core;
-using Quiver.Client.Lobby;
 using Quiver.Client.Lobby.Activity;
 using Quiver.Client.Lobby.Holiday;
+using Quiver.Client.Lobby.Main;
 using Quiver.Client.Net;
 using Quiver.Client.Platform;
 using Quiver.Client.Ui;

@@ -3,10 +3,10 @@ using System.Text.Json.Nodes;
 using Quiver.Client.Battle.Hud;
 using Quiver.Client.Config;
 using Quiver.Client.Core;
-using Quiver.Client.Lobby;
 using Quiver.Client.Lobby.Activity;
 using Quiver.Client.Lobby.Exchange;
 using Quiver.Client.Lobby.Heroes;
+using Quiver.Client.Lobby.Main;
 using Quiver.Client.Lobby.Ranked;
 using Quiver.Client.Lobby.Teams;
 using Quiver.Client.Net;
@@ -255,11 +255,11 @@ public partial class UserDataManager
     static T? ReadNode<T>(JsonNode? node) where T : class =>
         node != null && Json.TryRead<T>(node.ToJsonString(), out var value) ? value : null;
 
+    /// <summary>The start panel's component while the start panel is open, else none.</summary>
     static LoginPanelManager? OpenLoginPanel()
     {
-        if (UIPanelManager.getTopPanelId() != UIPanelId.UI_Start) return null;
-        var login = LoginPanelManager.current;
-        return login != null && login.IsAlive ? login : null;
+        var start = UIPanelManager.findOpenPanel(UIPanelId.UI_Start);
+        return start != null ? start.Get<LoginPanelManager>() : null;
     }
 
     /// <summary>Coins, diamonds, arena progress and skins from the reply; the best scores never drop.</summary>

@@ -1,3 +1,4 @@
+using Quiver.Client.Core;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 
@@ -5,6 +6,7 @@ namespace Quiver.Client.Ui;
 
 // Least form: the end-of-match subsystem's game-over panel replaces this component.
 /// <summary>The game-over panel's two buttons: home empties the panels and opens the start panel; again closes the panel.</summary>
+[StandIn("BattleEnd")]
 public sealed class LeastGameOverButtons : Behaviour
 {
     protected override void OnFirstFrame()

@@ -1,4 +1,7 @@
+using Quiver.Client.Lobby.Main;
+using Quiver.Client.Net;
 using Quiver.Client.Player;
+using Quiver.Client.Tests.Player;
 using Quiver.Client.Tests.Ui;
 using Quiver.Client.Ui;
 using Quiver.Engine;
@@ -28,5 +31,27 @@ public class LoginPanelCountersTests
         host.Step();
         Assert.Equal("12,500", Label("home_gold/Label"));
         Assert.Equal("40", Label("home_diamond/Label"));
+    }
+
+    [Fact]
+    public void A_synchronisation_reply_refreshes_the_open_start_panel_and_carries_the_desktop_channel()
+    {
+        using var host = HeadlessHost.Start();
+        UiFixture.Start(host);
+        PlayerRig.ResetShared();
+        var user = UserDataManager.Instance!;
+        var login = UIPanelManager.openPanel(UIPanelId.UI_Start)!.panelObject.Get<LoginPanelManager>()!;
+        host.Step();
+        // A panel over the start panel does not hide it from the refresh.
+        UIPanelManager.openPanel(UIPanelId.UI_SettingPanel);
+
+        // The reply is handed over directly, with no request the statistics saw going out.
+        host.ExpectError("guid的协议未找到");
+        user.responseSyncUserData(new HttpResponse { isSuccess = true, text = PlayerRig.SyncReply() });
+
+        // arena buttons, locks and the 5v5 entry after the profile; the seven-day record and the summer event after the rest
+        Assert.Equal(5, login.refreshes);
+        Assert.Equal(17, user.buildSyncRequest().noticeValue);
+        Assert.Equal(17, NoticeManager.channelIdOfName());
     }
 }

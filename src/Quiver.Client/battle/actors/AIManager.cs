@@ -6,6 +6,7 @@ namespace Quiver.Client.Battle.Actors;
 
 // Least form: only what the core services and the match session use; the fighter subsystem replaces this file.
 /// <summary>The bots of the current match.</summary>
+[StandIn("BattleActors")]
 public class AIManager : Singleton<AIManager>
 {
     public readonly List<SceneObject> m_AIList = new();

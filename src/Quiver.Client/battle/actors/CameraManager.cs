@@ -1,3 +1,4 @@
+using Quiver.Client.Core;
 using Quiver.Client.Net;
 using Quiver.Engine;
 
@@ -5,6 +6,7 @@ namespace Quiver.Client.Battle.Actors;
 
 // Least form: the battle camera of the actors replaces this file; it keeps these two calls.
 /// <summary>The battle camera: it starts the network client and pumps it once per frame.</summary>
+[StandIn("BattleActors")]
 public class CameraManager : Behaviour
 {
     protected override void OnFirstFrame()

@@ -1,9 +1,11 @@
+using Quiver.Client.Core;
 using Quiver.Engine;
 
 namespace Quiver.Client.Battle.Actors;
 
 // Least form: only what the core services and the match session use; the fighter subsystem replaces this file.
 /// <summary>The fighter component; <see cref="playerType"/> 0 is the local player.</summary>
+[StandIn("BattleActors")]
 public class PlayerEvent : Behaviour
 {
     public int playerType;

@@ -5,6 +5,7 @@ namespace Quiver.Client.Battle.Companions;
 
 // Least form: the companion subsystem replaces this file.
 /// <summary>The companion weapons of the match.</summary>
+[StandIn("Companions")]
 public class BabyManager : Singleton<BabyManager>
 {
     readonly JsonArray _myBabies = new();

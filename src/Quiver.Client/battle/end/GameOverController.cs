@@ -1,9 +1,11 @@
+using Quiver.Client.Core;
 using Quiver.Engine;
 
 namespace Quiver.Client.Battle.End;
 
 // Least form: only what the core services and the match session use; the end-of-match subsystem replaces this file.
 /// <summary>The game-over controller; its class state holds the screen size taken when first used.</summary>
+[StandIn("BattleEnd")]
 public class GameOverController : Behaviour
 {
     // Taken once when the class is first used (after the window exists, by the first scene's bootstrap);

@@ -5,6 +5,7 @@ namespace Quiver.Client.Battle.Hud;
 
 // Least form: the HUD subsystem replaces this file.
 /// <summary>The minimap.</summary>
+[StandIn("BattleHud")]
 public class MiniMapManager : Singleton<MiniMapManager>
 {
     public bool Shown { get; private set; }

@@ -1,7 +1,10 @@
+using Quiver.Client.Core;
+
 namespace Quiver.Client.Battle.Hud;
 
 // Least form: only what the core services use; the battle HUD subsystem replaces this file.
 /// <summary>Ranked tier tables' class-level values.</summary>
+[StandIn("BattleHud")]
 public static class RankTierInfo
 {
     /// <summary>Ranked side size; 0 until the player's data arrives.</summary>

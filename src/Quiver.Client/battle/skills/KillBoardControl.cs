@@ -1,3 +1,4 @@
+using Quiver.Client.Core;
 using Quiver.Client.Net;
 using Quiver.Engine;
 
@@ -5,6 +6,7 @@ namespace Quiver.Client.Battle.Skills;
 
 // Least form: the skills subsystem replaces this file.
 /// <summary>The battle-royale kill feed.</summary>
+[StandIn("SkillsAndView")]
 public class KillBoardControl : Behaviour
 {
     public int Queued { get; private set; }

@@ -5,6 +5,7 @@ namespace Quiver.Client.Battle.Skills;
 
 // Least form: only what the core services and the match session use; the skills subsystem replaces this file.
 /// <summary>In-battle skills; holds the skill table by kind.</summary>
+[StandIn("SkillsAndView")]
 public class SkillManager : Singleton<SkillManager>
 {
     public readonly Dictionary<SkillType, SkillData> m_SkillList = new();

@@ -1,7 +1,10 @@
+using Quiver.Client.Core;
+
 namespace Quiver.Client.Battle.Skills;
 
 // Least form: the kinds the core services name; the skills subsystem completes the enumeration.
 /// <summary>Skill, weapon and pickup kinds.</summary>
+[StandIn("SkillsAndView")]
 public enum SkillType
 {
     ChestObj = -6,

@@ -1,8 +1,10 @@
+using Quiver.Client.Core;
 using Quiver.Engine;
 
 namespace Quiver.Client.Battle.World;
 
 // Least form: the arena subsystem replaces this file.
+[StandIn("BattleWorld")]
 public class EatController : Behaviour
 {
     public int CheckCount { get; private set; }

@@ -8,6 +8,7 @@ namespace Quiver.Client.Battle.World;
 
 // Least form: only what the core services and the match session use; the arena subsystem replaces this file.
 /// <summary>The other fighters of the battle by entity id, and the local fighter made from server data.</summary>
+[StandIn("BattleWorld")]
 public class EnemyManager : Singleton<EnemyManager>
 {
     public readonly Dictionary<long, EnemyMove?> enemyDic = new();

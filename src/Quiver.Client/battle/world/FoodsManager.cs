@@ -5,6 +5,7 @@ namespace Quiver.Client.Battle.World;
 
 // Least form: the arena subsystem replaces this file.
 /// <summary>The arena's food, orbs and chests.</summary>
+[StandIn("BattleWorld")]
 public class FoodsManager : Singleton<FoodsManager>
 {
     public int LocalLayouts { get; private set; }

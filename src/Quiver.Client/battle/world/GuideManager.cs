@@ -1,10 +1,12 @@
 using Quiver.Client.Battle.Match;
+using Quiver.Client.Core;
 using Quiver.Client.Player;
 
 namespace Quiver.Client.Battle.World;
 
 // Least form: only what the core services and the match session use; the arena subsystem replaces this file.
 /// <summary>The first-run tutorial.</summary>
+[StandIn("BattleWorld")]
 public static class GuideManager
 {
     public static GuideStep guideStep = GuideStep.None;

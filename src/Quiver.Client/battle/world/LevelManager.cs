@@ -4,6 +4,7 @@ namespace Quiver.Client.Battle.World;
 
 // Least form: the arena subsystem replaces this file.
 /// <summary>The local fighter's level in the match.</summary>
+[StandIn("BattleWorld")]
 public class LevelManager : Singleton<LevelManager>
 {
     public int level = 1;

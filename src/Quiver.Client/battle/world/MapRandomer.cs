@@ -1,7 +1,10 @@
+using Quiver.Client.Core;
+
 namespace Quiver.Client.Battle.World;
 
 // Least form: the arena subsystem replaces this file.
 /// <summary>The arena map of the match.</summary>
+[StandIn("BattleWorld")]
 public static class MapRandomer
 {
     /// <summary>Side of the square arena in world units.</summary>

@@ -1,6 +1,9 @@
+using Quiver.Client.Core;
+
 namespace Quiver.Client.Battle.World;
 
 // Least form: the arena subsystem replaces this file.
+[StandIn("BattleWorld")]
 public static class MonsterManager
 {
     public static void MonsterInit() { }

@@ -1,9 +1,11 @@
+using Quiver.Client.Core;
 using Quiver.Client.Net;
 
 namespace Quiver.Client.Lobby.Activity;
 
 // Least form: the activity data subsystem replaces this file.
 /// <summary>The running activities by activity id.</summary>
+[StandIn("ActivityData")]
 public static class AllActivityVarSystem
 {
     static readonly List<ActivityVarItem> s_items = new();

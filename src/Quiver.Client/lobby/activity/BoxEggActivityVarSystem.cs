@@ -1,9 +1,11 @@
+using Quiver.Client.Core;
 using Quiver.Client.Net;
 
 namespace Quiver.Client.Lobby.Activity;
 
 // Least form: the activity data subsystem replaces this file.
 /// <summary>The egg boxes' purchase limits.</summary>
+[StandIn("ActivityData")]
 public static class BoxEggActivityVarSystem
 {
     public static int boxIsActive;

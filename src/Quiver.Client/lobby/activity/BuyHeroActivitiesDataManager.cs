@@ -4,6 +4,7 @@ namespace Quiver.Client.Lobby.Activity;
 
 // Least form: the activity data subsystem replaces this file.
 /// <summary>The buy-hero activity's state from the synchronisation reply.</summary>
+[StandIn("ActivityData")]
 public static class BuyHeroActivitiesDataManager
 {
     public static bool isOver;

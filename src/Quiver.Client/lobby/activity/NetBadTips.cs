@@ -1,4 +1,5 @@
 using Quiver.Client.Config;
+using Quiver.Client.Core;
 using Quiver.Client.Ui;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
@@ -7,6 +8,7 @@ namespace Quiver.Client.Lobby.Activity;
 
 // Least form: the activity subsystem replaces this file.
 /// <summary>The network-bad dialog: its two texts and the OK button that closes it.</summary>
+[StandIn("ActivityData")]
 public class NetBadTips : Behaviour
 {
     protected override void OnFirstFrame()

@@ -1,6 +1,9 @@
+using Quiver.Client.Core;
+
 namespace Quiver.Client.Lobby.Exchange;
 
 // Least form: the New-Year beast event replaces this file.
+[StandIn("ExchangeEvents")]
 public static class NianShouDataManager
 {
     /// <summary>The New-Year beast activity of the last synchronisation, or none.</summary>

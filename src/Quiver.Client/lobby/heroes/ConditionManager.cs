@@ -1,7 +1,10 @@
+using Quiver.Client.Core;
+
 namespace Quiver.Client.Lobby.Heroes;
 
 // Least form: the heroes and skins subsystem replaces this file.
 /// <summary>Counters of the unlock conditions.</summary>
+[StandIn("HeroesAndSkins")]
 public static class ConditionManager
 {
     public static int onLineBeatNum;

@@ -7,6 +7,7 @@ namespace Quiver.Client.Lobby.Heroes;
 
 // Least form: only what the developer tools use; the heroes and skins subsystem replaces this file.
 /// <summary>The hero and skin catalogue.</summary>
+[StandIn("HeroesAndSkins")]
 public class HeroSkinManager : Singleton<HeroSkinManager>
 {
     public int heroCount;

@@ -1,10 +1,12 @@
 using System.Globalization;
 using Quiver.Client.Config;
+using Quiver.Client.Core;
 
 namespace Quiver.Client.Lobby.Heroes;
 
 // Least form: the prop catalogue of the heroes and skins subsystem replaces this file.
 /// <summary>The props the player owns, by prop id, in memory.</summary>
+[StandIn("HeroesAndSkins")]
 public static class PropVarDataManger
 {
     static readonly Dictionary<int, PropAmount> s_props = new();

@@ -1,9 +1,11 @@
+using Quiver.Client.Core;
 using Quiver.Engine;
 
 namespace Quiver.Client.Lobby.Mail;
 
 // Least form: the mail subsystem replaces this file.
 /// <summary>The local mailbox's new-mail status, kept in the stored settings.</summary>
+[StandIn("MailAndAchievements")]
 public static class LocalEmailManager
 {
     public const string NEW_EMAIL_UPDATE_TIME = "NEW_EMAIL_UPDATE_TIME";

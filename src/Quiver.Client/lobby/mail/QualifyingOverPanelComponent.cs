@@ -1,3 +1,4 @@
+using Quiver.Client.Core;
 using Quiver.Client.Net;
 using Quiver.Engine;
 
@@ -5,6 +6,7 @@ namespace Quiver.Client.Lobby.Mail;
 
 // Least form: the ranked result view replaces this file.
 /// <summary>Fills the ranked result panel.</summary>
+[StandIn("MailAndAchievements")]
 public class QualifyingOverPanelComponent : Behaviour
 {
     public int ScoreChange { get; private set; }

@@ -14,6 +14,7 @@ namespace Quiver.Client.Lobby.Main;
 /// The start panel: currencies, the settings, notice, skin, more and sound buttons, and the two start
 /// buttons. Until the battle arrives a start shows the loading panel and comes back to this screen.
 /// </summary>
+[StandIn("Lobby")]
 public class LoginPanelManager : Behaviour
 {
     public const string LoadingPanelPath = "UIPanels/LoadingPanel";
@@ -46,6 +47,17 @@ public class LoginPanelManager : Behaviour
     protected override void OnFrame() => RefreshCounters();
 
     void Bind(string path, Action action) => ButtonBinding.Bind(Transform, path, action);
+
+    /// <summary>How often the user data asked this panel to refresh its parts (read by tests of the callers).</summary>
+    internal int refreshes;
+
+    // The account synchronisation refreshes these parts of the lobby; the arena choice, the locks, the 5v5 entry,
+    // the seven-day record and the summer event are not on this start panel yet.
+    public void updateChangeAreanLeftRightButton() => refreshes++;
+    public void updateUILockState() => refreshes++;
+    public void Check5V5() => refreshes++;
+    public void RefreshSevenDayRecord() => refreshes++;
+    public void RefreshSummer() => refreshes++;
 
     /// <summary>Asks the notice manager to fetch and show the lobby's notices.</summary>
     public void OnNoticeButton(SceneObject? clicked)

@@ -5,6 +5,7 @@ namespace Quiver.Client.Lobby.Main;
 
 // Least form: the lobby subsystem replaces this file.
 /// <summary>The lobby's notices: pending until a notice reply has been handled.</summary>
+[StandIn("Lobby")]
 public class NoticeManager : Singleton<NoticeManager>
 {
     public bool noticePending = true;

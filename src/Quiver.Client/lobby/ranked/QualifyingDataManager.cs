@@ -1,8 +1,10 @@
+using Quiver.Client.Core;
 using Quiver.Engine;
 
 namespace Quiver.Client.Lobby.Ranked;
 
 // Least form: the ranked mode replaces this file.
+[StandIn("RankedMode")]
 public static class QualifyingDataManager
 {
     public const int NONE = 0;

@@ -1,7 +1,10 @@
+using Quiver.Client.Core;
+
 namespace Quiver.Client.Lobby.Ranked;
 
 // Least form: the ranked mode replaces this file.
 /// <summary>Polls the ranked match and settlement status.</summary>
+[StandIn("RankedMode")]
 public static class QualifyingPollingStatusProxy
 {
     public static int startCount;

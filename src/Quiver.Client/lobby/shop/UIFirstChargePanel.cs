@@ -6,6 +6,7 @@ namespace Quiver.Client.Lobby.Shop;
 
 // Least form: the shop subsystem replaces this file.
 /// <summary>The first-charge offer panel.</summary>
+[StandIn("Shop")]
 public class UIFirstChargePanel : Behaviour
 {
     /// <summary>Keeps the offer's skin and diamonds in the transient network state.</summary>

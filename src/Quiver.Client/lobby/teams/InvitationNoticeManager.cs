@@ -5,6 +5,7 @@ namespace Quiver.Client.Lobby.Teams;
 
 // Least form: the teams subsystem replaces this file.
 /// <summary>Polls for team invitations while the switch is on.</summary>
+[StandIn("Teams")]
 public class InvitationNoticeManager : Singleton<InvitationNoticeManager>
 {
     public float pollInterval = 10f;

@@ -1,7 +1,10 @@
+using Quiver.Client.Core;
+
 namespace Quiver.Client.Lobby.Teams;
 
 // Least form: the teams subsystem replaces this file.
 /// <summary>The 5-versus-5 party lobby.</summary>
+[StandIn("Teams")]
 public static class Team5v5Manager
 {
     /// <summary>The last join asked for, kept so the caller's road can be followed.</summary>

@@ -1,4 +1,5 @@
 using Quiver.Client.Config;
+using Quiver.Client.Core;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 
@@ -6,6 +7,7 @@ namespace Quiver.Client.Lobby.Teams;
 
 // Least form: the teams subsystem replaces this file.
 /// <summary>The short team tip: one of seven labels, shown for 1.5 s.</summary>
+[StandIn("Teams")]
 public class TeamTipsEasy : Behaviour
 {
     static readonly string[] s_ids =

@@ -1,3 +1,4 @@
+using Quiver.Client.Core;
 using Quiver.Client.Ui;
 using Quiver.Engine;
 
@@ -5,6 +6,7 @@ namespace Quiver.Client.Lobby.Teams;
 
 // Least form: the team lobby replaces this file.
 /// <summary>The team tips panel: a message kind, four buttons and one choice callback.</summary>
+[StandIn("Teams")]
 public class TeamTipsSelected : Behaviour
 {
     public const string OkButton = "Button_ok";
