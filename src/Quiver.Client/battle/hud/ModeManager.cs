@@ -13,6 +13,17 @@ public class ModeManager : Behaviour
 
     public ModeType getModeType() => modeType;
 
-    /// <summary>True in the limited modes 3 and 4.</summary>
-    public bool getModeLimited() => modeType is ModeType.eOneLimited or ModeType.eTeamLimited;
+    /// <summary>Stores the mode as given; values outside the enumeration are kept too.</summary>
+    public void setModeType(ModeType mode) => modeType = mode;
+
+    /// <summary>
+    /// Whether the match is played under the limited rules: false for 1, 2, 5, 7, 8, 9 and 10, true for 3 and 4
+    /// and for every number outside the enumeration (so 5v5 counts as not limited, whatever its name says).
+    /// </summary>
+    public bool getModeLimited() => (int)modeType switch
+    {
+        1 or 2 or 5 or 7 or 8 => false,
+        9 or 10 => false,
+        _ => true,
+    };
 }
