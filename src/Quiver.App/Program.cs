@@ -8,6 +8,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        StartupClock.Mark("runtime");
         var options = CommandLine.Parse(args, out var error);
         if (options is null)
         {
@@ -42,6 +43,7 @@ public static class Program
         using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitGracefully);
         using var onHangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, QuitGracefully);
 
+        StartupClock.Mark("options");
         if (options.Headless) return RunHeadless(scene, options.Frames > 0 ? options.Frames : 60);
         return RaylibHost.Run(scene, options.Frames, options.ScreenshotPath is null ? null : Path.GetFullPath(options.ScreenshotPath),
             options.Width, options.Height);

@@ -1,38 +1,107 @@
 using System.Buffers.Binary;
+using Microsoft.Win32.SafeHandles;
 
 namespace Quiver.Engine.Raylib;
 
 /// <summary>
-/// Turns one face of a TrueType/OpenType collection (.ttc) into a buffer the single-font loader reads: the
-/// face's table directory is copied to the front. Its table offsets count from the start of the file, so the
-/// tables themselves stay where they are.
+/// Reads one face of a font file as a stand-alone single font: for a TrueType/OpenType collection (.ttc) only
+/// that face's table directory and tables are read, packed one after another with their offsets rewritten, so
+/// the other faces' tables never enter memory. A single font is read whole.
 /// </summary>
 internal static class FontCollection
 {
+    const int MaxTables = 256;
+
     public static bool IsCollection(ReadOnlySpan<byte> data) => data.Length >= 12 && data[..4].SequenceEqual("ttcf"u8);
 
-    /// <summary>The face at <paramref name="index"/> as a stand-alone font buffer, or null when the file does not allow it.</summary>
-    public static byte[]? ExtractFace(byte[] data, int index, out string? error)
+    /// <summary>The face at <paramref name="index"/> of the file at <paramref name="path"/>; null with a reason when it cannot be read.</summary>
+    public static byte[]? ReadFace(string path, int index, out string? error)
     {
         error = null;
-        if (!IsCollection(data)) { error = "not a font collection"; return null; }
-        uint count = BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(8));
-        if (index < 0 || index >= count || 12 + 4L * count > data.Length) { error = $"face {index} of {count} not present"; return null; }
-        uint dir = BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(12 + 4 * index));
-        if (dir > data.Length - 12) { error = "face directory outside the file"; return null; }
-        int tables = BinaryPrimitives.ReadUInt16BigEndian(data.AsSpan((int)dir + 4));
-        long size = 12 + 16L * tables;
-        if (dir + size > data.Length) { error = "face directory runs past the end"; return null; }
-        // Moving the directory to the front overwrites the first bytes: no table of this face may live there.
+        try
+        {
+            using var file = File.OpenHandle(path);
+            return ReadFace((span, offset) => RandomAccess.Read(file, span, offset), RandomAccess.GetLength(file), index, out error);
+        }
+        catch (IOException ex) { error = ex.Message; return null; }
+        catch (UnauthorizedAccessException ex) { error = ex.Message; return null; }
+    }
+
+    /// <summary>The same from bytes in memory (a collection or a single font).</summary>
+    public static byte[]? ReadFace(byte[] data, int index, out string? error)
+    {
+        return ReadFace((span, offset) =>
+        {
+            if (offset >= data.Length) return 0;
+            int n = (int)Math.Min(span.Length, data.Length - offset);
+            data.AsSpan((int)offset, n).CopyTo(span);
+            return n;
+        }, data.Length, index, out error);
+    }
+
+    delegate int ReadAt(Span<byte> into, long offset);
+
+    static bool ReadExactly(ReadAt read, Span<byte> into, long offset)
+    {
+        while (into.Length > 0)
+        {
+            int n = read(into, offset);
+            if (n <= 0) return false;
+            into = into[n..];
+            offset += n;
+        }
+        return true;
+    }
+
+    static byte[]? ReadFace(ReadAt read, long length, int index, out string? error)
+    {
+        error = null;
+        Span<byte> head = stackalloc byte[12];
+        if (length < 12 || !ReadExactly(read, head, 0)) { error = "too short for a font"; return null; }
+        if (!IsCollection(head))
+        {
+            if (length > int.MaxValue) { error = "too large for a font"; return null; }
+            var whole = new byte[length];
+            if (!ReadExactly(read, whole, 0)) { error = "could not be read whole"; return null; }
+            return whole;
+        }
+        uint count = BinaryPrimitives.ReadUInt32BigEndian(head[8..]);
+        if (index < 0 || index >= count || 12 + 4L * count > length) { error = $"face {index} of {count} not present"; return null; }
+        Span<byte> four = stackalloc byte[4];
+        if (!ReadExactly(read, four, 12 + 4L * index)) { error = "face offset unreadable"; return null; }
+        uint dir = BinaryPrimitives.ReadUInt32BigEndian(four);
+        Span<byte> dirHead = stackalloc byte[12];
+        if (dir > length - 12 || !ReadExactly(read, dirHead, dir)) { error = "face directory outside the file"; return null; }
+        int tables = BinaryPrimitives.ReadUInt16BigEndian(dirHead[4..]);
+        if (tables == 0 || tables > MaxTables) { error = $"face has {tables} tables"; return null; }
+        int headerSize = 12 + 16 * tables;
+        if (dir + (long)headerSize > length) { error = "face directory runs past the end"; return null; }
+        var records = new byte[16 * tables];
+        if (!ReadExactly(read, records, dir + 12)) { error = "face directory unreadable"; return null; }
+
+        // Tables go after the directory, each on a four-byte boundary, in the directory's order.
+        long total = headerSize;
         for (int t = 0; t < tables; t++)
         {
-            var record = data.AsSpan((int)(dir + 12 + 16 * t), 16);
-            uint offset = BinaryPrimitives.ReadUInt32BigEndian(record[8..]);
-            uint length = BinaryPrimitives.ReadUInt32BigEndian(record[12..]);
-            if (offset < size || offset + (long)length > data.Length) { error = "a table overlaps the header or runs past the end"; return null; }
+            uint offset = BinaryPrimitives.ReadUInt32BigEndian(records.AsSpan(16 * t + 8));
+            uint size = BinaryPrimitives.ReadUInt32BigEndian(records.AsSpan(16 * t + 12));
+            if (offset + (long)size > length) { error = "a table runs past the end"; return null; }
+            total += (size + 3L) & ~3L;
         }
-        var face = (byte[])data.Clone();
-        Buffer.BlockCopy(data, (int)dir, face, 0, (int)size);
+        if (total > int.MaxValue) { error = "face too large"; return null; }
+        var face = new byte[total];
+        dirHead.CopyTo(face);
+        int at = headerSize;
+        for (int t = 0; t < tables; t++)
+        {
+            var rec = records.AsSpan(16 * t, 16);
+            uint offset = BinaryPrimitives.ReadUInt32BigEndian(rec[8..]);
+            int size = (int)BinaryPrimitives.ReadUInt32BigEndian(rec[12..]);
+            if (!ReadExactly(read, face.AsSpan(at, size), offset)) { error = "a table could not be read"; return null; }
+            BinaryPrimitives.WriteUInt32BigEndian(rec[8..], (uint)at);
+            rec.CopyTo(face.AsSpan(12 + 16 * t));
+            at += (size + 3) & ~3;
+        }
         return face;
     }
 }

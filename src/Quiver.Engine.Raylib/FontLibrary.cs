@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -8,133 +7,50 @@ using Quiver.Engine.Ui;
 namespace Quiver.Engine.Raylib;
 
 /// <summary>
-/// One font family for every script the game shows (Noto Sans CJK covers Latin, Cyrillic, kana, Hangul and
-/// Han), found through fontconfig. Atlases hold only the code points met so far, one per pixel size in use;
-/// new code points are gathered during a frame and loaded together before the next one.
+/// The window's text: one face for every script the game shows (<see cref="FontFace"/>, read on a worker while
+/// the window opens), with glyphs made when first drawn and packed into shared atlas pages (<see cref="GlyphCache"/>).
+/// Layout's advances come from the face's own metrics, so nothing needs rasterising to measure.
 /// </summary>
 internal sealed unsafe class FontLibrary : ITextMeasurer, IDisposable
 {
-    const int MaxSizes = 16;
-    readonly byte[]? _fontData;
-    readonly string _fileType = ".ttf";
-    readonly HashSet<int> _known = new();
-    readonly List<int> _codepoints = new();
-    readonly Dictionary<int, Font> _bySize = new();
-    readonly List<int> _sizes = new();
-    readonly Dictionary<int, long> _lastUsed = new();
-    readonly Dictionary<int, int> _builtWith = new();
-    readonly FontMetrics? _metrics;
-    long _frame;
-    bool _dirty;
+    Task<FontFace>? _loading;
+    FontFace? _face;
+    GlyphCache? _glyphs;
+    RaylibGlyphPages? _pages;
 
-    public string Description { get; }
-    public bool CoversCjk { get; }
+    /// <summary>Takes the face being read (see <see cref="FontFace.LoadInBackground"/>), or reads it now.</summary>
+    public FontLibrary(Task<FontFace>? loading = null) => _loading = loading;
 
-    public FontLibrary()
+    FontFace Face
     {
-        // Latin, accents, Cyrillic, common punctuation: every language needs them from the first frame.
-        for (int c = 32; c < 127; c++) Add(c);
-        for (int c = 0xA0; c <= 0x17F; c++) Add(c);
-        for (int c = 0x400; c <= 0x45F; c++) Add(c);
-        foreach (int c in "…–—‘’“”•·×÷←→↑↓★☆♥○●、。「」『』！？：；（），～・")
-            Add(c);
-        // Every text of the language table from the start, so atlases are built once rather than each time a
-        // panel shows characters not met before (a rebuild of every size costs a few frames).
-        var table = Assets.LoadText("CSV/language");
-        if (table is not null)
-            foreach (var rune in table.Text.EnumerateRunes())
-                if (rune.Value >= 32) Add(rune.Value);
-
-        var (path, index, family) = FindCjkFont();
-        string? why = null;
-        if (path is not null && LoadFile(path, index, out var data, out why))
+        get
         {
-            _fontData = data;
-            CoversCjk = true;
-            Description = $"{family} ({path}#{index})";
+            if (_face is not null) return _face;
+            var face = _loading is null ? FontFace.Load() : _loading.GetAwaiter().GetResult();
+            _loading = null;
+            _face = face;
+            Log.Info("fonts: " + face.Description);
+            if (face.Warning is not null) Log.Warn(face.Warning);
+            return face;
         }
-        else
+    }
+
+    FontMetrics? Metrics => Face.Metrics;
+
+    public string Description => Face.Description;
+    public bool CoversCjk => Face.CoversCjk;
+
+    /// <summary>The glyph store; null without a font file (Raylib's own font draws then).</summary>
+    internal GlyphCache? Glyphs
+    {
+        get
         {
-            string reason = path is null ? "no Noto Sans CJK font found through fontconfig" : $"'{path}' could not be used: {why}";
-            var fallback = FindFallbackFont();
-            if (fallback is not null && LoadFile(fallback, 0, out data, out _)) { _fontData = data; Description = fallback; }
-            else Description = "Raylib's built-in font";
-            Log.Warn($"fonts: {reason}; Chinese, Japanese and Korean text falls back to {Description} and shows as boxes (install fonts-noto-cjk)");
-        }
-        if (_fontData is not null)
-        {
-            _metrics = FontMetrics.TryRead(_fontData);
-            if (_metrics is null) Log.Warn($"fonts: the metrics of {Description} could not be read; text may not fit its boxes");
-        }
-        _dirty = true;
-    }
-
-    void Add(int codepoint)
-    {
-        if (_known.Add(codepoint)) { _codepoints.Add(codepoint); _dirty = true; }
-    }
-
-    static (string? path, int index, string family) FindCjkFont()
-    {
-        var answer = FcMatch("Noto Sans CJK SC");
-        if (answer is null) return (null, 0, "");
-        var lines = answer.Split('\n');
-        if (lines.Length < 3 || !lines[2].Contains("CJK", StringComparison.OrdinalIgnoreCase)) return (null, 0, "");
-        int.TryParse(lines[1], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int index);
-        return (lines[0], index, lines[2].Split(',')[0]);
-    }
-
-    static string? FindFallbackFont()
-    {
-        var bundled = Path.Combine(Assets.Root, "Fonts", "ui.ttf");
-        if (File.Exists(bundled)) return bundled;
-        var answer = FcMatch("sans-serif");
-        var file = answer?.Split('\n')[0];
-        return file is not null && (file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || file.EndsWith(".otf", StringComparison.OrdinalIgnoreCase)) ? file : null;
-    }
-
-    /// <summary>fontconfig's best match: file, face index, family on three lines; null when fc-match is absent.</summary>
-    static string? FcMatch(string pattern)
-    {
-        try
-        {
-            var psi = new ProcessStartInfo("fc-match") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            psi.ArgumentList.Add("-f");
-            psi.ArgumentList.Add("%{file}\n%{index}\n%{family}\n");
-            psi.ArgumentList.Add(pattern);
-            using var p = Process.Start(psi);
-            if (p is null) return null;
-            var text = p.StandardOutput.ReadToEnd();
-            if (!p.WaitForExit(5000)) { p.Kill(); return null; }
-            return p.ExitCode == 0 && text.Length > 0 ? text : null;
-        }
-        catch (System.ComponentModel.Win32Exception) { return null; }
-    }
-
-    static bool LoadFile(string path, int index, out byte[] data, out string? why)
-    {
-        why = null;
-        data = Array.Empty<byte>();
-        try { data = File.ReadAllBytes(path); }
-        catch (IOException ex) { why = ex.Message; return false; }
-        catch (UnauthorizedAccessException ex) { why = ex.Message; return false; }
-        if (FontCollection.IsCollection(data))
-        {
-            var face = FontCollection.ExtractFace(data, index, out why);
-            if (face is null) return false;
-            data = face;
-        }
-        return true;
-    }
-
-    /// <summary>Notes the code points of a UTF-8 text; new ones join the next atlas build.</summary>
-    public void Require(ReadOnlySpan<byte> utf8)
-    {
-        int i = 0;
-        while (i < utf8.Length && utf8[i] != 0)
-        {
-            int cp = DecodeUtf8(utf8, ref i);
-            if (cp >= 32 && !_known.Contains(cp)) Add(cp);
+            if (_glyphs is null && Face.Data is not null)
+            {
+                _pages = new RaylibGlyphPages();
+                _glyphs = new GlyphCache(new RaylibGlyphRasterizer(Face.Data), _pages);
+            }
+            return _glyphs;
         }
     }
 
@@ -148,83 +64,23 @@ internal sealed unsafe class FontLibrary : ITextMeasurer, IDisposable
         return cp;
     }
 
-    /// <summary>
-    /// Builds the atlases that new code points or sizes call for, before drawing: layout of this frame has
-    /// already asked for its characters. Only frames that met something new pay for it.
-    /// </summary>
+    /// <summary>Before drawing: glyphs the last frame could not make in time are made now, then some asked for in advance.</summary>
     public void BeginFrame()
     {
-        _frame++;
-        if (!_dirty) return;
-        _dirty = false;
-        if (_fontData is null) return;
-        // Sizes left unused for a few seconds (an old window size) are dropped rather than rebuilt.
-        for (int i = _sizes.Count - 1; i >= 0; i--)
-        {
-            int px = _sizes[i];
-            if (_frame - _lastUsed.GetValueOrDefault(px) <= 300) continue;
-            _sizes.RemoveAt(i);
-            if (_bySize.Remove(px, out var gone)) RL.UnloadFont(gone);
-            _builtWith.Remove(px);
-        }
-        // An atlas is rebuilt only when it lacks code points met since it was built; a new size builds alone.
-        int[]? codepoints = null;
-        foreach (int size in _sizes)
-        {
-            if (_builtWith.GetValueOrDefault(size) == _codepoints.Count && _bySize.ContainsKey(size)) continue;
-            codepoints ??= _codepoints.ToArray();
-            if (_bySize.TryGetValue(size, out var old)) RL.UnloadFont(old);
-            var font = RL.LoadFontFromMemory(_fileType, _fontData, size, codepoints, codepoints.Length);
-            RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            ReleaseGlyphImages(font);
-            _bySize[size] = font;
-            _builtWith[size] = codepoints.Length;
-        }
+        if (_face is null && _loading is not null && !_loading.IsCompleted) return;
+        var glyphs = Glyphs;
+        if (glyphs is null) return;
+        while (Engine.GlyphWarmup.TryTake(out var text)) glyphs.Prefetch(text);
+        glyphs.BeginFrame();
     }
 
-    /// <summary>
-    /// Drawing reads a font's atlas texture and glyph rectangles only; the loader also keeps a CPU image of every
-    /// glyph, which for a few thousand CJK glyphs at several sizes is over a hundred megabytes. They go at once.
-    /// </summary>
-    static void ReleaseGlyphImages(Font font)
-    {
-        if (font.Glyphs == null) return;
-        for (int i = 0; i < font.GlyphCount; i++)
-        {
-            RL.UnloadImage(font.Glyphs[i].Image);
-            font.Glyphs[i].Image = default; // the font's own unload then frees nothing twice
-        }
-    }
-
-    Font FontFor(float size)
-    {
-        if (_fontData is null) return RL.GetFontDefault();
-        int px = Math.Clamp((int)MathF.Round(size), 6, 256);
-        _lastUsed[px] = _frame;
-        if (_bySize.TryGetValue(px, out var font)) return font;
-        if (!_sizes.Contains(px))
-        {
-            if (_sizes.Count < MaxSizes) { _sizes.Add(px); _dirty = true; }
-        }
-        // Until the atlas of this size exists, the nearest one stands in (scaled).
-        int near = Nearest(px);
-        if (near > 0) _lastUsed[near] = _frame;
-        return near > 0 && _bySize.TryGetValue(near, out font) ? font : RL.GetFontDefault();
-    }
-
-    int Nearest(int px)
-    {
-        int best = 0;
-        foreach (var s in _bySize.Keys) if (best == 0 || Math.Abs(s - px) < Math.Abs(best - px)) best = s;
-        return best;
-    }
+    static int PixelSize(float raster) => Math.Clamp((int)MathF.Round(raster), 6, 256);
 
     // ---------------------------------------------------------------- metrics (ITextMeasurer)
 
     public float Advance(int codePoint, float fontSize, string? font)
     {
-        if (codePoint >= 32 && !_known.Contains(codePoint)) Add(codePoint);
-        if (_metrics is not null) return _metrics.AdvanceUnits(codePoint) * fontSize / _metrics.UnitsPerEm;
+        if (Metrics is not null) return Metrics.AdvanceUnits(codePoint) * fontSize / Metrics.UnitsPerEm;
         var f = RL.GetFontDefault();
         int index = RL.GetGlyphIndex(f, codePoint);
         float adv = f.Glyphs[index].AdvanceX;
@@ -238,7 +94,7 @@ internal sealed unsafe class FontLibrary : ITextMeasurer, IDisposable
     const float LineEm = 1.3f;
 
     /// <summary>Height of the font's ascender-to-descender box in ems (the drawn glyphs' vertical extent).</summary>
-    float ContentEm => _metrics is null ? 1f : (_metrics.Ascender - _metrics.Descender) / (float)_metrics.UnitsPerEm;
+    float ContentEm => Metrics is null ? 1f : (Metrics.Ascender - Metrics.Descender) / (float)Metrics.UnitsPerEm;
 
     /// <summary>Width of a UTF-8 text at a size, with the same advances layout and drawing use.</summary>
     public float Width(ReadOnlySpan<byte> utf8, float size)
@@ -263,7 +119,8 @@ internal sealed unsafe class FontLibrary : ITextMeasurer, IDisposable
         if (size <= 0.5f) return;
         // Raylib sizes a font by its ascender-to-descender height, the toolkit by its em.
         float raster = size * ContentEm;
-        var font = FontFor(raster);
+        int px = PixelSize(raster);
+        var glyphs = Glyphs;
         float y = (lineHeight - raster) * 0.5f;
         var origin = topLeft;
         bool turned = rotation != 0f;
@@ -274,34 +131,57 @@ internal sealed unsafe class FontLibrary : ITextMeasurer, IDisposable
             Rlgl.Rotatef(rotation, 0f, 0f, 1f);
             origin = Vector2.Zero;
         }
+        var metrics = Metrics;
         float pen = 0f;
         int i = 0;
         while (i < utf8.Length && utf8[i] != 0)
         {
             int cp = DecodeUtf8(utf8, ref i);
             if (cp < 32) continue;
-            if (_metrics is not null && !_metrics.Has(cp))
+            float advance = Advance(cp, size, null);
+            if (metrics is not null && !metrics.Has(cp))
             {
                 // A character the font lacks shows as a hollow box, never as nothing.
-                float adv = Advance(cp, size, null);
                 float box = size * 0.75f;
-                RL.DrawRectangleLinesEx(new Rectangle(origin.X + pen + adv * 0.1f, origin.Y + (lineHeight - box) * 0.5f, adv * 0.8f, box), MathF.Max(1f, size / 16f), color);
+                RL.DrawRectangleLinesEx(new Rectangle(origin.X + pen + advance * 0.1f, origin.Y + (lineHeight - box) * 0.5f, advance * 0.8f, box), MathF.Max(1f, size / 16f), color);
             }
             else if (cp != ' ' && cp != 0xA0 && cp != 0x3000)
             {
                 var at = new Vector2(origin.X + pen, origin.Y + y);
-                RL.DrawTextCodepoint(font, cp, at, raster, color);
                 // One family only: bold is the same glyph struck again a little to the right.
-                if (bold) RL.DrawTextCodepoint(font, cp, at + new Vector2(MathF.Max(0.6f, size / 24f), 0f), raster, color);
+                var boldShift = new Vector2(MathF.Max(0.6f, size / 24f), 0f);
+                if (glyphs is null)
+                {
+                    var font = RL.GetFontDefault();
+                    RL.DrawTextCodepoint(font, cp, at, raster, color);
+                    if (bold) RL.DrawTextCodepoint(font, cp, at + boldShift, raster, color);
+                }
+                else if (glyphs.TryGet(px, cp, out var slot, out _) && !slot.IsEmpty)
+                {
+                    DrawGlyph(slot, at, raster, color);
+                    if (bold) DrawGlyph(slot, at + boldShift, raster, color);
+                }
             }
-            pen += Advance(cp, size, null);
+            pen += advance;
         }
         if (turned) Rlgl.PopMatrix();
     }
 
+    /// <summary>One glyph as Raylib draws a font's code point: its padded cell, scaled from the size it was made at.</summary>
+    void DrawGlyph(in GlyphSlot slot, Vector2 at, float raster, RColor color)
+    {
+        const float pad = GlyphCache.Padding;
+        float scale = raster / slot.PixelSize;
+        var dst = new Rectangle(at.X + (slot.OffsetX - pad) * scale, at.Y + (slot.OffsetY - pad) * scale,
+            (slot.Width + 2f * pad) * scale, (slot.Height + 2f * pad) * scale);
+        var src = new Rectangle(slot.X - pad, slot.Y - pad, slot.Width + 2f * pad, slot.Height + 2f * pad);
+        RL.DrawTexturePro(_pages![slot.Page], src, dst, Vector2.Zero, 0f, color);
+    }
+
     public void Dispose()
     {
-        foreach (var f in _bySize.Values) RL.UnloadFont(f);
-        _bySize.Clear();
+        _pages?.Dispose();
+        _pages = null;
+        _glyphs = null;
     }
 }

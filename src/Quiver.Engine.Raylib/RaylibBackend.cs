@@ -13,7 +13,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
 {
     readonly GpuTextures _textures = new();
     readonly WorldRenderer _world;
-    readonly FontLibrary _fonts = new();
+    readonly FontLibrary _fonts;
     readonly UiRenderer _ui;
     string? _capturePath;
     long _frames;
@@ -25,13 +25,16 @@ public sealed class RaylibBackend : IBackend, IDisposable
     /// <summary>Set after a capture: whether the PNG was written.</summary>
     public bool? LastCaptureSucceeded { get; private set; }
 
-    public RaylibBackend()
+    /// <param name="fontFace">The window font being read on a worker (see <see cref="FontFace.LoadInBackground"/>); null reads it when first needed.</param>
+    internal RaylibBackend(Task<FontFace>? fontFace)
     {
         if (!RL.IsWindowReady()) throw new InvalidOperationException("the window must exist before the backend");
+        _fonts = new FontLibrary(fontFace);
         _world = new WorldRenderer(_textures);
         _ui = new UiRenderer(_textures, _fonts);
-        Log.Info("fonts: " + _fonts.Description);
     }
+
+    public RaylibBackend() : this(null) { }
 
     /// <summary>The window font's metrics, for the toolkit's layout.</summary>
     public Ui.ITextMeasurer TextMeasurer => _fonts;

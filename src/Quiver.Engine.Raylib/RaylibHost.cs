@@ -18,6 +18,8 @@ public static class RaylibHost
     public static int Run(string sceneName, int frames = 0, string? screenshotPath = null, int width = 1280, int height = 720)
     {
         MainThread.Claim();
+        // The font is found and read while the window opens.
+        var fontFace = FontFace.LoadInBackground();
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         RL.InitWindow(width, height, "Quiver");
@@ -26,6 +28,7 @@ public static class RaylibHost
             Log.Error("the window could not be opened (no display?)");
             return 1;
         }
+        StartupClock.Mark("window");
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(60);
         // The first scene lays itself out for the window it opens in, before the first frame reads input.
@@ -33,8 +36,9 @@ public static class RaylibHost
 
         var runtime = EngineRuntime.Current;
         int exit = 0;
-        using (var backend = new RaylibBackend())
+        using (var backend = new RaylibBackend(fontFace))
         {
+            StartupClock.Mark("backend");
             runtime.Backend = backend;
             runtime.Ui.Measurer = backend.TextMeasurer;
             Clipboard.Source = new RaylibClipboard();
@@ -42,14 +46,17 @@ public static class RaylibHost
             runtime.Audio.Output = RaylibAudio.TryCreate();
             Screen.CaptureHandler = backend.CaptureNextFrame;
             Textures.ForeignDecoder = RaylibImages.Decode;
+            StartupClock.Mark("audio");
             try
             {
                 runtime.BuildScene(sceneName);
+                StartupClock.Mark("scene");
                 for (int frame = 1; ; frame++)
                 {
                     bool last = frames > 0 && frame == frames;
                     if (last && screenshotPath is not null) backend.CaptureNextFrame(screenshotPath);
                     runtime.RunFrame(RL.GetFrameTime());
+                    if (frame == 1) StartupClock.FirstFrameShown("first frame");
                     if (last || backend.CloseRequested || App.QuitRequested) break;
                 }
                 if (screenshotPath is not null && backend.LastCaptureSucceeded != true) exit = 1;

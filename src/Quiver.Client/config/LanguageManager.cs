@@ -92,6 +92,8 @@ public sealed class LanguageManager : Singleton<LanguageManager>
     {
         EventDispatch.instance.dispatchEvent(GameEventId.eEventRefreshLanguage);
         Widgets.RefreshLocalized();
+        // The window makes the glyphs of this language's texts ahead of the panels that show them.
+        if (data.TryGetValue(languageType, out var texts)) GlyphWarmup.Request(string.Concat(texts.Values));
         var timer = SceneRegistry.getUITimeController();
         if (timer != null) timer.updateUILanguage();
     }

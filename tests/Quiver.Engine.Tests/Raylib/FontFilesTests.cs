@@ -32,24 +32,38 @@ public class FontFilesTests
     }
 
     [Fact]
-    public void A_face_of_a_collection_gets_its_directory_in_front_and_its_tables_where_they_were()
+    public void A_face_of_a_collection_is_read_alone_with_its_tables_packed_after_its_directory()
     {
-        var face = FontCollection.ExtractFace(Collection(), 1, out var error);
+        var face = FontCollection.ReadFace(Collection(), 1, out var error);
         Assert.Null(error);
         Assert.NotNull(face);
         Assert.Equal(1, BinaryPrimitives.ReadUInt16BigEndian(face!.AsSpan(4)));
         Assert.Equal("bbbb", System.Text.Encoding.ASCII.GetString(face, 12, 4));
         uint offset = BinaryPrimitives.ReadUInt32BigEndian(face.AsSpan(20));
+        Assert.Equal(28u, offset);
         Assert.Equal("FACE1", System.Text.Encoding.ASCII.GetString(face, (int)offset, 5));
+        // Only this face: its directory and its one table (padded to four bytes), none of face 0's.
+        Assert.Equal(12 + 16 + 8, face.Length);
+    }
+
+    [Fact]
+    public void A_face_read_from_the_file_equals_the_one_read_from_memory()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"quiver-font-{Guid.NewGuid():N}.ttc");
+        File.WriteAllBytes(path, Collection());
+        try { Assert.Equal(FontCollection.ReadFace(Collection(), 1, out _), FontCollection.ReadFace(path, 1, out _)); }
+        finally { File.Delete(path); }
+        Assert.Null(FontCollection.ReadFace(path, 0, out var error));
+        Assert.NotNull(error);
     }
 
     [Theory]
     [InlineData(2, 100)]  // no such face
-    [InlineData(1, 10)]   // its table lies where the directory goes
+    [InlineData(-1, 100)] // no such face
     [InlineData(1, 118)]  // its table runs past the end
     public void Faces_that_cannot_stand_alone_are_refused(int index, int tableOffset)
     {
-        Assert.Null(FontCollection.ExtractFace(Collection(tableOffset), index, out var error));
+        Assert.Null(FontCollection.ReadFace(Collection(tableOffset), index, out var error));
         Assert.NotNull(error);
     }
 
@@ -70,10 +84,8 @@ public class FontFilesTests
         catch (System.ComponentModel.Win32Exception) { }
         var lines = answer?.Split('\n');
         if (lines is null || lines.Length < 3 || !lines[2].Contains("CJK", StringComparison.Ordinal)) return null;
-        var bytes = File.ReadAllBytes(lines[0]);
-        if (FontCollection.IsCollection(bytes))
-            bytes = FontCollection.ExtractFace(bytes, int.Parse(lines[1], System.Globalization.CultureInfo.InvariantCulture), out _)!;
-        return FontMetrics.TryRead(bytes);
+        var bytes = FontCollection.ReadFace(lines[0], int.Parse(lines[1], System.Globalization.CultureInfo.InvariantCulture), out _);
+        return bytes is null ? null : FontMetrics.TryRead(bytes);
     }
 
     // These run where fontconfig finds Noto Sans CJK (CI installs it); elsewhere there is nothing to read.

@@ -1,0 +1,77 @@
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Quiver.Engine.Raylib;
+
+/// <summary>Glyph bitmaps from the font file through Raylib's TrueType/OpenType rasteriser, one at a time.</summary>
+internal sealed unsafe class RaylibGlyphRasterizer : IGlyphRasterizer
+{
+    readonly byte[] _font;
+
+    public RaylibGlyphRasterizer(byte[] font) => _font = font;
+
+    public bool TryRasterize(int pixelSize, int codePoint, out GlyphBitmap glyph)
+    {
+        glyph = default;
+        int cp = codePoint;
+        GlyphInfo* info;
+        fixed (byte* data = _font) info = RL.LoadFontData(data, _font.Length, pixelSize, &cp, 1, FontType.Default);
+        if (info == null) return false;
+        try
+        {
+            var image = info[0].Image;
+            byte[]? pixels = null;
+            int w = image.Width, h = image.Height;
+            if (image.Data != null && w > 0 && h > 0 && image.Format == PixelFormat.UncompressedGrayscale)
+            {
+                pixels = new byte[w * h];
+                new ReadOnlySpan<byte>(image.Data, w * h).CopyTo(pixels);
+            }
+            else { w = 0; h = 0; }
+            glyph = new GlyphBitmap(w, h, info[0].OffsetX, info[0].OffsetY, pixels);
+            return true;
+        }
+        finally { RL.UnloadFontData(info, 1); }
+    }
+}
+
+/// <summary>Atlas pages as Raylib textures (grey-alpha, filtered bilinearly), written a rectangle at a time.</summary>
+internal sealed unsafe class RaylibGlyphPages : IGlyphPages, IDisposable
+{
+    readonly List<Texture2D> _textures = new();
+
+    public RaylibGlyphPages(int pageSize = 1024) => PageSize = pageSize;
+
+    public int PageSize { get; }
+    public int PageCount => _textures.Count;
+    public Texture2D this[int page] => _textures[page];
+
+    public int AddPage()
+    {
+        // White with no coverage: what the padding around each glyph reads as.
+        var blank = new byte[PageSize * PageSize * 2];
+        for (int i = 0; i < blank.Length; i += 2) blank[i] = 255;
+        Texture2D texture;
+        fixed (byte* p = blank)
+        {
+            var image = new Image { Data = p, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+            texture = RL.LoadTextureFromImage(image);
+        }
+        RL.SetTextureFilter(texture, TextureFilter.Bilinear);
+        _textures.Add(texture);
+        return _textures.Count - 1;
+    }
+
+    public void Upload(int page, int x, int y, int width, int height, ReadOnlySpan<byte> greyAlpha)
+    {
+        fixed (byte* p = greyAlpha) RL.UpdateTextureRec(_textures[page], new Rectangle(x, y, width, height), p);
+    }
+
+    public void Flush() => Rlgl.DrawRenderBatchActive();
+
+    public void Dispose()
+    {
+        foreach (var t in _textures) RL.UnloadTexture(t);
+        _textures.Clear();
+    }
+}

@@ -1,0 +1,174 @@
+using Quiver.Engine.Raylib;
+
+namespace Quiver.Engine.Tests.Raylib;
+
+[Collection("engine")] // reads the resource root, which other tests swap
+public class GlyphCacheTests
+{
+    /// <summary>Square glyphs half the pixel size wide, full coverage; code points in <see cref="Missing"/> have none.</summary>
+    sealed class FakeRasterizer : IGlyphRasterizer
+    {
+        public readonly HashSet<int> Missing = new();
+        public readonly List<(int Px, int Cp)> Calls = new();
+
+        public bool TryRasterize(int pixelSize, int codePoint, out GlyphBitmap glyph)
+        {
+            Calls.Add((pixelSize, codePoint));
+            glyph = default;
+            if (Missing.Contains(codePoint)) return false;
+            int side = Math.Max(1, pixelSize / 2);
+            var pixels = new byte[side * side];
+            Array.Fill(pixels, (byte)200);
+            glyph = new GlyphBitmap(side, side, 1, 2, pixels);
+            return true;
+        }
+    }
+
+    sealed class FakePages(int size) : IGlyphPages
+    {
+        public readonly List<(int Page, int X, int Y, int W, int H, byte[] Pixels)> Uploads = new();
+        public int Flushes;
+        public int PageSize { get; } = size;
+        public int PageCount { get; private set; }
+        public int AddPage() => PageCount++;
+        public void Upload(int page, int x, int y, int width, int height, ReadOnlySpan<byte> greyAlpha) => Uploads.Add((page, x, y, width, height, greyAlpha.ToArray()));
+        public void Flush() => Flushes++;
+    }
+
+    static (GlyphCache Cache, FakeRasterizer Raster, FakePages Pages) Make(int pageSize = 256, int maxPages = 4)
+    {
+        var raster = new FakeRasterizer();
+        var pages = new FakePages(pageSize);
+        return (new GlyphCache(raster, pages, maxPages), raster, pages);
+    }
+
+    [Fact]
+    public void Glyphs_are_made_when_first_drawn_once_per_size_and_packed_apart()
+    {
+        var (cache, raster, pages) = Make();
+        cache.BeginFrame();
+        Assert.Empty(raster.Calls);
+        foreach (int px in new[] { 20, 20, 31 })
+            foreach (char c in "Hello")
+                Assert.True(cache.TryGet(px, c, out var slot, out bool standIn) && !standIn && slot.PixelSize == px);
+        // H, e, l, o at two sizes: each made once.
+        Assert.Equal(8, raster.Calls.Count);
+        Assert.Equal(8, pages.Uploads.Count);
+        for (int i = 0; i < pages.Uploads.Count; i++)
+        {
+            var a = pages.Uploads[i];
+            Assert.InRange(a.X + a.W, 1, pages.PageSize);
+            Assert.InRange(a.Y + a.H, 1, pages.PageSize);
+            for (int j = i + 1; j < pages.Uploads.Count; j++)
+            {
+                var b = pages.Uploads[j];
+                bool apart = a.Page != b.Page || a.X + a.W <= b.X || b.X + b.W <= a.X || a.Y + a.H <= b.Y || b.Y + b.H <= a.Y;
+                Assert.True(apart, $"cells {i} and {j} overlap");
+            }
+        }
+        // The cell: white everywhere, coverage in alpha, nothing in the padding; the slot points inside it.
+        var cell = pages.Uploads[0];
+        Assert.Equal(10 + 2 * GlyphCache.Padding, cell.W);
+        Assert.All(Enumerable.Range(0, cell.W * cell.H), i => Assert.Equal(255, cell.Pixels[2 * i]));
+        Assert.Equal(0, cell.Pixels[1]);
+        Assert.Equal(200, cell.Pixels[2 * (GlyphCache.Padding * cell.W + GlyphCache.Padding) + 1]);
+        Assert.True(cache.TryGet(20, 'H', out var h, out _));
+        Assert.Equal((cell.X + GlyphCache.Padding, cell.Y + GlyphCache.Padding, 10, 1, 2), (h.X, h.Y, (int)h.Width, (int)h.OffsetX, (int)h.OffsetY));
+    }
+
+    [Fact]
+    public void A_label_past_the_frames_budget_shows_what_is_ready_and_is_whole_on_the_next_frame()
+    {
+        var (cache, _, _) = Make();
+        cache.BeginFrame();
+        Assert.True(cache.TryGet(40, 'a', out _, out _));    // made at another size before
+        cache.DrawBudgetMs = 0;
+        const string label = "abc";
+        var first = label.Select(c => (Ready: cache.TryGet(24, c, out var s, out bool standIn), standIn, s.PixelSize)).ToArray();
+        // Nothing new is made this frame; 'a' stands in from the size it exists at.
+        Assert.Equal((true, true, 40), first[0]);
+        Assert.False(first[1].Ready);
+        Assert.False(first[2].Ready);
+        Assert.Equal(3, cache.PendingCount);
+
+        cache.BeginFrame();
+        Assert.Equal(0, cache.PendingCount);
+        foreach (char c in label)
+            Assert.True(cache.TryGet(24, c, out var slot, out bool standIn) && !standIn && slot.PixelSize == 24);
+    }
+
+    [Fact]
+    public void A_glyph_the_font_lacks_is_asked_for_once()
+    {
+        var (cache, raster, _) = Make();
+        raster.Missing.Add(0x10FFFD);
+        for (int frame = 0; frame < 3; frame++)
+        {
+            cache.BeginFrame();
+            Assert.False(cache.TryGet(20, 0x10FFFD, out _, out bool standIn));
+            Assert.False(standIn);
+        }
+        Assert.Single(raster.Calls);
+        Assert.True(cache.IsSettled(20, 0x10FFFD));
+    }
+
+    [Fact]
+    public void Full_pages_start_packing_over_after_what_was_drawn_goes_out()
+    {
+        // One 64-pixel page holds four 24-pixel cells (glyphs of 16 pixels plus padding).
+        var (cache, raster, pages) = Make(pageSize: 64, maxPages: 1);
+        cache.BeginFrame();
+        foreach (char c in "abcd") Assert.True(cache.TryGet(32, c, out _, out _));
+        Assert.Equal(0, cache.Restarts);
+        Assert.True(cache.TryGet(32, 'e', out var e, out _));
+        Assert.Equal(1, cache.Restarts);
+        Assert.Equal(1, pages.Flushes);
+        Assert.Equal((0, 0), (e.X - GlyphCache.Padding, e.Y - GlyphCache.Padding));
+        Assert.Equal(1, pages.PageCount);
+        // The older glyphs are made again when next drawn.
+        Assert.True(cache.TryGet(32, 'a', out _, out _));
+        Assert.Equal(2, raster.Calls.Count(c => c.Cp == 'a'));
+    }
+
+    [Fact]
+    public void Characters_asked_for_in_advance_are_made_over_frames_at_the_sizes_in_use()
+    {
+        var (cache, raster, _) = Make(pageSize: 1024);
+        cache.Prefetch("xyz xyz");
+        cache.BeginFrame();
+        Assert.Empty(raster.Calls);                         // no size drawn yet: nothing to warm
+        Assert.True(cache.TryGet(18, 'A', out _, out _));
+        Assert.True(cache.TryGet(30, 'A', out _, out _));
+        cache.WarmBudgetMs = 1000;
+        cache.BeginFrame();
+        Assert.Equal(0, cache.WarmQueued);
+        foreach (int px in new[] { 18, 30 })
+            foreach (char c in "xyz") Assert.True(cache.IsSettled(px, c));
+        Assert.Equal(2 + 6, raster.Calls.Count);
+    }
+
+    [Fact]
+    public void Every_character_of_the_language_table_is_drawn_by_the_frame_after_it_first_shows()
+    {
+        var path = FontFace.FcMatch("Noto Sans CJK SC")?.Split('\n');
+        Assert.True(path is { Length: >= 3 } && path[2].Contains("CJK", StringComparison.Ordinal), "Noto Sans CJK is not installed (fonts-noto-cjk)");
+        var data = FontCollection.ReadFace(path![0], int.Parse(path[1], System.Globalization.CultureInfo.InvariantCulture), out var error);
+        Assert.True(data is not null, error);
+        var metrics = FontMetrics.TryRead(data!);
+        Assert.NotNull(metrics);
+        var table = Assets.LoadText("CSV/language");
+        Assert.NotNull(table);
+
+        var cache = new GlyphCache(new RaylibGlyphRasterizer(data!), new FakePages(1024), maxPages: 64) { DrawBudgetMs = 2 };
+        var shown = new SortedSet<int>();
+        foreach (var rune in table!.Text.EnumerateRunes())
+            if (rune.Value > 32 && !System.Text.Rune.IsWhiteSpace(rune)) shown.Add(rune.Value);
+        cache.BeginFrame();
+        foreach (int cp in shown) cache.TryGet(22, cp, out _, out _);
+        cache.BeginFrame();
+        var notDrawn = shown.Where(cp => !metrics!.Has(cp) || !cache.TryGet(22, cp, out var slot, out bool standIn) || standIn || slot.IsEmpty)
+            .Select(cp => $"U+{cp:X4}").ToList();
+        Assert.Empty(notDrawn);
+        Assert.Equal(0, cache.Restarts);
+    }
+}
