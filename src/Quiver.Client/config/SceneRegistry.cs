@@ -39,7 +39,7 @@ public static class SceneRegistry
     }
 
     /// <summary>The current mode, or null outside a battle (no mode manager registered or it is gone).</summary>
-    public static Battle.Match.ModeType? CurrentMode()
+    public static ModeType? CurrentMode()
     {
         var manager = s_modeManager;
         return manager != null ? manager.getModeType() : null;

@@ -224,10 +224,10 @@ public static class UIPanelManager
             case UIPanelId.UI_Team5V5Panel:
             {
                 var mode = SceneRegistry.getModeManager();
-                var modeType = mode != null ? mode.getModeType() : (Battle.Match.ModeType?)null;
-                if (modeType == Battle.Match.ModeType.eBattleRoyale) return null;
+                var modeType = mode != null ? mode.getModeType() : (ModeType?)null;
+                if (modeType == ModeType.eBattleRoyale) return null;
                 if (IsOpen(UIPanelId.UI_BattleRoyalePanel)) return null;
-                if (modeType == Battle.Match.ModeType.eQualifying) return null;
+                if (modeType == ModeType.eQualifying) return null;
                 if (IsOpen(UIPanelId.UI_QualifyingReady)) return null;
                 if (IsOpen(UIPanelId.UI_QualifyingSelect)) return null;
                 popPopup();

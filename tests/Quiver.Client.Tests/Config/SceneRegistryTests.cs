@@ -32,10 +32,10 @@ public class SceneRegistryTests
         Assert.Null(SceneRegistry.CurrentMode());
         var obj = new SceneObject("mode");
         var manager = obj.Add<ModeManager>();
-        manager.modeType = Battle.Match.ModeType.eBattleRoyale;
+        manager.modeType = ModeType.eBattleRoyale;
         host.Step();
         Assert.Same(manager, SceneRegistry.getModeManager());
-        Assert.Equal(Battle.Match.ModeType.eBattleRoyale, SceneRegistry.CurrentMode());
+        Assert.Equal(ModeType.eBattleRoyale, SceneRegistry.CurrentMode());
         obj.Destroy();
         host.Step();
         Assert.True(SceneRegistry.getModeManager() == null);

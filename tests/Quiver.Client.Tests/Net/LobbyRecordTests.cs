@@ -96,7 +96,7 @@ public class ActivityVarItemTests
     {
         var item = new ActivityVarItem();
         foreach (var (id, state) in new[] { (1, 0), (2, 1), (3, 2), (4, 1) })
-            item.addSubItem(new Quiver.Client.Config.ExchangeRecord { exchangeId = id, state = state });
+            item.addSubItem(new ExchangeRecord { exchangeId = id, state = state });
         Assert.Equal(new[] { 2, 4, 1 }, item.getSubItems().Select(e => e.exchangeId));
     }
 

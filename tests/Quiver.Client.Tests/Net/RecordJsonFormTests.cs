@@ -9,10 +9,11 @@ namespace Quiver.Client.Tests.Net;
 
 public class RecordJsonFormTests
 {
-    // Every data record of the battle messages: classes and structs with public fields and a parameterless constructor.
+    // Every data record of the client, wherever its owner keeps it: classes and structs with public fields and a
+    // parameterless constructor.
     public static IEnumerable<object[]> RecordKinds() =>
         typeof(BattleSnapshot).Assembly.GetTypes()
-            .Where(t => t.Namespace == "Quiver.Client.Net" && t.IsPublic && !t.IsAbstract && !t.IsEnum && !typeof(Delegate).IsAssignableFrom(t))
+            .Where(t => IsClientNamespace(t.Namespace) && t.IsPublic && !t.IsAbstract && !t.IsEnum && !typeof(Delegate).IsAssignableFrom(t))
             .Where(t => !typeof(Component).IsAssignableFrom(t)) // managers are components, not records
             .Where(t => t.IsValueType || t.GetConstructor(Type.EmptyTypes) != null)
             .Where(t => t.GetFields(BindingFlags.Public | BindingFlags.Instance).Length > 0)
@@ -20,7 +21,9 @@ public class RecordJsonFormTests
             .OrderBy(t => t.Name)
             .Select(t => new object[] { t.Name });
 
-    static Type KindNamed(string name) => typeof(BattleSnapshot).Assembly.GetTypes().Single(t => t.Namespace == "Quiver.Client.Net" && t.Name == name);
+    static bool IsClientNamespace(string? ns) => ns != null && ns.StartsWith("Quiver.Client.", StringComparison.Ordinal);
+
+    static Type KindNamed(string name) => typeof(BattleSnapshot).Assembly.GetTypes().Single(t => IsClientNamespace(t.Namespace) && t.Name == name);
 
     [Theory]
     [MemberData(nameof(RecordKinds))]
@@ -33,7 +36,7 @@ public class RecordJsonFormTests
         var back = JsonSerializer.Deserialize(text, type, Json.Options);
         Assert.Equal(text, JsonSerializer.Serialize(back, type, Json.Options));
 
-        // Bases owned elsewhere may carry members of their own design (a member-list property); the order is checked for ours.
+        // Bases may carry members of their own design (a member-list property); the order is checked for the rest.
         if (!OwnHierarchy(type)) return;
         var names = ((JsonObject)JsonNode.Parse(text)!).Select(p => p.Key).ToArray();
         Assert.Equal(DeclaredFields(type).Select(f => f.Name).ToArray(), names);
@@ -42,7 +45,11 @@ public class RecordJsonFormTests
     static bool OwnHierarchy(Type type)
     {
         for (var t = type; t != null && t != typeof(object) && t != typeof(ValueType); t = t.BaseType)
-            if (t.Namespace != "Quiver.Client.Net") return false;
+        {
+            if (!IsClientNamespace(t.Namespace)) return false;
+            // A JSON member of its own design (the team records' member list) is ordered by its record itself.
+            if (t.GetProperties(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly).Length > 0) return false;
+        }
         return true;
     }
 

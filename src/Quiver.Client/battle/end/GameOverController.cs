@@ -8,10 +8,9 @@ namespace Quiver.Client.Battle.End;
 [StandIn("BattleEnd")]
 public class GameOverController : Behaviour
 {
-    // Taken once when the class is first used (after the window exists, by the first scene's bootstrap);
-    // later resizes do not change them. Never below 1, so layout divisions stay finite.
-    public static int screenWidth = Math.Max(1, Device.ScreenWidth);
-    public static int screenHeight = Math.Max(1, Device.ScreenHeight);
+    // The world's screen size (see GameScreen).
+    public static int screenWidth { get => GameScreen.width; set => GameScreen.width = value; }
+    public static int screenHeight { get => GameScreen.height; set => GameScreen.height = value; }
 
     public static int ScreenWidth => screenWidth;
     public static int ScreenHeight => screenHeight;

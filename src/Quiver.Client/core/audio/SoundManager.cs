@@ -1,4 +1,3 @@
-using Quiver.Client.Battle.Match;
 using Quiver.Engine;
 
 namespace Quiver.Client.Core;
@@ -23,8 +22,7 @@ public class SoundManager : Singleton<SoundManager>
     {
         sound = getSound();
         bgAudioSource = null;
-        var values = GameValues.Instance;
-        var camera = values == null ? null : values.camera;
+        var camera = BattleLinks.Current.Camera;
         if (camera != null)
         {
             var child = camera.Transform.AtPath("bgmusic");

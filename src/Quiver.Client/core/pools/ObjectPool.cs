@@ -1,5 +1,3 @@
-using Quiver.Client.Battle.Match;
-using Quiver.Client.Battle.Skills;
 using Quiver.Client.Config;
 using Quiver.Engine;
 
@@ -70,8 +68,8 @@ public class ObjectPool : Singleton<ObjectPool>
         }
         else if (type == SkillType.Change_Radial)
         {
-            var skills = SkillManager.Instance;
-            if (skills != null && skills.m_SkillList.TryGetValue(type, out var row)) result = GetObjectByName(row.resourcePath);
+            var path = BattleLinks.Current.SkillObjectPath(type);
+            if (path != null) result = GetObjectByName(path);
             else Log.Error("ObjectPool: no skill row for " + nameof(SkillType.Change_Radial));
         }
         if (result != null) result.Active = true;
@@ -119,20 +117,7 @@ public class ObjectPool : Singleton<ObjectPool>
         _ => "HP",
     };
 
-    static SceneObject? PickupTemplate(SkillType type)
-    {
-        var values = GameValues.Instance;
-        if (values == null) return null;
-        return type switch
-        {
-            SkillType.ChestObj => values.ChestObj,
-            SkillType.SkillObj => values.SkillObj,
-            SkillType.Exp2 => values.Exp2Obj,
-            SkillType.HP2 => values.HP2Obj,
-            SkillType.Exp => values.ExpObj,
-            _ => values.HPObj,
-        };
-    }
+    static SceneObject? PickupTemplate(SkillType type) => BattleLinks.Current.PickupTemplate(type);
 
     // Wall clock in whole microseconds, for the optional timing lines.
     static long Micros() => logTimes ? Clock.Ticks / 10 : 0;

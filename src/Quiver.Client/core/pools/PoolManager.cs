@@ -1,5 +1,3 @@
-using Quiver.Client.Battle.Match;
-using Quiver.Client.Battle.Skills;
 using Quiver.Engine;
 
 namespace Quiver.Client.Core;
@@ -45,8 +43,7 @@ public class PoolManager : Singleton<PoolManager>
     {
         var name = PoolNameOf(type);
         if (name is null) return null;
-        var values = GameValues.Instance;
-        return getObjectByName(name, values == null ? null : values.getObjByType(type));
+        return getObjectByName(name, BattleLinks.Current.PoolTemplate(type));
     }
 
     /// <summary>Parks the object under the name, or destroys it when the name already holds 25.</summary>
@@ -93,9 +90,5 @@ public class PoolManager : Singleton<PoolManager>
     public void _add(string name, SceneObject node) { }
 
     // The pool name of a skill type is the resource path of its skill row; none without a row.
-    static string? PoolNameOf(SkillType type)
-    {
-        var skills = SkillManager.Instance;
-        return skills != null && skills.m_SkillList.TryGetValue(type, out var row) ? row.resourcePath : null;
-    }
+    static string? PoolNameOf(SkillType type) => BattleLinks.Current.SkillObjectPath(type);
 }

@@ -2,10 +2,7 @@ using System.Buffers.Binary;
 using System.Numerics;
 using System.Text;
 using System.Text.Json.Nodes;
-using Quiver.Client.Battle.End;
-using Quiver.Client.Battle.Skills;
 using Quiver.Client.Config;
-using Quiver.Client.Lobby.Shop;
 using Quiver.Client.Net;
 using Quiver.Client.Player;
 using Quiver.Engine;
@@ -106,8 +103,8 @@ public class TempNetData : Singleton<TempNetData>
     public float eatObjX = -1000;
     public float eatObjY = -1000;
     public int eatOldId = -1;
-    public int width = GameOverController.screenWidth;
-    public int height = GameOverController.screenHeight;
+    public int width = GameScreen.width;
+    public int height = GameScreen.height;
 
     // ---- match counters for the result panels ----
     public int score;
@@ -279,8 +276,8 @@ public class TempNetData : Singleton<TempNetData>
         incExp = -1;
         learnSkillType = -1;
 
-        width = GameOverController.screenWidth;
-        height = GameOverController.screenHeight;
+        width = GameScreen.width;
+        height = GameScreen.height;
 
         isSendCheckProcess = true;
         QuitByPlayer = false;

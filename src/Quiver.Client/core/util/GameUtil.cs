@@ -1,10 +1,4 @@
 using System.Globalization;
-using Quiver.Client.Battle.Actors;
-using Quiver.Client.Battle.End;
-using Quiver.Client.Battle.Hud;
-using Quiver.Client.Battle.Match;
-using Quiver.Client.Battle.Skills;
-using Quiver.Client.Battle.World;
 using Quiver.Client.Config;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
@@ -31,7 +25,7 @@ public static class GameUtil
     {
         long local = LocalEntityId();
         if (id == local) return true;
-        int n = SceneRegistry.CurrentMode() == ModeType.eQualifying ? RankTierInfo.sideSize : GameOverController.sideSize;
+        int n = BattleLinks.Current.SideSize;
         int twoN = unchecked(2 * n);
         return IsUpper(id, n, twoN) == IsUpper(local, n, twoN);
     }
@@ -47,43 +41,30 @@ public static class GameUtil
         if (a == null || b == null) return true;
         var mode = SceneRegistry.CurrentMode();
         if (mode != ModeType.e5V5Limited && mode != ModeType.eQualifying) return false;
-        var values = GameValues.Instance;
-        if (values == null || !values.OnNet) return false;
+        var links = BattleLinks.Current;
+        if (!links.Online) return false;
 
         long local = LocalEntityId();
-        long idA, idB;
-        if (IsLocal(a))
+        long? idA, idB;
+        if (links.IsLocalFighter(a))
         {
-            var moveB = b.Get<EnemyMove>();
-            if (moveB == null) return false;
             idA = local;
-            idB = moveB.entityId;
+            idB = links.EntityIdOf(b);
         }
-        else if (IsLocal(b))
+        else if (links.IsLocalFighter(b))
         {
-            var moveA = a.Get<EnemyMove>();
-            if (moveA == null) return false;
-            idA = moveA.entityId;
+            idA = links.EntityIdOf(a);
             idB = local;
         }
         else
         {
-            var moveA = a.Get<EnemyMove>();
-            var moveB = b.Get<EnemyMove>();
-            if (moveA == null || moveB == null) return false;
-            idA = moveA.entityId;
-            idB = moveB.entityId;
+            idA = links.EntityIdOf(a);
+            idB = links.EntityIdOf(b);
         }
-        return isSameTeam(idA, idB);
+        return idA.HasValue && idB.HasValue && isSameTeam(idA.Value, idB.Value);
     }
 
     static bool IsUpper(long id, int n, int twoN) => n < id && id <= twoN;
-
-    static bool IsLocal(SceneObject fighter)
-    {
-        var ev = fighter.Get<PlayerEvent>();
-        return ev != null && ev.playerType == 0;
-    }
 
     static long LocalEntityId()
     {

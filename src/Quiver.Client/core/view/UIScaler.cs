@@ -1,4 +1,3 @@
-using Quiver.Client.Battle.End;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 
@@ -12,7 +11,7 @@ public class UIScaler : Behaviour
 
     protected override void OnFirstFrame()
     {
-        float s = MathF.Min(GameOverController.screenWidth / ReferenceWidth, GameOverController.screenHeight / ReferenceHeight);
+        float s = MathF.Min(GameScreen.width / ReferenceWidth, GameScreen.height / ReferenceHeight);
         Transform.LocalScale = new System.Numerics.Vector3(s, s, s);
         ScaleButtonEffect(this, s);
     }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quiver.Client.Battle.End;
 using Quiver.Engine;
 
 namespace Quiver.Client.Core;
@@ -14,9 +13,9 @@ public class UIScalerSetting : Behaviour
 
     protected override void OnFirstFrame()
     {
-        float c = GameOverController.screenHeight / UIScaler.ReferenceHeight;
+        float c = GameScreen.height / UIScaler.ReferenceHeight;
         Transform.LocalScale = new Vector3(c, c, c);
-        float x = (GameOverController.screenWidth - UIScaler.ReferenceWidth) * 0.5f - (c * edgeOffset - edgeOffset);
+        float x = (GameScreen.width - UIScaler.ReferenceWidth) * 0.5f - (c * edgeOffset - edgeOffset);
         Transform.LocalPosition = new Vector3(x, 0f, 0f);
         UIScaler.ScaleButtonEffect(this, c);
     }

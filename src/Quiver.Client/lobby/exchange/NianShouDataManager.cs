@@ -7,7 +7,7 @@ namespace Quiver.Client.Lobby.Exchange;
 public static class NianShouDataManager
 {
     /// <summary>The New-Year beast activity of the last synchronisation, or none.</summary>
-    public static Quiver.Client.Net.NianShouActivityData? activityData;
+    public static NianShouActivityData? activityData;
 
     /// <summary>The beast kill display; set by the app bootstrap.</summary>
     public static Quiver.Engine.SceneObject? killNianShouUi;

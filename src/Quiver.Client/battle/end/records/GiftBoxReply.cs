@@ -1,0 +1,8 @@
+using Quiver.Client.Net;
+
+namespace Quiver.Client.Battle.End;
+
+public class GiftBoxReply : ResponseEnvelope
+{
+    public GiftBoxData? data;
+}

@@ -1,0 +1,72 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
+using Quiver.Engine;
+
+namespace Quiver.Client.Battle.Match;
+
+/// <summary>The match session's answers to what the core services ask of the battle.</summary>
+public sealed class MatchBattleLinks : IBattleLinks
+{
+    [ModuleInitializer]
+    [SuppressMessage("Usage", "CA2255", Justification = "Connects the client's own layers before any client code runs; nothing outside the client is touched.")]
+    internal static void ConnectOnLoad() => BattleLinks.Connect(new MatchBattleLinks());
+
+    public SceneObject? Camera
+    {
+        get
+        {
+            var values = GameValues.Instance;
+            return values == null ? null : values.camera;
+        }
+    }
+
+    public bool Online
+    {
+        get
+        {
+            var values = GameValues.Instance;
+            return values != null && values.OnNet;
+        }
+    }
+
+    public int SideSize => SceneRegistry.CurrentMode() == ModeType.eQualifying ? RankTierInfo.sideSize : GameOverController.sideSize;
+
+    public SceneObject? PickupTemplate(SkillType type)
+    {
+        var values = GameValues.Instance;
+        if (values == null) return null;
+        return type switch
+        {
+            SkillType.ChestObj => values.ChestObj,
+            SkillType.SkillObj => values.SkillObj,
+            SkillType.Exp2 => values.Exp2Obj,
+            SkillType.HP2 => values.HP2Obj,
+            SkillType.Exp => values.ExpObj,
+            _ => values.HPObj,
+        };
+    }
+
+    public SceneObject? PoolTemplate(SkillType type)
+    {
+        var values = GameValues.Instance;
+        return values == null ? null : values.getObjByType(type);
+    }
+
+    public string? SkillObjectPath(SkillType type)
+    {
+        var skills = SkillManager.Instance;
+        return skills != null && skills.m_SkillList.TryGetValue(type, out var row) ? row.resourcePath : null;
+    }
+
+    public bool IsLocalFighter(SceneObject fighter)
+    {
+        var ev = fighter.Get<PlayerEvent>();
+        return ev != null && ev.playerType == 0;
+    }
+
+    public long? EntityIdOf(SceneObject fighter)
+    {
+        var move = fighter.Get<EnemyMove>();
+        return move == null ? null : move.entityId;
+    }
+}

@@ -1,0 +1,8 @@
+using Quiver.Client.Net;
+
+namespace Quiver.Client.Battle.Match;
+
+public class RankedSettlementReply : ResponseEnvelope
+{
+    public RankedSettlementData? data;
+}

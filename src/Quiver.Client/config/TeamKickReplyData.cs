@@ -1,8 +1,0 @@
-namespace Quiver.Client.Config;
-
-/// <summary>Payload of the kick-off reply.</summary>
-public class TeamKickReplyData : TeamRecordBase
-{
-    public long kickedUserId;
-    public int value4;
-}

@@ -1,0 +1,58 @@
+using Quiver.Engine;
+
+namespace Quiver.Client.Core;
+
+/// <summary>
+/// What the core services ask of the battle. Core names nothing above itself: the match session answers these
+/// questions and connects its answers once, when the client assembly loads. Without a battle layer every
+/// question gets the neutral answer of <see cref="NoBattle"/>.
+/// </summary>
+public interface IBattleLinks
+{
+    /// <summary>The battle camera's object (the music player hangs under it), or none.</summary>
+    SceneObject? Camera { get; }
+
+    /// <summary>Whether the current match is played online.</summary>
+    bool Online { get; }
+
+    /// <summary>Fighters per side in the team modes of the current match.</summary>
+    int SideSize { get; }
+
+    /// <summary>The scene's template of a pickup (chest, skill orb, experience and HP orbs), or none.</summary>
+    SceneObject? PickupTemplate(SkillType type);
+
+    /// <summary>The template the named pools copy for an object of the type, or none.</summary>
+    SceneObject? PoolTemplate(SkillType type);
+
+    /// <summary>The resource path of the type's skill row, or none without a row.</summary>
+    string? SkillObjectPath(SkillType type);
+
+    /// <summary>Whether the object is the local player's fighter.</summary>
+    bool IsLocalFighter(SceneObject fighter);
+
+    /// <summary>The entity id of another fighter from the server's data, or none for an object that has none.</summary>
+    long? EntityIdOf(SceneObject fighter);
+}
+
+/// <summary>The answers core gets while no battle layer is connected.</summary>
+public sealed class NoBattle : IBattleLinks
+{
+    public SceneObject? Camera => null;
+    public bool Online => false;
+    public int SideSize => 5;
+    public SceneObject? PickupTemplate(SkillType type) => null;
+    public SceneObject? PoolTemplate(SkillType type) => null;
+    public string? SkillObjectPath(SkillType type) => null;
+    public bool IsLocalFighter(SceneObject fighter) => false;
+    public long? EntityIdOf(SceneObject fighter) => null;
+}
+
+/// <summary>The connected answers (see <see cref="IBattleLinks"/>).</summary>
+public static class BattleLinks
+{
+    /// <summary>The battle layer's answers; <see cref="NoBattle"/> until it connects.</summary>
+    public static IBattleLinks Current { get; private set; } = new NoBattle();
+
+    /// <summary>Connects the battle layer's answers; called once, when the client assembly loads.</summary>
+    public static void Connect(IBattleLinks links) => Current = links;
+}

@@ -1,8 +1,0 @@
-using Quiver.Client.Net;
-
-namespace Quiver.Client.Core;
-
-public class GiftBoxReply : ResponseEnvelope
-{
-    public GiftBoxData? data;
-}

@@ -1,9 +1,0 @@
-namespace Quiver.Client.Core;
-
-/// <summary>The limited modes' daily reward limit.</summary>
-public class LimitOverData
-{
-    public int rewardMax;
-    public int todayTotalReward;
-    public bool overLimit;
-}

@@ -1,9 +1,0 @@
-namespace Quiver.Client.Core;
-
-/// <summary>One activity entry kept by the user data.</summary>
-public class StartGameReplyRecord
-{
-    public int activityId;
-    public int active;
-    public int value;
-}

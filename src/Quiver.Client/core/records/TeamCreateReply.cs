@@ -1,6 +1,0 @@
-namespace Quiver.Client.Core;
-
-/// <summary>The team creation reply.</summary>
-public class TeamCreateReply : PayloadRecord
-{
-}

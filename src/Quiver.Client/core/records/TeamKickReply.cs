@@ -1,9 +1,0 @@
-using Quiver.Client.Config;
-
-namespace Quiver.Client.Core;
-
-/// <summary>Reply to a team kick-off.</summary>
-public class TeamKickReply : DataRecordBase
-{
-    public TeamKickReplyData? data;
-}

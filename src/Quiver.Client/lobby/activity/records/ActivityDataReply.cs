@@ -1,0 +1,8 @@
+using Quiver.Client.Net;
+
+namespace Quiver.Client.Lobby.Activity;
+
+public class ActivityDataReply : ResponseEnvelope
+{
+    public LegacyActivityData? data;
+}

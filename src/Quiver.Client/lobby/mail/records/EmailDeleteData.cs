@@ -1,0 +1,7 @@
+namespace Quiver.Client.Lobby.Mail;
+
+/// <summary>The payload of the mail delete reply; only the code is tested.</summary>
+public sealed class EmailDeleteData
+{
+    public string text = "";
+}

@@ -1,0 +1,8 @@
+namespace Quiver.Client.Lobby.Mail;
+
+/// <summary>Whether new mail waits: the mailbox's update time and the mail count.</summary>
+public class NewEmailInfo
+{
+    public long updateTime;
+    public int count;
+}

@@ -1,0 +1,13 @@
+namespace Quiver.Client.Lobby.Ranked;
+
+/// <summary>A player of a ranked room.</summary>
+public sealed class RankedPlayerEntry
+{
+    public int userId;
+    public string nickname = "";
+    public int skinId;
+    public int state;
+    public int reserved;
+
+    public string nicknameForLabel() => LabelText.Escape(nickname);
+}

@@ -1,0 +1,9 @@
+namespace Quiver.Client.Lobby.Ranked;
+
+public enum RankedRewardKind
+{
+    NONE = 0,
+    COIN = 1,
+    DIAMOND = 2,
+    SKIN = 3,
+}

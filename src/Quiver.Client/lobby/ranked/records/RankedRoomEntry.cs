@@ -1,0 +1,16 @@
+using Quiver.Client.Net;
+
+namespace Quiver.Client.Lobby.Ranked;
+
+/// <summary>One room of the ranked polling status; the polling takes <see cref="roomId"/> of the first entry.</summary>
+public class RankedRoomEntry
+{
+    public int value1;
+    public int value2;
+    public int roomId;
+    public int value4;
+    public int value5;
+    public int value6;
+    public string text = "";
+    public List<RankedPlayerEntry> players = new();
+}

@@ -1,0 +1,8 @@
+using Quiver.Client.Core;
+
+namespace Quiver.Client.Lobby.Teams;
+
+public class TeamBoolReply : DataRecordBase
+{
+    public bool data;
+}

@@ -1,0 +1,6 @@
+namespace Quiver.Client.Lobby.Teams;
+
+/// <summary>The team creation reply.</summary>
+public class TeamCreateReply : PayloadRecord
+{
+}

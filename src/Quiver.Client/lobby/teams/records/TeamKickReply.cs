@@ -1,0 +1,9 @@
+using Quiver.Client.Config;
+
+namespace Quiver.Client.Lobby.Teams;
+
+/// <summary>Reply to a team kick-off.</summary>
+public class TeamKickReply : DataRecordBase
+{
+    public TeamKickReplyData? data;
+}

@@ -1,0 +1,27 @@
+using Quiver.Client.Lobby.Teams;
+
+namespace Quiver.Client.Lobby.Teams;
+
+/// <summary>Base of the team replies: setting the member list text fills the members by user id.</summary>
+public class TeamRecordBase
+{
+    string _memberList = "";
+
+    public long teamId;
+    public string text = "";
+    public int value1;
+    public int value2;
+    public int value3;
+
+    public string memberList
+    {
+        get => _memberList;
+        set
+        {
+            _memberList = value ?? "";
+            TeamMemberList.Fill(_memberList, members, null);
+        }
+    }
+
+    public Dictionary<int, TeamMemberData> members = new();
+}

@@ -1,0 +1,9 @@
+using Quiver.Client.Net;
+
+namespace Quiver.Client.Net;
+
+public class ReplyWithIdText : ResponseEnvelope
+{
+    public int id;
+    public string? data;
+}

@@ -1,0 +1,11 @@
+using System.Text.Json.Nodes;
+using Quiver.Client.Net;
+
+namespace Quiver.Client.Net;
+
+/// <summary>A reply carrying two nested records; the client reads neither.</summary>
+public class ReplyWithTwoRecords : ResponseEnvelope
+{
+    public JsonObject? first;
+    public JsonObject? second;
+}

@@ -1,0 +1,10 @@
+using Quiver.Client.Net;
+
+namespace Quiver.Client.Net;
+
+public class ThreeIntRequest : JsonRecord
+{
+    public int first;
+    public int second;
+    public int third;
+}

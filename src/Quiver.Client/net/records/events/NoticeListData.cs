@@ -1,8 +1,0 @@
-namespace Quiver.Client.Net;
-
-/// <summary>The notice list: its version and the tabs.</summary>
-public sealed class NoticeListData
-{
-    public string version = "";
-    public List<NoticeEntry>? notices;
-}

@@ -1,7 +1,0 @@
-namespace Quiver.Client.Net;
-
-/// <summary>The reply of the notice list request.</summary>
-public sealed class NoticeListReply : ResponseEnvelope
-{
-    public NoticeListData? data;
-}

@@ -1,7 +1,0 @@
-namespace Quiver.Client.Net;
-
-/// <summary>The payload of the mail delete reply; only the code is tested.</summary>
-public sealed class EmailDeleteData
-{
-    public string text = "";
-}

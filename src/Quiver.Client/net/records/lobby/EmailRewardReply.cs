@@ -1,7 +1,0 @@
-namespace Quiver.Client.Net;
-
-/// <summary>The reply of the mail attachment request.</summary>
-public sealed class EmailRewardReply : ResponseEnvelope
-{
-    public EmailRewardData? data;
-}

@@ -1,9 +1,0 @@
-namespace Quiver.Client.Net;
-
-public enum RankedRewardKind
-{
-    NONE = 0,
-    COIN = 1,
-    DIAMOND = 2,
-    SKIN = 3,
-}

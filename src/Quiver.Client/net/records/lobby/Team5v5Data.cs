@@ -1,8 +1,0 @@
-using Quiver.Client.Config;
-
-namespace Quiver.Client.Net;
-
-/// <summary>The 5-versus-5 team room of the team replies.</summary>
-public sealed class Team5v5Data : RoomPlayerBase
-{
-}

@@ -1,8 +1,0 @@
-using Quiver.Client.Config;
-
-namespace Quiver.Client.Net;
-
-/// <summary>The created team of the team creation reply.</summary>
-public sealed class TeamCreateData : TeamRecordBase
-{
-}

@@ -1,8 +1,0 @@
-namespace Quiver.Client.Net;
-
-/// <summary>One activity's score.</summary>
-public sealed class ActivityScoreJson : JsonRecord
-{
-    public int activityId;
-    public int score;
-}

@@ -1,7 +1,0 @@
-namespace Quiver.Client.Net;
-
-/// <summary>The payload of the activity-score reply.</summary>
-public sealed class ActivityScoreList
-{
-    public List<ActivityScoreJson>? scores;
-}

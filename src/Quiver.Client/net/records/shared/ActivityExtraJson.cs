@@ -1,9 +1,0 @@
-namespace Quiver.Client.Net;
-
-/// <summary>An element of an activity entry's extra array.</summary>
-public sealed class ActivityExtraJson : JsonRecord
-{
-    public int id;
-    public string text = "";
-    public int value;
-}

@@ -1,7 +1,0 @@
-namespace Quiver.Client.Net;
-
-public static class AdEventNames
-{
-    /// <summary>The event name that the native analytics report of an advertisement carries.</summary>
-    public const string advertisement = "af_advertisement";
-}

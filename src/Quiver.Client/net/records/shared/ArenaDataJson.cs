@@ -1,8 +1,0 @@
-namespace Quiver.Client.Net;
-
-/// <summary>The arena data of the login body: the high-arena first-unlock counter and one entry per filled arena.</summary>
-public sealed class ArenaDataJson : JsonRecord
-{
-    public int firstHighArenaUnlock;
-    public List<ArenaEntryJson>? arenas;
-}

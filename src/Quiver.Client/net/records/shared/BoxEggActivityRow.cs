@@ -1,9 +1,0 @@
-namespace Quiver.Client.Net;
-
-/// <summary>A row of "CSV/box_config": the row id, the prop and the count.</summary>
-public sealed class BoxEggActivityRow
-{
-    public int id;
-    public int propId;
-    public int count;
-}

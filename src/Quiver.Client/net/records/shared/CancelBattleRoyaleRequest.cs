@@ -1,7 +1,0 @@
-namespace Quiver.Client.Net;
-
-/// <summary>The content of the battle-royale cancel request.</summary>
-public sealed class CancelBattleRoyaleRequest : JsonRecord
-{
-    public int userId;
-}

@@ -1,7 +1,0 @@
-namespace Quiver.Client.Net;
-
-/// <summary>The reply of the Christmas login data request; -101 means the event is over.</summary>
-public sealed class ChristmasDataReply : ResponseEnvelope
-{
-    public ChristmasLoginData? data;
-}

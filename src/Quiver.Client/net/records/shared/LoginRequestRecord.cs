@@ -1,7 +1,0 @@
-namespace Quiver.Client.Net;
-
-/// <summary>A request content of the user id alone (the first-charge request).</summary>
-public sealed class LoginRequestRecord : JsonRecord
-{
-    public int userId;
-}

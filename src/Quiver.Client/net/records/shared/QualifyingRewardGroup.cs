@@ -1,8 +1,0 @@
-namespace Quiver.Client.Net;
-
-/// <summary>One group of the ranked season's reward table.</summary>
-public sealed class QualifyingRewardGroup
-{
-    public int id;
-    public List<QualifyingRewardItem>? rewards;
-}

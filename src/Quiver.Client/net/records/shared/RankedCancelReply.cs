@@ -1,7 +1,0 @@
-namespace Quiver.Client.Net;
-
-/// <summary>The reply of the ranked match cancel request.</summary>
-public sealed class RankedCancelReply : ResponseEnvelope
-{
-    public MatchCancelData? data;
-}

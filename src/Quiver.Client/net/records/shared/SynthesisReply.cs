@@ -1,7 +1,0 @@
-namespace Quiver.Client.Net;
-
-/// <summary>The reply of the skin synthesis request.</summary>
-public sealed class SynthesisReply : ResponseEnvelope
-{
-    public SkinSynthesisData? data;
-}

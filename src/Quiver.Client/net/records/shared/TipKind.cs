@@ -1,7 +1,0 @@
-namespace Quiver.Client.Net;
-
-public enum TipKind
-{
-    ETip_Skill = 0,
-    ETip_Defeat = 1,
-}

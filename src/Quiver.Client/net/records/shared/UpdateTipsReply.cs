@@ -1,7 +1,0 @@
-namespace Quiver.Client.Net;
-
-/// <summary>The reply of the update notice request.</summary>
-public sealed class UpdateTipsReply : ResponseEnvelope
-{
-    public UpdateTipsContent? data;
-}

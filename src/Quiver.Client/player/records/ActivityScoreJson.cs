@@ -1,0 +1,8 @@
+namespace Quiver.Client.Player;
+
+/// <summary>One activity's score.</summary>
+public sealed class ActivityScoreJson : JsonRecord
+{
+    public int activityId;
+    public int score;
+}

@@ -1,0 +1,10 @@
+namespace Quiver.Client.Player;
+
+/// <summary>The first-charge reply: the envelope's three fields repeated, then the offer.</summary>
+public sealed class FirstChargeReply : JsonRecord
+{
+    public int code = -1;
+    public int key;
+    public string message = "";
+    public FirstChargeOffer? data;
+}

@@ -1,0 +1,24 @@
+using System.Text.Json.Nodes;
+
+namespace Quiver.Client.Player;
+
+/// <summary>
+/// The game configuration: the payload of the configuration reply, also kept as stored text.
+/// The skill rows stay JSON until the skill table reads them.
+/// </summary>
+public sealed class GameConfigRecord
+{
+    public int version;
+    public JsonArray? skills;
+    public int insertScreenValidTime;
+    public int insertScreenInterval;
+    public int insertScreenAdOverTime;
+    public int spareSetting = 1;
+    public int homeMode = 1;
+    public int reliveLevel = 2;
+    public int reliveTimesInOneRound = 1;
+    public int reliveByAdVideoIndex = 1;
+    public string spareText = "5,10";
+    public int reviveTimeout = 120;
+    public int battleRoyaleCDTime;
+}

@@ -1,0 +1,88 @@
+using System.Text;
+using System.Text.Json.Nodes;
+using Quiver.Client.Config;
+using Quiver.Client.Lobby.Shop;
+using Quiver.Client.Net;
+
+namespace Quiver.Client.Player;
+
+/// <summary>
+/// Payload of the user-data synchronisation reply, read by the JSON reader and spread over the client by
+/// the user data manager, which takes it only when the reply's code is 0. Records whose shape belongs to
+/// the features that read them are carried as JSON objects.
+/// </summary>
+public class UserSyncData
+{
+    /// <summary>Coins, diamonds, owned skins and the arena list.</summary>
+    public IntListHolder? account;
+    public ArenaEntryJson[]? arenaEntries;
+    public IdCountJson[]? idCounts;
+    public int value4;
+    public int giftBoxCount;
+    public int giftBoxVideoCount;
+    public int giftBoxLevel;
+    public int value8;
+    /// <summary>Not 0 while no first charge was made.</summary>
+    public int firstCharge = 1;
+    public int foreverWeekCard;
+    public int weekCard;
+    public int weekCardRemain = -1;
+    public int superWeekCard;
+    public int superWeekCardRemain = -1;
+    /// <summary>Not 0 once the player is no longer new.</summary>
+    public int oldPlayer;
+    public int value16;
+    public string? qualifyingOpenTime;
+    public string? qualifyingScoreRank;
+    public string? qualifyingTierData;
+    /// <summary>JSON array of ranked season reward tiers (<see cref="RankedRewardConfig"/>).</summary>
+    public string? qualifyingRewardConfig;
+    /// <summary>Milliseconds.</summary>
+    public int qualifyingTimeout;
+    public int qualifyingScore;
+    public int seasonRewardFlag;
+    public int qualifyingKills;
+    /// <summary>The ranked side size.</summary>
+    public int qualifyingUserCount;
+    public int qualifyingSettleSeconds;
+    /// <summary>-1, -2 and -3 close the buy-hero offer.</summary>
+    public int buyHeroState = -1;
+    public int value28;
+    public int value29;
+    public string? text30;
+    public JsonObject? record31;
+    public int battleReviveType;
+    public int value33;
+    public double revivePow;
+    public int reviveBaseCoin = 25;
+    public double reviveBaseDiamond;
+    public int value37 = 3;
+    /// <summary>JSON array of the seven-day login rewards.</summary>
+    public string? sevenLoginConfig;
+    public int sevenLoginCount;
+    public int sevenDrawLoginCount;
+    /// <summary>Claimed days as bits, day 1 the lowest.</summary>
+    public int sevenDrawRecord;
+    public int value42;
+    public StoreItemRecord? storeItem;
+    public JsonObject? record44;
+    public string? propVariables;
+    public JsonObject? activity;
+    public JsonArray? eggBoxItems;
+    public int eggBoxActive;
+    public JsonArray? activities;
+    public JsonObject? record50;
+    public NianShouActivityData? nianShouActivity;
+
+    /// <summary>The claim record as text: binary digits lowest first, padded with "0" to at least 7.</summary>
+    public string sevenDrawRecordText() => drawRecordText(sevenDrawRecord);
+
+    public static string drawRecordText(int record)
+    {
+        var digits = Convert.ToString(record, 2);
+        var sb = new StringBuilder(Math.Max(7, digits.Length));
+        for (int i = digits.Length - 1; i >= 0; i--) sb.Append(digits[i]);
+        while (sb.Length < 7) sb.Append('0');
+        return sb.ToString();
+    }
+}
