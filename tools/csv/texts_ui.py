@@ -134,6 +134,7 @@ HUD = [
     ("reborn_countdown", "hud", "Respawn in", "Renascer em", "Reapareces en", "Возрождение через", "复活倒计时", "復活倒數", "復活まで", "부활까지"),
     ("chooseskill", "hud", "Choose a skill", "Escolha uma habilidade", "Elige una habilidad", "Выберите умение", "选择技能", "選擇技能", "スキルを選ぼう", "스킬을 선택하세요"),
     ("broadcast_kill_dragon", "kill feed", "slain by the dragon", "abatido pelo dragão", "abatido por el dragón", "сражён драконом", "被巨龙击败", "被巨龍擊敗", "ドラゴンに倒された", "드래곤에게 쓰러짐"),
+    ("broadcast_kill_saw", "kill feed", "cut by the saw trap", "cortado pela serra", "cortado por la sierra", "попал под пилу", "被圆锯陷阱击败", "被圓鋸陷阱擊敗", "回転ノコに倒された", "회전톱 함정에 쓰러짐"),
     ("broadcast_kill_poison", "kill feed", "lost in the smog", "perdido na névoa", "perdido en la niebla", "погиб в дыму", "倒在毒雾中", "倒在毒霧中", "霧に飲まれた", "독안개에 쓰러짐"),
     ("broadcast_gas_spread_1", "hud", "Smog spreads in {0}s", "A névoa avança em {0}s", "La niebla avanza en {0} s", "Дым сгустится через {0} с", "毒雾将在{0}秒后扩散", "毒霧將在{0}秒後擴散", "{0}秒後に霧が広がります", "{0}초 후 독안개가 퍼집니다"),
     ("broadcast_gas_spread_2", "hud", "Smog is spreading", "A névoa está avançando", "La niebla se extiende", "Дым наступает", "毒雾正在扩散", "毒霧正在擴散", "霧が広がっています", "독안개가 퍼지고 있습니다"),

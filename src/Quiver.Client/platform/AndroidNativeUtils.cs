@@ -11,6 +11,9 @@ public static class AndroidNativeUtils
     internal static (string method, object[] args)? LastCall;
     internal static int CallCount;
 
+    /// <summary>Whether the screen has a notch; a desktop window never has one.</summary>
+    public static bool isHeteromorphism() => false;
+
     public static void Call(string method, params object[] args)
     {
         LastCall = (method, args);

@@ -20,4 +20,6 @@ public class PlayerEvent : Behaviour
     public void checkOfEmagLogic() { }
     public void initBody() { }
     public void setName(string name) => Object.Name = name ?? "";
+    public bool isDead;
+    public bool getIsDead() => isDead;
 }

@@ -24,4 +24,15 @@ public class GameOverController : Behaviour
 
     /// <summary>Ends a 5-versus-5 match at the end of its time.</summary>
     public static void Team5V5TimeOver() => Team5V5TimeOvers++;
+
+    /// <summary>Match ends asked for, by kind, in order.</summary>
+    public static readonly List<GameOverKind> GameOvers = new();
+
+    /// <summary>Ends the running match; the end-of-match subsystem shows the result for the kind.</summary>
+    public static void GameOver(GameOverKind kind)
+    {
+        GameOvers.Add(kind);
+        var map = Hud.MiniMapManager.Instance;
+        if (map != null) { map.IsShowBox = false; map.HideBoxes(); map.HideMap(); }
+    }
 }

@@ -4,4 +4,6 @@ namespace Quiver.Client.Battle.End;
 public enum GameOverKind
 {
     GameOver = 0,
+    GameOver_5v5Match = 1,
+    GameOver_BattleRoyale = 2,
 }

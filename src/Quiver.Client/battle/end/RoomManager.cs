@@ -7,4 +7,10 @@ namespace Quiver.Client.Battle.End;
 public class RoomManager : Behaviour
 {
     protected override void OnFirstFrame() => SceneRegistry.setRoomManager(this);
+
+    /// <summary>The leader's name and score and the local player's rank and score, as the rank board last saw them.</summary>
+    public string MVPName = "";
+    public int MVPScore;
+    public int myRank;
+    public int myScore;
 }

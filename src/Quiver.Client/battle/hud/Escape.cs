@@ -12,7 +12,23 @@ public class Escape : Behaviour
     public KillBoardControl? killBoradController;
     public bool FogStarted { get; private set; }
 
-    protected override void OnCreate() => SceneRegistry.setEscape(this);
+    protected override void OnCreate()
+    {
+        SceneRegistry.setEscape(this);
+        // The kill feed lives as long as the battle-royale controller, under the UI root.
+        var values = Match.GameValues.Instance;
+        var root = values != null ? values.UIRoot : null;
+        if (root == null) return;
+        HudTemplates.Register();
+        var template = Assets.Load<SceneObject>(HudTemplates.KillBoardPath);
+        if (template == null) return;
+        killBoradController = SceneObject.Copy(template, root.Transform).Get<KillBoardControl>();
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (killBoradController != null) killBoradController.Object.Destroy();
+    }
 
     public void StartFog() => FogStarted = true;
 }

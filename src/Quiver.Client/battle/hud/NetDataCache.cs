@@ -83,24 +83,58 @@ public sealed class NetDataCache
 
     public int getRankListCount() { lock (_lock) return _soloRanking.Count; }
 
-    /// <summary>A copy of the solo ranking as result rows: the entry's badge byte is the rank, its first value the score.</summary>
+    readonly List<BattleResultRow> _rankListResult = new();
+
+    /// <summary>
+    /// The solo ranking as result rows, in the order the server sent them. The same list is refilled at every call
+    /// (main thread only): a caller reads it at once and keeps no reference to it.
+    /// </summary>
     public List<BattleResultRow> getRankList()
     {
-        lock (_lock) return ToRows(_soloRanking);
+        var mode = ModeTypes.Current();
+        _rankListResult.Clear();
+        lock (_lock)
+        {
+            foreach (var e in _soloRanking) _rankListResult.Add(SoloRow(e, mode));
+        }
+        return _rankListResult;
     }
 
-    /// <summary>A copy of the own side's 5v5 ranking: first value the score, second the kills.</summary>
+    /// <summary>A copy of the own side's 5v5 ranking: skin and kills.</summary>
     public List<BattleResultRow> getRank5V5BlueList()
     {
-        lock (_lock) return ToRows(_blueRanking);
+        lock (_lock)
+        {
+            var rows = new List<BattleResultRow>(_blueRanking.Count);
+            foreach (var e in _blueRanking)
+                rows.Add(new BattleResultRow { entityId = e.entityId, name = e.name, skinId = e.value0, killCount = e.value1 });
+            return rows;
+        }
     }
 
-    static List<BattleResultRow> ToRows(List<RankingEntryValues> entries)
+    /// <summary>The tail of a solo entry depends on the mode: 3 sends skin and kills; 7, 8, 9 score, skin, kills, monster kills; the others score and skin.</summary>
+    static BattleResultRow SoloRow(in RankingEntryValues e, ModeType mode)
     {
-        var rows = new List<BattleResultRow>(entries.Count);
-        foreach (var e in entries)
-            rows.Add(new BattleResultRow { entityId = e.entityId, badge = e.badge, name = e.name, score = e.value0, points = e.value1 });
-        return rows;
+        var row = new BattleResultRow { entityId = e.entityId, rank = e.badge, name = e.name };
+        switch (mode)
+        {
+            case ModeType.eOneLimited:
+                row.skinId = e.value0; row.killCount = e.value1;
+                break;
+            case ModeType.eOneUnlimitedNew or ModeType.eOneUnlimitedRoomNew or ModeType.eBattleRoyale:
+                row.score = e.value0; row.skinId = e.value1; row.killCount = e.value2; row.monsterKills = e.value3;
+                break;
+            default:
+                row.score = e.value0; row.skinId = e.value1;
+                break;
+        }
+        return row;
+    }
+
+    /// <summary>Empties the cached ranking lists.</summary>
+    public void clearRankData()
+    {
+        lock (_lock) { _soloRanking.Clear(); _blueRanking.Clear(); _redRanking.Clear(); }
     }
 
     public void CopySoloRanking(List<RankingEntryValues> into) { lock (_lock) into.AddRange(_soloRanking); }

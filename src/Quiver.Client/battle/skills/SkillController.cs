@@ -10,4 +10,7 @@ public class SkillController : Behaviour
 {
     public int CheckCount { get; private set; }
     public void check() => CheckCount++;
+    /// <summary>The fighter's score counter; the offline board ranks by it.</summary>
+    public int totalCount;
+    public int level;
 }

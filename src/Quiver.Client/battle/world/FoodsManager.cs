@@ -18,4 +18,8 @@ public class FoodsManager : Singleton<FoodsManager>
     public void initFoods() => LocalLayouts++;
     public void onStart() { }
     public void reset() => ItemsShown = 0;
+
+    /// <summary>The arena's chests by id, or none before the food manager built them.</summary>
+    public Dictionary<int, Quiver.Engine.SceneObject>? chestList;
+    public Dictionary<int, Quiver.Engine.SceneObject>? getChestList() => chestList;
 }

@@ -140,6 +140,18 @@ public static class GameUtil
     public static string charNameOfString(string heroId) =>
         int.TryParse(heroId, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id) ? charName(id) : "char_" + (heroId ?? "").Trim();
 
+    /// <summary>
+    /// Wraps the label's text into its box; a text that does not fit all is cut, losing one more character, and
+    /// ends in "...". Nothing happens for a missing label or an empty text.
+    /// </summary>
+    public static void fitLabelText(TextWidget? label)
+    {
+        if (label == null || string.IsNullOrEmpty(label.Text)) return;
+        bool all = label.WrapToFit(label.Text, label.Width, label.Height, out var fitted);
+        if (!all && fitted.Length > 0) fitted = fitted.Substring(0, fitted.Length - 1) + "...";
+        label.Text = fitted;
+    }
+
     public static string idPairText(long first, long second) =>
         first.ToString(CultureInfo.InvariantCulture) + " " + second.ToString(CultureInfo.InvariantCulture);
 

@@ -27,4 +27,11 @@ public static class AllActivityVarSystem
     }
 
     public static void clear() => s_items.Clear();
+
+    /// <summary>The first entry of that game type, or a new closed entry.</summary>
+    public static ActivityVarItem GetAllActivityVarItemOfActivityGameType(int gameType)
+    {
+        for (int i = 0; i < s_items.Count; i++) if (s_items[i].gameType == gameType) return s_items[i];
+        return new ActivityVarItem();
+    }
 }

@@ -18,6 +18,17 @@ public static class NianShouDataManager
     /// <summary>Refreshes the beast kill counter widget.</summary>
     public static void RefreshKillNum() { }
 
-    /// <summary>Whether the match's beast kills are reported; the event subsystem decides (never, in this form).</summary>
-    public static bool canReporteKillNianShou() => false;
+    /// <summary>Whether the match's beast kills are reported: room mode, a low or high arena, and the event open.</summary>
+    public static bool canReporteKillNianShou()
+    {
+        if (ModeTypes.Current() != ModeType.eOneUnlimitedRoomNew) return false;
+        var age = AgeManager.Instance;
+        if (age == null || (age.arenaType != ArenaType.eLow && age.arenaType != ArenaType.eHeigh)) return false;
+        var data = activityData;
+        return data != null && data.activityOpen == 1;
+    }
+
+    /// <summary>The big dragon fell while its kill counts; the monster board credits the next kill rise.</summary>
+    public static bool bigDragonDead;
+    public static void SetBigDragonStatus(bool dead) => bigDragonDead = dead;
 }

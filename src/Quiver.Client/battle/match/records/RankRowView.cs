@@ -2,11 +2,11 @@ using Quiver.Engine;
 
 namespace Quiver.Client.Battle.Match;
 
-/// <summary>One row of the single-player rank board.</summary>
+/// <summary>One contestant of the offline solo rank board.</summary>
 public class RankRowView
 {
-    public SceneObject? fighter;
+    public SceneObject? owner;
     public string name = "";
     public int score;
-    public long playerId;
+    public long entityId;
 }

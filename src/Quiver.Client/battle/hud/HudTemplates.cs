@@ -1,0 +1,157 @@
+using System.Numerics;
+using Quiver.Client.Battle.Skills;
+using Quiver.Client.Ui;
+using Quiver.Engine;
+using Quiver.Engine.Ui;
+
+namespace Quiver.Client.Battle.Hud;
+
+/// <summary>The templates of the battle HUD's rank boards, minimap and kill feed, laid out at 1280 × 720.</summary>
+internal static class HudTemplates
+{
+    public const string MinimapPath = MiniMapManager.PanelPath;
+    public const string KillBoardPath = "prefab/Escape/killBoard";
+    public const string KillLinePath = "prefab/Escape/killBoardInfo";
+    const float Row = 30f;
+    const float FontSize = 18f;
+
+    public static void Register()
+    {
+        Templates.Register(RankManager.SoloBoardPath, BuildSoloBoard);
+        Templates.Register(RankManager.MonsterBoardPath, BuildMonsterBoard);
+        Templates.Register(RankManager.RoyaleBoardPath, BuildRoyaleBoard);
+        Templates.Register(MinimapPath, BuildMinimap);
+        Templates.Register(KillBoardPath, BuildKillBoard);
+        Templates.Register(KillLinePath, BuildKillLine);
+    }
+
+    static TextWidget Text(SceneObject parent, string name, float x, float y, float width, TextAlignment align, string text = "")
+    {
+        var o = UiLook.Child(parent, name, x, y);
+        var t = UiLook.Label(o, text, FontSize, width, 12);
+        t.Fit = TextFit.Shrink;
+        t.Height = FontSize * 1.3f;
+        t.Alignment = align;
+        return t;
+    }
+
+    static void Backdrop(SceneObject board, float w, float h)
+    {
+        var bg = UiLook.Child(board, "bg", -w / 2f, -h / 2f);
+        var sprite = UiLook.Sprite(bg, UiLook.Common, "panel_inner", w, h, SpriteKind.Sliced, 0);
+        sprite.Alpha = 0.8f;
+    }
+
+    static void BuildSoloBoard(SceneObject root)
+    {
+        UiLook.Panel(root, 15);
+        var fitter = root.Add<HudCornerFitter>();
+        var board = root.Add<SingleRanking>();
+        Backdrop(root, 270f, 216f);
+        root.Transform.LocalPosition = Vector3.Zero;
+        // Board content hangs from the top-right corner: x from -270 to 0, y from 0 down.
+        float[] cols = { 190f - 24f + 32f };
+        for (int i = 0; i < 5; i++) board.m_rankList.Add(SoloRow(root, i, -20f - Row * i, cols));
+        var sep = UiLook.Child(root, "separator", -135f, -20f - Row * 5 + 12f);
+        UiLook.Sprite(sep, UiLook.Common, "white", 250f, 2f, SpriteKind.Simple, 1).Alpha = 0.35f;
+        board.m_rankList.Add(SoloRow(root, 5, -20f - Row * 5 - 8f, cols));
+        fitter.marginX = 12f;
+        fitter.marginY = 12f;
+    }
+
+    static TextWidget SoloRow(SceneObject board, int i, float y, float[] cols)
+    {
+        var rank = Text(board, "row" + i, -270f + 30f, y, 48f, TextAlignment.Center, "#" + (i + 1));
+        Text(rank.Object, "Label1", 30f + 70f, 0f, 140f, TextAlignment.Left);
+        Text(rank.Object, "Label2", cols[0], 0f, 60f, TextAlignment.Right, "0");
+        return rank;
+    }
+
+    static void BuildMonsterBoard(SceneObject root)
+    {
+        UiLook.Panel(root, 15);
+        root.Add<HudCornerFitter>();
+        var board = root.Add<MonsterRankManager>();
+        Backdrop(root, 360f, 216f);
+        // Columns: rank, name, score, kills, monster kills.
+        float[] cols = { 160f, 215f, 270f };
+        for (int i = 0; i < 6; i++)
+        {
+            float y = i < 5 ? -20f - Row * i : -20f - Row * 5 - 8f;
+            var rank = Text(root, "row" + i, -360f + 26f, y, 44f, TextAlignment.Center);
+            Text(rank.Object, "Label1", 26f + 64f, 0f, 124f, TextAlignment.Left);
+            for (int c = 0; c < cols.Length; c++) Text(rank.Object, "Label" + (c + 2), cols[c], 0f, 52f, TextAlignment.Right, "0");
+            board.m_rankList.Add(rank);
+        }
+        var first = UiLook.Child(root, "Label_1", -360f + 6f, -20f);
+        var mvp = UiLook.Child(first, "mvp");
+        UiLook.Sprite(mvp, UiLook.Icons, "star", 18f, 18f, SpriteKind.Simple, 13);
+        mvp.SetActive(false);
+    }
+
+    static void BuildRoyaleBoard(SceneObject root)
+    {
+        UiLook.Panel(root, 15);
+        var fitter = root.Add<HudCornerFitter>();
+        fitter.scaleToo = false; // the board scales itself with the screen width
+        var bg = UiLook.Child(root, "rank5v5", -110f, -40f);
+        UiLook.Sprite(bg, UiLook.Common, "panel_inner", 220f, 80f, SpriteKind.Sliced, 0).Alpha = 0.85f;
+        var skull = UiLook.Child(bg, "aliveIcon", -80f, 0f);
+        UiLook.Sprite(skull, UiLook.Icons, "heart", 22f, 22f, SpriteKind.Simple, 2);
+        Text(bg, "Label_info", -20f, 0f, 70f, TextAlignment.Left, "0");
+        var block = UiLook.Child(bg, "activityScore", 0f, -24f);
+        var icon = UiLook.Child(block, "scoreSprite", -80f, 0f);
+        UiLook.Sprite(icon, UiLook.Icons, "601", 26f, 26f, SpriteKind.Simple, 2);
+        Text(block, "scoreLabel", -10f, 0f, 90f, TextAlignment.Left, "+0");
+        Text(block, "rankLabel", 70f, 0f, 50f, TextAlignment.Right, "0");
+        block.SetActive(false);
+        root.Add<RoyaleRankManager>();
+    }
+
+    static void BuildMinimap(SceneObject root)
+    {
+        UiLook.Panel(root, 14);
+        var map = UiLook.Sprite(root, UiLook.Common, "minimap", 200f, 200f, SpriteKind.Simple, 0);
+        map.Alpha = 0.9f;
+        var scale = UiLook.Child(root, "scale");
+        var me = UiLook.Child(scale, "me");
+        UiLook.Sprite(me, UiLook.Common, "red_dot", 12f, 12f, SpriteKind.Simple, 4).Color = new Color(0.3f, 1f, 0.4f, 1f);
+        var first = UiLook.Child(scale, "first");
+        UiLook.Sprite(first, UiLook.Icons, "star", 14f, 14f, SpriteKind.Simple, 3);
+        first.SetActive(false);
+        for (int i = 1; i <= MiniMapManager.ChestMarkers; i++)
+        {
+            var box = UiLook.Child(scale, i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            UiLook.Sprite(box, UiLook.Icons, "gold", 12f, 12f, SpriteKind.Simple, 3);
+            box.SetActive(false);
+        }
+        // Circles of radius 90 world units at scale 1 on a 200-unit map of 140 world units.
+        float ring = 2f * MiniMapManager.CircleRadiusAtScaleOne * 200f / 140f;
+        var fog = UiLook.Child(scale, "fogFlag");
+        UiLook.Sprite(fog, UiLook.Common, "joystick_ring", ring, ring, SpriteKind.Simple, 2).Color = new Color(0.7f, 0.3f, 1f, 0.9f);
+        fog.Add<ScaleTween>().Enabled = false;
+        var safe = UiLook.Child(scale, "securityAreaFlag");
+        UiLook.Sprite(safe, UiLook.Common, "joystick_ring", ring, ring, SpriteKind.Simple, 2).Color = new Color(1f, 1f, 1f, 0.9f);
+        root.SetActive(false);
+    }
+
+    static void BuildKillBoard(SceneObject root)
+    {
+        UiLook.Panel(root, 16);
+        var fitter = root.Add<HudCornerFitter>();
+        fitter.marginY = 110f;
+        root.Add<KillBoardControl>();
+    }
+
+    static void BuildKillLine(SceneObject root)
+    {
+        var bg = UiLook.Child(root, "bg", 135f, 0f);
+        UiLook.Sprite(bg, UiLook.Common, "toast_bg", 300f, 34f, SpriteKind.Sliced, 0).Alpha = 0.75f;
+        Text(root, "Label1", 60f, 0f, 120f, TextAlignment.Right).Color = new Color(1f, 0.85f, 0.35f, 1f);
+        var arrow = UiLook.Child(root, "jian", 140f, 0f);
+        UiLook.Sprite(arrow, UiLook.Icons, "sword", 22f, 22f, SpriteKind.Simple, 2);
+        var skull = UiLook.Child(root, "kulou", 140f, 0f);
+        UiLook.Sprite(skull, UiLook.Icons, "skull", 22f, 22f, SpriteKind.Simple, 2);
+        Text(root, "Label2", 220f, 0f, 120f, TextAlignment.Left);
+    }
+}

@@ -1,0 +1,155 @@
+using System.Numerics;
+using Quiver.Client.Battle.End;
+using Quiver.Client.Battle.Hud;
+using Quiver.Client.Battle.Match;
+using Quiver.Client.Battle.Skills;
+using Quiver.Client.Battle.World;
+using Quiver.Client.Net;
+using Quiver.Engine;
+using Quiver.Engine.Ui;
+
+namespace Quiver.Client.Tests.Hud;
+
+[Collection("engine")]
+public class MiniMapAndKillFeedTests
+{
+    static MiniMapManager Map(HeadlessHost host, ModeType mode, int w, int h)
+    {
+        var g = HudFixture.Battle(host, mode, online: true);
+        var root = g.UIRoot!.Get<WidgetRoot>()!;
+        root.Scaling = RootScaling.ByHeight;
+        root.MinHeight = root.MaxHeight = root.FixedHeight = 720f;
+        GameOverController.screenWidth = w;
+        GameOverController.screenHeight = h;
+        var map = MiniMapManager.Instance!;
+        return map;
+    }
+
+    [Fact]
+    public void The_map_sits_flush_top_left_and_markers_scale_with_the_screen()
+    {
+        using var host = HeadlessHost.Start();
+        int sw = GameOverController.screenWidth, sh = GameOverController.screenHeight;
+        try
+        {
+            var map = Map(host, ModeType.eOneUnlimitedRoomNew, 1920, 1080);
+            map.ShowMap();
+            Assert.Equal((1280, 720), (map.uiWidth, map.uiHeight));
+            Assert.Equal(300f, map.mapSprite!.Width);
+            Assert.Equal(new Vector3(-490f, 210f, 0f), map.mapRoot!.LocalPosition);
+            Assert.Equal(1.5f, map.scaleNode!.LocalScale.X, 4);
+            var fighter = new SceneObject("f");
+            fighter.Transform.Position = new Vector3(14f, 3f, -7f);
+            map.UpdateMePositon(fighter.Transform);
+            Assert.Equal(new Vector3(20f, -10f, 0f), map.meMarker!.LocalPosition);
+            map.UpdateMePositon(null);
+            Assert.False(map.meMarker.Object.Active);
+            Assert.False(map.fogFlag!.Object.Active);
+
+            SceneRegistry_SetMode(ModeType.eBattleRoyale);
+            map.ShowMap();
+            Assert.Equal(384f, map.mapSprite.Width);
+            Assert.True(map.fogFlag.Object.Active);
+            map.setFogRadius(90f);
+            Assert.Equal(1f, map.fogFlag.Transform.LocalScale.X);
+            map.setFogRadius(45f);
+            map.setFogRadius(60f);
+            Assert.Equal(0.5f, map.fogFlag.Transform.LocalScale.X);
+            map.HideMap();
+        }
+        finally { GameOverController.screenWidth = sw; GameOverController.screenHeight = sh; }
+    }
+
+    static void SceneRegistry_SetMode(ModeType mode) => Quiver.Client.Config.SceneRegistry.getModeManager()!.setModeType(mode);
+
+    [Fact]
+    public void Chest_markers_show_only_while_asked_for_and_never_more_than_five()
+    {
+        using var host = HeadlessHost.Start();
+        var map = Map(host, ModeType.eOneUnlimitedRoomNew, 1280, 720);
+        map.ShowMap();
+        var foods = FoodsManager.Instance!;
+        foods.chestList = new Dictionary<int, SceneObject>();
+        for (int i = 0; i < 7; i++) foods.chestList[i] = new SceneObject("chest" + i);
+        map.IsShowBox = false;
+        map.UpdateBoxesPosition();
+        Assert.All(map.boxMarkers, m => Assert.False(m.Object.Active));
+        map.IsShowBox = true;
+        map.UpdateBoxesPosition();
+        Assert.Equal(5, map.boxMarkers.Count(m => m.Object.Active));
+        foods.chestList = new Dictionary<int, SceneObject> { [1] = new SceneObject("a"), [2] = new SceneObject("b"), [3] = new SceneObject("c") };
+        map.UpdateBoxesPosition();
+        Assert.Equal(new[] { true, true, true, false, false }, map.boxMarkers.Select(m => m.Object.Active).ToArray());
+        foods.chestList = null;
+        map.IsShowBox = false;
+    }
+
+    static KillFeedEntry Kill(int kind, string victim, string? killer = null) => new() { kind = kind, victimName = victim, killerName = killer };
+
+    static (KillBoardControl board, Escape escape) Feed(HeadlessHost host)
+    {
+        HudFixture.Battle(host, ModeType.eBattleRoyale, online: true);
+        Device.LanguageOverride = 10;
+        Quiver.Client.Config.LanguageManager.Instance!.OnStart();
+        Device.LanguageOverride = null;
+        var escape = new SceneObject("escape").Add<Escape>();
+        host.Step();
+        return (escape.killBoradController!, escape);
+    }
+
+    static string Label(SceneObject line, string child) => line.Transform.AtPath(child)!.Object.Get<TextWidget>()!.Text;
+
+    [Fact]
+    public void Kills_become_lines_one_per_frame_in_their_slots_and_name_killer_or_cause()
+    {
+        using var host = HeadlessHost.Start();
+        var (board, escape) = Feed(host);
+        board.addKillData(new List<KillFeedEntry>());
+        Assert.Empty(board.pendingKills);
+        board.addKillData(new List<KillFeedEntry> { Kill(1, "Vic", "Kay"), Kill(5, "Pat"), Kill(2, "Dan") });
+        for (int i = 0; i < 3; i++)
+        {
+            host.Step();
+            Assert.Equal(i + 1, board.lines.Count);
+            Assert.Equal(board.slotPositions[i], board.lines[i].Transform.LocalPosition);
+        }
+        Assert.False(board.isShifting);
+        var first = board.lines[0];
+        Assert.Equal(("Kay", "Vic"), (Label(first, "Label1"), Label(first, "Label2")));
+        Assert.True(first.Transform.AtPath("jian")!.Object.Active);
+        Assert.False(first.Transform.AtPath("kulou")!.Object.Active);
+        Assert.Equal("lost in the smog", Label(board.lines[1], "Label1"));
+        Assert.True(board.lines[1].Transform.AtPath("kulou")!.Object.Active);
+        Assert.Equal("slain by the dragon", Label(board.lines[2], "Label1"));
+
+        // A fourth waits until the oldest has stood a second, then enters below and all slide up.
+        board.addKillData(new List<KillFeedEntry> { Kill(4, "Sam") });
+        host.Step();
+        Assert.Equal(3, board.lines.Count);
+        Assert.Single(board.pendingKills);
+        host.StepUntil(() => board.isShifting, 120);
+        Assert.Equal("Sam", Label(board.lines[2], "Label2"));
+        Assert.Equal("cut by the saw trap", Label(board.lines[2], "Label1"));
+        float held = board.lineTimes[0];
+        host.StepFrames(30);
+        Assert.Equal(held, board.lineTimes[0]); // clocks wait while the lines slide
+        host.StepUntil(() => !board.isShifting, 120);
+        Assert.Equal(board.slotPositions[2], board.lines[2].Transform.LocalPosition);
+        escape.Object.Destroy();
+        host.Step();
+        Assert.False(board.IsAlive);
+    }
+
+    [Fact]
+    public void A_single_line_leaves_after_five_seconds_without_a_slide()
+    {
+        using var host = HeadlessHost.Start();
+        var (board, _) = Feed(host);
+        board.addKillData(new List<KillFeedEntry> { Kill(3, "Vic") });
+        host.Step();
+        Assert.Single(board.lines);
+        host.StepUntil(() => board.lines.Count == 0, 400);
+        Assert.False(board.isShifting);
+        Assert.Empty(board.lineTimes);
+    }
+}
