@@ -104,6 +104,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
 
     public void Dispose()
     {
+        RaylibInput.Close();
         _fonts.Dispose();
         _world.Dispose();
         _textures.Dispose();

@@ -8,6 +8,9 @@ namespace Quiver.Engine.Raylib;
 internal static class RaylibInput
 {
     static readonly KeyboardKey[] s_keys = BuildKeyMap();
+    static readonly Dictionary<KeyboardKey, Key> s_ours = BuildReverseMap();
+    static X11RawButtons? s_raw;
+    static bool s_rawTried;
 
     static readonly (GamepadButton ours, Raylib_cs.GamepadButton theirs)[] s_pad =
     {
@@ -50,6 +53,13 @@ internal static class RaylibInput
         return map;
     }
 
+    static Dictionary<KeyboardKey, Key> BuildReverseMap()
+    {
+        var map = new Dictionary<KeyboardKey, Key>();
+        for (int k = 1; k < s_keys.Length; k++) if (s_keys[k] != KeyboardKey.Null) map[s_keys[k]] = (Key)k;
+        return map;
+    }
+
     const int SettleFrames = 5;
     static int s_frames;
     static bool s_pointerKnown;
@@ -62,9 +72,12 @@ internal static class RaylibInput
             var rk = s_keys[k];
             if (rk == KeyboardKey.Null) continue;
             into.Keys[k] = RL.IsKeyDown(rk);
-            // A tap shorter than a frame still counts as pressed.
             if (RL.IsKeyPressed(rk)) into.KeysPressed[k] = true;
         }
+        // The library's queue keeps every press, also one released again before the poll ended (a short tap),
+        // which the held state never shows.
+        for (int rk = RL.GetKeyPressed(); rk != 0; rk = RL.GetKeyPressed())
+            if (s_ours.TryGetValue((KeyboardKey)rk, out var ours)) into.KeysPressed[(int)ours] = true;
         // A held key repeats for text fields: Backspace and arrows auto-repeat as presses.
         Repeat(into, Key.Backspace, KeyboardKey.Backspace);
         Repeat(into, Key.Delete, KeyboardKey.Delete);
@@ -76,6 +89,15 @@ internal static class RaylibInput
         into.PointerButtons[PointerButton.Right] = RL.IsMouseButtonDown(MouseButton.Right);
         into.PointerButtons[PointerButton.Middle] = RL.IsMouseButtonDown(MouseButton.Middle);
         bool held = into.PointerButtons[PointerButton.Left] || into.PointerButtons[PointerButton.Right] || into.PointerButtons[PointerButton.Middle];
+        // A click between two polls leaves no trace in the library's state; the X server's raw events still show it.
+        if (!s_rawTried) { s_rawTried = true; s_raw = X11RawButtons.TryOpen(); }
+        if (s_raw is not null)
+        {
+            s_raw.ReadClicks(into.PointerButtons, into.PointerTaps);
+            // Clicks elsewhere on the desktop are not ours.
+            if (!into.Focused || !RL.IsCursorOnScreen()) Array.Clear(into.PointerTaps);
+            else if (into.PointerTaps[PointerButton.Left] || into.PointerTaps[PointerButton.Right]) s_pointerKnown = true;
+        }
         // The positions of the first frames come from before the window was placed, so they point at the wrong spot:
         // the pointer counts only once it moves after them (or a button goes down).
         if (!s_pointerKnown)
@@ -114,6 +136,14 @@ internal static class RaylibInput
             into.LeftStick = into.RightStick = Vector2.Zero;
             Array.Clear(into.GamepadButtons);
         }
+    }
+
+    /// <summary>Closes the raw button watcher's own connection to the X server.</summary>
+    public static void Close()
+    {
+        s_raw?.Dispose();
+        s_raw = null;
+        s_rawTried = false;
     }
 
     static void Repeat(InputFrame into, Key key, KeyboardKey rk)

@@ -37,6 +37,13 @@ public sealed partial class HeadlessHost
         Next.PointerButtons[button] = false;
     }
 
+    /// <summary>A click shorter than a frame: pressed and released within the next frame.</summary>
+    public void TapPointer(Vector2 screen, int button = PointerButton.Left)
+    {
+        Next.PointerPosition = screen;
+        Next.PointerTaps[button] = true;
+    }
+
     public void Scroll(Vector2 delta) => Next.Scroll = delta;
 
     /// <summary>Characters typed during the next frame.</summary>

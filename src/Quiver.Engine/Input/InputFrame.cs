@@ -21,6 +21,8 @@ public sealed class InputFrame
     public Vector2 PointerPosition;
     /// <summary>Held pointer buttons: left, right, middle.</summary>
     public readonly bool[] PointerButtons = new bool[PointerButton.Count];
+    /// <summary>Buttons pressed and released again within the frame (clicks shorter than a poll); the backend may leave it empty.</summary>
+    public readonly bool[] PointerTaps = new bool[PointerButton.Count];
     public Vector2 Scroll;
     /// <summary>Characters typed this frame (text input, not key codes).</summary>
     public readonly List<char> Typed = new(16);
@@ -41,6 +43,7 @@ public sealed class InputFrame
         Array.Copy(other.KeysPressed, KeysPressed, KeysPressed.Length);
         PointerPosition = other.PointerPosition;
         Array.Copy(other.PointerButtons, PointerButtons, PointerButtons.Length);
+        Array.Copy(other.PointerTaps, PointerTaps, PointerTaps.Length);
         Scroll = other.Scroll;
         Typed.Clear();
         for (int i = 0; i < other.Typed.Count; i++) Typed.Add(other.Typed[i]);
@@ -54,6 +57,7 @@ public sealed class InputFrame
     public void ClearTransient()
     {
         Array.Clear(KeysPressed);
+        Array.Clear(PointerTaps);
         Scroll = Vector2.Zero;
         Typed.Clear();
     }

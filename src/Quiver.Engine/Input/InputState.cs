@@ -33,8 +33,11 @@ public sealed class InputState
     public Vector2 PointerPosition => Frame.PointerPosition;
     public Vector2 PointerDelta => _pointerDelta;
     public bool PointerHeld(int button) => (uint)button < PointerButton.Count && Frame.PointerButtons[button];
-    public bool PointerDown(int button) => (uint)button < PointerButton.Count && Frame.PointerButtons[button] && !_prevButtons[button];
-    public bool PointerUp(int button) => (uint)button < PointerButton.Count && !Frame.PointerButtons[button] && _prevButtons[button];
+    // A tap within one frame is a press and a release in that frame: both read true, press first.
+    public bool PointerDown(int button) => (uint)button < PointerButton.Count && ((Frame.PointerButtons[button] && !_prevButtons[button]) || Tapped(button));
+    public bool PointerUp(int button) => (uint)button < PointerButton.Count && ((!Frame.PointerButtons[button] && _prevButtons[button]) || Tapped(button));
+
+    bool Tapped(int button) => Frame.PointerTaps[button] && !Frame.PointerButtons[button] && !_prevButtons[button];
     public Vector2 ScrollDelta => Frame.Scroll;
 
     public IReadOnlyList<Touch> Touches => _touches;

@@ -63,6 +63,36 @@ public class PointerTests
     }
 
     [Fact]
+    public void A_click_shorter_than_a_frame_presses_and_clicks_once_in_that_frame()
+    {
+        using var host = HeadlessHost.Start();
+        var root = UiFixture.Root();
+        var s = UiFixture.Sprite(root, "btn", Vector2.Zero, new Vector2(200, 200), hit: true);
+        var log = new List<string>();
+        var ev = PointerEvents.Of(s.Object);
+        ev.Press = (o, p) => log.Add("press " + p);
+        ev.Click = o => log.Add("click " + o.Name);
+
+        host.TapPointer(Centre);
+        host.Step();
+        Assert.Equal(new[] { "press True", "press False", "click btn" }, log);
+        Assert.False(Input.PointerHeld(PointerButton.Left));
+
+        log.Clear();
+        host.Step();
+        Assert.Empty(log);
+        Assert.False(Input.PointerDown(PointerButton.Left));
+
+        // A held button's own press is not counted twice by a tap flag of the same frame.
+        host.PointerDown(Centre);
+        host.TapPointer(Centre);
+        host.Step();
+        host.PointerUp(Centre);
+        host.Step();
+        Assert.Equal(new[] { "press True", "press False", "click btn" }, log);
+    }
+
+    [Fact]
     public void Buttons_click_with_clicking_set_and_a_disabled_one_blocks_without_clicking()
     {
         using var host = HeadlessHost.Start();
