@@ -17,8 +17,14 @@ public static class Program
             return 2;
         }
 
-        Engine.App.DataFolder = options.DataDir ?? Engine.App.DefaultDataFolder();
-        Directory.CreateDirectory(Engine.App.DataFolder);
+        string? folderProblem;
+        try { Engine.App.DataFolder = options.DataDir ?? Engine.App.DefaultDataFolder(); folderProblem = null; }
+        catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException) { folderProblem = $"the data folder path cannot be used ({ex.Message})"; }
+        if (folderProblem is not null || !Engine.App.TryPrepareDataFolder(out folderProblem))
+        {
+            Console.Error.WriteLine(folderProblem);
+            return 2;
+        }
         Engine.App.UseDataFolderLog();
         var server = options.ServerUrl ?? Environment.GetEnvironmentVariable("QUIVER_SERVER");
         if (!string.IsNullOrWhiteSpace(server))

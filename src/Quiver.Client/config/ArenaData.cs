@@ -39,7 +39,7 @@ public class ArenaData
         }
         if (data.PadEntries())
         {
-            GlobalConfig.logError("stored " + StoreKey + " had missing arena entries; rebuilt to " + EntryCount);
+            GlobalConfig.logWarning("stored " + StoreKey + " had missing arena entries; rebuilt to " + EntryCount);
             data.Store();
         }
         return data;

@@ -33,6 +33,9 @@ public class GlobalConfig
     /// </summary>
     public static void logError(object? value) => Log.Error(TextOf(value));
 
+    /// <summary>Writes a condition the game recovered from (a damaged stored value set aside) as a warning, without a stack.</summary>
+    public static void logWarning(object? value) => Log.Warn(TextOf(value));
+
     /// <summary>Takes a condition and does nothing; kept for the call sites that pass one.</summary>
     public static void noOp(bool condition) { }
 

@@ -288,20 +288,23 @@ public sealed partial class NetManager
 
     void DispatchOne(HttpResponse r)
     {
+        bool known = m_dicTaskTypes.TryGetValue(r.key, out var type);
         if (!JsonTextChecker.isJson(r.text))
         {
             if (GlobalConfig.debugLog) GlobalConfig.log("reply is not JSON text");
+            NoteFailure(r, known ? type : null, r.isSuccess ? "the reply is not JSON" : r.text);
             r.isSuccess = false;
             r.text = "{}";
         }
         else if (r.isSuccess)
         {
             if (GlobalConfig.debugLog) GlobalConfig.log("http reply for " + r.key);
+            if (known) _failingKinds.Remove(type);
             invokeHttpCallback(r);
             return;
         }
+        else NoteFailure(r, known ? type : null, r.text);
 
-        bool known = m_dicTaskTypes.TryGetValue(r.key, out var type);
         if (known && IsSilentType(type))
         {
             invokeHttpCallback(r);
@@ -315,6 +318,24 @@ public sealed partial class NetManager
         }
         if (GlobalConfig.debugLog) GlobalConfig.log("http failure for " + r.key);
         invokeHttpCallback(r);
+    }
+
+    // Kinds of request whose last answer failed: a run of failures logs one line, a success ends the run.
+    readonly HashSet<HttpTaskType> _failingKinds = new();
+    bool _unknownKindFailing;
+
+    /// <summary>One warning per failing kind of request, naming the server's host only (no ids, no query).</summary>
+    void NoteFailure(HttpResponse r, HttpTaskType? type, string? why)
+    {
+        if (type is { } t ? !_failingKinds.Add(t) : _unknownKindFailing) return;
+        if (type is null) _unknownKindFailing = true;
+        m_dicHttpUrls.TryGetValue(r.key, out var address);
+        var host = Uri.TryCreate(address, UriKind.Absolute, out var uri) ? uri.Host : "no server";
+        // A failed answer's body is the server's and may hold ids: only the status or the transport's own words go out.
+        var reason = r.isSuccess ? why : r.statusCode > 0 ? "HTTP " + r.statusCode : string.IsNullOrWhiteSpace(why) ? "no answer" : why;
+        reason ??= "";
+        if (reason.Length > 80) reason = reason[..80];
+        Log.Warn($"requests of kind {(type is { } k ? k.ToString() : "unknown")} to {host} fail: {LogText.Escape(reason)}");
     }
 
     void invokeHttpCallback(HttpResponse r)

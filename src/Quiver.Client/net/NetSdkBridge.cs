@@ -189,7 +189,7 @@ public class NetSdkBridge
             }
         }
         catch (OperationCanceledException) { result.error = "timed out"; }
-        catch (HttpRequestException ex) { result.error = ex.Message; }
+        catch (HttpRequestException ex) { result.error = Http.Describe(ex); }
         catch (Exception ex) { result.error = ex.GetType().Name; }
         finally { Interlocked.Decrement(ref _pendingHttp); }
         _finished.Enqueue(result);

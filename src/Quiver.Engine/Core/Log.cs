@@ -88,7 +88,7 @@ public static class Log
                 sb.Append(DateTime.UtcNow.ToString("o", System.Globalization.CultureInfo.InvariantCulture)).Append(' ')
                   .Append(line.Kind).Append(' ').Append(line.Text).Append('\n');
                 if (line.Stack.Length > 0) sb.Append(line.Stack).Append('\n');
-                File.AppendAllText(path, sb.ToString());
+                LocalFile.AppendText(path, sb.ToString());
             }
             catch (Exception) { /* the log never takes the game down */ }
         }

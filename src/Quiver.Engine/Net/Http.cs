@@ -164,7 +164,8 @@ public static class Http
         }
     }
 
-    static string Describe(HttpRequestException ex)
+    /// <summary>What failed, in a few words that hold no address (fit for a log line).</summary>
+    public static string Describe(HttpRequestException ex)
     {
         for (Exception? e = ex; e is not null; e = e.InnerException)
         {

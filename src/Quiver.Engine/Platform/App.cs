@@ -23,6 +23,36 @@ public static partial class App
         set => s_dataFolder = Path.GetFullPath(value);
     }
 
+    /// <summary>
+    /// Makes the data folder if needed; false with a one-line reason when it cannot be used (the path, or a folder on
+    /// the way, is a file; no right to make it).
+    /// </summary>
+    public static bool TryPrepareDataFolder(out string problem)
+    {
+        problem = "";
+        var folder = DataFolder;
+        for (var part = folder; !string.IsNullOrEmpty(part); part = Path.GetDirectoryName(part))
+        {
+            if (Directory.Exists(part)) break;
+            if (File.Exists(part))
+            {
+                problem = part == folder ? $"the data folder '{folder}' is a file, not a folder"
+                    : $"the data folder '{folder}' cannot be made: '{part}' is a file";
+                return false;
+            }
+        }
+        try
+        {
+            Directory.CreateDirectory(folder);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            problem = $"the data folder '{folder}' cannot be made ({ex.Message})";
+            return false;
+        }
+    }
+
     public static string WorkFolder => Directory.GetCurrentDirectory();
 
     public static string DefaultDataFolder()

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.InteropServices;
 
 namespace Quiver.Engine;
@@ -12,8 +13,9 @@ internal static partial class AtomicFile
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(folder);
-        // A temporary name of our own: a second game on the same folder never writes into our file.
-        var temp = path + "." + Guid.NewGuid().ToString("N")[..12] + TempSuffix;
+        // A temporary name of our own: a second game on the same folder never writes into our file. The process id
+        // in it tells a later start whether the writer still lives.
+        var temp = path + "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "-" + Guid.NewGuid().ToString("N")[..12] + TempSuffix;
         try
         {
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.None))
@@ -33,7 +35,10 @@ internal static partial class AtomicFile
 
     public const string TempSuffix = ".tmp";
 
-    /// <summary>Removes temporary files a killed process left beside <paramref name="path"/> (older than a few minutes).</summary>
+    /// <summary>
+    /// Removes temporary files a killed process left beside <paramref name="path"/>: those of a process that no longer
+    /// runs (or of this one), and any older than a few minutes. A live writer's file is left alone.
+    /// </summary>
     public static void RemoveStaleTemporaries(string path)
     {
         try
@@ -41,13 +46,20 @@ internal static partial class AtomicFile
             var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
             if (!Directory.Exists(folder)) return;
             var cutoff = DateTime.UtcNow - TimeSpan.FromMinutes(10);
-            foreach (var file in Directory.EnumerateFiles(folder, Path.GetFileName(path) + ".*" + TempSuffix))
+            var prefix = Path.GetFileName(path) + ".";
+            foreach (var file in Directory.EnumerateFiles(folder, prefix + "*" + TempSuffix))
             {
-                if (File.GetLastWriteTimeUtc(file) < cutoff) File.Delete(file);
+                var middle = Path.GetFileName(file.AsSpan())[prefix.Length..^TempSuffix.Length];
+                int dash = middle.IndexOf('-');
+                bool ownerGone = dash > 0 && int.TryParse(middle[..dash], NumberStyles.None, CultureInfo.InvariantCulture, out int pid)
+                    && (pid == Environment.ProcessId || !ProcessRuns(pid));
+                if (ownerGone || File.GetLastWriteTimeUtc(file) < cutoff) File.Delete(file);
             }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
     }
+
+    static bool ProcessRuns(int pid) => !OperatingSystem.IsLinux() || Directory.Exists("/proc/" + pid.ToString(CultureInfo.InvariantCulture));
 
     static void SyncFolder(string folder)
     {

@@ -5,7 +5,7 @@ namespace Quiver.Engine;
 /// <summary>
 /// Files in the data folder, by relative path ("analytics/events.jsonl"). Paths follow the resource path
 /// rule (letters, digits, '_', '-', '.', '/'; no "..", no leading '/', no backslash); a rejected path acts
-/// like a missing file. Failures are logged and answered with false, null or 0, never thrown.
+/// like a missing file. Only regular files are read or appended to, never through a symbolic link. Failures are logged and answered with false, null or 0, never thrown.
 /// </summary>
 public static class DataFiles
 {
@@ -20,7 +20,7 @@ public static class DataFiles
             lock (s_lock)
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                File.AppendAllText(path, (line ?? "") + "\n", s_utf8);
+                LocalFile.AppendText(path, (line ?? "") + "\n");
             }
         });
     }
@@ -45,7 +45,7 @@ public static class DataFiles
     public static byte[]? ReadAllBytes(string relPath)
     {
         if (!TryResolve(relPath, out var path) || !File.Exists(path)) return null;
-        try { lock (s_lock) return File.ReadAllBytes(path); }
+        try { lock (s_lock) return LocalFile.ReadAll(path, int.MaxValue); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Warn($"Data file '{relPath}' could not be read ({ex.GetType().Name})");

@@ -47,24 +47,31 @@ internal static class SettingsFile
         return buffer.WrittenSpan.ToArray();
     }
 
-    /// <summary>Fills <paramref name="into"/>; false (with a reason) when the file is damaged in any way.</summary>
-    public static bool TryParse(ReadOnlySpan<byte> bytes, Dictionary<string, SettingValue> into, out string problem)
+    /// <summary>
+    /// Fills <paramref name="into"/> with every entry that reads; false (with a reason) when the file as a whole is
+    /// unreadable. <paramref name="problem"/> also names what was skipped when the file read in part (an entry of
+    /// unknown shape, an unknown format number); <paramref name="skipped"/> counts the entries left out.
+    /// </summary>
+    public static bool TryParse(ReadOnlySpan<byte> bytes, Dictionary<string, SettingValue> into, out string problem, out int skipped)
     {
         problem = "";
+        skipped = 0;
         try
         {
             using var doc = JsonDocument.Parse(bytes.ToArray(), new JsonDocumentOptions { MaxDepth = 8 });
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) { problem = "not a JSON object"; return false; }
-            if (!root.TryGetProperty("format", out var format) || !format.TryGetInt32(out var f) || f != Format)
-            { problem = "unknown format"; return false; }
             if (!root.TryGetProperty("values", out var values) || values.ValueKind != JsonValueKind.Object)
             { problem = "no values"; return false; }
+            // A file from another format still gives what reads in this one: the entries are what the player owns.
+            if (!root.TryGetProperty("format", out var format) || !format.TryGetInt32(out var f) || f != Format) problem = "unknown format";
             foreach (var member in values.EnumerateObject())
             {
-                if (!TryValue(member.Value, out var value)) { problem = "a value of unknown shape"; into.Clear(); return false; }
-                into[member.Name] = value;
+                if (TryValue(member.Value, out var value)) into[member.Name] = value;
+                else skipped++;
             }
+            if (skipped > 0)
+                problem = (problem.Length > 0 ? problem + ", " : "") + skipped.ToString(CultureInfo.InvariantCulture) + (skipped == 1 ? " value" : " values") + " of unknown shape";
             return true;
         }
         catch (Exception ex) when (ex is JsonException or ArgumentException or InvalidOperationException or FormatException)

@@ -29,6 +29,14 @@ public static class StoredSettings
     static bool s_failing;
     static readonly TimeSpan s_retryPause = TimeSpan.FromSeconds(1);
 
+    /// <summary>Past this the file is not loaded (kept aside); it keeps start-up and every rewrite small.</summary>
+    internal const int MaxFileBytes = 4 * 1024 * 1024;
+    /// <summary>The most characters one text value, and all keys and texts together, may hold.</summary>
+    internal const int MaxValueChars = 1024 * 1024;
+    internal const int MaxTotalChars = 3 * 1024 * 1024 / 2;
+    // Characters of all keys and texts plus a little per entry, kept with the values.
+    static long s_chars;
+
     /// <summary>How long Flush waits for the disk before giving up with a warning.</summary>
     static readonly TimeSpan s_flushLimit = TimeSpan.FromSeconds(10);
 
@@ -60,8 +68,15 @@ public static class StoredSettings
     {
         if (key is null) return;
         EnsureLoaded();
-        lock (s_lock) { if (s_values.Remove(key)) s_dirty = true; }
+        lock (s_lock)
+        {
+            if (!s_values.Remove(key, out var old)) return;
+            s_chars -= Weight(key, old);
+            s_dirty = true;
+        }
     }
+
+    static long Weight(string key, SettingValue value) => key.Length + (value.Text?.Length ?? 0) + 24;
 
     /// <summary>The keys now stored, in no particular order.</summary>
     public static IReadOnlyList<string> Keys
@@ -78,7 +93,7 @@ public static class StoredSettings
     public static void Clear()
     {
         EnsureLoaded();
-        lock (s_lock) { s_values.Clear(); s_dirty = true; }
+        lock (s_lock) { s_values.Clear(); s_chars = 0; s_dirty = true; }
     }
 
     /// <summary>Writes what is not yet on disk and waits until it is.</summary>
@@ -117,6 +132,7 @@ public static class StoredSettings
         lock (s_lock)
         {
             s_values.Clear();
+            s_chars = 0;
             s_dirty = false;
             s_pending = null;
             s_failing = false;
@@ -140,11 +156,21 @@ public static class StoredSettings
     {
         ArgumentNullException.ThrowIfNull(key);
         EnsureLoaded();
+        string? refused = null;
         lock (s_lock)
         {
-            s_values[key] = value;
-            s_dirty = true;
+            long weight = Weight(key, value);
+            long total = s_chars + weight - (s_values.TryGetValue(key, out var old) ? Weight(key, old) : 0);
+            if (key.Length + (value.Text?.Length ?? 0) > MaxValueChars || total > MaxTotalChars)
+                refused = $"Stored settings: a value of {weight} characters was not stored (bound {MaxValueChars} each, {MaxTotalChars} in all)";
+            else
+            {
+                s_values[key] = value;
+                s_chars = total;
+                s_dirty = true;
+            }
         }
+        if (refused is not null) Log.Warn(refused);
     }
 
     static void QueueSnapshotLocked()
@@ -238,36 +264,67 @@ public static class StoredSettings
             problem = LoadLocked(s_folder);
             s_loaded = true;
         }
-        // Logged outside the lock: log listeners may read settings.
-        if (problem is not null) Log.Error(problem);
+        // Logged outside the lock: log listeners may read settings. The store recovered, so it is a warning.
+        if (problem is not null) Log.Warn(problem);
     }
 
     static string? LoadLocked(string folder)
     {
         s_values.Clear();
+        s_chars = 0;
         var path = Path.Combine(folder, SettingsFile.FileName);
         AtomicFile.RemoveStaleTemporaries(path);
-        byte[] bytes;
+        byte[]? bytes;
         try
         {
-            if (!File.Exists(path)) return null;
-            bytes = File.ReadAllBytes(path);
+            bytes = LocalFile.ReadAll(path, MaxFileBytes);
+            if (bytes is null) return null;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            // Unreadable is not damaged, but the first write would replace it: keep its bytes aside, untouched.
-            return $"Stored settings could not be read ({ex.GetType().Name}); " + MoveAside(path, ".unreadable-") + ", running on defaults";
+            // Unreadable is not damaged, but the first write would replace it: keep it aside, untouched.
+            return $"Stored settings could not be read ({ex.Message}); " + MoveAside(path, ".unreadable-") + ", running on defaults";
         }
-        if (SettingsFile.TryParse(bytes, s_values, out var reason)) return null;
+        bool readable = SettingsFile.TryParse(bytes, s_values, out var reason, out _);
+        foreach (var (key, value) in s_values) s_chars += Weight(key, value);
+        if (readable && reason.Length == 0) return null;
+        if (readable)
+        {
+            // What reads stays; the file as it was is kept aside, so the entries left out are not lost.
+            s_dirty = true;
+            return $"Stored settings were damaged in part ({reason}); " + CopyAside(path) + ", keeping the other " +
+                s_values.Count.ToString(CultureInfo.InvariantCulture) + " values";
+        }
         s_values.Clear();
+        s_chars = 0;
         return $"Stored settings were damaged ({reason}); " + MoveAside(path, ".damaged-") + ", starting empty";
     }
 
-    static string MoveAside(string path, string label)
+    static string CopyAside(string path)
+    {
+        var target = AsideName(path, ".damaged-");
+        try
+        {
+            File.Copy(path, target);
+            return "a copy is kept aside as " + Path.GetFileName(target);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return $"no copy could be kept aside ({ex.GetType().Name})";
+        }
+    }
+
+    static string AsideName(string path, string label)
     {
         var stamp = Clock.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var target = path + label + stamp;
         for (int n = 1; File.Exists(target); n++) target = path + label + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        return target;
+    }
+
+    static string MoveAside(string path, string label)
+    {
+        var target = AsideName(path, label);
         try
         {
             File.Move(path, target);

@@ -23,7 +23,7 @@ public class ArenaDataTests
     [InlineData("[1,2]")]
     public void A_text_that_does_not_parse_is_kept_aside_and_rebuilt(string stored)
     {
-        using var host = HeadlessHost.Start().ExpectError("does not read");
+        using var host = HeadlessHost.Start() /* a recovered value is a warning: any error fails the host */;
         StoredSettings.WriteText(ArenaData.StoreKey, stored);
         var data = ArenaData.LoadStored();
         Assert.Equal(5, data.arenas.Length);
@@ -35,7 +35,7 @@ public class ArenaDataTests
     [Fact]
     public void Fewer_than_five_entries_keep_their_progress_and_are_padded_to_five()
     {
-        using var host = HeadlessHost.Start().ExpectError("missing arena entries");
+        using var host = HeadlessHost.Start();
         var two = new ArenaData { arenas = new[] { new ArenaEntry(), new ArenaEntry { unlocked = true, onlineBestScore = 2600 } } };
         StoredSettings.WriteText(ArenaData.StoreKey, Json.Write(two));
         var data = ArenaData.LoadStored();

@@ -112,6 +112,72 @@ public class NetManagerHttpTests
         Assert.Equal(tip, TipsManager.ShownTips.Count > 0);
     }
 
+    static List<string> Warnings(Action work)
+    {
+        var lines = new List<string>();
+        Action<LogLine> tap = l => { if (l.Kind == LogKind.Warning) lines.Add(l.Text); };
+        Log.Received += tap;
+        try { work(); }
+        finally { Log.Received -= tap; }
+        return lines;
+    }
+
+    [Fact]
+    public async Task A_failing_kind_of_request_logs_one_warning_with_the_host_only_until_it_answers_again()
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        server.Reply(63, "<html>down for maintenance</html>");
+        server.Reply(40, "{\"code\":0}");
+        using var host = HeadlessHost.Start();
+        var net = StartNet(host, server.BaseUrl);
+        int answers = 0;
+        void Send(HttpTaskType type)
+        {
+            var record = new UserRequestRecord { userId = 987654, deviceTag = "dev-secret" };
+            net.call(type, record, _ => answers++);
+        }
+        var warnings = Warnings(() =>
+        {
+            for (int i = 0; i < 3; i++) Send(HttpTaskType.HttpTaskType_Config);   // garbage answers, three times
+            Send(HttpTaskType.HttpTaskType_SyncData);                              // a kind that works
+            host.StepUntilReal(() => answers == 4, TimeSpan.FromSeconds(10));
+        });
+        var line = Assert.Single(warnings);
+        Assert.Contains("HttpTaskType_Config", line);
+        Assert.Contains("127.0.0.1", line);
+        Assert.Contains("not JSON", line);
+        Assert.DoesNotContain("987654", line);
+        Assert.DoesNotContain("dev-secret", line);
+        Assert.DoesNotContain("content=", line);
+
+        // Once the kind answers, the next failure is a new run and logs again.
+        server.Reply(63, "{\"code\":0}");
+        Assert.Empty(Warnings(() => { Send(HttpTaskType.HttpTaskType_Config); host.StepUntilReal(() => answers == 5, TimeSpan.FromSeconds(10)); }));
+        server.StatusCode = 500;
+        Assert.Contains("HTTP 500", Assert.Single(Warnings(() =>
+        {
+            Send(HttpTaskType.HttpTaskType_Config);
+            Send(HttpTaskType.HttpTaskType_Config);
+            host.StepUntilReal(() => answers == 7, TimeSpan.FromSeconds(10));
+        })));
+    }
+
+    [Fact]
+    public void A_refused_connection_is_logged_once_by_kind()
+    {
+        using var host = HeadlessHost.Start();
+        var net = StartNet(host, "http://127.0.0.1:9");
+        int answers = 0;
+        var warnings = Warnings(() =>
+        {
+            for (int i = 0; i < 2; i++) net.call(HttpTaskType.HttpTaskType_SyncData, new UserRequestRecord { userId = i }, _ => answers++);
+            host.StepUntilReal(() => answers == 2, TimeSpan.FromSeconds(10));
+        });
+        var line = Assert.Single(warnings);
+        Assert.Contains("HttpTaskType_SyncData to 127.0.0.1 fail: connection refused", line);
+        Assert.DoesNotContain(":9", line);
+    }
+
     [Fact]
     public async Task A_throwing_callback_loses_no_other_response()
     {

@@ -60,4 +60,59 @@ public class DataFilesTests
         }
         finally { Log.FilePath = null; }
     }
+
+    [Fact]
+    public void Logs_and_data_files_are_never_written_or_read_through_a_link_or_a_fifo()
+    {
+        using var host = HeadlessHost.Start().ExpectError("through a link");
+        var elsewhere = Path.Combine(Path.GetTempPath(), "quiver-elsewhere-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(elsewhere, "theirs\n");
+        try
+        {
+            File.CreateSymbolicLink(Path.Combine(host.DataFolder, "quiver.log"), elsewhere);
+            File.CreateSymbolicLink(Path.Combine(host.DataFolder, "log.txt"), elsewhere);
+            App.UseDataFolderLog();
+            Log.Error("through a link");
+            Assert.False(DataFiles.AppendLine("log.txt", "forged"));
+            Assert.Null(DataFiles.ReadAllBytes("log.txt"));
+            Assert.Equal("theirs\n", File.ReadAllText(elsewhere));
+
+            using (var mk = System.Diagnostics.Process.Start("mkfifo", Path.Combine(host.DataFolder, "pipe"))!) mk.WaitForExit();
+            Assert.False(DataFiles.AppendLine("pipe", "x")); // would block for ever on a FIFO with no reader
+            Assert.Null(DataFiles.ReadAllBytes("pipe"));
+        }
+        finally
+        {
+            Log.FilePath = null;
+            File.Delete(elsewhere);
+        }
+    }
+
+    [Theory]
+    [InlineData("", "is a file, not a folder")]
+    [InlineData("sub/data", "is a file")]
+    public void A_data_folder_that_is_or_lies_under_a_file_is_refused_with_one_line(string under, string reason)
+    {
+        var file = Path.Combine(Path.GetTempPath(), "quiver-notafolder-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(file, "");
+        var before = App.DataFolder;
+        try
+        {
+            App.DataFolder = under.Length == 0 ? file : Path.Combine(file, under);
+            Assert.False(App.TryPrepareDataFolder(out var problem));
+            Assert.Contains(reason, problem);
+            Assert.Contains(file, problem);
+            Assert.DoesNotContain('\n', problem);
+
+            App.DataFolder = file + "-ok/a/b";
+            Assert.True(App.TryPrepareDataFolder(out _));
+            Assert.True(Directory.Exists(file + "-ok/a/b"));
+        }
+        finally
+        {
+            App.DataFolder = before;
+            File.Delete(file);
+            if (Directory.Exists(file + "-ok")) Directory.Delete(file + "-ok", true);
+        }
+    }
 }

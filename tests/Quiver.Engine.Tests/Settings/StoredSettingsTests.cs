@@ -142,28 +142,36 @@ public class StoredSettingsTests
         finally { Directory.Delete(folder, true); }
     }
 
+    /// <summary>Runs <paramref name="work"/> and returns the warning lines it logged.</summary>
+    static List<string> Warnings(Action work)
+    {
+        var lines = new List<string>();
+        Action<LogLine> tap = l => { if (l.Kind == LogKind.Warning) lines.Add(l.Text); };
+        Log.Received += tap;
+        try { work(); }
+        finally { Log.Received -= tap; }
+        return lines;
+    }
+
     [Theory]
     [InlineData("{\"format\":1,\"values\":{\"a\":[\"int\",1]")]                 // torn
     [InlineData("")]
     [InlineData("[]")]
-    [InlineData("{\"values\":{}}")]
-    [InlineData("{\"format\":1,\"values\":{\"a\":[\"int\",\"1\"]}}")]
-    [InlineData("{\"format\":1,\"values\":{\"a\":[\"int\",1.5]}}")]
-    [InlineData("{\"format\":1,\"values\":{\"a\":[\"float\",\"abc\"]}}")]
-    [InlineData("{\"format\":1,\"values\":{\"a\":[\"blob\",1]}}")]
-    [InlineData("{\"format\":1,\"values\":{\"a\":5}}")]
+    [InlineData("{\"values\":5}")]
+    [InlineData("{\"format\":1}")]
     [InlineData("\u0000\u0001garbage")]
-    public void A_damaged_file_is_kept_aside_logged_and_the_store_starts_empty(string content)
+    public void A_damaged_file_is_kept_aside_with_a_warning_and_the_store_starts_empty(string content)
     {
         var folder = NewFolder();
         try
         {
             File.WriteAllText(SettingsPath(folder), content, new UTF8Encoding(false));
-            using (var host = HeadlessHost.Start(dataFolder: folder).ExpectError("damaged"))
+            using (var host = HeadlessHost.Start(dataFolder: folder))
             {
-                Assert.Equal(42, StoredSettings.ReadInt("a", 42));
+                var warnings = Warnings(() => Assert.Equal(42, StoredSettings.ReadInt("a", 42)));
                 Assert.Empty(StoredSettings.Keys);
-                Assert.Single(host.Errors);
+                Assert.Empty(host.Errors); // recovered: a warning, not an error
+                Assert.Contains(warnings, w => w.Contains("damaged", StringComparison.Ordinal));
                 var aside = Directory.GetFiles(folder, "settings.json.damaged-*");
                 Assert.Single(aside);
                 Assert.Matches(@"settings\.json\.damaged-\d{8}T\d{6}Z$", aside[0]);
@@ -175,6 +183,118 @@ public class StoredSettingsTests
             }
             using (HeadlessHost.Start(dataFolder: folder))
                 Assert.Equal(7, StoredSettings.ReadInt("a"));
+        }
+        finally { Directory.Delete(folder, true); }
+    }
+
+    [Theory]
+    [InlineData("{\"format\":1,\"values\":{\"device\":[\"text\",\"d-1\"],\"a\":[\"int\",\"1\"]}}", "1 value of unknown shape")]
+    [InlineData("{\"format\":1,\"values\":{\"device\":[\"text\",\"d-1\"],\"a\":[\"int\",1.5],\"b\":[\"blob\",1]}}", "2 values of unknown shape")]
+    [InlineData("{\"format\":1,\"values\":{\"a\":[\"float\",\"abc\"],\"device\":[\"text\",\"d-1\"],\"c\":5}}", "2 values")]
+    [InlineData("{\"format\":2,\"values\":{\"device\":[\"text\",\"d-1\"]}}", "unknown format")]
+    [InlineData("{\"values\":{\"device\":[\"text\",\"d-1\"]}}", "unknown format")]
+    public void Entries_that_read_are_kept_beside_ones_that_do_not_and_the_file_is_copied_aside(string content, string reason)
+    {
+        var folder = NewFolder();
+        try
+        {
+            File.WriteAllText(SettingsPath(folder), content, new UTF8Encoding(false));
+            using (var host = HeadlessHost.Start(dataFolder: folder))
+            {
+                var warnings = Warnings(() => Assert.Equal("d-1", StoredSettings.ReadText("device")));
+                Assert.Equal(new[] { "device" }, StoredSettings.Keys);
+                Assert.Contains(warnings, w => w.Contains(reason, StringComparison.Ordinal));
+                Assert.Equal(content, File.ReadAllText(Assert.Single(Directory.GetFiles(folder, "settings.json.damaged-*"))));
+                host.Step();
+                StoredSettings.Flush();
+            }
+            // The file is rewritten with what read, so the next start is clean.
+            using (HeadlessHost.Start(dataFolder: folder))
+                Assert.Empty(Warnings(() => Assert.Equal("d-1", StoredSettings.ReadText("device"))));
+        }
+        finally { Directory.Delete(folder, true); }
+    }
+
+    [Fact]
+    public void A_settings_file_that_is_a_fifo_a_link_or_too_large_is_set_aside_without_blocking_or_following()
+    {
+        var folder = NewFolder();
+        var target = Path.Combine(NewFolder(), "elsewhere.json");
+        try
+        {
+            const string stored = "{\"format\":1,\"values\":{\"coins\":[\"int\",900]}}";
+            File.WriteAllText(target, stored);
+            var cases = new Action[]
+            {
+                () => { using var mk = Process.Start("mkfifo", SettingsPath(folder))!; mk.WaitForExit(); Assert.Equal(0, mk.ExitCode); },
+                () => File.CreateSymbolicLink(SettingsPath(folder), target),
+                () => File.WriteAllText(SettingsPath(folder), "{\"format\":1,\"values\":{\"pad\":[\"text\",\"" + new string('x', StoredSettings.MaxFileBytes) + "\"]}}"),
+            };
+            foreach (var make in cases)
+            {
+                make();
+                using (var host = HeadlessHost.Start(dataFolder: folder))
+                {
+                    var warnings = Warnings(() => Assert.Equal(0, StoredSettings.ReadInt("coins")));
+                    Assert.Empty(StoredSettings.Keys);
+                    Assert.Contains(warnings, w => w.Contains("could not be read", StringComparison.Ordinal));
+                    Assert.False(File.Exists(SettingsPath(folder)));
+                }
+                Assert.Equal(stored, File.ReadAllText(target)); // the link's target is untouched
+                foreach (var aside in Directory.GetFiles(folder, "settings.json.unreadable-*")) File.Delete(aside);
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+            Directory.Delete(Path.GetDirectoryName(target)!, true);
+        }
+    }
+
+    [Fact]
+    public void Values_past_the_bound_are_refused_with_a_warning_and_the_rest_is_kept()
+    {
+        using var host = HeadlessHost.Start();
+        StoredSettings.WriteText("small", "ok");
+        var warnings = Warnings(() => StoredSettings.WriteText("big", new string('x', StoredSettings.MaxValueChars + 1)));
+        Assert.False(StoredSettings.Contains("big"));
+        Assert.Contains(warnings, w => w.Contains("not stored", StringComparison.Ordinal));
+        // Many values each within the bound stop at the bound for all of them together.
+        int stored = 0;
+        Warnings(() =>
+        {
+            for (int i = 0; i < 4; i++)
+            {
+                StoredSettings.WriteText("part" + i, new string('y', StoredSettings.MaxValueChars / 2));
+                if (StoredSettings.Contains("part" + i)) stored++;
+            }
+        });
+        Assert.Equal(2, stored);
+        // Replacing a value frees what it held.
+        StoredSettings.WriteText("part0", "");
+        StoredSettings.WriteText("part3", new string('y', StoredSettings.MaxValueChars / 2));
+        Assert.True(StoredSettings.Contains("part3"));
+        Assert.Equal("ok", StoredSettings.ReadText("small"));
+    }
+
+    [Fact]
+    public void Temporary_files_of_writers_that_no_longer_run_are_removed_at_start()
+    {
+        var folder = NewFolder();
+        try
+        {
+            var dead = Process.Start("true")!;
+            dead.WaitForExit();
+            string Temp(int pid) => SettingsPath(folder) + "." + pid + "-0123456789ab.tmp";
+            File.WriteAllText(Temp(dead.Id), "left by a killed writer");
+            File.WriteAllText(Temp(Environment.ProcessId), "left by this process");
+            File.WriteAllText(Temp(1), "a live writer's file"); // process 1 always runs
+            File.WriteAllText(SettingsPath(folder) + ".0123456789ab.tmp", "an older name, fresh");
+            using (HeadlessHost.Start(dataFolder: folder)) StoredSettings.ReadInt("a");
+            Assert.False(File.Exists(Temp(dead.Id)));
+            Assert.False(File.Exists(Temp(Environment.ProcessId)));
+            Assert.True(File.Exists(Temp(1)));
+            Assert.True(File.Exists(SettingsPath(folder) + ".0123456789ab.tmp"));
         }
         finally { Directory.Delete(folder, true); }
     }
@@ -211,7 +331,7 @@ public class StoredSettingsTests
         {
             const string stored = "{\"format\":1,\"values\":{\"coins\":[\"int\",900]}}";
             File.WriteAllText(SettingsPath(folder), stored, new UTF8Encoding(false));
-            using (var host = HeadlessHost.Start(dataFolder: folder).ExpectError("could not be read"))
+            using (HeadlessHost.Start(dataFolder: folder))
             {
                 // An exclusive hold makes the read fail with an I/O error while the file itself is sound.
                 using (new FileStream(SettingsPath(folder), FileMode.Open, FileAccess.ReadWrite, FileShare.None))

@@ -17,7 +17,7 @@ public static class StoredJson
         if (Json.TryRead<T>(text, out var value) && value != null) return value;
         StoredSettings.WriteText(key + DamagedSuffix, text);
         StoredSettings.WriteText(key, "");
-        NetLog.error("stored value '" + key + "' does not read; kept aside as '" + key + DamagedSuffix + "' and replaced by its default");
+        NetLog.warning("stored value '" + key + "' does not read; kept aside as '" + key + DamagedSuffix + "' and replaced by its default");
         return fallback();
     }
 
