@@ -146,6 +146,7 @@ HUD = [
     ("5v5_kill_score", "hud", "Kills", "Abates", "Derribos", "Убийства", "击败数", "擊敗數", "撃破数", "처치 수"),
     ("battle_royale_button_1", "title", "Battle Royale", "Battle Royale", "Battle Royale", "Королевская битва", "大逃杀", "大逃殺", "バトルロイヤル", "배틀로얄"),
     ("battle_royale_matching", "hud", "Finding players...", "Procurando jogadores...", "Buscando jugadores...", "Поиск игроков...", "正在匹配玩家...", "正在配對玩家...", "プレイヤーを探しています...", "플레이어를 찾는 중..."),
+    ("loading_offline", "hud", "Preparing the arena...", "Preparando a arena...", "Preparando la arena...", "Готовим арену...", "正在准备竞技场...", "正在準備競技場...", "アリーナを準備中...", "경기장을 준비하는 중..."),
     ("invite_tips", "dialog", "{0}", "{0}", "{0}", "{0}", "{0}", "{0}", "{0}", "{0}"),
     ("neglect", "button", "Ignore", "Ignorar", "Ignorar", "Игнорировать", "忽略", "忽略", "無視", "무시"),
     ("agree", "button", "Join", "Entrar", "Unirse", "Вступить", "加入", "加入", "参加", "참가"),

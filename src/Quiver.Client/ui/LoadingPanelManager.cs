@@ -23,6 +23,17 @@ public class LoadingPanelManager : Behaviour
         if (resultLabel != null) resultLabel.Object.SetActive(false);
     }
 
+    /// <summary>The caption's text ids: the card opens looking for players; an offline start finds none to look for.</summary>
+    public const string OnlineCaptionId = "battle_royale_matching";
+    public const string OfflineCaptionId = "loading_offline";
+
+    /// <summary>Says what the wait is for: players online, the arena offline.</summary>
+    public void setOffline(bool offline)
+    {
+        var caption = requestType != null ? requestType.Object.Get<LocalizedText>() : null;
+        if (caption != null) caption.TextId = offline ? OfflineCaptionId : OnlineCaptionId;
+    }
+
     public void setResquestType(string text) { }
 
     public void setResquestErrorCode(string text) { }

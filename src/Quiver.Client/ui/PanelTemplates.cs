@@ -237,7 +237,7 @@ internal static class PanelTemplates
         spin.Duration = 1f;
         spin.Repeat = TweenRepeat.Loop;
         var manager = root.Add<LoadingPanelManager>();
-        manager.requestType = UiLook.Caption(UiLook.Child(box, "requestType", 0f, -50f), "battle_royale_matching", 28, 500);
+        manager.requestType = UiLook.Caption(UiLook.Child(box, "requestType", 0f, -50f), LoadingPanelManager.OnlineCaptionId, 28, 500);
         manager.erroCodeLabel = UiLook.Label(UiLook.Child(box, "erroCode", 0f, -90f), "", 22, 500);
         manager.userIdlabel = UiLook.Label(UiLook.Child(box, "userId", 0f, -120f), "", 18, 500);
         manager.hardId = UiLook.Label(UiLook.Child(box, "hardId", 0f, -145f), "", 18, 500);

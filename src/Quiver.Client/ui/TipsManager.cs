@@ -64,7 +64,7 @@ public class TipsManager : Singleton<TipsManager>
             EventDispatch.instance.removeEventListener(GameEventId.eEventTipsDefeat, _onDefeat);
         }
         _subscribed = false;
-        base.OnDestroyed();
+        // The base is not called: the tips manager is adopted or made again after its host goes, never closed.
     }
 
     public void showTipOnce(string text, Vector3 position, bool force)

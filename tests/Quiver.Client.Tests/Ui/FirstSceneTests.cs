@@ -297,6 +297,11 @@ public class StartPanelTests
         host.Click(start.Transform.AtPath("Container/offlineButton")!.Object);
         host.Step();
         Assert.NotNull(Scene.FindByName("LoadingPanel"));
+        string Caption() => Scene.FindByName("LoadingPanel")!.Transform.AtPath("bg/requestType")!.Object.Get<TextWidget>()!.Text;
+        var language = LanguageManager.Instance!;
+        // Offline there are no players to find: the card says what it waits for.
+        Assert.Equal(language.getLanguageByTID("loading_offline"), Caption());
+        Assert.NotEqual(language.getLanguageByTID("battle_royale_matching"), Caption());
         Assert.False(NativeDataManager.getOnline());
         Assert.False(GameValues.Instance!.OnNet);
         host.StepSeconds(1.6f);
@@ -305,6 +310,7 @@ public class StartPanelTests
         host.Click(start.Transform.AtPath("Container/onlineButton")!.Object);
         host.Step();
         Assert.True(NativeDataManager.getOnline());
+        Assert.Equal(language.getLanguageByTID("battle_royale_matching"), Caption());
         // The corner buttons open their panels.
         host.StepSeconds(1.6f);
         host.Click(start.Transform.AtPath("setButton")!.Object);

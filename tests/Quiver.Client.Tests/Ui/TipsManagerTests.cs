@@ -24,6 +24,21 @@ public class TipsManagerTests
 
     static void LoadSkills() => SkillManager.Instance!.initCSV();
 
+    [Fact]
+    public void A_destroyed_tips_manager_is_made_again_and_shows_toasts_again()
+    {
+        using var host = HeadlessHost.Start();
+        var first = Start(host);
+        first.Object.Destroy();
+        host.Step();
+        var again = TipsManager.Instance;
+        Assert.True(again != null);
+        Assert.NotSame(first, again);
+        TipsManager.ShownTips.Clear();
+        TipsManager.showTipOnce("after the host went", 0f, 0f, 0f, true);
+        Assert.Contains("after the host went", TipsManager.ShownTips);
+    }
+
     [Theory]
     // text, first game, tutorial step, network up, force → shown
     [InlineData("no_network_connection", true, false, false, true, false)]

@@ -76,6 +76,8 @@ public class LoginPanelManager : Behaviour
         var root = values != null ? values.UIRoot : null;
         if (template == null || root == null) return;
         _loading = Widgets.AttachCopy(root, template);
+        var card = _loading.Get<LoadingPanelManager>();
+        if (card != null) card.setOffline(!online);
         CallLater(nameof(BackFromLoading), LoadingSeconds);
     }
 
