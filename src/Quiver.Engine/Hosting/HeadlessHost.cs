@@ -26,6 +26,19 @@ public sealed partial class HeadlessHost : IDisposable
     /// <summary>Every error and exception line logged since start.</summary>
     public IReadOnlyList<LogLine> Errors { get { lock (_errorsLock) return _errors.ToArray(); } }
 
+    /// <summary>The texts of every warning logged since start (conditions the game recovered from).</summary>
+    public IReadOnlyList<string> Warnings { get { lock (_errorsLock) return _warnings.ToArray(); } }
+    readonly List<string> _warnings = new();
+
+    /// <summary>Runs the work and returns the warnings it logged.</summary>
+    public IReadOnlyList<string> WarningsDuring(Action work)
+    {
+        int before;
+        lock (_errorsLock) before = _warnings.Count;
+        work();
+        lock (_errorsLock) return _warnings.GetRange(before, _warnings.Count - before);
+    }
+
     HeadlessHost(int seed, string? dataFolder, DateTime? startUtc)
     {
         Seed = seed;
@@ -64,6 +77,8 @@ public sealed partial class HeadlessHost : IDisposable
     {
         if (line.Kind is LogKind.Error or LogKind.Exception or LogKind.Assert)
             lock (_errorsLock) _errors.Add(line);
+        else if (line.Kind == LogKind.Warning)
+            lock (_errorsLock) _warnings.Add(line.Text);
     }
 
     /// <summary>An error whose text contains this fragment is expected and does not fail the test.</summary>

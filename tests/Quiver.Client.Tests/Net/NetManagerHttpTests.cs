@@ -112,16 +112,6 @@ public class NetManagerHttpTests
         Assert.Equal(tip, TipsManager.ShownTips.Count > 0);
     }
 
-    static List<string> Warnings(Action work)
-    {
-        var lines = new List<string>();
-        Action<LogLine> tap = l => { if (l.Kind == LogKind.Warning) lines.Add(l.Text); };
-        Log.Received += tap;
-        try { work(); }
-        finally { Log.Received -= tap; }
-        return lines;
-    }
-
     [Fact]
     public async Task A_failing_kind_of_request_logs_one_warning_with_the_host_only_until_it_answers_again()
     {
@@ -136,7 +126,7 @@ public class NetManagerHttpTests
             var record = new UserRequestRecord { userId = 987654, deviceTag = "dev-secret" };
             net.call(type, record, _ => answers++);
         }
-        var warnings = Warnings(() =>
+        var warnings = host.WarningsDuring(() =>
         {
             for (int i = 0; i < 3; i++) Send(HttpTaskType.HttpTaskType_Config);   // garbage answers, three times
             Send(HttpTaskType.HttpTaskType_SyncData);                              // a kind that works
@@ -152,9 +142,9 @@ public class NetManagerHttpTests
 
         // Once the kind answers, the next failure is a new run and logs again.
         server.Reply(63, "{\"code\":0}");
-        Assert.Empty(Warnings(() => { Send(HttpTaskType.HttpTaskType_Config); host.StepUntilReal(() => answers == 5, TimeSpan.FromSeconds(10)); }));
+        Assert.Empty(host.WarningsDuring(() => { Send(HttpTaskType.HttpTaskType_Config); host.StepUntilReal(() => answers == 5, TimeSpan.FromSeconds(10)); }));
         server.StatusCode = 500;
-        Assert.Contains("HTTP 500", Assert.Single(Warnings(() =>
+        Assert.Contains("HTTP 500", Assert.Single(host.WarningsDuring(() =>
         {
             Send(HttpTaskType.HttpTaskType_Config);
             Send(HttpTaskType.HttpTaskType_Config);
@@ -168,7 +158,7 @@ public class NetManagerHttpTests
         using var host = HeadlessHost.Start();
         var net = StartNet(host, "http://127.0.0.1:9");
         int answers = 0;
-        var warnings = Warnings(() =>
+        var warnings = host.WarningsDuring(() =>
         {
             for (int i = 0; i < 2; i++) net.call(HttpTaskType.HttpTaskType_SyncData, new UserRequestRecord { userId = i }, _ => answers++);
             host.StepUntilReal(() => answers == 2, TimeSpan.FromSeconds(10));

@@ -94,7 +94,7 @@ public class UserDataStoreTests
     [Fact]
     public void A_stored_arena_text_that_does_not_read_falls_back_to_the_default_saved_with_a_log_line()
     {
-        using var host = HeadlessHost.Start().ExpectError("ARENADATA");
+        using var host = HeadlessHost.Start(); // recovered, so a warning: an error would fail the host
         StoredSettings.WriteText("ARENADATA", "{not json");
         var user = Store();
         user.loadLocalData();
@@ -102,7 +102,7 @@ public class UserDataStoreTests
         Assert.True(user.getArenaUnlock(ArenaType.eLow));
         Assert.True(Json.TryParse(StoredSettings.ReadText("ARENADATA"), out _));
         Assert.Equal("{not json", StoredSettings.ReadText("ARENADATA.damaged"));
-        Assert.Contains(host.Errors, e => e.Text.Contains("ARENADATA"));
+        Assert.Contains(host.Warnings, w => w.Contains("ARENADATA"));
     }
 
     [Theory]

@@ -142,17 +142,6 @@ public class StoredSettingsTests
         finally { Directory.Delete(folder, true); }
     }
 
-    /// <summary>Runs <paramref name="work"/> and returns the warning lines it logged.</summary>
-    static List<string> Warnings(Action work)
-    {
-        var lines = new List<string>();
-        Action<LogLine> tap = l => { if (l.Kind == LogKind.Warning) lines.Add(l.Text); };
-        Log.Received += tap;
-        try { work(); }
-        finally { Log.Received -= tap; }
-        return lines;
-    }
-
     [Theory]
     [InlineData("{\"format\":1,\"values\":{\"a\":[\"int\",1]")]                 // torn
     [InlineData("")]
@@ -168,7 +157,7 @@ public class StoredSettingsTests
             File.WriteAllText(SettingsPath(folder), content, new UTF8Encoding(false));
             using (var host = HeadlessHost.Start(dataFolder: folder))
             {
-                var warnings = Warnings(() => Assert.Equal(42, StoredSettings.ReadInt("a", 42)));
+                var warnings = host.WarningsDuring(() => Assert.Equal(42, StoredSettings.ReadInt("a", 42)));
                 Assert.Empty(StoredSettings.Keys);
                 Assert.Empty(host.Errors); // recovered: a warning, not an error
                 Assert.Contains(warnings, w => w.Contains("damaged", StringComparison.Ordinal));
@@ -201,7 +190,7 @@ public class StoredSettingsTests
             File.WriteAllText(SettingsPath(folder), content, new UTF8Encoding(false));
             using (var host = HeadlessHost.Start(dataFolder: folder))
             {
-                var warnings = Warnings(() => Assert.Equal("d-1", StoredSettings.ReadText("device")));
+                var warnings = host.WarningsDuring(() => Assert.Equal("d-1", StoredSettings.ReadText("device")));
                 Assert.Equal(new[] { "device" }, StoredSettings.Keys);
                 Assert.Contains(warnings, w => w.Contains(reason, StringComparison.Ordinal));
                 Assert.Equal(content, File.ReadAllText(Assert.Single(Directory.GetFiles(folder, "settings.json.damaged-*"))));
@@ -209,8 +198,8 @@ public class StoredSettingsTests
                 StoredSettings.Flush();
             }
             // The file is rewritten with what read, so the next start is clean.
-            using (HeadlessHost.Start(dataFolder: folder))
-                Assert.Empty(Warnings(() => Assert.Equal("d-1", StoredSettings.ReadText("device"))));
+            using (var again = HeadlessHost.Start(dataFolder: folder))
+                Assert.Empty(again.WarningsDuring(() => Assert.Equal("d-1", StoredSettings.ReadText("device"))));
         }
         finally { Directory.Delete(folder, true); }
     }
@@ -235,7 +224,7 @@ public class StoredSettingsTests
                 make();
                 using (var host = HeadlessHost.Start(dataFolder: folder))
                 {
-                    var warnings = Warnings(() => Assert.Equal(0, StoredSettings.ReadInt("coins")));
+                    var warnings = host.WarningsDuring(() => Assert.Equal(0, StoredSettings.ReadInt("coins")));
                     Assert.Empty(StoredSettings.Keys);
                     Assert.Contains(warnings, w => w.Contains("could not be read", StringComparison.Ordinal));
                     Assert.False(File.Exists(SettingsPath(folder)));
@@ -256,12 +245,12 @@ public class StoredSettingsTests
     {
         using var host = HeadlessHost.Start();
         StoredSettings.WriteText("small", "ok");
-        var warnings = Warnings(() => StoredSettings.WriteText("big", new string('x', StoredSettings.MaxValueChars + 1)));
+        var warnings = host.WarningsDuring(() => StoredSettings.WriteText("big", new string('x', StoredSettings.MaxValueChars + 1)));
         Assert.False(StoredSettings.Contains("big"));
         Assert.Contains(warnings, w => w.Contains("not stored", StringComparison.Ordinal));
         // Many values each within the bound stop at the bound for all of them together.
         int stored = 0;
-        Warnings(() =>
+        host.WarningsDuring(() =>
         {
             for (int i = 0; i < 4; i++)
             {
