@@ -61,8 +61,11 @@ public sealed class RaylibBackend : IBackend, IDisposable
         RaylibInput.Read(into, h);
     }
 
-    public void Present(EngineRuntime runtime)
+    public bool CanCapture => true;
+
+    public void Present(RenderView view)
     {
+        if (view.CaptureRequest is { } asked) _capturePath = asked;
         _fonts.BeginFrame();
         if (++_frames % 600 == 0) _textures.Sweep();
         RL.BeginDrawing();
@@ -70,16 +73,15 @@ public sealed class RaylibBackend : IBackend, IDisposable
         if (RL.IsWindowMinimized() && _capturePath is null) { RL.EndDrawing(); return; }
         try
         {
-            int count = _world.SortedCameras(out var cameras);
+            int count = _world.SortedCameras(view.Cameras, out var cameras);
             RL.ClearBackground(count > 0 ? RaylibColor.Opaque(cameras[0].ClearColor) : new RColor(24, 26, 32, 255));
-            for (int i = 0; i < count; i++) _world.Draw(cameras[i]);
+            for (int i = 0; i < count; i++) _world.Draw(view, cameras[i]);
             var main = Camera.Main;
             if (main is null && count > 0) main = cameras[0];
-            if (main != null) _world.DrawTexts(main, _fonts, RL.GetScreenHeight() / 720f);
-            DebugDraw.Expire();
-            _ui.Draw(runtime.Ui.DrawList);
-            _world.DrawUiVisuals(_fonts);
-            _ui.Draw(runtime.Ui.OverlayList);
+            if (main != null) _world.DrawTexts(view.Visuals, main, _fonts, RL.GetScreenHeight() / 720f);
+            _ui.Draw(view.Ui);
+            _world.DrawUiVisuals(view.Visuals, _fonts);
+            _ui.Draw(view.Overlay);
             for (int i = 0; i < count; i++) cameras[i] = null!;
         }
         finally

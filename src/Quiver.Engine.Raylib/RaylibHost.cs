@@ -44,7 +44,6 @@ public static class RaylibHost
             Clipboard.Source = new RaylibClipboard();
             // Opened with the window, on the loop's thread.
             runtime.Audio.Output = RaylibAudio.TryCreate();
-            Screen.CaptureHandler = backend.CaptureNextFrame;
             Textures.ForeignDecoder = RaylibImages.Decode;
             StartupClock.Mark("audio");
             try
@@ -64,7 +63,6 @@ public static class RaylibHost
             finally
             {
                 runtime.Shutdown();
-                Screen.CaptureHandler = null;
                 Textures.ForeignDecoder = null;
                 Clipboard.Source = null!;
                 runtime.Backend = null;

@@ -25,7 +25,7 @@ internal sealed unsafe class UiRenderer
         _fonts = fonts;
     }
 
-    public void Draw(DrawList list)
+    public void Draw(DrawListView list)
     {
         try { DrawCommands(list); }
         finally
@@ -35,7 +35,7 @@ internal sealed unsafe class UiRenderer
         }
     }
 
-    void DrawCommands(DrawList list)
+    void DrawCommands(DrawListView list)
     {
         var commands = list.Commands;
         var vertices = list.Vertices;

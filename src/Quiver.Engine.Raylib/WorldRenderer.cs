@@ -55,11 +55,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
     static Vector3 Mirror(Vector3 v) => new(v.X, v.Y, -v.Z);
 
     /// <summary>Cameras by depth (stable for equal depths); returns their number.</summary>
-    public int SortedCameras(out Camera[] cameras)
+    public int SortedCameras(ReadOnlySpan<Camera> list, out Camera[] cameras)
     {
-        var list = Camera.s_enabled;
-        if (_cameras.Length < list.Count) _cameras = new Camera[list.Count * 2];
-        for (int i = 0; i < list.Count; i++)
+        if (_cameras.Length < list.Length) _cameras = new Camera[list.Length * 2];
+        for (int i = 0; i < list.Length; i++)
         {
             var c = list[i];
             int j = i - 1;
@@ -67,7 +66,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             _cameras[j + 1] = c;
         }
         cameras = _cameras;
-        return list.Count;
+        return list.Length;
     }
 
     public static Camera3D ToRaylib(Camera cam, out Vector3 right, out Vector3 up)
@@ -81,20 +80,20 @@ internal sealed unsafe class WorldRenderer : IDisposable
             cam.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective);
     }
 
-    public void Draw(Camera cam)
+    public void Draw(RenderView view, Camera cam)
     {
-        var view = ToRaylib(cam, out var camRight, out var camUp);
+        var eye = ToRaylib(cam, out var camRight, out var camUp);
         var camPos = cam.Transform.Position;
         var camForward = cam.Transform.Forward;
         Rlgl.SetClipPlanes(cam.Near, Math.Max(cam.Near * 2f, cam.Far));
-        RL.BeginMode3D(view);
+        RL.BeginMode3D(eye);
         // Whatever a visual throws, the 3D mode ends here, or every later frame would draw wrongly.
         try
         {
 
             int opaque = 0, later = 0;
-            var shown = Visual.s_shown;
-            for (int i = 0; i < shown.Count; i++)
+            var shown = view.Visuals;
+            for (int i = 0; i < shown.Length; i++)
             {
                 var v = shown[i];
                 if (!cam.Sees(v.Object.Layer) || v.Object.GetInParent<Ui.WidgetRoot>() is not null) continue;
@@ -138,7 +137,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             for (int i = 0; i < opaque; i++) _opaque[i].Visual = null!;
             for (int i = 0; i < later; i++) _later[i].Visual = null!;
 
-            DrawDebugLines();
+            DrawDebugLines(view.DebugLines);
         }
         finally
         {
@@ -280,10 +279,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    static void DrawDebugLines()
+    static void DrawDebugLines(ReadOnlySpan<DebugDraw.Segment> lines)
     {
-        var lines = DebugDraw.Lines;
-        for (int i = 0; i < lines.Count; i++)
+        for (int i = 0; i < lines.Length; i++)
         {
             var l = lines[i];
             RL.DrawLine3D(Mirror(l.From), Mirror(l.To), RaylibColor.From(l.Color));
@@ -291,11 +289,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
     }
 
     /// <summary>World texts, projected to the screen and drawn flat over the 3D pass.</summary>
-    public void DrawTexts(Camera cam, FontLibrary fonts, float uiScale)
+    public void DrawTexts(ReadOnlySpan<Visual> shown, Camera cam, FontLibrary fonts, float uiScale)
     {
-        var shown = Visual.s_shown;
         int h = RL.GetScreenHeight();
-        for (int i = 0; i < shown.Count; i++)
+        for (int i = 0; i < shown.Length; i++)
         {
             if (shown[i] is not WorldText wt || wt.Text.Length == 0 || !cam.Sees(wt.Object.Layer)) continue;
             if (wt.Object.GetInParent<Ui.WidgetRoot>() is not null) continue;
@@ -315,12 +312,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// Visuals placed under a widget root (effects and captions inside panels) are in UI units: drawn flat over
     /// the widgets, through the root's scale, instead of by the world cameras.
     /// </summary>
-    public void DrawUiVisuals(FontLibrary fonts)
+    public void DrawUiVisuals(ReadOnlySpan<Visual> shown, FontLibrary fonts)
     {
-        var shown = Visual.s_shown;
         int w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
         uint white = _textures.White.Id;
-        for (int i = 0; i < shown.Count; i++)
+        for (int i = 0; i < shown.Length; i++)
         {
             var v = shown[i];
             if (v is not ParticleEffect && v is not WorldText) continue;

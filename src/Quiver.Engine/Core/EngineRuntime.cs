@@ -1,3 +1,5 @@
+using Quiver.Engine.Ui;
+
 namespace Quiver.Engine;
 
 /// <summary>
@@ -43,10 +45,15 @@ public sealed partial class EngineRuntime
 
     public int PhysicsStepsRun { get; private set; }
     public bool IsQuitting { get; private set; }
-    public IBackend? Backend { get; internal set; }
+    /// <summary>The window (or the headless host's stand-in) that reads input and draws; set by the host.</summary>
+    public IBackend? Backend { get; set; }
+
+    /// <summary>What the backend is shown each frame.</summary>
+    internal RenderView View { get; }
 
     public EngineRuntime()
     {
+        View = new RenderView(this);
         Physics = new PhysicsWorld(this);
         Ui = new UiSystem(this);
         Tweens = new TweenSystem(this);
@@ -458,8 +465,10 @@ public sealed partial class EngineRuntime
         RunHooks(_overlayHooks, s_overlay, "OnOverlay");
         if (Backend is not null)
         {
-            try { Backend.Present(this); }
+            try { Backend.Present(View); }
             catch (Exception ex) { Log.Exception(ex, "render"); }
+            View.CaptureTaken();
+            DebugDraw.Expire();
         }
 
         // 16. end of frame

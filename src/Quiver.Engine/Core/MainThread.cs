@@ -13,7 +13,7 @@ public static class MainThread
     public static bool IsCurrent => s_ownerId == 0 || s_ownerId == Environment.CurrentManagedThreadId;
 
     /// <summary>Marks the calling thread as the loop's thread (the host does this when it starts).</summary>
-    internal static void Claim() => s_ownerId = Environment.CurrentManagedThreadId;
+    public static void Claim() => s_ownerId = Environment.CurrentManagedThreadId;
 
     /// <summary>
     /// Scene objects belong to the loop's thread. A call from elsewhere throws in Debug builds and is logged

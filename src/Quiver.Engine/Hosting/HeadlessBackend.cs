@@ -12,5 +12,5 @@ public sealed class HeadlessBackend : IBackend
         // Taps, scroll and typed text count for one frame only.
         NextInput.ClearTransient();
     }
-    public void Present(EngineRuntime runtime) => FramesPresented++;
+    public void Present(RenderView view) => FramesPresented++;
 }

@@ -6,6 +6,9 @@ public interface IBackend
     /// <summary>Fills this frame's input (keys, pointer, window events).</summary>
     void ReadInput(InputFrame into);
 
-    /// <summary>Draws the scene and the UI; reads, never writes.</summary>
-    void Present(EngineRuntime runtime);
+    /// <summary>Draws what the view shows: the cameras' visuals, then the UI's draw lists.</summary>
+    void Present(RenderView view);
+
+    /// <summary>Whether <see cref="RenderView.CaptureRequest"/> is written: false without a window.</summary>
+    bool CanCapture => false;
 }

@@ -73,9 +73,12 @@ public static partial class App
     public static bool KeepScreenOn { get; set; }
 
     /// <summary>Asks the host to quit at the end of this frame.</summary>
-    public static void Quit() => QuitRequested = true;
+    public static void Quit() => s_quitRequested = true;
 
-    internal static volatile bool QuitRequested;
+    /// <summary>True once <see cref="Quit"/> was called: the host ends its loop after the frame.</summary>
+    public static bool QuitRequested => s_quitRequested;
+
+    static volatile bool s_quitRequested;
 
     internal static void RaiseQuitting()
     {
@@ -89,7 +92,7 @@ public static partial class App
 
     internal static void ResetForTests()
     {
-        QuitRequested = false;
+        s_quitRequested = false;
         Quitting = null;
     }
 }

@@ -5,12 +5,8 @@ namespace Quiver.Engine;
 /// <summary>Lines for looking at what the code does; only the window backend draws them.</summary>
 public static class DebugDraw
 {
-    internal struct Segment
-    {
-        public Vector3 From, To;
-        public Color Color;
-        public double Until;
-    }
+    /// <summary>One line, shown until a real-time instant.</summary>
+    public readonly record struct Segment(Vector3 From, Vector3 To, Color Color, double Until);
 
     // Bounded: a caller drawing every frame for a long time must not grow memory without end.
     const int MaxLines = 4096;
@@ -25,10 +21,10 @@ public static class DebugDraw
         // Without a window nobody draws and expires them: a new frame's first line clears the old ones.
         if (s_expiredFrame != GameTime.Frame) { s_expiredFrame = GameTime.Frame; Expire(); }
         if (s_lines.Count >= MaxLines) s_lines.RemoveAt(0);
-        s_lines.Add(new Segment { From = from, To = to, Color = color, Until = GameTime.RealNowPrecise + Math.Max(0f, seconds) });
+        s_lines.Add(new Segment(from, to, color, GameTime.RealNowPrecise + Math.Max(0f, seconds)));
     }
 
-    /// <summary>Drops lines whose time is over; the backend calls it after drawing.</summary>
+    /// <summary>Drops lines whose time is over; the frame calls it after drawing.</summary>
     internal static void Expire()
     {
         double now = GameTime.RealNowPrecise;

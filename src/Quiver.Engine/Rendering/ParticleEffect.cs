@@ -9,7 +9,8 @@ namespace Quiver.Engine;
 /// </summary>
 public sealed class ParticleEffect : Visual
 {
-    internal struct Particle
+    /// <summary>One live particle (world position, velocity, seconds lived).</summary>
+    public struct Particle
     {
         public Vector3 Position;
         public Vector3 Velocity;
@@ -53,7 +54,8 @@ public sealed class ParticleEffect : Visual
     public int AliveCount => _alive;
     public long EmittedTotal { get; private set; }
 
-    internal ReadOnlySpan<Particle> Particles => new(_particles, 0, _alive);
+    /// <summary>The live particles, for drawing.</summary>
+    public ReadOnlySpan<Particle> Particles => new(_particles, 0, _alive);
 
     protected override void OnEnabled()
     {

@@ -37,7 +37,8 @@ public sealed class Texture
     }
 
     /// <summary>The pixels as stored, bottom row first; for the backend's upload.</summary>
-    internal ReadOnlySpan<Rgba32> Pixels => _pixels;
+    /// <summary>The pixels (bottom row first), for uploading.</summary>
+    public ReadOnlySpan<Rgba32> Pixels => _pixels;
 
     /// <summary>A copy of the pixels, bottom row first.</summary>
     public Rgba32[] ReadPixels() => (Rgba32[])_pixels.Clone();

@@ -10,7 +10,7 @@ public static class Textures
     /// Decodes formats other than PNG (JPG); set by the window backend and called on the main thread.
     /// Headless there is none, so those files load as null.
     /// </summary>
-    internal static Func<byte[], string, Texture?>? ForeignDecoder;
+    public static Func<byte[], string, Texture?>? ForeignDecoder { get; set; }
 
     /// <summary>
     /// Loads a PNG (or, with a window, a JPG) from a path inside the data folder. Completes on the main thread

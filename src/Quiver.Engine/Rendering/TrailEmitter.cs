@@ -8,7 +8,8 @@ namespace Quiver.Engine;
 /// </summary>
 public sealed class TrailEmitter : Visual
 {
-    internal struct Point
+    /// <summary>One recorded point of the trail.</summary>
+    public struct Point
     {
         public Vector3 Position;
         public float Age;
@@ -38,7 +39,8 @@ public sealed class TrailEmitter : Visual
 
     public void Clear() { _start = 0; _count = 0; }
 
-    internal Point PointAt(int i) => _points[(_start + i) % _points.Length];
+    /// <summary>Point <paramref name="i"/>, 0 the oldest (the tail).</summary>
+    public Point PointAt(int i) => _points[(_start + i) % _points.Length];
 
     protected override void OnDisabled()
     {

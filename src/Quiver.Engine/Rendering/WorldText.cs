@@ -19,7 +19,7 @@ public sealed class WorldText : Visual
     public TextAnchor Anchor { get => _anchor; set => _anchor = value; }
 
     /// <summary>The text as NUL-terminated UTF-8, re-encoded only when the text changed.</summary>
-    internal byte[] Utf8
+    public byte[] Utf8
     {
         get
         {

@@ -1,6 +1,4 @@
-using Quiver.Engine.Ui;
-
-namespace Quiver.Engine;
+namespace Quiver.Engine.Ui;
 
 public sealed partial class UiSystem
 {

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Quiver.Engine.Ui;
 
-namespace Quiver.Engine;
+namespace Quiver.Engine.Ui;
 
 public sealed partial class UiSystem
 {

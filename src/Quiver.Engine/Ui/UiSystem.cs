@@ -1,7 +1,6 @@
 using System.Numerics;
-using Quiver.Engine.Ui;
 
-namespace Quiver.Engine;
+namespace Quiver.Engine.Ui;
 
 /// <summary>
 /// The widget toolkit's per-frame work: input routing (joysticks, pointer events, fields) at step 5,

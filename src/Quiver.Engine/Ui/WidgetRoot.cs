@@ -51,7 +51,7 @@ public sealed class WidgetRoot : Component
     }
 
     /// <summary>Scale of a root, or of the default (fit-reference) root when there is none.</summary>
-    internal static float ScaleFor(WidgetRoot? root, float w, float h)
+    public static float ScaleFor(WidgetRoot? root, float w, float h)
     {
         float lh = root is null
             ? ComputeLayoutHeight(RootScaling.FitReference, ReferenceHeight, 1f, 100_000f, w, h)

@@ -151,6 +151,33 @@ public class RenderingComponentTests
         Assert.Equal(expected, Screen.Capture(name));
     }
 
+    /// <summary>A window stand-in that captures: it notes what each frame's view shows.</summary>
+    sealed class ViewingBackend : IBackend
+    {
+        public readonly List<(string? Capture, int Cameras, int Visuals, int UiCommands)> Frames = new();
+        public bool CanCapture => true;
+        public void ReadInput(InputFrame into) { }
+        public void Present(RenderView view) => Frames.Add((view.CaptureRequest, view.Cameras.Length, view.Visuals.Length, view.Ui.Commands.Length));
+    }
+
+    [Fact]
+    public void The_backend_sees_the_frame_and_a_capture_request_for_that_frame_only()
+    {
+        using var host = HeadlessHost.Start();
+        var backend = new ViewingBackend();
+        host.Runtime.Backend = backend;
+        var o = new SceneObject("cam");
+        o.Add<Camera>();
+        o.Add<ShapeRenderer>();
+        Assert.False(Screen.Capture("../out.png"));
+        Assert.True(Screen.Capture("shots/a.png"));
+        host.StepFrames(2);
+        Assert.Equal(Path.Combine(host.DataFolder, "shots", "a.png"), backend.Frames[0].Capture);
+        Assert.True(Directory.Exists(Path.Combine(host.DataFolder, "shots")));
+        Assert.Null(backend.Frames[1].Capture);
+        Assert.Equal((1, 1), (backend.Frames[1].Cameras, backend.Frames[1].Visuals));
+    }
+
     [Theory]
     [InlineData(VisualScenes.First)]
     [InlineData(VisualScenes.WorldSheet)]
