@@ -11,4 +11,6 @@ public class KxCdnData
     /// <summary>1: reuse the stored game configuration when one arrived today; 2: when its version is at least <see cref="protocol_63_version"/>.</summary>
     public int protocol_63_read_type = 2;
     public int protocol_63_version = 33;
+    /// <summary>Every crescent plays the sickle sounds.</summary>
+    public bool taidao_all_change_audio;
 }

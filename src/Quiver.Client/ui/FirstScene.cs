@@ -26,6 +26,7 @@ public static class FirstScene
     public static void Build(SceneBuilder scene)
     {
         PanelTemplates.Register();
+        Quiver.Client.Battle.Projectiles.ProjectileTemplates.Register();
         var boot = scene.Root("DataManager");
         boot.Active = false;
         var dm = boot.Add<DataManager>();

@@ -36,4 +36,42 @@ public class AIManager : Singleton<AIManager>
 
     /// <summary>Restarts the bots of the mode.</summary>
     public void reset() => ResetCount++;
+
+    /// <summary>Every fighter a search may aim at: the fighters under the AI container, then the local player.</summary>
+    public List<SceneObject> getAllObjs(SceneObject? exclude)
+    {
+        var list = new List<SceneObject>();
+        getAllObjs(exclude, list);
+        return list;
+    }
+
+    /// <summary>The same candidates, into a list the caller keeps (cleared first).</summary>
+    public void getAllObjs(SceneObject? exclude, List<SceneObject> into)
+    {
+        into.Clear();
+        var values = GameValues.Instance;
+        if (values == null) return;
+        var parent = values.AIObjects;
+        if (parent != null)
+        {
+            var t = parent.Transform;
+            for (int i = 0; i < t.ChildCount; i++)
+            {
+                var o = t.GetChild(i).Object;
+                if (!o.ActiveInTree || o.Get<PlayerEvent>() == null) continue;
+                if (exclude != null && !GameUtil.isSameTeam(exclude, o)) into.Add(o);
+            }
+        }
+        if (values.player != null && exclude != null && !GameUtil.isSameTeam(exclude, values.player)) into.Add(values.player);
+    }
+
+    readonly List<SceneObject> _scratch = new();
+
+    /// <summary>Whether the object is among the candidates of its own search.</summary>
+    public bool isInAllList(SceneObject? obj)
+    {
+        if (obj == null) return false;
+        getAllObjs(obj, _scratch);
+        return _scratch.Contains(obj);
+    }
 }

@@ -1,4 +1,4 @@
-using Quiver.Client.Core;
+using Quiver.Client.Config;
 using Quiver.Engine;
 
 namespace Quiver.Client.Battle.Skills;
@@ -9,8 +9,10 @@ namespace Quiver.Client.Battle.Skills;
 public class SkillController : Behaviour
 {
     public int CheckCount { get; private set; }
+    /// <summary>The skills the fighter holds now, by skill type number.</summary>
+    public readonly Dictionary<int, SkillData> m_currentSkillList = new();
     public void check() => CheckCount++;
     /// <summary>The fighter's score counter; the offline board ranks by it.</summary>
     public int totalCount;
-    public int level;
+    public int level = 1;
 }

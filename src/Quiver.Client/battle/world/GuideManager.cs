@@ -10,6 +10,13 @@ namespace Quiver.Client.Battle.World;
 public static class GuideManager
 {
     public static GuideStep guideStep = GuideStep.None;
+    public static bool wudi;
+
+    /// <summary>Removes the tutorial's pointing hand.</summary>
+    public static void missHand() { }
+
+    /// <summary>The tutorial's third step.</summary>
+    public static void guide3() { }
 
     public static string getMessage() => "GuideManager.Instance.guideStep" + guideStep;
 

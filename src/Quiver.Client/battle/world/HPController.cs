@@ -1,12 +1,39 @@
-using Quiver.Client.Core;
 using Quiver.Engine;
 
 namespace Quiver.Client.Battle.World;
 
 // Least form: the arena subsystem replaces this file.
+/// <summary>A fighter's HP.</summary>
 [StandIn("BattleWorld")]
 public class HPController : Behaviour
 {
+    public const float MAXHPINIT = 125f;
     public int CheckCount { get; private set; }
-    public void check() => CheckCount++;
+    public float MaxHP = MAXHPINIT;
+    public float currentHP = MAXHPINIT;
+    public float currentBlueHP;
+
+    public void check()
+    {
+        CheckCount++;
+        currentHP = MaxHP;
+    }
+
+    public float getHP() => currentHP;
+
+    /// <summary>Takes the amount (blue HP first); true when the HP is 0 afterwards.</summary>
+    public bool reduceHP(float amount)
+    {
+        if (!float.IsFinite(amount)) return currentHP <= 0f;
+        if (amount > 0f && currentBlueHP > 0f)
+        {
+            float taken = Math.Min(currentBlueHP, amount);
+            currentBlueHP -= taken;
+            amount -= taken;
+        }
+        currentHP = Math.Min(Math.Max(currentHP - amount, 0f), MaxHP);
+        return currentHP <= 0f;
+    }
+
+    public void addHP(float amount) => reduceHP(-amount);
 }

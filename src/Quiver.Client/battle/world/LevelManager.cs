@@ -21,5 +21,8 @@ public class LevelManager : Singleton<LevelManager>
         levelBadge = parent != null ? parent.Object.Get<Quiver.Engine.Ui.SpriteWidget>() : null;
     }
     public int getLevel() => level;
+    public int totalCount;
+    /// <summary>Adds experience; the score grows by ten times the amount.</summary>
+    public void addExp(float amount) => totalCount += (int)(amount * 10f);
     public void reset() => level = 1;
 }

@@ -7,4 +7,7 @@ namespace Quiver.Client.Battle.World;
 public static class MonsterManager
 {
     public static void MonsterInit() { }
+
+    /// <summary>Spawns a new monster of the kind.</summary>
+    public static void createNewMonster(int kind) { }
 }

@@ -15,6 +15,8 @@ public static class ConditionManager
     public static void init() => initialised = true;
 
     public static int offLineBeatNum;
+    public static int offLineAboveMeBeatNum;
+    public static int offNSBeatNum;
 
     /// <summary>Zeroes the online and offline beat counters.</summary>
     public static void clearBeatNum()
