@@ -21,6 +21,7 @@ public static class MatchFixture
     public static void RegisterTemplates()
     {
         Templates.Register(GameValues.FighterBodyPath, BuildFighter);
+        ProjectileTemplates.Register();
         Templates.Register("player/skin/pp1", BuildSkin);
     }
 

@@ -36,7 +36,7 @@ public partial class ArrowEvent
             var held = Take(handPath);
             if (held == null) break;
             var t = held.Transform;
-            if (arrowHolder != null) t.SetParent(arrowHolder, keepWorld: false);
+            t.SetParent(HolderOrSelf(), keepWorld: false);
             t.LocalRotation = Quaternion.Identity;
             t.LocalScale = Vector3.One;
             t.LocalPosition = Vector3.Zero;
@@ -47,7 +47,7 @@ public partial class ArrowEvent
                 var copy = Take(handPath);
                 if (copy != null)
                 {
-                    if (effects != null) copy.Transform.SetParent(effects.Transform, keepWorld: false);
+                    copy.Transform.SetParent(effects != null ? effects.Transform : Transform, keepWorld: false);
                     copy.Transform.LocalRotation = Quaternion.Identity;
                     copy.Transform.LocalPosition = Vector3.Zero;
                     copy.Name = HeldName;
@@ -62,6 +62,9 @@ public partial class ArrowEvent
         }
         layoutHeldArrows();
     }
+
+    // A fighter whose template has no arrow holder still carries its held objects with it.
+    Transform HolderOrSelf() => arrowHolder != null ? arrowHolder : Transform;
 
     static void DestroyGuarded(List<SceneObject> list)
     {
@@ -163,7 +166,7 @@ public partial class ArrowEvent
                 arrow.setPlayer(Object, false);
             }
             var t = obj.Transform;
-            if (arrowHolder != null) t.SetParent(arrowHolder, keepWorld: false);
+            t.SetParent(HolderOrSelf(), keepWorld: false);
             t.LocalRotation = Quaternion.Identity;
             t.LocalPosition = Vector3.Zero;
             t.LocalScale = Vector3.One;

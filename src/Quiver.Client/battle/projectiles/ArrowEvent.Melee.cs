@@ -59,7 +59,7 @@ public partial class ArrowEvent
         var obj = Take(playerEvent != null && playerEvent.skinId == 204 ? BigSickle2Path : BigSicklePath);
         if (obj == null) return null;
         var t = obj.Transform;
-        if (arrowHolder != null) t.SetParent(arrowHolder, keepWorld: false);
+        t.SetParent(HolderOrSelf(), keepWorld: false);
         t.LocalRotation = Quaternion.Identity;
         t.LocalPosition = Vector3.Zero;
         float bodyScale = body != null && body.LocalScale.X != 0f ? body.LocalScale.X : 1f;

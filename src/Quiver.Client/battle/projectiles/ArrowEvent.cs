@@ -136,12 +136,13 @@ public partial class ArrowEvent : Behaviour
         var effects = EffectAnchor();
 
         // Release-charge effect, hidden until a release charges.
+        // Without the body's anchors there is nowhere to hang them, and nothing is left lying in the arena.
         if (autoChargeEffect != null) autoChargeEffect.Destroy();
-        autoChargeEffect = Take(ChargeReleasePath);
+        autoChargeEffect = effects != null ? Take(ChargeReleasePath) : null;
         if (autoChargeEffect != null)
         {
             var t = autoChargeEffect.Transform;
-            if (effects != null) t.SetParent(effects.Transform, keepWorld: false);
+            t.SetParent(effects!.Transform, keepWorld: false);
             t.LocalPosition = new Vector3(2f, 0f, 0f);
             t.LocalEuler = new Vector3(90f, 90f, 0f);
             t.LocalScale = new Vector3(2f, 8f, 2f);
@@ -150,10 +151,10 @@ public partial class ArrowEvent : Behaviour
 
         // The bow: the skin's equipment, else the default; whatever its path it is called "char_gong".
         if (_bow != null) _bow.Destroy();
-        _bow = Take(BowPathOf(skinConfig));
+        _bow = hand != null ? Take(BowPathOf(skinConfig)) : null;
         if (_bow != null)
         {
-            if (hand != null) _bow.Transform.SetParent(hand.Transform, keepWorld: false);
+            _bow.Transform.SetParent(hand!.Transform, keepWorld: false);
             _bow.Transform.LocalPosition = Vector3.Zero;
             _bow.Transform.LocalRotation = Quaternion.Identity;
             _bow.Transform.LocalScale = Vector3.One;
