@@ -10,6 +10,9 @@ public class ExplodedSystem : Behaviour
 {
     public static ExplodedSystem? instance;
     public int defaultPosition = 2000;
+    /// <summary>Seconds of one fly-in, and of the wait per tree level.</summary>
+    public float effectTime = 1f;
+    public float delayTime = 0.25f;
 
     protected override void OnFirstFrame() => instance = this;
 }
