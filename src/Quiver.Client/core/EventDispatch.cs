@@ -50,6 +50,6 @@ public sealed class EventDispatch
     internal int CountOf(GameEventId id) =>
         _listeners.TryGetValue(id, out var handlers) ? handlers.GetInvocationList().Length : 0;
 
-    /// <summary>The bus lives for the whole run; tests start from an empty one.</summary>
+    /// <summary>Forgets every handler: a new world starts with an empty bus.</summary>
     internal void ResetForTests() => _listeners.Clear();
 }

@@ -10,6 +10,8 @@ public static class ConsumeTimeTracker
 {
     static readonly Dictionary<string, double> s_started = new(StringComparer.Ordinal);
 
+    internal static void StopAll() => s_started.Clear();
+
     public static void start(string name) => s_started[name] = Clock.Monotonic * 1000.0;
 
     /// <summary>Ends a running timer; its elapsed milliseconds, or -1 when it was not started.</summary>

@@ -11,9 +11,27 @@ public sealed partial class EngineRuntime
     static EngineRuntime? s_current;
 
     /// <summary>The running world. Created on first use so plain code (and static set-up) can make objects.</summary>
-    public static EngineRuntime Current => s_current ??= new EngineRuntime();
+    public static EngineRuntime Current => s_current ?? Begin(new EngineRuntime());
 
-    internal static void Replace(EngineRuntime? runtime) => s_current = runtime;
+    /// <summary>
+    /// Runs each time a new world becomes the running one (a host starting a world, or the first use of
+    /// <see cref="Current"/>), before anything runs in it: code above the engine resets the state it keeps for one
+    /// world here. Handlers run in the order they were added; <see cref="Current"/> is already the new world.
+    /// </summary>
+    public static event Action? WorldStarting;
+
+    internal static void Replace(EngineRuntime? runtime)
+    {
+        if (runtime is null) s_current = null;
+        else Begin(runtime);
+    }
+
+    static EngineRuntime Begin(EngineRuntime runtime)
+    {
+        s_current = runtime;
+        WorldStarting?.Invoke();
+        return runtime;
+    }
 
     readonly List<SceneObject> _roots = new(256);
     readonly List<Component> _all = new(1024);

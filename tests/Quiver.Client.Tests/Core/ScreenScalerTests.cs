@@ -9,20 +9,13 @@ namespace Quiver.Client.Tests.Core;
 [Collection("engine")]
 public class ScreenScalerTests
 {
-    static void WithScreen(int w, int h, Action test)
+    // The screen size belongs to a world: set it after the world starts.
+    static void WithScreen(int w, int h, Action<HeadlessHost> test)
     {
-        var (sw, sh) = (GameOverController.screenWidth, GameOverController.screenHeight);
-        try
-        {
-            GameOverController.screenWidth = w;
-            GameOverController.screenHeight = h;
-            test();
-        }
-        finally
-        {
-            GameOverController.screenWidth = sw;
-            GameOverController.screenHeight = sh;
-        }
+        using var host = HeadlessHost.Start();
+        GameOverController.screenWidth = w;
+        GameOverController.screenHeight = h;
+        test(host);
     }
 
     [Theory]
@@ -30,9 +23,8 @@ public class ScreenScalerTests
     [InlineData(2560, 1080, 1.5f)]
     [InlineData(1280, 1024, 1f)]
     [InlineData(1280, 720, 1f)]
-    public void The_scaler_takes_the_smaller_ratio(int w, int h, float scale) => WithScreen(w, h, () =>
+    public void The_scaler_takes_the_smaller_ratio(int w, int h, float scale) => WithScreen(w, h, host =>
     {
-        using var host = HeadlessHost.Start();
         var o = new SceneObject("button");
         var effect = o.Add<ButtonScaler>();
         effect.Hover = new Vector3(1.1f, 1.1f, 1.1f);
@@ -47,9 +39,8 @@ public class ScreenScalerTests
     [Theory]
     [InlineData(1920, 1080, 1.5f, -5f)]
     [InlineData(1280, 720, 1f, 0f)]
-    public void The_setting_scaler_scales_by_height_and_places_from_the_edge(int w, int h, float scale, float x) => WithScreen(w, h, () =>
+    public void The_setting_scaler_scales_by_height_and_places_from_the_edge(int w, int h, float scale, float x) => WithScreen(w, h, host =>
     {
-        using var host = HeadlessHost.Start();
         var o = new SceneObject("bar");
         o.Transform.LocalPosition = new Vector3(9, 9, 9);
         o.Add<UIScalerSetting>();

@@ -31,6 +31,8 @@ public static class QualifyingDataManager
 
     static string? s_savedText;
 
+    internal static void ForgetSaved() => s_savedText = null;
+
     public static void ParseQualifyingRankData(string? text) => rankData = text ?? "";
 
     /// <summary>The tier of a ranked score: the least form knows no tiers and gives "0".</summary>

@@ -1,0 +1,103 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
+using Quiver.Engine;
+
+namespace Quiver.Client;
+
+/// <summary>
+/// The client state that lives for one engine world, reset in this one place each time the engine starts a
+/// world (<see cref="EngineRuntime.WorldStarting"/>), so two worlds in one process see nothing of each other.
+/// Managers (singletons) already belong to their world; these are the class-level values. A new class-level
+/// value that belongs to a world is reset here; switches, endpoints and hooks set once for the process are not.
+/// </summary>
+public static class ClientWorld
+{
+    [ModuleInitializer]
+    [SuppressMessage("Usage", "CA2255", Justification = "Registers the client's own reset before any client code runs.")]
+    internal static void RegisterOnLoad() => EngineRuntime.WorldStarting += Reset;
+
+    /// <summary>Puts every class-level value of one world back to its start value.</summary>
+    public static void Reset()
+    {
+        // core
+        GameScreen.Reset();
+        EventDispatch.instance.ResetForTests();
+        BattleConstants.toxicSmogList = null;
+        BattleRoyaleZoneSchedule.startRadius = 90;
+        BattleRoyaleZoneSchedule.secondValue = 0;
+        BattleRoyaleZoneSchedule.zoneList = null;
+        ActivityPanelState.currentActivityId = 0;
+        ActivityPanelState.activityPanelAutoOpened = 0;
+
+        // config, net, player
+        FlagMarkStore.ResetForTests();
+        SceneRegistry.ResetForTests();
+        CsvTableManager.ResetForTests();
+        ProtocolStats.ResetForTests();
+        NativeDataManager.testPlayerDefault = false;
+
+        // battle
+        RankedTeamNet.ResetForTests();
+        UITimeController.TIME = 0;
+        RankTierInfo.sideSize = 0;
+        RankTierInfo.userCount = 0;
+        RankTierInfo.setSeasonValue(0);
+        GameOverController.sideSize = 5;
+        GiftBoxPanelManager.activeScore = 0;
+        GuideManager.guideStep = GuideStep.None;
+        MapRandomer.mapSize = 60f;
+        SkillManager.SkillObject = null;
+        ExplodedSystem.instance = null;
+        BattleStartNet.isCanSendMsg = true;
+
+        // ui
+        MainAnchor.instance = null;
+        AudioPlayer.instance = null;
+        lock (TipsManager.ShownTips) TipsManager.ShownTips.Clear();
+
+        // lobby
+        ActivityConstants.currentActivityId = 0;
+        ActivityConstants.panelFlag = 0;
+        BuyHeroActivitiesDataManager.isOver = false;
+        BoxEggActivityVarSystem.clear();
+        AllActivityVarSystem.clear();
+        PropVarDataManger.clear();
+        QualifyingPollingStatusProxy.startCount = 0;
+        QualifyingPollingStatusProxy.pollingStarts = 0;
+        QualifyingDataManager.CurClientStatus = QualifyingDataManager.NONE;
+        QualifyingDataManager.RoomId = 0;
+        QualifyingDataManager.TeamId = "";
+        QualifyingDataManager.IsSeasonReward = false;
+        QualifyingDataManager.IsReceiveNet = false;
+        QualifyingDataManager.WinKilledNumber = 0;
+        QualifyingDataManager.OpenTime = 0;
+        QualifyingDataManager.rankData = "";
+        QualifyingDataManager.ForgetSaved();
+        NianShouDataManager.activityData = null;
+        NianShouDataManager.killNianShouUi = null;
+        NianShouDataManager.nianShouKill = 0;
+        ConditionManager.onLineBeatNum = 0;
+        ConditionManager.initialised = false;
+        ConditionManager.offLineBeatNum = 0;
+        Team5v5Manager.LastJoin = null;
+
+        // platform
+        AdsManager.insertScreenValidTime = 0;
+        AdsManager.insertScreenInterval = 0;
+        AdsManager.insertScreenAdOverTime = 0;
+        AdsManager.gameStartSeconds = 0;
+        AdsManager.endGameChecks = 0;
+        AdsManager.isNewPlayer = false;
+        AdsManager.curVideoNum = 0;
+        AdsManager.curInsertNum = 0;
+        AdsManager.curInsertValidNum = 0;
+        AdsManager.sawNewDay = false;
+        KxCdnManager.cdnLogicAvailable = false;
+        KxCdnManager.setCdnData(new KxCdnData());
+        KxTK.SentEvents.Clear();
+        AndroidNativeUtils.LastCall = null;
+        AndroidNativeUtils.CallCount = 0;
+        ChannelHelper.dobberSwitch = false;
+        ConsumeTimeTracker.StopAll();
+    }
+}

@@ -1,0 +1,84 @@
+using Quiver.Engine;
+
+namespace Quiver.Client.Tests.Core;
+
+/// <summary>Two worlds in one process: what one world leaves in class-level state, the next never sees.</summary>
+[Collection("engine")]
+public class ClientWorldTests
+{
+    /// <summary>A class-level value: how to leave a mark on it, and whether it holds its start value.</summary>
+    public sealed record Value(string Name, Action Mark, Func<bool> AtStart)
+    {
+        public override string ToString() => Name;
+    }
+
+    static readonly Value[] s_values =
+    [
+        new("GameScreen size", () => { GameScreen.width = 111; GameScreen.height = 77; },
+            () => GameScreen.width == Math.Max(1, Device.ScreenWidth) && GameScreen.height == Math.Max(1, Device.ScreenHeight)),
+        new("event bus listeners", () => EventDispatch.instance.addEventListener(GameEventId.eEventUpdateIdUI, _ => { }),
+            () => EventDispatch.instance.CountOf(GameEventId.eEventUpdateIdUI) == 0),
+        new("BattleConstants.toxicSmogList", () => BattleConstants.toxicSmogList = [], () => BattleConstants.toxicSmogList == null),
+        new("BattleRoyaleZoneSchedule", () => { BattleRoyaleZoneSchedule.startRadius = 3; BattleRoyaleZoneSchedule.zoneList = []; },
+            () => BattleRoyaleZoneSchedule.startRadius == 90 && BattleRoyaleZoneSchedule.zoneList == null),
+        new("ActivityPanelState", () => ActivityPanelState.activityPanelAutoOpened = 1, () => ActivityPanelState.activityPanelAutoOpened == 0),
+        new("FlagMarkStore.sevenLoginRequested", () => FlagMarkStore.sevenLoginRequested = true, () => !FlagMarkStore.sevenLoginRequested),
+        new("NativeDataManager.testPlayerDefault", () => NativeDataManager.testPlayerDefault = true, () => !NativeDataManager.testPlayerDefault),
+        new("UITimeController.TIME", () => UITimeController.TIME = 42, () => UITimeController.TIME == 0),
+        new("RankTierInfo", () => { RankTierInfo.sideSize = 4; RankTierInfo.userCount = 8; RankTierInfo.setSeasonValue(3); },
+            () => RankTierInfo.sideSize == 0 && RankTierInfo.userCount == 0 && RankTierInfo.seasonValue == 0),
+        new("GameOverController.sideSize", () => GameOverController.sideSize = 3, () => GameOverController.sideSize == 5),
+        new("GiftBoxPanelManager.activeScore", () => GiftBoxPanelManager.activeScore = 9, () => GiftBoxPanelManager.activeScore == 0),
+        new("GuideManager.guideStep", () => GuideManager.guideStep = (GuideStep)1, () => GuideManager.guideStep == GuideStep.None),
+        new("MapRandomer.mapSize", () => MapRandomer.mapSize = 10, () => MapRandomer.mapSize == 60f),
+        new("BattleStartNet.isCanSendMsg", () => BattleStartNet.isCanSendMsg = false, () => BattleStartNet.isCanSendMsg),
+        new("TipsManager.ShownTips", () => TipsManager.ShownTips.Add("x"), () => TipsManager.ShownTips.Count == 0),
+        new("BuyHeroActivitiesDataManager.isOver", () => BuyHeroActivitiesDataManager.isOver = true, () => !BuyHeroActivitiesDataManager.isOver),
+        new("BoxEggActivityVarSystem.boxIsActive", () => BoxEggActivityVarSystem.boxIsActive = 1, () => BoxEggActivityVarSystem.boxIsActive == 0),
+        new("QualifyingPollingStatusProxy", () => QualifyingPollingStatusProxy.pollingStarts = 2, () => QualifyingPollingStatusProxy.pollingStarts == 0),
+        new("QualifyingDataManager", () => { QualifyingDataManager.CurClientStatus = QualifyingDataManager.GAMING; QualifyingDataManager.TeamId = "t"; },
+            () => QualifyingDataManager.CurClientStatus == QualifyingDataManager.NONE && QualifyingDataManager.TeamId == ""),
+        new("NianShouDataManager.nianShouKill", () => NianShouDataManager.nianShouKill = 5, () => NianShouDataManager.nianShouKill == 0),
+        new("ConditionManager", () => { ConditionManager.onLineBeatNum = 2; ConditionManager.initialised = true; },
+            () => ConditionManager.onLineBeatNum == 0 && !ConditionManager.initialised),
+        new("Team5v5Manager.LastJoin", () => Team5v5Manager.LastJoin = ("t", "i"), () => Team5v5Manager.LastJoin == null),
+        new("AdsManager counters", () => { AdsManager.curVideoNum = 3; AdsManager.gameStartSeconds = 7; AdsManager.sawNewDay = true; },
+            () => AdsManager.curVideoNum == 0 && AdsManager.gameStartSeconds == 0 && !AdsManager.sawNewDay),
+        new("KxCdnManager", () => KxCdnManager.cdnLogicAvailable = true, () => !KxCdnManager.cdnLogicAvailable),
+        new("KxTK.SentEvents", () => KxTK.SentEvents.Add("e"), () => KxTK.SentEvents.Count == 0),
+        new("ChannelHelper.dobberSwitch", () => ChannelHelper.dobberSwitch = true, () => !ChannelHelper.dobberSwitch),
+        new("ConsumeTimeTracker timers", () => ConsumeTimeTracker.start("t"), () => ConsumeTimeTracker.end("t") == -1),
+    ];
+
+    public static TheoryData<Value> Values() => new(s_values);
+
+    [Theory]
+    [MemberData(nameof(Values))]
+    public void A_new_world_starts_with_the_start_value(Value value)
+    {
+        using (HeadlessHost.Start())
+        {
+            value.Mark();
+            Assert.False(value.AtStart(), value.Name + ": the mark did not change it, so the test shows nothing");
+        }
+        using (HeadlessHost.Start())
+            Assert.True(value.AtStart(), value.Name + " kept the first world's value");
+    }
+
+    [Fact]
+    public void The_screen_size_is_taken_on_first_read_in_each_world_not_when_the_class_loads()
+    {
+        using (HeadlessHost.Start())
+        {
+            Device.SetScreenSize(800, 600);
+            Assert.Equal((800, 600), (GameOverController.screenWidth, GameOverController.screenHeight));
+            Device.SetScreenSize(1024, 768); // a resize keeps the world's size
+            Assert.Equal(800, GameScreen.width);
+        }
+        using (HeadlessHost.Start())
+        {
+            Device.SetScreenSize(1920, 1080);
+            Assert.Equal((1920, 1080), (GameScreen.width, GameScreen.height));
+        }
+    }
+}
