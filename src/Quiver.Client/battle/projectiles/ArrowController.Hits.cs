@@ -129,11 +129,25 @@ public partial class ArrowController
     void Rebound(SceneObject wall)
     {
         float a = Yaw;
-        float b = wall.Transform.LocalEuler.Z;
+        // The wall's own turn, plus a quarter turn when the face hit runs across z: a flat box wall in this arena
+        // carries no turn of its own, and without this every wall would mirror as if it ran along z.
+        float b = wall.Transform.LocalEuler.Z + (HitsZFace(wall) ? 90f : 0f);
         SetYaw(360f - (a - 2f * b));
         travelled = 0f;
         if (shooterSkills != null && shooterSkills.m_currentSkillList.TryGetValue((int)SkillType.Special_ReboundWall, out var row))
             distance *= SkillRows.Value(row, 1);
+    }
+
+    bool HitsZFace(SceneObject wall)
+    {
+        var box = wall.Get<BoxCollider>();
+        if (box == null) return false;
+        var bounds = box.Bounds;
+        var d = Transform.Position - bounds.Center;
+        var half = bounds.Extents;
+        float nx = half.X > 1e-4f ? MathF.Abs(d.X) / half.X : float.MaxValue;
+        float nz = half.Z > 1e-4f ? MathF.Abs(d.Z) / half.Z : float.MaxValue;
+        return nz > nx;
     }
 
     void HideChild(string path)

@@ -75,7 +75,7 @@ public partial class ArrowEvent
     public void aimFromJoystick(JoystickMove e)
     {
         if (!IsAimStick(e)) return;
-        AimAt(e.Axis);
+        AimAt(KeyboardController.GetAutoArrowOffset(e.Axis));
     }
 
     /// <summary>

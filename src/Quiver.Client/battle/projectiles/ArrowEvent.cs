@@ -218,6 +218,9 @@ public partial class ArrowEvent : Behaviour
         Joysticks.Started += onAimStart;
         Joysticks.Moved += aimFromJoystick;
         Joysticks.Ended += onAimEnd;
+        KeyboardController.On_ButtonDown += onAimStart;
+        KeyboardController.On_ButtonPress += aimFromJoystick;
+        KeyboardController.On_ButtonUp += onAimEnd;
     }
 
     void Unsubscribe()
@@ -227,6 +230,9 @@ public partial class ArrowEvent : Behaviour
         Joysticks.Started -= onAimStart;
         Joysticks.Moved -= aimFromJoystick;
         Joysticks.Ended -= onAimEnd;
+        KeyboardController.On_ButtonDown -= onAimStart;
+        KeyboardController.On_ButtonPress -= aimFromJoystick;
+        KeyboardController.On_ButtonUp -= onAimEnd;
     }
 
     // ---------------------------------------------------------------- hand weapon
