@@ -43,12 +43,13 @@ public class ExpAnimation : Behaviour
         float v = mUIslider.Value;
         if (playNums == 1)
         {
-            if (v < overflow) mUIslider.Value = v + 0.07f;
+            // Each step stops at the mark, so the bar never runs past it and jumps back.
+            if (v < overflow) mUIslider.Value = MathF.Min(v + 0.07f, overflow);
             else playNums = 0;
         }
         else
         {
-            if (v < 1f) mUIslider.Value = v + 0.07f;
+            if (v < 1f) mUIslider.Value = MathF.Min(v + 0.07f, 1f);
             else
             {
                 playNums--;

@@ -92,7 +92,7 @@ public class UpdateTipsManager : Singleton<UpdateTipsManager>
         ProtocolStats.onReceive(HttpTaskType.HttpTaskType_UpdateTips2, key);
         ConsumeTimeTracker.endIfStarted(TimingKey);
         if (GlobalConfig.debugLog) GlobalConfig.log("update tips reply " + (response.text ?? "").Length + " characters");
-        // A reply that does not map is kept as an empty reply: the failure path below hands over.
+        // A reply that does not map is kept as none: the failure path below hands over.
         _returnData = Json.TryRead<UpdateTipsReply>(response.text ?? "{}", out var mapped) && mapped != null ? mapped : null;
         if (response.isSuccess && _returnData != null && _returnData.code == 0 && callback != null)
         {

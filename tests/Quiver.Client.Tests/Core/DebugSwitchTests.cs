@@ -40,11 +40,22 @@ public class DebugSwitchTests
     {
         using var host = HeadlessHost.Start();
         host.AllowErrors();
+        Quiver.Client.Net.ProtocolStats.ResetForTests();
+        // Two requests of one kind went out; one was answered.
+        Quiver.Client.Net.ProtocolStats.onSend(Quiver.Client.Net.NetEndpoints.HttpTaskType.HttpTaskType_Config, "k1");
+        Quiver.Client.Net.ProtocolStats.onSend(Quiver.Client.Net.NetEndpoints.HttpTaskType.HttpTaskType_Config, "k2");
+        Quiver.Client.Net.ProtocolStats.onReceiveByText("k1");
         var printer = new SceneObject("kx").Add<ProtocolDataMessage>();
         printer.printFlag = true;
         host.StepFrames(3);
         Assert.False(printer.printFlag);
-        Assert.Single(host.Errors, e => e.Text.StartsWith(Quiver.Client.Net.ProtocolStats.colourGreen, StringComparison.Ordinal));
+        const string green = Quiver.Client.Net.ProtocolStats.colourGreen, red = Quiver.Client.Net.ProtocolStats.colourRed, end = Quiver.Client.Net.ProtocolStats.colourEnd;
+        var report = Assert.Single(host.Errors, e => e.Text.StartsWith(green, StringComparison.Ordinal)).Text;
+        Assert.StartsWith(green + Quiver.Client.Net.NetEndpoints.GameServerUrl + "\r\n共1个协议\r\n", report);
+        // The one still waiting shows in red; no reply came without its request.
+        Assert.Contains(red + "其中有 1" + end + " 有发无收:0有收无发", report);
+        Assert.Contains(green + "第0个协议信息", report);
+        Assert.DoesNotContain("第1个协议信息", report);
     }
 
     [Fact]
@@ -65,6 +76,5 @@ public class DebugSwitchTests
         capture.Enabled = false;
         Log.Warn("later");
         Assert.Contains("boom", capture.output);
-        TestManager.Instance!.showNetLog(null);
     }
 }

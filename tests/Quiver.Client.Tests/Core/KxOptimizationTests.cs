@@ -115,6 +115,16 @@ public class KxOptimizationTests
         Assert.True(StoredSettings.Contains("skinIdlock0"));
         Assert.True(StoredSettings.Contains("skinIdlock300"));
     }
+#else
+    [Fact]
+    public void The_shipped_build_has_no_switch_that_deletes_keys_or_unlocks_skins()
+    {
+        var fields = typeof(KxToolsManager).GetFields().Select(f => f.Name).ToArray();
+        foreach (var name in new[] { "clearAll", "buySkin", "closeSkin", "clearSkin" }) Assert.DoesNotContain(name, fields);
+        Assert.Contains("printAll", fields); // the harmless ones stay
+        foreach (var name in new[] { "clearAll", "clearSkinLockKeys", "clearAccountKeys", "clearGameConfig" })
+            Assert.Null(typeof(LocalSaveKeys).GetMethod(name));
+    }
 #endif
 
     [Fact]

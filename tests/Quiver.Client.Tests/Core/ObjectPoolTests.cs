@@ -12,13 +12,10 @@ public class ObjectPoolTests
 {
     public sealed class Marker : Behaviour { public int value; }
 
-    static int s_builds;
-
     static ObjectPoolTests()
     {
         Templates.Register("test/pool/player0", root =>
         {
-            s_builds++;
             root.Transform.LocalPosition = new Vector3(4, 5, 6);
             root.Add<Marker>().value = 7;
         });
@@ -30,18 +27,26 @@ public class ObjectPoolTests
     {
         using var host = HeadlessHost.Start();
         var pool = ObjectPool.Instance!;
-        int before = s_builds;
+        // A path of this test alone, so the count is this test's own: exactly one build for two copies.
+        var path = "test/pool/once" + Guid.NewGuid().ToString("N")[..8];
+        int builds = 0;
+        Templates.Register(path, root =>
+        {
+            builds++;
+            root.Transform.LocalPosition = new Vector3(4, 5, 6);
+            root.Add<Marker>().value = 7;
+        });
 
-        var a = pool.GetObjectByName("test/pool/player0");
-        var b = pool.GetObjectByName("test/pool/player0");
+        var a = pool.GetObjectByName(path);
+        var b = pool.GetObjectByName(path);
 
         Assert.True(a != null && b != null);
         Assert.NotSame(a, b);
         Assert.True(a!.ActiveInTree && b!.ActiveInTree);
         Assert.Equal(Vector3.Zero, a.Transform.Position);
         Assert.Equal(7, a.Get<Marker>()!.value);
-        Assert.True(pool.IsCached("test/pool/player0"));
-        Assert.True(s_builds - before <= 1);
+        Assert.True(pool.IsCached(path));
+        Assert.Equal(1, builds);
     }
 
     [Theory]

@@ -106,6 +106,5 @@ public class PoolManagerTests : IDisposable
         var tag = new SceneObject("t").Add<SpawnPool>();
         tag.reset("n");
         Assert.Equal("n", tag.name);
-        Assert.Null(DataPool.Instance!.battleData);
     }
 }

@@ -82,13 +82,26 @@ public class CommonHttpManagerTests
     }
 
     [Fact]
-    public void The_week_card_refresh_sends_nothing_before_registration()
+    public async Task The_week_card_refresh_sends_nothing_before_registration()
     {
+        await using var server = await LoopbackGameServer.StartAsync();
+        int key = (int)NetEndpoints.HttpTaskType.HttpTaskType_WeekCardStateRefresh;
+        server.Reply(key, "{\"code\":0}");
         using var host = HeadlessHost.Start();
-        UserDataManager.Instance!.UserId = -1;
-        int calls = 0;
-        CommonHttpManager.Instance!.refreshWeekCardStateRequest((_, _) => calls++);
-        host.StepFrames(3);
-        Assert.Equal(0, calls);
+        try
+        {
+            var (http, user) = Start(host, server.BaseUrl);
+            user.UserId = -1;
+            int calls = 0;
+            http.refreshWeekCardStateRequest((_, _) => calls++);
+            host.StepFrames(3);
+            // Registered, the same call does go out: the server sees that one only.
+            user.UserId = 5;
+            http.refreshWeekCardStateRequest((_, _) => calls++);
+            host.StepUntilReal(() => calls > 0, TimeSpan.FromSeconds(10));
+            var sent = Assert.Single(server.Requests, r => r.Key == key);
+            Assert.Equal("5", sent.User);
+        }
+        finally { Device.ReachabilityOverride = null; }
     }
 }

@@ -181,9 +181,20 @@ public class NetManagerBattleTests
     {
         using var host = HeadlessHost.Start();
         var net = NetManager.Instance!;
+        net.onTaskOpened(NetEndpoints.WsTaskName, 0);
+        TempNetData.Instance!.isInGame = true;
         net.onUpstreamRise(NetEndpoints.WsTaskName);
+        // A frame whose send stamp is 2 s before its arrival: half the round trip is the delay, far past the tolerance.
+        var frame = Frame(clientTime: 1000, x: 1);
+        net.onBinaryFrame(NetEndpoints.WsTaskName, frame, frame.Length, receiveTime: 3000);
+        Assert.Equal(1000, net.getDelay());
+        Assert.False(net.isNetSlow());
         Assert.False(net.isStrictNetBad());
         Assert.False(net.isUpstreamOverstock());
         Assert.False(net.isAverageQualityBad());
+        // The same measurements answer once diagnosis is on.
+        net.diagnoseOpen = true;
+        Assert.True(net.isNetSlow());
+        Assert.True(net.isStrictNetBad());
     }
 }

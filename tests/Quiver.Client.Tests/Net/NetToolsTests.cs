@@ -71,5 +71,9 @@ public class NetToolsTests
         if (up) TestAccountTool.nextTestAccount(); else TestAccountTool.previousTestAccount();
         Assert.Equal(expected, TestAccountTool.readTestAccountNumber());
     }
+#else
+    [Fact]
+    public void The_shipped_build_has_no_test_account_switch() =>
+        Assert.Null(typeof(NetManager).Assembly.GetType("Quiver.Client.Net.TestAccountTool"));
 #endif
 }

@@ -193,5 +193,17 @@ public class LocalSettingsTests
         var line = Assert.Single(host.Errors).Text;
         Assert.Equal("key QUALIFYING_SAVE_DATA_KEY value : \r\nkey userId value : 0\r\nkey key_game_config_version value : 0\r\nkey key_game_config value : \r\n", line);
     }
+#else
+    [Fact]
+    public void The_shipped_build_keeps_the_key_dump_but_no_deletion()
+    {
+        using var host = HeadlessHost.Start().ExpectError("key QUALIFYING_SAVE_DATA_KEY value : \r\n");
+        StoredSettings.WriteInt("skinIdlock299", 1);
+        Assert.Null(typeof(LocalSaveKeys).GetMethod("clearSkinLockKeys"));
+        Assert.Null(typeof(LocalSaveKeys).GetMethod("clearAll"));
+        LocalSaveKeys.dumpKeys();
+        Assert.StartsWith("key QUALIFYING_SAVE_DATA_KEY value : \r\nkey userId value : 0\r\n", Assert.Single(host.Errors).Text);
+        Assert.True(StoredSettings.Contains("skinIdlock299"));
+    }
 #endif
 }

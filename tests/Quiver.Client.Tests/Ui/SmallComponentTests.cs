@@ -59,13 +59,14 @@ public class SmallComponentTests
     }
 
     [Theory]
-    // passes, final fraction, bar at start → steps until the label shows
-    [InlineData(1, 0.5f, 0f)]
-    [InlineData(3, 0.3f, 0.8f)]
-    [InlineData(1, 0.2f, 0.6f)]
-    [InlineData(0, 0.4f, 0.9f)]
-    [InlineData(2, 1.7f, 0f)]
-    public void The_experience_bar_runs_its_passes_and_stops_at_the_final_fraction(int passes, float overflow, float start)
+    // passes, final fraction, bar at start → where it stops, how often it wrapped to empty
+    // passes, final fraction, bar at start → where it stops, how often it wrapped to empty, the fullest it got
+    [InlineData(1, 0.5f, 0f, 0.5f, 0, 0.5f)]      // never past the mark
+    [InlineData(3, 0.3f, 0.8f, 0.3f, 2, 1f)]
+    [InlineData(1, 0.2f, 0.6f, 0.2f, 0, 0.6f)]
+    [InlineData(0, 0.4f, 0.9f, 0.4f, 0, 0.4f)]    // no pass: straight to the fraction
+    [InlineData(2, 1.7f, 0f, 1f, 1, 1f)]       // a fraction past full stops full
+    public void The_experience_bar_runs_its_passes_and_stops_at_the_final_fraction(int passes, float overflow, float start, float stops, int expectedWraps, float peak)
     {
         using var host = HeadlessHost.Start();
         var bar = new SceneObject("bar");
@@ -88,10 +89,11 @@ public class SmallComponentTests
             max = Math.Max(max, slider.Value);
         }
         Assert.True(label.Active);
-        Assert.Equal(Math.Clamp(overflow, 0f, 1f), slider.Value, 4);
-        Assert.Equal(Math.Max(0, passes - 1), wraps);
+        Assert.Equal(stops, slider.Value, 4);
+        Assert.Equal(expectedWraps, wraps);
+        Assert.Equal(peak, max, 2);
         host.StepSeconds(0.3f);
-        Assert.Equal(Math.Clamp(overflow, 0f, 1f), slider.Value, 4);
+        Assert.Equal(stops, slider.Value, 4);
     }
 
     [Fact]
@@ -130,8 +132,8 @@ public class SmallComponentTests
         host.Step();
         Assert.Equal(on, box.Value);
         GameValues.Instance!.OnNet = on;
-        int writes = StoredSettings.Keys.Count;
         online.onClick();
+        // A click that changes nothing stores nothing: even the odd stored 7 stays as it was.
         Assert.Equal(stored, StoredSettings.ReadInt("online", -1));
         box.Value = !on;
         online.onClick();

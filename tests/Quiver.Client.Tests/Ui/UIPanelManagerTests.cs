@@ -314,14 +314,31 @@ public class UIPanelManagerTests
     }
 
     [Fact]
-    public void The_forwards_to_the_loading_panel_go_nowhere_without_one()
+    public void The_forwards_to_the_loading_panel_show_no_reported_text()
     {
         using var host = HeadlessHost.Start();
+        var (root, _) = UiFixture.Start(host);
+        // No panel, or an object that is not one: nothing happens.
+        UIPanelManager.setLoadingRequestType("12");
+        UIPanelManager.loadingPanel = new SceneObject("not a loading panel");
+        UIPanelManager.setLoadingErrorCode("1-3");
+
+        PanelTemplates.Register();
+        var panel = Widgets.AttachCopy(root, Assets.Load<SceneObject>(LoginPanelManager.LoadingPanelPath)!);
+        UIPanelManager.loadingPanel = panel;
+        host.Step();
+        string Label(string path) => panel.Transform.AtPath(path)!.Object.Get<TextWidget>()!.Text;
+        var caption = Label("bg/requestType");
         UIPanelManager.setLoadingRequestType("12");
         UIPanelManager.setLoadingErrorCode("1-3");
-        UIPanelManager.setLoadingResult("x");
-        UIPanelManager.loadingPanel = new SceneObject("not a loading panel");
-        UIPanelManager.setLoadingRequestType("12");
+        UIPanelManager.setLoadingRequestError("uid 5550123");
+        UIPanelManager.setLoadingResult("uid 5550123");
+        host.Step();
+        // The player's ids and the request's codes never reach the screen; the caption stays the card's own.
+        Assert.Equal(caption, Label("bg/requestType"));
+        Assert.Equal("", Label("bg/erroCode"));
+        foreach (var hidden in new[] { "bg/userId", "bg/hardId", "bg/result" })
+            Assert.False(panel.Transform.AtPath(hidden)!.Object.ActiveInTree, hidden);
         UIPanelManager.loadingPanel = null;
     }
 

@@ -133,19 +133,21 @@ public class UpdateNoticeTests
     }
 
     [Theory]
-    [InlineData("{\"code\":0,\"data\":{\"version\":\"9.0.99\",\"url\":\"https://example.org\"}}", true, true)]
-    [InlineData("{\"code\":0,\"data\":{\"version\":\"9.0.99\"}}", false, false)]
-    [InlineData("{\"code\":3}", true, false)]
-    [InlineData("{\"code\":\"zero\"}", true, false)]
-    [InlineData("{}", false, false)]
-    public void Only_a_successful_reply_with_code_zero_reaches_the_decision(string text, bool success, bool opens)
+    [InlineData("{\"code\":0,\"data\":{\"version\":\"9.0.99\",\"url\":\"https://example.org\"}}", true, true, 0, "9.0.99")]
+    [InlineData("{\"code\":0,\"data\":{\"version\":\"9.0.99\"}}", false, false, 0, "9.0.99")]
+    [InlineData("{\"code\":3}", true, false, 3, null)]
+    [InlineData("{\"code\":\"zero\"}", true, false, null, null)]
+    [InlineData("{}", false, false, -1, null)]  // no code: the envelope's "none yet"
+    public void Only_a_successful_reply_with_code_zero_reaches_the_decision(string text, bool success, bool opens, int? keptCode, string? keptVersion)
     {
         using var host = HeadlessHost.Start();
         var m = Manager(host);
         m.OnStart();
         m.callback = m.OnUpdateTipsCallBack;
         m.ResponseUpdateTips(new HttpResponse { key = "k", isSuccess = success, text = text });
-        Assert.NotNull(m.ReturnData ?? new UpdateTipsReply());
+        // The reply is kept as the server sent it (none when it does not map).
+        Assert.Equal(keptCode, m.ReturnData?.code);
+        Assert.Equal(keptVersion, m.ReturnData?.data?.version);
         Assert.Equal(opens, UIPanelManager.getTopPanelId() == UIPanelId.UI_UpdateTips2);
         Assert.Equal(opens ? 0 : 1, m.handOvers);
     }
