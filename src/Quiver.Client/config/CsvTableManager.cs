@@ -203,7 +203,14 @@ public static class CsvTableManager
         // The last line is data unless it is empty: a table saved without its final line feed keeps its last row.
         foreach (var c in Rows(path, 1, readsTail: true))
         {
-            var row = AiAttributeRow.FromCells(c);
+            // One broken line costs its own player level only: the bots of the other levels still get their rows.
+            AiAttributeRow row;
+            try { row = AiAttributeRow.FromCells(c); }
+            catch (CsvTableException ex)
+            {
+                GlobalConfig.logError("bot attributes: line skipped: " + ex.Message);
+                continue;
+            }
             AddUnique(result, row.id, row, c);
         }
         return result;

@@ -18,6 +18,8 @@ public static class GameUtils
     public static readonly bool offlineKillCounting = false;
     public static readonly bool offlineKillBroadcast = false;
     public static readonly bool noBots = false;
+    /// <summary>Bots take their skin from the twenty-entry list (else the ten-entry one).</summary>
+    public static readonly bool botSkinListSwitch = true;
     public static readonly bool staggerArrows = true;
     public static readonly float arrowStaggerStep = 0.01f;
     public static readonly bool extendedRules = true;

@@ -47,7 +47,7 @@ public class AudioManager : Singleton<AudioManager>
         var clip = clipCache[path];
         if (clip == null) return;
         var fighter = origin.Get<PlayerEvent>();
-        if (fighter == null || fighter.playerType != 0) volume *= 0.5f;
+        if (fighter == null || fighter.playerType != PlayerKind.ePlayer) volume *= 0.5f;
 
         var sound = new SceneObject(path);
         var life = sound.Add<AutoDestroy>();

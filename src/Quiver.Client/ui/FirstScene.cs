@@ -21,12 +21,14 @@ public static class FirstScene
     {
         SceneCatalog.Register(Name, Build, "the game: start screen, lobby and battle");
         PanelPreview.Register();
+        OfflineMatchPreview.Register();
     }
 
     public static void Build(SceneBuilder scene)
     {
         PanelTemplates.Register();
         Quiver.Client.Battle.Projectiles.ProjectileTemplates.Register();
+        FighterTemplates.Register();
         var boot = scene.Root("DataManager");
         boot.Active = false;
         var dm = boot.Add<DataManager>();
@@ -59,8 +61,10 @@ public static class FirstScene
         var rig = scene.Root("cameraobj");
         rig.Add<CameraManager>();
         var cam = UiLook.Child(rig, "Main Camera");
-        cam.Transform.LocalPosition = new Vector3(0f, 16f, -13f);
-        cam.Transform.LocalEuler = new Vector3(52f, 0f, 0f);
+        // Close enough that a fighter reads as a hero; the rig stands 2 units behind the fighter, so this framing
+        // puts the fighter at the centre of the view.
+        cam.Transform.LocalPosition = new Vector3(0f, 11f, -5.7f);
+        cam.Transform.LocalEuler = new Vector3(55f, 0f, 0f);
         var camera = cam.Add<Camera>();
         camera.IsMain = true;
         camera.FieldOfView = 50f;
@@ -97,11 +101,15 @@ public static class FirstScene
         dm.UITipsPanel = tips;
         dm.StartUI = UiLook.Child(ui, "StartUI");
 
-        // The battle UI: hidden on the start screen.
-        var game = scene.Root("UI Root_");
+        // The battle: a plain parent (the local fighter stands under it in the world) holding the battle UI,
+        // whose HUD is hidden on the start screen.
+        var battle = scene.Root("GameUI");
+        var game = new SceneObject("UI Root_");
+        game.Transform.SetParent(battle.Transform, keepWorld: false);
         game.Add<WidgetRoot>();
         game.Add<ScreenPixelRoot>();
-        dm.GameUI = game;
+        dm.GameUI = battle;
+        scene.Root("mode").Add<Battle.Hud.ModeManager>();
         var hud = UiLook.Child(game, "hud");
         hud.SetActive(false);
         var exp = UiLook.Child(hud, "ExpArticle");

@@ -78,8 +78,6 @@ public class CsvTableManagerTests
         { "CSV/skill", Header4 + SkillRow(1, (4, "1,5")) + "\n" },                 // no comma decimals
         { "CSV/skill", Header4 + "0\t1\t2\n" },                                    // short line
         { "CSV/monsters", "h\n1\t1\t0\t2\t1.5\t0\t1\t1\t1\t1\t1\t1\t1\t1\t1\n" },  // fraction in a whole cell
-        { "CSV/aiattribute", "h\n1\t1\t1-3\t2-5\t1-1-1\t2-2-2\t8\t0.6\n" },       // a pair without "-"
-        { "CSV/aiattribute", "h\n1\t1-2\t1-3\t2-5\t1-1\t2-2-2\t8\t0.6\n" },       // two factors for three
         { "CSV/exp", "h\n1\t8\n\r\n" },
         { "CSV/name", "h\n1\tIvy\n\r\n" },
         { "CSV/beat", "h\n0\t1%\n5x\t2%\n" },
@@ -100,7 +98,6 @@ public class CsvTableManagerTests
         {
             "CSV/skill" => () => CsvTableManager.loadSkillTable(),
             "CSV/monsters" => () => CsvTableManager.loadMonsters(),
-            "CSV/aiattribute" => () => CsvTableManager.loadAiAttributes(),
             "CSV/exp" => () => CsvTableManager.loadExpTable(),
             "CSV/name" => () => CsvTableManager.loadNames(),
             "CSV/beat" => () => CsvTableManager.loadBeatTable(),

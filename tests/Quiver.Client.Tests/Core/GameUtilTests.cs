@@ -60,11 +60,11 @@ public class GameUtilTests
         using var host = StartInMode(ModeType.e5V5Limited, 3);
         GameValues.Instance!.OnNet = true;
         var local = new SceneObject("me");
-        local.Add<PlayerEvent>().playerType = 0;
+        local.Add<PlayerEvent>().playerType = PlayerKind.ePlayer;
         SceneObject Enemy(long id)
         {
             var o = new SceneObject("e" + id);
-            o.Add<PlayerEvent>().playerType = 2;
+            o.Add<PlayerEvent>().playerType = PlayerKind.eEnemy;
             o.Add<EnemyMove>().entityId = id;
             return o;
         }

@@ -22,13 +22,14 @@ public class GameValuesTests
         var first = g.player;
         Assert.NotNull(first);
         Assert.Same(g.GameUI!.Transform, first!.Transform.Parent);
-        Assert.Equal("pp", first.Transform.GetChild(1).Object.Name);
+        var pp = first.Transform.AtPath("pp");
+        Assert.NotNull(pp);
         Assert.Equal(GameValues.FighterHeight, first.Transform.Position.Y);
         Assert.True(g.GameUI.Active);
         Assert.True(g.moveJoy!.Active && g.arrowJoy!.Active);
         Assert.True(temp.isInGame);
         Assert.Equal(1, FoodsManager.Instance!.LocalLayouts);
-        Assert.Equal(1, first.Get<PlayerEvent>()!.CheckCount);
+        Assert.Same(pp, first.Get<PlayerEvent>()!.body);
 
         g.resetAndPause(true, false);
         host.Step();

@@ -20,24 +20,9 @@ public static class MatchFixture
 {
     public static void RegisterTemplates()
     {
-        Templates.Register(GameValues.FighterBodyPath, BuildFighter);
+        FighterTemplates.Register();
         ProjectileTemplates.Register();
-        Templates.Register("player/skin/pp1", BuildSkin);
     }
-
-    static void BuildFighter(SceneObject root)
-    {
-        root.Add<CheckController>();
-        root.Add<PlayerEvent>();
-        root.Add<ArrowEvent>();
-        root.Add<SkillController>();
-        root.Add<HPController>();
-        var eat = new SceneObject("eat");
-        eat.Add<EatController>();
-        eat.Transform.SetParent(root.Transform, keepWorld: false);
-    }
-
-    static void BuildSkin(SceneObject root) => root.Name = "skin";
 
     /// <summary>Builds the scene, registers mode and clock (one frame), and marks the first game as done.</summary>
     public static GameValues Scene(HeadlessHost host, ModeType mode, bool online, bool firstGame = false)

@@ -1,3 +1,4 @@
+using Quiver.Engine;
 using Quiver.Client.Config;
 using Quiver.Client.Tests.Config;
 
@@ -20,5 +21,19 @@ public class BotAttributeTableTests
         t.Write("CSV/aiattributeb", text);
         Assert.Equal(new[] { 1, 2 }, CsvTableManager.loadAiAttributes().Keys.Order());
         Assert.Equal(new[] { 1, 2 }, CsvTableManager.loadAiAttributesB().Keys.Order());
+    }
+
+    [Theory]
+    [InlineData("1\t1\t1-3\t2-5\t1-1-1\t2-2-2\t8\t0.6")]        // a pair without "-"
+    [InlineData("1\t1-2\t1-3\t2-5\t1-1\t2-2-2\t8\t0.6")]        // two factors for three
+    [InlineData("1\t1-2\t1-3\t2-5\t1,4-1-1\t2-2-2\t8\t0.6")]    // a comma decimal
+    public void A_broken_line_is_logged_and_skipped_and_the_other_levels_stay(string broken)
+    {
+        using var host = HeadlessHost.Start().ExpectError("line skipped");
+        using var t = new TableFixture();
+        t.Write("CSV/aiattribute", "h\n" + broken + "\n" + Row2 + "\n");
+        var table = CsvTableManager.loadAiAttributes();
+        Assert.Equal(new[] { 2 }, table.Keys.Order());
+        Assert.Equal(0.75f, table[2].factorsA[2]);
     }
 }

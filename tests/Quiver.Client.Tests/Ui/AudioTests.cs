@@ -14,7 +14,7 @@ public class AudioTests
     {
         var me = new SceneObject("me");
         me.Transform.LocalPosition = at;
-        me.Add<PlayerEvent>().playerType = 0;
+        me.Add<PlayerEvent>().playerType = PlayerKind.ePlayer;
         GameValues.Instance!.player = me;
         return me;
     }
@@ -54,7 +54,7 @@ public class AudioTests
         using var host = HeadlessHost.Start();
         var me = LocalFighter(Vector3.Zero);
         var bot = new SceneObject("bot");
-        bot.Add<PlayerEvent>().playerType = 1;
+        bot.Add<PlayerEvent>().playerType = PlayerKind.eAI;
         var audio = AudioManager.Instance!;
         audio.playSound("hitother1", me, 1f);
         audio.playSound("hitother1", bot, 1f);

@@ -287,32 +287,24 @@ public class FirstSceneTests
 public class StartPanelTests
 {
     [Fact]
-    public void A_start_shows_the_loading_panel_and_comes_back_to_the_start_screen()
+    public void An_online_start_shows_the_loading_panel_and_comes_back_to_the_start_screen()
     {
         using var host = HeadlessHost.Start();
         FirstScene.Register();
         host.BuildScene(FirstScene.Name);
         host.StepFrames(2);
         var start = UIPanelManager.findOpenPanel(UIPanelId.UI_Start)!;
-        host.Click(start.Transform.AtPath("Container/offlineButton")!.Object);
+        host.Click(start.Transform.AtPath("Container/onlineButton")!.Object);
         host.Step();
         Assert.NotNull(Scene.FindByName("LoadingPanel"));
         string Caption() => Scene.FindByName("LoadingPanel")!.Transform.AtPath("bg/requestType")!.Object.Get<TextWidget>()!.Text;
-        var language = LanguageManager.Instance!;
-        // Offline there are no players to find: the card says what it waits for.
-        Assert.Equal(language.getLanguageByTID("loading_offline"), Caption());
-        Assert.NotEqual(language.getLanguageByTID("battle_royale_matching"), Caption());
-        Assert.False(NativeDataManager.getOnline());
-        Assert.False(GameValues.Instance!.OnNet);
+        Assert.Equal(LanguageManager.Instance!.getLanguageByTID("battle_royale_matching"), Caption());
+        Assert.True(NativeDataManager.getOnline());
+        Assert.True(GameValues.Instance!.OnNet);
         host.StepSeconds(1.6f);
         Assert.Null(Scene.FindByName("LoadingPanel"));
         Assert.Equal(UIPanelId.UI_Start, UIPanelManager.getTopPanelId());
-        host.Click(start.Transform.AtPath("Container/onlineButton")!.Object);
-        host.Step();
-        Assert.True(NativeDataManager.getOnline());
-        Assert.Equal(language.getLanguageByTID("battle_royale_matching"), Caption());
         // The corner buttons open their panels.
-        host.StepSeconds(1.6f);
         host.Click(start.Transform.AtPath("setButton")!.Object);
         host.Step();
         Assert.Equal(UIPanelId.UI_SettingPanel, UIPanelManager.getTopPanelId());

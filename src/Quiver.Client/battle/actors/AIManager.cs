@@ -1,27 +1,132 @@
+using System.Collections;
+using System.Numerics;
 using Quiver.Client.Battle.Match;
+using Quiver.Client.Battle.World;
+using Quiver.Client.Config;
 using Quiver.Client.Core;
+using Quiver.Client.Player;
 using Quiver.Engine;
 
 namespace Quiver.Client.Battle.Actors;
 
-// Least form: only what the core services and the match session use; the fighter subsystem replaces this file.
-/// <summary>The bots of the current match.</summary>
-[StandIn("BattleActors")]
-public class AIManager : Singleton<AIManager>
+/// <summary>
+/// The offline bots: eight per match in three tiers, each dead bot replaced by a fresh one of its tier; the
+/// bot attribute table; and the list of every fighter and monster that target searches look through.
+/// </summary>
+public sealed class AIManager : Singleton<AIManager>
 {
+    public int AINumber = 8;
+    public int heighNumber, middleNumber, commonNumber;
     public readonly List<SceneObject> m_AIList = new();
-    public int ResetCount { get; private set; }
-    /// <summary>The A/B group whose bot table was taken at the last start.</summary>
-    public int tableGroup;
+    public readonly List<SceneObject> m_heighList = new();
+    public readonly List<SceneObject> m_middleList = new();
+    public readonly List<SceneObject> m_commonList = new();
+    public Dictionary<int, AiAttributeRow> m_AIAttriList = new();
 
-    /// <summary>Takes the bot table by the A/B group and clears the bots left from a previous match.</summary>
+    static readonly int[] BotSkins = { 202, 141, 138, 152, 201, 151, 135, 148, 117, 137, 118, 1, 11, 13, 129, 136, 143, 150, 20, 125 };
+    static readonly int[] BotSkinsShort = { 1, 2, 3, 4, 5, 6, 7, 8, 10, 13 };
+
+    /// <summary>Bots and stand-in draws of one world: seeded from the shared source, so a headless run repeats.</summary>
+    public readonly RandomSource Random = new(RandomSource.Shared.Range(0, int.MaxValue));
+
+    readonly List<PlayerEvent> _fighters = new();
+
+    /// <summary>Loads the attribute table and, offline, makes a fresh set of bots.</summary>
     public void onStart()
     {
-        tableGroup = Quiver.Client.Player.NativeDataManager.getABTest();
-        clear();
+        try
+        {
+            m_AIAttriList = NativeDataManager.getABTest() == 2 ? CsvTableManager.loadAiAttributesB() : CsvTableManager.loadAiAttributes();
+        }
+        catch (CsvTableException ex)
+        {
+            GlobalConfig.logError("bot attributes not loaded: " + ex.Message);
+            m_AIAttriList = new Dictionary<int, AiAttributeRow>();
+        }
+        var values = GameValues.Instance;
+        if (values != null && values.OnNet) return;
+        heighNumber = Random.Range(1, 3);
+        middleNumber = Random.Range(2, 4);
+        commonNumber = AINumber - middleNumber - heighNumber;
+        for (int i = 0; i < m_AIList.Count; i++)
+            if (m_AIList[i] != null) m_AIList[i].Destroy();
+        m_AIList.Clear();
+        m_heighList.Clear();
+        m_middleList.Clear();
+        m_commonList.Clear();
+        if (values != null && values.player != null) StartRoutine(createAIRoutine());
     }
 
-    /// <summary>Destroys every bot under the AI container and empties the lists.</summary>
+    public void reset() => onStart();
+
+    IEnumerator createAIRoutine()
+    {
+        if (GameUtils.noBots) { heighNumber = 0; middleNumber = 0; commonNumber = 0; }
+        for (int i = 0; i < heighNumber; i++) createAI(AILevel.Heigh, m_heighList);
+        for (int i = 0; i < middleNumber; i++) createAI(AILevel.Middle, m_middleList);
+        for (int i = 0; i < commonNumber; i++) createAI(AILevel.Common, m_commonList);
+        yield return Wait.NextFrame;
+    }
+
+    /// <summary>Makes one bot of the tier; none when the pool cannot make the fighter.</summary>
+    public SceneObject? createAI(AILevel level, List<SceneObject> list)
+    {
+        var pool = ObjectPool.Instance;
+        var bot = pool != null ? pool.GetObjectByName(GameValues.FighterBodyPath) : null;
+        if (bot == null) return null;
+        int skin = randomAISkinId();
+        var model = pool!.GetObjectByName(GameUtils.getSkinModelPath(skin));
+        if (model != null)
+        {
+            model.Transform.SetParent(bot.Transform, keepWorld: false);
+            model.Transform.LocalPosition = GameValues.SkinModelOffset;
+            model.Name = GameValues.SkinModelName;
+        }
+        var fighter = bot.Get<PlayerEvent>();
+        if (fighter != null)
+        {
+            fighter.initBody();
+            fighter.skinId = skin;
+            fighter.playerType = PlayerKind.eAI;
+            fighter.checkOfEmagLogic();
+        }
+        var controller = bot.Add<AIController>();
+        var check = bot.Get<Match.CheckController>();
+        if (check != null) check.check();
+        var values = GameValues.Instance;
+        if (fighter != null)
+        {
+            fighter.defence = 0f;
+            fighter.setHP(HPController.MAXHPINIT);
+            fighter.setName(values != null ? values.getRandomName() : "");
+        }
+        if (values != null && values.AIObjects != null) bot.Transform.SetParent(values.AIObjects.Transform);
+        var at = values != null ? values.randomPosition() : Vector2.Zero;
+        bot.Transform.Position = new Vector3(at.X, PlayerEvent.playerY, at.Y);
+        controller.setType(level);
+        if (GameUtils.offlineKillCounting && fighter != null)
+        {
+            fighter.killCount = level switch
+            {
+                AILevel.Heigh => Random.Range(5, 50),
+                AILevel.Common => Random.Range(0, 5),
+                _ => Random.Range(5, 30),
+            };
+            fighter.RefreshKillCount();
+        }
+        list.Add(bot);
+        m_AIList.Add(bot);
+        if (GuideManager.guideStep == GuideStep.StepThird) controller.Enabled = false;
+        return bot;
+    }
+
+    public int randomAISkinId()
+    {
+        var skins = GameUtils.botSkinListSwitch ? BotSkins : BotSkinsShort;
+        return skins[Random.Range(0, skins.Length)];
+    }
+
+    /// <summary>Destroys every object under the bot container and forgets the bots.</summary>
     public void clear()
     {
         var values = GameValues.Instance;
@@ -32,46 +137,74 @@ public class AIManager : Singleton<AIManager>
             for (int i = t.ChildCount - 1; i >= 0; i--) t.GetChild(i).Object.Destroy();
         }
         m_AIList.Clear();
+        m_heighList.Clear();
+        m_middleList.Clear();
+        m_commonList.Clear();
     }
 
-    /// <summary>Restarts the bots of the mode.</summary>
-    public void reset() => ResetCount++;
+    public void StartAI() => SetControllers(true);
+    public void StopAI() => SetControllers(false);
 
-    /// <summary>Every fighter a search may aim at: the fighters under the AI container, then the local player.</summary>
-    public List<SceneObject> getAllObjs(SceneObject? exclude)
+    void SetControllers(bool on)
     {
-        var list = new List<SceneObject>();
-        getAllObjs(exclude, list);
-        return list;
+        for (int i = 0; i < m_AIList.Count; i++)
+        {
+            var bot = m_AIList[i];
+            var c = bot != null ? bot.Get<AIController>() : null;
+            if (c != null) c.Enabled = on;
+        }
     }
 
-    /// <summary>The same candidates, into a list the caller keeps (cleared first).</summary>
-    public void getAllObjs(SceneObject? exclude, List<SceneObject> into)
+    /// <summary>Removes a dead bot, replacing it by a new one of its tier first.</summary>
+    public void destoryAI(SceneObject bot)
+    {
+        if (m_heighList.Remove(bot)) createAI(AILevel.Heigh, m_heighList);
+        else if (m_middleList.Remove(bot)) createAI(AILevel.Middle, m_middleList);
+        else if (m_commonList.Remove(bot)) createAI(AILevel.Common, m_commonList);
+        m_AIList.Remove(bot);
+        if (bot != null) bot.Destroy();
+    }
+
+    /// <summary>Every fighter and monster that takes part: the fighters under the bot container, the local player, the monsters.</summary>
+    public List<SceneObject?> getAllObjs(SceneObject? exclude)
+    {
+        var result = new List<SceneObject?>();
+        fillAllObjs(exclude, result);
+        return result;
+    }
+
+    /// <summary>The same list into a list the caller keeps.</summary>
+    public void fillAllObjs(SceneObject? exclude, List<SceneObject?> into)
     {
         into.Clear();
         var values = GameValues.Instance;
-        if (values == null) return;
-        var parent = values.AIObjects;
-        if (parent != null)
+        var mode = SceneRegistry.CurrentMode();
+        bool all = mode == ModeType.e5V5Limited || mode == ModeType.eQualifying;
+        var container = values != null ? values.AIObjects : null;
+        if (container != null)
         {
-            var t = parent.Transform;
-            for (int i = 0; i < t.ChildCount; i++)
+            _fighters.Clear();
+            container.GetAllInChildren(_fighters);
+            for (int i = 0; i < _fighters.Count; i++)
             {
-                var o = t.GetChild(i).Object;
-                if (!o.ActiveInTree || o.Get<PlayerEvent>() == null) continue;
-                if (exclude != null && !GameUtil.isSameTeam(exclude, o)) into.Add(o);
+                var o = _fighters[i].Object;
+                if (all || !GameUtil.isSameTeam(exclude!, o)) into.Add(o);
             }
         }
-        if (values.player != null && exclude != null && !GameUtil.isSameTeam(exclude, values.player)) into.Add(values.player);
+        var player = values != null ? values.player : null;
+        if (all) into.Add(player);
+        else if (player != null && !GameUtil.isSameTeam(exclude!, player)) into.Add(player);
+        var monsters = MonsterManager.getMonsterObjects();
+        for (int i = 0; i < monsters.Count; i++) into.Add(monsters[i]);
     }
 
-    readonly List<SceneObject> _scratch = new();
-
-    /// <summary>Whether the object is among the candidates of its own search.</summary>
-    public bool isInAllList(SceneObject? obj)
+    public bool isInAllList(SceneObject obj)
     {
-        if (obj == null) return false;
-        getAllObjs(obj, _scratch);
-        return _scratch.Contains(obj);
+        var list = getAllObjs(obj);
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] != null && ReferenceEquals(list[i], obj)) return true;
+        return false;
     }
+
+    public bool isInList(SceneObject obj) => m_AIList.Contains(obj);
 }

@@ -1,28 +1,84 @@
+using System.Numerics;
+using Quiver.Client.Battle.End;
+using Quiver.Client.Battle.Match;
+using Quiver.Client.Config;
 using Quiver.Client.Core;
 using Quiver.Client.Net;
+using Quiver.Client.Player;
 using Quiver.Engine;
 
 namespace Quiver.Client.Battle.Actors;
 
-// Least form: the battle camera of the actors replaces this file; it keeps these two calls.
-/// <summary>The battle camera: it starts the network client and pumps it once per frame.</summary>
-[StandIn("BattleActors")]
-public class CameraManager : Behaviour
+/// <summary>
+/// The battle camera rig: the only caller of the network client's start and per-frame work, it keeps the rig
+/// above the local fighter (2 units towards −z) and widens the view in two steps for the Hawkeye skills.
+/// </summary>
+public sealed class CameraManager : Behaviour
 {
+    Transform? followTarget;
+    public float sizeInit;
+    public CameraZoomState zoomState = CameraZoomState.None;
+    public int zoomStep;
+    public float sniperFov1 = 1.25f;
+    public float sniperFov2 = 1.5f;
+    public float zoomSpeed = 3f;
+    public Camera? m_camera;
+
     protected override void OnFirstFrame()
     {
+        if (m_camera == null) m_camera = GetInChildren<Camera>(includeInactive: true);
+        sizeInit = m_camera != null ? m_camera.FieldOfView : 0f;
+        sniperFov1 = sizeInit * 1.25f;
+        sniperFov2 = sizeInit * 1.5f;
         var net = NetManager.Instance;
         if (net != null) net.onStart();
     }
-
-    public int ResetCount { get; private set; }
-
-    /// <summary>Restores the initial field of view and zoom state.</summary>
-    public void resetCamera() => ResetCount++;
 
     protected override void OnFrame()
     {
         var net = NetManager.Instance;
         if (net != null) net.onUpdate();
+        var user = UserDataManager.Instance;
+        if (user != null && user.getIsFirstGame()) return;
+        var values = GameValues.Instance;
+        var player = values != null ? values.player : null;
+        if (player == null) return;
+        if (followTarget == null || followTarget.Object == null || !ReferenceEquals(followTarget.Object, player)) followTarget = player.Transform;
+        var at = followTarget.Position;
+        var own = Transform.Position;
+        Transform.Position = new Vector3(at.X, own.Y, at.Z - 2f);
+        if (m_camera == null) return;
+        float goal;
+        if (zoomState == CameraZoomState.Change2Sniper && m_camera.FieldOfView < sniperFov1) goal = sniperFov1;
+        else if (zoomState == CameraZoomState.Change2Sniper2 && m_camera.FieldOfView < sniperFov2) goal = sniperFov2;
+        else return;
+        float fov = m_camera.FieldOfView + GameTime.Delta * zoomSpeed;
+        m_camera.FieldOfView = fov >= goal ? goal : fov;
+    }
+
+    protected override void OnAppPause(bool paused) => GlobalConfig.log("OnApplicationPause");
+
+    /// <summary>Back to the normal view at once; the widening steps start again.</summary>
+    public void resetCamera()
+    {
+        zoomState = CameraZoomState.None;
+        if (m_camera != null) m_camera.FieldOfView = sizeInit;
+        zoomStep = 0;
+    }
+
+    /// <summary>The next widening step; tells the battle server the larger view size.</summary>
+    public void setSniper()
+    {
+        float goal;
+        switch (zoomStep)
+        {
+            case 1: zoomStep = 2; zoomState = CameraZoomState.Change2Sniper2; goal = sniperFov2; break;
+            case 2: zoomStep = 3; return;
+            default: zoomStep = 1; zoomState = CameraZoomState.Change2Sniper; goal = sniperFov1; break;
+        }
+        var temp = TempNetData.Instance;
+        if (temp == null) return;
+        temp.width = (int)(goal * GameOverController.screenWidth);
+        temp.height = (int)(goal * GameOverController.screenHeight);
     }
 }

@@ -1,99 +1,282 @@
 using System.Numerics;
+using Quiver.Client.Battle.Match;
+using Quiver.Client.Battle.Projectiles;
 using Quiver.Client.Battle.Skills;
+using Quiver.Client.Battle.World;
+using Quiver.Client.Config;
+using Quiver.Client.Core;
+using Quiver.Client.Player;
+using Quiver.Client.Battle.Hud;
+using Quiver.Client.Battle.End;
 using Quiver.Engine;
 
 namespace Quiver.Client.Battle.Actors;
 
-// Least form: only what the core services, the match session and the projectiles use; the fighter subsystem
-// replaces this file.
-/// <summary>The fighter component; <see cref="playerType"/> 0 is the local player.</summary>
-[StandIn("BattleActors")]
-public class PlayerEvent : Behaviour
+/// <summary>
+/// The fighter: one component on the root of every hero, bot, remote player and monster of a battle. It
+/// holds the fighter's kind, its links to the sibling components, its movement, size, animation and combat
+/// attributes, and the state of hits, death, terrain and equipment. The behaviour is spread over the partial
+/// files beside this one (movement, animation, weapon, body, combat, outcome, equipment).
+/// </summary>
+public sealed partial class PlayerEvent : Behaviour
 {
+    // ---- class constants ----
+    public const float playerY = 1f;
     public const float HitInterInit = 0.5f;
     public const float hitSpeedInit = 30f;
     public const float distanceInit = 6f;
     public const float hitInit = 25f;
+    public const float defenceInit = 0f;
     public const string arrowDefaultPath = "prefab/arrow/arrow";
-
-    public int playerType;
-    public int skinId = 1;
-    public bool isMonster;
-    public bool ReliveFlag { get; set; }
-    public int CheckCount { get; private set; }
-
-    /// <summary>Base move speed of fighters, world units per second.</summary>
+    /// <summary>Walking speed at level 1, units per second.</summary>
     public static float BaseMoveSpeed = 5f;
-    public float moveSpeed = 5f;
+    public const float MaxScale = 1.7f;
 
-    // Combat attributes the projectiles read.
-    public float hit = hitInit;
-    public float distance = distanceInit;
-    public float defence;
-    public float hitInter = HitInterInit;
-    public float hitSpeed = hitSpeedInit;
-    public float critRate;
-    public float vampireRatio;
-    public float reboundHitRatio;
-    public int reboundCount;
-    public float repel = 1f;
-    public float arrowScale = 1f;
-    public float hitted = 1f;
-    public float nailRatio = 1f;
-    public float chanllengeRatio = 1f;
-    public float killAddHP;
-    public bool staticMiss;
-    public bool arrowThroughWall;
-    public int EffetBulletSkillID;
-    public readonly Dictionary<SkillType, float> m_decList = new();
-    public SkillType arrowTypePrivate = SkillType.TYPE_END;
-    public SkillType arrowType { get => arrowTypePrivate; set => arrowTypePrivate = value; }
-    public string arrowPath = arrowDefaultPath;
-    public bool IsInGrass;
-    public bool IsSelf => playerType == 0;
+    // ---- identity and kind ----
+    public PlayerKind playerType = PlayerKind.ePlayer;
+    public bool isMonster;
+    public long eid = -1;
+    public int skinId = 1;
+    public SkinConfigItem? skinConfig;
+    public bool isRelieve;
+    public bool isBigDragon;
+    public int killCount;
+    bool reliveFlag;
+    public GameOverKind gameOverType = GameOverKind.GameOver;
 
-    /// <summary>Set while the fighter is invincible (its invincibility effect exists).</summary>
-    public bool invincible;
-    public bool isDead;
-    public float lastHittedTime = -1f;
-
-    public SkillType getType() => arrowTypePrivate;
-    public SkillType getArrowTypePrivate() => arrowTypePrivate;
-    public bool getIsWudi() => invincible;
-    public bool getIsDead() => isDead;
-
-    /// <summary>At most once per 0.3 s.</summary>
-    public bool getCanHitted()
+    /// <summary>Reading the revive flag through the property clears it.</summary>
+    public bool ReliveFlag
     {
-        float now = GameTime.Now;
-        if (lastHittedTime >= 0f && now - lastHittedTime < 0.3f) return false;
-        lastHittedTime = now;
-        return true;
+        get { bool v = reliveFlag; reliveFlag = false; return v; }
+        set => reliveFlag = value;
     }
 
+    // ---- links, found once at the spawn check ----
+    public ArrowEvent? m_arrowEvent;
+    public SkillController? m_skillController;
+    public HPController? m_hpController;
+    public BodyController? m_bodyctrl;
+    public Transform? body;
+    public ClipPlayer? bodyAnimation;
+    public Transform? rotateDun, rotateSh;
+    public SceneObject? staticdun;
+    public List<WorldSprite> spriteRenderers = new();
+    public SceneObject? moveJoystick, attackJoystick;
+    RigidBody? rigidbodyCache;
+
+    // ---- movement ----
+    public float moveSpeed = 5f;
+    public float moveSpeedBase = BaseMoveSpeed;
+    public float SpeedInit, SpeedInit2;
+    public bool isMoving;
+    public bool isArrowMoving;
+    public bool moveReleased = true;
+    public float lastInputX, lastInputY;
+    public Vector3 spawnPosition;
+    public float lastMoveDirX, lastMoveDirZ;
+    public bool isJump;
+    public bool isBeingPushed;
+    public bool runSoundReady = true;
+
+    // ---- size and body ----
+    public float playerCurrentScale = 1f;
+    public float ppScaleInit = 1f;
+    public Vector3 baseColliderSize = new(0.8f, 1f, 0.8f);
+    public Vector3 baseGroundBoxSize = new(0.8f, 1f, 0.8f);
+    public float hpBarHeight, nameHeight;
+    public bool bodyVisible = true;
+    List<Visual>? renderList;
+    List<ParticleEffect>? particleList;
+    public bool skinDataDone;
+
+    // ---- animation ----
+    public float crossFadeTime = 0.1f;
+    public string currentClip = "stand1";
+    public ControlState controlState = ControlState.eNone;
+    public bool started;
+    public bool appearChecked;
+
+    // ---- combat attributes ----
+    public float baseHit = hitInit, hit = hitInit;
+    float baseDistanceValue = distanceInit;
+    public float distance = distanceInit;
+    public float baseDefence, defence;
+    public float baseHitInter = HitInterInit, hitInter = HitInterInit;
+    public float baseHitSpeed = hitSpeedInit, hitSpeed = hitSpeedInit;
+    public float realDistance = distanceInit;
+    public float hp;
+    public float replyHP = 1f, replyExp = 1f, critRate, defenceRatio = 1f, vampireRatio, reboundHitRatio;
+    public int reboundCount;
+    public float repel = 1f, arrowScale = 1f, hitted = 1f, nailRatio = 1f, chanllengeRatio = 1f, lessHP, killAddHP;
+    public bool leveluphpmax, isCoward, staticMiss, arrowThroughWall;
+    public int EffetBulletSkillID;
+    public bool canHitBack = true;
+    public Dictionary<SkillType, float> m_decList = new();
+
+    // ---- weapon ----
+    SkillType arrowTypePrivate = SkillType.TYPE_END;
+    SkillType arrowTopTypeValue = SkillType.TYPE_END;
+    public SkillType arrowImageType = SkillType.TYPE_END;
+    public string arrowPath = arrowDefaultPath;
+    public bool arrowTypeThroughWall;
+    public bool throughWall;
+
+    // ---- hits, death, equipment ----
+    public bool isDead;
+    public SceneObject? invincibleEffect;
+    public float hitInterval = 0.3f;
+    public float lastHitTime;
+    public Vector3 lastHitAngle, hittedAngle;
+    public int shieldCount;
+    public List<SceneObject> shieldList = new();
+    public List<SceneObject> shurikenList = new();
+    public List<SceneObject> babyList = new();
+    public bool nail;
+    public Vector3 lastNailPos;
+    public bool grassSlowed;
+    public Dictionary<string, SceneObject> fadedGrassTiles = new(StringComparer.Ordinal);
+
+    Action<JoystickMove>? _onMoveStart, _onMove, _onMoveEnd;
+    bool _subscribed;
+
+    /// <summary>True for the local player.</summary>
+    public bool IsSelf => playerType == PlayerKind.ePlayer;
+
+    // ---------------------------------------------------------------- start step
+
+    protected override void OnFirstFrame()
+    {
+        started = true;
+        // Written whatever the debug switch says; at information level, so a spawn is not counted as a fault.
+        Log.Info("PlayerEvent.start" + Object.Name);
+        var values = GameValues.Instance;
+        if (playerType == PlayerKind.ePlayer) Subscribe();
+        else if (values != null && values.OnNet)
+        {
+            var box = ChildCollider("box_obstacle");
+            if (box != null) box.IsTrigger = true;
+        }
+        if (playerType == PlayerKind.ePlayer)
+        {
+            var levels = LevelManager.Instance;
+            int level = levels != null ? levels.getLevel() : 1;
+            setPlayerScale(MathF.Min(1f + 0.05f * (level - 1), MaxScale));
+        }
+        var attack = m_arrowEvent;
+        play3DAnimation(attack != null && attack.handType == SkillType.Change_Crescent ? "stand4" : "stand1");
+        var row = getCurSkinItemConfig();
+        if (row == null || row.id != 201) createRunBubble();
+        if (isRelieve) { isRelieve = false; return; }
+        if (playerType != PlayerKind.eEnemy) initSkinData();
+    }
+
+    // ---------------------------------------------------------------- spawn check
+
+    /// <summary>Re-initialises the fighter at every spawn, also of a reused object.</summary>
     public void check()
     {
-        CheckCount++;
+        var values = GameValues.Instance;
+        moveJoystick = values != null ? values.moveJoy : null;
+        attackJoystick = values != null ? values.arrowJoy : null;
+        spawnPosition = Transform.LocalPosition;
+        body = Transform.AtPath("pp");
+        bodyAnimation = body != null ? body.Object.GetInChildren<ClipPlayer>(includeInactive: true) : null;
+        rotateDun = Transform.AtPath("rotateDun");
+        rotateSh = Transform.AtPath("rotateSh");
+        spriteRenderers.Clear();
+        Object.GetAllInChildren(spriteRenderers, includeInactive: true);
+        m_hpController = Get<HPController>();
+        m_arrowEvent = Get<ArrowEvent>();
+        m_skillController = Get<SkillController>();
+        arrowTypePrivate = SkillType.TYPE_END;
+        arrowImageType = SkillType.TYPE_END;
+        hit = hitInit; distance = distanceInit; defence = defenceInit; hitInter = HitInterInit; hitSpeed = hitSpeedInit;
+        baseHit = hitInit;
+        baseDistance = distanceInit;
+        baseDefence = defenceInit;
+        baseHitInter = HitInterInit;
+        baseHitSpeed = hitSpeedInit;
+        isDead = false;
+        if (values != null && !values.OnNet && playerType == PlayerKind.ePlayer)
+        {
+            var user = UserDataManager.Instance;
+            if (user == null || !user.getIsFirstGame()) showInvincibleEffect();
+            CancelCalls(nameof(endInvincibility));
+            CallLater(nameof(endInvincibility), OfflineInvincibleSeconds);
+        }
     }
-    public void checkOfEmagLogic() { }
-    public void initBody() { }
-    public void setName(string name) => Object.Name = name ?? "";
 
-    public string lastClip = "";
-    public void play3DAnimation(string clip) => lastClip = clip ?? "";
-    public void checkAnimation() { }
-    public void arrowshow(bool show) { }
-    public void babyShoot() { }
-    public void babyShootOver() { }
-    public void CritAnimation() { }
-    public void SetRenderEnabled(SceneObject obj, bool on) { }
-    public void runKillRoleLogic(PlayerEvent target) { }
+    /// <summary>Seconds the local player stays invincible after an offline spawn.</summary>
+    public const float OfflineInvincibleSeconds = 3f;
 
-    public int HittedCount { get; private set; }
-    public Vector3 lastHitAngle;
-    /// <summary>The hit push: the knock-back along the projectile's heading.</summary>
-    public void Hitted(Vector3 euler, float repelFactor) => HittedCount++;
-    public void setLastHitAngle(Vector3 euler) => lastHitAngle = euler;
-    public bool fell;
-    public void playFellGround() => fell = true;
+    // ---------------------------------------------------------------- enable, disable, destroy
+
+    protected override void OnDisabled() => Unsubscribe();
+
+    protected override void OnDestroyed() => Unsubscribe();
+
+    void Subscribe()
+    {
+        if (_subscribed) return;
+        _subscribed = true;
+        _onMoveStart ??= onMoveStart;
+        _onMove ??= onMove;
+        _onMoveEnd ??= onMoveEnd;
+        Joysticks.Started += _onMoveStart;
+        Joysticks.Moved += _onMove;
+        Joysticks.Ended += _onMoveEnd;
+    }
+
+    void Unsubscribe()
+    {
+        if (!_subscribed || playerType != PlayerKind.ePlayer) return;
+        _subscribed = false;
+        Joysticks.Started -= _onMoveStart!;
+        Joysticks.Moved -= _onMove!;
+        Joysticks.Ended -= _onMoveEnd!;
+    }
+
+    // ---------------------------------------------------------------- physics step
+
+    protected override void OnPhysicsStep()
+    {
+        if (isDead) return;
+        if (playerType == PlayerKind.ePlayer && !isMoving && HoldsSkill(SkillIds.Special_ADHD))
+        {
+            Transform.Move(new Vector3(lastMoveDirX, 0f, lastMoveDirZ) * GameTime.PhysicsStep * moveSpeed, Space.Own);
+            clampToMap();
+        }
+        if (rotateDun != null && shieldCount > 0) turnShieldRing();
+        if (rotateSh != null && shurikenList.Count > 0) turnShurikenRing();
+        if (GameTime.Frame % 5 == 0 && playerType == PlayerKind.ePlayer)
+        {
+            var mode = SceneRegistry.CurrentMode();
+            if (mode == ModeType.e5V5Limited || mode == ModeType.eBattleRoyale || mode == ModeType.eQualifying) updateGrassState();
+        }
+    }
+
+    // ---------------------------------------------------------------- helpers
+
+    /// <summary>Whether the fighter's skill component holds the skill among its current skills.</summary>
+    public bool HoldsSkill(int id)
+    {
+        var skills = m_skillController != null ? m_skillController : Get<SkillController>();
+        return skills != null && skills.m_currentSkillList.ContainsKey(id);
+    }
+
+    /// <summary>The current skill record of an id, or none.</summary>
+    SkillData? HeldSkill(int id)
+    {
+        var skills = m_skillController != null ? m_skillController : Get<SkillController>();
+        if (skills == null) return null;
+        return skills.m_currentSkillList.TryGetValue(id, out var data) ? data : null;
+    }
+
+    BoxCollider? ChildCollider(string name)
+    {
+        var t = Transform.AtPath(name);
+        return t != null ? t.Object.Get<BoxCollider>() : null;
+    }
+
+    static ModeType? CurrentMode() => SceneRegistry.CurrentMode();
 }

@@ -26,6 +26,9 @@ public class UITimeController : Behaviour
     /// <summary>Seconds of the respawn countdown.</summary>
     public const float DeadTimeSeconds = 5f;
 
+    /// <summary>Starts the respawn countdown of a limited match.</summary>
+    public virtual void startDeadTime() => start5V5DeadTime();
+
     /// <summary>Starts the 5-versus-5 respawn countdown.</summary>
     public virtual void start5V5DeadTime()
     {

@@ -9,6 +9,14 @@ namespace Quiver.Client.Battle.Skills;
 public class SkillManager : Singleton<SkillManager>
 {
     public readonly Dictionary<SkillType, SkillData> m_SkillList = new();
+    /// <summary>The skill ids a bot may learn.</summary>
+    public readonly List<int> m_AISkillList = new();
+    /// <summary>For a skill id, the ids that learning it excludes.</summary>
+    public readonly Dictionary<int, List<int>> m_SkillMask = new();
+    public int FirstClicks { get; private set; }
+
+    /// <summary>Takes the first choice of the local player's current skill offer.</summary>
+    public void SkillFirstClick(Quiver.Engine.SceneObject? clicked) => FirstClicks++;
     public bool isFirstChoose;
     public int ResetCount { get; private set; }
     /// <summary>The in-battle skill choice; set by the app bootstrap, may be unset.</summary>

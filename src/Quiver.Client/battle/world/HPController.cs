@@ -36,4 +36,11 @@ public class HPController : Behaviour
     }
 
     public void addHP(float amount) => reduceHP(-amount);
+
+    public float hp { get => currentHP; set => currentHP = value; }
+    public float maxHP { get => MaxHP; set => MaxHP = value; }
+    public float blueHP { get => currentBlueHP; set => currentBlueHP = value; }
+    public void setHP(float value) => currentHP = value;
+    public void setMaxHP(float value) => MaxHP = value;
+    public void SetBlueHP(float value) => currentBlueHP = value;
 }

@@ -8,6 +8,7 @@ namespace Quiver.Client.Battle.World;
 public class LevelManager : Singleton<LevelManager>
 {
     public int level = 1;
+    /// <summary>The local player's score in the match.</summary>
     public Quiver.Engine.Ui.Slider? ExpBar;
     public Quiver.Engine.Ui.TextWidget? LabelLevel;
     public int maxLevel;
@@ -24,5 +25,5 @@ public class LevelManager : Singleton<LevelManager>
     public int totalCount;
     /// <summary>Adds experience; the score grows by ten times the amount.</summary>
     public void addExp(float amount) => totalCount += (int)(amount * 10f);
-    public void reset() => level = 1;
+    public void reset() { level = 1; totalCount = 0; }
 }

@@ -13,5 +13,12 @@ public static class MapRandomer
 
     public static void initMap(int mapId) => CurrentMap = mapId;
 
-    public static void onStart() { }
+    /// <summary>Puts the lobby's scenery back.</summary>
+    public static void onStart() => ArenaStandIn.Hide();
+
+    /// <summary>Chooses the map of the next offline match.</summary>
+    public static void randomMapId() => CurrentMap = 1;
+
+    /// <summary>Sets the chosen map up: a plain floor inside four walls.</summary>
+    public static void randomMap() => ArenaStandIn.Build(mapSize);
 }

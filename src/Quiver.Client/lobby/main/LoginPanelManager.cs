@@ -1,5 +1,6 @@
 using System.Globalization;
 using Quiver.Client.Battle.Match;
+using Quiver.Client.Battle.World;
 using Quiver.Client.Config;
 using Quiver.Client.Core;
 using Quiver.Client.Player;
@@ -12,7 +13,8 @@ namespace Quiver.Client.Lobby.Main;
 // Least form: the lobby subsystem replaces this file; it keeps the calls of the update notice.
 /// <summary>
 /// The start panel: currencies, the settings, notice, skin, more and sound buttons, and the two start
-/// buttons. Until the battle arrives a start shows the loading panel and comes back to this screen.
+/// buttons. An online start shows the loading panel and comes back to this screen until the online battle
+/// arrives; an offline start shows it briefly and opens the arena.
 /// </summary>
 [StandIn("Lobby")]
 public class LoginPanelManager : Behaviour
@@ -78,7 +80,38 @@ public class LoginPanelManager : Behaviour
         _loading = Widgets.AttachCopy(root, template);
         var card = _loading.Get<LoadingPanelManager>();
         if (card != null) card.setOffline(!online);
-        CallLater(nameof(BackFromLoading), LoadingSeconds);
+        // Offline the arena is ready at once: the card shows briefly and the match begins.
+        if (online) CallLater(nameof(BackFromLoading), LoadingSeconds);
+        else CallLater(nameof(EnterOfflineMatch), OfflineLoadingSeconds);
+    }
+
+    public const float OfflineLoadingSeconds = 0.5f;
+
+    public void EnterOfflineMatch()
+    {
+        BackFromLoading();
+        StartOfflineMatch();
+    }
+
+    /// <summary>An offline match: solo mode on a fresh map, then the match session's start (the tutorial in the first game).</summary>
+    public static void StartOfflineMatch()
+    {
+        var mode = SceneRegistry.getModeManager();
+        if (mode != null) mode.modeType = ModeType.eOneUnlimited;
+        var battle = BattleManager.Instance;
+        if (battle != null) battle.resetReward();
+        var values = GameValues.Instance;
+        if (values != null) values.OnNet = false;
+        NativeDataManager.setOnline(false);
+        MapRandomer.randomMapId();
+        MonsterManager.MonsterInit();
+        UIPanelManager.popAllPanels();
+        var user = UserDataManager.Instance;
+        if (user == null || !user.getIsFirstGame()) MapRandomer.randomMap();
+        if (values == null) return;
+        values.playAgain();
+        if (values.quitGameBtn != null) values.quitGameBtn.Active = true;
+        if (values.rankObject != null) values.rankObject.Active = true;
     }
 
     public void BackFromLoading()

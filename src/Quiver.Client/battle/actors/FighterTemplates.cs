@@ -1,0 +1,257 @@
+using System.Globalization;
+using System.Numerics;
+using Quiver.Client.Battle.Match;
+using Quiver.Client.Battle.Projectiles;
+using Quiver.Client.Battle.Skills;
+using Quiver.Client.Battle.World;
+using Quiver.Client.Config;
+using Quiver.Client.Ui;
+using Quiver.Engine;
+
+namespace Quiver.Client.Battle.Actors;
+
+/// <summary>
+/// The fighter's templates, drawn from the engine's shapes: the fighter "player/player0" with its colliders,
+/// rings, shadow and labels; one body "player/skin/pp…" per skin with its anchors and clips (the model faces
+/// its local +x, where the bow is); the shield and ring shuriken; and the fighter effects.
+/// </summary>
+public static class FighterTemplates
+{
+    static readonly Color Skin = new(1f, 0.82f, 0.66f);
+    static readonly Color Wood = new(0.55f, 0.34f, 0.16f);
+    static readonly Color String = new(0.95f, 0.93f, 0.85f);
+
+    /// <summary>Registers every template once per process; safe to call again.</summary>
+    public static void Register()
+    {
+        Templates.Register(GameValues.FighterBodyPath, BuildFighter);
+        List<SkinConfigItem> skins;
+        try { skins = CsvTableManager.getSkinTable(); }
+        catch (CsvTableException ex)
+        {
+            GlobalConfig.logError("skin table not read, only the first body is made: " + ex.Message);
+            skins = new List<SkinConfigItem>();
+        }
+        RegisterBody(1);
+        foreach (var row in skins)
+        {
+            if (row.modelName != "-1" && row.modelName.Length > 0) continue;
+            RegisterBody(row.id);
+        }
+        foreach (int id in BotSkinsWithoutRows) RegisterBody(id);
+        Templates.Register(PlayerEvent.ShieldPath, BuildShield);
+        Templates.Register(PlayerEvent.ShurikenPath, BuildRingShuriken);
+        FighterEffectTemplates.Register();
+    }
+
+    // The short bot skin list names a few ids the skin table may lack; they still need a body.
+    static readonly int[] BotSkinsWithoutRows = { 2, 3, 4, 5, 6, 7, 8, 10 };
+
+    static void RegisterBody(int id)
+    {
+        string path = GameUtils.SkinModelFolder + id.ToString(CultureInfo.InvariantCulture);
+        if (Templates.IsRegistered(path)) return;
+        Templates.Register(path, root => BuildBody(root, id));
+    }
+
+    // ---------------------------------------------------------------- the fighter
+
+    static void BuildFighter(SceneObject root)
+    {
+        root.Add<CheckController>();
+        root.Add<PlayerEvent>();
+        root.Add<ArrowEvent>();
+        root.Add<SkillController>();
+        root.Add<HPController>();
+        root.Add<FighterLook>();
+        root.Tag = "Player";
+        var box = root.Add<BoxCollider>();
+        box.Size = new Vector3(0.8f, 1f, 0.8f);
+        box.IsTrigger = true;
+        var rb = root.Add<RigidBody>();
+        rb.IsKinematic = false;
+
+        var obstacle = Child(root, "box_obstacle", Vector3.Zero);
+        obstacle.Add<BoxCollider>().Size = new Vector3(0.8f, 1f, 0.8f);
+        var blank = Child(root, "box_blankground", Vector3.Zero);
+        var blankBox = blank.Add<BoxCollider>();
+        blankBox.Size = new Vector3(0.8f, 1f, 0.8f);
+        blankBox.IsTrigger = true;
+        var eat = Child(root, "box_eat", Vector3.Zero);
+        var eatBox = eat.Add<BoxCollider>();
+        eatBox.Size = new Vector3(1.2f, 1f, 1.2f);
+        eatBox.IsTrigger = true;
+        eat.Add<EatController>();
+
+        Child(root, "rotateDun", new Vector3(0f, 0f, 0f)).Transform.LocalEuler = new Vector3(90f, 0f, 0f);
+        Child(root, "rotateSh", new Vector3(0f, 0f, 0f)).Transform.LocalEuler = new Vector3(90f, 0f, 0f);
+
+        // The ground under the fighter: a soft shadow with a coloured ring that tells the sides apart.
+        var shadow = Child(root, "yinying", new Vector3(0f, -0.97f, 0f));
+        Shape(shadow, "disc", ShapeKind.Cylinder, Vector3.Zero, new Vector3(1.25f, 0.02f, 1.25f), new Color(0f, 0f, 0f, 0.32f), transparent: true);
+        Shape(shadow, "arrow", ShapeKind.Cylinder, new Vector3(0f, 0.005f, 0f), new Vector3(1.45f, 0.015f, 1.45f), FighterLook.EnemyRing, transparent: true);
+
+        var hp = Child(root, "HP", new Vector3(0f, 0f, 0f));
+        BuildHpBar(hp);
+        var name = Child(root, "name", new Vector3(0f, 0f, 0f));
+        var label = name.Add<WorldText>();
+        label.FontSize = 18;
+        label.Color = new Color(1f, 1f, 1f, 0.95f);
+    }
+
+    static void BuildHpBar(SceneObject hp)
+    {
+        var back = Shape(hp, "bg", ShapeKind.Box, Vector3.Zero, new Vector3(1.3f, 0.05f, 0.2f), new Color(0.12f, 0.1f, 0.12f));
+        back.Transform.LocalPosition = new Vector3(0f, 0f, 0f);
+        var fill = Child(hp, "fill", new Vector3(0f, 0.01f, 0f));
+        Shape(fill, "bar", ShapeKind.Box, Vector3.Zero, new Vector3(1.22f, 0.05f, 0.13f), new Color(0.95f, 0.3f, 0.25f));
+        var lv = Child(hp, "Lv", new Vector3(-0.95f, 0f, 0f));
+        lv.Active = false;
+        var lvLabel = Child(lv, "Label", Vector3.Zero);
+        lvLabel.Add<WorldText>().FontSize = 14;
+    }
+
+    // ---------------------------------------------------------------- bodies
+
+    /// <summary>Tunic, trim and hood colours of a skin, so that each hero looks its own.</summary>
+    public static (Color tunic, Color trim, Color hood) PaletteOf(int skinId)
+    {
+        var palettes = Palettes;
+        int i = (int)((uint)(skinId * 2654435761u) % (uint)palettes.Length);
+        if (skinId == 1) i = 0;
+        return palettes[i];
+    }
+
+    static readonly (Color, Color, Color)[] Palettes =
+    {
+        (new Color(0.24f, 0.48f, 0.88f), new Color(0.95f, 0.78f, 0.3f), new Color(0.16f, 0.28f, 0.62f)),
+        (new Color(0.2f, 0.55f, 0.3f), new Color(0.85f, 0.7f, 0.25f), new Color(0.15f, 0.4f, 0.22f)),
+        (new Color(0.75f, 0.22f, 0.2f), new Color(0.95f, 0.85f, 0.5f), new Color(0.5f, 0.12f, 0.12f)),
+        (new Color(0.22f, 0.38f, 0.75f), new Color(0.9f, 0.9f, 0.95f), new Color(0.14f, 0.22f, 0.5f)),
+        (new Color(0.55f, 0.3f, 0.7f), new Color(0.95f, 0.8f, 0.35f), new Color(0.35f, 0.18f, 0.48f)),
+        (new Color(0.85f, 0.55f, 0.15f), new Color(0.4f, 0.25f, 0.1f), new Color(0.6f, 0.35f, 0.1f)),
+        (new Color(0.2f, 0.62f, 0.68f), new Color(0.95f, 0.95f, 0.8f), new Color(0.12f, 0.4f, 0.45f)),
+        (new Color(0.3f, 0.3f, 0.34f), new Color(0.85f, 0.2f, 0.2f), new Color(0.16f, 0.16f, 0.2f)),
+        (new Color(0.9f, 0.9f, 0.92f), new Color(0.3f, 0.55f, 0.9f), new Color(0.7f, 0.72f, 0.78f)),
+    };
+
+    /// <summary>The model's feet stand on the floor: the body node sits half a unit above it.</summary>
+    static readonly Vector3 ModelOffset = new(0f, -0.5f, 0f);
+
+    static void BuildBody(SceneObject root, int skinId)
+    {
+        var (tunic, trim, hood) = PaletteOf(skinId);
+        var ctrl = root.Add<BodyController>();
+        // "model" is what the clips move; the anchors ride on it.
+        var model = Child(root, "model", ModelOffset);
+        Shape(model, "legs", ShapeKind.Cylinder, new Vector3(0f, 0.18f, 0f), new Vector3(0.5f, 0.36f, 0.5f), hood);
+        Shape(model, "tunic", ShapeKind.Cylinder, new Vector3(0f, 0.62f, 0f), new Vector3(0.72f, 0.6f, 0.72f), tunic);
+        Shape(model, "belt", ShapeKind.Cylinder, new Vector3(0f, 0.5f, 0f), new Vector3(0.75f, 0.08f, 0.75f), trim);
+        Shape(model, "shoulderL", ShapeKind.Sphere, new Vector3(0.05f, 0.86f, 0.36f), new Vector3(0.24f, 0.24f, 0.24f), tunic);
+        Shape(model, "shoulderR", ShapeKind.Sphere, new Vector3(0.05f, 0.86f, -0.36f), new Vector3(0.24f, 0.24f, 0.24f), tunic);
+        Shape(model, "quiver", ShapeKind.Box, new Vector3(-0.32f, 0.78f, 0.1f), new Vector3(0.16f, 0.5f, 0.2f), Wood).Transform.LocalEuler = new Vector3(20f, 0f, 0f);
+        var head = Child(model, "head", new Vector3(0f, 1.18f, 0f));
+        Shape(head, "face", ShapeKind.Sphere, Vector3.Zero, new Vector3(0.56f, 0.56f, 0.56f), Skin);
+        Shape(head, "hood", ShapeKind.Sphere, new Vector3(-0.1f, 0.1f, 0f), new Vector3(0.52f, 0.44f, 0.6f), hood);
+        Shape(head, "tip", ShapeKind.Sphere, new Vector3(-0.3f, 0.22f, 0f), new Vector3(0.2f, 0.16f, 0.2f), hood);
+        Shape(head, "eyeL", ShapeKind.Sphere, new Vector3(0.25f, 0.02f, 0.1f), new Vector3(0.08f, 0.1f, 0.08f), new Color(0.1f, 0.08f, 0.08f));
+        Shape(head, "eyeR", ShapeKind.Sphere, new Vector3(0.25f, 0.02f, -0.1f), new Vector3(0.08f, 0.1f, 0.08f), new Color(0.1f, 0.08f, 0.08f));
+        ctrl.HeadMask = head;
+        var hand = Child(model, "hand", new Vector3(0.42f, 0.72f, 0f));
+        BuildBow(hand);
+        ctrl.HandMask = hand;
+        ctrl.EffectMask = Child(model, "effect", new Vector3(0f, 0.6f, 0f));
+        var trail = Child(model, "trail", new Vector3(0f, 0.4f, 0f));
+        trail.Active = false;
+        ctrl.TrailMask = trail;
+        var name = Child(root, "name", new Vector3(0f, 2.1f, 0f));
+        name.Add<WorldText>().FontSize = 1;
+        name.Active = false;
+        var clips = root.Add<ClipPlayer>();
+        foreach (var clip in Clips()) clips.AddClip(clip);
+        clips.DefaultClip = "stand1";
+        clips.PlayOnEnable = true;
+    }
+
+    static void BuildBow(SceneObject hand)
+    {
+        var bow = Child(hand, "char_gong", Vector3.Zero);
+        // A bow of five staves bent round the grip, the string behind it.
+        for (int i = -2; i <= 2; i++)
+        {
+            float a = i * 22f;
+            float r = 0.48f;
+            var at = new Vector3(0.1f - r * (1f - MathF.Cos(a * MathF.PI / 180f)), 0f, r * MathF.Sin(a * MathF.PI / 180f));
+            var stave = Shape(bow, "stave" + (i + 2).ToString(CultureInfo.InvariantCulture), ShapeKind.Box, at, new Vector3(0.07f, 0.07f, 0.2f), Wood);
+            stave.Transform.LocalEuler = new Vector3(0f, -a, 0f);
+        }
+        Shape(bow, "string", ShapeKind.Box, new Vector3(-0.22f, 0f, 0f), new Vector3(0.02f, 0.02f, 0.85f), String);
+        Shape(bow, "arrow", ShapeKind.Box, new Vector3(0.05f, 0f, 0f), new Vector3(0.6f, 0.03f, 0.03f), String);
+    }
+
+    static IEnumerable<Clip> Clips()
+    {
+        const string M = "model";
+        Vector3 up(float y) => ModelOffset + new Vector3(0f, y, 0f);
+        yield return new Clip("stand1", 1.2f, loop: true).AddCurve(M, CurveProperty.LocalPosition, new CurveKey(0f, up(0f)), new CurveKey(0.6f, up(0.04f)), new CurveKey(1.2f, up(0f)));
+        foreach (var name in new[] { "stand2", "stand3", "stand4", "appear" })
+            yield return new Clip(name, 1.2f, loop: name != "appear").AddCurve(M, CurveProperty.LocalPosition, new CurveKey(0f, up(0f)), new CurveKey(0.6f, up(0.03f)), new CurveKey(1.2f, up(0f)));
+        foreach (var name in new[] { "run1", "run2", "run3" })
+            yield return new Clip(name, 0.36f, loop: true)
+                .AddCurve(M, CurveProperty.LocalPosition, new CurveKey(0f, up(0f)), new CurveKey(0.09f, up(0.12f)), new CurveKey(0.18f, up(0f)), new CurveKey(0.27f, up(0.12f)), new CurveKey(0.36f, up(0f)))
+                .AddCurve(M, CurveProperty.LocalEuler, new CurveKey(0f, new Vector3(0f, 0f, -8f)), new CurveKey(0.36f, new Vector3(0f, 0f, -8f)));
+        yield return new Clip("attack", 0.3f)
+            .AddCurve("model/hand", CurveProperty.LocalPosition, new CurveKey(0f, new Vector3(0.42f, 0.72f, 0f)), new CurveKey(0.12f, new Vector3(0.3f, 0.72f, 0f)), new CurveKey(0.3f, new Vector3(0.42f, 0.72f, 0f)));
+        foreach (var name in new[] { "hit", "knifeHit", "GunHit" })
+            yield return new Clip(name, 0.25f)
+                .AddCurve(M, CurveProperty.LocalEuler, new CurveKey(0f, Vector3.Zero), new CurveKey(0.08f, new Vector3(0f, 0f, 18f)), new CurveKey(0.25f, Vector3.Zero))
+                .AddCurve(M, CurveProperty.LocalScale, new CurveKey(0f, Vector3.One), new CurveKey(0.08f, new Vector3(1.15f, 0.85f, 1.15f)), new CurveKey(0.25f, Vector3.One));
+        yield return new Clip("dead", 0.4f)
+            .AddCurve(M, CurveProperty.LocalEuler, new CurveKey(0f, Vector3.Zero), new CurveKey(0.4f, new Vector3(0f, 0f, 88f)))
+            .AddCurve(M, CurveProperty.LocalPosition, new CurveKey(0f, up(0f)), new CurveKey(0.4f, up(0.25f)));
+    }
+
+    // ---------------------------------------------------------------- ring items
+
+    static void BuildShield(SceneObject root)
+    {
+        root.Tag = "Dun";
+        var box = root.Add<BoxCollider>();
+        box.Size = new Vector3(0.9f, 0.3f, 0.9f);
+        box.IsTrigger = true;
+        Shape(root, "plate", ShapeKind.Cylinder, Vector3.Zero, new Vector3(0.8f, 0.08f, 0.8f), new Color(0.55f, 0.75f, 1f));
+        Shape(root, "boss", ShapeKind.Sphere, new Vector3(0f, 0.06f, 0f), new Vector3(0.25f, 0.12f, 0.25f), new Color(0.95f, 0.85f, 0.4f));
+    }
+
+    static void BuildRingShuriken(SceneObject root)
+    {
+        var box = root.Add<BoxCollider>();
+        box.Size = new Vector3(0.6f, 0.6f, 0.2f);
+        box.IsTrigger = true;
+        for (int i = 0; i < 4; i++)
+        {
+            var blade = Shape(root, "blade" + i.ToString(CultureInfo.InvariantCulture), ShapeKind.Box, Vector3.Zero, new Vector3(0.6f, 0.05f, 0.12f), new Color(0.78f, 0.8f, 0.86f));
+            blade.Transform.LocalEuler = new Vector3(0f, i * 45f, 0f);
+        }
+    }
+
+    // ---------------------------------------------------------------- helpers
+
+    internal static SceneObject Child(SceneObject parent, string name, Vector3 at)
+    {
+        var o = new SceneObject(name);
+        o.Transform.SetParent(parent.Transform, keepWorld: false);
+        o.Transform.LocalPosition = at;
+        return o;
+    }
+
+    internal static SceneObject Shape(SceneObject parent, string name, ShapeKind kind, Vector3 at, Vector3 size, Color color, bool transparent = false)
+    {
+        var o = Child(parent, name, at);
+        o.Transform.LocalScale = size;
+        var r = o.Add<ShapeRenderer>();
+        r.Shape = kind;
+        r.Material = new Material(color, transparent ? Material.TransparentQueue : Material.OpaqueQueue);
+        return o;
+    }
+}

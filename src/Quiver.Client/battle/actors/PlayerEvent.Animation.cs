@@ -1,0 +1,243 @@
+using System.Collections;
+using Quiver.Client.Battle.Match;
+using Quiver.Client.Battle.Skills;
+using Quiver.Client.Config;
+using Quiver.Client.Core;
+using Quiver.Engine;
+
+namespace Quiver.Client.Battle.Actors;
+
+// Which body clip the fighter plays and when: one entry (play3DAnimation), the re-decision from the sticks
+// (checkAnimation), the weapon stand/idle loop, monsters' appearance and the crit marker.
+public sealed partial class PlayerEvent
+{
+    public const string CritAnimationPath = "prefab/Animator/CritAnimate";
+    public const long MonsterAppearMillis = 2249;
+
+    Routine? _idleRoutine;
+
+    /// <summary>The only way a body clip starts.</summary>
+    public void play3DAnimation(string name)
+    {
+        if (_idleRoutine != null) { _idleRoutine.Stop(); _idleRoutine = null; }
+        if (isDead && name != "dead") return;
+        switch (name)
+        {
+            case "attack": case "attack3": case "hit": case "knifeAttack": case "knifeHit": case "GunAttack": case "GunHit":
+            case "DartAttack": case "javelinAttack_b": case "ShurikenAttack_b": case "javelinAttack_a": case "ShurikenAttack_a":
+                CrossFade(name, crossFadeTime);
+                StartRoutine(ClipEndRoutine(name));
+                break;
+            case "attack2":
+                if (bodyAnimation != null) bodyAnimation.Play(name);
+                StartRoutine(Attack2ClipRoutine(name));
+                break;
+            case "javelinStand": case "ShurikenStand": case "GunStand": case "knifeStand":
+                if (started) _idleRoutine = StartRoutine(ReturnToIdleRoutine());
+                break;
+            default:
+                CrossFade(name, crossFadeTime);
+                break;
+        }
+        currentClip = name;
+    }
+
+    void CrossFade(string name, float seconds)
+    {
+        if (bodyAnimation != null) bodyAnimation.CrossFade(name, seconds);
+    }
+
+    /// <summary>Length of a body clip; a clip the body lacks has length 0.</summary>
+    public float ClipLength(string name)
+    {
+        if (bodyAnimation == null) return 0f;
+        return bodyAnimation.ClipLength(name) ?? 0f;
+    }
+
+    IEnumerator ClipEndRoutine(string name)
+    {
+        float length = ClipLength(name);
+        if (length <= 0f) yield break;
+        yield return Wait.Seconds(length);
+        if (!isDead) checkAnimation();
+    }
+
+    IEnumerator Attack2ClipRoutine(string name)
+    {
+        float length = ClipLength(name);
+        if (length <= 0f) yield break;
+        yield return Wait.Seconds(length);
+        if (isDead) yield break;
+        if (m_arrowEvent != null) m_arrowEvent.attackAnimationOver();
+        checkAnimation();
+    }
+
+    static string? StandClipOf(SkillType hand) => hand switch
+    {
+        SkillType.Change_Javelin => "javelinStand",
+        SkillType.Change_Shuriken => "ShurikenStand",
+        SkillType.Change_Crescent => "knifeStand",
+        SkillType.Change_LaserCannon => "GunStand",
+        _ => null,
+    };
+
+    static string? IdleClipOf(SkillType hand) => hand switch
+    {
+        SkillType.Change_Javelin => "javelinIdle",
+        SkillType.Change_Shuriken => "ShurikenIdle",
+        SkillType.Change_Crescent => "knifeIdle",
+        SkillType.Change_LaserCannon => "GunIdle",
+        _ => null,
+    };
+
+    SkillType HandType => m_arrowEvent != null ? m_arrowEvent.handType : SkillType.TYPE_END;
+
+    IEnumerator ReturnToIdleRoutine()
+    {
+        string? clip = StandClipOf(HandType);
+        while (true)
+        {
+            if (clip == null) yield break;
+            CrossFade(clip, 0.2f);
+            yield return Wait.Seconds(3f);
+            if (bodyAnimation == null || !bodyAnimation.IsPlaying(clip)) yield break;
+            clip = IdleClipOf(HandType) ?? clip;
+            CrossFade(clip, crossFadeTime);
+            yield return Wait.Seconds(ClipLength(clip));
+            if (bodyAnimation == null || !bodyAnimation.IsPlaying(clip)) yield break;
+            clip = StandClipOf(HandType);
+        }
+    }
+
+    static readonly string?[,] StickClips =
+    {
+        // eNone, eOnlyMove, eOnlyRotate, eMoveRotate
+        { "stand1", "run1", "stand2", "run2" },
+        { "stand1", "run1", "stand3", "run3" },
+        { "knifeStand", "knifeRun", "knifeStand", "knifeRun" },
+        { "javelinStand", "javelinRun", "javelinready", "javelinReadyRun" },
+        { "ShurikenStand", "ShurikenRun", "ShurikenReady", "ShurikenReadyRun" },
+        { "GunStand", "GunRun", "GunStand", "GunRun" },
+        { "DartStand", "DartRun", "DartReady", "DartReadyRun" },
+    };
+
+    int AttackClass => m_arrowEvent != null ? m_arrowEvent.getAttackType() : 1;
+
+    /// <summary>Picks a stand, run or aim clip from the sticks held and the weapon's attack class.</summary>
+    public void checkAnimation()
+    {
+        bool aimReleased = m_arrowEvent == null || m_arrowEvent.istouchEnd;
+        controlState = moveReleased
+            ? (aimReleased ? ControlState.eNone : ControlState.eOnlyRotate)
+            : (aimReleased ? ControlState.eOnlyMove : ControlState.eMoveRotate);
+        int cls = AttackClass;
+        string? clip;
+        if (cls >= 1 && cls <= 7) clip = StickClips[cls - 1, (int)controlState];
+        else clip = controlState == ControlState.eNone ? "stand1" : controlState == ControlState.eOnlyMove ? "run1" : null;
+        if (clip != null) play3DAnimation(clip);
+    }
+
+    /// <summary>For fighters other than the local player: sets the move-released flag and re-decides the clip.</summary>
+    public bool Touched
+    {
+        set
+        {
+            if (playerType == PlayerKind.ePlayer) return;
+            moveReleased = value;
+            checkAnimation();
+        }
+    }
+
+    public void resetStandAnimation()
+    {
+        string? clip = AttackClass switch
+        {
+            1 => "stand1", 2 => "stand3", 3 => "knifeStand", 4 => "javelinStand", 5 => "ShurikenStand", 6 => "GunStand", 7 => "DartStand",
+            _ => null,
+        };
+        if (clip != null) play3DAnimation(clip);
+    }
+
+    /// <summary>Hands the facing on to the fighter's companions.</summary>
+    public void changePlayerState(FacingDirection facing) => babyAnimate(facing);
+
+    /// <summary>Plays the body's sprite state of a facing.</summary>
+    public void changePlayerState1(FacingDirection facing)
+    {
+        string? state = facing switch
+        {
+            FacingDirection.Up => "player_up",
+            FacingDirection.Down => "player_down",
+            FacingDirection.Left => "player_left",
+            FacingDirection.Right => "player_right",
+            _ => null,
+        };
+        if (state == null || body == null) return;
+        var states = body.Object.Get<StatePlayer>();
+        if (states != null) states.Play(state);
+    }
+
+    /// <summary>Shows the crit marker over the fighter; the marker ends itself.</summary>
+    public void CritAnimation()
+    {
+        var pool = ObjectPool.Instance;
+        var crit = pool != null ? pool.GetObjectByName(CritAnimationPath) : null;
+        if (crit == null) return;
+        crit.Transform.SetParent(Transform, keepWorld: true);
+        crit.Transform.LocalScale = System.Numerics.Vector3.One;
+        crit.Name = "crit";
+        crit.Transform.LocalEuler = new System.Numerics.Vector3(90f, 0f, 0f);
+    }
+
+    /// <summary>An online monster appears, or stands when it has been there for a while.</summary>
+    public void checkMonsterStartAnimation(long etime)
+    {
+        if (!isMonster || appearChecked) return;
+        appearChecked = true;
+        var temp = TempNetData.Instance;
+        long server = temp != null ? temp.serverTime : 0;
+        if (server - etime > MonsterAppearMillis)
+        {
+            play3DAnimation("stand1");
+            return;
+        }
+        if (GlobalConfig.debugLog)
+        {
+            GlobalConfig.log("---------------------");
+            GlobalConfig.log("server time :" + server);
+            GlobalConfig.log("etime :" + etime);
+            GlobalConfig.log("time :" + (server - etime));
+        }
+        play3DAnimation("appear");
+        var effects = PlayerEffect.Instance;
+        if (effects != null) effects.monsterAppear(Object);
+        StartRoutine(StandAfterDelayRoutine(2.2f));
+    }
+
+    IEnumerator StandAfterDelayRoutine(float delay)
+    {
+        yield return Wait.Seconds(delay);
+        if (isDead) yield break;
+        GlobalConfig.log("play3DAnimation ---------------------- stand1");
+        play3DAnimation("stand1");
+    }
+
+    /// <summary>Marks an online monster by its entity id.</summary>
+    public void monsterInit(long entityId)
+    {
+        isMonster = true;
+        eid = entityId;
+        hideHandWeapon();
+        var values = GameValues.Instance;
+        if (values != null && values.player != null && appearChecked && m_arrowEvent != null)
+        {
+            var p = values.player.Transform.LocalPosition;
+            m_arrowEvent.changeArrowAngle(p.X, p.Y);
+        }
+    }
+
+    public void SetBigDragon() => isBigDragon = true;
+
+    /// <summary>The body's animation component.</summary>
+    public ClipPlayer? getChar01() => bodyAnimation;
+}

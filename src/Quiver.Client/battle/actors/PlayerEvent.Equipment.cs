@@ -1,0 +1,119 @@
+using System.Numerics;
+using Quiver.Client.Battle.Match;
+using Quiver.Client.Core;
+using Quiver.Engine;
+
+namespace Quiver.Client.Battle.Actors;
+
+// Shield and shuriken rings turning around the fighter, and the calls the fighter passes on to its companions.
+public sealed partial class PlayerEvent
+{
+    public const string ShieldPath = "player/weapon/dun";
+    public const string ShurikenPath = "player/weapon/biao";
+    const int Get_Shield = 33, Get_Shield1 = 118, Get_Bodyguard = 34, Get_Bodyguard1 = 119, Get_Bodyguard33 = 132;
+
+    /// <summary>The battle clock in milliseconds, shared by every client; 0 without a room snapshot.</summary>
+    public static long BattleClock()
+    {
+        var temp = TempNetData.Instance;
+        if (temp == null || temp.herosList is null) return 0;
+        return CommonUtils.currentTimeMillis() - temp.enterRoomTime + temp.herosList.enterRoomTime;
+    }
+
+    /// <summary>The rings' shared angle: one turn every 3.6 s of the battle clock.</summary>
+    public static int getRingAngle() => RingAngleAt(BattleClock());
+
+    public static int RingAngleAt(long clock) => (int)(((clock % 3600) + 3600) % 3600 / 10);
+
+    /// <summary>Adds a shield to the ring when the fighter's shield skills allow one more (two at most).</summary>
+    public void getShield(long time)
+    {
+        if (shieldCount > 1 || rotateDun == null) return;
+        int allowed = (HoldsSkill(Get_Shield) ? 1 : 0) + (HoldsSkill(Get_Shield1) ? 1 : 0);
+        if (shieldCount >= allowed) return;
+        var pool = ObjectPool.Instance;
+        var shield = pool != null ? pool.GetObjectByName(ShieldPath) : null;
+        if (shield == null) return;
+        shield.Transform.SetParent(rotateDun, keepWorld: false);
+        shield.Transform.LocalScale = Vector3.One;
+        shield.Transform.LocalRotation = Quaternion.Identity;
+        shield.Transform.LocalPosition = shieldCount == 0 ? new Vector3(0f, 1f, 0f) : new Vector3(0f, -1f, 0f);
+        shieldList.Add(shield);
+        if (shieldCount == 0 && time != 0) SetRingYaw(rotateDun, getRingAngle());
+        shieldCount++;
+    }
+
+    /// <summary>Fills the shuriken ring up to the number the bodyguard skills allow (five at most).</summary>
+    public void getShuriken(long time)
+    {
+        if (rotateSh == null) return;
+        int n = (HoldsSkill(Get_Bodyguard) ? 1 : 0) + (HoldsSkill(Get_Bodyguard1) ? 1 : 0) + (HoldsSkill(Get_Bodyguard33) ? 3 : 0);
+        var pool = ObjectPool.Instance;
+        while (shurikenList.Count < n && pool != null)
+        {
+            int k = shurikenList.Count;
+            var item = pool.GetObjectByName(ShurikenPath);
+            if (item == null) return;
+            item.Transform.SetParent(rotateSh, keepWorld: false);
+            item.Transform.LocalScale = Vector3.One;
+            float a = 72f * k * MathF.PI / 180f;
+            item.Transform.LocalPosition = new Vector3(2f * MathF.Cos(a), 2f * MathF.Sin(a), 0f);
+            item.Transform.LocalEuler = new Vector3(90f, 0f, 0f);
+            shurikenList.Add(item);
+            if (time != 0) SetRingYaw(rotateSh, -getRingAngle());
+        }
+    }
+
+    static void SetRingYaw(Transform ring, float yaw)
+    {
+        var e = ring.LocalEuler;
+        ring.LocalEuler = new Vector3(e.X, yaw, e.Z);
+    }
+
+    bool Online
+    {
+        get
+        {
+            var values = GameValues.Instance;
+            return values != null && values.OnNet;
+        }
+    }
+
+    void turnShieldRing()
+    {
+        var ring = rotateDun!;
+        SetRingYaw(ring, Online ? getRingAngle() : ring.LocalEuler.Y + 600f * GameTime.PhysicsStep);
+    }
+
+    void turnShurikenRing()
+    {
+        var ring = rotateSh!;
+        SetRingYaw(ring, Online ? -getRingAngle() : ring.LocalEuler.Y - 540f * GameTime.PhysicsStep);
+    }
+
+    /// <summary>Attaches an online companion to this fighter.</summary>
+    public void OnNetBaby(SceneObject baby)
+    {
+        if (baby != null) babyList.Add(baby);
+    }
+
+    /// <summary>Sets every companion's object active or inactive.</summary>
+    public void babyShow(bool visible)
+    {
+        for (int i = 0; i < babyList.Count; i++)
+            if (babyList[i] != null) babyList[i].Active = visible;
+    }
+
+    // The companion calls go to the companions' own components; until those exist the list is only kept.
+    public void babyShoot() { }
+    public void babyShootOver() { }
+    public void babyMove() { }
+    public void babyAutoShoot() { }
+    public void babyAnimate(FacingDirection facing) { }
+
+    /// <summary>Hides the weapon in the fighter's hand.</summary>
+    public void hideHandWeapon()
+    {
+        if (m_arrowEvent != null) m_arrowEvent.hideHandWeapon();
+    }
+}

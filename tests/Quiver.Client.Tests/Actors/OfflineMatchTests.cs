@@ -1,0 +1,78 @@
+using System.Numerics;
+using Quiver.Client.Battle.Actors;
+using Quiver.Client.Battle.Match;
+using Quiver.Client.Battle.World;
+using Quiver.Client.Player;
+using Quiver.Client.Ui;
+using Quiver.Engine;
+
+namespace Quiver.Client.Tests.Actors;
+
+/// <summary>The start screen's offline button opens an arena with the hero and eight bots.</summary>
+[Collection("engine")]
+public class OfflineMatchTests
+{
+    static void Boot(HeadlessHost host, bool firstGame)
+    {
+        FirstScene.Register();
+        host.BuildScene(FirstScene.Name);
+        host.StepFrames(2);
+        var user = UserDataManager.Instance!;
+        if (firstGame) user.isFirstGame = true; else user.setIsFirstGame();
+    }
+
+    // The card says the arena is being prepared, then the match begins.
+    static void ClickOffline(HeadlessHost host)
+    {
+        var start = UIPanelManager.findOpenPanel(UIPanelId.UI_Start)!;
+        host.Click(start.Transform.AtPath("Container/offlineButton")!.Object);
+        host.Step();
+        var card = Scene.FindByName("LoadingPanel")!;
+        Assert.Equal(LanguageManager.Instance!.getLanguageByTID("loading_offline"), card.Transform.AtPath("bg/requestType")!.Object.Get<TextWidget>()!.Text);
+        Assert.False(NativeDataManager.getOnline());
+        host.StepSeconds(LoginPanelManager.OfflineLoadingSeconds + 0.05f);
+        Assert.Null(Scene.FindByName("LoadingPanel"));
+    }
+
+    [Fact]
+    public void A_returning_player_gets_an_arena_with_the_hero_and_eight_bots_and_the_camera_follows()
+    {
+        using var host = HeadlessHost.Start();
+        Boot(host, firstGame: false);
+        ClickOffline(host);
+        host.StepFrames(3);
+        var values = GameValues.Instance!;
+        Assert.False(values.OnNet);
+        Assert.NotNull(values.player);
+        var hero = values.player!.Get<PlayerEvent>()!;
+        Assert.Equal(PlayerKind.ePlayer, hero.playerType);
+        Assert.True(hero.getIsWudi());
+        var bots = AIManager.Instance!;
+        Assert.Equal(8, bots.m_AIList.Count);
+        Assert.All(bots.m_AIList, b => Assert.Equal(PlayerKind.eAI, b.Get<PlayerEvent>()!.playerType));
+        Assert.NotNull(Scene.FindByPath("BG/" + ArenaStandIn.RootName));
+        Assert.Null(Scene.FindByPath("LobbyScenery"));
+        Assert.Null(UIPanelManager.findOpenPanel(UIPanelId.UI_Start));
+
+        var rig = values.camera!.Transform.Parent!;
+        var at = values.player.Transform.Position;
+        Assert.Equal(at.X, rig.Position.X, 3);
+        Assert.Equal(at.Z - 2f, rig.Position.Z, 3);
+        // The offline invincibility ends three seconds after the spawn.
+        host.StepSeconds(3.1f);
+        Assert.False(hero.getIsWudi());
+    }
+
+    [Fact]
+    public void The_first_game_hands_over_to_the_tutorial_without_an_arena_match()
+    {
+        using var host = HeadlessHost.Start();
+        Boot(host, firstGame: true);
+        ClickOffline(host);
+        host.StepFrames(3);
+        Assert.Equal(GuideStep.StepFirst, GuideManager.guideStep);
+        Assert.Null(Scene.FindByPath("BG/" + ArenaStandIn.RootName));
+        var hero = GameValues.Instance!.player!.Get<PlayerEvent>()!;
+        Assert.False(hero.getIsWudi());
+    }
+}
