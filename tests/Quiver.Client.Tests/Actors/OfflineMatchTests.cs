@@ -5,6 +5,7 @@ using Quiver.Client.Battle.World;
 using Quiver.Client.Player;
 using Quiver.Client.Ui;
 using Quiver.Engine;
+using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Tests.Actors;
 

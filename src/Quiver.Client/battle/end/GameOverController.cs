@@ -22,15 +22,6 @@ public class GameOverController : Behaviour
     /// <summary>Ends a limited room match and opens its result view.</summary>
     public static void showSingleLimitedResultView(GameOverKind kind) => LimitedResultViews++;
 
-    public static GameOverKind? LastGameOver { get; private set; }
-
-    /// <summary>Ends the battle for the local player with the result panel of the kind.</summary>
-    public static void GameOver(GameOverKind kind)
-    {
-        LastGameOver = kind;
-        Quiver.Client.Ui.UIPanelManager.openPanel(Quiver.Client.Ui.UIPanelId.UI_GameOver);
-    }
-
     /// <summary>Ends a 5-versus-5 match at the end of its time.</summary>
     public static void Team5V5TimeOver() => Team5V5TimeOvers++;
 
@@ -43,5 +34,6 @@ public class GameOverController : Behaviour
         GameOvers.Add(kind);
         var map = Hud.MiniMapManager.Instance;
         if (map != null) { map.IsShowBox = false; map.HideBoxes(); map.HideMap(); }
+        UIPanelManager.openPanel(UIPanelId.UI_GameOver);
     }
 }

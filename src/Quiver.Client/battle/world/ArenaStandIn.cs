@@ -1,3 +1,4 @@
+using Quiver.Client.Core;
 using System.Numerics;
 using Quiver.Client.Battle.Match;
 using Quiver.Engine;
@@ -6,6 +7,7 @@ namespace Quiver.Client.Battle.World;
 
 // Least form: the arena subsystem's maps replace this file: a plain floor with a border and four walls.
 /// <summary>The arena of an offline match until the real maps exist.</summary>
+[StandIn("BattleWorld")]
 public static class ArenaStandIn
 {
     public const string RootName = "arena";

@@ -1,10 +1,12 @@
 using Quiver.Client.Battle.Actors;
+using Quiver.Client.Core;
 using Quiver.Engine;
 
-namespace Quiver.Client.Battle.Skills;
+namespace Quiver.Client.Battle.World;
 
-// Least form: the skills subsystem replaces this file.
+// Least form: the arena subsystem replaces this file.
 /// <summary>The fighters' HP bars.</summary>
+[StandIn("BattleWorld")]
 public sealed class HpBarRegistry
 {
     static readonly HpBarRegistry s_instance = new();
