@@ -42,7 +42,7 @@ public sealed class ProjectileArena : IDisposable
         var body = root.Add<BoxCollider>();
         body.Size = new Vector3(0.8f, 1f, 0.8f);
         var ev = root.Add<PlayerEvent>();
-        ev.playerType = kind;
+        ev.playerType = (PlayerKind)kind;
         var arrows = root.Add<ArrowEvent>();
         root.Add<SkillController>();
         var hp = root.Add<HPController>();

@@ -45,7 +45,7 @@ public sealed class AIController : Behaviour
     public List<int> bonusSkillPool = new() { 26, 25, 17, 122, 14, 602, 130, 13, 99, 37 };
     public List<int> skillCandidates = new();
 
-    readonly List<SceneObject?> _candidates = new(16);
+    readonly List<SceneObject> _candidates = new(16);
 
     static RandomSource Rng
     {
@@ -128,7 +128,7 @@ public sealed class AIController : Behaviour
             var own = Transform.Position;
             own.Y = 0f;
             var bots = AIManager.Instance;
-            if (bots != null) bots.fillAllObjs(Object, _candidates);
+            if (bots != null) bots.getAllObjs(Object, _candidates);
             else _candidates.Clear();
             float best = 100f;
             for (int i = 0; i < _candidates.Count; i++)

@@ -166,15 +166,16 @@ public sealed class AIManager : Singleton<AIManager>
     }
 
     /// <summary>Every fighter and monster that takes part: the fighters under the bot container, the local player, the monsters.</summary>
-    public List<SceneObject?> getAllObjs(SceneObject? exclude)
+    public List<SceneObject> getAllObjs(SceneObject? exclude)
     {
-        var result = new List<SceneObject?>();
-        fillAllObjs(exclude, result);
+        var result = new List<SceneObject>();
+        getAllObjs(exclude, result);
         return result;
     }
 
-    /// <summary>The same list into a list the caller keeps.</summary>
-    public void fillAllObjs(SceneObject? exclude, List<SceneObject?> into)
+    /// <summary>The same list into a list the caller keeps (no allocation). In modes 5 and 10 a missing local
+    /// player is an entry that is none: callers test every entry.</summary>
+    public void getAllObjs(SceneObject? exclude, List<SceneObject> into)
     {
         into.Clear();
         var values = GameValues.Instance;
@@ -192,7 +193,7 @@ public sealed class AIManager : Singleton<AIManager>
             }
         }
         var player = values != null ? values.player : null;
-        if (all) into.Add(player);
+        if (all) into.Add(player!);
         else if (player != null && !GameUtil.isSameTeam(exclude!, player)) into.Add(player);
         var monsters = MonsterManager.getMonsterObjects();
         for (int i = 0; i < monsters.Count; i++) into.Add(monsters[i]);

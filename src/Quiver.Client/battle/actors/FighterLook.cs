@@ -30,7 +30,7 @@ public sealed class FighterLook : Behaviour
         _name = Transform.AtPath("name");
         _fill = Transform.AtPath("HP/fill");
         _self = _fighter != null && _fighter.playerType == PlayerKind.ePlayer;
-        var ring = Transform.AtPath("yinying/arrow");
+        var ring = Transform.AtPath("yinying/ring");
         var shape = ring != null ? ring.Object.Get<ShapeRenderer>() : null;
         if (shape != null) shape.Color = _self ? SelfRing : EnemyRing;
         var label = _name != null ? _name.Object.Get<WorldText>() : null;

@@ -19,7 +19,6 @@ public static class FighterTemplates
 {
     static readonly Color Skin = new(1f, 0.82f, 0.66f);
     static readonly Color Wood = new(0.55f, 0.34f, 0.16f);
-    static readonly Color String = new(0.95f, 0.93f, 0.85f);
 
     /// <summary>Registers every template once per process; safe to call again.</summary>
     public static void Register()
@@ -89,7 +88,10 @@ public static class FighterTemplates
         // The ground under the fighter: a soft shadow with a coloured ring that tells the sides apart.
         var shadow = Child(root, "yinying", new Vector3(0f, -0.97f, 0f));
         Shape(shadow, "disc", ShapeKind.Cylinder, Vector3.Zero, new Vector3(1.25f, 0.02f, 1.25f), new Color(0f, 0f, 0f, 0.32f), transparent: true);
-        Shape(shadow, "arrow", ShapeKind.Cylinder, new Vector3(0f, 0.005f, 0f), new Vector3(1.45f, 0.015f, 1.45f), FighterLook.EnemyRing, transparent: true);
+        Shape(shadow, "ring", ShapeKind.Cylinder, new Vector3(0f, 0.005f, 0f), new Vector3(1.45f, 0.015f, 1.45f), FighterLook.EnemyRing, transparent: true);
+        // The holder of the arrows the fighter holds; the attack component moves it to the hand.
+        Child(shadow, "arrow", Vector3.Zero);
+        BuildAimIndicator(Child(root, "jiantou", new Vector3(0f, -0.94f, 0f)));
 
         var hp = Child(root, "HP", new Vector3(0f, 0f, 0f));
         BuildHpBar(hp);
@@ -97,6 +99,20 @@ public static class FighterTemplates
         var label = name.Add<WorldText>();
         label.FontSize = 18;
         label.Color = new Color(1f, 1f, 1f, 0.95f);
+    }
+
+    // The aim indicator lies flat and points along its local +y; the attack component turns and shows it.
+    static void BuildAimIndicator(SceneObject indicator)
+    {
+        indicator.Active = false;
+        indicator.Transform.LocalEuler = new Vector3(90f, 0f, 0f);
+        var white = new Color(1f, 1f, 1f, 0.55f);
+        Shape(indicator, "shaft", ShapeKind.Box, new Vector3(0f, 1.9f, 0f), new Vector3(0.16f, 2.2f, 0.02f), white, transparent: true);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            var barb = Shape(indicator, side < 0 ? "barbL" : "barbR", ShapeKind.Box, new Vector3(0.16f * side, 2.85f, 0f), new Vector3(0.14f, 0.55f, 0.02f), white, transparent: true);
+            barb.Transform.LocalEuler = new Vector3(0f, 0f, 35f * side);
+        }
     }
 
     static void BuildHpBar(SceneObject hp)
@@ -157,8 +173,8 @@ public static class FighterTemplates
         Shape(head, "eyeL", ShapeKind.Sphere, new Vector3(0.25f, 0.02f, 0.1f), new Vector3(0.08f, 0.1f, 0.08f), new Color(0.1f, 0.08f, 0.08f));
         Shape(head, "eyeR", ShapeKind.Sphere, new Vector3(0.25f, 0.02f, -0.1f), new Vector3(0.08f, 0.1f, 0.08f), new Color(0.1f, 0.08f, 0.08f));
         ctrl.HeadMask = head;
+        // The attack component hangs the bow (or the hand weapon) here.
         var hand = Child(model, "hand", new Vector3(0.42f, 0.72f, 0f));
-        BuildBow(hand);
         ctrl.HandMask = hand;
         ctrl.EffectMask = Child(model, "effect", new Vector3(0f, 0.6f, 0f));
         var trail = Child(model, "trail", new Vector3(0f, 0.4f, 0f));
@@ -171,22 +187,6 @@ public static class FighterTemplates
         foreach (var clip in Clips()) clips.AddClip(clip);
         clips.DefaultClip = "stand1";
         clips.PlayOnEnable = true;
-    }
-
-    static void BuildBow(SceneObject hand)
-    {
-        var bow = Child(hand, "char_gong", Vector3.Zero);
-        // A bow of five staves bent round the grip, the string behind it.
-        for (int i = -2; i <= 2; i++)
-        {
-            float a = i * 22f;
-            float r = 0.48f;
-            var at = new Vector3(0.1f - r * (1f - MathF.Cos(a * MathF.PI / 180f)), 0f, r * MathF.Sin(a * MathF.PI / 180f));
-            var stave = Shape(bow, "stave" + (i + 2).ToString(CultureInfo.InvariantCulture), ShapeKind.Box, at, new Vector3(0.07f, 0.07f, 0.2f), Wood);
-            stave.Transform.LocalEuler = new Vector3(0f, -a, 0f);
-        }
-        Shape(bow, "string", ShapeKind.Box, new Vector3(-0.22f, 0f, 0f), new Vector3(0.02f, 0.02f, 0.85f), String);
-        Shape(bow, "arrow", ShapeKind.Box, new Vector3(0.05f, 0f, 0f), new Vector3(0.6f, 0.03f, 0.03f), String);
     }
 
     static IEnumerable<Clip> Clips()

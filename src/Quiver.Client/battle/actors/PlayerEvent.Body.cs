@@ -128,6 +128,11 @@ public sealed partial class PlayerEvent
         if (text != null) text.Text = Object.Name;
     }
 
+    public void SetRenderEnabled(SceneObject node, bool on)
+    {
+        if (node != null) SetRenderEnabled(node.Transform, on);
+    }
+
     /// <summary>Switches every renderer and particle effect under a node on or off.</summary>
     public void SetRenderEnabled(Transform node, bool on)
     {

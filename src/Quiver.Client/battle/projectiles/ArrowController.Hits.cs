@@ -285,7 +285,7 @@ public partial class ArrowController
     void RecordOnline(TempNetData temp, GameValues values, SceneObject o, PlayerEvent target, float d, bool hasShooter,
         bool shooterIsLocal, bool targetIsLocal, bool targetInvincible)
     {
-        bool shooterIsMonster = hasShooter && shooterEvent != null && shooterEvent.playerType == 4;
+        bool shooterIsMonster = hasShooter && shooterEvent != null && shooterEvent.playerType == PlayerKind.eMonster;
         if (shooterIsMonster && targetIsLocal)
         {
             temp.myHurt = -d;
@@ -303,7 +303,7 @@ public partial class ArrowController
             return;
         }
         if (!shooterIsLocal || targetInvincible) return;
-        if (target.playerType == 4)
+        if (target.playerType == PlayerKind.eMonster)
         {
             var hp = o.Get<HPController>();
             if (hp != null) hp.reduceHP(d);
@@ -345,7 +345,7 @@ public partial class ArrowController
         if (killed)
         {
             if (GameUtils.offlineKillCounting && shooterEvent != null) shooterEvent.runKillRoleLogic(target);
-            if (target.playerType == 4 && monster != null) MonsterManager.createNewMonster(monster.getMosterType());
+            if (target.playerType == PlayerKind.eMonster && monster != null) MonsterManager.createNewMonster(monster.getMosterType());
             if (!shooterIsLocal)
             {
                 var values = GameValues.Instance;

@@ -58,7 +58,7 @@ public partial class ArrowEvent
             held.Active = heldArrowsVisible();
             if (playerEvent != null && playerEvent.getType() == SkillType.Change_Trap) PlayClip(t.AtPath("shoujia"), "attack");
             if (handType == SkillType.Change_Crescent && playerEvent != null) playerEvent.checkAnimation();
-            if (playerEvent != null && playerEvent.IsInGrass && !playerEvent.IsSelf) playerEvent.SetRenderEnabled(held, false);
+            if (playerEvent != null && playerEvent.IsInGrass() && !playerEvent.IsSelf) playerEvent.SetRenderEnabled(held, false);
         }
         layoutHeldArrows();
     }
