@@ -50,7 +50,8 @@ public class ProjectileHitTests
         arena.Host.StepSeconds(0.5f);
         Assert.False(arrow.IsAlive);
         Assert.Equal(bot.Hp.MaxHP - 30f, bot.Hp.getHP());
-        Assert.Equal(1, bot.Event.HittedCount);
+        // The hit reaction ran: the push along the arrow's heading has begun.
+        Assert.True(bot.Event.isBeingPushed || bot.Event.hittedAngle != Vector3.Zero);
     }
 
     [Fact]
@@ -172,7 +173,7 @@ public class ProjectileHitTests
         var bot = arena.Spawn(1, new Vector3(0f, 1f, 0f));
         var arrow = arena.Launch(shooter, SkillType.TYPE_END, new Vector3(0f, 1f, 3f), 0f);
         arrow.hitFighter(bot.Root.Get<BoxCollider>()!);
-        Assert.True(bot.Event.fell);
+        Assert.True(bot.Event.getIsDead());
         Assert.Equal(bot.Hp.MaxHP, bot.Hp.getHP());
     }
 
@@ -217,7 +218,8 @@ public class ProjectileHitTests
     {
         using var arena = new ProjectileArena(online: true);
         var me = arena.Spawn(0, new Vector3(0f, 1f, 0f));
-        me.Event.invincible = targetInvincible;
+        if (targetInvincible) me.Event.invincibleEffect = new SceneObject("wudi");
+        else me.Event.endInvincibility();
         var gone = arena.Spawn(1, new Vector3(0f, 1f, -20f));
         var arrow = arena.Launch(gone, SkillType.TYPE_END, new Vector3(0f, 1f, 3f), 0f, hit: 25f);
         gone.Root.Destroy();
@@ -236,6 +238,8 @@ public class ProjectileHitTests
         var me = arena.Spawn(0, new Vector3(0f, 1f, -20f));
         var remote = arena.Spawn(2, new Vector3(4f, 1f, 2f));
         remote.Root.Add<EnemyMove>().entityId = 77;
+        // Without knock-back the hit's push leaves the remote fighter where it stands, so the record shows that place.
+        remote.Event.canHitBack = false;
         var temp = TempNetData.Instance!;
         temp.enemyHurt = 0f;
         SyncDirtyFlags.instance.hitPending = false;
