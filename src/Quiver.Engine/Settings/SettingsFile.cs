@@ -17,7 +17,7 @@ internal static class SettingsFile
 
     static readonly JsonWriterOptions s_writerOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping, Indented = false };
 
-    public static byte[] Serialize(KeyValuePair<string, SettingValue>[] entries)
+    public static byte[] Serialize(ReadOnlySpan<KeyValuePair<string, SettingValue>> entries)
     {
         var buffer = new ArrayBufferWriter<byte>(256 + entries.Length * 32);
         using (var w = new Utf8JsonWriter(buffer, s_writerOptions))

@@ -19,6 +19,10 @@ public static class StoredSettings
 
     // Writer state, all under s_lock.
     static KeyValuePair<string, SettingValue>[]? s_pending;
+    static int s_pendingCount;
+    // The snapshot buffer the writer finished with, filled again by the next frame that wrote: a frame that
+    // changes a value allocates nothing; only more keys than the buffer holds make a bigger one.
+    static KeyValuePair<string, SettingValue>[]? s_spare;
     static string s_pendingFolder = "";
     static long s_queuedGeneration;
     static long s_writtenGeneration;
@@ -135,6 +139,7 @@ public static class StoredSettings
             s_chars = 0;
             s_dirty = false;
             s_pending = null;
+            s_spare = null;
             s_failing = false;
             s_folder = folder ?? App.DataFolder;
             s_loaded = false;
@@ -176,10 +181,16 @@ public static class StoredSettings
     static void QueueSnapshotLocked()
     {
         s_dirty = false;
-        var snapshot = new KeyValuePair<string, SettingValue>[s_values.Count];
+        // A snapshot the writer has not taken yet is superseded: it is filled again in place.
+        var snapshot = s_pending ?? s_spare;
+        if (ReferenceEquals(snapshot, s_spare)) s_spare = null;
+        if (snapshot is null || snapshot.Length < s_values.Count) snapshot = new KeyValuePair<string, SettingValue>[s_values.Count];
         int i = 0;
         foreach (var pair in s_values) snapshot[i++] = pair;
+        // Nothing past the count is written; cleared so dropped texts are not kept alive.
+        if (i < snapshot.Length) Array.Clear(snapshot, i, snapshot.Length - i);
         s_pending = snapshot;
+        s_pendingCount = i;
         s_pendingFolder = s_folder ?? App.DataFolder;
         s_queuedGeneration++;
         if (s_writer is null)
@@ -196,6 +207,7 @@ public static class StoredSettings
         while (true)
         {
             KeyValuePair<string, SettingValue>[] snapshot;
+            int count;
             string folder;
             long generation;
             lock (s_lock)
@@ -207,6 +219,7 @@ public static class StoredSettings
                     Monitor.Wait(s_lock);
                 }
                 snapshot = s_pending;
+                count = s_pendingCount;
                 folder = s_pendingFolder;
                 generation = s_queuedGeneration;
                 s_pending = null;
@@ -215,7 +228,7 @@ public static class StoredSettings
             string? failure = null;
             try
             {
-                AtomicFile.Write(Path.Combine(folder, SettingsFile.FileName), SettingsFile.Serialize(snapshot));
+                AtomicFile.Write(Path.Combine(folder, SettingsFile.FileName), SettingsFile.Serialize(snapshot.AsSpan(0, count)));
             }
             catch (Exception ex)
             {
@@ -227,6 +240,7 @@ public static class StoredSettings
             lock (s_lock)
             {
                 if (generation > s_writtenGeneration) s_writtenGeneration = generation;
+                if (s_spare is null || s_spare.Length < snapshot.Length) s_spare = snapshot;
                 if (failure is not null)
                 {
                     // This snapshot missed the disk: the values are dirty again, so a later frame end or Flush writes them.

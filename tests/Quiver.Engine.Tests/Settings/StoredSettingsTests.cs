@@ -101,6 +101,31 @@ public class StoredSettingsTests
         finally { Directory.Delete(folder, true); }
     }
 
+    [Fact]
+    public void Each_write_reaches_the_disk_as_the_store_then_was_with_fewer_keys_and_more()
+    {
+        var folder = NewFolder();
+        try
+        {
+            using var host = HeadlessHost.Start(dataFolder: folder);
+            // Frame ends fill the snapshot buffer of the write before: what the store lost must not stay in it.
+            string[][] frames = { new[] { "a", "b", "c" }, new[] { "a" }, new[] { "a", "d", "e", "f" }, new[] { "f" } };
+            int value = 0;
+            foreach (var keys in frames)
+            {
+                foreach (var k in StoredSettings.Keys) StoredSettings.Remove(k);
+                foreach (var k in keys) StoredSettings.WriteInt(k, ++value);
+                host.Step();
+                StoredSettings.Flush();
+                var values = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(SettingsPath(folder))).RootElement.GetProperty("values");
+                var onDisk = values.EnumerateObject().ToDictionary(p => p.Name, p => p.Value[1].GetInt32());
+                Assert.Equal(keys.Order(), onDisk.Keys.Order());
+                Assert.Equal(value, onDisk[keys[^1]]);
+            }
+        }
+        finally { Directory.Delete(folder, true); }
+    }
+
     sealed class SavesOnTeardown : Behaviour
     {
         protected override void OnDisabled() => StoredSettings.WriteInt("closed-panel", 1);

@@ -23,8 +23,8 @@ public sealed class BattleNet : Singleton<BattleNet>
     long lastSendTime;
     // The send interval runs on the monotonic clock: a wall clock stepped back would otherwise stop the messages.
     double _lastSendMonotonic = double.NegativeInfinity;
-    JsonObject? stateMessage;
-    JsonObject? stateArgs;
+    // One writer for every state message: the buffer and the JSON writer are reused.
+    readonly BattleMessageText stateWriter = new();
     string? rankUrl;
     readonly object[] rankArgs = { 0, 0, 0L, "", NetEndpoints.ProtocolVer, NetEndpoints.Checkout };
     bool rankPullIdle = true;
@@ -70,65 +70,59 @@ public sealed class BattleNet : Singleton<BattleNet>
     public string buildStateMessage(long entityId, float x, float y)
     {
         var temp = TempNetData.Instance!;
-        ensureMessageTemplate();
-        var m = stateMessage!;
-        m["timestamp"] = GetTimeStamp();
-        m["roomId"] = currentRoomId;
-        m["entityId"] = entityId;
-        m["x"] = (int)(x * 100f);
-        m["y"] = (int)(y * 100f);
-        m["w"] = temp.width;
-        m["h"] = temp.height;
         var mode = ModeTypes.Current();
-        m["pairType"] = (int)mode;
-        m["isRestart"] = IsRestart(mode) ? 1 : 0;
-
+        bool restart = IsRestart(mode);
         var enemies = EnemyManager.Instance;
-        var args = new JsonObject
-        {
-            ["skillMoveX"] = Hundredths(temp.moveX),
-            ["skillMoveY"] = Hundredths(temp.moveY),
-            ["skillTime"] = temp.skillTime,
-            ["hpMax"] = (double)(enemies != null ? enemies.getPlayerMaxHP() : 100f),
-            ["moving"] = enemies != null && enemies.getIsMoving() ? 1 : 0,
-            ["skillId"] = temp.learnSkillId,
-        };
+        var w = stateWriter;
+        var json = w.Begin();
+        json.WriteStartObject();
+        w.Int("roomId"u8, currentRoomId);
+        w.Int("entityId"u8, entityId);
+        w.Int("protocl"u8, NetEndpoints.ProtocolVer);
+        w.Int("x"u8, (int)(x * 100f));
+        w.Int("y"u8, (int)(y * 100f));
+        w.Int("w"u8, temp.width);
+        w.Int("h"u8, temp.height);
+        w.Int("timestamp"u8, GetTimeStamp());
+        w.String("version"u8, "1.0");
+        w.String("taskId"u8, "plume");
+        w.Int("pairType"u8, (int)mode);
+        w.Int("isRestart"u8, restart ? 1 : 0);
+
+        json.WritePropertyName("args"u8);
+        json.WriteStartObject();
+        w.Double("skillMoveX"u8, Hundredths(temp.moveX));
+        w.Double("skillMoveY"u8, Hundredths(temp.moveY));
+        w.Int("skillTime"u8, temp.skillTime);
+        w.Double("hpMax"u8, enemies != null ? enemies.getPlayerMaxHP() : 100f);
+        w.Int("moving"u8, enemies != null && enemies.getIsMoving() ? 1 : 0);
+        w.Int("skillId"u8, temp.learnSkillId);
         if (temp.learnSkillId != -1 && temp.learnSkillType is 1 or 2)
         {
-            args["skillType"] = temp.learnSkillType;
+            w.Int("skillType"u8, temp.learnSkillType);
             temp.learnSkillType = -1;
         }
         if (temp.incExp >= 1)
         {
-            args["incExp"] = temp.incExp;
+            w.Int("incExp"u8, temp.incExp);
             temp.incExp = -1;
         }
-        args["attEntityId"] = temp.enemyId;
-        args["attEntityX"] = (int)(temp.enemyX * 100f);
-        args["attEntityY"] = (int)(temp.enemyY * 100f);
-        args["skillErp"] = Hundredths(temp.enemyHurt);
-        args["skillRefHp"] = Hundredths(temp.myHurt);
-        args["eatObjId"] = temp.eatObjId;
-        args["eatObjType"] = temp.eatObjType;
+        w.Int("attEntityId"u8, temp.enemyId);
+        w.Int("attEntityX"u8, (int)(temp.enemyX * 100f));
+        w.Int("attEntityY"u8, (int)(temp.enemyY * 100f));
+        w.Double("skillErp"u8, Hundredths(temp.enemyHurt));
+        w.Double("skillRefHp"u8, Hundredths(temp.myHurt));
+        w.Int("eatObjId"u8, temp.eatObjId);
+        w.Int("eatObjType"u8, temp.eatObjType);
         var age = AgeManager.Instance;
-        args["roomType"] = (int)(age != null ? age.arenaType : ArenaType.eNormal);
+        w.Int("roomType"u8, (int)(age != null ? age.arenaType : ArenaType.eNormal));
         var babies = BabyManager.Instance;
         var babyArray = babies != null ? babies.getMyBabiesJsonData() : null;
-        if (babyArray != null) args["babies"] = babyArray.DeepClone();
-        stateArgs = args;
+        if (babyArray != null) w.Node("babies"u8, babyArray);
+        json.WriteEndObject();
+        json.WriteEndObject();
         clearPendingActions(temp);
-        m["args"] = stateArgs;
-        return BattleMessageText.Write(m);
-    }
-
-    void ensureMessageTemplate()
-    {
-        if (stateMessage != null) return;
-        stateMessage = new JsonObject
-        {
-            ["roomId"] = 1, ["entityId"] = 1, ["protocl"] = NetEndpoints.ProtocolVer, ["x"] = 1, ["y"] = 1,
-            ["w"] = 1, ["h"] = 1, ["timestamp"] = 1, ["version"] = "1.0", ["taskId"] = "plume",
-        };
+        return w.FinishText();
     }
 
     bool IsRestart(ModeType mode)
