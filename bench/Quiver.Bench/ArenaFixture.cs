@@ -19,7 +19,7 @@ internal static class ArenaFixture
         protected override void OnPhysicsStep() => Count++;
     }
 
-    public sealed class Plain : Behaviour { public int Value; }
+    public sealed class Plain : Behaviour { }
 
     // Hears contacts as a fighter or a collectable would.
     public sealed class ContactCounter : Behaviour

@@ -63,7 +63,7 @@ public sealed unsafe class RaylibAudio : IAudioOutput
         if (loop)
         {
             var wav = WavOf(clip);
-            p.Music = Rl.LoadMusicStreamFromMemory((sbyte*)ExtensionWav, (byte*)wav.Data, wav.Size);
+            p.Music = Rl.LoadMusicStreamFromMemory((sbyte*)s_extensionWav, (byte*)wav.Data, wav.Size);
             if (!Rl.IsMusicValid(p.Music)) { Log.Warn($"audio: could not stream '{clip.Name}'"); _spare.Push(p); return; }
             p.IsMusic = true;
             p.Music.Looping = true;
@@ -223,5 +223,5 @@ public sealed unsafe class RaylibAudio : IAudioOutput
         return wav;
     }
 
-    static readonly IntPtr ExtensionWav = Marshal.StringToHGlobalAnsi(".wav");
+    static readonly IntPtr s_extensionWav = Marshal.StringToHGlobalAnsi(".wav");
 }

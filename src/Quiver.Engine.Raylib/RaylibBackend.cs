@@ -77,7 +77,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
             RL.ClearBackground(count > 0 ? RaylibColor.Opaque(cameras[0].ClearColor) : new RColor(24, 26, 32, 255));
             for (int i = 0; i < count; i++) _world.Draw(view, cameras[i]);
             var main = Camera.Main;
-            if (main is null && count > 0) main = cameras[0];
+            if (main == null && count > 0) main = cameras[0];
             if (main != null) _world.DrawTexts(view.Visuals, main, _fonts, RL.GetScreenHeight() / 720f);
             _ui.Draw(view.Ui);
             _world.DrawUiVisuals(view.Visuals, _fonts);

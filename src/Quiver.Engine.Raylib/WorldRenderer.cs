@@ -96,7 +96,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             for (int i = 0; i < shown.Length; i++)
             {
                 var v = shown[i];
-                if (!cam.Sees(v.Object.Layer) || v.Object.GetInParent<Ui.WidgetRoot>() is not null) continue;
+                if (!cam.Sees(v.Object.Layer) || v.Object.GetInParent<Ui.WidgetRoot>() != null) continue;
                 float distance = Vector3.Dot(v.Transform.Position - camPos, camForward);
                 if (v is ShapeRenderer sr && !sr.Material.IsSeeThrough && sr.Material.Color.A >= 0.999f)
                 {
@@ -295,7 +295,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         for (int i = 0; i < shown.Length; i++)
         {
             if (shown[i] is not WorldText wt || wt.Text.Length == 0 || !cam.Sees(wt.Object.Layer)) continue;
-            if (wt.Object.GetInParent<Ui.WidgetRoot>() is not null) continue;
+            if (wt.Object.GetInParent<Ui.WidgetRoot>() != null) continue;
             var p = cam.WorldToScreen(wt.Transform.Position);
             if (p.Z <= cam.Near) continue;
             float size = wt.FontSize * uiScale;
@@ -321,7 +321,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             var v = shown[i];
             if (v is not ParticleEffect && v is not WorldText) continue;
             var root = v.Object.GetInParent<Ui.WidgetRoot>();
-            if (root is null) continue;
+            if (root == null) continue;
             float s = Ui.WidgetRoot.ScaleFor(root, w, h);
             var rootT = root.Transform;
             if (v is WorldText wt)

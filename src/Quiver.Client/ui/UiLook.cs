@@ -29,7 +29,8 @@ internal static class UiLook
 
     public static WidgetPanel Panel(SceneObject on, int depth)
     {
-        var p = on.Get<WidgetPanel>() ?? on.Add<WidgetPanel>();
+        var p = on.Get<WidgetPanel>();
+        if (p == null) p = on.Add<WidgetPanel>();
         p.Depth = depth;
         return p;
     }

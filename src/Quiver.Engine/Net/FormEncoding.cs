@@ -19,12 +19,12 @@ public static class FormEncoding
             if (c is (>= 'a' and <= 'z') or (>= 'A' and <= 'Z') or (>= '0' and <= '9') or '!' or '\'' or '(' or ')' or '*' or '-' or '.' or '_')
                 sb.Append(c);
             else if (c == ' ') sb.Append('+');
-            else sb.Append('%').Append(s_hex[b >> 4]).Append(s_hex[b & 15]);
+            else sb.Append('%').Append(HexDigits[b >> 4]).Append(HexDigits[b & 15]);
         }
         return sb.ToString();
     }
 
-    const string s_hex = "0123456789abcdef";
+    const string HexDigits = "0123456789abcdef";
 
     /// <summary>"a=1&amp;b=x+y" from pairs, in their order.</summary>
     public static string Encode(IEnumerable<KeyValuePair<string, string>> pairs)

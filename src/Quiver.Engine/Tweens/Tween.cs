@@ -111,8 +111,8 @@ public abstract class Tween : Component
                 _factor = Mathx.Saturate(_factor);
                 break;
             default:
-                const float Eps = 1e-4f;
-                if ((_direction > 0 && _factor >= 1f - Eps) || (_direction < 0 && _factor <= Eps))
+                const float eps = 1e-4f;
+                if ((_direction > 0 && _factor >= 1f - eps) || (_direction < 0 && _factor <= eps))
                 {
                     _factor = _direction > 0 ? 1f : 0f;
                     Sample(_factor);

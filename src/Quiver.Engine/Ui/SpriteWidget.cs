@@ -148,23 +148,23 @@ public sealed class SpriteWidget : Widget
         }
         // Radial fills sweep clockwise from their start (counter-clockwise when reversed).
         Vector2 centre; float start, sweep;
-        const float Deg = MathF.PI / 180f;
+        const float deg = MathF.PI / 180f;
         switch (_fillWay)
         {
             case FillWay.QuarterTurn:
                 centre = new Vector2(x0, y0);
-                start = _fillReversed ? 0f : 90f * Deg;
-                sweep = (_fillReversed ? 90f : -90f) * Deg * f;
+                start = _fillReversed ? 0f : 90f * deg;
+                sweep = (_fillReversed ? 90f : -90f) * deg * f;
                 break;
             case FillWay.HalfTurn:
                 centre = new Vector2((x0 + x1) * 0.5f, y0);
-                start = _fillReversed ? 0f : 180f * Deg;
-                sweep = (_fillReversed ? 180f : -180f) * Deg * f;
+                start = _fillReversed ? 0f : 180f * deg;
+                sweep = (_fillReversed ? 180f : -180f) * deg * f;
                 break;
             default:
                 centre = new Vector2((x0 + x1) * 0.5f, (y0 + y1) * 0.5f);
-                start = 90f * Deg;
-                sweep = (_fillReversed ? 360f : -360f) * Deg * f;
+                start = 90f * deg;
+                sweep = (_fillReversed ? 360f : -360f) * deg * f;
                 break;
         }
         Span<Vector2> fan = stackalloc Vector2[8];

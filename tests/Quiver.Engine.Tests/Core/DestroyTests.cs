@@ -26,13 +26,15 @@ public class DestroyTests
 
         Assert.True(cached == null);
         Assert.False(cached != null);
-        Assert.False(cached.IsAlive);
+        Assert.False(cached!.IsAlive);
         Assert.False((bool)cached);
         Assert.True(cachedMarker == null);
-        Assert.False(cachedMarker.IsAlive);
-        // `is null` skips the overload: the reference is still there.
+        Assert.False(cachedMarker!.IsAlive);
+        // `is null` skips the overload: the reference is still there (which is why the rule forbids it outside this test).
+#pragma warning disable QV0001
         Assert.False(cached is null);
         Assert.False(cachedMarker is null);
+#pragma warning restore QV0001
         Assert.Equal(7, cachedMarker.Value); // plain members still work on its data
         Assert.Null(Scene.FindByName("child"));
         Assert.Null(Scene.FindFirst<Marker>());

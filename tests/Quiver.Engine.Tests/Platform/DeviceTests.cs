@@ -121,6 +121,7 @@ public class DeviceTests
     }
 
     [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public void The_desktop_opener_gets_the_address_as_one_argument_without_a_shell()
     {
         using var host = HeadlessHost.Start();

@@ -22,7 +22,8 @@ public sealed class PoolWarmupJob
     IEnumerator step()
     {
         yield return Wait.Seconds(interval);
-        PoolManager.Instance?.createNewObject(objectName);
+        var pools = PoolManager.Instance;
+        if (pools != null) pools.createNewObject(objectName);
         start();
     }
 }

@@ -1,0 +1,43 @@
+using System.Collections.Immutable;
+using Microsoft.CodeAnalysis;
+using Microsoft.CodeAnalysis.CSharp;
+using Microsoft.CodeAnalysis.Diagnostics;
+
+namespace Quiver.Analyzers.Tests;
+
+/// <summary>Compiles small samples against a stand-in engine and runs one analyzer over them.</summary>
+internal static class Samples
+{
+    // The engine's shapes the rules look for: scene objects, components and a behaviour.
+    const string Engine = """
+        namespace Quiver.Engine
+        {
+            public class SceneObject { public T? Get<T>() where T : class => null; public string Name = ""; }
+            public abstract class Component { public SceneObject Object = new(); }
+            public abstract class Behaviour : Component { }
+            public sealed class Camera : Behaviour { public static Camera? Main; }
+        }
+        """;
+
+    static readonly ImmutableArray<MetadataReference> Framework = ((string)AppContext.GetData("TRUSTED_PLATFORM_ASSEMBLIES")!)
+        .Split(Path.PathSeparator)
+        .Where(p => Path.GetFileName(p).StartsWith("System.", StringComparison.Ordinal) || Path.GetFileName(p) == "netstandard.dll")
+        .Select(p => (MetadataReference)MetadataReference.CreateFromFile(p))
+        .ToImmutableArray();
+
+    /// <summary>The analyzer's diagnostics for the sources (path, text), compiled as the named assembly with the engine beside it.</summary>
+    public static ImmutableArray<Diagnostic> Run(DiagnosticAnalyzer analyzer, string assembly, params (string path, string text)[] sources)
+    {
+        var options = new CSharpParseOptions(LanguageVersion.Latest);
+        var engine = CSharpCompilation.Create("Quiver.Engine", [CSharpSyntaxTree.ParseText(Engine, options, "/repo/src/Quiver.Engine/Engine.cs")],
+            Framework, new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary, nullableContextOptions: NullableContextOptions.Enable));
+        var trees = sources.Select(s => CSharpSyntaxTree.ParseText(s.text, options, s.path)).ToArray();
+        var references = assembly == "Quiver.Engine" ? Framework : Framework.Add(engine.ToMetadataReference());
+        if (assembly == "Quiver.Engine") trees = [.. trees, CSharpSyntaxTree.ParseText(Engine, options, "/repo/src/Quiver.Engine/Engine.cs")];
+        var compilation = CSharpCompilation.Create(assembly, trees, references,
+            new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary, nullableContextOptions: NullableContextOptions.Enable));
+        var broken = compilation.GetDiagnostics().Where(d => d.Severity == DiagnosticSeverity.Error).ToArray();
+        Assert.True(broken.Length == 0, "the sample does not compile: " + string.Join("; ", broken.Select(d => d.ToString())));
+        return compilation.WithAnalyzers([analyzer]).GetAnalyzerDiagnosticsAsync().GetAwaiter().GetResult();
+    }
+}
