@@ -28,6 +28,9 @@ public static class CsvTableManager
     public const string SensitiveWordPath = "CSV/sensitiveword";
     public const string FiveVersusFiveWeightPath = "CSV/5v5/skillweight";
 
+    /// <summary>Most draws a weight table's bags may hold together; the shipped tables hold under 2000.</summary>
+    public const int MaxWeightBagEntries = 1 << 16;
+
     // Skill types that only the room mode with treasure hunting may offer.
     const int AttackDragronDouble = 181;
     const int DefenseTrapHarmNoDeath = 182;
@@ -123,6 +126,8 @@ public static class CsvTableManager
 
         bool roomMode = SceneRegistry.CurrentMode() == ModeType.eOneUnlimitedRoomNew;
         var result = new Dictionary<int, List<int>>();
+        // A weight is a count of copies: a damaged cell must fail the table, not fill memory.
+        long entries = 0;
         for (int i = 2; i < lines.Length; i++)
         {
             if (lines[i].Length == 0) continue;
@@ -136,6 +141,9 @@ public static class CsvTableManager
                 if (!roomMode && (type == AttackDragronDouble || type == DefenseTrapHarmNoDeath || type == MinMapBoxSkillShow)) continue;
                 if (c.IsEmpty(k + 1)) continue;
                 int weight = c.Whole(k + 1);
+                if (weight <= 0) continue;
+                entries += weight;
+                if (entries > MaxWeightBagEntries) throw c.Fail($"weights add up to more than {MaxWeightBagEntries}");
                 for (int n = 0; n < weight; n++) bag.Add(type);
             }
             AddUnique(result, key, bag, c);

@@ -11,6 +11,8 @@ internal static class PngCodec
 {
     static ReadOnlySpan<byte> Signature => [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
 
+    const int FirstDataBuffer = 64 * 1024;
+
     // Adam7: start column, start row, column step, row step.
     static readonly int[] s_passes = { 0, 0, 8, 8, 4, 0, 8, 8, 0, 4, 4, 8, 2, 0, 4, 4, 0, 2, 2, 4, 1, 0, 2, 2, 0, 1, 1, 2 };
 
@@ -65,19 +67,21 @@ internal static class PngCodec
             PassSize(interlace, p, width, height, out int pw, out int ph);
             if (pw > 0 && ph > 0) expected += (long)ph * (1 + ((long)pw * bitsPerPixel + 7) / 8);
         }
-        var raw = new byte[expected];
+        // The buffer grows with the data that is really there: a header alone must not buy the whole picture.
+        var raw = new byte[Math.Min(expected, FirstDataBuffer)];
         compressed.Position = 0;
         try
         {
             using var z = new ZLibStream(compressed, CompressionMode.Decompress);
             int got = 0;
-            while (got < raw.Length)
+            while (got < expected)
             {
+                if (got == raw.Length) Array.Resize(ref raw, (int)Math.Min(expected, 2L * raw.Length));
                 int n = z.Read(raw, got, raw.Length - got);
                 if (n == 0) break;
                 got += n;
             }
-            if (got < raw.Length) { error = "image data ends early"; return null; }
+            if (got < expected) { error = "image data ends early"; return null; }
         }
         catch (InvalidDataException) { error = "damaged image data"; return null; }
         catch (IOException) { error = "damaged image data"; return null; } // zlib's own errors

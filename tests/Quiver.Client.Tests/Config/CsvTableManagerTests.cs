@@ -216,6 +216,19 @@ public class CsvTableManagerTests
     }
 
     [Theory]
+    [InlineData("1\t2000000000\t0\n")]                       // one damaged cell
+    [InlineData("1\t40000\t0\n2\t0\t30000\n")]               // rows that only together pass the bound
+    public void Weights_past_the_bag_bound_fail_the_table(string rows)
+    {
+        using var t = new TableFixture();
+        t.Write("CSV/5v5/skillweight", "key\t1\t2\nc\n" + rows);
+        var ex = Assert.Throws<CsvTableException>(() => CsvTableManager.loadIntListTable("CSV/5v5/skillweight"));
+        Assert.Contains("weights add up", ex.Message);
+        t.Write("CSV/5v5/skillweight", "key\t1\t2\nc\n1\t" + CsvTableManager.MaxWeightBagEntries + "\t0\n");
+        Assert.Equal(CsvTableManager.MaxWeightBagEntries, CsvTableManager.loadIntListTable("CSV/5v5/skillweight")[1].Count);
+    }
+
+    [Theory]
     [InlineData(null, 0)]                                   // outside a battle: no special mode
     [InlineData(ModeType.eOneUnlimited, 0)]
     [InlineData(ModeType.eOneUnlimitedRoomNew, 3)]

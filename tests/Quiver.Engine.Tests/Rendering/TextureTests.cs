@@ -92,6 +92,16 @@ public class TextureTests
     }
 
     [Fact]
+    public void A_header_claiming_a_full_size_picture_buys_no_memory_before_its_data()
+    {
+        // 4096 × 4096 at 16 bits a channel claims 134 MB of image data; three bytes of it are there.
+        var file = PngFixture.Build(Texture.MaxSide, Texture.MaxSide, 16, 6, new byte[] { 0, 1, 2 });
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Null(Texture.Decode(file));
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 8 * 1024 * 1024);
+    }
+
+    [Fact]
     public void Random_damage_never_throws()
     {
         var good = Checker().ToPng();

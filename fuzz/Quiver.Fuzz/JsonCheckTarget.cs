@@ -1,0 +1,19 @@
+using System.Text;
+using Quiver.Client.Core;
+
+namespace Quiver.Fuzz;
+
+/// <summary>The check that a reply is JSON text before it reaches the JSON reader: an answer for every text, in linear time.</summary>
+public sealed class JsonCheckTarget : IFuzzTarget
+{
+    public string Name => "jsoncheck";
+
+    // A text of the input's size; the scan itself keeps nothing.
+    public long AllocationCap(int length) => 64 * 1024 + 4L * length;
+
+    public void Run(byte[] input)
+    {
+        var text = Encoding.UTF8.GetString(input);
+        JsonTextChecker.isJson(text);
+    }
+}

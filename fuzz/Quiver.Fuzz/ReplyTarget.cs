@@ -1,0 +1,96 @@
+using System.Reflection;
+using System.Text;
+using System.Text.Json.Nodes;
+using Quiver.Client.Config;
+using Quiver.Client.Core;
+using Quiver.Client.Net;
+using Quiver.Engine;
+
+namespace Quiver.Fuzz;
+
+/// <summary>
+/// The server's JSON replies mapped onto their records. The first line names the record (every reply envelope
+/// of the client, the records read out of a reply's members, and the room-init message of a match); the rest is
+/// the reply text. Names rather than numbers keep the corpus valid when records come and go. A reply either maps or is refused; a mapped record writes back to a text that maps to the same
+/// text again (what a record stores must read back), and an envelope taken as succeeded says code 0.
+/// </summary>
+public sealed class ReplyTarget : IFuzzTarget
+{
+    public sealed record Reader(string Name, Type? Record, Action<string> Check);
+
+    public static readonly Reader[] Readers = BuildReaders();
+    static readonly Dictionary<string, Reader> s_byName = Readers.ToDictionary(r => r.Name, StringComparer.Ordinal);
+
+    public string Name => "reply";
+
+    // Each record's mapping is built on its first read: build them all before the first input is measured.
+    public ReplyTarget()
+    {
+        foreach (var reader in Readers) reader.Check("{}");
+    }
+
+    // Records made from a reply take a bounded number of bytes per byte of text: members default to fresh lists.
+    public long AllocationCap(int length) => 2 * AllocationBudget.MiB + 1024L * length;
+
+    public void Run(byte[] input)
+    {
+        int newline = Array.IndexOf(input, (byte)'\n');
+        if (newline < 0 || !s_byName.TryGetValue(Encoding.UTF8.GetString(input, 0, newline), out var reader)) return;
+        reader.Check(Encoding.UTF8.GetString(input, newline + 1, input.Length - newline - 1));
+    }
+
+    static Reader[] BuildReaders()
+    {
+        var records = typeof(ResponseEnvelope).Assembly.GetTypes()
+            .Where(t => typeof(ResponseEnvelope).IsAssignableFrom(t) && !t.IsAbstract && !t.ContainsGenericParameters
+                && t.GetConstructor(Type.EmptyTypes) != null)
+            .Concat(new[]
+            {
+                // Read from a reply's members, or a reply that is a bare list.
+                typeof(FirstChargeReply), typeof(ActivityVarReplyItem), typeof(DoubleRechargeConfig), typeof(EggActivityJson),
+                typeof(LegacyActivityData), typeof(SkillData), typeof(List<RankedRewardConfig>), typeof(List<RecentMateEntry>),
+                typeof(List<SevenLoginRewardRecord>), typeof(List<EmailRecord>),
+            })
+            .Distinct()
+            .OrderBy(t => t.FullName, StringComparer.Ordinal);
+        var readers = new List<Reader> { new("roominit", null, CheckRoomInit) };
+        foreach (var t in records)
+        {
+            var name = NameOf(t);
+            // Two records of one simple name: the second takes its namespace's last part.
+            if (readers.Any(r => r.Name == name)) name += "." + t.Namespace![(t.Namespace!.LastIndexOf('.') + 1)..];
+            var check = typeof(ReplyTarget).GetMethod(typeof(ResponseEnvelope).IsAssignableFrom(t) ? nameof(CheckEnvelope) : nameof(CheckRecord),
+                BindingFlags.NonPublic | BindingFlags.Static)!;
+            readers.Add(new(name, t, check.MakeGenericMethod(t).CreateDelegate<Action<string>>()));
+        }
+        return readers.ToArray();
+    }
+
+    static string NameOf(Type t) => t.IsGenericType ? t.Name[..t.Name.IndexOf('`')] + "-" + NameOf(t.GetGenericArguments()[0]) : t.Name;
+
+    static void CheckRecord<T>(string text) where T : class
+    {
+        if (!Json.TryRead<T>(text, out var record) || record == null) return;
+        var written = Json.Write(record);
+        FuzzFault.Check(Json.TryRead<T>(written, out var again) && again != null, "a mapped record's text maps again");
+        FuzzFault.Check(Json.Write(again) == written, "a mapped record's text is stable");
+    }
+
+    static void CheckEnvelope<T>(string text) where T : ResponseEnvelope
+    {
+        if (ResponseEnvelope.tryReadSucceeded<T>(text, out var reply))
+            FuzzFault.Check(reply != null && reply.code == 0 && reply.isSuccess(), "a succeeded reply says code 0");
+        CheckRecord<T>(text);
+    }
+
+    static void CheckRoomInit(string text)
+    {
+        if (!Json.TryParse(text, out var node) || node is not JsonObject obj || !obj.TryGetPropertyValue("data", out var data)) return;
+        if (BattleJsonDecoder.decodeRoomInit(data, readFood: true, out var snapshot, out var error))
+            FuzzFault.Check(snapshot != null, "a decoded room has its snapshot");
+        else
+            FuzzFault.Check(error.Length > 0, "a refused room has a reason");
+        if (!BattleJsonDecoder.decodeToxicSmog(data, out _, out var smogError))
+            FuzzFault.Check(smogError.Length > 0, "refused smog stages have a reason");
+    }
+}

@@ -1,0 +1,61 @@
+using Quiver.Client.Config;
+using Quiver.Client.Net;
+using Quiver.Engine;
+
+namespace Quiver.Fuzz;
+
+/// <summary>
+/// The tab-separated tables. The first input byte picks the table, the rest is the file as it lies in the
+/// resources. A broken table fails its load with <see cref="CsvTableException"/> (the tables of events skip the
+/// broken row instead); any other exception is a fault.
+/// </summary>
+public sealed class TableTarget : IFuzzTarget
+{
+    public sealed record Table(string Path, Action<string> Load);
+
+    public static readonly Table[] Tables =
+    {
+        new(CsvTableManager.SkillPath, _ => CsvTableManager.loadSkillTable()),
+        new(CsvTableManager.SkinPath, _ => { CsvTableManager.ResetForTests(); CsvTableManager.getSkinTable(); }),
+        new(CsvTableManager.MonstersPath, _ => CsvTableManager.loadMonsters()),
+        new(CsvTableManager.SkillContentPath, _ => CsvTableManager.loadSkillContent()),
+        new(CsvTableManager.SkillMaskPath, p => CsvTableManager.loadSkillMask(p)),
+        new(CsvTableManager.FiveVersusFiveWeightPath, p => CsvTableManager.loadIntListTable(p)),
+        new(CsvTableManager.ExpPath, _ => CsvTableManager.loadExpTable()),
+        new(CsvTableManager.ExpBPath, _ => CsvTableManager.loadExpTableB()),
+        new(CsvTableManager.AiAttributePath, _ => CsvTableManager.loadAiAttributes()),
+        new(CsvTableManager.AiAttributeBPath, _ => CsvTableManager.loadAiAttributesB()),
+        new(CsvTableManager.BeatPath, _ => CsvTableManager.loadBeatTable()),
+        new(CsvTableManager.AiSkillPath, _ => CsvTableManager.loadAiSkills()),
+        new(CsvTableManager.NamePath, _ => CsvTableManager.loadNames()),
+        new(CsvTableManager.SensitiveWordPath, _ => CsvTableManager.loadSensitiveWords()),
+        new(LanguageManager.TablePath, _ => LoadLanguage()),
+        new(ActivityEggSystem.TablePath, _ => ActivityEggSystem.loadResource()),
+        new(BoxLimitDicItem.TablePath, _ => BoxLimitDicItem.loadResource()),
+        new(ExchangeShipDicItem.TablePath, _ => ExchangeShipDicItem.loadResource()),
+    };
+
+    // The language manager is a singleton of an engine world: one world serves the whole run.
+    readonly HeadlessHost _host = HeadlessHost.Start();
+
+    public string Name => "table";
+
+    // Cut into lines and cells a table text takes a few times its size in strings; a row's weights make its bag.
+    public long AllocationCap(int length) => 2 * AllocationBudget.MiB + 256L * length;
+
+    public void Run(byte[] input)
+    {
+        if (input.Length == 0) return;
+        var table = Tables[input[0] % Tables.Length];
+        Assets.RegisterInMemory(table.Path, new TextResource(table.Path, input[1..]));
+        try { table.Load(table.Path); }
+        catch (CsvTableException) { }
+    }
+
+    static void LoadLanguage()
+    {
+        var manager = LanguageManager.Instance!;
+        manager.data.Clear();
+        manager.LoadTable();
+    }
+}
