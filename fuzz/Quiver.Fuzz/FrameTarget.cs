@@ -1,5 +1,3 @@
-using Quiver.Client.Net;
-
 namespace Quiver.Fuzz;
 
 /// <summary>

@@ -1,5 +1,4 @@
 using System.Text;
-using Quiver.Client.Core;
 
 namespace Quiver.Fuzz;
 

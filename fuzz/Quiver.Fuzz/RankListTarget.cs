@@ -1,6 +1,3 @@
-using Quiver.Client.Battle.Hud;
-using Quiver.Client.Net;
-
 namespace Quiver.Fuzz;
 
 /// <summary>

@@ -1,9 +1,6 @@
 using System.Reflection;
 using System.Text;
 using System.Text.Json.Nodes;
-using Quiver.Client.Config;
-using Quiver.Client.Core;
-using Quiver.Client.Net;
 using Quiver.Engine;
 
 namespace Quiver.Fuzz;

@@ -4,7 +4,6 @@ using System.IO.Compression;
 using System.Reflection;
 using System.Text;
 using System.Text.Json;
-using Quiver.Client.Net;
 using Quiver.Engine;
 
 namespace Quiver.Fuzz;

@@ -1,5 +1,3 @@
-using Quiver.Client.Config;
-using Quiver.Client.Net;
 using Quiver.Engine;
 
 namespace Quiver.Fuzz;
