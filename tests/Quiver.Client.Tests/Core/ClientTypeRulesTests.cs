@@ -1,11 +1,12 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Quiver.Client.Core;
+using Xunit.Abstractions;
 
 namespace Quiver.Client.Tests.Core;
 
 /// <summary>Rules over the client's types as a whole: one type per simple name, and the stand-ins marked and listed.</summary>
-public class ClientTypeRulesTests
+public class ClientTypeRulesTests(ITestOutputHelper output)
 {
     static readonly Assembly Client = typeof(StandInAttribute).Assembly;
 
@@ -56,9 +57,23 @@ public class ClientTypeRulesTests
             .Select(g => g.Key + " (" + string.Join(", ", g.Select(t => t.Name)) + ")");
         Assert.Empty(unknown);
 
+        foreach (var group in standIns.OrderBy(g => g.Key, StringComparer.Ordinal))
+            output.WriteLine(group.Key + ": " + string.Join(", ", group.Select(t => t.Name).Order(StringComparer.Ordinal)));
+
         string notDone = NotDoneSection(File.ReadAllText(Path.Combine(RepoRoot(), "README.md")));
         var unlisted = standIns.Select(g => g.Key).Where(s => !notDone.Contains(s, StringComparison.Ordinal)).Order(StringComparer.Ordinal);
         Assert.Empty(unlisted);
+    }
+
+    [Fact]
+    public void A_source_file_that_calls_itself_a_least_form_marks_its_type_as_a_stand_in()
+    {
+        string client = Path.Combine(RepoRoot(), "src", "Quiver.Client");
+        var unmarked = Directory.EnumerateFiles(client, "*.cs", SearchOption.AllDirectories)
+            .Where(f => { var text = File.ReadAllText(f); return text.Contains("Least form", StringComparison.Ordinal) && !text.Contains("[StandIn(", StringComparison.Ordinal); })
+            .Select(f => Path.GetRelativePath(client, f))
+            .Order(StringComparer.Ordinal);
+        Assert.Empty(unmarked);
     }
 
     [Fact]
