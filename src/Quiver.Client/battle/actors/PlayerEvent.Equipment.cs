@@ -104,12 +104,37 @@ public sealed partial class PlayerEvent
             if (babyList[i] != null) babyList[i].Active = visible;
     }
 
-    // The companion calls go to the companions' own components; until those exist the list is only kept.
-    public void babyShoot() { }
-    public void babyShootOver() { }
-    public void babyMove() { }
-    public void babyAutoShoot() { }
-    public void babyAnimate(FacingDirection facing) { }
+    // The fighter's attack, movement and animation events reach every companion it carries.
+    public void babyShoot()
+    {
+        for (int i = 0; i < babyList.Count; i++) { var c = CompanionAt(i); if (c != null) c.OnShoot(); }
+    }
+
+    public void babyShootOver()
+    {
+        for (int i = 0; i < babyList.Count; i++) { var c = CompanionAt(i); if (c != null) c.OnShootOver(); }
+    }
+
+    public void babyMove()
+    {
+        for (int i = 0; i < babyList.Count; i++) { var c = CompanionAt(i); if (c != null) c.OnMove(); }
+    }
+
+    public void babyAutoShoot()
+    {
+        for (int i = 0; i < babyList.Count; i++) { var c = CompanionAt(i); if (c != null) c.setAutoShoot(); }
+    }
+
+    public void babyAnimate(FacingDirection facing)
+    {
+        for (int i = 0; i < babyList.Count; i++) { var c = CompanionAt(i); if (c != null) c.OnAnimate(facing); }
+    }
+
+    Companions.BabyBase? CompanionAt(int i)
+    {
+        var obj = babyList[i];
+        return obj != null ? obj.Get<Companions.BabyBase>() : null;
+    }
 
     /// <summary>Hides the weapon in the fighter's hand.</summary>
     public void hideHandWeapon()

@@ -19,6 +19,13 @@ public class EnemyManager : Singleton<EnemyManager>
 
     public void Clear() => enemyDic.Clear();
 
+    /// <summary>The object of the network fighter with that entity id, or none.</summary>
+    public SceneObject? getEnemyByEntityId(long entityId)
+    {
+        if (!enemyDic.TryGetValue(entityId, out var move) || move == null) return null;
+        return move.Object;
+    }
+
     public void createHttpEnemys(Dictionary<long, PlayerEntityState> players) { }
 
     /// <summary>Makes the local fighter at the entity's position with its name and skin.</summary>

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Quiver.Engine;
+
+namespace Quiver.Client.Battle.Companions;
+
+/// <summary>The trailing companion (41): trails beside its owner and fires plain arrows in the owner's facing.</summary>
+public class BabyDirectionSame : BabyBase
+{
+    public float distance;
+    public float force;
+    public float hit;
+    public float speed = 1f;
+    public float acceleration = 0.1f;
+    public float maxSpeed = 5f;
+
+    protected override void OnFirstFrame()
+    {
+        var row = skillRow(SkillType.Pet_DirectionSameBaby);
+        if (row == null) return;
+        distance = row.param1;
+        force = row.param2;
+        hit = row.param3;
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        if (ownerGone())
+        {
+            Object.Destroy();
+            return;
+        }
+        if (IsNetworkDriven()) return;
+        if (!autoShoot && OwnerShootsByItself()) autoShoot = true;
+        trail(0.5f, -0.5f, jitter: true, ref speed, acceleration, maxSpeed);
+        if (autoShoot) tryShoot();
+        placeShadow();
+        updateJsonData();
+    }
+
+    void takeFacing()
+    {
+        shootAngle = ownerFacing();
+        float r = shootAngle * MathF.PI / 180f;
+        dirX = MathF.Cos(r);
+        dirY = MathF.Sin(r);
+    }
+
+    public void tryShoot()
+    {
+        float now = GameTime.Now;
+        if (now - lastShootTime <= shootInterval) return;
+        takeFacing();
+        fireShot(shootAngle);
+        changeSprite(shootAngle - 90f);
+        turnHoldStart = lastShootTime = now;
+        stampShot();
+    }
+
+    public override void OnShoot()
+    {
+        if (IsNetworkDriven()) return;
+        if (OwnerShootsByItself())
+        {
+            autoShoot = true;
+            return;
+        }
+        tryShoot();
+        // Every owner attack gives the state a new time, so the other clients replay an arrow even when the
+        // interval kept this one from firing.
+        if (OnNet())
+        {
+            takeFacing();
+            stampShot();
+        }
+    }
+
+    public override void OnNetMove(float x, float z, float vx, float vy)
+    {
+        Transform.Position = new Vector3(x, Transform.Position.Y, z);
+        changeSprite(GameUtil.directionToSpriteAngle(vx, vy));
+    }
+
+    public override void OnNetShoot(long time, float angle)
+    {
+        if (time == shootTime) return;
+        shootTime = time;
+        fireShot(angle);
+        markPending();
+    }
+
+    public override void OnMove() { }
+
+    public void fireShot(float angle)
+    {
+        var arrow = takeShot(GameUtil.weaponPathOfSkill(SkillType.TYPE_END), force, distance, hit);
+        if (arrow == null) return;
+        var shot = arrow.Object;
+        underProjectiles(shot);
+        shot.Transform.Position = Transform.Position;
+        shot.Name = "baby";
+        shot.Transform.LocalEuler = new Vector3(90f, angle + 90f, 0f);
+        launch(arrow, SkillType.TYPE_END);
+    }
+}
