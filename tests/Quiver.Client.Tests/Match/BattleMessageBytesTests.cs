@@ -15,7 +15,7 @@ public class BattleMessageBytesTests
         { "idle", """{"roomId":0,"entityId":1,"protocl":27,"x":0,"y":0,"w":1280,"h":720,"timestamp":1768478400017,"version":"1.0","taskId":"plume","pairType":1,"isRestart":0,"args":{"skillMoveX":0.0,"skillMoveY":0.0,"skillTime":0,"hpMax":100.0,"moving":0,"skillId":-1,"attEntityId":0,"attEntityX":0,"attEntityY":0,"skillErp":0.0,"skillRefHp":0.0,"eatObjId":-1,"eatObjType":-1,"roomType":1}}""" },
         { "actions", """{"roomId":77,"entityId":-7,"protocl":27,"x":314,"y":-256,"w":1280,"h":720,"timestamp":1768478400017,"version":"1.0","taskId":"plume","pairType":1,"isRestart":0,"args":{"skillMoveX":0.699999988079071,"skillMoveY":-1.0,"skillTime":1768478400123,"hpMax":100.0,"moving":0,"skillId":12,"skillType":2,"incExp":5,"attEntityId":123456789012,"attEntityX":-350,"attEntityY":25012,"skillErp":12.3400001525879,"skillRefHp":0.00999999977648258,"eatObjId":4,"eatObjType":1,"roomType":1}}""" },
         { "quiet skill", """{"roomId":0,"entityId":9223372036854775807,"protocl":27,"x":10000000,"y":0,"w":1280,"h":720,"timestamp":1768478400017,"version":"1.0","taskId":"plume","pairType":1,"isRestart":0,"args":{"skillMoveX":0.0,"skillMoveY":0.0,"skillTime":0,"hpMax":100.0,"moving":0,"skillId":3,"attEntityId":0,"attEntityX":0,"attEntityY":0,"skillErp":0.0,"skillRefHp":1000000.0,"eatObjId":-1,"eatObjType":-1,"roomType":1}}""" },
-        { "companions", """{"roomId":0,"entityId":5,"protocl":27,"x":0,"y":0,"w":1280,"h":720,"timestamp":1768478400017,"version":"1.0","taskId":"plume","pairType":1,"isRestart":0,"args":{"skillMoveX":0.0,"skillMoveY":0.0,"skillTime":0,"hpMax":100.0,"moving":0,"skillId":-1,"attEntityId":0,"attEntityX":0,"attEntityY":0,"skillErp":0.0,"skillRefHp":0.0,"eatObjId":-1,"eatObjType":-1,"roomType":1,"babies":[{"id":3,"lv":2,"hp":0.5,"speed":1.25,"on":true,"tag":"a\"b\\c\n\t\u0001é中","none":null},[1,2.0,-0.0,1E-07,123456789.125,null,"x"]]}}""" },
+        { "companions", """{"roomId":0,"entityId":5,"protocl":27,"x":0,"y":0,"w":1280,"h":720,"timestamp":1768478400017,"version":"1.0","taskId":"plume","pairType":1,"isRestart":0,"args":{"skillMoveX":0.0,"skillMoveY":0.0,"skillTime":0,"hpMax":100.0,"moving":0,"skillId":-1,"attEntityId":0,"attEntityX":0,"attEntityY":0,"skillErp":0.0,"skillRefHp":0.0,"eatObjId":-1,"eatObjType":-1,"roomType":1,"babies":[{"id":3,"lv":2,"hp":0.5,"speed":1.25,"on":true,"tag":"a\"b\\c\n\t\u0001é中","none":null},{"a":1,"b":2.0,"c":-0.0,"d":1E-07,"e":123456789.125,"f":null,"g":"x"}]}}""" },
         { "team", """{"roomId":0,"entityId":1,"protocl":27,"x":0,"y":0,"w":1280,"h":720,"timestamp":1768478400017,"version":"1.0","taskId":"plume","pairType":2,"isRestart":0,"args":{"skillMoveX":0.0,"skillMoveY":0.0,"skillTime":0,"hpMax":100.0,"moving":0,"skillId":-1,"attEntityId":0,"attEntityX":0,"attEntityY":0,"skillErp":0.0,"skillRefHp":0.0,"eatObjId":-1,"eatObjType":-1,"roomType":1}}""" },
     };
 
@@ -39,11 +39,17 @@ public class BattleMessageBytesTests
                 temp.learnSkillId = 3; temp.learnSkillType = 3; temp.incExp = 0; temp.moveX = -0.005f; temp.myHurt = 1e6f;
                 return net.buildStateMessage(long.MaxValue, 1e5f, -0.001f);
             case "companions":
+                // Two companions of the local player whose states hold every kind of value the writer meets.
                 var babies = BabyManager.Instance!;
-                babies.OwnedCount = 2;
-                var list = babies.getMyBabiesJsonData()!;
-                list.Add(new JsonObject { ["id"] = 3, ["lv"] = 2L, ["hp"] = 0.5, ["speed"] = 1.25f, ["on"] = true, ["tag"] = "a\"b\\c\n\t\u0001é中", ["none"] = null });
-                list.Add(new JsonArray(1, 2.0, -0.0, 1e-7, 123456789.125, null, "x"));
+                babies.clear();
+                var first = new SceneObject("3 5").Add<Quiver.Client.Battle.Companions.BabyDirectionSame>();
+                foreach (var (k, v) in new (string, JsonNode?)[] { ("id", 3), ("lv", 2L), ("hp", 0.5), ("speed", 1.25f), ("on", true), ("tag", "a\"b\\c\n\t\u0001é中"), ("none", null) })
+                    first.jsonState[k] = v;
+                var second = new SceneObject("4 5").Add<Quiver.Client.Battle.Companions.BabyDirectionSame>();
+                foreach (var (k, v) in new (string, JsonNode?)[] { ("a", 1), ("b", 2.0), ("c", -0.0), ("d", 1e-7), ("e", 123456789.125), ("f", null), ("g", "x") })
+                    second.jsonState[k] = v;
+                babies.m_MyBabyList["3 5"] = first;
+                babies.m_MyBabyList["4 5"] = second;
                 return net.buildStateMessage(5, 0, 0);
             default:
                 return net.buildStateMessage(1, 0, 0);
