@@ -49,6 +49,8 @@ public static class ClientWorld
         SkillManager.SkillObject = null;
         ExplodedSystem.instance = null;
         BattleStartNet.isCanSendMsg = true;
+        GuideManager.wudi = false;
+        ArrowController.Random = RandomSource.Shared;
 
         // ui
         MainAnchor.instance = null;
@@ -79,6 +81,8 @@ public static class ClientWorld
         ConditionManager.onLineBeatNum = 0;
         ConditionManager.initialised = false;
         ConditionManager.offLineBeatNum = 0;
+        ConditionManager.offLineAboveMeBeatNum = 0;
+        ConditionManager.offNSBeatNum = 0;
         Team5v5Manager.LastJoin = null;
 
         // platform

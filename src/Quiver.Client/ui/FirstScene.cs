@@ -22,12 +22,13 @@ public static class FirstScene
         SceneCatalog.Register(Name, Build, "the game: start screen, lobby and battle");
         PanelPreview.Register();
         OfflineMatchPreview.Register();
+        ProjectileSheet.Register();
     }
 
     public static void Build(SceneBuilder scene)
     {
         PanelTemplates.Register();
-        Quiver.Client.Battle.Projectiles.ProjectileTemplates.Register();
+        ProjectileTemplates.Register();
         FighterTemplates.Register();
         var boot = scene.Root("DataManager");
         boot.Active = false;

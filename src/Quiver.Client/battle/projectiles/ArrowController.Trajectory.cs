@@ -10,6 +10,9 @@ public partial class ArrowController
 {
     public const float HomingRange = 8f;
 
+    // Filled and read within one search on the main thread, so searching allocates nothing.
+    static readonly List<SceneObject> s_candidates = new();
+
     public void setTrajectory(SkillType kind) => applyTrajectory(kind);
 
     /// <summary>Sets the trajectory kind; a random kind draws its own; an around kind circles the shooter.</summary>
@@ -82,7 +85,8 @@ public partial class ArrowController
         target = null;
         var bots = AIManager.Instance;
         if (bots == null || shooter == null) return;
-        var candidates = bots.getAllObjs(shooter);
+        var candidates = s_candidates;
+        bots.getAllObjs(shooter, candidates);
         var here = Transform.Position;
         float yaw = Yaw;
         for (int i = 0; i < candidates.Count; i++)
@@ -98,9 +102,11 @@ public partial class ArrowController
                 target = c;
                 lockState = LockState.Yes;
                 lockYaw = yaw;
+                candidates.Clear();
                 return;
             }
         }
+        candidates.Clear();
     }
 
     /// <summary>Turns towards the locked target until the projectile has turned the cone's half-angle away.</summary>

@@ -283,7 +283,7 @@ public static class ProjectileTemplates
     {
         Projectile(root, new Vector3(0.3f, 1f * size, 0.4f), new Vector3(0f, 0.2f * size, 0f));
         var look = Node(root, "arrow");
-        look.Transform.LocalScale = new Vector3(size, size, size);
+        look.Transform.LocalScale = new Vector3(size, size, size) * 1.25f;
         ArrowLook(look, 0.8f, fletch, slim);
         var flying = Node(root, "arrow1");
         Trail(flying, new Color(trail.R, trail.G, trail.B, 0.65f), 0.12f * size);
@@ -323,6 +323,7 @@ public static class ProjectileTemplates
         for (int n = 1; n <= 6; n++)
         {
             var seg = Node(root, ArrowEvent.RadialSegmentName + n.ToString(CultureInfo.InvariantCulture), new Vector3(0f, (n - 1) * 0.5f + 0.1f, 0.23f));
+            seg.Transform.LocalScale = new Vector3(2f, 2f, 2f);
             Spike(seg);
         }
     }
@@ -330,8 +331,9 @@ public static class ProjectileTemplates
     static void Spike(SceneObject n)
     {
         // Stands up from the ground once the radial lays it out (world rotation (90, 0, 0)).
-        Part(n, "spike", ShapeKind.Box, new Vector3(0f, 0f, -0.12f), new Vector3(0.12f, 0.12f, 0.28f), new Color(0.55f, 0.5f, 0.45f), new Vector3(0f, 0f, 45f));
-        Part(n, "tip", ShapeKind.Box, new Vector3(0f, 0f, -0.27f), new Vector3(0.06f, 0.06f, 0.1f), Steel, new Vector3(0f, 0f, 45f));
+        Part(n, "base", ShapeKind.Cylinder, new Vector3(0f, 0f, -0.01f), new Vector3(0.2f, 0.02f, 0.2f), new Color(0.42f, 0.33f, 0.25f), new Vector3(90f, 0f, 0f));
+        Part(n, "spike", ShapeKind.Box, new Vector3(0f, 0f, -0.13f), new Vector3(0.07f, 0.07f, 0.26f), new Color(0.62f, 0.6f, 0.58f), new Vector3(0f, 0f, 45f));
+        Part(n, "tip", ShapeKind.Box, new Vector3(0f, 0f, -0.29f), new Vector3(0.035f, 0.035f, 0.08f), Feather, new Vector3(0f, 0f, 45f));
     }
 
     static void Ball(SceneObject root, Color outer, Color core, float size, bool ring = false)
@@ -576,7 +578,8 @@ public static class ProjectileTemplates
         box.IsTrigger = true;
         box.Radius = 1.1f;
         root.Add<ArrowController>();
-        Part(root, "pool", ShapeKind.Cylinder, new Vector3(0f, -0.45f, 0f), new Vector3(2.2f, 0.05f, 2.2f), new Color(color.R, color.G, color.B, 0.5f));
+        Part(root, "pool", ShapeKind.Cylinder, new Vector3(0f, -0.45f, 0f), new Vector3(2.2f, 0.05f, 2.2f), new Color(color.R, color.G, color.B, 0.7f));
+        Part(root, "core", ShapeKind.Cylinder, new Vector3(0f, -0.42f, 0f), new Vector3(1.2f, 0.06f, 1.2f), new Color(1f, 0.85f, 0.3f, 0.8f));
         Sparks(root, color, 0.9f);
         root.Add<AutoDestroy>().destroyTime = 1.2f;
     }
