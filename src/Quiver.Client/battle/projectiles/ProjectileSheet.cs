@@ -81,7 +81,7 @@ public static class ProjectileSheet
         root.Tag = "Player";
         root.Transform.Position = at;
         var ev = root.Add<PlayerEvent>();
-        ev.playerType = 1;
+        ev.playerType = PlayerKind.eAI;
         ev.arrowType = weapon;
         ev.arrowPath = GameUtil.weaponPathOfSkill(weapon);
         ev.distance = 14f;
