@@ -9,7 +9,8 @@ public class BattleFrameDecoderBenchmark
 {
     byte[] _bare = null!;
     byte[] _full = null!;
-    readonly FrameDecodeOptions _options = new(1);
+    // As the connection decodes: with its record cache.
+    readonly FrameDecodeOptions _options = new(1, records: new FrameRecordCache());
 
     [GlobalSetup]
     public void Setup()

@@ -28,6 +28,8 @@ public sealed partial class NetManager : NetTaskListener
     bool m_bNewConnectSocket;
     bool m_bConnectionLost;
     bool m_bWsOpened;
+    // Names, buffs, aim and skill groups of the fighters, kept between frames of the battle connection (worker thread).
+    readonly FrameRecordCache _frameRecords = new();
     readonly List<string> m_listWsTexts = new();
     readonly List<bool> m_listWsFlags = new();
     readonly List<string> _sendTexts = new();
@@ -555,7 +557,7 @@ public sealed partial class NetManager : NetTaskListener
                 lock (s_lockLost) m_bConnectionLost = true;
                 return;
             }
-            var options = new FrameDecodeOptions((int)ModeTypes.Current());
+            var options = new FrameDecodeOptions((int)ModeTypes.Current(), records: _frameRecords);
             var snapshot = BattleFrameDecoder.decodeFrame(bytes, length, ref pos, options, out var error);
             if (snapshot is null || error != FrameDecodeError.None)
             {

@@ -193,6 +193,44 @@ public class BattleFrameDecoderTests
         return e.ToArray();
     }
 
+    static byte[] FighterFrame(string name, int buffTime, int groupId)
+    {
+        var s = new BattleSnapshot { status = new SnapshotStatus(), foods = new(), spikes = new(), saws = new(), smogCircles = new(), kills = new() };
+        var p = new PlayerEntityState
+        {
+            entityId = 7, nickName = name, position = new SnapshotRect4 { x = 1, y = 2 },
+            buffs = new() { new SnapshotIdTime { sid = 3, time = buffTime } },
+            skillCast = new SnapshotPointTime { mx = 0.5f, my = -0.5f, time = 99 },
+            skillClassifies = new() { [1] = new() { groupId, 102 } },
+        };
+        s.players.Add(p.entityId, p);
+        return BattleFrameEncoder.encode(s, 1);
+    }
+
+    [Fact]
+    public void A_connection_s_cache_hands_out_the_records_of_unchanged_bytes_again_and_new_ones_for_changed()
+    {
+        var options = new FrameDecodeOptions(1, records: new FrameRecordCache());
+        PlayerEntityState Decode(byte[] frame) => BattleFrameDecoder.decodeFrame(frame, options).snapshot!.players[7];
+        var first = Decode(FighterFrame("Ann", 500, 101));
+        var again = Decode(FighterFrame("Ann", 500, 101));
+        Assert.NotSame(first, again);
+        Assert.Same(first.nickName, again.nickName);
+        Assert.Same(first.buffs, again.buffs);
+        Assert.Same(first.skillCast, again.skillCast);
+        Assert.Same(first.skillClassifies, again.skillClassifies);
+        Assert.NotSame(first.position, again.position);
+
+        var changed = Decode(FighterFrame("Bob", 600, 101));
+        Assert.Equal("Bob", changed.nickName);
+        Assert.Equal(600, changed.buffs![0].time);
+        Assert.Equal(500, first.buffs![0].time);           // the record handed out before is left as it was
+        Assert.Same(first.skillClassifies, changed.skillClassifies);
+        var regrouped = Decode(FighterFrame("Bob", 600, 105));
+        Assert.Equal(new[] { 105, 102 }, regrouped.skillClassifies![1]);
+        Assert.Equal(new[] { 101, 102 }, first.skillClassifies![1]);
+    }
+
     [Fact]
     public void A_frame_may_end_right_after_a_players_fixed_part()
     {

@@ -164,6 +164,24 @@ public class BattleFramePropertyTests
     }
 
     [Fact]
+    public void A_connection_s_record_cache_never_changes_what_a_frame_decodes_to()
+    {
+        // One cache across many frames, their cuts among them, as a connection would see them.
+        var cache = new FrameRecordCache();
+        Snapshot.Sample(t =>
+        {
+            var frame = BattleFrameEncoder.encode(t.snapshot, t.mode);
+            foreach (int cut in new[] { frame.Length, frame.Length - 1, frame.Length / 2, frame.Length })
+            {
+                var plain = BattleFrameDecoder.decodeFrame(frame.AsSpan(0, cut), new FrameDecodeOptions(t.mode));
+                var cached = BattleFrameDecoder.decodeFrame(frame.AsSpan(0, cut), new FrameDecodeOptions(t.mode, records: cache));
+                Assert.Equal((plain.ok, plain.position, plain.error), (cached.ok, cached.position, cached.error));
+                if (plain.ok) Assert.Equal(Json.Write(plain.snapshot), Json.Write(cached.snapshot));
+            }
+        }, iter: 300, threads: 1);
+    }
+
+    [Fact]
     public void Decoding_from_many_threads_gives_the_same_snapshots()
     {
         var frames = new List<(int mode, BattleSnapshot snapshot)>();

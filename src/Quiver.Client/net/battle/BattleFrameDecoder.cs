@@ -167,12 +167,14 @@ public static class BattleFrameDecoder
     {
         bool monsterFields = options.carriesMonsterFields;
         var p = new PlayerEntityState { entityId = r.readInt64() };
+        var cache = options.records;
+        var entry = cache is null || r.failed ? null : cache.For(p.entityId);
         if (monsterFields) p.entityType = r.readByte();
         p.position = new SnapshotRect4 { x = r.readCoordinate(), y = r.readCoordinate() };
         p.hp = r.readFloat32();
         p.shieldHp = r.readFloat32();
         p.userId = r.readInt32();
-        p.nickName = r.readText(FrameTags.MaxPlayerNameBytes);
+        p.nickName = r.readName(FrameTags.MaxPlayerNameBytes, cache, entry);
         p.level = r.readByte();
         p.exp = r.readInt32();
         p.maxHp = r.readInt16();
@@ -186,11 +188,45 @@ public static class BattleFrameDecoder
         if (r.failed) return p;
 
         // Each optional group once, in this order; a frame may end right after the fixed part.
-        if (r.peekTag() == FrameTags.Buffs) { r.position += 2; p.buffs = readBuffs(ref r); }
+        if (r.peekTag() == FrameTags.Buffs) { r.position += 2; p.buffs = entry is null ? readBuffs(ref r) : readBuffs(ref r, entry); }
         if (r.peekTag() == FrameTags.Babies) { r.position += 2; p.babies = readBabies(ref r, p.entityId); }
-        if (r.peekTag() == FrameTags.SkillCast) { r.position += 2; p.skillCast = readSkillCast(ref r); }
-        if (r.peekTag() == FrameTags.SkillGroups) { r.position += 2; p.skillClassifies = readSkillGroups(ref r); }
+        if (r.peekTag() == FrameTags.SkillCast) { r.position += 2; p.skillCast = entry is null ? readSkillCast(ref r) : readSkillCast(ref r, entry); }
+        if (r.peekTag() == FrameTags.SkillGroups) { r.position += 2; p.skillClassifies = entry is null ? readSkillGroups(ref r) : readSkillGroups(ref r, entry); }
         return p;
+    }
+
+    // Through the connection's cache: the same bytes as the fighter's last ones give the same records back.
+    // Motion (position, companions) changes every frame and is always read anew.
+
+    static List<SnapshotIdTime> readBuffs(ref FrameReader r, FrameRecordCache.Entry e)
+    {
+        var head = r.peek(1);
+        var bytes = head.Length == 1 ? r.peek(1 + head[0] * BuffBytes) : default;
+        if (bytes.Length > 0 && e.Buffs is not null && FrameRecordCache.Same(e.BuffBytes, bytes)) { r.position += bytes.Length; return e.Buffs; }
+        var list = readBuffs(ref r);
+        if (!r.failed && bytes.Length > 0) { e.Buffs = list; FrameRecordCache.Keep(ref e.BuffBytes, bytes); }
+        return list;
+    }
+
+    const int SkillCastBytes = 16;
+
+    static SnapshotPointTime readSkillCast(ref FrameReader r, FrameRecordCache.Entry e)
+    {
+        var bytes = r.peek(SkillCastBytes);
+        if (bytes.Length > 0 && e.Cast is not null && FrameRecordCache.Same(e.CastBytes, bytes)) { r.position += bytes.Length; return e.Cast; }
+        var cast = readSkillCast(ref r);
+        if (!r.failed && bytes.Length > 0) { e.Cast = cast; FrameRecordCache.Keep(ref e.CastBytes, bytes); }
+        return cast;
+    }
+
+    static Dictionary<int, List<int>> readSkillGroups(ref FrameReader r, FrameRecordCache.Entry e)
+    {
+        int length = r.skillGroupsLength();
+        var bytes = length > 0 ? r.peek(length) : default;
+        if (bytes.Length > 0 && e.Groups is not null && FrameRecordCache.Same(e.GroupBytes, bytes)) { r.position += bytes.Length; return e.Groups; }
+        var map = readSkillGroups(ref r);
+        if (!r.failed && bytes.Length > 0) { e.Groups = map; FrameRecordCache.Keep(ref e.GroupBytes, bytes); }
+        return map;
     }
 
     const int BuffBytes = 10;

@@ -84,19 +84,53 @@ internal ref struct FrameReader
     /// UTF-8 bytes up to a zero byte, which is consumed. More than <paramref name="maxBytes"/> bytes before the
     /// zero fails the frame; the text is decoded straight from the frame, so no buffer is shared between calls.
     /// </summary>
-    public string readText(int maxBytes)
+    public string readText(int maxBytes) =>
+        nextText(maxBytes, out var bytes) && bytes.Length > 0 ? Encoding.UTF8.GetString(bytes) : "";
+
+    /// <summary>The same as <see cref="readText"/>, through the fighter's cache entry when there is one.</summary>
+    public string readName(int maxBytes, FrameRecordCache? cache, FrameRecordCache.Entry? entry)
     {
-        if (error != FrameDecodeError.None) return "";
+        if (cache is null || entry is null) return readText(maxBytes);
+        return nextText(maxBytes, out var bytes) ? cache.Name(entry, bytes) : "";
+    }
+
+    /// <summary>The bytes of the next zero-ended text (the zero consumed); false, reading nothing, when it fails.</summary>
+    bool nextText(int maxBytes, out ReadOnlySpan<byte> bytes)
+    {
+        bytes = default;
+        if (error != FrameDecodeError.None) return false;
         int window = Math.Min(_frame.Length - position, maxBytes + 1);
         int zero = _frame.Slice(position, window).IndexOf((byte)0);
         if (zero < 0)
         {
             error = window > maxBytes ? FrameDecodeError.TextTooLong : FrameDecodeError.Truncated;
-            return "";
+            return false;
         }
-        string text = zero == 0 ? "" : Encoding.UTF8.GetString(_frame.Slice(position, zero));
+        bytes = _frame.Slice(position, zero);
         position += zero + 1;
-        return text;
+        return true;
+    }
+
+    /// <summary>The next <paramref name="count"/> bytes, or an empty span (reading nothing) when fewer remain.</summary>
+    public readonly ReadOnlySpan<byte> peek(int count) =>
+        count >= 0 && count <= _frame.Length - position ? _frame.Slice(position, count) : default;
+
+    /// <summary>
+    /// Bytes of the skill-group section that starts at the position (a count, then per group a type, a count and
+    /// that many int16 ids), or -1 when it runs past the frame. Reads nothing.
+    /// </summary>
+    public readonly int skillGroupsLength()
+    {
+        int at = position;
+        if (at >= _frame.Length) return -1;
+        int groups = _frame[at++];
+        for (int g = 0; g < groups; g++)
+        {
+            if (at + 2 > _frame.Length) return -1;
+            at += 2 + 2 * _frame[at + 1];
+            if (at > _frame.Length) return -1;
+        }
+        return at - position;
     }
 
     /// <summary>Fails the frame unless <paramref name="count"/> items of at least <paramref name="minBytes"/> each still fit.</summary>
