@@ -7,13 +7,14 @@
 # instruments the engine and client assemblies, and runs afl-fuzz from fuzz/corpus/TARGET. Findings land in
 # fuzz/findings/TARGET (cleared at the start of that target's run); replay one with
 #   dotnet fuzz/bin/Quiver.Fuzz.dll TARGET fuzz/findings/TARGET/default/crashes/<file>
-# NO_BUILD=1 reuses fuzz/bin as it is (to run several targets side by side after one build).
+# NO_BUILD=1 reuses fuzz/bin as it is (to run several targets side by side after one build); FUZZ_BIN=DIR
+# publishes to DIR instead (long runs that must not see a rebuild).
 # Exits non-zero when any target found a crash or a hang.
 set -euo pipefail
 
 here=$(cd "$(dirname "$0")" && pwd)
 tools="$here/.tools"
-out="$here/bin"
+out=${FUZZ_BIN:-$here/bin}
 findings=${FINDINGS:-$here/findings}
 target=${1:-}
 seconds=${2:-300}

@@ -2,7 +2,11 @@ using System.Text;
 
 namespace Quiver.Fuzz;
 
-/// <summary>The check that a reply is JSON text before it reaches the JSON reader: an answer for every text, in linear time.</summary>
+/// <summary>
+/// The check that a reply is JSON text before it reaches the JSON reader: an answer for every text, in linear time.
+/// Its answer is not compared with a strict parser's: the check is lenient by design and refuses some valid texts
+/// (an array directly inside a top-level array).
+/// </summary>
 public sealed class JsonCheckTarget : IFuzzTarget
 {
     public string Name => "jsoncheck";

@@ -7,7 +7,8 @@ namespace Quiver.Fuzz;
 
 /// <summary>
 /// The server's JSON replies mapped onto their records. The first line names the record (every reply envelope
-/// of the client, the records read out of a reply's members, and the room-init message of a match); the rest is
+/// of the client, the records read out of a reply's members, the room-init message of a match, and the opening of
+/// members that hold JSON objects as texts); the rest is
 /// the reply text. Names rather than numbers keep the corpus valid when records come and go. A reply either maps or is refused; a mapped record writes back to a text that maps to the same
 /// text again (what a record stores must read back), and an envelope taken as succeeded says code 0.
 /// </summary>
@@ -50,7 +51,7 @@ public sealed class ReplyTarget : IFuzzTarget
             })
             .Distinct()
             .OrderBy(t => t.FullName, StringComparer.Ordinal);
-        var readers = new List<Reader> { new("roominit", null, CheckRoomInit) };
+        var readers = new List<Reader> { new("roominit", null, CheckRoomInit), new("unescape", null, CheckUnescape) };
         foreach (var t in records)
         {
             var name = NameOf(t);
@@ -78,6 +79,13 @@ public sealed class ReplyTarget : IFuzzTarget
         if (ResponseEnvelope.tryReadSucceeded<T>(text, out var reply))
             FuzzFault.Check(reply != null && reply.code == 0 && reply.isSuccess(), "a succeeded reply says code 0");
         CheckRecord<T>(text);
+    }
+
+    // Replies whose members hold JSON objects as texts are opened up before they are read.
+    static void CheckUnescape(string text)
+    {
+        var opened = CommonUtils.unescapeJsonText(text);
+        FuzzFault.Check(opened == text || Json.TryParse(opened, out _), "an opened reply is JSON text or the reply as it came");
     }
 
     static void CheckRoomInit(string text)

@@ -226,6 +226,10 @@ public static class Seeds
          "toxicSmog":[{"x":0,"y":0,"r":900,"time":30}]}}
         """;
 
+    const string EmbeddedObjects = """
+        {"code":0,"data":"{\"list\":[\"{\\\"id\\\":1}\",2],\"name\":\"a\"}","other":["{\"x\":1}"]}
+        """;
+
     static void Replies(string dir)
     {
         var readers = ReplyTarget.Readers;
@@ -235,7 +239,7 @@ public static class Seeds
             var file = Path.Combine(dir, "generated-" + reader.Name + ".txt");
             if (reader.Record == null)
             {
-                File.WriteAllText(file, reader.Name + "\n" + RoomInit);
+                File.WriteAllText(file, reader.Name + "\n" + (reader.Name == "unescape" ? EmbeddedObjects : RoomInit));
                 continue;
             }
             var filled = Fill(reader.Record, 0)!;

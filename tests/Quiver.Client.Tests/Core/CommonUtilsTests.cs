@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json.Nodes;
 using Quiver.Client.Core;
 using Quiver.Engine;
 
@@ -49,6 +50,15 @@ public class CommonUtilsTests
     [InlineData("", "")]
     public void Unescaping_nests_embedded_objects_and_keeps_other_escapes(string reply, string expected) =>
         Assert.Equal(expected, CommonUtils.unescapeJsonText(reply));
+
+    [Fact]
+    public void Unescaping_keeps_a_reply_that_would_nest_past_the_depth_limit()
+    {
+        // Each part alone is 40 levels deep; opened, the embedded object would sit 79 levels down.
+        string inner = string.Concat(Enumerable.Repeat("{\"a\":", 40)) + "1" + new string('}', 40);
+        string reply = string.Concat(Enumerable.Repeat("{\"a\":", 39)) + Json.Write(JsonValue.Create(inner)) + new string('}', 39);
+        Assert.Equal(reply, CommonUtils.unescapeJsonText(reply));
+    }
 
     [Theory]
     [InlineData(" Ab c_1!", "Abc1")]

@@ -20,7 +20,7 @@ public static class CommonUtils
     /// <summary>
     /// Turns string values that themselves hold a JSON object into nested objects. Each such value is
     /// parsed a second time; every other text, escapes included, stays as written. A text that is not
-    /// JSON, or holds no such value, comes back unchanged.
+    /// JSON, holds no such value, or would nest deeper than the JSON limit once opened, comes back unchanged.
     /// </summary>
     public static string unescapeJsonText(string text)
     {
@@ -31,7 +31,15 @@ public static class CommonUtils
             var nested = EmbeddedObject(value);
             return nested is null ? text : Json.Write(nested);
         }
-        return NestEmbeddedObjects(root, 0) ? Json.Write(root) : text;
+        return NestEmbeddedObjects(root, 0) ? WrittenOrAsItCame(root, text) : text;
+    }
+
+    // An object opened out of a text adds its own depth to where it sits, so the whole can nest deeper than the
+    // JSON writer goes: such a reply stays as it came.
+    static string WrittenOrAsItCame(JsonNode root, string text)
+    {
+        try { return Json.Write(root); }
+        catch (InvalidOperationException) { return text; }
     }
 
     // Replaces, in place, string members and items that hold a JSON object; true when anything changed.
