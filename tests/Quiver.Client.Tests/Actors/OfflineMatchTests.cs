@@ -77,3 +77,31 @@ public class OfflineMatchTests
         Assert.False(hero.getIsWudi());
     }
 }
+
+[Collection("engine")]
+public class OfflineMatchRunTests
+{
+    [Fact]
+    public void A_seeded_three_minute_match_runs_without_an_error_and_the_bots_fight()
+    {
+        using var host = HeadlessHost.Start(seed: 7);
+        FirstScene.Register();
+        host.BuildScene(OfflineMatchPreview.SceneName);
+        host.StepFrames(5);
+        var values = GameValues.Instance!;
+        var bots = AIManager.Instance!;
+        Assert.Equal(8, bots.m_AIList.Count);
+        var first = new List<SceneObject>(bots.m_AIList);
+        int shots = 0;
+        for (int second = 0; second < 180; second++)
+        {
+            host.StepSeconds(1f);
+            shots += values.ArrowObjects!.Transform.ChildCount;
+            // Every bot that died was replaced in its tier: the count never changes.
+            Assert.Equal(8, bots.m_AIList.Count);
+            Assert.Equal(bots.heighNumber, bots.m_heighList.Count);
+        }
+        Assert.True(shots > 0, "no bot ever shot");
+        Assert.Contains(first, b => !b.IsAlive);
+    }
+}

@@ -96,6 +96,7 @@ public class ProjectileSoakTests
             }
         }
         Assert.True(busiest >= 15, "at most " + busiest + " projectiles at once");
-        Assert.Contains(fighters, f => f.Hp.getHP() < f.Hp.MaxHP);
+        // Hits hurt: some fighter has lost HP or died of it (the HP logic runs the death step at 0).
+        Assert.Contains(fighters, f => f.Hp.getHP() < f.Hp.MaxHP || f.Event.getIsDead());
     }
 }

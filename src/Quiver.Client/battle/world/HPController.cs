@@ -31,7 +31,14 @@ public class HPController : Behaviour
             currentBlueHP -= taken;
             amount -= taken;
         }
+        bool wasAlive = currentHP > 0f;
         currentHP = Math.Min(Math.Max(currentHP - amount, 0f), MaxHP);
+        // HP reaching 0 is the fighter's death, unless the tutorial keeps everyone alive.
+        if (wasAlive && currentHP <= 0f && !GuideManager.wudi)
+        {
+            var fighter = Get<Quiver.Client.Battle.Actors.PlayerEvent>();
+            if (fighter != null) fighter.playFellGround();
+        }
         return currentHP <= 0f;
     }
 
