@@ -1,0 +1,164 @@
+using System.Numerics;
+using Quiver.Client.Battle.Actors;
+using Quiver.Client.Battle.Match;
+using Quiver.Client.Battle.Skills;
+using Quiver.Client.Config;
+using Quiver.Client.Player;
+using Quiver.Engine;
+
+namespace Quiver.Client.Tests.Actors;
+
+[Collection("engine")]
+public class BotTests
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void An_offline_start_makes_eight_bots_high_tier_first_and_a_dead_bot_gives_way_at_the_end(int seed)
+    {
+        using var arena = new ActorArena(seed: seed);
+        arena.Hero();
+        var ai = AIManager.Instance!;
+        ai.reset();
+        Assert.Equal(8, ai.m_AIList.Count);
+        Assert.InRange(ai.heighNumber, 1, 2);
+        Assert.InRange(ai.middleNumber, 2, 3);
+        Assert.Equal(8 - ai.heighNumber - ai.middleNumber, ai.m_commonList.Count);
+        Assert.Equal(ai.m_heighList.Concat(ai.m_middleList).Concat(ai.m_commonList), ai.m_AIList);
+        var high = ai.m_heighList[0];
+        ai.destoryAI(high);
+        Assert.Equal(ai.heighNumber, ai.m_heighList.Count);
+        Assert.Same(ai.m_heighList[^1], ai.m_AIList[^1]);
+        Assert.Equal(8, ai.m_AIList.Count);
+        var stray = new SceneObject("stray");
+        ai.destoryAI(stray);
+        Assert.Equal(8, ai.m_AIList.Count);
+        arena.Host.Step();
+        Assert.False(stray.IsAlive);
+        Assert.False(high.IsAlive);
+    }
+
+    [Fact]
+    public void Without_a_local_player_the_start_clears_the_bots_and_makes_none_and_online_it_leaves_them()
+    {
+        using var arena = new ActorArena();
+        var ai = AIManager.Instance!;
+        var bot = arena.Bot();
+        ai.onStart();
+        arena.Host.Step();
+        Assert.Empty(ai.m_AIList);
+        Assert.False(bot.Object.IsAlive);
+        var kept = arena.Bot();
+        arena.Values.OnNet = true;
+        ai.onStart();
+        Assert.Single(ai.m_AIList);
+        Assert.NotEmpty(ai.m_AIAttriList);
+    }
+
+    [Fact]
+    public void In_five_versus_five_a_missing_local_player_is_an_empty_entry_of_the_target_list()
+    {
+        using var arena = new ActorArena(mode: ModeType.e5V5Limited);
+        var bot = arena.Bot();
+        var list = AIManager.Instance!.getAllObjs(bot.Object);
+        Assert.Equal(2, list.Count);
+        Assert.Same(bot.Object, list[0]);
+        Assert.True(list[1] == null);
+    }
+
+    [Theory]
+    [InlineData(7f, 7f, false)]      // exactly at the radius: not taken
+    [InlineData(6.99f, 7f, true)]
+    public void A_bot_takes_only_targets_strictly_inside_its_radius(float distance, float radius, bool taken)
+    {
+        using var arena = new ActorArena();
+        var hero = arena.Hero();
+        var bot = arena.Bot();
+        var c = bot.Get<AIController>()!;
+        c.findDistance = radius;
+        hero.Transform.Position = new Vector3(0f, 1f, 0f);
+        bot.Transform.Position = new Vector3(distance, 1f, 0f);
+        Assert.Equal(taken, c.findTarget());
+        Assert.Equal(taken, c.target != null && ReferenceEquals(c.target, hero.Object));
+    }
+
+    [Fact]
+    public void Of_two_targets_at_one_distance_the_earlier_is_taken_and_never_the_own_fighter()
+    {
+        using var arena = new ActorArena();
+        var hero = arena.Hero();
+        var me = arena.Bot();
+        var earlier = arena.Bot();
+        me.Transform.Position = new Vector3(0f, 1f, 0f);
+        earlier.Transform.Position = new Vector3(3f, 1f, 0f);
+        hero.Transform.Position = new Vector3(-3f, 1f, 0f);
+        var c = me.Get<AIController>()!;
+        Assert.True(c.findTarget());
+        Assert.Same(earlier.Object, c.target);
+    }
+
+    static AIController SetUpBot(ActorArena arena, AILevel tier, int playerLevel, int group, ArenaType arenaType, int playerScore = 0)
+    {
+        StoredSettings.WriteInt(NativeDataManager.AbTestKey, group);
+        AgeManager.Instance!.arenaType = arenaType;
+        AIManager.Instance!.onStart();
+        var hero = arena.Hero();
+        hero.m_skillController!.level = playerLevel;
+        hero.m_skillController.totalCount = playerScore;
+        var bot = arena.Bot(tier);
+        arena.Host.StepSeconds(0.25f);
+        return bot.Get<AIController>()!;
+    }
+
+    [Theory]
+    [InlineData(AILevel.Common, 7, 1, 1, 0, 90)]
+    [InlineData(AILevel.Heigh, 7, 5, 6, 1500, 2490)]
+    [InlineData(AILevel.Common, 8, 2, 2, 0, 180)]
+    [InlineData(AILevel.Middle, 8, 4, 6, 2000, 3980)]
+    public void In_the_low_arena_group_one_bots_follow_the_fixed_rule(AILevel tier, int p, int minLevel, int maxLevel, int minScore, int maxScore)
+    {
+        using var arena = new ActorArena();
+        var c = SetUpBot(arena, tier, p, group: 1, ArenaType.eLow);
+        Assert.InRange(c.level, minLevel, maxLevel);
+        Assert.InRange(c.skillController!.totalCount, minScore, maxScore);
+        Assert.Equal(0, c.skillController.totalCount % 10);
+        Assert.Equal((1f, 30f, 7f, 0f), (c.updateTime, c.randomAngle, c.findDistance, c.findInterval));
+    }
+
+    [Theory]
+    [InlineData(AILevel.Common, 10)]
+    [InlineData(AILevel.Middle, 10)]
+    [InlineData(AILevel.Heigh, 10)]
+    [InlineData(AILevel.Heigh, 25)]
+    public void Elsewhere_a_bot_takes_its_level_and_shooting_from_the_table_row_of_the_players_level(AILevel tier, int p)
+    {
+        using var arena = new ActorArena();
+        var c = SetUpBot(arena, tier, p, group: 1, ArenaType.eHeigh, playerScore: 1000);
+        var row = AIManager.Instance!.m_AIAttriList[p];
+        int t = (int)tier;
+        Assert.InRange(c.level, row.firstValues[t], row.secondValues[t] - 1);
+        Assert.Equal(row.factorsA[t], c.updateTime);
+        Assert.Equal(row.factorsB[t], c.randomAngle);
+        Assert.Equal(row.factorC, c.findDistance);
+        Assert.InRange(c.findInterval, row.factorD - 0.2f, row.factorD + 0.2f);
+        Assert.Equal(0, c.skillController!.totalCount % 10);
+        float scale = MathF.Min(1f + (c.level - 1) * 0.05f, 1.7f);
+        Assert.Equal(scale, c.playerEvent!.playerCurrentScale, 3);
+    }
+
+    [Fact]
+    public void A_level_without_a_row_takes_the_nearest_lower_row_and_no_candidates_end_the_random_skills()
+    {
+        using var arena = new ActorArena();
+        var ai = AIManager.Instance!;
+        var c = SetUpBot(arena, AILevel.Common, 3, group: 1, ArenaType.eHeigh);
+        ai.m_AIAttriList.Remove(30);
+        var row = ai.m_AIAttriList[25];
+        arena.Values.m_skillController!.level = 30;
+        c.skillCandidates.Clear();
+        c.initAttributesByTable();
+        Assert.Equal(row.factorC, c.findDistance);
+        Assert.InRange(c.level, row.firstValues[0], row.secondValues[0] - 1);
+    }
+}

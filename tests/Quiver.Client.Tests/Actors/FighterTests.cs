@@ -1,0 +1,236 @@
+using System.Numerics;
+using Quiver.Client.Battle.Actors;
+using Quiver.Client.Battle.Match;
+using Quiver.Client.Battle.World;
+using Quiver.Client.Config;
+using Quiver.Engine;
+
+namespace Quiver.Client.Tests.Actors;
+
+[Collection("engine")]
+public class FighterTests
+{
+    [Fact]
+    public void A_reused_fighter_is_checked_back_to_its_spawn_values()
+    {
+        using var arena = new ActorArena();
+        var bot = arena.Bot();
+        Assert.Same(bot.Transform.AtPath("pp"), bot.body);
+        Assert.NotNull(bot.bodyAnimation);
+        Assert.NotNull(bot.m_bodyctrl!.EffectMask);
+        bot.hit = 99f; bot.distance = 1f; bot.hitInter = 3f; bot.isDead = true;
+        bot.changeArrow(SkillType.Change_Boomerang);
+        bot.Get<CheckController>()!.check();
+        Assert.Equal((25f, 6f, 0.5f, 30f, false), (bot.hit, bot.distance, bot.hitInter, bot.hitSpeed, bot.isDead));
+        Assert.Equal(SkillType.TYPE_END, bot.getType());
+        Assert.Equal(bot.Transform.LocalPosition, bot.spawnPosition);
+    }
+
+    [Theory]
+    [InlineData(0.1f, 0f, false)]
+    [InlineData(0.149f, 0f, false)]
+    [InlineData(0.2f, 0f, true)]
+    [InlineData(0.6f, 0.8f, true)]
+    public void A_stick_under_the_dead_zone_is_ignored_and_beyond_it_moves_at_full_speed(float x, float y, bool moves)
+    {
+        using var arena = new ActorArena();
+        var hero = arena.Hero();
+        bool accepted = hero.applyMoveInput(new Vector2(x, y));
+        var v = hero.getRigidbody()!.Velocity;
+        Assert.Equal(moves, accepted);
+        Assert.Equal(moves ? hero.moveSpeed : 0f, v.Length(), 3);
+        if (moves) Assert.Equal(Vector3.Normalize(new Vector3(x, 0f, y)).X, v.X / hero.moveSpeed, 3);
+    }
+
+    [Fact]
+    public void A_move_from_the_spawn_point_keeps_the_last_direction_instead_of_a_NaN()
+    {
+        using var arena = new ActorArena();
+        var hero = arena.Hero();
+        hero.lastMoveDirX = 0.6f; hero.lastMoveDirZ = 0.8f;
+        hero.spawnPosition = hero.Transform.LocalPosition;
+        Assert.True(hero.applyMoveInput(new Vector2(1f, 0f)));
+        Assert.Equal((0.6f, 0.8f), (hero.lastMoveDirX, hero.lastMoveDirZ));
+    }
+
+    [Theory]
+    [InlineData(1, 5f)]
+    [InlineData(0, 5f)]
+    [InlineData(11, 4.29865f)]
+    public void Speed_falls_by_one_and_a_half_percent_a_level(int level, float speed)
+    {
+        using var arena = new ActorArena();
+        var hero = arena.Hero();
+        hero.m_skillController!.level = level;
+        hero.moveSpeed = 1f;
+        hero.updateSpeed();
+        Assert.Equal(speed, hero.moveSpeed, 3);
+        var stick = arena.Values.moveJoy!.Get<VirtualJoystick>()!;
+        Assert.Equal(speed, stick.AxisSpeed.X, 3);
+        Assert.Equal(speed, stick.AxisSpeed.Y, 3);
+    }
+
+    [Theory]
+    [InlineData(33f, 0f, 1f, 29.75f, 1f)]      // past the edge: held at half, put at height 1
+    [InlineData(10f, 0f, 3f, 10f, 3f)]         // inside: keeps its height
+    [InlineData(-40f, 2f, 1f, -29.5f, 1f)]     // a body scale of 2 keeps it within 29.5
+    public void The_arena_holds_the_fighter_inside_its_edge(float x, float bodyScale, float y, float heldX, float heldY)
+    {
+        using var arena = new ActorArena();
+        MapRandomer.mapSize = 60f;
+        var hero = arena.Hero();
+        if (bodyScale > 0f) hero.body!.LocalScale = Vector3.One * bodyScale;
+        hero.Transform.Position = new Vector3(x, y, 0f);
+        hero.clampToMap();
+        Assert.Equal(heldX, hero.Transform.Position.X, 3);
+        Assert.Equal(heldY, hero.Transform.Position.Y, 3);
+    }
+
+    [Theory]
+    [InlineData(2.0f, 0, 0f, 1.7f, 1.7f)]
+    [InlineData(2.0f, SkillIds.ArenaHeigh_MagicMushroom, 0.5f, 1.7f, 0.85f)]
+    [InlineData(1.2f, SkillIds.ArenaHeigh_SmallMushroom, 2f, 1.2f, 1.7f)]
+    [InlineData(1.35f, 0, 0f, 1.35f, 1.35f)]
+    public void Scale_is_capped_at_one_point_seven_and_the_mushrooms_scale_the_body(float scale, int skill, float value, float current, float factor)
+    {
+        using var arena = new ActorArena();
+        var bot = arena.Bot();
+        if (skill != 0) bot.m_skillController!.m_currentSkillList[skill] = new SkillData { skillType = skill, param1 = value };
+        bot.setPlayerScale(scale);
+        Assert.Equal(current, bot.playerCurrentScale, 3);
+        Assert.Equal(factor, bot.BodyFactor, 3);
+        Assert.Equal(0.8f * factor, bot.Get<BoxCollider>()!.Size.X, 3);
+        Assert.Equal(factor, bot.m_arrowEvent!.scaleRatio, 3);
+    }
+
+    [Theory]
+    [InlineData(2f, true, ArenaType.eLow, 1.68f)]
+    [InlineData(2f, true, ArenaType.eHot, 0.504f)]
+    [InlineData(2f, false, ArenaType.eLow, 0f)]
+    public void A_hit_pushes_the_fighter_along_the_heading_in_seven_falling_steps(float force, bool canHitBack, ArenaType arenaType, float pushed)
+    {
+        using var arena = new ActorArena();
+        AgeManager.Instance!.arenaType = arenaType;
+        var bot = arena.Bot();
+        bot.Transform.Position = new Vector3(0f, 1f, 0f);
+        bot.canHitBack = canHitBack;
+        bot.Hitted(new Vector3(90f, 90f, 0f), force);
+        Assert.Equal("hit", bot.currentClip);
+        bot.Hitted(new Vector3(90f, 0f, 0f), 50f);     // during the push: no reaction at all
+        Assert.Equal(90f, bot.hittedAngle.Y);
+        arena.Host.StepSeconds(0.3f);
+        Assert.Equal(pushed, bot.Transform.Position.X, 3);
+        Assert.Equal(0f, bot.Transform.Position.Z, 3);
+        Assert.False(bot.isBeingPushed);
+    }
+
+    [Theory]
+    [InlineData(4999, false, true)]
+    [InlineData(5000, false, false)]
+    [InlineData(2999, true, true)]
+    [InlineData(3000, true, false)]
+    public void Online_a_fighter_is_invincible_for_five_seconds_after_its_stamp_and_a_monster_for_three(long elapsed, bool monster, bool invincible)
+    {
+        using var arena = new ActorArena(online: true);
+        var bot = arena.Bot();
+        bot.isMonster = monster;
+        bot.appearChecked = true;
+        var temp = TempNetData.Instance!;
+        temp.herosList = new BattleSnapshot();
+        temp.serverTime = 100_000;
+        bot.updateWudi(100_000 - elapsed);
+        Assert.Equal(invincible, bot.getIsWudi());
+        temp.herosList = null;
+        bot.updateWudi(100_000);
+        Assert.False(bot.getIsWudi());
+    }
+
+    [Theory]
+    [InlineData(0, "0")]
+    [InlineData(3, "中士3")]
+    [InlineData(44, "军长44")]
+    [InlineData(45, "司令45")]
+    [InlineData(120, "司令120")]
+    public void A_kill_count_reads_as_its_rank_title_and_digits(int count, string title) =>
+        Assert.Equal(title, PlayerEvent.getTitleOfIndex(count));
+
+    [Fact]
+    public void A_kill_is_worth_one_against_fewer_kills_and_three_otherwise()
+    {
+        using var arena = new ActorArena();
+        var killer = arena.Bot();
+        var victim = arena.Bot();
+        killer.killCount = 2; victim.killCount = 5;
+        killer.runKillRoleLogic(victim);
+        Assert.Equal("上士5", killer.getTitle());
+        victim.killCount = 1;
+        killer.runKillRoleLogic(victim);
+        Assert.Equal(6, killer.killCount);
+    }
+
+    [Theory]
+    [InlineData(SkillType.Change_BombCross, SkillIds.Trajectory_Fold, 26.4f, 26.4f)]
+    [InlineData(SkillType.Change_BombCross, SkillIds.Trajectory_Around, 1.5f, 1.5f)]
+    [InlineData(SkillType.TYPE_END, SkillIds.Trajectory_CurveSmall, 6.6f, 7.26f)]   // the factor compounds
+    [InlineData(SkillType.Change_LaserCannon, 0, 8.5714f, 8.5714f)]
+    [InlineData(SkillType.Melee_Sickle, 0, 2f, 2f)]
+    public void The_range_follows_the_weapon_and_the_trajectory(SkillType weapon, int trajectory, float once, float twice)
+    {
+        using var arena = new ActorArena();
+        var bot = arena.Bot();
+        bot.arrowType = weapon;
+        bot.m_arrowEvent!.trajectory = (SkillType)trajectory;
+        bot.realDistance = 6f;
+        bot.updateRealDistance();
+        Assert.Equal(once, bot.getRealDistance(), 3);
+        bot.updateRealDistance();
+        Assert.Equal(twice, bot.getRealDistance(), 3);
+    }
+
+    [Theory]
+    [InlineData(0f, 0.5f)]
+    [InlineData(2f, 0.25f)]
+    public void The_sniper_divides_its_interval_only_by_a_value_above_zero(float divisor, float interval)
+    {
+        using var arena = new ActorArena();
+        var bot = arena.Bot();
+        bot.m_skillController!.m_currentSkillList[(int)SkillType.Special_Sniper] = new SkillData { param4 = divisor };
+        bot.hitInter = 0.5f;
+        bot.changeArrow(SkillType.Special_Sniper);
+        Assert.Equal(interval, bot.hitInter, 3);
+        Assert.True(float.IsFinite(bot.hitInter));
+    }
+
+    [Theory]
+    [InlineData(true, false, "stand2")]
+    [InlineData(false, false, "run2")]
+    [InlineData(false, true, "run1")]
+    [InlineData(true, true, "stand1")]
+    public void The_sticks_held_pick_the_bow_clip(bool moveReleased, bool aimReleased, string clip)
+    {
+        using var arena = new ActorArena();
+        var hero = arena.Hero();
+        hero.moveReleased = moveReleased;
+        hero.m_arrowEvent!.istouchEnd = aimReleased;
+        hero.checkAnimation();
+        Assert.Equal(clip, hero.currentClip);
+    }
+
+    [Fact]
+    public void A_clip_the_body_lacks_has_no_length_and_after_death_only_dead_plays()
+    {
+        using var arena = new ActorArena();
+        var bot = arena.Bot();
+        Assert.Equal(0f, bot.ClipLength("GunAttack"));
+        bot.play3DAnimation("GunAttack");
+        arena.Host.StepFrames(3);
+        Assert.Equal("GunAttack", bot.currentClip);
+        bot.playFellGround();
+        bot.play3DAnimation("run1");
+        Assert.Equal("dead", bot.currentClip);
+    }
+
+    [Fact]
+    public void The_rings_turn_by_the_shared_battle_clock() =>
+        Assert.Equal(216, PlayerEvent.RingAngleAt(7_234_567));
+}
