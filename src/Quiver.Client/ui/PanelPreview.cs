@@ -27,7 +27,10 @@ public sealed class PanelPreview : Behaviour
             tips.showTipOnceLong("A new version is available", new Vector3(0f, -y, 0f));
             return;
         }
-        if (Enum.TryParse<UIPanelId>(show, out var id)) UIPanelManager.openPanel(id);
+        if (!Enum.TryParse<UIPanelId>(show, out var id)) return;
+        var record = UIPanelManager.openPanel(id);
+        var invitation = record != null ? record.panelObject.Get<Battle.Hud.MessageTipsUIManager>() : null;
+        if (invitation != null) invitation.switchUIType(Battle.Hud.MessageTipsUIType.UI_INVITE_MESSAGE, "Kay invites you to a 5v5 team", 1001, "t1");
     }
 
     /// <summary>The preview scenes of the main road's panels.</summary>

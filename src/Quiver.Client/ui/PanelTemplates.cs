@@ -167,18 +167,23 @@ internal static class PanelTemplates
         UiLook.Panel(root, PopupDepth);
         // Fitted as a whole, so the place it slides to is a share of the screen, not a pixel count.
         root.Add<ReferenceFit>();
-        var top = UiLook.Child(root, "moveContainer1", 0f, 190f);
-        UiLook.Sprite(top, UiLook.Common, "panel", 620, 150, SpriteKind.Sliced, 0);
-        var text = UiLook.Child(top, "Label_Content", 0f, 34f);
-        UiLook.Caption(text, "enter_invitation_tips", 26, 560);
-        var buttons = UiLook.Child(top, "moveContainer2", 0f, -30f);
-        var cancel = UiLook.Child(buttons, "btnCancle", -130f, 0f);
-        UiLook.Button(cancel, "red", 200, 60);
+        var tips = root.Add<Battle.Hud.MessageTipsUIManager>();
+        // The plain message layout.
+        var plain = UiLook.Child(root, "moveContainer1", 0f, 190f);
+        UiLook.Sprite(plain, UiLook.Common, "panel", 620, 120, SpriteKind.Sliced, 0);
+        tips.labelMessage01 = UiLook.Caption(UiLook.Child(plain, "Label_Content", 0f, 0f), "enter_invitation_tips", 26, 560);
+        plain.SetActive(false);
+        // The invitation layout, which slides in from above the screen's top.
+        var invite = UiLook.Child(root, "moveContainer2", 0f, 190f);
+        UiLook.Sprite(invite, UiLook.Common, "panel", 620, 170, SpriteKind.Sliced, 0);
+        tips.labelMessage02 = UiLook.Label(UiLook.Child(invite, "Label_Content", 0f, 34f), "", 26, 560);
+        var cancel = UiLook.Child(invite, "btnCancle", -130f, -36f);
+        tips.btnCancle = UiLook.Button(cancel, "red", 200, 60);
         UiLook.Caption(UiLook.Child(cancel, "Label_Cancel", 0f, 3f), "neglect", 24, 180);
-        var agree = UiLook.Child(buttons, "btnAgree", 130f, 0f);
-        UiLook.Button(agree, "green", 200, 60);
+        var agree = UiLook.Child(invite, "btnAgree", 130f, -36f);
+        tips.btnAgree = UiLook.Button(agree, "green", 200, 60);
         UiLook.Caption(UiLook.Child(agree, "Label_Confirm", 0f, 3f), "agree", 24, 180);
-        var slide = top.Add<PositionTween>();
+        var slide = invite.Add<PositionTween>();
         slide.From = new System.Numerics.Vector3(0f, 290f, 0f);
         slide.To = new System.Numerics.Vector3(0f, 190f, 0f);
         slide.Duration = 0.25f;

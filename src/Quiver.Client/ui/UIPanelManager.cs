@@ -152,6 +152,13 @@ public static class UIPanelManager
         while (s_scratch.Count > 0) panelStack.Push(s_scratch.Pop());
     }
 
+    /// <summary>Whether the popup on top of the popup stack is this panel object.</summary>
+    public static bool isTopPopup(SceneObject panel)
+    {
+        EnsureWorld();
+        return popupStack.Count > 0 && popupStack.Peek().panelObject == panel;
+    }
+
     public static void popPopup()
     {
         EnsureWorld();

@@ -221,7 +221,7 @@ public class LayoutFitterTests
             var tips = UIPanelManager.openPanel(UIPanelId.UI_MessageTips)!;
             host.StepSeconds(0.5f);
             float s = MathF.Min(w / 1280f, h / 720f);
-            var at = host.ScreenCentreOf(tips.panelObject.Transform.AtPath("moveContainer1")!.Object);
+            var at = host.ScreenCentreOf(tips.panelObject.Transform.AtPath("moveContainer2")!.Object);
             Assert.Equal(h / 2f + 190f * s, at.Y, 1);
             Assert.Equal(w / 2f, at.X, 1);
         }

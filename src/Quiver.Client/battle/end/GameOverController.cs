@@ -25,6 +25,12 @@ public class GameOverController : Behaviour
     /// <summary>Ends a 5-versus-5 match at the end of its time.</summary>
     public static void Team5V5TimeOver() => Team5V5TimeOvers++;
 
+    /// <summary>Room results asked for, by kind, in order.</summary>
+    public static readonly List<GameOverKind> RoomTimeOvers = new();
+
+    /// <summary>Stores the room's final score and, for a non-zero kind, opens the room result.</summary>
+    public static void RoomNetTimeOver(GameOverKind kind) => RoomTimeOvers.Add(kind);
+
     /// <summary>Match ends asked for, by kind, in order.</summary>
     public static readonly List<GameOverKind> GameOvers = new();
 

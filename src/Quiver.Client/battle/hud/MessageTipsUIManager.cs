@@ -1,0 +1,206 @@
+using System.Globalization;
+using Quiver.Client.Battle.Actors;
+using Quiver.Client.Battle.End;
+using Quiver.Client.Battle.Match;
+using Quiver.Client.Config;
+using Quiver.Client.Core;
+using Quiver.Client.Lobby.Teams;
+using Quiver.Client.Player;
+using Quiver.Client.Ui;
+using Quiver.Engine;
+using Quiver.Engine.Ui;
+
+namespace Quiver.Client.Battle.Hud;
+
+/// <summary>
+/// The popup that invites the player into a 5-versus-5 team: it slides in with the invitation and two buttons,
+/// closes itself after ten seconds, and on "agree" takes the player out of a match or party into the team.
+/// </summary>
+public class MessageTipsUIManager : Behaviour
+{
+    public const float AutoCloseSeconds = 10f;
+    public const float SlideSeconds = 0.5f;
+
+    public TextWidget? labelMessage01;
+    public TextWidget? labelMessage02;
+    public Button? btnCancle;
+    public Button? btnAgree;
+    public string inviteTeamId = "";
+    public string inviteUserId = "";
+    bool _closing;
+
+    protected override void OnFirstFrame()
+    {
+        if (btnCancle != null) btnCancle.SetOnClick(() => ButtonClose(btnCancle.Object));
+        if (btnAgree != null) btnAgree.SetOnClick(() => ButtonAccount(btnAgree.Object));
+        CallLater(nameof(closeUI), AutoCloseSeconds);
+    }
+
+    public void switchUIType(MessageTipsUIType kind, string invitation, int inviterId, string teamId)
+    {
+        var plain = Transform.AtPath("moveContainer1");
+        var invite = Transform.AtPath("moveContainer2");
+        switch (kind)
+        {
+            case MessageTipsUIType.UI_INVITE_MESSAGE:
+                if (plain != null) plain.Object.Active = false;
+                if (invite != null) invite.Object.Active = true;
+                // The invitation names another player: escaped, and only ever a format argument.
+                if (labelMessage02 != null) labelMessage02.Text = string.Format(CultureInfo.InvariantCulture, Text("invite_tips"), LabelText.Escape(invitation));
+                inviteTeamId = teamId ?? "";
+                inviteUserId = inviterId.ToString(CultureInfo.InvariantCulture);
+                SetCaption(btnCancle, "Label_Cancel", "neglect");
+                SetCaption(btnAgree, "Label_Confirm", "agree");
+                break;
+            case MessageTipsUIType.UI_MESSAGE_TIPS:
+                if (plain != null) plain.Object.Active = true;
+                if (invite != null) invite.Object.Active = false;
+                break;
+        }
+    }
+
+    static string Text(string id)
+    {
+        var language = LanguageManager.Instance;
+        return language != null ? language.getLanguageByTID(id) : id;
+    }
+
+    static void SetCaption(Button? button, string child, string id)
+    {
+        if (button == null) return;
+        var t = button.Transform.AtPath(child);
+        var label = t != null ? t.Object.Get<TextWidget>() : null;
+        if (label == null) return;
+        var localized = t!.Object.Get<LocalizedText>();
+        if (localized != null) localized.TextId = id;
+        label.Text = Text(id);
+    }
+
+    /// <summary>Slides the invitation out and then runs the closing path's action; false without a slide tween.</summary>
+    bool SlideOut(Action done)
+    {
+        var invite = Transform.AtPath("moveContainer2");
+        var tween = invite != null ? invite.Object.Get<PositionTween>() : null;
+        if (tween == null) return false;
+        tween.Delay = 0f;
+        tween.Duration = SlideSeconds;
+        tween.Repeat = TweenRepeat.Once;
+        tween.RunBackward();
+        tween.Finished.Add(done);
+        return true;
+    }
+
+    public void closeUI()
+    {
+        if (_closing) return;
+        if (SlideOut(Pop)) _closing = true;
+    }
+
+    public void ButtonClose(SceneObject clicked)
+    {
+        if (_closing) return;
+        CancelCalls(nameof(closeUI));
+        var audio = AudioManager.Instance;
+        if (audio != null) audio.playButton();
+        if (SlideOut(Pop)) _closing = true;
+    }
+
+    public void ButtonAccount(SceneObject clicked)
+    {
+        if (_closing) return;
+        // Any button ends the wait for the automatic close: the popup goes once.
+        CancelCalls(nameof(closeUI));
+        Team5v5Manager.m_strFromTeamId = inviteTeamId;
+        Team5v5Manager.m_strFromUserId = inviteUserId;
+        var audio = AudioManager.Instance;
+        if (audio != null) audio.playButton();
+        if (SlideOut(Accept)) _closing = true;
+    }
+
+    /// <summary>Pops this popup, only while it is the top of the popup stack: it never pops another.</summary>
+    void Pop()
+    {
+        if (UIPanelManager.isTopPopup(Object)) UIPanelManager.popPopup();
+    }
+
+    void Accept()
+    {
+        Pop();
+        var temp = TempNetData.Instance;
+        var values = GameValues.Instance;
+        if (temp != null && temp.isInGame)
+        {
+            LeaveMatch(temp, values);
+            return;
+        }
+        while (true)
+        {
+            var top = UIPanelManager.getTopPanelId();
+            if (top == UIPanelId.UI_Start || top == UIPanelId.UI_Null) break;
+            if (top == UIPanelId.UI_Team)
+            {
+                if (TeamManager.IsCaptain) TeamManager.dissolveTeam();
+                else TeamManager.quitTeam();
+            }
+            UIPanelManager.popPanel();
+        }
+        if (UIPanelManager.getTopPanelId() == UIPanelId.UI_Null) UIPanelManager.openPanel(UIPanelId.UI_Start);
+        Team5v5Manager.joinTeam(Team5v5Manager.m_strFromTeamId, Team5v5Manager.m_strFromUserId, onJoinResult);
+    }
+
+    static void LeaveMatch(TempNetData temp, GameValues? values)
+    {
+        var modeManager = SceneRegistry.getModeManager();
+        bool limited = modeManager != null && modeManager.getModeLimited();
+        if (values != null && values.OnNet)
+        {
+            if (!limited)
+            {
+                var age = AgeManager.Instance;
+                int final = temp.score * (age != null ? age.onNetTimes : 1) * (age != null ? age.getArenaTimes() : 1);
+                var user = UserDataManager.Instance;
+                if (user != null)
+                {
+                    user.setFinalScore(final);
+                    user.setBestScore(final);
+                    user.setBattleBestScore(final);
+                    var entry = user.arenaData != null && age != null ? user.arenaData.EntryOf((int)age.arenaType) : null;
+                    if (entry != null && entry.onlineBestScore < final)
+                    {
+                        entry.onlineBestScore = final;
+                        user.SaveArenaData();
+                    }
+                }
+                GameOverController.GameOver(GameOverKind.GameOver_5v5Match);
+                return;
+            }
+            var clock = SceneRegistry.getUITimeController();
+            if (clock == null) return;
+            clock.CancelCalls("endTimeButServerNoFlagdeal");
+            if (ModeTypes.Current() == ModeType.eOneLimited) GameOverController.showSingleLimitedResultView(GameOverKind.GameOver_5v5Match);
+            else GameOverController.RoomNetTimeOver(GameOverKind.GameOver_5v5Match);
+            NetDataCache.Instance.setTimeTriaEnd(2);
+            return;
+        }
+        var fighter = values != null && values.player != null ? values.player.Get<PlayerEvent>() : null;
+        if (fighter == null) return;
+        fighter.setGameOverType(GameOverKind.GameOver_5v5Match);
+        fighter.playFellGround();
+    }
+
+    static void onJoinResult(bool success, TeamErrorCode code)
+    {
+        if (success) return;
+        GlobalConfig.log("jointeam fail, code is " + code);
+        string? tip = code switch
+        {
+            TeamErrorCode.ERROR_CODE_TeamID_error or TeamErrorCode.ERROR_CODE_USER_ERROR => "join_team_error",
+            TeamErrorCode.ERROR_CODE_Team_full => "join_team_full",
+            TeamErrorCode.ERROR_CODE_TEAM_PAIRING => "join_team_matching_tips",
+            TeamErrorCode.ERROR_CODE_IN_GAME => "join_team_start_game_tips",
+            _ => null,
+        };
+        if (tip == null) return;
+        TipsManager.showTipOnce(Text(tip), 0f, GameOverController.screenHeight / 10 * 2, 0f, false);
+    }
+}
