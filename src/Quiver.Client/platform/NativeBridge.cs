@@ -18,9 +18,12 @@ public static class NativeBridge
         _ => "",
     };
 
-    /// <summary>The device id, "_" and the platform, blanks removed, percent-encoded. The id is the random one made at first start.</summary>
+    /// <summary>
+    /// The device id, "_" and the platform, blanks removed. The id is the random one made at first start. Plain text:
+    /// the query builder encodes it once where it goes on the wire.
+    /// </summary>
     public static string getDeviceIdWithPlatform() =>
-        Uri.EscapeDataString((Device.Id + "_" + Device.Model).Replace(" ", "", StringComparison.Ordinal));
+        (Device.Id + "_" + Device.Model).Replace(" ", "", StringComparison.Ordinal);
 
     /// <summary>0 and 4 mean no network; the desktop answers 3 (a local network) or 0.</summary>
     public static int getNetworkState() => Device.Reachability == Reachability.None ? 0 : 3;

@@ -147,13 +147,13 @@ public partial class UserDataManager
             resSkinId = _resSkinId,
             gold = _coinNum,
             diamond = _diamondNum,
-            playedBefore = isFirstGame ? 0 : 1,
+            guideDone = isFirstGame ? 0 : 1,
             finalScore = _finalScore,
             userId = _userId,
-            deviceId = NativeBridge.getDeviceIdWithPlatform(),
+            hardid = NativeBridge.getDeviceIdWithPlatform(),
             idType = int.TryParse(NetEndpoints.IdTypeZero, NumberStyles.Integer, CultureInfo.InvariantCulture, out var idType) ? idType : 0,
-            value5 = TimeZoneField(),
-            noticeValue = NoticeManager.channelIdOfName(),
+            timeZone = TimeZoneField(),
+            channelId = NoticeManager.channelIdOfName(),
         };
         var data = EnsureArenaData();
         var arenas = new List<ArenaEntryJson>();
@@ -163,14 +163,14 @@ public partial class UserDataManager
             if (e == null) continue;
             arenas.Add(new ArenaEntryJson
             {
-                arenaIndex = i + 1, unlocked = e.unlocked ? 1 : 0,
-                onlineBestScore = e.onlineBestScore, offlineBestScore = e.offlineBestScore,
-                conditionCount4 = e.beatCount, offlineKills = e.topKillCount,
-                conditionCount9 = e.topKillTotal, offlineStrongerKills = e.higherLevelBeatCount,
-                conditionCount7 = e.conditionValue7, conditionCount8 = e.conditionValue8, gameNumber = e.gamesPlayed,
+                arenaId = i + 1, unlocked = e.unlocked ? 1 : 0,
+                onLineBestScore = e.onlineBestScore, offLineBestScore = e.offlineBestScore,
+                onLineBeatNum = e.beatCount, offLineBeatNum = e.topKillCount,
+                onLineAboveMeBeatNum = e.topKillTotal, offLineAboveMeBeatNum = e.higherLevelBeatCount,
+                onNSBeatNum = e.conditionValue7, offNSBeatNum = e.conditionValue8, gameNumber = e.gamesPlayed,
             });
         }
-        request.arenaData = new ArenaDataJson { firstHighArenaUnlock = data.highArenaFirstUnlock, arenas = arenas };
+        request.arenaData = new ArenaDataJson { heighFirstUnlock = data.highArenaFirstUnlock, list = arenas };
         var skins = new List<IdCountJson>();
         List<SkinConfigItem> table;
         try { table = CsvTableManager.getSkinTable(); }
@@ -182,7 +182,7 @@ public partial class UserDataManager
             else if (getIsUnlockSkinId(row.id)) skins.Add(new IdCountJson(row.id, 1));
         }
         if (!hasFirst) skins.Insert(0, new IdCountJson(1, 1));
-        request.skins = skins;
+        request.skinList = skins;
         return request;
     }
 
@@ -265,7 +265,7 @@ public partial class UserDataManager
     /// <summary>Coins, diamonds, arena progress and skins from the reply; the best scores never drop.</summary>
     public void applySyncProfile(UserSyncData data)
     {
-        var user = data.account;
+        var user = data.user;
         GameUtil.appendLogFile("syncData:   server gold: " + Dec(user?.gold ?? 0) + "server diamond: " + Dec(user?.diamond ?? 0)
             + " heroSkin: " + (user?.heroSkin ?? "") + " arenaList: " + (user?.arenaList ?? ""));
         HasFirstCharge = data.firstCharge != 0;
@@ -275,12 +275,12 @@ public partial class UserDataManager
             CoinNum = user.gold;
             DiamondNum = user.diamond;
         }
-        _adDiamondNum = data.value16;
-        _videoGetCoinMultiple = data.value37;
+        _adDiamondNum = data.adDiamondNum;
+        _videoGetCoinMultiple = data.videoGetCoinMultiple;
         GameUtil.appendLogFile("syncDataAfter:    gold: " + Dec(_coinNum) + " diamond: " + Dec(_diamondNum));
 
         int off = 0, on = 0, all = 0;
-        var arenas = data.arenaEntries;
+        var arenas = data.arenaData;
         var local = EnsureArenaData();
         if (arenas != null)
         {
@@ -315,14 +315,14 @@ public partial class UserDataManager
     {
         var l = EnsureArenaData().arenas[index];
         l.unlocked = server.unlocked != 0;
-        l.onlineBestScore = server.onlineBestScore;
-        l.beatCount = server.conditionCount4;
-        l.topKillTotal = server.conditionCount9;
-        l.conditionValue7 = server.conditionCount7;
-        l.offlineBestScore = Math.Max(l.offlineBestScore, server.offlineBestScore);
-        l.topKillCount = Math.Max(l.topKillCount, server.offlineKills);
-        l.higherLevelBeatCount = Math.Max(l.higherLevelBeatCount, server.offlineStrongerKills);
-        l.conditionValue8 = Math.Max(l.conditionValue8, server.conditionCount8);
+        l.onlineBestScore = server.onLineBestScore;
+        l.beatCount = server.onLineBeatNum;
+        l.topKillTotal = server.onLineAboveMeBeatNum;
+        l.conditionValue7 = server.onNSBeatNum;
+        l.offlineBestScore = Math.Max(l.offlineBestScore, server.offLineBestScore);
+        l.topKillCount = Math.Max(l.topKillCount, server.offLineBeatNum);
+        l.higherLevelBeatCount = Math.Max(l.higherLevelBeatCount, server.offLineAboveMeBeatNum);
+        l.conditionValue8 = Math.Max(l.conditionValue8, server.offNSBeatNum);
         l.gamesPlayed = Math.Max(l.gamesPlayed, server.gameNumber);
         return l;
     }
@@ -336,9 +336,9 @@ public partial class UserDataManager
         var temp = TempNetData.Instance;
         Guard("gift box", () =>
         {
-            NativeDataManager.SetGiftBoxCountsDay(data.giftBoxCount);
-            NativeDataManager.SetGiftBoxCountsVideoDay(data.giftBoxVideoCount);
-            NativeDataManager.SetGiftBoxLevel(data.giftBoxLevel);
+            NativeDataManager.SetGiftBoxCountsDay(data.boxTimeOver);
+            NativeDataManager.SetGiftBoxCountsVideoDay(data.videoTimeOver);
+            NativeDataManager.SetGiftBoxLevel(data.levelLimit);
         });
         Guard("revive", () =>
         {
@@ -355,9 +355,9 @@ public partial class UserDataManager
             temp.userSevenLoginCount = data.sevenLoginCount;
             temp.userSevenDrawLoginCount = data.sevenDrawLoginCount;
             temp.userSevenDrawRecord = data.sevenDrawRecordText();
-            if (!string.IsNullOrEmpty(data.sevenLoginConfig))
+            if (!string.IsNullOrEmpty(data.sevenLoginAwardConfig))
             {
-                if (Json.TryRead<List<SevenLoginRewardRecord>>(data.sevenLoginConfig, out var rows) && rows != null) temp.sevenloginAwardConfig = rows;
+                if (Json.TryRead<List<SevenLoginRewardRecord>>(data.sevenLoginAwardConfig, out var rows) && rows != null) temp.sevenloginAwardConfig = rows;
                 else GlobalConfig.logError("seven-day reward table of the sync reply does not read; skipped");
             }
             var login = OpenLoginPanel();
@@ -365,15 +365,15 @@ public partial class UserDataManager
         });
         Guard("week cards", () =>
         {
-            NativeDataManager.setWeekCardPerpetual(data.foreverWeekCard);
-            NativeDataManager.setWeekCardCommon(data.weekCard);
-            NativeDataManager.setWeekCardCommonRemain(data.weekCardRemain);
-            NativeDataManager.setWeekCardAdvance(data.superWeekCard);
-            NativeDataManager.setWeekCardAdvanceRemain(data.superWeekCardRemain);
+            NativeDataManager.setWeekCardPerpetual(data.weekCardPerpetual);
+            NativeDataManager.setWeekCardCommon(data.weekCardCommon);
+            NativeDataManager.setWeekCardCommonRemain(data.weekCardCommonRemain);
+            NativeDataManager.setWeekCardAdvance(data.weekCardAdvance);
+            NativeDataManager.setWeekCardAdvanceRemain(data.weekCardAdvanceRemain);
         });
         Guard("first game", () =>
         {
-            if (data.oldPlayer != 0)
+            if (data.guideDone != 0)
             {
                 setIsFirstGame();
                 if (CanAcceptGift() && !isNewPlayer && isCurDayFirstInGame())
@@ -391,19 +391,21 @@ public partial class UserDataManager
         });
         Guard("season rewards", () =>
         {
-            if (string.IsNullOrEmpty(data.qualifyingRewardConfig)) return;
-            if (Json.TryRead<List<RankedRewardConfig>>(data.qualifyingRewardConfig, out var rows) && rows != null) mQualifyingRewardCfgList = rows;
+            if (string.IsNullOrEmpty(data.qualifyingGameSeasonReward)) return;
+            if (Json.TryRead<List<RankedRewardConfig>>(data.qualifyingGameSeasonReward, out var rows) && rows != null) mQualifyingRewardCfgList = rows;
             else GlobalConfig.logError("ranked season rewards of the sync reply do not read; skipped");
         });
         Guard("ranked values", () =>
         {
             GlobalRank = ParseLongOr(data.qualifyingScoreRank, GlobalRank);
             _qualifyingScore = data.qualifyingScore < 2 ? 1 : data.qualifyingScore;
-            RankTierInfo.setSeasonValue(data.qualifyingTimeout / 1000);
-            QualifyingDataManager.ParseQualifyingRankData(data.qualifyingTierData);
-            QualifyingDataManager.IsSeasonReward = data.seasonRewardFlag == 1;
-            QualifyingDataManager.WinKilledNumber = data.qualifyingKills;
+            RankTierInfo.setSeasonValue(data.qualifyingGameMatchTimeOut / 1000);
+            QualifyingDataManager.ParseQualifyingRankData(data.qualifyingGameScoreDan);
+            QualifyingDataManager.IsSeasonReward = data.canReceiveSeasonReward == 1;
+            QualifyingDataManager.WinKilledNumber = data.qualifyingKilledNum;
             QualifyingDataManager.OpenTime = ParseLongOr(data.qualifyingOpenTime, QualifyingDataManager.OpenTime);
+            // The ranked side size: how many fighters share the local side (the side tests read it).
+            RankTierInfo.sideSize = data.qualifyingUserCount;
             RankTierInfo.userCount = data.qualifyingUserCount;
         });
         Guard("ranked report", () =>
@@ -426,17 +428,17 @@ public partial class UserDataManager
         Guard("buy hero", () => BuyHeroActivitiesDataManager.AnalysisNetData(data));
         Guard("double recharge", () =>
         {
-            var config = ReadNode<DoubleRechargeConfig>(data.record50);
+            var config = ReadNode<DoubleRechargeConfig>(data.doubleRecharge);
             if (config != null) doubleRechargeDataConfig = config;
         });
         int boxActiveBefore = BoxEggActivityVarSystem.boxIsActive;
         Guard("activities", () => ApplyActivities(data, boxActiveBefore));
-        Guard("props", () => PropVarDataManger.InitDataFromHttp40(data.propVariables));
+        Guard("props", () => PropVarDataManger.InitDataFromHttp40(data.props));
         Guard("egg boxes", () =>
         {
-            BoxEggActivityVarSystem.boxIsActive = data.eggBoxActive;
-            if (data.eggBoxItems == null) return;
-            foreach (var node in data.eggBoxItems)
+            BoxEggActivityVarSystem.boxIsActive = data.boxIsActive;
+            if (data.boxLimits == null) return;
+            foreach (var node in data.boxLimits)
             {
                 var egg = ReadNode<EggActivityJson>(node);
                 if (egg != null) BoxEggActivityVarSystem.PutItemData(BoxLimitRef.from(egg));

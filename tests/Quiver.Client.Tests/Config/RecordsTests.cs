@@ -95,7 +95,7 @@ public class RecordsTests
     public void Request_and_promotion_records_render_their_members_in_order()
     {
         var result = new BattleResultRequest { userId = 5, score = 20 }.toJson();
-        Assert.Equal("{\"userId\":5,\"roomId\":0,\"uploadKind\":1,\"coins\":0,\"loginLog\":\"\",\"score\":20,\"modeType\":0,\"nianShouKills\":0}", result);
+        Assert.Equal("{\"userId\":5,\"roomId\":0,\"resultType\":1,\"reward\":0,\"loginLog\":\"\",\"score\":20,\"modeType\":0,\"nianShouKill\":0}", result);
         Assert.Equal("{\"code\":601,\"networkKind\":\"wifi\",\"elapsed\":35,\"time\":1700000000000}",
             new ReportRequest(601, "wifi", 35, 1700000000000).toJson());
 

@@ -101,7 +101,7 @@ public class CoreRecordsTests
         Assert.Equal((0, 30, 130, 1), (gift!.code, gift.data!.coin, gift.data.totalCoin, gift.data.rewardType));
         Assert.Equal(-1, new LimitOverReply().code);
 
-        var sync = new LoginSyncRequest { gold = 5, deviceId = "d" }.toJson();
+        var sync = new LoginSyncRequest { gold = 5, hardid = "d" }.toJson();
         Assert.True(sync.IndexOf("\"gold\":5", StringComparison.Ordinal) < sync.IndexOf("\"userId\":-1", StringComparison.Ordinal));
         Assert.Equal("{\"skinId\":7}", new UnlockSkinRequest { skinId = 7 }.toJson());
     }

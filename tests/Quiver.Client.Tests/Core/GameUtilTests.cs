@@ -6,6 +6,7 @@ using Quiver.Client.Battle.Skills;
 using Quiver.Client.Battle.World;
 using Quiver.Client.Config;
 using Quiver.Client.Core;
+using Quiver.Client.Player;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 
@@ -38,20 +39,22 @@ public class GameUtilTests
     }
 
     [Fact]
-    public void Ranked_sides_follow_the_ranked_side_size()
+    public void Ranked_sides_follow_the_side_size_of_the_synchronisation_reply()
     {
         using var host = StartInMode(ModeType.eQualifying, 2);
-        var saved = RankTierInfo.sideSize;
-        try
+        // Before the side size is known every id is on the local side.
+        for (long id = 0; id <= 12; id++) Assert.True(GameUtil.isSameSideId(id));
+
+        // The reply is handed over directly, with no request the statistics saw going out.
+        host.ExpectError("guid的协议未找到");
+        Quiver.Client.Tests.Player.PlayerRig.ResetShared();
+        UserDataManager.Instance!.responseSyncUserData(new Quiver.Client.Net.HttpResponse
         {
-            RankTierInfo.sideSize = 3;
-            for (long id = 4; id <= 6; id++) Assert.True(GameUtil.isOtherSideId(id));
-            Assert.True(GameUtil.isSameSideId(3));
-            // Before the side size is known every id is on the local side.
-            RankTierInfo.sideSize = 0;
-            for (long id = 0; id <= 12; id++) Assert.True(GameUtil.isSameSideId(id));
-        }
-        finally { RankTierInfo.sideSize = saved; }
+            isSuccess = true,
+            text = Quiver.Client.Tests.Player.PlayerRig.SyncReply(extra: ",\"qualifyingUserCount\":3"),
+        });
+        for (long id = 4; id <= 6; id++) Assert.True(GameUtil.isOtherSideId(id), id.ToString());
+        for (long id = 1; id <= 3; id++) Assert.True(GameUtil.isSameSideId(id), id.ToString());
     }
 
     [Fact]

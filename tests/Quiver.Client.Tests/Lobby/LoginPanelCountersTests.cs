@@ -51,7 +51,7 @@ public class LoginPanelCountersTests
 
         // arena buttons, locks and the 5v5 entry after the profile; the seven-day record and the summer event after the rest
         Assert.Equal(5, login.refreshes);
-        Assert.Equal(17, user.buildSyncRequest().noticeValue);
+        Assert.Equal(17, user.buildSyncRequest().channelId);
         Assert.Equal(17, NoticeManager.channelIdOfName());
     }
 }

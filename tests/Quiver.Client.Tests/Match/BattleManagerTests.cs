@@ -242,7 +242,7 @@ public class BattleManagerTests
         if (over)
         {
             Assert.NotNull(battle.LastResultRequest);
-            Assert.Equal(0, battle.LastResultRequest!.coins);
+            Assert.Equal(0, battle.LastResultRequest!.reward);
             Assert.Equal(0, battle.activityId);
         }
         else

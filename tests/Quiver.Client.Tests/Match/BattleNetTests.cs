@@ -130,16 +130,16 @@ public class BattleNetTests
     }
 
     [Fact]
-    public void The_rank_address_carries_the_room_and_the_form_encoded_nickname()
+    public void The_rank_address_carries_the_room_and_the_nickname_encoded_once()
     {
         using var host = HeadlessHost.Start();
         var temp = TempNetData.Instance!;
-        temp.nickName = "a b";
+        temp.nickName = "a b玩";
         temp.userId = 7;
         temp.entityId = 8;
         var net = BattleNet.Instance!;
         net.setRoomId(12);
-        Assert.EndsWith("/plume/rank?roomId=12&uid=7&eid=8&nick=a+b&protocolVer=27&checkout=%221%22", net.RankUrl);
+        Assert.EndsWith("/plume/rank?roomId=12&uid=7&eid=8&nick=a%20b%E7%8E%A9&protocolVer=27&checkout=%221%22", net.RankUrl);
         Assert.Contains("\"roomId\":12,", net.buildStateMessage(8, 0, 0));
     }
 }

@@ -30,10 +30,10 @@ public class MatchRoadTests
         host.Step();
         Device.ReachabilityOverride = Reachability.LocalNetwork;
         UIPanelManager.openPanel(UIPanelId.UI_Start);
-        TempNetData.Instance!.nickName = "Hero";
+        TempNetData.Instance!.nickName = "a b玩";
         TipsManager.ShownTips.Clear();
         var start = BattleStartNet.Instance!;
-        start.requestRegister("Hero");
+        start.requestRegister("a b玩");
         return start;
     }
 
@@ -53,14 +53,16 @@ public class MatchRoadTests
         await using var server = await LoopbackGameServer.StartAsync();
         server.Reply(10, "{\"code\":0,\"data\":" + UserId + "}");
         server.Reply(12, PairingReply(server.WsBase));
-        server.Reply(37, "{\"code\":0,\"data\":{\"gold\":150,\"dayLimit\":1000,\"todayReward\":300}}");
+        server.Reply(37, "{\"code\":0,\"data\":{\"coin\":150,\"dayLimit\":1000,\"todayTotalReward\":300}}");
         using var host = HeadlessHost.Start();
         StartButton(host, server, mode);
         var temp = TempNetData.Instance!;
 
         Assert.True(host.StepUntilReal(() => temp.gameState == GameFlowState.E_Game_In_Game, Cap));
         var register = RequestsWithKey(server, 10).Single();
-        Assert.Contains("\"nickName\":\"Hero\"", register.Content);
+        // Encoded once on the way: one decoding gives the name as typed, and the device tag as it is.
+        Assert.Contains("\"nickName\":\"a b玩\"", register.Content);
+        Assert.Contains("\"hardid\":\"" + NativeBridge.getDeviceIdWithPlatform() + "\"", register.Content);
         var pair = RequestsWithKey(server, 12).Single();
         Assert.Contains("userId:" + UserId + ",", pair.Content);
         Assert.Contains("roomType:" + roomType + ",", pair.Content);
@@ -102,7 +104,7 @@ public class MatchRoadTests
         battle.RealBattleEnd(30, () => ends++);
         Assert.True(host.StepUntilReal(() => ends == 1, Cap));
         var upload = RequestsWithKey(server, 37).Single();
-        Assert.Contains("\"coins\":30", upload.Content);
+        Assert.Contains("\"reward\":30", upload.Content);
         Assert.Contains("\"modeType\":" + (int)mode, upload.Content);
         Assert.True(battle.GetReward);
         Assert.Equal(30, battle.RewardCoin);
@@ -226,7 +228,7 @@ public class MatchRoadTests
     public async Task An_offline_end_uploads_the_level_reward_and_the_player_plays_again()
     {
         await using var server = await LoopbackGameServer.StartAsync();
-        server.Reply(37, "{\"code\":0,\"data\":{\"gold\":5,\"dayLimit\":1000,\"todayReward\":0}}");
+        server.Reply(37, "{\"code\":0,\"data\":{\"coin\":5,\"dayLimit\":1000,\"todayTotalReward\":0}}");
         using var host = HeadlessHost.Start();
         NetEndpoints.Configure(server.BaseUrl);
         var g = MatchFixture.Scene(host, ModeType.eOneUnlimited, online: false);
@@ -241,7 +243,7 @@ public class MatchRoadTests
         int ends = 0;
         battle.RealBattleEnd(999, () => ends++);
         Assert.True(host.StepUntilReal(() => ends == 1, Cap));
-        Assert.Contains("\"coins\":32", RequestsWithKey(server, 37).Single().Content); // offline level 12: 2 × 12 + 8
+        Assert.Contains("\"reward\":32", RequestsWithKey(server, 37).Single().Content); // offline level 12: 2 × 12 + 8
 
         g.resetAndPause(true, false);
         battle.resetReward();

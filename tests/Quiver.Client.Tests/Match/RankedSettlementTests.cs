@@ -53,7 +53,7 @@ public class RankedSettlementTests
     {
         await using var server = await LoopbackGameServer.StartAsync();
         int replies = 0;
-        server.Reply(95, _ => ++replies == 1 ? "{\"code\":0,\"data\":{\"value\":100,\"score\":5}}" : "{\"code\":0,\"data\":{\"value\":130,\"score\":8}}");
+        server.Reply(95, _ => ++replies == 1 ? "{\"code\":0,\"data\":{\"coin\":100,\"score\":5}}" : "{\"code\":0,\"data\":{\"coin\":130,\"score\":8}}");
         using var host = HeadlessHost.Start();
         var (_, seen) = RankedMatch(host, server, storedScore: 5, won: true);
         host.StepSeconds(1.05f);
@@ -77,13 +77,28 @@ public class RankedSettlementTests
     public async Task A_lost_match_at_score_one_is_settled_by_its_first_reply()
     {
         await using var server = await LoopbackGameServer.StartAsync();
-        server.Reply(95, "{\"code\":0,\"data\":{\"value\":90,\"score\":1}}");
+        server.Reply(95, "{\"code\":0,\"data\":{\"coin\":90,\"score\":1}}");
         using var host = HeadlessHost.Start();
         var (_, seen) = RankedMatch(host, server, storedScore: 1, won: false);
         host.StepSeconds(1.05f);
         Assert.True(host.StepUntilReal(() => UIPanelManager.getTopPanelId() == UIPanelId.UI_QualifyingSettlement, Cap, Tiny));
+        Assert.Equal(90, UserDataManager.Instance!.CoinNum);
         host.StepSeconds(3f);
         Assert.Equal(1, SettlementRequests(server));
+        UIPanelManager.popAllPanels();
+    }
+
+    [Fact]
+    public async Task A_settlement_without_a_coin_total_keeps_the_coins()
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        server.Reply(95, "{\"code\":0,\"data\":{\"score\":1}}");
+        using var host = HeadlessHost.Start();
+        RankedMatch(host, server, storedScore: 1, won: false);
+        UserDataManager.Instance!.CoinNum = 640;
+        host.StepSeconds(1.05f);
+        Assert.True(host.StepUntilReal(() => UIPanelManager.getTopPanelId() == UIPanelId.UI_QualifyingSettlement, Cap, Tiny));
+        Assert.Equal(640, UserDataManager.Instance!.CoinNum);
         UIPanelManager.popAllPanels();
     }
 

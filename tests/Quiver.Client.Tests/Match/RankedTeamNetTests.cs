@@ -30,7 +30,7 @@ public class RankedTeamNetTests
         EventCallback count = _ => raised++;
         EventDispatch.instance.addEventListener(GameEventId.eEventRefreshQualifyingOpenTime, count);
 
-        net.onCreateTeamReply(Ok("{\"code\":0,\"data\":{\"teamId\":\"T9\",\"value1\":" + matching + ",\"score\":0}}"));
+        net.onCreateTeamReply(Ok("{\"code\":0,\"data\":{\"teamId\":\"T9\",\"isMatching\":" + matching + ",\"score\":0}}"));
 
         Assert.Equal("T9", QualifyingDataManager.TeamId);
         Assert.Equal(1, UserDataManager.Instance!.QualifyingScore); // below 2 holds 1
@@ -66,7 +66,7 @@ public class RankedTeamNetTests
         var net = RankedTeamNet.getRankedTeamNet();
         var order = new List<string>();
         var cancel = net.getRankedTeamCallback();
-        cancel.Add(_ => order.Add("ready"));
+        cancel.Add(r => order.Add("ready" + r.data!.operatorType));
         cancel.Add(_ => order.Add("select"));
         net.setRankedTeamCallback(cancel);
         var polled = new List<string>();
@@ -78,10 +78,10 @@ public class RankedTeamNetTests
         season.Add(r => rewards.Add(r.code));
         net.setSeasonRewardCallback(season);
 
-        net.onCancelMatchTeamReply(Ok("{\"code\":0,\"data\":{\"result\":2}}"));
-        Assert.Equal(new[] { "ready", "select" }, order);
-        net.onCancelMatchTeamReply(Ok("{\"code\":3,\"data\":{\"result\":2}}"));
-        net.onCancelMatchTeamReply(Ok("{\"data\":{\"result\":2}}")); // no code counts as a failure
+        net.onCancelMatchTeamReply(Ok("{\"code\":0,\"data\":{\"operatorType\":2}}"));
+        Assert.Equal(new[] { "ready2", "select" }, order); // the reply's operator reaches the listeners
+        net.onCancelMatchTeamReply(Ok("{\"code\":3,\"data\":{\"operatorType\":2}}"));
+        net.onCancelMatchTeamReply(Ok("{\"data\":{\"operatorType\":2}}")); // no code counts as a failure
         net.onCancelMatchTeamReply(Ok("{\"code\":0}"));              // nor does a success without data
         Assert.Equal(2, order.Count);
 

@@ -203,8 +203,8 @@ public class AccountSyncTests
         await using var server = await LoopbackGameServer.StartAsync();
         server.Reply(10, "{\"code\":0,\"data\":5}");
         string entry(int on, int off, int games, int unlocked) =>
-            "{\"arenaIndex\":9,\"unlocked\":" + unlocked + ",\"onlineBestScore\":" + on + ",\"offlineBestScore\":" + off + ",\"gameNumber\":" + games + "}";
-        var arenas = ",\"arenaEntries\":[" + entry(10, 20, 1, 0) + "," + entry(300, 40, 9, 1) + "," + entry(50, 900, 0, 0) + "]";
+            "{\"arenaId\":9,\"unlocked\":" + unlocked + ",\"onLineBestScore\":" + on + ",\"offLineBestScore\":" + off + ",\"gameNumber\":" + games + "}";
+        var arenas = ",\"arenaData\":[" + entry(10, 20, 1, 0) + "," + entry(300, 40, 9, 1) + "," + entry(50, 900, 0, 0) + "]";
         server.Reply(40, PlayerRig.SyncReply(extra: arenas));
         using var host = HeadlessHost.Start();
         try
@@ -237,7 +237,7 @@ public class AccountSyncTests
     {
         await using var server = await LoopbackGameServer.StartAsync();
         server.Reply(10, "{\"code\":0,\"data\":5}");
-        server.Reply(40, PlayerRig.SyncReply(extra: ",\"qualifyingRewardConfig\":\"[not json\",\"qualifyingScoreRank\":\"x1\",\"qualifyingScore\":0,\"activities\":[{\"activityId\":3,\"battleOpen\":0,\"panelOpen\":1},null,{\"activityId\":4,\"battleOpen\":1,\"gameType\":6}]"));
+        server.Reply(40, PlayerRig.SyncReply(extra: ",\"qualifyingGameSeasonReward\":\"[not json\",\"qualifyingScoreRank\":\"x1\",\"qualifyingScore\":0,\"activities\":[{\"activityId\":3,\"battleOpen\":0,\"panelOpen\":1},null,{\"activityId\":4,\"battleOpen\":1,\"gameType\":6}]"));
         using var host = HeadlessHost.Start().ExpectError("ranked season rewards");
         try
         {

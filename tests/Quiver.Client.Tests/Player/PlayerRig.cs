@@ -73,7 +73,7 @@ internal static class PlayerRig
     }
 
     public static string SyncReply(int code = 0, int gold = 300, int diamond = 7, string heroSkin = "3,7", int oldPlayer = 1, string extra = "") =>
-        "{\"code\":" + code + ",\"data\":{\"account\":{\"gold\":" + gold + ",\"diamond\":" + diamond
-        + ",\"arenaList\":\"\",\"heroSkin\":\"" + heroSkin + "\"},\"firstCharge\":0,\"oldPlayer\":" + oldPlayer
-        + ",\"giftBoxCount\":2,\"foreverWeekCard\":5,\"sevenDrawRecord\":5" + extra + "}}";
+        "{\"code\":" + code + ",\"data\":{\"user\":{\"gold\":" + gold + ",\"diamond\":" + diamond
+        + ",\"arenaList\":\"\",\"heroSkin\":\"" + heroSkin + "\"},\"firstCharge\":0,\"guideDone\":" + oldPlayer
+        + ",\"boxTimeOver\":2,\"weekCardPerpetual\":5,\"sevenDrawRecord\":5" + extra + "}}";
 }

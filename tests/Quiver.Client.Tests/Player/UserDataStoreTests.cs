@@ -213,13 +213,21 @@ public class UserDataStoreTests
         using var host = HeadlessHost.Start();
         var user = Store();
         user.loadLocalData();
-        var request = user.buildSyncRequest();
-        var skin = Assert.Single(request.skins!);
-        Assert.Equal((1, 1), (skin.id, skin.count));
-        Assert.Equal(new[] { 1, 2, 3, 4, 5 }, request.arenaData!.arenas!.Select(a => a.arenaIndex));
-        Assert.Equal(1, request.arenaData.arenas![1].unlocked);
-        Assert.Equal(0, request.playedBefore);
-        Assert.Equal(-1, request.userId);
-        Assert.Equal(12, request.value5); // the headless zone is UTC
+        // The body as the server reads it, by its member names.
+        var body = (System.Text.Json.Nodes.JsonObject)System.Text.Json.Nodes.JsonNode.Parse(user.buildSyncRequest().toJson())!;
+        Assert.Equal(new[] { "skinId", "resSkinId", "gold", "diamond", "guideDone", "finalScore", "arenaData", "skinList",
+            "userId", "hardid", "extraId", "idType", "timeZone", "channelId", "spareInt1", "spareInt2", "spareFlag" }, body.Select(p => p.Key));
+        var skin = Assert.Single(body["skinList"]!.AsArray());
+        Assert.Equal("{\"id\":1,\"unlocked\":1}", skin!.ToJsonString());
+        var arenas = body["arenaData"]!["list"]!.AsArray();
+        Assert.Equal(new[] { 1, 2, 3, 4, 5 }, arenas.Select(a => (int)a!["arenaId"]!));
+        Assert.Equal(new[] { "arenaId", "unlocked", "onLineBestScore", "offLineBestScore", "onLineBeatNum", "offLineBeatNum",
+            "onLineAboveMeBeatNum", "offLineAboveMeBeatNum", "onNSBeatNum", "offNSBeatNum", "gameNumber" }, arenas[1]!.AsObject().Select(p => p.Key));
+        Assert.Equal(1, (int)arenas[1]!["unlocked"]!);
+        Assert.True(body["arenaData"]!.AsObject().ContainsKey("heighFirstUnlock"));
+        Assert.Equal(0, (int)body["guideDone"]!);
+        Assert.Equal(-1, (int)body["userId"]!);
+        Assert.Equal(12, (int)body["timeZone"]!); // the headless zone is UTC
+        Assert.Equal(NativeBridge.getDeviceIdWithPlatform(), (string)body["hardid"]!);
     }
 }

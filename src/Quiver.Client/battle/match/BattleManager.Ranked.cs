@@ -78,13 +78,13 @@ public sealed partial class BattleManager
         {
             view.RefreshMoreGame();
             view.RefreshSegment(data.score);
-            view.RefreshPanel(false, won, temp.myAllKills, temp.myKill, data.score - user.QualifyingScore, data.value - user.CoinNum);
+            view.RefreshPanel(false, won, temp.myAllKills, temp.myKill, data.score - user.QualifyingScore, data.coin is int coins ? coins - user.CoinNum : 0);
             view.RefreshGlodLimit();
             view.RefreshPlayerIcon(temp.myScoreData);
         }
         user.QualifyingScore = data.score;
         CloseQualifyingMatch();
-        user.CoinNum = data.value;
+        if (data.coin is int total) user.CoinNum = total;
     }
 
     void CloseUnsettledQualifying()

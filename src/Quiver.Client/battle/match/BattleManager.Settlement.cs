@@ -86,8 +86,8 @@ public sealed partial class BattleManager
             if (GuideManager.guideStep == GuideStep.StepFourth) reward = 20;
             else { var level = LevelManager.Instance; reward = getLevelCoinReward(level != null ? level.getLevel() : 1, 1); }
         }
-        request.uploadKind = 2;
-        request.coins = reward;
+        request.resultType = 2;
+        request.reward = reward;
         if (m_bUploadBattleResult)
         {
             // A second end of the same match sends nothing, but its flow must still go on to its panel.
@@ -101,8 +101,8 @@ public sealed partial class BattleManager
         m_bUploadBattleResult = true;
         if (!online && user != null)
         {
-            request.coins *= user.getCoinMultipleOfActive();
-            if (watchTheVideo) request.coins *= user.videoGetCoinMultiple;
+            request.reward *= user.getCoinMultipleOfActive();
+            if (watchTheVideo) request.reward *= user.videoGetCoinMultiple;
         }
         var mode = Mode;
         request.modeType = (int)mode;
@@ -110,7 +110,7 @@ public sealed partial class BattleManager
         if (mode == ModeType.eOneUnlimitedRoomNew && NianShouDataManager.canReporteKillNianShou())
         {
             nianShouScore = 0;
-            request.nianShouKills = NianShouDataManager.nianShouKill;
+            request.nianShouKill = NianShouDataManager.nianShouKill;
             KxTK.TKEventOfValue("TKE_KILL_NIAN_SHOU", NianShouDataManager.nianShouKill.ToString(System.Globalization.CultureInfo.InvariantCulture));
             NianShouDataManager.nianShouKill = 0;
         }
@@ -131,7 +131,7 @@ public sealed partial class BattleManager
         var temp = TempNetData.Instance;
         var request = new BattleResultRequest
         {
-            userId = user != null ? user.UserId : -1, roomId = RoomId, uploadKind = 2, coins = Online ? 0 : 20,
+            userId = user != null ? user.UserId : -1, roomId = RoomId, resultType = 2, reward = Online ? 0 : 20,
             loginLog = temp != null ? temp.loginLogStr : "", score = 20,
         };
         if (temp != null) temp.loginLogStr = "";
@@ -164,13 +164,13 @@ public sealed partial class BattleManager
         {
             line.Append(", user coin is ").Append(user.CoinNum);
             GetReward = true;
-            int gained = data.gold - user.CoinNum;
+            int gained = data.coin - user.CoinNum;
             if (gained > 0) user.addCoin(gained);
             line.Append(", reward coin is ").Append(gained);
             _rewardCoin = gained < 1 ? 0 : gained;
-            line.Append(", new user coin is ").Append(data.gold);
-            user.CoinNum = data.gold;
-            TodayTotalReward = data.todayReward;
+            line.Append(", new user coin is ").Append(data.coin);
+            user.CoinNum = data.coin;
+            TodayTotalReward = data.todayTotalReward;
             RewardMax = data.dayLimit;
             changeScore = scoreLimit = finalScore = activityId = 0;
             try
@@ -201,7 +201,7 @@ public sealed partial class BattleManager
                 Log.Exception(ex, "battle result activity");
             }
             line.Append(", today total reward is ").Append(TodayTotalReward).Append(", daylimit is ").Append(data.dayLimit);
-            if (data.todayReward >= data.dayLimit) OverLimit = true;
+            if (data.todayTotalReward >= data.dayLimit) OverLimit = true;
         }
         else if (reply.code == 203 || reply.code == 201)
         {

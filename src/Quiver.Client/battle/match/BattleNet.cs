@@ -165,7 +165,7 @@ public sealed class BattleNet : Singleton<BattleNet>
         rankArgs[0] = roomId;
         rankArgs[1] = temp != null ? temp.userId : 0;
         rankArgs[2] = temp != null ? temp.entityId : 0L;
-        rankArgs[3] = FormEncoding.Encode(temp != null ? temp.nickName : "");
+        rankArgs[3] = QueryText.Escape(temp != null ? temp.nickName : "");
         rankUrl = rankUrlTemplate();
     }
 

@@ -70,8 +70,8 @@ public sealed class BattleStartNet : Singleton<BattleStartNet>
         if (!argsReady) initRequestArgs();
         isCanSendMsg = false;
         GlobalConfig.log(Trace + "开始注册");
-        var encodedName = FormEncoding.Encode(nickName ?? "");
-        registerArgs[1] = encodedName;
+        // The name goes as typed: the query builder encodes the whole content once.
+        registerArgs[1] = nickName ?? "";
         var values = GameValues.Instance;
         if (values != null && values.isTestPlayer) registerArgs[2] = -1;
         // The address holds the device id: only its path goes to the log.
@@ -79,7 +79,7 @@ public sealed class BattleStartNet : Singleton<BattleStartNet>
         var content = new JsonBuilder();
         content.put("hardid", NativeBridge.getDeviceIdWithPlatform());
         content.put("oldHardid", Device.Id);
-        content.put("nickName", encodedName);
+        content.put("nickName", nickName ?? "");
         content.put("icon", 1);
         if (ModeTypes.Current() == ModeType.eOneUnlimitedRoomNew) registerStartStamp = Clock.LocalNow;
         var net = NetManager.Instance;
@@ -158,8 +158,8 @@ public sealed class BattleStartNet : Singleton<BattleStartNet>
         var user = UserDataManager.Instance;
         pairArgs[8] = user != null ? user.getSkinId() : 1;
         pairArgs[9] = NativeDataManager.GetLanguage();
-        pairArgs[10] = Uri.EscapeDataString(GlobalConfig.clientVersion);
-        pairArgs[11] = Uri.EscapeDataString(GlobalConfig.platform);
+        pairArgs[10] = QueryText.Escape(GlobalConfig.clientVersion);
+        pairArgs[11] = QueryText.Escape(GlobalConfig.platform);
         pairArgs[12] = ((int)mode).ToString(CultureInfo.InvariantCulture);
         pairUrl = NetEndpoints.GameServerUrl + string.Format(CultureInfo.InvariantCulture, PairTemplate, pairArgs);
         // Logs never carry a whole request address.

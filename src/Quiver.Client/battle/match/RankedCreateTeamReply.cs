@@ -3,7 +3,7 @@ using Quiver.Client.Net;
 
 namespace Quiver.Client.Battle.Match;
 
-/// <summary>The create-team reply: the ranked team, whether it already matches (its first number) and the score.</summary>
+/// <summary>The create-team reply: the ranked team, whether it already matches and the score.</summary>
 public sealed class RankedCreateTeamReply : ResponseEnvelope
 {
     public RankedTeamInfo? data;

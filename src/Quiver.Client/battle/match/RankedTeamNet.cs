@@ -135,7 +135,7 @@ public sealed class RankedTeamNet
             var user = UserDataManager.Instance;
             if (user != null) user.QualifyingScore = reply.data.score;
             EventDispatch.instance.dispatchEvent(GameEventId.eEventRefreshQualifyingOpenTime);
-            if (reply.data.value1 != 0)
+            if (reply.data.isMatching != 0)
             {
                 QualifyingPollingStatusProxy.StartPolling();
                 return;

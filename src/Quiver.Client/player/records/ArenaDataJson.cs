@@ -3,6 +3,6 @@ namespace Quiver.Client.Player;
 /// <summary>The arena data of the login body: the high-arena first-unlock counter and one entry per filled arena.</summary>
 public sealed class ArenaDataJson : JsonRecord
 {
-    public int firstHighArenaUnlock;
-    public List<ArenaEntryJson>? arenas;
+    public int heighFirstUnlock;
+    public List<ArenaEntryJson>? list;
 }

@@ -13,7 +13,7 @@ public sealed class BoxLimitRef
 
     public static BoxLimitRef from(EggActivityJson egg) => new()
     {
-        state = egg.state, boxId = egg.boxId, startTime = egg.startTime, endTime = egg.endTime,
+        state = egg.enabled, boxId = egg.boxId, startTime = egg.startTime, endTime = egg.endTime,
         firstValue = egg.firstValue, secondValue = egg.secondValue, thirdValue = egg.thirdValue,
     };
 

@@ -6,7 +6,7 @@ public sealed class EggActivityJson : JsonRecord
     public int boxId;
     public string startTime = "";
     public string endTime = "";
-    public int state;
+    public int enabled;
     public int firstValue;
     public int secondValue;
     public int thirdValue;

@@ -4,13 +4,13 @@ namespace Quiver.Client.Player;
 public sealed class IdCountJson : JsonRecord
 {
     public int id;
-    public int count;
+    public int unlocked;
 
     public IdCountJson() { }
 
-    public IdCountJson(int id, int count)
+    public IdCountJson(int id, int unlocked)
     {
         this.id = id;
-        this.count = count;
+        this.unlocked = unlocked;
     }
 }

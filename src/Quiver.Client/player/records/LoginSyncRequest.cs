@@ -6,12 +6,12 @@ namespace Quiver.Client.Player;
 public class LoginSyncRequest : UserSyncRecord
 {
     public int userId = -1;
-    public string deviceId = "";
-    public string deviceText2 = "";
+    public string hardid = "";
+    public string extraId = "";
     public int idType;
-    public int value5;
-    public int noticeValue;
-    public int value7;
-    public int value8;
-    public int last;
+    public int timeZone;
+    public int channelId;
+    public int spareInt1;
+    public int spareInt2;
+    public int spareFlag;
 }

@@ -14,37 +14,37 @@ namespace Quiver.Client.Player;
 public class UserSyncData
 {
     /// <summary>Coins, diamonds, owned skins and the arena list.</summary>
-    public IntListHolder? account;
-    public ArenaEntryJson[]? arenaEntries;
+    public IntListHolder? user;
+    public ArenaEntryJson[]? arenaData;
     public IdCountJson[]? idCounts;
     public int value4;
-    public int giftBoxCount;
-    public int giftBoxVideoCount;
-    public int giftBoxLevel;
+    public int boxTimeOver;
+    public int videoTimeOver;
+    public int levelLimit;
     public int value8;
     /// <summary>Not 0 while no first charge was made.</summary>
     public int firstCharge = 1;
-    public int foreverWeekCard;
-    public int weekCard;
-    public int weekCardRemain = -1;
-    public int superWeekCard;
-    public int superWeekCardRemain = -1;
+    public int weekCardPerpetual;
+    public int weekCardCommon;
+    public int weekCardCommonRemain = -1;
+    public int weekCardAdvance;
+    public int weekCardAdvanceRemain = -1;
     /// <summary>Not 0 once the player is no longer new.</summary>
-    public int oldPlayer;
-    public int value16;
+    public int guideDone;
+    public int adDiamondNum;
     public string? qualifyingOpenTime;
     public string? qualifyingScoreRank;
-    public string? qualifyingTierData;
+    public string? qualifyingGameScoreDan;
     /// <summary>JSON array of ranked season reward tiers (<see cref="RankedRewardConfig"/>).</summary>
-    public string? qualifyingRewardConfig;
+    public string? qualifyingGameSeasonReward;
     /// <summary>Milliseconds.</summary>
-    public int qualifyingTimeout;
+    public int qualifyingGameMatchTimeOut;
     public int qualifyingScore;
-    public int seasonRewardFlag;
-    public int qualifyingKills;
+    public int canReceiveSeasonReward;
+    public int qualifyingKilledNum;
     /// <summary>The ranked side size.</summary>
     public int qualifyingUserCount;
-    public int qualifyingSettleSeconds;
+    public int qualifyingSettleSecond;
     /// <summary>-1, -2 and -3 close the buy-hero offer.</summary>
     public int buyHeroState = -1;
     public int value28;
@@ -56,9 +56,9 @@ public class UserSyncData
     public double revivePow;
     public int reviveBaseCoin = 25;
     public double reviveBaseDiamond;
-    public int value37 = 3;
+    public int videoGetCoinMultiple = 3;
     /// <summary>JSON array of the seven-day login rewards.</summary>
-    public string? sevenLoginConfig;
+    public string? sevenLoginAwardConfig;
     public int sevenLoginCount;
     public int sevenDrawLoginCount;
     /// <summary>Claimed days as bits, day 1 the lowest.</summary>
@@ -66,12 +66,12 @@ public class UserSyncData
     public int value42;
     public StoreItemRecord? storeItem;
     public JsonObject? record44;
-    public string? propVariables;
+    public string? props;
     public JsonObject? activity;
-    public JsonArray? eggBoxItems;
-    public int eggBoxActive;
+    public JsonArray? boxLimits;
+    public int boxIsActive;
     public JsonArray? activities;
-    public JsonObject? record50;
+    public JsonObject? doubleRecharge;
     public NianShouActivityData? nianShouActivity;
 
     /// <summary>The claim record as text: binary digits lowest first, padded with "0" to at least 7.</summary>

@@ -7,8 +7,8 @@ public class UserSyncRecord : JsonRecord
     public int resSkinId = -1;
     public int gold;
     public int diamond;
-    public int playedBefore;
+    public int guideDone;
     public int finalScore;
     public ArenaDataJson? arenaData;
-    public List<IdCountJson>? skins;
+    public List<IdCountJson>? skinList;
 }

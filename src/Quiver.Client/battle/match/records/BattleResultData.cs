@@ -3,11 +3,12 @@ namespace Quiver.Client.Battle.Match;
 /// <summary>The payload of the battle-result reply.</summary>
 public sealed class BattleResultData
 {
-    public int gold;
-    public int reserved1;
+    /// <summary>The player's coin total after the settlement.</summary>
+    public int coin;
+    public int roomId;
     public int userId;
     public int dayLimit;
-    public int todayReward;
+    public int todayTotalReward;
     public int changeScore;
     public int scoreLimit;
     public int finalScore;

@@ -8,10 +8,10 @@ public class BattleResultRequest : JsonRecord
     public int userId;
     public int roomId;
     /// <summary>1 when made; the battle manager sends 2.</summary>
-    public int uploadKind = 1;
-    public int coins;
+    public int resultType = 1;
+    public int reward;
     public string loginLog = "";
     public int score;
     public int modeType;
-    public int nianShouKills;
+    public int nianShouKill;
 }

@@ -1,7 +1,7 @@
 namespace Quiver.Client.Battle.Match;
 
-/// <summary>The cancel state of a ranked match: 2 closes the ranked panel, 1 leaves matching.</summary>
+/// <summary>The cancel reply's payload: the operator of the request it answers (1 cancel: leave matching; 2 exit: close the panel).</summary>
 public sealed class MatchCancelData
 {
-    public int result;
+    public int operatorType;
 }

@@ -1,15 +1,13 @@
-using Quiver.Client.Net;
-
 namespace Quiver.Client.Battle.Match;
 
-/// <summary>The ranked entry reply's team.</summary>
+/// <summary>The ranked create-team reply's team: its id, whether it already matches, its members and the player's score.</summary>
 public class RankedTeamInfo
 {
     public string teamId = "";
-    public int value1;
-    public int value2;
+    public int isMatching;
     public int value3;
     public int value4;
-    public List<RankedPlayerEntry> players = new();
+    public int value5;
+    public List<RankedPlayerEntry> members = new();
     public int score;
 }

@@ -4,10 +4,10 @@ namespace Quiver.Client.Lobby.Ranked;
 public sealed class RankedPlayerEntry
 {
     public int userId;
-    public string nickname = "";
+    public string nickName = "";
     public int skinId;
     public int state;
     public int reserved;
 
-    public string nicknameForLabel() => LabelText.Escape(nickname);
+    public string nicknameForLabel() => LabelText.Escape(nickName);
 }

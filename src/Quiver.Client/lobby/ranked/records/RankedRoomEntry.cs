@@ -1,8 +1,6 @@
-using Quiver.Client.Net;
-
 namespace Quiver.Client.Lobby.Ranked;
 
-/// <summary>One room of the ranked polling status; the polling takes <see cref="roomId"/> of the first entry.</summary>
+/// <summary>One team of the ranked polling status; the polling takes <see cref="roomId"/> of the first entry.</summary>
 public class RankedRoomEntry
 {
     public int value1;
@@ -10,7 +8,7 @@ public class RankedRoomEntry
     public int roomId;
     public int value4;
     public int value5;
-    public int value6;
-    public string text = "";
+    public int status;
+    public string teamId = "";
     public List<RankedPlayerEntry> players = new();
 }

@@ -1,0 +1,63 @@
+using Quiver.Client.Battle.Match;
+using Quiver.Client.Lobby.Ranked;
+using Quiver.Engine;
+
+namespace Quiver.Client.Tests.Net;
+
+/// <summary>Replies written as the game server writes them: each record reads every member the client uses, by the server's names.</summary>
+public class ServerReplyNameTests
+{
+    static T Read<T>(string text) where T : class
+    {
+        Assert.True(Json.TryRead<T>(text, out var value), text);
+        return value!;
+    }
+
+    [Fact]
+    public void The_battle_result_reply_and_upload()
+    {
+        var reply = Read<BattleResultReply>("""
+            {"code":0,"key":37,"message":"","data":{"coin":1150,"roomId":12,"userId":77,"dayLimit":1000,"todayTotalReward":300,
+             "changeScore":4,"scoreLimit":50,"finalScore":20,"activityId":2,"unused":0,"nianShouScore":6}}
+            """);
+        var d = reply.data!;
+        Assert.Equal((1150, 12, 77, 1000, 300), (d.coin, d.roomId, d.userId, d.dayLimit, d.todayTotalReward));
+        Assert.Equal((4, 50, 20, 2, 6), (d.changeScore, d.scoreLimit, d.finalScore, d.activityId, d.nianShouScore));
+
+        var upload = new BattleResultRequest { userId = 77, roomId = 12, resultType = 2, reward = 30, loginLog = "l", score = 3, modeType = 9, nianShouKill = 1 };
+        Assert.Equal("""{"userId":77,"roomId":12,"resultType":2,"reward":30,"loginLog":"l","score":3,"modeType":9,"nianShouKill":1}""", upload.toJson());
+    }
+
+    [Fact]
+    public void The_ranked_team_replies()
+    {
+        var created = Read<RankedCreateTeamReply>("""
+            {"code":0,"key":91,"message":"","data":{"teamId":"t-9","isMatching":1,"a":0,"b":0,"c":0,
+             "members":[{"userId":77,"nickName":"Ann","skinId":3,"x":0,"y":0}],"score":1234}}
+            """);
+        Assert.Equal(("t-9", 1, 1234), (created.data!.teamId, created.data.isMatching, created.data.score));
+        var member = Assert.Single(created.data.members);
+        Assert.Equal((77, "Ann", 3), (member.userId, member.nickName, member.skinId));
+
+        Assert.Equal(2, Read<RankedCancelReply>("""{"code":0,"data":{"operatorType":2}}""").data!.operatorType);
+
+        var settled = Read<RankedSettlementReply>("""{"code":0,"data":{"coin":640,"score":1300}}""");
+        Assert.Equal((640, 1300), (settled.data!.coin, settled.data.score));
+
+        var season = Read<RankedSeasonRewardReply>("""{"code":0,"data":{"coin":10,"diamond":2,"skins":"3,4","score":900}}""");
+        Assert.Equal((10, 2, "3,4", 900), (season.data!.coin, season.data.diamond, season.data.skins, season.data.score));
+    }
+
+    [Fact]
+    public void The_ranked_poll_state()
+    {
+        var poll = Read<RankedStatusData>("""
+            {"countDown":8,"operatorType":1,"status":3,"v":0,"a":"","b":"","c":"",
+             "teams":[{"i1":0,"i2":0,"roomId":55,"i4":0,"i5":0,"status":2,"teamId":"t-9","players":[{"userId":5,"nickName":"Bo","skinId":7,"s":1,"r":0}]}]}
+            """);
+        Assert.Equal((8, 1, 3), (poll.countDown, poll.operatorType, poll.status));
+        var team = Assert.Single(poll.teams!);
+        Assert.Equal((55, 2, "t-9"), (team.roomId, team.status, team.teamId));
+        Assert.Equal(("Bo", 7), (team.players[0].nickName, team.players[0].skinId));
+    }
+}
