@@ -56,7 +56,7 @@ public class UserSyncDataTests
         Assert.Equal((1, 1.5, 100, 2.5, 4), (d.battleReviveType, d.revivePow, d.reviveBaseCoin, d.reviveBaseDiamond, d.videoGetCoinMultiple));
         Assert.Equal(("[]", 2, 1, 3, "401:2"), (d.sevenLoginAwardConfig, d.sevenLoginCount, d.sevenDrawLoginCount, d.sevenDrawRecord, d.props));
         Assert.NotNull(d.activity);
-        Assert.Equal(1, d.boxLimits!.Count);
+        Assert.Single(d.boxLimits!);
         Assert.Equal(1, d.boxIsActive);
         Assert.Single(d.activities!);
         Assert.NotNull(d.doubleRecharge);
