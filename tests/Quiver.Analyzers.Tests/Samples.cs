@@ -8,7 +8,7 @@ namespace Quiver.Analyzers.Tests;
 /// <summary>Compiles small samples against a stand-in engine and runs one analyzer over them.</summary>
 internal static class Samples
 {
-    // The engine's shapes the rules look for: scene objects, components and a behaviour.
+    // The engine's shapes the rules look for: scene objects, components, a behaviour, the device, clock and settings.
     const string Engine = """
         namespace Quiver.Engine
         {
@@ -16,6 +16,9 @@ internal static class Samples
             public abstract class Component { public SceneObject Object = new(); }
             public abstract class Behaviour : Component { }
             public sealed class Camera : Behaviour { public static Camera? Main; }
+            public static class Device { public static int ScreenWidth => 1280; }
+            public static class Clock { public static long Ticks => 0; }
+            public static class StoredSettings { public static int ReadInt(string key, int fallback) => fallback; }
         }
         """;
 
