@@ -187,6 +187,13 @@ public static class FirstScene
         UiLook.Sprite(o, UiLook.Common, ring, 176, 176, SpriteKind.Simple, 0);
         var k = UiLook.Child(o, "knob");
         UiLook.Sprite(k, UiLook.Common, knob, 80, 80, SpriteKind.Simple, 1);
+        // At the bottom corners whatever the screen size, as at 1280 × 720.
+        var corner = o.Add<Battle.Hud.HudCornerFitter>();
+        corner.cornerX = x < 0f ? -1 : 1;
+        corner.cornerY = -1;
+        corner.marginX = 640f - MathF.Abs(x);
+        corner.marginY = 160f;
+        corner.scaleToo = false;
         var stick = o.Add<VirtualJoystick>();
         stick.Knob = k.Transform;
         stick.Zone = zone;

@@ -47,7 +47,7 @@ internal static class HudTemplates
         UiLook.Panel(root, 15);
         var fitter = root.Add<HudCornerFitter>();
         var board = root.Add<SingleRanking>();
-        Backdrop(root, 270f, 216f);
+        Backdrop(root, 270f, 206f);
         root.Transform.LocalPosition = Vector3.Zero;
         // Board content hangs from the top-right corner: x from -270 to 0, y from 0 down.
         float[] cols = { 190f - 24f + 32f };

@@ -19,6 +19,11 @@ public static class MapRandomer
     /// <summary>Chooses the map of the next offline match.</summary>
     public static void randomMapId() => CurrentMap = 1;
 
-    /// <summary>Sets the chosen map up: a plain floor inside four walls.</summary>
-    public static void randomMap() => ArenaStandIn.Build(mapSize);
+    /// <summary>Sets the chosen map up (a plain floor inside four walls), then the match's rank board.</summary>
+    public static void randomMap()
+    {
+        ArenaStandIn.Build(mapSize);
+        var rank = Hud.RankManager.Instance;
+        if (rank != null) rank.initView();
+    }
 }
