@@ -66,6 +66,18 @@ public class ClientTypeRulesTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void Every_client_namespace_is_imported_and_declared_by_the_global_usings()
+    {
+        string text = File.ReadAllText(Path.Combine(RepoRoot(), "src", "Quiver.Client", "GlobalUsings.cs"));
+        var imported = System.Text.RegularExpressions.Regex.Matches(text, @"(?m)^global using ([\w.]+);").Select(m => m.Groups[1].Value).ToHashSet();
+        var declared = System.Text.RegularExpressions.Regex.Matches(text, @"(?m)^namespace ([\w.]+) \{ \}").Select(m => m.Groups[1].Value).ToHashSet();
+        var missing = ClientTypes().Select(t => t.Namespace!).Where(n => n != "Quiver.Client").Distinct()
+            .Where(n => !imported.Contains(n)).Order(StringComparer.Ordinal);
+        Assert.Empty(missing);
+        Assert.Equal(imported.Order(StringComparer.Ordinal), declared.Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
     public void A_source_file_that_calls_itself_a_least_form_marks_its_type_as_a_stand_in()
     {
         string client = Path.Combine(RepoRoot(), "src", "Quiver.Client");
