@@ -179,14 +179,21 @@ def write_bot_tables():
         hi = min(26, max(hi, lo + 1))
         return f"{lo}-{hi}"
 
-    for name, offsets, intervals, spreads, extra, interval in (
-            ("aiattribute", ((-2, 1), (0, 2), (1, 4)), "1.4-1.0-0.75", "20-12-6", 0, 0.6),
-            ("aiattributeb", ((-1, 2), (1, 3), (2, 5)), "1.2-0.85-0.65", "16-9-4", 1, 0.5)):
+    # Shot intervals per tier (common, middle, high) by the player's level band: a new player at level 1 meets
+    # slow bots that notice it late (played: 1.4 s bots at 8 units felled a standing level-1 hero in ten seconds);
+    # from level 20 the bots shoot at full pace. Group B plays a little harder throughout.
+    def intervals(p, pace):
+        band = (2.0, 1.5, 1.1) if p <= 5 else (1.8, 1.3, 1.0) if p <= 12 else (1.6, 1.15, 0.85) if p <= 19 else (1.4, 1.0, 0.75)
+        return "-".join(f"{round(t * pace, 2):g}" for t in band)
+
+    for name, offsets, pace, spreads, extra, interval in (
+            ("aiattribute", ((-2, 1), (0, 2), (1, 4)), 1.0, "20-12-6", 0, 0.6),
+            ("aiattributeb", ((-1, 2), (1, 3), (2, 5)), 0.87, "16-9-4", 1, 0.5)):
         lines = ["player level\tcommon min-bound\tmiddle min-bound\thigh min-bound\tshot interval s\taim spread deg"
                  "\tfind distance\tfind interval s"]
         for p in range(1, 26):
-            find = (8 if p <= 9 else 9 if p <= 17 else 10) + extra
-            lines.append(row([p] + [tier(p + a, p + b) for a, b in offsets] + [intervals, spreads, find, interval]))
+            find = (7 if p <= 5 else 8 if p <= 12 else 9 if p <= 19 else 10) + extra
+            lines.append(row([p] + [tier(p + a, p + b) for a, b in offsets] + [intervals(p, pace), spreads, find, interval]))
         write(name, lines)
 
     monsters = [

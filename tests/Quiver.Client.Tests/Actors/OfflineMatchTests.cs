@@ -65,6 +65,35 @@ public class OfflineMatchTests
     }
 
     [Fact]
+    public void After_the_game_over_again_starts_a_fresh_match_and_home_goes_back_to_the_lobby()
+    {
+        using var host = HeadlessHost.Start();
+        Boot(host, firstGame: false);
+        ClickOffline(host);
+        var values = GameValues.Instance!;
+        var first = values.player!;
+        first.Get<PlayerEvent>()!.playFellGround();
+        host.StepSeconds(1.7f);
+        var over = UIPanelManager.findOpenPanel(UIPanelId.UI_GameOver)!;
+        host.Click(over.Transform.AtPath("bg/button_again")!.Object);
+        host.StepFrames(3);
+        Assert.False(first.IsAlive);
+        Assert.True(values.player != null && !ReferenceEquals(values.player, first));
+        Assert.Equal(8, AIManager.Instance!.m_AIList.Count);
+        Assert.Null(UIPanelManager.findOpenPanel(UIPanelId.UI_GameOver));
+
+        values.player!.Get<PlayerEvent>()!.playFellGround();
+        host.StepSeconds(1.7f);
+        over = UIPanelManager.findOpenPanel(UIPanelId.UI_GameOver)!;
+        host.Click(over.Transform.AtPath("bg/button_return")!.Object);
+        host.StepFrames(3);
+        Assert.Null(values.player);
+        Assert.Equal(UIPanelId.UI_Start, UIPanelManager.getTopPanelId());
+        Assert.NotNull(Scene.FindByPath("LobbyScenery"));
+        Assert.Null(Scene.FindByPath("BG/" + ArenaStandIn.RootName));
+    }
+
+    [Fact]
     public void The_first_game_hands_over_to_the_tutorial_without_an_arena_match()
     {
         using var host = HeadlessHost.Start();
