@@ -7,8 +7,8 @@ namespace Quiver.Fuzz;
 
 /// <summary>
 /// The server's JSON replies mapped onto their records. The first line names the record (every reply envelope
-/// of the client, the records read out of a reply's members, the room-init message of a match, and the opening of
-/// members that hold JSON objects as texts); the rest is
+/// of the client, the records read out of a reply's members, the records kept as text in the settings, the
+/// room-init message of a match, and the opening of members that hold JSON objects as texts); the rest is
 /// the reply text. Names rather than numbers keep the corpus valid when records come and go. A reply either maps or is refused; a mapped record writes back to a text that maps to the same
 /// text again (what a record stores must read back), and an envelope taken as succeeded says code 0.
 /// </summary>
@@ -47,7 +47,9 @@ public sealed class ReplyTarget : IFuzzTarget
                 // Read from a reply's members, or a reply that is a bare list.
                 typeof(FirstChargeReply), typeof(ActivityVarReplyItem), typeof(DoubleRechargeConfig), typeof(EggActivityJson),
                 typeof(LegacyActivityData), typeof(SkillData), typeof(List<RankedRewardConfig>), typeof(List<RecentMateEntry>),
-                typeof(List<SevenLoginRewardRecord>), typeof(List<EmailRecord>),
+                typeof(List<SevenLoginRewardRecord>),
+                // Kept as text in the settings file.
+                typeof(List<EmailRecord>), typeof(ArenaData),
             })
             .Distinct()
             .OrderBy(t => t.FullName, StringComparer.Ordinal);
