@@ -53,7 +53,10 @@ public sealed class ReplyTarget : IFuzzTarget
             })
             .Distinct()
             .OrderBy(t => t.FullName, StringComparer.Ordinal);
-        var readers = new List<Reader> { new("roominit", null, CheckRoomInit), new("unescape", null, CheckUnescape) };
+        var readers = new List<Reader>
+        {
+            new("fields", null, CheckFields), new("roominit", null, CheckRoomInit), new("unescape", null, CheckUnescape),
+        };
         foreach (var t in records)
         {
             var name = NameOf(t);
@@ -81,6 +84,40 @@ public sealed class ReplyTarget : IFuzzTarget
         if (ResponseEnvelope.tryReadSucceeded<T>(text, out var reply))
             FuzzFault.Check(reply != null && reply.code == 0 && reply.isSuccess(), "a succeeded reply says code 0");
         CheckRecord<T>(text);
+    }
+
+    // Handlers that read single members of a parsed reply: every member of every object, each way.
+    static void CheckFields(string text)
+    {
+        if (!Json.TryParse(text, out var root)) return;
+        var pending = new Stack<JsonNode?>();
+        pending.Push(root);
+        while (pending.Count > 0)
+        {
+            switch (pending.Pop())
+            {
+                case JsonObject obj:
+                    foreach (var (key, value) in obj)
+                    {
+                        FuzzFault.Check(JsonFields.Has(obj, key), "a member is there");
+                        bool isInt = JsonFields.TryInt(obj, key, out int i);
+                        bool isLong = JsonFields.TryLong(obj, key, out long l);
+                        bool isReal = JsonFields.TryDouble(obj, key, out double d);
+                        FuzzFault.Check(!isInt || (isLong && l == i), "a 32-bit integer reads as the same 64-bit one");
+                        FuzzFault.Check(!isLong || isReal, "an integer reads as a number");
+                        FuzzFault.Check(!isReal || double.IsFinite(d), "a number read is finite");
+                        bool isText = JsonFields.TryText(obj, key, out _);
+                        bool isFlag = JsonFields.TryBool(obj, key, out _);
+                        FuzzFault.Check(!(isText && (isReal || isFlag)), "a member is of one kind");
+                        _ = JsonValues.NumberOrText(value);
+                        pending.Push(value);
+                    }
+                    break;
+                case JsonArray array:
+                    foreach (var item in array) pending.Push(item);
+                    break;
+            }
+        }
     }
 
     // Replies whose members hold JSON objects as texts are opened up before they are read.

@@ -239,7 +239,12 @@ public static class Seeds
             var file = Path.Combine(dir, "generated-" + reader.Name + ".txt");
             if (reader.Record == null)
             {
-                File.WriteAllText(file, reader.Name + "\n" + (reader.Name == "unescape" ? EmbeddedObjects : RoomInit));
+                File.WriteAllText(file, reader.Name + "\n" + reader.Name switch
+                {
+                    "unescape" => EmbeddedObjects,
+                    "fields" => """{"code":0,"data":{"id":"12","n":3,"big":9007199254740993,"r":1.5e3,"ok":true,"s":"x","list":[{"k":null}]}}""",
+                    _ => RoomInit,
+                });
                 continue;
             }
             var filled = Fill(reader.Record, 0)!;
