@@ -78,12 +78,16 @@ public static class ClientWorld
         NianShouDataManager.activityData = null;
         NianShouDataManager.killNianShouUi = null;
         NianShouDataManager.nianShouKill = 0;
+        NianShouDataManager.bigDragonDead = false;
         ConditionManager.onLineBeatNum = 0;
         ConditionManager.initialised = false;
         ConditionManager.offLineBeatNum = 0;
         ConditionManager.offLineAboveMeBeatNum = 0;
         ConditionManager.offNSBeatNum = 0;
         Team5v5Manager.LastJoin = null;
+        Team5v5Manager.m_strFromTeamId = "";
+        Team5v5Manager.m_strFromUserId = "";
+        TeamManager.IsCaptain = false;
 
         // platform
         AdsManager.insertScreenValidTime = 0;
