@@ -45,6 +45,7 @@ public static class ClientWorld
         GameOverController.sideSize = 5;
         GiftBoxPanelManager.activeScore = 0;
         GuideManager.guideStep = GuideStep.None;
+        GuideManager.wudi = false;
         MapRandomer.mapSize = 60f;
         SkillManager.SkillObject = null;
         ExplodedSystem.instance = null;

@@ -45,8 +45,8 @@ public static class CsvTableManager
         foreach (var c in Rows(SkillPath, 4, readsTail: false))
         {
             var row = SkillData.FromCells(c);
-            if (!isValidSkillId(row.skillType)) continue;
-            AddUnique(result, row.skillType, row, c);
+            if (!isValidSkillId(row.type)) continue;
+            AddUnique(result, row.type, row, c);
         }
         return result;
     }

@@ -4,15 +4,15 @@ namespace Quiver.Client.Config;
 public class MonsterConfigRow
 {
     public int id;
-    public MonsterBehaviour behaviour = MonsterBehaviour.eStandShoot;
+    public MonsterType type = MonsterType.eStandShoot;
     public int group;
-    public int weaponCode;
+    public int weaponKind;
     /// <summary>Seconds between two actions; a whole number in the table.</summary>
-    public float actionInterval;
-    public int skill;
+    public float shotInterval;
+    public int extraSkill;
     public float hit;
     public float hitSpeed;
-    public float chaseRange;
+    public float homeRadius;
     public int skinId;
     public float hp;
     public float exp;
@@ -23,14 +23,14 @@ public class MonsterConfigRow
     public static MonsterConfigRow FromCells(in CsvCells c) => new()
     {
         id = c.Whole(0),
-        behaviour = (MonsterBehaviour)c.Whole(1),
+        type = (MonsterType)c.Whole(1),
         group = c.Whole(2),
-        weaponCode = c.Whole(3),
-        actionInterval = c.Whole(4),
-        skill = c.Whole(5),
+        weaponKind = c.Whole(3),
+        shotInterval = c.Whole(4),
+        extraSkill = c.Whole(5),
         hit = c.Decimal(6),
         hitSpeed = c.Decimal(7),
-        chaseRange = c.DecimalOr(8, 0f),
+        homeRadius = c.DecimalOr(8, 0f),
         skinId = c.Whole(9),
         hp = c.Decimal(10),
         exp = c.Decimal(11),

@@ -1,8 +1,9 @@
 namespace Quiver.Client.Core;
 
-// Least form: the kinds the core services name; the skills subsystem completes the enumeration.
-/// <summary>Skill, weapon and pickup kinds.</summary>
-[StandIn("SkillsAndView")]
+/// <summary>
+/// Every skill, weapon and pickup kind; a skill's id is its number. The pickup kinds are -6 to -1; New_ members
+/// act exactly like their base member; learnable ids run from 1 to 1151.
+/// </summary>
 public enum SkillType
 {
     ChestObj = -6,

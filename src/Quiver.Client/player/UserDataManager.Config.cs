@@ -168,7 +168,8 @@ public partial class UserDataManager
 
     /// <summary>
     /// Builds the new skill table whole before it replaces the old one; rows that do not read or carry an id
-    /// outside the table are skipped, and a configuration without one usable row leaves the working table.
+    /// outside the table are skipped, and a configuration without one usable row, or with one id twice,
+    /// leaves the working table.
     /// </summary>
     static void ApplySkills(JsonArray? rows)
     {
@@ -185,13 +186,17 @@ public partial class UserDataManager
         var table = new Dictionary<SkillType, SkillData>();
         foreach (var row in rows)
         {
-            var skill = ReadNode<SkillData>(row);
-            if (skill == null || !CsvTableManager.isValidSkillId(skill.skillType))
+            var config = ReadNode<SkillConfigRow>(row);
+            if (config == null || !CsvTableManager.isValidSkillId(config.type))
             {
                 if (GlobalConfig.debugLog) GlobalConfig.log("configuration skill row skipped: " + (row?.ToJsonString() ?? "null"));
                 continue;
             }
-            table[(SkillType)skill.skillType] = skill;
+            if (!table.TryAdd((SkillType)config.type, SkillData.fromConfigRow(config)))
+            {
+                GlobalConfig.logError("configuration skill table not applied: skill " + config.type + " is listed twice");
+                return new Dictionary<SkillType, SkillData>();
+            }
         }
         return table;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quiver.Client.Battle.Actors;
+using Quiver.Client.Battle.World;
 using Quiver.Client.Platform;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
@@ -15,7 +16,6 @@ namespace Quiver.Client.Ui;
 public static class FirstScene
 {
     public const string Name = "Main";
-    public static readonly Color MeadowFloor = new(0.55f, 0.74f, 0.98f);
 
     public static void Register()
     {
@@ -30,6 +30,7 @@ public static class FirstScene
         PanelTemplates.Register();
         ProjectileTemplates.Register();
         FighterTemplates.Register();
+        ArenaTemplates.Register();
         var boot = scene.Root("DataManager");
         boot.Active = false;
         var dm = boot.Add<DataManager>();
@@ -177,7 +178,11 @@ public static class FirstScene
         o.Tag = tag;
         var box = o.Add<BoxCollider>();
         box.IsTrigger = true;
+        box.Size = new Vector3(0.8f, 1f, 0.8f);
+        o.Add<FoodsController>();
         if (child != null) UiLook.Child(o, child);
+        if (tag is "Exp" or "Exp2") ArenaTemplates.ExpOrbLook(o);
+        else if (tag is "HP" or "HP2") ArenaTemplates.HpOrbLook(o);
         return o;
     }
 
@@ -201,28 +206,6 @@ public static class FirstScene
         return o;
     }
 
-    static void Meadow(SceneObject parent)
-    {
-        Shape(parent, "floor", ShapeKind.Plane, Vector3.Zero, new Vector3(40f, 1f, 40f), MeadowFloor);
-        var bush = new Color(0.3f, 0.62f, 0.32f);
-        var crate = new Color(0.62f, 0.44f, 0.26f);
-        var stone = new Color(0.56f, 0.58f, 0.64f);
-        Shape(parent, "bush1", ShapeKind.Sphere, new Vector3(-7f, 0.5f, 3f), new Vector3(2.2f, 1.2f, 2.2f), bush);
-        Shape(parent, "bush2", ShapeKind.Sphere, new Vector3(8f, 0.5f, 5f), new Vector3(2.6f, 1.3f, 2.6f), bush);
-        Shape(parent, "bush3", ShapeKind.Sphere, new Vector3(3f, 0.5f, -6f), new Vector3(2f, 1.1f, 2f), bush);
-        Shape(parent, "crate1", ShapeKind.Box, new Vector3(-3f, 0.6f, -2f), new Vector3(1.2f, 1.2f, 1.2f), crate);
-        Shape(parent, "crate2", ShapeKind.Box, new Vector3(5f, 0.6f, -1f), new Vector3(1.2f, 1.2f, 1.2f), crate);
-        Shape(parent, "stone1", ShapeKind.Box, new Vector3(-9f, 0.5f, -4f), new Vector3(3f, 1f, 1f), stone);
-        Shape(parent, "stone2", ShapeKind.Box, new Vector3(10f, 0.5f, -3f), new Vector3(1f, 1f, 3f), stone);
-    }
-
-    static void Shape(SceneObject parent, string name, ShapeKind kind, Vector3 at, Vector3 size, Color color)
-    {
-        var o = UiLook.Child(parent, name);
-        o.Transform.LocalPosition = at;
-        o.Transform.LocalScale = size;
-        var r = o.Add<ShapeRenderer>();
-        r.Shape = kind;
-        r.Material = new Material(color);
-    }
+    /// <summary>The start screen's backdrop: the first arena, built by the arena builder.</summary>
+    static void Meadow(SceneObject parent) => ArenaTemplates.BuildArenaInto(parent, 1);
 }

@@ -96,7 +96,7 @@ public class TipsController : Behaviour
         number = 0;
         var skills = SkillManager.Instance;
         if (skills == null || !skills.m_SkillList.TryGetValue((SkillType)skillId, out var data) || data == null) return false;
-        number = data.textNumber;
+        number = data.contentId;
         return true;
     }
 

@@ -95,7 +95,7 @@ public class FighterTests
     {
         using var arena = new ActorArena();
         var bot = arena.Bot();
-        if (skill != 0) bot.m_skillController!.m_currentSkillList[skill] = new SkillData { skillType = skill, param1 = value };
+        if (skill != 0) bot.m_skillController!.m_currentSkillList[skill] = new SkillData { type = skill, value1 = value };
         bot.setPlayerScale(scale);
         Assert.Equal(current, bot.playerCurrentScale, 3);
         Assert.Equal(factor, bot.BodyFactor, 3);
@@ -194,7 +194,7 @@ public class FighterTests
     {
         using var arena = new ActorArena();
         var bot = arena.Bot();
-        bot.m_skillController!.m_currentSkillList[(int)SkillType.Special_Sniper] = new SkillData { param4 = divisor };
+        bot.m_skillController!.m_currentSkillList[(int)SkillType.Special_Sniper] = new SkillData { value4 = divisor };
         bot.hitInter = 0.5f;
         bot.changeArrow(SkillType.Special_Sniper);
         Assert.Equal(interval, bot.hitInter, 3);

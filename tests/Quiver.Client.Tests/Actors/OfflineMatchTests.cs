@@ -15,6 +15,8 @@ public class OfflineMatchTests
 {
     static void Boot(HeadlessHost host, bool firstGame)
     {
+        // Bots learn real skills now: a laser on the skin-202 hero writes its special-case line at error level.
+        host.ExpectError("三级头不走");
         FirstScene.Register();
         host.BuildScene(FirstScene.Name);
         host.StepFrames(2);
@@ -51,7 +53,7 @@ public class OfflineMatchTests
         var bots = AIManager.Instance!;
         Assert.Equal(8, bots.m_AIList.Count);
         Assert.All(bots.m_AIList, b => Assert.Equal(PlayerKind.eAI, b.Get<PlayerEvent>()!.playerType));
-        Assert.NotNull(Scene.FindByPath("BG/" + ArenaStandIn.RootName));
+        Assert.Equal(1, GameValues.Instance!.ObstacleObjects!.Transform.ChildCount);
         Assert.Null(Scene.FindByPath("LobbyScenery"));
         Assert.Null(UIPanelManager.findOpenPanel(UIPanelId.UI_Start));
 
@@ -90,7 +92,8 @@ public class OfflineMatchTests
         Assert.Null(values.player);
         Assert.Equal(UIPanelId.UI_Start, UIPanelManager.getTopPanelId());
         Assert.NotNull(Scene.FindByPath("LobbyScenery"));
-        Assert.Null(Scene.FindByPath("BG/" + ArenaStandIn.RootName));
+        var arena = values.ObstacleObjects!.Transform;
+        for (int i = 0; i < arena.ChildCount; i++) Assert.False(arena.GetChild(i).Object.Active);
     }
 
     [Fact]
@@ -101,7 +104,7 @@ public class OfflineMatchTests
         ClickOffline(host);
         host.StepFrames(3);
         Assert.Equal(GuideStep.StepFirst, GuideManager.guideStep);
-        Assert.Null(Scene.FindByPath("BG/" + ArenaStandIn.RootName));
+        Assert.Equal(0, GameValues.Instance!.ObstacleObjects!.Transform.ChildCount);
         var hero = GameValues.Instance!.player!.Get<PlayerEvent>()!;
         Assert.False(hero.getIsWudi());
     }
@@ -114,6 +117,7 @@ public class OfflineMatchRunTests
     public void A_seeded_three_minute_match_runs_without_an_error_and_the_bots_fight()
     {
         using var host = HeadlessHost.Start(seed: 7);
+        host.ExpectError("三级头不走");
         FirstScene.Register();
         host.BuildScene(OfflineMatchPreview.SceneName);
         host.StepFrames(5);

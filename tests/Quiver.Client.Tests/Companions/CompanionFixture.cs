@@ -38,7 +38,7 @@ public static class CompanionFixture
     }
 
     static SkillData Row(int type, float p1, float p2, float p3, float p4 = 0f) =>
-        new() { skillType = type, param1 = p1, param2 = p2, param3 = p3, param4 = p4 };
+        new() { type = type, value1 = p1, value2 = p2, value3 = p3, value4 = p4 };
 
     public static SceneObject Fighter(string name, bool local, Vector3 at = default)
     {

@@ -226,6 +226,7 @@ public class CompanionTests
         var victim = CompanionFixture.Fighter("Victim", local: false, new Vector3(20f, 1f, 20f));
         victim.Get<PlayerEvent>()!.defence = 12f;
         var hp = victim.Add<HPController>();
+        hp.check();
         var box = victim.Add<BoxCollider>();
         box.Size = Vector3.One;
         float before = hp.getHP();

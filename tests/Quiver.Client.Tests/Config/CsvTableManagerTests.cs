@@ -34,16 +34,16 @@ public class CsvTableManagerTests
 
         var plain = table[5];
         Assert.Equal(new[] { 1f, 1f, 1f, 1f, 1f, 1f, 1f, 1f, 1f },
-            new[] { plain.hitRate, plain.defenceRate, plain.moveSpeedRate, plain.distanceRate, plain.hitSpeedRate,
-                    plain.attackRateFactor, plain.repelRate, plain.multiplierA, plain.multiplierB });
-        Assert.Equal(new[] { 0f, 0f, 0f, 0f, 0f }, new[] { plain.addMaxHp, plain.param1, plain.param2, plain.param3, plain.param4 });
-        Assert.Empty(plain.linkedSkills);
+            new[] { plain.hitFactor, plain.defenceFactor, plain.speedFactor, plain.distanceFactor, plain.hitSpeedFactor,
+                    plain.hitIntervalDivisor, plain.repelFactor, plain.arrowScaleFactor, plain.extraFactor });
+        Assert.Equal(new[] { 0f, 0f, 0f, 0f, 0f }, new[] { plain.maxHpAdd, plain.value1, plain.value2, plain.value3, plain.value4 });
+        Assert.Empty(plain.effectList);
         Assert.Equal(1, plain.level);
-        Assert.Equal("skill_5", plain.iconName);
+        Assert.Equal("skill_5", plain.icon);
 
-        Assert.Equal(new[] { 5, 7 }, table[6].linkedSkills);
-        Assert.Equal(1.5f, table[6].hitRate);
-        Assert.Equal("prefab/a", table[6].resourcePath);
+        Assert.Equal(new[] { 5, 7 }, table[6].effectList);
+        Assert.Equal(1.5f, table[6].hitFactor);
+        Assert.Equal("prefab/a", table[6].objectPath);
     }
 
     [Theory]
@@ -162,7 +162,7 @@ public class CsvTableManagerTests
         using var t = new TableFixture();
         t.Write("CSV/monsters", "h\n1\t2\t0\t2\t2\t0\t12\t20\t\t1\t150\t30\t0.3\t0.05\tbig\n\t1\n");
         var m = Assert.Single(CsvTableManager.loadMonsters());
-        Assert.Equal((MonsterBehaviour.ePursuit, 0f, 0f, 2f, 150f), (m.behaviour, m.chaseRange, m.scale, m.actionInterval, m.hp));
+        Assert.Equal((MonsterType.ePursuit, 0f, 0f, 2f, 150f), (m.type, m.homeRadius, m.scale, m.shotInterval, m.hp));
     }
 
     [Fact]

@@ -140,11 +140,11 @@ public class ShippedTablesTests
         needed.AddRange(new[] { 1, 2, 3, 6, 13, 17, 23, 28, 33, 40, 71, 98, 99, 103, 113 });      // tutorial choices
         needed.AddRange(new[] { 26, 25, 17, 122, 14, 602, 130, 13, 99, 37, 133 });              // bot bonus pool
         needed.AddRange(new[] { 41, 42, 43, 44, 45, 46, 47, 95, 158, 401, 3, 4, 62 });            // companions, shields, monsters
-        foreach (var m in CsvTableManager.loadMonsters()) if (m.skill != 0) needed.Add(m.skill);
+        foreach (var m in CsvTableManager.loadMonsters()) if (m.extraSkill != 0) needed.Add(m.extraSkill);
         foreach (var mask in CsvTableManager.loadSkillMask("CSV/skillmask")) { needed.Add(mask.Key); needed.AddRange(mask.Value); }
         Assert.All(needed, id => Assert.True(skills.ContainsKey(id), $"skill {id} has no row"));
-        Assert.Equal(skills.Values.Max(s => s.textNumber), CsvTableManager.loadSkillContent().Count);
-        Assert.NotEmpty(skills[13].resourcePath);
+        Assert.Equal(skills.Values.Max(s => s.contentId), CsvTableManager.loadSkillContent().Count);
+        Assert.NotEmpty(skills[13].objectPath);
     }
 
     [Fact]
@@ -262,8 +262,8 @@ public class ShippedTablesTests
         var needed = new List<string>(CodeTextIds);
         foreach (var s in CsvTableManager.loadSkillTable().Values)
         {
-            needed.Add("skill_content_title_" + s.textNumber);
-            needed.Add("skill_content_des_" + s.textNumber);
+            needed.Add("skill_content_title_" + s.contentId);
+            needed.Add("skill_content_des_" + s.contentId);
         }
         foreach (var skin in CsvTableManager.getSkinTable())
         {

@@ -30,6 +30,7 @@ public class ClientWorldTests
         new("GameOverController.sideSize", () => GameOverController.sideSize = 3, () => GameOverController.sideSize == 5),
         new("GiftBoxPanelManager.activeScore", () => GiftBoxPanelManager.activeScore = 9, () => GiftBoxPanelManager.activeScore == 0),
         new("GuideManager.guideStep", () => GuideManager.guideStep = (GuideStep)1, () => GuideManager.guideStep == GuideStep.None),
+        new("GuideManager.wudi", () => GuideManager.wudi = true, () => !GuideManager.wudi),
         new("MapRandomer.mapSize", () => MapRandomer.mapSize = 10, () => MapRandomer.mapSize == 60f),
         new("BattleStartNet.isCanSendMsg", () => BattleStartNet.isCanSendMsg = false, () => BattleStartNet.isCanSendMsg),
         new("TipsManager.ShownTips", () => TipsManager.ShownTips.Add("x"), () => TipsManager.ShownTips.Count == 0),

@@ -117,7 +117,7 @@ public class ObjectPoolTests
     public void Change_radial_goes_through_its_skill_row_path()
     {
         using var host = HeadlessHost.Start();
-        SkillManager.Instance!.m_SkillList[SkillType.Change_Radial] = new SkillData { resourcePath = "test/pool/arrow_dici" };
+        SkillManager.Instance!.m_SkillList[SkillType.Change_Radial] = new SkillData { objectPath = "test/pool/arrow_dici" };
         var pool = ObjectPool.Instance!;
 
         var made = pool.GetObjectByType(SkillType.Change_Radial);

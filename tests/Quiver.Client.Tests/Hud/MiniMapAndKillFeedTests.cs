@@ -69,18 +69,20 @@ public class MiniMapAndKillFeedTests
         var map = Map(host, ModeType.eOneUnlimitedRoomNew, 1280, 720);
         map.ShowMap();
         var foods = FoodsManager.Instance!;
-        foods.chestList = new Dictionary<int, SceneObject>();
-        for (int i = 0; i < 7; i++) foods.chestList[i] = new SceneObject("chest" + i);
+        for (int i = 0; i < 7; i++) foods.chestTable[i] = new SceneObject("chest" + i);
         map.IsShowBox = false;
         map.UpdateBoxesPosition();
         Assert.All(map.boxMarkers, m => Assert.False(m.Object.Active));
         map.IsShowBox = true;
         map.UpdateBoxesPosition();
         Assert.Equal(5, map.boxMarkers.Count(m => m.Object.Active));
-        foods.chestList = new Dictionary<int, SceneObject> { [1] = new SceneObject("a"), [2] = new SceneObject("b"), [3] = new SceneObject("c") };
+        foods.chestTable.Clear();
+        foods.chestTable[1] = new SceneObject("a");
+        foods.chestTable[2] = new SceneObject("b");
+        foods.chestTable[3] = new SceneObject("c");
         map.UpdateBoxesPosition();
         Assert.Equal(new[] { true, true, true, false, false }, map.boxMarkers.Select(m => m.Object.Active).ToArray());
-        foods.chestList = null;
+        foods.chestTable.Clear();
         map.IsShowBox = false;
     }
 

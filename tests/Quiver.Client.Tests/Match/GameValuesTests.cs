@@ -28,7 +28,7 @@ public class GameValuesTests
         Assert.True(g.GameUI.Active);
         Assert.True(g.moveJoy!.Active && g.arrowJoy!.Active);
         Assert.True(temp.isInGame);
-        Assert.Equal(1, FoodsManager.Instance!.LocalLayouts);
+        Assert.Equal((140, 30), (FoodsManager.Instance!.expOrbs.Count, FoodsManager.Instance.hpOrbs.Count));
         Assert.Same(pp, first.Get<PlayerEvent>()!.body);
 
         g.resetAndPause(true, false);
@@ -43,7 +43,7 @@ public class GameValuesTests
         Assert.True(g.playAgain());
         Assert.NotNull(g.player);
         Assert.True(temp.isInGame);
-        Assert.Equal(2, FoodsManager.Instance!.LocalLayouts);
+        Assert.Equal((140, 30), (FoodsManager.Instance!.expOrbs.Count, FoodsManager.Instance.hpOrbs.Count));
     }
 
     [Fact]
@@ -66,7 +66,7 @@ public class GameValuesTests
         var g = MatchFixture.Scene(host, ModeType.eOneUnlimited, online: true);
         Assert.True(g.playAgain());
         Assert.Null(g.player);
-        Assert.Equal(0, FoodsManager.Instance!.LocalLayouts);
+        Assert.Empty(FoodsManager.Instance!.expOrbs);
     }
 
     [Fact]

@@ -40,6 +40,11 @@ public static class MatchFixture
         g.ArrowObjects = new SceneObject("ArrowObjects");
         g.BabyObjects = new SceneObject("BabyObjects");
         g.AIObjects = new SceneObject("AIObjects");
+        g.ExpObjects = new SceneObject("ExpObjects");
+        g.HPObjects = new SceneObject("HPObjects");
+        g.ExpObj = Pickup("Exp");
+        g.HPObj = Pickup("HP");
+        TileMapManager.Instance!.readTileMap();
         new SceneObject("mode").Add<ModeManager>().modeType = mode;
         new SceneObject("clock").Add<UITimeController>();
         var user = UserDataManager.Instance!;
@@ -47,6 +52,16 @@ public static class MatchFixture
         g.onStart();
         host.Step();
         return g;
+    }
+
+    /// <summary>An inactive orb template with its tag, trigger box and value holder.</summary>
+    public static SceneObject Pickup(string tag)
+    {
+        var o = new SceneObject(tag + "Obj") { Tag = tag };
+        o.Add<BoxCollider>().IsTrigger = true;
+        o.Add<FoodsController>();
+        o.Active = false;
+        return o;
     }
 
     static SceneObject Hidden(string name)

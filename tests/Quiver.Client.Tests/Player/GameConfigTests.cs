@@ -11,7 +11,7 @@ namespace Quiver.Client.Tests.Player;
 [Collection("engine")]
 public class GameConfigTests
 {
-    const string Skills = "[{\"skillType\":3,\"maxLevel\":4},{\"skillType\":1151,\"maxLevel\":2},{\"skillType\":1152,\"maxLevel\":9},{\"skillType\":\"bad\"}]";
+    const string Skills = "[{\"type\":3,\"maxLevel\":4},{\"type\":1151,\"maxLevel\":2},{\"type\":1152,\"maxLevel\":9},{\"type\":\"bad\"}]";
 
     static string ConfigReply(int version, string skills = Skills, int homeMode = 5, int interval = 0) =>
         "{\"code\":0,\"data\":{\"version\":" + version + ",\"skills\":" + skills + ",\"insertScreenInterval\":" + interval
@@ -21,7 +21,7 @@ public class GameConfigTests
     {
         var skills = SkillManager.Instance!;
         skills.m_SkillList.Clear();
-        skills.m_SkillList[(SkillType)8] = new SkillData { skillType = 8 };
+        skills.m_SkillList[(SkillType)8] = new SkillData { type = 8 };
         return skills;
     }
 
@@ -57,7 +57,7 @@ public class GameConfigTests
     public async Task The_same_version_keeps_the_stored_text_and_takes_its_skill_rows()
     {
         await using var server = await LoopbackGameServer.StartAsync();
-        var stored = ConfigReply(40, "[{\"skillType\":12,\"maxLevel\":3}]", homeMode: 1);
+        var stored = ConfigReply(40, "[{\"type\":12,\"maxLevel\":3}]", homeMode: 1);
         NativeDataManager.saveGameConfig(stored);
         server.Reply(63, ConfigReply(40, homeMode: 2));
         using var host = HeadlessHost.Start();
@@ -80,7 +80,7 @@ public class GameConfigTests
     {
         { 200, "{\"code\":3,\"data\":{\"version\":41}}", null },  // refused
         { 200, "{\"code\":0,\"data\":{\"version\":\"41\",\"skills\":[]}}", null }, // a version that is not a number
-        { 200, "{\"code\":0,\"data\":{\"version\":41,\"skills\":[{\"skillType\":\"x\"}]}}", null }, // no usable skill row
+        { 200, "{\"code\":0,\"data\":{\"version\":41,\"skills\":[{\"type\":\"x\"}]}}", null }, // no usable skill row
         { 200, "garbage", "拉取配置失败" },                          // not JSON: failed through the network client
         { 500, "", "拉取配置失败" },
     };
@@ -121,7 +121,7 @@ public class GameConfigTests
             var user = PlayerRig.Start(host, PlayerRig.NoServer);
             KxCdnManager.cdnLogicAvailable = true;
             NativeDataManager.saveGameConfigVersion(storedVersion);
-            NativeDataManager.saveGameConfig(ConfigReply(storedVersion, "[{\"skillType\":21}]"));
+            NativeDataManager.saveGameConfig(ConfigReply(storedVersion, "[{\"type\":21}]"));
             var skills = SeedSkills();
             Assert.Equal(asks, user.loadConfig());
             // Reused with the serial switch on: the stored copy is applied and the synchronisation goes out.

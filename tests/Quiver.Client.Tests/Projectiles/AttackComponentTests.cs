@@ -220,7 +220,7 @@ public class AttackComponentTests
         var bot = arena.Spawn(1, Vector3.Zero);
         bot.Event.hitSpeed = 0.01f;
         bot.Root.Get<SkillController>()!.m_currentSkillList[(int)SkillType.Special_HPLessHitAdd] = new SkillData();
-        bot.Hp.currentHP = bot.Hp.MaxHP / 2f;
+        bot.Hp.HP = bot.Hp.MaxHP / 2f;
         bot.Attack.createArrows(first: true);
         Assert.Equal(1.5f * bot.Event.hit, arena.Projectiles()[0].hit, 3);
     }

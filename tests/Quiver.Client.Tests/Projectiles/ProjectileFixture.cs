@@ -105,7 +105,7 @@ public sealed class ProjectileArena : IDisposable
     /// <summary>A skill-table row with the given values.</summary>
     public static void SkillRow(SkillType type, float value1 = 0f, float value2 = 0f, float value3 = 0f)
     {
-        var row = new SkillData { skillType = (int)type, param1 = value1, param2 = value2, param3 = value3 };
+        var row = new SkillData { type = (int)type, value1 = value1, value2 = value2, value3 = value3 };
         SkillManager.Instance!.m_SkillList[type] = row;
     }
 

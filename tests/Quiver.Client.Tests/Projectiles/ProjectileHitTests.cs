@@ -118,7 +118,7 @@ public class ProjectileHitTests
         using var arena = new ProjectileArena();
         var shooter = arena.Spawn(1, new Vector3(0f, 1f, -20f));
         shooter.Event.reboundCount = 1;
-        shooter.Root.Get<SkillController>()!.m_currentSkillList[(int)SkillType.Special_ReboundWall] = new SkillData { param1 = 0.5f };
+        shooter.Root.Get<SkillController>()!.m_currentSkillList[(int)SkillType.Special_ReboundWall] = new SkillData { value1 = 0.5f };
         var dir = new Vector3(MathF.Sin(yaw * MathF.PI / 180f), 0f, MathF.Cos(yaw * MathF.PI / 180f));
         Wall(dir * 3f + Vector3.UnitY, new Vector3(sizeX, 2f, sizeZ));
         var arrow = arena.Launch(shooter, SkillType.TYPE_END, new Vector3(0f, 1f, 0f), yaw, force: 10f, distance: 20f);
@@ -184,7 +184,7 @@ public class ProjectileHitTests
         var me = arena.Spawn(0, new Vector3(0f, 1f, -20f));
         var bot = arena.Spawn(1, new Vector3(0f, 1f, 0f));
         bot.Root.Get<SkillController>()!.level = 3;
-        bot.Hp.currentHP = 10f;
+        bot.Hp.HP = 10f;
         var levels = LevelManager.Instance!;
         int before = ConditionManager.offLineBeatNum;
         int score = levels.totalCount;
@@ -206,7 +206,7 @@ public class ProjectileHitTests
         var killer = arena.Spawn(1, new Vector3(0f, 1f, -20f));
         var bot = arena.Spawn(1, new Vector3(0f, 1f, 0f));
         bot.Root.Get<SkillController>()!.level = 2;
-        bot.Hp.currentHP = 5f;
+        bot.Hp.HP = 5f;
         arena.Launch(killer, SkillType.TYPE_END, new Vector3(0f, 1f, 3f), 0f).hitFighter(bot.Root.Get<BoxCollider>()!);
         Assert.Equal(200, killer.Root.Get<SkillController>()!.totalCount);
     }

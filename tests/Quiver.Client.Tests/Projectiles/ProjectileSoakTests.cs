@@ -30,6 +30,8 @@ public class ProjectileSoakTests
     public void Random_weapon_and_skill_mixes_shoot_for_a_minute_without_a_fault(int seed)
     {
         using var arena = new ProjectileArena(seed);
+        // Fighters at 0 HP stay on their feet (the tutorial's switch), so the soak keeps all nine shooting.
+        GuideManager.wudi = true;
         var rng = new Random(seed);
         ProjectileArena.SkillRow(SkillType.Change_Trap, value1: 3f);
         ProjectileArena.SkillRow(SkillType.Change_BombCircle, value1: 0.4f);
@@ -74,7 +76,7 @@ public class ProjectileSoakTests
                     a.continueCount = 1 + rng.Next(3);
                     a.changHandArrow(weapon);
                     a.updateArrow();
-                    if (f.Hp.getHP() <= 0f) f.Hp.currentHP = f.Hp.MaxHP;
+                    if (f.Hp.getHP() <= 0f) f.Hp.HP = f.Hp.MaxHP;
                 }
             }
             if (frame % 9 == 0)

@@ -266,7 +266,7 @@ public class TipsManagerTests
         view.setSkill(1);
         Assert.True(one.Transform.AtPath("Label")!.Object.Active);
         Assert.NotNull(view.label1);
-        int n = SkillManager.Instance!.m_SkillList[(SkillType)1].textNumber;
+        int n = SkillManager.Instance!.m_SkillList[(SkillType)1].contentId;
         string desc = UiFixture.Text("skill_content_des_" + n);
         string title = UiFixture.Text("skill_content_title_" + n);
         Assert.Equal("[1abcf1]" + title + "[-]:" + desc, view.label.Text + view.label1!.Text);

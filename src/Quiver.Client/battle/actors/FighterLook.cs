@@ -50,7 +50,7 @@ public sealed class FighterLook : Behaviour
         if (_hp != null) Lift(_hp, top);
         if (_name != null) Lift(_name, top + 0.32f);
         if (_fill == null || _logic == null) return;
-        float f = _logic.maxHP > 0f ? Math.Clamp(_logic.hp / _logic.maxHP, 0f, 1f) : 0f;
+        float f = _logic.MaxHP > 0f ? Math.Clamp(_logic.HP / _logic.MaxHP, 0f, 1f) : 0f;
         if (_fighter.isDead) f = 0f;
         if (MathF.Abs(f - _shownFill) < 0.001f) return;
         _shownFill = f;

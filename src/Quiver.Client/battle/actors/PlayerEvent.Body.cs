@@ -20,9 +20,9 @@ public sealed partial class PlayerEvent
         playerCurrentScale = MathF.Min(scale, MaxScale);
         float f = MathF.Min(scale, MaxScale);
         var magic = HeldSkill(SkillIds.ArenaHeigh_MagicMushroom);
-        if (magic != null) f *= magic.param1;
+        if (magic != null) f *= magic.value1;
         var small = HeldSkill(SkillIds.ArenaHeigh_SmallMushroom);
-        if (small != null) f *= small.param1;
+        if (small != null) f *= small.value1;
         f = MathF.Min(f, MaxScale);
         if (body != null) body.LocalScale = Vector3.One * (ppScaleInit * f);
         float ratio = m_arrowEvent != null ? m_arrowEvent.scaleRatio : 1f;

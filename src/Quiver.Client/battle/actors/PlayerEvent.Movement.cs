@@ -130,7 +130,7 @@ public sealed partial class PlayerEvent
             }
             else
             {
-                hitted *= defence.param1;
+                hitted *= defence.value1;
                 if (staticdun != null) staticdun.Active = true;
             }
         }

@@ -18,7 +18,7 @@ public sealed partial class PlayerEvent
         {
             var sniper = HeldSkill((int)SkillType.Special_Sniper);
             // A sniper record without a divisor leaves the interval as recomputed.
-            if (sniper != null && sniper.param4 > 0f) hitInter /= sniper.param4;
+            if (sniper != null && sniper.value4 > 0f) hitInter /= sniper.value4;
         }
     }
 

@@ -23,10 +23,10 @@ public class BabyBombCircle : BabyBase
     {
         var row = skillRow(SkillType.Pet_BombCircle);
         if (row == null) return;
-        shootInterval = row.param1;
-        distance = row.param2;
-        hit = row.param3;
-        scale = row.param4;
+        shootInterval = row.value1;
+        distance = row.value2;
+        hit = row.value3;
+        scale = row.value4;
         lastShootTime = RandomSource.Shared.Range(0f, shootInterval);
     }
 

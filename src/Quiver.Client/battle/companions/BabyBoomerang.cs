@@ -32,8 +32,8 @@ public class BabyBoomerang : BabyBase
         var row = skillRow(SkillType.Pet_BoomerangBaby);
         if (row != null)
         {
-            distance = row.param1;
-            hit = row.param2;
+            distance = row.value1;
+            hit = row.value2;
         }
         wanderX = RandomSource.Shared.Range(-1f, 1f);
         wanderZ = RandomSource.Shared.Range(-1f, 1f);

@@ -17,9 +17,9 @@ public class BabyDirectionSame : BabyBase
     {
         var row = skillRow(SkillType.Pet_DirectionSameBaby);
         if (row == null) return;
-        distance = row.param1;
-        force = row.param2;
-        hit = row.param3;
+        distance = row.value1;
+        force = row.value2;
+        hit = row.value3;
     }
 
     protected override void OnPhysicsStep()

@@ -27,9 +27,9 @@ public class BabyLaserCannon : BabyBase
         _setUp = true;
         var row = skillRow(Kind);
         if (row == null) return;
-        distance = row.param1;
-        hit = row.param2;
-        scale = row.param3;
+        distance = row.value1;
+        hit = row.value2;
+        scale = row.value3;
     }
 
     protected override void OnPhysicsStep()

@@ -55,7 +55,7 @@ public sealed class MatchBattleLinks : IBattleLinks
     public string? SkillObjectPath(SkillType type)
     {
         var skills = SkillManager.Instance;
-        return skills != null && skills.m_SkillList.TryGetValue(type, out var row) ? row.resourcePath : null;
+        return skills != null && skills.m_SkillList.TryGetValue(type, out var row) ? row.objectPath : null;
     }
 
     public bool IsLocalFighter(SceneObject fighter)

@@ -7,9 +7,9 @@ internal static class SkillRows
 {
     public static float Value(SkillData row, int which) => which switch
     {
-        1 => row.param1,
-        2 => row.param2,
-        3 => row.param3,
-        _ => row.param4,
+        1 => row.value1,
+        2 => row.value2,
+        3 => row.value3,
+        _ => row.value4,
     };
 }

@@ -1,29 +1,135 @@
+using System.Collections;
+using System.Globalization;
+using Quiver.Client.Battle.Hud;
+using Quiver.Client.Battle.Match;
+using Quiver.Client.Config;
 using Quiver.Client.Core;
+using Quiver.Engine;
 
 namespace Quiver.Client.Battle.World;
 
-// Least form: the arena subsystem replaces this file.
-/// <summary>The arena map of the match.</summary>
-[StandIn("BattleWorld")]
-public static class MapRandomer
+/// <summary>
+/// Which map a game uses and its build: a local game draws an id and reads its tile map; an online game takes
+/// the room's id. Building replaces the arena under the match's obstacle root and sets <see cref="mapSize"/>.
+/// </summary>
+public class MapRandomer : Singleton<MapRandomer>
 {
-    /// <summary>Side of the square arena in world units.</summary>
-    public static float mapSize = 60f;
-    public static int CurrentMap { get; private set; }
+    public const string TemplateFolder = "prefab/Obstacle/obstacle";
+    /// <summary>Map ids the client has arenas for; a server id outside them keeps the arena (logged).</summary>
+    public const int HighestMapId = 28;
 
-    public static void initMap(int mapId) => CurrentMap = mapId;
+    /// <summary>Side of the square arena in world units, centred on the origin; set at start-up, then by each build.</summary>
+    public static float mapSize;
 
-    /// <summary>Puts the lobby's scenery back.</summary>
-    public static void onStart() => ArenaStandIn.Hide();
+    public int currentMapId = 1;
+    public readonly Dictionary<int, SceneObject> templateCache = new();
 
-    /// <summary>Chooses the map of the next offline match.</summary>
-    public static void randomMapId() => CurrentMap = 1;
+    public RandomSource Random = new(RandomSource.Shared.Range(0, int.MaxValue));
 
-    /// <summary>Sets the chosen map up (a plain floor inside four walls), then the match's rank board.</summary>
+    SceneObject? _lobbyScenery;
+
+    /// <summary>At start-up and whenever a match is left: the arena goes and the lobby's scenery is back.</summary>
+    public static void onStart()
+    {
+        var chooser = Instance;
+        if (chooser != null) chooser.ShowLobby(true);
+    }
+
+    void ShowLobby(bool shown)
+    {
+        if (_lobbyScenery == null) _lobbyScenery = Scene.FindByPath("LobbyScenery");
+        if (_lobbyScenery != null) _lobbyScenery.Active = shown;
+        var values = GameValues.Instance;
+        var root = values != null ? values.ObstacleObjects : null;
+        if (root == null) return;
+        var t = root.Transform;
+        for (int i = 0; i < t.ChildCount; i++) t.GetChild(i).Object.Active = !shown;
+    }
+
+    /// <summary>Builds the room's map online; 0 or a negative id builds nothing.</summary>
+    public static void initMap(int id)
+    {
+        if (id < 1) return;
+        var chooser = Instance;
+        if (chooser != null) chooser.createMap(id);
+    }
+
+    public int getCurrentMapId() => currentMapId;
+
+    /// <summary>Draws the next local map (1–2 on the low arena, 1–9 elsewhere) and reads its tile map.</summary>
+    public static void randomMapId()
+    {
+        var chooser = Instance;
+        if (chooser == null) return;
+        var age = AgeManager.Instance;
+        int upper = age != null && age.arenaType == ArenaType.eLow ? 3 : 10;
+        chooser.currentMapId = chooser.Random.Range(1, upper);
+        var tiles = TileMapManager.Instance;
+        if (tiles != null) tiles.readTileMap();
+    }
+
+    /// <summary>Builds the map of the current id.</summary>
     public static void randomMap()
     {
-        ArenaStandIn.Build(mapSize);
-        var rank = Hud.RankManager.Instance;
+        var chooser = Instance;
+        if (chooser != null) chooser.createMap(chooser.currentMapId);
+    }
+
+    /// <summary>
+    /// Replaces the arena with a fresh copy of the map's template. The template is resolved first: an id without
+    /// one leaves the arena and <see cref="mapSize"/> as they are (logged).
+    /// </summary>
+    public void createMap(int id)
+    {
+        if (!templateCache.TryGetValue(id, out var template) || template == null)
+        {
+            ArenaTemplates.Register();
+            template = id is >= 1 and <= HighestMapId ? Assets.Load<SceneObject>(TemplateFolder + id.ToString(CultureInfo.InvariantCulture)) : null;
+            if (template == null)
+            {
+                GlobalConfig.logError("no arena for map " + id + "; the arena stays as it is");
+                return;
+            }
+            templateCache[id] = template;
+        }
+        currentMapId = id;
+        var values = GameValues.Instance;
+        var root = values != null ? values.ObstacleObjects : null;
+        if (root != null)
+        {
+            var t = root.Transform;
+            while (t.ChildCount > 0)
+            {
+                var child = t.GetChild(0);
+                child.SetParent(null);
+                child.Object.Destroy();
+            }
+        }
+        ShowLobby(false);
+        var map = SceneObject.Copy(template, root != null ? root.Transform : null);
+        map.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        var rank = RankManager.Instance;
         if (rank != null) rank.initView();
+        float? size = id switch
+        {
+            >= 1 and <= 18 => 40f,
+            >= 19 and <= 22 => 65f,
+            23 => 140f,
+            27 or 28 => 120f,
+            _ => null,
+        };
+        if (size.HasValue) mapSize = size.Value;
+        if (id is 27 or 28)
+        {
+            var grass = GrassMapController.Instance;
+            if (grass != null) grass.Init(map.Transform);
+        }
+    }
+
+    /// <summary>Loads the scene "Main" + id 0.2 s after it starts; nothing starts it.</summary>
+    public IEnumerator LoadSceneLater(int sceneId)
+    {
+        yield return Wait.Seconds(0.2f);
+        Scene.Load("Main" + sceneId.ToString(CultureInfo.InvariantCulture));
     }
 }

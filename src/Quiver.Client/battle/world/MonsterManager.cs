@@ -1,21 +1,216 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Quiver.Client.Battle.Actors;
+using Quiver.Client.Battle.Match;
+using Quiver.Client.Config;
 using Quiver.Client.Core;
+using Quiver.Engine;
 
 namespace Quiver.Client.Battle.World;
 
-// Least form: the arena subsystem replaces this file.
-[StandIn("BattleWorld")]
-public static class MonsterManager
+/// <summary>
+/// The neutral monsters of a battle played on the device: the table by spawn group, the arena's numbered spawn
+/// points, building a monster on a free point, the reward and skill drop of a death, and a respawn 2 s after a kill.
+/// </summary>
+public class MonsterManager : Singleton<MonsterManager>
 {
+    public const string FighterTemplate = "player/player0";
+    public const string ModelFolder = "monster/mm";
+    public const string SkillPickupPath = "prefab/monsterSkill";
+    const float RespawnDelay = 2f;
+
+    public List<MonsterConfigRow> monsterRows = new();
+    public readonly Dictionary<int, List<MonsterConfigRow>> rowsByGroup = new();
+    public Transform? monsterNode;
+    public readonly List<Transform> spawnPoints = new();
+    public readonly List<SceneObject> monsterObjects = new();
+    public readonly int[] groupCounts = { 2, 2, 1, 1 };
+
+    public RandomSource Random = new(RandomSource.Shared.Range(0, int.MaxValue));
+
+    public void updateMonsterList(List<MonsterConfigRow> rows)
+    {
+        monsterRows = rows;
+        foreach (var row in rows)
+        {
+            if (!rowsByGroup.TryGetValue(row.group, out var list)) rowsByGroup[row.group] = list = new List<MonsterConfigRow>();
+            list.Add(row);
+        }
+    }
+
+    /// <summary>The match's battle-start hook; the arena set-up spawns monsters through <see cref="initMonsterData"/>.</summary>
     public static void MonsterInit() { }
 
-    /// <summary>Spawns a new monster of the kind.</summary>
-    public static void createNewMonster(int kind) { }
+    /// <summary>
+    /// Fills the arena with its first monsters. The lists of an earlier arena are cleared first, so calling it
+    /// for each new arena neither doubles the spawn points nor keeps monsters that are gone.
+    /// </summary>
+    public void initMonsterData()
+    {
+        spawnPoints.Clear();
+        monsterObjects.Clear();
+        StopAllRoutines();
+        var node = Scene.FindByTag("Monster");
+        if (node == null)
+        {
+            GlobalConfig.logError("==========monsterNode not found !!!");
+            return;
+        }
+        monsterNode = node.Transform;
+        collectSpawnPoints();
+        spawnAllMonsters();
+    }
 
-    static readonly List<Quiver.Engine.SceneObject> s_monsters = new();
+    void collectSpawnPoints()
+    {
+        if (monsterNode == null) return;
+        for (int n = 1; ; n++)
+        {
+            var point = monsterNode.AtPath(n.ToString(CultureInfo.InvariantCulture));
+            if (point == null) break;
+            spawnPoints.Add(point);
+        }
+    }
 
-    /// <summary>The live monsters' objects (the manager's own list).</summary>
-    public static List<Quiver.Engine.SceneObject> getMonsterObjects() => s_monsters;
+    Transform? pickFreeSpawnPoint()
+    {
+        var free = new List<Transform>();
+        foreach (var p in spawnPoints) if (p != null && p.ChildCount == 0) free.Add(p);
+        return free.Count == 0 ? null : free[Random.Range(0, free.Count)];
+    }
 
-    /// <summary>The reward of a monster kill.</summary>
-    public static void monsterDead(MonsterController monster) { }
+    void spawnAllMonsters()
+    {
+        if (spawnPoints.Count < 2) return;
+        for (int g = 0; g < groupCounts.Length; g++)
+        {
+            for (int i = 0; i < groupCounts[g]; i++)
+            {
+                var point = pickFreeSpawnPoint();
+                if (point == null) continue;
+                var row = PickRow(g);
+                if (row != null) createMonsterByType(row, point);
+            }
+        }
+    }
+
+    MonsterConfigRow? PickRow(int group) =>
+        rowsByGroup.TryGetValue(group, out var rows) && rows.Count > 0 ? rows[Random.Range(0, rows.Count)] : null;
+
+    SceneObject? createMonsterByType(MonsterConfigRow row, Transform point)
+    {
+        var pool = ObjectPool.Instance;
+        var fighter = pool != null ? pool.GetObjectByName(FighterTemplate) : null;
+        if (fighter == null) return null;
+        var model = pool!.GetObjectByName(ModelFolder + row.skinId.ToString(CultureInfo.InvariantCulture));
+        if (model == null) model = pool.GetObjectByName(ModelFolder + "1");
+        if (model != null)
+        {
+            model.Transform.SetParent(fighter.Transform, keepWorld: false);
+            model.Name = "pp";
+        }
+        var pe = fighter.Get<PlayerEvent>();
+        if (pe != null)
+        {
+            pe.initBody();
+            pe.skinId = row.skinId;
+            pe.playerType = PlayerKind.eMonster;
+            pe.checkOfEmagLogic();
+        }
+        var monster = fighter.Add<MonsterController>();
+        var check = fighter.Get<CheckController>();
+        if (check != null) check.check();
+        else monster.check();
+        var values = GameValues.Instance;
+        if (pe != null)
+        {
+            pe.defence = 0f;
+            pe.setHP(row.hp);
+            pe.setName(values != null ? values.getRandomName() : "monster");
+        }
+        fighter.Transform.SetParent(point);
+        monster.setMonsterData(row);
+        var p = point.Position;
+        fighter.Transform.Position = new Vector3(p.X, 1f, p.Z);
+        monster.updateStartPosition();
+        monsterObjects.Add(fighter);
+        return fighter;
+    }
+
+    /// <summary>Builds a monster of the type on a free spawn point 2 s later (a routine on the manager).</summary>
+    public static void createNewMonster(MonsterType type)
+    {
+        var manager = Instance;
+        if (manager != null) manager.StartRoutine(manager.MonsterRespawnRoutine(type));
+    }
+
+    IEnumerator MonsterRespawnRoutine(MonsterType type)
+    {
+        yield return Wait.Seconds(RespawnDelay);
+        var point = pickFreeSpawnPoint();
+        var row = PickRow((int)type);
+        if (point != null && row != null) createMonsterByType(row, point);
+    }
+
+    /// <summary>The reward of a monster that died. The monster leaves the live list first, whatever follows.</summary>
+    public static void monsterDead(MonsterController monster)
+    {
+        var manager = Instance;
+        if (manager != null) manager.MonsterDied(monster);
+    }
+
+    void MonsterDied(MonsterController monster)
+    {
+        var body = monster.Object;
+        var at = monster.Transform.Position;
+        monsterObjects.Remove(body);
+        var values = GameValues.Instance;
+        if (values != null && values.OnNet)
+        {
+            var temp = TempNetData.Instance;
+            if (temp != null) temp.incExp = monster.getExp();
+        }
+        else
+        {
+            var level = LevelManager.Instance;
+            if (level != null) level.addExp(monster.getExp() * 0.5f);
+        }
+        var skills = values != null ? values.m_skillController : null;
+        if (skills == null) return;
+        int skill = -1;
+        if (Random.Value < monster.getUnusualPoint())
+        {
+            GlobalConfig.log("爆出了稀有技能");
+            skill = skills.getMonsterV2();
+        }
+        else if (Random.Value < monster.getNormalPoint())
+        {
+            GlobalConfig.log("爆出了普通技能");
+            skill = skills.getMonsterV1();
+        }
+        if (skill > 0) dropSkill(skill, at);
+    }
+
+    void dropSkill(int skill, Vector3 position)
+    {
+        var pool = ObjectPool.Instance;
+        var drop = pool != null ? pool.GetObjectByName(SkillPickupPath) : null;
+        if (drop == null) return;
+        var values = GameValues.Instance;
+        if (values != null && values.BabyObjects != null) drop.Transform.SetParent(values.BabyObjects.Transform, keepWorld: false);
+        drop.Transform.Position = new Vector3(position.X, 0f, position.Z);
+        drop.Transform.LocalScale = Vector3.One;
+        drop.Transform.LocalRotation = Quaternion.Identity;
+        var controller = drop.Get<MonsterSkillController>();
+        if (controller == null) controller = drop.Add<MonsterSkillController>();
+        controller.setSkillID(skill);
+    }
+
+    /// <summary>The live monsters (the manager's own list); empty without a manager.</summary>
+    public static List<SceneObject> getMonsterObjects()
+    {
+        var manager = Instance;
+        return manager != null ? manager.monsterObjects : new List<SceneObject>();
+    }
 }

@@ -2,34 +2,40 @@ using Quiver.Engine;
 
 namespace Quiver.Client.Battle.World;
 
-// Least form: the arena subsystem replaces this file.
-/// <summary>The charge effect: calls back when its charge animation ends.</summary>
-[StandIn("BattleWorld")]
+/// <summary>Called when a charge is over.</summary>
+public delegate void ChargeOverCallback();
+
+/// <summary>
+/// The charge-up effect of a bow: its 0.583 s animation is stretched to the charge time and its end fires the
+/// callback. A time of 0 or less fires the callback at once.
+/// </summary>
 public class XuliController : Behaviour
 {
-    Action? _callback;
-    float _seconds;
-    float _started = -1f;
+    public const float ClipLength = 0.583f;
+    public ChargeOverCallback? callback;
+    public ClipPlayer? ani;
+    public float Speed { get; private set; } = 1f;
 
-    /// <summary>Stores the callback; the charge completes after the given seconds.</summary>
-    public void setCallBackAndTime(Action callback, float seconds)
+    public void setCallBackAndTime(ChargeOverCallback? over, float time)
     {
-        _callback = callback;
-        _seconds = seconds;
-        _started = GameTime.Now;
-    }
-
-    protected override void OnFrame()
-    {
-        if (_started < 0f || GameTime.Now - _started < _seconds) return;
-        _started = -1f;
-        xuliOver();
+        callback = over;
+        if (time <= 0f)
+        {
+            xuliOver();
+            return;
+        }
+        Speed = ClipLength / time;
+        if (ani == null) ani = Object.GetInChildren<ClipPlayer>(true);
+        if (ani == null) return;
+        foreach (var clip in ani.Clips)
+        {
+            var state = ani[clip.Name];
+            if (state != null) state.Speed = Speed;
+        }
     }
 
     public void xuliOver()
     {
-        var cb = _callback;
-        _callback = null;
-        cb?.Invoke();
+        if (callback != null) callback();
     }
 }

@@ -1,6 +1,7 @@
 namespace Quiver.Client.Config;
 
-public enum MonsterBehaviour
+/// <summary>Behaviour of a neutral monster.</summary>
+public enum MonsterType
 {
     eStandShoot = 1,
     ePursuit = 2,

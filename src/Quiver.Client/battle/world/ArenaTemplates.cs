@@ -1,0 +1,389 @@
+using System.Globalization;
+using System.Numerics;
+using Quiver.Engine;
+
+namespace Quiver.Client.Battle.World;
+
+/// <summary>
+/// The arena content of this subsystem, built in code: the nine arenas ("prefab/Obstacle/obstacle" + id) from the
+/// same tile maps the orb placer reads, so walls and free cells always agree; the obstacle shadow, the skill pickup,
+/// the magnet copies of the orbs, the monster models and the safe-zone ring. The start screen shows arena 1.
+/// </summary>
+public static class ArenaTemplates
+{
+    public const int MapCount = 9;
+    public const int Cells = 40;
+    const float WallHeight = 1.4f;
+    static readonly (int c, int r)[] MonsterCells = { (4, 4), (35, 4), (4, 35), (35, 35), (19, 10), (19, 29) };
+
+    static readonly Color Stone = new(0.62f, 0.6f, 0.66f);
+    static readonly Color StoneCap = new(0.45f, 0.43f, 0.52f);
+    static readonly Color Water = new(0.22f, 0.55f, 0.95f, 0.85f);
+    static readonly Color WaterRim = new(0.62f, 0.86f, 1f);
+    static readonly Color Leaf = new(0.25f, 0.62f, 0.3f);
+    static readonly Color LeafLight = new(0.42f, 0.78f, 0.36f);
+    static readonly Color CrateWood = new(1f, 0.88f, 0.72f);
+    static readonly Color ExpGem = new(0.35f, 0.95f, 1f);
+    static readonly Color ExpHalo = new(0.5f, 1f, 1f, 0.32f);
+    static readonly Color Heart = new(1f, 0.25f, 0.32f);
+    static readonly Color HeartHalo = new(1f, 0.45f, 0.5f, 0.3f);
+
+    /// <summary>Floor tints by map: soft, light greens and sands, so the fighters and orbs stand out.</summary>
+    static readonly Color[] FloorTints =
+    {
+        new(0.58f, 0.8f, 0.5f), new(0.55f, 0.78f, 0.58f), new(0.72f, 0.76f, 0.52f), new(0.6f, 0.74f, 0.46f),
+        new(0.52f, 0.74f, 0.52f), new(0.76f, 0.72f, 0.56f), new(0.62f, 0.7f, 0.5f), new(0.5f, 0.72f, 0.6f),
+        new(0.74f, 0.7f, 0.5f),
+    };
+
+    static Texture? s_planks, s_stone, s_floor;
+
+    public static void Register()
+    {
+        for (int id = 1; id <= MapCount; id++)
+            Templates.Register(MapRandomer.TemplateFolder + id.ToString(CultureInfo.InvariantCulture), BuildArena);
+        Templates.Register(ObstacleAdder.ShadowPath, BuildShadow);
+        Templates.Register(MonsterManager.SkillPickupPath, BuildSkillPickup);
+        Templates.Register("prefab/Foods/Exp", BuildExpCopy);
+        Templates.Register("prefab/Foods/Exp_b", BuildExpCopy);
+        Templates.Register("prefab/Foods/HP", BuildHpCopy);
+        Templates.Register("prefab/Foods/HP_b", BuildHpCopy);
+        for (int n = 1; n <= EnemyManager.MonsterModelCount; n++)
+            Templates.Register(MonsterManager.ModelFolder + n.ToString(CultureInfo.InvariantCulture), BuildMonsterModel);
+        Templates.Register("Effect/danger", BuildDangerZone);
+        if (!Templates.IsRegistered("Effect/jingzhidun")) Templates.Register("Effect/jingzhidun", BuildStaticShield);
+        if (!Templates.IsRegistered("Effect/fanshang")) Templates.Register("Effect/fanshang", BuildRebound);
+        Templates.Register("prefab/Guide/label1", BuildCaption);
+        Templates.Register("prefab/Guide/label2", BuildCaption);
+        Templates.Register("prefab/Guide/guide1", BuildHint);
+        Templates.Register("prefab/Guide/guide2", BuildHint);
+    }
+
+    /// <summary>The stand-still shield: a pale blue bubble.</summary>
+    static void BuildStaticShield(SceneObject root) =>
+        Shape(root, "bubble", ShapeKind.Sphere, new Vector3(0f, 0.5f, 0f), new Vector3(1.8f, 1.8f, 1.8f), new Color(0.55f, 0.8f, 1f, 0.3f), Material.TransparentQueue);
+
+    /// <summary>The rebound aura: a thin orange ring at the feet.</summary>
+    static void BuildRebound(SceneObject root) =>
+        Shape(root, "ring", ShapeKind.Cylinder, new Vector3(0f, 0.03f, 0f), new Vector3(1.6f, 0.04f, 1.6f), new Color(1f, 0.6f, 0.2f, 0.45f), Material.TransparentQueue);
+
+    /// <summary>A tutorial caption: a large text over a dark plate, and a tick "gou" shown when the stage is done.</summary>
+    static void BuildCaption(SceneObject root)
+    {
+        Shape(root, "plate", ShapeKind.Quad, new Vector3(0f, 0f, 0.05f), new Vector3(7.5f, 1.1f, 1f), new Color(0.1f, 0.12f, 0.2f, 0.6f), Material.TransparentQueue);
+        var text = Child(root, "text").Add<WorldText>();
+        text.FontSize = 36;
+        text.Color = Color.White;
+        text.Anchor = TextAnchor.MiddleCenter;
+        var tick = Shape(root, "gou", ShapeKind.Sphere, new Vector3(4.2f, 0f, 0f), new Vector3(0.6f, 0.6f, 0.2f), new Color(0.3f, 0.9f, 0.35f));
+        tick.Active = false;
+    }
+
+    /// <summary>A tutorial hint: a smaller text with a pointing marker.</summary>
+    static void BuildHint(SceneObject root)
+    {
+        var text = Child(root, "text").Add<WorldText>();
+        text.FontSize = 26;
+        text.Color = new Color(1f, 0.95f, 0.6f);
+        text.Anchor = TextAnchor.MiddleCenter;
+        Shape(root, "hand", ShapeKind.Sphere, new Vector3(0f, 0f, 0.7f), new Vector3(0.45f, 0.45f, 0.45f), new Color(1f, 0.85f, 0.7f));
+    }
+
+    // ---------------------------------------------------------------- arenas
+
+    static void BuildArena(SceneObject root)
+    {
+        int id = int.TryParse(root.Name.AsSpan("obstacle".Length), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 1;
+        BuildArenaInto(root, id);
+    }
+
+    /// <summary>Builds the arena of a map id under a parent (the arena templates, the start screen's backdrop).</summary>
+    public static void BuildArenaInto(SceneObject root, int mapId)
+    {
+        var text = Assets.LoadText(TileMapManager.MapFolder + mapId.ToString(CultureInfo.InvariantCulture));
+        if (!TileMapManager.TryParse(text != null ? text.Text : null, out var grid, out _, out _)) grid = new int[Cells, Cells];
+        var tint = FloorTints[(Math.Max(mapId, 1) - 1) % FloorTints.Length];
+        var floor = Shape(root, "floor", ShapeKind.Plane, new Vector3(0f, 0f, 0f), new Vector3(Cells, 1f, Cells), tint);
+        floor.Get<ShapeRenderer>()!.Material.MainTexture = FloorTexture();
+        Shape(root, "skirt", ShapeKind.Plane, new Vector3(0f, -0.02f, 0f), new Vector3(Cells + 8f, 1f, Cells + 8f), Shade(tint, 0.7f));
+        BorderWalls(root);
+        int rows = grid.GetLength(0), cols = grid.GetLength(1);
+        for (int r = 0; r < rows; r++)
+        {
+            int c = 0;
+            while (c < cols)
+            {
+                int code = grid[r, c];
+                int start = c;
+                while (c < cols && grid[r, c] == code) c++;
+                if (code != 0) Run(root, code, start, r, c - start);
+            }
+        }
+        var monsters = new SceneObject("monsters") { Tag = "Monster" };
+        monsters.Transform.SetParent(root.Transform, keepWorld: false);
+        for (int i = 0; i < MonsterCells.Length; i++)
+        {
+            var (mc, mr) = NearestFree(grid, MonsterCells[i].c, MonsterCells[i].r);
+            var point = new SceneObject((i + 1).ToString(CultureInfo.InvariantCulture));
+            point.Transform.SetParent(monsters.Transform, keepWorld: false);
+            point.Transform.LocalPosition = new Vector3(mc - 19.5f, 0f, 19.5f - mr);
+        }
+    }
+
+    static (int c, int r) NearestFree(int[,] grid, int c, int r)
+    {
+        int rows = grid.GetLength(0), cols = grid.GetLength(1);
+        for (int d = 0; d < Cells; d++)
+            for (int dr = -d; dr <= d; dr++)
+                for (int dc = -d; dc <= d; dc++)
+                {
+                    int rr = r + dr, cc = c + dc;
+                    if (rr >= 0 && rr < rows && cc >= 0 && cc < cols && grid[rr, cc] == 0) return (cc, rr);
+                }
+        return (c, r);
+    }
+
+    static void BorderWalls(SceneObject root)
+    {
+        float h = Cells / 2f + 0.5f;
+        Wall(root, "Walls", new Vector3(0f, 0f, h), new Vector3(Cells + 2f, WallHeight, 1f));
+        Wall(root, "Walls", new Vector3(0f, 0f, -h), new Vector3(Cells + 2f, WallHeight, 1f));
+        Wall(root, "Walls", new Vector3(h, 0f, 0f), new Vector3(1f, WallHeight, Cells));
+        Wall(root, "Walls", new Vector3(-h, 0f, 0f), new Vector3(1f, WallHeight, Cells));
+    }
+
+    /// <summary>One object for a run of equal tiles in a row: its look and one collider.</summary>
+    static void Run(SceneObject root, int code, int column, int row, int length)
+    {
+        float x = column - 19.5f + (length - 1) / 2f;
+        float z = 19.5f - row;
+        switch (code)
+        {
+            case 1: Wall(root, "Wall", new Vector3(x, 0f, z), new Vector3(length, WallHeight, 1f)); break;
+            case 2: WaterRun(root, new Vector3(x, 0f, z), length); break;
+            case 3: BushRun(root, new Vector3(x, 0f, z), length, column, row); break;
+            case 4: CrateRun(root, new Vector3(x, 0f, z), length); break;
+            default: Wall(root, "Wall", new Vector3(x, 0f, z), new Vector3(length, WallHeight, 1f)); break;
+        }
+    }
+
+    static void Wall(SceneObject root, string tag, Vector3 foot, Vector3 size)
+    {
+        var wall = new SceneObject(tag == "Walls" ? "border" : "wall") { Tag = tag };
+        wall.Transform.SetParent(root.Transform, keepWorld: false);
+        wall.Transform.LocalPosition = foot + new Vector3(0f, size.Y / 2f, 0f);
+        var body = wall.Add<ShapeRenderer>();
+        body.Shape = ShapeKind.Box;
+        body.Material = new Material(Stone) { MainTexture = StoneTexture() };
+        wall.Transform.LocalScale = size;
+        var cap = Shape(wall, "cap", ShapeKind.Box, new Vector3(0f, 0.5f + 0.04f / size.Y, 0f), new Vector3(1.04f, 0.08f / size.Y, 1.04f), StoneCap);
+        cap.Tag = tag;
+        var box = wall.Add<BoxCollider>();
+        box.Size = Vector3.One;
+    }
+
+    static void WaterRun(SceneObject root, Vector3 foot, int length)
+    {
+        var water = new SceneObject("water") { Tag = "BlankGround" };
+        water.Transform.SetParent(root.Transform, keepWorld: false);
+        water.Transform.LocalPosition = foot;
+        Shape(water, "rim", ShapeKind.Plane, new Vector3(0f, 0.01f, 0f), new Vector3(length + 0.08f, 1f, 1.08f), WaterRim);
+        Shape(water, "surface", ShapeKind.Plane, new Vector3(0f, 0.03f, 0f), new Vector3(length - 0.1f, 1f, 0.9f), Water, Material.TransparentQueue);
+        var box = water.Add<BoxCollider>();
+        box.Center = new Vector3(0f, 0.5f, 0f);
+        box.Size = new Vector3(length, 1f, 1f);
+    }
+
+    static void BushRun(SceneObject root, Vector3 foot, int length, int column, int row)
+    {
+        var bush = new SceneObject("bush");
+        bush.Transform.SetParent(root.Transform, keepWorld: false);
+        bush.Transform.LocalPosition = foot;
+        for (int i = 0; i < length; i++)
+        {
+            float dx = i - (length - 1) / 2f;
+            float wobble = ((column + i) * 7 + row * 13) % 5 * 0.06f;
+            Shape(bush, "leaves", ShapeKind.Sphere, new Vector3(dx, 0.35f, 0f), new Vector3(1.15f + wobble, 0.7f, 1.1f), Leaf);
+            Shape(bush, "top", ShapeKind.Sphere, new Vector3(dx + 0.15f, 0.6f, -0.1f), new Vector3(0.6f, 0.4f, 0.6f), LeafLight);
+        }
+    }
+
+    static void CrateRun(SceneObject root, Vector3 foot, int length)
+    {
+        for (int i = 0; i < length; i++)
+        {
+            var crate = new SceneObject("crate") { Tag = "Wall" };
+            crate.Transform.SetParent(root.Transform, keepWorld: false);
+            crate.Transform.LocalPosition = foot + new Vector3(i - (length - 1) / 2f, 0.45f, 0f);
+            crate.Transform.LocalScale = new Vector3(0.9f, 0.9f, 0.9f);
+            var look = crate.Add<ShapeRenderer>();
+            look.Shape = ShapeKind.Box;
+            look.Material = new Material(CrateWood) { MainTexture = PlanksTexture() };
+            crate.Add<BoxCollider>().Size = Vector3.One;
+        }
+    }
+
+    // ---------------------------------------------------------------- small templates
+
+    static void BuildShadow(SceneObject root)
+    {
+        var shadow = root.Add<ShapeRenderer>();
+        shadow.Shape = ShapeKind.Quad;
+        shadow.Material = new Material(new Color(0f, 0f, 0f, 0.28f), Material.TransparentQueue);
+    }
+
+    static void BuildSkillPickup(SceneObject root)
+    {
+        root.Tag = "Skill";
+        root.Add<MonsterSkillController>();
+        var box = root.Add<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(0.9f, 1f, 0.9f);
+        Shape(root, "base", ShapeKind.Cylinder, new Vector3(0f, 0.05f, 0f), new Vector3(0.9f, 0.1f, 0.9f), new Color(1f, 0.82f, 0.3f));
+        var plane = Shape(root, "skillplane", ShapeKind.Quad, new Vector3(0f, 0.12f, 0f), new Vector3(0.75f, 0.75f, 0.75f), Color.White);
+        plane.Transform.LocalEuler = new Vector3(90f, 0f, 0f);
+    }
+
+    /// <summary>The look of an experience orb: a cyan gem with a glowing halo (child "baoshi").</summary>
+    public static void ExpOrbLook(SceneObject orb)
+    {
+        var gem = orb.Transform.AtPath("baoshi") != null ? orb.Transform.AtPath("baoshi")!.Object : Child(orb, "baoshi");
+        Shape(gem, "gem", ShapeKind.Box, Vector3.Zero, new Vector3(0.32f, 0.32f, 0.32f), ExpGem).Transform.LocalEuler = new Vector3(45f, 0f, 45f);
+        Shape(orb, "halo", ShapeKind.Sphere, Vector3.Zero, new Vector3(0.62f, 0.62f, 0.62f), ExpHalo, Material.TransparentQueue);
+        Shape(orb, "glow", ShapeKind.Plane, new Vector3(0f, -0.45f, 0f), new Vector3(0.9f, 1f, 0.9f), new Color(0.5f, 1f, 1f, 0.22f), Material.TransparentQueue);
+    }
+
+    /// <summary>The look of a health orb: a red heart with a soft halo (child "xin").</summary>
+    public static void HpOrbLook(SceneObject orb)
+    {
+        var heart = orb.Transform.AtPath("xin") != null ? orb.Transform.AtPath("xin")!.Object : Child(orb, "xin");
+        Shape(heart, "left", ShapeKind.Sphere, new Vector3(-0.1f, 0.08f, 0f), new Vector3(0.26f, 0.26f, 0.22f), Heart);
+        Shape(heart, "right", ShapeKind.Sphere, new Vector3(0.1f, 0.08f, 0f), new Vector3(0.26f, 0.26f, 0.22f), Heart);
+        Shape(heart, "tip", ShapeKind.Box, new Vector3(0f, -0.05f, 0f), new Vector3(0.25f, 0.25f, 0.2f), Heart).Transform.LocalEuler = new Vector3(0f, 0f, 45f);
+        Shape(orb, "halo", ShapeKind.Sphere, Vector3.Zero, new Vector3(0.66f, 0.66f, 0.66f), HeartHalo, Material.TransparentQueue);
+    }
+
+    static void BuildExpCopy(SceneObject root)
+    {
+        root.Add<BoxCollider>().IsTrigger = true;
+        ExpOrbLook(root);
+    }
+
+    static void BuildHpCopy(SceneObject root)
+    {
+        root.Add<BoxCollider>().IsTrigger = true;
+        HpOrbLook(root);
+    }
+
+    static void BuildMonsterModel(SceneObject root)
+    {
+        int n = int.TryParse(root.Name.AsSpan(2), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : 1;
+        var hues = new[] { new Color(0.6f, 0.35f, 0.75f), new Color(0.85f, 0.4f, 0.25f), new Color(0.3f, 0.6f, 0.4f), new Color(0.35f, 0.45f, 0.8f), new Color(0.8f, 0.2f, 0.25f) };
+        var skin = hues[(n - 1) % hues.Length];
+        Shape(root, "body", ShapeKind.Sphere, new Vector3(0f, 0.45f, 0f), new Vector3(1f, 0.9f, 1f), skin);
+        Shape(root, "eyeL", ShapeKind.Sphere, new Vector3(-0.2f, 0.65f, 0.4f), new Vector3(0.18f, 0.18f, 0.12f), Color.White);
+        Shape(root, "eyeR", ShapeKind.Sphere, new Vector3(0.2f, 0.65f, 0.4f), new Vector3(0.18f, 0.18f, 0.12f), Color.White);
+        Shape(root, "hornL", ShapeKind.Cylinder, new Vector3(-0.3f, 0.95f, 0f), new Vector3(0.1f, 0.3f, 0.1f), Shade(skin, 0.6f));
+        Shape(root, "hornR", ShapeKind.Cylinder, new Vector3(0.3f, 0.95f, 0f), new Vector3(0.1f, 0.3f, 0.1f), Shade(skin, 0.6f));
+        root.Add<ClipPlayer>();
+    }
+
+    static void BuildDangerZone(SceneObject root)
+    {
+        root.Add<CircleController>();
+        var smoke = Child(root, "smoke").Add<ParticleEffect>();
+        smoke.ShapeRadius = 40f;
+        smoke.Rate = 400f;
+        smoke.Color = new Color(0.55f, 0.2f, 0.7f, 0.5f);
+        smoke.Loop = true;
+        smoke.PlayOnEnable = true;
+        var skull = Child(root, "kulou").Add<ParticleEffect>();
+        skull.ShapeRadius = 40f;
+        skull.Rate = 60f;
+        skull.Color = new Color(0.9f, 0.9f, 0.95f, 0.6f);
+        skull.Loop = true;
+        skull.PlayOnEnable = true;
+        var sphere = Child(root, "sphere").Add<SphereCollider>();
+        sphere.IsTrigger = true;
+    }
+
+    // ---------------------------------------------------------------- shapes and textures
+
+    static Color Shade(Color c, float s) => new(c.R * s, c.G * s, c.B * s, c.A);
+
+    static SceneObject Child(SceneObject parent, string name)
+    {
+        var o = new SceneObject(name);
+        o.Transform.SetParent(parent.Transform, keepWorld: false);
+        return o;
+    }
+
+    static SceneObject Shape(SceneObject parent, string name, ShapeKind kind, Vector3 at, Vector3 size, Color color, int queue = Material.OpaqueQueue)
+    {
+        var o = Child(parent, name);
+        o.Transform.LocalPosition = at;
+        o.Transform.LocalScale = size;
+        var r = o.Add<ShapeRenderer>();
+        r.Shape = kind;
+        r.Material = new Material(color, queue);
+        return o;
+    }
+
+    static Texture FloorTexture()
+    {
+        if (s_floor != null) return s_floor;
+        const int per = 8, n = Cells * per;
+        var px = new Rgba32[n * n];
+        for (int y = 0; y < n; y++)
+            for (int x = 0; x < n; x++)
+            {
+                int cx = x / per, cy = y / per;
+                bool line = x % per == 0 || y % per == 0;
+                int shade = 236 + ((cx + cy) % 2 == 0 ? 10 : 0) + (cx * 31 + cy * 17) % 7 - (line ? 22 : 0);
+                byte v = (byte)Math.Clamp(shade, 0, 255);
+                px[y * n + x] = new Rgba32(v, v, v);
+            }
+        var t = new Texture(n, n, "arena_floor");
+        t.WritePixels(0, 0, n, n, px);
+        return s_floor = t;
+    }
+
+    static Texture StoneTexture()
+    {
+        if (s_stone != null) return s_stone;
+        const int n = 32;
+        var px = new Rgba32[n * n];
+        for (int y = 0; y < n; y++)
+            for (int x = 0; x < n; x++)
+            {
+                int brickRow = y / 8;
+                int offset = brickRow % 2 == 0 ? 0 : 8;
+                bool mortar = y % 8 == 0 || (x + offset) % 16 == 0;
+                int shade = mortar ? 170 : 236 + (x * 13 + y * 7) % 12;
+                byte v = (byte)Math.Clamp(shade, 0, 255);
+                px[y * n + x] = new Rgba32(v, v, v);
+            }
+        var t = new Texture(n, n, "arena_stone");
+        t.WritePixels(0, 0, n, n, px);
+        return s_stone = t;
+    }
+
+    static Texture PlanksTexture()
+    {
+        if (s_planks != null) return s_planks;
+        const int n = 32;
+        var px = new Rgba32[n * n];
+        for (int y = 0; y < n; y++)
+            for (int x = 0; x < n; x++)
+            {
+                bool frame = x < 3 || y < 3 || x >= n - 3 || y >= n - 3;
+                bool seam = y % 8 == 0;
+                bool brace = Math.Abs(x - y) < 2;
+                byte shade = (byte)(frame || brace ? 110 : seam ? 125 : 165 + (x * 7 + y * 3) % 20);
+                px[y * n + x] = new Rgba32(shade, (byte)(shade * 0.72f), (byte)(shade * 0.45f));
+            }
+        var t = new Texture(n, n, "arena_planks");
+        t.WritePixels(0, 0, n, n, px);
+        return s_planks = t;
+    }
+}

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Quiver.Client.Core;
+using Quiver.Engine;
+
+namespace Quiver.Client.Battle.World;
+
+/// <summary>Gives an obstacle its drop shadow when it is created.</summary>
+public class ObstacleAdder : Behaviour
+{
+    public const string ShadowPath = "prefab/Obstacle/yinying";
+    public float scaleX;
+    public float scaleY;
+
+    protected override void OnCreate()
+    {
+        scaleX = Transform.LocalScale.X;
+        scaleY = Transform.LocalScale.Y;
+        var shadow = TakeShadow(Transform);
+        if (shadow == null) return;
+        var t = shadow.Transform;
+        t.LocalRotation = Quaternion.Identity;
+        t.LocalScale = new Vector3(5f, scaleY != 0f ? 2f / scaleY : 2f, 1f);
+        t.LocalPosition = scaleX > scaleY ? new Vector3(0f, -0.7f, -0.1f) : new Vector3(0f, -0.52f, -0.05f);
+        var sprites = new List<WorldSprite>();
+        Object.GetAllInChildren(sprites);
+        foreach (var sprite in sprites) sprite.Object.Tag = Object.Tag;
+    }
+
+    internal static SceneObject? TakeShadow(Transform parent)
+    {
+        var pool = ObjectPool.Instance;
+        var shadow = pool != null ? pool.GetObjectByName(ShadowPath) : null;
+        if (shadow != null) shadow.Transform.SetParent(parent, keepWorld: false);
+        return shadow;
+    }
+}
+
+/// <summary>The drop shadow of a wide obstacle.</summary>
+public class ObstacleAdderWidth : Behaviour
+{
+    public float scaleX;
+    public float scaleY;
+
+    protected override void OnCreate()
+    {
+        scaleX = Transform.LocalScale.X;
+        scaleY = Transform.LocalScale.Y;
+        var shadow = ObstacleAdder.TakeShadow(Transform);
+        if (shadow == null) return;
+        var t = shadow.Transform;
+        t.LocalRotation = Quaternion.Identity;
+        t.LocalScale = new Vector3(5f, 5f, 1f);
+        t.LocalPosition = scaleX > scaleY ? new Vector3(0f, -0.7f, 0f) : new Vector3(0f, scaleY != 0f ? -0.07f / (scaleY / 3f) : 0f, 0f);
+    }
+}

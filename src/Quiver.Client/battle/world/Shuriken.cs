@@ -1,0 +1,98 @@
+using System.Globalization;
+using System.Numerics;
+using Quiver.Client.Battle.Actors;
+using Quiver.Client.Battle.Match;
+using Quiver.Client.Battle.Skills;
+using Quiver.Client.Config;
+using Quiver.Client.Core;
+using Quiver.Client.Ui;
+using Quiver.Engine;
+
+namespace Quiver.Client.Battle.World;
+
+/// <summary>
+/// A bodyguard blade circling its fighter: on contact with another fighter it deals the owner's hit offline (with
+/// kill rewards when this very hit emptied the victim), and online reports the local owner's hit.
+/// </summary>
+public class Shuriken : Behaviour
+{
+    public Transform? owner;
+    public PlayerEvent? playerEvent;
+    public bool isLocalOwner;
+
+    public RandomSource Random = new(RandomSource.Shared.Range(0, int.MaxValue));
+
+    protected override void OnCreate()
+    {
+        var mount = Transform.Parent;
+        owner = mount != null ? mount.Parent : null;
+        playerEvent = owner != null ? owner.Object.Get<PlayerEvent>() : null;
+        isLocalOwner = playerEvent != null && playerEvent.playerType == PlayerKind.ePlayer;
+    }
+
+    protected override void OnTriggerEntered(Collider other)
+    {
+        if (other == null) return;
+        var victim = other.Object;
+        var mode = SceneRegistry.CurrentMode();
+        if (mode is ModeType.e5V5Limited or ModeType.eQualifying && owner != null && GameUtil.isSameTeam(owner.Object, victim)) return;
+        if (victim == null || !victim.HasTag("Player") || playerEvent == null) return;
+        var values = GameValues.Instance;
+        bool online = values != null && values.OnNet;
+        var hp = victim.Get<HPController>();
+        var monster = victim.Get<MonsterController>();
+        var victimEvent = victim.Get<PlayerEvent>();
+        if (!online)
+        {
+            bool alive = hp != null && hp.getHP() > 0f;
+            bool emptied = hp != null && hp.reduceHP(playerEvent.hit);
+            // A kill is the hit that took the victim from above 0 to 0; a hit on a fallen fighter grants nothing.
+            bool killed = alive && emptied;
+            var level = LevelManager.Instance;
+            if (isLocalOwner && monster != null)
+            {
+                monster.setAttacked();
+                if (killed && level != null) level.addExp(monster.getExp());
+            }
+            if (killed)
+            {
+                if (victimEvent != null && victimEvent.playerType == PlayerKind.eMonster && monster != null)
+                {
+                    MonsterManager.createNewMonster(monster.getMosterType());
+                }
+                if (isLocalOwner && level != null)
+                {
+                    var victimSkills = victim.Get<SkillController>();
+                    level.addExp((victimSkills != null ? victimSkills.level : 1) * 10 * playerEvent.replyExp);
+                }
+            }
+        }
+        else
+        {
+            if (!isLocalOwner) return;
+            if (victimEvent != null && victimEvent.playerType == PlayerKind.eMonster)
+            {
+                if (hp != null) hp.reduceHP(playerEvent.hit);
+                if (monster != null) monster.setAttacked();
+            }
+            else
+            {
+                var move = victim.Get<EnemyMove>();
+                var temp = TempNetData.Instance;
+                if (move == null || temp == null) return;
+                temp.myHurt += playerEvent.vampireRatio * 10f - (victimEvent != null ? victimEvent.reboundHitRatio : 0f) * 10f;
+                temp.enemyHurt -= 10f;
+                temp.enemyId = move.entityId;
+                var at = victim.Transform.Position;
+                temp.enemyX = at.X;
+                temp.enemyY = at.Z;
+                SyncDirtyFlags.instance.markThird();
+            }
+        }
+        if (owner == null) return;
+        if (victimEvent != null) victimEvent.Hitted(-Transform.Euler, playerEvent.repel);
+        var audio = AudioManager.Instance;
+        if (audio != null)
+            audio.playSound("hitother" + Random.Range(1, 4).ToString(CultureInfo.InvariantCulture), victim, isLocalOwner ? 5f : 1f);
+    }
+}
