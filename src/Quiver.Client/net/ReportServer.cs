@@ -72,7 +72,7 @@ public sealed class ReportServer : Singleton<ReportServer>
         if (sendCountdown > 0f) return;
         if (!NativeBridge.isNetworkAvailable()) return;
         sendCountdown = 60f;
-        var record = new ServerReportRecord(NativeBridge.getDeviceModel()) { entries = new List<ReportEntry>(socketSamples) };
+        var record = new ServerReportRecord(NativeBridge.getDeviceModel()) { items = new List<ReportEntry>(socketSamples) };
         socketSamples.Clear();
         var net = NetManager.Instance;
         if (net != null) net.reportNetworkDelay(HttpTaskType.HttpTaskType_Report_Websocket, 1000, record.toJson());

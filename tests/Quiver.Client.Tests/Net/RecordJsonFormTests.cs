@@ -144,9 +144,9 @@ public class RecordJsonFormTests
     [Fact]
     public void Server_report_model_loses_blanks_and_is_upper_case_every_time()
     {
-        var report = new ServerReportRecord("a b c") { entries = new() { new ReportEntry { networkKind = "wifi", time = 5, positionGap = 0.125, fps = 59.5, status = 200 } } };
+        var report = new ServerReportRecord("a b c") { items = new() { new ReportEntry { networkKind = "wifi", time = 5, positionGap = 0.125, fps = 59.5, status = 200 } } };
         var first = report.toJson();
-        Assert.Equal("""{"deviceModel":"ABC","entries":[{"networkKind":"wifi","time":5,"positionGap":0.125,"fps":59.5,"status":200}]}""", first);
+        Assert.Equal("""{"deviceModel":"ABC","items":[{"networkKind":"wifi","time":5,"positionGap":0.125,"fps":59.5,"status":200}]}""", first);
         Assert.Equal(first, report.toJson());
     }
 

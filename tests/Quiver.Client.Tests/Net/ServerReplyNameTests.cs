@@ -1,5 +1,6 @@
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Lobby.Ranked;
+using Quiver.Client.Lobby.Teams;
 using Quiver.Engine;
 
 namespace Quiver.Client.Tests.Net;
@@ -59,5 +60,28 @@ public class ServerReplyNameTests
         var team = Assert.Single(poll.teams!);
         Assert.Equal((55, 2, "t-9"), (team.roomId, team.status, team.teamId));
         Assert.Equal(("Bo", 7), (team.players[0].nickName, team.players[0].skinId));
+    }
+
+    [Theory]
+    // The owner id before or after the member list, and a stray "members" member after it: the result is the same.
+    [InlineData("""{"teamId":1,"value1":7,"memberList":"[{\"userId\":7},{\"userId\":8}]"}""")]
+    [InlineData("""{"teamId":1,"memberList":"[{\"userId\":7},{\"userId\":8}]","value1":7}""")]
+    [InlineData("""{"memberList":"[{\"userId\":7},{\"userId\":8}]","members":{"9":{"userId":9}},"value1":7}""")]
+    public void Team_records_read_their_members_whatever_the_member_order(string text)
+    {
+        var room = Read<Team5v5Data>(text);
+        Assert.Equal(new[] { 7, 8 }, room.members.Keys.OrderBy(k => k));
+        Assert.Equal((2, 1), (room.members[7].state, room.members[8].state)); // the owner is marked
+
+        var team = Read<TeamCreateData>(text);
+        Assert.Equal(new[] { 7, 8 }, team.members.Keys.OrderBy(k => k));
+    }
+
+    [Fact]
+    public void The_5v5_room_member_map_is_the_rooms_own_whatever_follows()
+    {
+        var data = Read<Team5v5RoomData>("""{"rooms":[{"members":[{"userId":4},{"userId":5}]}],"memberMap":{"9":{"userId":9}},"state":1}""");
+        Assert.Equal(new[] { 4, 5 }, data.memberMap.Keys.OrderBy(k => k));
+        Assert.Equal(1, data.state);
     }
 }

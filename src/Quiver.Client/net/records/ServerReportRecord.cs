@@ -4,7 +4,7 @@ namespace Quiver.Client.Net;
 public sealed class ServerReportRecord : JsonRecord
 {
     public string deviceModel;
-    public List<ReportEntry>? entries;
+    public List<ReportEntry>? items;
 
     public ServerReportRecord() : this("") { }
 

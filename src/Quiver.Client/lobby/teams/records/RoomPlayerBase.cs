@@ -1,9 +1,13 @@
+using System.Text.Json.Serialization;
 using Quiver.Client.Lobby.Teams;
 
 namespace Quiver.Client.Lobby.Teams;
 
-/// <summary>Base of the room replies: like the team replies, and the member whose id is the first int owns the room.</summary>
-public class RoomPlayerBase
+/// <summary>
+/// Base of the room replies: like the team replies, and the member whose id is the first int owns the room. The owner
+/// is marked again once the whole reply is read, so the reply's member order does not matter.
+/// </summary>
+public class RoomPlayerBase : IJsonOnDeserialized
 {
     string _memberList = "";
 
@@ -24,7 +28,14 @@ public class RoomPlayerBase
         }
     }
 
+    /// <summary>Filled from the member list only: a reply member of this name cannot replace it.</summary>
+    [JsonIgnore]
     public Dictionary<int, TeamMemberData> members = new();
     public string text2 = "";
     public int value4;
+
+    void IJsonOnDeserialized.OnDeserialized()
+    {
+        foreach (var member in members.Values) member.state = member.userId == value1 ? 2 : 1;
+    }
 }

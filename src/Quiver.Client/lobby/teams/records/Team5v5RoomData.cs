@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Quiver.Client.Lobby.Teams;
 
 /// <summary>
@@ -27,6 +29,8 @@ public class Team5v5RoomData
         }
     }
 
+    /// <summary>Filled from the room entries only: a reply member of this name cannot replace it.</summary>
+    [JsonIgnore]
     public Dictionary<int, Team5v5Member> memberMap = new();
     public int state;
     public long createTime;

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Quiver.Client.Lobby.Teams;
 
 namespace Quiver.Client.Lobby.Teams;
@@ -23,5 +24,7 @@ public class TeamRecordBase
         }
     }
 
+    /// <summary>Filled from the member list only: a reply member of this name cannot replace it.</summary>
+    [JsonIgnore]
     public Dictionary<int, TeamMemberData> members = new();
 }
