@@ -28,7 +28,8 @@ public static class NetEndpoints
     public const string QuitKeyText = "19";
 
     static readonly object s_hostsLock = new();
-    static readonly HashSet<string> s_configuredHosts = new(StringComparer.OrdinalIgnoreCase) { "127.0.0.1" };
+    // The battle server the current match's pairing reply named; the next match starts without one.
+    static string? s_matchBattleHost;
 
     /// <summary>Points every base at one server: http(s) base for the three HTTP roles, ws on the battle port.</summary>
     public static bool Configure(string? serverUrl)
@@ -39,18 +40,24 @@ public static class NetEndpoints
         var baseText = uri.GetLeftPart(UriPartial.Authority);
         ReportServerUrl = GameServerUrl = MessageServerUrl = baseText;
         WsUrl = (uri.Scheme == Uri.UriSchemeHttps ? "wss://" : "ws://") + uri.Host + ":" + BattlePort;
-        lock (s_hostsLock) s_configuredHosts.Add(uri.Host);
         return true;
+    }
+
+    /// <summary>Lets the battle connection of this match reach the host the pairing reply named (null: none beyond the configured ones).</summary>
+    public static void SetMatchBattleHost(string? host)
+    {
+        lock (s_hostsLock) s_matchBattleHost = string.IsNullOrEmpty(host) ? null : host;
     }
 
     /// <summary>Only configured servers may be the target of the battle connection.</summary>
     public static bool IsConfiguredHost(string host)
     {
+        if (string.IsNullOrEmpty(host)) return false;
         lock (s_hostsLock)
         {
-            if (s_configuredHosts.Contains(host)) return true;
+            if (string.Equals(s_matchBattleHost, host, StringComparison.OrdinalIgnoreCase)) return true;
         }
-        foreach (var url in new[] { GameServerUrl, MessageServerUrl, ReportServerUrl })
+        foreach (var url in new[] { GameServerUrl, MessageServerUrl, ReportServerUrl, WsUrl })
         {
             if (Uri.TryCreate(url, UriKind.Absolute, out var u) && string.Equals(u.Host, host, StringComparison.OrdinalIgnoreCase)) return true;
         }

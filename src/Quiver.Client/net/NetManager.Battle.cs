@@ -142,6 +142,8 @@ public sealed partial class NetManager : NetTaskListener
             if (m_bIsConnectSocekt) { m_bNewConnectSocket = true; return; }
             m_bIsConnectSocekt = true;
         }
+        // A battle host a pairing reply named served its own match only.
+        NetEndpoints.SetMatchBattleHost(null);
         var mode = ModeTypes.Current();
         if (mode == ModeType.eQualifying)
         {
@@ -190,12 +192,17 @@ public sealed partial class NetManager : NetTaskListener
             return;
         }
 
-        // A server may steer this match to another battle server, but only to one of ours, and only for this match.
+        // The pairing reply (from the configured game server) may name this match's battle server on a host of its
+        // own: a ws or wss address is taken for this match only; anything else leaves the configured battle address.
         string battleUrl = WsUrl;
         if (data is not null && JsonFields.TryText(data, "websocketUrl", out var steer))
         {
-            if (IsAllowedBattleUrl(steer)) battleUrl = steer.TrimEnd('/');
-            else Log.Warn("ignored a battle server address outside the configured servers");
+            if (IsAllowedBattleUrl(steer))
+            {
+                battleUrl = steer.TrimEnd('/');
+                NetEndpoints.SetMatchBattleHost(new Uri(steer).Host);
+            }
+            else Log.Warn("ignored a battle server address that is not a ws or wss address");
         }
         var url = battleUrl + "/" + temp!.roomId.ToString(CultureInfo.InvariantCulture) + "/" + temp.entityId.ToString(CultureInfo.InvariantCulture);
         readQualitySettings(data);
@@ -210,11 +217,12 @@ public sealed partial class NetManager : NetTaskListener
         GlobalConfig.log("Socket URL===================" + url);
     }
 
+    /// <summary>A battle address a pairing reply may name: ws or wss with a host, no user information.</summary>
     internal static bool IsAllowedBattleUrl(string? url)
     {
         if (string.IsNullOrWhiteSpace(url) || !Uri.TryCreate(url, UriKind.Absolute, out var uri)) return false;
         if (uri.Scheme != "ws" && uri.Scheme != "wss") return false;
-        return IsConfiguredHost(uri.Host);
+        return uri.Host.Length > 0 && uri.UserInfo.Length == 0;
     }
 
     void checkNewWs()

@@ -110,28 +110,59 @@ public class NetManagerBattleTests
     }
 
     [Fact]
-    public async Task A_battle_address_outside_the_configured_servers_is_ignored()
+    public async Task A_battle_server_on_a_host_of_its_own_is_reached_for_that_match_only()
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        using var host = HeadlessHost.Start();
+        // The game server is configured as 127.0.0.1; the pairing reply names the battle server by another host.
+        var steer = server.WsBase.Replace("127.0.0.1", "localhost", StringComparison.Ordinal);
+        var (net, temp) = StartMatch(host, server, steer);
+        Assert.True(host.StepUntilReal(() => server.SocketConnected, TimeSpan.FromSeconds(10)));
+        Assert.True(NetEndpoints.IsConfiguredHost("localhost"));
+        // Once that match's connection ends, the next match without a steer forgets that host.
+        server.CloseSocketNow = true;
+        Assert.True(host.StepUntilReal(() => !net.GetSocketState(), TimeSpan.FromSeconds(10)));
+        host.StepFrames(3);
+        temp.pairJsonData = PairingReply(null);
+        net.onConnectSocket();
+        Assert.False(NetEndpoints.IsConfiguredHost("localhost"));
+    }
+
+    [Fact]
+    public async Task A_steer_that_is_not_a_battle_address_is_ignored()
     {
         await using var server = await LoopbackGameServer.StartAsync();
         using var host = HeadlessHost.Start().ExpectError("battle");
         // WsUrl keeps the configured host on the battle port, where nothing listens: the connection fails cleanly.
-        var (net, temp) = StartMatch(host, server, "ws://evil.example:9000");
+        var (net, _) = StartMatch(host, server, "http://evil.example:9000");
         host.StepUntilReal(() => !net.GetSocketState(), TimeSpan.FromSeconds(10));
         Assert.Null(server.SocketPath);
         Assert.False(net.GetSocketState());
+        Assert.False(NetEndpoints.IsConfiguredHost("evil.example"));
     }
 
     [Theory]
     [InlineData("ws://127.0.0.1:1234/x", true)]
-    [InlineData("wss://127.0.0.1", true)]
+    [InlineData("wss://battle.example", true)]
+    [InlineData("ws://10.0.0.8:9000", true)]
     [InlineData("http://127.0.0.1:1234", false)]
-    [InlineData("ws://evil.example:9000", false)]
+    [InlineData("ws://user:pw@battle.example", false)]
     [InlineData("not a url", false)]
     [InlineData("", false)]
-    public void Battle_addresses_from_replies_must_be_ws_to_a_configured_host(string url, bool allowed)
-    {
-        NetEndpoints.Configure("http://127.0.0.1:7350");
+    public void Battle_addresses_from_replies_must_be_ws_or_wss_with_a_host(string url, bool allowed) =>
         Assert.Equal(allowed, NetManager.IsAllowedBattleUrl(url));
+
+    [Fact]
+    public void Only_the_configured_servers_hosts_are_allowed_without_a_steer()
+    {
+        NetEndpoints.Configure("http://game.example:7350");
+        try
+        {
+            NetEndpoints.SetMatchBattleHost(null);
+            Assert.True(NetEndpoints.IsConfiguredHost("game.example"));
+            Assert.False(NetEndpoints.IsConfiguredHost("127.0.0.1")); // no host is allowed whatever the configuration
+        }
+        finally { NetEndpoints.Configure(NetEndpoints.DefaultServer); }
     }
 
     [Fact]
