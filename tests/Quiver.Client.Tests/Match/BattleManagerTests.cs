@@ -48,6 +48,27 @@ public class BattleManagerTests
         battle.updateBattleRankingList();
     }
 
+    [Theory]
+    [InlineData(ModeType.eOneLimited, true)]
+    [InlineData(ModeType.eOneUnlimited, false)]
+    public void The_room_init_stores_the_room_s_server_times_and_starts_a_limited_clock(ModeType mode, bool clockStarts)
+    {
+        using var host = HeadlessHost.Start();
+        var battle = InGame(host, mode);
+        var temp = TempNetData.Instance!;
+        temp.isInitFood = false;
+        var reply = Quiver.Client.Tests.Net.NetManagerBattleTests.PairingReply(null);
+        var data = reply["data"]!.AsObject();
+        data["enterRoomTime"] = "5000";
+        data["room"]!["createTime"] = 2000;
+        temp.pairJsonData = reply;
+
+        Assert.True(battle.initData());
+        Assert.Equal((5000L, 2000L), (temp.roomEnterTime, temp.roomCreateTime));
+        Assert.True(temp.isInitFood);
+        Assert.Equal(clockStarts, SceneRegistry.getUITimeController()!.Started);
+    }
+
     [Fact]
     public void Snapshots_of_a_frame_are_applied_in_order_and_refresh_the_rank_board_once()
     {

@@ -15,6 +15,16 @@ public class UITimeController : Behaviour
     public bool isDeadTimeEnd;
     public bool Ended { get; private set; }
 
+    /// <summary>True once the room's first state started the battle clock of a limited match.</summary>
+    public bool Started { get; private set; }
+
+    /// <summary>Starts the battle clock of a limited match (the room-init handler calls it once the room's times are stored).</summary>
+    public virtual void startTime()
+    {
+        Started = true;
+        Ended = false;
+    }
+
     /// <summary>Stops the battle clock's timed calls.</summary>
     public virtual void EndTime()
     {

@@ -62,6 +62,16 @@ public sealed partial class BattleManager : Singleton<BattleManager>
             && BattleJsonDecoder.decodeRoomInit(data, readFood: true, out var snapshot, out var error) && snapshot != null)
         {
             temp.herosList = snapshot;
+            // The decoder stays pure: the room's server times and the first-state flag are the handler's to store.
+            if (data is JsonObject init && init.ContainsKey("enterRoomTime")) temp.roomEnterTime = snapshot.enterRoomTime;
+            if (snapshot.room != null && data is JsonObject withRoom && withRoom.ContainsKey("room"))
+            {
+                temp.roomCreateTime = snapshot.room.createTime;
+                var modes = SceneRegistry.getModeManager();
+                var clock = SceneRegistry.getUITimeController();
+                if (modes != null && modes.getModeLimited() && clock != null) clock.startTime();
+            }
+            if (!temp.isInitFood) temp.isInitFood = true;
             temp.roomId = snapshot.room != null ? snapshot.room.roomId : 0;
             if (Mode == ModeType.eQualifying) QualifyingDataManager.RoomId = temp.roomId;
             RoomId = temp.roomId;
