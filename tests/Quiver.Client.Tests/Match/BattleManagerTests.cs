@@ -215,6 +215,36 @@ public class BattleManagerTests
         Assert.Equal(expected, battle.get5v5Reward());
     }
 
+    [Fact]
+    public void The_5v5_reward_counts_the_own_side_only()
+    {
+        using var host = HeadlessHost.Start();
+        var battle = InGame(host, ModeType.e5V5Limited);
+        var s = new BattleSnapshot { status = new SnapshotStatus() };
+        s.players[5] = new PlayerEntityState { entityId = 5, userId = UserId, hp = 80, maxHp = 100, skinId = 1, nickName = "Hero" };
+        battle.createPlayerByData(s);
+        var temp = TempNetData.Instance!;
+        temp.entityId = 5;
+        temp.blueAllKills = 5;
+        temp.redAllKills = 3;
+        // Ids 1..5 are the local side, 6..10 the other; the other side killed more, entity i has i kills.
+        var rows = new List<byte>();
+        for (int i = 1; i <= 10; i++)
+        {
+            rows.AddRange(BitConverter.GetBytes(i));
+            rows.Add((byte)'n');
+            rows.Add(0);
+            rows.AddRange(BitConverter.GetBytes(0));
+            rows.AddRange(BitConverter.GetBytes(i));
+        }
+        var bytes = rows.ToArray();
+        NetDataCache.Instance.update5V5RankData(bytes, bytes.Length, 0, 10);
+        Assert.Equal(new long[] { 1, 2, 3, 4, 5 }, NetDataCache.Instance.getRank5V5BlueList().Select(r => r.entityId));
+        Assert.Equal(new long[] { 6, 7, 8, 9, 10 }, NetDataCache.Instance.getRank5V5RedList().Select(r => r.entityId));
+        // First of its own side and its side's top killer: 65 − 5 + 10.
+        Assert.Equal(70, battle.get5v5Reward());
+    }
+
     [Theory]
     [InlineData(true, 1, 0)]
     [InlineData(true, 0, 0)]    // 4 × 0 − 4 would be a charge of 4 coins

@@ -68,12 +68,13 @@ public sealed class NetDataCache
     {
         lock (_lock)
         {
-            // Which side an entry belongs to comes with the team data of the 5v5 lobby; until then all go to the first list.
+            // The own side's entries go to the first list, the other side's to the second (the side tests of the ids).
             _blueRanking.Clear(); _redRanking.Clear();
             for (int i = 0; i < count; i++)
             {
                 if (!RankingReader.TryReadTeam(bytes, length, ref position, out var entry)) { position = -1; break; }
-                _blueRanking.Add(entry);
+                if (GameUtil.isSameSideId(entry.entityId)) _blueRanking.Add(entry);
+                else if (GameUtil.isOtherSideId(entry.entityId)) _redRanking.Add(entry);
             }
         }
         return position;
@@ -101,12 +102,17 @@ public sealed class NetDataCache
     }
 
     /// <summary>A copy of the own side's 5v5 ranking: skin and kills.</summary>
-    public List<BattleResultRow> getRank5V5BlueList()
+    public List<BattleResultRow> getRank5V5BlueList() => TeamRows(_blueRanking);
+
+    /// <summary>A copy of the other side's 5v5 ranking.</summary>
+    public List<BattleResultRow> getRank5V5RedList() => TeamRows(_redRanking);
+
+    List<BattleResultRow> TeamRows(List<RankingEntryValues> side)
     {
         lock (_lock)
         {
-            var rows = new List<BattleResultRow>(_blueRanking.Count);
-            foreach (var e in _blueRanking)
+            var rows = new List<BattleResultRow>(side.Count);
+            foreach (var e in side)
                 rows.Add(new BattleResultRow { entityId = e.entityId, name = e.name, skinId = e.value0, killCount = e.value1 });
             return rows;
         }

@@ -104,8 +104,7 @@ public sealed partial class BattleManager
         }
         reward -= 5 * position;
         if (top != null && top.killCount >= 1 && top.entityId == entityIdRecord) reward += 10;
-        // The list holds whatever rows the server sent (both sides until the team data arrives): a low place
-        // in a long list must not turn the reward into a charge.
+        // A server may list more than five of a side: a low place must not turn the reward into a charge.
         return Math.Max(0, reward);
     }
 
