@@ -31,9 +31,22 @@ public class AudioManager : Singleton<AudioManager>
         clipCache[path] = Assets.IsValidPath(path) ? Assets.Load<SoundClip>(path) : null;
     }
 
+    // Full paths by clip name, made once, so a sound asked for in every hit allocates nothing.
+    readonly Dictionary<string, string> _paths = new(StringComparer.Ordinal);
+
+    string PathOf(string name)
+    {
+        if (!_paths.TryGetValue(name, out var path))
+        {
+            path = Folder + name;
+            _paths[name] = path;
+        }
+        return path;
+    }
+
     public void playSound(string name, SceneObject? origin, float volume)
     {
-        string path = Folder + (name ?? "");
+        string path = PathOf(name ?? "");
         loadClip(path);
         var sounds = SoundManager.Instance;
         if (sounds == null || !sounds.getSound()) return;

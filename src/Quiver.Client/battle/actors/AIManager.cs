@@ -199,12 +199,18 @@ public sealed class AIManager : Singleton<AIManager>
         for (int i = 0; i < monsters.Count; i++) into.Add(monsters[i]);
     }
 
+    // Filled and read within one isInAllList call (main thread), so the homing turn of every frame allocates nothing.
+    readonly List<SceneObject> _membership = new();
+
     public bool isInAllList(SceneObject obj)
     {
-        var list = getAllObjs(obj);
-        for (int i = 0; i < list.Count; i++)
-            if (list[i] != null && ReferenceEquals(list[i], obj)) return true;
-        return false;
+        var list = _membership;
+        getAllObjs(obj, list);
+        bool found = false;
+        for (int i = 0; i < list.Count && !found; i++)
+            if (list[i] != null && ReferenceEquals(list[i], obj)) found = true;
+        list.Clear();
+        return found;
     }
 
     public bool isInList(SceneObject obj) => m_AIList.Contains(obj);

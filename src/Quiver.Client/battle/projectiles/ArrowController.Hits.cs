@@ -19,6 +19,7 @@ public partial class ArrowController
 {
     public const float MinDamage = 5f, MaxDamage = 50f;
     public const float NewModeFactor = 0.71f;
+    static readonly string[] HitSounds = { "hitother1", "hitother2", "hitother3" };
 
     /// <summary>Types that stay alive after hitting a fighter or a shield.</summary>
     public static bool PassesThrough(SkillType type) => type is SkillType.Change_LaserCannon or SkillType.Change_Boomerang
@@ -257,7 +258,7 @@ public partial class ArrowController
         }
 
         if (user != null) user.SaveArenaData();
-        var hitSound = "hitother" + (1 + Random.Range(0, 3)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var hitSound = HitSounds[Random.Range(0, 3)];
         var audio = Quiver.Client.Ui.AudioManager.Instance;
         if (audio != null) audio.playSound(hitSound, o, shooterIsLocal ? 5f : 1f);
         if (isCrit) targetEvent.CritAnimation();

@@ -74,7 +74,14 @@ public partial class ArrowController : Behaviour
 
     bool _firstFrame = true;
 
-    protected override void OnFirstFrame() => lastFlightTime = GameTime.Now;
+    protected override void OnFirstFrame()
+    {
+        lastFlightTime = GameTime.Now;
+        // Projectiles have no rule for touching each other: their layer skips those pairs in every world.
+        var physics = EngineRuntime.Current.Physics;
+        if (physics.CanInteract(ProjectileTemplates.Layer, ProjectileTemplates.Layer))
+            physics.SetInteract(ProjectileTemplates.Layer, ProjectileTemplates.Layer, false);
+    }
 
     // ---------------------------------------------------------------- heading
 

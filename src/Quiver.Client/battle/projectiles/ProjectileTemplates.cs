@@ -31,9 +31,13 @@ public static class ProjectileTemplates
     static readonly Color Red = new(0.9f, 0.18f, 0.15f);
     static readonly Color Homing = new(0.35f, 0.95f, 0.4f);
 
+    /// <summary>The physics layer of projectiles and their blasts: they touch fighters, shields and walls, never each other.</summary>
+    public const int Layer = 8;
+
     /// <summary>Registers every template once; safe to call again.</summary>
     public static void Register()
     {
+        Layers.Define(Layer, "Projectile");
         // Projectiles by the weapon path table.
         Reg("prefab/arrow/arrow", r => Arrow(r, 1f, Feather, Feather));
         Reg("prefab/arrow/arrow_big", r => Arrow(r, 1.7f, Red, new Color(1f, 0.6f, 0.5f)));
@@ -130,9 +134,26 @@ public static class ProjectileTemplates
         return o;
     }
 
+    // Parts looked up by name or driven by a clip stay objects of their own; every other part joins one mesh on its
+    // parent, so a projectile draws as a few visuals, not a dozen.
+    static readonly HashSet<string> s_ownObjects = new(StringComparer.Ordinal) { "shadow", "fire", "flash", "glow" };
+
     static SceneObject Part(SceneObject parent, string name, ShapeKind shape, Vector3 position, Vector3 scale, Color color,
         Vector3 euler = default)
     {
+        if (!s_ownObjects.Contains(name))
+        {
+            var holder = parent.Get<ShapeRenderer>();
+            if (holder == null)
+            {
+                holder = parent.Add<ShapeRenderer>();
+                holder.Material = Mat(color);
+                holder.Mesh = new Mesh(parent.Name);
+            }
+            var m = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(Mathx.FromEuler(euler)) * Matrix4x4.CreateTranslation(position);
+            holder.Mesh!.Add(shape, m, Mat(color));
+            return parent;
+        }
         var o = Node(parent, name, position);
         o.Transform.LocalScale = scale;
         o.Transform.LocalEuler = euler;
@@ -160,6 +181,7 @@ public static class ProjectileTemplates
 
     static ArrowController Projectile(SceneObject root, Vector3 box, Vector3 centre = default)
     {
+        root.Layer = Layer;
         var c = root.Add<BoxCollider>();
         c.IsTrigger = true;
         c.Size = box;
@@ -194,14 +216,16 @@ public static class ProjectileTemplates
         if (ring) Part(n, "ring", ShapeKind.Cylinder, Vector3.Zero, new Vector3(size * 1.6f, 0.03f, size * 1.6f), new Color(outer.R, outer.G, outer.B, 0.5f), new Vector3(90f, 0f, 0f));
     }
 
-    static void SickleLook(SceneObject n)
+    static void SickleLook(SceneObject n) => SickleLook(n, Steel);
+
+    static void SickleLook(SceneObject n, Color bladeColor)
     {
         Part(n, "handle", ShapeKind.Box, new Vector3(0f, -0.2f, 0f), new Vector3(0.07f, 0.45f, 0.07f), Wood);
         for (int i = 0; i < 4; i++)
         {
             float a = 20f + i * 30f;
             var p = new Vector3(MathF.Cos(a * MathF.PI / 180f) * 0.28f - 0.1f, MathF.Sin(a * MathF.PI / 180f) * 0.28f + 0.05f, 0f);
-            Part(n, "blade" + i, ShapeKind.Box, p, new Vector3(0.2f, 0.06f, 0.03f), Steel, new Vector3(0f, 0f, a + 90f));
+            Part(n, "blade" + i, ShapeKind.Box, p, new Vector3(0.2f, 0.06f, 0.03f), bladeColor, new Vector3(0f, 0f, a + 90f));
         }
     }
 
@@ -390,6 +414,7 @@ public static class ProjectileTemplates
         fuse.AddState(new Clip("fuse", 0.4f, loop: true)
             .AddCurve("", CurveProperty.LocalScale, new CurveKey(0f, Vector3.One), new CurveKey(0.2f, new Vector3(1.12f, 1.12f, 1.12f)), new CurveKey(0.4f, Vector3.One)));
         fuse.DefaultState = "fuse";
+        bomb.Layer = Layer;
         var wallSense = bomb.Add<BoxCollider>();
         wallSense.IsTrigger = true;
         wallSense.Size = new Vector3(size, size, size);
@@ -464,12 +489,7 @@ public static class ProjectileTemplates
         Projectile(root, new Vector3(0.9f, 0.9f, 0.5f));
         var look = Node(root, "arrow");
         look.Transform.LocalScale = new Vector3(1.8f, 1.8f, 1.8f);
-        SickleLook(look);
-        foreach (var r in look.Transform.Children)
-        {
-            var shape = r.Object.Get<ShapeRenderer>();
-            if (shape != null && r.Object.Name.StartsWith("blade", StringComparison.Ordinal)) shape.Material = Mat(blade);
-        }
+        SickleLook(look, blade);
         Trail(root, new Color(blade.R, blade.G, blade.B, 0.4f), 0.35f, 0.18f);
     }
 
@@ -509,6 +529,7 @@ public static class ProjectileTemplates
 
     static void Saber(SceneObject root)
     {
+        root.Layer = Layer;
         root.Add<BoxCollider>().IsTrigger = true;
         var c = root.Get<BoxCollider>()!;
         c.Size = new Vector3(0.3f, 1.6f, 0.4f);
@@ -536,6 +557,7 @@ public static class ProjectileTemplates
     static void BombBlast(SceneObject root)
     {
         var ball = Part(root, "fire", ShapeKind.Sphere, Vector3.Zero, Vector3.One, new Color(1f, 0.55f, 0.15f, 0.75f));
+        root.Layer = Layer;
         var sphere = root.Add<SphereCollider>();
         sphere.IsTrigger = true;
         sphere.Radius = 1.4f;
@@ -559,6 +581,7 @@ public static class ProjectileTemplates
             var arm = Node(arms, "arm" + i);
             arm.Transform.LocalEuler = new Vector3(0f, 0f, i * 90f);
             Part(arm, "flame", ShapeKind.Box, new Vector3(0f, 1.5f, 0f), new Vector3(0.6f, 3f, 0.3f), new Color(1f, 0.45f, 0.1f, 0.75f));
+            arm.Layer = Layer;
             var box = arm.Add<BoxCollider>();
             box.IsTrigger = true;
             box.Size = new Vector3(0.6f, 3f, 0.6f);
@@ -574,6 +597,7 @@ public static class ProjectileTemplates
 
     static void FireBurst(SceneObject root, Color color)
     {
+        root.Layer = Layer;
         var box = root.Add<SphereCollider>();
         box.IsTrigger = true;
         box.Radius = 1.1f;
