@@ -70,18 +70,25 @@ public abstract class BabyBase : Behaviour
         if (OwnerShootsByItself()) autoShoot = true;
     }
 
+    // The values last written, so an unchanged key is not written again (a resting companion allocates nothing).
+    int _sentX, _sentY, _sentVx, _sentVy;
+    float _sentAngle;
+    long _sentTime, _sentEntity;
+
     /// <summary>Rewrites the network state in place; only a locally driven companion of an online match has one.</summary>
     public void updateJsonData()
     {
         if (!isLocal || !OnNet()) return;
         var p = Transform.Position;
-        jsonState["x"] = (int)(p.X * 100f);
-        jsonState["y"] = (int)(p.Z * 100f);
-        jsonState["vx"] = (int)(dirX * 100f);
-        jsonState["vy"] = (int)(dirY * 100f);
-        jsonState["angle"] = shootAngle;
-        jsonState["time"] = shootTime;
-        jsonState["entityId"] = eneityid;
+        int x = (int)(p.X * 100f), y = (int)(p.Z * 100f), vx = (int)(dirX * 100f), vy = (int)(dirY * 100f);
+        bool first = jsonState.Count == 0;
+        if (first || x != _sentX) jsonState["x"] = _sentX = x;
+        if (first || y != _sentY) jsonState["y"] = _sentY = y;
+        if (first || vx != _sentVx) jsonState["vx"] = _sentVx = vx;
+        if (first || vy != _sentVy) jsonState["vy"] = _sentVy = vy;
+        if (first || shootAngle != _sentAngle) jsonState["angle"] = _sentAngle = shootAngle;
+        if (first || shootTime != _sentTime) jsonState["time"] = _sentTime = shootTime;
+        if (first || eneityid != _sentEntity) jsonState["entityId"] = _sentEntity = eneityid;
     }
 
     public JsonObject getJsonData() => jsonState;
