@@ -35,7 +35,7 @@ public class CompanionStepBenchmark
         g.player = owner;
         var rows = SkillManager.Instance!.m_SkillList;
         foreach (var t in new[] { SkillType.Pet_DirectionSameBaby, SkillType.Pet_ObliqueBaby, SkillType.Pet_LaserCannonBaby, SkillType.Pet_BoomerangBaby, SkillType.Pet_BombCircle })
-            rows[t] = new SkillData { skillType = (int)t, param1 = 1000f, param2 = 10f, param3 = 1f, param4 = 1f };
+            rows[t] = new SkillData { type = (int)t, value1 = 1000f, value2 = 10f, value3 = 1f, value4 = 1f };
         for (int i = 0; i < 8; i++)
         {
             Add<BabyDirectionSame>(owner, i);
