@@ -42,9 +42,10 @@ public sealed partial class PlayerEvent
         currentClip = name;
     }
 
+    // A cross-fade to the clip already playing lets it play on (a bot asks for its run clip every frame).
     void CrossFade(string name, float seconds)
     {
-        if (bodyAnimation != null) bodyAnimation.CrossFade(name, seconds);
+        if (bodyAnimation != null && !bodyAnimation.IsPlaying(name)) bodyAnimation.CrossFade(name, seconds);
     }
 
     /// <summary>Length of a body clip; a clip the body lacks has length 0.</summary>
