@@ -7,8 +7,9 @@ namespace Quiver.Client;
 /// <summary>
 /// The client state that lives for one engine world, reset in this one place each time the engine starts a
 /// world (<see cref="EngineRuntime.WorldStarting"/>), so two worlds in one process see nothing of each other.
-/// Managers (singletons) already belong to their world; these are the class-level values. A new class-level
-/// value that belongs to a world is reset here; switches, endpoints and hooks set once for the process are not.
+/// Managers (singletons) already belong to their world; these are the class-level values. A new settable
+/// class-level value is reset here, or marked <see cref="ProcessWideAttribute"/> when it holds for the whole
+/// process (endpoints, switches, tunables, test seams); ClientWorldTests fails on one that is neither.
 /// </summary>
 public static class ClientWorld
 {
@@ -31,6 +32,7 @@ public static class ClientWorld
 
         // config, net, player
         FlagMarkStore.ResetForTests();
+        FlagMarkStore.sevenLoginRequested = false;
         SceneRegistry.ResetForTests();
         CsvTableManager.ResetForTests();
         ProtocolStats.ResetForTests();
@@ -49,11 +51,13 @@ public static class ClientWorld
         MapRandomer.mapSize = 60f;
         SkillManager.SkillObject = null;
         ExplodedSystem.instance = null;
+        Broadcast.instance = null;
         BattleStartNet.isCanSendMsg = true;
         GuideManager.wudi = false;
         ArrowController.Random = RandomSource.Shared;
 
         // ui
+        UIPanelManager.loadingPanel = null;
         MainAnchor.instance = null;
         AudioPlayer.instance = null;
         lock (TipsManager.ShownTips) TipsManager.ShownTips.Clear();
@@ -63,6 +67,7 @@ public static class ClientWorld
         ActivityConstants.panelFlag = 0;
         BuyHeroActivitiesDataManager.isOver = false;
         BoxEggActivityVarSystem.clear();
+        BoxEggActivityVarSystem.boxIsActive = 0;
         AllActivityVarSystem.clear();
         PropVarDataManger.clear();
         QualifyingPollingStatusProxy.startCount = 0;

@@ -50,6 +50,7 @@ public static class GameUtils
     }
 
     /// <summary>When on, timing reports go out with every timing, network or not. Nothing turns it on.</summary>
+    [ProcessWide]
     public static bool alwaysReport;
 
     public static string traceLogText(object? value) =>

@@ -9,9 +9,13 @@ public static class NetEndpoints
     public const string DefaultServer = "http://127.0.0.1:7350";
     public const int BattlePort = 9000;
 
+    [ProcessWide]
     public static string ReportServerUrl = DefaultServer;
+    [ProcessWide]
     public static string GameServerUrl = DefaultServer;
+    [ProcessWide]
     public static string MessageServerUrl = DefaultServer;
+    [ProcessWide]
     public static string WsUrl = "ws://127.0.0.1:" + BattlePort;
 
     public const string HttpLoopName = "OT_ActiveHttpTaskLoop";

@@ -40,6 +40,7 @@ public static class NativeBridge
     public static string getChannel() => ChannelOverride ?? "gp";
 
     /// <summary>Stands in for another channel in tests of channel rules.</summary>
+    [ProcessWide]
     internal static string? ChannelOverride;
 
     /// <summary>The version name the network library reports: none on the desktop.</summary>

@@ -57,11 +57,14 @@ public class DataManager : Behaviour
     const string AbTestPrefixB = "---------------->  canupload ABTest_b = ";
 
     /// <summary>The debug overlay's switch: off in this build; tests turn it on.</summary>
+    [ProcessWide]
     internal static bool ShowDebugInfo = GlobalConfig.showDebugOverlay;
     /// <summary>The test tools' switch: off in this build.</summary>
+    [ProcessWide]
     internal static bool ShowTestTools = GlobalConfig.showTestInput;
 
     /// <summary>How the app is asked to quit; tests watch it.</summary>
+    [ProcessWide]
     internal static Action QuitApp = App.Quit;
 
     /// <summary>The start-up steps in the order they ran (tests read it).</summary>

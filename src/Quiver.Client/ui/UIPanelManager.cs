@@ -27,6 +27,7 @@ public static class UIPanelManager
     /// <summary>The loading panel's object; nothing fills it in this client, so the forwards go nowhere.</summary>
     public static SceneObject? loadingPanel;
     /// <summary>How templates are found; tests stand in a missing one.</summary>
+    [ProcessWide]
     internal static Func<string, SceneObject?> TemplateLookup = static path => Assets.Load<SceneObject>(path);
     // The stacks hold scene objects of one engine world; a new world starts them empty.
     static EngineRuntime? s_world;

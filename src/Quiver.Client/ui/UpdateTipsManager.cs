@@ -17,9 +17,12 @@ namespace Quiver.Client.Ui;
 public class UpdateTipsManager : Singleton<UpdateTipsManager>
 {
     /// <summary>The request's switch: off in this client (nothing turns it on); tests turn it on.</summary>
+    [ProcessWide]
     internal static bool UpdateTipsSwitch = GameUtils.checkUpdateTips;
+    [ProcessWide]
     internal static bool UpdateTipsSendSwitch = GameUtils.sendUpdateTips;
     /// <summary>The installed client's version text.</summary>
+    [ProcessWide]
     internal static string ClientVersionText = GlobalConfig.clientVersion;
     const string TimingKey = "HttpTaskType_UpdateTips2";
 

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Quiver.Engine;
 
 namespace Quiver.Client.Tests.Core;
@@ -86,5 +87,21 @@ public class ClientWorldTests
             Device.SetScreenSize(1920, 1080);
             Assert.Equal((1920, 1080), (GameScreen.width, GameScreen.height));
         }
+    }
+
+    [Fact]
+    public void Every_settable_class_level_value_is_reset_per_world_or_marked_process_wide()
+    {
+        string reset = File.ReadAllText(Path.Combine(ClientTypeRulesTests.RepoRoot(), "src", "Quiver.Client", "ClientWorld.cs"));
+        const BindingFlags Statics = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        var forgotten = typeof(ClientWorld).Assembly.GetTypes()
+            .Where(t => t.Namespace != null && t.Namespace.StartsWith("Quiver.Client", StringComparison.Ordinal) && !t.Name.StartsWith('<'))
+            .SelectMany(t => t.GetFields(Statics))
+            .Where(f => !f.IsInitOnly && !f.IsLiteral && (f.IsPublic || f.IsAssembly || f.IsFamilyOrAssembly))
+            .Where(f => f.GetCustomAttribute<ProcessWideAttribute>() == null)
+            .Select(f => f.DeclaringType!.Name + "." + f.Name)
+            .Where(name => !reset.Contains(name, StringComparison.Ordinal))
+            .Order(StringComparer.Ordinal);
+        Assert.Empty(forgotten);
     }
 }

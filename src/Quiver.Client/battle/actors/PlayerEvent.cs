@@ -29,6 +29,7 @@ public sealed partial class PlayerEvent : Behaviour
     public const float defenceInit = 0f;
     public const string arrowDefaultPath = "prefab/arrow/arrow";
     /// <summary>Walking speed at level 1, units per second.</summary>
+    [ProcessWide]
     public static float BaseMoveSpeed = 5f;
     public const float MaxScale = 1.7f;
 

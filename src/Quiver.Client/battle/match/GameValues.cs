@@ -22,6 +22,7 @@ namespace Quiver.Client.Battle.Match;
 public sealed class GameValues : Singleton<GameValues>
 {
     /// <summary>Base seconds a companion takes to find its owner.</summary>
+    [ProcessWide]
     public static float g_FindTime = 2f;
 
     public const string FighterBodyPath = "player/player0";

@@ -14,6 +14,7 @@ public class KeyboardController : Behaviour
     public const bool useAutoArrow = false;
 
     /// <summary>Distance setting of the auto-aim correction; unread while auto-aim is off.</summary>
+    [ProcessWide]
     public static float autoArrowDistance = 6f;
 
 #pragma warning disable CS0067 // subscribed and unsubscribed by the fighter and weapon; nothing raises them

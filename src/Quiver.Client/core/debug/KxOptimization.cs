@@ -17,6 +17,7 @@ public class KxOptimization : Behaviour
     public const int GET_SYCH_INVITATION_TIME_OPTIMIZATION = 15;
     public static readonly string KEY_GAME_CONFIG_DAY = "KEY_GAME_CONFIG_DAY";
     public static readonly string KEY_SEND_PROTOCOL_63 = "KEY_SEND_PROTOCOL_63";
+    [ProcessWide]
     public static bool NEW_CARD_ACTIVITY = true;
 
     public bool getCurDay;

@@ -14,6 +14,7 @@ public class ObjectPool : Singleton<ObjectPool>
 
     static readonly object cacheLock = new();
     /// <summary>Trace and timing lines through the debug log; nothing turns it on.</summary>
+    [ProcessWide]
     public static bool logTimes;
 
     readonly Dictionary<string, SceneObject> _templateCache = new(StringComparer.Ordinal);

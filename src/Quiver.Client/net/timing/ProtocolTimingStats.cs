@@ -17,6 +17,7 @@ public sealed class ProtocolTimingStats
     const string End = "[-][00ff00]";
 
     /// <summary>Where the timing events of sync data (40) and configuration (63) go: event id and value text.</summary>
+    [ProcessWide]
     public static Action<string, string>? timingEvent;
 
     public int protocolId;
