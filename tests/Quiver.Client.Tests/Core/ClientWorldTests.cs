@@ -101,7 +101,7 @@ public class ClientWorldTests
             .Where(f => f.GetCustomAttribute<ProcessWideAttribute>() == null)
             .Select(f => f.DeclaringType!.Name + "." + f.Name)
             .Where(name => !reset.Contains(name, StringComparison.Ordinal))
-            .Order(StringComparer.Ordinal);
-        Assert.Empty(forgotten);
+            .Order(StringComparer.Ordinal).ToArray();
+        Assert.True(forgotten.Length == 0, "reset these in ClientWorld.Reset or mark them [ProcessWide]: " + string.Join(", ", forgotten));
     }
 }

@@ -7,6 +7,7 @@ namespace Quiver.Client.Battle.Actors;
 public sealed partial class PlayerEvent
 {
     /// <summary>The damage-taken factor every recomputation starts from.</summary>
+    [ProcessWide]
     public static float hittedInit = 1f;
 
     Vector3 _lastNailAt = new(float.NaN, 0f, float.NaN);

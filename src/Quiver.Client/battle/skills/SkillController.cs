@@ -20,7 +20,9 @@ public partial class SkillController : Behaviour
     public const SkillSource SourceLevel = SkillSource.eLevel, SourceMonster = SkillSource.eMonster;
     public const int unusualCap = 5;
     public const int bestCap = 1;
+    [ProcessWide]
     public static int V2MaxNumber = 5;
+    [ProcessWide]
     public static int v3MaxNumber = 1;
     /// <summary>Draws of one cell before a draw gives up: a pool of only unusable ids must not hang a pick.</summary>
     public const int MaxDraws = 256;

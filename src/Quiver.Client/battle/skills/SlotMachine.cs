@@ -11,6 +11,7 @@ namespace Quiver.Client.Battle.Skills;
 public class SlotMachine : Behaviour
 {
     /// <summary>Height of one reel cell in the reel's local units.</summary>
+    [ProcessWide]
     public static float PerHeight = 104f;
     const int Reels = 3;
 

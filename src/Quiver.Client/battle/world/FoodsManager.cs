@@ -17,7 +17,9 @@ namespace Quiver.Client.Battle.World;
 /// </summary>
 public class FoodsManager : Singleton<FoodsManager>
 {
+    [ProcessWide]
     public static float Exp = 1f;
+    [ProcessWide]
     public static float Hp = 20f;
     const float OrbHeight = 0.5f;
 
