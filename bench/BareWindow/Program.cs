@@ -1,16 +1,17 @@
-// The yardstick for the game's start-up, memory and frame cost: a bare Raylib window opened the way the game
-// opens its own (same flags, same size), drawing a few shapes and a label, that writes its last frame to a PNG.
-//   dotnet bench/BareWindow/bin/Release/net10.0/BareWindow.dll OUT.png FRAMES [WxH]
+// The yardstick for the game's start-up, memory and frame cost: a bare Raylib window of the game's size at 60
+// frames a second, drawing a few shapes and a label, that writes its last frame to a PNG. Raylib's defaults
+// otherwise (no multisampling); --msaa asks for 4x multisampling as the game's window does.
+//   dotnet bench/BareWindow/bin/Release/net10.0/BareWindow.dll OUT.png FRAMES [WxH] [--msaa]
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
 string path = args.Length > 0 ? args[0] : "bare.png";
 int frames = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 2;
 int width = 1280, height = 720;
-if (args.Length > 2 && args[2].Split('x') is [var w, var h]) { width = int.Parse(w); height = int.Parse(h); }
+if (args.Length > 2 && args[2].Split('x') is [var w, var h] && !args[2].StartsWith('-')) { width = int.Parse(w); height = int.Parse(h); }
 
 RL.SetTraceLogLevel(TraceLogLevel.Warning);
-RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+if (args.Contains("--msaa")) RL.SetConfigFlags(ConfigFlags.Msaa4xHint);
 RL.InitWindow(width, height, "Bare");
 RL.SetTargetFPS(60);
 for (int frame = 1; frame <= frames; frame++)

@@ -74,6 +74,9 @@ internal sealed unsafe class FontLibrary : ITextMeasurer, IDisposable
         glyphs.BeginFrame();
     }
 
+    /// <summary>Set when a draw showed a glyph not made yet (left out, or another size scaled): the next frame differs.</summary>
+    public bool Incomplete { get; set; }
+
     static int PixelSize(float raster) => Math.Clamp((int)MathF.Round(raster), 6, 256);
 
     // ---------------------------------------------------------------- metrics (ITextMeasurer)
@@ -156,11 +159,16 @@ internal sealed unsafe class FontLibrary : ITextMeasurer, IDisposable
                     RL.DrawTextCodepoint(font, cp, at, raster, color);
                     if (bold) RL.DrawTextCodepoint(font, cp, at + boldShift, raster, color);
                 }
-                else if (glyphs.TryGet(px, cp, out var slot, out _) && !slot.IsEmpty)
+                else if (glyphs.TryGet(px, cp, out var slot, out bool standIn))
                 {
-                    DrawGlyph(slot, at, raster, color);
-                    if (bold) DrawGlyph(slot, at + boldShift, raster, color);
+                    if (standIn) Incomplete = true;
+                    if (!slot.IsEmpty)
+                    {
+                        DrawGlyph(slot, at, raster, color);
+                        if (bold) DrawGlyph(slot, at + boldShift, raster, color);
+                    }
                 }
+                else if (!glyphs.IsSettled(px, cp)) Incomplete = true;
             }
             pen += advance;
         }

@@ -15,6 +15,8 @@ public sealed class RaylibBackend : IBackend, IDisposable
     readonly WorldRenderer _world;
     readonly FontLibrary _fonts;
     readonly UiRenderer _ui;
+    readonly FrameSignature _signature = new();
+    int _sinceDrawn;
     string? _capturePath;
     long _frames;
     bool _captureOk;
@@ -63,32 +65,79 @@ public sealed class RaylibBackend : IBackend, IDisposable
 
     public bool CanCapture => true;
 
+    /// <summary>A frame equal to the last one drawn is still redrawn after this many, which repairs a window the desktop spoiled.</summary>
+    public const int RedrawEvery = 30;
+
+    /// <summary>Frames presented, and those of them that equalled the frame before and were not drawn again.</summary>
+    public long FramesPresented => _frames;
+    public long FramesUnchanged { get; private set; }
+
+    /// <summary>Draw calls of the last frame drawn.</summary>
+    public int DrawCalls { get; private set; }
+
     public void Present(RenderView view)
     {
         if (view.CaptureRequest is { } asked) _capturePath = asked;
         _fonts.BeginFrame();
         if (++_frames % 600 == 0) _textures.Sweep();
-        RL.BeginDrawing();
-        // Minimised, nothing is seen: only the frame's end runs, which also polls the window's events.
-        if (RL.IsWindowMinimized() && _capturePath is null) { RL.EndDrawing(); return; }
+        // Minimised, nothing is seen: only the window's events are polled, and the frame after is drawn whole.
+        if (RL.IsWindowMinimized() && _capturePath is null)
+        {
+            _signature.Forget();
+            RL.PollInputEvents();
+            return;
+        }
+        int count = _world.SortedCameras(view.Cameras, out var cameras);
         try
         {
-            int count = _world.SortedCameras(view.Cameras, out var cameras);
-            RL.ClearBackground(count > 0 ? RaylibColor.Opaque(cameras[0].ClearColor) : new RColor(24, 26, 32, 255));
-            for (int i = 0; i < count; i++) _world.Draw(view, cameras[i]);
-            var main = Camera.Main;
-            if (main == null && count > 0) main = cameras[0];
-            if (main != null) _world.DrawTexts(view.Visuals, main, _fonts, RL.GetScreenHeight() / 720f);
-            _ui.Draw(view.Ui);
-            _world.DrawUiVisuals(view.Visuals, _fonts);
-            _ui.Draw(view.Overlay);
-            for (int i = 0; i < count; i++) cameras[i] = null!;
+            // The frame is described first; one equal to the frame on screen is not drawn again (the window keeps
+            // showing it), unless a capture asks for it or it is time for the periodic redraw.
+            _signature.Begin();
+            _signature.Add(new Vector2(RL.GetScreenWidth(), RL.GetScreenHeight()));
+            _world.DescribeInto(_signature);
+            try { DrawFrame(view, cameras, count, describe: true); }
+            finally { _world.DescribeInto(null); }
+            if (_capturePath is null && !_fonts.Incomplete && _signature.SameAsKept && ++_sinceDrawn < RedrawEvery)
+            {
+                FramesUnchanged++;
+                RL.PollInputEvents();
+                return;
+            }
+            _sinceDrawn = 0;
+            _signature.Keep();
+            _fonts.Incomplete = false;
+            _world.DrawCalls = 0;
+            _ui.DrawCalls = 0;
+            RL.BeginDrawing();
+            try { DrawFrame(view, cameras, count, describe: false); }
+            finally
+            {
+                if (_capturePath is not null) Capture();
+                RL.EndDrawing();
+            }
+            DrawCalls = _world.DrawCalls + _ui.DrawCalls + 1;
+            if (_fonts.Incomplete) _signature.Forget();
         }
         finally
         {
-            if (_capturePath is not null) Capture();
-            RL.EndDrawing();
+            for (int i = 0; i < count; i++) cameras[i] = null!;
         }
+    }
+
+    void DrawFrame(RenderView view, Camera[] cameras, int count, bool describe)
+    {
+        var clear = count > 0 ? RaylibColor.Opaque(cameras[0].ClearColor) : new RColor(24, 26, 32, 255);
+        if (describe) _signature.Add(clear);
+        else RL.ClearBackground(clear);
+        for (int i = 0; i < count; i++) _world.Draw(view, cameras[i]);
+        var main = Camera.Main;
+        if (main == null && count > 0) main = cameras[0];
+        if (main != null) _world.DrawTexts(view.Visuals, main, _fonts, RL.GetScreenHeight() / 720f);
+        if (describe) _ui.Describe(view.Ui, _signature);
+        else _ui.Draw(view.Ui);
+        _world.DrawUiVisuals(view.Visuals, _fonts);
+        if (describe) _ui.Describe(view.Overlay, _signature);
+        else _ui.Draw(view.Overlay);
     }
 
     void Capture()
@@ -106,6 +155,8 @@ public sealed class RaylibBackend : IBackend, IDisposable
 
     public void Dispose()
     {
+        if (_frames > 0)
+            Log.Info($"render: {DrawCalls} draw calls in the last frame drawn; {FramesUnchanged} of {_frames} frames were unchanged and not drawn again");
         RaylibInput.Close();
         _fonts.Dispose();
         _world.Dispose();

@@ -15,6 +15,9 @@ public static class RaylibHost
     /// <paramref name="screenshotPath"/> when given. The window opens at <paramref name="width"/> × <paramref name="height"/>.
     /// Returns the process exit code.
     /// </summary>
+    /// <summary>Sixty frames a second.</summary>
+    const double FrameSeconds = 1.0 / 60.0;
+
     public static int Run(string sceneName, int frames = 0, string? screenshotPath = null, int width = 1280, int height = 720)
     {
         MainThread.Claim();
@@ -30,7 +33,8 @@ public static class RaylibHost
         }
         StartupClock.Mark("window");
         RL.SetExitKey(KeyboardKey.Null);
-        RL.SetTargetFPS(60);
+        // Frames are paced here rather than by Raylib's frame end, which a frame equal to the last one skips.
+        RL.SetTargetFPS(0);
         // The first scene lays itself out for the window it opens in, before the first frame reads input.
         Device.SetScreenSize(RL.GetScreenWidth(), RL.GetScreenHeight());
 
@@ -50,13 +54,18 @@ public static class RaylibHost
             {
                 runtime.BuildScene(sceneName);
                 StartupClock.Mark("scene");
+                double previous = RL.GetTime();
                 for (int frame = 1; ; frame++)
                 {
                     bool last = frames > 0 && frame == frames;
                     if (last && screenshotPath is not null) backend.CaptureNextFrame(screenshotPath);
-                    runtime.RunFrame(RL.GetFrameTime());
+                    double start = RL.GetTime();
+                    runtime.RunFrame(frame == 1 ? 0f : (float)(start - previous));
+                    previous = start;
                     if (frame == 1) StartupClock.FirstFrameShown("first frame");
                     if (last || backend.CloseRequested || App.QuitRequested) break;
+                    double left = FrameSeconds - (RL.GetTime() - start);
+                    if (left > 0) RL.WaitTime(left);
                 }
                 if (screenshotPath is not null && backend.LastCaptureSucceeded != true) exit = 1;
             }

@@ -25,6 +25,36 @@ internal sealed unsafe class UiRenderer
         _fonts = fonts;
     }
 
+    /// <summary>
+    /// Draw calls the lists drawn since the count was last reset are worth: Raylib batches quads and flushes on a
+    /// change of texture, of clip and around triangle runs.
+    /// </summary>
+    public int DrawCalls { get; set; }
+
+    /// <summary>Writes what <see cref="Draw"/> would draw into <paramref name="sig"/>, drawing nothing.</summary>
+    public void Describe(DrawListView list, FrameSignature sig)
+    {
+        var commands = list.Commands;
+        sig.Add(commands.Length);
+        for (int i = 0; i < commands.Length; i++)
+        {
+            ref readonly var c = ref commands[i];
+            sig.Add(c.Kind);
+            sig.Add(c.Dest);
+            sig.Add(c.Rotation);
+            sig.Add(c.Source);
+            sig.Add(c.Color);
+            sig.Add(c.TexturePath);
+            sig.AddIdentity(c.Texture);
+            if (c.Texture is Texture t) sig.Add(t.Version);
+            sig.Add(c.FontSize);
+            sig.Add(c.Style);
+            sig.Add(c.TextBytes);
+            if (c.Kind == DrawKind.Triangles && c.VertexStart >= 0 && c.VertexCount >= 0 && c.VertexStart + c.VertexCount <= list.Vertices.Length)
+                sig.Add(System.Runtime.InteropServices.MemoryMarshal.AsBytes(list.Vertices.Slice(c.VertexStart, c.VertexCount)));
+        }
+    }
+
     public void Draw(DrawListView list)
     {
         try { DrawCommands(list); }
@@ -39,9 +69,19 @@ internal sealed unsafe class UiRenderer
     {
         var commands = list.Commands;
         var vertices = list.Vertices;
+        object? batch = null;
         for (int i = 0; i < commands.Length; i++)
         {
             ref readonly var c = ref commands[i];
+            object? uses = c.Kind switch
+            {
+                DrawKind.Sprite => (object?)c.TexturePath ?? c.Texture,
+                DrawKind.Text => _fonts,
+                DrawKind.Rect => this,
+                _ => null,
+            };
+            if (uses is null) { DrawCalls += 2; batch = null; }
+            else if (!ReferenceEquals(uses, batch) && !(uses is string a && batch is string b && a == b)) { DrawCalls++; batch = uses; }
             switch (c.Kind)
             {
                 case DrawKind.Sprite: DrawSprite(in c); break;

@@ -23,7 +23,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     static readonly Matrix4x4 s_quadTurn = Matrix4x4.CreateRotationX(-MathF.PI / 2f);
 
     readonly GpuTextures _textures;
-    readonly LitShader _shader;
+    readonly LitShader _shader, _flat, _flatPlain;
     readonly RMesh[] _meshes = new RMesh[5];
     RMaterial _material;
 
@@ -34,6 +34,21 @@ internal sealed unsafe class WorldRenderer : IDisposable
         public int Queue;
     }
 
+    // Set while a frame is only being described (see FrameSignature): nothing reaches the GPU then.
+    FrameSignature? _sig;
+
+    /// <summary>The draws that follow describe the frame into <paramref name="signature"/> instead of drawing; null draws.</summary>
+    public void DescribeInto(FrameSignature? signature) => _sig = signature;
+
+    void AddTexture(Texture? texture)
+    {
+        _sig!.AddIdentity(texture);
+        _sig.Add(texture is null ? 0 : texture.Version);
+    }
+
+    /// <summary>GPU draws made by the last frame drawn (meshes and flushes of the quad batch).</summary>
+    public int DrawCalls { get; set; }
+
     Item[] _opaque = new Item[256];
     Item[] _later = new Item[256];
     Camera[] _cameras = new Camera[8];
@@ -42,7 +57,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
     {
         _textures = textures;
         // Light from above, a little from the front left, so box tops, fronts and sides read apart.
-        _shader = new LitShader(Mirror(new Vector3(0.35f, -1f, 0.55f)), 0.38f);
+        var light = Mirror(new Vector3(0.35f, -1f, 0.55f));
+        _shader = new LitShader(light, 0.38f);
+        _flat = new LitShader(light, 0.38f, LitKind.Flat);
+        _flatPlain = new LitShader(light, 0.38f, LitKind.FlatPlain);
         _meshes[(int)ShapeKind.Box] = RL.GenMeshCube(1f, 1f, 1f);
         _meshes[(int)ShapeKind.Sphere] = RL.GenMeshSphere(0.5f, 16, 24);
         _meshes[(int)ShapeKind.Cylinder] = RL.GenMeshCylinder(0.5f, 1f, 24);
@@ -85,8 +103,17 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var eye = ToRaylib(cam, out var camRight, out var camUp);
         var camPos = cam.Transform.Position;
         var camForward = cam.Transform.Forward;
-        Rlgl.SetClipPlanes(cam.Near, Math.Max(cam.Near * 2f, cam.Far));
-        RL.BeginMode3D(eye);
+        if (_sig is not null)
+        {
+            _sig.Add(eye);
+            _sig.Add(cam.Near);
+            _sig.Add(cam.Far);
+        }
+        else
+        {
+            Rlgl.SetClipPlanes(cam.Near, Math.Max(cam.Near * 2f, cam.Far));
+            RL.BeginMode3D(eye);
+        }
         // Whatever a visual throws, the 3D mode ends here, or every later frame would draw wrongly.
         try
         {
@@ -120,8 +147,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
             // See-through things: by queue, then far to near, without writing depth so they blend over each other.
             new Span<Item>(_later, 0, later).Sort(s_backToFront);
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableDepthMask();
+            Flush();
+            if (_sig is null) Rlgl.DisableDepthMask();
             for (int i = 0; i < later; i++)
             {
                 switch (_later[i].Visual)
@@ -132,8 +159,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
                     case TrailEmitter te: DrawTrail(te, camPos); break;
                 }
             }
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableDepthMask();
+            Flush();
+            if (_sig is null) Rlgl.EnableDepthMask();
             for (int i = 0; i < opaque; i++) _opaque[i].Visual = null!;
             for (int i = 0; i < later; i++) _later[i].Visual = null!;
 
@@ -141,11 +168,21 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
         finally
         {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableDepthMask();
-            Rlgl.EnableBackfaceCulling();
-            RL.EndMode3D();
+            if (_sig is null)
+            {
+                Flush();
+                Rlgl.EnableDepthMask();
+                Rlgl.EnableBackfaceCulling();
+                RL.EndMode3D();
+            }
         }
+    }
+
+    void Flush()
+    {
+        if (_sig is not null) return;
+        Rlgl.DrawRenderBatchActive();
+        DrawCalls++;
     }
 
     // A cached delegate: a struct comparer would be boxed by the sort on every call.
@@ -174,11 +211,24 @@ internal sealed unsafe class WorldRenderer : IDisposable
             _ => world,
         };
         var model = Matrix4x4.Transpose(s_mirror * local * s_mirror);
+        bool twoSided = shape is ShapeKind.Quad or ShapeKind.Plane && mat.IsSeeThrough;
+        if (_sig is not null)
+        {
+            _sig.Add((int)shape);
+            _sig.Add(model);
+            _sig.Add(mat.Color);
+            _sig.Add(twoSided);
+            AddTexture(mat.MainTexture);
+            return;
+        }
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibColor.From(mat.Color);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = mat.MainTexture is null ? _textures.White : _textures.Get(mat.MainTexture);
-        bool twoSided = shape is ShapeKind.Quad or ShapeKind.Plane && mat.IsSeeThrough;
+        // Flat faces light alike at every pixel: the light is worked out per vertex, and a plain colour reads no texture.
+        _material.Shader = shape is ShapeKind.Sphere or ShapeKind.Cylinder ? _shader.Shader
+            : mat.MainTexture is null ? _flatPlain.Shader : _flat.Shader;
         if (twoSided) Rlgl.DisableBackfaceCulling();
         RL.DrawMesh(_meshes[(int)shape], _material, model);
+        DrawCalls++;
         if (twoSided) Rlgl.EnableBackfaceCulling();
     }
 
@@ -186,7 +236,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
     {
         var sprite = ws.Sprite;
         if (sprite is null) return;
-        var tex = _textures.Get(sprite.Texture);
+        uint textureId = 0;
+        if (_sig is not null) AddTexture(sprite.Texture);
+        else textureId = _textures.Get(sprite.Texture).Id;
         var t = ws.Transform;
         var scale = t.WorldScale;
         var size = sprite.WorldSize;
@@ -199,11 +251,19 @@ internal sealed unsafe class WorldRenderer : IDisposable
         float v0 = (float)r.Y / sprite.Texture.Height, v1 = (float)r.Top / sprite.Texture.Height;
         if (ws.FlipX) (u0, u1) = (u1, u0);
         if (ws.FlipY) (v0, v1) = (v1, v0);
-        Quad(tex.Id, center, right * 0.5f, up * 0.5f, u0, v0, u1, v1, RaylibColor.From(ws.Color));
+        Quad(textureId, center, right * 0.5f, up * 0.5f, u0, v0, u1, v1, RaylibColor.From(ws.Color));
     }
 
     void Quad(uint textureId, Vector3 c, Vector3 halfRight, Vector3 halfUp, float u0, float v0, float u1, float v1, RColor color)
     {
+        if (_sig is not null)
+        {
+            _sig.Add(textureId);
+            _sig.Add(c); _sig.Add(halfRight); _sig.Add(halfUp);
+            _sig.Add(new Vector4(u0, v0, u1, v1));
+            _sig.Add(color);
+            return;
+        }
         Rlgl.CheckRenderBatchLimit(8);
         // Begin first: a change of mode resets the draw call's texture.
         Rlgl.Begin(RlQuads);
@@ -230,8 +290,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         if (particles.Length == 0) return;
         var baseColor = pe.Color;
         float half = pe.Size * 0.5f;
-        uint white = _textures.White.Id;
-        Rlgl.DisableBackfaceCulling();
+        uint white = _sig is null ? _textures.White.Id : 0;
+        if (_sig is null) Rlgl.DisableBackfaceCulling();
         for (int i = 0; i < particles.Length; i++)
         {
             ref readonly var p = ref particles[i];
@@ -240,16 +300,16 @@ internal sealed unsafe class WorldRenderer : IDisposable
             c.A *= life;
             Quad(white, Mirror(p.Position), camRight * half, camUp * half, 0f, 0f, 1f, 1f, RaylibColor.From(c));
         }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
+        Flush();
+        if (_sig is null) Rlgl.EnableBackfaceCulling();
     }
 
     void DrawTrail(TrailEmitter te, Vector3 camPos)
     {
         int n = te.PointCount;
         if (n < 2) return;
-        uint white = _textures.White.Id;
-        Rlgl.DisableBackfaceCulling();
+        uint white = _sig is null ? _textures.White.Id : 0;
+        if (_sig is null) Rlgl.DisableBackfaceCulling();
         for (int i = 0; i < n - 1; i++)
         {
             var a = te.PointAt(i);
@@ -265,6 +325,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
             var ca = te.Color; ca.A *= ta;
             var cb = te.Color; cb.A *= tb;
             var qa = RaylibColor.From(ca); var qb = RaylibColor.From(cb);
+            if (_sig is not null)
+            {
+                _sig.Add(a.Position); _sig.Add(b.Position); _sig.Add(side); _sig.Add(new Vector2(wa, wb)); _sig.Add(qa); _sig.Add(qb);
+                continue;
+            }
             Rlgl.CheckRenderBatchLimit(8);
             Rlgl.Begin(RlQuads);
             Rlgl.SetTexture(white);
@@ -275,17 +340,27 @@ internal sealed unsafe class WorldRenderer : IDisposable
             Rlgl.End();
             Rlgl.SetTexture(0);
         }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
+        Flush();
+        if (_sig is null) Rlgl.EnableBackfaceCulling();
     }
 
-    static void DrawDebugLines(ReadOnlySpan<DebugDraw.Segment> lines)
+    void DrawDebugLines(ReadOnlySpan<DebugDraw.Segment> lines)
     {
         for (int i = 0; i < lines.Length; i++)
         {
             var l = lines[i];
-            RL.DrawLine3D(Mirror(l.From), Mirror(l.To), RaylibColor.From(l.Color));
+            if (_sig is not null) { _sig.Add(l.From); _sig.Add(l.To); _sig.Add(l.Color); }
+            else RL.DrawLine3D(Mirror(l.From), Mirror(l.To), RaylibColor.From(l.Color));
         }
+    }
+
+    void DrawText(FontLibrary fonts, byte[] utf8, Vector2 topLeft, float size, float lineHeight, RColor color)
+    {
+        if (_sig is null) { fonts.Draw(utf8, topLeft, size, lineHeight, 0f, color); return; }
+        _sig.Add(utf8);
+        _sig.Add(topLeft);
+        _sig.Add(new Vector2(size, lineHeight));
+        _sig.Add(color);
     }
 
     /// <summary>World texts, projected to the screen and drawn flat over the 3D pass.</summary>
@@ -304,7 +379,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             int col = (int)wt.Anchor % 3, row = (int)wt.Anchor / 3;
             float x = p.X - width * col * 0.5f;
             float top = (h - p.Y) - lineH * row * 0.5f;
-            fonts.Draw(bytes, new Vector2(x, top), size, lineH, 0f, RaylibColor.From(wt.Color));
+            DrawText(fonts, bytes, new Vector2(x, top), size, lineH, RaylibColor.From(wt.Color));
         }
     }
 
@@ -315,7 +390,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     public void DrawUiVisuals(ReadOnlySpan<Visual> shown, FontLibrary fonts)
     {
         int w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
-        uint white = _textures.White.Id;
+        uint white = _sig is null ? _textures.White.Id : 0;
         for (int i = 0; i < shown.Length; i++)
         {
             var v = shown[i];
@@ -330,7 +405,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 var p = rootT.ToLocalPoint(wt.Transform.Position);
                 float size = wt.FontSize * s, lineH = fonts.LineHeight(size, null), width = fonts.Width(wt.Utf8, size);
                 int col = (int)wt.Anchor % 3, row = (int)wt.Anchor / 3;
-                fonts.Draw(wt.Utf8, new Vector2(w * 0.5f + p.X * s - width * col * 0.5f, h * 0.5f - p.Y * s - lineH * row * 0.5f), size, lineH, 0f, RaylibColor.From(wt.Color));
+                DrawText(fonts, wt.Utf8, new Vector2(w * 0.5f + p.X * s - width * col * 0.5f, h * 0.5f - p.Y * s - lineH * row * 0.5f), size, lineH, RaylibColor.From(wt.Color));
                 continue;
             }
             var pe = (ParticleEffect)v;
@@ -351,5 +426,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     {
         foreach (var m in _meshes) RL.UnloadMesh(m);
         _shader.Dispose();
+        _flat.Dispose();
+        _flatPlain.Dispose();
     }
 }

@@ -1,0 +1,48 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
+namespace Quiver.Engine.Raylib;
+
+/// <summary>
+/// Everything a frame would hand to the GPU, as bytes: the renderers run once writing here instead of drawing, and
+/// a frame whose bytes equal the last drawn one's need not be drawn again (the window still shows it).
+/// </summary>
+internal sealed class FrameSignature
+{
+    byte[] _bytes = new byte[16 * 1024];
+    byte[] _last = Array.Empty<byte>();
+    int _length, _lastLength = -1;
+
+    public void Begin() => _length = 0;
+
+    public void Add<T>(in T value) where T : unmanaged => Add(MemoryMarshal.AsBytes(new ReadOnlySpan<T>(in value)));
+
+    public void Add(ReadOnlySpan<byte> bytes)
+    {
+        if (_length + bytes.Length > _bytes.Length) Array.Resize(ref _bytes, Math.Max(_bytes.Length * 2, _length + bytes.Length));
+        bytes.CopyTo(_bytes.AsSpan(_length));
+        _length += bytes.Length;
+    }
+
+    /// <summary>An object by identity (a texture, a mesh): the same object adds the same bytes within the process.</summary>
+    public void AddIdentity(object? o) => Add(o is null ? 0 : RuntimeHelpers.GetHashCode(o));
+
+    public void Add(string? s)
+    {
+        Add(s?.Length ?? -1);
+        if (s is not null) Add(MemoryMarshal.AsBytes(s.AsSpan()));
+    }
+
+    /// <summary>True when this frame's bytes equal those of the frame last kept with <see cref="Keep"/>.</summary>
+    public bool SameAsKept => _length == _lastLength && _bytes.AsSpan(0, _length).SequenceEqual(_last.AsSpan(0, _lastLength));
+
+    /// <summary>Keeps this frame's bytes as the ones later frames compare with (the frame was drawn).</summary>
+    public void Keep()
+    {
+        (_bytes, _last) = (_last.Length >= _bytes.Length ? _last : new byte[_bytes.Length], _bytes);
+        _lastLength = _length;
+    }
+
+    /// <summary>Forgets the kept bytes, so the next frame is drawn whatever it holds.</summary>
+    public void Forget() => _lastLength = -1;
+}
