@@ -202,6 +202,10 @@ public static class FighterTemplates
                 .AddCurve(M, CurveProperty.LocalEuler, new CurveKey(0f, new Vector3(0f, 0f, -8f)), new CurveKey(0.36f, new Vector3(0f, 0f, -8f)));
         yield return new Clip("attack", 0.3f)
             .AddCurve("model/hand", CurveProperty.LocalPosition, new CurveKey(0f, new Vector3(0.42f, 0.72f, 0f)), new CurveKey(0.12f, new Vector3(0.3f, 0.72f, 0f)), new CurveKey(0.3f, new Vector3(0.42f, 0.72f, 0f)));
+        // The thrown class: the fighter tells the attack component at the clip's end, so the shot leaves then, once;
+        // shorter than any attack interval, so the next release always finds the clip over.
+        yield return new Clip("attack2", 0.2f)
+            .AddCurve("model/hand", CurveProperty.LocalPosition, new CurveKey(0f, new Vector3(0.42f, 0.72f, 0f)), new CurveKey(0.1f, new Vector3(0.2f, 0.95f, 0f)), new CurveKey(0.2f, new Vector3(0.42f, 0.72f, 0f)));
         foreach (var name in new[] { "hit", "knifeHit", "GunHit" })
             yield return new Clip(name, 0.25f)
                 .AddCurve(M, CurveProperty.LocalEuler, new CurveKey(0f, Vector3.Zero), new CurveKey(0.08f, new Vector3(0f, 0f, 18f)), new CurveKey(0.25f, Vector3.Zero))
