@@ -1,6 +1,6 @@
 using Quiver.Engine.Ui;
 
-namespace Quiver.Client.Net;
+namespace Quiver.Client.Core;
 
 /// <summary>
 /// Outside texts (player names, mail, notices) shown on labels that read colour markup: escaped with the UI
