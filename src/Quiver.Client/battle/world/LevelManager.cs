@@ -49,6 +49,8 @@ public class LevelManager : Singleton<LevelManager>
 
     public void reset()
     {
+        // Each match starts with fighters that fall at 0 HP, whatever the tutorial left.
+        GuideManager.clearInvincibility();
         level = 1;
         currentExp = 0f;
         barTarget = 0f;

@@ -31,6 +31,8 @@ public class MapRandomer : Singleton<MapRandomer>
     /// <summary>At start-up and whenever a match is left: the arena goes and the lobby's scenery is back.</summary>
     public static void onStart()
     {
+        // A match that is left no longer keeps fighters from falling: the tutorial's invincibility ends with it.
+        GuideManager.clearInvincibility();
         var chooser = Instance;
         if (chooser != null) chooser.ShowLobby(true);
     }
@@ -123,6 +125,12 @@ public class MapRandomer : Singleton<MapRandomer>
         {
             var grass = GrassMapController.Instance;
             if (grass != null) grass.Init(map.Transform);
+        }
+        // Nothing else sets the neutral monsters up: each arena of a game played on the device gets its own.
+        if (values == null || !values.OnNet)
+        {
+            var monsters = MonsterManager.Instance;
+            if (monsters != null) monsters.initMonsterData();
         }
     }
 
