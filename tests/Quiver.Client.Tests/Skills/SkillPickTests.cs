@@ -1,0 +1,137 @@
+using Quiver.Client.Battle.Actors;
+using Quiver.Client.Battle.Skills;
+using Quiver.Client.Battle.World;
+using Quiver.Client.Core;
+using Quiver.Engine;
+
+namespace Quiver.Client.Tests.Skills;
+
+[Collection("engine")]
+public class SkillPickTests
+{
+    static readonly int[][] Series =
+    {
+        new[] { 1, 103, 104, 105, 106, 107 }, new[] { 6, 113, 114 }, new[] { 2, 108, 109, 110, 111, 112 },
+        new[] { 3, 115, 116, 117 }, new[] { 28, 77, 78, 79, 80 }, new[] { 40, 92 }, new[] { 30, 83, 84 },
+        new[] { 502, 503 }, new[] { 27, 73, 74, 75, 76 }, new[] { 33, 118 }, new[] { 34, 119 }, new[] { 100, 101 },
+    };
+
+    [Fact]
+    public void A_spin_never_shows_an_id_twice_nor_two_of_a_series_and_keeps_cell_8_off_weapons_after_two()
+    {
+        using var host = HeadlessHost.Start();
+        var r = SkillLearningTests.Make(host);
+        int weaponPairs = 0;
+        for (int seed = 0; seed < 400; seed++)
+        {
+            r.Fighter.Random = new RandomSource(seed);
+            r.Fighter.random9();
+            var cells = Enumerable.Range(0, 9).Select(r.Fighter.random).ToArray();
+            Assert.DoesNotContain(-1, cells);
+            Assert.Equal(9, cells.Distinct().Count());
+            Assert.All(Series, g => Assert.True(cells.Count(g.Contains) <= 1, string.Join(",", cells)));
+            if (SkillController.isWeaponSkill(cells[2]) && SkillController.isWeaponSkill(cells[5]))
+            {
+                weaponPairs++;
+                Assert.False(SkillController.isWeaponSkill(cells[8]));
+            }
+        }
+        Assert.True(weaponPairs > 0, "no spin put weapons in cells 2 and 5");
+    }
+
+    [Fact]
+    public void A_thin_pool_gives_empty_cells_instead_of_hanging()
+    {
+        using var host = HeadlessHost.Start();
+        var r = SkillLearningTests.Make(host);
+        r.Fighter.m_currentSkill.Clear();
+        r.Fighter.m_currentSkill.AddRange(new[] { 9, 11, 13 });   // weapons only
+        r.Fighter.random9();
+        var cells = Enumerable.Range(0, 9).Select(r.Fighter.random).ToArray();
+        Assert.Equal(3, cells.Count(c => c != -1));
+        Assert.Equal(-1, cells[8]);
+    }
+
+    [Theory]
+    [InlineData(1, 33, 28, 71)]
+    [InlineData(4, 99, 13, 98)]
+    [InlineData(5, 3, 103, 113)]
+    public void In_the_tutorial_s_real_match_the_choices_are_its_fixed_row(int guideLevel, int a, int b, int c)
+    {
+        using var host = HeadlessHost.Start();
+        var r = SkillLearningTests.Make(host);
+        GuideManager.guideStep = GuideStep.StepFourth;
+        LevelManager.Instance!.guideCurrentLevel = guideLevel;
+        r.Fighter.random9();
+        Assert.Equal(new[] { a, b, c }, new[] { r.Fighter.random(2), r.Fighter.random(5), r.Fighter.random(8) });
+    }
+
+    static SlotMachine Machine()
+    {
+        var panel = new SceneObject("SkillObject");
+        foreach (var n in new[] { "skill1", "skill2", "skill3" }) new SceneObject(n).Transform.SetParent(panel.Transform, false);
+        var inner = new SceneObject("Panel");
+        inner.Transform.SetParent(panel.Transform.AtPath("skill2")!, false);
+        var machine = new SceneObject("SlotMachine");
+        machine.Transform.SetParent(inner.Transform, false);
+        SkillManager.SkillObject = panel;
+        return machine.Add<SlotMachine>();
+    }
+
+    [Fact]
+    public void A_pick_offers_three_choices_once_the_reels_stop_learns_the_clicked_one_and_opens_the_queued_pick()
+    {
+        using var host = HeadlessHost.Start();
+        var r = SkillLearningTests.Make(host);
+        Machine();
+        r.Skills.onStart();
+        host.StepSeconds(0.35f);          // the first pick of an offline match, 0.3 s after the reset
+        Assert.True(SkillManager.SkillObject!.Active);
+        Assert.False(r.Values.canChooseSkill);
+        r.Skills.SkillFirstClick(null);   // too early: nothing
+        Assert.Empty(r.Fighter.m_learnSkillList);
+        r.Skills.showSkill();             // a level-up while the pick shows waits its turn
+        Assert.Equal(1, r.Skills.skillCount);
+        host.StepSeconds(1.9f);
+        Assert.True(r.Values.canChooseSkill);
+        int chosen = r.Skills.choiceIds[1];
+        Assert.NotEqual(-1, chosen);
+        r.Skills.SkillSecondClick(null);
+        Assert.Equal(chosen, (int)r.Fighter.m_learnSkillList.Single());
+        Assert.Equal(0, r.Skills.skillCount);
+        Assert.True(SkillManager.SkillObject.Active);   // the queued pick spins at once
+        host.StepSeconds(1.9f);
+        r.Skills.SkillThirdClick(null);
+        Assert.Equal(2, r.Fighter.m_learnSkillList.Count);
+        Assert.False(SkillManager.SkillObject.Active);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_respin_skill_adds_a_pick_offline_only(bool online)
+    {
+        using var host = HeadlessHost.Start();
+        var r = SkillLearningTests.Make(host, online);
+        Machine();
+        r.Values.canChooseSkill = true;
+        r.Skills.addSkill(0, 126);
+        r.Skills.SkillFirstClick(null);
+        Assert.True(r.Fighter.m_currentSkillList.ContainsKey(126));
+        // Offline the added pick spins at once; online the pick closes.
+        Assert.Equal(!online, SkillManager.SkillObject!.Active);
+        Assert.Equal(0, r.Skills.skillCount);
+    }
+
+    [Fact]
+    public void A_pick_asked_for_while_the_player_is_dead_is_dropped()
+    {
+        using var host = HeadlessHost.Start();
+        var r = SkillLearningTests.Make(host);
+        Machine();
+        r.Event.isDead = true;
+        r.Skills.showSkill();
+        Assert.False(SkillManager.SkillObject!.Active);
+        Assert.Equal(0, r.Skills.skillCount);
+    }
+}
