@@ -22,6 +22,7 @@ public static class MatchFixture
     {
         FighterTemplates.Register();
         ProjectileTemplates.Register();
+        ArenaTemplates.Register();
     }
 
     /// <summary>Builds the scene, registers mode and clock (one frame), and marks the first game as done.</summary>

@@ -1,0 +1,135 @@
+using System.Numerics;
+using Quiver.Client.Battle.Actors;
+using Quiver.Client.Battle.Match;
+using Quiver.Client.Battle.World;
+using Quiver.Client.Core;
+using Quiver.Client.Net;
+using Quiver.Client.Tests.Match;
+using Quiver.Engine;
+
+namespace Quiver.Client.Tests.World;
+
+[Collection("engine")]
+public class NetworkFighterTests
+{
+    static PlayerEntityState Record(long id, float x, float z, long t, float hp = 100f, int uid = 0, int skin = 1) => new()
+    {
+        entityId = id, userId = uid, serverTime = t, hp = hp, maxHp = 125f, skinId = skin, nickName = "n" + id,
+        position = new SnapshotRect4 { x = x, y = z },
+    };
+
+    static EnemyManager Registry(HeadlessHost host, ModeType mode)
+    {
+        MatchFixture.Scene(host, mode, online: true);
+        TempNetData.Instance!.userId = 42;
+        return EnemyManager.Instance!;
+    }
+
+    [Theory]
+    [InlineData(2f, 0.02f, 100f)]      // fast enough: the speed of the records
+    [InlineData(0.8f, 0.005f, 160f)]   // too slow: the base walking speed
+    public void A_fighter_walks_to_each_new_position_at_the_records_speed_or_the_base_one(float dx, float speed, float arriveMs)
+    {
+        using var host = HeadlessHost.Start();
+        var enemies = Registry(host, ModeType.eOneUnlimited);
+        enemies.onEnemyUpdate(new() { [7] = Record(7, 0f, 0f, 1000) });
+        var move = enemies.enemyDic[7]!;
+        move.onNetUpdate(Record(7, 0f, 0f, 1000));
+        host.Step();
+        move.onNetUpdate(Record(7, dx, 0f, 1100));
+        Assert.Equal(speed, move.speed, 4);
+        host.StepSeconds((arriveMs - 20f) / 1000f);
+        Assert.True(move.Transform.Position.X < dx);
+        host.StepSeconds(0.05f);
+        Assert.Equal(dx, move.Transform.Position.X, 4);
+        Assert.Equal(0f, move.speed);
+    }
+
+    [Fact]
+    public void An_older_record_moves_nothing_and_a_repeated_position_adds_no_sample()
+    {
+        using var host = HeadlessHost.Start();
+        var enemies = Registry(host, ModeType.eOneUnlimited);
+        enemies.onEnemyUpdate(new() { [7] = Record(7, 0f, 0f, 1000) });
+        var move = enemies.enemyDic[7]!;
+        move.onNetUpdate(Record(7, 1f, 1f, 1000));
+        int samples = move.samples.Count;
+        move.onNetUpdate(Record(7, 5f, 5f, 900));
+        move.onNetUpdate(Record(7, 1f, 1f, 1200));
+        Assert.Equal(samples, move.samples.Count);
+        Assert.Equal(1200, move.lastNetTime);
+    }
+
+    [Fact]
+    public void Snapshots_build_update_hide_and_bring_back_fighters_and_never_the_local_player()
+    {
+        using var host = HeadlessHost.Start();
+        var enemies = Registry(host, ModeType.eOneUnlimited);
+        enemies.createHttpEnemys(new() { [1] = Record(1, 0f, 0f, 10, uid: 42), [2] = Record(2, 3f, 4f, 10) });
+        Assert.False(enemies.enemyDic.ContainsKey(1));
+        var two = enemies.getEnemyByEntityId(2)!;
+        Assert.Equal(new Vector3(3f, 1f, 4f), two.Transform.Position);
+        enemies.onEnemyUpdate(new() { [3] = Record(3, 0f, 0f, 20) });
+        Assert.False(two.Active);                              // gone from the snapshot: hidden, still registered
+        Assert.Equal(2, enemies.getAllEnemys().Count);
+        enemies.onEnemyUpdate(new() { [2] = Record(2, 6f, 6f, 30), [3] = Record(3, 0f, 0f, 30) });
+        Assert.True(two.Active);
+        Assert.Equal(new Vector3(6f, 1f, 6f), two.Transform.Position);   // snaps after being hidden
+        enemies.destoryEnemy(2);
+        Assert.Null(enemies.getEnemyByEntityId(2));
+        host.StepFrames(3);
+        Assert.False(two.IsAlive);
+        enemies.Clear();
+        Assert.Empty(enemies.getAllEnemys());
+        Assert.Equal(0, TempNetData.Instance!.skillTime);
+    }
+
+    [Theory]
+    [InlineData(ModeType.eOneUnlimitedRoomNew, 1_000_000L, true)]
+    [InlineData(ModeType.eOneUnlimitedRoomNew, 999_999L, false)]
+    [InlineData(ModeType.eOneUnlimited, 1_000_000L, false)]
+    public void High_ids_are_server_monsters_in_the_monster_modes(ModeType mode, long id, bool monster)
+    {
+        using var host = HeadlessHost.Start();
+        var enemies = Registry(host, mode);
+        host.ExpectError("no monster model 9");        // an unknown model falls back to the first
+        var record = Record(id, 0f, 0f, 10, skin: 9);
+        record.entityType = 1;
+        enemies.onEnemyUpdate(new() { [id] = record });
+        var fighter = enemies.getEnemyByEntityId(id)!;
+        var pe = fighter.Get<PlayerEvent>()!;
+        Assert.Equal(monster, pe.isMonster);
+        Assert.Equal(PlayerKind.eEnemy, pe.playerType);
+        if (monster)
+        {
+            Assert.Equal(2f, fighter.Transform.AtPath("pp")!.LocalScale.X);   // size class 1 doubles the model
+            Assert.False(fighter.Transform.AtPath("box_eat")!.Object.Get<BoxCollider>()!.Enabled);
+        }
+        else Assert.Equal(1, pe.skinId);                                      // an unknown skin falls back to 1
+    }
+
+    [Fact]
+    public void In_5v5_a_dead_record_is_not_built_and_a_fighter_that_died_leaves_the_registry()
+    {
+        using var host = HeadlessHost.Start();
+        var enemies = Registry(host, ModeType.e5V5Limited);
+        enemies.onEnemyUpdate(new() { [5] = Record(5, 0f, 0f, 10, hp: 0f), [6] = Record(6, 0f, 0f, 10) });
+        Assert.False(enemies.enemyDic.ContainsKey(5));
+        GuideManager.wudi = false;
+        enemies.onEnemyUpdate(new() { [6] = Record(6, 0f, 0f, 20, hp: 0f) });
+        Assert.False(enemies.enemyDic.ContainsKey(6));
+    }
+
+    [Fact]
+    public void Without_a_local_fighter_the_player_queries_answer_their_defaults_and_the_machine_opens_once()
+    {
+        using var host = HeadlessHost.Start();
+        var enemies = Registry(host, ModeType.eOneUnlimited);
+        Assert.Equal((100f, 0f, true, false), (enemies.getPlayerMaxHP(), enemies.getPlayerHP(), enemies.getPlayerIsDead(), enemies.getIsMoving()));
+        var player = enemies.createPlayer(Record(1, 0f, 0f, 10, uid: 42));
+        Assert.NotNull(player);
+        player!.Get<Quiver.Client.Battle.Skills.SkillController>()!.level = 2;
+        Assert.True(enemies.getIsShowSlotMachine());
+        Assert.False(enemies.getIsShowSlotMachine());
+    }
+}
