@@ -262,6 +262,26 @@ public partial class UserDataManager
         return start != null ? start.Get<LoginPanelManager>() : null;
     }
 
+    /// <summary>
+    /// Marks the reply's skins unlocked. Each becomes a stored key, so only ids of the skin table are taken: a reply
+    /// cannot fill the settings with keys of its own making. Unknown ids are counted in one log line.
+    /// </summary>
+    void UnlockServerSkins(List<int> ids)
+    {
+        List<SkinConfigItem> table;
+        try { table = CsvTableManager.getSkinTable(); }
+        catch (CsvTableException ex) { GlobalConfig.logError("skin table not read: " + ex.Message); return; }
+        var known = new HashSet<int>();
+        foreach (var row in table) known.Add(row.id);
+        int unknown = 0;
+        foreach (var id in ids)
+        {
+            if (known.Contains(id)) setUnlockSkinId(id, 1);
+            else unknown++;
+        }
+        if (unknown > 0) GlobalConfig.logWarning("sync reply: " + unknown + " skin ids outside the skin table were skipped");
+    }
+
     /// <summary>Coins, diamonds, arena progress and skins from the reply; the best scores never drop.</summary>
     public void applySyncProfile(UserSyncData data)
     {
@@ -297,7 +317,7 @@ public partial class UserDataManager
         OnlineBestScore = on;
         BestScore = all;
         SaveArenaData();
-        if (user != null) foreach (var id in user.getRebuiltList()) setUnlockSkinId(id, 1);
+        if (user != null) UnlockServerSkins(user.getRebuiltList());
 
         var login = OpenLoginPanel();
         if (login != null)

@@ -86,7 +86,7 @@ public static class Log
                 }
                 var sb = new StringBuilder();
                 sb.Append(DateTime.UtcNow.ToString("o", System.Globalization.CultureInfo.InvariantCulture)).Append(' ')
-                  .Append(line.Kind).Append(' ').Append(line.Text).Append('\n');
+                  .Append(line.Kind).Append(' ').Append(LogText.Escape(line.Text)).Append('\n');
                 if (line.Stack.Length > 0) sb.Append(line.Stack).Append('\n');
                 LocalFile.AppendText(path, sb.ToString());
             }

@@ -168,6 +168,17 @@ public class GameUtilTests
         using var host = HeadlessHost.Start();
         Directory.CreateDirectory(GameUtil.logFilePath()); // a folder where the file should be
         GameUtil.appendLogFile("diamonds 3");
+        Assert.Contains(host.Warnings, w => w.Contains("log.txt", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Server_text_cannot_forge_a_line_of_the_log_file()
+    {
+        using var host = HeadlessHost.Start();
+        GameUtil.appendLogFile("heroSkin: 1\n2026-01-01 00:00 : syncDataAfter:    gold: 999999\r\t\u0001\\");
+        var lines = File.ReadAllText(GameUtil.logFilePath()).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var line = Assert.Single(lines);
+        Assert.EndsWith(" : heroSkin: 1\\n2026-01-01 00:00 : syncDataAfter:    gold: 999999\\r\\t\\u0001\\\\", line);
     }
 
     [Theory]

@@ -34,7 +34,10 @@ public class AccountSyncTests
             Assert.Equal(1, NativeDataManager.getSyncDataSucceed());
             Assert.Equal(300, user.CoinNum);
             Assert.Equal(300, StoredSettings.ReadInt("goldCoinCount"));
-            Assert.True(user.getIsUnlockSkinIdNeedLogic(3) && user.getIsUnlockSkinIdNeedLogic(7));
+            Assert.True(user.getIsUnlockSkinIdNeedLogic(11) && user.getIsUnlockSkinIdNeedLogic(13));
+            // Ids outside the skin table become no stored keys.
+            Assert.DoesNotContain(StoredSettings.Keys, k => k.Contains("999999", StringComparison.Ordinal) || k.Contains("-5", StringComparison.Ordinal));
+            Assert.Contains(host.Warnings, w => w.Contains("2 skin ids outside the skin table", StringComparison.Ordinal));
             Assert.False(user.HasFirstCharge);
             Assert.False(user.isFirstGame);
             Assert.Equal(2, NativeDataManager.GetGiftBoxCountsDay());

@@ -72,7 +72,7 @@ internal static class PlayerRig
         public void Dispose() => EventDispatch.instance.removeEventListener(_id, _handler);
     }
 
-    public static string SyncReply(int code = 0, int gold = 300, int diamond = 7, string heroSkin = "3,7", int oldPlayer = 1, string extra = "") =>
+    public static string SyncReply(int code = 0, int gold = 300, int diamond = 7, string heroSkin = "11,13,999999,-5", int oldPlayer = 1, string extra = "") =>
         "{\"code\":" + code + ",\"data\":{\"user\":{\"gold\":" + gold + ",\"diamond\":" + diamond
         + ",\"arenaList\":\"\",\"heroSkin\":\"" + heroSkin + "\"},\"firstCharge\":0,\"guideDone\":" + oldPlayer
         + ",\"boxTimeOver\":2,\"weekCardPerpetual\":5,\"sevenDrawRecord\":5" + extra + "}}";

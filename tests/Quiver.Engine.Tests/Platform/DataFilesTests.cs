@@ -55,8 +55,9 @@ public class DataFilesTests
         try
         {
             Assert.Equal(Path.Combine(host.DataFolder, "quiver.log"), Log.FilePath);
-            Log.Error("to the file");
-            Assert.Contains("to the file", File.ReadAllText(Log.FilePath!));
+            Log.Error("to the file\n2026-01-01T00:00:00Z Error forged");
+            // The logged text stays on its own line: an embedded line break is escaped, not written.
+            Assert.Contains(" Error to the file\\n2026-01-01T00:00:00Z Error forged\n", File.ReadAllText(Log.FilePath!));
         }
         finally { Log.FilePath = null; }
     }

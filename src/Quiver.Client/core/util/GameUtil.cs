@@ -189,7 +189,8 @@ public static class GameUtil
         {
             // The data files never throw; the guard is for the time text and anything else on the way.
             if (DataFiles.Length(LogFileName) > LogFileLimit) DataFiles.Delete(LogFileName);
-            DataFiles.AppendLine(LogFileName, TimeUtil.nowText() + " : " + text);
+            // Texts from the server go in as they are: control characters are escaped so none can start a line of its own.
+            DataFiles.AppendLine(LogFileName, TimeUtil.nowText() + " : " + LogText.Escape(text));
         }
         catch (Exception ex)
         {
