@@ -431,7 +431,8 @@ public partial class UserDataManager
         Guard("ranked report", () =>
         {
             if (!sendQualifyScore()) return;
-            KxTK.TKEventOfValue("TKE_QUALIFYING_RANK_PER_DAY", "排位赛段位:" + QualifyingDataManager.GetSegment(_qualifyingScore));
+            var segment = QualifyingDataManager.GetSegment(_qualifyingScore);
+            KxTK.TKEventOfValue("TKE_QUALIFYING_RANK_PER_DAY", "排位赛段位:" + RankTierInfo.rankTierNameAlias1((int)segment.tier) + Dec(segment.levelsLeft));
             StoredSettings.WriteText(TK_QUALIFY_SEND_DAY_SCORE, KxOptimization.getCurDayStrig());
         });
         mSaleActiveOpen = false;

@@ -55,22 +55,17 @@ public class ProtocolTimingStatsTests
     public void Sync_and_config_replies_send_their_round_trip_rounded_up()
     {
         using var host = HeadlessHost.Start();
-        var events = new List<(string, string)>();
-        ProtocolTimingStats.timingEvent = (id, value) => events.Add((id, value));
-        try
-        {
-            var config = new ProtocolTimingStats(63);
-            config.onSend("k");
-            host.Clock.Advance(1.2);
-            config.onReply("k");
-            config.onReply("nobody");
-            var sync = new ProtocolTimingStats(40);
-            sync.onSend("s");
-            sync.onReply("s");
-            new ProtocolTimingStats(41).onReply("z");
-            Assert.Equal(new[] { ("TK_TIME_CONSUME_PROTOCOL63", "63协议 耗时2秒"), ("TK_TIME_CONSUME_PROTOCOL40", "40协议 耗时0秒") }, events);
-        }
-        finally { ProtocolTimingStats.timingEvent = null; }
+        Quiver.Client.Platform.KxTK.SentEvents.Clear();
+        var config = new ProtocolTimingStats(63);
+        config.onSend("k");
+        host.Clock.Advance(1.2);
+        config.onReply("k");
+        config.onReply("nobody");
+        var sync = new ProtocolTimingStats(40);
+        sync.onSend("s");
+        sync.onReply("s");
+        new ProtocolTimingStats(41).onReply("z");
+        Assert.Equal(new[] { "TK_TIME_CONSUME_PROTOCOL63=63协议 耗时2秒", "TK_TIME_CONSUME_PROTOCOL40=40协议 耗时0秒" }, Quiver.Client.Platform.KxTK.SentEvents);
     }
 
     [Fact]

@@ -46,6 +46,8 @@ public class AccountSyncTests
             Assert.Equal("1010000", TempNetData.Instance!.userSevenDrawRecord);
             Assert.Contains("5syncUserData,", TempNetData.Instance!.loginLogStr);
             Assert.Contains("7syncUserDataOK,", TempNetData.Instance!.loginLogStr);
+            // The synchronisation's round trip is reported as it happens in the game, not only when a test hooks it.
+            Assert.Contains(KxTK.SentEvents, e => e.StartsWith("TK_TIME_CONSUME_PROTOCOL40=40协议 耗时", StringComparison.Ordinal));
 
             // The request carried the local profile, skin 1 always among the skins.
             var sync = Assert.Single(server.Requests, r => r.Key == 40);
@@ -196,6 +198,28 @@ public class AccountSyncTests
             Assert.Equal(new[] { 1 }, first);
             Assert.Equal(new[] { 1 }, second);
             Assert.Equal(0, user.pendingSyncCallbackCount);
+        }
+        finally { PlayerRig.End(); }
+    }
+
+    [Theory]
+    [InlineData(1234, "排位赛段位:黄金2")]   // gold, the lower of its two sub-levels
+    [InlineData(1700, "排位赛段位:黄金1")]
+    [InlineData(50, "排位赛段位:无0")]       // below every tier
+    public async Task The_daily_ranked_report_names_the_tier_of_the_synchronised_score(int score, string value)
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        server.Reply(10, "{\"code\":0,\"data\":5}");
+        server.Reply(40, PlayerRig.SyncReply(extra: ",\"qualifyingScore\":" + score
+            + ",\"qualifyingGameScoreDan\":\"[[100,200,300],[400,800],[1000,1500],[2000]]\""));
+        using var host = HeadlessHost.Start();
+        try
+        {
+            var user = PlayerRig.Start(host, server.BaseUrl);
+            user.checkAccountSync(null);
+            PlayerRig.Until(host, () => user.UserSynchroizedType == SyncState.SynchronizedFinish);
+            host.StepFrames(2);
+            Assert.Contains("TKE_QUALIFYING_RANK_PER_DAY=" + value, KxTK.SentEvents);
         }
         finally { PlayerRig.End(); }
     }

@@ -16,5 +16,10 @@ public static class RankTierInfo
     static int s_seasonValue;
 
     public static void setSeasonValue(int value) => s_seasonValue = value;
+
+    static readonly string[] s_analyticsNames = { "无", "青铜", "白银", "黄金", "白金", "钻石", "大师", "传奇" };
+
+    /// <summary>The tier's name in the analytics events; a number outside the tiers reads as bronze.</summary>
+    public static string rankTierNameAlias1(int tier) => tier >= 0 && tier < s_analyticsNames.Length ? s_analyticsNames[tier] : s_analyticsNames[1];
     public static int seasonValue => s_seasonValue;
 }

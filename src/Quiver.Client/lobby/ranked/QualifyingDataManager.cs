@@ -31,12 +31,56 @@ public static class QualifyingDataManager
 
     static string? s_savedText;
 
-    internal static void ForgetSaved() => s_savedText = null;
+    internal static void ForgetSaved()
+    {
+        s_savedText = null;
+        StaticRankData = null;
+    }
 
-    public static void ParseQualifyingRankData(string? text) => rankData = text ?? "";
+    /// <summary>The segment table: per tier (bronze first) the ascending lower bounds of its sub-levels, closed by the next tier's first bound.</summary>
+    public static List<List<int>>? StaticRankData { get; private set; }
 
-    /// <summary>The tier of a ranked score: the least form knows no tiers and gives "0".</summary>
-    public static string GetSegment(int score) => "0";
+    /// <summary>
+    /// Reads the server's segment table (a JSON array of arrays of ints). An empty text leaves the table as it was;
+    /// one that does not read is logged and leaves it too.
+    /// </summary>
+    public static void ParseQualifyingRankData(string? text)
+    {
+        rankData = text ?? "";
+        if (string.IsNullOrEmpty(text)) return;
+        if (!Json.TryRead<List<List<int>>>(text, out var tiers) || tiers == null || tiers.Exists(t => t == null))
+        {
+            GlobalConfig.logWarning("ranked segment table of the sync reply does not read; the previous one stays");
+            return;
+        }
+        for (int i = 0; i < tiers.Count; i++)
+            tiers[i].Add(i + 1 < tiers.Count && tiers[i + 1].Count > 0 ? tiers[i + 1][0] : int.MaxValue);
+        StaticRankData = tiers;
+    }
+
+    /// <summary>
+    /// The segment of a ranked score: its tier, the 1-based place of its sub-level's upper bound in the tier's list, the
+    /// score and the sub-level number shown after the tier name (1 the top one). NONE without a table or below it.
+    /// </summary>
+    public static RankedSegmentRecord GetSegment(int score)
+    {
+        var result = new RankedSegmentRecord(RankedTier.NONE, 0, score, 0);
+        var table = StaticRankData;
+        if (table == null) return result;
+        for (int i = 0; i < table.Count; i++)
+        {
+            var list = table[i];
+            for (int j = 0; j + 1 < list.Count; j++)
+            {
+                if (list[j] <= score && score < list[j + 1])
+                {
+                    result = new RankedSegmentRecord((RankedTier)(i + 1), j + 1, score, list.Count - (j + 1));
+                    break;
+                }
+            }
+        }
+        return result;
+    }
 
     /// <summary>Keeps the status-poll content so that polling can resume after a restart.</summary>
     public static void SaveData(string text)

@@ -16,10 +16,6 @@ public sealed class ProtocolTimingStats
     const string Red = "[ff0000]";
     const string End = "[-][00ff00]";
 
-    /// <summary>Where the timing events of sync data (40) and configuration (63) go: event id and value text.</summary>
-    [ProcessWide]
-    public static Action<string, string>? timingEvent;
-
     public int protocolId;
     public readonly List<ProtocolTiming> allEntries = new();
     public readonly List<ProtocolTiming> pendingEntries = new();
@@ -61,7 +57,7 @@ public sealed class ProtocolTimingStats
         {
             long seconds = ticksToSeconds(match.elapsedTicks());
             var value = string.Format(CultureInfo.InvariantCulture, "{0}协议 耗时{1}秒", protocolId, seconds);
-            timingEvent?.Invoke(protocolId == 40 ? "TK_TIME_CONSUME_PROTOCOL40" : "TK_TIME_CONSUME_PROTOCOL63", value);
+            Platform.KxTK.TKEventOfValue(protocolId == 40 ? "TK_TIME_CONSUME_PROTOCOL40" : "TK_TIME_CONSUME_PROTOCOL63", value);
         }
     }
 
