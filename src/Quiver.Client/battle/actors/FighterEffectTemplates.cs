@@ -22,6 +22,32 @@ public static class FighterEffectTemplates
         Templates.Register(PlayerEffect.LevelUpPath, BuildLevelUp);
         Templates.Register(DeathPuffPath, r => Burst(r, new Color(0.85f, 0.85f, 0.9f, 0.85f), 0.9f, 0.4f, 2.2f, 0.6f, 7));
         Templates.Register(PlayerEvent.CritAnimationPath, BuildCrit);
+        Templates.Register(PlayerEvent.RunSmokePath, BuildRunSmoke);
+        if (!Templates.IsRegistered(PlayerEvent.NailPath)) Templates.Register(PlayerEvent.NailPath, BuildNail);
+    }
+
+    static void BuildRunSmoke(SceneObject root)
+    {
+        var smoke = root.Add<RunSmoke>();
+        for (int i = 0; i < 4; i++)
+            FighterTemplates.Shape(root, "puff" + i.ToString(CultureInfo.InvariantCulture), ShapeKind.Sphere, new Vector3(0f, -0.5f, 0f), new Vector3(0.3f, 0.2f, 0.3f), smoke.Tint, transparent: true);
+    }
+
+    // A caltrop the nail skill leaves behind: a projectile that stands where it lies.
+    static void BuildNail(SceneObject root)
+    {
+        root.Layer = Projectiles.ProjectileTemplates.Layer;
+        var box = root.Add<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(0.15f, 1f, 0.15f);
+        root.Add<Projectiles.ArrowController>();
+        var look = FighterTemplates.Child(root, "arrow", Vector3.Zero);
+        var iron = new Color(0.35f, 0.35f, 0.4f);
+        for (int i = 0; i < 3; i++)
+        {
+            var prong = FighterTemplates.Shape(look, "prong" + i.ToString(CultureInfo.InvariantCulture), ShapeKind.Box, Vector3.Zero, new Vector3(0.04f, 0.04f, 0.16f), iron);
+            prong.Transform.LocalEuler = new Vector3(i == 0 ? 0f : 60f, i * 120f, 0f);
+        }
     }
 
     // A ring of soft balls around a core, growing and fading as one.

@@ -91,6 +91,32 @@ public sealed partial class PlayerEvent
         SetRingYaw(ring, Online ? -getRingAngle() : ring.LocalEuler.Y - 540f * GameTime.PhysicsStep);
     }
 
+    public const string CompanionFolder = "Baby/";
+
+    /// <summary>Makes one companion of the pet skill near the fighter (the boomerang rides on it); the pool's lack is skipped.</summary>
+    public void createBaby(SkillType kind)
+    {
+        // The registry makes the companion templates when it is first asked for.
+        var registry = Companions.BabyManager.Instance;
+        var pool = registry != null ? ObjectPool.Instance : null;
+        var baby = pool != null ? pool.GetObjectByName(CompanionFolder + kind) : null;
+        if (baby == null) return;
+        var values = GameValues.Instance;
+        if (values != null && values.BabyObjects != null) baby.Transform.SetParent(values.BabyObjects.Transform, keepWorld: false);
+        var rng = values != null ? values.Random : RandomSource.Shared;
+        var at = Transform.Position;
+        baby.Transform.Position = new Vector3(at.X + rng.Range(-1f, 1f), 1f, at.Z + rng.Range(-1f, 1f));
+        baby.Transform.LocalRotation = Quaternion.Identity;
+        if (kind == SkillType.Pet_BoomerangBaby)
+        {
+            baby.Transform.SetParent(Transform, keepWorld: false);
+            baby.Transform.LocalPosition = new Vector3(rng.Range(-2f, 2f), 0f, rng.Range(-2f, 2f));
+        }
+        // A kind without a companion component is only kept in the list; the calls passed on skip it.
+        Companions.BabyManager.addKind(baby, (int)kind, Transform);
+        babyList.Add(baby);
+    }
+
     /// <summary>Attaches an online companion to this fighter.</summary>
     public void OnNetBaby(SceneObject baby)
     {

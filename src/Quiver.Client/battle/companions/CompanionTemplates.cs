@@ -82,6 +82,7 @@ public static class CompanionTemplates
 
     static void BuildTrack(SceneObject root)
     {
+        root.Add<BabyTrack>();
         var look = Drone(root, new Color(0.85f, 0.35f, 0.75f, 1f));
         Part(look, "eye", ShapeKind.Sphere, new Vector3(0f, 0.05f, 0.25f), new Vector3(0.18f, 0.18f, 0.12f), new Color(1f, 0.3f, 0.3f, 1f));
     }
@@ -97,6 +98,7 @@ public static class CompanionTemplates
 
     static void BuildShuriken(SceneObject root)
     {
+        root.Add<BabyShuriken>();
         var look = Drone(root, new Color(0.45f, 0.5f, 0.6f, 1f));
         Part(look, "blade", ShapeKind.Box, new Vector3(0f, 0.05f, 0f), new Vector3(0.7f, 0.04f, 0.14f), Steel, new Vector3(0f, 45f, 0f));
         Part(look, "blade2", ShapeKind.Box, new Vector3(0f, 0.05f, 0f), new Vector3(0.7f, 0.04f, 0.14f), Steel, new Vector3(0f, -45f, 0f));
@@ -111,6 +113,7 @@ public static class CompanionTemplates
 
     static void BuildSickle(SceneObject root)
     {
+        root.Add<BabySickle>();
         var look = Drone(root, new Color(0.55f, 0.3f, 0.7f, 1f));
         Part(look, "blade", ShapeKind.Box, new Vector3(0.2f, 0.05f, 0.25f), new Vector3(0.08f, 0.05f, 0.4f), Steel, new Vector3(0f, 30f, 0f));
     }
