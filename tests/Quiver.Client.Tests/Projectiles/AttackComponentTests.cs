@@ -139,6 +139,29 @@ public class AttackComponentTests
         Assert.Equal(1f, bot.Attack.aimY);
     }
 
+    [Theory]
+    [InlineData(float.NaN, 1f)]
+    [InlineData(0.5f, float.NegativeInfinity)]
+    public void A_remote_aim_that_is_not_finite_leaves_the_body_turned_as_it_was(float x, float y)
+    {
+        using var arena = new ProjectileArena();
+        var bot = arena.Spawn(2, Vector3.Zero);
+        bot.Attack.changeArrowAngle(1f, 0f);
+        var before = bot.Attack.body!.LocalRotation;
+        bot.Attack.changeArrowAngle(x, y);
+        Assert.Equal(before, bot.Attack.body.LocalRotation);
+        Assert.Equal(GameUtil.directionToSpriteAngle(1f, 0f), bot.Attack.aimAngle);
+    }
+
+    [Fact]
+    public void A_remote_aim_beyond_the_unit_range_turns_as_its_held_value()
+    {
+        using var arena = new ProjectileArena();
+        var bot = arena.Spawn(2, Vector3.Zero);
+        bot.Attack.changeArrowAngle(1e30f, -1e30f);
+        Assert.Equal(GameUtil.directionToSpriteAngle(1f, -1f), bot.Attack.aimAngle);
+    }
+
     [Fact]
     public void A_finite_aim_is_held_within_the_unit_range()
     {
@@ -361,5 +384,126 @@ public class AttackComponentTests
         Assert.Equal(20, steps);
         Assert.Equal(10 * 15f * GameTime.PhysicsStep, furthest, 2);
         Assert.Equal(Vector3.Zero, blade.Transform.LocalPosition);
+    }
+
+    static Fighter Hero(ProjectileArena arena)
+    {
+        var stick = new SceneObject(VirtualJoystick.AimName);
+        stick.Add<VirtualJoystick>();
+        var me = arena.Spawn(0, Vector3.Zero);
+        me.Event.hitSpeed = 0.2f;
+        arena.Host.Step();
+        return me;
+    }
+
+    [Fact]
+    public void An_automatic_weapon_fires_while_held_and_a_quick_touch_again_only_aims()
+    {
+        using var arena = new ProjectileArena();
+        var me = Hero(arena);
+        me.Attack.autoType = SkillType.Barrage_AutoArrow;
+        me.Attack.updateTime = 0.3f;
+        arena.Host.StepSeconds(0.4f); // the first loop starts once more than the interval has passed since the last
+        arena.Host.HoldKey(Key.L);
+        arena.Host.StepSeconds(1.05f);
+        // A volley at once, then one each 0.1 + 0.3 s.
+        Assert.Equal(3, arena.Projectiles().Count);
+        arena.Host.ReleaseKey(Key.L);
+        arena.Host.StepSeconds(0.05f);
+        Assert.False(me.Attack.fireHeld);
+        arena.Host.HoldKey(Key.I);
+        arena.Host.StepFrames(2);
+        Assert.True(me.Attack.fireHeld);
+        Assert.Equal(1f, me.Attack.aimY, 3);
+        arena.Host.ReleaseKey(Key.I);
+        arena.Host.StepSeconds(0.6f);
+        Assert.Equal(3, arena.Projectiles().Count);
+    }
+
+    [Fact]
+    public void A_held_charge_released_early_shoots_nothing_and_a_full_charge_shoots()
+    {
+        using var arena = new ProjectileArena();
+        var me = Hero(arena);
+        me.Attack.attackType = ChargeMode.eXuliActive;
+        me.Attack.chargeTime = 0.5f;
+        arena.Host.HoldKey(Key.L);
+        arena.Host.StepSeconds(0.2f);
+        Assert.True(me.Attack.chargeEffect != null, "effect " + (ReferenceEquals(me.Attack.chargeEffect, null) ? "unset" : "gone") + " istouchEnd " + me.Attack.istouchEnd);
+        arena.Host.ReleaseKey(Key.L);
+        arena.Host.StepFrames(2);
+        Assert.Empty(arena.Projectiles());
+        Assert.True(me.Attack.chargeEffect == null);
+
+        arena.Host.HoldKey(Key.L);
+        arena.Host.StepSeconds(0.6f);
+        Assert.True(me.Attack.chargeReady);
+        arena.Host.ReleaseKey(Key.L);
+        arena.Host.StepFrames(2);
+        Assert.Single(arena.Projectiles());
+    }
+
+    [Fact]
+    public void A_release_while_attacks_are_blocked_plays_the_clip_and_shoots_nothing()
+    {
+        using var arena = new ProjectileArena();
+        var me = Hero(arena);
+        me.Attack.setAttackState(false);
+        me.Event.currentClip = "stand1";
+        arena.Host.HoldKey(Key.L);
+        arena.Host.StepFrames(2);
+        arena.Host.ReleaseKey(Key.L);
+        arena.Host.StepFrames(2);
+        Assert.Empty(arena.Projectiles());
+        Assert.Equal("attack", me.Event.currentClip);
+    }
+
+    [Theory]
+    [InlineData(true, 0, false, true)]
+    [InlineData(false, 0, false, false)]
+    [InlineData(true, 0, true, false)]
+    [InlineData(true, 1, false, false)]
+    public void Only_the_online_local_player_after_the_first_game_stamps_its_attacks(bool online, int kind, bool firstGame, bool stamped)
+    {
+        using var arena = new ProjectileArena(firstGame: firstGame, online: online);
+        var fighter = arena.Spawn(kind, Vector3.Zero);
+        var temp = TempNetData.Instance!;
+        temp.skillTime = 0;
+        temp.enterRoomTime = CommonUtils.currentTimeMillis() - 1500;
+        temp.herosList = new BattleSnapshot { enterRoomTime = 100000 };
+        SyncDirtyFlags.instance.attackPending = false;
+        fighter.Attack.uploadNetAttack();
+        Assert.Equal(stamped, SyncDirtyFlags.instance.attackPending);
+        if (stamped) Assert.InRange(temp.skillTime, 101500, 101600);
+        else Assert.Equal(0, temp.skillTime);
+    }
+
+    [Fact]
+    public void An_attack_for_an_inactive_fighter_is_dropped()
+    {
+        using var arena = new ProjectileArena();
+        var bot = arena.Spawn(1, Vector3.Zero);
+        bot.Root.Active = false;
+        bot.Attack.onNetAttack();
+        Assert.Empty(arena.Projectiles());
+    }
+
+    [Theory]
+    [InlineData(350f, 10f, 356f)]
+    [InlineData(10f, 350f, 4f)]
+    [InlineData(100f, 200f, 130f)]
+    public void The_dark_room_shadow_turns_the_short_way_toward_the_aim(float from, float aim, float expected)
+    {
+        using var arena = new ProjectileArena();
+        AgeManager.Instance!.arenaType = ArenaType.eDark;
+        var shadow = new SceneObject("screenshadow1");
+        shadow.Transform.LocalEuler = new Vector3(0f, 0f, from);
+        arena.Values.screenshadow1 = shadow;
+        var bot = arena.Spawn(1, Vector3.Zero);
+        // The aim angle of a direction: straight up (0, 1) is 0; turn the direction so its angle is the aim.
+        float r = aim * MathF.PI / 180f;
+        bot.Attack.AimAt(new Vector2(-MathF.Sin(r), MathF.Cos(r)));
+        Assert.Equal(aim, Mathx.WrapValue(bot.Attack.aimAngle, 360f), 1);
+        Assert.Equal(expected, Mathx.WrapValue(shadow.Transform.LocalEuler.Z, 360f), 1);
     }
 }

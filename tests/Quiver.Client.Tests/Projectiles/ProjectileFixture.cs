@@ -24,6 +24,8 @@ public sealed class ProjectileArena : IDisposable
     {
         Host = HeadlessHost.Start(seed);
         ProjectileTemplates.Register();
+        ArenaTemplates.Register();
+        FighterTemplates.Register();
         ArrowController.Random = new RandomSource(seed);
         Values = GameValues.Instance!;
         Values.OnNet = online;

@@ -341,9 +341,15 @@ public partial class ArrowEvent : Behaviour
 
     public void setScaleRatio(float ratio) => scaleRatio = scaleRInit * ratio;
 
-    /// <summary>Turns the body and the aim indicator to an aim direction (remote fighters, monsters).</summary>
+    /// <summary>
+    /// Turns the body and the aim indicator to an aim direction (remote fighters, monsters). The aim of a remote
+    /// attack comes from the network: one that is not finite is ignored, a finite one held within −1..1.
+    /// </summary>
     public void changeArrowAngle(float x, float y)
     {
+        if (!float.IsFinite(x) || !float.IsFinite(y)) return;
+        x = Math.Clamp(x, -1f, 1f);
+        y = Math.Clamp(y, -1f, 1f);
         aimAngle = GameUtil.directionToSpriteAngle(x, y);
         if (body != null) body.LocalEuler = new Vector3(0f, -90f - aimAngle, 0f);
         if (x == 0f && y == 0f) return;

@@ -545,10 +545,12 @@ public static class ProjectileTemplates
 
     static void Charge(SceneObject root, Color color)
     {
-        var glow = Part(root, "glow", ShapeKind.Sphere, Vector3.Zero, new Vector3(0.2f, 0.2f, 0.2f), new Color(color.R, color.G, color.B, 0.55f));
-        var clips = glow.Add<ClipPlayer>();
-        clips.AddClip(new Clip("charge", 0.583f, loop: true)
-            .AddCurve("", CurveProperty.LocalScale, new CurveKey(0f, new Vector3(0.1f, 0.1f, 0.1f)), new CurveKey(0.583f, new Vector3(0.35f, 0.35f, 0.35f))));
+        Part(root, "glow", ShapeKind.Sphere, Vector3.Zero, new Vector3(0.2f, 0.2f, 0.2f), new Color(color.R, color.G, color.B, 0.55f));
+        // The charge clip grows the glow and, at its end, tells the charge controller (stretched to the charge time).
+        var clips = root.Add<ClipPlayer>();
+        clips.AddClip(new Clip("charge", XuliController.ClipLength)
+            .AddCurve("glow", CurveProperty.LocalScale, new CurveKey(0f, new Vector3(0.1f, 0.1f, 0.1f)), new CurveKey(XuliController.ClipLength, new Vector3(0.4f, 0.4f, 0.4f)))
+            .AddEvent(XuliController.ClipLength, nameof(XuliController.xuliOver)));
         clips.DefaultClip = "charge";
         clips.PlayOnEnable = true;
         root.Add<XuliController>();
