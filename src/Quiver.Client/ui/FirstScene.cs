@@ -28,6 +28,8 @@ public static class FirstScene
     public static void Build(SceneBuilder scene)
     {
         PanelTemplates.Register();
+        Battle.Hud.HudTemplates.Register();
+        Battle.Companions.CompanionTemplates.Register();
         ProjectileTemplates.Register();
         FighterTemplates.Register();
         ArenaTemplates.Register();

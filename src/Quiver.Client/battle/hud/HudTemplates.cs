@@ -23,6 +23,68 @@ internal static class HudTemplates
         Templates.Register(MinimapPath, BuildMinimap);
         Templates.Register(KillBoardPath, BuildKillBoard);
         Templates.Register(KillLinePath, BuildKillLine);
+        Templates.Register(HpBarRegistry.BarTemplatePath, BuildHpBar);
+        Templates.Register(PlayerMove.TeamMarkerPath, BuildTeamMarker);
+    }
+
+    /// <summary>The team ring under a fighter of the team modes: blue for the local side, red for the other.</summary>
+    static void BuildTeamMarker(SceneObject root)
+    {
+        foreach (var (name, colour) in new[] { ("duiwu_blue", new Color(0.3f, 0.62f, 1f, 0.85f)), ("duiwu_red", new Color(1f, 0.3f, 0.25f, 0.85f)) })
+        {
+            var o = UiLook.Child(root, name);
+            o.Transform.LocalPosition = new Vector3(0f, -0.45f, 0f);
+            o.Transform.LocalScale = new Vector3(1.3f, 0.02f, 1.3f);
+            var r = o.Add<ShapeRenderer>();
+            r.Shape = ShapeKind.Cylinder;
+            r.Material = new Material(colour, Material.TransparentQueue, "team ring");
+            o.SetActive(false);
+        }
+    }
+
+    static TextureWidget Tex(SceneObject parent, string name, string texture, float x, float w, float h, int depth, Pivot pivot = Pivot.Center)
+    {
+        var o = UiLook.Child(parent, name, x, 0f);
+        var t = o.Add<TextureWidget>();
+        t.Texture = Assets.Load<Texture>(texture);
+        t.Size = new Vector2(w, h);
+        t.Pivot = pivot;
+        t.Depth = depth;
+        return t;
+    }
+
+    /// <summary>
+    /// The HP bar over a fighter: the name, the red bar (back, trail, fill, rim and its segment lines), the shield bar
+    /// under it, the weak-link icon and the level title. Fitted to the screen, at 0.7 of the layout scale.
+    /// </summary>
+    static void BuildHpBar(SceneObject root)
+    {
+        UiLook.Panel(root, 6);
+        root.Add<ReferenceFit>();
+        var bar = root.Add<HpSlider>();
+        var body = UiLook.Child(root, "bar");
+        body.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1f);
+        var name = UiLook.Child(body, "Label_Name", 0f, 22f);
+        bar.Label_Name = UiLook.Label(name, "", 18f, 200f, 6);
+        bar.Label_Name.Fit = TextFit.Shrink;
+        bar.Label_Name.Height = 24f;
+        var red = UiLook.Child(body, "Panel_Blood");
+        bar.Panel_Blood = red.Add<TextureWidget>();
+        Tex(red, "back", "player/texture/hpbar_back", -50f, 100f, 12f, 0, Pivot.Left);
+        bar.Texture_Bg1 = Tex(red, "Texture_Bg1", "player/texture/hpbar_fill", -50f, 100f, 12f, 1, Pivot.Left);
+        bar.Texture_Bg = Tex(red, "Texture_Bg", "player/texture/hpbar_fill", -50f, 100f, 12f, 2, Pivot.Left);
+        bar.Texture_Fg = Tex(red, "Texture_Fg", "player/texture/hpbar_frame", 0f, 100f, 16f, 3);
+        var blue = UiLook.Child(body, "Panel_blue_blood", -60f, -12f);
+        bar.Panel_blue_blood = blue.Add<TextureWidget>();
+        bar.Texture_blue_bg = Tex(blue, "Texture_blue_bg", "player/texture/hpbar_fill", 0f, 20f, 8f, 1, Pivot.Left);
+        bar.Texture_blue_fg = Tex(blue, "Texture_blue_fg", "player/texture/hpbar_frame", 0f, 20f, 8f, 2, Pivot.Left);
+        blue.SetActive(false);
+        var wifi = UiLook.Child(body, "Sprite_Wifi", 92f, 22f);
+        bar.Sprite_Wifi = UiLook.Sprite(wifi, UiLook.Common, "red_dot", 14f, 14f, SpriteKind.Simple, 7);
+        wifi.SetActive(false);
+        var lv = UiLook.Child(root, "Lv", 0f, 32f);
+        UiLook.Label(UiLook.Child(lv, "Label"), "", 16f, 200f, 6).Color = new Color(1f, 0.85f, 0.3f, 1f);
+        lv.SetActive(false);
     }
 
     static TextWidget Text(SceneObject parent, string name, float x, float y, float width, TextAlignment align, string text = "")

@@ -1,43 +1,150 @@
+using System.Numerics;
 using Quiver.Client.Battle.Actors;
+using Quiver.Client.Battle.Companions;
+using Quiver.Client.Battle.Match;
 using Quiver.Client.Battle.World;
+using Quiver.Client.Config;
+using Quiver.Client.Core;
 using Quiver.Client.Net;
 using Quiver.Engine;
 
 namespace Quiver.Client.Battle.Skills;
 
-// Least form: the per-player updater of the skills view replaces this file; it keeps the local player's HP and level in step.
-/// <summary>The local player's view of its own battle server record.</summary>
-[StandIn("SkillsAndView")]
+/// <summary>
+/// Applies the battle server's record of the local player to its own fighter: level and experience, shield and
+/// dart buffs, companions, nail trail and invincibility, HP and shield HP, the bar's side colour and, in the team
+/// modes, the team marker under the fighter.
+/// </summary>
 public class PlayerMove : Behaviour
 {
-    PlayerEvent? _fighter;
-    HPController? _hp;
-    SkillController? _skills;
+    public const string TeamMarkerPath = "player/duiwu";
+    public static readonly Color BlueSide = new(0.40784314f, 0.85882354f, 0.06666667f, 1f);
+    public static readonly Color RedSide = new(0.96862745f, 0.19607843f, 0.047058824f, 1f);
+
+    public HPController? hpController;
+    public SkillController? skillController;
+    PlayerEvent? _playerEvent;
+    int _playerLevel;
+    public SceneObject? teamObj;
+    public bool isBlue;
 
     public void check()
     {
-        _fighter = Object.Get<PlayerEvent>();
-        _hp = Object.Get<HPController>();
-        _skills = Object.Get<SkillController>();
+        hpController = Object.Get<HPController>();
+        skillController = Object.Get<SkillController>();
+        _playerEvent = Object.Get<PlayerEvent>();
     }
 
-    public void init(PlayerEntityState record) => Apply(record);
+    static ModeType? Mode() => SceneRegistry.CurrentMode();
 
-    public void onPlayerUpdate(PlayerEntityState record) => Apply(record);
-
-    void Apply(PlayerEntityState record)
+    public void init(PlayerEntityState record)
     {
-        var level = LevelManager.Instance;
-        if (level != null) level.updateExp(record.level, record.exp);
-        if (_hp == null) return;
-        _hp.setMaxHP(record.maxHp);
-        _hp.setHP(record.hp);
-        _hp.SetBlueHP(record.shieldHp);
+        if (skillController != null) skillController.checkNewSkill(record.skillClassifies);
+        if (_playerEvent != null)
+        {
+            _playerEvent.initHP(record.hp, record.maxHp);
+            _playerEvent.SetBlueHp(record.shieldHp);
+        }
+        ApplyLevel(record);
+        updateBuffs(record.buffs);
+        updateBabys(record.babies);
+        if (_playerEvent != null)
+        {
+            _playerEvent.updateNailAndBubble();
+            _playerEvent.updateWudi(record.invincibleEndTime);
+        }
+        var mode = Mode();
+        // 5v5 keeps an existing marker; the ranked mode replaces it so the marker always matches the side.
+        if ((teamObj == null && mode == ModeType.e5V5Limited) || mode == ModeType.eQualifying) MakeTeamMarker();
     }
 
-    public bool getIsMoving() => _fighter != null && _fighter.isMoving;
-    public float getPlayerHP() => _hp != null ? _hp.getHP() : 0f;
-    public float getPlayerMaxHP() => _hp != null ? _hp.getMaxHP() : 100f;
-    public void playDead() { if (_fighter != null) _fighter.playFellGround(); }
-    public bool getIsShowSlotMachine() => _skills != null && _skills.m_learnSkillList.Count < _skills.level;
+    void MakeTeamMarker()
+    {
+        var temp = TempNetData.Instance;
+        isBlue = GameUtil.isSameSideId(temp != null ? temp.entityId : 0);
+        var parent = _playerEvent != null && _playerEvent.m_bodyctrl != null ? _playerEvent.m_bodyctrl.EffectMask : null;
+        var template = Assets.Load<SceneObject>(TeamMarkerPath);
+        if (template == null) return;
+        if (teamObj != null) teamObj.Destroy();
+        var marker = SceneObject.Copy(template, parent != null ? parent.Transform : Transform);
+        marker.Transform.LocalScale = Vector3.One;
+        marker.Transform.LocalPosition = Vector3.Zero;
+        marker.Transform.LocalRotation = Quaternion.Identity;
+        var blue = marker.Transform.AtPath("duiwu_blue");
+        var red = marker.Transform.AtPath("duiwu_red");
+        if (blue != null) blue.Object.Active = isBlue;
+        if (red != null) red.Object.Active = !isBlue;
+        teamObj = marker;
+    }
+
+    void ApplyLevel(PlayerEntityState record)
+    {
+        var levels = LevelManager.Instance;
+        if (levels != null) levels.updateExp(record.level, record.exp);
+        _playerLevel = record.level;
+        var temp = TempNetData.Instance;
+        if (temp != null) temp.playerLevel = record.level;
+    }
+
+    public void onPlayerUpdate(PlayerEntityState record)
+    {
+        ApplyLevel(record);
+        updateBuffs(record.buffs);
+        updateBabys(record.babies);
+        if (_playerEvent != null)
+        {
+            _playerEvent.updateNailAndBubble();
+            _playerEvent.updateWudi(record.invincibleEndTime);
+        }
+        if (hpController == null) return;
+        hpController.setHP(record.hp);
+        hpController.SetBlueHP(record.shieldHp);
+        var mode = Mode();
+        bool team = mode is ModeType.e5V5Limited or ModeType.eQualifying;
+        hpController.setColor(team && isBlue ? BlueSide : RedSide);
+    }
+
+    public void updateBuffs(List<SnapshotIdTime>? buffs)
+    {
+        if (buffs == null || buffs.Count == 0 || _playerEvent == null) return;
+        foreach (var buff in buffs)
+        {
+            switch ((SkillType)buff.sid)
+            {
+                case SkillType.Get_Shield or SkillType.Get_Shield1:
+                    _playerEvent.getShield(buff.time);
+                    break;
+                case SkillType.Get_Bodyguard or SkillType.Get_Bodyguard1 or SkillType.Get_Bodyguard33:
+                    _playerEvent.getShuriken(buff.time);
+                    break;
+            }
+        }
+    }
+
+    public void updateBabys(List<CloneableRecord>? babies)
+    {
+        if (babies == null || babies.Count == 0) return;
+        var registry = BabyManager.Instance;
+        if (registry == null) return;
+        foreach (var baby in babies)
+        {
+            if (baby == null) continue;
+            var at = baby.motion;
+            registry.checkBaby(baby.eid, baby.sid, baby.ownerId, at != null ? at.x : 0f, at != null ? at.y : 0f);
+        }
+    }
+
+    public bool getIsMoving() => _playerEvent != null && _playerEvent.isMoving;
+
+    public void playDead()
+    {
+        if (_playerEvent != null) _playerEvent.playFellGround();
+    }
+
+    public float getPlayerHP() => hpController != null ? hpController.getHP() : 0f;
+
+    public float getPlayerMaxHP() => hpController != null ? hpController.getMaxHP() : 100f;
+
+    /// <summary>A skill pick is owed while fewer skills are learned than the level.</summary>
+    public bool getIsShowSlotMachine() => skillController != null && skillController.m_learnSkillList.Count < _playerLevel;
 }
