@@ -100,12 +100,12 @@ public class HpAndLevelTests
         var h = Fighter(host, out var pe);
         host.Step();
         var bar = HpBarRegistry.instance().bars[h.Object];
-        Assert.Equal((125f, 125f), (bar.hp, bar.maxHP));
+        Assert.Equal((125f, 125f), (bar.lastHp, bar.laidOutMaxHp));
         host.Step();
         Assert.Same(bar, HpBarRegistry.instance().bars[h.Object]);
         pe.isDead = true;
         host.Step();
-        Assert.Equal(-1f, bar.hp);
+        Assert.Equal(-1f, bar.lastHp);
         h.Object.Destroy();
         host.Step();
         Assert.False(HpBarRegistry.instance().bars.ContainsKey(h.Object));

@@ -126,9 +126,10 @@ public class NetworkFighterTests
         using var host = HeadlessHost.Start();
         var enemies = Registry(host, ModeType.eOneUnlimited);
         Assert.Equal((100f, 0f, true, false), (enemies.getPlayerMaxHP(), enemies.getPlayerHP(), enemies.getPlayerIsDead(), enemies.getIsMoving()));
-        var player = enemies.createPlayer(Record(1, 0f, 0f, 10, uid: 42));
+        var record = Record(1, 0f, 0f, 10, uid: 42);
+        record.level = 2; // the server's level owes two picks to a fighter that learned none
+        var player = enemies.createPlayer(record);
         Assert.NotNull(player);
-        player!.Get<Quiver.Client.Battle.Skills.SkillController>()!.level = 2;
         Assert.True(enemies.getIsShowSlotMachine());
         Assert.False(enemies.getIsShowSlotMachine());
     }

@@ -182,7 +182,13 @@ public class SlotMachine : Behaviour
             {
                 if (a % reelCount != 2) continue;
                 var tile = items[a];
-                if (tile == null) { choice++; continue; }
+                if (tile == null)
+                {
+                    // Without reel cells (no cell template) the draw itself still gives the choice.
+                    var skills = GameValues.Instance != null ? GameValues.Instance.m_skillController : null;
+                    types[choice++] = skills != null ? skills.random(a) : -1;
+                    continue;
+                }
                 types[choice] = tile.GetTileType();
                 if (manager != null) manager.addSkillObject(choice, tile.Object);
                 choice++;
