@@ -205,7 +205,7 @@ public sealed class CommonHttpManager : Singleton<CommonHttpManager>
         if (!JsonFields.TryInt(data, "op_code", out var op)) { callback?.Invoke(false, -1); return; } // outcome unknown
         if (op is 0 or -2)
         {
-            if (JsonFields.TryInt(data, "skinId", out var skinId)) { var u = UserDataManager.Instance; if (u != null) u.setUnlockSkinId(skinId, true); }
+            if (JsonFields.TryInt(data, "skinId", out var skinId)) { var u = UserDataManager.Instance; if (u != null) u.unlockServerSkin(skinId); }
             callback?.Invoke(true, 0);
         }
         else callback?.Invoke(false, op);

@@ -268,18 +268,27 @@ public partial class UserDataManager
     /// </summary>
     void UnlockServerSkins(List<int> ids)
     {
-        List<SkinConfigItem> table;
-        try { table = CsvTableManager.getSkinTable(); }
-        catch (CsvTableException ex) { GlobalConfig.logError("skin table not read: " + ex.Message); return; }
-        var known = new HashSet<int>();
-        foreach (var row in table) known.Add(row.id);
         int unknown = 0;
         foreach (var id in ids)
         {
-            if (known.Contains(id)) setUnlockSkinId(id, 1);
-            else unknown++;
+            if (!unlockServerSkin(id)) unknown++;
         }
         if (unknown > 0) GlobalConfig.logWarning("sync reply: " + unknown + " skin ids outside the skin table were skipped");
+    }
+
+    /// <summary>Marks a skin a server reply names as unlocked, when it is a row of the skin table; false (nothing stored) otherwise.</summary>
+    public bool unlockServerSkin(int skinId)
+    {
+        List<SkinConfigItem> table;
+        try { table = CsvTableManager.getSkinTable(); }
+        catch (CsvTableException ex) { GlobalConfig.logError("skin table not read: " + ex.Message); return false; }
+        foreach (var row in table)
+        {
+            if (row.id != skinId) continue;
+            setUnlockSkinId(skinId, 1);
+            return true;
+        }
+        return false;
     }
 
     /// <summary>Coins, diamonds, arena progress and skins from the reply; the best scores never drop.</summary>

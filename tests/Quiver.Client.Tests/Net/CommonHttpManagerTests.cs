@@ -46,6 +46,26 @@ public class CommonHttpManagerTests
         finally { Device.ReachabilityOverride = null; }
     }
 
+    [Theory]
+    [InlineData(11, true)]        // a row of the skin table
+    [InlineData(999999, false)]   // no row: no stored key is made for it
+    public async Task An_unlock_reply_unlocks_only_skins_of_the_table(int skinId, bool unlocked)
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        server.Reply(41, "{\"code\":0,\"data\":{\"coin\":120,\"op_code\":0,\"skinId\":" + skinId + "}}");
+        using var host = HeadlessHost.Start();
+        try
+        {
+            var (http, user) = Start(host, server.BaseUrl);
+            int calls = 0;
+            http.unlockGoldSkinRequest(skinId, 100, (_, _) => calls++);
+            host.StepUntilReal(() => calls > 0, TimeSpan.FromSeconds(10));
+            Assert.Equal(unlocked, user.getIsUnlockSkinIdNeedLogic(skinId));
+            Assert.Equal(unlocked, StoredSettings.Keys.Any(k => k.EndsWith(skinId.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal)));
+        }
+        finally { Device.ReachabilityOverride = null; }
+    }
+
     [Fact]
     public void A_revive_without_network_still_calls_back_once()
     {
