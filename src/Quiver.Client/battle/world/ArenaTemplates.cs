@@ -53,10 +53,24 @@ public static class ArenaTemplates
         Templates.Register("Effect/danger", BuildDangerZone);
         if (!Templates.IsRegistered("Effect/jingzhidun")) Templates.Register("Effect/jingzhidun", BuildStaticShield);
         if (!Templates.IsRegistered("Effect/fanshang")) Templates.Register("Effect/fanshang", BuildRebound);
+        if (!Templates.IsRegistered(NailPath)) Templates.Register(NailPath, BuildBodyNail);
         Templates.Register("prefab/Guide/label1", BuildCaption);
         Templates.Register("prefab/Guide/label2", BuildCaption);
         Templates.Register("prefab/Guide/guide1", BuildHint);
         Templates.Register("prefab/Guide/guide2", BuildHint);
+    }
+
+    public const string NailPath = "prefab/arrow/arrow_dingzi";
+
+    /// <summary>A body nail: a short steel spike that hurts what touches it (the skill code sets its hit).</summary>
+    static void BuildBodyNail(SceneObject root)
+    {
+        root.Layer = Quiver.Client.Battle.Projectiles.ProjectileTemplates.Layer;
+        root.Add<Quiver.Client.Battle.Projectiles.ArrowController>();
+        var box = root.Add<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(0.12f, 0.12f, 0.3f);
+        Shape(root, "spike", ShapeKind.Box, Vector3.Zero, new Vector3(0.06f, 0.06f, 0.28f), new Color(0.7f, 0.7f, 0.74f)).Transform.LocalEuler = new Vector3(0f, 0f, 45f);
     }
 
     /// <summary>The stand-still shield: a pale blue bubble.</summary>

@@ -48,6 +48,13 @@ public class MonsterManager : Singleton<MonsterManager>
     /// </summary>
     public void initMonsterData()
     {
+        // The monsters of an earlier set-up go with it; they leave their points at once, so the points are free.
+        foreach (var old in monsterObjects)
+        {
+            if (old == null) continue;
+            old.Transform.SetParent(null);
+            old.Destroy();
+        }
         spawnPoints.Clear();
         monsterObjects.Clear();
         StopAllRoutines();

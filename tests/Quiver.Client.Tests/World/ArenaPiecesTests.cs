@@ -1,0 +1,394 @@
+using System.Numerics;
+using Quiver.Client.Battle.Actors;
+using Quiver.Client.Battle.Match;
+using Quiver.Client.Battle.Skills;
+using Quiver.Client.Battle.World;
+using Quiver.Client.Config;
+using Quiver.Client.Core;
+using Quiver.Client.Net;
+using Quiver.Client.Tests.Match;
+using Quiver.Engine;
+
+namespace Quiver.Client.Tests.World;
+
+[Collection("engine")]
+public class ArenaPiecesTests
+{
+    // ---------------------------------------------------------------- map choice
+
+    [Theory]
+    [InlineData(ArenaType.eLow, 1, 2)]
+    [InlineData(ArenaType.eHot, 1, 9)]
+    public void Local_maps_are_drawn_from_the_arena_s_range(ArenaType arena, int low, int high)
+    {
+        using var host = HeadlessHost.Start();
+        MatchFixture.Scene(host, ModeType.eOneUnlimited, online: false);
+        AgeManager.Instance!.arenaType = arena;
+        var seen = new HashSet<int>();
+        for (int i = 0; i < 200; i++)
+        {
+            MapRandomer.randomMapId();
+            seen.Add(MapRandomer.Instance!.getCurrentMapId());
+        }
+        Assert.Equal(Enumerable.Range(low, high - low + 1), seen.Order());
+    }
+
+    [Fact]
+    public void Building_replaces_the_arena_sets_its_size_and_an_unknown_id_keeps_it()
+    {
+        using var host = HeadlessHost.Start();
+        var g = MatchFixture.Scene(host, ModeType.eOneUnlimited, online: true);
+        g.ObstacleObjects = new SceneObject("ObstacleObjects");
+        MapRandomer.mapSize = 7f;
+        MapRandomer.initMap(0);
+        MapRandomer.initMap(-2);
+        Assert.Equal(0, g.ObstacleObjects.Transform.ChildCount);
+        MapRandomer.initMap(4);
+        MapRandomer.initMap(4);
+        host.Step();
+        Assert.Equal(1, g.ObstacleObjects.Transform.ChildCount);
+        Assert.Equal(40f, MapRandomer.mapSize);
+        var arena = g.ObstacleObjects.Transform.GetChild(0);
+        host.ExpectError("no arena for map 25");
+        MapRandomer.initMap(25);
+        host.Step();
+        Assert.Same(arena, g.ObstacleObjects.Transform.GetChild(0));
+        Assert.Equal(40f, MapRandomer.mapSize);
+    }
+
+    [Fact]
+    public void An_arena_s_walls_stand_exactly_on_its_map_s_tiles()
+    {
+        using var host = HeadlessHost.Start();
+        var g = MatchFixture.Scene(host, ModeType.eOneUnlimited, online: true);
+        g.ObstacleObjects = new SceneObject("ObstacleObjects");
+        MapRandomer.initMap(6);
+        host.Step();
+        var tiles = TileMapTests.Read(host, 6);
+        var walls = new List<SceneObject>();
+        Scene.FindAllByTag("Wall", walls);
+        Assert.NotEmpty(walls);
+        foreach (var wall in walls.Where(w => w.Get<BoxCollider>() != null))
+        {
+            var p = wall.Transform.Position;
+            float half = wall.Transform.LocalScale.X / 2f;
+            for (float x = p.X - half + 0.5f; x < p.X + half; x += 1f)
+            {
+                var c = tiles.getXYByPosition(x, p.Z);
+                Assert.NotEqual(0, tiles.mapCache[6][(int)c.Y, (int)c.X]);
+            }
+        }
+        var spawn = Scene.FindByTag("Monster")!;
+        Assert.Equal(new[] { "1", "2", "3", "4", "5", "6" }, Enumerable.Range(0, spawn.Transform.ChildCount).Select(i => spawn.Transform.GetChild(i).Object.Name));
+    }
+
+    // ---------------------------------------------------------------- grass
+
+    [Theory]
+    [InlineData(0.49f, 0.49f, "0:0")]
+    [InlineData(-1.49f, -1.49f, "0:0")]
+    [InlineData(0.5f, 0.5f, "1:1")]
+    [InlineData(-1.5f, 0f, "-1:0")]
+    [InlineData(3.49f, 7.5f, "3:8")]
+    public void Grass_cell_keys_truncate_towards_zero(float x, float z, string key) =>
+        Assert.Equal(key, GrassMapController.CellKey(x, z));
+
+    [Fact]
+    public void Bushes_and_the_dark_room_are_looked_up_by_position()
+    {
+        using var host = HeadlessHost.Start();
+        var grass = GrassMapController.Instance!;
+        Assert.False(grass.IsInGrass(0f, 0f));
+        var root = new SceneObject("arena");
+        var g = Child(root, "grass");
+        var g1 = Child(g, "grass1");
+        Child(g, "grass2");
+        Child(g1, "tile").Transform.Position = new Vector3(3f, 0f, 4f);
+        Child(g1, "twin").Transform.Position = new Vector3(3.2f, 0f, 4.1f);  // same cell: the first stays
+        var roof = Child(root, "roofBox");
+        roof.Transform.Position = new Vector3(10f, 1f, 20f);
+        roof.Transform.LocalScale = new Vector3(6f, 4f, 1f);
+        grass.Init(root.Transform);
+        Assert.True(grass.IsInGrass(3.3f, 3.6f));
+        Assert.Equal("tile", grass.GetGrassTileByPos(3, 4)!.Name);
+        Assert.True(grass.IsInBlackRoom(7f, 18f) && grass.IsInBlackRoom(13f, 22f));
+        Assert.False(grass.IsInBlackRoom(13.01f, 20f));
+        grass.Clear();
+        Assert.False(grass.IsInGrass(3.3f, 3.6f));
+        Assert.True(grass.IsInBlackRoom(7f, 18f));
+    }
+
+    static SceneObject Child(SceneObject parent, string name)
+    {
+        var o = new SceneObject(name);
+        o.Transform.SetParent(parent.Transform, keepWorld: false);
+        return o;
+    }
+
+    // ---------------------------------------------------------------- monsters
+
+    static MonsterConfigRow MonsterRow(int type, int group, float hp = 100f, float unusual = 0f, float normal = 0f) => new()
+    {
+        type = (MonsterType)type, group = group, weaponKind = 2, shotInterval = 2f, hit = 10f, hitSpeed = 20f, homeRadius = 6f,
+        skinId = 1, hp = hp, exp = 30.9f, normalPoint = normal, unusualPoint = unusual, scale = 1f,
+    };
+
+    static (GameValues g, MonsterManager m, SceneObject node) Monsters(HeadlessHost host, params string[] points)
+    {
+        var g = MatchFixture.Scene(host, ModeType.eOneUnlimited, online: false);
+        var skills = SkillManager.Instance!;
+        skills.initCSV();
+        var node = new SceneObject("monsters") { Tag = "Monster" };
+        foreach (var p in points) Child(node, p).Transform.Position = new Vector3(points.ToList().IndexOf(p) * 4f, 0f, 2f);
+        var m = MonsterManager.Instance!;
+        m.rowsByGroup.Clear();
+        // Group 0 mixes kinds; group g of 1 to 3 holds kind g, which a respawn looks up.
+        m.updateMonsterList(new List<MonsterConfigRow> { MonsterRow(2, 0), MonsterRow(1, 1), MonsterRow(2, 2), MonsterRow(3, 3) });
+        return (g, m, node);
+    }
+
+    [Fact]
+    public void Spawn_points_stop_at_the_first_gap_and_two_points_take_two_monsters()
+    {
+        using var host = HeadlessHost.Start();
+        var (_, m, _) = Monsters(host, "1", "2", "4");
+        m.initMonsterData();
+        Assert.Equal(2, m.spawnPoints.Count);
+        Assert.Equal(2, MonsterManager.getMonsterObjects().Count);
+        var first = MonsterManager.getMonsterObjects().ToList();
+        m.initMonsterData();                                   // a second set-up starts afresh: no doubled points or monsters
+        host.Step();
+        Assert.Equal(2, m.spawnPoints.Count);
+        Assert.Equal(2, MonsterManager.getMonsterObjects().Count);
+        Assert.All(first, o => Assert.False(o.IsAlive));
+        var monster = MonsterManager.getMonsterObjects()[0];
+        Assert.Equal(PlayerKind.eMonster, monster.Get<PlayerEvent>()!.playerType);
+        Assert.Equal(1f, monster.Transform.Position.Y);
+        Assert.Equal(30, monster.Get<MonsterController>()!.getExp());   // truncated
+    }
+
+    [Fact]
+    public void A_dead_monster_pays_half_its_experience_leaves_the_live_list_and_is_replaced_by_type_two_seconds_later()
+    {
+        using var host = HeadlessHost.Start();
+        var (g, m, _) = Monsters(host, "1", "2", "3", "4", "5", "6", "7");
+        g.playAgain();
+        LevelManager.Instance!.reset();
+        m.initMonsterData();
+        Assert.Equal(6, MonsterManager.getMonsterObjects().Count);
+        var victim = MonsterManager.getMonsterObjects()[0];
+        var controller = victim.Get<MonsterController>()!;
+        victim.Get<HPController>()!.reduceHP(10000f);
+        Assert.Equal(5, MonsterManager.getMonsterObjects().Count);
+        Assert.Equal(150, LevelManager.Instance.totalCount);   // 30 × 0.5 experience × 10
+        MonsterManager.createNewMonster(controller.getMosterType());
+        host.StepSeconds(1.9f);
+        Assert.Equal(5, MonsterManager.getMonsterObjects().Count);
+        host.StepSeconds(0.2f);
+        Assert.Equal(6, MonsterManager.getMonsterObjects().Count);
+        Assert.Equal(controller.getMosterType(), MonsterManager.getMonsterObjects()[5].Get<MonsterController>()!.getMosterType());
+    }
+
+    [Fact]
+    public void Online_a_monster_s_experience_waits_in_the_network_record_and_replaces_the_one_before()
+    {
+        using var host = HeadlessHost.Start();
+        var (g, m, _) = Monsters(host, "1", "2");
+        m.initMonsterData();
+        g.OnNet = true;
+        var a = MonsterManager.getMonsterObjects()[0].Get<MonsterController>()!;
+        var b = MonsterManager.getMonsterObjects()[1].Get<MonsterController>()!;
+        a.exp = 40;
+        MonsterManager.monsterDead(a);
+        MonsterManager.monsterDead(b);
+        Assert.Equal(30, TempNetData.Instance!.incExp);
+        Assert.Empty(MonsterManager.getMonsterObjects());
+    }
+
+    [Fact]
+    public void A_pursuer_waits_until_hit_then_chases_to_six_units_and_turns_home_beyond_its_radius()
+    {
+        using var host = HeadlessHost.Start();
+        var (g, m, _) = Monsters(host, "1", "2");
+        g.playAgain();
+        var player = g.player!;
+        m.initMonsterData();
+        var pursuer = MonsterManager.getMonsterObjects().Select(o => o.Get<MonsterController>()!).First(c => c.type == MonsterType.ePursuit);
+        var home = pursuer.Transform.Position;
+        player.Transform.Position = home + new Vector3(5f, 0f, 0f);
+        host.StepSeconds(1f);
+        Assert.Equal(home, pursuer.Transform.Position);        // never hit: stays home
+        pursuer.setAttacked();
+        host.StepSeconds(0.1f);
+        Assert.Equal(MonsterStatus.ePursuit, pursuer.pStatus);
+        player.Transform.Position = home + new Vector3(14f, 0f, 0f);   // closing to 6 units would take it past its radius
+        host.StepSeconds(3f);
+        Assert.True(pursuer.pStatus is MonsterStatus.eBack or MonsterStatus.eNone or MonsterStatus.eStand);
+        host.StepSeconds(6f);
+        // Home again (it stops half a unit short; bodies around it may nudge it) and resting or waiting.
+        Assert.True(Vector3.Distance(home, pursuer.Transform.Position) < 2f);
+        Assert.True(pursuer.pStatus is MonsterStatus.eNone or MonsterStatus.eStand);
+    }
+
+    // ---------------------------------------------------------------- shuriken
+
+    static (SceneObject owner, SceneObject blade, SceneObject victim) Blade(HeadlessHost host, bool online, PlayerKind owner, PlayerKind victim)
+    {
+        var g = MatchFixture.Scene(host, ModeType.eOneUnlimited, online);
+        GuideManager.wudi = false;
+        SceneObject Make(PlayerKind kind, Vector3 at)
+        {
+            var f = ObjectPool.Instance!.GetObjectByName(GameValues.FighterBodyPath)!;
+            f.Get<PlayerEvent>()!.playerType = kind;
+            f.Get<CheckController>()!.check();
+            f.Transform.Position = at;
+            if (kind == PlayerKind.ePlayer) { g.player = f; g.m_playerEvent = f.Get<PlayerEvent>(); g.m_skillController = f.Get<SkillController>(); }
+            return f;
+        }
+        var o = Make(owner, new Vector3(0f, 1f, 0f));
+        o.Get<PlayerEvent>()!.hit = 30f;
+        var v = Make(victim, new Vector3(20f, 1f, 0f));
+        var mount = Child(o, "mount");
+        var blade = Child(mount, "blade");
+        blade.Add<BoxCollider>().IsTrigger = true;
+        blade.Add<Shuriken>();
+        return (o, blade, v);
+    }
+
+    [Fact]
+    public void Offline_a_local_blade_hurts_and_a_kill_pays_only_the_hit_that_emptied_the_victim()
+    {
+        using var host = HeadlessHost.Start();
+        var (_, blade, victim) = Blade(host, online: false, PlayerKind.ePlayer, PlayerKind.eAI);
+        var level = LevelManager.Instance!;
+        level.reset();
+        var hp = victim.Get<HPController>()!;
+        hp.HP = 40f;
+        victim.Get<SkillController>()!.level = 3;
+        Touch(host, blade, victim);
+        Assert.Equal(10f, hp.HP);
+        Assert.Equal(0, level.totalCount);
+        Touch(host, blade, victim);
+        Assert.Equal(0f, hp.HP);
+        Assert.Equal(300, level.totalCount);                   // level 3 × 10 experience × 10
+        Touch(host, blade, victim);
+        Assert.Equal(300, level.totalCount);                   // a hit on a fallen fighter pays nothing
+    }
+
+    [Fact]
+    public void Online_a_local_blade_reports_ten_per_contact_whatever_its_hit()
+    {
+        using var host = HeadlessHost.Start();
+        var (_, blade, victim) = Blade(host, online: true, PlayerKind.ePlayer, PlayerKind.eEnemy);
+        victim.Add<EnemyMove>().entityId = 77;
+        var temp = TempNetData.Instance!;
+        temp.enemyHurt = 0f;
+        float hp = victim.Get<HPController>()!.HP;
+        Touch(host, blade, victim);
+        Touch(host, blade, victim);
+        Assert.Equal((-20f, 77L), (temp.enemyHurt, temp.enemyId));
+        Assert.Equal(hp, victim.Get<HPController>()!.HP);
+        Assert.True(SyncDirtyFlags.instance.hitPending);
+    }
+
+    static void Touch(HeadlessHost host, SceneObject blade, SceneObject victim)
+    {
+        blade.Transform.Position = victim.Transform.Position;
+        host.StepFrames(2, 0.02f);
+        blade.Transform.Position = new Vector3(-50f, 1f, -50f);
+        host.StepFrames(2, 0.02f);
+    }
+
+    // ---------------------------------------------------------------- zone, timers, small pieces
+
+    [Fact]
+    public void The_zone_ring_follows_its_reports_and_a_zero_radius_stops_its_emission()
+    {
+        using var host = HeadlessHost.Start();
+        ArenaTemplates.Register();
+        var zone = SceneObject.Copy(Assets.Load<SceneObject>("Effect/danger")!);
+        zone.Transform.LocalPosition = new Vector3(0f, 4f, 0f);
+        var ring = zone.Get<CircleController>()!;
+        Assert.Equal(400f, ring.boundary!.Radius);
+        ring.refreshSmogByData(new CloneableRecordStruct { x = 5f, y = -3f, radius = 80f });
+        Assert.Equal(new Vector3(5f, 4f, -3f), zone.Transform.LocalPosition);
+        Assert.Equal(80f, ring.smokeShape!.ShapeRadius);
+        Assert.Equal(ring.smokeBaseRate * (80f / ring.smokeBaseRadius * 0.5f), ring.smokeShape.Rate, 3);
+        ring.refreshSmogByData(new CloneableRecordStruct { radius = 0f });
+        Assert.Equal((0f, 0f, 0f), (ring.smokeShape.Rate, ring.skullShape!.Rate, ring.boundary.Radius));
+    }
+
+    [Theory]
+    [InlineData(0.583f, 1f)]
+    [InlineData(1.166f, 0.5f)]
+    public void The_charge_clip_is_stretched_to_the_charge_time(float time, float speed)
+    {
+        using var host = HeadlessHost.Start();
+        var charge = new SceneObject("xuli").Add<XuliController>();
+        int called = 0;
+        charge.setCallBackAndTime(() => called++, time);
+        Assert.Equal(speed, charge.Speed, 3);
+        charge.xuliOver();
+        Assert.Equal(1, called);
+    }
+
+    [Fact]
+    public void A_charge_of_no_time_calls_back_at_once_and_no_callback_is_harmless()
+    {
+        using var host = HeadlessHost.Start();
+        var charge = new SceneObject("xuli").Add<XuliController>();
+        charge.xuliOver();
+        int called = 0;
+        charge.setCallBackAndTime(() => called++, 0f);
+        Assert.Equal(1, called);
+    }
+
+    [Theory]
+    [InlineData(3f, false)]
+    [InlineData(3.5f, true)]
+    public void A_timed_object_goes_after_the_time_read_when_it_starts(float seconds, bool changed)
+    {
+        using var host = HeadlessHost.Start();
+        var nail = new SceneObject("    nail");
+        var timer = nail.Add<RadialDestroy>();
+        if (changed) timer.destroyTime = 3.5f;
+        host.StepSeconds(seconds - 0.1f);
+        Assert.True(nail.IsAlive);
+        host.StepSeconds(0.2f);
+        Assert.False(nail.IsAlive);
+    }
+
+    [Theory]
+    [InlineData(1280, 0, 0f, 1.3f)]
+    [InlineData(1280, 2, 390f, 1.3f)]
+    [InlineData(1920, 1, 292.5f, 1.95f)]
+    public void A_skill_row_element_is_spaced_and_scaled_by_the_screen_width(int width, int index, float x, float scale)
+    {
+        using var host = HeadlessHost.Start();
+        GameScreen.width = width;
+        var o = new SceneObject("row");
+        o.Active = false;
+        o.Transform.LocalPosition = new Vector3(5f, 7f, 9f);
+        o.Add<SkillScaler>().index = index;
+        o.Active = true;
+        Assert.Equal(new Vector3(x, 7f, 9f), o.Transform.LocalPosition);
+        Assert.Equal(scale, o.Transform.LocalScale.X, 3);
+    }
+
+    [Fact]
+    public void Pending_markers_only_rise_and_the_send_divisor_never_drops_below_zero()
+    {
+        using var host = HeadlessHost.Start();
+        var flags = SyncDirtyFlags.instance;
+        Assert.Equal(0, flags.sendDivisor);
+        flags.lowerSendDivisor();
+        Assert.Equal(0, flags.sendDivisor);
+        flags.raiseSendDivisor();
+        flags.raiseSendDivisor();
+        flags.lowerSendDivisor();
+        Assert.Equal(1, flags.sendDivisor);
+        flags.markPending();
+        flags.markPending();
+        Assert.Equal((1, true, false), (flags.pendingCount, flags.companionShotPending, flags.attackPending));
+    }
+}
