@@ -6,6 +6,7 @@ Standard library only (PNG through zlib), deterministic, so running it again rep
 
     python3 tools/artgen.py                # writes assets/UI/common.* and assets/UI/icons.*
     python3 tools/artgen.py --only icons   # one atlas
+    python3 tools/artgen.py --only textures  # the world textures (assets/<path>.png)
 
 Sheet format (read by the UI toolkit): {"texture": "UI/<atlas>.png", "width": W, "height": H,
 "sprites": {name: {"x", "y", "w", "h" (pixels from the PNG's top-left), "border": [l, t, r, b] (9-slice
@@ -1055,6 +1056,48 @@ def icons_sprites():
     return s
 
 
+# ---------------------------------------------------------------- world textures (one PNG per resource path)
+
+def sight_glass(size=128):
+    """The sniper's aim indicator: a scope ring with cross hairs and an arrow tip pointing up (+y)."""
+    c = Canvas(size, size)
+    m = size / 2
+    c.fill(sd_offset(sd_ring(m, m, m * 0.62, 5), 2.5), with_alpha(rgb("#000000"), 0.45), soft=3.0)
+    c.fill(sd_ring(m, m, m * 0.62, 4), with_alpha(rgb("#fff1c4"), 0.95))
+    for ax, ay, bx, by in ((m, m - m * 0.86, m, m - m * 0.2), (m, m + m * 0.2, m, m + m * 0.78),
+                           (m - m * 0.78, m, m - m * 0.2, m), (m + m * 0.2, m, m + m * 0.78, m)):
+        c.fill(sd_segment(ax, ay, bx, by, 2.2), with_alpha(rgb("#fff1c4"), 0.9))
+    c.fill(sd_circle(m, m, 3.2), rgb("#ff5a3a"))
+    c.fill(sd_polygon([(m, 4), (m - 11, 22), (m + 11, 22)]), rgb("#ffc23a"))
+    return c
+
+
+def laser_around(w=64, h=256):
+    """The circling laser's beam: a hot white core fading out through cyan to the edges, along y."""
+    c = Canvas(w, h)
+    m = w / 2
+    c.fill(sd_round_box(m, h / 2, m * 0.9, h / 2 - 2, m * 0.9), with_alpha(rgb("#2fe6ff"), 0.35), soft=6.0)
+    c.fill(sd_round_box(m, h / 2, m * 0.45, h / 2 - 6, m * 0.45), with_alpha(rgb("#7ff4ff"), 0.85))
+    c.fill(sd_round_box(m, h / 2, m * 0.16, h / 2 - 10, m * 0.16), rgb("#ffffff"))
+    return c
+
+
+TEXTURES = {
+    "player/gong/sightglass": sight_glass,
+    "player/gong/jiguang_around": laser_around,
+}
+
+
+def write_textures(out_root):
+    for path, make in TEXTURES.items():
+        target = os.path.join(out_root, *path.split("/")) + ".png"
+        os.makedirs(os.path.dirname(target), exist_ok=True)
+        canvas = make()
+        with open(target, "wb") as f:
+            f.write(canvas.png())
+        print(f"{path}.png {canvas.w}x{canvas.h}")
+
+
 # ---------------------------------------------------------------- packing and output
 
 def pack(sprites, width, pad=2):
@@ -1107,10 +1150,13 @@ ATLASES = {
 
 def main():
     parser = argparse.ArgumentParser(description=__doc__.splitlines()[0])
-    parser.add_argument("--only", choices=sorted(ATLASES), help="one atlas")
+    parser.add_argument("--only", choices=sorted(ATLASES) + ["textures"], help="one atlas, or the world textures")
     parser.add_argument("--out", default=os.path.join(ROOT, "assets"), help="resource root to write into")
     args = parser.parse_args()
-    for name in ([args.only] if args.only else list(ATLASES)):
+    for name in ([args.only] if args.only else list(ATLASES) + ["textures"]):
+        if name == "textures":
+            write_textures(args.out)
+            continue
         make, width = ATLASES[name]
         write_atlas(name, make(), width, args.out)
 

@@ -506,4 +506,21 @@ public class AttackComponentTests
         Assert.Equal(aim, Mathx.WrapValue(bot.Attack.aimAngle, 360f), 1);
         Assert.Equal(expected, Mathx.WrapValue(shadow.Transform.LocalEuler.Z, 360f), 1);
     }
+
+    [Fact]
+    public void The_sight_glass_replaces_the_local_players_aim_arrow_with_the_scope()
+    {
+        using var arena = new ProjectileArena();
+        var me = arena.Spawn(0, Vector3.Zero);
+        var bot = arena.Spawn(1, new Vector3(5f, 0f, 0f));
+        var arrowLook = new SceneObject("shaft");
+        arrowLook.Transform.SetParent(me.Attack.aimIndicator!.Transform, false);
+        me.Attack.changeSightGlass();
+        bot.Attack.changeSightGlass();
+        Assert.Equal(new Vector3(1.5f, 1.5f, 1.5f), me.Attack.aimIndicator.Transform.LocalScale);
+        Assert.False(arrowLook.Active);
+        var glass = me.Attack.aimIndicator.GetInChildren<WorldSprite>(includeInactive: true)!;
+        Assert.Equal(128, glass.Sprite!.Rect.Width);
+        Assert.True(bot.Attack.aimIndicator == null);
+    }
 }

@@ -333,8 +333,18 @@ public partial class ArrowEvent : Behaviour
     public void changeSightGlass()
     {
         if (!IsLocalPlayer || aimIndicator == null) return;
-        var sprite = aimIndicator.Get<WorldSprite>();
         var texture = Assets.Load<Texture>(SightGlassTexture);
+        var sprite = aimIndicator.Get<WorldSprite>();
+        if (sprite == null && texture != null)
+        {
+            // An indicator drawn from shapes shows the glass instead, as a sprite of its own ahead of the fighter.
+            var t = aimIndicator.Transform;
+            for (int i = 0; i < t.ChildCount; i++) t.GetChild(i).Object.Active = false;
+            var glass = new SceneObject("sightglass");
+            glass.Transform.SetParent(t, keepWorld: false);
+            glass.Transform.LocalPosition = new Vector3(0f, 1.8f, 0f);
+            sprite = glass.Add<WorldSprite>();
+        }
         if (sprite != null && texture != null) sprite.Sprite = Sprite.FromTexture(texture);
         aimIndicator.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1.5f);
     }
