@@ -8,7 +8,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        StartupClock.Mark("runtime");
+        StartupClock.Begin();
         var options = CommandLine.Parse(args, out var error);
         if (options is null)
         {

@@ -62,7 +62,7 @@ public static class RaylibHost
                     double start = RL.GetTime();
                     runtime.RunFrame(frame == 1 ? 0f : (float)(start - previous));
                     previous = start;
-                    if (frame == 1) StartupClock.FirstFrameShown("first frame");
+                    if (frame == 1) StartupClock.FirstFrameShown("first draw");
                     if (last || backend.CloseRequested || App.QuitRequested) break;
                     double left = FrameSeconds - (RL.GetTime() - start);
                     if (left > 0) RL.WaitTime(left);

@@ -437,6 +437,8 @@ public sealed partial class EngineRuntime
         // 3. start point
         RunStartPoint();
 
+        if (GameTime.s_frame == 1) StartupClock.Mark("start hooks");
+
         // 4. physics in whole microsecond ticks; at most 16 steps (0.32 s) a frame, the rest dropped
         const long stepUs = 20_000;
         _physicsAccumUs += (long)Math.Round(delta * 1_000_000.0);
@@ -481,6 +483,7 @@ public sealed partial class EngineRuntime
         try { Ui.BeginOverlay(); }
         catch (Exception ex) { Log.Exception(ex, "overlay"); }
         RunHooks(_overlayHooks, s_overlay, "OnOverlay");
+        if (GameTime.s_frame == 1) StartupClock.Mark("frame hooks and layout");
         if (Backend is not null)
         {
             try { Backend.Present(View); }

@@ -5,14 +5,26 @@ namespace Quiver.Engine;
 
 /// <summary>
 /// Times the stages of start-up, from the process's start to the first frame on screen, and writes them as one
-/// log line once the first frame is shown. Marks after that line are ignored.
+/// log line once the first frame is shown. Marks before <see cref="Begin"/> (tests, headless worlds) and after that
+/// line are ignored.
 /// </summary>
 public static class StartupClock
 {
     static readonly object s_lock = new();
     static readonly List<(string Stage, double Ms)> s_stages = new();
     static double s_last;
-    static bool s_done;
+    static bool s_begun, s_done;
+
+    /// <summary>The app's first line: the stage so far is the runtime's own start.</summary>
+    public static void Begin()
+    {
+        lock (s_lock)
+        {
+            if (s_begun) return;
+            s_begun = true;
+        }
+        Mark("runtime");
+    }
 
     /// <summary>Milliseconds since the process started (the runtime's own start-up included).</summary>
     public static double SinceProcessStart
@@ -30,7 +42,7 @@ public static class StartupClock
     {
         lock (s_lock)
         {
-            if (s_done) return;
+            if (!s_begun || s_done) return;
             double now = SinceProcessStart;
             s_stages.Add((stage, now - s_last));
             s_last = now;
@@ -49,7 +61,7 @@ public static class StartupClock
         string line;
         lock (s_lock)
         {
-            if (s_done) return;
+            if (!s_begun || s_done) return;
             double now = SinceProcessStart;
             s_stages.Add((lastStage, now - s_last));
             s_last = now;

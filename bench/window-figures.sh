@@ -1,0 +1,44 @@
+#!/usr/bin/env bash
+# The window's figures against a bare Raylib window (bench/BareWindow), from outside the process with
+# /usr/bin/time, in paired runs (game, bare, game, bare, ...), medians printed:
+#   - process start to the first frame written (--screenshot --frames 2), and the peak resident memory of that run
+#   - CPU for 60 frames of the start screen
+#   - the same program headless, 600 frames
+# usage: bench/window-figures.sh [RUNS=7]   (Release builds first; without a DISPLAY it runs under xvfb-run)
+# About 1 minute with 7 runs.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+runs=${1:-7}
+if [ -z "${DISPLAY:-}" ]; then exec xvfb-run -a -s "-screen 0 1280x720x24" "$0" "$@"; fi
+dotnet build src/Quiver.App -c Release -nologo -v q >/dev/null
+dotnet build bench/BareWindow -c Release -nologo -v q >/dev/null
+game=src/Quiver.App/bin/Release/net10.0/Quiver.dll
+bare=bench/BareWindow/bin/Release/net10.0/BareWindow.dll
+work=$(mktemp -d)
+trap 'rm -rf "$work"' EXIT
+
+# One run: wall seconds, CPU seconds (user + system), peak KiB.
+measure() {
+  /usr/bin/time -o "$work/t" -f '%e %U %S %M' "$@" >/dev/null 2>&1 || true
+  awk '{ printf "%s %.3f %s\n", $1, $2 + $3, $4 }' "$work/t"
+}
+median() { sort -g | awk '{ v[NR] = $1 } END { print (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
+
+for i in $(seq "$runs"); do
+  rm -rf "$work/data"; measure dotnet "$game" --screenshot "$work/g.png" --frames 2 --data-dir "$work/data" >>"$work/game2"
+  measure dotnet "$bare" "$work/b.png" 2 >>"$work/bare2"
+  rm -rf "$work/data"; measure dotnet "$game" --screenshot "$work/g.png" --frames 60 --data-dir "$work/data" >>"$work/game60"
+  measure dotnet "$bare" "$work/b.png" 60 >>"$work/bare60"
+  rm -rf "$work/data"; measure dotnet "$game" --headless --frames 600 --data-dir "$work/data" >>"$work/head600"
+done
+
+col() { awk -v c="$2" '{ print $c }' "$work/$1" | median; }
+row() { # label, game value, bare value, unit
+  awk -v l="$1" -v g="$2" -v b="$3" -v u="$4" 'BEGIN { printf "| %-44s | %8.2f %-3s | %8.2f %-3s | %5.2fx |\n", l, g, u, b, u, g / b }'
+}
+echo "| figure ($runs paired runs, medians)              |     Quiver   | bare window  | ratio |"
+echo "|---|---:|---:|---:|"
+row "process start to the first frame written" "$(col game2 1)" "$(col bare2 1)" s
+row "peak resident memory, same run" "$(awk '{ print $3 / 1024 }' "$work/game2" | median)" "$(awk '{ print $3 / 1024 }' "$work/bare2" | median)" MiB
+row "CPU for 60 frames of the start screen" "$(col game60 2)" "$(col bare60 2)" s
+printf "| %-44s | %8.2f s, %.0f MiB (headless, no yardstick) |\n" "the same program headless, 600 frames" "$(col head600 1)" "$(awk '{ print $3 / 1024 }' "$work/head600" | median)"
