@@ -26,7 +26,7 @@ public sealed class RankListTarget : IFuzzTarget
                 var cache = new NetDataCache();
                 end = cache.updateRankData(input, input.Length, Start, count);
                 read = cache.getRankListCount();
-                foreach (var row in cache.getRankList()) FuzzFault.Check(row.name.Length <= 99, "a name of at most 99 bytes");
+                foreach (var row in cache.getRankList()) FuzzFault.Check(row.name.Length <= RankingReader.MaxNameBytes, "a name of at most 100 bytes");
                 break;
             }
             case 1:
@@ -47,7 +47,7 @@ public sealed class RankListTarget : IFuzzTarget
                         ? RankingReader.TryReadTeam(input, input.Length, ref end, out var entry)
                         : RankingReader.TryReadSolo(input, input.Length, ref end, fourValues: true, out entry);
                     if (!ok) { end = -1; break; }
-                    FuzzFault.Check(entry.name.Length <= 99, "a name of at most 99 bytes");
+                    FuzzFault.Check(entry.name.Length <= RankingReader.MaxNameBytes, "a name of at most 100 bytes");
                     read++;
                 }
                 break;

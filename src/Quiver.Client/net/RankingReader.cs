@@ -6,7 +6,7 @@ namespace Quiver.Client.Net;
 /// <summary>Reads the ranking entries that follow a battle frame; every read bounded by the frame length.</summary>
 public static class RankingReader
 {
-    const int MaxNameBytes = 99;
+    public const int MaxNameBytes = 100;
 
     public static bool TryReadSolo(byte[] bytes, int length, ref int position, bool fourValues, out RankingEntryValues entry)
     {
@@ -44,14 +44,22 @@ public static class RankingReader
         return true;
     }
 
+    /// <summary>
+    /// A name: at most <see cref="MaxNameBytes"/> bytes up to a 0 byte, which is consumed. A name without a 0 byte
+    /// among its first 100 bytes is those 100 bytes, and reading goes on right after them. Never past the message.
+    /// </summary>
     static bool TryName(byte[] bytes, int length, ref int p, out string name)
     {
         name = "";
-        int end = p;
-        while (end < length && bytes[end] != 0) end++;
-        if (end >= length || end - p > MaxNameBytes) return false;
-        name = Encoding.UTF8.GetString(bytes, p, end - p);
-        p = end + 1;
+        int start = p, end = p;
+        while (end - start < MaxNameBytes)
+        {
+            if (end >= length) return false;
+            if (bytes[end] == 0) break;
+            end++;
+        }
+        name = Encoding.UTF8.GetString(bytes, start, end - start);
+        p = end - start < MaxNameBytes ? end + 1 : end;
         return true;
     }
 }

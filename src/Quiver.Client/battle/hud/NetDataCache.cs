@@ -6,119 +6,107 @@ namespace Quiver.Client.Battle.Hud;
 /// <summary>
 /// The hand-over of decoded battle frames and ranking lists from the network side to the main thread,
 /// under one lock. Plain (not a scene component): the worker reaches it before any frame runs.
+/// The lock is the innermost of the program: it guards list operations only and calls nothing outside.
 /// </summary>
 public sealed class NetDataCache
 {
     public static readonly NetDataCache Instance = new();
 
-    readonly object _lock = new();
-    readonly List<BattleSnapshot> _queue = new();
-    readonly List<RankingEntryValues> _soloRanking = new();
-    readonly List<RankingEntryValues> _blueRanking = new();
-    readonly List<RankingEntryValues> _redRanking = new();
-    int _timeTrialEnd = -1;
+    readonly object cacheLock = new();
+    readonly List<BattleSnapshot> netDataQueue = new();
+    List<BattleResultRow> rankList = new();
+    List<BattleResultRow> rank5V5BlueList = new();
+    List<BattleResultRow> rank5V5RedList = new();
+    // Main thread only: the one list getRankList refills.
+    readonly List<BattleResultRow> rankListResult = new();
+    int timeTriaEnd = -1;
 
     /// <summary>Frames waiting beyond this are dropped oldest first: a stalled main thread must not grow the queue for ever.</summary>
     public const int MaxQueued = 256;
 
-    public void clearNetData() { lock (_lock) _queue.Clear(); }
+    public void clearNetData() { lock (cacheLock) netDataQueue.Clear(); }
 
     public bool InsertNetData(BattleSnapshot snapshot)
     {
-        lock (_lock)
+        lock (cacheLock)
         {
-            _queue.Add(snapshot);
-            if (_queue.Count > MaxQueued) _queue.RemoveAt(0);
+            netDataQueue.Add(snapshot);
+            if (netDataQueue.Count > MaxQueued) netDataQueue.RemoveAt(0);
         }
         return true;
     }
 
+    /// <summary>Appends every queued snapshot, oldest first, to <paramref name="into"/> (not emptied first) and empties the queue.</summary>
     public void GetNetData(List<BattleSnapshot> into)
     {
-        lock (_lock)
+        lock (cacheLock)
         {
-            into.AddRange(_queue);
-            _queue.Clear();
+            into.AddRange(netDataQueue);
+            netDataQueue.Clear();
         }
     }
 
-    public int QueuedCount { get { lock (_lock) return _queue.Count; } }
+    public int QueuedCount { get { lock (cacheLock) return netDataQueue.Count; } }
 
-    public void setTimeTriaEnd(int value) { lock (_lock) _timeTrialEnd = value; }
-    public int TimeTrialEnd { get { lock (_lock) return _timeTrialEnd; } }
-
-    /// <summary>Reads <paramref name="count"/> solo ranking entries at <paramref name="position"/>; returns the position after them, -1 when cut off.</summary>
-    public int updateRankData(byte[] bytes, int length, int position, int count)
-    {
-        bool fourValues = ModeTypes.Current() is ModeType.eOneUnlimitedNew or ModeType.eOneUnlimitedRoomNew or ModeType.eBattleRoyale;
-        // Read straight into the list under the lock: a few entries per frame, no scratch list per frame.
-        lock (_lock)
-        {
-            _soloRanking.Clear();
-            for (int i = 0; i < count; i++)
-            {
-                if (!RankingReader.TryReadSolo(bytes, length, ref position, fourValues, out var entry)) { position = -1; break; }
-                _soloRanking.Add(entry);
-            }
-        }
-        return position;
-    }
-
-    public int update5V5RankData(byte[] bytes, int length, int position, int count)
-    {
-        lock (_lock)
-        {
-            // The own side's entries go to the first list, the other side's to the second (the side tests of the ids).
-            _blueRanking.Clear(); _redRanking.Clear();
-            for (int i = 0; i < count; i++)
-            {
-                if (!RankingReader.TryReadTeam(bytes, length, ref position, out var entry)) { position = -1; break; }
-                if (GameUtil.isSameSideId(entry.entityId)) _blueRanking.Add(entry);
-                else if (GameUtil.isOtherSideId(entry.entityId)) _redRanking.Add(entry);
-            }
-        }
-        return position;
-    }
-
-    public int getTimeTriaEnd() => TimeTrialEnd;
-
-    public int getRankListCount() { lock (_lock) return _soloRanking.Count; }
-
-    readonly List<BattleResultRow> _rankListResult = new();
+    public void setTimeTriaEnd(int value) { lock (cacheLock) timeTriaEnd = value; }
+    public int getTimeTriaEnd() { lock (cacheLock) return timeTriaEnd; }
 
     /// <summary>
-    /// The solo ranking as result rows, in the order the server sent them. The same list is refilled at every call
-    /// (main thread only): a caller reads it at once and keeps no reference to it.
+    /// Rebuilds the solo ranking from <paramref name="count"/> entries at <paramref name="position"/>; the entry's tail
+    /// is the current mode's. Returns the position behind the last entry, or -1 when the block is cut off by the end of
+    /// the message; the rows read up to there become the list.
+    /// </summary>
+    public int updateRankData(byte[] bytes, int length, int position, int count)
+    {
+        var mode = ModeTypes.Current();
+        bool fourValues = mode is ModeType.eOneUnlimitedNew or ModeType.eOneUnlimitedRoomNew or ModeType.eBattleRoyale;
+        // Built outside the lock and swapped in with one hold: a reader sees the old list or the new one.
+        var rows = new List<BattleResultRow>(Math.Max(count, 0));
+        for (int i = 0; i < count; i++)
+        {
+            if (!RankingReader.TryReadSolo(bytes, length, ref position, fourValues, out var entry)) { position = -1; break; }
+            rows.Add(SoloRow(entry, mode));
+        }
+        lock (cacheLock) rankList = rows;
+        return position;
+    }
+
+    /// <summary>Rebuilds both 5-versus-5 lists: the local player's side goes to the blue list, the other to the red.</summary>
+    public int update5V5RankData(byte[] bytes, int length, int position, int count)
+    {
+        var blue = new List<BattleResultRow>();
+        var red = new List<BattleResultRow>();
+        for (int i = 0; i < count; i++)
+        {
+            if (!RankingReader.TryReadTeam(bytes, length, ref position, out var entry)) { position = -1; break; }
+            var row = new BattleResultRow { entityId = entry.entityId, name = entry.name, skinId = entry.value0, killCount = entry.value1 };
+            if (GameUtil.isOtherSideId(row.entityId)) red.Add(row);
+            else blue.Add(row);
+        }
+        lock (cacheLock) { rank5V5BlueList = blue; rank5V5RedList = red; }
+        return position;
+    }
+
+    public int getRankListCount() { lock (cacheLock) return rankList.Count; }
+
+    /// <summary>
+    /// The solo ranking, in the order the server sent it. The same list is refilled at every call (main thread only):
+    /// a caller reads it at once and keeps no reference to it. The rows are shared: readers do not change them.
     /// </summary>
     public List<BattleResultRow> getRankList()
     {
-        var mode = ModeTypes.Current();
-        _rankListResult.Clear();
-        lock (_lock)
-        {
-            foreach (var e in _soloRanking) _rankListResult.Add(SoloRow(e, mode));
-        }
-        return _rankListResult;
+        rankListResult.Clear();
+        lock (cacheLock) rankListResult.AddRange(rankList);
+        return rankListResult;
     }
 
-    /// <summary>A copy of the own side's 5v5 ranking: skin and kills.</summary>
-    public List<BattleResultRow> getRank5V5BlueList() => TeamRows(_blueRanking);
+    /// <summary>A new list holding the rows of the local player's side.</summary>
+    public List<BattleResultRow> getRank5V5BlueList() { lock (cacheLock) return new List<BattleResultRow>(rank5V5BlueList); }
 
-    /// <summary>A copy of the other side's 5v5 ranking.</summary>
-    public List<BattleResultRow> getRank5V5RedList() => TeamRows(_redRanking);
+    /// <summary>A new list holding the rows of the other side.</summary>
+    public List<BattleResultRow> getRank5V5RedList() { lock (cacheLock) return new List<BattleResultRow>(rank5V5RedList); }
 
-    List<BattleResultRow> TeamRows(List<RankingEntryValues> side)
-    {
-        lock (_lock)
-        {
-            var rows = new List<BattleResultRow>(side.Count);
-            foreach (var e in side)
-                rows.Add(new BattleResultRow { entityId = e.entityId, name = e.name, skinId = e.value0, killCount = e.value1 });
-            return rows;
-        }
-    }
-
-    /// <summary>The tail of a solo entry depends on the mode: 3 sends skin and kills; 7, 8, 9 score, skin, kills, monster kills; the others score and skin.</summary>
+    /// <summary>The tail of a solo entry by mode: 3 sends skin and kills; 7, 8, 9 score, skin, kills, monster kills; the others score and skin.</summary>
     static BattleResultRow SoloRow(in RankingEntryValues e, ModeType mode)
     {
         var row = new BattleResultRow { entityId = e.entityId, rank = e.badge, name = e.name };
@@ -137,11 +125,9 @@ public sealed class NetDataCache
         return row;
     }
 
-    /// <summary>Empties the cached ranking lists.</summary>
+    /// <summary>Empties the cached ranking lists; the last list returned by <see cref="getRankList"/> is not touched.</summary>
     public void clearRankData()
     {
-        lock (_lock) { _soloRanking.Clear(); _blueRanking.Clear(); _redRanking.Clear(); }
+        lock (cacheLock) { rankList = new(); rank5V5BlueList = new(); rank5V5RedList = new(); }
     }
-
-    public void CopySoloRanking(List<RankingEntryValues> into) { lock (_lock) into.AddRange(_soloRanking); }
 }
