@@ -1,6 +1,9 @@
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Lobby.Ranked;
+using Quiver.Client.Lobby.Activity;
 using Quiver.Client.Lobby.Teams;
+using Quiver.Client.Net;
+using Quiver.Client.Player;
 using Quiver.Engine;
 
 namespace Quiver.Client.Tests.Net;
@@ -83,5 +86,32 @@ public class ServerReplyNameTests
         var data = Read<Team5v5RoomData>("""{"rooms":[{"members":[{"userId":4},{"userId":5}]}],"memberMap":{"9":{"userId":9}},"state":1}""");
         Assert.Equal(new[] { 4, 5 }, data.memberMap.Keys.OrderBy(k => k));
         Assert.Equal(1, data.state);
+    }
+
+    [Fact]
+    public void The_notice_board_reply()
+    {
+        var reply = Read<NoticeListReply>("""
+            {"code":0,"data":{"version":"7","notices":[{"id":3,"sortOrder":2,"tabName":"t","kind":1,"title":"News",
+              "content":{"id":3,"text1":"a","buttonMode":2,"buttonLabel":"Go","reserved1":0,"buttonAction":2,"linkUrl":"https://example.org","jumpTarget":"","reserved2":0,"reserved3":0,"imageName":"n1"},
+              "activeContent":{"id":3,"iconKind":1,"lines":["l1"],"awards":[{"id":1,"rewardTypes":[1],"rewardAmounts":[50],"text":"x","coinOrDiamond":1}]}}]}}
+            """);
+        var n = Assert.Single(reply.data!.notices!);
+        Assert.Equal((3, 2, "News"), (n.id, n.sortOrder, n.title));
+        Assert.Equal((2, "Go", 2, "https://example.org", "n1"), (n.content!.buttonMode, n.content.buttonLabel, n.content.buttonAction, n.content.linkUrl, n.content.imageName));
+        Assert.Equal(50, n.activeContent!.awards![0].rewardAmounts![0]);
+        var reward = Read<NoticeRewardReply>("""{"code":0,"data":{"gold":30,"diamond":2,"noticeId":3,"extraValue":0}}""");
+        Assert.Equal((30, 2, 3), (reward.data!.gold, reward.data.diamond, reward.data.noticeId));
+    }
+
+    [Fact]
+    public void Request_bodies_carry_the_server_s_member_names_in_order()
+    {
+        var user = new HttpUserRecord { userId = 5, deviceTag = "d_M", type = 0, operation = 2002, amount = 50, item = new UnlockSkinRequest { skinId = 11 }.toJson(), deviceId = "d", roomId = 12, reviveTimes = 1 };
+        Assert.Equal("""{"userId":5,"idType":0,"deviceTag":"d_M","type":0,"operation":2002,"amount":50.0,"item":"{\"skinId\":11}","deviceId":"d","roomId":12,"reviveTimes":1}""", user.toJson());
+        Assert.Equal("""{"userId":5,"deviceTag":"d_M","idType":0,"cardType":2}""", new WeekCardRewardRequest { userId = 5, deviceTag = "d_M", cardType = 2 }.toJson());
+        Assert.Equal("""{"userId":5,"requestVersion":25,"reserved":0}""", ConfigRequest.forUser(5).toJson());
+        var batch = new ReportBatch("Model X") { items = new[] { new ReportRequest(200, "wifi", 30, 1000) } };
+        Assert.Equal("""{"deviceModel":"Model X","items":[{"code":200,"networkKind":"wifi","elapsed":30,"time":1000}]}""", batch.toJson());
     }
 }
