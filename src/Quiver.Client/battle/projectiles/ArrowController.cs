@@ -170,7 +170,8 @@ public partial class ArrowController : Behaviour
         }
         if (laser)
         {
-            if (skin == 202) Log.Error("三级头不走 激光枪的特殊逻辑");
+            // Skin 202 brings a laser look of its own: a normal case, so a debug line rather than an error.
+            if (skin == 202) GlobalConfig.log("三级头不走 激光枪的特殊逻辑");
             else SetUpLaser(type);
         }
         switch (type)
