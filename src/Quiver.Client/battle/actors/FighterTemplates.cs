@@ -93,12 +93,9 @@ public static class FighterTemplates
         Child(shadow, "arrow", Vector3.Zero);
         BuildAimIndicator(Child(root, "jiantou", new Vector3(0f, -0.94f, 0f)));
 
-        var hp = Child(root, "HP", new Vector3(0f, 0f, 0f));
-        BuildHpBar(hp);
-        var name = Child(root, "name", new Vector3(0f, 0f, 0f));
-        var label = name.Add<WorldText>();
-        label.FontSize = 18;
-        label.Color = new Color(1f, 1f, 1f, 0.95f);
+        // The HP bar and the name over the head are the arena's bars on the UI root; these nodes only mark the places.
+        Child(root, "HP", Vector3.Zero);
+        Child(root, "name", Vector3.Zero);
     }
 
     // The aim indicator lies flat and points along its local +y; the attack component turns and shows it.
@@ -113,18 +110,6 @@ public static class FighterTemplates
             var barb = Shape(indicator, side < 0 ? "barbL" : "barbR", ShapeKind.Box, new Vector3(0.16f * side, 2.85f, 0f), new Vector3(0.14f, 0.55f, 0.02f), white, transparent: true);
             barb.Transform.LocalEuler = new Vector3(0f, 0f, 35f * side);
         }
-    }
-
-    static void BuildHpBar(SceneObject hp)
-    {
-        var back = Shape(hp, "bg", ShapeKind.Box, Vector3.Zero, new Vector3(1.3f, 0.05f, 0.2f), new Color(0.12f, 0.1f, 0.12f));
-        back.Transform.LocalPosition = new Vector3(0f, 0f, 0f);
-        var fill = Child(hp, "fill", new Vector3(0f, 0.01f, 0f));
-        Shape(fill, "bar", ShapeKind.Box, Vector3.Zero, new Vector3(1.22f, 0.05f, 0.13f), new Color(0.95f, 0.3f, 0.25f));
-        var lv = Child(hp, "Lv", new Vector3(-0.95f, 0f, 0f));
-        lv.Active = false;
-        var lvLabel = Child(lv, "Label", Vector3.Zero);
-        lvLabel.Add<WorldText>().FontSize = 14;
     }
 
     // ---------------------------------------------------------------- bodies
