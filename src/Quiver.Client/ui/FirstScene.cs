@@ -22,6 +22,7 @@ public static class FirstScene
         SceneCatalog.Register(Name, Build, "the game: start screen, lobby and battle");
         PanelPreview.Register();
         OfflineMatchPreview.Register();
+        Battle.Skills.SkillPickPreview.Register();
         ProjectileSheet.Register();
     }
 
@@ -133,8 +134,9 @@ public static class FirstScene
         for (int i = 1; i <= 3; i++)
         {
             var slot = UiLook.Child(skills, "skill" + i, (i - 2) * 220f, -40f);
-            UiLook.Button(slot, "", 190, 190);
+            UiLook.Button(slot, "", 190, 160);
         }
+        Battle.Hud.HudTemplates.BuildSkillPick(skills);
         skills.SetActive(false);
         dm.SkillObject = skills;
         var quit = UiLook.Child(hud, "quitGameBtn");

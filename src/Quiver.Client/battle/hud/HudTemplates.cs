@@ -25,6 +25,51 @@ internal static class HudTemplates
         Templates.Register(KillLinePath, BuildKillLine);
         Templates.Register(HpBarRegistry.BarTemplatePath, BuildHpBar);
         Templates.Register(PlayerMove.TeamMarkerPath, BuildTeamMarker);
+        Templates.Register(SkillCellPath, BuildSkillCell);
+    }
+
+    public const string SkillCellPath = "prefab/UI/skillTile";
+    /// <summary>The pick's reels sit 150 units apart; the three choice buttons 220 pixels apart.</summary>
+    const float PickScale = 220f / 150f;
+
+    /// <summary>A reel cell: a card with the skill's name.</summary>
+    static void BuildSkillCell(SceneObject root)
+    {
+        root.Add<Tile>();
+        UiLook.Sprite(root, UiLook.Common, "panel_inner", 120f, 96f, SpriteKind.Sliced, 1);
+        var name = UiLook.Child(root, "name");
+        var label = UiLook.Label(name, "", 20f, 108f, 3);
+        label.Fit = TextFit.Shrink;
+        label.Height = 84f;
+        label.MaxLines = 3;
+    }
+
+    /// <summary>
+    /// The slot machine of the skill pick under the middle choice ("skill2/Panel/SlotMachine"): a clipped window one
+    /// cell high across the three choices, and a cover over each choice that the reels lift.
+    /// </summary>
+    public static void BuildSkillPick(SceneObject skillObject)
+    {
+        Register();
+        var middle = skillObject.Transform.AtPath("skill2");
+        if (middle == null) return;
+        var panel = UiLook.Child(middle.Object, "Panel");
+        var clip = UiLook.Panel(panel, 25);
+        clip.Clipping = Clipping.Hard;
+        clip.ClipRegion = new System.Numerics.Vector4(0f, 0f, 3f * 220f, SlotMachine.PerHeight * PickScale);
+        var machineObject = UiLook.Child(panel, "SlotMachine");
+        machineObject.Transform.LocalScale = new Vector3(PickScale, PickScale, 1f);
+        var machine = machineObject.Add<SlotMachine>();
+        machine.cellItemPrefab = Assets.Load<SceneObject>(SkillCellPath);
+        var covers = UiLook.Child(skillObject, "covers");
+        UiLook.Panel(covers, 26);
+        for (int i = 0; i < 3; i++)
+        {
+            var cover = UiLook.Child(covers, "cover" + (i + 1), (i - 1) * 220f, middle.LocalPosition.Y);
+            UiLook.Sprite(cover, UiLook.Common, "panel_inner", 176f, 141f, SpriteKind.Sliced, 0);
+            UiLook.Label(UiLook.Child(cover, "mark"), "?", 64f, 120f, 2);
+            machine.unknown.Add(cover);
+        }
     }
 
     /// <summary>The team ring under a fighter of the team modes: blue for the local side, red for the other.</summary>
@@ -65,9 +110,9 @@ internal static class HudTemplates
         var body = UiLook.Child(root, "bar");
         body.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1f);
         var name = UiLook.Child(body, "Label_Name", 0f, 22f);
-        bar.Label_Name = UiLook.Label(name, "", 18f, 200f, 6);
+        bar.Label_Name = UiLook.Label(name, "", 22f, 200f, 6);
         bar.Label_Name.Fit = TextFit.Shrink;
-        bar.Label_Name.Height = 24f;
+        bar.Label_Name.Height = 28f;
         var red = UiLook.Child(body, "Panel_Blood");
         bar.Panel_Blood = red.Add<TextureWidget>();
         Tex(red, "back", "player/texture/hpbar_back", -50f, 100f, 12f, 0, Pivot.Left);
@@ -117,7 +162,9 @@ internal static class HudTemplates
         var sep = UiLook.Child(root, "separator", -135f, -20f - Row * 5 + 12f);
         UiLook.Sprite(sep, UiLook.Common, "white", 250f, 2f, SpriteKind.Simple, 1).Alpha = 0.35f;
         board.m_rankList.Add(SoloRow(root, 5, -20f - Row * 5 - 8f, cols));
-        fitter.marginX = 12f;
+        // Top-left: the top-right corner holds the quit button. The rows hang 270 units left of the root.
+        fitter.cornerX = -1;
+        fitter.marginX = 12f + 270f;
         fitter.marginY = 12f;
     }
 
@@ -132,7 +179,7 @@ internal static class HudTemplates
     static void BuildMonsterBoard(SceneObject root)
     {
         UiLook.Panel(root, 15);
-        root.Add<HudCornerFitter>();
+        root.Add<HudCornerFitter>().marginY = 236f; // below the quit button; the minimap has the top-left
         var board = root.Add<MonsterRankManager>();
         Backdrop(root, 360f, 216f);
         // Columns: rank, name, score, kills, monster kills.
@@ -156,6 +203,7 @@ internal static class HudTemplates
         UiLook.Panel(root, 15);
         var fitter = root.Add<HudCornerFitter>();
         fitter.scaleToo = false; // the board scales itself with the screen width
+        fitter.marginY = 236f;
         var bg = UiLook.Child(root, "rank5v5", -110f, -40f);
         UiLook.Sprite(bg, UiLook.Common, "panel_inner", 220f, 80f, SpriteKind.Sliced, 0).Alpha = 0.85f;
         var skull = UiLook.Child(bg, "aliveIcon", -80f, 0f);
@@ -201,7 +249,7 @@ internal static class HudTemplates
     {
         UiLook.Panel(root, 16);
         var fitter = root.Add<HudCornerFitter>();
-        fitter.marginY = 110f;
+        fitter.marginY = 236f + 110f;
         root.Add<KillBoardControl>();
     }
 

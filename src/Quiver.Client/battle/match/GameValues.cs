@@ -140,7 +140,13 @@ public sealed class GameValues : Singleton<GameValues>
             GuideManager.beginGuide();
             return false;
         }
-        if (GameUI != null) GameUI.Active = true;
+        if (GameUI != null)
+        {
+            GameUI.Active = true;
+            // The battle HUD (level bar, skill pick, quit button) is hidden on the start screen: a match shows it.
+            var hud = GameUI.Transform.AtPath("UI Root_/hud");
+            if (hud != null) hud.Object.Active = true;
+        }
         setIsInGame(true);
         if (!OnNet || !isUpdateNetFood) { var foods = FoodsManager.Instance; if (foods != null) foods.initFoods(); }
         return true;

@@ -153,6 +153,7 @@ public class SlotMachine : Behaviour
             var tile = items[a];
             if (tile == null) continue;
             tile.SetTileType(skills != null ? skills.random(a) : -1);
+            ShowName(tile);
             tile.idx = a / 3;
             tile.MoveTo(a);
         }
@@ -160,6 +161,22 @@ public class SlotMachine : Behaviour
         _covers = StartRoutine(CoverRoutine());
         yield return Wait.Seconds((reelCount - 1) * 0.15f + 1.5f);
         CollectResult();
+    }
+
+    /// <summary>A cell with a "name" label shows the skill's title, so a choice can be read at a glance.</summary>
+    static void ShowName(Tile tile)
+    {
+        var t = tile.Transform.AtPath("name");
+        var label = t != null ? t.Object.Get<Quiver.Engine.Ui.TextWidget>() : null;
+        if (label == null) return;
+        var manager = SkillManager.Instance;
+        var language = Quiver.Client.Config.LanguageManager.Instance;
+        if (manager == null || language == null || !manager.m_SkillList.TryGetValue((SkillType)tile.GetTileType(), out var row))
+        {
+            label.Text = "";
+            return;
+        }
+        label.Text = language.getLanguageByTID("skill_content_title_" + row.contentId.ToString(CultureInfo.InvariantCulture));
     }
 
     IEnumerator CoverRoutine()
