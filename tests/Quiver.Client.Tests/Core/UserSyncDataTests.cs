@@ -34,8 +34,9 @@ public class UserSyncDataTests
           "qualifyingKilledNum":8,"qualifyingUserCount":3,"qualifyingSettleSecond":30,"buyHeroState":-2,
           "battleReviveType":1,"revivePow":1.5,"reviveBaseCoin":100,"reviveBaseDiamond":2.5,"videoGetCoinMultiple":4,
           "sevenLoginAwardConfig":"[]","sevenLoginCount":2,"sevenDrawLoginCount":1,"sevenDrawRecord":3,"props":"401:2",
-          "activity":{"battleOpen":1},"boxLimits":[{"boxId":5,"startTime":"a","endTime":"b","enabled":1}],"boxIsActive":1,
-          "activities":[{"activityId":3}],"doubleRecharge":{"a":1},"nianShouActivity":{}}}
+          "activity":{"open":1,"points":40,"exchangeOpen":1,"eventParam":3},"boxLimits":[{"boxId":5,"startTime":"a","endTime":"b","enabled":1}],"boxIsActive":1,
+          "activities":[{"activityId":3,"kind":2,"open":1,"startTime":"s","endTime":"e","points":12,"exchangeOpen":1,"text1":"a","text2":"b","scoreLimit":90,"eventParam":5,
+                          "exchanges":[{"exchangeId":7,"costPropId":1,"costCount":2,"propId":3,"count":4,"limitKind":1,"limitCount":5,"exchangedTimes":1,"state":1}]}],"doubleRecharge":{"a":1},"nianShouActivity":{}}}
         """;
 
     [Fact]
@@ -56,6 +57,12 @@ public class UserSyncDataTests
         Assert.Equal((1, 1.5, 100, 2.5, 4), (d.battleReviveType, d.revivePow, d.reviveBaseCoin, d.reviveBaseDiamond, d.videoGetCoinMultiple));
         Assert.Equal(("[]", 2, 1, 3, "401:2"), (d.sevenLoginAwardConfig, d.sevenLoginCount, d.sevenDrawLoginCount, d.sevenDrawRecord, d.props));
         Assert.NotNull(d.activity);
+        var single = Json.Read<LegacyActivityData>(d.activity!.ToJsonString())!;
+        Assert.Equal((1, 40, 1, 3), (single.battleOpen, single.score, single.panelOpen, single.gameType));
+        var entry = Json.Read<ActivityVarReplyItem>(d.activities![0]!.ToJsonString())!;
+        Assert.Equal((3, 2, 1, 12, 1, "a", "b", 90, 5), (entry.activityId, entry.activityKind, entry.battleOpen, entry.score, entry.panelOpen,
+            entry.exchangeStartTime, entry.exchangeEndTime, entry.scoreLimit, entry.gameType));
+        Assert.Equal((7, 5, 1), (entry.exchangeItems![0].exchangeId, entry.exchangeItems[0].limitCount, entry.exchangeItems[0].exchangedTimes));
         Assert.Single(d.boxLimits!);
         Assert.Equal(1, d.boxIsActive);
         Assert.Single(d.activities!);

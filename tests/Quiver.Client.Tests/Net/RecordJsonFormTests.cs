@@ -39,7 +39,8 @@ public class RecordJsonFormTests
         // Bases may carry members of their own design (a member-list property); the order is checked for the rest.
         if (!OwnHierarchy(type)) return;
         var names = ((JsonObject)JsonNode.Parse(text)!).Select(p => p.Key).ToArray();
-        Assert.Equal(DeclaredFields(type).Select(f => f.Name).ToArray(), names);
+        Assert.Equal(DeclaredFields(type).Where(f => f.GetCustomAttribute<System.Text.Json.Serialization.JsonIgnoreAttribute>() == null)
+            .Select(f => f.GetCustomAttribute<System.Text.Json.Serialization.JsonPropertyNameAttribute>()?.Name ?? f.Name).ToArray(), names);
     }
 
     static bool OwnHierarchy(Type type)

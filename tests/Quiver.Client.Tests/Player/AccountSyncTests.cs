@@ -264,7 +264,7 @@ public class AccountSyncTests
     {
         await using var server = await LoopbackGameServer.StartAsync();
         server.Reply(10, "{\"code\":0,\"data\":5}");
-        server.Reply(40, PlayerRig.SyncReply(extra: ",\"qualifyingGameSeasonReward\":\"[not json\",\"qualifyingScoreRank\":\"x1\",\"qualifyingScore\":0,\"activities\":[{\"activityId\":3,\"battleOpen\":0,\"panelOpen\":1},null,{\"activityId\":4,\"battleOpen\":1,\"gameType\":6}]"));
+        server.Reply(40, PlayerRig.SyncReply(extra: ",\"qualifyingGameSeasonReward\":\"[not json\",\"qualifyingScoreRank\":\"x1\",\"qualifyingScore\":0,\"activities\":[{\"activityId\":3,\"open\":0,\"exchangeOpen\":1},null,{\"activityId\":4,\"open\":1,\"eventParam\":6}]"));
         using var host = HeadlessHost.Start().ExpectError("ranked season rewards");
         try
         {

@@ -1,18 +1,23 @@
+using System.Text.Json.Serialization;
+
 namespace Quiver.Client.Player;
 
-/// <summary>One activity entry of the sync-data reply.</summary>
+/// <summary>
+/// One activity entry of the sync-data reply. The JSON names are the server's; the fields keep the names of the
+/// activity entry they are copied into (<see cref="ActivityVarItem"/>).
+/// </summary>
 public sealed class ActivityVarReplyItem : JsonRecord
 {
     public int activityId;
-    public int activityKind;
-    public int battleOpen;
+    [JsonPropertyName("kind")] public int activityKind;
+    [JsonPropertyName("open")] public int battleOpen;
     public string startTime = "";
     public string endTime = "";
-    public int score;
-    public int panelOpen;
-    public string exchangeStartTime = "";
-    public string exchangeEndTime = "";
+    [JsonPropertyName("points")] public int score;
+    [JsonPropertyName("exchangeOpen")] public int panelOpen;
+    [JsonPropertyName("text1")] public string exchangeStartTime = "";
+    [JsonPropertyName("text2")] public string exchangeEndTime = "";
     public int scoreLimit;
-    public int gameType;
-    public List<ActivityExchangeEntryJson>? exchangeItems;
+    [JsonPropertyName("eventParam")] public int gameType;
+    [JsonPropertyName("exchanges")] public List<ActivityExchangeEntryJson>? exchangeItems;
 }

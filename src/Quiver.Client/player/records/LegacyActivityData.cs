@@ -1,17 +1,19 @@
+using System.Text.Json.Serialization;
+
 namespace Quiver.Client.Player;
 
-/// <summary>The single activity of a login reply that has no activity list.</summary>
+/// <summary>The single activity of a login reply that has no activity list; the JSON names are the server's.</summary>
 public sealed class LegacyActivityData
 {
-    public int battleOpen;
+    [JsonPropertyName("open")] public int battleOpen;
     public string startTime = "";
     public string endTime = "";
-    public int score;
-    public int panelOpen;
-    public string exchangeStartTime = "";
-    public string exchangeEndTime = "";
+    [JsonPropertyName("points")] public int score;
+    [JsonPropertyName("exchangeOpen")] public int panelOpen;
+    [JsonPropertyName("text1")] public string exchangeStartTime = "";
+    [JsonPropertyName("text2")] public string exchangeEndTime = "";
     public List<ActivityExchangeJson>? exchanges;
     public List<ActivityExtraJson>? extra;
     public int scoreLimit;
-    public int gameType;
+    [JsonPropertyName("eventParam")] public int gameType;
 }
