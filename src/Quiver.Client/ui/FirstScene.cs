@@ -23,6 +23,7 @@ public static class FirstScene
         PanelPreview.Register();
         OfflineMatchPreview.Register();
         Battle.Skills.SkillPickPreview.Register();
+        Battle.Companions.CompanionPreview.Register();
         ProjectileSheet.Register();
     }
 
