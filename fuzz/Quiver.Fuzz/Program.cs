@@ -20,6 +20,7 @@ public static class Program
         ["reply"] = () => new ReplyTarget(),
         ["jsoncheck"] = () => new JsonCheckTarget(),
         ["ranklist"] = () => new RankListTarget(),
+        ["tilemap"] = () => new TileMapTarget(),
     };
 
     public static int Main(string[] args)

@@ -23,6 +23,18 @@ public static class Seeds
         Replies(Folder(corpus, "reply"));
         RankLists(Folder(corpus, "ranklist"));
         JsonTexts(Folder(corpus, "jsoncheck"));
+        TileMaps(Folder(corpus, "tilemap"));
+    }
+
+    static void TileMaps(string dir)
+    {
+        var maps = Path.Combine(Assets.Root, "map");
+        if (!Directory.Exists(maps)) return;
+        foreach (var file in Directory.GetFiles(maps, "*.xml"))
+            File.Copy(file, Path.Combine(dir, "shipped-" + Path.GetFileName(file)), overwrite: true);
+        // A document with a DTD: refused before any entity is expanded.
+        File.WriteAllText(Path.Combine(dir, "generated-dtd.xml"),
+            "<?xml version=\"1.0\"?><!DOCTYPE map [<!ENTITY a \"0,0,\">]><map width=\"2\" height=\"2\" tilewidth=\"1\" tileheight=\"1\"><layer><data>\n&a;\n&a;\n</data></layer></map>");
     }
 
     static string Folder(string corpus, string target)
