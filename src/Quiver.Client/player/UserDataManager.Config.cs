@@ -158,7 +158,7 @@ public partial class UserDataManager
         if (config.insertScreenAdOverTime != 0) AdsManager.insertScreenAdOverTime = config.insertScreenAdOverTime;
         var temp = TempNetData.Instance;
         if (temp == null) return;
-        temp.OneUnlimitedMode = config.homeMode;
+        temp.OneUnlimitedMode = config.homemode;
         temp.ReliveLevel = config.reliveLevel;
         temp.ReliveByAdVideoIndex = config.reliveByAdVideoIndex;
         temp.ReliveTimesInOneRound = config.reliveTimesInOneRound;

@@ -123,7 +123,7 @@ public class RecordJsonFormTests
     public void Defaults_before_any_mapping()
     {
         var config = new GameConfigRecord();
-        Assert.Equal((1, 2, 1, 1, 120, 1, "5,10"), (config.homeMode, config.reliveLevel, config.reliveTimesInOneRound, config.reliveByAdVideoIndex, config.reviveTimeout, config.spareSetting, config.spareText));
+        Assert.Equal((1, 2, 1, 1, 120, 1, "5,10"), (config.homemode, config.reliveLevel, config.reliveTimesInOneRound, config.reliveByAdVideoIndex, config.reviveTimeout, config.spareSetting, config.spareText));
         Assert.Equal((-1, -1), (new RecentMateEntry().userId, new RecentMateEntry().state));
         Assert.Equal((-1, "", false), (new ResponseEnvelope().code, new ResponseEnvelope().message, new ResponseEnvelope().isSuccess()));
         var row = new BattleResultRow();
@@ -136,9 +136,9 @@ public class RecordJsonFormTests
     [Fact]
     public void A_reply_without_code_stays_a_failure()
     {
-        Assert.True(Json.TryRead<ConfigReply>("""{"data":{"version":4,"homeMode":2}}""", out var reply));
+        Assert.True(Json.TryRead<ConfigReply>("""{"data":{"version":4,"homemode":2}}""", out var reply));
         Assert.False(reply!.isSuccess());
-        Assert.Equal((4, 2, 120), (reply.data!.version, reply.data.homeMode, reply.data.reviveTimeout));
+        Assert.Equal((4, 2, 120), (reply.data!.version, reply.data.homemode, reply.data.reviveTimeout));
         Assert.False(Json.TryRead<ConfigReply>("""{"code":"0"}""", out _));
     }
 
@@ -155,7 +155,7 @@ public class RecordJsonFormTests
     public void Records_serialise_by_their_run_time_type()
     {
         JsonRecord request = ConfigRequest.forUser(12);
-        Assert.Equal("""{"userId":12,"requestVersion":25,"reserved":0}""", request.toJson());
+        Assert.Equal("""{"userId":12,"version":25,"spareFlag":0}""", request.toJson());
     }
 
     [Fact]

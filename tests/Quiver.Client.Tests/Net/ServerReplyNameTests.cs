@@ -110,7 +110,7 @@ public class ServerReplyNameTests
         var user = new HttpUserRecord { userId = 5, deviceTag = "d_M", type = 0, operation = 2002, amount = 50, item = new UnlockSkinRequest { skinId = 11 }.toJson(), deviceId = "d", roomId = 12, reviveTimes = 1 };
         Assert.Equal("""{"userId":5,"idType":0,"deviceTag":"d_M","type":0,"operation":2002,"amount":50.0,"item":"{\"skinId\":11}","deviceId":"d","roomId":12,"reviveTimes":1}""", user.toJson());
         Assert.Equal("""{"userId":5,"deviceTag":"d_M","idType":0,"cardType":2}""", new WeekCardRewardRequest { userId = 5, deviceTag = "d_M", cardType = 2 }.toJson());
-        Assert.Equal("""{"userId":5,"requestVersion":25,"reserved":0}""", ConfigRequest.forUser(5).toJson());
+        Assert.Equal("""{"userId":5,"version":25,"spareFlag":0}""", ConfigRequest.forUser(5).toJson());
         var batch = new ReportBatch("Model X") { items = new[] { new ReportRequest(200, "wifi", 30, 1000) } };
         Assert.Equal("""{"deviceModel":"Model X","items":[{"code":200,"networkKind":"wifi","elapsed":30,"time":1000}]}""", batch.toJson());
     }

@@ -15,7 +15,7 @@ public class GameConfigTests
 
     static string ConfigReply(int version, string skills = Skills, int homeMode = 5, int interval = 0) =>
         "{\"code\":0,\"data\":{\"version\":" + version + ",\"skills\":" + skills + ",\"insertScreenInterval\":" + interval
-        + ",\"homeMode\":" + homeMode + ",\"reviveTimeout\":90}}";
+        + ",\"homemode\":" + homeMode + ",\"reviveTimeout\":90}}";
 
     static SkillManager SeedSkills()
     {

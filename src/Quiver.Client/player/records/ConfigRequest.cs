@@ -4,10 +4,10 @@ namespace Quiver.Client.Player;
 public sealed class ConfigRequest : JsonRecord
 {
     public int userId;
-    public int requestVersion;
-    public int reserved;
+    public int version;
+    public int spareFlag;
 
     public const int CurrentRequestVersion = 25;
 
-    public static ConfigRequest forUser(int userId) => new() { userId = userId, requestVersion = CurrentRequestVersion, reserved = 0 };
+    public static ConfigRequest forUser(int userId) => new() { userId = userId, version = CurrentRequestVersion, spareFlag = 0 };
 }

@@ -14,7 +14,7 @@ public sealed class GameConfigRecord
     public int insertScreenInterval;
     public int insertScreenAdOverTime;
     public int spareSetting = 1;
-    public int homeMode = 1;
+    public int homemode = 1;
     public int reliveLevel = 2;
     public int reliveTimesInOneRound = 1;
     public int reliveByAdVideoIndex = 1;
