@@ -497,8 +497,25 @@ def white_box(size=8):
     return c, (3, 3, 3, 3)
 
 
+def map_picture(ground_a, ground_b, size=128):
+    """The minimap's square map: a checker of ground tiles in a dark frame."""
+    c = Canvas(size, size)
+    box = sd_round_box(size / 2, size / 2, size / 2 - 2, size / 2 - 2, 8)
+    tile = size / 8
+
+    def ground(x, y):
+        return ground_a if (int(x // tile) + int(y // tile)) % 2 == 0 else ground_b
+
+    c.fill(sd_offset(box, 1.5), with_alpha(INK, 0.95))
+    c.fill(box, ground)
+    c.fill(sd_subtract(box, sd_offset(box, -3)), with_alpha(INK, 0.55))
+    return c, (0, 0, 0, 0)
+
+
 def common_sprites():
     s = {}
+    s["minimap"] = map_picture(rgb("#6f9e58", 0.85), rgb("#62904d", 0.85))
+    s["map1"] = map_picture(rgb("#b59a62", 0.85), rgb("#a68c56", 0.85))
     s["panel"] = panel()
     s["panel_inner"] = panel_inner()
     s["panel_title"] = title_ribbon()
