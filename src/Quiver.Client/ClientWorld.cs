@@ -45,6 +45,11 @@ public static class ClientWorld
         RankTierInfo.userCount = 0;
         RankTierInfo.setSeasonValue(0);
         GameOverController.sideSize = 5;
+        GameOverController.activityId = 0;
+        GameOverController.changeScore = 0;
+        GameOverController.scoreLimit = 0;
+        GameOverController.finalScore = 0;
+        GameOverController.ResetWorld();
         GiftBoxPanelManager.activeScore = 0;
         GuideManager.guideStep = GuideStep.None;
         GuideManager.wudi = false;

@@ -137,7 +137,8 @@ public sealed class CommonHttpManager : Singleton<CommonHttpManager>
     // ---------------------------------------------------------------- replies
 
     /// <summary>Timing report, forgetting the start time, protocol statistics, then the parsed reply (null on failure).</summary>
-    static JsonObject? Begin(HttpResponse r, HttpReportId reportId, HttpTaskType? statsType, bool passAddress = true)
+    /// <summary>A reply's bookkeeping (timing report, registration forgotten, statistics); the reply object, or none when the request failed.</summary>
+    internal static JsonObject? Begin(HttpResponse r, HttpReportId reportId, HttpTaskType? statsType, bool passAddress = true)
     {
         var net = NetManager.Instance;
         if (net != null)

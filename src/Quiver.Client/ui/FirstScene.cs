@@ -145,6 +145,7 @@ public static class FirstScene
         UiLook.Button(quit, "red", 120, 56);
         dm.quitBtnLabel = UiLook.Caption(UiLook.Child(quit, "Label", 0f, 3f), "quitGameOver", 22, 110);
         dm.quitGameBtn = quit;
+        Battle.End.BattleHudRootTemplate.Build(game, hud);
         dm.GuideUI = Hidden(hud, "GuideUI");
         dm.nianShouKill = Hidden(hud, "nianShouKill");
         dm.rankObject = Hidden(hud, "rankObject");

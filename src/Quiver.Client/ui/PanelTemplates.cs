@@ -204,6 +204,7 @@ internal static class PanelTemplates
         UiLook.Button(again, "green", 240, 80);
         UiLook.Caption(UiLook.Child(again, "Label_again", 0f, 3f), "restart", 30, 220);
         root.Add<LeastGameOverButtons>();
+        root.Add<Battle.End.GameOverpanelManager>();
     }
 
     static void BuildRevive(SceneObject root)

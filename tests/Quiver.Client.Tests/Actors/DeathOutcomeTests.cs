@@ -93,7 +93,7 @@ public class DeathOutcomeTests
     [InlineData(false, 42, 0)]   // no network
     [InlineData(true, -1, 0)]    // not registered
     [InlineData(true, 42, 1)]    // a level below the revive level
-    public void An_offline_match_ends_for_the_player_with_the_scores_stored_and_the_fallen_hero_left_lying(bool network, int userId, int level)
+    public void An_offline_match_ends_for_the_player_with_the_scores_stored_on_the_game_over_panel(bool network, int userId, int level)
     {
         using var arena = new ActorArena();
         Reachable(network);
@@ -105,7 +105,9 @@ public class DeathOutcomeTests
         hero.playFellGround();
         arena.Host.StepSeconds(FadeOver);
         Assert.Equal(new[] { GameOverKind.GameOver }, GameOverController.GameOvers);
-        Assert.True(hero.Object.IsAlive);
+        // The game-over panel has opened and the match was left: the fighter is gone with it.
+        Assert.Equal(UIPanelId.UI_GameOver, UIPanelManager.getTopPanelId());
+        Assert.False(hero.Object.IsAlive);
         Assert.Equal(250, UserDataManager.Instance.FinalScore);
         Assert.False(arena.Values.quitGameBtn!.Active);
     }

@@ -129,6 +129,8 @@ public class OfflineMatchRunTests
         for (int second = 0; second < 180; second++)
         {
             host.StepSeconds(1f);
+            // A fallen hero ends the match: the game-over panel clears the arena, bots included.
+            if (UIPanelManager.isOpen(UIPanelId.UI_GameOver)) break;
             shots += values.ArrowObjects!.Transform.ChildCount;
             // Every bot that died was replaced in its tier: the count never changes.
             Assert.Equal(8, bots.m_AIList.Count);

@@ -1,45 +1,324 @@
+using System.Globalization;
+using Quiver.Client.Battle.Hud;
+using Quiver.Client.Battle.Match;
+using Quiver.Client.Battle.Skills;
+using Quiver.Client.Battle.World;
+using Quiver.Client.Config;
 using Quiver.Client.Core;
+using Quiver.Client.Lobby.Activity;
+using Quiver.Client.Lobby.Teams;
+using Quiver.Client.Net;
+using Quiver.Client.Platform;
+using Quiver.Client.Player;
+using Quiver.Client.Ui;
 using Quiver.Engine;
 
 namespace Quiver.Client.Battle.End;
 
-// Least form: only what the core services and the match session use; the end-of-match subsystem replaces this file.
-/// <summary>The game-over controller; its class state holds the screen size taken when first used.</summary>
-[StandIn("BattleEnd")]
-public class GameOverController : Behaviour
+/// <summary>
+/// Ends a battle: every way a match ends reaches one of its entries, which hides the battle HUD, lets the match
+/// state settle the match and opens the result panel of the mode. Also sends the battle-royale settlement and
+/// prepares a new battle from a result panel. No instances; the class state is the statics below.
+/// </summary>
+public static class GameOverController
 {
-    // The world's screen size (see GameScreen).
+    // The world's screen size (see GameScreen): taken once per world, read by the HUD and panel scalers.
     public static int screenWidth { get => GameScreen.width; set => GameScreen.width = value; }
     public static int screenHeight { get => GameScreen.height; set => GameScreen.height = value; }
-
     public static int ScreenWidth => screenWidth;
     public static int ScreenHeight => screenHeight;
+
+    /// <summary>Side size of a 5-versus-5 match (the ranked mode has its own).</summary>
     public static int sideSize = 5;
 
+    /// <summary>The score in the first arena that unlocks the second.</summary>
+    public const int arenaUnlockScore = 2500;
+
+    /// <summary>The activity values of the last battle-royale settlement; a reply naming no activity leaves the last three.</summary>
+    public static int activityId;
+    public static int changeScore;
+    public static int scoreLimit;
+    public static int finalScore;
+
+    /// <summary>The ends asked for in this world, by entry, in order (the match's own record, read by tests and diagnostics).</summary>
+    public static readonly List<GameOverKind> GameOvers = new();
+    public static readonly List<GameOverKind> RoomTimeOvers = new();
     public static int LimitedResultViews { get; private set; }
     public static int Team5V5TimeOvers { get; private set; }
 
-    /// <summary>Ends a limited room match and opens its result view.</summary>
-    public static void showSingleLimitedResultView(GameOverKind kind) => LimitedResultViews++;
+    /// <summary>Clears the record of ends (a new world; ClientWorld.Reset resets the other statics).</summary>
+    public static void ResetWorld()
+    {
+        GameOvers.Clear();
+        RoomTimeOvers.Clear();
+        LimitedResultViews = 0;
+        Team5V5TimeOvers = 0;
+    }
 
-    /// <summary>Ends a 5-versus-5 match at the end of its time.</summary>
-    public static void Team5V5TimeOver() => Team5V5TimeOvers++;
+    static GameValues? Values => GameValues.Instance;
+    static BattleManager? Battle => BattleManager.Instance;
+    static bool Online { get { var g = Values; return g != null && g.OnNet; } }
 
-    /// <summary>Room results asked for, by kind, in order.</summary>
-    public static readonly List<GameOverKind> RoomTimeOvers = new();
+    static void EndClock()
+    {
+        var clock = SceneRegistry.getUITimeController();
+        if (clock != null) clock.EndTime();
+    }
 
-    /// <summary>Stores the room's final score and, for a non-zero kind, opens the room result.</summary>
-    public static void RoomNetTimeOver(GameOverKind kind) => RoomTimeOvers.Add(kind);
+    static void ResetAndPause()
+    {
+        var g = Values;
+        if (g != null) g.resetAndPause(true, true);
+    }
 
-    /// <summary>Match ends asked for, by kind, in order.</summary>
-    public static readonly List<GameOverKind> GameOvers = new();
+    static void ClearSkills()
+    {
+        var skills = SkillManager.Instance;
+        if (skills != null) skills.clear();
+    }
 
-    /// <summary>Ends the running match; the end-of-match subsystem shows the result for the kind.</summary>
+    static void SetGetReward()
+    {
+        var battle = Battle;
+        if (battle != null) battle.GetReward = true;
+    }
+
+    static void Settle(BattleCallback then)
+    {
+        var battle = Battle;
+        if (battle != null) battle.BattleEnd(then);
+        else then();
+    }
+
+    // ---------------------------------------------------------------- the common end
+
     public static void GameOver(GameOverKind kind)
     {
+        GlobalConfig.log("GameOver " + kind);
         GameOvers.Add(kind);
-        var map = Hud.MiniMapManager.Instance;
+        var g = Values;
+        if (g != null && g.skyPanel != null) g.skyPanel.SetActive(false);
+        var map = MiniMapManager.Instance;
         if (map != null) { map.IsShowBox = false; map.HideBoxes(); map.HideMap(); }
-        UIPanelManager.openPanel(UIPanelId.UI_GameOver);
+        var root = SceneRegistry.getUIRootController();
+        if (root != null) root.endCommonBattleOnline();
+        var mode = ModeTypes.Current();
+        if (Online)
+        {
+            var modeManager = SceneRegistry.getModeManager();
+            // The timed modes end through their own result views.
+            if (modeManager != null && modeManager.getModeLimited()) return;
+            if (kind == GameOverKind.GameOver_5v5Match) { showGameOverPanel(kind); return; }
+            if (kind == GameOverKind.GameOver_BattleRoyale) { BattleRoyaleOver(); return; }
+            if (mode is ModeType.eOneUnlimited or ModeType.eOneUnlimitedNew or ModeType.eOneUnlimitedRoomNew && GameOverGiftManager.Instance!.ifShowGiftBox())
+                CoinCapCheck(kind);
+            else goBattleEnd(kind);
+            return;
+        }
+        EndClock();
+        if (kind == GameOverKind.GameOver_5v5Match) { showGameOverPanel(kind); return; }
+        if (kind == GameOverKind.GameOver_BattleRoyale) { BattleRoyaleOver(); return; }
+        if (GameOverGiftManager.Instance!.ifShowGiftBox() && GuideManager.guideStep != GuideStep.StepFourth) CoinCapCheck(kind);
+        else goBattleEnd(kind);
+    }
+
+    static void CoinCapCheck(GameOverKind kind) =>
+        GameOverGiftManager.Instance!.requestIfOverLimit(overLimit =>
+        {
+            if (!overLimit) ResetAndPause();
+            goBattleEnd(kind);
+        });
+
+    public static void goBattleEnd(GameOverKind kind) => Settle(() => showGameOverPanel(kind));
+
+    public static void showGameOverPanel(GameOverKind kind)
+    {
+        ResetAndPause();
+        ClearSkills();
+        SetGetReward();
+        var record = UIPanelManager.openPanel(UIPanelId.UI_GameOver);
+        var panel = record != null ? record.panelObject.Get<GameOverpanelManager>() : null;
+        if (panel != null) panel.switchType(kind);
+    }
+
+    // ---------------------------------------------------------------- battle royale
+
+    static void BattleRoyaleOver()
+    {
+        var battle = Battle;
+        if (battle != null)
+        {
+            // What stands when the request fails.
+            battle.SetServerReward(RewardCurrency.Coin, 0);
+            battle.ServerRewardSession = "0";
+        }
+        if (SkillManager.SkillObject != null) SkillManager.SkillObject.SetActive(false);
+        GuideManager.removeChooseSkillLabel();
+        var user = UserDataManager.Instance;
+        var temp = TempNetData.Instance;
+        var content = new JsonBuilder();
+        content.put("userId", user != null ? user.UserId : -1);
+        content.put("teamId", 0);
+        content.put("roomId", temp != null ? temp.roomId : -1);
+        content.put("rank", temp != null ? temp.EscapeRank : 0);
+        content.put("pairType", (int)ModeTypes.Current());
+        int score = GiftBoxPanelManager.getActiveScore();
+        content.put("score", score);
+        GlobalConfig.log("battle royale settlement score " + score);
+        var net = NetManager.Instance;
+        if (net == null) { GoBattleRoyaleOverPanel(); return; }
+        net.call(NetEndpoints.HttpTaskType.HttpTaskType_BattleRoyaleGiftInfo, content, "", onBattleRoyaleGiftReply);
+    }
+
+    /// <summary>The settlement reply: books the reward only when the server accepted (code 0); the result panel follows in every case.</summary>
+    public static void onBattleRoyaleGiftReply(HttpResponse response)
+    {
+        var net = NetManager.Instance;
+        if (net != null) net.RemoveRegisterHttpTime(response.key);
+        if (response.isSuccess && ResponseEnvelope.tryReadSucceeded<BattleRoyaleOverReply>(response.text, out var reply) && reply!.data != null)
+            BookBattleRoyale(reply.data);
+        else GlobalConfig.log("battle royale settlement refused or unreadable");
+        GoBattleRoyaleOverPanel();
+    }
+
+    static void BookBattleRoyale(BattleRoyaleGiftData data)
+    {
+        var battle = Battle;
+        if (battle != null) battle.ServerRewardSession = data.rewardSession;
+        GlobalConfig.log($"battle royale activity {data.activityId} change {data.changeScore} limit {data.scoreLimit} final {data.finalScore}");
+        activityId = data.activityId;
+        if (activityId != 0)
+        {
+            changeScore = data.changeScore;
+            scoreLimit = data.scoreLimit;
+            finalScore = data.finalScore;
+            string value = changeScore > 0 || scoreLimit != 0 ? changeScore.ToString(CultureInfo.InvariantCulture) : "积分已达上限";
+            if (activityId == 2) KxTK.TKEventOfValue("TKE_1220_SCORE_CRISTMAS_BATTEL_NEW", value);
+            else if (activityId == 1) KxTK.TKEventOfValue("TKE_1220_SCORE_WEKKEND_BATTEL_NEW", value);
+            AllActivityVarSystem.GetAllActivityVarItemOfKey(activityId).score = finalScore;
+        }
+        int coins = data.coinReward;
+        if (battle != null)
+        {
+            battle.TodayTotalReward += coins;
+            battle.SetServerReward(RewardCurrency.Coin, coins);
+        }
+        var user = UserDataManager.Instance;
+        if (user != null) user.addCoin(coins);
+    }
+
+    public static void GoBattleRoyaleOverPanel() => Settle(() =>
+    {
+        UIPanelManager.popPanel();
+        SetGetReward();
+        UIPanelManager.openPanel(UIPanelId.UI_BattleRoyaleEndPanel);
+        ResetAndPause();
+    });
+
+    // ---------------------------------------------------------------- timed modes
+
+    public static void Team5V5TimeOver()
+    {
+        var temp = TempNetData.Instance;
+        GlobalConfig.log("Team5V5TimeOver entity " + (temp != null ? temp.entityId : 0) + " user " + (temp != null ? temp.userId : 0));
+        Team5V5TimeOvers++;
+        if (GameOverGiftManager.Instance!.ifShowGiftBox())
+            GameOverGiftManager.Instance!.requestIfOverLimit(_ =>
+            {
+                var g = Values;
+                if (g != null) g.goGiftBox5v5Pause();
+                Settle(ShowTeam5V5Result);
+            });
+        else Settle(ShowTeam5V5Result);
+    }
+
+    static void ShowTeam5V5Result()
+    {
+        SetGetReward();
+        ClearSkills();
+        EndClock();
+        UIPanelManager.openPanel(UIPanelId.UI_Team5V5Over);
+    }
+
+    /// <summary>Books the online score <paramref name="score"/>: final, best and battle best, and the arena's online best when higher.</summary>
+    public static void BookOnlineScore(int score)
+    {
+        var user = UserDataManager.Instance;
+        if (user == null) return;
+        user.setFinalScore(score);
+        user.setBestScore(score);
+        user.setBattleBestScore(score);
+        var age = AgeManager.Instance;
+        var entry = user.arenaData != null && age != null ? user.arenaData.EntryOf((int)age.arenaType) : null;
+        if (entry != null && entry.onlineBestScore < score)
+        {
+            entry.onlineBestScore = score;
+            user.SaveArenaData();
+        }
+    }
+
+    public static void RoomNetTimeOver(GameOverKind kind)
+    {
+        RoomTimeOvers.Add(kind);
+        var temp = TempNetData.Instance;
+        var age = AgeManager.Instance;
+        BookOnlineScore(unchecked((temp != null ? temp.score : 0) * (age != null ? age.getArenaTimes() : 1)));
+        EndClock();
+        if (kind != GameOverKind.GameOver) ShowRoomResult(UIPanelId.UI_RoomOver, kind);
+        else Settle(() => ShowRoomResult(UIPanelId.UI_RoomOver, kind));
+    }
+
+    public static void showSingleLimitedResultView(GameOverKind kind)
+    {
+        GlobalConfig.log("showSingleLimitedResultView " + kind);
+        LimitedResultViews++;
+        EndClock();
+        if (kind != GameOverKind.GameOver) { ShowRoomResult(UIPanelId.UI_SingleLimitedResultView, kind); return; }
+        ResetAndPause();
+        Settle(() => ShowRoomResult(UIPanelId.UI_SingleLimitedResultView, kind));
+    }
+
+    static void ShowRoomResult(UIPanelId id, GameOverKind kind)
+    {
+        SetGetReward();
+        ClearSkills();
+        var record = UIPanelManager.openPanel(id);
+        if (record != null)
+        {
+            var panel = record.panelObject.Get<UIRoomOverController>();
+            if (panel != null) panel.switchType(kind);
+        }
+        ResetAndPause();
+    }
+
+    // ---------------------------------------------------------------- the next match
+
+    public static void prepareBattle(bool online, string nickName)
+    {
+        var g = Values;
+        var user = UserDataManager.Instance;
+        var temp = TempNetData.Instance;
+        if (g != null) { g.clear(true); g.OnNet = online; }
+        NativeDataManager.setOnline(online);
+        var skills = SkillManager.Instance;
+        if (skills != null) skills.updateWeightCSV();
+        if (temp != null) temp.nickName = nickName;
+        if (user != null) user.NickName = nickName;
+        bool firstGame = user != null && user.getIsFirstGame();
+        if (!online)
+        {
+            MapRandomer.randomMapId();
+            MonsterManager.MonsterInit();
+            if (!firstGame) MapRandomer.randomMap();
+            return;
+        }
+        if (temp != null)
+            temp.nickName = g != null && g.isTestPlayer ? g.getRandomName().Trim() : nickName;
+        if (user != null && string.IsNullOrWhiteSpace(user.NickName) && temp != null) user.NickName = temp.nickName;
+        if (g != null && g.TeamBattle) { TeamManager.startTeamBattle(true); return; }
+        if (firstGame) return;
+        if (g != null && g.isTestPlayer) g.isTesting = true;
+        var start = BattleStartNet.Instance;
+        if (start != null) start.requestRegister(temp != null ? temp.nickName : nickName);
     }
 }

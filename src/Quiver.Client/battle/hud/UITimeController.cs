@@ -33,6 +33,22 @@ public class UITimeController : Behaviour
         Ended = true;
     }
 
+    /// <summary>
+    /// The client-side end of a timed match, 3 s after the clock ran out: only while the match is online, timed, in
+    /// game and the server has still sent no end (the time-trial value is 2).
+    /// </summary>
+    public void endTimeButServerNoFlagdeal()
+    {
+        CancelCalls(nameof(endTimeButServerNoFlagdeal));
+        var values = Match.GameValues.Instance;
+        var modeManager = SceneRegistry.getModeManager();
+        var temp = TempNetData.Instance;
+        if (values == null || !values.OnNet || modeManager == null || !modeManager.getModeLimited()) return;
+        if (temp == null || !temp.isInGame || NetDataCache.Instance.getTimeTriaEnd() != 2) return;
+        if (modeManager.getModeType() == ModeType.eOneLimited) GameOverController.showSingleLimitedResultView(GameOverKind.GameOver);
+        else GameOverController.RoomNetTimeOver(GameOverKind.GameOver);
+    }
+
     /// <summary>Seconds of the respawn countdown.</summary>
     public const float DeadTimeSeconds = 5f;
 

@@ -13,4 +13,8 @@ public static class TeamManager
 
     public static void dissolveTeam() => Dissolves++;
     public static void quitTeam() => Quits++;
+
+    /// <summary>Team battles started (or restarted) by the local player.</summary>
+    public static int TeamBattleStarts { get; private set; }
+    public static void startTeamBattle(bool forced) => TeamBattleStarts++;
 }

@@ -1,13 +1,12 @@
 namespace Quiver.Client.Battle.End;
 
-/// <summary>The result of a battle-royale match: the reward session and the activity score values.</summary>
+/// <summary>The battle-royale settlement reply's payload: the coins granted, the reward session and the activity score values.</summary>
 public sealed class BattleRoyaleGiftData
 {
-    public int firstValue;
-    public int secondValue;
-    public string serverRewardSession = "";
+    public int coinReward;
+    public string rewardSession = "";
+    public int activityId;
     public int changeScore;
     public int scoreLimit;
     public int finalScore;
-    public int activityId;
 }

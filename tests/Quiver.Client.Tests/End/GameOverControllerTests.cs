@@ -1,0 +1,153 @@
+using Quiver.Client.Battle.End;
+using Quiver.Client.Battle.Hud;
+using Quiver.Client.Battle.Match;
+using Quiver.Client.Config;
+using Quiver.Client.Core;
+using Quiver.Client.Lobby.Activity;
+using Quiver.Client.Net;
+using Quiver.Client.Platform;
+using Quiver.Client.Player;
+using Quiver.Client.Tests.Match;
+using Quiver.Client.Ui;
+using Quiver.Engine;
+
+namespace Quiver.Client.Tests.End;
+
+[Collection("engine")]
+public class GameOverControllerTests
+{
+    static GameValues Match(HeadlessHost host, ModeType mode, bool online, bool network = false)
+    {
+        Device.ReachabilityOverride = network ? Reachability.LocalNetwork : Reachability.None;
+        var g = MatchFixture.Scene(host, mode, online);
+        g.skyPanel = new SceneObject("sky");
+        return g;
+    }
+
+    static GameOverpanelManager? GameOverPanel()
+    {
+        var panel = UIPanelManager.findOpenPanel(UIPanelId.UI_GameOver);
+        return panel != null ? panel.Get<GameOverpanelManager>() : null;
+    }
+
+    [Theory]
+    [InlineData(false, ModeType.eOneUnlimited, GameOverKind.GameOver)]
+    [InlineData(false, ModeType.eOneUnlimited, GameOverKind.GameOver_5v5Match)]
+    [InlineData(true, ModeType.eOneUnlimited, GameOverKind.GameOver_5v5Match)]
+    [InlineData(true, ModeType.eTeamUnlimited, GameOverKind.GameOver)]
+    [InlineData(true, ModeType.eOneUnlimitedNew, GameOverKind.GameOver)]
+    public void A_common_end_opens_the_game_over_panel_with_its_kind(bool online, ModeType mode, GameOverKind kind)
+    {
+        using var host = HeadlessHost.Start();
+        var g = Match(host, mode, online);
+        var clock = SceneRegistry.getUITimeController()!;
+        GameOverController.GameOver(kind);
+        Assert.False(g.skyPanel!.Active);
+        Assert.Equal(UIPanelId.UI_GameOver, UIPanelManager.getTopPanelId());
+        Assert.Equal(kind, GameOverPanel()!.kind);
+        Assert.True(BattleManager.Instance!.GetReward);
+        // Offline the clock is ended by the dispatch itself; the panel's reset ends it in every case.
+        Assert.True(clock.Ended);
+    }
+
+    [Theory]
+    [InlineData(ModeType.eOneLimited, GameOverKind.GameOver)]
+    [InlineData(ModeType.eTeamLimited, GameOverKind.GameOver_5v5Match)]
+    [InlineData(ModeType.eOneLimited, GameOverKind.GameOver_BattleRoyale)]
+    public void An_online_timed_match_ends_through_its_own_result_view_only(ModeType mode, GameOverKind kind)
+    {
+        using var host = HeadlessHost.Start();
+        var g = Match(host, mode, online: true);
+        GameOverController.GameOver(kind);
+        Assert.False(g.skyPanel!.Active);
+        Assert.Equal(UIPanelId.UI_Null, UIPanelManager.getTopPanelId());
+    }
+
+    [Theory]
+    [InlineData(GameOverKind.GameOver_5v5Match)]
+    [InlineData(GameOverKind.GameOver)]
+    public void A_room_time_over_books_the_score_and_opens_the_room_result(GameOverKind kind)
+    {
+        using var host = HeadlessHost.Start();
+        Match(host, ModeType.eTeamLimited, online: true);
+        var user = UserDataManager.Instance!;
+        user.setArenaUnlock(AgeManager.Instance!.arenaType);
+        var arena = user.arenaData!.EntryOf((int)AgeManager.Instance!.arenaType)!;
+        int times = AgeManager.Instance.getArenaTimes();
+        arena.onlineBestScore = 40 * times;
+        TempNetData.Instance!.score = 40;
+        GameOverController.RoomNetTimeOver(kind);
+        Assert.Equal(UIPanelId.UI_RoomOver, UIPanelManager.getTopPanelId());
+        Assert.Equal(40 * times, user.FinalScore);
+        Assert.True(SceneRegistry.getUITimeController()!.Ended);
+        TempNetData.Instance.score = 41;
+        UIPanelManager.popAllPanels();
+        GameOverController.RoomNetTimeOver(kind);
+        Assert.Equal(41 * times, arena.onlineBestScore);
+    }
+
+    // The settlement reply as the server writes it.
+    const string RoyaleReply = """{"code":0,"message":"","data":{"coinReward":30,"rewardSession":"s-77","activityId":1,"changeScore":0,"scoreLimit":0,"finalScore":120}}""";
+
+    [Fact]
+    public void A_battle_royale_settlement_books_the_reward_and_the_activity_and_opens_its_result()
+    {
+        using var host = HeadlessHost.Start();
+        Match(host, ModeType.eBattleRoyale, online: true);
+        var user = UserDataManager.Instance!;
+        user.CoinNum = 100;
+        KxTK.SentEvents.Clear();
+        AllActivityVarSystem.PutAllActivityData(new ActivityVarItem { activityId = 1 });
+        GameOverController.onBattleRoyaleGiftReply(new HttpResponse { isSuccess = true, text = RoyaleReply, key = NetManager.LocalKeyPrefix + "k" });
+        var battle = BattleManager.Instance!;
+        Assert.Equal(130, user.CoinNum);
+        Assert.Equal("s-77", battle.ServerRewardSession);
+        Assert.Equal((RewardCurrency.Coin, 30), (battle.ServerRewardType, battle.ServerRewardNum));
+        Assert.Equal(120, AllActivityVarSystem.GetAllActivityVarItemOfKey(1).score);
+        Assert.Contains("TKE_1220_SCORE_WEKKEND_BATTEL_NEW=积分已达上限", KxTK.SentEvents);
+        Assert.Equal((1, 120), (GameOverController.activityId, GameOverController.finalScore));
+        Assert.Equal(UIPanelId.UI_BattleRoyaleEndPanel, UIPanelManager.getTopPanelId());
+    }
+
+    [Theory]
+    [InlineData(false, RoyaleReply)]
+    [InlineData(true, """{"code":3,"data":{"coinReward":30,"rewardSession":"x"}}""")]
+    [InlineData(true, "<html>busy</html>")]
+    public void A_refused_battle_royale_settlement_books_nothing_and_still_shows_the_result(bool success, string text)
+    {
+        using var host = HeadlessHost.Start();
+        Match(host, ModeType.eBattleRoyale, online: true);
+        var user = UserDataManager.Instance!;
+        user.CoinNum = 100;
+        var battle = BattleManager.Instance!;
+        battle.SetServerReward(RewardCurrency.Coin, 0);
+        battle.ServerRewardSession = "0";
+        GameOverController.onBattleRoyaleGiftReply(new HttpResponse { isSuccess = success, text = text, key = NetManager.LocalKeyPrefix + "k" });
+        Assert.Equal(100, user.CoinNum);
+        Assert.Equal("0", battle.ServerRewardSession);
+        Assert.Equal(UIPanelId.UI_BattleRoyaleEndPanel, UIPanelManager.getTopPanelId());
+    }
+
+    [Fact]
+    public async Task The_battle_royale_end_sends_its_settlement_with_place_and_mode()
+    {
+        await using var server = await Net.LoopbackGameServer.StartAsync();
+        server.Reply(84, RoyaleReply);
+        using var host = HeadlessHost.Start();
+        NetEndpoints.Configure(server.BaseUrl);
+        Match(host, ModeType.eBattleRoyale, online: true, network: true);
+        new SceneObject("camera").Add<Battle.Actors.CameraManager>();
+        host.Step();
+        var temp = TempNetData.Instance!;
+        temp.roomId = 12;
+        temp.EscapeRank = 3;
+        UserDataManager.Instance!.UserId = 9;
+        GameOverController.GameOver(GameOverKind.GameOver_BattleRoyale);
+        host.StepUntilReal(() => !server.Requests.IsEmpty, TimeSpan.FromSeconds(10));
+        var sent = server.Requests.First(r => r.Key == 84);
+        Assert.Contains("\"userId\":9", sent.Content);
+        Assert.Contains("\"roomId\":12", sent.Content);
+        Assert.Contains("\"rank\":3", sent.Content);
+        Assert.Contains("\"pairType\":9", sent.Content);
+    }
+}
