@@ -133,7 +133,12 @@ internal sealed class GlyphCache
                 long key = Key(px, cp);
                 if (_slots.ContainsKey(key) || _missing.Contains(key)) continue;
                 if (Stopwatch.GetElapsedTime(start).TotalMilliseconds >= WarmBudgetMs) { allMade = false; break; }
-                Make(px, cp);
+                if (!Make(px, cp, mayRestart: false) && !_missing.Contains(key))
+                {
+                    // The pages are full: what is drawn matters more than what may be, so warming stops here.
+                    _warm.Clear();
+                    return;
+                }
             }
             if (!allMade) return;
             _warm.Dequeue();
@@ -178,7 +183,7 @@ internal sealed class GlyphCache
     /// <summary>Whether the glyph is made (or known to be missing from the font): nothing about it is still to come.</summary>
     public bool IsSettled(int px, int cp) => _slots.ContainsKey(Key(px, cp)) || _missing.Contains(Key(px, cp));
 
-    bool Make(int px, int cp)
+    bool Make(int px, int cp, bool mayRestart = true)
     {
         long key = Key(px, cp);
         if (!_rasterizer.TryRasterize(px, cp, out var g)) { _missing.Add(key); return false; }
@@ -193,6 +198,7 @@ internal sealed class GlyphCache
         if (!Place(cellW, cellH, out int page, out int x, out int y))
         {
             // Every page is full: start packing over. What this frame drew from the pages goes out first.
+            if (!mayRestart) return false;
             if (_resetThisFrame) { _missing.Add(key); return false; }
             Restart();
             if (!Place(cellW, cellH, out page, out x, out y)) { _missing.Add(key); return false; }

@@ -148,6 +148,23 @@ public class GlyphCacheTests
     }
 
     [Fact]
+    public void Warming_stops_when_the_pages_are_full_rather_than_pushing_out_what_is_drawn()
+    {
+        // One 64-pixel page holds four 24-pixel cells.
+        var (cache, _, _) = Make(pageSize: 64, maxPages: 1);
+        cache.BeginFrame();
+        Assert.True(cache.TryGet(32, 'a', out _, out _));
+        cache.Prefetch("bcdefgh");
+        cache.WarmBudgetMs = 1000;
+        cache.BeginFrame();
+        Assert.Equal(0, cache.Restarts);
+        Assert.Equal(0, cache.WarmQueued);
+        Assert.True(cache.IsSettled(32, 'd'));
+        Assert.False(cache.IsSettled(32, 'e'));
+        Assert.True(cache.TryGet(32, 'a', out var a, out bool standIn) && !standIn && a.PixelSize == 32);
+    }
+
+    [Fact]
     public void Every_character_of_the_language_table_is_drawn_by_the_frame_after_it_first_shows()
     {
         var path = FontFace.FcMatch("Noto Sans CJK SC")?.Split('\n');
