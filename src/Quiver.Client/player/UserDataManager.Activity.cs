@@ -68,8 +68,8 @@ public partial class UserDataManager
     public bool haveBreakThroughCard() => (NativeDataManager.getWeekCardPerpetual() & 1) != 0;
     public bool haveIncreaseGoldencoinsCard() => (NativeDataManager.getWeekCardPerpetual() & 2) != 0;
     public bool haveIncreaseLuckyboxCard() => (NativeDataManager.getWeekCardPerpetual() & ~3) != 0;
-    public bool IsDoubleRechargeOpen() => doubleRechargeDataConfig is { activityOpen: 1 };
-    public bool IsDoubleRechagePanelOpen() => doubleRechargeDataConfig is { panelSwitch: 1 };
+    public bool IsDoubleRechargeOpen() => doubleRechargeDataConfig is { isOpen: 1 };
+    public bool IsDoubleRechagePanelOpen() => doubleRechargeDataConfig is { isPanelOpen: 1 };
 
     // ---- seven-day login ----
 

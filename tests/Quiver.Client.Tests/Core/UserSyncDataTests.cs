@@ -36,7 +36,7 @@ public class UserSyncDataTests
           "sevenLoginAwardConfig":"[]","sevenLoginCount":2,"sevenDrawLoginCount":1,"sevenDrawRecord":3,"props":"401:2",
           "activity":{"open":1,"points":40,"exchangeOpen":1,"eventParam":3},"boxLimits":[{"boxId":5,"startTime":"a","endTime":"b","enabled":1}],"boxIsActive":1,
           "activities":[{"activityId":3,"kind":2,"open":1,"startTime":"s","endTime":"e","points":12,"exchangeOpen":1,"text1":"a","text2":"b","scoreLimit":90,"eventParam":5,
-                          "exchanges":[{"exchangeId":7,"costPropId":1,"costCount":2,"propId":3,"count":4,"limitKind":1,"limitCount":5,"exchangedTimes":1,"state":1}]}],"doubleRecharge":{"a":1},"nianShouActivity":{}}}
+                          "exchanges":[{"exchangeId":7,"costPropId":1,"costCount":2,"propId":3,"count":4,"limitKind":1,"limitCount":5,"exchangedTimes":1,"state":1}]}],"doubleRecharge":{"isOpen":1,"isPanelOpen":1,"infoText":"x","endTime":"9"},"nianShouActivity":{}}}
         """;
 
     [Fact]
@@ -66,7 +66,8 @@ public class UserSyncDataTests
         Assert.Single(d.boxLimits!);
         Assert.Equal(1, d.boxIsActive);
         Assert.Single(d.activities!);
-        Assert.NotNull(d.doubleRecharge);
+        var recharge = Json.Read<DoubleRechargeConfig>(d.doubleRecharge!.ToJsonString())!;
+        Assert.Equal((1, 1, "x", "9"), (recharge.isOpen, recharge.isPanelOpen, recharge.infoText, recharge.endTime));
         Assert.NotNull(d.nianShouActivity);
         Assert.Equal("1100000", d.sevenDrawRecordText());
     }
