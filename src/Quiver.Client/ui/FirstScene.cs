@@ -24,6 +24,7 @@ public static class FirstScene
         OfflineMatchPreview.Register();
         Battle.Skills.SkillPickPreview.Register();
         Battle.Companions.CompanionPreview.Register();
+        ArenaTemplates.RegisterPreview();
         ProjectileSheet.Register();
     }
 
@@ -146,7 +147,6 @@ public static class FirstScene
         dm.quitBtnLabel = UiLook.Caption(UiLook.Child(quit, "Label", 0f, 3f), "quitGameOver", 22, 110);
         dm.quitGameBtn = quit;
         Battle.End.BattleHudRootTemplate.Build(game, hud);
-        dm.GuideUI = Hidden(hud, "GuideUI");
         dm.nianShouKill = Hidden(hud, "nianShouKill");
         dm.rankObject = Hidden(hud, "rankObject");
         dm.rank5V5Object = Hidden(hud, "rank5V5Object");
@@ -162,8 +162,11 @@ public static class FirstScene
         dm.moveJoy = Joystick(joys, VirtualJoystick.MoveName, "joystick_ring", "joystick_knob", -460f, new RectF(0f, 0f, 0.5f, 1f));
         dm.arrowJoy = Joystick(joys, VirtualJoystick.AimName, "joystick_ring_aim", "joystick_knob_aim", 460f, new RectF(0.5f, 0f, 0.5f, 1f));
 
-        dm.guideTransfer = Hidden(scene.Root("guide"), "guideTransfer");
-        dm.guideWall = Hidden(scene.Root("guideWalls"), "guideWall");
+        // The tutorial's stage stands in the world: its floor, the wall before the door and the door.
+        var guide = scene.Root("GuideUI");
+        guide.SetActive(false);
+        dm.GuideUI = guide;
+        ArenaTemplates.BuildTutorialStage(guide, out dm.guideWall, out dm.guideTransfer);
         dm.eventSystem = scene.Root("EventSystem");
         var device = scene.Root("deviceObj");
         device.Add<DeviceListener>();

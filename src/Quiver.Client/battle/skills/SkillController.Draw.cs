@@ -22,7 +22,7 @@ public partial class SkillController
     {
         if (m_currentSkillShow.Count == 0) return -1;
         int id = m_currentSkillShow[Random.Range(0, m_currentSkillShow.Count)];
-        m_currentSkillShow.RemoveAll(x => x == id);
+        RemoveEvery(m_currentSkillShow, id);
         removeGroupOf(id);
         return id;
     }
@@ -31,7 +31,7 @@ public partial class SkillController
     {
         var manager = SkillManager.Instance;
         if (manager == null || !manager.m_tempMaskList.TryGetValue(id, out var group)) return;
-        foreach (int member in group) m_currentSkillShow.RemoveAll(x => x == member);
+        foreach (int member in group) RemoveEvery(m_currentSkillShow, member);
     }
 
     /// <summary>The value of reel cell i (0..8); -1 outside.</summary>

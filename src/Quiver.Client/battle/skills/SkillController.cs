@@ -57,6 +57,16 @@ public partial class SkillController : Behaviour
     static readonly int[] WeaponDropOrder = { 48, 50, 15, 96, 39, 35, 9, 131, 13, 37, 36, 14, 11, 159, 176, 177, 184, 185, 189, 190 };
     static readonly int[] MeleeDropOrder = { 98, 99, 186 };
     static readonly int[] TrajectoryDropOrder = { 59, 61, 62 };
+    static readonly int[] CowardSkills = { 151, 1151 };
+    static readonly int[] ArmourSkills = { 72, 502, 503, 121 };
+
+    /// <summary>Takes every copy of the id out of the list (no closure, so a learn allocates little).</summary>
+    static void RemoveEvery(List<int> list, int id)
+    {
+        int w = 0;
+        for (int r = 0; r < list.Count; r++) if (list[r] != id) list[w++] = list[r];
+        list.RemoveRange(w, list.Count - w);
+    }
 
     public void check()
     {
@@ -128,7 +138,7 @@ public partial class SkillController : Behaviour
     {
         var manager = Manager;
         if (manager == null || !manager.m_SkillMask.TryGetValue(id, out var masked)) return;
-        foreach (int m in masked) m_currentSkill.RemoveAll(x => x == m);
+        foreach (int m in masked) RemoveEvery(m_currentSkill, m);
     }
 
     void applySkillMasks()
@@ -210,7 +220,7 @@ public partial class SkillController : Behaviour
         }
         if (arrowEvent != null) arrowEvent.updateArrow();
         if (playerEvent != null) playerEvent.arrowScale *= own.arrowScaleFactor;
-        m_currentSkill.RemoveAll(x => x == id);
+        RemoveEvery(m_currentSkill, id);
         applySkillMasks();
         fillSkillPool();
         ResetCurrentSkillShow();
@@ -305,7 +315,7 @@ public partial class SkillController : Behaviour
         }
         if (pe.isCoward && hpController != null)
         {
-            foreach (int coward in new[] { 151, 1151 })
+            foreach (int coward in CowardSkills)
             {
                 if (!m_currentSkillList.TryGetValue(coward, out var s)) continue;
                 if (hpController.getHP() <= s.value1)
@@ -315,7 +325,7 @@ public partial class SkillController : Behaviour
                 }
             }
         }
-        foreach (int armour in new[] { 72, 502, 503, 121 })
+        foreach (int armour in ArmourSkills)
         {
             if (m_currentSkillList.TryGetValue(armour, out var s)) pe.hitted *= s.value1;
         }

@@ -16,9 +16,9 @@ public static class ArenaTemplates
     const float WallHeight = 1.4f;
     static readonly (int c, int r)[] MonsterCells = { (4, 4), (35, 4), (4, 35), (35, 35), (19, 10), (19, 29) };
 
-    static readonly Color Stone = new(0.62f, 0.6f, 0.66f);
-    static readonly Color StoneCap = new(0.45f, 0.43f, 0.52f);
-    static readonly Color Water = new(0.22f, 0.55f, 0.95f, 0.85f);
+    static readonly Color Stone = new(0.7f, 0.66f, 0.62f);
+    static readonly Color StoneCap = new(0.86f, 0.83f, 0.78f);
+    static readonly Color Water = new(0.25f, 0.58f, 0.96f);
     static readonly Color WaterRim = new(0.62f, 0.86f, 1f);
     static readonly Color Leaf = new(0.25f, 0.62f, 0.3f);
     static readonly Color LeafLight = new(0.42f, 0.78f, 0.36f);
@@ -37,6 +37,42 @@ public static class ArenaTemplates
     };
 
     static Texture? s_planks, s_stone, s_floor;
+
+    public const string PreviewScene = "Main/Arenas";
+
+    public static void RegisterPreview() =>
+        SceneCatalog.Register(PreviewScene, BuildPreview, "an arena from above with its orbs (QUIVER_ARENA=1..9)");
+
+    static void BuildPreview(SceneBuilder scene)
+    {
+        Register();
+        int map = int.TryParse(Environment.GetEnvironmentVariable("QUIVER_ARENA"), out var id) && id is >= 1 and <= MapCount ? id : 1;
+        var cam = scene.Root("Main Camera");
+        cam.Transform.Position = new Vector3(0f, 44f, -20f);
+        cam.Transform.Euler = new Vector3(66f, 0f, 0f);
+        var camera = cam.Add<Camera>();
+        camera.IsMain = true;
+        camera.FieldOfView = 55f;
+        camera.ClearColor = new Color(0.3f, 0.42f, 0.66f);
+        var root = scene.Root("arena");
+        BuildArenaInto(root, map);
+        var text = Assets.LoadText(TileMapManager.MapFolder + map.ToString(CultureInfo.InvariantCulture));
+        if (!TileMapManager.TryParse(text != null ? text.Text : null, out var grid, out _, out _)) return;
+        var random = new RandomSource(map);
+        var free = new List<(int c, int r)>();
+        for (int r = 0; r < Cells; r++)
+            for (int c = 0; c < Cells; c++)
+                if (grid[r, c] == 0) free.Add((c, r));
+        for (int i = 0; i < 170 && free.Count > 0; i++)
+        {
+            int k = random.Range(0, free.Count);
+            var (c, r) = free[k];
+            free.RemoveAt(k);
+            var orb = scene.Root(i < 140 ? "exp" : "hp");
+            orb.Transform.Position = new Vector3(c - 19.5f, 0.5f, 19.5f - r);
+            if (i < 140) ExpOrbLook(orb); else HpOrbLook(orb);
+        }
+    }
 
     public static void Register()
     {
@@ -61,6 +97,37 @@ public static class ArenaTemplates
     }
 
     public const string NailPath = "prefab/arrow/arrow_dingzi";
+
+    /// <summary>
+    /// The first-run tutorial's stage under its parent: a lit floor with a low border, the wall that closes the way
+    /// and, behind it, the door (inactive until the door stage) that ends the tutorial when walked into.
+    /// </summary>
+    public static void BuildTutorialStage(SceneObject stage, out SceneObject wall, out SceneObject door)
+    {
+        var floor = Shape(stage, "floor", ShapeKind.Plane, new Vector3(1f, 0.02f, 0f), new Vector3(18f, 1f, 12f), new Color(0.62f, 0.84f, 0.55f));
+        floor.Get<ShapeRenderer>()!.Material.MainTexture = FloorTexture();
+        Wall(stage, "Walls", new Vector3(1f, 0f, 6.5f), new Vector3(20f, 0.6f, 1f));
+        Wall(stage, "Walls", new Vector3(1f, 0f, -6.5f), new Vector3(20f, 0.6f, 1f));
+        Wall(stage, "Walls", new Vector3(-9.5f, 0f, 0f), new Vector3(1f, 0.6f, 12f));
+        Wall(stage, "Walls", new Vector3(11.5f, 0f, 0f), new Vector3(1f, 0.6f, 12f));
+        wall = new SceneObject("guideWall") { Tag = "Wall" };
+        wall.Transform.SetParent(stage.Transform, keepWorld: false);
+        Wall(wall, "Wall", new Vector3(6f, 0f, 0f), new Vector3(1f, WallHeight, 12f));
+        door = new SceneObject("guideTransfer");
+        door.Transform.SetParent(stage.Transform, keepWorld: false);
+        door.Transform.LocalPosition = new Vector3(8.5f, 0f, 0f);
+        Shape(door, "postL", ShapeKind.Box, new Vector3(0f, 1f, -1f), new Vector3(0.35f, 2f, 0.35f), Stone);
+        Shape(door, "postR", ShapeKind.Box, new Vector3(0f, 1f, 1f), new Vector3(0.35f, 2f, 0.35f), Stone);
+        Shape(door, "lintel", ShapeKind.Box, new Vector3(0f, 2.1f, 0f), new Vector3(0.45f, 0.3f, 2.5f), StoneCap);
+        Shape(door, "portal", ShapeKind.Box, new Vector3(0f, 1f, 0f), new Vector3(0.1f, 1.9f, 1.65f), new Color(0.55f, 0.85f, 1f, 0.55f), Material.TransparentQueue);
+        Shape(door, "glow", ShapeKind.Cylinder, new Vector3(0f, 0.02f, 0f), new Vector3(2.2f, 0.02f, 2.2f), new Color(0.55f, 0.9f, 1f, 0.35f), Material.TransparentQueue);
+        var box = door.Add<BoxCollider>();
+        box.IsTrigger = true;
+        box.Center = new Vector3(0f, 1f, 0f);
+        box.Size = new Vector3(1f, 2f, 2f);
+        door.Add<GuideTransfer>();
+        door.Active = false;
+    }
 
     /// <summary>A body nail: a short steel spike that hurts what touches it (the skill code sets its hit).</summary>
     static void BuildBodyNail(SceneObject root)
@@ -201,8 +268,9 @@ public static class ArenaTemplates
         var water = new SceneObject("water") { Tag = "BlankGround" };
         water.Transform.SetParent(root.Transform, keepWorld: false);
         water.Transform.LocalPosition = foot;
-        Shape(water, "rim", ShapeKind.Plane, new Vector3(0f, 0.01f, 0f), new Vector3(length + 0.08f, 1f, 1.08f), WaterRim);
-        Shape(water, "surface", ShapeKind.Plane, new Vector3(0f, 0.03f, 0f), new Vector3(length - 0.1f, 1f, 0.9f), Water, Material.TransparentQueue);
+        // Rows of water join: each surface covers its cells whole and hides the rims of its neighbours.
+        Shape(water, "rim", ShapeKind.Plane, new Vector3(0f, 0.01f, 0f), new Vector3(length + 0.14f, 1f, 1.14f), WaterRim);
+        Shape(water, "surface", ShapeKind.Plane, new Vector3(0f, 0.03f, 0f), new Vector3(length, 1f, 1f), Water);
         var box = water.Add<BoxCollider>();
         box.Center = new Vector3(0f, 0.5f, 0f);
         box.Size = new Vector3(length, 1f, 1f);
@@ -264,7 +332,7 @@ public static class ArenaTemplates
         var gem = orb.Transform.AtPath("baoshi") != null ? orb.Transform.AtPath("baoshi")!.Object : Child(orb, "baoshi");
         Shape(gem, "gem", ShapeKind.Box, Vector3.Zero, new Vector3(0.32f, 0.32f, 0.32f), ExpGem).Transform.LocalEuler = new Vector3(45f, 0f, 45f);
         Shape(orb, "halo", ShapeKind.Sphere, Vector3.Zero, new Vector3(0.62f, 0.62f, 0.62f), ExpHalo, Material.TransparentQueue);
-        Shape(orb, "glow", ShapeKind.Plane, new Vector3(0f, -0.45f, 0f), new Vector3(0.9f, 1f, 0.9f), new Color(0.5f, 1f, 1f, 0.22f), Material.TransparentQueue);
+        Shape(orb, "glow", ShapeKind.Cylinder, new Vector3(0f, -0.46f, 0f), new Vector3(0.8f, 0.01f, 0.8f), new Color(0.5f, 1f, 1f, 0.25f), Material.TransparentQueue);
     }
 
     /// <summary>The look of a health orb: a red heart with a soft halo (child "xin").</summary>

@@ -20,6 +20,8 @@ public class GuideManager : Singleton<GuideManager>
 {
     public const string PlayerTemplate = "player/player0";
     static readonly Vector3 CaptionTurn = new(60f, 0f, 0f);
+    /// <summary>Depth of the movement hints: near enough to the player that the battle camera shows them whole.</summary>
+    const float HintDepth = -2.6f;
 
     public SceneObject? labelObject;
     public SceneObject? dummyObject;
@@ -37,6 +39,10 @@ public class GuideManager : Singleton<GuideManager>
         var user = UserDataManager.Instance;
         if (user == null || !user.getIsFirstGame()) return false;
         if (UIPanelManager.findOpenPanel(UIPanelId.UI_SevenLoginActivity) != null) UIPanelManager.closePanel(UIPanelId.UI_SevenLoginActivity);
+        MapRandomer.showLobbyScenery(false);
+        // The stage is the player's alone until the first real match brings the bots.
+        var bots = AIManager.Instance;
+        if (bots != null) bots.clear();
         var values = GameValues.Instance;
         if (values != null)
         {
@@ -87,7 +93,7 @@ public class GuideManager : Singleton<GuideManager>
             orb.Transform.LocalEuler = Vector3.Zero;
         }
         labelObject = Caption("prefab/Guide/label1", new Vector3(0f, 0f, 3.7f), "guide_eatexp");
-        hintObject = Caption("prefab/Guide/guide1", new Vector3(-1f, 0f, -3.84f), "guide_usemove");
+        hintObject = Caption("prefab/Guide/guide1", new Vector3(-1f, 0f, HintDepth), "guide_usemove");
         createExtraFighter();
     }
 
@@ -221,7 +227,7 @@ public class GuideManager : Singleton<GuideManager>
         ShowJoys(values, move: true, aim: false);
         if (values.guideTransfer != null) values.guideTransfer.Active = true;
         labelObject = Caption("prefab/Guide/label1", new Vector3(0f, 0f, 3.7f), "guide_movedoor");
-        hintObject = Caption("prefab/Guide/guide1", new Vector3(-1f, 0f, -3.84f), "guide_usemove_2");
+        hintObject = Caption("prefab/Guide/guide1", new Vector3(-1f, 0f, HintDepth), "guide_usemove_2");
         if (values.guidWall != null) values.guidWall.Active = false;
     }
 
@@ -303,7 +309,10 @@ public class GuideTransfer : Behaviour
     protected override void OnTriggerEntered(Collider other)
     {
         if (other == null || GuideManager.guideStep != GuideStep.StepSecond || isTriggered) return;
-        other.Object.Destroy();
+        // The one walking in disappears into the door: the whole fighter, also when its eat box touches first.
+        var parent = other.Transform.Parent;
+        var fighter = other.Object.Get<PlayerEvent>() == null && parent != null && parent.Object.Get<PlayerEvent>() != null ? parent.Object : other.Object;
+        fighter.Destroy();
         var guide = GuideManager.Instance;
         if (guide != null) guide.shootOver();
         isTriggered = true;

@@ -75,9 +75,10 @@ public class HPController : Behaviour
         UpdateHP();
     }
 
+    /// <summary>While the tutorial preset is in force the dummy keeps its 75 (a skin applied later does not undo it).</summary>
     public void setMaxHP(float value)
     {
-        if (value == MaxHP) return;
+        if (value == MaxHP || isGuideHP) return;
         MaxHP = value;
         if (HP > value) HP = value;
         UpdateHP();

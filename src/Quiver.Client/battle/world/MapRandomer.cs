@@ -37,6 +37,13 @@ public class MapRandomer : Singleton<MapRandomer>
         if (chooser != null) chooser.ShowLobby(true);
     }
 
+    /// <summary>Shows the lobby's scenery (and hides the arena), or hides both for the tutorial's own stage.</summary>
+    public static void showLobbyScenery(bool shown)
+    {
+        var chooser = Instance;
+        if (chooser != null) chooser.ShowLobby(shown);
+    }
+
     void ShowLobby(bool shown)
     {
         if (_lobbyScenery == null) _lobbyScenery = Scene.FindByPath("LobbyScenery");

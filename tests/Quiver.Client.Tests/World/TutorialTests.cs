@@ -1,0 +1,80 @@
+using System.Numerics;
+using Quiver.Client.Battle.Actors;
+using Quiver.Client.Battle.Match;
+using Quiver.Client.Battle.World;
+using Quiver.Client.Player;
+using Quiver.Client.Tests.Match;
+using Quiver.Engine;
+
+namespace Quiver.Client.Tests.World;
+
+[Collection("engine")]
+public class TutorialTests
+{
+    [Fact]
+    public void A_first_game_runs_the_orb_the_dummy_and_the_door_then_hands_over_to_a_real_match()
+    {
+        using var host = HeadlessHost.Start();
+        var g = MatchFixture.Scene(host, ModeType.eOneUnlimited, online: false, firstGame: true);
+        g.ObstacleObjects = new SceneObject("ObstacleObjects");
+        ArenaTemplates.BuildTutorialStage(g.GuideUI!, out g.guidWall, out g.guideTransfer);
+        Assert.False(g.playAgain());
+        host.Step();
+        Assert.Equal(GuideStep.StepFirst, GuideManager.guideStep);
+        Assert.True(g.GuideUI!.Active);
+        var player = g.player!;
+        Assert.Equal(new Vector3(-3f, 1f, 0f), player.Transform.LocalPosition);
+
+        player.Transform.LocalPosition = new Vector3(3f, 1f, 0f);     // walks onto the orb
+        host.StepFrames(3, 0.02f);
+        Assert.Equal(GuideStep.StepSecond, GuideManager.guideStep);
+        Assert.Equal(0, LevelManager.Instance!.totalCount);           // the tutorial's orb gives nothing
+        host.StepSeconds(0.9f);
+        var dummy = GuideManager.Instance!.dummyObject!;
+        var hp = dummy.Get<HPController>()!;
+        Assert.Equal((25f, 75f), (hp.HP, hp.MaxHP));
+
+        GuideManager.guide3();
+        Assert.True(g.guideTransfer!.Active);
+        Assert.False(g.guidWall!.Active);
+        player.Transform.Position = g.guideTransfer.Transform.Position + new Vector3(0f, 1f, 0f);
+        host.StepFrames(3, 0.02f);
+        Assert.False(player.IsAlive);                                  // it walked into the door
+        host.StepSeconds(1.6f);
+        Assert.Equal(GuideStep.StepThird, GuideManager.guideStep);
+        Assert.False(UserDataManager.Instance!.getIsFirstGame());
+        Assert.False(g.GuideUI.Active);
+        Assert.True(TempNetDataInGame());
+        Assert.NotNull(g.player);
+        Assert.Equal(1, g.ObstacleObjects.Transform.ChildCount);       // the real match's arena
+    }
+
+    static bool TempNetDataInGame() => Quiver.Client.Core.TempNetData.Instance!.isInGame;
+
+    [Fact]
+    public void The_door_reacts_once_and_only_in_the_shooting_stage()
+    {
+        using var host = HeadlessHost.Start();
+        var g = MatchFixture.Scene(host, ModeType.eOneUnlimited, online: false);
+        ArenaTemplates.BuildTutorialStage(g.GuideUI!, out _, out var door);
+        g.GuideUI!.Active = true;
+        door.Active = true;
+        var walker = new SceneObject("walker");
+        walker.Add<BoxCollider>();
+        walker.Transform.Position = door.Transform.Position + new Vector3(0f, 1f, 0f);
+        host.StepFrames(2, 0.02f);
+        Assert.True(walker.IsAlive);
+        Assert.False(door.Get<GuideTransfer>()!.isTriggered);
+    }
+
+    [Fact]
+    public void The_tutorial_s_invincibility_ends_with_the_next_match_start()
+    {
+        using var host = HeadlessHost.Start();
+        var g = MatchFixture.Scene(host, ModeType.eOneUnlimited, online: false);
+        GuideManager.wudi = true;
+        g.playAgain();
+        Assert.False(GuideManager.wudi);
+        Assert.Equal("GuideManager.Instance.guideStepNone", GuideManager.getMessage());
+    }
+}
