@@ -131,7 +131,7 @@ public class RankBoardTests
         AllActivityVarSystem.PutAllActivityData(new ActivityVarItem { activityId = 2, battleOpen = 1, gameType = 9 });
         var manager = RankManager.Instance!;
         manager.initView();
-        var royale = manager.royaleRanking!;
+        var royale = manager.royaleRankManager!;
         Assert.Equal(100, manager.MeItem!.rank);
         host.Step();
         Assert.Equal("602", royale.scoreSprite!.SpriteName);
@@ -164,8 +164,8 @@ public class RankBoardTests
         var manager = RankManager.Instance!;
         manager.initView();
         host.Step();
-        Assert.False(manager.royaleRanking!.activityScoreObject!.Active);
-        Assert.Equal(35f, manager.royaleRanking.backgroundSprite!.Height);
+        Assert.False(manager.royaleRankManager!.activityScoreObject!.Active);
+        Assert.Equal(35f, manager.royaleRankManager.backgroundSprite!.Height);
         manager.clearAllView();
     }
 
@@ -179,7 +179,7 @@ public class RankBoardTests
         NianShouDataManager.nianShouKill = 0;
         var manager = RankManager.Instance!;
         manager.initView();
-        var board = manager.monsterRanking!.Object;
+        var board = manager.monsterRankManager!.Object;
         host.Step();
 
         HudFixture.SoloRanking((3, 1, "Lead", new[] { 50, 1, 2, 3 }), (HudFixture.Me, 2, "Me", new[] { 50, 1, 2, 3 }), (4, 3, "Third", new[] { 10, 1, 0, 0 }));

@@ -1,29 +1,37 @@
 using Quiver.Client.Battle.Match;
+using Quiver.Client.Battle.Skills;
 using Quiver.Client.Core;
+using Quiver.Client.Lobby.Mail;
+using Quiver.Client.Lobby.Ranked;
 using Quiver.Client.Net;
 using Quiver.Engine;
 
 namespace Quiver.Client.Battle.Hud;
 
-// Least form: the solo, monster and battle-royale boards; the board router of the HUD subsystem replaces this file.
-/// <summary>Creates the match's rank board when the map is set up, feeds it and removes it.</summary>
-[StandIn("BattleHud")]
+/// <summary>
+/// The one place that knows which live rank board belongs to which mode: sets the boards of a battle up, feeds the
+/// board of the mode on every update and removes them.
+/// </summary>
 public class RankManager : Singleton<RankManager>
 {
     public const string SoloBoardPath = "UIPanels/BattleRankingList/rank";
+    public const string LimitedBoardPath = "UIPanels/BattleRankingList/rankTimer";
+    public const string Team5V5BoardPath = "UIPanels/BattleRankingList/rank5v5";
+    public const string RankedBoardPath = "UIPanels/BattleRankingList/rank5v5_";
     public const string MonsterBoardPath = "UIPanels/BattleRankingList/rankExpandMap";
     public const string RoyaleBoardPath = "UIPanels/BattleRankingList/rankBattleRoyale";
 
     public SingleRanking? singleRanking;
-    public MonsterRankManager? monsterRanking;
-    public RoyaleRankManager? royaleRanking;
+    public LimitedManager? limitedManager;
+    public Rank5V5Manager? rank5V5Manager;
+    public MonsterRankManager? monsterRankManager;
+    public RoyaleRankManager? royaleRankManager;
+    public QualifyingRankPanelComponent? qualifyingRankPanel;
+
+    /// <summary>Updates handed on since the start (every call of <see cref="onUpdate"/>).</summary>
     public int Refreshes { get; private set; }
 
-    static bool Online()
-    {
-        var values = GameValues.Instance;
-        return values != null && values.OnNet;
-    }
+    static bool Online { get { var g = GameValues.Instance; return g != null && g.OnNet; } }
 
     static SceneObject? UIRoot()
     {
@@ -31,56 +39,112 @@ public class RankManager : Singleton<RankManager>
         return values != null ? values.UIRoot : null;
     }
 
+    static SceneObject? Template(string path)
+    {
+        var resources = ResourcesManager.Instance;
+        return resources != null ? resources.getObject(path) : null;
+    }
+
+    // A free-standing copy at the origin with no rotation.
+    static SceneObject? Copy(string path)
+    {
+        var template = Template(path);
+        return template != null ? SceneObject.Copy(template) : null;
+    }
+
+    // A copy added under the UI root (or free-standing when there is none).
+    static SceneObject? AddUnderRoot(string path)
+    {
+        var template = Template(path);
+        if (template == null) return null;
+        var root = UIRoot();
+        return root != null ? SceneObject.Copy(template, root.Transform) : SceneObject.Copy(template);
+    }
+
+    static void Attach(SceneObject board)
+    {
+        var root = UIRoot();
+        if (root != null) board.Transform.SetParent(root.Transform, keepWorld: true);
+    }
+
     public void initView()
     {
         removeRankingListView();
         HudTemplates.Register();
+        RankBoardTemplates.Register();
         var mode = ModeTypes.Current();
-        bool online = Online();
-        if (!online || mode is ModeType.eOneUnlimited or ModeType.eTeamLimited)
+        SceneObject? solo = null;
+        if (Online)
         {
-            var template = Assets.Load<SceneObject>(SoloBoardPath);
-            if (template != null)
+            switch (mode)
             {
-                var board = SceneObject.Copy(template);
-                singleRanking = board.Get<SingleRanking>();
-                if (singleRanking != null) singleRanking.initView();
-                var root = UIRoot();
-                if (mode is not (ModeType.eOneUnlimitedNew or ModeType.eOneUnlimitedRoomNew or ModeType.eBattleRoyale) && root != null)
-                    board.Transform.SetParent(root.Transform, keepWorld: false);
+                case ModeType.eOneUnlimited or ModeType.eTeamLimited:
+                    solo = MakeSolo();
+                    break;
+                case ModeType.eOneLimited:
+                {
+                    var board = Copy(LimitedBoardPath);
+                    if (board == null) return;
+                    limitedManager = board.Get<LimitedManager>();
+                    if (limitedManager != null) limitedManager.initView();
+                    Attach(board);
+                    return;
+                }
+                case ModeType.e5V5Limited:
+                {
+                    var board = AddUnderRoot(Team5V5BoardPath);
+                    var child = board != null ? board.Transform.AtPath("rank5v5") : null;
+                    rank5V5Manager = child != null ? child.Object.Get<Rank5V5Manager>() : null;
+                    if (rank5V5Manager != null) rank5V5Manager.initView();
+                    return;
+                }
+                case ModeType.eQualifying:
+                    if (qualifyingRankPanel == null)
+                    {
+                        var board = AddUnderRoot(RankedBoardPath);
+                        qualifyingRankPanel = board != null ? board.Get<QualifyingRankPanelComponent>() : null;
+                    }
+                    return;
             }
         }
-        if (!online) return;
-        if (mode is ModeType.eOneUnlimitedNew or ModeType.eOneUnlimitedRoomNew)
+        else solo = MakeSolo();
+        switch (mode)
         {
-            var board = AddUnderRoot(MonsterBoardPath);
-            monsterRanking = board != null ? board.Get<MonsterRankManager>() : null;
-            if (monsterRanking != null) monsterRanking.initView();
-        }
-        else if (mode == ModeType.eBattleRoyale)
-        {
-            var board = AddUnderRoot(RoyaleBoardPath);
-            if (board != null)
+            case ModeType.eOneUnlimitedNew or ModeType.eOneUnlimitedRoomNew:
             {
-                royaleRanking = board.Get<RoyaleRankManager>();
-                if (royaleRanking == null) royaleRanking = board.Add<RoyaleRankManager>();
-                if (royaleRanking != null) royaleRanking.initView();
+                var board = AddUnderRoot(MonsterBoardPath);
+                monsterRankManager = board != null ? board.Get<MonsterRankManager>() : null;
+                if (monsterRankManager != null) monsterRankManager.initView();
+                break;
             }
+            case ModeType.eBattleRoyale:
+            {
+                var board = AddUnderRoot(RoyaleBoardPath);
+                if (board == null) break;
+                royaleRankManager = board.Get<RoyaleRankManager>();
+                if (royaleRankManager == null) royaleRankManager = board.Add<RoyaleRankManager>();
+                royaleRankManager.initView();
+                break;
+            }
+            default:
+                if (solo != null) Attach(solo);
+                break;
         }
     }
 
-    static SceneObject? AddUnderRoot(string path)
+    SceneObject? MakeSolo()
     {
-        var template = Assets.Load<SceneObject>(path);
-        var root = UIRoot();
-        if (template == null) return null;
-        return root != null ? SceneObject.Copy(template, root.Transform) : SceneObject.Copy(template);
+        var board = Copy(SoloBoardPath);
+        if (board == null) return null;
+        singleRanking = board.Get<SingleRanking>();
+        if (singleRanking != null) singleRanking.initView();
+        return board;
     }
 
     public void onUpdate()
     {
         Refreshes++;
-        if (!Online())
+        if (!Online)
         {
             if (singleRanking != null) singleRanking.updateScoresOffline();
             return;
@@ -90,20 +154,34 @@ public class RankManager : Singleton<RankManager>
             case ModeType.eOneUnlimited or ModeType.eTeamLimited:
                 if (singleRanking != null) singleRanking.updateScoresOnline(NetDataCache.Instance.getRankList());
                 break;
+            case ModeType.eOneLimited:
+                if (limitedManager != null) limitedManager.onRankingUpdate();
+                break;
+            case ModeType.e5V5Limited:
+                if (rank5V5Manager != null) rank5V5Manager.update5V5Online();
+                break;
             case ModeType.eOneUnlimitedNew or ModeType.eOneUnlimitedRoomNew:
-                if (monsterRanking != null) monsterRanking.onRankingUpdate();
+                if (monsterRankManager != null) monsterRankManager.onRankingUpdate();
                 break;
             case ModeType.eBattleRoyale:
-                if (royaleRanking != null) royaleRanking.updateAliveCount();
+                if (royaleRankManager != null) royaleRankManager.updateAliveCount();
+                break;
+            case ModeType.eQualifying:
+                if (qualifyingRankPanel != null) qualifyingRankPanel.Refresh();
                 break;
         }
     }
 
-    /// <summary>The local player's row from the board of the current mode.</summary>
+    public Rank5V5Manager? getRank5V5Manager() => rank5V5Manager;
+
+    /// <summary>The local player's row from the board of the current mode; none when that board is not alive.</summary>
     public BattleResultRow? MeItem => ModeTypes.Current() switch
     {
-        ModeType.eOneUnlimitedNew or ModeType.eOneUnlimitedRoomNew => monsterRanking != null ? monsterRanking.MeItem : null,
-        ModeType.eBattleRoyale => royaleRanking != null ? royaleRanking.MeItem : null,
+        ModeType.eOneLimited => limitedManager != null ? limitedManager.MeItem : null,
+        ModeType.e5V5Limited => rank5V5Manager != null ? rank5V5Manager.MeItem : null,
+        ModeType.eOneUnlimitedNew or ModeType.eOneUnlimitedRoomNew => monsterRankManager != null ? monsterRankManager.MeItem : null,
+        ModeType.eBattleRoyale => royaleRankManager != null ? royaleRankManager.MeItem : null,
+        ModeType.eQualifying => qualifyingRankPanel != null ? qualifyingRankPanel.MeItem : null,
         _ => singleRanking != null ? singleRanking.MeItem : null,
     };
 
@@ -116,10 +194,16 @@ public class RankManager : Singleton<RankManager>
     public void clearAllView()
     {
         if (singleRanking != null) singleRanking.removeView();
-        if (monsterRanking != null) monsterRanking.removeView();
-        if (royaleRanking != null) royaleRanking.removeView();
         singleRanking = null;
-        monsterRanking = null;
-        royaleRanking = null;
+        if (limitedManager != null) limitedManager.removeView();
+        limitedManager = null;
+        if (rank5V5Manager != null) rank5V5Manager.removeView();
+        rank5V5Manager = null;
+        if (monsterRankManager != null) monsterRankManager.removeView();
+        monsterRankManager = null;
+        if (royaleRankManager != null) royaleRankManager.removeView();
+        royaleRankManager = null;
+        if (qualifyingRankPanel != null) qualifyingRankPanel.removeView();
+        qualifyingRankPanel = null;
     }
 }
