@@ -48,6 +48,14 @@ public class ProjectileBenchmark
             float r = Contacts ? 2.2f : 60f;
             _shooters.Add(Fighter(new Vector3(MathF.Sin(a) * r, 1f, MathF.Cos(a) * r)));
         }
+        // Once the fighters have started, hits never bring them down, so the same projectiles keep circling them.
+        _host.StepFrames(2);
+        foreach (var shooter in _shooters)
+        {
+            var hp = shooter.Get<HPController>()!;
+            hp.setMaxHP(1e9f);
+            hp.setHP(1e9f);
+        }
         var pool = ObjectPool.Instance!;
         for (int n = 0; n < 200; n++)
         {
@@ -73,6 +81,9 @@ public class ProjectileBenchmark
         _volleyShooter.backwardCount = 1;
         _volleyShooter.updateArrow();
         _host.StepFrames(120);
+        int alive = 0;
+        foreach (var shooter in _shooters) alive += shooter.IsAlive ? 1 : 0;
+        if (alive != 9) throw new InvalidOperationException("a fighter of the benchmark went down: " + alive + " of 9 left");
     }
 
     static ArrowEvent Fighter(Vector3 at)
@@ -85,7 +96,6 @@ public class ProjectileBenchmark
         var attack = root.Add<ArrowEvent>();
         root.Add<SkillController>();
         var hp = root.Add<HPController>();
-        hp.MaxHP = 1e9f;
         var pp = new SceneObject("pp");
         pp.Transform.SetParent(root.Transform, false);
         var anchors = pp.Add<BodyController>();

@@ -523,4 +523,21 @@ public class AttackComponentTests
         Assert.Equal(128, glass.Sprite!.Rect.Width);
         Assert.True(bot.Attack.aimIndicator == null);
     }
+
+    [Fact]
+    public void The_hero_still_aims_and_shoots_after_its_object_was_switched_off_and_on()
+    {
+        using var arena = new ProjectileArena();
+        var me = Hero(arena);
+        me.Root.Active = false;
+        arena.Host.Step();
+        me.Root.Active = true;
+        arena.Host.Step();
+        arena.Host.HoldKey(Key.L);
+        arena.Host.StepFrames(2);
+        arena.Host.ReleaseKey(Key.L);
+        arena.Host.StepFrames(2);
+        Assert.Single(arena.Projectiles());
+        Assert.Equal(1f, me.Attack.aimX, 3);
+    }
 }

@@ -190,11 +190,20 @@ public partial class ArrowEvent : Behaviour
         return Assets.IsValidPath(path) ? path : DefaultBowPath;
     }
 
-    protected override void OnEnabled() => playerEvent = Get<PlayerEvent>();
+    bool _started;
+
+    protected override void OnEnabled()
+    {
+        playerEvent = Get<PlayerEvent>();
+        // Disabling removes the stick handlers; a started component enabled again takes them back, or the hero
+        // could never aim again after its object was switched off once.
+        if (_started && IsLocalPlayer) Subscribe();
+    }
 
     protected override void OnFirstFrame()
     {
         saberReach = 10;
+        _started = true;
         if (IsLocalPlayer) Subscribe();
     }
 
