@@ -1,0 +1,62 @@
+using System.Numerics;
+using Quiver.Client.Battle.Actors;
+using Quiver.Client.Battle.Match;
+using Quiver.Engine;
+
+namespace Quiver.Client.Tests.Skills;
+
+// The fighter's timed routines as seen from outside: how far a hit pushes and where a wall jump lands.
+[Collection("engine")]
+public class FighterRoutineTests
+{
+    static PlayerEvent Fighter(Vector3 at)
+    {
+        var o = new SceneObject("fighter");
+        o.Transform.Position = at;
+        var box = o.Add<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(0.8f, 1f, 0.8f);
+        return o.Add<PlayerEvent>();
+    }
+
+    [Fact]
+    public void A_hit_pushes_the_fighter_28_steps_along_the_hit_and_ignores_hits_meanwhile()
+    {
+        using var host = HeadlessHost.Start();
+        var fighter = Fighter(new Vector3(0f, 1f, 0f));
+        host.Step();
+        fighter.Hitted(new Vector3(0f, 0f, 0f), 10f);  // step (0, 0, 1) × 10 × 0.03
+        fighter.Hitted(new Vector3(0f, 90f, 0f), 10f); // while pushed: ignored
+        Assert.True(fighter.isBeingPushed);
+        host.StepSeconds(0.5f);
+        Assert.False(fighter.isBeingPushed);
+        Assert.Equal(0f, fighter.Transform.Position.X, 3);
+        Assert.Equal(28f * 0.3f, fighter.Transform.Position.Z, 3);
+    }
+
+    [Theory]
+    [InlineData(-0.5f, false)] // lastInputY not above tan(0°) × lastInputX: the direction (0, 0, −1) stands
+    [InlineData(0.5f, true)]   // lastInputY > 0: reversed
+    public void A_wall_at_z_270_is_jumped_along_z_the_way_the_stick_points(float inputY, bool reversed)
+    {
+        using var host = HeadlessHost.Start();
+        var fighter = Fighter(new Vector3(0f, 1f, 0f));
+        fighter.throughWall = true;
+        fighter.lastInputX = 0f;
+        fighter.lastInputY = inputY;
+        host.Step();
+        var wall = new SceneObject("wall");
+        wall.Tag = "Wall";
+        wall.Transform.LocalEuler = new Vector3(0f, 0f, 270f);
+        wall.Add<BoxCollider>().Size = new Vector3(1f, 1f, 1f);
+        host.StepFrames(2, 0.02f);
+        Assert.True(fighter.isJump);
+        host.StepSeconds(0.5f, 0.02f);
+        Assert.False(fighter.isJump);
+        float total = 0f;
+        for (int i = 1; i <= 16; i++) total += (MathF.Sin(i / 8f * 90f * MathF.PI / 180f) + 0.3f) * 0.3f * 0.7f;
+        Assert.Equal(0f, fighter.Transform.Position.X, 3);
+        Assert.Equal(reversed ? total : -total, fighter.Transform.Position.Z, 2);
+        Assert.Equal(1f, fighter.Transform.Position.Y, 3);
+    }
+}
