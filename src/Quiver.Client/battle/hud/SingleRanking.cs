@@ -41,7 +41,6 @@ public class SingleRanking : Behaviour
     public bool isNotchScreen;
     public System.Numerics.Vector3 startLocalPosition;
 
-    static readonly Comparison<RankRowView> s_byScore = GameValues.CompareScoreClass;
 
     /// <summary>The local player's row: the server's entry online, the board's own ranking offline.</summary>
     public BattleResultRow MeItem => IsOnline() ? _meItem : offlineMeItem;
@@ -157,7 +156,7 @@ public class SingleRanking : Behaviour
             offlineRows[i].owner = null;
             offlineRows[i].score = -1;
         }
-        offlineRows.Sort(s_byScore);
+        SortByScore(offlineRows);
 
         for (int j = 0; j <= n; j++)
         {
@@ -181,6 +180,25 @@ public class SingleRanking : Behaviour
         for (int i = shown; i < rowCount; i++) ShowRow(i, false);
         ShowRow(rowCount, true);
         setMeRankItem(offlineMeItem.rank, offlineMeItem.name, offlineMeItem.score);
+    }
+
+    /// <summary>
+    /// Highest score first by the match's comparison; an insertion sort of the twelve places, which allocates
+    /// nothing (a list sort builds a delegate per call) and keeps equal scores in their last order.
+    /// </summary>
+    static void SortByScore(List<RankRowView> rows)
+    {
+        for (int i = 1; i < rows.Count; i++)
+        {
+            var row = rows[i];
+            int j = i - 1;
+            while (j >= 0 && GameValues.CompareScoreClass(rows[j], row) > 0)
+            {
+                rows[j + 1] = rows[j];
+                j--;
+            }
+            rows[j + 1] = row;
+        }
     }
 
     static void Fill(RankRowView row, SceneObject fighter, int score)
