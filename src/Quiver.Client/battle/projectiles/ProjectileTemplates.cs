@@ -577,10 +577,10 @@ public static class ProjectileTemplates
 
     static void CrossBlast(SceneObject root)
     {
-        var arms = Node(root, "arms");
+        // The arms sit directly under the blast, so the projectile that owns it is their grandparent.
         for (int i = 0; i < 4; i++)
         {
-            var arm = Node(arms, "arm" + i);
+            var arm = Node(root, "arm" + i);
             arm.Transform.LocalEuler = new Vector3(0f, 0f, i * 90f);
             Part(arm, "flame", ShapeKind.Box, new Vector3(0f, 1.5f, 0f), new Vector3(0.6f, 3f, 0.3f), new Color(1f, 0.45f, 0.1f, 0.75f));
             arm.Layer = Layer;
@@ -590,7 +590,7 @@ public static class ProjectileTemplates
             box.Center = new Vector3(0f, 1.5f, 0f);
             arm.Add<BombController>();
         }
-        var first = arms.Transform.GetChild(0).Object;
+        var first = root.Transform.GetChild(0).Object;
         var clips = first.Add<ClipPlayer>();
         clips.AddClip(new Clip("boom", 0.6f).AddEvent(0.6f, nameof(BombController.onBombCrossCallBack)));
         clips.DefaultClip = "boom";
