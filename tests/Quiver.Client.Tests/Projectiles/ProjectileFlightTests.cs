@@ -273,6 +273,20 @@ public class ProjectileFlightTests
     }
 
     [Fact]
+    public void A_circle_blast_hits_a_fighter_beside_it_and_its_end_removes_the_bomb()
+    {
+        using var arena = new ProjectileArena();
+        var bot = arena.Spawn(1, new Vector3(0f, 1f, -30f));
+        var victim = arena.Spawn(1, new Vector3(1f, 1f, 0f));
+        var bomb = arena.Launch(bot, SkillType.Change_BombCircle, new Vector3(0f, 1f, 0f), 0f, force: 30f, distance: 0.01f, hit: 20f);
+        arena.Host.StepSeconds(0.2f);
+        Assert.True(bomb.finished);
+        Assert.Equal(victim.Hp.MaxHP - 20f, victim.Hp.getHP());
+        arena.Host.StepSeconds(0.6f);
+        Assert.False(bomb.IsAlive);
+    }
+
+    [Fact]
     public void A_cross_blast_hits_a_fighter_in_its_arm_and_its_end_removes_the_bomb()
     {
         using var arena = new ProjectileArena();
