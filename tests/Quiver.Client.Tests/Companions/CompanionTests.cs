@@ -282,4 +282,84 @@ public class CompanionTests
         Assert.Contains(CompanionFixture.Shots(), s => s.Object.Name == "babyBombCircle");
         Assert.Equal(0L, baby.shootTime); // offline throws write no state
     }
+
+    [Fact]
+    public void A_companion_without_its_skill_row_stays_idle_instead_of_failing()
+    {
+        using var host = HeadlessHost.Start();
+        var g = CompanionFixture.Match(host, online: false);
+        SkillManager.Instance!.m_SkillList.Remove(SkillType.Pet_LaserCannonBaby);
+        var baby = CompanionFixture.Companion<BabyLaserCannon>(g.player!, new Vector3(5f, 1f, 5f));
+        host.StepFrames(5, 0.02f);
+        Assert.False(baby.Enabled);
+        Assert.Equal(new Vector3(5f, 1f, 5f), baby.Transform.Position);
+    }
+
+    [Fact]
+    public void A_boomerang_rewards_a_kill_once_and_never_for_a_fighter_already_at_zero()
+    {
+        using var host = HeadlessHost.Start();
+        var g = CompanionFixture.Match(host, online: false);
+        var bot = CompanionFixture.Fighter("Bot", local: false, new Vector3(10f, 1f, 10f));
+        bot.Get<PlayerEvent>()!.playerType = PlayerKind.eAI;
+        var botSkills = bot.Add<Quiver.Client.Battle.Skills.SkillController>();
+        var o = new SceneObject("boomerang");
+        var trigger = o.Add<SphereCollider>();
+        trigger.IsTrigger = true;
+        trigger.Radius = 0.45f;
+        o.Transform.SetParent(bot.Transform, keepWorld: false);
+        var baby = o.Add<BabyBoomerang>();
+        baby.setPlayer(bot.Transform);
+        var victim = CompanionFixture.Fighter("Victim", local: false, new Vector3(30f, 1f, 30f));
+        victim.Add<BoxCollider>().Size = Vector3.One;
+        var hp = victim.Add<HPController>();
+        var victimSkills = victim.Add<Quiver.Client.Battle.Skills.SkillController>();
+        victimSkills.level = 3;
+        host.Step();
+        hp.HP = 1f;
+        baby.wanderX = baby.wanderZ = 0f;
+        o.Transform.Position = victim.Transform.Position;
+        host.StepFrames(2, 0.02f);
+        int reward = botSkills.totalCount;
+        Assert.InRange(reward, 300, 399);
+        o.Transform.Position = new Vector3(-20f, 1f, -20f);
+        host.StepFrames(2, 0.02f);
+        o.Transform.Position = victim.Transform.Position;
+        host.StepFrames(2, 0.02f);
+        Assert.Equal(reward, botSkills.totalCount); // a second hit on a fighter at 0 gives nothing
+    }
+}
+
+[Collection("engine")]
+public class CompanionMatchTests
+{
+    [Fact]
+    public void A_seeded_match_with_every_kind_on_the_hero_and_the_bots_runs_a_minute_without_an_error()
+    {
+        using var host = HeadlessHost.Start(seed: 7);
+        host.ExpectError("三级头不走");
+        Quiver.Client.Ui.FirstScene.Register();
+        host.BuildScene(CompanionPreview.SceneName);
+        host.StepFrames(15);
+        var values = GameValues.Instance!;
+        int[] kinds = { 41, 43, 45, 47, 95 };
+        foreach (var bot in AIManager.Instance!.m_AIList)
+            foreach (int kind in kinds)
+            {
+                var obj = ObjectPool.Instance!.GetObjectByName(BabyManager.resourcePathOf(kind))!;
+                obj.Transform.SetParent(values.BabyObjects!.Transform, keepWorld: false);
+                obj.Transform.Position = bot.Transform.Position + new Vector3(1f, 0f, 1f);
+                Assert.NotNull(BabyManager.addKind(obj, kind, bot.Transform));
+                bot.Get<PlayerEvent>()!.OnNetBaby(obj);
+            }
+        int companionShots = 0;
+        for (int second = 0; second < 60; second++)
+        {
+            host.StepSeconds(1f);
+            var shots = values.ArrowObjects!.Transform;
+            for (int i = 0; i < shots.ChildCount; i++)
+                if (shots.GetChild(i).Object.Name is "baby" or "babyBombCircle") companionShots++;
+        }
+        Assert.True(companionShots > 0, "no companion ever shot");
+    }
 }
