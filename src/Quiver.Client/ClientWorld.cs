@@ -91,6 +91,7 @@ public static class ClientWorld
         NianShouDataManager.nianShouKill = 0;
         NianShouDataManager.bigDragonDead = false;
         ConditionManager.onLineBeatNum = 0;
+        ConditionManager.onLineAboveMeBeatNum = 0;
         ConditionManager.initialised = false;
         ConditionManager.offLineBeatNum = 0;
         ConditionManager.offLineAboveMeBeatNum = 0;

@@ -17,6 +17,9 @@ public static class KxTK
 
     public static void TKEventOfValue(string name, string value) => Keep(name + "=" + value);
 
+    /// <summary>The game-over event of the current mode.</summary>
+    public static void eventOfGameOver() => Keep("TKE_GAME_OVER_EVENT");
+
     static void Keep(string text)
     {
         if (SentEvents.Count >= KeptEvents) SentEvents.RemoveAt(0);

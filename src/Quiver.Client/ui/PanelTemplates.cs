@@ -8,7 +8,7 @@ namespace Quiver.Client.Ui;
 
 /// <summary>
 /// Every panel template the router names, registered on its first use. The panels of later work show their
-/// frame, localised title and close button; the start, tip, update, game-over and revive panels have their own builders.
+/// frame, localised title and close button; the start, tip, update and revive panels have their own builders (the game-over panel's is in battle/end).
 /// </summary>
 internal static class PanelTemplates
 {
@@ -78,7 +78,7 @@ internal static class PanelTemplates
         Templates.Register(UIPanelManager.TemplateFolder + "UpdateTips2", BuildUpdateTips2);
         Templates.Register(UIPanelManager.TemplateFolder + "Tips_button1", BuildNetBadTips);
         Templates.Register(UIPanelManager.TemplateFolder + "MessageTips", BuildMessageTips);
-        Templates.Register(UIPanelManager.TemplateFolder + "GameOverPanel", BuildGameOver);
+        Templates.Register(UIPanelManager.TemplateFolder + "GameOverPanel", Battle.End.EndPanelTemplates.BuildGameOver);
         Templates.Register(UIPanelManager.TemplateFolder + "ResurrectionPanel", BuildRevive);
         Templates.Register(UIPanelManager.TemplateFolder + "ResurrectionPanel2", BuildRevive);
         Templates.Register(LoginPanelManager.LoadingPanelPath, BuildLoading);
@@ -188,23 +188,6 @@ internal static class PanelTemplates
         slide.To = new System.Numerics.Vector3(0f, 190f, 0f);
         slide.Duration = 0.25f;
         slide.Easing = Easing.EaseOut;
-    }
-
-    static void BuildGameOver(SceneObject root)
-    {
-        var bg = UiLook.Frame(root, "game_over", 760, 520, PanelDepth, closeButton: false);
-        UiLook.Caption(UiLook.Child(bg, "Label_score", -120f, 100f), "score", 30, 240).Color = UiLook.Muted;
-        UiLook.Label(UiLook.Child(bg, "score", 120f, 100f), "0", 44, 240);
-        UiLook.Caption(UiLook.Child(bg, "Label_finalscore", -120f, 20f), "finalscore", 30, 240).Color = UiLook.Muted;
-        UiLook.Label(UiLook.Child(bg, "finalscore", 120f, 20f), "0", 44, 240);
-        var home = UiLook.Child(bg, "button_return", -150f, -160f);
-        UiLook.Button(home, "blue", 240, 80);
-        UiLook.Caption(UiLook.Child(home, "Label_return", 0f, 3f), "home", 30, 220);
-        var again = UiLook.Child(bg, "button_again", 150f, -160f);
-        UiLook.Button(again, "green", 240, 80);
-        UiLook.Caption(UiLook.Child(again, "Label_again", 0f, 3f), "restart", 30, 220);
-        root.Add<LeastGameOverButtons>();
-        root.Add<Battle.End.GameOverpanelManager>();
     }
 
     static void BuildRevive(SceneObject root)

@@ -1,12 +1,500 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Quiver.Client.Battle.Hud;
+using Quiver.Client.Battle.Match;
+using Quiver.Client.Battle.World;
+using Quiver.Client.Config;
+using Quiver.Client.Core;
+using Quiver.Client.Lobby.Activity;
+using Quiver.Client.Lobby.Exchange;
+using Quiver.Client.Lobby.Heroes;
+using Quiver.Client.Lobby.Teams;
+using Quiver.Client.Net;
+using Quiver.Client.Platform;
+using Quiver.Client.Player;
+using Quiver.Client.Ui;
 using Quiver.Engine;
+using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Battle.End;
 
-/// <summary>The game-over panel: the result of the games without a time limit, its rewards and its buttons.</summary>
+/// <summary>
+/// The game-over panel: the result of the games without a time limit (score, multiple, final score, beat share,
+/// best scores, rewards and the daily coin cap) and the buttons that leave it (again, home, skin, team join, share).
+/// </summary>
 public class GameOverpanelManager : Behaviour
 {
+    public TextWidget? title, Label_score, score, onlineLabel, online, Label_finalscore, finalscore, tips;
+    public SceneObject? button_return, button_again, button_skin, button_match;
+    public TextWidget? Label_return, Label_again;
+    public TextWidget? rewardLabel, reward;
+    public TextWidget? label_coundown, label_time;
+    public TextWidget? m_labelRewardTips;
+    public SceneObject? m_btnInfo, m_btnMaxInfo;
+    public TextWidget? m_labelInfoGather, m_labelMaxNum, m_labelMax, m_labelInfo, m_labelOverLimit;
+    public SceneObject? m_sprGoldIcon, m_sprGoldIcon100, m_sprGoldUpIcon, m_sprDiamondIcon;
+    public SceneObject? nianShouBg, nianShouSprite;
+    public TextWidget? nianShouLabel;
+    public SceneObject? obj_moreGame;
+    public SceneObject? m_btnShare;
+
+    public int baseScore;
+    public int finalScore;
+    public int joinCountdown = 5;
+    public string shareSubject = "Subject text";
+    public string shareBody = "Play Plumefire.GAME Now : " + StorePage;
+
+    /// <summary>The store page the share text links to.</summary>
+    public const string StorePage = "https://play.google.com/store/apps/details?id=com.quiver.arena";
+
     /// <summary>How the match ended, as the opener said.</summary>
     public GameOverKind kind;
 
-    public void switchType(GameOverKind type) => kind = type;
+    static string Text(string id) => LanguageText.Of(id);
+    static string Dec(int n) => n.ToString(CultureInfo.InvariantCulture);
+    static void Show(SceneObject? o, bool on) { if (o != null) o.SetActive(on); }
+    static void Show(TextWidget? w, bool on) { if (w != null) w.Object.SetActive(on); }
+    static void Set(TextWidget? w, string text) { if (w != null) w.Text = text; }
+    static bool Online { get { var g = GameValues.Instance; return g != null && g.OnNet; } }
+
+    // ---------------------------------------------------------------- set-up
+
+    protected override void OnFirstFrame()
+    {
+        var user = UserDataManager.Instance;
+        var age = AgeManager.Instance;
+        bool beast = NianShouDataManager.canReporteKillNianShou();
+        Show(nianShouBg, beast);
+        Show(nianShouSprite, beast);
+        Show(nianShouLabel, beast);
+        Set(nianShouLabel, Text("kill_nianshou"));
+        var levels = LevelManager.Instance;
+        if (!Online && levels != null) NativeDataManager.setABTestOneDayMaxLevel(levels.getLevel());
+        finalScore = user != null ? user.getFinalScore() : 0;
+        baseScore = finalScore;
+        if (Online) baseScore /= Math.Max(1, age != null ? age.onNetTimes : 1);
+        baseScore /= Math.Max(1, age != null ? age.getArenaTimes() : 1);
+        var entry = ArenaEntryNow();
+        if (entry != null && user != null)
+        {
+            entry.gamesPlayed++;
+            user.SaveArenaData();
+        }
+        showResult();
+        var temp = TempNetData.Instance;
+        if (temp != null)
+        {
+            ConditionManager.onLineBeatNum = temp.fightNum;
+            ConditionManager.onLineAboveMeBeatNum = temp.topFightNum;
+        }
+        unlockArenaIfEarned(ArenaType.eHeigh);
+        unlockArenaIfEarned(ArenaType.eHot);
+        unlockArenaIfEarned(ArenaType.eDark);
+        reportArenaUnlock(ArenaType.eHeigh);
+        reportArenaUnlock(ArenaType.eHot);
+        reportArenaUnlock(ArenaType.eDark);
+        if (temp != null) temp.gameState = GameFlowState.E_Game_Node;
+        ButtonBinding.Bind(Transform, ButtonPath(button_match), () => onClickJoinTeam(button_match));
+        ButtonBinding.Bind(Transform, ButtonPath(button_skin), () => OnSkinButton(button_skin));
+        ButtonBinding.Bind(Transform, ButtonPath(button_again), OnButtonAgain);
+        ButtonBinding.Bind(Transform, ButtonPath(button_return), OnButtonReturn);
+        ButtonBinding.Bind(Transform, ButtonPath(m_btnShare), onClickShare);
+        ButtonBinding.Bind(Transform, ButtonPath(m_btnInfo), onClickLimitInfoBtn);
+        ButtonBinding.Bind(Transform, ButtonPath(m_btnMaxInfo), onClickLimitInfoBtn);
+        if (GuideManager.guideStep == GuideStep.StepFourth)
+        {
+            Show(button_again, false);
+            Show(button_skin, false);
+            if (button_return != null) button_return.Transform.LocalPosition = new System.Numerics.Vector3(340f, -160f, 0f);
+        }
+        else
+        {
+            KxFightTkManager.HandleFightTk();
+            AdsManager.endGameAndCheckInsert(0);
+        }
+        KxTK.eventOfGameOver();
+    }
+
+    // The path of a widget below the panel, for the click binding; empty when it is not under it.
+    string ButtonPath(SceneObject? o)
+    {
+        if (o == null) return "";
+        var parts = new List<string>();
+        for (var t = o.Transform; t != null && t != Transform; t = t.Parent) parts.Insert(0, t.Object.Name);
+        return string.Join('/', parts);
+    }
+
+    static ArenaEntry? ArenaEntryNow()
+    {
+        var user = UserDataManager.Instance;
+        var age = AgeManager.Instance;
+        return user != null && user.arenaData != null && age != null ? user.arenaData.EntryOf((int)age.arenaType) : null;
+    }
+
+    void showResult()
+    {
+        Show(m_btnShare, true);
+        Set(title, Text("game_over"));
+        Set(Label_score, Text("score"));
+        Set(Label_finalscore, Text("finalscore"));
+        Set(score, Dec(baseScore));
+        Set(finalscore, Dec(finalScore));
+        var age = AgeManager.Instance;
+        Set(onlineLabel, Text(Online ? "online" : "offline"));
+        Set(online, Online ? "X" + Dec(age != null ? age.onNetTimes : 1) : "X1");
+        if (nianShouLabel != null)
+        {
+            var num = RankBoardPlacement.LabelAt(nianShouLabel.Transform, "nianShouNum");
+            var battle = BattleManager.Instance;
+            Set(num, Dec(battle != null ? battle.nianShouScore : 0));
+        }
+        showReward();
+        GlobalConfig.log("beatscore=" + finalScore);
+        var g = GameValues.Instance;
+        Set(tips, FormatText(Text("beat_global"), BeatShare(g != null ? g.m_beatList : null, finalScore)));
+        Set(Label_return, Text("home"));
+        Set(Label_again, Text("restart"));
+        var entry = ArenaEntryNow();
+        var user = UserDataManager.Instance;
+        if (entry != null && user != null)
+        {
+            if (Online && entry.onlineBestScore < finalScore) { entry.onlineBestScore = finalScore; user.SaveArenaData(); }
+            else if (!Online && entry.offlineBestScore < finalScore) { entry.offlineBestScore = finalScore; user.SaveArenaData(); }
+        }
+        // The promotion card stays off: the native layer never has one.
+        Show(obj_moreGame, false);
+    }
+
+    /// <summary>A text with its {0} filled; a text whose placeholders do not format shows as it is.</summary>
+    public static string FormatText(string template, string arg)
+    {
+        try { return string.Format(CultureInfo.InvariantCulture, template, arg); }
+        catch (FormatException) { return template; }
+    }
+
+    /// <summary>The share of players a final score beats: the first row whose range [its threshold, the next one] holds it; "1%" below all.</summary>
+    public static string BeatShare(IReadOnlyList<BeatRow>? rows, int final)
+    {
+        if (rows == null) return "1%";
+        for (int i = 0; i < rows.Count; i++)
+            if (rows[i].score <= final && (i == rows.Count - 1 || final <= rows[i + 1].score)) return rows[i].text;
+        return "1%";
+    }
+
+    void showReward()
+    {
+        var battle = BattleManager.Instance;
+        var user = UserDataManager.Instance;
+        bool paid = battle != null && battle.GetReward;
+        bool over = battle != null && battle.OverLimit;
+        if (paid)
+        {
+            Show(rewardLabel, true);
+            Set(rewardLabel, Text("Golden"));
+            Show(m_btnInfo, !over);
+            if (reward != null)
+            {
+                Show(reward, true);
+                var gifts = GameOverGiftManager.Instance;
+                var box = gifts != null ? gifts.mGiftBoxData : null;
+                string amount;
+                if (box != null)
+                {
+                    switch (box.rewardType)
+                    {
+                        case 1:
+                            showCoinIcons();
+                            amount = Dec(box.coin);
+                            if (user != null) user.CoinNum = box.totalCoin;
+                            break;
+                        case 2:
+                            Show(m_sprGoldIcon, false);
+                            Show(m_sprDiamondIcon, true);
+                            Show(m_btnInfo, false);
+                            Set(rewardLabel, Text("result_reward_diamond"));
+                            amount = Dec(box.diamond);
+                            if (user != null) user.DiamondNum = box.totalDiamond;
+                            NativeDataManager.SetPurchaseNotEnough(false);
+                            break;
+                        default:
+                            amount = "";
+                            break;
+                    }
+                    GlobalConfig.log("gift box reward " + box.rewardType + " " + amount);
+                }
+                else
+                {
+                    showCoinIcons();
+                    amount = Dec(battle!.RewardCoin);
+                }
+                reward.Text = "+" + amount;
+                if (gifts != null) gifts.mGiftBoxData = null;
+            }
+            Show(m_btnMaxInfo, over);
+            Show(m_labelOverLimit, over);
+            Set(m_labelOverLimit, Text("goldcoins_reach_daily_max"));
+            Set(m_labelInfoGather, Dec(battle!.TodayTotalReward));
+            string max = Dec(battle.RewardMax);
+            if (user != null && user.haveBreakThroughCard()) max = "[6FD240]" + max + "[-]";
+            Set(m_labelMaxNum, "/ " + max);
+            Set(m_labelMax, Text("tips_meiri_2_bs"));
+        }
+        else
+        {
+            Show(m_sprGoldIcon, false);
+            Show(reward, false);
+            Show(rewardLabel, false);
+            Show(m_btnInfo, false);
+            Show(m_btnMaxInfo, false);
+            Show(m_labelRewardTips, true);
+            Set(m_labelRewardTips, Text("tips_noreward"));
+        }
+        if (m_labelInfo != null) { m_labelInfo.Text = Text("video_refresh_time"); GlobalConfig.log("video_refresh_time"); }
+        var pool = DataPool.Instance;
+        var data = pool != null ? pool.battleData : null;
+        if (data != null && data.endedAlone)
+        {
+            data.endedAlone = false;
+            GlobalConfig.log("the battle was left alone");
+        }
+    }
+
+    void showCoinIcons()
+    {
+        var user = UserDataManager.Instance;
+        if (user != null && user.getCoinMultipleOfActive() >= 2)
+        {
+            Show(m_sprGoldIcon100, true);
+            Show(m_sprGoldUpIcon, false);
+            Show(m_sprGoldIcon, false);
+            return;
+        }
+        bool card = user != null && user.haveIncreaseGoldencoinsCard();
+        Show(m_sprGoldUpIcon, card);
+        Show(m_sprGoldIcon, !card);
+        Show(m_sprGoldIcon100, false);
+    }
+
+    void unlockArenaIfEarned(ArenaType arena)
+    {
+        var user = UserDataManager.Instance;
+        var entry = user != null && user.arenaData != null ? user.arenaData.EntryOf((int)arena) : null;
+        if (entry == null || entry.unlocked || !ConditionManager.checkUnlockTheArena(arena)) return;
+        entry.unlocked = true;
+        user!.SaveArenaData();
+    }
+
+    static void reportArenaUnlock(ArenaType arena)
+    {
+        var user = UserDataManager.Instance;
+        if (!NativeDataManager.getArena20161115Report(arena) && user != null && user.getArenaUnlock(arena))
+            NativeDataManager.setArena20161115Report(arena);
+    }
+
+    public void onClickLimitInfoBtn()
+    {
+        if (m_labelInfoGather != null) m_labelInfoGather.Object.SetActive(!m_labelInfoGather.Object.Active);
+    }
+
+    // ---------------------------------------------------------------- activity data
+
+    public void GetActivityData()
+    {
+        var user = UserDataManager.Instance;
+        var content = new JsonBuilder();
+        content.put("user", user != null ? user.UserId : -1);
+        var net = NetManager.Instance;
+        if (net != null) net.call(NetEndpoints.HttpTaskType.HttpTaskType_Get_Activity_data, content, "", GetActivityDataLogic);
+    }
+
+    /// <summary>The activity-data reply: {"data":{"list":[{"activityId":k,"score":v},…]}}; anything else changes nothing.</summary>
+    public void GetActivityDataLogic(HttpResponse? response)
+    {
+        if (response == null || string.IsNullOrEmpty(response.text)) return;
+        if (!Json.TryParse(response.text, out var node) || node is not JsonObject reply) return;
+        if (JsonFields.Member(reply, "data") is not JsonObject data || JsonFields.Member(data, "list") is not JsonArray list) return;
+        foreach (var item in list)
+        {
+            if (item is not JsonObject o) continue;
+            if (!JsonFields.TryInt(o, "activityId", out int key) || !JsonFields.TryInt(o, "score", out int value)) continue;
+            AllActivityVarSystem.GetAllActivityVarItemOfKey(key).score = value;
+        }
+    }
+
+    // ---------------------------------------------------------------- buttons
+
+    public void switchType(GameOverKind type)
+    {
+        kind = type;
+        switch (type)
+        {
+            case GameOverKind.GameOver:
+                Show(button_return, true);
+                Show(button_again, true);
+                Show(button_match, false);
+                Show(label_coundown, false);
+                Show(label_time, false);
+                break;
+            case GameOverKind.GameOver_5v5Match:
+                Show(button_return, false);
+                Show(button_again, false);
+                Show(button_skin, false);
+                Show(button_match, true);
+                if (button_match != null) Set(RankBoardPlacement.LabelAt(button_match.Transform, "Label"), Text("enter_invitation_tips"));
+                Show(label_coundown, true);
+                Set(label_coundown, Text("team_5v5_quit_countdown"));
+                Show(label_time, true);
+                CancelCalls(nameof(joinCountdownTick));
+                CallRepeating(nameof(joinCountdownTick), 0f, 1f);
+                break;
+        }
+    }
+
+    public void joinCountdownTick()
+    {
+        joinCountdown--;
+        if (joinCountdown <= 0) { Join5v5Team(); return; }
+        Set(label_time, Dec(joinCountdown));
+    }
+
+    public void Join5v5Team()
+    {
+        CancelCalls(nameof(joinCountdownTick));
+        var battle = BattleManager.Instance;
+        if (battle != null) battle.resetReward();
+        UIPanelManager.popAllPanels();
+        UIPanelManager.openPanel(UIPanelId.UI_Start);
+        Team5v5Manager.joinTeam(Team5v5Manager.m_strFromTeamId, Team5v5Manager.m_strFromUserId, OnJoinResult);
+    }
+
+    /// <summary>The tip of a failed join, or none.</summary>
+    public static string? JoinErrorTip(TeamErrorCode code) => code switch
+    {
+        TeamErrorCode.ERROR_CODE_TeamID_error or TeamErrorCode.ERROR_CODE_USER_ERROR => "join_team_error",
+        TeamErrorCode.ERROR_CODE_Team_full => "join_team_full",
+        TeamErrorCode.ERROR_CODE_TEAM_PAIRING => "join_team_matching_tips",
+        TeamErrorCode.ERROR_CODE_IN_GAME => "join_team_start_game_tips",
+        _ => null,
+    };
+
+    static void OnJoinResult(bool success, TeamErrorCode code)
+    {
+        if (success) return;
+        var tip = JoinErrorTip(code);
+        if (tip != null) TipsManager.showTipOnce(Text(tip), 0f, GameOverController.screenHeight / 10f * 2f, 0f, false);
+        GlobalConfig.log("join 5v5 team failed " + code);
+    }
+
+    public void onClickJoinTeam(SceneObject? clicked) => Join5v5Team();
+
+    public void OnSkinButton(SceneObject? clicked) => UIPanelManager.openPanel(UIPanelId.UI_ChooseHeroPanel);
+
+    public void OnButtonAgain()
+    {
+        var battle = BattleManager.Instance;
+        if (battle != null) battle.resetReward();
+        var temp = TempNetData.Instance;
+        if (temp != null)
+        {
+            temp.ReliveTimes = 0;
+            temp.ReviveTimesInARound = 0;
+        }
+        GlobalConfig.log("again");
+        var g = GameValues.Instance;
+        if (Online)
+        {
+            if (g != null && g.TeamBattle) TeamManager.startTeamBattle(true);
+            else
+            {
+                var start = BattleStartNet.Instance;
+                if (start != null) start.requestRegister(temp != null ? temp.nickName : "");
+            }
+        }
+        else
+        {
+            UIPanelManager.popAllPanels();
+            MapRandomer.randomMapId();
+            if (g != null) g.playAgain();
+            MonsterManager.MonsterInit();
+            MapRandomer.randomMap();
+            if (g != null && g.quitGameBtn != null) g.quitGameBtn.SetActive(true);
+        }
+        if (temp != null) temp.clearFightNumLogic();
+    }
+
+    public void OnButtonReturn()
+    {
+        NianShouDataManager.SetNianShouKillUI(false);
+        if (GuideManager.guideStep == GuideStep.StepFourth) GuideManager.guideStep = GuideStep.None;
+        var temp = TempNetData.Instance;
+        if (temp != null) temp.ReviveTimesInARound = 0;
+        var battle = BattleManager.Instance;
+        if (battle != null) battle.resetReward();
+        var g = GameValues.Instance;
+        var modeManager = SceneRegistry.getModeManager();
+        bool limited = modeManager != null && modeManager.getModeLimited();
+        if (Online && g != null && g.TeamBattle && !limited)
+        {
+            var record = UIPanelManager.openPanel(UIPanelId.UI_TeamSelectTips);
+            var dialog = record != null ? record.panelObject.Get<TeamTipsSelected>() : null;
+            if (dialog != null)
+            {
+                dialog.setTips(3);
+                dialog.SetCallback((_, button) => OnGoHomeDialog(3, button));
+            }
+        }
+        else
+        {
+            var http = CommonHttpManager.Instance;
+            if (http != null) http.isShowWeakNet = false;
+            GoHome();
+            AdsManager.showOpenScreenAds(2);
+        }
+        LobbyPopUp();
+    }
+
+    // The match is left for the lobby: its world is emptied and the start panel opens.
+    static void GoHome()
+    {
+        var g = GameValues.Instance;
+        if (g != null) g.resetAndPause(true, false);
+        MapRandomer.onStart();
+        UIPanelManager.popAllPanels();
+        UIPanelManager.openPanel(UIPanelId.UI_Start);
+    }
+
+    static void OnGoHomeDialog(int mode, int button)
+    {
+        if (button != 1) return;
+        GoHome();
+        var g = GameValues.Instance;
+        if (g != null) g.TeamBattle = false;
+        TeamManager.reset();
+        if (g != null) g.TeamBattle = false;
+        AdsManager.showOpenScreenAds(2);
+    }
+
+    static void LobbyPopUp()
+    {
+        var user = UserDataManager.Instance;
+        if (user == null) return;
+        if (user.isCurDayFirstInGame() && user.isNewPlayer && user.CanAcceptGift())
+        {
+            user.GetSevenLoginActivityData();
+            user.setCurDayFirstInGame();
+        }
+        else if (user.IsShowActivityPanel() >= 1) user.GetDoubleEggActivityLogic();
+        else user.StartForceLogic("FOUI_HERO_LEGEND_FIRST_BACK", 2);
+    }
+
+    /// <summary>Sharing copies the share text to the clipboard (the desktop has no share sheet).</summary>
+    public void onClickShare() => StartRoutine(shareText());
+    public void OnAndroidTextSharingClick() => StartRoutine(shareText());
+    public void OniOSTextSharingClick() { }
+
+    System.Collections.IEnumerator shareText()
+    {
+        yield return null;
+        Clipboard.SetText(shareSubject + "\n" + shareBody);
+    }
 }

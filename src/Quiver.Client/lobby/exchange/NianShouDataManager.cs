@@ -18,6 +18,12 @@ public static class NianShouDataManager
     /// <summary>Refreshes the beast kill counter widget.</summary>
     public static void RefreshKillNum() { }
 
+    /// <summary>Shows or hides the beast-kill widget when it exists.</summary>
+    public static void SetNianShouKillUI(bool shown)
+    {
+        if (killNianShouUi != null) killNianShouUi.SetActive(shown);
+    }
+
     /// <summary>Whether the match's beast kills are reported: room mode, a low or high arena, and the event open.</summary>
     public static bool canReporteKillNianShou()
     {

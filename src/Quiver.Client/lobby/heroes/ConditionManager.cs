@@ -8,6 +8,16 @@ namespace Quiver.Client.Lobby.Heroes;
 public static class ConditionManager
 {
     public static int onLineBeatNum;
+    public static int onLineAboveMeBeatNum;
+
+    /// <summary>Whether an arena's unlock condition is met: the high arena opens at the first arena's unlock score.</summary>
+    public static bool checkUnlockTheArena(ArenaType arena)
+    {
+        if (arena != ArenaType.eHeigh) return false;
+        var user = UserDataManager.Instance;
+        var first = user != null && user.arenaData != null ? user.arenaData.EntryOf((int)ArenaType.eNormal) : null;
+        return first != null && Math.Max(first.onlineBestScore, first.offlineBestScore) >= GameOverController.arenaUnlockScore;
+    }
     /// <summary>Whether the condition tests are registered.</summary>
     public static bool initialised;
 

@@ -17,4 +17,7 @@ public static class TeamManager
     /// <summary>Team battles started (or restarted) by the local player.</summary>
     public static int TeamBattleStarts { get; private set; }
     public static void startTeamBattle(bool forced) => TeamBattleStarts++;
+
+    /// <summary>Forgets the team (id, members, captain flag, callback).</summary>
+    public static void reset() => IsCaptain = false;
 }

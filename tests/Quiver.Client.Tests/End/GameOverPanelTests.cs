@@ -1,0 +1,170 @@
+using Quiver.Client.Battle.End;
+using Quiver.Client.Battle.Match;
+using Quiver.Client.Battle.World;
+using Quiver.Client.Config;
+using Quiver.Client.Core;
+using Quiver.Client.Lobby.Teams;
+using Quiver.Client.Player;
+using Quiver.Client.Tests.Match;
+using Quiver.Client.Ui;
+using Quiver.Engine;
+using Quiver.Engine.Ui;
+
+namespace Quiver.Client.Tests.End;
+
+[Collection("engine")]
+public class GameOverPanelTests
+{
+    static GameOverpanelManager Open(HeadlessHost host, bool online, int final, GameOverKind kind = GameOverKind.GameOver)
+    {
+        Device.ReachabilityOverride = Reachability.None;
+        MatchFixture.Scene(host, ModeType.eOneUnlimited, online);
+        var user = UserDataManager.Instance!;
+        user.setArenaUnlock(AgeManager.Instance!.arenaType);
+        user.setFinalScore(final);
+        var panel = UIPanelManager.openPanel(UIPanelId.UI_GameOver)!.panelObject.Get<GameOverpanelManager>()!;
+        panel.switchType(kind);
+        host.Step();
+        return panel;
+    }
+
+    static ArenaEntry Arena() => UserDataManager.Instance!.arenaData!.EntryOf((int)AgeManager.Instance!.arenaType)!;
+
+    [Theory]
+    [InlineData(true, 7, "3", "X2")]
+    [InlineData(false, 7, "7", "X1")]
+    public void The_result_row_shows_base_multiple_and_final_score(bool online, int final, string baseText, string multiple)
+    {
+        using var host = HeadlessHost.Start();
+        AgeManager.Instance!.onNetTimes = 2;
+        int games = -1;
+        var panel = Open(host, online, final);
+        games = Arena().gamesPlayed;
+        Assert.Equal((baseText, multiple, "7"), (panel.score!.Text, panel.online!.Text, panel.finalscore!.Text));
+        Assert.Equal(1, games);
+        Assert.Equal(GameFlowState.E_Game_Node, TempNetData.Instance!.gameState);
+    }
+
+    [Theory]
+    [InlineData(200, "10%")]   // on a threshold: the first row whose range holds it
+    [InlineData(150, "10%")]
+    [InlineData(900, "50%")]   // above the last threshold: the last row
+    [InlineData(99, "1%")]     // below the first: the floor
+    public void The_beat_share_takes_the_first_row_whose_range_holds_the_score(int final, string share)
+    {
+        var rows = new List<BeatRow> { new() { score = 100, text = "10%" }, new() { score = 200, text = "30%" }, new() { score = 300, text = "50%" } };
+        Assert.Equal(share, GameOverpanelManager.BeatShare(rows, final));
+        Assert.Equal("1%", GameOverpanelManager.BeatShare(new List<BeatRow>(), final));
+    }
+
+    [Theory]
+    [InlineData(true, 500, 500, 400)]   // equal: nothing changes
+    [InlineData(true, 501, 501, 400)]   // higher online: only the online slot
+    [InlineData(false, 401, 500, 401)]  // higher offline: only the offline slot
+    public void A_best_score_is_replaced_only_when_higher_in_the_slot_of_the_side_played(bool online, int final, int onlineBest, int offlineBest)
+    {
+        using var host = HeadlessHost.Start();
+        Device.ReachabilityOverride = Reachability.None;
+        MatchFixture.Scene(host, ModeType.eOneUnlimited, online);
+        var user = UserDataManager.Instance!;
+        user.setArenaUnlock(AgeManager.Instance!.arenaType);
+        Arena().onlineBestScore = 500;
+        Arena().offlineBestScore = 400;
+        user.setFinalScore(final);
+        UIPanelManager.openPanel(UIPanelId.UI_GameOver);
+        host.Step();
+        Assert.Equal((onlineBest, offlineBest), (Arena().onlineBestScore, Arena().offlineBestScore));
+    }
+
+    [Fact]
+    public void A_diamond_gift_box_result_is_shown_once_and_replaces_the_diamond_balance()
+    {
+        using var host = HeadlessHost.Start();
+        Device.ReachabilityOverride = Reachability.None;
+        MatchFixture.Scene(host, ModeType.eOneUnlimited, online: false);
+        var battle = BattleManager.Instance!;
+        battle.GetReward = true;
+        battle.OverLimit = false;
+        GameOverGiftManager.Instance!.mGiftBoxData = new GiftBoxData { rewardType = 2, diamond = 5, totalDiamond = 65 };
+        var panel = UIPanelManager.openPanel(UIPanelId.UI_GameOver)!.panelObject.Get<GameOverpanelManager>()!;
+        host.Step();
+        Assert.Equal("+5", panel.reward!.Text);
+        Assert.Equal(65, UserDataManager.Instance!.DiamondNum);
+        Assert.False(panel.m_sprGoldIcon!.Active);
+        Assert.True(panel.m_sprDiamondIcon!.Active);
+        Assert.False(panel.m_btnInfo!.Active);
+        Assert.Null(GameOverGiftManager.Instance.mGiftBoxData);
+    }
+
+    [Fact]
+    public void Without_a_payout_the_no_reward_tip_shows_and_a_gift_box_result_waits()
+    {
+        using var host = HeadlessHost.Start();
+        Device.ReachabilityOverride = Reachability.None;
+        MatchFixture.Scene(host, ModeType.eOneUnlimited, online: false);
+        BattleManager.Instance!.GetReward = false;
+        var box = new GiftBoxData { rewardType = 1, coin = 9, totalCoin = 99 };
+        GameOverGiftManager.Instance!.mGiftBoxData = box;
+        var panel = UIPanelManager.openPanel(UIPanelId.UI_GameOver)!.panelObject.Get<GameOverpanelManager>()!;
+        host.Step();
+        Assert.True(panel.m_labelRewardTips!.Object.Active);
+        Assert.False(panel.reward!.Object.Active);
+        Assert.Same(box, GameOverGiftManager.Instance.mGiftBoxData);
+    }
+
+    [Fact]
+    public void After_a_team_invitation_the_countdown_joins_the_inviting_team_on_its_fifth_tick()
+    {
+        using var host = HeadlessHost.Start();
+        Team5v5Manager.m_strFromTeamId = "t7";
+        Team5v5Manager.m_strFromUserId = "u3";
+        Team5v5Manager.LastJoin = null;
+        var panel = Open(host, online: true, final: 0, GameOverKind.GameOver_5v5Match);
+        Device.ReachabilityOverride = Reachability.LocalNetwork;
+        Assert.False(panel.button_again!.Active);
+        Assert.True(panel.button_match!.Active);
+        var shown = new List<string> { panel.label_time!.Text };
+        for (int i = 0; i < 3; i++) { host.StepSeconds(1f); shown.Add(panel.label_time.Text); }
+        Assert.Equal(new[] { "4", "3", "2", "1" }, shown);
+        Assert.Null(Team5v5Manager.LastJoin);
+        host.StepSeconds(1f);
+        Assert.Equal(("t7", "u3"), Team5v5Manager.LastJoin);
+        Assert.Equal(UIPanelId.UI_Start, UIPanelManager.getTopPanelId());
+    }
+
+    [Theory]
+    [InlineData(TeamErrorCode.ERROR_CODE_TeamID_error, "join_team_error")]
+    [InlineData(TeamErrorCode.ERROR_CODE_USER_ERROR, "join_team_error")]
+    [InlineData(TeamErrorCode.ERROR_CODE_Team_full, "join_team_full")]
+    [InlineData(TeamErrorCode.ERROR_CODE_TEAM_PAIRING, "join_team_matching_tips")]
+    [InlineData(TeamErrorCode.ERROR_CODE_IN_GAME, "join_team_start_game_tips")]
+    [InlineData(TeamErrorCode.ERROR_CODE_Net_Error, null)]
+    [InlineData(TeamErrorCode.ERROR_CODE_START_PAIR_ERROR, null)]
+    public void A_failed_join_shows_the_tip_of_its_code(TeamErrorCode code, string? tip) =>
+        Assert.Equal(tip, GameOverpanelManager.JoinErrorTip(code));
+
+    [Fact]
+    public void Again_offline_starts_a_new_match_and_home_returns_to_the_start_panel()
+    {
+        using var host = HeadlessHost.Start();
+        var panel = Open(host, online: false, final: 10);
+        var g = GameValues.Instance!;
+        g.quitGameBtn!.SetActive(false);
+        TempNetData.Instance!.ReliveTimes = 2;
+        panel.OnButtonAgain();
+        host.Step();
+        Assert.Equal(UIPanelId.UI_Null, UIPanelManager.getTopPanelId());
+        Assert.True(g.quitGameBtn.Active);
+        Assert.NotNull(g.player);
+        Assert.Equal(0, TempNetData.Instance.ReliveTimes);
+        Assert.Equal(-1, TempNetData.Instance.fightNum);
+
+        panel = UIPanelManager.openPanel(UIPanelId.UI_GameOver)!.panelObject.Get<GameOverpanelManager>()!;
+        host.Step();
+        GuideManager.guideStep = GuideStep.StepFourth;
+        panel.OnButtonReturn();
+        host.Step();
+        Assert.Equal(UIPanelId.UI_Start, UIPanelManager.getTopPanelId());
+        Assert.Equal(GuideStep.None, GuideManager.guideStep);
+    }
+}
