@@ -3,6 +3,7 @@ using Quiver.Client.Battle.Actors;
 using Quiver.Client.Battle.End;
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Battle.World;
+using Quiver.Client.Config;
 using Quiver.Client.Player;
 using Quiver.Client.Ui;
 using Quiver.Engine;
@@ -136,5 +137,35 @@ public class DeathOutcomeTests
         arena.Host.Step();
         Assert.All(pets, p => Assert.False(p.IsAlive));
         Assert.Empty(bot.babyList);
+    }
+
+    [Theory]
+    [InlineData(ModeType.eOneUnlimited, GameOverKind.GameOver)]           // the revive skill is never used here
+    [InlineData(ModeType.eBattleRoyale, GameOverKind.GameOver_BattleRoyale)]
+    public void Online_the_local_player_without_a_revive_ends_the_match_of_its_mode(ModeType mode, GameOverKind kind)
+    {
+        using var arena = new ActorArena(online: true, mode: mode);
+        Reachable(true);
+        UserDataManager.Instance!.UserId = 42;
+        LevelManager.Instance!.level = 1;
+        GameOverController.GameOvers.Clear();
+        var hero = arena.Hero();
+        hero.playFellGround();
+        arena.Host.StepSeconds(FadeOver);
+        Assert.Equal(new[] { kind }, GameOverController.GameOvers);
+        Assert.False(hero.Object.IsAlive);
+    }
+
+    [Fact]
+    public void A_death_effect_path_from_the_skin_table_that_is_not_a_clean_resource_path_is_refused()
+    {
+        using var arena = new ActorArena();
+        arena.Host.ExpectError("death effect path rejected");
+        var bot = arena.Bot();
+        bot.skinConfig = new SkinConfigItem { id = 77, deathEffect = "../../../etc/passwd" };
+        int before = bot.m_bodyctrl!.EffectMask!.Transform.ChildCount;
+        bot.playFellGround();
+        Assert.Equal(before, bot.m_bodyctrl.EffectMask.Transform.ChildCount);
+        Assert.True(bot.getIsDead());
     }
 }
