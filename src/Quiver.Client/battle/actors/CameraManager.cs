@@ -58,6 +58,11 @@ public sealed class CameraManager : Behaviour
 
     protected override void OnAppPause(bool paused) => GlobalConfig.log("OnApplicationPause");
 
+    /// <summary>The level-up shake of the camera about its rest position: a few quick jolts that settle back.</summary>
+    public static Clip ShakeClip(Vector3 rest) => new Clip("CamShake", 0.32f).AddCurve("", CurveProperty.LocalPosition,
+        new CurveKey(0f, rest), new CurveKey(0.04f, rest + new Vector3(0.18f, 0.1f, 0f)), new CurveKey(0.1f, rest + new Vector3(-0.16f, -0.06f, 0.05f)),
+        new CurveKey(0.17f, rest + new Vector3(0.1f, 0.05f, -0.04f)), new CurveKey(0.24f, rest + new Vector3(-0.05f, 0f, 0f)), new CurveKey(0.32f, rest));
+
     /// <summary>Back to the normal view at once; the widening steps start again.</summary>
     public void resetCamera()
     {

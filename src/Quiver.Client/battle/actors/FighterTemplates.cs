@@ -138,6 +138,7 @@ public static class FighterTemplates
 
     /// <summary>The model's feet stand on the floor: the body node sits half a unit above it.</summary>
     static readonly Vector3 ModelOffset = new(0f, -0.5f, 0f);
+    static readonly Vector3 HandRest = new(0.42f, 0.72f, 0f);
 
     static void BuildBody(SceneObject root, int skinId)
     {
@@ -159,7 +160,7 @@ public static class FighterTemplates
         Shape(head, "eyeR", ShapeKind.Sphere, new Vector3(0.25f, 0.02f, -0.1f), new Vector3(0.08f, 0.1f, 0.08f), new Color(0.1f, 0.08f, 0.08f));
         ctrl.HeadMask = head;
         // The attack component hangs the bow (or the hand weapon) here.
-        var hand = Child(model, "hand", new Vector3(0.42f, 0.72f, 0f));
+        var hand = Child(model, "hand", HandRest);
         ctrl.HandMask = hand;
         ctrl.EffectMask = Child(model, "effect", new Vector3(0f, 0.6f, 0f));
         var trail = Child(model, "trail", new Vector3(0f, 0.4f, 0f));
@@ -168,36 +169,72 @@ public static class FighterTemplates
         var name = Child(root, "name", new Vector3(0f, 2.1f, 0f));
         name.Add<WorldText>().FontSize = 1;
         name.Active = false;
-        var clips = root.Add<ClipPlayer>();
-        foreach (var clip in Clips()) clips.AddClip(clip);
+        AddClips(root.Add<ClipPlayer>(), "model", ModelOffset, "model/hand", HandRest);
+    }
+
+    /// <summary>Every clip name a fighter's animation asks for.</summary>
+    public static readonly string[] StandClips =
+    {
+        "stand1", "stand2", "stand3", "stand4", "appear", "knifeStand", "knifeIdle", "javelinStand", "javelinIdle", "javelinready",
+        "ShurikenStand", "ShurikenIdle", "ShurikenReady", "GunStand", "GunIdle", "DartStand", "DartReady",
+    };
+    public static readonly string[] RunClips =
+    {
+        "run1", "run2", "run3", "knifeRun", "javelinRun", "javelinReadyRun", "ShurikenRun", "ShurikenReadyRun", "GunRun", "DartRun", "DartReadyRun",
+    };
+    public static readonly string[] AttackClips =
+    {
+        "attack", "attack3", "knifeAttack", "GunAttack", "DartAttack", "javelinAttack_a", "javelinAttack_b", "ShurikenAttack_a", "ShurikenAttack_b",
+    };
+    public static readonly string[] HitClips = { "hit", "knifeHit", "GunHit" };
+
+    /// <summary>
+    /// The body clips on a player: a breathing stand, a bobbing run, a pull of the hand (or, without a hand, a lunge),
+    /// a flinch and a fall, each moving the model node at the path about its rest position.
+    /// </summary>
+    public static void AddClips(ClipPlayer clips, string model, Vector3 rest, string? hand, Vector3 handRest)
+    {
+        Vector3 up(float y) => rest + new Vector3(0f, y, 0f);
+        // The body node itself is what the fighter turns to aim: clips on it leave its rotation alone.
+        bool tilts = model.Length > 0;
+        foreach (var name in StandClips)
+            clips.AddClip(new Clip(name, 1.2f, loop: name != "appear")
+                .AddCurve(model, CurveProperty.LocalPosition, new CurveKey(0f, up(0f)), new CurveKey(0.6f, up(0.04f)), new CurveKey(1.2f, up(0f))));
+        foreach (var name in RunClips)
+        {
+            var run = new Clip(name, 0.36f, loop: true)
+                .AddCurve(model, CurveProperty.LocalPosition, new CurveKey(0f, up(0f)), new CurveKey(0.09f, up(0.12f)), new CurveKey(0.18f, up(0f)), new CurveKey(0.27f, up(0.12f)), new CurveKey(0.36f, up(0f)));
+            if (tilts) run.AddCurve(model, CurveProperty.LocalEuler, new CurveKey(0f, new Vector3(0f, 0f, -8f)), new CurveKey(0.36f, new Vector3(0f, 0f, -8f)));
+            clips.AddClip(run);
+        }
+        foreach (var name in AttackClips) clips.AddClip(Pull(name, 0.3f, model, rest, hand, handRest, new Vector3(-0.12f, 0f, 0f)));
+        // The thrown class: the fighter tells the attack component at the clip's end, so the shot leaves then, once;
+        // shorter than any attack interval, so the next release always finds the clip over.
+        clips.AddClip(Pull("attack2", 0.2f, model, rest, hand, handRest, new Vector3(-0.22f, 0.23f, 0f)));
+        foreach (var name in HitClips)
+        {
+            var hit = new Clip(name, 0.25f)
+                .AddCurve(model, CurveProperty.LocalScale, new CurveKey(0f, Vector3.One), new CurveKey(0.08f, new Vector3(1.15f, 0.85f, 1.15f)), new CurveKey(0.25f, Vector3.One));
+            if (tilts) hit.AddCurve(model, CurveProperty.LocalEuler, new CurveKey(0f, Vector3.Zero), new CurveKey(0.08f, new Vector3(0f, 0f, 18f)), new CurveKey(0.25f, Vector3.Zero));
+            clips.AddClip(hit);
+        }
+        var dead = new Clip("dead", 0.4f);
+        if (tilts)
+            dead.AddCurve(model, CurveProperty.LocalEuler, new CurveKey(0f, Vector3.Zero), new CurveKey(0.4f, new Vector3(0f, 0f, 88f)))
+                .AddCurve(model, CurveProperty.LocalPosition, new CurveKey(0f, up(0f)), new CurveKey(0.4f, up(0.25f)));
+        else dead.AddCurve(model, CurveProperty.LocalScale, new CurveKey(0f, Vector3.One), new CurveKey(0.4f, new Vector3(1.3f, 0.25f, 1.3f)));
+        clips.AddClip(dead);
         clips.DefaultClip = "stand1";
         clips.PlayOnEnable = true;
     }
 
-    static IEnumerable<Clip> Clips()
+    static Clip Pull(string name, float length, string model, Vector3 rest, string? hand, Vector3 handRest, Vector3 pull)
     {
-        const string M = "model";
-        Vector3 up(float y) => ModelOffset + new Vector3(0f, y, 0f);
-        yield return new Clip("stand1", 1.2f, loop: true).AddCurve(M, CurveProperty.LocalPosition, new CurveKey(0f, up(0f)), new CurveKey(0.6f, up(0.04f)), new CurveKey(1.2f, up(0f)));
-        foreach (var name in new[] { "stand2", "stand3", "stand4", "appear" })
-            yield return new Clip(name, 1.2f, loop: name != "appear").AddCurve(M, CurveProperty.LocalPosition, new CurveKey(0f, up(0f)), new CurveKey(0.6f, up(0.03f)), new CurveKey(1.2f, up(0f)));
-        foreach (var name in new[] { "run1", "run2", "run3" })
-            yield return new Clip(name, 0.36f, loop: true)
-                .AddCurve(M, CurveProperty.LocalPosition, new CurveKey(0f, up(0f)), new CurveKey(0.09f, up(0.12f)), new CurveKey(0.18f, up(0f)), new CurveKey(0.27f, up(0.12f)), new CurveKey(0.36f, up(0f)))
-                .AddCurve(M, CurveProperty.LocalEuler, new CurveKey(0f, new Vector3(0f, 0f, -8f)), new CurveKey(0.36f, new Vector3(0f, 0f, -8f)));
-        yield return new Clip("attack", 0.3f)
-            .AddCurve("model/hand", CurveProperty.LocalPosition, new CurveKey(0f, new Vector3(0.42f, 0.72f, 0f)), new CurveKey(0.12f, new Vector3(0.3f, 0.72f, 0f)), new CurveKey(0.3f, new Vector3(0.42f, 0.72f, 0f)));
-        // The thrown class: the fighter tells the attack component at the clip's end, so the shot leaves then, once;
-        // shorter than any attack interval, so the next release always finds the clip over.
-        yield return new Clip("attack2", 0.2f)
-            .AddCurve("model/hand", CurveProperty.LocalPosition, new CurveKey(0f, new Vector3(0.42f, 0.72f, 0f)), new CurveKey(0.1f, new Vector3(0.2f, 0.95f, 0f)), new CurveKey(0.2f, new Vector3(0.42f, 0.72f, 0f)));
-        foreach (var name in new[] { "hit", "knifeHit", "GunHit" })
-            yield return new Clip(name, 0.25f)
-                .AddCurve(M, CurveProperty.LocalEuler, new CurveKey(0f, Vector3.Zero), new CurveKey(0.08f, new Vector3(0f, 0f, 18f)), new CurveKey(0.25f, Vector3.Zero))
-                .AddCurve(M, CurveProperty.LocalScale, new CurveKey(0f, Vector3.One), new CurveKey(0.08f, new Vector3(1.15f, 0.85f, 1.15f)), new CurveKey(0.25f, Vector3.One));
-        yield return new Clip("dead", 0.4f)
-            .AddCurve(M, CurveProperty.LocalEuler, new CurveKey(0f, Vector3.Zero), new CurveKey(0.4f, new Vector3(0f, 0f, 88f)))
-            .AddCurve(M, CurveProperty.LocalPosition, new CurveKey(0f, up(0f)), new CurveKey(0.4f, up(0.25f)));
+        var clip = new Clip(name, length);
+        if (hand != null)
+            return clip.AddCurve(hand, CurveProperty.LocalPosition, new CurveKey(0f, handRest), new CurveKey(length * 0.4f, handRest + pull), new CurveKey(length, handRest));
+        var lunge = new Vector3(0.2f, 0f, 0f);
+        return clip.AddCurve(model, CurveProperty.LocalPosition, new CurveKey(0f, rest), new CurveKey(length * 0.4f, rest + lunge), new CurveKey(length, rest));
     }
 
     // ---------------------------------------------------------------- ring items

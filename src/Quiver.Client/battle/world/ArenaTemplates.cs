@@ -367,7 +367,8 @@ public static class ArenaTemplates
         Shape(root, "eyeR", ShapeKind.Sphere, new Vector3(0.2f, 0.65f, 0.4f), new Vector3(0.18f, 0.18f, 0.12f), Color.White);
         Shape(root, "hornL", ShapeKind.Cylinder, new Vector3(-0.3f, 0.95f, 0f), new Vector3(0.1f, 0.3f, 0.1f), Shade(skin, 0.6f));
         Shape(root, "hornR", ShapeKind.Cylinder, new Vector3(0.3f, 0.95f, 0f), new Vector3(0.1f, 0.3f, 0.1f), Shade(skin, 0.6f));
-        root.Add<ClipPlayer>();
+        // The fighters' clips, moving the whole model (it has no hand of its own).
+        FighterTemplates.AddClips(root.Add<ClipPlayer>(), "", Vector3.Zero, null, Vector3.Zero);
     }
 
     static void BuildDangerZone(SceneObject root)
