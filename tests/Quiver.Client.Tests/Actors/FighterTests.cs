@@ -221,6 +221,8 @@ public class FighterTests
     {
         using var arena = new ActorArena();
         var bot = arena.Bot();
+        Assert.True(bot.ClipLength("GunAttack") > 0f);
+        bot.bodyAnimation = new SceneObject("bare").Add<ClipPlayer>();     // a body without the clip
         Assert.Equal(0f, bot.ClipLength("GunAttack"));
         bot.play3DAnimation("GunAttack");
         arena.Host.StepFrames(3);
