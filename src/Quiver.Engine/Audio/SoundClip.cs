@@ -49,7 +49,7 @@ public sealed class SoundClip
     static readonly Func<string, string, object?> s_loader = LoadFile;
 
     /// <summary>Makes ".wav" files loadable through <see cref="Assets"/>.</summary>
-    internal static void RegisterLoader() => Assets.RegisterLoader(".wav", s_loader);
+    internal static void RegisterLoader() => Assets.RegisterLoader(".wav", s_loader, typeof(SoundClip));
 
     static object? LoadFile(string file, string assetPath)
     {

@@ -8,7 +8,7 @@ internal static class TextureLoader
 #pragma warning disable CA2255 // the loader table is the engine's own and must be filled before any Load call
     [ModuleInitializer]
 #pragma warning restore CA2255
-    internal static void Install() => Assets.RegisterLoader(".png", Load);
+    internal static void Install() => Assets.RegisterLoader(".png", Load, typeof(Texture));
 
     static object? Load(string file, string assetPath)
     {

@@ -26,8 +26,11 @@ public sealed class TextResource
 public static class Assets
 {
     static readonly object s_lock = new();
-    static readonly Dictionary<string, object?> s_cache = new(StringComparer.Ordinal);
+    // By the type asked for and the path: a sheet and its picture share a path and must not push each other out.
+    static readonly Dictionary<(Type Kind, string Path), object?> s_cache = new();
     static readonly Dictionary<string, Func<string, string, object?>> s_loaders = new(StringComparer.OrdinalIgnoreCase);
+    // What each extension's loader makes, where it said: a request for another type skips it unread.
+    static readonly Dictionary<string, Type> s_produces = new(StringComparer.OrdinalIgnoreCase);
     static readonly Dictionary<string, object> s_memory = new(StringComparer.Ordinal);
     static string? s_root;
 
@@ -69,16 +72,24 @@ public static class Assets
         return !path.Contains("..", StringComparison.Ordinal);
     }
 
-    /// <summary>A file extension's loader: (full path, asset path) → asset or null. Textures, sheets and sounds register here.</summary>
-    public static void RegisterLoader(string extension, Func<string, string, object?> loader)
+    /// <summary>
+    /// A file extension's loader: (full path, asset path) → asset or null. Textures, sheets and sounds register here,
+    /// with the type they make, so loading a sheet never decodes the picture of the same name to throw it away.
+    /// </summary>
+    public static void RegisterLoader(string extension, Func<string, string, object?> loader, Type? produces = null)
     {
-        lock (s_lock) s_loaders[extension] = loader;
+        lock (s_lock)
+        {
+            s_loaders[extension] = loader;
+            if (produces is null) s_produces.Remove(extension);
+            else s_produces[extension] = produces;
+        }
     }
 
     /// <summary>Puts an asset in memory under a path (tests, generated art).</summary>
     public static void RegisterInMemory(string path, object asset)
     {
-        lock (s_lock) { s_memory[path] = asset; s_cache.Remove(path); }
+        lock (s_lock) { s_memory[path] = asset; ForgetLocked(path); }
     }
 
     public static T? Load<T>(string path) where T : class
@@ -93,7 +104,7 @@ public static class Assets
 
     public static void Unload(string path)
     {
-        lock (s_lock) s_cache.Remove(path);
+        lock (s_lock) ForgetLocked(path);
     }
 
     static object? LoadAny(string path, Type wanted)
@@ -102,7 +113,7 @@ public static class Assets
         var template = Templates.TryGet(path);
         if (template is not null) return template;
 
-        string key = wanted == typeof(TextResource) ? "text:" + path : path;
+        var key = (wanted, path);
         lock (s_lock)
         {
             if (s_memory.TryGetValue(path, out var mem)) return mem;
@@ -140,9 +151,16 @@ public static class Assets
 
         Func<string, string, object?>[] loaders;
         string[] extensions;
-        lock (s_lock) { extensions = s_loaders.Keys.ToArray(); loaders = s_loaders.Values.ToArray(); }
+        Type?[] produces;
+        lock (s_lock)
+        {
+            extensions = s_loaders.Keys.ToArray();
+            loaders = s_loaders.Values.ToArray();
+            produces = extensions.Select(e => s_produces.GetValueOrDefault(e)).ToArray();
+        }
         for (int i = 0; i < extensions.Length; i++)
         {
+            if (produces[i] is { } made && !wanted.IsAssignableFrom(made)) continue;
             var file = basePath + extensions[i];
             if (!File.Exists(file)) continue;
             var asset = loaders[i](file, path);
@@ -150,6 +168,14 @@ public static class Assets
         }
         _ = stem;
         return null;
+    }
+
+    static void ForgetLocked(string path)
+    {
+        List<(Type, string)>? gone = null;
+        foreach (var key in s_cache.Keys)
+            if (key.Path == path) (gone ??= new()).Add(key);
+        if (gone is not null) foreach (var key in gone) s_cache.Remove(key);
     }
 
     internal static void ResetForTests()

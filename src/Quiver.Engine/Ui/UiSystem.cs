@@ -31,7 +31,7 @@ public sealed partial class UiSystem
     internal UiSystem(EngineRuntime runtime)
     {
         _runtime = runtime;
-        Assets.RegisterLoader(".sheet.json", SpriteSheet.LoadFile);
+        Assets.RegisterLoader(".sheet.json", SpriteSheet.LoadFile, typeof(SpriteSheet));
         // A new world starts with no stick handlers left over from the last one.
         Joysticks.ClearHandlers();
     }
