@@ -2,6 +2,7 @@ using Quiver.Client.Battle.Actors;
 using Quiver.Client.Battle.Skills;
 using Quiver.Client.Battle.World;
 using Quiver.Client.Core;
+using System.Numerics;
 using Quiver.Engine;
 
 namespace Quiver.Client.Tests.Skills;
@@ -133,5 +134,44 @@ public class SkillPickTests
         r.Skills.showSkill();
         Assert.False(SkillManager.SkillObject!.Active);
         Assert.Equal(0, r.Skills.skillCount);
+    }
+}
+
+[Collection("engine")]
+public class SlotReelTileTests
+{
+    [Fact]
+    public void A_reel_cell_steps_nine_cells_after_its_reel_s_delay_and_wraps_from_the_bottom_uncounted()
+    {
+        using var host = HeadlessHost.Start();
+        var early = new SceneObject("tile0").Add<Tile>();
+        var late = new SceneObject("tile6").Add<Tile>();
+        late.idx = 2;
+        late.Transform.LocalPosition = new Vector3(0f, -SlotMachine.PerHeight, 0f);
+        early.MoveTo(0);
+        late.MoveTo(0);
+        host.StepSeconds(0.25f);
+        Assert.Equal(-SlotMachine.PerHeight, late.Transform.LocalPosition.Y);     // reel 2 starts 0.3 s later
+        host.StepSeconds(2f);
+        // Three cells cycle: nine steps bring a cell from 0 back to 0; one at the bottom first re-enters at the top.
+        Assert.Equal(0, early.moveCount);
+        Assert.Equal(0f, early.Transform.LocalPosition.Y, 2);
+        Assert.Equal(-SlotMachine.PerHeight, late.Transform.LocalPosition.Y, 2);
+    }
+
+    [Fact]
+    public void A_skill_missing_from_the_table_shows_a_placeholder_and_keeps_the_table()
+    {
+        using var host = HeadlessHost.Start();
+        var skills = SkillManager.Instance!;
+        skills.m_SkillList[SkillType.Special_Crit] = new Quiver.Client.Config.SkillData { type = 22, icon = "skill_22" };
+        var tile = new SceneObject("tile").Add<Tile>();
+        tile.sprites = new SceneObject("icon").Add<Quiver.Engine.Ui.SpriteWidget>();
+        tile.SetTileType(22);
+        Assert.Equal("skill_22", tile.sprites.SpriteName);
+        tile.SetTileType(1150);
+        Assert.Equal(Tile.PlaceholderSprite, tile.sprites.SpriteName);
+        Assert.Equal(1150, tile.GetTileType());
+        Assert.Single(skills.m_SkillList);
     }
 }

@@ -226,3 +226,34 @@ public class FoodAndEatingTests
         Assert.True(again.IsAlive);
     }
 }
+
+[Collection("engine")]
+public class DeadDropTests
+{
+    [Fact]
+    public void A_dead_fighter_s_experience_glides_out_as_ten_orbs_that_are_destroyed_when_eaten()
+    {
+        using var host = HeadlessHost.Start();
+        MatchFixture.Scene(host, ModeType.eOneUnlimited, online: false);
+        TileMapTests.Read(host, 1);
+        var foods = FoodsManager.Instance!;
+        var at = new Vector3(4f, 0.5f, 4f);
+        int free = TileMapManager.Instance!.FreeCellCount();
+        foods.createDeadExp(25f, at);
+        var drop = foods.expOrbs.ToList();
+        Assert.Equal(10, drop.Count);
+        Assert.All(drop, o => Assert.Equal((2.5f, true, false), (o.Get<FoodsController>()!.value, o.Get<FoodsController>()!.isDeadExp, o.Get<BoxCollider>()!.Enabled)));
+        host.StepSeconds(0.35f);
+        Assert.All(drop, o =>
+        {
+            var p = o.Transform.Position;
+            Assert.InRange(p.X, 2f, 6f);
+            Assert.InRange(p.Z, 2f, 6f);
+            Assert.True(o.Get<BoxCollider>()!.Enabled);
+        });
+        foods.removeFood(FoodType.Exp, drop[0]);
+        host.Step();
+        Assert.False(drop[0].IsAlive);
+        Assert.Equal(free, TileMapManager.Instance.FreeCellCount());    // drops never take cells
+    }
+}

@@ -134,3 +134,33 @@ public class NetworkFighterTests
         Assert.False(enemies.getIsShowSlotMachine());
     }
 }
+
+[Collection("engine")]
+public class NetworkFighterLookTests
+{
+    [Theory]
+    [InlineData(ModeType.e5V5Limited, 3L, true)]
+    [InlineData(ModeType.e5V5Limited, 7L, false)]   // ids 6 to 10 are the other side of five
+    [InlineData(ModeType.eOneUnlimited, 3L, false)]
+    public void In_side_modes_a_fighter_wears_its_side_s_ring_and_bar_colour_and_its_name_is_escaped(ModeType mode, long id, bool ownSide)
+    {
+        using var host = HeadlessHost.Start();
+        MatchFixture.Scene(host, mode, online: true);
+        Quiver.Client.Battle.Hud.HudTemplates.Register();   // the side ring "player/duiwu"
+        var temp = TempNetData.Instance!;
+        temp.userId = 42;
+        temp.entityId = 1;
+        var enemies = EnemyManager.Instance!;
+        var record = new PlayerEntityState { entityId = id, hp = 100f, maxHp = 125f, skinId = 1, nickName = "[ff0000]Red", position = new SnapshotRect4() };
+        enemies.onEnemyUpdate(new() { [id] = record });
+        host.StepFrames(2);
+        var move = enemies.enemyDic[id]!;
+        Assert.Equal("[[]ff0000]Red", move.Object.Name);
+        var colour = move.hpController!.barColor;
+        bool sides = mode == ModeType.e5V5Limited;
+        Assert.Equal(sides && ownSide, move.isBlue);
+        Assert.Equal(sides && ownSide ? 104f / 255f : 247f / 255f, colour.R, 3);
+        if (!sides) { Assert.Null(move.teamObj); return; }
+        Assert.NotNull(move.teamObj);
+    }
+}

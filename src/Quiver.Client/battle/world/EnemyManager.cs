@@ -54,7 +54,7 @@ public class EnemyManager : Singleton<EnemyManager>
         if (skills != null) skills.reset();
         var values = GameValues.Instance;
         if (values == null) return null;
-        _player = values.createPlayerFromNet(netPosition, entity.nickName ?? "", entity.skinId, entity.maxHp, entity.reliveFlag);
+        _player = values.createPlayerFromNet(netPosition, entity.nickNameForLabel(), entity.skinId, entity.maxHp, entity.reliveFlag);
         if (_player == null) return null;
         if (_player.Get<PlayerMove>() == null)
         {
@@ -113,7 +113,7 @@ public class EnemyManager : Singleton<EnemyManager>
         if (pe != null)
         {
             pe.defence = 0f;
-            pe.setName(record.nickName ?? "");
+            pe.setName(record.nickNameForLabel());
         }
         Register(fighter, record);
     }
@@ -150,7 +150,7 @@ public class EnemyManager : Singleton<EnemyManager>
         {
             pe.canHitBack = false;
             pe.defence = 0f;
-            pe.setName(record.nickName ?? "");
+            pe.setName(record.nickNameForLabel());
             pe.monsterInit(record.entityId);
             if (record.skinId == 2) pe.SetBigDragon();
         }

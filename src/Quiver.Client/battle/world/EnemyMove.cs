@@ -118,7 +118,7 @@ public class EnemyMove : Behaviour
                 }
             }
             onCheckSkill(record.skillClassifies);
-            playerEvent.setName(record.nickName ?? "");
+            playerEvent.setName(record.nickNameForLabel());
             if (hpController != null)
             {
                 hpController.setMaxHP(record.maxHp);
