@@ -315,4 +315,21 @@ public class ProjectileHitTests
         Assert.False(box.Enabled || sphere.Enabled);
         Assert.True(o.Active);
     }
+
+    [Theory]
+    [InlineData(0, 1, true)]
+    [InlineData(1, 0, true)]
+    [InlineData(1, 1, false)]
+    public void A_hit_shakes_the_camera_only_when_the_hero_shoots_or_is_hit(int shooterKind, int targetKind, bool shakes)
+    {
+        using var arena = new ProjectileArena();
+        var cam = new SceneObject("camera");
+        var clips = cam.Add<ClipPlayer>();
+        clips.AddClip(new Clip("CamShake", 0.3f));
+        arena.Values.cameraShakeAni = cam;
+        var shooter = arena.Spawn(shooterKind, new Vector3(0f, 1f, -20f));
+        var target = arena.Spawn(targetKind, new Vector3(0f, 1f, 0f));
+        arena.Launch(shooter, SkillType.TYPE_END, new Vector3(0f, 1f, 3f), 0f).hitFighter(target.Root.Get<BoxCollider>()!);
+        Assert.Equal(shakes, clips.IsPlaying("CamShake"));
+    }
 }
