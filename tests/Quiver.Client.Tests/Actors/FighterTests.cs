@@ -235,4 +235,58 @@ public class FighterTests
     [Fact]
     public void The_rings_turn_by_the_shared_battle_clock() =>
         Assert.Equal(216, PlayerEvent.RingAngleAt(7_234_567));
+
+    [Fact]
+    public void With_the_restless_skill_a_released_player_walks_on_along_the_last_direction_inside_the_arena()
+    {
+        using var arena = new ActorArena();
+        var hero = arena.Hero();
+        hero.m_skillController!.m_currentSkillList[(int)SkillType.Special_ADHD] = new SkillData();
+        hero.Transform.Position = new Vector3(20f, 1f, 0f);
+        hero.lastMoveDirX = 1f; hero.lastMoveDirZ = 0f;
+        hero.isMoving = false;
+        arena.Host.StepSeconds(1f);
+        Assert.InRange(hero.Transform.Position.X, 24f, 26f);       // about moveSpeed units in a second
+        arena.Host.StepSeconds(3f);
+        Assert.Equal(29.75f, hero.Transform.Position.X, 2);         // held at the edge
+        var still = arena.Bot();
+        still.Get<AIController>()!.Enabled = false;
+        still.m_skillController!.m_currentSkillList[(int)SkillType.Special_ADHD] = new SkillData();
+        still.lastMoveDirX = 1f;
+        var at = still.Transform.Position;
+        arena.Host.StepSeconds(0.2f);
+        Assert.Equal(at.X, still.Transform.Position.X, 3);          // bots are not driven by it
+    }
+
+    [Fact]
+    public void Standing_with_the_stone_skin_lowers_the_damage_taken_once_per_stop()
+    {
+        using var arena = new ActorArena();
+        var bot = arena.Bot();
+        bot.m_skillController!.m_currentSkillList[(int)SkillType.Special_StaticDefenceUp] = new SkillData { value1 = 0.7f };
+        bot.hitted = 1f;
+        bot.isMoving = true;
+        bot.setIsMoving(false);
+        float once = bot.hitted;
+        bot.setIsMoving(false);
+        Assert.Equal(once, bot.hitted);
+        Assert.True(once < 1f);
+    }
+
+    [Fact]
+    public void With_the_standing_stealth_a_bot_fades_when_it_stops_and_the_aiming_player_stays_seen()
+    {
+        using var arena = new ActorArena();
+        var bot = arena.Bot();
+        bot.staticMiss = true;
+        bot.isMoving = true;
+        bot.show(false);
+        Assert.NotNull(bot.Transform.AtPath("pp/name")!.Object.Get<AlphaTween>());
+        var hero = arena.Hero();
+        hero.staticMiss = true;
+        hero.isMoving = true;
+        hero.isArrowMoving = true;
+        hero.show(false);
+        Assert.Null(hero.Transform.AtPath("pp/name")!.Object.Get<AlphaTween>());
+    }
 }
