@@ -512,8 +512,19 @@ def map_picture(ground_a, ground_b, size=128):
     return c, (0, 0, 0, 0)
 
 
+def zone_ring(size=128):
+    """A thin white circle with a soft inner glow, tinted in use (the minimap's smog and safe-zone circles)."""
+    c = Canvas(size, size)
+    cx = cy = size / 2
+    r = size / 2 - 4
+    c.fill(sd_ring(cx, cy, r - 3, 5), with_alpha(WHITE, 0.18))
+    c.fill(sd_ring(cx, cy, r, 2.2), WHITE)
+    return c, (0, 0, 0, 0)
+
+
 def common_sprites():
     s = {}
+    s["ring"] = zone_ring()
     s["minimap"] = map_picture(rgb("#6f9e58", 0.85), rgb("#62904d", 0.85))
     s["map1"] = map_picture(rgb("#b59a62", 0.85), rgb("#a68c56", 0.85))
     s["panel"] = panel()

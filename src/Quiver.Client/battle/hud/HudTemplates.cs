@@ -238,10 +238,10 @@ internal static class HudTemplates
         // Circles of radius 90 world units at scale 1 on a 200-unit map of 140 world units.
         float ring = 2f * MiniMapManager.CircleRadiusAtScaleOne * 200f / 140f;
         var fog = UiLook.Child(scale, "fogFlag");
-        UiLook.Sprite(fog, UiLook.Common, "joystick_ring", ring, ring, SpriteKind.Simple, 2).Color = new Color(0.7f, 0.3f, 1f, 0.9f);
+        UiLook.Sprite(fog, UiLook.Common, "ring", ring, ring, SpriteKind.Simple, 2).Color = new Color(0.7f, 0.3f, 1f, 0.9f);
         fog.Add<ScaleTween>().Enabled = false;
         var safe = UiLook.Child(scale, "securityAreaFlag");
-        UiLook.Sprite(safe, UiLook.Common, "joystick_ring", ring, ring, SpriteKind.Simple, 2).Color = new Color(1f, 1f, 1f, 0.9f);
+        UiLook.Sprite(safe, UiLook.Common, "ring", ring, ring, SpriteKind.Simple, 2).Color = new Color(1f, 1f, 1f, 0.9f);
         root.SetActive(false);
     }
 
@@ -249,7 +249,7 @@ internal static class HudTemplates
     {
         UiLook.Panel(root, 16);
         var fitter = root.Add<HudCornerFitter>();
-        fitter.marginY = 236f + 110f;
+        fitter.marginY = 236f + 50f; // just under the battle-royale board's alive count
         root.Add<KillBoardControl>();
     }
 
