@@ -540,4 +540,21 @@ public class AttackComponentTests
         Assert.Single(arena.Projectiles());
         Assert.Equal(1f, me.Attack.aimX, 3);
     }
+
+    [Fact]
+    public void Two_diagonal_melee_objects_turn_only_one_and_the_last_stays_where_it_was_made()
+    {
+        using var arena = new ProjectileArena();
+        var bot = arena.Spawn(1, Vector3.Zero);
+        bot.Attack.isMelee = true;
+        bot.Attack.meleeType = SkillType.Melee_Fire;
+        bot.Attack.forwardCount = 1;
+        bot.Attack.forward1Count = 2;
+        bot.Attack.updateArrow();
+        var held = bot.Attack.heldArrows;
+        Assert.Equal(3, held.Count);
+        Assert.Equal(45f, held[1].Transform.LocalEuler.Z, 2);
+        Assert.Equal(Quaternion.Identity, held[2].Transform.LocalRotation);
+        Assert.Equal(Vector3.Zero, held[2].Transform.LocalPosition);
+    }
 }
