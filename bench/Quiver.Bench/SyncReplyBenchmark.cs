@@ -47,7 +47,7 @@ public class SyncReplyBenchmark
         var arenas = new StringBuilder();
         for (int i = 0; i < 5; i++)
             arenas.Append(i == 0 ? "" : ",").Append("{\"arenaIndex\":").Append(i + 1)
-                .Append(",\"unlocked\":1,\"onlineBestScore\":").Append(100 * i).Append(",\"offlineBestScore\":").Append(90 * i)
+                .Append(",\"unlocked\":1,\"onLineBestScore\":").Append(100 * i).Append(",\"offLineBestScore\":").Append(90 * i)
                 .Append(",\"conditionCount4\":3,\"offlineKills\":4,\"gameNumber\":").Append(i).Append('}');
         var activities = new StringBuilder();
         for (int a = 1; a <= 3; a++)

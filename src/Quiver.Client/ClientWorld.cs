@@ -90,12 +90,13 @@ public static class ClientWorld
         NianShouDataManager.killNianShouUi = null;
         NianShouDataManager.nianShouKill = 0;
         NianShouDataManager.bigDragonDead = false;
-        ConditionManager.onLineBeatNum = 0;
-        ConditionManager.onLineAboveMeBeatNum = 0;
-        ConditionManager.initialised = false;
-        ConditionManager.offLineBeatNum = 0;
-        ConditionManager.offLineAboveMeBeatNum = 0;
+        ConditionManager.ResetWorld();
+        ConditionManager.skinConfigList = null;
         ConditionManager.offNSBeatNum = 0;
+        ConditionManager.onLineBeatNum = 0;
+        ConditionManager.offLineBeatNum = 0;
+        ConditionManager.onLineAboveMeBeatNum = 0;
+        ConditionManager.offLineAboveMeBeatNum = 0;
         Team5v5Manager.LastJoin = null;
         Team5v5Manager.m_strFromTeamId = "";
         Team5v5Manager.m_strFromUserId = "";

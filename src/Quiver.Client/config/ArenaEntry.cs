@@ -4,13 +4,13 @@ namespace Quiver.Client.Config;
 public class ArenaEntry
 {
     public bool unlocked;
-    public int onlineBestScore;
-    public int offlineBestScore;
-    public int beatCount;
-    public int topKillCount;
-    public int topKillTotal;
-    public int higherLevelBeatCount;
-    public int conditionValue7;
-    public int conditionValue8;
-    public int gamesPlayed;
+    public int onLineBestScore;
+    public int offLineBestScore;
+    public int onLineBeatNum;
+    public int offLineBeatNum;
+    public int onLineAboveMeBeatNum;
+    public int offLineAboveMeBeatNum;
+    public int onNSBeatNum;
+    public int offNSBeatNum;
+    public int gameNumber;
 }

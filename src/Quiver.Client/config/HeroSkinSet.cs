@@ -9,7 +9,7 @@ public class HeroSkinSet
 {
     public int heroId;
     public List<SkinNexus> skins = new();
-    public bool selected;
+    public bool isSelected;
     /// <summary>The hero has a newly gained skin.</summary>
     public bool isNew;
 
@@ -32,12 +32,12 @@ public class HeroSkinSet
     public bool skinFlag(int skinId)
     {
         var skin = findSkin(skinId);
-        return skin is not null && skin.isAvailable();
+        return skin != null && skin.isAvailable();
     }
 
     public void addSkin(SkinNexus skin) => skins.Add(skin);
 
-    public void clearSelection() => selected = false;
+    public void clearSelection() => isSelected = false;
 
     public string describe()
     {

@@ -164,10 +164,10 @@ public partial class UserDataManager
             arenas.Add(new ArenaEntryJson
             {
                 arenaId = i + 1, unlocked = e.unlocked ? 1 : 0,
-                onLineBestScore = e.onlineBestScore, offLineBestScore = e.offlineBestScore,
-                onLineBeatNum = e.beatCount, offLineBeatNum = e.topKillCount,
-                onLineAboveMeBeatNum = e.topKillTotal, offLineAboveMeBeatNum = e.higherLevelBeatCount,
-                onNSBeatNum = e.conditionValue7, offNSBeatNum = e.conditionValue8, gameNumber = e.gamesPlayed,
+                onLineBestScore = e.onLineBestScore, offLineBestScore = e.offLineBestScore,
+                onLineBeatNum = e.onLineBeatNum, offLineBeatNum = e.offLineBeatNum,
+                onLineAboveMeBeatNum = e.onLineAboveMeBeatNum, offLineAboveMeBeatNum = e.offLineAboveMeBeatNum,
+                onNSBeatNum = e.onNSBeatNum, offNSBeatNum = e.offNSBeatNum, gameNumber = e.gameNumber,
             });
         }
         request.arenaData = new ArenaDataJson { heighFirstUnlock = data.highArenaFirstUnlock, list = arenas };
@@ -317,8 +317,8 @@ public partial class UserDataManager
             {
                 if (arenas[f] == null) continue;
                 var merged = mergeArenaEntry(f, arenas[f]);
-                off = Math.Max(off, merged.offlineBestScore);
-                on = Math.Max(on, merged.onlineBestScore);
+                off = Math.Max(off, merged.offLineBestScore);
+                on = Math.Max(on, merged.onLineBestScore);
                 all = Math.Max(Math.Max(off, on), all);
             }
         }
@@ -344,15 +344,15 @@ public partial class UserDataManager
     {
         var l = EnsureArenaData().arenas[index];
         l.unlocked = server.unlocked != 0;
-        l.onlineBestScore = server.onLineBestScore;
-        l.beatCount = server.onLineBeatNum;
-        l.topKillTotal = server.onLineAboveMeBeatNum;
-        l.conditionValue7 = server.onNSBeatNum;
-        l.offlineBestScore = Math.Max(l.offlineBestScore, server.offLineBestScore);
-        l.topKillCount = Math.Max(l.topKillCount, server.offLineBeatNum);
-        l.higherLevelBeatCount = Math.Max(l.higherLevelBeatCount, server.offLineAboveMeBeatNum);
-        l.conditionValue8 = Math.Max(l.conditionValue8, server.offNSBeatNum);
-        l.gamesPlayed = Math.Max(l.gamesPlayed, server.gameNumber);
+        l.onLineBestScore = server.onLineBestScore;
+        l.onLineBeatNum = server.onLineBeatNum;
+        l.onLineAboveMeBeatNum = server.onLineAboveMeBeatNum;
+        l.onNSBeatNum = server.onNSBeatNum;
+        l.offLineBestScore = Math.Max(l.offLineBestScore, server.offLineBestScore);
+        l.offLineBeatNum = Math.Max(l.offLineBeatNum, server.offLineBeatNum);
+        l.offLineAboveMeBeatNum = Math.Max(l.offLineAboveMeBeatNum, server.offLineAboveMeBeatNum);
+        l.offNSBeatNum = Math.Max(l.offNSBeatNum, server.offNSBeatNum);
+        l.gameNumber = Math.Max(l.gameNumber, server.gameNumber);
         return l;
     }
 

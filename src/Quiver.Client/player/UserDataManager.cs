@@ -206,7 +206,7 @@ public partial class UserDataManager : Singleton<UserDataManager>
         if (GetNewCardIsOpen())
         {
             var row = CsvTableManager.getSkinConfig(skinId);
-            if (row != null && row.id == skinId && row.unlockType == 1) return true;
+            if (row != null && row.id == skinId && row.buy == 1) return true;
         }
         return getIsUnlockSkinIdNeedLogic(skinId);
     }

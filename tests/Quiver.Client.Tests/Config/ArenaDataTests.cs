@@ -36,11 +36,11 @@ public class ArenaDataTests
     public void Fewer_than_five_entries_keep_their_progress_and_are_padded_to_five()
     {
         using var host = HeadlessHost.Start();
-        var two = new ArenaData { arenas = new[] { new ArenaEntry(), new ArenaEntry { unlocked = true, onlineBestScore = 2600 } } };
+        var two = new ArenaData { arenas = new[] { new ArenaEntry(), new ArenaEntry { unlocked = true, onLineBestScore = 2600 } } };
         StoredSettings.WriteText(ArenaData.StoreKey, Json.Write(two));
         var data = ArenaData.LoadStored();
         Assert.Equal(5, data.arenas.Length);
-        Assert.Equal(2600, data.arenas[1].onlineBestScore);
+        Assert.Equal(2600, data.arenas[1].onLineBestScore);
         Assert.All(data.arenas, a => Assert.NotNull(a));
         Assert.Equal(5, Json.Read<ArenaData>(StoredSettings.ReadText(ArenaData.StoreKey))!.arenas.Length);
     }
@@ -50,10 +50,10 @@ public class ArenaDataTests
     {
         using var host = HeadlessHost.Start();
         var data = ArenaData.CreateFresh();
-        data.arenas[2].beatCount = 7;
+        data.arenas[2].onLineBeatNum = 7;
         data.highArenaFirstUnlock = 1;
         data.Store();
         var back = ArenaData.LoadStored();
-        Assert.Equal((7, 1), (back.arenas[2].beatCount, back.highArenaFirstUnlock));
+        Assert.Equal((7, 1), (back.arenas[2].onLineBeatNum, back.highArenaFirstUnlock));
     }
 }

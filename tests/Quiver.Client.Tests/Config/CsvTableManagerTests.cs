@@ -21,9 +21,9 @@ public class CsvTableManagerTests
     static string SkillRow(int id, params (int, string)[] more) =>
         Row(23, more.Prepend((1, id.ToString())).Append((17, "skill_" + id)).ToArray());
 
-    static string SkinRow(int id, string weaponFilter = "-1") =>
+    static string SkinRow(int id, string weaponType = "-1") =>
         Row(23, (1, id.ToString()), (2, "n"), (3, id.ToString()), (4, "5"), (8, "0"), (9, "0"), (11, "1"), (12, "1"),
-            (13, "0"), (15, "2.6"), (16, "-1"), (17, "-1"), (18, weaponFilter), (19, "-1"), (20, "-1"), (21, "-1"), (22, "1"));
+            (13, "0"), (15, "2.6"), (16, "-1"), (17, "-1"), (18, weaponType), (19, "-1"), (20, "-1"), (21, "-1"), (22, "1"));
 
     [Fact]
     public void Skill_row_with_empty_cells_keeps_neutral_defaults_and_reads_linked_skills()
@@ -141,11 +141,11 @@ public class CsvTableManagerTests
         var table = CsvTableManager.getSkinTable();
         Assert.Same(table, CsvTableManager.getSkinTable());
         Assert.Equal(new[] { 7, 9 }, table.Select(s => s.id));
-        Assert.Equal(3, table[0].weaponFilter);
+        Assert.Equal(3, table[0].weaponType);
         Assert.Equal(9, CsvTableManager.getSkinConfig(9).id);
         Assert.Equal(7, CsvTableManager.getSkinConfig(404).id);
-        Assert.Equal(-1, new SkinConfigItem().weaponFilter);
-        Assert.False(table[1].hasWeaponIcon());
+        Assert.Equal(-1, new SkinConfigItem().weaponType);
+        Assert.False(table[1].hasExtra());
     }
 
     [Fact]

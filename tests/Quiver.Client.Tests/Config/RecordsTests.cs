@@ -76,9 +76,9 @@ public class RecordsTests
         Assert.False(set.skinFlag(125));   // not unlocked: state -2
         Assert.True(set.skinFlag(13));
         Assert.True(set.hasHeroState());
-        set.selected = true;
+        set.isSelected = true;
         set.clearSelection();
-        Assert.False(set.selected);
+        Assert.False(set.isSelected);
         var text = set.describe();
         Assert.StartsWith("英雄 13共3个皮肤该 英雄 是否拥有True", text);
         Assert.Contains("第2个皮肤是13是否拥有True", text);

@@ -136,7 +136,7 @@ public class ShippedTablesTests
         var needed = new List<int>();
         needed.AddRange(CsvTableManager.loadAiSkills());
         foreach (var skin in CsvTableManager.getSkinTable())
-            if (skin.initSkills.Length > 0) needed.AddRange(skin.initSkills.Split(';').Select(int.Parse));
+            if (skin.skills.Length > 0) needed.AddRange(skin.skills.Split(';').Select(int.Parse));
         needed.AddRange(new[] { 1, 2, 3, 6, 13, 17, 23, 28, 33, 40, 71, 98, 99, 103, 113 });      // tutorial choices
         needed.AddRange(new[] { 26, 25, 17, 122, 14, 602, 130, 13, 99, 37, 133 });              // bot bonus pool
         needed.AddRange(new[] { 41, 42, 43, 44, 45, 46, 47, 95, 158, 401, 3, 4, 62 });            // companions, shields, monsters
@@ -269,10 +269,10 @@ public class ShippedTablesTests
         {
             needed.Add("char_" + skin.id);
             needed.Add("skin_name_" + skin.id);
-            if (skin.weaponIcon != "-1")
+            if (skin.weapon != "-1")
             {
-                needed.Add("weapon_content_title_" + skin.weaponIcon);
-                needed.Add("weapon_content_des_" + skin.weaponIcon);
+                needed.Add("weapon_content_title_" + skin.weapon);
+                needed.Add("weapon_content_des_" + skin.weapon);
             }
         }
         var missing = needed.Where(id => !rows.ContainsKey(id)).Distinct().ToList();

@@ -74,7 +74,7 @@ public class GameOverControllerTests
         user.setArenaUnlock(AgeManager.Instance!.arenaType);
         var arena = user.arenaData!.EntryOf((int)AgeManager.Instance!.arenaType)!;
         int times = AgeManager.Instance.getArenaTimes();
-        arena.onlineBestScore = 40 * times;
+        arena.onLineBestScore = 40 * times;
         TempNetData.Instance!.score = 40;
         GameOverController.RoomNetTimeOver(kind);
         Assert.Equal(UIPanelId.UI_RoomOver, UIPanelManager.getTopPanelId());
@@ -83,7 +83,7 @@ public class GameOverControllerTests
         TempNetData.Instance.score = 41;
         UIPanelManager.popAllPanels();
         GameOverController.RoomNetTimeOver(kind);
-        Assert.Equal(41 * times, arena.onlineBestScore);
+        Assert.Equal(41 * times, arena.onLineBestScore);
     }
 
     // The settlement reply as the server writes it.

@@ -92,13 +92,13 @@ public class BattleManagerTests
         var battle = InGame(host, ModeType.eOneUnlimited);
         var user = UserDataManager.Instance!;
         var entry = user.GetArenaData().EntryOf((int)AgeManager.Instance!.arenaType)!;
-        int beat = entry.beatCount, above = entry.topKillTotal;
+        int beat = entry.onLineBeatNum, above = entry.onLineAboveMeBeatNum;
 
         Apply(battle, Snapshot(fight: 3, topFight: 1));
-        Assert.Equal(beat, entry.beatCount);
+        Assert.Equal(beat, entry.onLineBeatNum);
         Apply(battle, Snapshot(fight: 5, topFight: 2));
-        Assert.Equal(beat + 3, entry.beatCount);
-        Assert.Equal(above + 1, entry.topKillTotal);
+        Assert.Equal(beat + 3, entry.onLineBeatNum);
+        Assert.Equal(above + 1, entry.onLineAboveMeBeatNum);
     }
 
     [Fact]
@@ -112,7 +112,7 @@ public class BattleManagerTests
         try
         {
             Apply(battle, Snapshot(fight: 1, topFight: 1), Snapshot(fight: 4, topFight: 3));
-            Assert.Equal(0, data.arenas[0].beatCount + data.arenas[1].beatCount);
+            Assert.Equal(0, data.arenas[0].onLineBeatNum + data.arenas[1].onLineBeatNum);
             Assert.Equal(4, TempNetData.Instance!.fightStartNum);
         }
         finally { AgeManager.Instance!.arenaType = ArenaType.eNormal; }

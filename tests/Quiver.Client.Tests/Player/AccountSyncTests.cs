@@ -239,22 +239,22 @@ public class AccountSyncTests
             var user = PlayerRig.Start(host, server.BaseUrl);
             user.loadLocalData();
             var data = user.arenaData!;
-            data.arenas[1].onlineBestScore = 500;
-            data.arenas[1].gamesPlayed = 12;
+            data.arenas[1].onLineBestScore = 500;
+            data.arenas[1].gameNumber = 12;
             data.arenas[2].unlocked = true;
-            data.arenas[4].offlineBestScore = 7000; // beyond the reply's entries: untouched
+            data.arenas[4].offLineBestScore = 7000; // beyond the reply's entries: untouched
             user.BestScore = 100;
             PlayerRig.Until(host, () => user.UserSynchroizedType == SyncState.SynchronizedFinish);
 
-            Assert.Equal(300, data.arenas[1].onlineBestScore);   // the server keeps the online values
-            Assert.Equal(12, data.arenas[1].gamesPlayed);        // the local count never drops
+            Assert.Equal(300, data.arenas[1].onLineBestScore);   // the server keeps the online values
+            Assert.Equal(12, data.arenas[1].gameNumber);        // the local count never drops
             Assert.False(data.arenas[2].unlocked);               // the server may lock
-            Assert.Equal(900, data.arenas[2].offlineBestScore);
-            Assert.Equal(7000, data.arenas[4].offlineBestScore);
+            Assert.Equal(900, data.arenas[2].offLineBestScore);
+            Assert.Equal(7000, data.arenas[4].offLineBestScore);
             Assert.Equal(900, user.OfflineBestScore);
             Assert.Equal(300, user.OnlineBestScore);
             Assert.Equal(900, user.BestScore);
-            Assert.Contains("\"offlineBestScore\":900", StoredSettings.ReadText("ARENADATA"));
+            Assert.Contains("\"offLineBestScore\":900", StoredSettings.ReadText("ARENADATA"));
         }
         finally { PlayerRig.End(); }
     }

@@ -196,8 +196,8 @@ public class UserDataStoreTests
         using var host = HeadlessHost.Start();
         var user = Store();
         var table = CsvTableManager.getSkinTable();
-        var coin = table.First(r => r.unlockType == 1 && r.id != 1).id;
-        var diamond = table.First(r => r.unlockType == 2).id;
+        var coin = table.First(r => r.buy == 1 && r.id != 1).id;
+        var diamond = table.First(r => r.buy == 2).id;
         Assert.False(user.getIsUnlockSkinId(coin));
         user.newPlayerCardDataConfig = new NewPlayerCardConfig { code = 0, data = new NewPlayerCardData { state = 1 } };
         Assert.True(user.getIsUnlockSkinId(coin));

@@ -275,7 +275,7 @@ public class AttackComponentTests
         using var arena = new ProjectileArena();
         arena.Host.AllowErrors();
         var bot = arena.Spawn(1, Vector3.Zero);
-        bot.Attack.skinConfig = new SkinConfigItem { id = 9, handModel = hand, weaponFilter = filter, equipModel = "-1" };
+        bot.Attack.skinConfig = new SkinConfigItem { id = 9, handName = hand, weaponType = filter, column20 = "-1" };
         bot.Attack.changHandArrow(type);
         Assert.Equal(expected, bot.Attack.handPath);
     }
@@ -286,7 +286,7 @@ public class AttackComponentTests
         using var arena = new ProjectileArena();
         var bot = arena.Spawn(1, Vector3.Zero);
         bot.Root.Get<SkillController>()!.m_currentSkillList[(int)SkillType.ChangeTop_gift] = new SkillData();
-        bot.Attack.skinConfig = new SkinConfigItem { handModel = "prefab/arrowhand/arrow_sickle", weaponFilter = -1 };
+        bot.Attack.skinConfig = new SkinConfigItem { handName = "prefab/arrowhand/arrow_sickle", weaponType = -1 };
         bot.Attack.changHandArrow(SkillType.Change_FireBall);
         Assert.Equal(SkillType.ChangeTop_gift, bot.Attack.handType);
         Assert.Equal(ArrowEvent.GiftHandPath, bot.Attack.handPath);

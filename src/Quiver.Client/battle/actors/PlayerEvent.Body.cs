@@ -89,8 +89,8 @@ public sealed partial class PlayerEvent
         if (hpLogic != null) hpLogic.setMaxHP(25f * row.hp);
         var values = GameValues.Instance;
         if (values != null && values.OnNet) return;
-        if (string.IsNullOrEmpty(row.initSkills) || skills == null) return;
-        foreach (var part in row.initSkills.Split(';'))
+        if (string.IsNullOrEmpty(row.skills) || skills == null) return;
+        foreach (var part in row.skills.Split(';'))
         {
             // A cell that is not a number is skipped: the rest of the skin's skills still apply.
             if (!int.TryParse(part, NumberStyles.Integer, CultureInfo.InvariantCulture, out int id))
@@ -109,10 +109,10 @@ public sealed partial class PlayerEvent
     public void checkOfEmagLogic(int weaponType)
     {
         var row = getCurSkinItemConfig();
-        if (row != null && (weaponType == -1 || weaponType == row.weaponFilter) && row.arrowModel != "-1" && row.arrowModel.Length > 0)
+        if (row != null && (weaponType == -1 || weaponType == row.weaponType) && row.arrowName != "-1" && row.arrowName.Length > 0)
         {
             // The table's text becomes a resource path only when it is a clean relative path.
-            if (Assets.IsValidPath(row.arrowModel)) arrowPath = row.arrowModel;
+            if (Assets.IsValidPath(row.arrowName)) arrowPath = row.arrowName;
             else GlobalConfig.logError("skin " + row.id + ": projectile path rejected");
         }
         var attack = m_arrowEvent != null ? m_arrowEvent : Get<Projectiles.ArrowEvent>();

@@ -167,9 +167,9 @@ public sealed partial class PlayerEvent
         if (body != null) body.LocalEuler = new Vector3(0f, hittedAngle.Y + 90f, 0f);
         if (!(playerType == PlayerKind.ePlayer && GuideManager.guideStep == GuideStep.StepFourth)) play3DAnimation("dead");
         var row = getCurSkinItemConfig();
-        if (row != null && !string.IsNullOrEmpty(row.deathEffect))
+        if (row != null && !string.IsNullOrEmpty(row.deadEffect))
         {
-            if (Assets.IsValidPath(row.deathEffect)) AttachEffect(row.deathEffect);
+            if (Assets.IsValidPath(row.deadEffect)) AttachEffect(row.deadEffect);
             else GlobalConfig.logError("skin " + row.id + ": death effect path rejected");
         }
         if (arrowTypePrivate == SkillType.Change_Trap && m_arrowEvent != null) m_arrowEvent.clearTrapList();

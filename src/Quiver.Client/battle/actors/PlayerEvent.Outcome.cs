@@ -137,9 +137,9 @@ public sealed partial class PlayerEvent
             {
                 var arenas = user.arenaData;
                 int index = age != null ? (int)age.arenaType : 0;
-                if (arenas != null && index >= 0 && index < arenas.arenas.Length && arenas.arenas[index].offlineBestScore < score)
+                if (arenas != null && index >= 0 && index < arenas.arenas.Length && arenas.arenas[index].offLineBestScore < score)
                 {
-                    arenas.arenas[index].offlineBestScore = score;
+                    arenas.arenas[index].offLineBestScore = score;
                     user.SaveArenaData();
                 }
                 user.setFinalScore(score);
@@ -212,9 +212,9 @@ public sealed partial class PlayerEvent
                 user.setBattleBestScore(score);
                 var arenas = user.arenaData;
                 int index = age != null ? (int)age.arenaType : 0;
-                if (arenas != null && index >= 0 && index < arenas.arenas.Length && arenas.arenas[index].onlineBestScore < score)
+                if (arenas != null && index >= 0 && index < arenas.arenas.Length && arenas.arenas[index].onLineBestScore < score)
                 {
-                    arenas.arenas[index].onlineBestScore = score;
+                    arenas.arenas[index].onLineBestScore = score;
                     user.SaveArenaData();
                 }
             }

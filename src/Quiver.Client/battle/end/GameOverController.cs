@@ -250,9 +250,9 @@ public static class GameOverController
         user.setBattleBestScore(score);
         var age = AgeManager.Instance;
         var entry = user.arenaData != null && age != null ? user.arenaData.EntryOf((int)age.arenaType) : null;
-        if (entry != null && entry.onlineBestScore < score)
+        if (entry != null && entry.onLineBestScore < score)
         {
-            entry.onlineBestScore = score;
+            entry.onLineBestScore = score;
             user.SaveArenaData();
         }
     }

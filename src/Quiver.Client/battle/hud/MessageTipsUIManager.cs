@@ -165,9 +165,9 @@ public class MessageTipsUIManager : Behaviour
                     user.setBestScore(final);
                     user.setBattleBestScore(final);
                     var entry = user.arenaData != null && age != null ? user.arenaData.EntryOf((int)age.arenaType) : null;
-                    if (entry != null && entry.onlineBestScore < final)
+                    if (entry != null && entry.onLineBestScore < final)
                     {
-                        entry.onlineBestScore = final;
+                        entry.onLineBestScore = final;
                         user.SaveArenaData();
                     }
                 }

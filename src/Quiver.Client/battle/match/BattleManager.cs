@@ -361,8 +361,8 @@ public sealed partial class BattleManager : Singleton<BattleManager>
         if (user == null || age == null || user.arenaData == null) return;
         var entry = user.arenaData.EntryOf((int)age.arenaType);
         if (entry == null) return;
-        entry.beatCount += kills;
-        entry.topKillTotal += aboveMe;
+        entry.onLineBeatNum += kills;
+        entry.onLineAboveMeBeatNum += aboveMe;
         user.SaveArenaData();
     }
 

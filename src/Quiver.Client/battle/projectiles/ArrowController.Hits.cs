@@ -371,11 +371,11 @@ public partial class ArrowController
         var user = UserDataManager.Instance;
         var arenas = AgeManager.Instance;
         var entry = user != null && user.arenaData != null && arenas != null ? user.arenaData.EntryOf((int)arenas.arenaType) : null;
-        if (entry != null) entry.beatCount += 1;
+        if (entry != null) entry.offLineBeatNum += 1;
         int level = levels != null ? levels.getLevel() : 1;
         if (level < targetLevel)
         {
-            if (entry != null) entry.higherLevelBeatCount += 1;
+            if (entry != null) entry.offLineAboveMeBeatNum += 1;
             ConditionManager.offLineAboveMeBeatNum += 1;
         }
         var values = GameValues.Instance;

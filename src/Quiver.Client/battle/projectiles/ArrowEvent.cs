@@ -185,8 +185,8 @@ public partial class ArrowEvent : Behaviour
     /// <summary>The bow model's path for a skin row: its equipment under the bow folder, else the default bow.</summary>
     public static string BowPathOf(SkinConfigItem? row)
     {
-        if (row == null || row.equipModel == "-1" || string.IsNullOrEmpty(row.equipModel)) return DefaultBowPath;
-        string path = BowFolder + row.equipModel;
+        if (row == null || row.column20 == "-1" || string.IsNullOrEmpty(row.column20)) return DefaultBowPath;
+        string path = BowFolder + row.column20;
         return Assets.IsValidPath(path) ? path : DefaultBowPath;
     }
 
@@ -291,14 +291,14 @@ public partial class ArrowEvent : Behaviour
     public void checkOfEmagLogic(SkinConfigItem? row, int type)
     {
         skinConfig = row;
-        if (row == null || row.handModel == "-1") return;
-        if (type != -1 && type != row.weaponFilter) return;
-        if (!Assets.IsValidPath(row.handModel))
+        if (row == null || row.handName == "-1") return;
+        if (type != -1 && type != row.weaponType) return;
+        if (!Assets.IsValidPath(row.handName))
         {
             GlobalConfig.logError("skin " + row.id + ": hand weapon path refused, default kept");
             return;
         }
-        handPath = row.handModel;
+        handPath = row.handName;
     }
 
     /// <summary>After a weapon-changing skill: new hand weapon and held objects.</summary>

@@ -179,7 +179,7 @@ public class HPController : Behaviour
         var bars = HpBarRegistry.instance();
         float shown = playerEvent.getIsDead() ? -1f : HP;
         var row = SkinRow(playerEvent.skinId);
-        float height = row != null ? row.hpBarOffset : DefaultBarHeight;
+        float height = row != null ? row.hpBarHeight : DefaultBarHeight;
         bars.showBar(Object, PER_LINE_VALUE, MAXHPINIT, BarWidthFactor, shown, MaxHP, height * playerEvent.playerCurrentScale, Object.Name, barColor);
         if (currentBlueHP >= 0f) bars.showBlueBar(Object, currentBlueHP, PureBlue);
         if (playerEvent.playerType == PlayerKind.ePlayer)

@@ -1,13 +1,14 @@
 namespace Quiver.Client.Lobby.Heroes;
 
-/// <summary>Links a hero and one of its skins.</summary>
+/// <summary>Links a hero and one of its skins; the hero's own id is its base look.</summary>
 public class SkinNexus
 {
     public int heroId;
     public int skinId;
-    public bool mark;
+    /// <summary>Granted during this run; cleared by the hero panel.</summary>
     public bool isNew;
-    public int value;
+
+    public SkinNexus() { }
 
     public SkinNexus(int heroId, int skinId)
     {
@@ -15,6 +16,9 @@ public class SkinNexus
         this.skinId = skinId;
     }
 
-    /// <summary>True unless the skin is not available (state -2).</summary>
-    public bool isAvailable() => HeroSkinManager.GetHeroSta(skinId) != -2;
+    /// <summary>The skin's state now (<see cref="HeroSkinManager.GetHeroSta"/>).</summary>
+    public int skinState() => HeroSkinManager.GetHeroSta(skinId);
+
+    /// <summary>True unless the skin is locked.</summary>
+    public bool isAvailable() => skinState() != HeroSkinManager.HERO_SKIN_STA_LOCK;
 }
