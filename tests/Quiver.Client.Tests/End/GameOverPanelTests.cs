@@ -39,7 +39,7 @@ public class GameOverPanelTests
         AgeManager.Instance!.onNetTimes = 2;
         int games = -1;
         var panel = Open(host, online, final);
-        games = Arena().gamesPlayed;
+        games = Arena().gameNumber;
         Assert.Equal((baseText, multiple, "7"), (panel.score!.Text, panel.online!.Text, panel.finalscore!.Text));
         Assert.Equal(1, games);
         Assert.Equal(GameFlowState.E_Game_Node, TempNetData.Instance!.gameState);
@@ -68,12 +68,12 @@ public class GameOverPanelTests
         MatchFixture.Scene(host, ModeType.eOneUnlimited, online);
         var user = UserDataManager.Instance!;
         user.setArenaUnlock(AgeManager.Instance!.arenaType);
-        Arena().onlineBestScore = 500;
-        Arena().offlineBestScore = 400;
+        Arena().onLineBestScore = 500;
+        Arena().offLineBestScore = 400;
         user.setFinalScore(final);
         UIPanelManager.openPanel(UIPanelId.UI_GameOver);
         host.Step();
-        Assert.Equal((onlineBest, offlineBest), (Arena().onlineBestScore, Arena().offlineBestScore));
+        Assert.Equal((onlineBest, offlineBest), (Arena().onLineBestScore, Arena().offLineBestScore));
     }
 
     [Fact]

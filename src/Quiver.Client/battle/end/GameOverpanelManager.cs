@@ -77,7 +77,7 @@ public class GameOverpanelManager : Behaviour
         var entry = ArenaEntryNow();
         if (entry != null && user != null)
         {
-            entry.gamesPlayed++;
+            entry.gameNumber++;
             user.SaveArenaData();
         }
         showResult();
@@ -90,6 +90,8 @@ public class GameOverpanelManager : Behaviour
         unlockArenaIfEarned(ArenaType.eHeigh);
         unlockArenaIfEarned(ArenaType.eHot);
         unlockArenaIfEarned(ArenaType.eDark);
+        // Skins earned by play follow the arenas this end may have opened.
+        ConditionManager.checkSkinIsUnlock();
         reportArenaUnlock(ArenaType.eHeigh);
         reportArenaUnlock(ArenaType.eHot);
         reportArenaUnlock(ArenaType.eDark);
@@ -158,8 +160,8 @@ public class GameOverpanelManager : Behaviour
         var user = UserDataManager.Instance;
         if (entry != null && user != null)
         {
-            if (Online && entry.onlineBestScore < finalScore) { entry.onlineBestScore = finalScore; user.SaveArenaData(); }
-            else if (!Online && entry.offlineBestScore < finalScore) { entry.offlineBestScore = finalScore; user.SaveArenaData(); }
+            if (Online && entry.onLineBestScore < finalScore) { entry.onLineBestScore = finalScore; user.SaveArenaData(); }
+            else if (!Online && entry.offLineBestScore < finalScore) { entry.offLineBestScore = finalScore; user.SaveArenaData(); }
         }
         // The promotion card stays off: the native layer never has one.
         Show(obj_moreGame, false);

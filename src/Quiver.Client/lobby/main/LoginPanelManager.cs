@@ -27,6 +27,8 @@ public class LoginPanelManager : Behaviour
 
     protected override void OnFirstFrame()
     {
+        // Skins earned by play are owned before the lobby shows its marks.
+        ConditionManager.checkSkinIsUnlock();
         Bind("Container/onlineButton", () => OnStartButton(true));
         Bind("Container/offlineButton", () => OnStartButton(false));
         Bind("setButton", () => UIPanelManager.openPanel(UIPanelId.UI_SettingPanel));
