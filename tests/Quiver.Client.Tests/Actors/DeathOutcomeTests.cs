@@ -162,7 +162,7 @@ public class DeathOutcomeTests
         using var arena = new ActorArena();
         arena.Host.ExpectError("death effect path rejected");
         var bot = arena.Bot();
-        bot.skinConfig = new SkinConfigItem { id = 77, deathEffect = "../../../etc/passwd" };
+        bot.skinConfig = new SkinConfigItem { id = 77, deadEffect = "../../../etc/passwd" };
         int before = bot.m_bodyctrl!.EffectMask!.Transform.ChildCount;
         bot.playFellGround();
         Assert.Equal(before, bot.m_bodyctrl.EffectMask.Transform.ChildCount);
