@@ -392,3 +392,26 @@ public class ArenaPiecesTests
         Assert.Equal((1, true, false), (flags.pendingCount, flags.companionShotPending, flags.attackPending));
     }
 }
+
+[Collection("engine")]
+public class OnlineArenaTests
+{
+    [Theory]
+    [InlineData(10)]
+    [InlineData(12)]
+    public void An_online_room_s_arena_carries_the_server_s_hazards_and_chest_places(int id)
+    {
+        using var host = HeadlessHost.Start();
+        var g = MatchFixture.Scene(host, ModeType.eOneUnlimitedRoomNew, online: true);
+        g.ObstacleObjects = new SceneObject("ObstacleObjects");
+        MapRandomer.initMap(id);
+        host.Step();
+        Assert.NotNull(Scene.FindByPath("spikes1/map"));
+        Assert.NotNull(Scene.FindByName("circularSaw2"));
+        var foods = FoodsManager.Instance!;
+        foods.onUpdateObjs(new List<ArenaItemState> { new() { itemId = 3, itemType = 6, eatTime = 9 } });
+        var label = g.ObstacleObjects.Transform.GetChild(0).AtPath("map/eatTime3")!;
+        Assert.True(label.Object.Active);
+        Assert.Equal("9", label.AtPath("text")!.Object.Get<WorldText>()!.Text);
+    }
+}

@@ -12,6 +12,10 @@ namespace Quiver.Client.Battle.World;
 public static class ArenaTemplates
 {
     public const int MapCount = 9;
+    /// <summary>Online rooms 10 to 12 play maps 1 to 3 with the server's hazards and chest places.</summary>
+    public const int OnlineMapCount = 3;
+    static readonly Color SawMetal = new(0.78f, 0.8f, 0.84f);
+    static readonly Color SpikeSteel = new(0.6f, 0.6f, 0.64f);
     public const int Cells = 40;
     const float WallHeight = 1.4f;
     static readonly (int c, int r)[] MonsterCells = { (4, 4), (35, 4), (4, 35), (35, 35), (19, 10), (19, 29) };
@@ -76,7 +80,7 @@ public static class ArenaTemplates
 
     public static void Register()
     {
-        for (int id = 1; id <= MapCount; id++)
+        for (int id = 1; id <= MapCount + OnlineMapCount; id++)
             Templates.Register(MapRandomer.TemplateFolder + id.ToString(CultureInfo.InvariantCulture), BuildArena);
         Templates.Register(ObstacleAdder.ShadowPath, BuildShadow);
         Templates.Register(MonsterManager.SkillPickupPath, BuildSkillPickup);
@@ -175,7 +179,13 @@ public static class ArenaTemplates
     static void BuildArena(SceneObject root)
     {
         int id = int.TryParse(root.Name.AsSpan("obstacle".Length), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 1;
-        BuildArenaInto(root, id);
+        if (id <= MapCount)
+        {
+            BuildArenaInto(root, id);
+            return;
+        }
+        BuildArenaInto(root, id - MapCount);
+        OnlineHazards(root);
     }
 
     /// <summary>Builds the arena of a map id under a parent (the arena templates, the start screen's backdrop).</summary>
@@ -208,6 +218,42 @@ public static class ArenaTemplates
             var point = new SceneObject((i + 1).ToString(CultureInfo.InvariantCulture));
             point.Transform.SetParent(monsters.Transform, keepWorld: false);
             point.Transform.LocalPosition = new Vector3(mc - 19.5f, 0f, 19.5f - mr);
+        }
+    }
+
+    /// <summary>
+    /// The server's pieces of an online room: two spike patches ("spikesN" with the raised part "map"), two saws
+    /// (tag "Circular") and the five chest places "map/eatTimeN", each with its countdown text "text".
+    /// </summary>
+    static void OnlineHazards(SceneObject root)
+    {
+        for (int i = 1; i <= 2; i++)
+        {
+            var spikes = Child(root, "spikes" + i.ToString(CultureInfo.InvariantCulture));
+            spikes.Transform.LocalPosition = new Vector3(i == 1 ? -10.5f : 10.5f, 0f, i == 1 ? 10.5f : -10.5f);
+            Shape(spikes, "plate", ShapeKind.Box, new Vector3(0f, 0.02f, 0f), new Vector3(3f, 0.04f, 3f), new Color(0.45f, 0.4f, 0.36f));
+            var raised = Child(spikes, "map");
+            for (int k = 0; k < 9; k++)
+                Shape(raised, "spike", ShapeKind.Cylinder, new Vector3(k % 3 - 1f, 0.2f, k / 3 - 1f), new Vector3(0.18f, 0.4f, 0.18f), SpikeSteel);
+            var saw = new SceneObject("circularSaw" + i.ToString(CultureInfo.InvariantCulture)) { Tag = "Circular" };
+            saw.Transform.SetParent(root.Transform, keepWorld: false);
+            saw.Transform.LocalPosition = new Vector3(i == 1 ? 10.5f : -10.5f, 0.3f, i == 1 ? 10.5f : -10.5f);
+            Shape(saw, "disc", ShapeKind.Cylinder, Vector3.Zero, new Vector3(1.6f, 0.08f, 1.6f), SawMetal);
+            Shape(saw, "hub", ShapeKind.Cylinder, new Vector3(0f, 0.06f, 0f), new Vector3(0.4f, 0.1f, 0.4f), StoneCap);
+            var box = saw.Add<BoxCollider>();
+            box.IsTrigger = true;
+            box.Size = new Vector3(1.6f, 0.6f, 1.6f);
+        }
+        var places = Child(root, "map");
+        for (int i = 1; i <= 5; i++)
+        {
+            var place = Child(places, "eatTime" + i.ToString(CultureInfo.InvariantCulture));
+            place.Transform.LocalPosition = new Vector3(-12f + 6f * (i - 1), 1.2f, 0.5f);
+            var text = Child(place, "text").Add<WorldText>();
+            text.FontSize = 32;
+            text.Color = new Color(1f, 0.85f, 0.3f);
+            text.Anchor = TextAnchor.MiddleCenter;
+            // Active with no text: the food manager finds a place only while it is active, then shows or hides it.
         }
     }
 
