@@ -134,4 +134,16 @@ public class TerrainAndPetTests
         pet.OnNetMove(3f, 4f, 1f, 0f);
         Assert.Equal(new Vector2(3f, 4f), new Vector2(pet.Transform.Position.X, pet.Transform.Position.Z));
     }
+
+    [Fact]
+    public void A_pet_kind_the_pool_cannot_make_is_skipped()
+    {
+        using var arena = new ActorArena();
+        arena.Host.ExpectError("prefab不存在").ExpectError("原物体为空");
+        var bot = arena.Bot();
+        bot.createBaby(SkillType.Change_Sputter);
+        Assert.Empty(bot.babyList);
+        bot.babyShoot();
+        bot.babyMove();
+    }
 }
