@@ -243,7 +243,7 @@ def write_heroes():
         "#",
     ]
     for serial, (sid, name, hp, innate, buy, price, cond, tab, order, new, weapon, size) in enumerate(SKINS, 1):
-        bar = 2.8 if hp == 6 else 2.6
+        bar = 1.9 if hp == 6 else 1.7  # above the head of our fighter models, which stand about 1.6 tall
         lines.append(row([serial, sid, name, sid, hp, innate, name, "", buy, price, cond, tab, order, new,
                           "Effect/death_puff", bar, "-1", "-1", -1, "-1", "-1", weapon, size]))
     write("skin", lines)

@@ -110,7 +110,8 @@ internal static class HudTemplates
         var body = UiLook.Child(root, "bar");
         body.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1f);
         var name = UiLook.Child(body, "Label_Name", 0f, 22f);
-        bar.Label_Name = UiLook.Label(name, "", 22f, 200f, 6);
+        bar.Label_Name = UiLook.Label(name, "", 24f, 220f, 6);
+        bar.Label_Name.Color = new Color(1f, 1f, 1f, 1f);
         bar.Label_Name.Fit = TextFit.Shrink;
         bar.Label_Name.Height = 28f;
         var red = UiLook.Child(body, "Panel_Blood");
