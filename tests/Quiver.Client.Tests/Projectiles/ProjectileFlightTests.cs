@@ -319,4 +319,21 @@ public class ProjectileFlightTests
         Assert.True(Mathx.AngleDifference(0f, arrow.Yaw) > 1f);
         Assert.True(aside.Root.IsAlive);
     }
+
+    [Fact]
+    public void A_circling_laser_takes_the_circling_look_and_circles_its_shooter()
+    {
+        using var arena = new ProjectileArena();
+        var bot = arena.Spawn(1, new Vector3(0f, 1f, 0f));
+        bot.Attack.trajectory = SkillType.Trajectory_Around;
+        var laser = arena.Launch(bot, SkillType.Change_LaserCannon, bot.Position, 0f, force: 6f, distance: 100f);
+        var look = laser.Transform.AtPath("arrow/around")!.Object.Get<WorldSprite>()!;
+        Assert.Equal(256, look.Sprite!.Rect.Height);
+        Assert.False(laser.Transform.AtPath("arrow/arrow_kx")!.Object.Active);
+        Assert.True(laser.Transform.Parent == bot.Root.Transform);
+        float r0 = Vector3.Distance(laser.Transform.Position, bot.Position);
+        arena.Host.StepFrames(20);
+        Assert.Equal(r0, Vector3.Distance(laser.Transform.Position, bot.Position), 2);
+        Assert.True(laser.IsAlive);
+    }
 }

@@ -217,6 +217,17 @@ public partial class ArrowController : Behaviour
                     if (states != null) states.Enabled = false;
                     var sprite = beam.Object.Get<WorldSprite>();
                     var texture = Assets.Load<Texture>(AroundTexture);
+                    if (sprite == null && texture != null)
+                    {
+                        // A beam drawn from shapes shows the circling look as a sprite of its own along the beam.
+                        var kx = beam.AtPath("arrow_kx");
+                        if (kx != null) kx.Object.Active = false;
+                        var look = new SceneObject("around");
+                        look.Transform.SetParent(beam, keepWorld: false);
+                        look.Transform.LocalPosition = new Vector3(0f, 3f, 0f);
+                        look.Transform.LocalScale = new Vector3(1f, 6f / (texture.Height / Sprite.PixelsPerUnit), 1f);
+                        sprite = look.Add<WorldSprite>();
+                    }
                     if (sprite != null && texture != null) sprite.Sprite = Sprite.FromTexture(texture);
                 }
                 var own = Transform.LocalScale;
