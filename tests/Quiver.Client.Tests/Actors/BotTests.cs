@@ -161,4 +161,14 @@ public class BotTests
         Assert.Equal(row.factorC, c.findDistance);
         Assert.InRange(c.level, row.firstValues[0], row.secondValues[0] - 1);
     }
+
+    [Fact]
+    public void The_battle_royale_cancel_carries_the_players_own_user_id_and_a_member_starts_empty()
+    {
+        using var host = HeadlessHost.Start();
+        UserDataManager.Instance!.UserId = 4711;
+        Assert.Equal("{\"userId\":4711}", new CancelBattleRoyaleRequest().toJson());
+        var member = new BattleRoyaleMember();
+        Assert.Equal(("", 0, 0, 0), (member.nickName, member.userId, member.skinId, member.joinOrder));
+    }
 }
