@@ -74,7 +74,6 @@ public static class ClientWorld
         BoxEggActivityVarSystem.clear();
         BoxEggActivityVarSystem.boxIsActive = 0;
         AllActivityVarSystem.clear();
-        PropVarDataManger.clear();
         QualifyingPollingStatusProxy.startCount = 0;
         QualifyingPollingStatusProxy.pollingStarts = 0;
         QualifyingDataManager.CurClientStatus = QualifyingDataManager.NONE;

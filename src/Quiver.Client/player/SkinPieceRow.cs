@@ -5,5 +5,5 @@ public class SkinPieceRow
 {
     public int skinId;
     public int pieceId;
-    public int pieceCount;
+    public int needPieceNum;
 }

@@ -463,7 +463,7 @@ public partial class UserDataManager
         });
         int boxActiveBefore = BoxEggActivityVarSystem.boxIsActive;
         Guard("activities", () => ApplyActivities(data, boxActiveBefore));
-        Guard("props", () => PropVarDataManger.InitDataFromHttp40(data.props));
+        Guard("props", () => { var store = PropVarDataManger.Instance; if (store != null) store.InitDataFromHttp40(data.props); });
         Guard("egg boxes", () =>
         {
             BoxEggActivityVarSystem.boxIsActive = data.boxIsActive;

@@ -148,9 +148,8 @@ public partial class UserDataManager : Singleton<UserDataManager>
 
     static void MirrorProp(int propId, int count)
     {
-        var prop = PropVarDataManger.GetPropVarDataItemOfPropId(propId);
-        if (prop != null) prop.count = count;
-        else PropVarDataManger.PutPropItemData(new PropAmount { propId = propId, count = count });
+        var store = PropVarDataManger.Instance;
+        if (store != null) store.PutPropItemData(new PropAmount { propId = propId, propNum = count });
     }
 
     // ---- forwarding methods ----

@@ -31,7 +31,6 @@ internal static class PlayerRig
     /// <summary>Stores that outlive a world in this process start empty for each test.</summary>
     public static void ResetShared()
     {
-        PropVarDataManger.clear();
         AllActivityVarSystem.clear();
         BoxEggActivityVarSystem.clear();
         UIPanelManager.popAllPanels();

@@ -11,7 +11,6 @@ public class UserDataStoreTests
 {
     static UserDataManager Store()
     {
-        PropVarDataManger.clear();
         return UserDataManager.Instance!;
     }
 
@@ -23,10 +22,10 @@ public class UserDataStoreTests
         user.CoinNum = 120;
         user.DiamondNum = 7;
         Assert.Equal(120, StoredSettings.ReadInt("goldCoinCount"));
-        Assert.Equal(120, PropVarDataManger.GetPropVarDataItemOfPropId(401)!.count);
-        Assert.Equal(7, PropVarDataManger.GetPropVarDataItemOfPropId(402)!.count);
+        Assert.Equal(120, PropVarDataManger.Instance!.GetPropVarDataItemOfPropId(401)!.propNum);
+        Assert.Equal(7, PropVarDataManger.Instance!.GetPropVarDataItemOfPropId(402)!.propNum);
         user.CoinNum = 80;
-        Assert.Equal(80, PropVarDataManger.GetPropVarDataItemOfPropId(401)!.count);
+        Assert.Equal(80, PropVarDataManger.Instance!.GetPropVarDataItemOfPropId(401)!.propNum);
 
         user.BestScore = 500;
         user.BestScore = 300;

@@ -1,12 +1,15 @@
-using Quiver.Client.Core;
-
 namespace Quiver.Client.Lobby.Heroes;
 
-// Least form: the prop catalogue of the heroes and skins subsystem replaces this file.
-/// <summary>How many of one prop the player owns.</summary>
-[StandIn("HeroesAndSkins")]
+/// <summary>How many of one prop the player owns (no bound: zero and negative counts are kept).</summary>
 public class PropAmount
 {
     public int propId;
-    public int count;
+    public int propNum;
+
+    /// <summary>The prop table's row of the id, or its placeholder; never none.</summary>
+    public PropTableRow GetPropDicItem()
+    {
+        var table = PropDicDataManager.Instance;
+        return table != null ? table.getPropDicItemOfKey(propId) : new PropTableRow { iconSprite = PropDicDataManager.UnknownIcon };
+    }
 }

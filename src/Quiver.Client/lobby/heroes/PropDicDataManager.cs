@@ -1,0 +1,66 @@
+namespace Quiver.Client.Lobby.Heroes;
+
+/// <summary>
+/// The prop table "CSV/prop_config", read on first use: every valid row by prop id. A lookup of an id the
+/// table lacks gives a fresh placeholder row (icon "weizhi"). A bad line ends the load there, logged.
+/// </summary>
+public class PropDicDataManager : Singleton<PropDicDataManager>
+{
+    public const string TablePath = "CSV/prop_config";
+    public const int IS_VAID = 1;
+    public const string UnknownIcon = "weizhi";
+    public static readonly string eggCoin = "扭蛋币";
+
+    public readonly List<PropTableRow> allPropItems = new();
+
+    public PropTableRow getPropDicItemOfKey(int propId)
+    {
+        var rows = GetAllPropItems();
+        for (int i = 0; i < rows.Count; i++)
+        {
+            if (rows[i].propId == propId) return rows[i];
+        }
+        return new PropTableRow { iconSprite = UnknownIcon };
+    }
+
+    public List<PropTableRow> GetAllPropItems()
+    {
+        if (allPropItems.Count > 0) return allPropItems;
+        var lines = PropTableText.Lines(TablePath);
+        if (lines == null || lines.Length < 2) return allPropItems;
+        for (int i = 1; i < lines.Length; i++)
+        {
+            if (lines[i].Length == 0) continue;
+            var f = lines[i].Split('\t');
+            if (f[0].Length == 0) continue;
+            if (f.Length < 6)
+            {
+                PropTableText.LogStop(TablePath, i, "fewer than six cells");
+                break;
+            }
+            if (!PropTableText.TryInt(f[0], out int id) || !PropTableText.TryInt(f[1], out int type)
+                || !PropTableText.TryInt(f[3], out int param) || !PropTableText.TryInt(f[4], out int valid))
+            {
+                PropTableText.LogStop(TablePath, i, "a number cell does not read");
+                break;
+            }
+            var row = new PropTableRow { propId = id, propType = type, propName = f[2], propParam = param, isValid = valid, iconSprite = f[5].Trim() };
+            if (row.isValid == IS_VAID) PutPropItemData(row);
+        }
+        return allPropItems;
+    }
+
+    public void PutPropItemData(PropTableRow row)
+    {
+        if (!HasHavePropItem(row)) allPropItems.Add(row);
+    }
+
+    public bool HasHavePropItem(PropTableRow row)
+    {
+        for (int i = 0; i < allPropItems.Count; i++)
+        {
+            if (allPropItems[i].propId == row.propId) return true;
+        }
+        return false;
+    }
+}
