@@ -241,6 +241,13 @@ public abstract class BabyBase : Behaviour
         markPending();
     }
 
+    /// <summary>A network move: the sent position at the companion's own height, facing the sent direction.</summary>
+    protected void followNetMove(float x, float z, float vx, float vy)
+    {
+        Transform.Position = new Vector3(x, Transform.Position.Y, z);
+        changeSprite(GameUtil.directionToSpriteAngle(vx, vy));
+    }
+
     /// <summary>The owner's facing: the yaw of its turning body "pp".</summary>
     protected float ownerFacing()
     {

@@ -112,11 +112,7 @@ public class BabyBombCircle : BabyBase
         launch(arrow, SkillType.Change_BombCircle);
     }
 
-    public override void OnNetMove(float x, float z, float vx, float vy)
-    {
-        Transform.Position = new Vector3(x, Transform.Position.Y, z);
-        changeSprite(GameUtil.directionToSpriteAngle(vx, vy));
-    }
+    public override void OnNetMove(float x, float z, float vx, float vy) => followNetMove(x, z, vx, vy);
 
     public override void OnNetShoot(long time, float angle)
     {

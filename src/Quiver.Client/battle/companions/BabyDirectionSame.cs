@@ -74,11 +74,7 @@ public class BabyDirectionSame : BabyBase
         }
     }
 
-    public override void OnNetMove(float x, float z, float vx, float vy)
-    {
-        Transform.Position = new Vector3(x, Transform.Position.Y, z);
-        changeSprite(GameUtil.directionToSpriteAngle(vx, vy));
-    }
+    public override void OnNetMove(float x, float z, float vx, float vy) => followNetMove(x, z, vx, vy);
 
     public override void OnNetShoot(long time, float angle)
     {
