@@ -289,4 +289,20 @@ public class FighterTests
         hero.show(false);
         Assert.Null(hero.Transform.AtPath("pp/name")!.Object.Get<AlphaTween>());
     }
+
+    [Fact]
+    public void Hiding_the_body_switches_its_renderers_off_once_and_a_clear_forgets_that_it_was_hidden()
+    {
+        using var arena = new ActorArena();
+        var bot = arena.Bot();
+        var face = bot.Transform.AtPath("pp/model/head/face")!.Object.Get<ShapeRenderer>()!;
+        bot.SetBodyVisible(false);
+        Assert.False(face.Enabled);
+        bot.SetBodyVisible(false);
+        bot.Clear();
+        bot.SetBodyVisible(true);       // already "visible" after the clear: nothing happens
+        Assert.False(face.Enabled);
+        bot.ShowBody();
+        Assert.True(face.Enabled);
+    }
 }

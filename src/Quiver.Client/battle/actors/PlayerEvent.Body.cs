@@ -183,8 +183,9 @@ public sealed partial class PlayerEvent
     {
         SetRenderEnabled(body!, visible);
         if (visible && playerType != PlayerKind.ePlayer) play3DAnimation("stand1");
-        var hpBar = Transform.AtPath("HP");
-        if (hpBar != null) hpBar.Object.Active = visible;
+        var bars = HpBarRegistry.instance();
+        if (visible) bars.show(Object);
+        else bars.hide(Object);
     }
 
     public void Clear() => bodyVisible = true;
