@@ -2,10 +2,11 @@
 # The window's figures against a bare Raylib window (bench/BareWindow), from outside the process with
 # /usr/bin/time, in paired runs (game, bare, game, bare, ...), medians printed:
 #   - process start to the first frame written (--screenshot --frames 2), and the peak resident memory of that run
-#   - CPU for 60 frames of the start screen
+#   - CPU for 60 frames of the start screen, and per frame after start-up (the CPU of 240 frames less that of 60,
+#     over 180)
 #   - the same program headless, 600 frames
 # usage: bench/window-figures.sh [RUNS=7]   (Release builds first; without a DISPLAY it runs under xvfb-run)
-# About 1 minute with 7 runs.
+# About 2 minutes with 7 runs.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 runs=${1:-7}
@@ -29,6 +30,8 @@ for i in $(seq "$runs"); do
   measure dotnet "$bare" "$work/b.png" 2 >>"$work/bare2"
   rm -rf "$work/data"; measure dotnet "$game" --screenshot "$work/g.png" --frames 60 --data-dir "$work/data" >>"$work/game60"
   measure dotnet "$bare" "$work/b.png" 60 >>"$work/bare60"
+  rm -rf "$work/data"; measure dotnet "$game" --screenshot "$work/g.png" --frames 240 --data-dir "$work/data" >>"$work/game240"
+  measure dotnet "$bare" "$work/b.png" 240 >>"$work/bare240"
   rm -rf "$work/data"; measure dotnet "$game" --headless --frames 600 --data-dir "$work/data" >>"$work/head600"
 done
 
@@ -41,4 +44,6 @@ echo "|---|---:|---:|---:|"
 row "process start to the first frame written" "$(col game2 1)" "$(col bare2 1)" s
 row "peak resident memory, same run" "$(awk '{ print $3 / 1024 }' "$work/game2" | median)" "$(awk '{ print $3 / 1024 }' "$work/bare2" | median)" MiB
 row "CPU for 60 frames of the start screen" "$(col game60 2)" "$(col bare60 2)" s
+perframe() { awk -v a="$(col "$1" 2)" -v b="$(col "$2" 2)" 'BEGIN { print (a - b) * 1000 / 180 }'; }
+row "CPU per frame after start-up" "$(perframe game240 game60)" "$(perframe bare240 bare60)" ms
 printf "| %-44s | %8.2f s, %.0f MiB (headless, no yardstick) |\n" "the same program headless, 600 frames" "$(col head600 1)" "$(awk '{ print $3 / 1024 }' "$work/head600" | median)"
