@@ -17,6 +17,7 @@ public sealed class ActorArena : IDisposable
         Values = MatchFixture.Scene(Host, mode, online, firstGame);
         Values.GameUI!.Active = true;
         AIManager.Instance!.onStart();
+        SkillManager.Instance!.initCSV();
     }
 
     /// <summary>The local fighter, created and started.</summary>

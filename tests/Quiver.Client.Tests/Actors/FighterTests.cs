@@ -305,4 +305,25 @@ public class FighterTests
         bot.ShowBody();
         Assert.True(face.Enabled);
     }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_skin_gives_its_maximum_HP_and_offline_its_innate_skills(bool online, bool learns)
+    {
+        using var arena = new ActorArena(online: online);
+        var bot = arena.Bot();
+        bot.skinId = 135;                // Nomad: 5 HP units, skills 40 and 94
+        bot.skinConfig = null;
+        bot.skinDataDone = false;
+        var skills = bot.m_skillController!;
+        skills.m_skinSkillList.Clear();
+        int before = skills.initSkillNumber;
+        bot.initSkinData();
+        Assert.Equal(125f, bot.m_hpController!.MaxHP);
+        Assert.Equal(learns ? before + 2 : before, skills.initSkillNumber);
+        Assert.Equal(learns, skills.m_currentSkillList.ContainsKey(40) && skills.m_currentSkillList.ContainsKey(94));
+        bot.initSkinData();
+        Assert.Equal(learns ? before + 2 : before, skills.initSkillNumber);     // once per fighter
+    }
 }
