@@ -155,3 +155,21 @@ public class MiniMapAndKillFeedTests
         Assert.Empty(board.lineTimes);
     }
 }
+
+[Collection("engine")]
+public class BattleHudShownTests
+{
+    [Fact]
+    public void An_offline_match_shows_the_battle_hud_with_its_skill_pick_and_solo_board()
+    {
+        using var host = HeadlessHost.Start(seed: 7);
+        host.ExpectError("三级头不走");
+        Quiver.Client.Ui.FirstScene.Register();
+        host.BuildScene(Quiver.Client.Battle.Skills.SkillPickPreview.SceneName);
+        host.StepFrames(30);
+        var values = GameValues.Instance!;
+        Assert.True(values.GameUI!.Transform.AtPath("UI Root_/hud")!.Object.ActiveInTree);
+        Assert.True(Quiver.Client.Battle.Skills.SkillManager.SkillObject!.ActiveInTree);
+        Assert.NotNull(Scene.FindFirst<SingleRanking>());
+    }
+}
