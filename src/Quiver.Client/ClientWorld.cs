@@ -40,7 +40,7 @@ public static class ClientWorld
 
         // battle
         RankedTeamNet.ResetForTests();
-        UITimeController.TIME = 0;
+        UITimeController.TIME = 30;
         RankTierInfo.sideSize = 0;
         RankTierInfo.userCount = 0;
         RankTierInfo.setSeasonValue(0);

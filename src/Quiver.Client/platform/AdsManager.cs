@@ -46,6 +46,12 @@ public static class AdsManager
     /// <summary>Asks whether a splash ad may show: the desktop always answers no.</summary>
     public static void showOpenScreenAds(int kind) { }
 
+    /// <summary>Whether a rewarded video of the login-video scene is ready; none is on the desktop.</summary>
+    public static bool loginVideoIsCanShow() => false;
+
+    /// <summary>Plays that rewarded video; false when none could start (the callback is then never called).</summary>
+    public static bool showLoginVideo(Action<bool> completed) => false;
+
     public static void gameStart() => gameStartSeconds = Clock.LocalNow.Ticks / 10_000_000;
 
     /// <summary>After a game, decides whether to show an interstitial.</summary>

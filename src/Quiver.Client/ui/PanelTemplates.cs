@@ -8,7 +8,7 @@ namespace Quiver.Client.Ui;
 
 /// <summary>
 /// Every panel template the router names, registered on its first use. The panels of later work show their
-/// frame, localised title and close button; the start, tip, update and revive panels have their own builders (the game-over panel's is in battle/end).
+/// frame, localised title and close button; the start, tip and update panels have their own builders (the game-over, revive and common dialog ones are in battle/end).
 /// </summary>
 internal static class PanelTemplates
 {
@@ -30,7 +30,6 @@ internal static class PanelTemplates
         ("Team5V5PlanPanel", "activity_5v5_title", 1120, 620),
         ("Team5V5OverPanel", "activity_5v5_title", 1000, 600),
         ("TimerActivityPanel", "activity_time", 900, 560),
-        ("CommonTipsPanel", "board_title_1", 640, 380),
         ("ReturnGame", "team", 640, 380),
         ("MoreGamePanel", "more_games", 900, 560),
         ("GiftPanel", "gengxinjiangli_bs", 760, 480),
@@ -79,8 +78,9 @@ internal static class PanelTemplates
         Templates.Register(UIPanelManager.TemplateFolder + "Tips_button1", BuildNetBadTips);
         Templates.Register(UIPanelManager.TemplateFolder + "MessageTips", BuildMessageTips);
         Templates.Register(UIPanelManager.TemplateFolder + "GameOverPanel", Battle.End.EndPanelTemplates.BuildGameOver);
-        Templates.Register(UIPanelManager.TemplateFolder + "ResurrectionPanel", BuildRevive);
-        Templates.Register(UIPanelManager.TemplateFolder + "ResurrectionPanel2", BuildRevive);
+        Templates.Register(UIPanelManager.TemplateFolder + "ResurrectionPanel", Battle.End.EndPanelTemplates.BuildRevive);
+        Templates.Register(UIPanelManager.TemplateFolder + "ResurrectionPanel2", Battle.End.EndPanelTemplates.BuildRevive);
+        Templates.Register(UIPanelManager.TemplateFolder + "CommonTipsPanel", Battle.End.EndPanelTemplates.BuildCommonTips);
         Templates.Register(LoginPanelManager.LoadingPanelPath, BuildLoading);
         TipTemplates.Register();
     }
@@ -188,22 +188,6 @@ internal static class PanelTemplates
         slide.To = new System.Numerics.Vector3(0f, 190f, 0f);
         slide.Duration = 0.25f;
         slide.Easing = Easing.EaseOut;
-    }
-
-    static void BuildRevive(SceneObject root)
-    {
-        var bg = UiLook.Frame(root, "button_revive", 700, 460, PanelDepth);
-        var desc = UiLook.Child(bg, "Label_desc", 0f, 60f);
-        UiLook.Caption(desc, "revive_desc_2", 28, 600);
-        var ring = UiLook.Child(bg, "m_spr360", 0f, -20f);
-        var spr = UiLook.Sprite(ring, UiLook.Common, "joystick_knob", 100, 100, SpriteKind.Filled, 2);
-        spr.Color = new Color(0.45f, 0.85f, 0.4f);
-        spr.FillWay = FillWay.FullTurn;
-        spr.Fill = 1f;
-        var revive = UiLook.Child(bg, "button_revive", 0f, -150f);
-        UiLook.Button(revive, "green", 300, 80);
-        UiLook.Caption(UiLook.Child(revive, "Label", 0f, 3f), "button_revive_free_watch_video", 30, 280);
-        root.Add<PanelCloseButton>();
     }
 
     static void BuildLoading(SceneObject root)

@@ -25,7 +25,7 @@ public class ClientWorldTests
         new("ActivityPanelState", () => ActivityPanelState.activityPanelAutoOpened = 1, () => ActivityPanelState.activityPanelAutoOpened == 0),
         new("FlagMarkStore.sevenLoginRequested", () => FlagMarkStore.sevenLoginRequested = true, () => !FlagMarkStore.sevenLoginRequested),
         new("NativeDataManager.testPlayerDefault", () => NativeDataManager.testPlayerDefault = true, () => !NativeDataManager.testPlayerDefault),
-        new("UITimeController.TIME", () => UITimeController.TIME = 42, () => UITimeController.TIME == 0),
+        new("UITimeController.TIME", () => UITimeController.TIME = 42, () => UITimeController.TIME == 30),
         new("RankTierInfo", () => { RankTierInfo.sideSize = 4; RankTierInfo.userCount = 8; RankTierInfo.setSeasonValue(3); },
             () => RankTierInfo.sideSize == 0 && RankTierInfo.userCount == 0 && RankTierInfo.seasonValue == 0),
         new("GameOverController.sideSize", () => GameOverController.sideSize = 3, () => GameOverController.sideSize == 5),

@@ -183,7 +183,7 @@ public class BattleManagerTests
         Assert.Null(battle.getMainPlay());
         Apply(battle, Snapshot(hp: 80));
         Assert.Null(battle.getMainPlay());
-        host.StepSeconds(UITimeController.DeadTimeSeconds + 0.1f);
+        host.StepSeconds(UITimeController.DEAD_TIME + 0.1f);
         Apply(battle, Snapshot(hp: 80));
         Assert.NotNull(battle.getMainPlay());
     }

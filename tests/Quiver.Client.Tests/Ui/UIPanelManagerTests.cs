@@ -302,6 +302,14 @@ public class UIPanelManagerTests
         {
             UIPanelManager.popPanel();
         }
+        else if (id is UIPanelId.UI_RelivePanel or UIPanelId.UI_RelivePanel2)
+        {
+            // The revive offer's decline shows after a second and ends the match: the game-over panel takes its place.
+            host.StepSeconds(1.1f);
+            host.Click(close.Object);
+            host.Step();
+            Assert.Equal(UIPanelId.UI_GameOver, UIPanelManager.getTopPanelId());
+        }
         else
         {
             int before = UIPanelManager.PanelCount;

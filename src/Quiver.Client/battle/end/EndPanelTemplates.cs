@@ -4,7 +4,7 @@ using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Battle.End;
 
-/// <summary>The end-of-match panel templates: the game-over panel with its result, reward and button rows.</summary>
+/// <summary>The end-of-match panel templates: the game-over panel, the revive offer and the common dialog it uses.</summary>
 internal static class EndPanelTemplates
 {
     static readonly Color Gold = new(1f, 0.84f, 0.3f);
@@ -78,6 +78,70 @@ internal static class EndPanelTemplates
         p.m_btnShare = share;
         p.obj_moreGame = UiLook.Child(bg, "obj_moreGame");
         p.obj_moreGame.SetActive(false);
+    }
+
+    /// <summary>Both revive resources: the video layout (diamonds and video) as loaded; the panel switches to coins.</summary>
+    public static void BuildRevive(SceneObject root)
+    {
+        var bg = UiLook.Frame(root, "button_revive", 720, 480, PanelTemplates.PanelDepth);
+        var p = root.Add<UIRelivePanel>();
+        p.m_labelReliveTips = UiLook.Label(UiLook.Child(bg, "m_labelReliveTips", 0f, 150f), "", 26, 620);
+        var ring = UiLook.Child(bg, "m_spr360", 0f, 45f);
+        // The faint ring sits on a child of its own: a widget's alpha would carry over to the count on top.
+        UiLook.Sprite(UiLook.Child(ring, "ring"), UiLook.Common, "joystick_ring", 150, 150, SpriteKind.Simple, 1).Color = new Color(1f, 1f, 1f, 0.35f);
+        var sweep = UiLook.Child(ring, "sweep");
+        p.m_spr360 = UiLook.Sprite(sweep, UiLook.Common, "joystick_ring_aim", 150, 150, SpriteKind.Filled, 2);
+        p.m_spr360.Color = new Color(0.45f, 0.95f, 0.4f);
+        p.m_spr360.FillWay = FillWay.FullTurn;
+        p.m_spr360.Fill = 1f;
+        p.m_labelCountDownShadow = UiLook.Label(UiLook.Child(ring, "m_labelCountDownShadow", 3f, -3f), "10", 64, 120, 20);
+        p.m_labelCountDownShadow.Color = new Color(0f, 0f, 0f, 0.45f);
+        p.m_labelCountDown = UiLook.Label(UiLook.Child(ring, "m_labelCountDown", 0f, 0f), "10", 64, 120, 21);
+        // The wallet over the pay buttons.
+        p.m_labelDiamondNum = Wallet(bg, "diamonds", "diamond", -170f);
+        p.m_labelCoinNum = Wallet(bg, "coins", "gold", 170f);
+        p.m_btnRelive = PayButton(bg, "m_btnRelive", -170f, "blue", "diamond", out p.m_labelRelive, out p.m_labelReliveCost);
+        p.m_btnRelive.SetActive(false);
+        p.m_btnRelive2 = PayButton(bg, "m_btnRelive2", -170f, "blue", "diamond", out p.m_labelRelive2, out p.m_labelReliveCost2);
+        p.m_btnReliveCoin = PayButton(bg, "m_btnReliveCoin", 170f, "", "gold", out p.m_labelCoinRelive, out p.m_labelReliveCoinCost3);
+        p.m_btnReliveCoin.SetActive(false);
+        p.m_btnFreeRelive = PayButton(bg, "m_btnFreeRelive", 170f, "green", "", out p.m_labelFreeRelive, out _);
+    }
+
+    static TextWidget Wallet(SceneObject bg, string name, string icon, float x)
+    {
+        var row = UiLook.Child(bg, name, x, -75f);
+        UiLook.Sprite(UiLook.Child(row, "icon", -40f, 0f), UiLook.Icons, icon, 34, 34, SpriteKind.Simple, 3);
+        var label = UiLook.Label(UiLook.Child(row, "num", 25f, 0f), "0", 24, 110);
+        label.Color = UiLook.Muted;
+        return label;
+    }
+
+    static SceneObject PayButton(SceneObject bg, string name, float x, string colour, string icon, out TextWidget? caption, out TextWidget? price)
+    {
+        var o = UiLook.Child(bg, name, x, -160f);
+        UiLook.Button(o, colour, 280, 96);
+        price = null;
+        if (icon.Length == 0)
+        {
+            caption = UiLook.Label(UiLook.Child(o, "Label", 0f, 3f), "", 26, 250);
+            return o;
+        }
+        caption = UiLook.Label(UiLook.Child(o, "Label", 0f, 16f), "", 26, 250);
+        UiLook.Sprite(UiLook.Child(o, "icon", -30f, -20f), UiLook.Icons, icon, 30, 30, SpriteKind.Simple, 4);
+        price = UiLook.Label(UiLook.Child(o, "cost", 20f, -20f), "0", 24, 120);
+        return o;
+    }
+
+    /// <summary>The common dialog: a text, the centre button and the close control.</summary>
+    public static void BuildCommonTips(SceneObject root)
+    {
+        var bg = UiLook.Frame(root, "board_title_1", 640, 380, PanelTemplates.PopupDepth);
+        UiLook.Label(UiLook.Child(bg, "Label_Content", 0f, 40f), "", 28, 560);
+        var center = UiLook.Child(bg, "Button_Center", 0f, -110f);
+        UiLook.Button(center, "green", 260, 76);
+        UiLook.Caption(UiLook.Child(center, "Label", 0f, 3f), "not_enough_button_buy", 26, 240);
+        root.Add<Lobby.Activity.CommonTips>();
     }
 
     static TextWidget Caption(SceneObject parent, string name, float x, float y, string id, float size)

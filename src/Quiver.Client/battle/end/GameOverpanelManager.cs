@@ -168,9 +168,9 @@ public class GameOverpanelManager : Behaviour
     }
 
     /// <summary>A text with its {0} filled; a text whose placeholders do not format shows as it is.</summary>
-    public static string FormatText(string template, string arg)
+    public static string FormatText(string template, params object[] args)
     {
-        try { return string.Format(CultureInfo.InvariantCulture, template, arg); }
+        try { return string.Format(CultureInfo.InvariantCulture, template, args); }
         catch (FormatException) { return template; }
     }
 

@@ -173,11 +173,12 @@ public class TempNetData : Singleton<TempNetData>
     public int m_nFirstChargeRewardDiamond = 240;
 
     // ---- revive and relive: configuration ----
-    public double revivePow { get; set; }
-    public double reviveBaseCoin { get; set; }
+    // Authored until the user-data synchronisation sets them: a coin revive costs 25, then 1.5 times more each time.
+    public double revivePow { get; set; } = 1.5;
+    public double reviveBaseCoin { get; set; } = 25;
     public double revieviveBaseDiamoud { get; set; }
     /// <summary>1 = panel with the free video revive, 2 = panel with the coin revive.</summary>
-    public int battleReviveType { get; set; }
+    public int battleReviveType { get; set; } = 2;
     public int ReliveLevel { get; set; } = 2;
     public int ReliveTimesInOneRound { get; set; } = 1000000;
     /// <summary>Period of the video offer; 0 or less turns the periodic video layout off.</summary>

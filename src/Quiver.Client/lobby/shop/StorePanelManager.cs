@@ -12,4 +12,27 @@ public class StorePanelManager : Behaviour
     public UIPanelId storeType = UIPanelId.UI_DiamondStore;
 
     public void SetStoreType(UIPanelId type) => storeType = type;
+
+    /// <summary>The panel that opened the store and the value to hand back when it reopens.</summary>
+    public UIPanelId fromType = UIPanelId.UI_Null;
+    public object? fromValue;
+
+    public void SetFromType(UIPanelId from, object value)
+    {
+        fromType = from;
+        fromValue = value;
+    }
+
+    protected override void OnFirstFrame() => ButtonBinding.Bind(Transform, "bg/Return", OnStoreExit);
+
+    /// <summary>Closes the store and reopens its opener; a revive panel gets its countdown back.</summary>
+    public void OnStoreExit()
+    {
+        UIPanelManager.popPanel();
+        if (fromType == UIPanelId.UI_Null) return;
+        var record = UIPanelManager.openPanel(fromType);
+        if (fromType is not (UIPanelId.UI_RelivePanel or UIPanelId.UI_RelivePanel2) || record == null || fromValue == null) return;
+        var revive = record.panelObject.Get<Battle.End.UIRelivePanel>();
+        if (revive != null) revive.setCountDownTime(fromValue);
+    }
 }

@@ -1,0 +1,143 @@
+using Quiver.Client.Battle.End;
+using Quiver.Client.Battle.Match;
+using Quiver.Client.Battle.World;
+using Quiver.Client.Config;
+using Quiver.Client.Core;
+using Quiver.Client.Lobby.Activity;
+using Quiver.Client.Lobby.Shop;
+using Quiver.Client.Player;
+using Quiver.Client.Tests.Match;
+using Quiver.Client.Ui;
+using Quiver.Engine;
+
+namespace Quiver.Client.Tests.End;
+
+[Collection("engine")]
+public class RevivePanelTests
+{
+    static UIRelivePanel Offer(HeadlessHost host, int coins = 0, int diamonds = 0, double baseCoin = 25, double pow = 1.5, int revives = 0)
+    {
+        Device.ReachabilityOverride = Reachability.None;
+        MatchFixture.Scene(host, ModeType.eOneUnlimited, online: false);
+        var user = UserDataManager.Instance!;
+        user.setArenaUnlock(AgeManager.Instance!.arenaType);
+        user.CoinNum = coins;
+        user.DiamondNum = diamonds;
+        var temp = TempNetData.Instance!;
+        temp.reviveBaseCoin = baseCoin;
+        temp.revivePow = pow;
+        temp.ReliveTimes = revives;
+        temp.battleReviveType = 2;
+        var panel = UIPanelManager.openPanel(UIPanelId.UI_RelivePanel2)!.panelObject.Get<UIRelivePanel>()!;
+        host.Step();
+        return panel;
+    }
+
+    [Fact]
+    public void The_countdown_shows_ten_at_once_and_ends_the_match_unsettled_after_nine_point_nine_seconds()
+    {
+        using var host = HeadlessHost.Start();
+        var panel = Offer(host);
+        UserDataManager.Instance!.setFinalScore(-7);
+        GameOverController.GameOvers.Clear();
+        Assert.Equal("10", panel.m_labelCountDown!.Text);
+        host.StepSeconds(0.9f);
+        Assert.Equal("9", panel.m_labelCountDown.Text);
+        Assert.Equal(1f, panel.m_spr360!.Fill, 3);
+        host.StepSeconds(8.9f);
+        Assert.Empty(GameOverController.GameOvers);
+        host.StepSeconds(0.15f);
+        Assert.Equal(new[] { GameOverKind.GameOver }, GameOverController.GameOvers);
+        Assert.Equal(-7, UserDataManager.Instance.FinalScore);
+        Assert.Equal(UIPanelId.UI_GameOver, UIPanelManager.getTopPanelId());
+    }
+
+    [Theory]
+    [InlineData(100, 2, 2, 400, true)]
+    [InlineData(100, 2, 0, 100, true)]
+    [InlineData(1e300, 1e300, 3, 0, false)]   // not finite: no coin revive
+    [InlineData(1e9, 10, 2, int.MaxValue, true)] // held within the 32-bit range
+    public void Prices_are_fifty_diamonds_and_a_growing_coin_price(double baseCoin, double pow, int revives, int coinPrice, bool coinShown)
+    {
+        using var host = HeadlessHost.Start();
+        var panel = Offer(host, baseCoin: baseCoin, pow: pow, revives: revives);
+        var temp = TempNetData.Instance!;
+        Assert.Equal(50.0, temp.ReliveDiamondCost);
+        Assert.Equal("50", panel.m_labelReliveCost!.Text);
+        Assert.Equal(coinPrice, temp.ReliveCoinCost);
+        Assert.Equal(coinShown, panel.m_btnReliveCoin!.Active);
+    }
+
+    [Fact]
+    public void An_offline_coin_revive_pays_from_the_local_balance_and_brings_the_hero_back()
+    {
+        using var host = HeadlessHost.Start();
+        var panel = Offer(host, coins: 500, baseCoin: 100, pow: 2, revives: 1);
+        var g = GameValues.Instance!;
+        if (g.player != null) g.player.Destroy();
+        g.player = null;
+        TempNetData.Instance!.m_nOffLineScore = 77;
+        panel.onClickReliveByCoin();
+        host.Step();
+        Assert.Equal(300, UserDataManager.Instance!.CoinNum);
+        Assert.Equal(2, TempNetData.Instance.ReliveTimes);
+        Assert.Equal(UIPanelId.UI_Null, UIPanelManager.getTopPanelId());
+        Assert.NotNull(g.player);
+        Assert.Equal(77, g.m_skillController!.totalCount);
+    }
+
+    [Fact]
+    public void Declining_resets_the_price_growth_settles_the_score_and_ends_the_match()
+    {
+        using var host = HeadlessHost.Start();
+        var panel = Offer(host, revives: 3);
+        LevelManager.Instance!.totalCount = 120;
+        GameOverController.GameOvers.Clear();
+        panel.onClickCloseBtn();
+        host.Step();
+        Assert.Equal(0, TempNetData.Instance!.ReliveTimes);
+        Assert.Equal(120 * AgeManager.Instance!.getArenaTimes(), UserDataManager.Instance!.FinalScore);
+        Assert.Equal(new[] { GameOverKind.GameOver }, GameOverController.GameOvers);
+    }
+
+    [Fact]
+    public void An_offline_shortage_goes_to_the_store_and_back_with_the_count_left()
+    {
+        using var host = HeadlessHost.Start();
+        var panel = Offer(host, diamonds: 10);
+        host.StepSeconds(2.05f);
+        int left = panel.countDownTime;
+        panel.onClickReliveBtn();
+        host.Step();
+        Assert.Equal(UIPanelId.UI_CommonTips, UIPanelManager.getTopPanelId());
+        UIPanelManager.findOpenPanel(UIPanelId.UI_CommonTips)!.Get<CommonTips>()!.Press(CommonTipsButton.CENTER_BUTTON);
+        host.Step();
+        var store = UIPanelManager.findOpenPanel(UIPanelId.UI_DiamondStore)!.Get<StorePanelManager>()!;
+        Assert.Equal(UIPanelId.UI_RelivePanel2, store.fromType);
+        store.OnStoreExit();
+        host.Step();
+        var again = UIPanelManager.findOpenPanel(UIPanelId.UI_RelivePanel2)!.Get<UIRelivePanel>()!;
+        Assert.Equal(left - 1, again.countDownTime);
+        Assert.Equal(((left - 1) + 9) / 10, int.Parse(again.m_labelCountDown!.Text));
+    }
+
+    [Fact]
+    public void The_shortage_dialogs_decline_closes_only_the_dialog_and_ends_the_match()
+    {
+        using var host = HeadlessHost.Start();
+        var panel = Offer(host, coins: 0);
+        UIPanelManager.openPanel(UIPanelId.UI_SettingPanel);
+        UIPanelManager.openPanel(UIPanelId.UI_RelivePanel2);
+        host.Step();
+        panel = UIPanelManager.findOpenPanel(UIPanelId.UI_RelivePanel2)!.Get<UIRelivePanel>()!;
+        GameOverController.GameOvers.Clear();
+        panel.onClickReliveByCoin();
+        host.Step();
+        UIPanelManager.findOpenPanel(UIPanelId.UI_CommonTips)!.Get<CommonTips>()!.Press(CommonTipsButton.LEFT_BUTTON);
+        host.Step();
+        Assert.Equal(new[] { GameOverKind.GameOver }, GameOverController.GameOvers);
+        Assert.Null(UIPanelManager.findOpenPanel(UIPanelId.UI_CommonTips));
+        // The panel that lay under the dialog is not the offer's to close.
+        Assert.True(UIPanelManager.isOpen(UIPanelId.UI_SettingPanel));
+    }
+}
