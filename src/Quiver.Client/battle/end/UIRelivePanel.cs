@@ -412,9 +412,9 @@ public class UIRelivePanel : Behaviour
         var user = UserDataManager.Instance;
         if (user == null) return;
         var entry = user.arenaData != null && age != null ? user.arenaData.EntryOf((int)age.arenaType) : null;
-        if (entry != null && entry.offlineBestScore < s)
+        if (entry != null && entry.offLineBestScore < s)
         {
-            entry.offlineBestScore = s;
+            entry.offLineBestScore = s;
             user.SaveArenaData();
         }
         user.setFinalScore(s);
