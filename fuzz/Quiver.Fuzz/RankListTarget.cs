@@ -33,7 +33,8 @@ public sealed class RankListTarget : IFuzzTarget
             {
                 var cache = new NetDataCache();
                 end = cache.update5V5RankData(input, input.Length, Start, count);
-                read = cache.getRank5V5BlueList().Count;
+                // Every row lands on one side: the local player's (blue) or the other (red).
+                read = cache.getRank5V5BlueList().Count + cache.getRank5V5RedList().Count;
                 break;
             }
             default:
