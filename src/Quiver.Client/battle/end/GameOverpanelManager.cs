@@ -418,6 +418,7 @@ public class GameOverpanelManager : Behaviour
             MapRandomer.randomMapId();
             if (g != null) g.playAgain();
             MonsterManager.MonsterInit();
+            { var weights = SkillManager.Instance; if (weights != null) weights.updateWeightCSV(); }
             MapRandomer.randomMap();
             if (g != null && g.quitGameBtn != null) g.quitGameBtn.SetActive(true);
         }

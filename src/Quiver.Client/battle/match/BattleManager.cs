@@ -82,6 +82,7 @@ public sealed partial class BattleManager : Singleton<BattleManager>
             BattleConstants.toxicSmogList = BattleJsonDecoder.decodeToxicSmog(data, out var smog, out _) && smog is { Count: > 0 } ? smog : null;
             MapRandomer.initMap(snapshot.room != null ? snapshot.room.roomMap : 0);
             MonsterManager.MonsterInit();
+            { var weights = SkillManager.Instance; if (weights != null) weights.updateWeightCSV(); }
             var values = GameValues.Instance;
             if (values != null && values.TeamBattle) { var user = UserDataManager.Instance; if (user != null) user.setIsFirstGame(); }
             ok = true;

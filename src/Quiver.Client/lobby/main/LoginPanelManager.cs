@@ -107,6 +107,7 @@ public class LoginPanelManager : Behaviour
         NativeDataManager.setOnline(false);
         MapRandomer.randomMapId();
         MonsterManager.MonsterInit();
+        { var weights = SkillManager.Instance; if (weights != null) weights.updateWeightCSV(); }
         UIPanelManager.popAllPanels();
         var user = UserDataManager.Instance;
         if (user == null || !user.getIsFirstGame()) MapRandomer.randomMap();
