@@ -79,6 +79,7 @@ public static class FirstScene
         camera.ClearColor = new Color(0.3f, 0.42f, 0.66f);
         cam.Add<SoundListener>();
         dm.cameraShakeAni = cam.Add<ClipPlayer>();
+        dm.cameraShakeAni.PlayOnEnable = false;
         dm.cameraShakeAni.AddClip(CameraManager.ShakeClip(cam.Transform.LocalPosition));
         dm.camera = cam;
         var sky = UiLook.Child(cam, "sky_plane");

@@ -94,4 +94,32 @@ public class CameraAndFeedTests
         Assert.Empty(feed.queue);
         Assert.NotNull(feed.curItem);
     }
+
+    [Fact]
+    public void Level_ups_shake_and_glow_only_for_the_local_player_with_one_reused_effect()
+    {
+        using var arena = new ActorArena();
+        var shakeHost = new SceneObject("shake");
+        var shake = shakeHost.Add<ClipPlayer>();
+        shake.PlayOnEnable = false;
+        shake.AddClip(CameraManager.ShakeClip(Vector3.Zero));
+        arena.Values.cameraShakeAni = shakeHost;
+        arena.Host.Step();
+        shake.Stop();
+        var effects = PlayerEffect.Instance!;
+        var bot = arena.Bot();
+        effects.LevelUp(bot.Object);
+        Assert.Null(effects.levelUpEffect);
+        Assert.False(shake.IsPlaying("CamShake"));
+        var hero = arena.Hero();
+        effects.LevelUp(hero.Object);
+        var first = effects.levelUpEffect;
+        Assert.NotNull(first);
+        Assert.True(shake.IsPlaying("CamShake"));
+        effects.LevelUp(hero.Object);
+        Assert.Same(first, effects.levelUpEffect);
+        Assert.Same(hero.m_bodyctrl!.EffectMask!.Transform, first!.Transform.Parent);
+        effects.monsterDead(bot.Object);
+        Assert.Contains(bot.Transform.Children, c => c.LocalPosition == new Vector3(0f, 2f, 0f));
+    }
 }
