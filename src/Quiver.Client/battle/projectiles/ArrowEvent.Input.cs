@@ -75,7 +75,9 @@ public partial class ArrowEvent
     public void aimFromJoystick(JoystickMove e)
     {
         if (!IsAimStick(e)) return;
-        AimAt(KeyboardController.GetAutoArrowOffset(e.Axis));
+        // The hook's answer goes back into the record, so later handlers of the same raise see the aim used.
+        e.Axis = KeyboardController.GetAutoArrowOffset(e.Axis);
+        AimAt(e.Axis);
     }
 
     /// <summary>

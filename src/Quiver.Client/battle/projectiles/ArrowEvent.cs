@@ -227,9 +227,10 @@ public partial class ArrowEvent : Behaviour
         Joysticks.Started += onAimStart;
         Joysticks.Moved += aimFromJoystick;
         Joysticks.Ended += onAimEnd;
-        KeyboardController.On_ButtonDown += onAimStart;
-        KeyboardController.On_ButtonPress += aimFromJoystick;
-        KeyboardController.On_ButtonUp += onAimEnd;
+        // The weapon pairs with the keyboard side's joystick events; its button events are the fighter's movement.
+        KeyboardController.On_JoystickMoveStart += onAimStart;
+        KeyboardController.On_JoystickMove += aimFromJoystick;
+        KeyboardController.On_JoystickMoveEnd += onAimEnd;
     }
 
     void Unsubscribe()
@@ -239,9 +240,9 @@ public partial class ArrowEvent : Behaviour
         Joysticks.Started -= onAimStart;
         Joysticks.Moved -= aimFromJoystick;
         Joysticks.Ended -= onAimEnd;
-        KeyboardController.On_ButtonDown -= onAimStart;
-        KeyboardController.On_ButtonPress -= aimFromJoystick;
-        KeyboardController.On_ButtonUp -= onAimEnd;
+        KeyboardController.On_JoystickMoveStart -= onAimStart;
+        KeyboardController.On_JoystickMove -= aimFromJoystick;
+        KeyboardController.On_JoystickMoveEnd -= onAimEnd;
     }
 
     // ---------------------------------------------------------------- hand weapon
