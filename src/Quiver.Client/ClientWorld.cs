@@ -117,6 +117,9 @@ public static class ClientWorld
         KxTK.SentEvents.Clear();
         AndroidNativeUtils.LastCall = null;
         AndroidNativeUtils.CallCount = 0;
+        AndroidNativeUtils.Operations.Clear();
+        PurchaseFlow.productListText = "";
+        PurchaseFlow.productListsReceived = 0;
         ChannelHelper.dobberSwitch = false;
         ConsumeTimeTracker.StopAll();
     }
