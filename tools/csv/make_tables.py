@@ -269,7 +269,31 @@ def write_language():
     write("language", lines)
 
 
+# ---- content network ----------------------------------------------------------------------------
+
+CDN_HOST = "https://cdn.quiver.example/config/"
+
+
+def write_channel_cdn():
+    """Which channels fetch a configuration file from the content network, and where it lies.
+
+    Cells: serial, main channel, sub channel, support flag (1 on), address, reserved, Toutiao ratio default.
+    No content network serves Quiver yet, so every row is off; a row is switched on with its flag.
+    """
+    rows = [
+        [1, "base", "", 0, CDN_HOST + "base.json", "", 2],
+        [2, "base_cn", "", 0, CDN_HOST + "base_cn.json", "", 2],
+        [3, "Android", "", 0, CDN_HOST + "android.json", "", 2],
+        [4, "GP", "", 0, CDN_HOST + "gp.json", "", 2],
+        [5, "Ios", "", 0, CDN_HOST + "ios.json", "", 2],
+        [6, "TapTap", "", 0, CDN_HOST + "taptap.json", "", 2],
+    ]
+    write("client_channel_cdn_config", ["serial\tmain channel\tsub channel\tsupport\taddress\treserved\ttoutiao ratio"]
+          + [row(r) for r in rows])
+
+
 if __name__ == "__main__":
+    write_channel_cdn()
     write_skills()
     write_weights()
     write_bot_tables()
