@@ -50,7 +50,6 @@ public static class ClientWorld
         GameOverController.scoreLimit = 0;
         GameOverController.finalScore = 0;
         GameOverController.ResetWorld();
-        GiftBoxPanelManager.activeScore = 0;
         GuideManager.guideStep = GuideStep.None;
         GuideManager.wudi = false;
         MapRandomer.mapSize = 60f;

@@ -24,8 +24,6 @@ internal static class PanelTemplates
         ("TeamPanel", "team", 980, 580),
         ("TeamCreatePanel", "team_create", 760, 480),
         ("AdPanel", "ads_free_goldencoins_title", 640, 420),
-        ("RoomOverPanel", "My_Score", 900, 560),
-        ("TimerOverPanel", "My_Score", 900, 560),
         ("Team5V5Panel", "activity_5v5_title", 1120, 620),
         ("Team5V5PlanPanel", "activity_5v5_title", 1120, 620),
         ("Team5V5OverPanel", "activity_5v5_title", 1000, 600),
@@ -81,6 +79,8 @@ internal static class PanelTemplates
         Templates.Register(UIPanelManager.TemplateFolder + "ResurrectionPanel", Battle.End.EndPanelTemplates.BuildRevive);
         Templates.Register(UIPanelManager.TemplateFolder + "ResurrectionPanel2", Battle.End.EndPanelTemplates.BuildRevive);
         Templates.Register(UIPanelManager.TemplateFolder + "CommonTipsPanel", Battle.End.EndPanelTemplates.BuildCommonTips);
+        Templates.Register(UIPanelManager.TemplateFolder + "RoomOverPanel", Battle.End.EndPanelTemplates.BuildRoomOver);
+        Templates.Register(UIPanelManager.TemplateFolder + "TimerOverPanel", Battle.End.EndPanelTemplates.BuildRoomOver);
         Templates.Register(LoginPanelManager.LoadingPanelPath, BuildLoading);
         TipTemplates.Register();
     }

@@ -29,7 +29,6 @@ public class ClientWorldTests
         new("RankTierInfo", () => { RankTierInfo.sideSize = 4; RankTierInfo.userCount = 8; RankTierInfo.setSeasonValue(3); },
             () => RankTierInfo.sideSize == 0 && RankTierInfo.userCount == 0 && RankTierInfo.seasonValue == 0),
         new("GameOverController.sideSize", () => GameOverController.sideSize = 3, () => GameOverController.sideSize == 5),
-        new("GiftBoxPanelManager.activeScore", () => GiftBoxPanelManager.activeScore = 9, () => GiftBoxPanelManager.activeScore == 0),
         new("GuideManager.guideStep", () => GuideManager.guideStep = (GuideStep)1, () => GuideManager.guideStep == GuideStep.None),
         new("GuideManager.wudi", () => GuideManager.wudi = true, () => !GuideManager.wudi),
         new("MapRandomer.mapSize", () => MapRandomer.mapSize = 10, () => MapRandomer.mapSize == 60f),

@@ -144,6 +144,95 @@ internal static class EndPanelTemplates
         root.Add<Lobby.Activity.CommonTips>();
     }
 
+    /// <summary>The room and single limited result panels: the MVP row, the own row, the reward block and the buttons.</summary>
+    public static void BuildRoomOver(SceneObject root)
+    {
+        var bg = UiLook.Frame(root, "game_over", 900, 580, PanelTemplates.PanelDepth, closeButton: false);
+        var p = root.Add<UIRoomOverController>();
+        p.title = Find(bg, "title/Label_Title");
+        p.Label_my_battleTile = UiLook.Label(UiLook.Child(bg, "Label_my_battleTile", 0f, 215f), "", 24, 400);
+        p.Label_my_battleTile.Color = UiLook.Muted;
+        // The MVP row and the own row, captioned by the panel (rank, kills, score).
+        var mvp = ResultRow(bg, "mvp", 145f, out p.Label_MVP_name, out p.Label_MVP_killNum, out p.Label_MVP_score);
+        var flag = UiLook.Child(mvp, "god_node", -362f, 4f);
+        UiLook.Sprite(flag, UiLook.Icons, "trophy", 36, 36, SpriteKind.Simple, 3);
+        p.god_node = flag;
+        p.label_godFlag = UiLook.Label(UiLook.Child(flag, "label_godFlag", 0f, -26f), "", 14, 70);
+        var icon = UiLook.Child(mvp, "mvp_icon", -300f, -12f);
+        p.mvp_icon = UiLook.Sprite(icon, UiLook.Icons, "star", 40, 40, SpriteKind.Simple, 3);
+        var me = ResultRow(bg, "me", 55f, out _, out p.Label_my_killNum, out p.Label_my_score);
+        _ = me;
+        p.Label_my_rank = UiLook.Label(UiLook.Child(me, "Label_my_rank", -300f, -14f), "-", 30, 80);
+        p.Label_my_rank.Color = new Color(0.972549f, 0.9411765f, 0.12941177f, 1f);
+        // The reward block.
+        var coin = UiLook.Child(bg, "coin", 0f, -60f);
+        var gold = UiLook.Child(coin, "Gold_node", -150f, 0f);
+        p.gold_node = gold;
+        UiLook.Label(UiLook.Child(gold, "Label_reward1", -90f, 0f), "", 24, 140);
+        UiLook.Sprite(UiLook.Child(gold, "sprite", 0f, 0f), UiLook.Icons, "gold", 40, 40, SpriteKind.Simple, 3);
+        var up = UiLook.Child(gold, "sprite_up", 0f, 0f);
+        UiLook.Sprite(up, UiLook.Icons, "coin3", 40, 40, SpriteKind.Simple, 3);
+        up.SetActive(false);
+        p.Label_coin_gold = UiLook.Label(UiLook.Child(gold, "Label_coin_gold", 70f, 0f), "0", 32, 120);
+        p.Label_coin_gold.Color = new Color(1f, 0.84f, 0.3f);
+        p.m_labelMax = UiLook.Label(UiLook.Child(gold, "m_labelMax", 230f, 18f), "", 18, 200);
+        p.m_labelMax.Color = UiLook.Muted;
+        p.m_labelInfoGather = UiLook.Label(UiLook.Child(gold, "m_labelInfoGather", 195f, -12f), "0", 22, 80);
+        p.m_labelMaxNum = UiLook.Label(UiLook.Child(gold, "m_labelMaxNum", 270f, -12f), "/ 0", 22, 90);
+        p.m_labelOverLimit = UiLook.Label(UiLook.Child(gold, "m_labelOverLimit", 230f, -40f), "", 18, 260);
+        p.m_labelOverLimit.Color = new Color(1f, 0.45f, 0.4f);
+        p.m_labelOverLimit.Object.SetActive(false);
+        p.m_btnInfo = InfoButton(coin, "m_btnInfo", 330f);
+        p.m_btnMaxInfo = InfoButton(coin, "m_btnMaxInfo", 330f);
+        p.m_btnMaxInfo.SetActive(false);
+        var complete = UiLook.Child(coin, "Complete_node", 0f, -45f);
+        UiLook.Label(UiLook.Child(complete, "Label_complete"), "", 20, 300);
+        p.complete_node = complete;
+        p.m_labelRewardTips = UiLook.Label(UiLook.Child(coin, "m_labelRewardTips", 0f, 0f), "", 26, 500);
+        p.m_labelRewardTips.Object.SetActive(false);
+        p.m_labelInfo = UiLook.Label(UiLook.Child(bg, "m_labelInfo", 0f, -125f), "", 18, 400);
+        p.m_labelInfo.Color = UiLook.Muted;
+        p.mvp_node = UiLook.Child(bg, "mvp_node", 0f, 100f);
+        UiLook.Label(UiLook.Child(p.mvp_node, "label"), "MVP", 22, 120).Color = new Color(1f, 0.84f, 0.3f);
+        p.mvp_node.Transform.LocalPosition = new System.Numerics.Vector3(360f, 175f, 0f);
+        // The activity badge (hidden unless the match counted for an event).
+        var badge = UiLook.Child(bg, "m_activeReward", -330f, -125f);
+        p.m_activeReward = UiLook.Sprite(badge, UiLook.Icons, "601", 40, 40, SpriteKind.Simple, 3);
+        p.m_active_Name = UiLook.Label(UiLook.Child(badge, "m_active_Name", 96f, -1.5f), "", 18, 140);
+        p.m_active_Reward_Num = UiLook.Label(UiLook.Child(badge, "m_active_Reward_Num", 190f, 0f), "", 22, 60);
+        badge.SetActive(false);
+        // The buttons: home, heroes, again (timed solo only), the team join with its countdown after an invitation.
+        var buttons = UiLook.Child(bg, "btn_pos_node");
+        p.btn_pos_node = buttons;
+        p.button_return = ButtonAt(bg, "button_return", -250f, "blue", "home", out p.Label_return);
+        p.button_skin = ButtonAt(bg, "button_skin", 250f, "", "panel_title_hero", out _);
+        p.button_again = ButtonAt(bg, "button_again", 0f, "green", "restart", out p.Label_again);
+        p.button_again.SetActive(false);
+        p.button_match = ButtonAt(bg, "button_match", 0f, "green", "enter_invitation_tips", out _);
+        p.button_match.SetActive(false);
+        p.label_coundown = Caption(bg, "label_coundown", -40f, -160f, "team_5v5_quit_countdown", 22);
+        p.label_coundown.Object.SetActive(false);
+        p.label_time = UiLook.Label(UiLook.Child(bg, "label_time", 150f, -160f), "5", 26, 60);
+        p.label_time.Object.SetActive(false);
+        p.obj_moreGame = UiLook.Child(bg, "obj_moreGame");
+        p.obj_moreGame.SetActive(false);
+    }
+
+    static SceneObject ResultRow(SceneObject bg, string name, float y, out TextWidget? nameLabel, out TextWidget? kills, out TextWidget? score)
+    {
+        var row = UiLook.Child(bg, name, 0f, y);
+        UiLook.Sprite(row, UiLook.Common, "panel_inner", 800, 76, SpriteKind.Sliced, 1);
+        foreach (var (caption, x) in new[] { ("Label_rank", -300f), ("Label_kill", 120f), ("Label_score1", 290f) })
+        {
+            var c = UiLook.Label(UiLook.Child(row, caption, x, 22f), "", 16, 160);
+            c.Color = UiLook.Muted;
+        }
+        nameLabel = UiLook.Label(UiLook.Child(row, "Label_name", -110f, -14f), "", 26, 260);
+        kills = UiLook.Label(UiLook.Child(row, "Label_killNum", 120f, -14f), "0", 28, 120);
+        score = UiLook.Label(UiLook.Child(row, "Label_score", 290f, -14f), "0", 28, 140);
+        return row;
+    }
+
     static TextWidget Caption(SceneObject parent, string name, float x, float y, string id, float size)
     {
         var w = UiLook.Caption(UiLook.Child(parent, name, x, y), id, size, 240);

@@ -1,15 +1,415 @@
+using System.Globalization;
+using Quiver.Client.Battle.Hud;
+using Quiver.Client.Battle.Match;
+using Quiver.Client.Config;
 using Quiver.Client.Core;
+using Quiver.Client.Lobby.Activity;
+using Quiver.Client.Lobby.Heroes;
+using Quiver.Client.Lobby.Teams;
+using Quiver.Client.Net;
+using Quiver.Client.Platform;
+using Quiver.Client.Player;
+using Quiver.Client.Ui;
 using Quiver.Engine;
+using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Battle.End;
 
-// Least form: the room result panel's set-up comes with its own work; only the opener's call is here.
-/// <summary>The room and single limited result panel.</summary>
-[StandIn("BattleEnd")]
+/// <summary>
+/// The result panel of the room modes (`UI_RoomOver`) and of the single limited match (`UI_SingleLimitedResultView`):
+/// the MVP, the local player's own row, the coin reward block, the activity badge of the daily activity-score cap and
+/// the buttons home, again, heroes and, after a 5-versus-5 invitation, the team join with its countdown.
+/// </summary>
 public class UIRoomOverController : Behaviour
 {
+    public SpriteWidget? mvp_icon;
+    public TextWidget? Label_MVP_killNum, Label_MVP_name, Label_MVP_score;
+    public TextWidget? Label_my_killNum, Label_my_rank, Label_my_score;
+    public TextWidget? Label_coin_gold;
+    public TextWidget? title;
+    public SceneObject? button_return, button_again, button_match, button_skin;
+    public TextWidget? Label_return, Label_again, Label_my_battleTile;
+    public TextWidget? label_coundown, label_time, label_godFlag;
+    public SceneObject? gold_node, complete_node, mvp_node, god_node, btn_pos_node;
+    public SpriteWidget? m_activeReward;
+    public TextWidget? m_active_Name, m_active_Reward_Num;
+    public SceneObject? doubleDainerActivityObg;
+    public int myRank;
+    public int legacyActivityScore;
+    public SceneObject? obj_moreGame;
+    public TextWidget? m_labelRewardTips;
+    public SceneObject? m_btnInfo, m_btnMaxInfo;
+    public TextWidget? m_labelInfoGather, m_labelMaxNum, m_labelMax, m_labelInfo, m_labelOverLimit;
+    public bool isMvp;
+    public int finalScore;
+    public List<SkinConfigItem> skinRows = new();
+    public int joinCountdown = 5;
+
     /// <summary>How the match ended, as the opener said.</summary>
     public GameOverKind kind;
 
-    public void switchType(GameOverKind type) => kind = type;
+    static string Text(string id) => LanguageText.Of(id);
+    static string Dec(int n) => n.ToString(CultureInfo.InvariantCulture);
+    static void Show(SceneObject? o, bool on) { if (o != null) o.SetActive(on); }
+    static void Show(Widget? w, bool on) { if (w != null) w.Object.SetActive(on); }
+    static void Set(TextWidget? w, string text) { if (w != null) w.Text = text; }
+    static bool Online { get { var g = GameValues.Instance; return g != null && g.OnNet; } }
+    static long Me { get { var t = TempNetData.Instance; return t != null ? t.entityId : 0; } }
+
+    bool _setUp;
+
+    // The creation sequence comes before the opener's kind takes effect: switchType only keeps the kind until then.
+    protected override void OnFirstFrame()
+    {
+        Setup();
+        _setUp = true;
+        ApplyKind();
+        Bind(button_skin, () => OnSkinButton(button_skin));
+        Bind(button_again, OnButtonAgain);
+        Bind(button_return, OnButtonReturn);
+        Bind(button_match, () => onClickJoinTeam(button_match));
+        Bind(m_btnInfo, onClickLimitInfoBtn);
+        Bind(m_btnMaxInfo, onClickLimitInfoBtn);
+    }
+
+    void Setup()
+    {
+        skinRows = CsvTableManager.getSkinTable();
+        var user = UserDataManager.Instance;
+        finalScore = user != null ? user.getFinalScore() : 0;
+        var entry = ArenaNow();
+        if (entry != null && user != null) { entry.gameNumber++; user.SaveArenaData(); }
+        showResult();
+        initGoldUI();
+        var temp = TempNetData.Instance;
+        if (temp != null)
+        {
+            ConditionManager.onLineBeatNum = temp.fightNum;
+            ConditionManager.onLineAboveMeBeatNum = temp.topFightNum;
+        }
+        foreach (var arena in new[] { ArenaType.eHeigh, ArenaType.eHot, ArenaType.eDark }) unlockArenaIfEarned(arena);
+        foreach (var arena in new[] { ArenaType.eHeigh, ArenaType.eHot, ArenaType.eDark }) reportArenaUnlock(arena);
+        KxFightTkManager.HandleFightTk();
+        AdsManager.endGameAndCheckInsert(1);
+        localizeCaptions();
+        // The own row carries the player's name.
+        var ownName = RankBoardPlacement.LabelAt(Transform, "bg/me/Label_name");
+        if (ownName != null && user != null) ownName.Text = LabelText.Escape(user.NickName ?? "");
+        var egg = Transform.AtPath("bg/Double_Egg_Reward");
+        if (egg != null) doubleDainerActivityObg = egg.Object;
+        KxTK.eventOfGameOver();
+    }
+
+    static void Bind(SceneObject? button, Action action)
+    {
+        var b = button != null ? button.Get<Button>() : null;
+        if (b != null) b.SetOnClick(() => { var audio = AudioManager.Instance; if (audio != null) audio.playButton(); action(); });
+    }
+
+    static ArenaEntry? ArenaNow()
+    {
+        var user = UserDataManager.Instance;
+        var age = AgeManager.Instance;
+        return user != null && user.arenaData != null && age != null ? user.arenaData.EntryOf((int)age.arenaType) : null;
+    }
+
+    void showResult()
+    {
+        var mode = ModeTypes.Current();
+        if (mode == ModeType.eOneLimited) Show(button_again, true);
+        Set(title, Text("game_over"));
+        Set(Label_return, Text("home"));
+        Set(Label_again, Text("restart"));
+        if (mode == ModeType.eOneLimited) showLimitedResult();
+        else showUnlimitedResult();
+        // The promotion card stays off: the native layer never has one.
+        Show(obj_moreGame, false);
+        initLlimitActivityNew();
+    }
+
+    // The local player's row: the last one of his entity id, or a new row (rank 100, no kills).
+    static BattleResultRow OwnRow(List<BattleResultRow> list)
+    {
+        BattleResultRow? own = null;
+        foreach (var row in list) if (row.entityId == Me) own = row;
+        return own != null ? Copy(own) : new BattleResultRow();
+    }
+
+    // Rows of the cache are shared: the panel works on copies.
+    static BattleResultRow Copy(BattleResultRow r) => new()
+    {
+        entityId = r.entityId, rank = r.rank, name = r.name, score = r.score, killCount = r.killCount, skinId = r.skinId, monsterKills = r.monsterKills,
+    };
+
+    void showUnlimitedResult()
+    {
+        var list = NetDataCache.Instance.getRankList();
+        if (list.Count > 0)
+        {
+            var mvp = new BattleResultRow();
+            foreach (var row in list) if (row.score > mvp.score) mvp = row;
+            if (mvp.score == 0 && mvp.entityId == 0) mvp = list[0];
+            ShowMvp(mvp, mvp.score);
+            Set(Label_MVP_killNum, Dec(mvp.killCount));
+            var own = OwnRow(list);
+            Set(Label_my_score, Dec(finalScore));
+            Set(Label_my_killNum, Dec(own.killCount));
+            Set(Label_my_rank, Dec(own.rank));
+            myRank = own.rank;
+        }
+        var entry = ArenaNow();
+        var user = UserDataManager.Instance;
+        if (entry == null || user == null) return;
+        if (Online && finalScore > entry.onLineBestScore) { entry.onLineBestScore = finalScore; user.SaveArenaData(); }
+        else if (!Online && finalScore > entry.offLineBestScore) { entry.offLineBestScore = finalScore; user.SaveArenaData(); }
+    }
+
+    void showLimitedResult()
+    {
+        var list = NetDataCache.Instance.getRankList();
+        if (list.Count == 0) return;
+        var mvp = new BattleResultRow();
+        foreach (var row in list) if (row.killCount > mvp.killCount) mvp = row;
+        if (mvp.killCount == 0)
+            foreach (var row in list) if (row.entityId >= 1) mvp = row;
+        mvp = Copy(mvp);
+        var own = OwnRow(list);
+        if (own.killCount == mvp.killCount && own.killCount != 0) mvp = own;
+        if (mvp.entityId == own.entityId) own.rank = 1;
+        else if (own.rank == 1) own.rank = mvp.rank;
+        ShowMvp(mvp, mvp.killCount);
+        Set(Label_my_score, Dec(own.killCount));
+        Set(Label_my_rank, Dec(own.rank));
+        myRank = own.rank;
+    }
+
+    void ShowMvp(BattleResultRow mvp, int shown)
+    {
+        Set(Label_MVP_name, LabelText.Escape(mvp.name));
+        Set(Label_MVP_score, Dec(shown));
+        var skin = findSkinRow(mvp.skinId);
+        // A portrait the atlas does not hold leaves the resource's icon.
+        if (skin != null && mvp_icon != null && mvp_icon.Sheet != null && mvp_icon.Sheet["char_" + skin.resId] != null)
+            mvp_icon.SpriteName = "char_" + skin.resId;
+        if (mvp.entityId == Me) isMvp = true;
+    }
+
+    public SkinConfigItem? findSkinRow(int skinId)
+    {
+        foreach (var row in skinRows) if (row.id == skinId) return row;
+        return null;
+    }
+
+    void localizeCaptions()
+    {
+        Set(Label_my_battleTile, Text("My_Score"));
+        Set(label_godFlag, Text("Mars"));
+        var bg = Transform.AtPath("bg");
+        if (bg == null) return;
+        foreach (var rowName in new[] { "mvp", "me" })
+        {
+            var row = bg.AtPath(rowName);
+            if (row != null) fillResultRow(row.Object);
+        }
+        var coin = bg.AtPath("coin");
+        if (coin == null) return;
+        Set(RankBoardPlacement.LabelAt(coin, "Gold_node/Label_reward1"), Text("Golden"));
+        Set(RankBoardPlacement.LabelAt(coin, "Complete_node/Label_complete"), Text("Complete_Game"));
+    }
+
+    public void fillResultRow(SceneObject row)
+    {
+        Set(RankBoardPlacement.LabelAt(row.Transform, "Label_rank"), Text("Top"));
+        Set(RankBoardPlacement.LabelAt(row.Transform, "Label_kill"), Text("login_unlockHotArenaCondition"));
+        Set(RankBoardPlacement.LabelAt(row.Transform, "Label_score1"), Text(ModeTypes.Current() == ModeType.eOneLimited ? "defeat_enemy_amount" : "finalscore"));
+    }
+
+    /// <summary>The coin reward block of the match.</summary>
+    public void initGoldUI()
+    {
+        Show(mvp_node, isMvp);
+        var battle = BattleManager.Instance;
+        var user = UserDataManager.Instance;
+        bool over = battle != null && battle.OverLimit;
+        if (battle != null && battle.GetReward)
+        {
+            Show(gold_node, true);
+            bool card = user != null && user.haveIncreaseGoldencoinsCard();
+            if (gold_node != null)
+            {
+                var plain = gold_node.Transform.AtPath("sprite");
+                var up = gold_node.Transform.AtPath("sprite_up");
+                if (plain != null) plain.Object.SetActive(!card);
+                if (up != null) up.Object.SetActive(card);
+            }
+            Show(m_btnInfo, !over);
+            Show(m_btnMaxInfo, over);
+            Show(m_labelOverLimit, over);
+            Set(m_labelOverLimit, Text("goldcoins_reach_daily_max"));
+            Set(m_labelInfoGather, Dec(battle.TodayTotalReward));
+            string max = Dec(battle.RewardMax);
+            if (user != null && user.haveBreakThroughCard()) max = "[6FD240]" + max + "[-]";
+            Set(m_labelMaxNum, "/ " + max);
+            Set(m_labelMax, Text("tips_meiri_2_bs"));
+            Set(Label_coin_gold, Dec(battle.RewardCoin));
+        }
+        else
+        {
+            Show(gold_node, false);
+            Show(m_btnInfo, false);
+            Show(m_btnMaxInfo, false);
+            Show(m_labelRewardTips, true);
+            Set(m_labelRewardTips, Text("tips_noreward"));
+        }
+        Set(m_labelInfo, Text("video_refresh_time"));
+        Show(complete_node, ModeTypes.Current() == ModeType.eOneLimited);
+    }
+
+    static void unlockArenaIfEarned(ArenaType arena)
+    {
+        var user = UserDataManager.Instance;
+        var entry = user != null && user.arenaData != null ? user.arenaData.EntryOf((int)arena) : null;
+        if (entry == null || entry.unlocked || !ConditionManager.checkUnlockTheArena(arena)) return;
+        entry.unlocked = true;
+        user!.SaveArenaData();
+    }
+
+    static void reportArenaUnlock(ArenaType arena)
+    {
+        var user = UserDataManager.Instance;
+        if (!NativeDataManager.getArena20161115Report(arena) && user != null && user.getArenaUnlock(arena))
+            NativeDataManager.setArena20161115Report(arena);
+    }
+
+    // ---------------------------------------------------------------- the daily activity-score cap
+
+    public void initLlimitActivity() => initLlimitActivityNew();
+
+    public void initLlimitActivityNew()
+    {
+        if (m_activeReward == null) return;
+        Show(m_activeReward, false);
+        if (m_active_Name != null) m_active_Name.Transform.LocalPosition = new System.Numerics.Vector3(96f, -1.5f, 0f);
+        var battle = BattleManager.Instance;
+        int activity = battle != null ? battle.activityId : 0;
+        if (activity == 0) return;
+        Show(m_activeReward, true);
+        if (activity == 1) { m_activeReward.SpriteName = "601"; Set(m_active_Name, Text("weekend_activity_score")); }
+        else if (activity == 2) { m_activeReward.SpriteName = "602"; Set(m_active_Name, Text("double_egg_score")); }
+        Set(m_active_Reward_Num, Dec(battle!.changeScore));
+        if (battle.scoreLimit <= 0)
+        {
+            Show(m_active_Reward_Num, false);
+            Set(m_active_Name, Text("full_of_score"));
+        }
+    }
+
+    /// <summary>The activity score of a room result: 22 − 2 × the local player's rank, at least 0 (no row: rank 100).</summary>
+    public static int getCanGetScore()
+    {
+        var own = OwnRow(NetDataCache.Instance.getRankList());
+        return Math.Max(0, 22 - 2 * own.rank);
+    }
+
+    /// <summary>Stores today's activity-score up limit of the running event (double-egg when open, else weekend).</summary>
+    public static void changeCurActiveCurDayUpLimitValue(int value)
+    {
+        if (AllActivityVarSystem.GetAllActivityVarItemOfKey(2).battleOpen == 1) NativeDataManager.saveDoubleEggCurDayActiveScore(value);
+        else NativeDataManager.saveWeekEndCurDayActiveScore(value);
+    }
+
+    // ---------------------------------------------------------------- buttons
+
+    public void switchType(GameOverKind type)
+    {
+        kind = type;
+        if (_setUp) ApplyKind();
+    }
+
+    void ApplyKind()
+    {
+        switch (kind)
+        {
+            case GameOverKind.GameOver:
+                Show(button_return, true);
+                Show(button_match, false);
+                Show(label_coundown, false);
+                Show(label_time, false);
+                break;
+            case GameOverKind.GameOver_5v5Match:
+                Show(button_return, false);
+                Show(button_again, false);
+                Show(button_skin, false);
+                Show(button_match, true);
+                if (button_match != null) Set(RankBoardPlacement.LabelAt(button_match.Transform, "Label"), Text("enter_invitation_tips"));
+                Show(label_coundown, true);
+                Set(label_coundown, Text("team_5v5_quit_countdown"));
+                Show(label_time, true);
+                Show(gold_node, false);
+                Show(complete_node, false);
+                Show(mvp_node, false);
+                Show(god_node, false);
+                Show(btn_pos_node, false);
+                Show(m_labelRewardTips, false);
+                CancelCalls(nameof(joinCountdownTick));
+                CallRepeating(nameof(joinCountdownTick), 0f, 1f);
+                break;
+        }
+    }
+
+    public void joinCountdownTick()
+    {
+        joinCountdown--;
+        if (joinCountdown <= 0) { Join5v5Team(); return; }
+        Set(label_time, Dec(joinCountdown));
+    }
+
+    public void onClickJoinTeam(SceneObject? clicked) => Join5v5Team();
+
+    public void Join5v5Team()
+    {
+        CancelCalls(nameof(joinCountdownTick));
+        var battle = BattleManager.Instance;
+        if (battle != null) battle.resetReward();
+        UIPanelManager.popAllPanels();
+        UIPanelManager.openPanel(UIPanelId.UI_Start);
+        Team5v5Manager.joinTeam(Team5v5Manager.m_strFromTeamId, Team5v5Manager.m_strFromUserId, OnJoinResult);
+    }
+
+    static void OnJoinResult(bool success, TeamErrorCode code)
+    {
+        if (success) return;
+        var tip = GameOverpanelManager.JoinErrorTip(code);
+        if (tip != null) TipsManager.showTipOnce(Text(tip), 0f, GameOverController.screenHeight / 5f, 0f, false);
+        GlobalConfig.log("join 5v5 team failed " + code);
+    }
+
+    public void OnButtonAgain()
+    {
+        var battle = BattleManager.Instance;
+        if (battle != null) battle.resetReward();
+        var g = GameValues.Instance;
+        var temp = TempNetData.Instance;
+        if (Online && g != null && !g.TeamBattle && ModeTypes.Current() == ModeType.eOneLimited)
+            GameOverController.prepareBattle(true, temp != null ? temp.nickName : "");
+    }
+
+    public void OnSkinButton(SceneObject? clicked) => UIPanelManager.openPanel(UIPanelId.UI_ChooseHeroPanel);
+
+    public void onClickLimitInfoBtn()
+    {
+        if (m_labelInfoGather != null) m_labelInfoGather.Object.SetActive(!m_labelInfoGather.Object.Active);
+    }
+
+    public void OnButtonReturn()
+    {
+        var battle = BattleManager.Instance;
+        if (battle != null) battle.resetReward();
+        var g = GameValues.Instance;
+        if (g != null) g.resetAndPause(true, false);
+        MapRandomer.onStart();
+        UIPanelManager.popAllPanels();
+        UIPanelManager.openPanel(UIPanelId.UI_Start);
+        AdsManager.showOpenScreenAds(2);
+    }
 }

@@ -1,0 +1,117 @@
+using Quiver.Client.Battle.End;
+using Quiver.Client.Battle.Hud;
+using Quiver.Client.Battle.Match;
+using Quiver.Client.Config;
+using Quiver.Client.Core;
+using Quiver.Client.Lobby.Teams;
+using Quiver.Client.Player;
+using Quiver.Client.Tests.Hud;
+using Quiver.Client.Tests.Match;
+using Quiver.Client.Ui;
+using Quiver.Engine;
+
+namespace Quiver.Client.Tests.End;
+
+[Collection("engine")]
+public class RoomResultPanelTests
+{
+    static UIRoomOverController Open(HeadlessHost host, ModeType mode, GameOverKind kind, params (long id, int rank, string name, int[] tail)[] rows)
+    {
+        Device.ReachabilityOverride = Reachability.None;
+        MatchFixture.Scene(host, mode, online: true);
+        TempNetData.Instance!.entityId = HudFixture.Me;
+        UserDataManager.Instance!.setArenaUnlock(AgeManager.Instance!.arenaType);
+        NetDataCache.Instance.clearRankData();
+        if (rows.Length > 0) HudFixture.SoloRanking(rows);
+        var id = mode == ModeType.eOneLimited ? UIPanelId.UI_SingleLimitedResultView : UIPanelId.UI_RoomOver;
+        var panel = UIPanelManager.openPanel(id)!.panelObject.Get<UIRoomOverController>()!;
+        panel.switchType(kind);
+        host.Step();
+        return panel;
+    }
+
+    [Fact]
+    public void In_a_score_mode_the_first_highest_score_is_the_mvp_and_the_own_row_shows_its_rank()
+    {
+        using var host = HeadlessHost.Start();
+        UserDataManager.Instance!.setFinalScore(0);
+        var panel = Open(host, ModeType.eTeamLimited, GameOverKind.GameOver,
+            (3, 1, "Ann", new[] { 900, 1 }), (4, 2, "Bo", new[] { 900, 1 }), (HudFixture.Me, 5, "Me", new[] { 10, 1 }));
+        Assert.Equal(("Ann", "900", "5"), (panel.Label_MVP_name!.Text, panel.Label_MVP_score!.Text, panel.Label_my_rank!.Text));
+        Assert.False(panel.isMvp);
+    }
+
+    [Fact]
+    public void In_the_limited_mode_a_tie_on_kills_makes_the_local_player_mvp_and_first_without_writing_the_cache()
+    {
+        using var host = HeadlessHost.Start();
+        var panel = Open(host, ModeType.eOneLimited, GameOverKind.GameOver,
+            (3, 1, "Ann", new[] { 1, 4 }), (HudFixture.Me, 2, "Me", new[] { 1, 4 }));
+        Assert.True(panel.isMvp);
+        Assert.Equal(("Me", "4", "1"), (panel.Label_MVP_name!.Text, panel.Label_MVP_score!.Text, panel.Label_my_rank!.Text));
+        // The cached standings keep the server's rank.
+        Assert.Equal(2, NetDataCache.Instance.getRankList().First(r => r.entityId == HudFixture.Me).rank);
+    }
+
+    [Fact]
+    public void In_the_limited_mode_a_first_place_behind_a_better_killer_shows_the_mvps_rank()
+    {
+        using var host = HeadlessHost.Start();
+        var panel = Open(host, ModeType.eOneLimited, GameOverKind.GameOver,
+            (3, 2, "Ann", new[] { 1, 6 }), (HudFixture.Me, 1, "Me", new[] { 1, 4 }));
+        Assert.Equal(("Ann", "2"), (panel.Label_MVP_name!.Text, panel.Label_my_rank!.Text));
+    }
+
+    [Theory]
+    [InlineData(1, 20)]
+    [InlineData(10, 2)]
+    [InlineData(11, 0)]
+    public void A_limited_result_is_worth_22_minus_twice_the_rank(int rank, int score)
+    {
+        using var host = HeadlessHost.Start();
+        Open(host, ModeType.eOneLimited, GameOverKind.GameOver, (HudFixture.Me, rank, "Me", new[] { 1, 0 }));
+        Assert.Equal(score, UIRoomOverController.getCanGetScore());
+        Assert.Equal(score, GiftBoxPanelManager.getActiveScore());
+    }
+
+    [Fact]
+    public void Without_the_local_player_in_the_list_the_result_is_worth_nothing()
+    {
+        using var host = HeadlessHost.Start();
+        Open(host, ModeType.eOneLimited, GameOverKind.GameOver, (3, 1, "Ann", new[] { 1, 0 }));
+        Assert.Equal(0, UIRoomOverController.getCanGetScore());
+    }
+
+    [Fact]
+    public void A_full_daily_cap_hides_the_number_and_says_so()
+    {
+        using var host = HeadlessHost.Start();
+        var battle = BattleManager.Instance!;
+        battle.activityId = 2;
+        battle.changeScore = 5;
+        battle.scoreLimit = 0;
+        var panel = Open(host, ModeType.eTeamLimited, GameOverKind.GameOver);
+        Assert.True(panel.m_activeReward!.Object.Active);
+        Assert.Equal("602", panel.m_activeReward.SpriteName);
+        Assert.False(panel.m_active_Reward_Num!.Object.Active);
+        Assert.Equal(LanguageManager.Instance!.getLanguageByTID("full_of_score"), panel.m_active_Name!.Text);
+    }
+
+    [Fact]
+    public void After_a_team_invitation_the_panel_counts_down_and_a_click_joins_at_once()
+    {
+        using var host = HeadlessHost.Start();
+        Team5v5Manager.LastJoin = null;
+        var panel = Open(host, ModeType.eTeamLimited, GameOverKind.GameOver_5v5Match);
+        Device.ReachabilityOverride = Reachability.LocalNetwork;
+        Assert.False(panel.gold_node!.Active);
+        Assert.True(panel.button_match!.Active);
+        Assert.Equal("4", panel.label_time!.Text);
+        panel.onClickJoinTeam(panel.button_match);
+        Assert.NotNull(Team5v5Manager.LastJoin);
+        Team5v5Manager.LastJoin = null;
+        host.StepSeconds(2f);
+        Assert.Null(Team5v5Manager.LastJoin);
+        Assert.Equal(UIPanelId.UI_Start, UIPanelManager.getTopPanelId());
+    }
+}
