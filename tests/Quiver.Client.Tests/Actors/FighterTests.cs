@@ -282,12 +282,15 @@ public class FighterTests
         bot.isMoving = true;
         bot.show(false);
         Assert.NotNull(bot.Transform.AtPath("pp/name")!.Object.Get<AlphaTween>());
+        var fade = bot.body!.Object.Get<AlphaTween>()!;
+        Assert.Equal((1f, 0f), (fade.From, fade.To));
         var hero = arena.Hero();
         hero.staticMiss = true;
         hero.isMoving = true;
         hero.isArrowMoving = true;
         hero.show(false);
         Assert.Null(hero.Transform.AtPath("pp/name")!.Object.Get<AlphaTween>());
+        Assert.Null(hero.body!.Object.Get<AlphaTween>());
     }
 
     [Fact]

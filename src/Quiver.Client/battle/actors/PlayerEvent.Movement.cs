@@ -167,6 +167,8 @@ public sealed partial class PlayerEvent
         }
         var label = body != null ? body.AtPath("name") : null;
         if (label != null) fadeObject(label.Object, visible);
+        // The bodies are drawn with shapes, not sprites: the body itself fades, with everything it holds.
+        if (spriteRenderers.Count == 0 && body != null) fadeObject(body.Object, visible);
     }
 
     /// <summary>Fades one object in or out over half a second, replacing a fade already running.</summary>
