@@ -14,7 +14,7 @@ public static class AllocationBudget
 
     public static void Run(IFuzzTarget target, byte[] input)
     {
-        long cap = target.AllocationCap(input.Length);
+        long cap = target.AllocationCap(input);
         long used = Measure(target, input);
         if (used > cap) used = Measure(target, input);
         if (used > cap)

@@ -10,7 +10,7 @@ public sealed class FrameTarget : IFuzzTarget
 
     public string Name => "frame";
 
-    public long AllocationCap(int length) => 4 * AllocationBudget.MiB + 3 * 64L * length;
+    public long AllocationCap(ReadOnlySpan<byte> input) => 4 * AllocationBudget.MiB + 3 * 64L * input.Length;
 
     public void Run(byte[] input)
     {

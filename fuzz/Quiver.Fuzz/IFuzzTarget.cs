@@ -5,8 +5,8 @@ public interface IFuzzTarget
 {
     string Name { get; }
 
-    /// <summary>The most a single input of <paramref name="length"/> bytes may make the reader allocate.</summary>
-    long AllocationCap(int length);
+    /// <summary>The most a single input may make the reader allocate.</summary>
+    long AllocationCap(ReadOnlySpan<byte> input);
 
     void Run(byte[] input);
 }

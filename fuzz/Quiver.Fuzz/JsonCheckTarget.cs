@@ -12,7 +12,7 @@ public sealed class JsonCheckTarget : IFuzzTarget
     public string Name => "jsoncheck";
 
     // A text of the input's size; the scan itself keeps nothing.
-    public long AllocationCap(int length) => 64 * 1024 + 4L * length;
+    public long AllocationCap(ReadOnlySpan<byte> input) => 64 * 1024 + 4L * input.Length;
 
     public void Run(byte[] input)
     {

@@ -15,7 +15,7 @@ public sealed class PngTarget : IFuzzTarget
 
     public string Name => "png";
 
-    public long AllocationCap(int length) => 4 * AllocationBudget.MiB + Math.Min(LargestPicture, BytesPerInputByte * length) + 2L * length;
+    public long AllocationCap(ReadOnlySpan<byte> input) => 4 * AllocationBudget.MiB + Math.Min(LargestPicture, BytesPerInputByte * input.Length) + 2L * input.Length;
 
     public void Run(byte[] input)
     {

@@ -119,7 +119,7 @@ public static class Program
                 used = AllocationBudget.Measure(target, input);
             }
             catch (Exception ex) { Console.WriteLine($"{file}: {ex.GetType().Name}: {ex.Message}"); }
-            Console.WriteLine($"{used,12} of {target.AllocationCap(input.Length),12} bytes  {input.Length,8} in  {file}");
+            Console.WriteLine($"{used,12} of {target.AllocationCap(input),12} bytes  {input.Length,8} in  {file}");
         }
         return 0;
     }

@@ -28,7 +28,7 @@ public sealed class ReplyTarget : IFuzzTarget
     }
 
     // Records made from a reply take a bounded number of bytes per byte of text: members default to fresh lists.
-    public long AllocationCap(int length) => 2 * AllocationBudget.MiB + 1024L * length;
+    public long AllocationCap(ReadOnlySpan<byte> input) => 2 * AllocationBudget.MiB + 1024L * input.Length;
 
     public void Run(byte[] input)
     {

@@ -10,7 +10,7 @@ public sealed class SettingsTarget : IFuzzTarget
 {
     public string Name => "settings";
 
-    public long AllocationCap(int length) => 2 * AllocationBudget.MiB + 64L * length;
+    public long AllocationCap(ReadOnlySpan<byte> input) => 2 * AllocationBudget.MiB + 64L * input.Length;
 
     public void Run(byte[] input)
     {

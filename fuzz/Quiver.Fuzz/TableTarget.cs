@@ -38,8 +38,9 @@ public sealed class TableTarget : IFuzzTarget
 
     public string Name => "table";
 
-    // Cut into lines and cells a table text takes a few times its size in strings; a row's weights make its bag.
-    public long AllocationCap(int length) => 2 * AllocationBudget.MiB + 256L * length;
+    // Cut into lines and cells a table text takes a few times its size in strings, and the weight bags stay under
+    // their bound; a row that does not read logs one error line, stack included.
+    public long AllocationCap(ReadOnlySpan<byte> input) => 4 * AllocationBudget.MiB + 256L * input.Length + 8 * 1024L * input.Count((byte)'\n');
 
     public void Run(byte[] input)
     {

@@ -12,7 +12,7 @@ public sealed class TileMapTarget : IFuzzTarget
 
     // The grid is allocated from the stated size once the document reads, up to the reader's 1024 × 1024 cells;
     // the document tree takes a bounded amount per input byte.
-    public long AllocationCap(int length) => 6 * AllocationBudget.MiB + 256L * length;
+    public long AllocationCap(ReadOnlySpan<byte> input) => 6 * AllocationBudget.MiB + 256L * input.Length;
 
     public void Run(byte[] input)
     {

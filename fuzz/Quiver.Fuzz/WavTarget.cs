@@ -8,7 +8,7 @@ public sealed class WavTarget : IFuzzTarget
     public string Name => "wav";
 
     // Eight-bit samples double in size as 16-bit ones; nothing else grows.
-    public long AllocationCap(int length) => 1 * AllocationBudget.MiB + 2L * length;
+    public long AllocationCap(ReadOnlySpan<byte> input) => 1 * AllocationBudget.MiB + 2L * input.Length;
 
     public void Run(byte[] input)
     {
