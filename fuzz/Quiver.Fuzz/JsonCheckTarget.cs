@@ -11,8 +11,9 @@ public sealed class JsonCheckTarget : IFuzzTarget
 {
     public string Name => "jsoncheck";
 
-    // A text of the input's size; the scan itself keeps nothing.
-    public long AllocationCap(ReadOnlySpan<byte> input) => 64 * 1024 + 4L * input.Length;
+    // A text of the input's size (decoding invalid UTF-8 costs the framework about 32 bytes a byte); the scan
+    // itself allocates nothing.
+    public long AllocationCap(ReadOnlySpan<byte> input) => 64 * 1024 + 64L * input.Length;
 
     public void Run(byte[] input)
     {
