@@ -11,7 +11,7 @@ public sealed class RankListTarget : IFuzzTarget
 
     public string Name => "ranklist";
 
-    public long AllocationCap(int length) => 1 * AllocationBudget.MiB + 64L * length;
+    public long AllocationCap(ReadOnlySpan<byte> input) => 1 * AllocationBudget.MiB + 64L * input.Length;
 
     public void Run(byte[] input)
     {
