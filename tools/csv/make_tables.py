@@ -251,6 +251,21 @@ def write_heroes():
     write("hero_skin_config", ["hero\tskins"] + [row([h, ":".join(str(s) for s in skins)]) for h, skins in HERO_FAMILIES])
 
 
+# Props: id, kind (1 currency, 3 gacha skin, 4 piece, 5 egg coin, 6 whole hero), name as shown, unused, valid, icon.
+PROPS = [(401, 1, "Coins", "gold"), (402, 1, "Diamonds", "diamond"), (500, 5, "扭蛋币", "500"),
+         (601, 0, "Arena points", "601"), (602, 0, "Hunt points", "602"), (603, 0, "Beast points", "603"),
+         (4143, 4, "Mystic shard", "shard_143")]
+WHOLE_HEROES = [(15, "Pathfinder"), (16, "Guardian"), (146, "Tracker"), (147, "Monk"), (153, "Falconer"), (206, "Fire Lion")]
+GACHA_SKINS = [(20, "Scout (Crimson)"), (125, "Hunter (Night)"), (136, "Nomad (Dune)")]
+PIECES = [(143, 4143, 30)]
+
+
+def write_props():
+    props = PROPS + [(i, 6, n, "char_%d" % i) for i, n in WHOLE_HEROES] + [(i, 3, n, "char_%d" % i) for i, n in GACHA_SKINS]
+    write("prop_config", ["propId\tpropType\tname\tparam\tvalid\ticon"] + [row([i, k, n, 0, 1, icon]) for i, k, n, icon in props])
+    write("skin_piece_config", ["skinId\tpieceId\tneed"] + [row(p) for p in PIECES])
+
+
 def write_language():
     order = ["zh_cn", "en", "pt", "es", "ru", "zh_tw", "ja", "ko"]
     lines = ["#\tid\tnote\t" + "\t".join(order),
@@ -298,5 +313,6 @@ if __name__ == "__main__":
     write_weights()
     write_bot_tables()
     write_heroes()
+    write_props()
     write_language()
     print("tables written to", OUT)
