@@ -75,21 +75,82 @@ internal static class StartPanelTemplate
         // The middle block is authored at 1280 × 720 and fitted as a whole.
         var container = UiLook.Child(root, "Container", 0f, -70f);
         container.Add<ReferenceFit>();
+        // Arena card: title band (one per arena), icon (one per arena), name, best score; arrows either side.
+        var titles = UiLook.Child(container, "titleBG", 0f, 40f);
+        for (int i = 1; i <= 4; i++)
+        {
+            var band = UiLook.Child(titles, "title_bg" + i);
+            var c = ArenaTints[i - 1];
+            UiLook.Sprite(band, UiLook.Common, "white", 468, 118, SpriteKind.Simple, 1).Color = new Color(c.R, c.G, c.B, 0.28f);
+            band.SetActive(false);
+        }
         var arena = UiLook.Child(container, "arena", 0f, 40f);
         UiLook.Sprite(arena, UiLook.Common, "panel", 480, 130, SpriteKind.Sliced, 0);
-        UiLook.Sprite(UiLook.Child(arena, "arena_icon1", -170f, 0f), UiLook.Icons, "Qualifying02", 84, 84, SpriteKind.Simple, 2);
+        for (int i = 1; i <= 4; i++)
+        {
+            var icon = UiLook.Child(arena, "arena_icon" + i, -170f, 0f);
+            UiLook.Sprite(icon, UiLook.Icons, "Qualifying0" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 84, 84, SpriteKind.Simple, 2);
+            icon.SetActive(false);
+        }
         var arenaName = UiLook.Caption(UiLook.Child(arena, "Label_arena", 40f, 22f), "arena_low", 32, 320);
         arenaName.Color = new Color(1f, 0.86f, 0.42f);
         arenaName.Fit = TextFit.Shrink;
         arenaName.Height = 40f;
-        var best = UiLook.Caption(UiLook.Child(arena, "Label_best", 40f, -22f), "login_unlockHeighArenaCondition", 22, 320);
+        var best = UiLook.Label(UiLook.Child(arena, "Label_best", 40f, -22f), "", 22, 320);
         best.Color = UiLook.Muted;
         // Long translations shrink to one line instead of spilling out of the card.
         best.Fit = TextFit.Shrink;
         best.Height = 30f;
+        ArrowButton(container, "buttonLeft", -300f, false);
+        var right = ArrowButton(container, "buttonRight", 300f, true);
+        // The new-arena dot on the right arrow.
+        var newMark = UiLook.Child(right, "rightAction", 22f, 22f);
+        UiLook.Sprite(newMark, UiLook.Icons, "red+", 22, 22, SpriteKind.Simple, 4);
+        newMark.SetActive(false);
 
-        StartButton(container, "onlineButton", "blue", "battle_online_daluandou", -170f);
-        StartButton(container, "offlineButton", "green", "offline_game", 170f);
+        // An open arena shows its start buttons; a locked one the rule and the progress instead.
+        var unlock = UiLook.Child(container, "unlock");
+        StartButton(unlock, "onlineButton", "blue", "battle_online_daluandou", -170f);
+        StartButton(unlock, "offlineButton", "green", "offline_game", 170f);
+        var lockObj = UiLook.Child(container, "lockobj", 0f, -110f);
+        UiLook.Sprite(lockObj, UiLook.Common, "white", 640, 104, SpriteKind.Simple, 0).Color = new Color(1f, 0.96f, 0.88f, 0.95f);
+        UiLook.Sprite(UiLook.Child(lockObj, "icon", -280f, 0f), UiLook.Icons, "lock", 52, 52, SpriteKind.Simple, 2);
+        var des = UiLook.Label(UiLook.Child(lockObj, "des", 24f, 20f), "", 22, 540, 10, TextEffect.None);
+        des.Color = new Color(0.2f, 0.16f, 0.24f);
+        des.Fit = TextFit.Shrink;
+        des.Height = 32f;
+        var con = UiLook.Label(UiLook.Child(lockObj, "lock_con", 24f, -20f), "", 24, 540, 10, TextEffect.None);
+        con.Fit = TextFit.Shrink;
+        con.Height = 32f;
+        lockObj.SetActive(false);
+
+        var panel = root.Get<LoginPanelManager>()!;
+        panel.unlockobj = unlock;
+        panel.lockobj = lockObj;
+        panel.nextArenaUnlockSkillLabel = des;
+        panel.label_arenaname = arenaName;
+        panel.bestScoreLabel = best;
+    }
+
+    static readonly Color[] ArenaTints =
+    {
+        new(67 / 255f, 144 / 255f, 254 / 255f), new(105 / 255f, 178 / 255f, 47 / 255f),
+        new(233 / 255f, 211 / 255f, 62 / 255f), new(115 / 255f, 67 / 255f, 254 / 255f),
+    };
+
+    static SceneObject ArrowButton(SceneObject parent, string name, float x, bool flip)
+    {
+        var b = UiLook.Child(parent, name, x, 40f);
+        UiLook.Sprite(b, UiLook.Common, "button", 72, 72, SpriteKind.Sliced, 0);
+        var icon = UiLook.Child(b, "icon");
+        UiLook.Sprite(icon, UiLook.Icons, "back", 44, 44, SpriteKind.Simple, 2);
+        if (flip) icon.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
+        b.Add<HitArea>();
+        b.Add<Button>();
+        var scaler = b.Add<ButtonScaler>();
+        scaler.Hover = new Vector3(1.08f, 1.08f, 1f);
+        scaler.Pressed = new Vector3(0.92f, 0.92f, 1f);
+        return b;
     }
 
     static SceneObject Counter(SceneObject root, string name, string buttonName, string icon)

@@ -24,16 +24,13 @@ public class OfflineMatchTests
         if (firstGame) user.isFirstGame = true; else user.setIsFirstGame();
     }
 
-    // The card says the arena is being prepared, then the match begins.
+    // The offline start begins the match at once, in the arena of the lobby's cursor.
     static void ClickOffline(HeadlessHost host)
     {
         var start = UIPanelManager.findOpenPanel(UIPanelId.UI_Start)!;
-        host.Click(start.Transform.AtPath("Container/offlineButton")!.Object);
+        host.Click(start.Transform.AtPath("Container/unlock/offlineButton")!.Object);
         host.Step();
-        var card = Scene.FindByName("LoadingPanel")!;
-        Assert.Equal(LanguageManager.Instance!.getLanguageByTID("loading_offline"), card.Transform.AtPath("bg/requestType")!.Object.Get<TextWidget>()!.Text);
         Assert.False(NativeDataManager.getOnline());
-        host.StepSeconds(LoginPanelManager.OfflineLoadingSeconds + 0.05f);
         Assert.Null(Scene.FindByName("LoadingPanel"));
     }
 
@@ -72,6 +69,7 @@ public class OfflineMatchTests
         using var host = HeadlessHost.Start();
         Boot(host, firstGame: false);
         ClickOffline(host);
+        TempNetData.Instance!.mReviveTimes = 0; // the lobby's start grants revives: this fall ends the match
         var values = GameValues.Instance!;
         var first = values.player!;
         first.Get<PlayerEvent>()!.playFellGround();

@@ -49,8 +49,9 @@ public class LoginPanelCountersTests
         host.ExpectError("guid的协议未找到");
         user.responseSyncUserData(new HttpResponse { isSuccess = true, text = PlayerRig.SyncReply() });
 
-        // arena buttons, locks and the 5v5 entry after the profile; the seven-day record and the summer event after the rest
-        Assert.Equal(5, login.refreshes);
+        // arena buttons, locks and the 5v5 entry after the profile; the seven-day record and the summer event after
+        // the rest; the arena buttons and locks once more on the id refresh the reply raises
+        Assert.Equal(7, login.refreshes);
         Assert.Equal(17, user.buildSyncRequest().channelId);
         Assert.Equal(17, NoticeManager.channelIdOfName());
     }

@@ -290,11 +290,12 @@ public class StartPanelTests
     public void An_online_start_shows_the_loading_panel_and_comes_back_to_the_start_screen()
     {
         using var host = HeadlessHost.Start();
+        UserDataManager.Instance!.setIsFirstGame(); // a returning player: the failed registration starts no tutorial
         FirstScene.Register();
         host.BuildScene(FirstScene.Name);
         host.StepFrames(2);
         var start = UIPanelManager.findOpenPanel(UIPanelId.UI_Start)!;
-        host.Click(start.Transform.AtPath("Container/onlineButton")!.Object);
+        host.Click(start.Transform.AtPath("Container/unlock/onlineButton")!.Object);
         host.Step();
         Assert.NotNull(Scene.FindByName("LoadingPanel"));
         string Caption() => Scene.FindByName("LoadingPanel")!.Transform.AtPath("bg/requestType")!.Object.Get<TextWidget>()!.Text;

@@ -193,7 +193,7 @@ public class LayoutFitterTests
         host.SetScreenSize(w, h);
         host.StepFrames(2);
         var start = UIPanelManager.findOpenPanel(UIPanelId.UI_Start)!;
-        foreach (var path in new[] { "home_gold", "home_gold/goldButton", "setButton", "noticeButtonContainer/noticeButton", "soundButton", "SkinButton", "Container/offlineButton" })
+        foreach (var path in new[] { "home_gold", "home_gold/goldButton", "setButton", "noticeButtonContainer/noticeButton", "soundButton", "SkinButton", "Container/unlock/offlineButton" })
         {
             var at = host.ScreenCentreOf(start.Transform.AtPath(path)!.Object);
             Assert.InRange(at.X, 0f, w);
@@ -246,7 +246,7 @@ public class LayoutFitterTests
         using var host = HeadlessHost.Start();
         StoredSettings.WriteInt(NativeDataManager.LanguageKey, language);
         var start = BootStartScreen(host);
-        foreach (var (button, label) in new[] { ("Container/onlineButton", "StartLabel"), ("Container/offlineButton", "StartLabel"), ("SkinButton", "Label") })
+        foreach (var (button, label) in new[] { ("Container/unlock/onlineButton", "StartLabel"), ("Container/unlock/offlineButton", "StartLabel"), ("SkinButton", "Label") })
         {
             var b = start.Transform.AtPath(button)!;
             var size = b.Object.Get<SpriteWidget>()!.Size;

@@ -10,27 +10,75 @@ using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Lobby.Main;
 
-// Least form: the lobby subsystem replaces this file; it keeps the calls of the update notice.
+// Least form: the arena choice and the offline match entry are built; the nickname entry, the online and
+// 5v5 entries, the labels and badges and the shortcuts are still the first ones.
 /// <summary>
-/// The start panel: currencies, the settings, notice, skin, more and sound buttons, and the two start
-/// buttons. An online start shows the loading panel and comes back to this screen until the online battle
-/// arrives; an offline start shows it briefly and opens the arena.
+/// The start panel: the arena between its arrows (a locked arena shows its rule and progress instead of the
+/// start buttons), currencies, the settings, notice, skin, more and sound buttons, and the two start buttons.
+/// The offline start plays a solo match in the chosen arena at once; an online start shows the loading panel
+/// and comes back to this screen until the online battle arrives. On a fresh profile the user data's
+/// tutorial event starts the offline match by itself half a second later.
 /// </summary>
 [StandIn("Lobby")]
 public class LoginPanelManager : Behaviour
 {
     public const string LoadingPanelPath = "UIPanels/LoadingPanel";
     public const float LoadingSeconds = 1.5f;
+    /// <summary>Delay between the tutorial event and the offline start it triggers.</summary>
+    public const float GuideStartSeconds = 0.5f;
+    public const string UnlockedPath = "Container/unlock";
+    public const string OfflineButtonPath = UnlockedPath + "/offlineButton";
+    public const string OnlineButtonPath = UnlockedPath + "/onlineButton";
+
+    /// <summary>The arena cursor (an arena value, 1 to 4): the arena of the next match.</summary>
+    public int currentArena = 1;
+    public int minArena = 1;
+    public int maxArena = 4;
+    public readonly List<SceneObject> arenaTitles = new();
+    public readonly List<SceneObject> arenaIcons = new();
+    public SceneObject? shownArenaTitle, shownArenaIcon;
+    public SceneObject? unlockobj, lockobj, buttonLeft, buttonRight, rightAction, nianShouMark, offlineButton;
+    public TextWidget? lockConditionLabel, nextArenaUnlockSkillLabel, label_arenaname, bestScoreLabel;
 
     SceneObject? _loading;
     int _shownCoins = -1, _shownDiamonds = -1;
+    bool _offlineStarted;
+    readonly EventCallback _onStartGuide, _onIdUiUpdate, _onNianShouMark;
+
+    public LoginPanelManager()
+    {
+        _onStartGuide = _ => CallLater(nameof(OnOfflineButton), GuideStartSeconds);
+        _onIdUiUpdate = _ => onIdUiUpdate();
+        _onNianShouMark = _ => refreshNianShouMark();
+    }
+
+    // Subscribed at creation: the start panel opens in the bootstrap's start-up, before the first frame, so the
+    // failed registration of a fresh profile (answered by the network client's per-frame update) finds us listening.
+    protected override void OnCreate()
+    {
+        EventDispatch.instance.addEventListener(GameEventId.eEventStartGuide, _onStartGuide);
+        EventDispatch.instance.addEventListener(GameEventId.eEventUpdateIdUI, _onIdUiUpdate);
+        EventDispatch.instance.addEventListener(GameEventId.eEventRefreshNianShouMark, _onNianShouMark);
+    }
+
+    protected override void OnDestroyed()
+    {
+        EventDispatch.instance.removeEventListener(GameEventId.eEventStartGuide, _onStartGuide);
+        EventDispatch.instance.removeEventListener(GameEventId.eEventUpdateIdUI, _onIdUiUpdate);
+        EventDispatch.instance.removeEventListener(GameEventId.eEventRefreshNianShouMark, _onNianShouMark);
+    }
 
     protected override void OnFirstFrame()
     {
         // Skins earned by play are owned before the lobby shows its marks.
         ConditionManager.checkSkinIsUnlock();
-        Bind("Container/onlineButton", () => OnStartButton(true));
-        Bind("Container/offlineButton", () => OnStartButton(false));
+        var user = UserDataManager.Instance;
+        currentArena = user != null ? (int)user.getArenaType() : 1;
+        FindArenaParts();
+        Bind(OnlineButtonPath, () => OnStartButton(true));
+        Bind(OfflineButtonPath, OnOfflineButton);
+        Bind("Container/buttonLeft", OnButtonLeft);
+        Bind("Container/buttonRight", OnButtonRight);
         Bind("setButton", () => UIPanelManager.openPanel(UIPanelId.UI_SettingPanel));
         Bind("noticeButtonContainer/noticeButton", () => OnNoticeButton(null));
         Bind("SkinButton", () => UIPanelManager.openPanel(UIPanelId.UI_ChooseSkinPanel));
@@ -39,26 +87,223 @@ public class LoginPanelManager : Behaviour
         Bind("home_gold/goldButton", () => UIPanelManager.openPanel(UIPanelId.UI_GlodCoinStore));
         Bind("home_diamond/diamondButton", () => UIPanelManager.openPanel(UIPanelId.UI_DiamondStore));
         Bind("soundButton", OnSoundButton);
+        var age = AgeManager.Instance;
+        if (age != null && currentArena >= minArena && currentArena <= maxArena) age.arenaType = (ArenaType)currentArena;
+        updateChangeAreanLeftRightButton();
+        updateUILockState();
+        if (currentArena < maxArena && NativeDataManager.getArenaUnlockRight(currentArena + 1)) Show(rightAction, true);
+        refreshNianShouMark();
+        RefreshBestScore();
         RefreshCounters();
         RefreshSound();
         var notices = NoticeManager.Instance;
         if (notices != null && !Platform.NativeBridge.isNetworkAvailable()) notices.noticePending = false;
         var updates = UpdateTipsManager.Instance;
         if (updates != null) updates.OnStart();
+        refreshes = 0;
+    }
+
+    void FindArenaParts()
+    {
+        arenaTitles.Clear();
+        arenaIcons.Clear();
+        for (int i = 1; i <= 4; i++)
+        {
+            string n = i.ToString(CultureInfo.InvariantCulture);
+            var title = Transform.AtPath("Container/titleBG/title_bg" + n);
+            if (title != null) arenaTitles.Add(title.Object);
+            var icon = Transform.AtPath("Container/arena/arena_icon" + n);
+            if (icon != null) arenaIcons.Add(icon.Object);
+        }
+        buttonLeft = Find("Container/buttonLeft");
+        buttonRight = Find("Container/buttonRight");
+        rightAction = Find("Container/buttonRight/rightAction");
+        offlineButton = Find(OfflineButtonPath);
+        nianShouMark = Find(OnlineButtonPath + "/StartLabel/activityIng");
+        if (lockobj != null)
+        {
+            var con = lockobj.Transform.AtPath("lock_con");
+            lockConditionLabel = con != null ? con.Object.Get<TextWidget>() : null;
+        }
+    }
+
+    SceneObject? Find(string path)
+    {
+        var t = Transform.AtPath(path);
+        return t != null ? t.Object : null;
+    }
+
+    static void Show(SceneObject? o, bool shown)
+    {
+        if (o != null) o.SetActive(shown);
     }
 
     // The account synchronisation answers after the panel has opened: the counters follow the purse, not the first frame.
     protected override void OnFrame() => RefreshCounters();
 
+    // ---- arena choice ----
+
+    static string ArenaName(int arena)
+    {
+        var age = AgeManager.Instance;
+        var language = LanguageManager.Instance;
+        if (age == null || language == null || arena < 0 || arena >= age.arenaTids.Length) return "";
+        return language.getLanguageByTID(age.getArenaTidByType(arena));
+    }
+
+    static string Text(string id)
+    {
+        var language = LanguageManager.Instance;
+        return language != null ? language.getLanguageByTID(id) : id;
+    }
+
+    // Single-precision general format, invariant: seven significant digits, exponent form from ten million.
+    static string Figure(float value) => value.ToString("G7", CultureInfo.InvariantCulture);
+
+    /// <summary>Makes the arena's title and icon the visible ones.</summary>
+    public void showArenaTitle(int arena)
+    {
+        int i = arena - 1;
+        if (i < 0 || i >= arenaTitles.Count) return;
+        Show(shownArenaTitle, false);
+        shownArenaTitle = arenaTitles[i];
+        Show(shownArenaTitle, true);
+        if (i >= arenaIcons.Count) return;
+        Show(shownArenaIcon, false);
+        shownArenaIcon = arenaIcons[i];
+        Show(shownArenaIcon, true);
+    }
+
+    /// <summary>Shows the cursor's arena: its start buttons when open, else its rule and the player's progress.</summary>
+    public void updateUILockState()
+    {
+        refreshes++;
+        showArenaTitle(currentArena);
+        var age = AgeManager.Instance;
+        bool open = currentArena == 1 || (age != null && currentArena <= (int)ArenaType.eDark && age.getArenaUnlock((ArenaType)currentArena));
+        Show(unlockobj, open);
+        Show(lockobj, !open);
+        if (open || nextArenaUnlockSkillLabel == null) return;
+        var user = UserDataManager.Instance;
+        var data = user != null ? user.GetArenaData() : null;
+        ArenaEntry? Entry(ArenaType a) => data != null ? data.EntryOf((int)a) : null;
+        static float Kills(ArenaEntry? e) => e != null ? (float)e.onLineBeatNum + e.offLineBeatNum : 0f;
+        string? line = null;
+        switch (currentArena)
+        {
+            case 2:
+                nextArenaUnlockSkillLabel.Text = Text("login_unlockHeighArenaDes");
+                line = "[575454]" + Text("login_unlockHeighArenaCondition") + "   [-][35BF15]" + Figure(user != null ? user.getBestScore() : 0)
+                    + "[-][575454]/" + GameOverController.arenaUnlockScore.ToString(CultureInfo.InvariantCulture) + "[-]";
+                break;
+            case 3:
+                nextArenaUnlockSkillLabel.Text = Text("login_unlockHotArenaDes");
+                line = "[575454]" + ArenaName(2) + " " + Text("login_unlockHotArenaCondition") + "   [-][35BF15]"
+                    + Figure(Kills(Entry(ArenaType.eHeigh))) + "[-][575454]/200[-]";
+                break;
+            case 4:
+                nextArenaUnlockSkillLabel.Text = Text("login_unlockDarkArenaDes");
+                line = "[575454]" + ArenaName(3) + " " + Text("login_unlockHotArenaCondition") + "[-]   [35BF15]"
+                    + Figure(Kills(Entry(ArenaType.eHot))) + "[-][575454]/300[-]";
+                break;
+        }
+        if (line != null && lockConditionLabel != null) lockConditionLabel.Text = line;
+    }
+
+    /// <summary>Both arrows, except the left one at the first arena and the right one at the last; the arena's name.</summary>
+    public void updateChangeAreanLeftRightButton()
+    {
+        refreshes++;
+        Show(buttonLeft, currentArena != minArena);
+        Show(buttonRight, currentArena != maxArena);
+        if (label_arenaname != null) label_arenaname.Text = ArenaName(currentArena);
+    }
+
+    static void Click()
+    {
+        var audio = AudioManager.Instance;
+        if (audio != null) audio.playButton();
+    }
+
+    public void OnButtonRight()
+    {
+        Click();
+        if (currentArena == maxArena) return;
+        if (NativeDataManager.getArenaUnlockRight(currentArena + 1))
+        {
+            NativeDataManager.setNewArenaUnlock(currentArena + 1);
+            Show(rightAction, false);
+        }
+        currentArena++;
+        if (currentArena < maxArena && NativeDataManager.getArenaUnlockRight(currentArena + 1)) Show(rightAction, true);
+        if (currentArena == maxArena) Show(buttonRight, false);
+        if (currentArena == minArena + 1) Show(buttonLeft, true);
+        AfterMove();
+        var user = UserDataManager.Instance;
+        if (user != null && user.getArenaHeighFirstUnlock()) user.setArenaHeighFirstUnlock();
+        refreshNianShouMark();
+    }
+
+    public void OnButtonLeft()
+    {
+        Click();
+        if (currentArena == minArena) return;
+        Show(rightAction, false);
+        currentArena--;
+        if (currentArena == minArena) Show(buttonLeft, false);
+        if (maxArena == currentArena + 1) Show(buttonRight, true);
+        AfterMove();
+        refreshNianShouMark();
+    }
+
+    // The cursor is the next match's arena and the stored one.
+    void AfterMove()
+    {
+        if (label_arenaname != null) label_arenaname.Text = ArenaName(currentArena);
+        var age = AgeManager.Instance;
+        if (age != null)
+        {
+            age.arenaType = (ArenaType)currentArena;
+            var user = UserDataManager.Instance;
+            if (user != null) user.setArenaType(age.arenaType);
+        }
+        updateUILockState();
+    }
+
+    /// <summary>The beast badge on the start button follows the stored arena (low or high) and the event.</summary>
+    public void refreshNianShouMark()
+    {
+        if (nianShouMark == null) return;
+        var user = UserDataManager.Instance;
+        var arena = user != null ? user.getArenaType() : ArenaType.eLow;
+        var data = NianShouDataManager.activityData;
+        bool active = data != null && data.activityOpen == 1;
+        nianShouMark.SetActive((arena == ArenaType.eLow || arena == ArenaType.eHeigh) && active);
+    }
+
+    void onIdUiUpdate()
+    {
+        RefreshBestScore();
+        var user = UserDataManager.Instance;
+        if (user != null) currentArena = (int)user.getArenaType();
+        updateChangeAreanLeftRightButton();
+        updateUILockState();
+    }
+
+    void RefreshBestScore()
+    {
+        var user = UserDataManager.Instance;
+        if (bestScoreLabel != null)
+            bestScoreLabel.Text = Text("login_unlockHeighArenaCondition") + "  " + (user != null ? user.getBestScore() : 0).ToString(CultureInfo.InvariantCulture);
+    }
+
     void Bind(string path, Action action) => ButtonBinding.Bind(Transform, path, action);
 
-    /// <summary>How often the user data asked this panel to refresh its parts (read by tests of the callers).</summary>
+    /// <summary>How often the panel's parts were refreshed since its start-up (read by tests of the callers).</summary>
     internal int refreshes;
 
     // The account synchronisation refreshes these parts of the lobby; the arena choice, the locks, the 5v5 entry,
     // the seven-day record and the summer event are not on this start panel yet.
-    public void updateChangeAreanLeftRightButton() => refreshes++;
-    public void updateUILockState() => refreshes++;
     public void Check5V5() => refreshes++;
     public void RefreshSevenDayRecord() => refreshes++;
     public void RefreshSummer() => refreshes++;
@@ -82,39 +327,109 @@ public class LoginPanelManager : Behaviour
         _loading = Widgets.AttachCopy(root, template);
         var card = _loading.Get<LoadingPanelManager>();
         if (card != null) card.setOffline(!online);
-        // Offline the arena is ready at once: the card shows briefly and the match begins.
-        if (online) CallLater(nameof(BackFromLoading), LoadingSeconds);
-        else CallLater(nameof(EnterOfflineMatch), OfflineLoadingSeconds);
+        CallLater(nameof(BackFromLoading), LoadingSeconds);
     }
 
-    public const float OfflineLoadingSeconds = 0.5f;
-
-    public void EnterOfflineMatch()
+    /// <summary>
+    /// The offline solo match in the cursor's arena (no nickname check): ten revives, then the solo
+    /// preparation. Reacts once per panel.
+    /// </summary>
+    public void OnOfflineButton()
     {
-        BackFromLoading();
-        StartOfflineMatch();
+        if (_offlineStarted) return;
+        var temp = TempNetData.Instance;
+        if (temp != null)
+        {
+            temp.mReviveTimes = 10;
+            temp.ReliveTimes = 0;
+            temp.ShowRevivePanelTimes = 0;
+        }
+        PrepareSoloMatch();
     }
 
-    /// <summary>An offline match: solo mode on a fresh map, then the match session's start (the tutorial in the first game).</summary>
-    public static void StartOfflineMatch()
+    /// <summary>After a rewarded video: the same solo start, keeping the revive count.</summary>
+    public void onStartVideoClosed(bool success, string text)
     {
+        if (!success) return;
+        var temp = TempNetData.Instance;
+        if (temp != null)
+        {
+            temp.ReliveTimes = 0;
+            temp.ShowRevivePanelTimes = 0;
+        }
+        PrepareSoloMatch();
+    }
+
+    void PrepareSoloMatch()
+    {
+        var map = Scene.FindFirst<MiniMapManager>();
+        if (map != null) map.HideMap();
         var mode = SceneRegistry.getModeManager();
-        if (mode != null) mode.modeType = ModeType.eOneUnlimited;
+        if (mode != null) mode.setModeType(ModeType.eOneUnlimited);
+        NianShouDataManager.RefreshKillNum();
         var battle = BattleManager.Instance;
         if (battle != null) battle.resetReward();
+        var age = AgeManager.Instance;
+        if (age != null && currentArena >= minArena && currentArena <= maxArena) age.arenaType = (ArenaType)currentArena;
+        Click();
+        _offlineStarted = true;
+        if (offlineButton != null)
+        {
+            var button = offlineButton.Get<Button>();
+            if (button != null) button.IsEnabled = false;
+        }
         var values = GameValues.Instance;
         if (values != null) values.OnNet = false;
         NativeDataManager.setOnline(false);
+        var skills = SkillManager.Instance;
+        if (skills != null) skills.updateWeightCSV();
+        var user = UserDataManager.Instance;
+        string name = user != null ? user.NickName : "";
+        var temp = TempNetData.Instance;
+        if (temp != null) temp.nickName = name;
+        if (user != null) user.NickName = name;
+        BeginSoloMatch();
+    }
+
+    /// <summary>The map, the panels closed and the match begun (the tutorial stage in the first game).</summary>
+    public static void BeginSoloMatch()
+    {
         MapRandomer.randomMapId();
         MonsterManager.MonsterInit();
         { var weights = SkillManager.Instance; if (weights != null) weights.updateWeightCSV(); }
         UIPanelManager.popAllPanels();
         var user = UserDataManager.Instance;
         if (user == null || !user.getIsFirstGame()) MapRandomer.randomMap();
+        var root = SceneRegistry.getUIRootController();
+        if (root != null)
+        {
+            Show(root.wifiGood, false);
+            Show(root.wifibed, false);
+            Show(root.wifioff, false);
+        }
+        var values = GameValues.Instance;
         if (values == null) return;
         values.playAgain();
-        if (values.quitGameBtn != null) values.quitGameBtn.Active = true;
-        if (values.rankObject != null) values.rankObject.Active = true;
+        Show(values.quitGameBtn, true);
+        Show(values.rankObject, true);
+        if (values.rank5V5Object != null)
+        {
+            values.rank5V5Object.SetActive(false);
+            Show(values.teamkilling5V5, false);
+        }
+    }
+
+    /// <summary>An offline solo match without a lobby panel (the visual scenes and tests use it).</summary>
+    public static void StartOfflineMatch()
+    {
+        var mode = SceneRegistry.getModeManager();
+        if (mode != null) mode.setModeType(ModeType.eOneUnlimited);
+        var battle = BattleManager.Instance;
+        if (battle != null) battle.resetReward();
+        var values = GameValues.Instance;
+        if (values != null) values.OnNet = false;
+        NativeDataManager.setOnline(false);
+        BeginSoloMatch();
     }
 
     public void BackFromLoading()
