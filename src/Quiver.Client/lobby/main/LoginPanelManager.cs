@@ -381,8 +381,6 @@ public class LoginPanelManager : Behaviour
         var values = GameValues.Instance;
         if (values != null) values.OnNet = false;
         NativeDataManager.setOnline(false);
-        var skills = SkillManager.Instance;
-        if (skills != null) skills.updateWeightCSV();
         var user = UserDataManager.Instance;
         string name = user != null ? user.NickName : "";
         var temp = TempNetData.Instance;
@@ -396,7 +394,9 @@ public class LoginPanelManager : Behaviour
     {
         MapRandomer.randomMapId();
         MonsterManager.MonsterInit();
-        { var weights = SkillManager.Instance; if (weights != null) weights.updateWeightCSV(); }
+        // The skill weights and the experience table follow the mode and the arena.
+        var weights = SkillManager.Instance;
+        if (weights != null) weights.updateWeightCSV();
         UIPanelManager.popAllPanels();
         var user = UserDataManager.Instance;
         if (user == null || !user.getIsFirstGame()) MapRandomer.randomMap();
