@@ -329,4 +329,29 @@ public class FighterTests
         bot.initSkinData();
         Assert.Equal(learns ? before + 2 : before, skills.initSkillNumber);     // once per fighter
     }
+
+    [Fact]
+    public void The_move_stick_walks_the_local_player_only_and_not_once_it_is_disabled()
+    {
+        using var arena = new ActorArena();
+        arena.Values.moveJoy!.Active = true;
+        var hero = arena.Hero();
+        var bot = arena.Bot();
+        bot.Get<AIController>()!.Enabled = false;
+        hero.Transform.Position = new Vector3(0f, 1f, 0f);
+        var botAt = bot.Transform.Position;
+        arena.Host.HoldKey(Key.D);
+        arena.Host.StepSeconds(0.5f);
+        Assert.True(hero.Transform.Position.X > 1f);
+        Assert.True(hero.isMoving);
+        Assert.Equal(botAt, bot.Transform.Position);
+        arena.Host.ReleaseKey(Key.D);
+        arena.Host.Step();
+        Assert.False(hero.isMoving);
+        hero.Enabled = false;
+        var at = hero.Transform.Position;
+        arena.Host.HoldKey(Key.D);
+        arena.Host.StepSeconds(0.5f);
+        Assert.Equal(at.X, hero.Transform.Position.X, 3);
+    }
 }

@@ -235,6 +235,9 @@ public sealed partial class PlayerEvent : Behaviour
         Joysticks.Started -= _onMoveStart!;
         Joysticks.Moved -= _onMove!;
         Joysticks.Ended -= _onMoveEnd!;
+        KeyboardController.On_ButtonDown -= _onMoveStart;
+        KeyboardController.On_ButtonPress -= _onMove;
+        KeyboardController.On_ButtonUp -= _onMoveEnd;
     }
 
     // ---------------------------------------------------------------- physics step
