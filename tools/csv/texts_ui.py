@@ -168,6 +168,7 @@ END = [
     ("home", "button", "Home", "Início", "Inicio", "Главная", "主页", "主頁", "ホーム", "홈"),
     ("restart", "button", "Again", "De novo", "Otra vez", "Ещё раз", "再来一局", "再來一局", "もう一回", "다시 하기"),
     ("share_result", "button", "Share", "Compartilhar", "Compartir", "Поделиться", "分享", "分享", "シェア", "공유"),
+    ("gift_box_title", "title", "Reward Chest", "Baú de recompensa", "Cofre de recompensa", "Сундук с наградой", "奖励宝箱", "獎勵寶箱", "報酬の宝箱", "보상 상자"),
     ("beat_global", "result", "You beat {0} of players", "Você superou {0} dos jogadores", "Has superado al {0} de los jugadores", "Вы обошли {0} игроков", "你击败了全球{0}的玩家", "你擊敗了全球{0}的玩家", "全プレイヤーの{0}に勝ちました", "전체 플레이어의 {0}를 이겼습니다"),
     ("kill_nianshou", "result", "Beast defeated!", "Fera derrotada!", "¡Bestia derrotada!", "Зверь повержен!", "击败年兽！", "擊敗年獸！", "年獣を倒した！", "야수 처치!"),
     ("goldcoins_reach_daily_max", "toast", "Daily coin limit reached", "Limite diário de moedas atingido", "Límite diario de monedas alcanzado", "Дневной лимит монет достигнут", "今日金币已达上限", "今日金幣已達上限", "本日のコイン上限に達しました", "오늘의 코인 한도에 도달했습니다"),

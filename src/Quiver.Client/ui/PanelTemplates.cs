@@ -31,7 +31,6 @@ internal static class PanelTemplates
         ("ReturnGame", "team", 640, 380),
         ("MoreGamePanel", "more_games", 900, 560),
         ("GiftPanel", "gengxinjiangli_bs", 760, 480),
-        ("BoxPanel", "open_chest_super_luck", 760, 520),
         ("FirstPayPanel", "firstpay_title", 900, 560),
         ("FirstPayPanel2", "firstpay_title", 760, 480),
         ("NewHeroPanel", "panel_title_legendhero", 900, 560),
@@ -81,6 +80,7 @@ internal static class PanelTemplates
         Templates.Register(UIPanelManager.TemplateFolder + "CommonTipsPanel", Battle.End.EndPanelTemplates.BuildCommonTips);
         Templates.Register(UIPanelManager.TemplateFolder + "RoomOverPanel", Battle.End.EndPanelTemplates.BuildRoomOver);
         Templates.Register(UIPanelManager.TemplateFolder + "TimerOverPanel", Battle.End.EndPanelTemplates.BuildRoomOver);
+        Templates.Register(UIPanelManager.TemplateFolder + "BoxPanel", Battle.End.EndPanelTemplates.BuildGiftBox);
         Templates.Register(LoginPanelManager.LoadingPanelPath, BuildLoading);
         TipTemplates.Register();
     }

@@ -233,6 +233,59 @@ internal static class EndPanelTemplates
         return row;
     }
 
+    /// <summary>The end-of-game gift box: the chest, the coins it holds, receive and the video that multiplies them.</summary>
+    public static void BuildGiftBox(SceneObject root)
+    {
+        var bg = UiLook.Frame(root, "gift_box_title", 760, 540, PanelTemplates.PanelDepth, closeButton: false);
+        var box = UiLook.Child(root, "boxContainer");
+        box.Add<ReferenceFit>();
+        var chest = UiLook.Child(UiLook.Child(box, "box", 0f, 70f), "box1");
+        UiLook.Sprite(chest, UiLook.Common, "badge_gold", 170, 170, SpriteKind.Simple, 3);
+        var pop = chest.Add<ScaleTween>();
+        pop.From = new System.Numerics.Vector3(0.8f, 0.8f, 1f);
+        pop.To = System.Numerics.Vector3.One;
+        pop.Duration = 0.25f;
+        pop.Easing = Easing.EaseOut;
+        var fx = UiLook.Child(box, "fx_open", 0f, 70f);
+        UiLook.Sprite(fx, UiLook.Icons, "star", 240, 240, SpriteKind.Simple, 2).Color = new Color(1f, 0.9f, 0.4f, 0.35f);
+        fx.SetActive(false);
+        foreach (var (name, sprite) in new[] { ("coin1", "gold"), ("coin2", "coin2"), ("gem1", "diamond"), ("gem2", "gem") })
+        {
+            var icon = UiLook.Child(box, name, -70f, -55f);
+            UiLook.Sprite(icon, UiLook.Icons, sprite, 56, 56, SpriteKind.Simple, 4);
+            icon.SetActive(false);
+        }
+        foreach (var name in new[] { "coin_num", "gem_num" })
+        {
+            var num = UiLook.Child(box, name, 30f, -55f);
+            UiLook.Label(UiLook.Child(num, "Number"), "0", 48, 200).Color = new Color(1f, 0.84f, 0.3f);
+            num.SetActive(false);
+        }
+        var scale = UiLook.Child(box, "scaleContainer");
+        var best = UiLook.Child(scale, "BestScore", 0f, -40f);
+        UiLook.Sprite(UiLook.Child(best, "title_bg", 0f, 30f), UiLook.Common, "panel_title", 340, 50, SpriteKind.Sliced, 2).Color = GiftBoxPanelManager.Green;
+        UiLook.Sprite(UiLook.Child(best, "title_bg (1)", 0f, 30f), UiLook.Common, "white", 1, 1, SpriteKind.Simple, 1).Color = GiftBoxPanelManager.Green;
+        UiLook.Label(UiLook.Child(best, "title_Label", 0f, 31f), "", 26, 320, 12);
+        UiLook.Label(UiLook.Child(best, "score_Label", 0f, -20f), "0", 40, 300, 12);
+        UiLook.Label(UiLook.Child(best, "info_Label", 0f, -62f), "", 20, 560, 12).Color = UiLook.Muted;
+        var receive = UiLook.Child(scale, "receiveLabel", -150f, -165f);
+        UiLook.Button(receive, "blue", 250, 76);
+        UiLook.Label(UiLook.Child(receive, "Label", 0f, 3f), "", 26, 230);
+        receive.SetActive(false);
+        var play = UiLook.Child(scale, "Button_Play", 150f, -165f);
+        UiLook.Button(play, "green", 250, 76);
+        var playLabel = UiLook.Child(play, "PlayLabel", -20f, 3f);
+        UiLook.Label(playLabel, "", 24, 180);
+        UiLook.Label(UiLook.Child(playLabel, "shuangbei", 115f, 0f), "X3", 24, 60).Color = new Color(1f, 0.95f, 0.5f);
+        play.SetActive(false);
+        var returns = UiLook.Child(root, "returnContainer");
+        returns.Add<ReferenceFit>();
+        var back = UiLook.Child(returns, "Return", 360f, 250f);
+        UiLook.IconButton(back, UiLook.Common, "close", 56f, 5);
+        back.SetActive(false);
+        root.Add<GiftBoxPanelManager>();
+    }
+
     static TextWidget Caption(SceneObject parent, string name, float x, float y, string id, float size)
     {
         var w = UiLook.Caption(UiLook.Child(parent, name, x, y), id, size, 240);

@@ -1,0 +1,109 @@
+using Quiver.Client.Battle.End;
+using Quiver.Client.Battle.Match;
+using Quiver.Client.Battle.World;
+using Quiver.Client.Player;
+using Quiver.Client.Tests.Match;
+using Quiver.Client.Ui;
+using Quiver.Engine;
+using Quiver.Engine.Ui;
+
+namespace Quiver.Client.Tests.End;
+
+[Collection("engine")]
+public class GiftBoxPanelTests
+{
+    static GiftBoxPanelManager Box(HeadlessHost host, int today, int max, int level = 6)
+    {
+        Device.ReachabilityOverride = Reachability.LocalNetwork;
+        MatchFixture.Scene(host, ModeType.eOneUnlimited, online: false);
+        LevelManager.Instance!.level = level;
+        var battle = BattleManager.Instance!;
+        battle.TodayTotalReward = today;
+        battle.RewardMax = max;
+        var panel = UIPanelManager.openPanel(UIPanelId.UI_GIFT_BOX)!.panelObject.Get<GiftBoxPanelManager>()!;
+        host.Step();
+        return panel;
+    }
+
+    [Theory]
+    [InlineData(0, 10)]     // nothing granted today: the whole match reward, even above the cap
+    [InlineData(95, 100)]   // under the cap: at most the cap minus today's coins
+    public void The_chest_opens_after_half_a_second_with_the_match_reward_held_under_the_cap(int today, int max)
+    {
+        using var host = HeadlessHost.Start();
+        var panel = Box(host, today, max);
+        int c = BattleManager.Instance!.GetAnyTypeCoinReward();
+        Assert.True(c > 0);
+        Assert.False(panel.boxOpened);
+        host.StepSeconds(0.55f);
+        Assert.True(panel.boxOpened);
+        int expected = today != 0 && c + today >= max ? max - today : c;
+        Assert.Equal(expected, panel.rewardCoins);
+        Assert.Equal(expected.ToString(), panel.coinNumLabel!.Text);
+        Assert.False(panel.bestScoreNode!.Active);
+        Assert.True(panel.receiveLabel!.Active);
+    }
+
+    [Fact]
+    public void The_first_close_settles_once_and_the_panel_goes_with_the_settlement()
+    {
+        using var host = HeadlessHost.Start();
+        Device.ReachabilityOverride = Reachability.LocalNetwork;
+        var panel = Box(host, 0, 10);
+        Device.ReachabilityOverride = Reachability.None;
+        host.StepSeconds(0.55f);
+        // Without network at the opening the box settles at once with no coins.
+        Assert.True(panel.settled);
+        host.Step();
+        Assert.False(panel.IsAlive);
+        Assert.Equal(UIPanelId.UI_Null, UIPanelManager.getTopPanelId());
+    }
+
+    [Fact]
+    public void A_second_close_does_nothing()
+    {
+        using var host = HeadlessHost.Start();
+        var panel = Box(host, 0, 10);
+        host.StepSeconds(0.55f);
+        UIPanelManager.openPanel(UIPanelId.UI_SettingPanel);
+        Device.ReachabilityOverride = Reachability.None;
+        panel.OnCloseClick(null);
+        panel.OnCloseClick(null);
+        host.Step();
+        // One settlement, one pop: the panel opened over the box is the one closed by the single callback.
+        Assert.True(panel.IsAlive);
+        Assert.True(panel.settled);
+        Assert.Equal(UIPanelId.UI_GIFT_BOX, UIPanelManager.getTopPanelId());
+    }
+
+    [Fact]
+    public void A_watched_video_with_no_multiple_configured_keeps_the_coins()
+    {
+        using var host = HeadlessHost.Start();
+        var panel = Box(host, 0, 10);
+        host.StepSeconds(0.55f);
+        Assert.True(UserDataManager.Instance!.videoGetCoinMultiple < 1);
+        int before = panel.rewardCoins;
+        panel.OnVideoAdComplete();
+        // A multiple below 1 counts as 1: the reward neither vanishes nor goes negative.
+        Assert.Equal(before, panel.rewardCoins);
+        Assert.True(BattleManager.Instance!.watchTheVideo);
+        Assert.True(panel.returnButton!.Active);
+    }
+
+    [Fact]
+    public void The_count_up_adds_at_most_three_a_frame()
+    {
+        using var host = HeadlessHost.Start();
+        var o = new SceneObject("label");
+        var label = o.Add<TextWidget>();
+        label.Text = "40";
+        var panel = o.Add<GiftBoxPanelManager>();
+        panel.StartRoutine(GiftBoxPanelManager.CountUpRoutine(label, 80));
+        var seen = new List<string>();
+        for (int i = 0; i < 30; i++) { seen.Add(label.Text); host.Step(); }
+        Assert.Equal("43", seen[0]);
+        Assert.Equal("120", label.Text);
+        Assert.Contains("118", seen);
+    }
+}
