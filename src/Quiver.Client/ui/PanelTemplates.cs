@@ -41,7 +41,6 @@ internal static class PanelTemplates
         ("TeamQualifyingPanel", "Top", 1000, 600),
         ("TeamQualifyingSelectPanel", "Top", 1000, 600),
         ("QualifyingInfoPanel", "Top", 900, 560),
-        ("GuideEndPanel", "guide_reach_level_10", 700, 420),
         ("TeamQualifyingInfoPanel", "Top", 900, 560),
         ("TeamQualifyingOverPanel", "Top", 1000, 600),
         ("ChristmasHeroPanel", "christmas_hero_tid_1", 900, 560),
@@ -81,6 +80,7 @@ internal static class PanelTemplates
         Templates.Register(UIPanelManager.TemplateFolder + "RoomOverPanel", Battle.End.EndPanelTemplates.BuildRoomOver);
         Templates.Register(UIPanelManager.TemplateFolder + "TimerOverPanel", Battle.End.EndPanelTemplates.BuildRoomOver);
         Templates.Register(UIPanelManager.TemplateFolder + "BoxPanel", Battle.End.EndPanelTemplates.BuildGiftBox);
+        Templates.Register(UIPanelManager.TemplateFolder + "GuideEndPanel", BuildGuideEnd);
         Templates.Register(LoginPanelManager.LoadingPanelPath, BuildLoading);
         TipTemplates.Register();
     }
@@ -149,6 +149,17 @@ internal static class PanelTemplates
         UiLook.Button(ok, "green", 260, 76);
         UiLook.Caption(UiLook.Child(ok, "Label_Confirm", 0f, 3f), "board_button_2", 28, 240);
         root.Add<UpdateTipsController>();
+    }
+
+    /// <summary>The tutorial's end: "you reached level 10" and one button that ends the tutorial's match.</summary>
+    static void BuildGuideEnd(SceneObject root)
+    {
+        var bg = UiLook.Frame(root, "guide_reach_level_10", 700, 380, PopupDepth, closeButton: false);
+        var end = root.Add<Battle.World.GuideEndControl>();
+        end.tips = UiLook.Caption(UiLook.Child(bg, "tips", 0f, 40f), "guide_reach_level_10", 32, 600);
+        var ok = UiLook.Child(bg, "ok", 0f, -100f);
+        UiLook.Button(ok, "green", 260, 80).OnClickRefs.Add(new MethodRef(end, nameof(Battle.World.GuideEndControl.OnButton)));
+        UiLook.Caption(UiLook.Child(ok, "Label_Confirm", 0f, 3f), "button_confirm", 30, 240);
     }
 
     static void BuildNetBadTips(SceneObject root)

@@ -78,3 +78,30 @@ public class TutorialTests
         Assert.Equal("GuideManager.Instance.guideStepNone", GuideManager.getMessage());
     }
 }
+
+[Collection("engine")]
+public class TutorialEndTests
+{
+    [Fact]
+    public void Level_ten_in_the_tutorial_s_match_opens_its_end_panel_whose_button_ends_the_match()
+    {
+        using var host = HeadlessHost.Start();
+        var g = MatchFixture.Scene(host, ModeType.eOneUnlimited, online: false);
+        g.playAgain();
+        var level = LevelManager.Instance!;
+        level.onStart();
+        level.m_expList = Enumerable.Range(1, 24).ToDictionary(k => k, k => 1f);
+        GuideManager.guideStep = GuideStep.StepFourth;
+        level.addExp(9f);
+        Assert.True(GuideManager.wudi);
+        var panel = Quiver.Client.Ui.UIPanelManager.findOpenPanel(Quiver.Client.Ui.UIPanelId.UI_GuideEnd)!;
+        Assert.NotNull(panel);
+        Assert.NotNull(panel.Get<GuideEndControl>()!.tips);
+        var ok = panel.Transform.FindDescendant("ok")!.Object;
+        host.Click(ok);
+        host.Step();
+
+        Assert.True(g.m_playerEvent!.getIsDead());
+        GuideManager.guideStep = GuideStep.None;
+    }
+}
