@@ -113,7 +113,8 @@ public static class ClientWorld
         AdsManager.sawNewDay = false;
         KxCdnManager.cdnLogicAvailable = false;
         KxCdnManager.setCdnData(new KxCdnData());
-        KxTK.SentEvents.Clear();
+        KxTK.ResetForTests();
+        KxTK.instance = null;
         AndroidNativeUtils.LastCall = null;
         AndroidNativeUtils.CallCount = 0;
         AndroidNativeUtils.Operations.Clear();

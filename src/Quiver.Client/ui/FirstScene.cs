@@ -173,6 +173,7 @@ public static class FirstScene
         dm.eventSystem = scene.Root("EventSystem");
         var device = scene.Root("deviceObj");
         device.Add<DeviceListener>();
+        device.Add<KxTK>();
         dm.deviceObj = device;
         boot.Active = true;
     }

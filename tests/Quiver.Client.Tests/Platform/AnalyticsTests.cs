@@ -1,0 +1,85 @@
+using System.Text.Json.Nodes;
+using Quiver.Client.Battle.Hud;
+using Quiver.Client.Platform;
+using Quiver.Engine;
+
+namespace Quiver.Client.Tests.Platform;
+
+[Collection("engine")]
+public class AnalyticsTests
+{
+    static List<JsonObject> FileLines() =>
+        File.ReadAllLines(AnalyticsService.filePath()).Select(l => (JsonObject)JsonNode.Parse(l)!).ToList();
+
+    [Theory]
+    [InlineData("gp", "GP")]
+    [InlineData("taptap", "TapTap")]
+    [InlineData("GP", "GP")]
+    [InlineData("TAPTAP", "TAPTAP")]
+    [InlineData("", "")]
+    public void The_analytics_channel_names_gp_and_taptap_by_their_main_channel(string native, string expected)
+    {
+        using var host = HeadlessHost.Start();
+        NativeBridge.ChannelOverride = native;
+        try { Assert.Equal(expected, KxTK.getChannel()); }
+        finally { NativeBridge.ChannelOverride = null; }
+    }
+
+    [Fact]
+    public void Events_are_appended_as_json_lines_with_text_and_integer_values()
+    {
+        using var host = HeadlessHost.Start();
+        KxTK.TKEventOfValue("TK_CDN_SUCCESS", null);
+        KxTK.TKEventOfInt("TEST_TKE_GAME_BUY", "未知", 0);
+        KxTK.TKEvent("TKE_EMAIL_ICON_CLICK");
+
+        Assert.Equal(new[] { "TK_CDN_SUCCESS=TK_CDN_SUCCESS", "TEST_TKE_GAME_BUY", "TKE_EMAIL_ICON_CLICK" }, KxTK.SentEvents);
+        var lines = FileLines();
+        Assert.Equal(3, lines.Count);
+        Assert.Equal("TK_CDN_SUCCESS", (string)lines[0]["params"]!["TK_CDN_SUCCESS"]!);
+        Assert.Equal("TEST_TKE_GAME_BUY", (string)lines[1]["event"]!);
+        Assert.Equal(System.Text.Json.JsonValueKind.Number, lines[1]["params"]!["未知"]!.GetValueKind());
+        Assert.Empty((JsonObject)lines[2]["params"]!);
+    }
+
+    [Fact]
+    public void The_key_table_keeps_its_odd_values()
+    {
+        Assert.Equal("buy_new_card", KxTK.TKE_BUY_NEW_CARD);
+        Assert.Equal("TEST_TKE_GAME_BUY", KxTK.TKE_GAME_BUY_TEST);
+        Assert.Equal("TKE_FIGHT_TEAM_LIMITED_TODAY_EVERY_TIMES ", KxTK.TKE_FIGHT_TEAM_LIMITED_TODAY_EVERY_TIMES);
+        Assert.Equal("TKE_FIGHT_BATTLE_ROYALE_LAST_TIME_TIMES ", KxTK.TKE_FIGHT_BATTLE_ROYALE_LAST_TIME_TIMES);
+        Assert.Equal("TKE_FIGHT_BATTLE_ROYALE_TODAY_EVERY_TIMES", KxTK.TKE_FIGHT_BATTLE_ROYALE_TODAY_EVERY_TIMES);
+    }
+
+    [Theory]
+    [InlineData(ModeType.eOneUnlimited, "eOneUnlimited", "TKE_GAME_OVER_COUNT_OFF_LINE")]
+    [InlineData(ModeType.eTeamUnlimited, "eTeamUnlimited", null)]
+    [InlineData(ModeType.eOneUnlimitedNew, "eOneUnlimitedNew", "TKE_GAME_OVER_COUNT_UNLIMITED")]
+    [InlineData(ModeType.eOneUnlimitedRoomNew, "eOneUnlimitedRoomNew", "TKE_GAME_OVER_COUNT_UNLIMITED")]
+    [InlineData(ModeType.eQualifying, "eQualifying", "TKE_GAME_OVER_COUNT_QUALIFYING")]
+    [InlineData((ModeType)6, "6", null)]
+    public void A_game_over_names_the_mode_and_counts_it(ModeType mode, string name, string? count)
+    {
+        using var host = HeadlessHost.Start();
+        var modes = new SceneObject("mode").Add<ModeManager>();
+        modes.setModeType(mode);
+        SceneRegistry.setModeManager(modes);
+        KxTK.eventOfGameOver();
+        var expected = new List<string> { "TKE_GAME_OVER_EVENT=" + name };
+        if (count != null) expected.Add(count);
+        Assert.Equal(expected, KxTK.SentEvents);
+    }
+
+    [Fact]
+    public void The_first_scene_carries_the_wrapper_which_starts_the_service()
+    {
+        using var host = HeadlessHost.Start();
+        FirstScene.Register();
+        host.BuildScene(FirstScene.Name);
+        host.StepFrames(2);
+        Assert.True(KxTK.instance != null);
+        Assert.True(AnalyticsService.initialized);
+        Assert.Equal("GP", AnalyticsService.channelId);
+    }
+}
