@@ -111,6 +111,7 @@ public static class ClientWorld
         AdsManager.curInsertNum = 0;
         AdsManager.curInsertValidNum = 0;
         AdsManager.sawNewDay = false;
+        AdsManager.playTtRefreshes = 0;
         KxCdnManager.cdnLogicAvailable = false;
         KxCdnManager.setCdnData(new KxCdnData());
         KxTK.ResetForTests();
@@ -120,7 +121,8 @@ public static class ClientWorld
         AndroidNativeUtils.Operations.Clear();
         PurchaseFlow.productListText = "";
         PurchaseFlow.productListsReceived = 0;
-        ChannelHelper.dobberSwitch = false;
-        ConsumeTimeTracker.StopAll();
+        ChannelHelper.tuiaDobberEnabled = false;
+        ConsumeTimeTracker.ResetForTests();
+        AdVideoTracker.ResetForTests();
     }
 }

@@ -52,6 +52,11 @@ public static class AdsManager
     /// <summary>Plays that rewarded video; false when none could start (the callback is then never called).</summary>
     public static bool showLoginVideo(Action<bool> completed) => false;
 
+    public static int playTtRefreshes;
+
+    /// <summary>Redraws the choice of the Toutiao ad network after a content-network fetch.</summary>
+    public static void RefreshPlayTt() => playTtRefreshes++;
+
     public static void gameStart() => gameStartSeconds = Clock.LocalNow.Ticks / 10_000_000;
 
     /// <summary>After a game, decides whether to show an interstitial.</summary>

@@ -7,8 +7,10 @@ namespace Quiver.Client.Platform;
 [StandIn("PlatformBridge")]
 public static class ChannelHelper
 {
-    /// <summary>Off until the content-network configuration says otherwise; nothing turns it on offline.</summary>
-    public static bool dobberSwitch;
+    /// <summary>The floating promotion icon: off until a content-network fetch switches it on.</summary>
+    public static bool tuiaDobberEnabled;
+
+    public static bool isTuiaDobberEnabled() => KxCdnManager.getCdnData().show_tuia_dobber != 0;
 
     public static bool isStoreChannelGroup()
     {

@@ -17,7 +17,7 @@ public partial class UserDataManager
     /// <summary>The step after registration: the content-network configuration first where the channel has it.</summary>
     public void loadConfigLogicNew()
     {
-        if (KxCdnManager.canCdnLofic()) KxCdnManager.GetCdnOfWWW(loadConfigOfCdnEnd);
+        if (KxCdnManager.canCdnLofic()) KxCdnManager.GetCdnOfWeb();
         else loadConfigOfCdnEnd();
     }
 
@@ -66,7 +66,7 @@ public partial class UserDataManager
                 }
                 return false;
             }
-            ConsumeTimeTracker.start(ConfigTimer);
+            ConsumeTimeTracker.instance().start(ConfigTimer);
             var stored = NativeDataManager.getGameConfig();
             if (stored.Length == 0 || !JsonTextChecker.isJson(stored))
             {
@@ -90,7 +90,7 @@ public partial class UserDataManager
 
     public void responseConfig(HttpResponse r)
     {
-        ConsumeTimeTracker.endIfStarted(ConfigTimer);
+        ConsumeTimeTracker.instance().endIfStarted("接收拉取配置时间", ConfigTimer, true);
         if (CdnSwitches.protocolOverSocketDisabled()) syncUserData();
         ReportReply(r, HttpReportId.HttpTaskType_Config, HttpTaskType.HttpTaskType_Config);
         KxOptimization.setGameConfigDay();

@@ -43,8 +43,8 @@ public partial class UserDataManager
         content.put("oldHardid", Device.Id);
         content.put("nickName", NativeDataManager.getNickName(""));
         Mark("2register,");
-        ConsumeTimeTracker.start(StartTimer);
-        ConsumeTimeTracker.start(RegisterTimer);
+        ConsumeTimeTracker.instance().start(StartTimer);
+        ConsumeTimeTracker.instance().start(RegisterTimer);
         var net = NetManager.Instance;
         if (net == null) { FailChain(-2, "3registerfalse,"); return; }
         net.call(HttpTaskType.HttpTaskType_REGISTER, content, "", responseRegister);
@@ -71,9 +71,16 @@ public partial class UserDataManager
     /// </summary>
     static bool AnsweredUnreadable(HttpResponse r) => !r.isSuccess && r.statusCode == 200;
 
+    /// <summary>A timed key's whole seconds; 0 for a key this run never started (an account registered before).</summary>
+    static int ElapsedSeconds(string key)
+    {
+        var timings = ConsumeTimeTracker.instance();
+        return timings.isKnown(key) ? timings.elapsed(key) : 0;
+    }
+
     public void responseRegister(HttpResponse r)
     {
-        ConsumeTimeTracker.endIfStarted(RegisterTimer);
+        ConsumeTimeTracker.instance().endIfStarted("注册回调", RegisterTimer, true);
         ReportReply(r, HttpReportId.HttpTaskType_REGISTER, HttpTaskType.HttpTaskType_REGISTER);
         if (AnsweredUnreadable(r))
         {
@@ -93,7 +100,7 @@ public partial class UserDataManager
             if (temp != null) temp.userId = id;
             NativeDataManager.setRegisterFlag();
             Mark("3.1registerOK,");
-            KxTK.TKEventOfValue("TK_TIME_CONSUME_PROTOCOL10", Dec(Math.Max(0, ConsumeTimeTracker.end(RegisterTimer))));
+            KxTK.TKEventOfValue("TK_TIME_CONSUME_PROTOCOL10", Dec(Math.Max(0, ElapsedSeconds(RegisterTimer))));
             loadConfigLogicNew();
             return;
         }
@@ -130,7 +137,7 @@ public partial class UserDataManager
         var request = buildSyncRequest();
         GameUtil.appendLogFile("syncDataBefore:   gold: " + Dec(_coinNum) + " diamond: " + Dec(_diamondNum));
         Mark("5syncUserData,");
-        ConsumeTimeTracker.start(SyncTimer);
+        ConsumeTimeTracker.instance().start(SyncTimer);
         var net = NetManager.Instance;
         if (net == null) { FinishSyncFailure(-2, "6syncUserDatafail,", "net fail"); return; }
         net.call(HttpTaskType.HttpTaskType_SyncData, request, responseSyncUserData);
@@ -188,9 +195,11 @@ public partial class UserDataManager
 
     public void responseSyncUserData(HttpResponse r)
     {
-        ConsumeTimeTracker.endIfStarted(SyncTimer);
-        long startMs = ConsumeTimeTracker.end(StartTimer);
-        KxTK.TKEventOfValue(send63 ? "TK_TIME_CONSUME_START_GAME_+63" : "TK_TIME_CONSUME_START_GAME_-63", Dec(Math.Max(0, startMs)));
+        var timings = ConsumeTimeTracker.instance();
+        timings.endIfStarted("同步数据回调", SyncTimer, true);
+        timings.endIfStarted("启动完成", StartTimer, true);
+        long startSeconds = ElapsedSeconds(StartTimer);
+        KxTK.TKEventOfValue(send63 ? "TK_TIME_CONSUME_START_GAME_+63" : "TK_TIME_CONSUME_START_GAME_-63", Dec(Math.Max(0, startSeconds)));
         ReportReply(r, HttpReportId.HttpTaskType_SyncData, HttpTaskType.HttpTaskType_SyncData);
 
         if (!r.isSuccess && !AnsweredUnreadable(r))

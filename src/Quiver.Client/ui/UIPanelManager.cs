@@ -390,7 +390,7 @@ public static class UIPanelManager
     /// <summary>The panel-change call of the floating ad: only on the store channels while the switch is on.</summary>
     static void AdCall(UIPanelId deciding)
     {
-        if (!ChannelHelper.dobberSwitch || !ChannelHelper.isStoreChannelGroup()) return;
+        if (!ChannelHelper.tuiaDobberEnabled || !ChannelHelper.isStoreChannelGroup()) return;
         if (deciding == UIPanelId.UI_Start) AndroidNativeUtils.Call("showAd", 5, 0);
         else AndroidNativeUtils.Call("closeTuiaDobber", 5);
     }

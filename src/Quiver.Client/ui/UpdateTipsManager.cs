@@ -72,7 +72,7 @@ public class UpdateTipsManager : Singleton<UpdateTipsManager>
         content.put("channelId", GetChannel());
         content.put("language", GetLanguageAbbr());
         if (!UpdateTipsSendSwitch) return;
-        ConsumeTimeTracker.start(TimingKey);
+        ConsumeTimeTracker.instance().start(TimingKey);
         var net = NetManager.Instance;
         if (net == null) return;
         string url = net.call(HttpTaskType.HttpTaskType_UpdateTips2, content, "", ResponseUpdateTips);
@@ -93,7 +93,7 @@ public class UpdateTipsManager : Singleton<UpdateTipsManager>
             net.RemoveRegisterHttpTime(key);
         }
         ProtocolStats.onReceive(HttpTaskType.HttpTaskType_UpdateTips2, key);
-        ConsumeTimeTracker.endIfStarted(TimingKey);
+        ConsumeTimeTracker.instance().endIfStarted("更新公告回调", TimingKey, true);
         if (GlobalConfig.debugLog) GlobalConfig.log("update tips reply " + (response.text ?? "").Length + " characters");
         // A reply that does not map is kept as none: the failure path below hands over.
         _returnData = Json.TryRead<UpdateTipsReply>(response.text ?? "{}", out var mapped) && mapped != null ? mapped : null;

@@ -52,8 +52,8 @@ public class ClientWorldTests
             () => AdsManager.curVideoNum == 0 && AdsManager.gameStartSeconds == 0 && !AdsManager.sawNewDay),
         new("KxCdnManager", () => KxCdnManager.cdnLogicAvailable = true, () => !KxCdnManager.cdnLogicAvailable),
         new("KxTK.SentEvents", () => KxTK.SentEvents.Add("e"), () => KxTK.SentEvents.Count == 0),
-        new("ChannelHelper.dobberSwitch", () => ChannelHelper.dobberSwitch = true, () => !ChannelHelper.dobberSwitch),
-        new("ConsumeTimeTracker timers", () => ConsumeTimeTracker.start("t"), () => ConsumeTimeTracker.end("t") == -1),
+        new("ChannelHelper.tuiaDobberEnabled", () => ChannelHelper.tuiaDobberEnabled = true, () => !ChannelHelper.tuiaDobberEnabled),
+        new("ConsumeTimeTracker timers", () => ConsumeTimeTracker.instance().start("t"), () => !ConsumeTimeTracker.instance().isKnown("t")),
     ];
 
     public static TheoryData<Value> Values() => new(s_values);

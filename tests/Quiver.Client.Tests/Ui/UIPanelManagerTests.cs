@@ -231,7 +231,7 @@ public class UIPanelManagerTests
     {
         using var host = HeadlessHost.Start();
         UiFixture.Start(host);
-        ChannelHelper.dobberSwitch = true;
+        ChannelHelper.tuiaDobberEnabled = true;
         NativeBridge.ChannelOverride = "meizu";
         try
         {
@@ -261,7 +261,7 @@ public class UIPanelManagerTests
         }
         finally
         {
-            ChannelHelper.dobberSwitch = false;
+            ChannelHelper.tuiaDobberEnabled = false;
             NativeBridge.ChannelOverride = null;
         }
     }
