@@ -45,6 +45,9 @@ public static class ClientWorld
         RankTierInfo.userCount = 0;
         RankTierInfo.setSeasonValue(0);
         GameOverController.sideSize = 5;
+        Rank5V5Manager.activityRowOffset = new System.Numerics.Vector3(0f, -36f, 0f);
+        Rank5V5Manager.noActivityHeightDelta = -72;
+        Rank5V5Manager.activityShown = false;
         GameOverController.activityId = 0;
         GameOverController.changeScore = 0;
         GameOverController.scoreLimit = 0;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Quiver.Client.Battle.End;
 using Quiver.Client.Battle.Hud;
 using Quiver.Client.Battle.Match;
+using Quiver.Client.Core;
 using Quiver.Engine;
 
 namespace Quiver.Client.Tests.Hud;
@@ -61,10 +62,12 @@ public class RankRouterTests
         var router = RankManager.Instance!;
         router.initView();
         host.Step();
+        if (mode == ModeType.e5V5Limited) TeamBlock(HudFixture.Me, 2);
         Func<int> updates = mode switch
         {
             ModeType.eOneLimited => () => router.limitedManager!.Updates,
-            ModeType.e5V5Limited => () => router.rank5V5Manager!.Updates,
+            // The 5v5 board raises the own side's total from the list: the local fighter's 2 kills.
+            ModeType.e5V5Limited => () => TempNetData.Instance!.blueAllKills,
             _ => () => router.qualifyingRankPanel!.Refreshes,
         };
         router.onUpdate();
@@ -77,6 +80,18 @@ public class RankRouterTests
         router.onUpdate();
         Assert.Null(router.MeItem);
         Assert.Equal(0, root.Transform.ChildCount);
+    }
+
+    static void TeamBlock(long id, int kills)
+    {
+        var bytes = new List<byte>();
+        bytes.AddRange(BitConverter.GetBytes((int)id));
+        bytes.AddRange("me"u8.ToArray());
+        bytes.Add(0);
+        bytes.AddRange(BitConverter.GetBytes(1));
+        bytes.AddRange(BitConverter.GetBytes(kills));
+        var data = bytes.ToArray();
+        NetDataCache.Instance.update5V5RankData(data, data.Length, 0, 1);
     }
 
     [Fact]

@@ -1,21 +1,225 @@
+using System.Globalization;
+using System.Numerics;
+using Quiver.Client.Config;
 using Quiver.Client.Core;
+using Quiver.Client.Lobby.Activity;
 using Quiver.Client.Net;
+using Quiver.Client.Platform;
 using Quiver.Engine;
+using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Battle.Hud;
 
-// Least form: the 5-versus-5 board's own work replaces this file.
-/// <summary>The 5-versus-5 live board.</summary>
-[StandIn("BattleHud")]
+/// <summary>
+/// The live board of an online 5-versus-5 match: each side's kill total, each side's top killer with the MVP marker
+/// on the better one, the local player's kills and, while the 5v5 activity runs, two activity rows. It also raises
+/// the side totals of the match state, which only grow.
+/// </summary>
 public class Rank5V5Manager : Behaviour
 {
-    readonly BattleResultRow _meItem = new();
-    public int Updates { get; private set; }
+    public TextWidget? teamWinDifkillNum, ownCharacter, ownKilledNum, enemyCharacter, enemyKilledNum;
+    public TextWidget? ownFistNumName, ownFistNum, enemyFistNumName, enemyFistNum;
+    public SpriteWidget? ownFistMvp, enemyFistMvp;
+    public TextWidget? myKillScoreCharacter, myKilledNum;
+    public SceneObject? line, line1, ownFistNumNode, enemyFistNumNode, meNode;
+    public SpriteWidget? rank5V5bg;
+    public SceneObject? winScoreNode, killScoreNode;
+    public TextWidget? winScoreValueLabel, killScoreValueLabel;
+    public SpriteWidget? winScoreIcon, killScoreIcon;
+
+    BattleResultRow _meItem = new();
+    public BattleResultRow redTopItem = new();
+    public BattleResultRow blueTopItem = new();
+    public List<BattleResultRow> redRankList = new();
+    public List<BattleResultRow> blueRankList = new();
+    public bool isNotchScreen;
+    public Vector3 startLocalPosition;
+
+    public static Vector3 activityRowOffset = new(0f, -36f, 0f);
+    public static int noActivityHeightDelta = -72;
+    public static bool activityShown;
 
     public BattleResultRow MeItem => _meItem;
+
+    static string Text(string id) => LanguageText.Of(id);
+    static string Dec(int n) => n.ToString(CultureInfo.InvariantCulture);
+    static void Set(TextWidget? w, string text) { if (w != null) w.Text = text; }
+    static void Show(SceneObject? o, bool on) { if (o != null) o.SetActive(on); }
+    static void Show(Widget? w, bool on) { if (w != null) w.Object.SetActive(on); }
+
+    protected override void OnCreate()
+    {
+        RankBoardPlacement.ShiftForNotch(Transform, out isNotchScreen, out startLocalPosition);
+        Set(myKillScoreCharacter, Text("myslfy_score_tips"));
+        Set(ownCharacter, Text("own_team_character"));
+        Set(enemyCharacter, Text("enemy_team_character"));
+        activityRowOffset = new Vector3(0f, -36f, 0f);
+        var win = Transform.AtPath("winScore");
+        var kill = Transform.AtPath("killScore");
+        winScoreNode = win != null ? win.Object : null;
+        killScoreNode = kill != null ? kill.Object : null;
+        winScoreValueLabel = RankBoardPlacement.LabelAt(Transform, "winScore/Label2");
+        killScoreValueLabel = RankBoardPlacement.LabelAt(Transform, "killScore/Label2");
+        winScoreIcon = SpriteAt("winScore/jian");
+        killScoreIcon = SpriteAt("killScore/jian");
+        Set(RankBoardPlacement.LabelAt(Transform, "winScore/Label1"), Text("5v5_win_score"));
+        Set(RankBoardPlacement.LabelAt(Transform, "killScore/Label1"), Text("5v5_kill_score"));
+        var activity = AllActivityVarSystem.GetAllActivityVarItemOfActivityGameType(5);
+        string? icon = activity.activityId switch { 1 => "601", 2 => "602", 3 => "603", _ => null };
+        if (icon != null)
+        {
+            if (winScoreIcon != null) winScoreIcon.SpriteName = icon;
+            if (killScoreIcon != null) killScoreIcon.SpriteName = icon;
+            activityShown = true;
+        }
+        else
+        {
+            activityShown = false;
+            Show(winScoreNode, false);
+            Show(killScoreNode, false);
+        }
+    }
+
+    SpriteWidget? SpriteAt(string path)
+    {
+        var t = Transform.AtPath(path);
+        return t != null ? t.Object.Get<SpriteWidget>() : null;
+    }
+
     public void initView() { }
-    public void update5V5Online() => Updates++;
-    public void clearLabelDifValue() { }
+    public void initActivityCompnent() { }
+
+    public int isAddAvtivityHeight() => activityShown ? 0 : noActivityHeightDelta;
+
+    public void update5V5Online()
+    {
+        redRankList = NetDataCache.Instance.getRank5V5RedList();
+        blueRankList = NetDataCache.Instance.getRank5V5BlueList();
+        var temp = TempNetData.Instance;
+        if (temp == null) return;
+        if (redRankList.Count > 0)
+        {
+            int sum = Walk(redRankList, ref redTopItem, temp.entityId);
+            if (temp.redAllKills < sum) temp.redAllKills = sum;
+        }
+        if (blueRankList.Count > 0)
+        {
+            int sum = Walk(blueRankList, ref blueTopItem, temp.entityId);
+            if (temp.blueAllKills < sum) temp.blueAllKills = sum;
+        }
+        Set(teamWinDifkillNum, Dec(temp.blueAllKills));
+        if (ownKilledNum != null)
+        {
+            ownKilledNum.Text = Dec(temp.blueAllKills);
+            Set(enemyKilledNum, Dec(temp.redAllKills));
+        }
+        if (myKilledNum != null)
+        {
+            myKilledNum.Text = Dec(_meItem.killCount);
+            Set(killScoreValueLabel, Dec(Math.Min(_meItem.killCount, 10)));
+        }
+        calculateRank5V5PositionAndData(redTopItem, blueTopItem);
+    }
+
+    int Walk(List<BattleResultRow> side, ref BattleResultRow top, long me)
+    {
+        int sum = 0;
+        foreach (var row in side)
+        {
+            if (row.entityId == me) _meItem = row;
+            if (row.killCount > top.killCount) top = row;
+            sum += row.killCount;
+        }
+        return sum;
+    }
+
+    public void calculateRank5V5PositionAndData(BattleResultRow redTop, BattleResultRow blueTop)
+    {
+        if (line == null || ownFistNumNode == null || enemyFistNumNode == null || meNode == null || rank5V5bg == null) return;
+        var temp = TempNetData.Instance;
+        int b = temp != null ? temp.blueAllKills : 0, r = temp != null ? temp.redAllKills : 0;
+        int adj = isAddAvtivityHeight();
+        if (b == 0 && r == 0)
+        {
+            Show(line1, false);
+            rank5V5bg.Height = 142 + adj;
+            SetY(line, -35f);
+            SetY(meNode, -53f);
+            ownFistNumNode.SetActive(false);
+            enemyFistNumNode.SetActive(false);
+        }
+        else if (b == 0)
+        {
+            Show(line1, true);
+            rank5V5bg.Height = 177 + adj;
+            SetY(line, -70f);
+            SetY(meNode, -88f);
+            ownFistNumNode.SetActive(false);
+            enemyFistNumNode.SetActive(true);
+            SetY(enemyFistNumNode, -52f);
+            setEnemyItemNameKillNum(redTop);
+        }
+        else if (r == 0)
+        {
+            Show(line1, true);
+            rank5V5bg.Height = 177 + adj;
+            SetY(line, -70f);
+            SetY(meNode, -88f);
+            ownFistNumNode.SetActive(true);
+            SetY(ownFistNumNode, -52f);
+            enemyFistNumNode.SetActive(false);
+            setOwnItemNameKillNum(blueTop);
+        }
+        else
+        {
+            Show(line1, true);
+            rank5V5bg.Height = 212 + adj;
+            SetY(line, -102f);
+            SetY(meNode, -120f);
+            ownFistNumNode.SetActive(true);
+            SetY(ownFistNumNode, -52f);
+            enemyFistNumNode.SetActive(true);
+            SetY(enemyFistNumNode, -84f);
+            setOwnItemNameKillNum(blueTop);
+            setEnemyItemNameKillNum(redTop);
+            bool tie = blueTop.killCount == redTop.killCount;
+            Show(ownFistMvp, !tie && blueTop.killCount > redTop.killCount);
+            Show(enemyFistMvp, !tie && redTop.killCount > blueTop.killCount);
+        }
+        var me = meNode.Transform.LocalPosition;
+        if (killScoreNode != null) killScoreNode.Transform.LocalPosition = me + activityRowOffset;
+        if (winScoreNode != null && killScoreNode != null) winScoreNode.Transform.LocalPosition = killScoreNode.Transform.LocalPosition + activityRowOffset;
+    }
+
+    static void SetY(SceneObject o, float y)
+    {
+        var p = o.Transform.LocalPosition;
+        o.Transform.LocalPosition = new Vector3(p.X, y, p.Z);
+    }
+
+    public void setOwnItemNameKillNum(BattleResultRow row)
+    {
+        if (row.killCount <= 0) return;
+        Set(ownFistNumName, LabelText.Escape(row.name));
+        Set(ownFistNum, Dec(row.killCount));
+    }
+
+    public void setEnemyItemNameKillNum(BattleResultRow row)
+    {
+        if (row.killCount <= 0) return;
+        Set(enemyFistNumName, LabelText.Escape(row.name));
+        Set(enemyFistNum, Dec(row.killCount));
+    }
+
+    public void clearLabelDifValue()
+    {
+        GlobalConfig.log("clearLabelDifValue......");
+        foreach (var label in new[] { ownKilledNum, enemyKilledNum, ownFistNum, enemyFistNum, myKilledNum, teamWinDifkillNum }) Set(label, "0");
+        if (myKilledNum != null) Set(killScoreValueLabel, "0");
+        _meItem = new BattleResultRow();
+        redTopItem = new BattleResultRow();
+        blueTopItem = new BattleResultRow();
+    }
 
     /// <summary>Destroys the whole board (the component sits on its child "rank5v5").</summary>
     public void removeView()

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Quiver.Client.Battle.Hud;
+using Quiver.Client.Battle.Match;
+using Quiver.Client.Core;
+using Quiver.Engine;
+
+namespace Quiver.Client.Tests.Hud;
+
+[Collection("engine")]
+public class Team5V5BoardTests
+{
+    // Local fighter 7 (second side): ids 6..10 are his side (blue), 1..5 the other (red).
+    static Rank5V5Manager Board(HeadlessHost host)
+    {
+        HudFixture.Battle(host, ModeType.e5V5Limited, online: true);
+        var temp = TempNetData.Instance!;
+        temp.entityId = 7;
+        temp.blueAllKills = 0;
+        temp.redAllKills = 0;
+        var router = RankManager.Instance!;
+        router.initView();
+        host.Step();
+        return router.rank5V5Manager!;
+    }
+
+    static void Rows(params (int id, string name, int kills)[] rows)
+    {
+        var bytes = new List<byte>();
+        foreach (var r in rows)
+        {
+            bytes.AddRange(BitConverter.GetBytes(r.id));
+            bytes.AddRange(System.Text.Encoding.UTF8.GetBytes(r.name));
+            bytes.Add(0);
+            bytes.AddRange(BitConverter.GetBytes(1));
+            bytes.AddRange(BitConverter.GetBytes(r.kills));
+        }
+        var data = bytes.ToArray();
+        NetDataCache.Instance.update5V5RankData(data, data.Length, 0, rows.Length);
+    }
+
+    [Fact]
+    public void Without_kills_the_board_is_compact_and_without_the_activity_rows_72_lower()
+    {
+        using var host = HeadlessHost.Start();
+        var board = Board(host);
+        Rows((7, "me", 0), (2, "foe", 0));
+        board.update5V5Online();
+        Assert.False(board.line1!.Active);
+        Assert.False(board.ownFistNumNode!.Active);
+        Assert.False(board.enemyFistNumNode!.Active);
+        Assert.Equal(70f, board.rank5V5bg!.Height);
+        Assert.Equal((-35f, -53f), (board.line!.Transform.LocalPosition.Y, board.meNode!.Transform.LocalPosition.Y));
+        Assert.Equal(-89f, board.killScoreNode!.Transform.LocalPosition.Y);
+        Assert.Equal(-125f, board.winScoreNode!.Transform.LocalPosition.Y);
+        Assert.False(board.killScoreNode.Active);
+    }
+
+    [Fact]
+    public void Top_killers_keep_their_place_on_a_tie_and_the_mvp_marker_follows_the_better_side()
+    {
+        using var host = HeadlessHost.Start();
+        var board = Board(host);
+        Rows((7, "me", 1), (6, "Ann", 3), (8, "Bo", 0), (2, "Foe", 3));
+        board.update5V5Online();
+        Assert.Equal(212f - 72f, board.rank5V5bg!.Height);
+        Assert.Equal(("Ann", "3", "Foe", "3"), (board.ownFistNumName!.Text, board.ownFistNum!.Text, board.enemyFistNumName!.Text, board.enemyFistNum!.Text));
+        Assert.False(board.ownFistMvp!.Object.Active);
+        Assert.False(board.enemyFistMvp!.Object.Active);
+        // Bo reaches Ann's count: Ann stays; then Ann's side leads and gets the marker.
+        Rows((7, "me", 1), (6, "Ann", 3), (8, "Bo", 3), (2, "Foe", 3));
+        board.update5V5Online();
+        Assert.Equal("Ann", board.ownFistNumName.Text);
+        Rows((7, "me", 1), (6, "Ann", 4), (8, "Bo", 3), (2, "Foe", 3));
+        board.update5V5Online();
+        Assert.True(board.ownFistMvp.Object.Active);
+        Assert.False(board.enemyFistMvp.Object.Active);
+    }
+
+    [Fact]
+    public void Side_totals_only_grow_and_the_activity_value_is_capped_at_ten()
+    {
+        using var host = HeadlessHost.Start();
+        var board = Board(host);
+        Rows((7, "me", 12), (2, "Foe", 5), (3, "Gil", 2));
+        board.update5V5Online();
+        var temp = TempNetData.Instance!;
+        Assert.Equal((12, 7), (temp.blueAllKills, temp.redAllKills));
+        Assert.Equal(("12", "10"), (board.myKilledNum!.Text, board.killScoreValueLabel!.Text));
+        // A player leaving the enemy list does not lower the total.
+        Rows((7, "me", 12), (2, "Foe", 5));
+        board.update5V5Online();
+        Assert.Equal("7", board.enemyKilledNum!.Text);
+        board.clearLabelDifValue();
+        Assert.Equal(("0", "0", "0"), (board.ownKilledNum!.Text, board.enemyKilledNum.Text, board.myKilledNum.Text));
+        Assert.Equal(0, board.MeItem.killCount);
+        Assert.Equal(7, temp.redAllKills);
+    }
+}
