@@ -305,6 +305,9 @@ public static class ArenaTemplates
         wall.Transform.LocalScale = size;
         var cap = Shape(wall, "cap", ShapeKind.Box, new Vector3(0f, 0.5f + 0.04f / size.Y, 0f), new Vector3(1.04f, 0.08f / size.Y, 1.04f), StoneCap);
         cap.Tag = tag;
+        // A soft drop shadow on the floor, cast towards the bottom of the screen.
+        Shape(wall, "yinying", ShapeKind.Plane, new Vector3(0.12f / size.X, -0.5f + 0.012f / size.Y, -0.35f / size.Z),
+            new Vector3(1f + 0.3f / size.X, 1f, 1f + 0.5f / size.Z), new Color(0f, 0f, 0f, 0.22f), Material.TransparentQueue);
         var box = wall.Add<BoxCollider>();
         box.Size = Vector3.One;
     }
