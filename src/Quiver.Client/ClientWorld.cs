@@ -76,6 +76,8 @@ public static class ClientWorld
         BoxEggActivityVarSystem.clear();
         BoxEggActivityVarSystem.boxIsActive = 0;
         AllActivityVarSystem.clear();
+        BoxLimitDicManager.clear();
+        BoxEggActivityDicDataManager.clear();
         QualifyingPollingStatusProxy.startCount = 0;
         QualifyingPollingStatusProxy.pollingStarts = 0;
         QualifyingDataManager.CurClientStatus = QualifyingDataManager.NONE;

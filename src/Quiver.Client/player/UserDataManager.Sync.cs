@@ -511,7 +511,9 @@ public partial class UserDataManager
         }
         var legacy = ReadNode<LegacyActivityData>(data.activity);
         if (legacy == null) return;
+        var weekend = ActivityVarItem.fromLegacy(legacy);
+        if (weekend == null) return;
         PutActivityVarItem(new StartGameReplyRecord { activityId = 1, active = legacy.battleOpen, value = legacy.panelOpen });
-        AllActivityVarSystem.PutAllActivityData(ActivityVarItem.fromLegacy(legacy));
+        AllActivityVarSystem.PutAllActivityData(weekend);
     }
 }

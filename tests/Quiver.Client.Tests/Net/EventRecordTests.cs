@@ -36,8 +36,8 @@ public class EventRecordTests
         var text = Header + "10\t1\t2\t0\t5\n" + "11\t1\t3\t0\t5\n" + "12\t4\t5\t0\t2\n" + "10\t9\t9\t0\t5\n" + "13\t1\t1\t0\ttype\n";
         var systems = ActivityEggSystem.loadTable(text);
         Assert.Equal(new[] { 5, 2 }, systems.Select(s => s.boxType));
-        Assert.Equal(new[] { 10, 11 }, systems[0].rows.Select(r => r.id));
-        Assert.Equal((1, 2), (systems[0].rows[0].propId, systems[0].rows[0].count));
+        Assert.Equal(new[] { 10, 11 }, systems[0].eggRows.Select(r => r.id));
+        Assert.Equal((1, 2), (systems[0].eggRows[0].propId, systems[0].eggRows[0].propNum));
     }
 
     [Fact]
@@ -46,7 +46,7 @@ public class EventRecordTests
         using var host = HeadlessHost.Start();
         var rows = BoxLimitDicItem.loadTable(Header + "7\tx\tx\tx\t2\tx\t10\tegg_name\t无\t30\t5000\n");
         var row = Assert.Single(rows);
-        Assert.Equal((7, "egg_name", 30, 2, 5000, 10, false), (row.boxId, row.nameTextId, row.diamondPrice, row.adDraws, row.coinThreshold, row.drawCount, row.hasNote()));
+        Assert.Equal((7, "egg_name", 30, 2, 5000, 10, false), (row.boxId, row.nameTid, row.diamondPerEggCoin, row.adOpenLimit, row.coinCost, row.eggCoinCost, row.hasNote()));
         var egg = new EggActivityJson { boxId = 7, enabled = 1, startTime = "a" };
         Assert.Same(row, BoxLimitRef.from(egg).getBoxLimitItem(rows));
         Assert.Null(new BoxLimitRef { boxId = 8 }.getBoxLimitItem(rows));

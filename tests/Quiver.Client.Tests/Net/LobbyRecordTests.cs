@@ -117,6 +117,7 @@ public class ActivityVarItemTests
         Assert.Equal(1, ActivityVarItem.fromReply(reply, 2).gameType);
 
         var legacy = ActivityVarItem.fromLegacy(new LegacyActivityData { battleOpen = 1, gameType = 3, exchanges = new() { new ActivityExchangeJson { exchangeId = 5, state = 0 } } });
+        Assert.NotNull(legacy);
         Assert.Equal((1, 1, 3, 5), (legacy.activityId, legacy.activityKind, legacy.gameType, legacy.subItems[0].exchangeId));
     }
 }

@@ -1,37 +1,36 @@
 using Quiver.Client.Core;
-using Quiver.Client.Net;
 
 namespace Quiver.Client.Lobby.Activity;
 
-// Least form: the activity data subsystem replaces this file.
-/// <summary>The running activities by activity id.</summary>
-[StandIn("ActivityData")]
+/// <summary>
+/// The state of every timed lobby activity as the last syncs reported it, in arrival order. Nothing is replaced:
+/// a second sync appends its activities again and lookups keep answering the item that came first, so a score
+/// written through a lookup always lands on that item. "Open" is the server's flag; the store keeps no clock.
+/// </summary>
 public static class AllActivityVarSystem
 {
     static readonly List<ActivityVarItem> s_items = new();
 
-    /// <summary>Keeps the first item of an id; a later one of the same id is ignored.</summary>
-    public static void PutAllActivityData(ActivityVarItem item)
-    {
-        for (int i = 0; i < s_items.Count; i++) if (s_items[i].activityId == item.activityId) return;
-        s_items.Add(item);
-    }
+    /// <summary>Appends the item; an item of the same activity id already held is not looked for.</summary>
+    public static void PutAllActivityData(ActivityVarItem item) => s_items.Add(item);
 
+    /// <summary>The store's own list (not a copy).</summary>
     public static List<ActivityVarItem> GetAllActivityVarItem() => s_items;
 
-    /// <summary>The item of an activity id, or a fresh one (not kept) when there is none.</summary>
+    /// <summary>The first item of an activity id, or a new empty item that is not stored.</summary>
     public static ActivityVarItem GetAllActivityVarItemOfKey(int activityId)
     {
         for (int i = 0; i < s_items.Count; i++) if (s_items[i].activityId == activityId) return s_items[i];
-        return new ActivityVarItem { activityId = activityId };
+        return new ActivityVarItem();
     }
 
-    public static void clear() => s_items.Clear();
-
-    /// <summary>The first entry of that game type, or a new closed entry.</summary>
+    /// <summary>The first item whose game mode is <paramref name="gameType"/>, or a new empty item that is not stored.</summary>
     public static ActivityVarItem GetAllActivityVarItemOfActivityGameType(int gameType)
     {
         for (int i = 0; i < s_items.Count; i++) if (s_items[i].gameType == gameType) return s_items[i];
         return new ActivityVarItem();
     }
+
+    /// <summary>Empties the store for a new world.</summary>
+    public static void clear() => s_items.Clear();
 }

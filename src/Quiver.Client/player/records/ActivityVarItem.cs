@@ -61,18 +61,21 @@ public sealed class ActivityVarItem
         return item;
     }
 
-    /// <summary>The one activity of a login reply without an activity list: the weekend activity.</summary>
-    public static ActivityVarItem fromLegacy(LegacyActivityData legacy)
+    /// <summary>
+    /// The one activity of a login reply without an activity list: the weekend activity. Null (nothing to store)
+    /// when its exchange list is absent or holds an absent entry.
+    /// </summary>
+    public static ActivityVarItem? fromLegacy(LegacyActivityData legacy)
     {
+        if (legacy.exchanges == null) return null;
+        foreach (var e in legacy.exchanges) if (e == null) return null;
         var item = new ActivityVarItem
         {
             activityId = 1, activityKind = 1, battleOpen = legacy.battleOpen, startTime = legacy.startTime ?? "", endTime = legacy.endTime ?? "",
             score = legacy.score, panelOpen = legacy.panelOpen, exchangeStartTime = legacy.exchangeStartTime ?? "",
             exchangeEndTime = legacy.exchangeEndTime ?? "", scoreLimit = legacy.scoreLimit, gameType = legacy.gameType,
         };
-        if (legacy.exchanges != null)
-            foreach (var e in legacy.exchanges)
-                if (e != null) item.addSubItem(new ExchangeRecord { exchangeId = e.exchangeId, exchangedTimes = e.exchangedTimes, state = e.state });
+        foreach (var e in legacy.exchanges) item.addSubItem(new ExchangeRecord { exchangeId = e.exchangeId, exchangedTimes = e.exchangedTimes, state = e.state });
         return item;
     }
 }

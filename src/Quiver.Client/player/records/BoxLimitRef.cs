@@ -1,23 +1,29 @@
 namespace Quiver.Client.Player;
 
-/// <summary>An egg activity entry as the user data keeps it: the login reply's values with the first two ints swapped.</summary>
+/// <summary>The state of one egg box as a sync reported it: open or not, its window and the opens left.</summary>
 public sealed class BoxLimitRef
 {
-    public int state;
+    /// <summary>1 = the box is open.</summary>
+    public int boxOpen;
     public int boxId;
+    /// <summary>Date and time separated by one blank.</summary>
     public string startTime = "";
     public string endTime = "";
-    public int firstValue;
-    public int secondValue;
-    public int thirdValue;
+    public int coinOpensLeft;
+    public int adOpensLeft;
+    /// <summary>Stored only.</summary>
+    public int extraValue;
 
     public static BoxLimitRef from(EggActivityJson egg) => new()
     {
-        state = egg.enabled, boxId = egg.boxId, startTime = egg.startTime, endTime = egg.endTime,
-        firstValue = egg.firstValue, secondValue = egg.secondValue, thirdValue = egg.thirdValue,
+        boxOpen = egg.enabled, boxId = egg.boxId, startTime = egg.startTime ?? "", endTime = egg.endTime ?? "",
+        coinOpensLeft = egg.firstValue, adOpensLeft = egg.secondValue, extraValue = egg.thirdValue,
     };
 
-    /// <summary>The box-limit row of this entry's box, or null.</summary>
+    /// <summary>The limit row of this box from the box limit table, or null.</summary>
+    public BoxLimitDicItem? getBoxLimitItem() => BoxLimitDicManager.GetBoxLimitDicItemOfBoxId(boxId);
+
+    /// <summary>The limit row of this box among <paramref name="rows"/>, or null.</summary>
     public BoxLimitDicItem? getBoxLimitItem(IReadOnlyList<BoxLimitDicItem> rows)
     {
         for (int i = 0; i < rows.Count; i++) if (rows[i].boxId == boxId) return rows[i];

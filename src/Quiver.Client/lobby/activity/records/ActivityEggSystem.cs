@@ -6,17 +6,17 @@ public sealed class ActivityEggSystem
     public const string TablePath = "CSV/box_config";
 
     public int boxType;
-    public List<BoxEggActivityRow> rows = new();
+    public List<BoxEggActivityRow> eggRows = new();
 
     public bool hasRow(BoxEggActivityRow row)
     {
-        for (int i = 0; i < rows.Count; i++) if (rows[i].id == row.id) return true;
+        for (int i = 0; i < eggRows.Count; i++) if (eggRows[i].id == row.id) return true;
         return false;
     }
 
-    public void addRow(BoxEggActivityRow row)
+    public void addUnique(BoxEggActivityRow row)
     {
-        if (!hasRow(row)) rows.Add(row);
+        if (!hasRow(row)) eggRows.Add(row);
     }
 
     static readonly int[] s_numberColumns = { 0, 1, 2, 4 };
@@ -33,7 +33,7 @@ public sealed class ActivityEggSystem
             ActivityEggSystem? system = null;
             foreach (var s in systems) if (s.boxType == values[4]) { system = s; break; }
             if (system == null) systems.Add(system = new ActivityEggSystem { boxType = values[4] });
-            system.addRow(new BoxEggActivityRow { id = values[0], propId = values[1], count = values[2] });
+            system.addUnique(new BoxEggActivityRow { id = values[0], propId = values[1], propNum = values[2] });
         }
         return systems;
     }

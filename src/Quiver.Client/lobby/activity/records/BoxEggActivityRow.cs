@@ -5,5 +5,5 @@ public sealed class BoxEggActivityRow
 {
     public int id;
     public int propId;
-    public int count;
+    public int propNum;
 }

@@ -6,16 +6,20 @@ public sealed class BoxLimitDicItem
     public const string TablePath = "CSV/box_limit_config";
 
     public int boxId;
-    public string nameTextId = "";
-    /// <summary>Used unless it is "无".</summary>
-    public string noteTextId = "";
-    public int diamondPrice;
-    /// <summary>Draws by video; below 1 the video option is not offered.</summary>
-    public int adDraws;
-    public int coinThreshold;
-    public int drawCount;
+    /// <summary>Text id of the box's tab name.</summary>
+    public string nameTid = "";
+    /// <summary>Corner badge of the tab; hidden when it is "无".</summary>
+    public string cornerMark = "";
+    /// <summary>Diamonds charged per missing egg coin.</summary>
+    public int diamondPerEggCoin;
+    /// <summary>Below 1 the box offers no open by video ad.</summary>
+    public int adOpenLimit;
+    /// <summary>Coins one open by coins costs.</summary>
+    public int coinCost;
+    /// <summary>Egg coins one open costs.</summary>
+    public int eggCoinCost;
 
-    public bool hasNote() => noteTextId.Length > 0 && noteTextId != "无";
+    public bool hasNote() => cornerMark.Length > 0 && cornerMark != "无";
 
     static readonly int[] s_numberColumns = { 0, 9, 4, 10, 6 };
 
@@ -30,8 +34,8 @@ public sealed class BoxLimitDicItem
             if (!ok || !seen.Add(values[0])) continue;
             rows.Add(new BoxLimitDicItem
             {
-                boxId = values[0], nameTextId = TabTableRows.text(cells, 7), noteTextId = TabTableRows.text(cells, 8),
-                diamondPrice = values[9], adDraws = values[4], coinThreshold = values[10], drawCount = values[6],
+                boxId = values[0], nameTid = TabTableRows.text(cells, 7), cornerMark = TabTableRows.text(cells, 8),
+                diamondPerEggCoin = values[9], adOpenLimit = values[4], coinCost = values[10], eggCoinCost = values[6],
             });
         }
         return rows;

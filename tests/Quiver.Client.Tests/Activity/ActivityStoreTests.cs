@@ -1,0 +1,152 @@
+using Quiver.Client.Tests.Net;
+using Quiver.Client.Tests.Player;
+using Quiver.Engine;
+
+namespace Quiver.Client.Tests.Activity;
+
+[Collection("engine")]
+public class ActivityStoreTests
+{
+    static async Task<(LoopbackGameServer server, HeadlessHost host)> Synced(string extra, int syncs = 1)
+    {
+        var server = await LoopbackGameServer.StartAsync();
+        server.Reply(10, "{\"code\":0,\"data\":5}");
+        server.Reply(40, PlayerRig.SyncReply(extra: extra));
+        var host = HeadlessHost.Start();
+        var user = PlayerRig.Start(host, server.BaseUrl);
+        for (int i = 0; i < syncs; i++)
+        {
+            int before = server.Requests.Count(r => r.Key == 40);
+            user.checkAccountSync(null);
+            PlayerRig.Until(host, () => server.Requests.Count(r => r.Key == 40) > before && user.UserSynchroizedType == SyncState.SynchronizedFinish);
+            host.StepFrames(3);
+        }
+        return (server, host);
+    }
+
+    [Fact]
+    public async Task A_sync_list_skips_null_entries_and_moves_closed_ones_off_every_game_mode()
+    {
+        const string list = ",\"activities\":[null,{\"activityId\":2,\"open\":1,\"eventParam\":9,\"points\":40,"
+            + "\"exchanges\":[{\"exchangeId\":7,\"state\":0},null,{\"exchangeId\":8,\"state\":1}]},{\"activityId\":3,\"open\":0,\"eventParam\":5}]";
+        var (server, host) = await Synced(list, syncs: 2);
+        await using (server)
+        using (host)
+        {
+            try
+            {
+                var items = AllActivityVarSystem.GetAllActivityVarItem();
+                // Each sync appends its activities again; the first item of an id keeps answering.
+                Assert.Equal(new[] { 2, 3, 2, 3 }, items.Select(i => i.activityId));
+                var open = AllActivityVarSystem.GetAllActivityVarItemOfKey(2);
+                Assert.Same(items[0], open);
+                Assert.Equal(new[] { 8, 7 }, open.getSubItems().Select(e => e.exchangeId));
+                Assert.Same(items[0], AllActivityVarSystem.GetAllActivityVarItemOfActivityGameType(9));
+                Assert.Equal(1002, AllActivityVarSystem.GetAllActivityVarItemOfKey(3).gameType);
+                var byMode = AllActivityVarSystem.GetAllActivityVarItemOfActivityGameType(5);
+                Assert.False(byMode.isBattleOpen());
+                Assert.Equal(0, byMode.activityId);
+            }
+            finally { PlayerRig.End(); }
+        }
+    }
+
+    [Theory]
+    [InlineData(",\"activity\":{\"open\":1,\"eventParam\":3,\"exchanges\":[{\"exchangeId\":5,\"exchangedNum\":1,\"state\":1}]}", 1)]
+    [InlineData(",\"activity\":{\"open\":1,\"eventParam\":3}", 0)]
+    [InlineData(",\"activity\":{\"open\":1},\"activities\":[]", 0)]
+    public async Task The_weekend_record_stands_in_only_without_a_list_and_only_with_whole_exchanges(string extra, int stored)
+    {
+        var (server, host) = await Synced(extra);
+        await using (server)
+        using (host)
+        {
+            try
+            {
+                var items = AllActivityVarSystem.GetAllActivityVarItem();
+                Assert.Equal(stored, items.Count);
+                if (stored == 1) Assert.Equal((1, 1, 3, 1), (items[0].activityId, items[0].activityKind, items[0].gameType, items[0].subItems.Count));
+            }
+            finally { PlayerRig.End(); }
+        }
+    }
+
+    [Fact]
+    public void A_miss_answers_an_empty_item_that_is_not_stored_so_a_score_written_to_it_goes_nowhere()
+    {
+        using var host = HeadlessHost.Start();
+        AllActivityVarSystem.PutAllActivityData(new ActivityVarItem { activityId = 1, battleOpen = 1, gameType = 3 });
+        var miss = AllActivityVarSystem.GetAllActivityVarItemOfKey(7);
+        miss.score = 50;
+        Assert.Equal((0, 0, 0, 0), (miss.activityId, miss.battleOpen, miss.panelOpen, miss.subItems.Count));
+        Assert.Single(AllActivityVarSystem.GetAllActivityVarItem());
+        Assert.Equal(0, AllActivityVarSystem.GetAllActivityVarItemOfKey(7).score);
+    }
+
+    [Fact]
+    public void A_weekend_record_with_an_absent_exchange_entry_stores_nothing()
+    {
+        Assert.True(Quiver.Engine.Json.TryRead<LegacyActivityData>("{\"open\":1,\"exchanges\":[{\"exchangeId\":5},null]}", out var legacy));
+        Assert.Null(ActivityVarItem.fromLegacy(legacy!));
+    }
+}
+
+[Collection("engine")]
+public class EggBoxStoreTests
+{
+    static BoxLimitRef Box(int id, int open = 1, int coins = 0, int ads = 0) => new() { boxId = id, boxOpen = open, coinOpensLeft = coins, adOpensLeft = ads };
+
+    [Fact]
+    public void Only_open_boxes_are_held_once_with_the_first_counts_and_the_standing_box_lists_first()
+    {
+        using var host = HeadlessHost.Start();
+        BoxEggActivityVarSystem.PutItemData(Box(2, open: 0));
+        Assert.False(BoxEggActivityVarSystem.IsDoubleEggOpen());
+        Assert.Equal(0, BoxEggActivityVarSystem.Size());
+
+        BoxEggActivityVarSystem.PutItemData(Box(3));
+        Assert.Equal(new[] { 3 }, BoxEggActivityVarSystem.GetAllBoxVarItems().Select(b => b.boxId));
+        BoxEggActivityVarSystem.PutItemData(Box(2, coins: 4));
+        BoxEggActivityVarSystem.PutItemData(Box(1));
+        BoxEggActivityVarSystem.PutItemData(Box(2, coins: 9));
+        Assert.Equal(new[] { 1, 3, 2 }, BoxEggActivityVarSystem.GetAllBoxVarItems().Select(b => b.boxId));
+        Assert.Equal(4, BoxEggActivityVarSystem.GetBoxEggActivityVarItemOfBoxId(2)!.coinOpensLeft);
+        Assert.True(BoxEggActivityVarSystem.IsDoubleEggOpen());
+        Assert.Null(BoxEggActivityVarSystem.GetBoxEggActivityVarItemOfBoxId(4));
+    }
+
+    [Theory]
+    [InlineData(0, 2, 499, true, false)]
+    [InlineData(0, 2, 500, true, true)]
+    [InlineData(1, 0, 0, true, true)]
+    [InlineData(0, 0, 9999, true, false)]
+    [InlineData(0, 2, 9999, false, false)]
+    public void The_standing_box_red_dot(int ads, int coins, int coinNum, bool limitRow, bool dot)
+    {
+        using var host = HeadlessHost.Start();
+        BoxEggActivityVarSystem.PutItemData(Box(1, coins: coins, ads: ads));
+        // The first limit row of a box wins over a later one.
+        BoxLimitDicManager.PutItemData(new BoxLimitDicItem { boxId = limitRow ? 1 : 2, coinCost = 500 });
+        BoxLimitDicManager.PutItemData(new BoxLimitDicItem { boxId = limitRow ? 1 : 2, coinCost = 1 });
+        Assert.Equal(dot, BoxEggActivityVarSystem.HasAdvAndCoinNums(coinNum));
+    }
+
+    [Fact]
+    public void Without_the_standing_box_there_is_no_red_dot()
+    {
+        using var host = HeadlessHost.Start();
+        BoxEggActivityVarSystem.PutItemData(Box(2, ads: 3));
+        Assert.False(BoxEggActivityVarSystem.HasAdvAndCoinNums(100000));
+    }
+
+    [Fact]
+    public void The_content_table_keeps_the_first_system_of_a_type()
+    {
+        using var host = HeadlessHost.Start();
+        BoxEggActivityDicDataManager.PutItemData(new ActivityEggSystem { boxType = 2 });
+        BoxEggActivityDicDataManager.PutItemData(new ActivityEggSystem { boxType = 2, eggRows = { new BoxEggActivityRow { id = 1 } } });
+        Assert.Equal(1, BoxEggActivityDicDataManager.GetBoxTypeNums());
+        Assert.Empty(BoxEggActivityDicDataManager.GetBoxEggActivityDicSystemOfBoxType(2)!.eggRows);
+        Assert.Null(BoxEggActivityDicDataManager.GetBoxEggActivityDicSystemOfBoxType(1));
+    }
+}
