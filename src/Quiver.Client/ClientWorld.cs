@@ -41,8 +41,7 @@ public static class ClientWorld
         // battle
         RankedTeamNet.ResetForTests();
         UITimeController.TIME = 30;
-        RankTierInfo.sideSize = 0;
-        RankTierInfo.userCount = 0;
+        RankTierInfo.qualifyingUserCount = 0;
         RankTierInfo.setSeasonValue(0);
         GameOverController.sideSize = 5;
         Rank5V5Manager.activityRowOffset = new System.Numerics.Vector3(0f, -36f, 0f);

@@ -443,14 +443,13 @@ public partial class UserDataManager
             QualifyingDataManager.WinKilledNumber = data.qualifyingKilledNum;
             QualifyingDataManager.OpenTime = ParseLongOr(data.qualifyingOpenTime, QualifyingDataManager.OpenTime);
             // The ranked side size: how many fighters share the local side (the side tests read it).
-            RankTierInfo.sideSize = data.qualifyingUserCount;
-            RankTierInfo.userCount = data.qualifyingUserCount;
+            RankTierInfo.qualifyingUserCount = data.qualifyingUserCount;
         });
         Guard("ranked report", () =>
         {
             if (!sendQualifyScore()) return;
             var segment = QualifyingDataManager.GetSegment(_qualifyingScore);
-            KxTK.TKEventOfValue("TKE_QUALIFYING_RANK_PER_DAY", "排位赛段位:" + RankTierInfo.rankTierNameAlias1((int)segment.tier) + Dec(segment.levelsLeft));
+            KxTK.TKEventOfValue("TKE_QUALIFYING_RANK_PER_DAY", "排位赛段位:" + RankTierInfo.rankTierNameAlias1((RankTier)(int)segment.tier) + Dec(segment.levelsLeft));
             StoredSettings.WriteText(TK_QUALIFY_SEND_DAY_SCORE, KxOptimization.getCurDayStrig());
         });
         mSaleActiveOpen = false;

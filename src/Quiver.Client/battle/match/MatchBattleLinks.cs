@@ -29,7 +29,7 @@ public sealed class MatchBattleLinks : IBattleLinks
         }
     }
 
-    public int SideSize => SceneRegistry.CurrentMode() == ModeType.eQualifying ? RankTierInfo.sideSize : GameOverController.sideSize;
+    public int SideSize => SceneRegistry.CurrentMode() == ModeType.eQualifying ? RankTierInfo.qualifyingUserCount : GameOverController.sideSize;
 
     public SceneObject? PickupTemplate(SkillType type)
     {
