@@ -1170,9 +1170,86 @@ def write_atlas(name, sprites, width, out_root):
     print(f"UI/{name}.png {width}x{height}, {len(entries)} sprites")
 
 
+
+# ---------------------------------------------------------------- hero portraits "char_"+resId
+
+PORTRAIT_W, PORTRAIT_H = 96, 128
+
+
+def portrait(seed, hat, body_top, body_bottom, back_top, back_bottom, skin=None):
+    """A hero bust on a tinted card: shoulders in the hero's colours, head, a hat or hair shape, a bow."""
+    w, h = PORTRAIT_W, PORTRAIT_H
+    c = Canvas(w, h)
+    card = sd_round_box(w / 2, h / 2, w / 2 - 4, h / 2 - 4, 14)
+    raised(c, card, back_top, back_bottom, 4, h - 4, shadow=0, gloss=0.18)
+    skin = skin or rgb("#f2c9a0")
+    cx = w / 2
+    shoulders = sd_round_box(cx, h * 0.86, w * 0.34, h * 0.2, 16)
+    raised(c, shoulders, body_top, body_bottom, h * 0.66, h, shadow=2, gloss=0.2)
+    head = sd_circle(cx, h * 0.47, w * 0.22)
+    raised(c, head, lighten(skin, 0.1), darken(skin, 0.12), h * 0.3, h * 0.66, shadow=2, gloss=0.22)
+    eye = rgb("#2a1f33")
+    c.fill(sd_circle(cx - w * 0.08, h * 0.48, 3.2), eye)
+    c.fill(sd_circle(cx + w * 0.08, h * 0.48, 3.2), eye)
+    c.fill(sd_arc(cx, h * 0.52, w * 0.07, 2.2, 0.35, 2.8), eye)
+    hat_top, hat_bottom = lighten(body_top, 0.15), darken(body_bottom, 0.1)
+    if hat == "hood":
+        shape = sd_polygon([(cx - w * 0.27, h * 0.46), (cx, h * 0.12), (cx + w * 0.27, h * 0.46), (cx + w * 0.2, h * 0.34), (cx - w * 0.2, h * 0.34)])
+    elif hat == "cap":
+        shape = sd_union(sd_ellipse(cx, h * 0.33, w * 0.23, h * 0.09), sd_round_box(cx + w * 0.12, h * 0.38, w * 0.18, 3, 2))
+    elif hat == "helm":
+        shape = sd_union(sd_round_box(cx, h * 0.32, w * 0.24, h * 0.08, 8), sd_round_box(cx, h * 0.22, w * 0.05, h * 0.06, 3))
+    elif hat == "crown":
+        shape = sd_polygon([(cx - w * 0.22, h * 0.36), (cx - w * 0.22, h * 0.2), (cx - w * 0.11, h * 0.28), (cx, h * 0.16),
+                            (cx + w * 0.11, h * 0.28), (cx + w * 0.22, h * 0.2), (cx + w * 0.22, h * 0.36)])
+    elif hat == "horns":
+        shape = sd_union(sd_polygon([(cx - w * 0.2, h * 0.34), (cx - w * 0.34, h * 0.14), (cx - w * 0.1, h * 0.3)]),
+                         sd_polygon([(cx + w * 0.2, h * 0.34), (cx + w * 0.34, h * 0.14), (cx + w * 0.1, h * 0.3)]))
+    elif hat == "mane":
+        shape = sd_subtract(sd_circle(cx, h * 0.46, w * 0.34), sd_circle(cx, h * 0.5, w * 0.2))
+    else:  # hair
+        shape = sd_intersect(sd_circle(cx, h * 0.44, w * 0.25), lambda x, y: y - h * 0.42)
+    raised(c, shape, hat_top, hat_bottom, h * 0.1, h * 0.48, shadow=1.5, gloss=0.25)
+    # The bow over the right shoulder.
+    c.fill(sd_arc(w * 0.8, h * 0.78, h * 0.2, 3.5, -2.2, -0.9), INK)
+    c.fill(sd_arc(w * 0.8, h * 0.78, h * 0.2, 2.0, -2.2, -0.9), rgb("#c98a3e"))
+    return c, (0, 0, 0, 0)
+
+
+# id: hat, body top, body bottom, card top, card bottom
+PORTRAITS = {
+    1: ("hood", "#4f9ae8", "#2e63b4", "#9fd0ff", "#5b8fd8"), 19: ("hood", "#d8b35a", "#a07c2e", "#f3e3a8", "#c9a55a"),
+    20: ("hood", "#e0504a", "#a12a2a", "#ffb3a8", "#d86b60"), 11: ("cap", "#5aa84a", "#2f7030", "#b9e6a0", "#6fae5a"),
+    13: ("hair", "#8a6a44", "#5a4026", "#e0c9a0", "#a98a5e"), 125: ("hair", "#3c3f7a", "#20224a", "#9fa3e0", "#55589e"),
+    117: ("helm", "#8a97a8", "#56606e", "#d5dde8", "#8c98aa"), 118: ("helm", "#8fd6ee", "#4a98b8", "#dff6ff", "#86c6de"),
+    129: ("cap", "#c07a3a", "#8a4e1e", "#f6d2aa", "#c9955e"), 135: ("hood", "#d69a52", "#9a6226", "#f8dcb0", "#cfa066"),
+    136: ("hood", "#e2c07a", "#b08a40", "#fff0c8", "#d8bb7c"), 148: ("helm", "#4a6a8a", "#2a405a", "#a8c4e0", "#5e7c9c"),
+    150: ("hair", "#b23a48", "#761e2a", "#f0a8b0", "#b85a66"), 151: ("hair", "#f07a2a", "#b04a12", "#ffd0a0", "#e0884a"),
+    152: ("hair", "#5a6ad8", "#2e3a9a", "#b8c0ff", "#6a78d8"), 15: ("cap", "#3aa89a", "#1e7066", "#a8eee2", "#4eaea0"),
+    16: ("helm", "#c8a03a", "#8a6a1e", "#f6e2a0", "#c8a654"), 137: ("cap", "#2a2a3a", "#121220", "#a0a0c0", "#50506e"),
+    138: ("hood", "#8a4ac8", "#5a2a8a", "#d8b8f6", "#9a6ad0"), 141: ("crown", "#e04a9a", "#a02a6a", "#ffb8dc", "#d66aa6"),
+    143: ("hood", "#6a4ad8", "#3e2a9a", "#c8b8ff", "#7a64d8"), 146: ("cap", "#6a9a3a", "#40661e", "#cce6a8", "#7ea654"),
+    147: ("hair", "#e8a03a", "#b06a1e", "#ffe0a8", "#e0a656"), 153: ("cap", "#9a6a3a", "#66421e", "#e8cca8", "#a88456"),
+    200: ("helm", "#5a5a5a", "#2e2e2e", "#c8c8c8", "#7a7a7a"), 201: ("hood", "#cfd8e8", "#8a96aa", "#f4f8ff", "#b0bccc"),
+    202: ("crown", "#3ad0e0", "#1a8a9a", "#b8f6ff", "#4ec0cc"), 203: ("hair", "#e05a6a", "#a02a3a", "#ffc0c8", "#d8707e"),
+    205: ("hair", "#b8c4e8", "#7a88b8", "#eef2ff", "#a4b0d8"), 204: ("horns", "#4a3a5a", "#241a30", "#b8a8c8", "#5e4e70"),
+    206: ("mane", "#e8702a", "#b0400e", "#ffd0a0", "#e07a3a"),
+}
+
+
+def portraits_sprites():
+    s = {}
+    for skin_id, (hat, bt, bb, ct, cb) in PORTRAITS.items():
+        s["char_%d" % skin_id] = portrait(skin_id, hat, rgb(bt), rgb(bb), rgb(ct), rgb(cb),
+                                          skin=rgb("#f4f4ff") if skin_id == 201 else None)
+    s["char_0"] = portrait(0, "hood", rgb("#8a8a9a"), rgb("#5a5a6a"), rgb("#d0d0dc"), rgb("#8a8a9c"))
+    return s
+
+
 ATLASES = {
     "common": (common_sprites, 512),
     "icons": (icons_sprites, 512),
+    "portraits": (portraits_sprites, 512),
 }
 
 

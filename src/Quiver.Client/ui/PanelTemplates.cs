@@ -52,7 +52,6 @@ internal static class PanelTemplates
         ("LimitedtimeSalePanel", "vacation_limit_tittle", 900, 560),
         ("ViewNewPlayerCardPanel", "gold_skins_trial_card_title", 900, 560),
         ("ActivityPanel", "double_egg_activity", 1000, 600),
-        ("ChooseHeroPanel", "panel_title_hero", 1120, 620),
         ("ViewEggActivityPanel", "double_egg_activity", 1000, 600),
         ("EmailPanel", "mail_box", 1000, 600),
         ("NianShouActivityPanel", "nianshou_activity", 1000, 600),
@@ -67,6 +66,7 @@ internal static class PanelTemplates
             Templates.Register(UIPanelManager.TemplateFolder + frame.name, root => BuildFrame(root, frame.title, frame.w, frame.h));
         }
         Templates.Register(UIPanelManager.TemplateFolder + "LoginPanel", StartPanelTemplate.Build);
+        HeroPanelTemplates.Register();
         Templates.Register(UIPanelManager.TemplateFolder + "StorePanel", BuildStore);
         Templates.Register(UIPanelManager.TemplateFolder + "TeamTips2", BuildTeamSelectTips);
         Templates.Register(UIPanelManager.TemplateFolder + "UpdateTips", BuildUpdateTips);

@@ -81,7 +81,7 @@ public class LoginPanelManager : Behaviour
         Bind("Container/buttonRight", OnButtonRight);
         Bind("setButton", () => UIPanelManager.openPanel(UIPanelId.UI_SettingPanel));
         Bind("noticeButtonContainer/noticeButton", () => OnNoticeButton(null));
-        Bind("SkinButton", () => UIPanelManager.openPanel(UIPanelId.UI_ChooseSkinPanel));
+        Bind("SkinButton", () => UIPanelManager.openPanel(UIPanelId.UI_ChooseHeroPanel));
         Bind("moreButton", () => UIPanelManager.openPanel(UIPanelId.UI_MoreGames));
         Bind("firstChargeButton", () => UIPanelManager.openPanel(UIPanelId.UI_FirstCharge));
         Bind("home_gold/goldButton", () => UIPanelManager.openPanel(UIPanelId.UI_GlodCoinStore));
@@ -451,6 +451,13 @@ public class LoginPanelManager : Behaviour
         var icon = Transform.AtPath("soundButton/icon");
         var sprite = icon != null ? icon.Object.Get<SpriteWidget>() : null;
         if (sprite != null && sound != null) sprite.SpriteName = sound.getSound() ? "voice" : "mute";
+    }
+
+    /// <summary>Rewrites the coin and diamond labels now.</summary>
+    public void showGoldAndDiamondUI()
+    {
+        _shownCoins = _shownDiamonds = -1;
+        RefreshCounters();
     }
 
     void RefreshCounters()

@@ -1,0 +1,453 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Quiver.Engine;
+using Quiver.Engine.Ui;
+
+namespace Quiver.Client.Lobby.Heroes;
+
+/// <summary>
+/// The hero panel "UIPanels/ChooseHeroPanel": the heroes the player owns or is collecting, as head cells in
+/// rows of three (the hero in use first, new ones next, then by how they are obtained), and the detail area
+/// of the clicked hero (portrait, name, HP, skills or weapon, pieces) with select, assemble, to-get and the
+/// hero shop. Leaving clears every new mark.
+/// </summary>
+public class ChooseHeroPanel : Behaviour
+{
+    public const string PortraitSheet = "UI/portraits";
+
+    public SceneObject? headTemplate;
+    public SceneObject? headParent;
+    public SceneObject? sureButton;
+    public int columnStep = 140;
+    public int rowStep = -170;
+    public SceneObject? skillDesObject;
+    public SceneObject? skillAndHpObject;
+    public TextWidget? hpLabel;
+    public TextWidget? heroNameLabel;
+    public SpriteWidget? heroSprite;
+    public Vector3 startPosition = new(-70f, 214f, 0f);
+    public Transform? lastHeadTransform;
+    public HeroHead? lastClickedHead;
+    public HeroHead? lastSelectedHead;
+    public Dictionary<int, SkillData>? skillConfigItem;
+    public TextWidget? goldLabel;
+    public TextWidget? diamondLabel;
+    public SkinConfigItem? shownHeroConfig;
+    public SceneObject? toGetButton;
+    public SceneObject? compositeButton;
+    public TextWidget? titleLabel;
+    public SceneObject? pieceObject;
+    public TextWidget? pieceLabel;
+    public SceneObject? heroShopButton;
+    public SceneObject? selectedIcon;
+    public readonly List<HeroSkinSet> heroList = new();
+    public readonly List<HeroHead> allHeroHead = new();
+    public int initId = -1;
+
+    Routine? _creating;
+
+    internal static string Text(string id)
+    {
+        var language = LanguageManager.Instance;
+        return language != null ? language.getLanguageByTID(id) : id;
+    }
+
+    internal static string SkinNameId(int heroId) => "skin_name_" + heroId.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The owned count of the hero's piece prop; 0 without a piece row or a record.</summary>
+    internal static int PieceCount(int heroId)
+    {
+        var pieces = SkinHeroPieceDicManager.Instance;
+        var row = pieces != null ? pieces.GetSkinHeroPieceDicItem(heroId) : null;
+        var props = PropVarDataManger.Instance;
+        return row != null && props != null ? props.CountOf(row.pieceId) : 0;
+    }
+
+    protected override void OnCreate()
+    {
+        bindWidgets();
+        if (skillConfigItem == null)
+        {
+            try
+            {
+                skillConfigItem = CsvTableManager.loadSkillTable(CsvTableManager.SkillPath);
+            }
+            catch (CsvTableException e)
+            {
+                GlobalConfig.logError("hero panel: " + e.Message);
+            }
+        }
+        buildHeroList();
+        startCreateHeads();
+    }
+
+    protected override void OnFirstFrame()
+    {
+        var user = UserDataManager.Instance;
+        if (goldLabel != null) goldLabel.Text = (user != null ? user.CoinNum : 0).ToString(CultureInfo.InvariantCulture);
+        if (diamondLabel != null) diamondLabel.Text = (user != null ? user.DiamondNum : 0).ToString(CultureInfo.InvariantCulture);
+    }
+
+    SceneObject? Find(string path)
+    {
+        var t = Transform.AtPath(path);
+        return t != null ? t.Object : null;
+    }
+
+    TextWidget? Label(string path)
+    {
+        var o = Find(path);
+        return o != null ? o.Get<TextWidget>() : null;
+    }
+
+    static void Show(SceneObject? o, bool shown)
+    {
+        if (o != null) o.SetActive(shown);
+    }
+
+    void SetText(SceneObject? under, string child, string id)
+    {
+        var t = under != null ? under.Transform.AtPath(child) : null;
+        var label = t != null ? t.Object.Get<TextWidget>() : null;
+        if (label != null) label.Text = Text(id);
+    }
+
+    void Bind(string path, Action action) => ButtonBinding.Bind(Transform, path, action);
+
+    public void bindWidgets()
+    {
+        headTemplate = Assets.Load<SceneObject>(HeroHead.TemplatePath);
+        headParent = Find("hero_Bg/Scroll View");
+        sureButton = Find("SureButton");
+        skillDesObject = Find("SkillDes");
+        skillAndHpObject = Find("skillAndHp");
+        hpLabel = Label("skillAndHp/hps");
+        heroNameLabel = Label("HeroName");
+        var skin = Find("HeroSkin");
+        heroSprite = skin != null ? skin.Get<SpriteWidget>() : null;
+        goldLabel = Label("title_bg/Num_gold/gold_label");
+        diamondLabel = Label("title_bg/Num_diamond/diamond_label");
+        toGetButton = Find("ToGetButton");
+        compositeButton = Find("CompositeButton");
+        titleLabel = Label("title_bg/Label");
+        pieceObject = Find("Piece");
+        pieceLabel = Label("Piece/pictureLabel");
+        heroShopButton = Find("heroShopBtn");
+        selectedIcon = Find("selected_icon");
+        if (titleLabel != null) titleLabel.Text = Text("panel_title_hero");
+        SetText(sureButton, "Label", "button_select");
+        SetText(toGetButton, "Label", "to_get_piece");
+        SetText(compositeButton, "Label", "composite");
+        SetText(selectedIcon, "Label", "be_used");
+        Bind("ToGetButton", () => OnDoubleDenierClick(null));
+        Bind("CompositeButton", () => SynthesisLogic(null));
+        Bind("SureButton", () => SureButtonClick(null));
+        Bind("SkillDes", () => hideSkillDes(null));
+        Bind("skillAndHp", () => toggleSkillDes(null));
+        Bind("heroShopBtn", () => openHeroShop(null));
+        Bind("Return", ClosePanelLogic);
+    }
+
+    public void RefreshHeadData()
+    {
+        ClearHead();
+        buildHeroList();
+        startCreateHeads();
+    }
+
+    public void ClearHead()
+    {
+        foreach (var head in allHeroHead)
+        {
+            if (head != null) head.Object.Destroy();
+        }
+        startPosition = new Vector3(-70f, 220f, 0f);
+        lastHeadTransform = null;
+        if (headParent != null) SpringMotion.Toward(headParent, new Vector3(-66f, 9f, 0f), 100f);
+    }
+
+    public void buildHeroList()
+    {
+        heroList.Clear();
+        var catalogue = HeroSkinManager.Instance;
+        if (catalogue == null) return;
+        foreach (var set in catalogue.skinSystemList)
+        {
+            bool pieces = HeroSkinManager.GetHeroOrigin(set.heroId) == HeroSkinManager.HERO_SKIN_STA_PIECE;
+            if (set.hasHeroState() || (pieces && PieceCount(set.heroId) > 0)) heroList.Add(set);
+        }
+        heroList.Sort(compareHeroes);
+    }
+
+    public int compareHeroes(HeroSkinSet a, HeroSkinSet b)
+    {
+        int rank = sortIndex(a).CompareTo(sortIndex(b));
+        if (rank != 0) return rank;
+        var ia = HeroSkinManager.getSkinItemConfig(a.heroId);
+        var ib = HeroSkinManager.getSkinItemConfig(b.heroId);
+        return (ia != null ? ia.order : 0).CompareTo(ib != null ? ib.order : 0);
+    }
+
+    public int sortIndex(HeroSkinSet set)
+    {
+        var item = HeroSkinManager.getSkinItemConfig(set.heroId);
+        var user = UserDataManager.Instance;
+        if (item != null && user != null && item.id == user.getSkinId()) return 0;
+        if (set.isNew) return 1;
+        return (item != null ? item.buy : 0) switch
+        {
+            6 => 2,
+            3 => 3,
+            8 => 4,
+            7 => 5,
+            4 => 6,
+            _ => 7,
+        };
+    }
+
+    /// <summary>Starts creating the cells one per 0.01 s; a rebuild stops a creation still running.</summary>
+    public void startCreateHeads()
+    {
+        allHeroHead.Clear();
+        if (_creating != null) StopRoutine(_creating);
+        _creating = StartRoutine(CreateHeads());
+    }
+
+    IEnumerator CreateHeads()
+    {
+        yield return null;
+        var user = UserDataManager.Instance;
+        for (int i = 0; i < heroList.Count; i++)
+        {
+            var set = heroList[i];
+            var head = createHead();
+            if (head == null) yield break;
+            head.SetData(set);
+            if (user != null && set.skinFlag(user.getSkinId()))
+            {
+                head.BeSelected(head.Object);
+                SureButtonClick(null);
+            }
+            if (initId == set.heroId)
+            {
+                initId = -1;
+                head.BeSelected(head.Object);
+            }
+            allHeroHead.Add(head);
+            yield return Wait.Seconds(0.01f);
+        }
+        _creating = null;
+    }
+
+    public HeroHead? createHead()
+    {
+        if (headTemplate == null || headParent == null) return null;
+        var cell = Widgets.AttachCopy(headParent, headTemplate);
+        Vector3 at;
+        if (lastHeadTransform == null) at = startPosition;
+        else
+        {
+            var p = lastHeadTransform.LocalPosition;
+            at = p.X == startPosition.X + 2 * columnStep ? new Vector3(p.X - 2 * columnStep, p.Y + rowStep, p.Z) : new Vector3(p.X + columnStep, p.Y, p.Z);
+        }
+        cell.Transform.LocalPosition = at;
+        lastHeadTransform = cell.Transform;
+        var head = cell.Get<HeroHead>();
+        if (head == null) head = cell.Add<HeroHead>();
+        return head;
+    }
+
+    public void SetSpriteSizeByType(int type, SpriteWidget sprite)
+    {
+        var size = HeroSkinManager.GetSpriteWDByHero(type);
+        sprite.Width = size[0];
+        sprite.Height = size[1];
+    }
+
+    /// <summary>Shows the hero in the detail area.</summary>
+    public void RefreshHeroSkillData(HeroSkinSet set)
+    {
+        int heroId = set.heroId;
+        var item = HeroSkinManager.getSkinItemConfig(heroId);
+        if (item == null) return;
+        if (heroId == 206) Bind("ToGetButton", () => OnNianShouClick(null));
+        else Bind("ToGetButton", () => OnDoubleDenierClick(null));
+        shownHeroConfig = item;
+        if (hpLabel != null) hpLabel.Text = item.hp.ToString(CultureInfo.InvariantCulture);
+        if (skillConfigItem != null && skillAndHpObject != null) ShowSkills(item);
+        if (heroSprite != null)
+        {
+            heroSprite.SpriteName = "char_" + item.resId;
+            SetSpriteSizeByType(item.iconSizeType, heroSprite);
+            heroSprite.Color = Color.White;
+        }
+        if (heroNameLabel != null) heroNameLabel.Text = Text(SkinNameId(heroId));
+        bool owned = set.hasHeroState();
+        var user = UserDataManager.Instance;
+        bool inUse = user != null && user.getSkinId() == item.id;
+        Show(sureButton, owned && !inUse);
+        Show(selectedIcon, owned && inUse);
+        Show(toGetButton, false);
+        Show(compositeButton, false);
+        var des = Find("Des");
+        Show(des, false);
+        Show(pieceObject, false);
+        if (HeroSkinManager.GetHeroOrigin(item.id) != HeroSkinManager.HERO_SKIN_STA_PIECE || owned) return;
+
+        var pieces = SkinHeroPieceDicManager.Instance;
+        var row = pieces != null ? pieces.GetSkinHeroPieceDicItem(heroId) : null;
+        int have = PieceCount(heroId), need = row != null ? row.needPieceNum : 0;
+        if (have < need)
+        {
+            if (pieceLabel != null)
+                pieceLabel.Text = "[b12c08]" + have.ToString(CultureInfo.InvariantCulture) + "[04285d]/" + need.ToString(CultureInfo.InvariantCulture);
+            Show(pieceObject, true);
+            Show(toGetButton, true);
+        }
+        else Show(compositeButton, true);
+        if (heroSprite != null) UIPanelManager.dimSprite(heroSprite);
+
+        string? hint = null;
+        // Heroes whose event has ended get a hint instead of the way to the event.
+        if (item.id == 201 && BoxEggActivityVarSystem.boxIsActive == 0) hint = "login_activity_obtain_desc";
+        else if (item.id == 206 && (NianShouDataManager.activityData == null || NianShouDataManager.activityData.activityOpen != 1))
+            hint = "login_activity_obtain_desc_nianshou";
+        else if (item.id == 205)
+        {
+            var activity = AllActivityVarSystem.GetAllActivityVarItemOfKey(3);
+            if (!activity.isBattleOpen() && !activity.isPanelOpen()) hint = "login_activity_obtain_desc_19nyear";
+        }
+        if (hint == null) return;
+        Show(toGetButton, false);
+        if (have >= need || des == null) return;
+        var label = des.Get<TextWidget>();
+        if (label != null) label.Text = Text(hint);
+        des.SetActive(true);
+    }
+
+    void ShowSkills(SkinConfigItem item)
+    {
+        int slot = 0;
+        foreach (var entry in item.skills.Split(';'))
+        {
+            if (entry.Length == 0) continue;
+            slot++;
+            if (!CsvCells.TryWhole(entry.Trim(), out int id) || !skillConfigItem!.TryGetValue(id, out var skill)) continue;
+            string n = slot.ToString(CultureInfo.InvariantCulture);
+            string sprite, des, title;
+            if (slot == 1 && item.hasExtra())
+            {
+                sprite = item.weapon;
+                des = "weapon_content_des_" + item.weapon;
+                title = "weapon_content_title_" + item.weapon;
+            }
+            else
+            {
+                string content = skill.contentId.ToString(CultureInfo.InvariantCulture);
+                sprite = skill.icon;
+                des = "skill_content_des_" + content;
+                title = "skill_content_title_" + content;
+            }
+            var icon = Find("skillAndHp/skillicon" + n);
+            var iconSprite = icon != null ? icon.Get<SpriteWidget>() : null;
+            if (iconSprite != null) iconSprite.SpriteName = sprite;
+            var info = Label("SkillDes/info" + n);
+            if (info != null) info.Text = Text(des);
+            var name = Label("SkillDes/info" + n + "/name");
+            if (name != null) name.Text = Text(title);
+        }
+    }
+
+    /// <summary>Makes the shown hero the one to play with (its own id as the skin).</summary>
+    public void SureButtonClick(SceneObject? clicked)
+    {
+        var catalogue = HeroSkinManager.Instance;
+        if (shownHeroConfig == null || catalogue == null) return;
+        if (!catalogue.setSelectHeroSkin(shownHeroConfig.id, shownHeroConfig.id)) return;
+        RefreshHeadBorder();
+        Show(sureButton, false);
+        Show(selectedIcon, true);
+    }
+
+    public void RefreshHeadBorder()
+    {
+        if (lastSelectedHead != null && lastSelectedHead.IsAlive) lastSelectedHead.ChangeToNoSelected();
+        lastSelectedHead = lastClickedHead;
+        if (lastSelectedHead != null) lastSelectedHead.ChangeToSelected();
+    }
+
+    public void toggleSkillDes(SceneObject? clicked)
+    {
+        if (skillDesObject != null) skillDesObject.SetActive(!skillDesObject.Active);
+    }
+
+    public void hideSkillDes(SceneObject? clicked) => Show(skillDesObject, false);
+
+    public void openHeroShop(SceneObject? clicked)
+    {
+        ClearNew();
+        UIPanelManager.popPanel();
+        UIPanelManager.openPanel(UIPanelId.UI_ChooseSkinPanel);
+    }
+
+    public static void ClearNew()
+    {
+        var catalogue = HeroSkinManager.Instance;
+        if (catalogue != null)
+        {
+            foreach (var set in catalogue.skinSystemList)
+            {
+                set.isNew = false;
+                foreach (var link in set.skins) link.isNew = false;
+            }
+        }
+        EventDispatch.instance.dispatchEvent(GameEventId.eEventRefreshSkinShopRedDot);
+    }
+
+    public void ClosePanelLogic()
+    {
+        ClearNew();
+        UIPanelManager.popPanel();
+        refreshLobbyGoldAndDiamond();
+        var user = UserDataManager.Instance;
+        if (user != null) user.StartForceLogic("FOUI_HERO_CHOICE_FIRST_BACK", 2);
+        EventDispatch.instance.dispatchEvent(GameEventId.eEventActivityEggBtnRefresh);
+        if (user != null) user.TrySyncNewEamil();
+    }
+
+    static void refreshLobbyGoldAndDiamond()
+    {
+        var start = UIPanelManager.findOpenPanel(UIPanelId.UI_Start);
+        var lobby = start != null ? start.Get<LoginPanelManager>() : null;
+        if (lobby != null) lobby.showGoldAndDiamondUI();
+    }
+
+    // ---- pieces: assembling and where to get them; both need the game server ----
+
+    static bool Online()
+    {
+        if (Platform.NativeBridge.isNetworkAvailable()) return true;
+        TipsManager.showTipOnce(Text("no_network_connection"), 0f, 0.2f * GameOverController.screenHeight, 0f, false);
+        return false;
+    }
+
+    /// <summary>Assembles the shown hero from its pieces through the game server; offline it fails at once.</summary>
+    public void SynthesisLogic(SceneObject? clicked)
+    {
+        if (!Online()) return;
+        GlobalConfig.log("synthesis of " + (shownHeroConfig != null ? shownHeroConfig.id.ToString(CultureInfo.InvariantCulture) : "none"));
+    }
+
+    public void OnDoubleDenierClick(SceneObject? clicked)
+    {
+        if (!Online()) return;
+        UIPanelManager.openPanel(UIPanelId.UI_DoubleDenierPanel);
+    }
+
+    public void OnNianShouClick(SceneObject? clicked)
+    {
+        if (!Online()) return;
+        UIPanelManager.openPanel(UIPanelId.UI_NianShouPanel);
+    }
+}

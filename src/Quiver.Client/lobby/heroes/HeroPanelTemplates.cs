@@ -1,0 +1,177 @@
+using System.Numerics;
+using Quiver.Engine;
+using Quiver.Engine.Ui;
+
+namespace Quiver.Client.Lobby.Heroes;
+
+/// <summary>Builders of the hero panel "UIPanels/ChooseHeroPanel" and its cell "UIPanels/hero_Head", at 1280 × 720.</summary>
+public static class HeroPanelTemplates
+{
+    public const string PanelPath = "UIPanels/ChooseHeroPanel";
+    const int Depth = 20;
+    const float W = 1120f, H = 620f;
+
+    public static void Register()
+    {
+        Templates.Register(PanelPath, BuildPanel);
+        Templates.Register(HeroHead.TemplatePath, BuildHead);
+    }
+
+    static SpriteSheet? Portraits => Assets.Load<SpriteSheet>(ChooseHeroPanel.PortraitSheet);
+
+    static void BuildPanel(SceneObject root)
+    {
+        UiLook.Panel(root, Depth);
+        root.Add<ReferenceFit>();
+        var dim = UiLook.Child(root, "dim");
+        UiLook.Sprite(dim, UiLook.Common, "white", 4000, 4000, SpriteKind.Simple, -5).Color = new Color(0.05f, 0.04f, 0.1f, 0.6f);
+        dim.Add<HitArea>();
+        UiLook.Sprite(UiLook.Child(root, "frame"), UiLook.Common, "panel", W, H, SpriteKind.Sliced, 0);
+
+        // Title ribbon with the purse on either side.
+        var title = UiLook.Child(root, "title_bg", 0f, H / 2 - 6f);
+        UiLook.Sprite(title, UiLook.Common, "panel_title", 420, 60, SpriteKind.Sliced, 1);
+        var titleText = UiLook.Label(UiLook.Child(title, "Label", 0f, 2f), "", 30, 380, 12);
+        titleText.Fit = TextFit.Shrink;
+        titleText.Height = 42f;
+        Purse(title, "Num_gold", "gold_label", "coin", -380f);
+        Purse(title, "Num_diamond", "diamond_label", "diamond", 380f);
+        var close = UiLook.Child(root, "Return", W / 2 - 20f, H / 2 - 20f);
+        UiLook.IconButton(close, UiLook.Common, "close", 56f, 5);
+
+        // The list: three columns of cells in a clipped, drag-scrolled view.
+        // Rows sit 170 apart from 214 down in the view's units: the backing and the clip cover three rows and a half.
+        var list = UiLook.Child(root, "hero_Bg", -290f, -60f);
+        UiLook.Sprite(UiLook.Child(list, "back", 0f, 40f), UiLook.Common, "panel_inner", 460, 540, SpriteKind.Sliced, 1);
+        var scroll = UiLook.Child(list, "Scroll View", -66f, 9f);
+        var clip = UiLook.Panel(scroll, Depth + 1);
+        clip.Clipping = Clipping.Hard;
+        clip.ClipRegion = new Vector4(66f, 31f, 450f, 530f);
+        scroll.Add<HitArea>();
+        scroll.Add<ScrollArea>().Direction = ScrollDirection.Vertical;
+
+        // The detail area: portrait with its pieces, name, HP and skills, the buttons.
+        var portrait = UiLook.Child(root, "HeroSkin", 130f, 0f);
+        UiLook.Sprite(portrait, Portraits, "char_1", 269, 386, SpriteKind.Simple, 3);
+        var name = UiLook.Label(UiLook.Child(root, "HeroName", 130f, 230f), "", 34, 320, 12);
+        name.Color = new Color(1f, 0.86f, 0.42f);
+        name.Fit = TextFit.Shrink;
+        name.Height = 46f;
+        var piece = UiLook.Child(root, "Piece", 130f, -225f);
+        UiLook.Sprite(piece, UiLook.Common, "toast_bg", 180, 44, SpriteKind.Sliced, 4);
+        UiLook.Sprite(UiLook.Child(piece, "icon", -64f, 0f), UiLook.Icons, "shard_143", 36, 36, SpriteKind.Simple, 5);
+        UiLook.Label(UiLook.Child(piece, "pictureLabel", 14f, 0f), "", 26, 130, 12, TextEffect.None).Color = Color.White;
+        piece.SetActive(false);
+
+        var stats = UiLook.Child(root, "skillAndHp", 405f, 120f);
+        UiLook.Sprite(stats, UiLook.Common, "panel_inner", 290, 210, SpriteKind.Sliced, 1);
+        stats.Add<HitArea>();
+        stats.Add<Button>();
+        UiLook.Sprite(UiLook.Child(stats, "heart", -70f, 60f), UiLook.Icons, "heart", 40, 40, SpriteKind.Simple, 3);
+        var hp = UiLook.Label(UiLook.Child(stats, "hps", 0f, 60f), "", 30, 100, 12);
+        hp.Alignment = TextAlignment.Left;
+        for (int i = 1; i <= 3; i++)
+        {
+            var slot = UiLook.Child(stats, "skillicon_bg" + i, -90f + 90f * (i - 1), -30f);
+            UiLook.Sprite(slot, UiLook.Common, "button", 76, 76, SpriteKind.Sliced, 2);
+            UiLook.Sprite(UiLook.Child(stats, "skillicon" + i, -90f + 90f * (i - 1), -30f), UiLook.Icons, "", 60, 60, SpriteKind.Simple, 3);
+        }
+
+        // The skill texts open over the stats when they are tapped.
+        var des = UiLook.Child(root, "SkillDes", 415f, 30f);
+        UiLook.Sprite(des, UiLook.Common, "white", 420, 400, SpriteKind.Simple, 20).Color = new Color(1f, 0.96f, 0.88f, 0.97f);
+        var desPanel = UiLook.Panel(des, Depth + 5);
+        desPanel.Depth = Depth + 5;
+        des.Add<HitArea>();
+        des.Add<Button>();
+        for (int i = 1; i <= 3; i++)
+        {
+            var info = UiLook.Child(des, "info" + i, 0f, 140f - 125f * (i - 1) - 24f);
+            var text = UiLook.Label(info, "", 20, 380, 22, TextEffect.None);
+            text.Color = new Color(0.25f, 0.2f, 0.3f);
+            text.Fit = TextFit.Shrink;
+            text.Height = 66f;
+            var title2 = UiLook.Label(UiLook.Child(info, "name", 0f, 44f), "", 24, 380, 22, TextEffect.None);
+            title2.Color = new Color(0.55f, 0.25f, 0.1f);
+        }
+        des.SetActive(false);
+
+        var desc = UiLook.Child(root, "Des", 415f, -120f);
+        var hint = UiLook.Label(desc, "", 22, 300, 12);
+        hint.Color = UiLook.Muted;
+        desc.SetActive(false);
+
+        ActionButton(root, "ToGetButton", "blue", 415f, -120f);
+        ActionButton(root, "CompositeButton", "green", 415f, -205f);
+        ActionButton(root, "SureButton", "green", 415f, -205f);
+        var used = UiLook.Child(root, "selected_icon", 415f, -205f);
+        UiLook.Sprite(used, UiLook.Common, "toast_bg", 240, 70, SpriteKind.Sliced, 2);
+        UiLook.Sprite(UiLook.Child(used, "tick", -80f, 0f), UiLook.Icons, "check", 40, 40, SpriteKind.Simple, 3);
+        UiLook.Label(UiLook.Child(used, "Label", 16f, 2f), "", 28, 160, 12);
+        used.SetActive(false);
+        foreach (var n in new[] { "ToGetButton", "CompositeButton", "SureButton" }) root.Transform.AtPath(n)!.Object.SetActive(false);
+
+        var shop = UiLook.Child(root, "heroShopBtn", 415f, -275f);
+        UiLook.Button(shop, "", 240, 56);
+        UiLook.Caption(UiLook.Child(shop, "Label", 0f, 2f), "panel_title_legendhero", 24, 220).Fit = TextFit.Shrink;
+
+        root.Add<ChooseHeroPanel>();
+    }
+
+    static void Purse(SceneObject parent, string name, string label, string icon, float x)
+    {
+        var holder = UiLook.Child(parent, name, x, 0f);
+        UiLook.Sprite(holder, UiLook.Common, "toast_bg", 170, 44, SpriteKind.Sliced, 1);
+        UiLook.Sprite(UiLook.Child(holder, "icon", -76f, 0f), UiLook.Icons, icon, 48, 48, SpriteKind.Simple, 3);
+        UiLook.Label(UiLook.Child(holder, label, 10f, 1f), "0", 24, 120, 12);
+    }
+
+    static void ActionButton(SceneObject root, string name, string colour, float x, float y)
+    {
+        var b = UiLook.Child(root, name, x, y);
+        UiLook.Button(b, colour, 240, 70);
+        var caption = UiLook.Label(UiLook.Child(b, "Label", 0f, 3f), "", 28, 220, 12);
+        caption.Fit = TextFit.Shrink;
+        caption.Height = 40f;
+    }
+
+    static void BuildHead(SceneObject root)
+    {
+        var portrait = UiLook.Sprite(root, Portraits, "char_0", 112, 149, SpriteKind.Simple, 3);
+        portrait.Color = Color.White;
+        root.Add<HitArea>();
+        root.Add<Button>();
+        var scaler = root.Add<ButtonScaler>();
+        scaler.Pressed = new Vector3(0.94f, 0.94f, 1f);
+        var band = UiLook.Child(root, "band", 0f, -56f);
+        UiLook.Sprite(band, UiLook.Common, "white", 108, 30, SpriteKind.Simple, 4).Color = new Color(0.1f, 0.08f, 0.16f, 0.7f);
+        var name = UiLook.Label(UiLook.Child(root, "hero_Name", 0f, -56f), "", 18, 104, 6);
+        name.Fit = TextFit.Shrink;
+        name.Height = 26f;
+        Border(root, "clicked_border", new Color(1f, 1f, 1f, 0.9f));
+        Border(root, "selected_border", new Color(0.45f, 0.9f, 0.35f, 1f));
+        var dot = UiLook.Child(root, "redot", 46f, 64f);
+        UiLook.Sprite(dot, UiLook.Common, "red_dot", 24, 24, SpriteKind.Simple, 7);
+        dot.SetActive(false);
+        var limit = UiLook.Child(root, "limit_Time", -36f, 62f);
+        UiLook.Sprite(limit, UiLook.Common, "toast_bg", 48, 26, SpriteKind.Sliced, 7);
+        UiLook.Sprite(UiLook.Child(limit, "icon"), UiLook.Icons, "star", 20, 20, SpriteKind.Simple, 8);
+        limit.SetActive(false);
+        var piece = UiLook.Child(root, "piece", 0f, 20f);
+        UiLook.Sprite(piece, UiLook.Common, "toast_bg", 80, 32, SpriteKind.Sliced, 7);
+        UiLook.Label(UiLook.Child(piece, "Label"), "", 20, 72, 8);
+        piece.SetActive(false);
+        root.Add<HeroHead>();
+    }
+
+    static void Border(SceneObject root, string name, Color color)
+    {
+        var b = UiLook.Child(root, name);
+        // Four thin bars make a frame around the portrait.
+        UiLook.Sprite(UiLook.Child(b, "top", 0f, 76f), UiLook.Common, "white", 120, 5, SpriteKind.Simple, 6).Color = color;
+        UiLook.Sprite(UiLook.Child(b, "bottom", 0f, -76f), UiLook.Common, "white", 120, 5, SpriteKind.Simple, 6).Color = color;
+        UiLook.Sprite(UiLook.Child(b, "left", -58f, 0f), UiLook.Common, "white", 5, 156, SpriteKind.Simple, 6).Color = color;
+        UiLook.Sprite(UiLook.Child(b, "right", 58f, 0f), UiLook.Common, "white", 5, 156, SpriteKind.Simple, 6).Color = color;
+        b.SetActive(false);
+    }
+}

@@ -1,0 +1,145 @@
+using System.Numerics;
+using Quiver.Client.Tests.Ui;
+using Quiver.Engine;
+using Quiver.Engine.Ui;
+
+namespace Quiver.Client.Tests.Heroes;
+
+[Collection("engine")]
+public class ChooseHeroPanelTests
+{
+    static void Own(params int[] ids)
+    {
+        foreach (var id in ids) StoredSettings.WriteInt("skinIdlock" + id, 1);
+    }
+
+    static ChooseHeroPanel Open(HeadlessHost host)
+    {
+        var heroes = HeroSkinManager.Instance!;
+        heroes.initData();
+        var panel = UIPanelManager.openPanel(UIPanelId.UI_ChooseHeroPanel)!.panelObject.Get<ChooseHeroPanel>()!;
+        host.StepSeconds(0.5f);
+        return panel;
+    }
+
+    static bool Shown(ChooseHeroPanel p, string path) => p.Transform.AtPath(path)!.Object.ActiveInTree;
+
+    [Fact]
+    public void Seven_heroes_sit_in_rows_of_three_and_a_rebuild_starts_six_units_higher()
+    {
+        using var host = HeadlessHost.Start();
+        UiFixture.Start(host);
+        Own(1, 11, 13, 117, 129, 135, 148);
+        var panel = Open(host);
+        var expected = new[] { (-70, 214), (70, 214), (210, 214), (-70, 44), (70, 44), (210, 44), (-70, -126) };
+        Assert.Equal(expected, panel.allHeroHead.Select(h => ((int)h.Transform.LocalPosition.X, (int)h.Transform.LocalPosition.Y)));
+        panel.RefreshHeadData();
+        Assert.Empty(panel.allHeroHead);     // cells come one per frame step, not at once
+        host.StepSeconds(0.5f);
+        Assert.Equal(expected.Select(p => (p.Item1, p.Item2 + 6)), panel.allHeroHead.Select(h => ((int)h.Transform.LocalPosition.X, (int)h.Transform.LocalPosition.Y)));
+    }
+
+    [Fact]
+    public void The_hero_in_use_comes_first_then_new_ones_then_pieces_then_by_order()
+    {
+        using var host = HeadlessHost.Start();
+        UiFixture.Start(host);
+        Own(1, 11, 13, 117, 137);
+        UserDataManager.Instance!.setSkinId(117);
+        PropVarDataManger.Instance!.PutPropItemData(new PropAmount { propId = 4143, propNum = 3 });
+        var heroes = HeroSkinManager.Instance!;
+        heroes.initData();
+        heroes.SetHeroSkinNew(13);
+        var panel = Open(host);
+        // 117 in use; 13 new; 143 collected (pieces, rank 2); 137 first purchase (rank 3); 1 and 11 by order.
+        Assert.Equal(new[] { 117, 13, 143, 137, 1, 11 }, panel.heroList.Select(s => s.heroId));
+        Assert.Equal("3x", panel.allHeroHead[2].pieceObject!.Transform.AtPath("Label")!.Object.Get<TextWidget>()!.Text);
+        Assert.True(panel.allHeroHead[1].redDot!.Active);
+        // The cell of the hero in use is clicked and selected while the list is made.
+        Assert.Same(panel.allHeroHead[0], panel.lastSelectedHead);
+        Assert.True(Shown(panel, "selected_icon"));
+        Assert.False(Shown(panel, "SureButton"));
+    }
+
+    [Fact]
+    public void Selecting_a_hero_stores_its_own_id_and_moves_the_selected_border()
+    {
+        using var host = HeadlessHost.Start();
+        UiFixture.Start(host);
+        Own(1, 19, 11);
+        UserDataManager.Instance!.setSkinId(19);       // a skin of hero 1: the hero's own id is stored again
+        var panel = Open(host);
+        Assert.Equal(1, UserDataManager.Instance.getSkinId());
+        var ranger = panel.allHeroHead.First(h => h.heroSkinItem!.heroId == 11);
+        ranger.BeSelected(ranger.Object);
+        Assert.True(Shown(panel, "SureButton"));
+        Assert.Equal(UiFixture.Text("skin_name_11"), panel.heroNameLabel!.Text);
+        panel.SureButtonClick(null);
+        Assert.Equal((11, 11), (UserDataManager.Instance.getSkinId(), UserDataManager.Instance.ResSkinId));
+        Assert.Same(ranger, panel.lastSelectedHead);
+        Assert.True(ranger.selectedBorder!.Active);
+        Assert.False(panel.allHeroHead[0].selectedBorder!.Active);
+    }
+
+    [Theory]
+    [InlineData(29, "[b12c08]29[04285d]/30", true, false)]
+    [InlineData(30, "", false, true)]
+    public void A_hero_still_in_pieces_shows_its_count_or_the_assemble_button(int have, string label, bool toGet, bool composite)
+    {
+        using var host = HeadlessHost.Start();
+        UiFixture.Start(host);
+        Own(1);
+        PropVarDataManger.Instance!.PutPropItemData(new PropAmount { propId = 4143, propNum = have });
+        var panel = Open(host);
+        var mystic = panel.allHeroHead.First(h => h.heroSkinItem!.heroId == 143);
+        mystic.BeSelected(mystic.Object);
+        Assert.Equal((toGet, composite, toGet), (Shown(panel, "ToGetButton"), Shown(panel, "CompositeButton"), Shown(panel, "Piece")));
+        if (toGet) Assert.Equal(label, panel.pieceLabel!.Text);
+        Assert.Equal(50f / 255f, panel.heroSprite!.Color.R, 3);
+        Assert.False(Shown(panel, "SureButton"));
+    }
+
+    [Fact]
+    public void Leaving_clears_every_new_mark_and_announces_it()
+    {
+        using var host = HeadlessHost.Start();
+        UiFixture.Start(host);
+        Own(1, 11);
+        var heroes = HeroSkinManager.Instance!;
+        heroes.initData();
+        heroes.SetHeroSkinNew(11);
+        var panel = Open(host);
+        int events = 0;
+        EventCallback count = _ => events++;
+        EventDispatch.instance.addEventListener(GameEventId.eEventRefreshSkinShopRedDot, count);
+        try
+        {
+            panel.ClosePanelLogic();
+            Assert.Equal(1, events);
+            Assert.False(heroes.hasNewHero());
+            Assert.False(heroes.getSkinNexus(11)!.isNew);
+            Assert.Null(UIPanelManager.findOpenPanel(UIPanelId.UI_ChooseHeroPanel));
+        }
+        finally
+        {
+            EventDispatch.instance.removeEventListener(GameEventId.eEventRefreshSkinShopRedDot, count);
+        }
+    }
+
+    [Fact]
+    public void Offline_assembling_fails_at_once_and_changes_nothing()
+    {
+        using var host = HeadlessHost.Start();
+        UiFixture.Start(host);
+        Device.ReachabilityOverride = Reachability.None;
+        Own(1);
+        PropVarDataManger.Instance!.PutPropItemData(new PropAmount { propId = 4143, propNum = 30 });
+        var panel = Open(host);
+        var mystic = panel.allHeroHead.First(h => h.heroSkinItem!.heroId == 143);
+        mystic.BeSelected(mystic.Object);
+        panel.SynthesisLogic(null);
+        Assert.Equal(30, PropVarDataManger.Instance.CountOf(4143));
+        Assert.False(UserDataManager.Instance!.getIsUnlockSkinIdNeedLogic(143));
+        Assert.NotNull(UIPanelManager.findOpenPanel(UIPanelId.UI_ChooseHeroPanel));
+    }
+}
