@@ -77,6 +77,7 @@ public static class ClientWorld
         AllActivityVarSystem.clear();
         BoxLimitDicManager.clear();
         BoxEggActivityDicDataManager.clear();
+        LocalEmailManager.reset();
         QualifyingPollingStatusProxy.startCount = 0;
         QualifyingPollingStatusProxy.pollingStarts = 0;
         QualifyingDataManager.CurClientStatus = QualifyingDataManager.NONE;

@@ -307,8 +307,24 @@ def write_channel_cdn():
           + [row(r) for r in rows])
 
 
+def write_email_channels():
+    """The mail channel id of each distribution channel (the domestic channel also by its sub channel).
+
+    Cells: serial, channel id, main channel, sub channel.
+    """
+    rows = [
+        [1, 1, "android", ""],
+        [2, 2, "gp", ""],
+        [3, 3, "ios", ""],
+        [4, 4, "taptap", ""],
+        [5, 5, "cn", "official"],
+    ]
+    write("email_channelid_config", ["serial\tchannel id\tmain channel\tsub channel"] + [row(r) for r in rows])
+
+
 if __name__ == "__main__":
     write_channel_cdn()
+    write_email_channels()
     write_skills()
     write_weights()
     write_bot_tables()

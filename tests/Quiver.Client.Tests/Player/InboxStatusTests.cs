@@ -16,7 +16,7 @@ public class InboxStatusTests
     public async Task A_reply_raises_the_flag_only_for_new_mail_and_stores_the_times(string seen, int count, bool raised)
     {
         await using var server = await LoopbackGameServer.StartAsync();
-        server.Reply(250, "{\"code\":0,\"data\":{\"updateTime\":1000,\"count\":" + count + "}}");
+        server.Reply(250, "{\"code\":0,\"data\":{\"updateTime\":1000,\"newCount\":" + count + "}}");
         using var host = HeadlessHost.Start();
         try
         {
@@ -29,7 +29,7 @@ public class InboxStatusTests
             Assert.Equal(raised, LocalEmailManager.HaveNewEmail);
             Assert.Equal("1000", LocalEmailManager.NewEmailUpdateTime);
             Assert.Equal(2, dots.Count);
-            Assert.Contains(server.Requests, r => r.Key == 250 && r.Content == "{\"channelID\":0}");
+            Assert.Contains(server.Requests, r => r.Key == 250 && r.Content == "{\"channelID\":" + LocalEmailManager.GetCurChanneliD() + "}");
         }
         finally { PlayerRig.End(); }
     }
@@ -38,7 +38,7 @@ public class InboxStatusTests
     public async Task The_status_is_asked_again_only_after_fifteen_minutes_and_a_set_flag_stays()
     {
         await using var server = await LoopbackGameServer.StartAsync();
-        server.Reply(250, "{\"code\":0,\"data\":{\"updateTime\":5,\"count\":0}}");
+        server.Reply(250, "{\"code\":0,\"data\":{\"updateTime\":5,\"newCount\":0}}");
         using var host = HeadlessHost.Start();
         try
         {
@@ -58,8 +58,8 @@ public class InboxStatusTests
     }
 
     [Theory]
-    [InlineData(200, "{\"code\":4,\"data\":{\"updateTime\":9,\"count\":2}}")]
-    [InlineData(200, "{\"code\":0,\"data\":{\"updateTime\":\"soon\",\"count\":2}}")]
+    [InlineData(200, "{\"code\":4,\"data\":{\"updateTime\":9,\"newCount\":2}}")]
+    [InlineData(200, "{\"code\":0,\"data\":{\"updateTime\":\"soon\",\"newCount\":2}}")]
     [InlineData(200, "no json")]
     [InlineData(502, "")]
     public async Task A_refused_or_unreadable_reply_stores_nothing_so_the_next_try_asks_again(int status, string reply)

@@ -2,7 +2,8 @@ using Quiver.Client.Net;
 
 namespace Quiver.Client.Lobby.Mail;
 
+/// <summary>The reply of the mail fetch.</summary>
 public class EmailListReply : ResponseEnvelope
 {
-    public EmailListData? data;
+    public MailListData? data;
 }

@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Quiver.Client.Lobby.Mail;
 
 /// <summary>A mail in the local mailbox, stored as the JSON text of the list under <see cref="StorageKey"/>.</summary>
@@ -7,16 +9,16 @@ public sealed class EmailRecord
 
     public int id;
     public string title = "";
-    public string body = "";
-    public string attachment = "";
-    public bool hasAttachment;
+    [JsonPropertyName("content")] public string body = "";
+    [JsonPropertyName("rewards")] public string attachment = "";
+    [JsonPropertyName("hasReward")] public bool hasAttachment;
     public bool rewardTaken;
-    public bool read;
+    [JsonPropertyName("isRead")] public bool read;
     public long receiveTime;
     public long expireTime;
-    public string minClientVersion = "";
-    public int language;
-    public string languages = "";
+    [JsonPropertyName("minVersion")] public string minClientVersion = "";
+    [JsonPropertyName("langId")] public int language;
+    [JsonPropertyName("langIds")] public string languages = "";
 
     public string titleForLabel() => LabelText.Escape(title);
     public string bodyForLabel() => LabelText.Escape(body);

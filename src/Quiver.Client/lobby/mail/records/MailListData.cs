@@ -1,12 +1,11 @@
-using Quiver.Client.Net;
-
 namespace Quiver.Client.Lobby.Mail;
 
-/// <summary>The mail reply's payload, read by the lobby's inbox button when the code is 0.</summary>
+/// <summary>The mail fetch reply's payload: the ids the server still holds, changed texts and new mail.</summary>
 public class MailListData
 {
-    public long time;
-    public string? text;
-    public List<ServerEmail>? mails;
-    public List<ServerEmail>? systemMails;
+    public long updateTime;
+    /// <summary>Comma-separated mail ids; stored mail it does not list is dropped. A reply without it is refused.</summary>
+    public string? emailIds;
+    public List<ServerEmail?>? changedEmails;
+    public List<ServerEmail?>? newEmails;
 }

@@ -1,8 +1,10 @@
+using System.Text.Json.Serialization;
+
 namespace Quiver.Client.Lobby.Mail;
 
 /// <summary>Whether new mail waits: the mailbox's update time and the mail count.</summary>
 public class NewEmailInfo
 {
     public long updateTime;
-    public int count;
+    [JsonPropertyName("newCount")] public int count;
 }

@@ -1,18 +1,21 @@
+using System.Text.Json.Serialization;
+
 namespace Quiver.Client.Lobby.Mail;
 
 /// <summary>A mail as the server sends it; the attachment is prop id ":" count pieces joined by ",".</summary>
 public sealed class ServerEmail
 {
-    public int id;
+    [JsonPropertyName("emailId")] public int id;
     public string title = "";
-    public string body = "";
-    public string attachment = "";
+    [JsonPropertyName("content")] public string body = "";
+    [JsonPropertyName("rewards")] public string attachment = "";
     /// <summary>2 when read and its attachment taken.</summary>
     public int state = 0;
+    /// <summary>Not read by the client.</summary>
     public long sendTime;
     /// <summary>Milliseconds of UTC time.</summary>
     public long expireTime = 0;
-    public string minClientVersion = "";
-    public int language;
-    public string languages = "";
+    [JsonPropertyName("minVersion")] public string minClientVersion = "";
+    [JsonPropertyName("langId")] public int language;
+    [JsonPropertyName("langIds")] public string languages = "";
 }
