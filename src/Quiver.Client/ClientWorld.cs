@@ -106,17 +106,24 @@ public static class ClientWorld
         TeamManager.IsCaptain = false;
 
         // platform
-        AdsManager.insertScreenValidTime = 0;
-        AdsManager.insertScreenInterval = 0;
-        AdsManager.insertScreenAdOverTime = 0;
-        AdsManager.gameStartSeconds = 0;
-        AdsManager.endGameChecks = 0;
+        AdsManager.ResetForTests();
+        AdsManager.insertScreenValidTimeNew = -1;
+        AdsManager.insertScreenAdOverTimeNew = -1;
+        AdsManager.insertScreenIntervalNew = -1;
+        AdsManager.insertScreenValidTime = 30;
+        AdsManager.insertScreenInterval = 2;
+        AdsManager.insertScreenAdOverTime = 180;
         AdsManager.isNewPlayer = false;
-        AdsManager.curVideoNum = 0;
-        AdsManager.curInsertNum = 0;
-        AdsManager.curInsertValidNum = 0;
+        AdsManager.touTiaoRatio = 0;
+        AdsManager.playToutiaoThisTime = false;
         AdsManager.sawNewDay = false;
-        AdsManager.playTtRefreshes = 0;
+        AdsManager.startGameTime = 0;
+        AdsManager.curVideoChannel = AdsManager.AdChannelId.ID_EngineVideo;
+        AdsManager.curInsertChannel = AdsManager.AdChannelId.ID_InsertScreen;
+        AdChannelRouter.interstitialPrepared = false;
+        AdMediation.ResetForTests();
+        WMSDKUtils.ResetForTests();
+        PurchaseFlow.paymentResults.Clear();
         KxCdnManager.cdnLogicAvailable = false;
         KxCdnManager.setCdnData(new KxCdnData());
         KxTK.ResetForTests();

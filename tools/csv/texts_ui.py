@@ -20,6 +20,8 @@ COMMON = [
     ("can_not_quit_pair", "toast", "Cannot leave while matching", "Não é possível sair durante a busca", "No puedes salir mientras buscas partida", "Нельзя выйти во время поиска", "匹配中无法退出", "配對中無法退出", "マッチング中は退出できません", "매칭 중에는 나갈 수 없습니다"),
     ("other_player_leave_tips", "toast", "A player left", "Um jogador saiu", "Un jugador se ha ido", "Игрок вышел", "有玩家离开了", "有玩家離開了", "プレイヤーが退出しました", "플레이어가 나갔습니다"),
     ("tips_watch_video_overtime", "toast", "The video took too long", "O vídeo demorou demais", "El vídeo tardó demasiado", "Видео загружалось слишком долго", "视频加载超时", "影片載入逾時", "動画の読み込みがタイムアウトしました", "동영상 시간이 초과되었습니다"),
+    ("ad_video_title", "title", "Sponsored Video", "Vídeo Patrocinado", "Vídeo patrocinado", "Рекламное видео", "赞助视频", "贊助影片", "スポンサー動画", "스폰서 동영상"),
+    ("ad_video_wait", "dialog", "Your reward arrives when the video ends", "Sua recompensa chega quando o vídeo terminar", "Tu recompensa llega al terminar el vídeo", "Награда придёт, когда видео закончится", "视频结束后即可获得奖励", "影片結束後即可獲得獎勵", "動画が終わると報酬がもらえます", "동영상이 끝나면 보상을 받습니다"),
     ("ads_is_not_ready", "toast", "No video available right now", "Nenhum vídeo disponível agora", "No hay vídeos disponibles ahora", "Сейчас нет доступных видео", "暂时没有可播放的视频", "暫時沒有可播放的影片", "現在視聴できる動画がありません", "지금은 볼 수 있는 동영상이 없습니다"),
     ("feedback_succeed", "toast", "Thanks for your feedback", "Obrigado pelo seu feedback", "Gracias por tus comentarios", "Спасибо за отзыв", "感谢你的反馈", "感謝你的回饋", "ご意見ありがとうございます", "의견을 보내 주셔서 감사합니다"),
     ("timeNum_is_over", "toast", "No tries left today", "Sem tentativas restantes hoje", "No te quedan intentos hoy", "На сегодня попытки закончились", "今日次数已用完", "今日次數已用完", "本日の回数を使い切りました", "오늘 남은 횟수가 없습니다"),

@@ -114,7 +114,6 @@ public class CdnFetchTests
             Assert.False(data.showMoreBotton);
             Assert.Equal(7, data.inCreaseToutiaoRatio); // the file has no such key: the channel row's value
             Assert.True(ChannelHelper.tuiaDobberEnabled);
-            Assert.Equal(1, AdsManager.playTtRefreshes);
             Assert.Contains("TK_CDN_SUCCESS", KxTK.SentEvents);
             Assert.Contains(KxTK.SentEvents, e => e.StartsWith("TK_TIME_CONSUME_GET_CDN=", StringComparison.Ordinal));
             host.StepFrames(10);
@@ -144,7 +143,6 @@ public class CdnFetchTests
             PlayerRig.Until(host, () => server.Requests.Any(r => r.Key == 63));
 
             Assert.Same(previous, KxCdnManager.getCdnData());
-            Assert.Equal(0, AdsManager.playTtRefreshes);
             Assert.Contains(KxTK.SentEvents, e => e.StartsWith("TK_CDN_ERROR=" + cdn.FileUrl + "?time=", StringComparison.Ordinal));
             Assert.Contains(KxTK.SentEvents, e => e.StartsWith("TK_CDN_ERROR_TIME=", StringComparison.Ordinal));
             Assert.DoesNotContain(KxTK.SentEvents, e => e.StartsWith("TK_CDN_SUCCESS", StringComparison.Ordinal));

@@ -12,6 +12,11 @@ public static class PurchaseFlow
 
     public static int productListsReceived;
 
+    /// <summary>The store's payment results as received, newest last.</summary>
+    public static readonly List<string> paymentResults = new();
+
+    public static void payCallback(string result) => paymentResults.Add(result ?? "");
+
     public static void sendPurchaseInfo(string products)
     {
         productListText = products ?? "";

@@ -13,6 +13,11 @@ public class StorePanelManager : Behaviour
 
     public void SetStoreType(UIPanelId type) => storeType = type;
 
+    /// <summary>Videos the store was paid for.</summary>
+    public int videoRewards;
+
+    public void OnVideoAdComplete() => videoRewards++;
+
     /// <summary>The panel that opened the store and the value to hand back when it reopens.</summary>
     public UIPanelId fromType = UIPanelId.UI_Null;
     public object? fromValue;

@@ -35,6 +35,11 @@ public class TeamTipsSelected : Behaviour
 
     public void setTips(int kind) => TipKind = kind;
 
+    /// <summary>Videos the tips were paid for.</summary>
+    public int videoRewards;
+
+    public void OnVideoAdComplete() => videoRewards++;
+
     public void ShowButtons(bool ok, bool retry, bool cancel, bool confirm)
     {
         OkShown = ok; RetryShown = retry; CancelShown = cancel; ConfirmShown = confirm;

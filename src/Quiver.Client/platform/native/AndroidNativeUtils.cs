@@ -38,7 +38,11 @@ public static class AndroidNativeUtils
     /// <summary>Whether the screen has a notch; a desktop window never has one.</summary>
     public static bool isHeteromorphism() => false;
     public static void changeLanguage(string code, string fallbackCode) => Note(nameof(changeLanguage), code, fallbackCode);
-    public static string getCloudData(int kind, string section) { Note(nameof(getCloudData), kind, section); return ""; }
+    public static string getCloudData(int kind, string section) { Note(nameof(getCloudData), kind, section); return cloudDataForTests; }
+
+    /// <summary>Stands in for a cloud section in tests of its readers.</summary>
+    [ProcessWide]
+    internal static string cloudDataForTests = "";
     public static string getAdJavaMessage() => "";
     public static void setDebugModel(bool on) => Note(nameof(setDebugModel), on);
     public static void reportData(string key, string value) => Note(nameof(reportData), key, value);

@@ -1,0 +1,104 @@
+using Quiver.Engine;
+using System.Collections;
+using System.Globalization;
+using Quiver.Engine.Ui;
+
+namespace Quiver.Client.Platform;
+
+/// <summary>
+/// The ad mediation layer. The desktop has no ad network: a rewarded video is a short placeholder screen
+/// that raises the same events a network would (opened, closed, reward earned, availability changed, show
+/// failed). It sits above every panel without joining the panel stack, so the reward goes to the panel that
+/// asked for it. One video plays at a time.
+/// </summary>
+public static class AdMediation
+{
+    /// <summary>Seconds the placeholder video plays.</summary>
+    public const float VideoSeconds = 3f;
+    public const int VideoDepth = 90;
+
+    public static bool Initialized { get; private set; }
+
+    public static event Action? RewardedVideoAdOpenedEvent;
+    public static event Action? RewardedVideoAdClosedEvent;
+    public static event Action<bool>? RewardedVideoAvailabilityChangedEvent;
+    public static event Action<string, int>? RewardedVideoAdRewardedEvent;
+    public static event Action<int, string>? RewardedVideoAdShowFailedEvent;
+
+    static SceneObject? s_playing;
+
+    public static void Initialize()
+    {
+        if (Initialized) return;
+        Initialized = true;
+        GlobalConfig.log("ad mediation initialised");
+        var raise = RewardedVideoAvailabilityChangedEvent;
+        if (raise != null) raise(true);
+    }
+
+    internal static void ResetForTests()
+    {
+        Initialized = false;
+        RewardedVideoAdOpenedEvent = null;
+        RewardedVideoAdClosedEvent = null;
+        RewardedVideoAvailabilityChangedEvent = null;
+        RewardedVideoAdRewardedEvent = null;
+        RewardedVideoAdShowFailedEvent = null;
+        s_playing = null;
+    }
+
+    /// <summary>Whether a rewarded video can start: once the layer is initialised and none is playing.</summary>
+    public static bool isRewardedVideoAvailable() => Initialized && s_playing == null;
+
+    public static bool isPlaying => s_playing != null;
+
+    /// <summary>Plays the placeholder video; a video asked for while none is available fails with code 509.</summary>
+    public static void showRewardedVideo(string placement)
+    {
+        if (!isRewardedVideoAvailable())
+        {
+            var failed = RewardedVideoAdShowFailedEvent;
+            if (failed != null) failed(509, "no video available");
+            return;
+        }
+        var root = new SceneObject("AdVideoPlaceholder");
+        root.Add<WidgetRoot>();
+        root.Add<ScreenPixelRoot>();
+        var bg = UiLook.Frame(root, "ad_video_title", 720, 400, VideoDepth, closeButton: false);
+        UiLook.Caption(UiLook.Child(bg, "Label_Wait", 0f, 40f), "ad_video_wait", 30, 600).Color = UiLook.Cream;
+        var count = UiLook.Label(UiLook.Child(bg, "Label_Count", 0f, -80f), "", 64, 200);
+        var player = root.Add<PlaceholderVideo>();
+        player.placement = placement ?? "";
+        player.countdown = count;
+        s_playing = root;
+        var opened = RewardedVideoAdOpenedEvent;
+        if (opened != null) opened();
+    }
+
+    static void finish(SceneObject root, string placement)
+    {
+        if (s_playing == root) s_playing = null;
+        root.Destroy();
+        var closed = RewardedVideoAdClosedEvent;
+        if (closed != null) closed();
+        var rewarded = RewardedVideoAdRewardedEvent;
+        if (rewarded != null) rewarded(placement, 1);
+        var available = RewardedVideoAvailabilityChangedEvent;
+        if (available != null) available(true);
+    }
+
+    /// <summary>Counts the placeholder down on the real clock (a paused game still finishes the video).</summary>
+    sealed class PlaceholderVideo : Behaviour
+    {
+        public string placement = "";
+        public TextWidget? countdown;
+        float _left = VideoSeconds;
+
+        protected override void OnFrame()
+        {
+            _left -= GameTime.RealDelta;
+            if (countdown != null) countdown.Text = Math.Max(1, (int)Math.Ceiling(_left)).ToString(CultureInfo.InvariantCulture);
+            if (_left <= 0f) finish(Object, placement);
+        }
+    }
+}
