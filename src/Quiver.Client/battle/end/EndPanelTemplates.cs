@@ -286,6 +286,62 @@ internal static class EndPanelTemplates
         root.Add<GiftBoxPanelManager>();
     }
 
+    /// <summary>The battle-royale result: place and kills, the reward row, the activity badge and the buttons.</summary>
+    public static void BuildBattleRoyaleOver(SceneObject root)
+    {
+        var bg = UiLook.Frame(root, "game_over", 900, 560, PanelTemplates.PanelDepth, closeButton: false);
+        var p = root.Add<Hud.UIBattleRoyaleOverPanel>();
+        p.m_labelTitle = Find(bg, "title/Label_Title");
+        var results = UiLook.Child(bg, "results", 0f, 130f);
+        UiLook.Sprite(results, UiLook.Common, "panel_inner", 760, 170, SpriteKind.Sliced, 1);
+        p.m_labelRankPrefix = UiLook.Label(UiLook.Child(results, "m_labelRankPrefix", -190f, 45f), "", 26, 240);
+        p.m_labelRankPrefix.Color = UiLook.Muted;
+        p.m_labelRank = UiLook.Label(UiLook.Child(results, "m_labelRank", -190f, -15f), "0", 64, 240);
+        p.m_labelRank.Color = new Color(1f, 0.84f, 0.3f);
+        p.m_labelKillPrefix = UiLook.Label(UiLook.Child(results, "m_labelKillPrefix", 190f, 45f), "", 26, 240);
+        p.m_labelKillPrefix.Color = UiLook.Muted;
+        p.m_labelKill = UiLook.Label(UiLook.Child(results, "m_labelKill", 190f, -15f), "0", 64, 240);
+        var rewards = UiLook.Child(bg, "rewards", 0f, -35f);
+        p.m_labelRewardPrefix = UiLook.Label(UiLook.Child(rewards, "m_labelRewardPrefix", -250f, 0f), "", 26, 200);
+        var gold = UiLook.Child(rewards, "m_sprGoldIcon", -150f, 0f);
+        p.m_sprGoldIcon = UiLook.Sprite(gold, UiLook.Icons, "gold", 44, 44, SpriteKind.Simple, 3);
+        var gem = UiLook.Child(rewards, "m_sprDiamondIcon", -150f, 0f);
+        p.m_sprDiamondIcon = UiLook.Sprite(gem, UiLook.Icons, "diamond", 44, 44, SpriteKind.Simple, 3);
+        gem.SetActive(false);
+        p.m_labelReward = UiLook.Label(UiLook.Child(rewards, "m_labelReward", -60f, 0f), "+0", 34, 140);
+        p.m_labelReward.Color = new Color(1f, 0.84f, 0.3f);
+        var cap = p.m_labelReward.Object;
+        p.m_labelMax = UiLook.Label(UiLook.Child(cap, "m_labelMax", 210f, 22f), "", 18, 200);
+        p.m_labelMax.Color = UiLook.Muted;
+        p.m_labelInfoGather = UiLook.Label(UiLook.Child(cap, "m_labelInfoGather", 170f, -12f), "0", 24, 90);
+        p.m_labelMaxNum = UiLook.Label(UiLook.Child(cap, "m_labelMaxNum", 255f, -12f), "/ 0", 24, 100);
+        p.m_labelOverLimit = UiLook.Label(UiLook.Child(cap, "m_labelOverLimit", 210f, -45f), "", 18, 260);
+        p.m_labelOverLimit.Color = new Color(1f, 0.45f, 0.4f);
+        p.m_labelOverLimit.Object.SetActive(false);
+        p.m_btnInfo = InfoButton(rewards, "m_btnInfo", 300f);
+        p.m_btnMaxInfo = InfoButton(rewards, "m_btnMaxInfo", 300f);
+        p.m_btnMaxInfo.SetActive(false);
+        p.m_labelRewardTips = UiLook.Label(UiLook.Child(rewards, "m_labelRewardTips", 0f, 0f), "", 26, 500);
+        p.m_labelRewardTips.Object.SetActive(false);
+        p.m_labelInfo = UiLook.Label(UiLook.Child(bg, "m_labelInfo", 0f, -100f), "", 18, 400);
+        p.m_labelInfo.Color = UiLook.Muted;
+        var badge = UiLook.Child(bg, "m_activeReward", -330f, -130f);
+        p.m_activeReward = UiLook.Sprite(badge, UiLook.Icons, "601", 40, 40, SpriteKind.Simple, 3);
+        p.m_active_Name = UiLook.Label(UiLook.Child(badge, "m_active_Name", 96f, -1.5f), "", 18, 140);
+        p.m_active_Reward_Num = UiLook.Label(UiLook.Child(badge, "m_active_Reward_Num", 190f, 0f), "", 22, 140);
+        badge.SetActive(false);
+        p.doubleDainerActivityObg = UiLook.Child(bg, "Double_Egg_Reward");
+        p.doubleDainerActivityObg.SetActive(false);
+        p.button_home = ButtonAt(bg, "button_return", -250f, "blue", "home", out p.m_labelHome);
+        p.button_skin = ButtonAt(bg, "button_skin", 0f, "", "panel_title_hero", out _);
+        p.button_restart = ButtonAt(bg, "button_again", 250f, "green", "restart", out p.m_labelRestart);
+        var share = UiLook.Child(bg, "m_btnShare", 330f, 245f);
+        UiLook.Button(share, "blue", 130, 50);
+        UiLook.Caption(UiLook.Child(share, "Label", 0f, 2f), "share_result", 22, 120);
+        share.SetActive(false);
+        p.m_btnShare = share;
+    }
+
     static TextWidget Caption(SceneObject parent, string name, float x, float y, string id, float size)
     {
         var w = UiLook.Caption(UiLook.Child(parent, name, x, y), id, size, 240);

@@ -293,6 +293,21 @@ public static class GameOverController
 
     // ---------------------------------------------------------------- the next match
 
+    /// <summary>
+    /// A result panel's way home: the match's world is emptied, its live boards go (the world outlives the match here,
+    /// so nothing else removes them), the lobby's scenery is back and the start panel opens over a closed stack.
+    /// </summary>
+    public static void LeaveForLobby()
+    {
+        var g = Values;
+        if (g != null) g.resetAndPause(true, false);
+        var boards = RankManager.Instance;
+        if (boards != null) boards.clearAllView();
+        MapRandomer.onStart();
+        UIPanelManager.popAllPanels();
+        UIPanelManager.openPanel(UIPanelId.UI_Start);
+    }
+
     public static void prepareBattle(bool online, string nickName)
     {
         var g = Values;

@@ -364,6 +364,8 @@ public class GameOverpanelManager : Behaviour
         CancelCalls(nameof(joinCountdownTick));
         var battle = BattleManager.Instance;
         if (battle != null) battle.resetReward();
+        var boards = RankManager.Instance;
+        if (boards != null) boards.clearAllView();
         UIPanelManager.popAllPanels();
         UIPanelManager.openPanel(UIPanelId.UI_Start);
         Team5v5Manager.joinTeam(Team5v5Manager.m_strFromTeamId, Team5v5Manager.m_strFromUserId, OnJoinResult);
@@ -457,14 +459,7 @@ public class GameOverpanelManager : Behaviour
     }
 
     // The match is left for the lobby: its world is emptied and the start panel opens.
-    static void GoHome()
-    {
-        var g = GameValues.Instance;
-        if (g != null) g.resetAndPause(true, false);
-        MapRandomer.onStart();
-        UIPanelManager.popAllPanels();
-        UIPanelManager.openPanel(UIPanelId.UI_Start);
-    }
+    static void GoHome() => GameOverController.LeaveForLobby();
 
     static void OnGoHomeDialog(int mode, int button)
     {

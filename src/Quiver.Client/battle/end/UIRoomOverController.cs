@@ -371,6 +371,8 @@ public class UIRoomOverController : Behaviour
         CancelCalls(nameof(joinCountdownTick));
         var battle = BattleManager.Instance;
         if (battle != null) battle.resetReward();
+        var boards = RankManager.Instance;
+        if (boards != null) boards.clearAllView();
         UIPanelManager.popAllPanels();
         UIPanelManager.openPanel(UIPanelId.UI_Start);
         Team5v5Manager.joinTeam(Team5v5Manager.m_strFromTeamId, Team5v5Manager.m_strFromUserId, OnJoinResult);
@@ -405,11 +407,7 @@ public class UIRoomOverController : Behaviour
     {
         var battle = BattleManager.Instance;
         if (battle != null) battle.resetReward();
-        var g = GameValues.Instance;
-        if (g != null) g.resetAndPause(true, false);
-        MapRandomer.onStart();
-        UIPanelManager.popAllPanels();
-        UIPanelManager.openPanel(UIPanelId.UI_Start);
+        GameOverController.LeaveForLobby();
         AdsManager.showOpenScreenAds(2);
     }
 }

@@ -1,21 +1,252 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Quiver.Client.Battle.End;
+using Quiver.Client.Battle.Match;
+using Quiver.Client.Config;
 using Quiver.Client.Core;
+using Quiver.Client.Lobby.Activity;
 using Quiver.Client.Net;
+using Quiver.Client.Platform;
+using Quiver.Client.Player;
+using Quiver.Client.Ui;
 using Quiver.Engine;
+using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Battle.Hud;
 
-// Least form: the battle-royale result panel's own work replaces this file; its activity score is real.
-/// <summary>The battle-royale result panel.</summary>
-[StandIn("BattleHud")]
+/// <summary>
+/// The battle-royale result: the final place and kills, the activity badge of the daily cap, the coin or diamond reward
+/// with the day's totals, and home, restart (asks for the next battle royale), share, heroes and reward info.
+/// </summary>
 public class UIBattleRoyaleOverPanel : Behaviour
 {
-    /// <summary>The own kills plus max(0, 11 − place): place 1 adds 10, place 11 and later nothing.</summary>
-    public static int getCanGetScore()
+    public TextWidget? m_labelTitle, m_labelRankPrefix, m_labelRank, m_labelKillPrefix, m_labelKill, m_labelRewardPrefix, m_labelReward;
+    public SpriteWidget? m_activeReward;
+    public TextWidget? m_active_Name, m_active_Reward_Num;
+    public SceneObject? doubleDainerActivityObg;
+    public TextWidget? m_labelHome, m_labelRestart;
+    public SceneObject? m_btnShare, m_btnInfo, m_btnMaxInfo;
+    public TextWidget? m_labelInfoGather, m_labelMaxNum, m_labelMax, m_labelInfo, m_labelOverLimit, m_labelRewardTips;
+    public SpriteWidget? m_sprGoldIcon, m_sprDiamondIcon;
+    public SceneObject? button_home, button_restart, button_skin;
+    public int rank;
+    public int killCount;
+
+    // One shared reply handler for every restart; a ready match is started once per panel.
+    HttpCallback? _restartReply;
+    bool _matchStarted;
+
+    static string Text(string id) => LanguageText.Of(id);
+    static string Dec(int n) => n.ToString(CultureInfo.InvariantCulture);
+    static void Set(TextWidget? w, string text) { if (w != null) w.Text = text; }
+    static void Show(SceneObject? o, bool on) { if (o != null) o.SetActive(on); }
+    static void Show(Widget? w, bool on) { if (w != null) w.Object.SetActive(on); }
+
+    static int OwnKills()
     {
         var temp = TempNetData.Instance;
         long me = temp != null ? temp.entityId : 0;
         int kills = 0;
         foreach (var row in NetDataCache.Instance.getRankList()) if (row.entityId == me) kills = row.killCount;
-        return kills + Math.Max(0, 11 - (temp != null ? temp.EscapeRank : 0));
+        return kills;
+    }
+
+    /// <summary>The own kills plus max(0, 11 − place): place 1 adds 10, place 11 and later nothing.</summary>
+    public static int getCanGetScore()
+    {
+        var temp = TempNetData.Instance;
+        return OwnKills() + Math.Max(0, 11 - (temp != null ? temp.EscapeRank : 0));
+    }
+
+    public static void changeCurActiveCurDayUpLimitValue(int value) => UIRoomOverController.changeCurActiveCurDayUpLimitValue(value);
+
+    protected override void OnCreate() => collectResult();
+
+    void collectResult()
+    {
+        killCount = OwnKills();
+        var temp = TempNetData.Instance;
+        rank = temp != null ? temp.EscapeRank : 0;
+        KxTK.eventOfGameOver();
+    }
+
+    protected override void OnFirstFrame()
+    {
+        showResult();
+        KxFightTkManager.HandleFightTk();
+        AdsManager.endGameAndCheckInsert(1);
+        Bind(button_home, onClickHomeBtn, sound: true);
+        Bind(button_restart, onClickRestartBtn, sound: false);
+        Bind(button_skin, onClickSkinBtn, sound: true);
+        Bind(m_btnShare, onClickShareBtn, sound: true);
+        Bind(m_btnInfo, onClickRewardInfoBtn, sound: true);
+        Bind(m_btnMaxInfo, onClickRewardInfoBtn, sound: true);
+    }
+
+    static void Bind(SceneObject? o, Action action, bool sound)
+    {
+        var b = o != null ? o.Get<Button>() : null;
+        if (b == null) return;
+        b.SetOnClick(() =>
+        {
+            var audio = AudioManager.Instance;
+            if (sound && audio != null) audio.playButton();
+            action();
+        });
+    }
+
+    void showResult()
+    {
+        Set(m_labelRank, Dec(rank));
+        Set(m_labelKill, Dec(killCount));
+        showActivityScore();
+        Show(m_btnShare, true);
+        Set(m_labelTitle, Text("game_over"));
+        Set(m_labelRankPrefix, Text("Top"));
+        Set(m_labelKillPrefix, Text("battle_royale_kill_count"));
+        Set(m_labelHome, Text("home"));
+        Set(m_labelRestart, Text("restart"));
+        Set(m_labelRewardPrefix, Text("Golden"));
+        showReward();
+    }
+
+    void showActivityScore()
+    {
+        if (m_activeReward == null) return;
+        Show(m_activeReward, false);
+        Show(doubleDainerActivityObg, false);
+        if (GameOverController.activityId == 0) return;
+        Set(m_active_Name, Text("weekend_activity_score"));
+        Show(m_activeReward, true);
+        var battle = BattleManager.Instance;
+        switch (battle != null ? battle.activityId : 0)
+        {
+            case 1: m_activeReward.SpriteName = "601"; Set(m_active_Name, Text("weekend_activity_score")); break;
+            case 2: m_activeReward.SpriteName = "602"; Set(m_active_Name, Text("double_egg_score")); break;
+            case 3: m_activeReward.SpriteName = "603"; Set(m_active_Name, Text("new_year_score_desc")); break;
+        }
+        if (m_active_Reward_Num != null)
+        {
+            m_active_Reward_Num.FontSize = 33;
+            m_active_Reward_Num.Text = Dec(GameOverController.changeScore);
+            if (GameOverController.scoreLimit < 1)
+            {
+                m_active_Reward_Num.Text = Text("full_of_score");
+                m_active_Reward_Num.FontSize = 25;
+                Show(m_active_Name, false);
+            }
+        }
+    }
+
+    void showReward()
+    {
+        var battle = BattleManager.Instance;
+        if (battle != null && battle.GetReward)
+        {
+            bool diamond = battle.ServerRewardType == RewardCurrency.Diamond;
+            if (m_labelReward != null) { Show(m_labelReward, true); m_labelReward.Text = "+" + Dec(battle.ServerRewardNum); }
+            Show(m_btnInfo, !battle.OverLimit && !diamond);
+            Show(m_sprDiamondIcon, diamond);
+            Show(m_sprGoldIcon, !diamond);
+            Set(m_labelRewardPrefix, Text(diamond ? "result_reward_diamond" : "Golden"));
+            Show(m_btnMaxInfo, battle.OverLimit);
+            Show(m_labelOverLimit, battle.OverLimit);
+            Set(m_labelOverLimit, Text("goldcoins_reach_daily_max"));
+            Set(m_labelInfoGather, Dec(battle.TodayTotalReward));
+            string max = Dec(battle.RewardMax);
+            var user = UserDataManager.Instance;
+            if (user != null && user.haveBreakThroughCard()) max = "[6FD240]" + max + "[-]";
+            Set(m_labelMaxNum, "/ " + max);
+            Set(m_labelMax, Text("tips_meiri_2_bs"));
+        }
+        else
+        {
+            Show(m_sprGoldIcon, false);
+            Show(m_labelReward, false);
+            Show(m_labelRewardPrefix, false);
+            Show(m_btnInfo, false);
+            Show(m_btnMaxInfo, false);
+            Show(m_labelRewardTips, true);
+            Set(m_labelRewardTips, Text("tips_noreward"));
+        }
+        if (m_labelInfo != null) { m_labelInfo.Text = Text("video_refresh_time"); GlobalConfig.log("video_refresh_time"); }
+    }
+
+    public void onClickHomeBtn()
+    {
+        var battle = BattleManager.Instance;
+        if (battle != null) battle.resetReward();
+        GameOverController.LeaveForLobby();
+        AdsManager.showOpenScreenAds(2);
+    }
+
+    static void NoNetworkTip() => TipsManager.showTipOnce(Text("no_network_connection"), 0f, GameOverController.screenHeight / 5f, 0f, false);
+
+    public void onClickRestartBtn()
+    {
+        if (!NativeBridge.isNetworkAvailable()) { NoNetworkTip(); return; }
+        var user = UserDataManager.Instance;
+        var info = new BattleRoyaleUserInfo(user != null ? user.UserId : -1, user != null ? user.getSkinId() : 1, user != null ? user.NickName : "");
+        if (_restartReply == null) _restartReply = onRestartReply;
+        var net = NetManager.Instance;
+        if (net != null) net.call(NetEndpoints.HttpTaskType.HttpTaskType_BattleRoyale, info, _restartReply);
+    }
+
+    public void onRestartReply(HttpResponse response)
+    {
+        CommonHttpManager.Begin(response, HttpReportId.HttpTaskType_BattleRoyale, NetEndpoints.HttpTaskType.HttpTaskType_BattleRoyale);
+        if (!response.isSuccess) { GlobalConfig.log("battle royale restart failed"); return; }
+        if (!Json.TryParse(response.text ?? "", out var node) || node is not JsonObject reply || !JsonFields.TryInt(reply, "code", out int code))
+        {
+            GlobalConfig.log("battle royale restart: no code");
+            NoNetworkTip();
+            return;
+        }
+        if (code != 0) { GlobalConfig.log("battle royale restart code " + code); NoNetworkTip(); return; }
+        int state = -1;
+        if (JsonFields.Member(reply, "data") is JsonObject data) JsonFields.TryInt(data, "state", out state);
+        switch (state)
+        {
+            case 0 or 1:
+                UIPanelManager.openPanel(UIPanelId.UI_BattleRoyalePanel);
+                break;
+            case 3:
+                // Two ready answers to two restarts start one match.
+                if (_matchStarted) return;
+                _matchStarted = true;
+                StartMatch(response.text ?? "");
+                break;
+        }
+    }
+
+    static void StartMatch(string text)
+    {
+        var temp = TempNetData.Instance;
+        if (temp == null || !Json.TryParse(CommonUtils.unescapeJsonText(text), out var pair)) { NoNetworkTip(); return; }
+        temp.pairJsonData = pair;
+        GlobalConfig.log("battle royale ready");
+        var age = AgeManager.Instance;
+        if (age != null) age.arenaType = ArenaType.eHeigh;
+        var modeManager = SceneRegistry.getModeManager();
+        if (modeManager != null) modeManager.setModeType(ModeType.eBattleRoyale);
+        temp.gameState = GameFlowState.E_Game_Paring;
+        var net = NetManager.Instance;
+        if (net != null) net.onConnectSocket();
+    }
+
+    public void onClickShareBtn()
+    {
+        var record = UIPanelManager.openPanel(UIPanelId.UI_SharePanel);
+        var share = record != null ? record.panelObject.Get<UISharePanel>() : null;
+        if (share == null) return;
+        share.ShareContentType = UISharePanel.SHARE_CONTENT_TYPE.SHARE_CONTENT_TYPE_RANK;
+        share.setRankAndKill(rank, killCount);
+    }
+
+    public void onClickSkinBtn() => UIPanelManager.openPanel(UIPanelId.UI_ChooseHeroPanel);
+
+    public void onClickRewardInfoBtn()
+    {
+        if (m_labelInfoGather != null) m_labelInfoGather.Object.SetActive(!m_labelInfoGather.Object.Active);
     }
 }
