@@ -23,6 +23,7 @@ public static class FirstScene
         PanelPreview.Register();
         OfflineMatchPreview.Register();
         Battle.Skills.SkillPickPreview.Register();
+        Platform.AdVideoPreview.Register();
         Battle.Companions.CompanionPreview.Register();
         Battle.Hud.BattleHudPreview.Register();
         ArenaTemplates.RegisterPreview();

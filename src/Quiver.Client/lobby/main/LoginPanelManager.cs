@@ -56,6 +56,7 @@ public class LoginPanelManager : Behaviour
     // failed registration of a fresh profile (answered by the network client's per-frame update) finds us listening.
     protected override void OnCreate()
     {
+        KxFightTkManager.HandleFightTkOnStart();
         EventDispatch.instance.addEventListener(GameEventId.eEventStartGuide, _onStartGuide);
         EventDispatch.instance.addEventListener(GameEventId.eEventUpdateIdUI, _onIdUiUpdate);
         EventDispatch.instance.addEventListener(GameEventId.eEventRefreshNianShouMark, _onNianShouMark);
