@@ -19,7 +19,7 @@ public static class AdChannelRouter
     {
         // Diagnostics at info level: asking for a channel is no fault.
         Log.Info("channel======" + Name(channel) + "(int)sceneType" + scene);
-        if (GlobalConfig.debugLog) GlobalConfig.logError("ADChannel==================================" + Name(channel));
+        GlobalConfig.log("ADChannel==================================" + Name(channel));
         bool ready;
         switch (channel)
         {
@@ -45,7 +45,7 @@ public static class AdChannelRouter
                 ready = false;
                 break;
         }
-        if (GlobalConfig.debugLog) GlobalConfig.logError("ret===============================================" + (ready ? "True" : "False"));
+        GlobalConfig.log("ret===============================================" + (ready ? "True" : "False"));
         return ready;
     }
 

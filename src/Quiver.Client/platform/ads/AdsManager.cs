@@ -353,7 +353,7 @@ public class AdsManager : Singleton<AdsManager>
             note = "插屏广告返回了false";
         }
         NativeBridge.prepareInterstitial(2);
-        if (GlobalConfig.debugLog) GlobalConfig.logError(note);
+        GlobalConfig.log(note);
         return shown;
     }
 
@@ -416,7 +416,7 @@ public class AdsManager : Singleton<AdsManager>
                     if (theatre != null)
                     {
                         theatre.OnVideoAdComplete();
-                        if (GlobalConfig.debugLog) GlobalConfig.logError("钻石操作请求模块");
+                        GlobalConfig.log("钻石操作请求模块");
                         KxTK.TKEvent("TKE_AD_VIDEO_OVER_THEATE");
                     }
                     break;
@@ -427,7 +427,7 @@ public class AdsManager : Singleton<AdsManager>
                     if (egg != null)
                     {
                         egg.OnVideoAdComplete();
-                        if (GlobalConfig.debugLog) GlobalConfig.logError("钻石操作请求模块");
+                        GlobalConfig.log("钻石操作请求模块");
                         KxTK.TKEvent("TKE_AD_VIDEO_OVER_EGG");
                     }
                     break;

@@ -64,6 +64,10 @@ public class DeviceListener : Behaviour
         PurchaseFlow.sendPurchaseInfo(text ?? "");
     }
 
+    public void SendFeedbackMessage(string text) => FeedbackReport.send(text ?? "");
+
+    public void showFeedbackSuccess(string text) => FeedbackReport.showSuccessTip();
+
     public void registerRewardedVideoCallBack()
     {
         if (!_subscribed)

@@ -82,7 +82,7 @@ public class KxFightTkManager : Singleton<KxFightTkManager>
         var events = GetTkKeyByLocal(key);
         int count = StoredSettings.ReadInt(key, 0) + 1;
         StoredSettings.WriteInt(key, count);
-        if (GlobalConfig.debugLog) GlobalConfig.logError(string.Format(CultureInfo.InvariantCulture, "玩了一把 发送次数统计{0},当前玩了{1}次", key, count));
+        GlobalConfig.log(string.Format(CultureInfo.InvariantCulture, "玩了一把 发送次数统计{0},当前玩了{1}次", key, count));
         KxTK.TKEventOfValue(events[0], Dec(count));
     }
 
@@ -92,10 +92,10 @@ public class KxFightTkManager : Singleton<KxFightTkManager>
         int count = StoredSettings.ReadInt(localKey, 0);
         if (lastDay != "default")
         {
-            if (GlobalConfig.debugLog) GlobalConfig.logError("<color=#FF0000FF>发送上次登陆的次数事件</color>");
+            GlobalConfig.log("<color=#FF0000FF>发送上次登陆的次数事件</color>");
             KxTK.TKEventOfValue(events[1], Dec(count));
         }
-        if (GlobalConfig.debugLog) GlobalConfig.logError("<color=#FF0000FF>发送0次事件</color>");
+        GlobalConfig.log("<color=#FF0000FF>发送0次事件</color>");
         KxTK.TKEventOfValue(events[0], "0");
         StoredSettings.WriteInt(localKey, 0);
     }

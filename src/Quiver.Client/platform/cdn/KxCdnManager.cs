@@ -83,7 +83,7 @@ public class KxCdnManager : Singleton<KxCdnManager>
 
         timings.end(ConsumeTimeTracker.GET_CDN_CONSUME_TIME);
         int seconds = timings.elapsed(ConsumeTimeTracker.GET_CDN_CONSUME_TIME);
-        if (GlobalConfig.debugLog) GlobalConfig.logError("<colorFF0000FF>cdn数据耗时为============</color>" + seconds.ToString(CultureInfo.InvariantCulture));
+        GlobalConfig.log("<colorFF0000FF>cdn数据耗时为============</color>" + seconds.ToString(CultureInfo.InvariantCulture));
         KxTK.TKEventOfValue("TK_TIME_CONSUME_GET_CDN", seconds.ToString(CultureInfo.InvariantCulture));
 
         string text = request.Text;
