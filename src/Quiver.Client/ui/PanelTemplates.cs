@@ -19,7 +19,6 @@ internal static class PanelTemplates
     // Template name, title text id, frame width, frame height.
     static readonly (string name, string title, float w, float h)[] s_frames =
     {
-        ("ChooseSkinPanel", "panel_title_hero", 1120, 620),
         ("SetingPanel", "sound", 760, 520),
         ("TeamPanel", "team", 980, 580),
         ("TeamCreatePanel", "team_create", 760, 480),
@@ -66,6 +65,7 @@ internal static class PanelTemplates
         }
         Templates.Register(UIPanelManager.TemplateFolder + "LoginPanel", StartPanelTemplate.Build);
         HeroPanelTemplates.Register();
+        SkinPanelTemplates.Register();
         Templates.Register(UIPanelManager.TemplateFolder + "StorePanel", BuildStore);
         Templates.Register(UIPanelManager.TemplateFolder + "TeamTips2", BuildTeamSelectTips);
         Templates.Register(UIPanelManager.TemplateFolder + "UpdateTips", BuildUpdateTips);

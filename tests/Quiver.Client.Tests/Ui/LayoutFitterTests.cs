@@ -263,12 +263,17 @@ public class LayoutFitterTests
         using var host = HeadlessHost.Start();
         StoredSettings.WriteInt(NativeDataManager.LanguageKey, language);
         BootStartScreen(host);
-        foreach (var id in new[] { UIPanelId.UI_FirstCharge, UIPanelId.UI_ChooseSkinPanel, UIPanelId.UI_GlodCoinStore, UIPanelId.UI_SettingPanel })
+        foreach (var (id, ribbonPath, labelPath) in new[]
+        {
+            (UIPanelId.UI_FirstCharge, "bg/title", "bg/title/Label_Title"), (UIPanelId.UI_GlodCoinStore, "bg/title", "bg/title/Label_Title"),
+            (UIPanelId.UI_SettingPanel, "bg/title", "bg/title/Label_Title"),
+            (UIPanelId.UI_ChooseSkinPanel, "ScaleContainer/titlebg_bg", "ScaleContainer/title"), (UIPanelId.UI_ChooseHeroPanel, "title_bg", "title_bg/Label"),
+        })
         {
             var panel = UIPanelManager.openPanel(id)!.panelObject;
             host.Step();
-            var ribbon = panel.Transform.AtPath("bg/title")!.Object.Get<SpriteWidget>()!;
-            AssertOneLineWithin(panel.Transform.AtPath("bg/title/Label_Title")!.Object.Get<TextWidget>()!, ribbon.Size.X);
+            var ribbon = panel.Transform.AtPath(ribbonPath)!.Object.Get<SpriteWidget>()!;
+            AssertOneLineWithin(panel.Transform.AtPath(labelPath)!.Object.Get<TextWidget>()!, ribbon.Size.X);
             UIPanelManager.popPanel();
         }
     }

@@ -388,7 +388,11 @@ public class ChooseHeroPanel : Behaviour
     {
         ClearNew();
         UIPanelManager.popPanel();
-        UIPanelManager.openPanel(UIPanelId.UI_ChooseSkinPanel);
+        var record = UIPanelManager.openPanel(UIPanelId.UI_ChooseSkinPanel);
+        var shop = record != null ? record.panelObject.Get<ChooseSkinPanelManager>() : null;
+        if (shop == null) return;
+        shop.setNewHeroInfo(null, false);
+        shop.SetFromUI(UIPanelId.UI_ChooseHeroPanel);
     }
 
     public static void ClearNew()

@@ -175,3 +175,187 @@ public static class HeroPanelTemplates
         b.SetActive(false);
     }
 }
+
+/// <summary>Builders of the skin panel "UIPanels/ChooseSkinPanel" and its card "prefab/Skins/item_skin", at 1280 × 720.</summary>
+public static class SkinPanelTemplates
+{
+    public const string PanelPath = "UIPanels/ChooseSkinPanel";
+    const int Depth = 20;
+    const float CellW = 285f;
+
+    public static void Register()
+    {
+        Templates.Register(PanelPath, BuildPanel);
+        Templates.Register(ChooseSkinPanelManager.CellPath, BuildCell);
+    }
+
+    static SpriteSheet? Portraits => Assets.Load<SpriteSheet>(ChooseHeroPanel.PortraitSheet);
+
+    static void BuildPanel(SceneObject root)
+    {
+        UiLook.Panel(root, Depth);
+        root.Add<ReferenceFit>();
+        var dim = UiLook.Child(root, "dim");
+        UiLook.Sprite(dim, UiLook.Common, "white", 4000, 4000, SpriteKind.Simple, -5).Color = new Color(0.05f, 0.04f, 0.1f, 0.6f);
+        dim.Add<HitArea>();
+        var c = UiLook.Child(root, "ScaleContainer");
+        UiLook.Sprite(UiLook.Child(c, "frame", 0f, -10f), UiLook.Common, "panel", 1210, 650, SpriteKind.Sliced, 0);
+        var bg1 = UiLook.Child(c, "titlebg_bg", 0f, 314f);
+        UiLook.Sprite(bg1, UiLook.Common, "panel_title", 420, 60, SpriteKind.Sliced, 1);
+        var bg2 = UiLook.Child(c, "titlebg_bg2", 0f, 314f);
+        UiLook.Sprite(bg2, UiLook.Common, "panel_title", 420, 60, SpriteKind.Sliced, 1).Color = new Color(0.75f, 0.55f, 1f);
+        bg2.SetActive(false);
+        var title = UiLook.Label(UiLook.Child(c, "title", 0f, 316f), "", 30, 380, 12);
+        title.Fit = TextFit.Shrink;
+        title.Height = 42f;
+        Purse(c, "Num_gold", "gold_label", "coin", -420f);
+        Purse(c, "Num_diamond", "diamond_label", "diamond", 420f);
+        var close = UiLook.Child(c, "Return", 585f, 300f);
+        UiLook.IconButton(close, UiLook.Common, "close", 56f, 5);
+        Tab(c, "titlebar", "panel_title_hero", -140f, true);
+        var super = Tab(c, "titlebar2", "panel_title_legendhero", 140f, false);
+        var dot = UiLook.Child(super, "redot", 100f, 22f);
+        UiLook.Sprite(dot, UiLook.Common, "red_dot", 26, 26, SpriteKind.Simple, 8);
+        UiLook.Label(UiLook.Child(dot, "lebel", 0f, 24f), "", 16, 80, 9);
+        Scroll(c, "NormalScroll", "NormalGrid", true);
+        Scroll(c, "SuperScroll", "SuperGrid", false);
+        root.Add<ChooseSkinPanelManager>();
+    }
+
+    static void Purse(SceneObject parent, string name, string label, string icon, float x)
+    {
+        var holder = UiLook.Child(parent, name, x, 314f);
+        UiLook.Sprite(holder, UiLook.Common, "toast_bg", 170, 44, SpriteKind.Sliced, 1);
+        UiLook.Sprite(UiLook.Child(holder, "icon", -76f, 0f), UiLook.Icons, icon, 48, 48, SpriteKind.Simple, 3);
+        UiLook.Label(UiLook.Child(holder, label, 10f, 1f), "0", 24, 120, 12);
+    }
+
+    static SceneObject Tab(SceneObject parent, string name, string textId, float x, bool on)
+    {
+        var bar = UiLook.Child(parent, name, x, 248f);
+        var onLook = UiLook.Child(bar, "titlebg_on");
+        UiLook.Sprite(onLook, UiLook.Common, "tab_selected", 260, 56, SpriteKind.Sliced, 2);
+        onLook.SetActive(on);
+        var off = UiLook.Child(bar, "titlebg_off");
+        UiLook.Sprite(off, UiLook.Common, "tab", 260, 56, SpriteKind.Sliced, 1);
+        off.Add<HitArea>();
+        off.Add<Button>();
+        var caption = UiLook.Caption(UiLook.Child(bar, "Label", 0f, 2f), textId, 24, 230, 4);
+        caption.Fit = TextFit.Shrink;
+        caption.Height = 34f;
+        return bar;
+    }
+
+    static void Scroll(SceneObject parent, string name, string gridName, bool shown)
+    {
+        var scroll = UiLook.Child(parent, name, 0f, -40f);
+        var clip = UiLook.Panel(scroll, Depth + 1);
+        clip.Clipping = Clipping.Hard;
+        clip.ClipRegion = new Vector4(0f, 0f, 1160f, 540f);
+        scroll.Add<HitArea>();
+        scroll.Add<ScrollArea>().Direction = ScrollDirection.Vertical;
+        var grid = UiLook.Child(scroll, gridName, -1.5f * CellW, 270f - 205f);
+        var layout = grid.Add<GridLayout>();
+        layout.CellWidth = CellW;
+        layout.CellHeight = ChooseSkinPanelManager.RowHeight;
+        layout.PerLine = 4;
+        layout.Sort = LayoutSort.ByName;
+        grid.SetActive(shown);
+    }
+
+    static void BuildCell(SceneObject root)
+    {
+        Frame(root, "bg14", "panel_inner", 1f);
+        Frame(root, "bg24", "panel_inner", 1f).Color = new Color(0.85f, 0.7f, 1f);
+        Tint(root, "bg11", new Color(1f, 1f, 1f, 0.05f));
+        Tint(root, "bg12", new Color(1f, 1f, 1f, 0.1f));
+        Tint(root, "bg13", new Color(1f, 0.84f, 0.35f, 0.35f));
+        Tint(root, "bg21", new Color(0.8f, 0.6f, 1f, 0.06f));
+        Tint(root, "bg22", new Color(0.8f, 0.6f, 1f, 0.12f));
+        Tint(root, "bg23", new Color(1f, 0.84f, 0.35f, 0.35f));
+        var name = UiLook.Label(UiLook.Child(root, "name", -25f, 176f), "", 24, 200, 12);
+        name.Fit = TextFit.Shrink;
+        name.Height = 32f;
+
+        var front = UiLook.Child(root, "front");
+        foreach (var (bgName, color) in new[] { ("herosprite_bg", new Color(1f, 0.9f, 0.5f, 0.55f)), ("herosprite_bg2", new Color(0.85f, 0.65f, 1f, 0.55f)), ("herosprite_bg_christmas", new Color(0.5f, 1f, 0.6f, 0.55f)) })
+        {
+            var glow = UiLook.Child(front, bgName, 0f, 48f);
+            UiLook.Sprite(glow, UiLook.Common, "white", 176, 240, SpriteKind.Simple, 3).Color = color;
+            glow.SetActive(false);
+        }
+        UiLook.Sprite(UiLook.Child(front, "herosprite", 0f, 48f), Portraits, "char_0", 150, 215, SpriteKind.Simple, 4);
+        var info = UiLook.Child(front, "info", 110f, 150f);
+        UiLook.IconButton(info, UiLook.Icons, "info", 36f, 6);
+        UiLook.Sprite(UiLook.Child(front, "heart", -100f, -82f), UiLook.Icons, "heart", 30, 30, SpriteKind.Simple, 5);
+        var hp = UiLook.Label(UiLook.Child(front, "hps", -62f, -82f), "", 24, 50, 6);
+        hp.Alignment = TextAlignment.Left;
+        var skills = UiLook.Child(front, "skills", 30f, -82f);
+        for (int i = 1; i <= 3; i++)
+        {
+            var icon = UiLook.Child(skills, "skillicon" + i, -52f + 52f * (i - 1), 0f);
+            UiLook.Sprite(UiLook.Child(icon, "frame"), UiLook.Common, "button", 46, 46, SpriteKind.Sliced, 4);
+            UiLook.Sprite(icon, UiLook.Icons, "", 38, 38, SpriteKind.Simple, 5);
+        }
+        PriceButton(front, "choose_gold", "coin");
+        PriceButton(front, "choose_diamond", "diamond");
+        var ok = UiLook.Child(front, "choose_ok", 0f, -150f);
+        UiLook.Button(ok, "green", 210, 56, 5);
+        UiLook.Caption(UiLook.Child(ok, "Label", 0f, 2f), "be_used", 24, 190, 7).Fit = TextFit.Shrink;
+        ok.SetActive(false);
+        var select = UiLook.Child(front, "choose_select", 0f, -150f);
+        UiLook.Button(select, "blue", 210, 56, 5);
+        UiLook.Label(UiLook.Child(select, "button_select", 0f, 2f), "", 24, 190, 7).Fit = TextFit.Shrink;
+        select.SetActive(false);
+        var dot = UiLook.Child(front, "redot", 112f, 188f);
+        UiLook.Sprite(dot, UiLook.Common, "red_dot", 26, 26, SpriteKind.Simple, 8);
+        UiLook.Label(UiLook.Child(dot, "lebel", 0f, -22f), "", 16, 80, 9);
+        dot.SetActive(false);
+
+        var back = UiLook.Child(root, "back");
+        for (int i = 1; i <= 3; i++)
+        {
+            var slot = UiLook.Child(back, "info" + i, 0f, 120f - 110f * (i - 1) - 20f);
+            var text = UiLook.Label(slot, "", 17, 240, 6, TextEffect.None);
+            text.Fit = TextFit.Shrink;
+            text.Height = 60f;
+            text.Color = UiLook.Muted;
+            UiLook.Label(UiLook.Child(slot, "name", 0f, 42f), "", 21, 240, 6).Color = new Color(1f, 0.86f, 0.42f);
+            slot.SetActive(false);
+        }
+        back.SetActive(false);
+        root.Add<HitArea>();
+        var turn = root.Add<ScaleTween>();
+        turn.Duration = 0.15f;
+        turn.Enabled = false;
+        root.Add<skinItemAni>();
+    }
+
+    static SpriteWidget Frame(SceneObject root, string name, string sprite, float alpha)
+    {
+        var o = UiLook.Child(root, name);
+        var s = UiLook.Sprite(o, UiLook.Common, sprite, 268, 400, SpriteKind.Sliced, 1);
+        s.Color = new Color(1f, 1f, 1f, alpha);
+        o.SetActive(false);
+        return s;
+    }
+
+    static void Tint(SceneObject root, string name, Color color)
+    {
+        var o = UiLook.Child(root, name);
+        UiLook.Sprite(o, UiLook.Common, "white", 256, 388, SpriteKind.Simple, 2).Color = color;
+        o.SetActive(false);
+    }
+
+    static void PriceButton(SceneObject front, string name, string icon)
+    {
+        var b = UiLook.Child(front, name, 0f, -150f);
+        UiLook.Button(b, "", 210, 56, 5);
+        var holder = UiLook.Child(b, "coinIcon", -60f, 2f);
+        UiLook.Sprite(holder, UiLook.Icons, icon, 40, 40, SpriteKind.Simple, 7);
+        var n = UiLook.Label(UiLook.Child(holder, "coinNum", 80f, 0f), "", 26, 120, 8);
+        n.Fit = TextFit.Shrink;
+        n.Height = 36f;
+        b.SetActive(false);
+    }
+}

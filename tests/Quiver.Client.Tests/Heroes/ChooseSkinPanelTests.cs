@@ -1,0 +1,118 @@
+using Quiver.Client.Tests.Config;
+using Quiver.Client.Tests.Ui;
+using Quiver.Engine;
+
+namespace Quiver.Client.Tests.Heroes;
+
+[Collection("engine")]
+public class ChooseSkinPanelTests
+{
+    static ChooseSkinPanelManager Open(HeadlessHost host)
+    {
+        HeroSkinManager.Instance!.initData();
+        var panel = UIPanelManager.openPanel(UIPanelId.UI_ChooseSkinPanel)!.panelObject.Get<ChooseSkinPanelManager>()!;
+        host.StepSeconds(1f);
+        return panel;
+    }
+
+    static string[] Names(SceneObject grid) =>
+        Enumerable.Range(0, grid.Transform.ChildCount).Select(i => grid.Transform.GetChild(i).Object.Name).Order(StringComparer.Ordinal).ToArray();
+
+    [Theory]
+    [InlineData(5, 1)]
+    [InlineData(6, 2)]
+    [InlineData(7, 3)]
+    [InlineData(8, 0)]
+    public void A_tab_of_n_skins_gets_n_mod_4_placeholders(int skins, int placeholders)
+    {
+        using var host = HeadlessHost.Start().ExpectError("table 'CSV/skill'"); // the fixture holds no skill table
+        UiFixture.Start(host);
+        using var t = new TableFixture().WriteSkins(Enumerable.Range(1, skins).Select(i => HeroTables.Skin(i, buy: 1, price: 10, order: i)).ToArray());
+        t.WriteHeroes("h\n1\t1\n");
+        var panel = Open(host);
+        var names = Names(panel.normalGrid!);
+        Assert.Equal(skins + placeholders, names.Length);
+        Assert.Equal("1000000001", names[0]);
+        Assert.Equal(Enumerable.Range(skins, placeholders).Select(p => (1000000000 + p * 1000000).ToString()), names.Skip(skins));
+    }
+
+    [Fact]
+    public void Cells_follow_first_purchase_pieces_events_owned_then_the_rest_by_order()
+    {
+        using var host = HeadlessHost.Start().ExpectError("table 'CSV/skill'"); // the fixture holds no skill table
+        UiFixture.Start(host);
+        using var t = new TableFixture().WriteSkins(
+            HeroTables.Skin(1, order: 9), HeroTables.Skin(2, buy: 1, order: 1), HeroTables.Skin(3, buy: 3, order: 8),
+            HeroTables.Skin(4, buy: 6, order: 7), HeroTables.Skin(5, buy: 7, order: 6), HeroTables.Skin(6, buy: 8, order: 5),
+            HeroTables.Skin(7, buy: 2, order: 2), HeroTables.Skin(8, tab: 3));
+        t.WriteHeroes("h\n1\t1\n");
+        StoredSettings.WriteInt("skinIdlock1", 1);
+        var panel = Open(host);
+        Assert.Equal(new[] { 3, 4, 6, 5, 1, 2, 7 }, Names(panel.normalGrid!).Select(n => int.Parse(n) % 1000000).Where(id => id != 0));
+        Assert.Null(panel.getSkinItemByName("abc"));
+        Assert.Equal(7, panel.getSkinItemByName("1006000007")!.id);
+    }
+
+    static SceneObject Cell(ChooseSkinPanelManager panel, int id) =>
+        Enumerable.Range(0, panel.normalGrid!.Transform.ChildCount).Select(i => panel.normalGrid.Transform.GetChild(i).Object)
+            .First(c => int.Parse(c.Name) % 1000000 == id);
+
+    [Theory]
+    [InlineData(600, 1, 0, true)]      // exact balance, confirmed: bought
+    [InlineData(600, 0, 600, false)]   // cancelled: nothing bought
+    public void A_coin_skin_is_bought_after_the_confirmation(int coins, int answer, int left, bool owned)
+    {
+        using var host = HeadlessHost.Start();
+        UiFixture.Start(host);
+        var user = UserDataManager.Instance!;
+        user.CoinNum = coins;
+        var panel = Open(host);
+        var ranger = Cell(panel, 11);       // 600 coins
+        var price = ranger.Transform.AtPath("front/choose_gold")!.Object;
+        Assert.True(price.Active);
+        panel.OnPurchaseButtonClick(price);
+        var tips = UIPanelManager.findOpenPanel(UIPanelId.UI_TeamSelectTips)!.Get<TeamTipsSelected>()!;
+        Assert.Equal(7, tips.TipKind);
+        tips.Choose(answer);
+        Assert.Equal(left, user.CoinNum);
+        Assert.Equal(owned, user.getIsUnlockSkinIdNeedLogic(11));
+        Assert.Equal(owned ? 11 : 1, user.getSkinId());
+        if (!owned) return;
+        Assert.True(ranger.Transform.AtPath("front/choose_ok")!.Object.Active);
+        Assert.False(price.Active);
+        Assert.True(HeroSkinManager.Instance!.getSkinNexus(11)!.isNew);
+        Assert.Equal("0", panel.goldLabel!.Text);
+    }
+
+    [Fact]
+    public void Too_few_diamonds_open_no_dialog_and_a_balance_spent_meanwhile_buys_nothing()
+    {
+        using var host = HeadlessHost.Start();
+        UiFixture.Start(host);
+        var user = UserDataManager.Instance!;
+        user.DiamondNum = 119;
+        var panel = Open(host);
+        var crimson = Cell(panel, 20);      // 120 diamonds
+        var price = crimson.Transform.AtPath("front/choose_diamond")!.Object;
+        panel.OnPurchaseButtonClick(price);
+        Assert.Null(UIPanelManager.findOpenPanel(UIPanelId.UI_TeamSelectTips));
+        user.DiamondNum = 120;
+        panel.OnPurchaseButtonClick(price);
+        var tips = UIPanelManager.findOpenPanel(UIPanelId.UI_TeamSelectTips)!.Get<TeamTipsSelected>()!;
+        user.DiamondNum = 100;
+        tips.Choose(1);
+        Assert.Equal(100, user.DiamondNum);
+        Assert.False(user.getIsUnlockSkinIdNeedLogic(20));
+    }
+
+    [Fact]
+    public void Closing_after_the_hero_panel_opens_it_again()
+    {
+        using var host = HeadlessHost.Start();
+        UiFixture.Start(host);
+        var panel = Open(host);
+        panel.SetFromUI(UIPanelId.UI_ChooseHeroPanel);
+        panel.ButtonClose(null);
+        Assert.Equal(UIPanelId.UI_ChooseHeroPanel, UIPanelManager.getTopPanelId());
+    }
+}
