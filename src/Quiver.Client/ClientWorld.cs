@@ -122,6 +122,8 @@ public static class ClientWorld
         AdsManager.curInsertChannel = AdsManager.AdChannelId.ID_InsertScreen;
         AdChannelRouter.interstitialPrepared = false;
         AdMediation.ResetForTests();
+        QelGDPRUtils.ResetForTests();
+        KxAdMessage.instance = null;
         WMSDKUtils.ResetForTests();
         PurchaseFlow.paymentResults.Clear();
         KxCdnManager.cdnLogicAvailable = false;

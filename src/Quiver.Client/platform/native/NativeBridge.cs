@@ -79,7 +79,8 @@ public static class NativeBridge
 
     public static string getAdJavaMessage()
     {
-        Log.Error("是安卓");
+        // A diagnostic line, at info level: asking is no fault.
+        Log.Info("是安卓");
         return AndroidNativeUtils.getAdJavaMessage();
     }
 
