@@ -55,7 +55,7 @@ internal static class StartPanelTemplate
         var skinLabel = UiLook.Caption(UiLook.Child(skin, "Label", 0f, -21f), "panel_title_hero", 17, 72);
         skinLabel.Fit = TextFit.Shrink;
         skinLabel.Height = 22f;
-        var dot = UiLook.Child(skin, "skin/redotnew", 38f, 38f);
+        var dot = UiLook.Child(UiLook.Child(skin, "skin"), "redotnew", 38f, 38f);
         UiLook.Sprite(dot, UiLook.Common, "red_dot", 22, 22, SpriteKind.Simple, 5);
         dot.SetActive(false);
         skin.Add<UIStartSkinButtonController>();

@@ -145,4 +145,22 @@ public class LobbyArenaTests
         Assert.NotNull(GameValues.Instance!.player);
         Assert.Equal(10, TempNetData.Instance!.mReviveTimes);
     }
+
+    [Fact]
+    public void The_skin_button_dot_shows_while_a_hero_is_new_and_goes_when_the_hero_panel_is_left()
+    {
+        using var host = HeadlessHost.Start();
+        var m = Open(host);
+        var heroes = HeroSkinManager.Instance!;
+        heroes.initData();
+        Assert.False(Shown(m, "SkinButton/skin/redotnew"));
+        heroes.SetHeroSkinNew(11);
+        Assert.True(Shown(m, "SkinButton/skin/redotnew"));
+        UIPanelManager.openPanel(UIPanelId.UI_ChooseHeroPanel)!.panelObject.Get<ChooseHeroPanel>()!.ClosePanelLogic();
+        Assert.False(Shown(m, "SkinButton/skin/redotnew"));
+        m.hideGoldAndDiamondUI();
+        Assert.False(Shown(m, "home_gold"));
+        m.showGoldAndDiamondUI();
+        Assert.True(Shown(m, "home_diamond"));
+    }
 }

@@ -43,13 +43,16 @@ public class LoginPanelManager : Behaviour
     SceneObject? _loading;
     int _shownCoins = -1, _shownDiamonds = -1;
     bool _offlineStarted;
-    readonly EventCallback _onStartGuide, _onIdUiUpdate, _onNianShouMark;
+    readonly EventCallback _onStartGuide, _onIdUiUpdate, _onNianShouMark, _onSkinRedDot;
+    /// <summary>The skin button's red dot ("SkinButton/skin/redotnew"): shown while any hero is new.</summary>
+    public SceneObject? skinButtonRedot;
 
     public LoginPanelManager()
     {
         _onStartGuide = _ => CallLater(nameof(OnOfflineButton), GuideStartSeconds);
         _onIdUiUpdate = _ => onIdUiUpdate();
         _onNianShouMark = _ => refreshNianShouMark();
+        _onSkinRedDot = NewRefreshSkinRed;
     }
 
     // Subscribed at creation: the start panel opens in the bootstrap's start-up, before the first frame, so the
@@ -60,6 +63,7 @@ public class LoginPanelManager : Behaviour
         EventDispatch.instance.addEventListener(GameEventId.eEventStartGuide, _onStartGuide);
         EventDispatch.instance.addEventListener(GameEventId.eEventUpdateIdUI, _onIdUiUpdate);
         EventDispatch.instance.addEventListener(GameEventId.eEventRefreshNianShouMark, _onNianShouMark);
+        EventDispatch.instance.addEventListener(GameEventId.eEventRefreshSkinShopRedDot, _onSkinRedDot);
     }
 
     protected override void OnDestroyed()
@@ -67,6 +71,7 @@ public class LoginPanelManager : Behaviour
         EventDispatch.instance.removeEventListener(GameEventId.eEventStartGuide, _onStartGuide);
         EventDispatch.instance.removeEventListener(GameEventId.eEventUpdateIdUI, _onIdUiUpdate);
         EventDispatch.instance.removeEventListener(GameEventId.eEventRefreshNianShouMark, _onNianShouMark);
+        EventDispatch.instance.removeEventListener(GameEventId.eEventRefreshSkinShopRedDot, _onSkinRedDot);
     }
 
     protected override void OnFirstFrame()
@@ -76,6 +81,8 @@ public class LoginPanelManager : Behaviour
         var user = UserDataManager.Instance;
         currentArena = user != null ? (int)user.getArenaType() : 1;
         FindArenaParts();
+        skinButtonRedot = Find("SkinButton/skin/redotnew");
+        EventDispatch.instance.dispatchEvent(GameEventId.eEventRefreshSkinShopRedDot);
         Bind(OnlineButtonPath, () => OnStartButton(true));
         Bind(OfflineButtonPath, OnOfflineButton);
         Bind("Container/buttonLeft", OnButtonLeft);
@@ -454,11 +461,26 @@ public class LoginPanelManager : Behaviour
         if (sprite != null && sound != null) sprite.SpriteName = sound.getSound() ? "voice" : "mute";
     }
 
-    /// <summary>Rewrites the coin and diamond labels now.</summary>
+    /// <summary>Shows the currency bar again, its labels rewritten.</summary>
     public void showGoldAndDiamondUI()
     {
+        Show(Find("home_gold"), true);
+        Show(Find("home_diamond"), true);
         _shownCoins = _shownDiamonds = -1;
         RefreshCounters();
+    }
+
+    public void hideGoldAndDiamondUI()
+    {
+        Show(Find("home_gold"), false);
+        Show(Find("home_diamond"), false);
+    }
+
+    /// <summary>The skin button's red dot follows the catalogue's new marks.</summary>
+    public void NewRefreshSkinRed(object? argument)
+    {
+        var heroes = HeroSkinManager.Instance;
+        Show(skinButtonRedot, heroes != null && heroes.hasNewHero());
     }
 
     void RefreshCounters()
