@@ -30,6 +30,11 @@ public static class ClientWorld
         ActivityPanelState.currentActivityId = 0;
         ActivityPanelState.activityPanelAutoOpened = 0;
 
+        // shop
+        Lobby.Shop.KxPayData.list = null;
+        Lobby.Shop.PurchaseFlow.productListText = "";
+        Platform.RewardedVideo.Player = null;
+
         // config, net, player
         FlagMarkStore.ResetForTests();
         FlagMarkStore.sevenLoginRequested = false;

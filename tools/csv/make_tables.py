@@ -320,6 +320,34 @@ def write_email_channels():
         [5, 5, "cn", "official"],
     ]
     write("email_channelid_config", ["serial\tchannel id\tmain channel\tsub channel"] + [row(r) for r in rows])
+# ---- store --------------------------------------------------------------------------------------
+
+# Products of the platform store: id, description, count, dailyReward, tag, price, note, type, icon, tab, show.
+STORE_PRODUCTS = [
+    ("diamond_60", "60 diamonds", 60, 0, 0, "0.99", "-", 1, "4", 1, 1),
+    ("diamond_330", "330 diamonds", 330, 0, 0, "4.99", "-", 1, "5", 1, 1),
+    ("diamond_700", "700 diamonds", 700, 0, 1, "9.99", "-", 1, "6", 1, 1),
+    ("common_weekly_card", "common week card", 0, 100, 0, "1.99", "-", 2, "4", 2, 2),
+    ("senior_weekly_card", "senior week card", 0, 300, 0, "4.99", "-", 2, "6", 2, 2),
+    ("gold_skins_trial_card", "new-player trial card", 0, 0, 0, "0.99", "-", 3, "5", 3, 1),
+    ("limit_hero_202", "limited hero offer", 0, 0, 0, "2.99", "-", 4, "202", 4, 3),
+    ("one_dollar_offer", "one-dollar offer", 0, 0, 0, "0.99", "-", 5, "5", 4, 4),
+]
+
+# Coin packs sold for diamonds: id, description, count, tag, diamondCost, note, icon, show.
+STORE_GOLD = [
+    ("gold_1", "small coin pile", 500, 0, 20, "-", "1", 1),
+    ("gold_2", "coin pile", 1200, 0, 45, "-", "2", 1),
+    ("gold_3", "big coin pile", 3000, 1, 100, "-", "3", 1),
+    ("gold_4", "coin sack", 8000, 1, 240, "-", "4", 1),
+]
+
+
+def write_store():
+    header = "id\tdescription\tcount\tdailyReward\ttag\tprice\tnote\ttype\ticon\ttab\tshow"
+    write("store_diamond", [header] + [row(r) for r in STORE_PRODUCTS])
+    header = "id\tdescription\tcount\ttag\tdiamondCost\tnote\ticon\tshow"
+    write("store_glod", [header] + [row(r) for r in STORE_GOLD])
 
 
 if __name__ == "__main__":
@@ -330,5 +358,6 @@ if __name__ == "__main__":
     write_bot_tables()
     write_heroes()
     write_props()
+    write_store()
     write_language()
     print("tables written to", OUT)

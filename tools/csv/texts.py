@@ -34,4 +34,6 @@ def all_rows():
         rows.append((tid, "rank tier", entry(values)))
     for prop, values in names.EXCHANGE_ITEMS.items():
         rows.append((f"exchange_item_{prop}", "exchange goods", entry(values)))
+    for tid, note, *values in texts_ui.LATE:
+        rows.append((tid, note, entry(values)))
     return rows

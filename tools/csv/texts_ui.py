@@ -354,3 +354,9 @@ MAIL = [
 ]
 
 ALL = COMMON + START + SETTINGS + HEROES + HUD + END + TEAMS + SHOP + EVENTS + MAIL
+
+# Texts added after the generated rows, so that earlier serial numbers stay put.
+LATE = [
+    ("common_weekly_card_desc", "store", "Watch a video: 100 diamonds", "Veja um vídeo: 100 diamantes", "Mira un vídeo: 100 diamantes", "Посмотри видео: 100 алмазов", "观看视频：100钻石", "觀看影片：100鑽石", "動画を見て100ダイヤ", "영상 시청: 다이아 100개"),
+    ("senior_weekly_card_desc", "store", "Watch a video: 300 diamonds", "Veja um vídeo: 300 diamantes", "Mira un vídeo: 300 diamantes", "Посмотри видео: 300 алмазов", "观看视频：300钻石", "觀看影片：300鑽石", "動画を見て300ダイヤ", "영상 시청: 다이아 300개"),
+]

@@ -24,6 +24,7 @@ public static class FirstScene
         OfflineMatchPreview.Register();
         Battle.Skills.SkillPickPreview.Register();
         Platform.AdVideoPreview.Register();
+        Lobby.Shop.StorePreview.Register();
         Battle.Companions.CompanionPreview.Register();
         Battle.Hud.BattleHudPreview.Register();
         ArenaTemplates.RegisterPreview();

@@ -66,7 +66,7 @@ internal static class PanelTemplates
         Templates.Register(UIPanelManager.TemplateFolder + "LoginPanel", StartPanelTemplate.Build);
         HeroPanelTemplates.Register();
         SkinPanelTemplates.Register();
-        Templates.Register(UIPanelManager.TemplateFolder + "StorePanel", BuildStore);
+        ShopTemplates.Register();
         Templates.Register(UIPanelManager.TemplateFolder + "TeamTips2", BuildTeamSelectTips);
         Templates.Register(UIPanelManager.TemplateFolder + "UpdateTips", BuildUpdateTips);
         Templates.Register(UIPanelManager.TemplateFolder + "UpdateTips2", BuildUpdateTips2);
@@ -93,12 +93,6 @@ internal static class PanelTemplates
         var soon = UiLook.Child(bg, "placeholder", 0f, 0f);
         UiLook.Caption(soon, "activity_wait", 34, w - 160f).Color = UiLook.Muted;
         return bg;
-    }
-
-    static void BuildStore(SceneObject root)
-    {
-        BuildFrame(root, "buy_gems_title", 1000, 600);
-        root.Add<StorePanelManager>();
     }
 
     static void BuildTeamSelectTips(SceneObject root)

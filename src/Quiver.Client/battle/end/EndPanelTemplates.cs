@@ -141,6 +141,15 @@ internal static class EndPanelTemplates
         var center = UiLook.Child(bg, "Button_Center", 0f, -110f);
         UiLook.Button(center, "green", 260, 76);
         UiLook.Caption(UiLook.Child(center, "Label", 0f, 3f), "not_enough_button_buy", 26, 240);
+        // The two-button layout (cancel, confirm) shows these instead of the centre button.
+        var left = UiLook.Child(bg, "Button_Left", -150f, -110f);
+        UiLook.Button(left, "red", 240, 76);
+        UiLook.Label(UiLook.Child(left, "Label_Cancel", 0f, 3f), "", 26, 220);
+        left.SetActive(false);
+        var right = UiLook.Child(bg, "Button_Right", 150f, -110f);
+        UiLook.Button(right, "green", 240, 76);
+        UiLook.Label(UiLook.Child(right, "Label_Confirm", 0f, 3f), "", 26, 220);
+        right.SetActive(false);
         root.Add<Lobby.Activity.CommonTips>();
     }
 

@@ -18,6 +18,10 @@ public class CommonTips : Behaviour
     public void SetTips(CommonTipsLayout layout, string text, Action<CommonTipsButton> handler)
     {
         _handler = handler;
+        bool two = layout == CommonTipsLayout.DOUBLE_BUTTON;
+        Show("bg/Button_Center", !two);
+        Show("bg/Button_Left", two);
+        Show("bg/Button_Right", two);
         var label = Transform.AtPath("bg/Label_Content");
         var widget = label != null ? label.Object.Get<TextWidget>() : null;
         if (widget != null) widget.Text = text;
@@ -27,6 +31,27 @@ public class CommonTips : Behaviour
     {
         ButtonBinding.Bind(Transform, "bg/Return", () => Press(CommonTipsButton.LEFT_BUTTON));
         ButtonBinding.Bind(Transform, "bg/Button_Center", () => Press(CommonTipsButton.CENTER_BUTTON));
+        ButtonBinding.Bind(Transform, "bg/Button_Left", () => Press(CommonTipsButton.LEFT_BUTTON));
+        ButtonBinding.Bind(Transform, "bg/Button_Right", () => Press(CommonTipsButton.RIGHT_BUTTON));
+    }
+
+    public void SetDoubleButtonText(string left, string right)
+    {
+        SetLabel("bg/Button_Left/Label_Cancel", left);
+        SetLabel("bg/Button_Right/Label_Confirm", right);
+    }
+
+    void SetLabel(string path, string text)
+    {
+        var t = Transform.AtPath(path);
+        var widget = t != null ? t.Object.Get<TextWidget>() : null;
+        if (widget != null) widget.Text = text;
+    }
+
+    void Show(string path, bool shown)
+    {
+        var t = Transform.AtPath(path);
+        if (t != null) t.Object.SetActive(shown);
     }
 
     public void SetSingleButtonText(string text)

@@ -1,28 +1,200 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
+using Quiver.Client.Config;
+using Quiver.Client.Lobby.Activity;
+using Quiver.Client.Ui;
+using Quiver.Engine;
 
 namespace Quiver.Client.Lobby.Shop;
 
-// Least form: the shop replaces this file.
-/// <summary>The store's purchase flow: keeps the product list the platform layer sends.</summary>
-[StandIn("Shop")]
+/// <summary>
+/// Between the shop's panels and the platform store: the product ids to sell, the platform's product list turned
+/// into a price list for the offer panel on top, and the not-enough-currency dialogs that lead to the store.
+/// </summary>
 public static class PurchaseFlow
 {
-    /// <summary>The product list last handed to <see cref="sendPurchaseInfo"/>; empty until then.</summary>
+    /// <summary>The code of the buy-hero activity's product, always offered to the platform.</summary>
+    public const string BuyHeroProductCode = "nyear_hero_1";
+
+    /// <summary>The last product list delivered (empty until the first one).</summary>
     public static string productListText = "";
 
+    /// <summary>How many product lists were delivered.</summary>
     public static int productListsReceived;
 
-    /// <summary>The store's payment results as received, newest last.</summary>
+    /// <summary>The store's payment results as received, newest last. Nothing is credited from them: bought diamonds arrive only with the server's totals.</summary>
     public static readonly List<string> paymentResults = new();
 
-    public static void payCallback(string result) => paymentResults.Add(result ?? "");
-
-    public static void sendPurchaseInfo(string products)
+    public static void payCallback(string? result)
     {
-        productListText = products ?? "";
-        productListsReceived++;
+        paymentResults.Add(result ?? "");
+        GlobalConfig.log("payment result received (nothing credited on the device)");
     }
 
-    /// <summary>The diamond products' codes in list order, then "nyear_hero_1", as a JSON array; no store table is loaded yet.</summary>
-    public static string productIdsJson() => JsonSerializer.Serialize(new[] { "nyear_hero_1" });
+    public static void sendPurchaseInfo(string? text)
+    {
+        productListText = text ?? "";
+        productListsReceived++;
+        if (productListText.Length == 0)
+        {
+            var tips = OpenTips();
+            if (tips == null) return;
+            tips.SetTips(CommonTipsLayout.SINGLE_BUTTON, Text("check_order_fail_iteminfo"), OnEmptyListButton);
+            tips.SetSingleButtonText(Text("button_confirm"));
+            return;
+        }
+        Dictionary<string, string> prices;
+        try { prices = parsePurchaseJson(productListText); }
+        catch (FormatException ex)
+        {
+            GlobalConfig.logError("product list not read: " + ex.Message);
+            return;
+        }
+        var top = UIPanelManager.getTopPanelId();
+        if (top == UIPanelId.UI_DiamondStore)
+        {
+            var store = UIPanelManager.findOpenPanel(UIPanelId.UI_DiamondStore);
+            var manager = store != null ? store.Get<StorePanelManager>() : null;
+            if (manager != null)
+            {
+                GlobalConfig.log("product prices to the store: " + prices.Count);
+                manager.setDiamondData(prices, 3);
+            }
+        }
+        // The other offer panels take their prices here once they exist in this client.
+    }
+
+    /// <summary>
+    /// The price list of a product list: a JSON array of objects with the string members "productId" and "price"; a
+    /// later element of the same id replaces an earlier one. Anything else fails the whole list.
+    /// </summary>
+    public static Dictionary<string, string> parsePurchaseJson(string text)
+    {
+        JsonNode? node;
+        try { node = JsonNode.Parse(text); }
+        catch (JsonException ex) { throw new FormatException("not JSON: " + ex.Message, ex); }
+        if (node is not JsonArray array) throw new FormatException("not a list of products");
+        GlobalConfig.log("product list: " + array.Count + " entries");
+        var prices = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var element in array)
+        {
+            if (element is not JsonObject item || !TryString(item, "productId", out var id) || !TryString(item, "price", out var price))
+                throw new FormatException("an entry lacks its \"productId\" or \"price\" text");
+            prices[id] = price;
+        }
+        return prices;
+    }
+
+    /// <summary>Every product id of the product table in table order, then the buy-hero product, as a compact JSON array.</summary>
+    public static string getProductIdsJson()
+    {
+        var array = new JsonArray();
+        foreach (var row in StoreDataManager.LoadOrEmpty(m => m.getDiamondDataList())) array.Add(row.id);
+        array.Add(BuyHeroProductCode);
+        return array.ToJsonString();
+    }
+
+    /// <summary>The not-enough-diamonds dialog; its buy button leads to the store's diamond tab with this opener.</summary>
+    public static void GoPurchaseDiamondTips(UIPanelId fromType, object? mParam)
+    {
+        var tips = OpenTips();
+        if (tips == null) return;
+        tips.SetTips(CommonTipsLayout.DOUBLE_BUTTON, Text("gems_not_enough_desc"), button => OnDiamondTipsButton(button, fromType, mParam));
+        tips.SetDoubleButtonText(Text("button_cancel"), Text("not_enough_button_buy"));
+    }
+
+    /// <summary>The not-enough-coins dialog; its buy button opens the store's gold tab above it.</summary>
+    public static void GoPurchaseCoinTips()
+    {
+        var tips = OpenTips();
+        if (tips == null) return;
+        tips.SetTips(CommonTipsLayout.DOUBLE_BUTTON, Text("coins_not_enough_desc"), OnCoinTipsButton);
+        tips.SetDoubleButtonText(Text("button_cancel"), Text("not_enough_button_buy"));
+    }
+
+    static void OnEmptyListButton(CommonTipsButton button)
+    {
+        if (button != CommonTipsButton.CENTER_BUTTON) return;
+        UIPanelManager.popPanel();
+        if (UIPanelManager.getTopPanelId() != UIPanelId.UI_DiamondStore) return;
+        var store = UIPanelManager.findOpenPanel(UIPanelId.UI_DiamondStore);
+        var manager = store != null ? store.Get<StorePanelManager>() : null;
+        if (manager != null) manager.OnStoreExit();
+    }
+
+    static void OnDiamondTipsButton(CommonTipsButton button, UIPanelId fromType, object? mParam)
+    {
+        switch (button)
+        {
+            case CommonTipsButton.LEFT_BUTTON:
+                UIPanelManager.popPanel();
+                break;
+            case CommonTipsButton.RIGHT_BUTTON:
+            {
+                PlayButton();
+                UIPanelManager.popPanel();
+                if (UIPanelManager.getTopPanelId() == UIPanelId.UI_GlodCoinStore) UIPanelManager.popPanel();
+                var open = UIPanelManager.findOpenPanel(UIPanelId.UI_DiamondStore);
+                if (open == null) open = UIPanelManager.findOpenPanel(UIPanelId.UI_GlodCoinStore);
+                if (open != null)
+                {
+                    var kept = open.Get<StorePanelManager>();
+                    if (kept == null) return;
+                    kept.SetStoreType(UIPanelId.UI_DiamondStore);
+                    kept.SetFromType(fromType, mParam);
+                    return;
+                }
+                var record = UIPanelManager.openPanel(UIPanelId.UI_DiamondStore);
+                if (record == null) record = UIPanelManager.openPanel(UIPanelId.UI_GlodCoinStore);
+                var store = record != null ? record.panelObject.Get<StorePanelManager>() : null;
+                if (store != null) store.SetFromType(fromType, mParam);
+                break;
+            }
+        }
+    }
+
+    static void OnCoinTipsButton(CommonTipsButton button)
+    {
+        switch (button)
+        {
+            case CommonTipsButton.LEFT_BUTTON:
+                UIPanelManager.popPanel();
+                break;
+            case CommonTipsButton.RIGHT_BUTTON:
+            {
+                PlayButton();
+                var record = UIPanelManager.openPanel(UIPanelId.UI_DiamondStore);
+                var store = record != null ? record.panelObject.Get<StorePanelManager>() : null;
+                if (store != null) store.SetStoreType(UIPanelId.UI_GlodCoinStore);
+                break;
+            }
+        }
+    }
+
+    /// <summary>The common dialog, or none when the router refuses it (one is on top already): nothing half-built then.</summary>
+    static CommonTips? OpenTips()
+    {
+        var record = UIPanelManager.openPanel(UIPanelId.UI_CommonTips);
+        return record != null && record.panelObject != null ? record.panelObject.Get<CommonTips>() : null;
+    }
+
+    static bool TryString(JsonObject item, string name, out string value)
+    {
+        value = "";
+        if (!item.TryGetPropertyValue(name, out var node) || node is not JsonValue v || v.GetValueKind() != JsonValueKind.String) return false;
+        value = v.GetValue<string>();
+        return true;
+    }
+
+    static string Text(string id)
+    {
+        var language = LanguageManager.Instance;
+        return language != null ? language.getLanguageByTID(id) : id;
+    }
+
+    static void PlayButton()
+    {
+        var audio = AudioManager.Instance;
+        if (audio != null) audio.playButton();
+    }
 }

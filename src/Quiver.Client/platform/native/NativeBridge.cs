@@ -114,7 +114,7 @@ public static class NativeBridge
     public static void initPurchase()
     {
         string userId = UserIdText();
-        string productIds = PurchaseFlow.productIdsJson();
+        string productIds = PurchaseFlow.getProductIdsJson();
         GlobalConfig.log("QelInitPurchase: " + userId + "  productIds : " + productIds);
         AndroidNativeUtils.Call("setDeviceId", getDeviceIdWithPlatform());
         AndroidNativeUtils.QelInitPurchase(NetEndpoints.ProtocolVer.ToString(CultureInfo.InvariantCulture), userId, "0", productIds);

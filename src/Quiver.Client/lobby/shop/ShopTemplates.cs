@@ -1,0 +1,195 @@
+using System.Numerics;
+using Quiver.Client.Ui;
+using Quiver.Engine;
+using Quiver.Engine.Ui;
+
+namespace Quiver.Client.Lobby.Shop;
+
+/// <summary>The store panel and its item and flying-icon templates, laid out for the 1280x720 reference screen.</summary>
+internal static class ShopTemplates
+{
+    const int TabGroup = 2301;
+    const float ItemW = 210f, ItemH = 215f;
+
+    public static void Register()
+    {
+        Templates.Register(UIPanelManager.TemplateFolder + "StorePanel", BuildStore);
+        Templates.Register(StorePanelManager.GoldItemPath, BuildGoldItem);
+        Templates.Register(StorePanelManager.DailyItemPath, root => BuildDiamondItem(root, "gem4", 30, daily: true));
+        Templates.Register(StorePanelManager.VideoItemPath, root => BuildDiamondItem(root, "gem6", 100, daily: false));
+        Templates.Register(StorePanelManager.EmptyItemPath, BuildEmptyItem);
+        Templates.Register(StorePanelManager.CardItemPath, BuildCardItem);
+        Templates.Register(StorePanelManager.GoldAnimPath, root => BuildFlyIcons(root, "coin"));
+        Templates.Register(StorePanelManager.DiamondAnimPath, root => BuildFlyIcons(root, "diamond"));
+    }
+
+    static void BuildStore(SceneObject root)
+    {
+        var bg = UiLook.Frame(root, "buy_gems_title", 1040, 600, PanelTemplates.PanelDepth);
+        var store = root.Add<StorePanelManager>();
+        store.closeButton = bg.Transform.AtPath("Return")!.Object;
+
+        var tabs = Fitted(root, "ScaleContainer");
+        store.toggle = Tab(tabs, "titlebar", -380f);
+        store.toggle1 = Tab(tabs, "titlebar1", -170f);
+        store.toggle2 = Tab(tabs, "titlebar2", 40f);
+
+        var counters = Fitted(root, "MoveContainer");
+        Counter(counters, "Num_diamond", "diamond", 245f);
+        Counter(counters, "Num_gold", "gold", 420f);
+
+        var content = Fitted(root, "content");
+        var well = UiLook.Child(content, "well", 0f, -62f);
+        UiLook.Sprite(well, UiLook.Common, "panel_inner", 980, 470, SpriteKind.Sliced, 1);
+        var grid = UiLook.Child(content, "gridRoot", 0f, -62f);
+        var layout = grid.Add<GridLayout>();
+        layout.Pivot = Pivot.Center;
+        layout.PerLine = 4;
+        layout.CellWidth = 235f;
+        layout.CellHeight = 232f;
+        store.gridRoot = grid;
+
+        var notice = Fitted(root, "noticeLabel");
+        UiLook.Label(UiLook.Child(notice, "text", 0f, -60f), "", 30, 700).Color = UiLook.Muted;
+        notice.SetActive(false);
+
+        var anim = Fitted(root, "AnimPanel");
+        UiLook.Panel(anim, PanelTemplates.PanelDepth + 2);
+    }
+
+    static SceneObject Fitted(SceneObject root, string name)
+    {
+        var o = UiLook.Child(root, name);
+        o.Add<ReferenceFit>();
+        return o;
+    }
+
+    static CheckBox Tab(SceneObject parent, string name, float x)
+    {
+        var o = UiLook.Child(parent, name, x, 208f);
+        UiLook.Sprite(o, UiLook.Common, "tab", 200, 64, SpriteKind.Sliced, 3);
+        var on = UiLook.Child(o, "on");
+        UiLook.Sprite(on, UiLook.Common, "tab_selected", 200, 64, SpriteKind.Sliced, 4);
+        var title = UiLook.Child(o, "title", 0f, 2f);
+        var label = UiLook.Label(title, "", 26, 184, 12);
+        label.Fit = TextFit.Shrink;
+        label.Height = 36f;
+        o.Add<HitArea>();
+        var box = o.Add<CheckBox>();
+        box.Group = TabGroup;
+        box.Checkmark = on;
+        return box;
+    }
+
+    static void Counter(SceneObject parent, string name, string kind, float x)
+    {
+        var o = UiLook.Child(parent, name, x, 208f);
+        UiLook.Sprite(o, UiLook.Common, "toast_bg", 160, 50, SpriteKind.Sliced, 3);
+        var icon = UiLook.Child(o, kind + "_sprite", -62f, 0f);
+        UiLook.Sprite(icon, UiLook.Icons, kind == "gold" ? "coin" : "diamond", 44, 44, SpriteKind.Simple, 5);
+        var total = UiLook.Child(o, kind + "_label", 14f, 0f);
+        var label = UiLook.Label(total, "0", 26, 110, 6);
+        label.Fit = TextFit.Shrink;
+        label.Height = 34f;
+        var gain = UiLook.Child(o, kind, 10f, -44f);
+        var number = UiLook.Label(UiLook.Child(gain, "Number"), "", 28, 140, 8);
+        number.Color = new Color(1f, 0.86f, 0.3f);
+        var rise = gain.Add<PositionTween>();
+        rise.From = new Vector3(10f, -44f, 0f);
+        rise.To = new Vector3(10f, -84f, 0f);
+        rise.Duration = 1f;
+        rise.Easing = Easing.EaseOut;
+        rise.Enabled = false;
+        var fade = gain.Add<AlphaTween>();
+        fade.From = 1f;
+        fade.To = 0f;
+        fade.Delay = 0.5f;
+        fade.Duration = 0.5f;
+        fade.Enabled = false;
+        gain.SetActive(false);
+    }
+
+    static SceneObject Card(SceneObject root)
+    {
+        UiLook.Panel(root, PanelTemplates.PanelDepth + 1);
+        UiLook.Sprite(root, UiLook.Common, "panel", ItemW, ItemH, SpriteKind.Sliced, 0);
+        return root;
+    }
+
+    static void BuildGoldItem(SceneObject root)
+    {
+        Card(root);
+        var bg = UiLook.Child(root, "sell_bg", 0f, 30f);
+        UiLook.Sprite(bg, UiLook.Icons, "coin1", 110, 110, SpriteKind.Simple, 3);
+        UiLook.Label(UiLook.Child(root, "sell_count", 0f, -42f), "0", 28, 190, 6).Color = new Color(1f, 0.86f, 0.3f);
+        var buy = UiLook.Child(root, "Buy_button", 0f, -84f);
+        UiLook.Button(buy, "green", 170, 54, 4);
+        UiLook.Sprite(UiLook.Child(buy, "icon", -48f, 0f), UiLook.Icons, "diamond", 34, 34, SpriteKind.Simple, 6);
+        UiLook.Label(UiLook.Child(buy, "btn_text", 14f, 2f), "0", 26, 100, 7);
+    }
+
+    static void BuildDiamondItem(SceneObject root, string icon, int amount, bool daily)
+    {
+        Card(root);
+        UiLook.Sprite(UiLook.Child(root, "sell_bg", 0f, 30f), UiLook.Icons, icon, 110, 110, SpriteKind.Simple, 3);
+        UiLook.Label(UiLook.Child(root, "count", 0f, -42f), amount.ToString(System.Globalization.CultureInfo.InvariantCulture), 28, 190, 6).Color = new Color(0.7f, 0.92f, 1f);
+        var reward = UiLook.Child(root, "reward_button", 0f, -84f);
+        UiLook.Button(reward, "blue", 170, 54, 4);
+        UiLook.Label(UiLook.Child(reward, "btn_text", 0f, 2f), "", 26, 150, 7);
+        if (!daily) return;
+        var received = UiLook.Child(root, "received", 0f, -84f);
+        UiLook.Sprite(received, UiLook.Common, "button_disabled", 170, 54, SpriteKind.Sliced, 4);
+        UiLook.Sprite(UiLook.Child(received, "tick"), UiLook.Common, "checkbox_checked", 40, 40, SpriteKind.Simple, 6);
+        received.SetActive(false);
+    }
+
+    static void BuildEmptyItem(SceneObject root)
+    {
+        Card(root);
+        UiLook.Sprite(UiLook.Child(root, "slot"), UiLook.Common, "panel_inner", ItemW - 40f, ItemH - 40f, SpriteKind.Sliced, 1).Color = new Color(1f, 1f, 1f, 0.5f);
+    }
+
+    static void BuildCardItem(SceneObject root)
+    {
+        Card(root);
+        UiLook.Label(UiLook.Child(root, "name", 0f, 84f), "", 24, 190, 6);
+        UiLook.Sprite(UiLook.Child(root, "sell_bg", 0f, 28f), UiLook.Icons, "gem4", 84, 84, SpriteKind.Simple, 3);
+        var desc = UiLook.Label(UiLook.Child(root, "description1", 0f, -30f), "", 18, 190, 6);
+        desc.Color = UiLook.Muted;
+        desc.Fit = TextFit.Shrink;
+        desc.Height = 44f;
+        var free = UiLook.Child(root, "Free_button", 0f, -84f);
+        UiLook.Button(free, "blue", 170, 54, 4);
+        UiLook.Label(UiLook.Child(free, "btn_text", 0f, 2f), "", 26, 150, 7);
+        var locked = UiLook.Child(root, "Lock_button", 0f, -84f);
+        UiLook.Sprite(locked, UiLook.Common, "button_disabled", 170, 54, SpriteKind.Sliced, 4);
+        UiLook.Sprite(UiLook.Child(locked, "lock"), UiLook.Icons, "lock", 36, 36, SpriteKind.Simple, 6);
+        locked.SetActive(false);
+        var received = UiLook.Child(root, "Received_button", 0f, -84f);
+        UiLook.Sprite(received, UiLook.Common, "button_disabled", 170, 54, SpriteKind.Sliced, 4);
+        UiLook.Sprite(UiLook.Child(received, "tick"), UiLook.Common, "checkbox_checked", 40, 40, SpriteKind.Simple, 6);
+        received.SetActive(false);
+    }
+
+    /// <summary>Eight icons, each carried by a transform tween (its end is set when it flies) and fading at the end.</summary>
+    static void BuildFlyIcons(SceneObject root, string sprite)
+    {
+        for (int i = 0; i < 8; i++)
+        {
+            float angle = i * MathF.PI / 4f;
+            var icon = UiLook.Child(root, "icon" + i, MathF.Cos(angle) * 40f, MathF.Sin(angle) * 40f);
+            UiLook.Sprite(icon, UiLook.Icons, sprite, 46, 46, SpriteKind.Simple, 30);
+            var move = icon.Add<TransformTween>();
+            move.Duration = 0.55f + 0.06f * i;
+            move.Easing = Easing.EaseIn;
+            move.Enabled = false;
+            var fade = icon.Add<AlphaTween>();
+            fade.From = 1f;
+            fade.To = 0.3f;
+            fade.Delay = 0.4f;
+            fade.Duration = 0.3f;
+            fade.Enabled = false;
+            icon.SetActive(false);
+        }
+    }
+}

@@ -1,0 +1,50 @@
+using Quiver.Client.Player;
+using Quiver.Client.Ui;
+using Quiver.Engine;
+
+namespace Quiver.Client.Lobby.Shop;
+
+/// <summary>The visual scenes "Main/StoreDiamonds", "Main/StoreCards", "Main/StoreGold" and "Main/StoreShort": the lobby with the store open on a tab, or its not-enough-diamonds dialog.</summary>
+public sealed class StorePreview : Behaviour
+{
+    public int tab;
+    int _frames;
+
+    public static void Register()
+    {
+        Add("StoreDiamonds", 0, "the store on its diamond tab");
+        Add("StoreCards", 1, "the store on its week-card tab");
+        Add("StoreGold", 2, "the store on its coin tab");
+        Add("StoreShort", 3, "the coin tab with its not-enough-diamonds dialog");
+    }
+
+    static void Add(string name, int tab, string about) =>
+        SceneCatalog.Register(FirstScene.Name + "/" + name, scene =>
+        {
+            FirstScene.Build(scene);
+            scene.Root("store preview").Add<StorePreview>().tab = tab;
+        }, about);
+
+    protected override void OnFrame()
+    {
+        if (++_frames != 3) return;
+        var user = UserDataManager.Instance;
+        if (user != null && tab != 3) user.DiamondNum = 260;
+        if (user != null && tab == 3) user.DiamondNum = 12;
+        var record = UIPanelManager.openPanel(UIPanelId.UI_DiamondStore);
+        var store = record != null ? record.panelObject.Get<StorePanelManager>() : null;
+        if (store == null) return;
+        if (tab >= 2) store.SetStoreType(UIPanelId.UI_GlodCoinStore);
+        store.SetFromType(UIPanelId.UI_Start, null);
+        if (tab == 1) store.DelayOpenActivityCard();
+        if (tab == 3) StartRoutine(PressFirstBuy(store));
+    }
+
+    System.Collections.IEnumerator PressFirstBuy(StorePanelManager store)
+    {
+        for (int i = 0; i < 4; i++) yield return null;
+        if (store.mGoldItemsList.Count == 0) yield break;
+        var buy = store.mGoldItemsList[^1].Transform.AtPath("Buy_button");
+        if (buy != null) store.OnItemBuyClick(buy.Object);
+    }
+}

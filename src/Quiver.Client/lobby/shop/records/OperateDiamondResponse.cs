@@ -1,0 +1,23 @@
+namespace Quiver.Client.Lobby.Shop;
+
+/// <summary>The payload of the diamond operation reply.</summary>
+public sealed class OperateDiamondData
+{
+    /// <summary>For a coin purchase: 0 done, -1 not enough diamonds, anything else failed.</summary>
+    public int status;
+    /// <summary>The player's diamonds after the operation.</summary>
+    public int diamondNum;
+    /// <summary>The player's coins after a coin purchase.</summary>
+    public int coinNum;
+    /// <summary>The coin pack of a coin purchase.</summary>
+    public string? pid;
+    /// <summary>The operate type echoed (1001 diamonds for an ad, 2001 coins for diamonds).</summary>
+    public int operateType;
+    public long time;
+}
+
+/// <summary>The reply of the diamond operation request.</summary>
+public sealed class OperateDiamondResponse : ResponseEnvelope
+{
+    public OperateDiamondData? data;
+}

@@ -1,0 +1,105 @@
+using Quiver.Client.Lobby.Activity;
+using Quiver.Client.Lobby.Shop;
+using Quiver.Client.Player;
+using Quiver.Client.Tests.Net;
+using Quiver.Client.Ui;
+using Quiver.Engine;
+using System.Text.Json.Nodes;
+
+namespace Quiver.Client.Tests.Shop;
+
+[Collection("engine")]
+public class PurchaseFlowTests
+{
+    [Theory]
+    [InlineData("[]", "")]
+    [InlineData("[{\"productId\":\"common_weekly_card\",\"price\":\"$1.99\",\"title\":\"x\"}]", "common_weekly_card=$1.99")]
+    [InlineData("[{\"productId\":\"a\",\"price\":\"1\"},{\"productId\":\"a\",\"price\":\"2\"}]", "a=2")]   // the later price wins
+    public void A_product_list_becomes_a_price_list(string text, string expected)
+    {
+        var prices = PurchaseFlow.parsePurchaseJson(text);
+        Assert.Equal(expected, string.Join(",", prices.Select(p => p.Key + "=" + p.Value)));
+    }
+
+    [Theory]
+    [InlineData("not json")]
+    [InlineData("{\"productId\":\"a\",\"price\":\"1\"}")]
+    [InlineData("[{\"productId\":\"a\"}]")]
+    [InlineData("[{\"productId\":\"a\",\"price\":1}]")]
+    public void A_list_that_is_not_an_array_of_id_and_price_texts_fails_whole(string text)
+    {
+        Assert.Throws<FormatException>(() => PurchaseFlow.parsePurchaseJson(text));
+    }
+
+    [Fact]
+    public void The_price_list_reaches_the_diamond_store_on_top_and_a_bad_list_is_kept_but_hands_nothing()
+    {
+        using var host = HeadlessHost.Start();
+        Device.ReachabilityOverride = Reachability.LocalNetwork;
+        var store = UIPanelManager.openPanel(UIPanelId.UI_DiamondStore)!.panelObject.Get<StorePanelManager>()!;
+        host.StepFrames(2);
+        PurchaseFlow.sendPurchaseInfo("[{\"productId\":\"p\",\"price\":\"€2\"}]");
+        Assert.Equal("€2", store.productPrices!["p"]);
+        host.ExpectError("product list not read");
+        PurchaseFlow.sendPurchaseInfo("[oops");
+        Assert.Equal("[oops", PurchaseFlow.productListText);
+        Assert.Equal("€2", store.productPrices["p"]);
+    }
+
+    [Fact]
+    public void An_empty_product_list_shows_the_one_button_tip_whose_button_also_leaves_the_store()
+    {
+        using var host = HeadlessHost.Start();
+        Device.ReachabilityOverride = Reachability.LocalNetwork;
+        UIPanelManager.openPanel(UIPanelId.UI_DiamondStore);
+        host.StepFrames(2);
+        PurchaseFlow.sendPurchaseInfo("");
+        Assert.Equal(UIPanelId.UI_CommonTips, UIPanelManager.getTopPanelId());
+        var tips = UIPanelManager.findOpenPanel(UIPanelId.UI_CommonTips)!;
+        Assert.True(tips.Transform.AtPath("bg/Button_Center")!.Object.Active);
+        Assert.False(tips.Transform.AtPath("bg/Button_Left")!.Object.Active);
+        tips.Get<CommonTips>()!.Press(CommonTipsButton.CENTER_BUTTON);
+        host.StepFrames(2);
+        Assert.Equal(UIPanelId.UI_Null, UIPanelManager.getTopPanelId());
+    }
+
+    [Fact]
+    public void Cancel_in_the_not_enough_coins_dialog_closes_only_the_dialog()
+    {
+        using var host = HeadlessHost.Start();
+        UIPanelManager.openPanel(UIPanelId.UI_Team);
+        PurchaseFlow.GoPurchaseCoinTips();
+        UIPanelManager.findOpenPanel(UIPanelId.UI_CommonTips)!.Get<CommonTips>()!.Press(CommonTipsButton.LEFT_BUTTON);
+        Assert.Equal(UIPanelId.UI_Team, UIPanelManager.getTopPanelId());
+    }
+
+    [Theory]
+    [InlineData("{\"code\":0,\"data\":{\"status\":0,\"diamondNum\":77,\"coinNum\":0,\"pid\":\"\",\"operateType\":1001}}", 77)]
+    [InlineData("{\"code\":3,\"data\":{\"status\":-1,\"diamondNum\":64,\"coinNum\":0,\"pid\":\"\",\"operateType\":1001}}", 64)]   // a refused reply still sets the total
+    [InlineData("{\"code\":0}", 50)]          // no data: nothing changes
+    [InlineData("<html>", 50)]
+    public async Task An_ad_diamond_reply_sets_the_diamond_total_from_its_data(string reply, int diamonds)
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        server.Reply(23, reply);
+        using var host = HeadlessHost.Start();
+        Quiver.Client.Net.NetEndpoints.Configure(server.BaseUrl);
+        Device.ReachabilityOverride = Reachability.LocalNetwork;
+        new SceneObject("camera").Add<Quiver.Client.Battle.Actors.CameraManager>();
+        host.Step();
+        var user = UserDataManager.Instance!;
+        user.UserId = 5;
+        user.DiamondNum = 50;
+        var store = UIPanelManager.openPanel(UIPanelId.UI_DiamondStore)!.panelObject.Get<StorePanelManager>()!;
+        host.StepFrames(2);
+        store.toggle1!.Value = true;
+        store.OnVideoAdComplete();
+        host.StepUntilReal(() => !server.Requests.IsEmpty, TimeSpan.FromSeconds(10));
+        host.StepUntilReal(() => Quiver.Client.Net.NetManager.Instance!.OpenRequestCount == 0, TimeSpan.FromSeconds(10));
+        host.StepFrames(3);
+        Assert.Equal(diamonds, user.DiamondNum);
+        var content = JsonNode.Parse(server.Requests.Single().Content)!.AsObject();
+        Assert.Equal(new[] { "userId", "deviceId", "oldHardid", "idType", "operateType", "type", "num", "business" }, content.Select(m => m.Key));
+        Assert.Equal((1001, 2, 1), ((int)content["operateType"]!, (int)content["num"]!, (int)content["type"]!));
+    }
+}

@@ -1,0 +1,245 @@
+using System.Globalization;
+using Quiver.Client.Lobby.Activity;
+using Quiver.Client.Lobby.Shop;
+using Quiver.Client.Platform;
+using Quiver.Client.Player;
+using Quiver.Client.Ui;
+using Quiver.Engine;
+using Quiver.Engine.Ui;
+
+namespace Quiver.Client.Tests.Shop;
+
+[Collection("engine")]
+public class StorePanelTests
+{
+    static StorePanelManager Open(HeadlessHost host, UIPanelId type, int diamonds = 0, int coins = 0)
+    {
+        Device.ReachabilityOverride = Reachability.LocalNetwork;
+        var user = UserDataManager.Instance!;
+        user.DiamondNum = diamonds;
+        user.CoinNum = coins;
+        var store = UIPanelManager.openPanel(UIPanelId.UI_DiamondStore)!.panelObject.Get<StorePanelManager>()!;
+        store.SetStoreType(type);
+        host.StepFrames(2);
+        return store;
+    }
+
+    static string Label(SceneObject under, string path) => under.Transform.AtPath(path)!.Object.Get<TextWidget>()!.Text;
+
+    static SceneObject Buy(StorePanelManager store, string pack)
+    {
+        var item = store.mGoldItemsList.Single(i => i.Name == pack);
+        return item.Transform.AtPath("Buy_button")!.Object;
+    }
+
+    [Theory]
+    [InlineData(240, 0, 8000)]   // exactly the cost buys the pack
+    [InlineData(239, 239, 0)]    // one short: the dialog, totals untouched
+    public void A_coin_pack_is_bought_with_exactly_its_cost_and_the_totals_are_written_at_once(int diamonds, int diamondsAfter, int coinsAfter)
+    {
+        using var host = HeadlessHost.Start();
+        var store = Open(host, UIPanelId.UI_GlodCoinStore, diamonds);
+        Assert.Equal(new[] { "gold_1", "gold_2", "gold_3", "gold_4" }, store.mGoldItemsList.Select(i => i.Name));
+        store.OnItemBuyClick(Buy(store, "gold_4"));
+        var user = UserDataManager.Instance!;
+        Assert.Equal((diamondsAfter, coinsAfter), (user.DiamondNum, user.CoinNum));
+        Assert.Equal((diamondsAfter, coinsAfter), (NativeDataManager.getDiamondNum(-1), NativeDataManager.getCoinNum(-1)));
+        bool shortOf = diamondsAfter == diamonds;
+        Assert.Equal(shortOf ? UIPanelId.UI_CommonTips : UIPanelId.UI_DiamondStore, UIPanelManager.getTopPanelId());
+    }
+
+    [Fact]
+    public void The_coin_counter_counts_up_over_the_frames_and_a_close_mid_count_loses_nothing()
+    {
+        using var host = HeadlessHost.Start();
+        var store = Open(host, UIPanelId.UI_GlodCoinStore, diamonds: 100, coins: 7);
+        store.OnItemBuyClick(Buy(store, "gold_1"));
+        var counter = store.Transform.AtPath("MoveContainer/Num_gold")!.Object;
+        host.Step();
+        int first = int.Parse(Label(counter, "gold_label"), CultureInfo.InvariantCulture);
+        Assert.InRange(first, 8, 506);
+        Assert.Equal("80", Label(store.Object, "MoveContainer/Num_diamond/diamond_label"));
+        host.StepSeconds(1.7f);
+        Assert.Equal("507", Label(counter, "gold_label"));
+        Assert.Equal("500", Label(counter, "gold/Number"));
+
+        // A second purchase sees the first one's totals; leaving while it counts keeps them.
+        store.OnItemBuyClick(Buy(store, "gold_1"));
+        host.Step();
+        store.OnStoreExit();
+        host.StepFrames(3);
+        Assert.Equal((60, 1007), (UserDataManager.Instance!.DiamondNum, UserDataManager.Instance.CoinNum));
+    }
+
+    [Theory]
+    [InlineData(100, 1f / 60f, 90, 1, 10)]
+    [InlineData(5, 1f / 60f, 5, 1, 0)]
+    [InlineData(0, 1f / 60f, 0, 0, 0)]
+    [InlineData(40, 2f, 1, 40, 0)]   // a frame longer than the count-up still shows the gain in one step
+    public void A_count_up_spreads_its_amount_over_whole_steps(int amount, float frame, int steps, int increment, int remainder)
+    {
+        Assert.Equal((steps, increment, remainder), StorePanelManager.CountUpSteps(amount, frame));
+    }
+
+    [Fact]
+    public void A_count_up_of_one_hundred_in_ninety_steps_ends_at_the_start_plus_one_hundred()
+    {
+        using var host = HeadlessHost.Start();
+        var store = Open(host, UIPanelId.UI_GlodCoinStore);
+        var routine = store.StartRoutine(store.PlayCountUpAnim(100, 1000));
+        var label = store.Transform.AtPath("MoveContainer/Num_gold/gold_label")!.Object.Get<TextWidget>()!;
+        var seen = new List<string>();
+        for (int i = 0; i < 95 && routine.IsRunning; i++)
+        {
+            host.Step(1.5f / 90f);
+            seen.Add(label.Text);
+        }
+        Assert.Equal("1100", label.Text);
+        Assert.Equal("1001", seen[0]);
+        Assert.False(routine.IsRunning);
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(6, 6)]
+    [InlineData(7, 8)]   // above six every icon of the template flies
+    public void A_gain_flies_one_icon_each_up_to_six_and_all_of_them_above(int count, int flying)
+    {
+        using var host = HeadlessHost.Start();
+        var store = Open(host, UIPanelId.UI_GlodCoinStore);
+        var from = store.mGoldItemsList[0].Transform.AtPath("sell_bg")!.Object;
+        var anim = store.PlayFlyAnim(from, count)!;
+        Assert.Equal(flying, anim.Transform.Children.Count(c => c.Object.Active));
+        host.StepSeconds(2.2f);
+        Assert.False(anim.IsAlive);
+    }
+
+    [Fact]
+    public void The_opener_presets_the_tabs_and_the_coin_store_keeps_the_earlier_opener()
+    {
+        using var host = HeadlessHost.Start();
+        var store = UIPanelManager.openPanel(UIPanelId.UI_DiamondStore)!.panelObject.Get<StorePanelManager>()!;
+        store.SetFromType(UIPanelId.UI_Start, null);
+        Assert.Equal((true, false), (store.toggle!.Value, store.toggle2!.Value));
+        store.SetFromType(UIPanelId.UI_RelivePanel, 7);
+        Assert.Equal((false, true), (store.toggle.Value, store.toggle2.Value));
+        store.SetFromType(UIPanelId.UI_GlodCoinStore, 9);
+        Assert.Equal((UIPanelId.UI_RelivePanel, (object?)9), (store.fromType, store.fromParam));
+        Assert.True(store.toggle.Value);
+    }
+
+    [Fact]
+    public void Buying_from_the_not_enough_dialog_turns_the_same_store_to_its_diamond_tab()
+    {
+        using var host = HeadlessHost.Start();
+        var store = Open(host, UIPanelId.UI_GlodCoinStore, diamonds: 1);
+        store.OnItemBuyClick(Buy(store, "gold_1"));
+        var tips = UIPanelManager.findOpenPanel(UIPanelId.UI_CommonTips)!.Get<CommonTips>()!;
+        Assert.Equal(1, StoredSettings.ReadInt(NativeDataManager.KEY_PURCHASE_NOT_ENOUGH, 0));
+        tips.Press(CommonTipsButton.RIGHT_BUTTON);
+        host.StepFrames(2);
+        Assert.Equal(UIPanelId.UI_DiamondStore, UIPanelManager.getTopPanelId());
+        Assert.Same(store, UIPanelManager.findOpenPanel(UIPanelId.UI_DiamondStore)!.Get<StorePanelManager>());
+        // The coin store as the dialog's opener keeps the store's own opener; the diamond page is built.
+        Assert.Equal(UIPanelId.UI_Null, store.fromType);
+        Assert.Equal((UIPanelId.UI_DiamondStore, true, 4), (store.storeType, store.toggle!.Value, store.mDiamondItemsList.Count));
+        Assert.Equal(1, UserDataManager.Instance!.DiamondNum);
+    }
+
+    [Theory]
+    [InlineData(22 * 60 + 59, false)]
+    [InlineData(23 * 60, true)]
+    public void The_daily_pack_opens_again_twenty_three_hours_after_a_claim(int minutesAgo, bool open)
+    {
+        using var host = HeadlessHost.Start();
+        var store = Open(host, UIPanelId.UI_DiamondStore);
+        StoredSettings.WriteText(StorePanelManager.DailyClaimKey, Clock.LocalNow.AddMinutes(-minutesAgo).ToString("o", CultureInfo.InvariantCulture));
+        Assert.Equal(open, store.canClaimDailyDiamond());
+        StoredSettings.WriteText(StorePanelManager.DailyClaimKey, "30/12/2026 10:00");   // a text of another form counts as never claimed
+        Assert.True(store.canClaimDailyDiamond());
+    }
+
+    [Theory]
+    [InlineData(true, 130)]
+    [InlineData(false, 100)]
+    public void The_daily_pack_pays_thirty_only_for_a_watched_video_and_then_shows_received(bool watched, int diamonds)
+    {
+        using var host = HeadlessHost.Start();
+        var store = Open(host, UIPanelId.UI_DiamondStore, diamonds: 100);
+        Action<bool>? report = null;
+        RewardedVideo.Player = done => report = done;
+        var daily = store.mDiamondItemsList[0];
+        daily.Transform.AtPath("reward_button")!.Object.Get<Button>()!.Click();
+        report!(watched);
+        report(watched);   // a second report of the same video pays nothing more
+        Assert.Equal(diamonds, UserDataManager.Instance!.DiamondNum);
+        Assert.Equal(watched, daily.Transform.AtPath("received")!.Object.Active);
+        Assert.Equal(!watched, store.canClaimDailyDiamond());
+    }
+
+    [Fact]
+    public void Without_network_a_video_pack_shows_the_tip_and_pays_nothing()
+    {
+        using var host = HeadlessHost.Start();
+        var store = Open(host, UIPanelId.UI_DiamondStore, diamonds: 5);
+        Device.ReachabilityOverride = Reachability.None;
+        bool asked = false;
+        RewardedVideo.Player = _ => asked = true;
+        store.DiamondReward();
+        Assert.False(asked);
+        Assert.Equal(5, UserDataManager.Instance!.DiamondNum);
+    }
+
+    // The card rows: common (index 0), senior (index 1).
+    [Theory]
+    [InlineData(null, "2026-12-30T10:00:00Z", 0, "Free", "Lock")]
+    [InlineData("2026-12-30T23:00:00.0000000Z_0", "2027-01-05T10:00:00Z", 100, "Received", "Received")]   // 6 days
+    [InlineData("2026-12-30T23:00:00.0000000Z_0", "2027-01-06T00:30:00Z", 1, "Received", "Free")]         // 7 calendar days across the year end
+    [InlineData("2027-02-01T00:00:00.0000000Z_0", "2027-01-06T10:00:00Z", -1, "Lock", "Lock")]            // clock set back
+    [InlineData("2026-01-01T00:00:00.0000000Z_4", "2027-01-06T10:00:00Z", 100, "Received", "Received")]   // the last week claimed
+    [InlineData("yesterday_0", "2027-01-06T10:00:00Z", 0, "Free", "Lock")]                                // unreadable: as never claimed
+    public void Week_cards_open_one_at_a_time_seven_calendar_days_apart(string? stored, string now, int index, string first, string second)
+    {
+        using var host = HeadlessHost.Start(startUtc: DateTime.Parse(now, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal));
+        if (stored != null) StoredSettings.WriteText("WeeklyReward", stored);
+        var store = Open(host, UIPanelId.UI_DiamondStore);
+        Assert.Equal(index, store.getWeeklyRewardIndex());
+        store.toggle1!.Value = true;
+        Assert.Equal(new[] { "common_weekly_card", "senior_weekly_card" }, store.mDiamondItemsList.Select(i => i.Name));
+        string State(SceneObject item) => new[] { "Free", "Lock", "Received" }.Single(b => item.Transform.AtPath(b + "_button")!.Object.Active);
+        Assert.Equal((first, second), (State(store.mDiamondItemsList[0]), State(store.mDiamondItemsList[1])));
+    }
+
+    [Fact]
+    public void A_watched_card_video_grants_the_card_diamonds_switches_the_card_on_and_stores_the_claim()
+    {
+        using var host = HeadlessHost.Start(startUtc: new DateTime(2027, 1, 6, 10, 0, 0, DateTimeKind.Utc));
+        StoredSettings.WriteText("WeeklyReward", "2026-12-30T09:00:00.0000000Z_0");
+        var store = Open(host, UIPanelId.UI_DiamondStore, diamonds: 10);
+        store.toggle1!.Value = true;
+        RewardedVideo.Player = done => done(true);
+        var senior = store.mDiamondItemsList[1];
+        senior.Transform.AtPath("Free_button")!.Object.Get<Button>()!.Click();
+        Assert.Equal(310, UserDataManager.Instance!.DiamondNum);
+        Assert.Equal((1, 6), (StoredSettings.ReadInt("KEY_WEEK_CARD_ADVANCE", 0), StoredSettings.ReadInt("KEY_WEEK_CARD_ADVANCEREMAIN", 0)));
+        var claim = StoredSettings.ReadText("WeeklyReward", "");
+        Assert.StartsWith("2027-01-06T10:00:00.", claim);
+        Assert.EndsWith("Z_1", claim);
+        Assert.True(senior.Transform.AtPath("Received_button")!.Object.Active);
+    }
+
+    [Fact]
+    public void A_card_of_an_unknown_id_grants_nothing()
+    {
+        using var host = HeadlessHost.Start();
+        var store = Open(host, UIPanelId.UI_DiamondStore, diamonds: 10);
+        store.toggle1!.Value = true;
+        var item = store.mDiamondItemsList[0];
+        item.Name = "gold_skins_trial_card";
+        host.ExpectError("get type error");
+        RewardedVideo.Player = done => done(true);
+        item.Transform.AtPath("Free_button")!.Object.Get<Button>()!.Click();
+        Assert.Equal(10, UserDataManager.Instance!.DiamondNum);
+        Assert.Equal("", StoredSettings.ReadText("WeeklyReward", ""));
+    }
+}
