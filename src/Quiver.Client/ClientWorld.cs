@@ -32,7 +32,6 @@ public static class ClientWorld
 
         // shop
         Lobby.Shop.KxPayData.list = null;
-        Lobby.Shop.PurchaseFlow.productListText = "";
         Platform.RewardedVideo.Player = null;
 
         // config, net, player

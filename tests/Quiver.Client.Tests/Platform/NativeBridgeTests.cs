@@ -79,7 +79,7 @@ public class NativeBridgeTests
 
         NativeBridge.initPurchase();
         Assert.Equal(new object[] { NativeBridge.getDeviceIdWithPlatform() }, Assert.Single(Ops("setDeviceId")).args);
-        Assert.Equal(new object[] { "27", "123", "0", "[\"nyear_hero_1\"]" }, Assert.Single(Ops("QelInitPurchase")).args);
+        Assert.Equal(new object[] { "27", "123", "0", PurchaseFlow.getProductIdsJson() }, Assert.Single(Ops("QelInitPurchase")).args);
     }
 
     [Fact]
