@@ -417,7 +417,11 @@ public partial class StorePanelManager : Behaviour
             var revive = record.panelObject.Get<UIRelivePanel>();
             if (revive != null && fromParam != null) revive.setCountDownTime(fromParam);
         }
-        // The skin panel's tab (fromParam 2: its super tab) goes back once that panel exists in this client.
+        else if (fromType == UIPanelId.UI_ChooseSkinPanel)
+        {
+            var skins = record.panelObject.Get<Lobby.Heroes.ChooseSkinPanelManager>();
+            if (skins != null) skins.isSuper = fromParam is int tab && tab == 2;
+        }
     }
 
     public void ForceChangeType() { }
