@@ -249,7 +249,7 @@ public partial class UserDataManager
             pending5v5TeamId = "";
             pending5v5InviterId = "";
             pending5v5Handler = null;
-            Guard("5v5 join", () => Team5v5Manager.joinTeam(team, inviter, handler));
+            Guard("5v5 join", () => Team5v5Manager.requestJoin(team, inviter, handler));
         }
         if (mSaleActiveOpen) Guard("christmas", () => GetChristmasActivityData(true));
     }

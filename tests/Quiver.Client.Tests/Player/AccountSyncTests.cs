@@ -169,9 +169,9 @@ public class AccountSyncTests
             PlayerRig.Until(host, () => results.Count > 0);
             host.StepFrames(5);
             Assert.Equal(new[] { result }, results);
-            Assert.Equal(SyncState.NoSynchronized, user.UserSynchroizedType);
+            // The parked join ran and, finding the account unsynchronised, started a check of its own.
+            Assert.Equal(SyncState.SynchronizedIng, user.UserSynchroizedType);
             Assert.Equal(45, user.CoinNum);
-            Assert.False(user.localSyncDataIng);
             Assert.Equal(("team9", "inviter3"), Team5v5Manager.LastJoin);
             Assert.False(user.pending5v5Join);
             Assert.Equal(-1, NativeDataManager.getSyncDataSucceed());

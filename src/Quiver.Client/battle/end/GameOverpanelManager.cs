@@ -368,7 +368,7 @@ public class GameOverpanelManager : Behaviour
         if (boards != null) boards.clearAllView();
         UIPanelManager.popAllPanels();
         UIPanelManager.openPanel(UIPanelId.UI_Start);
-        Team5v5Manager.joinTeam(Team5v5Manager.m_strFromTeamId, Team5v5Manager.m_strFromUserId, OnJoinResult);
+        Team5v5Manager.requestJoin(Team5v5Manager.m_strFromTeamId, Team5v5Manager.m_strFromUserId, OnJoinResult);
     }
 
     /// <summary>The tip of a failed join, or none.</summary>

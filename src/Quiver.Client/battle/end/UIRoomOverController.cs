@@ -375,7 +375,7 @@ public class UIRoomOverController : Behaviour
         if (boards != null) boards.clearAllView();
         UIPanelManager.popAllPanels();
         UIPanelManager.openPanel(UIPanelId.UI_Start);
-        Team5v5Manager.joinTeam(Team5v5Manager.m_strFromTeamId, Team5v5Manager.m_strFromUserId, OnJoinResult);
+        Team5v5Manager.requestJoin(Team5v5Manager.m_strFromTeamId, Team5v5Manager.m_strFromUserId, OnJoinResult);
     }
 
     static void OnJoinResult(bool success, TeamErrorCode code)

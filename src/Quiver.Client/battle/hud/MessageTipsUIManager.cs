@@ -145,7 +145,7 @@ public class MessageTipsUIManager : Behaviour
             UIPanelManager.popPanel();
         }
         if (UIPanelManager.getTopPanelId() == UIPanelId.UI_Null) UIPanelManager.openPanel(UIPanelId.UI_Start);
-        Team5v5Manager.joinTeam(Team5v5Manager.m_strFromTeamId, Team5v5Manager.m_strFromUserId, onJoinResult);
+        Team5v5Manager.requestJoin(Team5v5Manager.m_strFromTeamId, Team5v5Manager.m_strFromUserId, onJoinResult);
     }
 
     static void LeaveMatch(TempNetData temp, GameValues? values)

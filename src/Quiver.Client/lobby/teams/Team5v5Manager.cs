@@ -1,29 +1,264 @@
+using System.Text.Json.Nodes;
+using Quiver.Client.Config;
 using Quiver.Client.Core;
+using Quiver.Client.Net;
+using Quiver.Client.Platform;
+using Quiver.Client.Ui;
+using Quiver.Engine;
+using static Quiver.Client.Net.NetEndpoints;
 
 namespace Quiver.Client.Lobby.Teams;
 
-// Least form: the teams subsystem replaces this file.
-/// <summary>The 5-versus-5 party lobby.</summary>
-[StandIn("Teams")]
-public static class Team5v5Manager
+/// <summary>
+/// The one owner of the 5-versus-5 team: its id, the state the game server reports, the five member slots (slot 0
+/// the captain's), the captain flag, the pairing ids and countdown, and the pending invitation. It sends every team
+/// and pairing request of the mode; the panels drive its polling.
+/// </summary>
+public sealed partial class Team5v5Manager : Singleton<Team5v5Manager>
 {
-    /// <summary>The last join asked for, kept so the caller's road can be followed.</summary>
-    public static (string teamId, string inviterId)? LastJoin;
+    public const string PairDataKey = "5V5PairData";
 
-    public static void joinTeam(string teamId, string inviterId, Team5v5ResultCallback? handler) => LastJoin = (teamId, inviterId);
+    public string m_strTeamId = "";
+    public string m_strInviterId = "";
+    public int m_nCaptainId;
+    public int m_nRoomType;
+    public TeamState m_eTeamState = TeamState.TEAM_STATE_None;
+    public int m_nMemNum;
+    public float m_fPollTime;
+    public bool m_bIsCaptain;
+    public Team5v5ResultCallback? m_resultCallback;
+    public bool m_bDataChanged;
+    public readonly List<TeamSlotInfo> m_listMembers = new();
+    public string m_strLastRequest = "";
+    public bool m_bBeKickOffed;
+    public long m_lTid;
+    public long m_lTtid;
+    public bool m_bStartPair;
+    public long m_lCountDownTime;
+    public int m_nWaitDiffTime;
+    public bool m_bCanPoll = true;
+    public bool m_bRecvOutInvitate;
+    public string m_strInvitateMsg = "";
 
-    /// <summary>Team id and inviter id of the last accepted invitation.</summary>
+    /// <summary>Team id and inviting user id of the latest invitation, offered by the result panels once a match ends.</summary>
     public static string m_strFromTeamId = "";
     public static string m_strFromUserId = "";
 
-    /// <summary>Joins that team; without a network it fails at once.</summary>
-    public static void joinTeam(string teamId, string inviterId, TeamJoinHandler handler)
+    /// <summary>The last join asked for (team id, inviter id), for the panels that hand a join on.</summary>
+    public static (string teamId, string inviterId)? LastJoin;
+
+    public Team5v5Manager()
     {
-        if (Quiver.Engine.Device.Reachability == Quiver.Engine.Reachability.None)
+        if (m_listMembers.Count == 0)
+            for (int i = 0; i < 5; i++) m_listMembers.Add(new TeamSlotInfo { displayValueB = i });
+    }
+
+    public TeamState Team_State => m_eTeamState;
+    public string TeamId => m_strTeamId;
+    public int RoomType => m_nRoomType;
+    public int MemNum => m_nMemNum;
+    public bool IsCaptain => m_bIsCaptain;
+    public bool StartPair { get => m_bStartPair; set => m_bStartPair = value; }
+    public long CountDownTime => m_lCountDownTime;
+    public int WariDifftime => m_nWaitDiffTime;
+    public bool BeKickOffed => m_bBeKickOffed;
+    public string FromTeamId => m_strFromTeamId;
+    public string FromUserId => m_strFromUserId;
+
+    public bool DataChanged
+    {
+        get { bool v = m_bDataChanged; m_bDataChanged = false; return v; }
+        set => m_bDataChanged = value;
+    }
+
+    public bool RecvOutInvitate
+    {
+        get { bool v = m_bRecvOutInvitate; m_bRecvOutInvitate = false; return v; }
+        set => m_bRecvOutInvitate = value;
+    }
+
+    public string InvitateMsg
+    {
+        get { string v = m_strInvitateMsg; m_strInvitateMsg = ""; return v; }
+        set => m_strInvitateMsg = value ?? "";
+    }
+
+    /// <summary>The manager's own five slots (not a copy).</summary>
+    public List<TeamSlotInfo> getTeamMembers() => m_listMembers;
+
+    public void reset()
+    {
+        m_nCaptainId = 0;
+        m_nRoomType = 0;
+        m_eTeamState = TeamState.TEAM_STATE_None;
+        m_nMemNum = 0;
+        m_fPollTime = 0;
+        m_resultCallback = null;
+        m_bDataChanged = false;
+        m_strInviterId = "";
+        m_bStartPair = false;
+        m_strTeamId = "";
+        m_bBeKickOffed = false;
+        foreach (var slot in m_listMembers) slot.clear();
+        m_bCanPoll = true;
+    }
+
+    static int LocalUserId()
+    {
+        var user = UserDataManager.Instance;
+        return user != null ? user.UserId : 0;
+    }
+
+    static int LocalSkinId()
+    {
+        var user = UserDataManager.Instance;
+        return user != null ? user.getSkinId() : 0;
+    }
+
+    /// <summary>Puts the reply's captain (the first member marked 2) into slot 0 and follows a change of captain.</summary>
+    public void updateCaptainSlot(List<TeamSlotInfo>? table)
+    {
+        if (table == null) return;
+        var captain = table.Find(m => m.isLeader());
+        if (captain == null) return;
+        var first = m_listMembers[0];
+        if (first.userId >= 1)
         {
-            handler(false, TeamErrorCode.ERROR_CODE_Net_Error);
+            int me = LocalUserId();
+            if (m_bIsCaptain && captain.userId != me) { m_bIsCaptain = false; m_bDataChanged = true; }
+            else if (!m_bIsCaptain && captain.userId == me) { m_bIsCaptain = true; m_bDataChanged = true; }
+            if (captain.userId != first.userId)
+            {
+                var former = m_listMembers.Find(s => s.userId == captain.userId);
+                if (former != null) former.clear();
+                m_bDataChanged = true;
+            }
+        }
+        Copy(captain, first);
+    }
+
+    static void Copy(TeamSlotInfo from, TeamSlotInfo to)
+    {
+        to.userId = from.userId;
+        to.displayValueA = from.displayValueA;
+        to.role = from.role;
+        to.nickname = from.nickname;
+        to.skinId = from.skinId;
+    }
+
+    /// <summary>Merges a reply's member table into the slots; the table is consumed.</summary>
+    public void mergeMembers(List<TeamSlotInfo>? table)
+    {
+        if (table == null)
+        {
+            GlobalConfig.log("Team5v5Manager: reply without a member table");
             return;
         }
-        LastJoin = (teamId, inviterId);
+        foreach (var slot in m_listMembers)
+        {
+            if (slot.userId < 1) continue;
+            int at = table.FindIndex(m => m.userId == slot.userId);
+            if (at >= 0)
+            {
+                slot.skinId = table[at].skinId;
+                table.RemoveAt(at);
+            }
+            else
+            {
+                slot.clear();
+                m_bDataChanged = true;
+            }
+        }
+        foreach (var member in table)
+        {
+            m_bDataChanged = true;
+            var free = m_listMembers.Find(s => s.userId < 1);
+            if (free != null) Copy(member, free);
+        }
+        table.Clear();
+        if (!m_bIsCaptain) checkKickedOff();
+    }
+
+    public bool checkKickedOff()
+    {
+        int me = LocalUserId();
+        if (m_listMembers.Exists(s => s.userId == me)) return false;
+        m_bBeKickOffed = true;
+        NativeDataManager.set5V5PairData("");
+        return true;
+    }
+
+    public void savePairData()
+    {
+        var content = new JsonBuilder();
+        content.put("userId", LocalUserId());
+        content.put("teamId", m_strTeamId);
+        content.put("pairType", 5);
+        content.put("tid", m_lTid);
+        content.put("ttid", m_lTtid);
+        content.put("skinId", LocalSkinId());
+        NativeDataManager.set5V5PairData(content.toJson() ?? "");
+    }
+
+    /// <summary>Logs a failed reply: a transport failure, or a code other than 0 (the reply's size only: it may hold ids).</summary>
+    public void teamNetFail(bool codeFailed, HttpResponse r)
+    {
+        if (codeFailed) GlobalConfig.log("Team5v5Manager: refused, reply of " + (r.text ?? "").Length + " characters");
+        else GlobalConfig.log("Team5v5Manager: transport failure " + r.statusCode);
+    }
+
+    /// <summary>The timing report and request bookkeeping every reply handler does first; with a task type, the statistics too.</summary>
+    internal static void ReportReply(HttpResponse r, HttpReportId report, HttpTaskType? task)
+    {
+        var net = NetManager.Instance;
+        if (net != null)
+        {
+            net.httpRequestTime.TryGetValue(r.key, out var start);
+            net.m_dicHttpUrls.TryGetValue(r.key, out var url);
+            var reports = ReportServer.Instance;
+            if (reports != null) reports.ReportHttp(report, r.statusCode, start, url ?? "");
+            net.RemoveRegisterHttpTime(r.key);
+        }
+        if (task is HttpTaskType t) ProtocolStats.onReceive(t, r.key);
+    }
+
+    static bool InGame()
+    {
+        var temp = TempNetData.Instance;
+        return temp != null && temp.gameState == GameFlowState.E_Game_In_Game;
+    }
+
+    /// <summary>0 and 4 mean no network.</summary>
+    public static bool NetworkUp()
+    {
+        int state = NativeBridge.getNetworkState();
+        return state is 1 or 2 or 3 or 5;
+    }
+
+    void Send(HttpTaskType type, JsonBuilder content, HttpCallback handler)
+    {
+        var net = NetManager.Instance;
+        if (net == null) return;
+        m_strLastRequest = net.call(type, content, "", handler);
+    }
+
+    /// <summary>Invokes the stored result callback once and clears it.</summary>
+    void Answer(bool success, TeamErrorCode code)
+    {
+        var callback = m_resultCallback;
+        m_resultCallback = null;
+        if (callback != null) callback(success, code);
+    }
+
+    static void Tip(string textId)
+    {
+        var language = LanguageManager.Instance;
+        string text = language != null ? language.getLanguageByTID(textId) : textId;
+        TipsManager.showTipOnce(text, 0, GameScreen.height / 5f, 0, false);
+    }
+
+    void RaiseIfChanged()
+    {
+        if (m_bDataChanged) EventDispatch.instance.dispatchEvent(GameEventId.eEvent5v5DataChanged);
     }
 }

@@ -1,4 +1,4 @@
 namespace Quiver.Client.Lobby.Teams;
 
-/// <summary>The result of a 5-versus-5 team join: 1 joined, anything else failed.</summary>
-public delegate void Team5v5ResultCallback(int result);
+/// <summary>The outcome of a 5-versus-5 team operation: success, or why it failed.</summary>
+public delegate void Team5v5ResultCallback(bool success, TeamErrorCode code);

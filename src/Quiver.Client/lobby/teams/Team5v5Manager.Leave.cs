@@ -1,0 +1,107 @@
+using Quiver.Engine;
+using Quiver.Client.Config;
+using Quiver.Client.Net;
+using static Quiver.Client.Net.NetEndpoints;
+
+namespace Quiver.Client.Lobby.Teams;
+
+// Leaving the team (cancelling a running pairing first) and the captain's kick.
+public sealed partial class Team5v5Manager
+{
+    public void quitTeam(Team5v5ResultCallback? handler)
+    {
+        if (!NetworkUp())
+        {
+            if (handler != null) handler(false, TeamErrorCode.ERROR_CODE_Net_Error);
+            return;
+        }
+        m_resultCallback = handler;
+        var content = new JsonBuilder();
+        content.put("userId", LocalUserId());
+        content.put("teamId", m_strTeamId);
+        switch (m_eTeamState)
+        {
+            case TeamState.TEAM_STATE_Concentrate:
+            case TeamState.TEAM_STATE_Pairing_Mate:
+            case TeamState.TEAM_STARE_RETURN_Concentrate:
+            case TeamState.TEAM_STARE_CancelPair:
+                content.put("opType", 2);
+                content.put("inviteUid", 0);
+                content.put("kickUid", 0);
+                Send(HttpTaskType.HttpTaskType_QUIT_5V5TEAM, content, responseQuitTeam);
+                break;
+            default:
+                content.put("operatorType", 2);
+                Send(HttpTaskType.HttpTaskType_CANCEL_PAIR_5V5, content, responseQuitCancelPair);
+                break;
+        }
+    }
+
+    public void responseQuitTeam(HttpResponse r)
+    {
+        ReportReply(r, HttpReportId.HttpTaskType_QUIT_5V5TEAM, HttpTaskType.HttpTaskType_QUIT_5V5TEAM);
+        if (!r.isSuccess)
+        {
+            teamNetFail(false, r);
+            return;
+        }
+        bool success = false;
+        var code = TeamErrorCode.ERROR_CODE_Net_Error;
+        if (Team5v5Replies.TryCode(r.text, out int reply, out var data))
+        {
+            if (reply == -11) code = TeamErrorCode.ERROR_CODE_TEAM_PAIRING;
+            else if (reply != 0) teamNetFail(true, r);
+            else if (JsonValues.TryBool(data, out bool left) && left)
+            {
+                m_eTeamState = TeamState.TEAM_STATE_End;
+                NativeDataManager.set5V5PairData("");
+                success = true;
+                code = TeamErrorCode.ERROR_CODE_None;
+            }
+            else code = TeamErrorCode.ERROR_CODE_None;
+        }
+        else teamNetFail(true, r);
+        Answer(success, code);
+        reset();
+    }
+
+    public void responseQuitCancelPair(HttpResponse r)
+    {
+        ReportReply(r, HttpReportId.HttpTaskType_CANCEL_PAIR_5V5, null);
+        if (InGame()) return;
+        Team5v5PairData? pair = null;
+        if (!r.isSuccess || !Team5v5Replies.TryCode(r.text, out int code, out var data) || code != 0
+            || (pair = Team5v5Replies.ReadPair(data)) == null)
+        {
+            teamNetFail(r.isSuccess, r);
+            // The stored callback stays: the caller decides whether to leave again.
+            if (m_resultCallback != null) m_resultCallback(false, TeamErrorCode.ERROR_CODE_Net_Error);
+            return;
+        }
+        mergeMembers(pair.members);
+        m_bStartPair = false;
+        m_eTeamState = TeamState.TEAM_STATE_Concentrate;
+        if (m_resultCallback != null) m_resultCallback(true, TeamErrorCode.ERROR_CODE_None);
+        NativeDataManager.set5V5PairData("");
+    }
+
+    public void kickOffMember(int userId)
+    {
+        if (!m_bIsCaptain) return;
+        var content = new JsonBuilder();
+        content.put("userId", LocalUserId());
+        content.put("teamId", m_strTeamId);
+        content.put("opType", 3);
+        content.put("inviteUid", 0);
+        content.put("kickUid", userId);
+        Send(HttpTaskType.HttpTaskType_KICKOFF_5V5TEAM, content, responseKickOff);
+    }
+
+    public void responseKickOff(HttpResponse r)
+    {
+        ReportReply(r, HttpReportId.HttpTaskType_KICKOFF_5V5TEAM, HttpTaskType.HttpTaskType_KICKOFF_5V5TEAM);
+        bool kicked = r.isSuccess && Team5v5Replies.TryCode(r.text, out int code, out var data) && code == 0
+            && JsonValues.TryBool(data, out bool done) && done;
+        GlobalConfig.log(kicked ? "Team5v5Manager: member kicked" : "Team5v5Manager: kick refused");
+    }
+}

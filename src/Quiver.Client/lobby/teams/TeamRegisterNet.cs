@@ -1,0 +1,106 @@
+using System.Globalization;
+using Quiver.Client.Config;
+using Quiver.Client.Core;
+using Quiver.Client.Net;
+using Quiver.Client.Platform;
+using Quiver.Engine;
+
+namespace Quiver.Client.Lobby.Teams;
+
+/// <summary>
+/// Registers the player with the game server before a team request: one request at a time, the last caller's
+/// callbacks answer it. The user id of the reply goes into the network state and the player data.
+/// </summary>
+public sealed class TeamRegisterNet : Singleton<TeamRegisterNet>
+{
+    public delegate void RegisterCallback();
+
+    bool isUrlArgsReady;
+    readonly object[] registerUrlArgs = new object[6];
+    public bool isCanSendMsg = true;
+    RegisterCallback? registerCallback;
+    RegisterCallback? failureCallback;
+    public string registerUrl = "";
+
+    /// <summary>
+    /// Registers with the nickname. <paramref name="callback"/> runs after a reply that holds the user id;
+    /// <paramref name="onFailure"/> after a transport failure or a refusal, so a caller always hears an answer.
+    /// A call while a request is in flight only replaces the callbacks that its reply will run.
+    /// </summary>
+    public void requestRegister(string nickName, RegisterCallback callback, RegisterCallback? onFailure = null)
+    {
+        registerCallback = callback;
+        failureCallback = onFailure;
+        GlobalConfig.log("TeamRegisterNet isCanSendMsg==" + (isCanSendMsg ? "True" : "False"));
+        if (!isCanSendMsg) return;
+        if (!isUrlArgsReady) initUrlArgs();
+        isCanSendMsg = false;
+        GlobalConfig.log("TeamRegisterNet register starts");
+        string name = nickName ?? "";
+        registerUrlArgs[1] = Uri.EscapeDataString(name);
+        var values = GameValues.Instance;
+        if (values != null && values.isTestPlayer) registerUrlArgs[2] = -1;
+        registerUrl = registerUrlFormat();
+        // The line holds the device id: only its path goes to the log.
+        GlobalConfig.log("TeamRegisterNet url==" + NetEndpoints.GameServerUrl + "/plume/operation");
+        var content = new JsonBuilder();
+        content.put("hardid", NativeBridge.getDeviceIdWithPlatform());
+        content.put("oldHardid", Device.Id);
+        // The query builder encodes the whole content once; the name goes as typed.
+        content.put("nickName", name);
+        content.put("icon", 1);
+        var net = NetManager.Instance;
+        if (net == null) { isCanSendMsg = true; Fail(); return; }
+        net.call(NetEndpoints.HttpTaskType.HttpTaskType_REGISTER, content, "", onRegisterResponse);
+    }
+
+    public void initUrlArgs()
+    {
+        registerUrlArgs[0] = NativeBridge.getDeviceIdWithPlatform();
+        registerUrlArgs[1] = "";
+        registerUrlArgs[2] = 1;
+        registerUrlArgs[3] = (int)NetEndpoints.HttpTaskType.HttpTaskType_REGISTER;
+        registerUrlArgs[4] = NetEndpoints.ProtocolVer;
+        registerUrlArgs[5] = NetEndpoints.Checkout;
+        var values = GameValues.Instance;
+        if (values != null && values.isTestPlayer) registerUrlArgs[0] = CommonUtils.currentTimeMillis().ToString(CultureInfo.InvariantCulture);
+        isUrlArgsReady = true;
+    }
+
+    public string registerUrlFormat() => string.Format(CultureInfo.InvariantCulture,
+        NetEndpoints.GameServerUrl + "/plume/operation?content=%7Bhardid:%22{0}%22,nickName:%22{1}%22,icon:{2}%7D&key={3}&protocolVer={4}&checkout=%22{5}%22",
+        registerUrlArgs);
+
+    public void onRegisterResponse(HttpResponse r)
+    {
+        Team5v5Manager.ReportReply(r, HttpReportId.HttpTaskType_REGISTER, NetEndpoints.HttpTaskType.HttpTaskType_REGISTER);
+        GlobalConfig.log("TeamRegisterNet register reply");
+        isCanSendMsg = true;
+        // Only a reply with code 0 and a whole-number "data" carries an id; anything else is a refusal.
+        if (!r.isSuccess || !Team5v5Replies.TryCode(r.text, out int code, out var data) || code != 0
+            || !JsonValues.TryInt32(data, out int userId))
+        {
+            GlobalConfig.log("TeamRegisterNet register failed (" + (r.isSuccess ? "refused" : "transport") + ")");
+            Fail();
+            return;
+        }
+        var temp = TempNetData.Instance;
+        if (temp != null) temp.userId = userId;
+        var user = UserDataManager.Instance;
+        if (user != null) user.UserId = userId;
+        var callback = registerCallback;
+        registerCallback = null;
+        failureCallback = null;
+        if (callback != null) callback();
+        if (user != null) user.NickName = NativeDataManager.GetTempNickName();
+        EventDispatch.instance.dispatchEvent(GameEventId.eEventNameChanged);
+    }
+
+    void Fail()
+    {
+        var failure = failureCallback;
+        registerCallback = null;
+        failureCallback = null;
+        if (failure != null) failure();
+    }
+}
