@@ -127,6 +127,8 @@ public static class ClientWorld
         AdChannelRouter.interstitialPrepared = false;
         AdMediation.ResetForTests();
         QelGDPRUtils.ResetForTests();
+        ShareUtils.m_builder = null;
+        ClassEDC.ResetForTests();
         KxAdMessage.instance = null;
         WMSDKUtils.ResetForTests();
         PurchaseFlow.paymentResults.Clear();

@@ -350,8 +350,27 @@ def write_store():
     write("store_glod", [header] + [row(r) for r in STORE_GOLD])
 
 
+def write_channel_cdn_data():
+    """The developers' source of the per-channel configuration files (written by the in-game writer tool).
+
+    Cells: serial, main channel, sub channel, version, 63 read type, 63 version, over-send 40 (1/0),
+    crescent sounds (1/0), jinli ads (1/0), Toutiao ratio, egg rate text (1/0), floating icon.
+    """
+    rows = [
+        [1, "base", "", "1.0", 2, 33, 1, 0, 0, 2, 1, 0],
+        [2, "base_cn", "", "1.0", 2, 33, 1, 0, 0, 2, 1, 0],
+        [3, "Android", "", "1.0", 2, 33, 1, 0, 0, 2, 1, 0],
+        [4, "GP", "", "1.0", 2, 33, 1, 0, 0, 2, 1, 0],
+        [5, "Ios", "", "1.0", 2, 33, 1, 0, 0, 2, 1, 0],
+        [6, "TapTap", "", "1.0", 2, 33, 1, 0, 0, 2, 1, 0],
+    ]
+    write("clienyt_channel_cdn_config_data", ["serial\tmain\tsub\tversion\tread type\t63 version\tover send 40"
+          "\tcrescent sounds\tjinli ads\ttoutiao ratio\tegg rate text\tfloating icon"] + [row(r) for r in rows])
+
+
 if __name__ == "__main__":
     write_channel_cdn()
+    write_channel_cdn_data()
     write_email_channels()
     write_skills()
     write_weights()

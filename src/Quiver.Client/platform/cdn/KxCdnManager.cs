@@ -141,6 +141,17 @@ public class KxCdnManager : Singleton<KxCdnManager>
         }
     }
 
+    /// <summary>The file name of a main channel's configuration: short id, "_", the name, "_every_day.txt", in lower case.</summary>
+    public static string getCdnFileName(MainChannel channel) =>
+        (KxCdnWriteFileTools.ProductShortId + "_" + channel + "_every_day.txt").ToLowerInvariant();
+
+    /// <summary>Writes the running record into the developers' output folder.</summary>
+    public static void WriteCdnConfigFile()
+    {
+        Directory.CreateDirectory(KxCdnWriteFileTools.getDirpath());
+        File.WriteAllText(KxCdnWriteFileTools.getDirpath() + getCdnFileName(MainChannel.TapTap), KxCdnWriteFileTools.getWriteContent(s_cdnData));
+    }
+
     public static string getMessage()
     {
         var text = new LogTextBuilder();
