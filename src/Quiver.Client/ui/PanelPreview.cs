@@ -34,7 +34,7 @@ public sealed class PanelPreview : Behaviour
     }
 
     /// <summary>The preview scenes of the main road's panels.</summary>
-    public static readonly string[] Shown = { "UI_MessageTips", "Toasts", "UI_GameOver", "UI_RelivePanel", "UI_RoomOver", "UI_GIFT_BOX", "UI_BattleRoyaleEndPanel", "UI_UpdateTips", "UI_NetBadTips", "UI_SettingPanel", "UI_ChooseHeroPanel", "UI_ChooseSkinPanel" };
+    public static readonly string[] Shown = { "UI_MessageTips", "Toasts", "UI_GameOver", "UI_RelivePanel", "UI_RoomOver", "UI_GIFT_BOX", "UI_BattleRoyaleEndPanel", "UI_BattleRoyalePanel", "UI_UpdateTips", "UI_NetBadTips", "UI_SettingPanel", "UI_ChooseHeroPanel", "UI_ChooseSkinPanel" };
 
     public static void Register()
     {

@@ -35,7 +35,6 @@ internal static class PanelTemplates
         ("NewHeroPanel", "panel_title_legendhero", 900, 560),
         ("SharePanel", "invite_facebook_friend", 760, 480),
         ("NoticePanel", "board_title_1", 900, 560),
-        ("BattleRoyalePanel", "battle_royale_button_1", 1000, 600),
         ("TeamQualifyingPanel", "Top", 1000, 600),
         ("TeamQualifyingSelectPanel", "Top", 1000, 600),
         ("QualifyingInfoPanel", "Top", 900, 560),
@@ -79,6 +78,7 @@ internal static class PanelTemplates
         Templates.Register(UIPanelManager.TemplateFolder + "RoomOverPanel", Battle.End.EndPanelTemplates.BuildRoomOver);
         Templates.Register(UIPanelManager.TemplateFolder + "TimerOverPanel", Battle.End.EndPanelTemplates.BuildRoomOver);
         Templates.Register(UIPanelManager.TemplateFolder + "BoxPanel", Battle.End.EndPanelTemplates.BuildGiftBox);
+        Templates.Register(UIPanelManager.TemplateFolder + "BattleRoyalePanel", Battle.End.EndPanelTemplates.BuildBattleRoyaleMatching);
         Templates.Register(UIPanelManager.TemplateFolder + "BattleRoyaleOverPanel", Battle.End.EndPanelTemplates.BuildBattleRoyaleOver);
         Templates.Register(UIPanelManager.TemplateFolder + "GuideEndPanel", BuildGuideEnd);
         Templates.Register(LoginPanelManager.LoadingPanelPath, BuildLoading);

@@ -351,6 +351,28 @@ internal static class EndPanelTemplates
         p.m_btnShare = share;
     }
 
+    /// <summary>The battle-royale matching panel: twelve slots in two rows of six, the title and the matching caption.</summary>
+    public static void BuildBattleRoyaleMatching(SceneObject root)
+    {
+        var bg = UiLook.Frame(root, "battle_royale_button_1", 1000, 560, PanelTemplates.PanelDepth);
+        var p = root.Add<Hud.UIBattleRoyalePanel>();
+        p.m_labelTitle = Find(bg, "title/Label_Title");
+        p.m_labelMatching = UiLook.Label(UiLook.Child(bg, "m_labelMatching", 0f, 190f), "", 28, 700);
+        var container = UiLook.Child(bg, "players", 0f, -10f);
+        p.m_widgetPlayersContainer = container;
+        for (int i = 0; i < Hud.UIBattleRoyalePanel.SlotCount; i++)
+        {
+            float x = (i % 6 - 2.5f) * 150f, y = i < 6 ? 80f : -110f;
+            var slot = UiLook.Child(container, "Player_" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), x, y);
+            UiLook.Sprite(slot, UiLook.Common, "panel_inner", 130, 160, SpriteKind.Sliced, 1);
+            UiLook.Sprite(UiLook.Child(slot, "avator", 0f, 15f), UiLook.Icons, "star", 72, 72, SpriteKind.Simple, 3);
+            UiLook.Label(UiLook.Child(slot, "Label_Name", 0f, -55f), "", 18, 120);
+            var search = UiLook.Sprite(UiLook.Child(slot, "Search", 0f, 10f), UiLook.Icons, "weizhi", 56, 56, SpriteKind.Simple, 3);
+            search.Color = new Color(1f, 1f, 1f, 0.5f);
+            UiLook.Sprite(UiLook.Child(slot, "me", 48f, 62f), UiLook.Icons, "check", 28, 28, SpriteKind.Simple, 4);
+        }
+    }
+
     static TextWidget Caption(SceneObject parent, string name, float x, float y, string id, float size)
     {
         var w = UiLook.Caption(UiLook.Child(parent, name, x, y), id, size, 240);
