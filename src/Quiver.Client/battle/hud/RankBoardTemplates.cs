@@ -6,7 +6,10 @@ using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Battle.Hud;
 
-/// <summary>The limited, 5-versus-5 and ranked board templates (the solo, monster and royale ones are in HudTemplates).</summary>
+/// <summary>
+/// The limited, 5-versus-5 and ranked board templates (the solo, monster and royale ones are in HudTemplates) and the
+/// battle-royale host and tip line.
+/// </summary>
 internal static class RankBoardTemplates
 {
     public static void Register()
@@ -14,6 +17,8 @@ internal static class RankBoardTemplates
         Templates.Register(RankManager.LimitedBoardPath, root => Board(root).Add<LimitedManager>());
         Templates.Register(RankManager.Team5V5BoardPath, Build5V5);
         Templates.Register(RankManager.RankedBoardPath, root => Board(root).Add<QualifyingRankPanelComponent>());
+        Templates.Register(Escape.ManagerPath, root => root.Add<Escape>());
+        Templates.Register(Escape.TipsPath, BuildEscapeTips);
     }
 
     // The 5-versus-5 board: the component sits on the child "rank5v5"; the rows move down from its top edge.
@@ -70,6 +75,21 @@ internal static class RankBoardTemplates
         star.SetActive(false);
         row.SetActive(false);
         return row;
+    }
+
+    // The tip line of the battle royale, with the red flash it runs while the smog spreads.
+    static void BuildEscapeTips(SceneObject root)
+    {
+        UiLook.Panel(root, 16);
+        var label = UiLook.Label(root, "", 30, 700, 5);
+        label.Color = new Color(1f, 0.95f, 0.8f);
+        var flash = root.Add<ColorTween>();
+        flash.From = new Color(1f, 0.95f, 0.8f);
+        flash.To = new Color(1f, 0.3f, 0.25f);
+        flash.Duration = 0.5f;
+        flash.Repeat = TweenRepeat.BackAndForth;
+        flash.Enabled = false;
+        root.Add<EscapeTipsController>();
     }
 
     static SceneObject Board(SceneObject root)
