@@ -140,7 +140,7 @@ public class AdsTests
         Assert.NotNull(AdsManager.Instance);
         host.Step();
         var panel = UIPanelManager.openPanel(UIPanelId.UI_TheatrePanel)!.panelObject;
-        var theatre = panel.Add<UITheatrePanelScript>();
+        var theatre = panel.Get<UITheatrePanelScript>()!;
         KxTK.SentEvents.Clear();
 
         Assert.Equal(AdChannelId.ID_MediationVideo, curVideoChannel);
@@ -154,7 +154,7 @@ public class AdsTests
         host.StepSeconds(AdMediation.VideoSeconds + 0.5f);
 
         Assert.False(AdMediation.isPlaying);
-        Assert.Equal(1, theatre.videoRewards);
+        Assert.Equal(1, theatre.completedVideos);
         Assert.Contains("TKE_ADVERTISE_COMPLETE=UI_TheatrePanel", KxTK.SentEvents);
         Assert.Contains("TKE_AD_VIDEO_OVER_THEATE", KxTK.SentEvents);
         Assert.Contains("TKE_VEDIO_ADVERTISE_TODAY_EVERY_TIMES=1", KxTK.SentEvents);
@@ -178,13 +178,13 @@ public class AdsTests
     {
         using var host = HeadlessHost.Start();
         var panel = UIPanelManager.openPanel(UIPanelId.UI_TheatrePanel)!.panelObject;
-        var theatre = panel.Add<UITheatrePanelScript>();
+        var theatre = panel.Get<UITheatrePanelScript>()!;
         var receiver = new SceneObject("deviceObj").Add<DeviceListener>();
         receiver.InsertAdClose(flag);
         Assert.Equal(prepared, Asked("insertScreenAdPrepare"));
-        Assert.Equal(paid, theatre.videoRewards);
+        Assert.Equal(paid, theatre.completedVideos);
         receiver.veldenVideoComplete("fail");
         receiver.veldenVideoComplete("FAIL");
-        Assert.Equal(paid, theatre.videoRewards);
+        Assert.Equal(paid, theatre.completedVideos);
     }
 }

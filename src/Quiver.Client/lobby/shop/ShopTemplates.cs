@@ -21,6 +21,8 @@ internal static class ShopTemplates
         Templates.Register(StorePanelManager.CardItemPath, BuildCardItem);
         Templates.Register(StorePanelManager.GoldAnimPath, root => BuildFlyIcons(root, "coin"));
         Templates.Register(StorePanelManager.DiamondAnimPath, root => BuildFlyIcons(root, "diamond"));
+        Templates.Register(UIPanelManager.TemplateFolder + "TheatrePanel", BuildTheatre);
+        Templates.Register(UIPanelManager.TemplateFolder + "AdPanel", BuildFreeAd);
     }
 
     static void BuildStore(SceneObject root)
@@ -57,6 +59,75 @@ internal static class ShopTemplates
         UiLook.Panel(anim, PanelTemplates.PanelDepth + 2);
     }
 
+    static void BuildTheatre(SceneObject root)
+    {
+        UiLook.Panel(root, PanelTemplates.PanelDepth);
+        var dim = UiLook.Child(root, "dim");
+        UiLook.Sprite(dim, UiLook.Common, "white", 4000, 4000, SpriteKind.Simple, -5).Color = new Color(0.05f, 0.04f, 0.1f, 0.55f);
+        dim.Add<HitArea>();
+        var scale = Fitted(root, "scaleContainer");
+        UiLook.Sprite(UiLook.Child(scale, "frame"), UiLook.Common, "panel", 720, 460, SpriteKind.Sliced, 0);
+        var bg = UiLook.Child(scale, "bg");
+        var ribbon = UiLook.Child(bg, "ribbon", 0f, 224f);
+        UiLook.Sprite(ribbon, UiLook.Common, "panel_title", 420, 60, SpriteKind.Sliced, 1);
+        var title = UiLook.Label(UiLook.Child(bg, "Label_Title", 0f, 226f), "", 30, 380, 12);
+        title.Fit = TextFit.Shrink;
+        title.Height = 42f;
+        UiLook.Sprite(UiLook.Child(bg, "icon", 0f, 45f), UiLook.Icons, "gem6", 130, 130, SpriteKind.Simple, 3);
+        UiLook.Label(UiLook.Child(bg, "sell_count", 0f, -50f), "0", 36, 300, 6).Color = new Color(0.7f, 0.92f, 1f);
+        var free = UiLook.Child(bg, "Free_button", 0f, -150f);
+        UiLook.Button(free, "blue", 280, 76, 4);
+        var text = UiLook.Child(free, "btn_text", -20f, 2f);
+        UiLook.Label(text, "", 28, 200, 7);
+        var times = UiLook.Child(text, "times", 130f, 0f);
+        UiLook.Sprite(times, UiLook.Common, "badge", 48, 48, SpriteKind.Simple, 8);
+        UiLook.Label(times, "0", 22, 44, 9);
+        var close = UiLook.Child(scale, "Return", 340f, 210f);
+        UiLook.IconButton(close, UiLook.Common, "close", 56f, 5);
+        var counters = Fitted(root, "MoveContainer");
+        Counter(counters, "Num_diamond", "diamond", -95f, 165f);
+        Counter(counters, "Num_gold", "gold", 95f, 165f);
+        root.Add<UITheatrePanelScript>();
+    }
+
+    static void BuildFreeAd(SceneObject root)
+    {
+        var bg = UiLook.Frame(root, "ads_free_goldencoins_title", 640, 420, PanelTemplates.PanelDepth);
+        var panel = root.Add<UIFreeAdPanel>();
+        var title = bg.Transform.AtPath("title/Label_Title");
+        panel.titleLabel = title != null ? title.Object.Get<TextWidget>() : null;
+        panel.desLabel = UiLook.Label(UiLook.Child(bg, "des", 0f, 110f), "", 26, 560);
+        UiLook.Sprite(UiLook.Child(bg, "coin", -60f, 30f), UiLook.Icons, "coin3", 96, 96, SpriteKind.Simple, 3);
+        panel.goldLabel = UiLook.Label(UiLook.Child(bg, "gold", 50f, 30f), "", 36, 160, 6);
+        panel.goldLabel.Color = new Color(1f, 0.86f, 0.3f);
+        panel.alertLabel = UiLook.Label(UiLook.Child(bg, "alert", 0f, -50f), "", 22, 560);
+        panel.alertLabel.Markup = true;
+        var play = UiLook.Child(bg, "play", 0f, -130f);
+        panel.playBtn = UiLook.Button(play, "green", 280, 76, 4);
+        panel.btnLabel = UiLook.Label(UiLook.Child(play, "Label", 0f, 2f), "", 26, 260, 7);
+        var disabled = UiLook.Child(bg, "disabled", 0f, -130f);
+        UiLook.Sprite(disabled, UiLook.Common, "button_disabled", 280, 76, SpriteKind.Sliced, 4);
+        panel.disBtnLabel = UiLook.Label(UiLook.Child(disabled, "Label", 0f, 2f), "", 26, 260, 7);
+        disabled.SetActive(false);
+        panel.disableSp = disabled;
+        var act = UiLook.Child(bg, "reward", 50f, 70f);
+        var number = UiLook.Label(UiLook.Child(act, "Number"), "", 34, 160, 12);
+        number.Color = new Color(1f, 0.86f, 0.3f);
+        var rise = act.Add<PositionTween>();
+        rise.From = new Vector3(50f, 70f, 0f);
+        rise.To = new Vector3(50f, 130f, 0f);
+        rise.Duration = 1f;
+        rise.Enabled = false;
+        var fade = act.Add<AlphaTween>();
+        fade.From = 1f;
+        fade.To = 0f;
+        fade.Delay = 0.5f;
+        fade.Duration = 0.5f;
+        fade.Enabled = false;
+        act.SetActive(false);
+        panel.actWidget = act;
+    }
+
     static SceneObject Fitted(SceneObject root, string name)
     {
         var o = UiLook.Child(root, name);
@@ -81,9 +152,9 @@ internal static class ShopTemplates
         return box;
     }
 
-    static void Counter(SceneObject parent, string name, string kind, float x)
+    static void Counter(SceneObject parent, string name, string kind, float x, float y = 208f)
     {
-        var o = UiLook.Child(parent, name, x, 208f);
+        var o = UiLook.Child(parent, name, x, y);
         UiLook.Sprite(o, UiLook.Common, "toast_bg", 160, 50, SpriteKind.Sliced, 3);
         var icon = UiLook.Child(o, kind + "_sprite", -62f, 0f);
         UiLook.Sprite(icon, UiLook.Icons, kind == "gold" ? "coin" : "diamond", 44, 44, SpriteKind.Simple, 5);

@@ -4,7 +4,7 @@ using Quiver.Engine;
 
 namespace Quiver.Client.Lobby.Shop;
 
-/// <summary>The visual scenes "Main/StoreDiamonds", "Main/StoreCards", "Main/StoreGold" and "Main/StoreShort": the lobby with the store open on a tab, or its not-enough-diamonds dialog.</summary>
+/// <summary>The visual scenes "Main/StoreDiamonds", "Main/StoreCards", "Main/StoreGold" and "Main/StoreShort", "Main/Theatre" and "Main/FreeGold": the lobby with the store open on a tab, or its not-enough-diamonds dialog.</summary>
 public sealed class StorePreview : Behaviour
 {
     public int tab;
@@ -16,6 +16,8 @@ public sealed class StorePreview : Behaviour
         Add("StoreCards", 1, "the store on its week-card tab");
         Add("StoreGold", 2, "the store on its coin tab");
         Add("StoreShort", 3, "the coin tab with its not-enough-diamonds dialog");
+        Add("Theatre", 4, "the theatre panel of diamonds for videos");
+        Add("FreeGold", 5, "the free-gold panel of coins for a video");
     }
 
     static void Add(string name, int tab, string about) =>
@@ -25,12 +27,24 @@ public sealed class StorePreview : Behaviour
             scene.Root("store preview").Add<StorePreview>().tab = tab;
         }, about);
 
+    // A fresh profile would start the tutorial over the lobby: the preview is of a player who has played.
+    protected override void OnFirstFrame()
+    {
+        var user = UserDataManager.Instance;
+        if (user != null) user.setIsFirstGame();
+    }
+
     protected override void OnFrame()
     {
         if (++_frames != 3) return;
         var user = UserDataManager.Instance;
         if (user != null && tab != 3) user.DiamondNum = 260;
         if (user != null && tab == 3) user.DiamondNum = 12;
+        if (tab >= 4)
+        {
+            UIPanelManager.openPanel(tab == 4 ? UIPanelId.UI_TheatrePanel : UIPanelId.UI_FreeAd);
+            return;
+        }
         var record = UIPanelManager.openPanel(UIPanelId.UI_DiamondStore);
         var store = record != null ? record.panelObject.Get<StorePanelManager>() : null;
         if (store == null) return;

@@ -432,6 +432,14 @@ public class AdsManager : Singleton<AdsManager>
                     }
                     break;
                 }
+            case UIPanelId.UI_FreeAd:
+                {
+                    // The free-gold panel's video pays its coins; it counts its own video.
+                    var freeAd = PanelComponent<UIFreeAdPanel>(top);
+                    if (freeAd != null) freeAd.videoComplete();
+                    counted = false;
+                    break;
+                }
             default:
                 counted = false;
                 break;

@@ -1,8 +1,0 @@
-using Quiver.Client.Net;
-
-namespace Quiver.Client.Lobby.Shop;
-
-public class VideoDiamondReply : ResponseEnvelope
-{
-    public VideoDiamondData? data;
-}
