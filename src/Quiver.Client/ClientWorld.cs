@@ -76,6 +76,8 @@ public static class ClientWorld
         ActivityConstants.currentActivityId = 0;
         ActivityConstants.panelFlag = 0;
         BuyHeroActivitiesDataManager.isOver = false;
+        BuyHeroActivitiesDataManager.HeroID = 0;
+        BuyHeroActivitiesDataManager.IsInitiative = false;
         BoxEggActivityVarSystem.clear();
         BoxEggActivityVarSystem.boxIsActive = 0;
         AllActivityVarSystem.clear();

@@ -115,4 +115,19 @@ public class ChooseSkinPanelTests
         panel.ButtonClose(null);
         Assert.Equal(UIPanelId.UI_ChooseHeroPanel, UIPanelManager.getTopPanelId());
     }
+
+    [Fact]
+    public void A_hero_bought_through_the_activity_becomes_the_chosen_card()
+    {
+        using var host = HeadlessHost.Start();
+        UiFixture.Start(host);
+        var panel = Open(host);
+        StoredSettings.WriteInt("skinIdlock153", 1);
+        BuyHeroActivitiesDataManager.HeroID = 153;
+        EventDispatch.instance.dispatchEvent(GameEventId.eEventBuyHeroActivities_BuySuccsee);
+        Assert.Equal(153, UserDataManager.Instance!.getSkinId());
+        var falconer = Enumerable.Range(0, panel.superGrid!.Transform.ChildCount).Select(i => panel.superGrid.Transform.GetChild(i).Object)
+            .First(c => int.Parse(c.Name) % 1000000 == 153);
+        Assert.Same(falconer, panel.selectedItem);
+    }
 }

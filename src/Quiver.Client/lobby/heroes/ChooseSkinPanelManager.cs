@@ -71,8 +71,28 @@ public class ChooseSkinPanelManager : Behaviour
 
     public void SetFromUI(UIPanelId panel) => fromUI = panel;
 
+    EventCallback? _onBought;
+
+    protected override void OnDestroyed()
+    {
+        if (_onBought != null) EventDispatch.instance.removeEventListener(GameEventId.eEventBuyHeroActivities_BuySuccsee, _onBought);
+    }
+
+    /// <summary>A hero bought through the hero purchase activity becomes the chosen card.</summary>
+    public void onBuyHeroActivitySuccess(object? argument) => selectItemByResId(BuyHeroActivitiesDataManager.HeroID);
+
+    public void selectItemByResId(int resId)
+    {
+        if (!itemByResId.TryGetValue(resId, out var cell) || cell == null) return;
+        if (selectedItem != null) setSkinItemIsSelect(selectedItem, false);
+        else GlobalConfig.logError("setSkinItemIsSelect param is null");
+        setSkinItemIsSelect(cell, true);
+    }
+
     protected override void OnFirstFrame()
     {
+        _onBought = onBuyHeroActivitySuccess;
+        EventDispatch.instance.addEventListener(GameEventId.eEventBuyHeroActivities_BuySuccsee, _onBought);
         var root = Child(Object, "ScaleContainer");
         titleLabel = LabelAt(root, "title");
         titleBg = Child(root, "titlebg_bg");
@@ -522,6 +542,7 @@ public class ChooseSkinPanelManager : Behaviour
         switch (item.buy)
         {
             case 4:
+                BuyHeroActivitiesDataManager.IsInitiative = true;
                 UIPanelManager.openPanel(UIPanelId.UI_BuyHeroActivities);
                 return;
             case 2:
