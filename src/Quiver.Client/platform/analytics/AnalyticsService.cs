@@ -49,6 +49,33 @@ public static class AnalyticsService
         }
     }
 
+    /// <summary>A payment's charge request, kept as the event "charge_request".</summary>
+    public static void chargeRequest(string orderId, string productId, double currencyAmount, string currencyType, double virtualAmount, string paymentType)
+    {
+        var values = new Dictionary<string, object>
+        {
+            ["orderId"] = orderId ?? "",
+            ["productId"] = productId ?? "",
+            ["currencyAmount"] = currencyAmount.ToString(CultureInfo.InvariantCulture),
+            ["currencyType"] = currencyType ?? "",
+            ["virtualCurrencyAmount"] = virtualAmount.ToString(CultureInfo.InvariantCulture),
+            ["paymentType"] = paymentType ?? "",
+        };
+        charges.Add(("charge_request", values));
+        record("charge_request", values);
+    }
+
+    /// <summary>A payment's charge success, kept as the event "charge_success".</summary>
+    public static void chargeSuccess(string orderId)
+    {
+        var values = new Dictionary<string, object> { ["orderId"] = orderId ?? "" };
+        charges.Add(("charge_success", values));
+        record("charge_success", values);
+    }
+
+    /// <summary>The charge records of this world, oldest first (tests and developer tools).</summary>
+    internal static readonly List<(string kind, Dictionary<string, object> values)> charges = new();
+
     static string line(string id, IReadOnlyDictionary<string, object> parameters)
     {
         using var stream = new MemoryStream();

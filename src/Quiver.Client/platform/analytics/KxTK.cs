@@ -9,7 +9,7 @@ namespace Quiver.Client.Platform;
 /// event keys. Every event also stays, as "id" or "id=value", in <see cref="SentEvents"/> (the latest 256) for
 /// the developer tools and tests.
 /// </summary>
-public class KxTK : Behaviour
+public partial class KxTK : Behaviour
 {
     public const bool USE_ANALYTICS = true;
     public const bool SERVER_IS_EDITION = true;
@@ -248,5 +248,6 @@ public class KxTK : Behaviour
     {
         SentEvents.Clear();
         SentMaps.Clear();
+        AnalyticsService.charges.Clear();
     }
 }
