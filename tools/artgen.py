@@ -825,6 +825,14 @@ def icon_info(size=56):
     return c, b
 
 
+def icon_mail(size=56):
+    """An envelope: a white card with its flap folded in."""
+    cx, cy, k = size / 2, size / 2, size * 0.3
+    body = sd_polygon([(cx - k * 0.95, cy - k * 0.62), (cx + k * 0.95, cy - k * 0.62), (cx + k * 0.95, cy + k * 0.62), (cx - k * 0.95, cy + k * 0.62)])
+    flap = sd_union(sd_segment(cx - k * 0.95, cy - k * 0.62, cx, cy + k * 0.12, k * 0.2), sd_segment(cx + k * 0.95, cy - k * 0.62, cx, cy + k * 0.12, k * 0.2))
+    return icon_round(size, GREEN_TOP, GREEN_BOTTOM, sd_subtract(body, flap))
+
+
 def icon_token(size, top, bottom, text_glyph):
     return icon_tile(size, top, bottom, text_glyph)
 
@@ -1065,6 +1073,7 @@ def icons_sprites():
     s["sword"] = icon_sword()
     s["heart"] = icon_heart()
     s["info"] = icon_info()
+    s["mail"] = icon_mail()
     s["check"] = icon_round(48, GREEN_TOP, GREEN_BOTTOM, glyph_check(24, 23, 10, 5.5))
     s["cross"] = icon_round(48, RED_TOP, RED_BOTTOM, glyph_cross(24, 23, 8, 5.5))
     # Weapon keys of the skin table.

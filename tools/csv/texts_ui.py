@@ -345,6 +345,7 @@ MAIL = [
     ("board_nomore_tips", "notice", "No notices right now", "Nenhum aviso no momento", "No hay avisos ahora", "Сейчас объявлений нет", "暂无公告", "暫無公告", "現在お知らせはありません", "지금은 공지가 없습니다"),
     ("mail_box", "title", "Mailbox", "Correio", "Buzón", "Почта", "邮箱", "信箱", "メールボックス", "우편함"),
     ("delete_all", "button", "Delete all", "Excluir tudo", "Borrar todo", "Удалить все", "全部删除", "全部刪除", "すべて削除", "모두 삭제"),
+    ("email_delete", "button", "Delete", "Excluir", "Eliminar", "Удалить", "删除", "刪除", "削除", "삭제"),
     ("empty_email_box", "mail", "Your mailbox is empty", "Sua caixa está vazia", "Tu buzón está vacío", "Почта пуста", "邮箱是空的", "信箱是空的", "メールはありません", "우편함이 비어 있습니다"),
     ("select_an_email", "mail", "Select a mail to read it", "Selecione uma mensagem para ler", "Elige un correo para leerlo", "Выберите письмо", "请选择一封邮件", "請選擇一封郵件", "メールを選んでください", "읽을 우편을 선택하세요"),
     ("whether_delete_this_email", "dialog", "Delete this mail?", "Excluir esta mensagem?", "¿Borrar este correo?", "Удалить это письмо?", "确定删除这封邮件吗？", "確定刪除這封郵件嗎？", "このメールを削除しますか？", "이 우편을 삭제할까요?"),

@@ -21,6 +21,7 @@ public static class FirstScene
     {
         SceneCatalog.Register(Name, Build, "the game: start screen, lobby and battle");
         PanelPreview.Register();
+        MailPreview.Register();
         OfflineMatchPreview.Register();
         Battle.Skills.SkillPickPreview.Register();
         Platform.AdVideoPreview.Register();

@@ -48,7 +48,6 @@ internal static class PanelTemplates
         ("ViewNewPlayerCardPanel", "gold_skins_trial_card_title", 900, 560),
         ("ActivityPanel", "double_egg_activity", 1000, 600),
         ("ViewEggActivityPanel", "double_egg_activity", 1000, 600),
-        ("EmailPanel", "mail_box", 1000, 600),
         ("NianShouActivityPanel", "nianshou_activity", 1000, 600),
         ("RechargeActivityPanel", "recharge_big_back_title", 900, 560),
     };
@@ -64,6 +63,7 @@ internal static class PanelTemplates
         HeroPanelTemplates.Register();
         SkinPanelTemplates.Register();
         ShopTemplates.Register();
+        MailTemplates.Register();
         Templates.Register(UIPanelManager.TemplateFolder + "TeamTips2", BuildTeamSelectTips);
         Templates.Register(UIPanelManager.TemplateFolder + "UpdateTips", BuildUpdateTips);
         Templates.Register(UIPanelManager.TemplateFolder + "UpdateTips2", BuildUpdateTips2);

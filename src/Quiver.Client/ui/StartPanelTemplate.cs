@@ -45,6 +45,11 @@ internal static class StartPanelTemplate
         rate.Add<UIStartRateButtonController>();
         rate.SetActive(false);
         RoundButton(root, "setButton", "settings").Add<UIStartSetButtonController>();
+        var mail = RoundButton(root, "emailButton", "mail");
+        var mailDot = UiLook.Child(mail, UIStartEmailButtonController.MarkPath, 26f, 26f);
+        UiLook.Sprite(mailDot, UiLook.Common, "red_dot", 22, 22, SpriteKind.Simple, 5);
+        mailDot.SetActive(false);
+        mail.Add<UIStartEmailButtonController>();
         var noticeHolder = UiLook.Child(root, "noticeButtonContainer");
         RoundButton(noticeHolder, "noticeButton", "info").Add<UIStartNoticeButtonController>();
 

@@ -99,6 +99,16 @@ internal static class UiLook
         return b;
     }
 
+    /// <summary>A purse on a title ribbon: a dark plate with the currency icon and its count label <paramref name="label"/>.</summary>
+    public static SceneObject Purse(SceneObject parent, string name, string label, string icon, float x)
+    {
+        var holder = Child(parent, name, x, 0f);
+        Sprite(holder, Common, "toast_bg", 170, 44, SpriteKind.Sliced, 1);
+        Sprite(Child(holder, "icon", -76f, 0f), Icons, icon, 48, 48, SpriteKind.Simple, 3);
+        Label(Child(holder, label, 10f, 1f), "0", 24, 120, 12);
+        return holder;
+    }
+
     /// <summary>
     /// A dialog frame under <paramref name="root"/>: a dimmed backdrop that swallows clicks, a child "bg" with the
     /// sliced frame, a title ribbon with the localised title, and (when asked) the close button "bg/Return".

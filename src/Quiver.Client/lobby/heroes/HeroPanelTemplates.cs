@@ -34,8 +34,8 @@ public static class HeroPanelTemplates
         var titleText = UiLook.Label(UiLook.Child(title, "Label", 0f, 2f), "", 30, 380, 12);
         titleText.Fit = TextFit.Shrink;
         titleText.Height = 42f;
-        Purse(title, "Num_gold", "gold_label", "coin", -380f);
-        Purse(title, "Num_diamond", "diamond_label", "diamond", 380f);
+        UiLook.Purse(title, "Num_gold", "gold_label", "coin", -380f);
+        UiLook.Purse(title, "Num_diamond", "diamond_label", "diamond", 380f);
         var close = UiLook.Child(root, "Return", W / 2 - 20f, H / 2 - 20f);
         UiLook.IconButton(close, UiLook.Common, "close", 56f, 5);
 
@@ -118,13 +118,6 @@ public static class HeroPanelTemplates
         root.Add<ChooseHeroPanel>();
     }
 
-    static void Purse(SceneObject parent, string name, string label, string icon, float x)
-    {
-        var holder = UiLook.Child(parent, name, x, 0f);
-        UiLook.Sprite(holder, UiLook.Common, "toast_bg", 170, 44, SpriteKind.Sliced, 1);
-        UiLook.Sprite(UiLook.Child(holder, "icon", -76f, 0f), UiLook.Icons, icon, 48, 48, SpriteKind.Simple, 3);
-        UiLook.Label(UiLook.Child(holder, label, 10f, 1f), "0", 24, 120, 12);
-    }
 
     static void ActionButton(SceneObject root, string name, string colour, float x, float y)
     {

@@ -1,10 +1,12 @@
+using System.Text.Json.Serialization;
+
 namespace Quiver.Client.Lobby.Mail;
 
 /// <summary>The props gained from a mail and the new inventory.</summary>
 public sealed class EmailRewardData
 {
-    public string gainedProps = "";
-    public string propInventory = "";
-    public int mailId;
-    public string reserved = "";
+    [JsonPropertyName("addProps")] public string? gainedProps = "";
+    [JsonPropertyName("ownedProps")] public string? propInventory = "";
+    [JsonPropertyName("emailId")] public int mailId;
+    [JsonPropertyName("minVersion")] public string? reserved = "";
 }

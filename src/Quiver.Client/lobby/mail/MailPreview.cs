@@ -1,0 +1,62 @@
+using Quiver.Engine;
+
+namespace Quiver.Client.Lobby.Mail;
+
+/// <summary>
+/// The inbox over the start screen for looking at it: "Main/Inbox" (three mails, the reward mail open),
+/// "Main/InboxEmpty" and "Main/InboxDelete" (the delete-all question).
+/// </summary>
+public sealed class MailPreview : Behaviour
+{
+    public string show = "";
+    int _frames;
+
+    protected override void OnFrame()
+    {
+        _frames++;
+        if (_frames == 1)
+        {
+            // A fresh profile would go to the tutorial; the preview stays in the lobby.
+            var user = UserDataManager.Instance;
+            if (user != null) user.setIsFirstGame();
+        }
+        if (_frames == 3)
+        {
+            if (show != "InboxEmpty") StoreSamples();
+            else LocalEmailManager.SaveEmail(new List<EmailRecord>());
+            UIPanelManager.openPanel(UIPanelId.UI_EmailPanel);
+        }
+        if (_frames != 6) return;
+        var panelObject = UIPanelManager.findOpenPanel(UIPanelId.UI_EmailPanel);
+        var panel = panelObject != null ? panelObject.Get<EmailPanel>() : null;
+        if (panel == null) return;
+        if (show == "Inbox" && panel.rows.Count > 1) panel.rows[1].OnClickRead();
+        if (show == "InboxDelete") panel.OnClickDeleteAll();
+    }
+
+    static void StoreSamples()
+    {
+        long now = LocalEmailManager.DateTimeToMilliseconds();
+        const long day = 86_400_000;
+        var mails = new List<ServerEmail?>
+        {
+            new ServerEmail { id = 1, title = "Welcome to Quiver", body = "Thanks for joining the arena. Good luck out there!", expireTime = now + 30 * day, language = 10, languages = "10" },
+            new ServerEmail { id = 2, title = "Season gift", body = "A little something for your bow arm: coins, gems and a flame token.", attachment = "401:500,402:20,601:3", expireTime = now + 6 * day, language = 10, languages = "10" },
+            new ServerEmail { id = 3, title = "Maintenance notice", body = "The servers rest tonight for an hour.", state = 2, expireTime = now + 5 * 3_600_000L, language = 10, languages = "10" },
+        };
+        LocalEmailManager.GetNewEmailData(null, mails, "");
+    }
+
+    public static void Register()
+    {
+        foreach (var name in new[] { "Inbox", "InboxEmpty", "InboxDelete" })
+        {
+            var shown = name;
+            SceneCatalog.Register(FirstScene.Name + "/" + shown, scene =>
+            {
+                FirstScene.Build(scene);
+                scene.Root("mail preview").Add<MailPreview>().show = shown;
+            }, "the start screen with the inbox over it (" + shown + ")");
+        }
+    }
+}

@@ -1,0 +1,155 @@
+using System.Numerics;
+using Quiver.Engine;
+using Quiver.Engine.Ui;
+
+namespace Quiver.Client.Lobby.Mail;
+
+/// <summary>Builders of the inbox "UIPanels/EmailPanel" and its row "UIPanels/emailUiItem", at 1280 × 720.</summary>
+public static class MailTemplates
+{
+    const int Depth = 20;
+    const float W = 1060f, H = 620f;
+    const float RowW = 420f, RowH = 90f;
+    static readonly Color Dark = new(0.25f, 0.2f, 0.3f);
+
+    public static void Register()
+    {
+        Templates.Register(EmailPanel.TemplatePath, BuildPanel);
+        Templates.Register(EmailUiItem.TemplatePath, BuildRow);
+    }
+
+    static void BuildPanel(SceneObject root)
+    {
+        UiLook.Panel(root, Depth);
+        root.Add<ReferenceFit>();
+        var dim = UiLook.Child(root, "dim");
+        UiLook.Sprite(dim, UiLook.Common, "white", 4000, 4000, SpriteKind.Simple, -5).Color = new Color(0.05f, 0.04f, 0.1f, 0.6f);
+        dim.Add<HitArea>();
+        UiLook.Sprite(UiLook.Child(root, "frame"), UiLook.Common, "panel", W, H, SpriteKind.Sliced, 0);
+
+        var title = UiLook.Child(root, "TitleBg", 0f, H / 2 - 6f);
+        UiLook.Sprite(title, UiLook.Common, "panel_title", 420, 60, SpriteKind.Sliced, 1);
+        var titleText = UiLook.Label(UiLook.Child(title, "panelTitle", 0f, 2f), "", 30, 380, 12);
+        titleText.Fit = TextFit.Shrink;
+        titleText.Height = 42f;
+        UiLook.Purse(title, "Num_gold", "gold_label", "coin", -370f);
+        UiLook.Purse(title, "Num_diamond", "diamond_label", "diamond", 370f);
+        UiLook.IconButton(UiLook.Child(root, "RetrunButton", W / 2 - 20f, H / 2 - 20f), UiLook.Common, "close", 56f, 5);
+
+        var bg = UiLook.Child(root, "emailBg", 0f, -20f);
+        // The list: rows 100 apart from 243 down in the scroll view's units; five rows show at a time.
+        var list = UiLook.Child(bg, "emailList", -250f, 0f);
+        UiLook.Sprite(UiLook.Child(list, "back", 0f, 23f), UiLook.Common, "panel_inner", RowW + 40f, 500f, SpriteKind.Sliced, 1);
+        var scroll = UiLook.Child(list, "ScrowView", -13f, -20f);
+        var clip = UiLook.Panel(scroll, Depth + 1);
+        clip.Clipping = Clipping.Hard;
+        clip.ClipRegion = new Vector4(13f, 43f, RowW + 20f, 490f);
+        scroll.Add<HitArea>();
+        scroll.Add<ScrollArea>().Direction = ScrollDirection.Vertical;
+        var falseBar = UiLook.Child(root, "falseScrollBar", -250f + RowW / 2 + 8f, -17f);
+        UiLook.Sprite(falseBar, UiLook.Common, "slider_bg", 12, 480, SpriteKind.Sliced, 2);
+        var trueBar = UiLook.Child(root, "trueScrollBar", -250f + RowW / 2 + 8f, -17f);
+        UiLook.Sprite(trueBar, UiLook.Common, "slider_fill", 12, 480, SpriteKind.Sliced, 2);
+        trueBar.SetActive(false);
+
+        var deleteAll = UiLook.Child(bg, "deleteAllButton", -250f, -262f);
+        UiLook.Button(deleteAll, "red", 220, 56);
+        Caption(deleteAll, 24, 200);
+        var acceptAll = UiLook.Child(bg, "acceptAllButton", 0f, 0f);
+        acceptAll.SetActive(false);
+
+        // The open mail: title, body, up to four rewards, the buttons.
+        var content = UiLook.Child(bg, "ContentBg", 245f, 0f);
+        UiLook.Sprite(content, UiLook.Common, "panel_inner", 500, 560, SpriteKind.Sliced, 1);
+        var mailTitle = UiLook.Label(UiLook.Child(content, "emailTitle", 0f, 240f), "", 30, 480, 12);
+        mailTitle.Color = new Color(1f, 0.86f, 0.42f);
+        mailTitle.Fit = TextFit.Shrink;
+        mailTitle.Height = 44f;
+        var body = UiLook.Label(UiLook.Child(content, "Content", 0f, 110f), "", 24, 470, 12, TextEffect.None);
+        body.Color = UiLook.Cream;
+        body.Fit = TextFit.Shrink;
+        body.Height = 200f;
+        var rewards = UiLook.Child(content, "RewardBg", 0f, -70f);
+        UiLook.Sprite(rewards, UiLook.Common, "toast_bg", 480, 140, SpriteKind.Sliced, 2);
+        for (int k = 1; k <= EmailPanel.MaxRewardCells; k++)
+        {
+            var cell = UiLook.Child(rewards, "Reward" + k, -180f + 120f * (k - 1), 8f);
+            UiLook.Sprite(UiLook.Child(cell, "back"), UiLook.Common, "button", 112, 112, SpriteKind.Sliced, 3);
+            UiLook.Sprite(UiLook.Child(cell, "Sprite"), UiLook.Icons, "weizhi", 92, 92, SpriteKind.Simple, 4);
+            UiLook.Label(UiLook.Child(cell, "propNum", 22f, -40f), "", 22, 90, 14);
+            var piece = UiLook.Child(cell, "pieceIcon", -36f, 36f);
+            UiLook.Sprite(piece, UiLook.Icons, "shard_143", 30, 30, SpriteKind.Simple, 5);
+            UiLook.Label(UiLook.Child(cell, "pieceNum", 22f, -40f), "", 22, 90, 14);
+        }
+        var delete = UiLook.Child(content, "deleteButton", -130f, -220f);
+        UiLook.Button(delete, "red", 200, 64);
+        UiLook.Caption(UiLook.Child(delete, "Label", 0f, 3f), "email_delete", 26, 180);
+        var accept = UiLook.Child(content, "acceptButton", 130f, -220f);
+        UiLook.Button(accept, "green", 200, 64);
+        Caption(accept, 26, 180);
+        var collected = UiLook.Child(content, "haveAccept", 130f, -220f);
+        UiLook.Sprite(collected, UiLook.Common, "toast_bg", 200, 64, SpriteKind.Sliced, 2);
+        UiLook.Sprite(UiLook.Child(collected, "tick", -72f, 0f), UiLook.Icons, "check", 34, 34, SpriteKind.Simple, 3);
+        var collectedText = UiLook.Label(UiLook.Child(collected, "Label", 16f, 2f), "", 22, 140, 12);
+        collectedText.Fit = TextFit.Shrink;
+        collectedText.Height = 36f;
+
+        // The delete question, hidden until asked.
+        var tip = UiLook.Child(root, "deleteTip");
+        UiLook.Panel(tip, Depth + 10);
+        var shade = UiLook.Child(tip, "shade");
+        UiLook.Sprite(shade, UiLook.Common, "white", 4000, 4000, SpriteKind.Simple, -1).Color = new Color(0.05f, 0.04f, 0.1f, 0.55f);
+        shade.Add<HitArea>();
+        var textBg = UiLook.Child(tip, "TextBg", 0f, 30f);
+        UiLook.Sprite(textBg, UiLook.Common, "panel", 600, 300, SpriteKind.Sliced, 0);
+        var question = UiLook.Label(UiLook.Child(textBg, "Label", 0f, 40f), "", 28, 520, 12);
+        question.Fit = TextFit.Shrink;
+        question.Height = 120f;
+        var ok = UiLook.Child(tip, "ok_button", -120f, -50f);
+        UiLook.Button(ok, "red", 200, 64);
+        Caption(ok, 26, 180);
+        var cancel = UiLook.Child(tip, "cancel_button", 120f, -50f);
+        UiLook.Button(cancel, "green", 200, 64);
+        Caption(cancel, 26, 180);
+        tip.SetActive(false);
+
+        root.Add<EmailPanel>();
+    }
+
+    static void BuildRow(SceneObject root)
+    {
+        UiLook.Sprite(UiLook.Child(root, "noReadBg"), UiLook.Common, "button", RowW, RowH, SpriteKind.Sliced, 2);
+        var reading = UiLook.Child(root, "readingBg");
+        UiLook.Sprite(reading, UiLook.Common, "button_blue", RowW, RowH, SpriteKind.Sliced, 2);
+        reading.SetActive(false);
+        root.Add<HitArea>().Size = new Vector2(RowW, RowH);
+        root.Add<Button>();
+        var unread = UiLook.Child(root, "noReadIcon", -RowW / 2 + 30f, 0f);
+        UiLook.Sprite(unread, UiLook.Common, "red_dot", 26, 26, SpriteKind.Simple, 4);
+        var read = UiLook.Child(root, "haveReadIcon", -RowW / 2 + 30f, 0f);
+        UiLook.Sprite(read, UiLook.Icons, "check", 28, 28, SpriteKind.Simple, 4);
+        read.SetActive(false);
+        var title = UiLook.Label(UiLook.Child(root, "emailTitle", -10f, 16f), "", 24, 300, 6);
+        title.Alignment = TextAlignment.Left;
+        title.Fit = TextFit.Shrink;
+        title.Height = 32f;
+        var received = UiLook.Label(UiLook.Child(root, "receiveTime", -60f, -20f), "", 18, 200, 6, TextEffect.None);
+        received.Alignment = TextAlignment.Left;
+        received.Color = Dark;
+        var left = UiLook.Label(UiLook.Child(root, "leftTime", 110f, -20f), "", 18, 110, 6, TextEffect.None);
+        left.Alignment = TextAlignment.Right;
+        left.Color = Dark;
+        var gift = UiLook.Child(root, "littleRewardIcon", RowW / 2 - 30f, 14f);
+        UiLook.Sprite(gift, UiLook.Icons, "coin", 34, 34, SpriteKind.Simple, 4);
+        gift.SetActive(false);
+        root.Add<EmailUiItem>();
+    }
+
+
+    static void Caption(SceneObject button, float size, float width)
+    {
+        var label = UiLook.Label(UiLook.Child(button, "Label", 0f, 3f), "", size, width, 12);
+        label.Fit = TextFit.Shrink;
+        label.Height = size + 12f;
+    }
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Quiver.Client.Core;
+using Quiver.Engine;
+using Quiver.Engine.Ui;
+
+namespace Quiver.Client.Lobby.Mail;
+
+/// <summary>
+/// The lobby's mail button, beside the more-games button: opens the inbox (after a fetch when one is due) and
+/// shows its new-mail mark while new mail waits or stored mail is unread, redrawn on the mail refresh event.
+/// </summary>
+public sealed class UIStartEmailButtonController : UIStartFitter
+{
+    public const string MarkPath = "redot";
+    readonly EventCallback _onRefresh;
+
+    public UIStartEmailButtonController() => _onRefresh = _ => RefreshMark();
+
+    protected override Vector2? Place(float s, float w, float h) => new Vector2(FromRight(325f, s, w), FromTop(51f, s, h));
+
+    protected override void OnCreate() => EventDispatch.instance.addEventListener(GameEventId.eEventRefreshEmailRedot, _onRefresh);
+
+    protected override void OnDestroyed() => EventDispatch.instance.removeEventListener(GameEventId.eEventRefreshEmailRedot, _onRefresh);
+
+    protected override void OnFirstFrame()
+    {
+        base.OnFirstFrame();
+        var button = Object.Get<Button>();
+        if (button != null)
+        {
+            button.SetOnClick(() =>
+            {
+                var audio = AudioManager.Instance;
+                if (audio != null) audio.playButton();
+                EmailPanel.OpenInbox();
+            });
+        }
+        RefreshMark();
+    }
+
+    public void RefreshMark()
+    {
+        var mark = Transform.AtPath(MarkPath);
+        if (mark != null) mark.Object.SetActive(LocalEmailManager.HaveNewEmail || LocalEmailManager.GetEmailNoRead() > 0);
+    }
+}
