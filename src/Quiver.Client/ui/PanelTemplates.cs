@@ -72,7 +72,7 @@ internal static class PanelTemplates
         Templates.Register(UIPanelManager.TemplateFolder + "GameOverPanel", Battle.End.EndPanelTemplates.BuildGameOver);
         Templates.Register(UIPanelManager.TemplateFolder + "ResurrectionPanel", Battle.End.EndPanelTemplates.BuildRevive);
         Templates.Register(UIPanelManager.TemplateFolder + "ResurrectionPanel2", Battle.End.EndPanelTemplates.BuildRevive);
-        Templates.Register(UIPanelManager.TemplateFolder + "CommonTipsPanel", Battle.End.EndPanelTemplates.BuildCommonTips);
+        ActivityTemplates.Register();
         Templates.Register(UIPanelManager.TemplateFolder + "RoomOverPanel", Battle.End.EndPanelTemplates.BuildRoomOver);
         Templates.Register(UIPanelManager.TemplateFolder + "TimerOverPanel", Battle.End.EndPanelTemplates.BuildRoomOver);
         Templates.Register(UIPanelManager.TemplateFolder + "BoxPanel", Battle.End.EndPanelTemplates.BuildGiftBox);

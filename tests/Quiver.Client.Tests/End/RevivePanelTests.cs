@@ -110,7 +110,7 @@ public class RevivePanelTests
         panel.onClickReliveBtn();
         host.Step();
         Assert.Equal(UIPanelId.UI_CommonTips, UIPanelManager.getTopPanelId());
-        UIPanelManager.findOpenPanel(UIPanelId.UI_CommonTips)!.Get<CommonTips>()!.Press(CommonTipsButton.CENTER_BUTTON);
+        UIPanelManager.findOpenPanel(UIPanelId.UI_CommonTips)!.Get<CommonTips>()!.OnCenterButton(null);
         host.Step();
         var store = UIPanelManager.findOpenPanel(UIPanelId.UI_DiamondStore)!.Get<StorePanelManager>()!;
         Assert.Equal(UIPanelId.UI_RelivePanel2, store.fromType);
@@ -133,7 +133,7 @@ public class RevivePanelTests
         GameOverController.GameOvers.Clear();
         panel.onClickReliveByCoin();
         host.Step();
-        UIPanelManager.findOpenPanel(UIPanelId.UI_CommonTips)!.Get<CommonTips>()!.Press(CommonTipsButton.LEFT_BUTTON);
+        UIPanelManager.findOpenPanel(UIPanelId.UI_CommonTips)!.Get<CommonTips>()!.OnLeftButton(null);
         host.Step();
         Assert.Equal(new[] { GameOverKind.GameOver }, GameOverController.GameOvers);
         Assert.Null(UIPanelManager.findOpenPanel(UIPanelId.UI_CommonTips));

@@ -56,9 +56,9 @@ public class PurchaseFlowTests
         PurchaseFlow.sendPurchaseInfo("");
         Assert.Equal(UIPanelId.UI_CommonTips, UIPanelManager.getTopPanelId());
         var tips = UIPanelManager.findOpenPanel(UIPanelId.UI_CommonTips)!;
-        Assert.True(tips.Transform.AtPath("bg/Button_Center")!.Object.Active);
-        Assert.False(tips.Transform.AtPath("bg/Button_Left")!.Object.Active);
-        tips.Get<CommonTips>()!.Press(CommonTipsButton.CENTER_BUTTON);
+        Assert.True(tips.Transform.AtPath("bg/centerButton")!.Object.Active);
+        Assert.False(tips.Transform.AtPath("bg/leftButton")!.Object.Active);
+        tips.Get<CommonTips>()!.OnCenterButton(null);
         host.StepFrames(2);
         Assert.Equal(UIPanelId.UI_Null, UIPanelManager.getTopPanelId());
     }
@@ -69,7 +69,7 @@ public class PurchaseFlowTests
         using var host = HeadlessHost.Start();
         UIPanelManager.openPanel(UIPanelId.UI_Team);
         PurchaseFlow.GoPurchaseCoinTips();
-        UIPanelManager.findOpenPanel(UIPanelId.UI_CommonTips)!.Get<CommonTips>()!.Press(CommonTipsButton.LEFT_BUTTON);
+        UIPanelManager.findOpenPanel(UIPanelId.UI_CommonTips)!.Get<CommonTips>()!.OnLeftButton(null);
         Assert.Equal(UIPanelId.UI_Team, UIPanelManager.getTopPanelId());
     }
 

@@ -136,7 +136,7 @@ public class StorePanelTests
         store.OnItemBuyClick(Buy(store, "gold_1"));
         var tips = UIPanelManager.findOpenPanel(UIPanelId.UI_CommonTips)!.Get<CommonTips>()!;
         Assert.Equal(1, StoredSettings.ReadInt(NativeDataManager.KEY_PURCHASE_NOT_ENOUGH, 0));
-        tips.Press(CommonTipsButton.RIGHT_BUTTON);
+        tips.OnRightButton(null);
         host.StepFrames(2);
         Assert.Equal(UIPanelId.UI_DiamondStore, UIPanelManager.getTopPanelId());
         Assert.Same(store, UIPanelManager.findOpenPanel(UIPanelId.UI_DiamondStore)!.Get<StorePanelManager>());

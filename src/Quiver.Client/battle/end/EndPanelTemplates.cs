@@ -133,26 +133,6 @@ internal static class EndPanelTemplates
         return o;
     }
 
-    /// <summary>The common dialog: a text, the centre button and the close control.</summary>
-    public static void BuildCommonTips(SceneObject root)
-    {
-        var bg = UiLook.Frame(root, "board_title_1", 640, 380, PanelTemplates.PopupDepth);
-        UiLook.Label(UiLook.Child(bg, "Label_Content", 0f, 40f), "", 28, 560);
-        var center = UiLook.Child(bg, "Button_Center", 0f, -110f);
-        UiLook.Button(center, "green", 260, 76);
-        UiLook.Caption(UiLook.Child(center, "Label", 0f, 3f), "not_enough_button_buy", 26, 240);
-        // The two-button layout (cancel, confirm) shows these instead of the centre button.
-        var left = UiLook.Child(bg, "Button_Left", -150f, -110f);
-        UiLook.Button(left, "red", 240, 76);
-        UiLook.Label(UiLook.Child(left, "Label_Cancel", 0f, 3f), "", 26, 220);
-        left.SetActive(false);
-        var right = UiLook.Child(bg, "Button_Right", 150f, -110f);
-        UiLook.Button(right, "green", 240, 76);
-        UiLook.Label(UiLook.Child(right, "Label_Confirm", 0f, 3f), "", 26, 220);
-        right.SetActive(false);
-        root.Add<Lobby.Activity.CommonTips>();
-    }
-
     /// <summary>The room and single limited result panels: the MVP row, the own row, the reward block and the buttons.</summary>
     public static void BuildRoomOver(SceneObject root)
     {

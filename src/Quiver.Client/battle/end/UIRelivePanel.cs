@@ -208,7 +208,7 @@ public class UIRelivePanel : Behaviour
         Shortage("gems_not_enough_desc", onDiamondTipsClick);
     }
 
-    void Shortage(string textId, Action<CommonTipsButton> handler)
+    void Shortage(string textId, TipsClickCallback handler)
     {
         StopCountDown();
         UIPanelManager.popPanel();
@@ -216,7 +216,7 @@ public class UIRelivePanel : Behaviour
         var tips = record != null ? record.panelObject.Get<CommonTips>() : null;
         if (tips != null)
         {
-            tips.SetTips(CommonTipsLayout.SINGLE_BUTTON, LanguageText.Of(textId), handler);
+            tips.SetTips(TipsButtonLayout.SINGLE_BUTTON, LanguageText.Of(textId), handler);
             tips.SetSingleButtonText(LanguageText.Of("not_enough_button_buy"));
         }
         Joysticks(false);
@@ -248,14 +248,14 @@ public class UIRelivePanel : Behaviour
         return type == 1 ? UIPanelId.UI_RelivePanel : type == 2 ? UIPanelId.UI_RelivePanel2 : UIPanelId.UI_Null;
     }
 
-    void onDiamondTipsClick(CommonTipsButton button)
+    void onDiamondTipsClick(TipsClickType button)
     {
         switch (button)
         {
-            case CommonTipsButton.LEFT_BUTTON:
+            case TipsClickType.LEFT_BUTTON:
                 DeclineFromDialog();
                 break;
-            case CommonTipsButton.CENTER_BUTTON:
+            case TipsClickType.CENTER_BUTTON:
             {
                 var audio = AudioManager.Instance;
                 if (audio != null) audio.playButton();
@@ -267,14 +267,14 @@ public class UIRelivePanel : Behaviour
         }
     }
 
-    void onCoinTipsClick(CommonTipsButton button)
+    void onCoinTipsClick(TipsClickType button)
     {
         switch (button)
         {
-            case CommonTipsButton.LEFT_BUTTON:
+            case TipsClickType.LEFT_BUTTON:
                 DeclineFromDialog();
                 break;
-            case CommonTipsButton.CENTER_BUTTON:
+            case TipsClickType.CENTER_BUTTON:
             {
                 var audio = AudioManager.Instance;
                 if (audio != null) audio.playButton();

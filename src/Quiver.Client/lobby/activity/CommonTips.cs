@@ -1,70 +1,128 @@
-using Quiver.Client.Core;
-using Quiver.Client.Ui;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Lobby.Activity;
 
-public enum CommonTipsLayout { SINGLE_BUTTON = 0, DOUBLE_BUTTON = 1 }
-public enum CommonTipsButton { LEFT_BUTTON = 0, RIGHT_BUTTON = 1, CENTER_BUTTON = 2 }
+/// <summary>Which buttons the dialog shows: the centre one, or the left and right pair.</summary>
+public enum TipsButtonLayout { SINGLE_BUTTON = 0, DOUBLE_BUTTON = 1 }
 
-// Least form: the activity subsystem's common dialog replaces this file.
-/// <summary>The common dialog: a text, a centre button (or two) and the close control, which counts as the left button.</summary>
-[StandIn("ActivityData")]
+/// <summary>The button the player pressed.</summary>
+public enum TipsClickType { LEFT_BUTTON = 0, RIGHT_BUTTON = 1, CENTER_BUTTON = 2 }
+
+/// <summary>The caller's answer to a press; it closes the dialog (pops the top panel) for the presses it handles.</summary>
+public delegate void TipsClickCallback(TipsClickType clickType);
+
+/// <summary>
+/// The common question box: a message and one centre button or a left and right pair, filled by its opener.
+/// It never closes itself; the opener's callback does. The frame's close control counts as the left button, so
+/// a one-button question can still be declined (a dialog without a callback closes on it).
+/// </summary>
 public class CommonTips : Behaviour
 {
-    Action<CommonTipsButton>? _handler;
+    public const string TemplatePath = "UIPanels/CommonTipsPanel";
 
-    public void SetTips(CommonTipsLayout layout, string text, Action<CommonTipsButton> handler)
+    public TipsClickCallback? clickEventHandler;
+    public TextWidget? tipsLable;
+    public SceneObject? leftButton;
+    public SceneObject? rightButton;
+    public SceneObject? centerButton;
+    public TipsButtonLayout buttonLayout;
+
+    protected override void OnCreate()
     {
-        _handler = handler;
-        bool two = layout == CommonTipsLayout.DOUBLE_BUTTON;
-        Show("bg/Button_Center", !two);
-        Show("bg/Button_Left", two);
-        Show("bg/Button_Right", two);
-        var label = Transform.AtPath("bg/Label_Content");
-        var widget = label != null ? label.Object.Get<TextWidget>() : null;
-        if (widget != null) widget.Text = text;
+        tipsLable = Widget<TextWidget>("bg/Label_Content");
+        leftButton = Find("bg/leftButton");
+        rightButton = Find("bg/rightButton");
+        centerButton = Find("bg/centerButton");
+        bindButtons();
     }
 
-    protected override void OnFirstFrame()
+    /// <summary>Shows the layout's buttons (added to any already shown) and keeps the callback, replacing an earlier one.</summary>
+    public void SetTips(TipsButtonLayout layout, string text, TipsClickCallback? handler)
     {
-        ButtonBinding.Bind(Transform, "bg/Return", () => Press(CommonTipsButton.LEFT_BUTTON));
-        ButtonBinding.Bind(Transform, "bg/Button_Center", () => Press(CommonTipsButton.CENTER_BUTTON));
-        ButtonBinding.Bind(Transform, "bg/Button_Left", () => Press(CommonTipsButton.LEFT_BUTTON));
-        ButtonBinding.Bind(Transform, "bg/Button_Right", () => Press(CommonTipsButton.RIGHT_BUTTON));
+        buttonLayout = layout;
+        if (tipsLable != null) tipsLable.Text = text;
+        switch (layout)
+        {
+            case TipsButtonLayout.DOUBLE_BUTTON:
+                Show(rightButton);
+                Show(leftButton);
+                break;
+            case TipsButtonLayout.SINGLE_BUTTON:
+                Show(centerButton);
+                break;
+        }
+        clickEventHandler = handler;
     }
+
+    public void SetSingleButtonText(string text) => SetLabel(centerButton, "Label_Confirm", text);
 
     public void SetDoubleButtonText(string left, string right)
     {
-        SetLabel("bg/Button_Left/Label_Cancel", left);
-        SetLabel("bg/Button_Right/Label_Confirm", right);
+        SetLabel(leftButton, "Label_Cancel", left);
+        SetLabel(rightButton, "Label_Confirm", right);
     }
 
-    void SetLabel(string path, string text)
-    {
-        var t = Transform.AtPath(path);
-        var widget = t != null ? t.Object.Get<TextWidget>() : null;
-        if (widget != null) widget.Text = text;
-    }
+    public void OnLeftButton(SceneObject? clicked) => Answer(TipsClickType.LEFT_BUTTON);
 
-    void Show(string path, bool shown)
-    {
-        var t = Transform.AtPath(path);
-        if (t != null) t.Object.SetActive(shown);
-    }
+    public void OnRightButton(SceneObject? clicked) => Answer(TipsClickType.RIGHT_BUTTON);
 
-    public void SetSingleButtonText(string text)
-    {
-        var label = Transform.AtPath("bg/Button_Center/Label");
-        var widget = label != null ? label.Object.Get<TextWidget>() : null;
-        if (widget != null) widget.Text = text;
-    }
+    public void OnCenterButton(SceneObject? clicked) => Answer(TipsClickType.CENTER_BUTTON);
 
-    /// <summary>A button of the dialog; without a handler any button only closes it.</summary>
-    public void Press(CommonTipsButton button)
+    /// <summary>The frame's close control: the left answer, or, for a dialog nobody answers, closing it.</summary>
+    public void OnCloseControl()
     {
-        if (_handler != null) _handler(button);
+        if (clickEventHandler != null) clickEventHandler(TipsClickType.LEFT_BUTTON);
         else UIPanelManager.popPanel();
+    }
+
+    void Answer(TipsClickType type)
+    {
+        if (clickEventHandler != null) clickEventHandler(type);
+    }
+
+    public void bindButtons()
+    {
+        BindClick(leftButton, () => OnLeftButton(leftButton));
+        BindClick(rightButton, () => OnRightButton(rightButton));
+        BindClick(centerButton, () => OnCenterButton(centerButton));
+        ButtonBinding.Bind(Transform, "bg/Return", OnCloseControl);
+    }
+
+    static void BindClick(SceneObject? button, Action action)
+    {
+        var b = button != null ? button.Get<Button>() : null;
+        if (b == null) return;
+        b.SetOnClick(() =>
+        {
+            var audio = AudioManager.Instance;
+            if (audio != null) audio.playButton();
+            action();
+        });
+    }
+
+    static void SetLabel(SceneObject? button, string name, string text)
+    {
+        if (button == null) return;
+        var t = button.Transform.AtPath(name);
+        var label = t != null ? t.Object.Get<TextWidget>() : null;
+        if (label != null) label.Text = text;
+    }
+
+    static void Show(SceneObject? o)
+    {
+        if (o != null) o.SetActive(true);
+    }
+
+    SceneObject? Find(string path)
+    {
+        var t = Transform.AtPath(path);
+        return t != null ? t.Object : null;
+    }
+
+    T? Widget<T>(string path) where T : Component
+    {
+        var o = Find(path);
+        return o != null ? o.Get<T>() : null;
     }
 }

@@ -39,7 +39,7 @@ public static class PurchaseFlow
         {
             var tips = OpenTips();
             if (tips == null) return;
-            tips.SetTips(CommonTipsLayout.SINGLE_BUTTON, Text("check_order_fail_iteminfo"), OnEmptyListButton);
+            tips.SetTips(TipsButtonLayout.SINGLE_BUTTON, Text("check_order_fail_iteminfo"), OnEmptyListButton);
             tips.SetSingleButtonText(Text("button_confirm"));
             return;
         }
@@ -99,7 +99,7 @@ public static class PurchaseFlow
     {
         var tips = OpenTips();
         if (tips == null) return;
-        tips.SetTips(CommonTipsLayout.DOUBLE_BUTTON, Text("gems_not_enough_desc"), button => OnDiamondTipsButton(button, fromType, mParam));
+        tips.SetTips(TipsButtonLayout.DOUBLE_BUTTON, Text("gems_not_enough_desc"), button => OnDiamondTipsButton(button, fromType, mParam));
         tips.SetDoubleButtonText(Text("button_cancel"), Text("not_enough_button_buy"));
     }
 
@@ -108,13 +108,13 @@ public static class PurchaseFlow
     {
         var tips = OpenTips();
         if (tips == null) return;
-        tips.SetTips(CommonTipsLayout.DOUBLE_BUTTON, Text("coins_not_enough_desc"), OnCoinTipsButton);
+        tips.SetTips(TipsButtonLayout.DOUBLE_BUTTON, Text("coins_not_enough_desc"), OnCoinTipsButton);
         tips.SetDoubleButtonText(Text("button_cancel"), Text("not_enough_button_buy"));
     }
 
-    static void OnEmptyListButton(CommonTipsButton button)
+    static void OnEmptyListButton(TipsClickType button)
     {
-        if (button != CommonTipsButton.CENTER_BUTTON) return;
+        if (button != TipsClickType.CENTER_BUTTON) return;
         UIPanelManager.popPanel();
         if (UIPanelManager.getTopPanelId() != UIPanelId.UI_DiamondStore) return;
         var store = UIPanelManager.findOpenPanel(UIPanelId.UI_DiamondStore);
@@ -122,14 +122,14 @@ public static class PurchaseFlow
         if (manager != null) manager.OnStoreExit();
     }
 
-    static void OnDiamondTipsButton(CommonTipsButton button, UIPanelId fromType, object? mParam)
+    static void OnDiamondTipsButton(TipsClickType button, UIPanelId fromType, object? mParam)
     {
         switch (button)
         {
-            case CommonTipsButton.LEFT_BUTTON:
+            case TipsClickType.LEFT_BUTTON:
                 UIPanelManager.popPanel();
                 break;
-            case CommonTipsButton.RIGHT_BUTTON:
+            case TipsClickType.RIGHT_BUTTON:
             {
                 PlayButton();
                 UIPanelManager.popPanel();
@@ -153,14 +153,14 @@ public static class PurchaseFlow
         }
     }
 
-    static void OnCoinTipsButton(CommonTipsButton button)
+    static void OnCoinTipsButton(TipsClickType button)
     {
         switch (button)
         {
-            case CommonTipsButton.LEFT_BUTTON:
+            case TipsClickType.LEFT_BUTTON:
                 UIPanelManager.popPanel();
                 break;
-            case CommonTipsButton.RIGHT_BUTTON:
+            case TipsClickType.RIGHT_BUTTON:
             {
                 PlayButton();
                 var record = UIPanelManager.openPanel(UIPanelId.UI_DiamondStore);
