@@ -281,7 +281,7 @@ public sealed class SoakRun
             Step(Frames(0.2, 1));
             var tips = UIPanelManager.findOpenPanel(UIPanelId.UI_CommonTips);
             var c = tips != null ? tips.Get<CommonTips>() : null;
-            if (c != null) c.Press(CommonTipsButton.LEFT_BUTTON);
+            if (c != null) c.OnLeftButton(null);
             Step();
             return;
         }
