@@ -188,11 +188,16 @@ public class ProjectileHitTests
         var levels = LevelManager.Instance!;
         int before = ConditionManager.offLineBeatNum;
         int score = levels.totalCount;
+        var user = UserDataManager.Instance!;
+        var entry = (user.arenaData ?? user.GetArenaData()).EntryOf((int)AgeManager.Instance!.arenaType)!;
+        int offlineKills = entry.offLineBeatNum, onlineKills = entry.onLineBeatNum;
         var arrow = arena.Launch(me, SkillType.TYPE_END, new Vector3(0f, 1f, 3f), 0f, hit: 25f);
         var body = bot.Root.Get<BoxCollider>()!;
         arrow.hitFighter(body);
         Assert.Equal(0f, bot.Hp.getHP());
         Assert.Equal(before + 1, ConditionManager.offLineBeatNum);
+        // The arena's offline kills count it, never its online kills.
+        Assert.Equal((offlineKills + 1, onlineKills), (entry.offLineBeatNum, entry.onLineBeatNum));
         Assert.Equal(score + 3 * 10 * 10, levels.totalCount);
         arrow.hitFighter(body);
         Assert.Equal(before + 1, ConditionManager.offLineBeatNum);
