@@ -25,7 +25,6 @@ internal static class PanelTemplates
         ("Team5V5Panel", "activity_5v5_title", 1120, 620),
         ("Team5V5PlanPanel", "activity_5v5_title", 1120, 620),
         ("Team5V5OverPanel", "activity_5v5_title", 1000, 600),
-        ("TimerActivityPanel", "activity_time", 900, 560),
         ("ReturnGame", "team", 640, 380),
         ("MoreGamePanel", "more_games", 900, 560),
         ("GiftPanel", "gengxinjiangli_bs", 760, 480),
@@ -76,6 +75,7 @@ internal static class PanelTemplates
         Templates.Register(UIPanelManager.TemplateFolder + "RoomOverPanel", Battle.End.EndPanelTemplates.BuildRoomOver);
         Templates.Register(UIPanelManager.TemplateFolder + "TimerOverPanel", Battle.End.EndPanelTemplates.BuildRoomOver);
         Templates.Register(UIPanelManager.TemplateFolder + "BoxPanel", Battle.End.EndPanelTemplates.BuildGiftBox);
+        Templates.Register(UIPanelManager.TemplateFolder + "TimerActivityPanel", Battle.End.EndPanelTemplates.BuildTimeActivity);
         Templates.Register(UIPanelManager.TemplateFolder + "BattleRoyalePanel", Battle.End.EndPanelTemplates.BuildBattleRoyaleMatching);
         Templates.Register(UIPanelManager.TemplateFolder + "BattleRoyaleOverPanel", Battle.End.EndPanelTemplates.BuildBattleRoyaleOver);
         Templates.Register(UIPanelManager.TemplateFolder + "GuideEndPanel", BuildGuideEnd);

@@ -353,6 +353,28 @@ internal static class EndPanelTemplates
         }
     }
 
+    /// <summary>The timed or traditional solo chooser: two cards, each with its caption, text and start button.</summary>
+    public static void BuildTimeActivity(SceneObject root)
+    {
+        var bg = UiLook.Frame(root, "activity_time", 900, 540, PanelTemplates.PanelDepth);
+        var p = root.Add<Hud.TimeActivityPanel>();
+        p.testTitleLabel = Card(bg, "timed", -210f, "activity_time", out p.testInfoLabel, out p.timeStartGameBtn, out p.testBtnLabel);
+        p.normalTitleLabel = Card(bg, "traditional", 210f, "offline", out p.normalInfoLabel, out p.traditionStartGameBtn, out p.normalBtnLabel);
+    }
+
+    static TextWidget Card(SceneObject bg, string name, float x, string titleId, out TextWidget? info, out SceneObject? button, out TextWidget? buttonLabel)
+    {
+        var card = UiLook.Child(bg, name, x, -10f);
+        UiLook.Sprite(card, UiLook.Common, "panel_inner", 360, 380, SpriteKind.Sliced, 1);
+        var title = UiLook.Caption(UiLook.Child(card, "title", 0f, 140f), titleId, 30, 320);
+        info = UiLook.Label(UiLook.Child(card, "info", 0f, 30f), "", 22, 300);
+        var b = UiLook.Child(card, "start", 0f, -130f);
+        UiLook.Button(b, "green", 240, 76);
+        buttonLabel = UiLook.Caption(UiLook.Child(b, "Label", 0f, 3f), "restart", 28, 220);
+        button = b;
+        return title;
+    }
+
     static TextWidget Caption(SceneObject parent, string name, float x, float y, string id, float size)
     {
         var w = UiLook.Caption(UiLook.Child(parent, name, x, y), id, size, 240);

@@ -323,6 +323,9 @@ public class LoginPanelManager : Behaviour
         if (notices != null) notices.requestNotices();
     }
 
+    /// <summary>Starts the online game of the current mode (the lobby has no nickname field yet, so none is asked).</summary>
+    public void startOnlineGame() => OnStartButton(true);
+
     void OnStartButton(bool online)
     {
         var values = GameValues.Instance;
