@@ -324,9 +324,9 @@ def write_email_channels():
 
 # Products of the platform store: id, description, count, dailyReward, tag, price, note, type, icon, tab, show.
 STORE_PRODUCTS = [
-    ("diamond_60", "60 diamonds", 60, 0, 0, "0.99", "-", 1, "4", 1, 1),
-    ("diamond_330", "330 diamonds", 330, 0, 0, "4.99", "-", 1, "5", 1, 1),
-    ("diamond_700", "700 diamonds", 700, 0, 1, "9.99", "-", 1, "6", 1, 1),
+    ("diamonds_60", "60 diamonds", 60, 0, 0, "0.99", "-", 1, "4", 1, 1),
+    ("diamonds_330", "330 diamonds", 330, 0, 0, "4.99", "-", 1, "5", 1, 1),
+    ("diamonds_700", "700 diamonds", 700, 0, 1, "9.99", "-", 1, "6", 1, 1),
     ("common_weekly_card", "common week card", 0, 100, 0, "1.99", "-", 2, "4", 2, 2),
     ("senior_weekly_card", "senior week card", 0, 300, 0, "4.99", "-", 2, "6", 2, 2),
     ("gold_skins_trial_card", "new-player trial card", 0, 0, 0, "0.99", "-", 3, "5", 3, 1),

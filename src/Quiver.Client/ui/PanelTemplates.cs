@@ -28,7 +28,6 @@ internal static class PanelTemplates
         ("ReturnGame", "team", 640, 380),
         ("MoreGamePanel", "more_games", 900, 560),
         ("GiftPanel", "gengxinjiangli_bs", 760, 480),
-        ("FirstPayPanel", "firstpay_title", 900, 560),
         ("FirstPayPanel2", "firstpay_title", 760, 480),
         ("NewHeroPanel", "panel_title_legendhero", 900, 560),
         ("SharePanel", "invite_facebook_friend", 760, 480),

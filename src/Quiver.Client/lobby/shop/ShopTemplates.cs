@@ -23,6 +23,7 @@ internal static class ShopTemplates
         Templates.Register(StorePanelManager.DiamondAnimPath, root => BuildFlyIcons(root, "diamond"));
         Templates.Register(UIPanelManager.TemplateFolder + "TheatrePanel", BuildTheatre);
         Templates.Register(UIPanelManager.TemplateFolder + "AdPanel", BuildFreeAd);
+        Templates.Register(UIPanelManager.TemplateFolder + "FirstPayPanel", BuildFirstPay);
     }
 
     static void BuildStore(SceneObject root)
@@ -126,6 +127,50 @@ internal static class ShopTemplates
         fade.Enabled = false;
         act.SetActive(false);
         panel.actWidget = act;
+    }
+
+    static void BuildFirstPay(SceneObject root)
+    {
+        var bg = UiLook.Frame(root, "firstpay_title", 900, 560, PanelTemplates.PanelDepth);
+        var panel = root.Add<UIFirstChargePanel>();
+        var title = bg.Transform.AtPath("title/Label_Title");
+        panel.m_labelTitle = title != null ? title.Object.Get<TextWidget>() : null;
+        UiLook.Sprite(UiLook.Child(bg, "heroBack", -230f, 10f), UiLook.Common, "panel_inner", 320, 420, SpriteKind.Sliced, 1);
+        panel.m_sprHero = UiLook.Sprite(UiLook.Child(bg, "hero", -230f, 40f), Assets.Load<SpriteSheet>(Lobby.Heroes.ChooseHeroPanel.PortraitSheet), "char_137", 240, 300, SpriteKind.Simple, 3);
+        panel.m_labelHeroName = UiLook.Label(UiLook.Child(bg, "name", -230f, -150f), "", 28, 300, 6);
+        UiLook.Sprite(UiLook.Child(bg, "hpIcon", -290f, -190f), UiLook.Icons, "603", 32, 32, SpriteKind.Simple, 5);
+        panel.m_labelHp = UiLook.Label(UiLook.Child(bg, "hp", -220f, -190f), "", 24, 120, 6);
+        for (int i = 0; i < 3; i++)
+        {
+            var o = UiLook.Child(bg, "skill" + i, 40f + i * 120f, 140f);
+            UiLook.Sprite(o, UiLook.Common, "panel_inner", 100, 100, SpriteKind.Sliced, 2);
+            o.Add<HitArea>();
+            o.Add<Button>();
+            var icon = o.Add<UIFirstChargePanelSkillIcon>();
+            var picture = UiLook.Child(o, "icon");
+            icon.SkillIcon = UiLook.Sprite(picture, UiLook.Icons, "star", 80, 80, SpriteKind.Simple, 4);
+            var tips = UiLook.Child(o, "tips", 0f, -120f);
+            UiLook.Sprite(tips, UiLook.Common, "toast_bg", 300, 110, SpriteKind.Sliced, 20);
+            icon.SkillName = UiLook.Label(UiLook.Child(tips, "name", 0f, 26f), "", 22, 280, 21);
+            icon.SkillInfo = UiLook.Label(UiLook.Child(tips, "info", 0f, -16f), "", 18, 280, 21);
+            tips.SetActive(false);
+            icon.Tips = tips;
+            panel.m_skillIconList.Add(icon);
+        }
+        var gem = UiLook.Child(bg, "gem", 160f, 10f);
+        UiLook.Sprite(UiLook.Child(gem, "icon", -60f, 0f), UiLook.Icons, "gem6", 90, 90, SpriteKind.Simple, 3);
+        panel.m_labelDiamondNum = UiLook.Label(UiLook.Child(gem, "num", 40f, 0f), "240", 40, 140, 6);
+        panel.m_labelDiamondNum.Color = new Color(0.7f, 0.92f, 1f);
+        UiLook.Label(UiLook.Child(gem, "Label", 0f, 60f), "", 22, 360, 6).Color = UiLook.Muted;
+        var give = UiLook.Child(bg, "giveEgg", 160f, -80f);
+        UiLook.Label(UiLook.Child(give, "Label", -30f, 0f), "", 22, 300, 6);
+        UiLook.Label(UiLook.Child(give, "num", 150f, 0f), "", 22, 60, 6);
+        var buy = UiLook.Child(bg, "buy", 160f, -180f);
+        UiLook.Button(buy, "green", 280, 76, 4);
+        panel.m_labelBtnText = UiLook.Label(UiLook.Child(buy, "Label", 0f, 2f), "", 28, 260, 7);
+        var skillButton = UiLook.Child(bg, "skillButton", 400f, 140f);
+        UiLook.IconButton(skillButton, UiLook.Icons, "weizhi", 44f, 5);
+        panel.m_labelSkillTips = UiLook.Label(UiLook.Child(bg, "skillTips", 160f, 60f), "", 20, 380, 22);
     }
 
     static SceneObject Fitted(SceneObject root, string name)

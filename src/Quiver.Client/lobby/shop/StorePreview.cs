@@ -4,7 +4,7 @@ using Quiver.Engine;
 
 namespace Quiver.Client.Lobby.Shop;
 
-/// <summary>The visual scenes "Main/StoreDiamonds", "Main/StoreCards", "Main/StoreGold" and "Main/StoreShort", "Main/Theatre" and "Main/FreeGold": the lobby with the store open on a tab, or its not-enough-diamonds dialog.</summary>
+/// <summary>The visual scenes "Main/StoreDiamonds", "Main/StoreCards", "Main/StoreGold" and "Main/StoreShort", "Main/Theatre", "Main/FreeGold" and "Main/FirstPay": the lobby with the store open on a tab, or its not-enough-diamonds dialog.</summary>
 public sealed class StorePreview : Behaviour
 {
     public int tab;
@@ -18,6 +18,7 @@ public sealed class StorePreview : Behaviour
         Add("StoreShort", 3, "the coin tab with its not-enough-diamonds dialog");
         Add("Theatre", 4, "the theatre panel of diamonds for videos");
         Add("FreeGold", 5, "the free-gold panel of coins for a video");
+        Add("FirstPay", 6, "the first-purchase offer of a hero");
     }
 
     static void Add(string name, int tab, string about) =>
@@ -40,6 +41,13 @@ public sealed class StorePreview : Behaviour
         var user = UserDataManager.Instance;
         if (user != null && tab != 3) user.DiamondNum = 260;
         if (user != null && tab == 3) user.DiamondNum = 12;
+        if (tab == 6)
+        {
+            var offer = UIPanelManager.openPanel(UIPanelId.UI_FirstCharge);
+            var first = offer != null ? offer.panelObject.Get<UIFirstChargePanel>() : null;
+            if (first != null) first.setDataToPanel(new FirstChargeData { skinId = 129, diamondNum = 240 });
+            return;
+        }
         if (tab >= 4)
         {
             UIPanelManager.openPanel(tab == 4 ? UIPanelId.UI_TheatrePanel : UIPanelId.UI_FreeAd);

@@ -1,21 +1,165 @@
-using Quiver.Client.Core;
-using Quiver.Client.Net;
+using System.Globalization;
+using Quiver.Client.Config;
+using Quiver.Client.Lobby.Heroes;
+using Quiver.Client.Platform;
+using Quiver.Client.Ui;
 using Quiver.Engine;
+using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Lobby.Shop;
 
-// Least form: the shop subsystem replaces this file.
-/// <summary>The first-charge offer panel.</summary>
-[StandIn("Shop")]
+/// <summary>
+/// The first-purchase offer: the hero skin that comes with a first diamond purchase (picture, name, HP, skills) and
+/// the diamonds; its buy button hands the product "diamonds_60" to the platform store.
+/// </summary>
 public class UIFirstChargePanel : Behaviour
 {
-    /// <summary>Keeps the offer's skin and diamonds in the transient network state.</summary>
-    public void setDataToPanel(FirstChargeOffer? offer)
+    public const string ProductId = "diamonds_60";
+    public UIPanelId m_emFromUI = UIPanelId.UI_FirstCharge;
+    public int m_nSkinId;
+    public TextWidget? m_labelTitle, m_labelDiamondNum, m_labelBtnText, m_labelHeroName, m_labelHp, m_labelSkillTips;
+    public SpriteWidget? m_sprHero;
+    public List<UIFirstChargePanelSkillIcon> m_skillIconList = new();
+    public TextWidget? lastPriceLb, giveLb, numLb;
+
+    public void setFromeUIType(UIPanelId from) => m_emFromUI = from;
+
+    public void setDataToPanel(FirstChargeData? data)
     {
-        if (offer == null) return;
-        var temp = TempNetData.Instance;
-        if (temp == null) return;
-        temp.m_nFirstChargeRewardSkinId = offer.skinId;
-        temp.m_nFirstChargeRewardDiamond = offer.diamonds;
+        if (data == null) return;
+        // The offer's diamonds are shown as the fixed amount of the first purchase.
+        if (m_labelDiamondNum != null) m_labelDiamondNum.Text = "240";
+        if (m_sprHero != null) m_sprHero.SpriteName = "char_" + data.skinId.ToString(CultureInfo.InvariantCulture);
+        m_nSkinId = data.skinId;
+        initHeroUI();
+    }
+
+    protected override void OnFirstFrame()
+    {
+        initUI();
+        lastPriceLb = Label("bg/gem/Label");
+        if (lastPriceLb != null) lastPriceLb.Text = Text("last_price");
+        giveLb = Label("bg/giveEgg/Label");
+        if (giveLb != null) giveLb.Text = Text("rechange_give_egg_coin");
+        numLb = Label("bg/giveEgg/num");
+        ButtonBinding.Bind(Transform, "bg/Return", onButtonReturn);
+        ButtonBinding.Bind(Transform, "bg/buy", onButtonCharge);
+        ButtonBinding.Bind(Transform, "bg/skillButton", onClickSkillBtn);
+    }
+
+    public void initUI()
+    {
+        if (m_labelTitle != null) m_labelTitle.Text = Text("firstpay_title");
+        if (m_labelBtnText != null) m_labelBtnText.Text = Text("firstpay_pay");
+        if (m_labelSkillTips != null) m_labelSkillTips.Object.SetActive(false);
+    }
+
+    /// <summary>HP, name and skills of the offered skin; the first icon shows the row's last skill.</summary>
+    public void initHeroUI()
+    {
+        SkinConfigItem? row = null;
+        foreach (var item in ConditionManager.getSkinConfigItem())
+            if (item.id == m_nSkinId) { row = item; break; }
+        if (row == null) return;
+        if (m_labelHp != null) m_labelHp.Text = row.hp.ToString(CultureInfo.InvariantCulture);
+        if (m_labelHeroName != null) m_labelHeroName.Text = Text("skin_name_" + m_nSkinId.ToString(CultureInfo.InvariantCulture));
+        var ids = row.skills.Split(';');
+        var table = CsvTableManager.loadSkillTable(CsvTableManager.SkillPath);
+        int index = 0;
+        for (int i = ids.Length - 1; i >= 0; i--)
+        {
+            if (ids[i].Length == 0) continue;
+            if (int.TryParse(ids[i], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int id)
+                && table.TryGetValue(id, out var skill) && index < m_skillIconList.Count && m_skillIconList[index] != null)
+            {
+                var icon = m_skillIconList[index];
+                icon.SkillID = id;
+                string content = skill.contentId.ToString(CultureInfo.InvariantCulture);
+                icon.RefreshSkillIcon(skill.icon, Text("skill_content_des_" + content), Text("skill_content_title_" + content));
+            }
+            index++;
+        }
+    }
+
+    public void onButtonCharge()
+    {
+        KxTK.TKEvent("TKE_CLICK_6_BUY");
+        ShopBridge.buyProduct(ProductId);
+    }
+
+    public void onClickSkillBtn()
+    {
+        if (m_labelSkillTips != null) m_labelSkillTips.Object.SetActive(!m_labelSkillTips.Object.Active);
+    }
+
+    public void onButtonReturn()
+    {
+        var from = m_emFromUI;
+        UIPanelManager.popPanel();
+        if (from != UIPanelId.UI_FirstCharge) UIPanelManager.openPanel(from);
+    }
+
+    TextWidget? Label(string path)
+    {
+        var t = Transform.AtPath(path);
+        return t != null ? t.Object.Get<TextWidget>() : null;
+    }
+
+    static string Text(string id)
+    {
+        var language = LanguageManager.Instance;
+        return language != null ? language.getLanguageByTID(id) : id;
+    }
+}
+
+/// <summary>One skill of the first-purchase offer: its icon, and on a click a tip with its name and description that the next touch hides.</summary>
+public class UIFirstChargePanelSkillIcon : Behaviour
+{
+    public SpriteWidget? SkillIcon;
+    public SceneObject? Tips;
+    public TextWidget? SkillName, SkillInfo;
+    public int SkillID { get; set; }
+    public bool isTipsShown;
+    EventCallback? _onTouch;
+
+    protected override void OnFirstFrame()
+    {
+        _onTouch = OnTouch;
+        EventDispatch.instance.addEventListener(GameEventId.eEventOnTouch, _onTouch);
+        var button = Get<Button>();
+        if (button != null) button.SetOnClick(OnClick);
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (_onTouch != null) EventDispatch.instance.removeEventListener(GameEventId.eEventOnTouch, _onTouch);
+        _onTouch = null;
+    }
+
+    public void OnClick()
+    {
+        if (Tips == null) return;
+        Tips.SetActive(true);
+        isTipsShown = true;
+    }
+
+    public void OnTouch(object? argument)
+    {
+        if (!isTipsShown || Tips == null) return;
+        Tips.SetActive(false);
+        isTipsShown = false;
+    }
+
+    public void RefreshSkillIcon(string iconName, string description, string name)
+    {
+        SetVisible(true);
+        if (SkillIcon != null) SkillIcon.SpriteName = iconName;
+        if (SkillInfo != null) SkillInfo.Text = description;
+        if (SkillName != null) SkillName.Text = name;
+    }
+
+    public void SetVisible(bool visible)
+    {
+        if (SkillIcon != null) SkillIcon.Object.SetActive(visible);
     }
 }

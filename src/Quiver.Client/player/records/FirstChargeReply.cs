@@ -6,5 +6,5 @@ public sealed class FirstChargeReply : JsonRecord
     public int code = -1;
     public int key;
     public string message = "";
-    public FirstChargeOffer? data;
+    public FirstChargeData? data;
 }

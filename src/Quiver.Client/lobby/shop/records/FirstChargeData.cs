@@ -1,0 +1,8 @@
+namespace Quiver.Client.Lobby.Shop;
+
+/// <summary>The first-charge offer: the hero skin offered and the offer's diamonds.</summary>
+public sealed class FirstChargeData
+{
+    public int skinId;
+    public int diamondNum;
+}
