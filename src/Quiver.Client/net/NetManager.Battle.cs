@@ -304,8 +304,11 @@ public sealed partial class NetManager : NetTaskListener
         if (tips != null)
         {
             tips.setTips(4);
-            tips.ShowButtons(ok: false, retry: false, cancel: true, confirm: true);
-            tips.SetCallback(onTeamTipsChoice);
+            TeamTipsSelected.Show(tips.Button_ok, false);
+            TeamTipsSelected.Show(tips.Button_RtBy, false);
+            TeamTipsSelected.Show(tips.Button_Cancel, true);
+            TeamTipsSelected.Show(tips.Button_Confirm, true);
+            tips.setButtonCallback((_, choice) => onTeamTipsChoice(null, choice));
         }
     }
 

@@ -92,21 +92,7 @@ internal static class PanelTemplates
         return bg;
     }
 
-    static void BuildTeamSelectTips(SceneObject root)
-    {
-        var bg = UiLook.Frame(root, "team", 640, 380, PopupDepth, closeButton: false);
-        var text = UiLook.Child(bg, "Label_Content", 0f, 40f);
-        UiLook.Label(text, "", 26, 560);
-        string[] buttons = { "Button_ok", "Button_RtBy", "Button_Cancel", "Button_Confirm" };
-        string[] captions = { "button_confirm", "exit_relink", "button_cancel", "button_confirm" };
-        for (int i = 0; i < buttons.Length; i++)
-        {
-            var b = UiLook.Child(bg, buttons[i], i % 2 == 0 ? -130f : 130f, -110f);
-            UiLook.Button(b, i % 2 == 0 ? "red" : "green", 220, 72);
-            UiLook.Caption(UiLook.Child(b, "Label", 0f, 3f), captions[i], 26, 200);
-        }
-        root.Add<TeamTipsSelected>();
-    }
+    static void BuildTeamSelectTips(SceneObject root) => TeamDialogTemplates.BuildSelectTips(root, PopupDepth);
 
     static void BuildUpdateTips(SceneObject root)
     {

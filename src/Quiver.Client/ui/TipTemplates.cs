@@ -63,8 +63,7 @@ internal static class TipTemplates
         UiLook.Sprite(bg, UiLook.Common, "toast_bg", 560f, 70f, SpriteKind.Sliced, 0);
         string[] ids =
         {
-            "team_tips_easy_null", "team_tips_easy_erro", "team_tips_easy_full", "team_tips_easy_kickedout",
-            "team_tips_easy_jiesan", "team_tips_easy_netexception", "team_btn_alert",
+            "Label_Null", "Label_Erro", "Label_Full", "Label_Kickedout", "Label_Jiesan", "Label_NetException", "Label_Renshu",
         };
         foreach (var id in ids)
         {

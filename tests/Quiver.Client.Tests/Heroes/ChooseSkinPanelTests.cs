@@ -72,8 +72,9 @@ public class ChooseSkinPanelTests
         Assert.True(price.Active);
         panel.OnPurchaseButtonClick(price);
         var tips = UIPanelManager.findOpenPanel(UIPanelId.UI_TeamSelectTips)!.Get<TeamTipsSelected>()!;
-        Assert.Equal(7, tips.TipKind);
-        tips.Choose(answer);
+        Assert.Equal(7, tips.tipsType);
+        Assert.True(tips.Label_Pay!.Object.Active);
+        tips.onButtonClick((answer == 1 ? tips.Button_Confirm : tips.Button_Cancel)!.Object);
         Assert.Equal(left, user.CoinNum);
         Assert.Equal(owned, user.getIsUnlockSkinIdNeedLogic(11));
         Assert.Equal(owned ? 11 : 1, user.getSkinId());
@@ -100,7 +101,7 @@ public class ChooseSkinPanelTests
         panel.OnPurchaseButtonClick(price);
         var tips = UIPanelManager.findOpenPanel(UIPanelId.UI_TeamSelectTips)!.Get<TeamTipsSelected>()!;
         user.DiamondNum = 100;
-        tips.Choose(1);
+        tips.onButtonClick(tips.Button_Confirm!.Object);
         Assert.Equal(100, user.DiamondNum);
         Assert.False(user.getIsUnlockSkinIdNeedLogic(20));
     }

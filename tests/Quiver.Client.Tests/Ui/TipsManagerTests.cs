@@ -281,8 +281,8 @@ public class TipsManagerTests
         var (root, _) = UiFixture.Start(host);
         TipsManager.Instance!.showTeamTips(3);
         var panel = root.Transform.FindDescendant("TeamTips")!.Object;
-        Assert.True(panel.Transform.FindDescendant("team_tips_easy_full")!.Object.Active);
-        Assert.False(panel.Transform.FindDescendant("team_tips_easy_null")!.Object.Active);
+        Assert.True(panel.Transform.FindDescendant("Label_Full")!.Object.Active);
+        Assert.False(panel.Transform.FindDescendant("Label_Null")!.Object.Active);
         host.StepSeconds(1.6f);
         Assert.False(panel.IsAlive);
     }

@@ -445,7 +445,7 @@ public class GameOverpanelManager : Behaviour
             if (dialog != null)
             {
                 dialog.setTips(3);
-                dialog.SetCallback((_, button) => OnGoHomeDialog(3, button));
+                dialog.setButtonCallback((_, button) => OnGoHomeDialog(3, button));
             }
         }
         else

@@ -588,8 +588,9 @@ public class ChooseSkinPanelManager : Behaviour
         var record = UIPanelManager.openPanel(UIPanelId.UI_TeamSelectTips);
         var tips = record != null ? record.panelObject.Get<TeamTipsSelected>() : null;
         if (tips == null) return;
+        tips.config = item;
         tips.setTips(7);
-        tips.SetCallback((_, button) => { if (button != 0) selectSkinItemButtonCallback(clicked); });
+        tips.setButtonCallback((_, button) => { if (button != 0) selectSkinItemButtonCallback(clicked); });
     }
 
     public void SkinGoldResponce() => FinishPurchase(true);

@@ -1,49 +1,73 @@
 using Quiver.Client.Config;
-using Quiver.Client.Core;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Lobby.Teams;
 
-// Least form: the teams subsystem replaces this file.
-/// <summary>The short team tip: one of seven labels, shown for 1.5 s.</summary>
-[StandIn("Teams")]
+/// <summary>The short team tip: one fixed message shown for 1.5 s, no buttons; made by <c>TipsManager.showTeamTips</c>.</summary>
 public class TeamTipsEasy : Behaviour
 {
-    static readonly string[] s_ids =
-    {
-        "team_tips_easy_null", "team_tips_easy_erro", "team_tips_easy_full", "team_tips_easy_kickedout",
-        "team_tips_easy_jiesan", "team_tips_easy_netexception", "team_btn_alert",
-    };
+    public const float ShowSeconds = 1.5f;
 
-    protected override void OnFirstFrame()
+    public TextWidget? Label_Null, Label_Erro, Label_Full, Label_Kickedout, Label_Jiesan, Label_NetException, Label_Renshu;
+    bool _bound;
+
+    void Bind()
     {
-        var lm = LanguageManager.Instance;
-        for (int i = 0; i < s_ids.Length; i++)
-        {
-            var label = Transform.FindDescendant(s_ids[i]);
-            var text = label != null ? label.Object.Get<TextWidget>() : null;
-            if (text != null && lm != null) text.Text = lm.getLanguageByTID(s_ids[i]);
-        }
+        if (_bound) return;
+        _bound = true;
+        Label_Null = Find(nameof(Label_Null));
+        Label_Erro = Find(nameof(Label_Erro));
+        Label_Full = Find(nameof(Label_Full));
+        Label_Kickedout = Find(nameof(Label_Kickedout));
+        Label_Jiesan = Find(nameof(Label_Jiesan));
+        Label_NetException = Find(nameof(Label_NetException));
+        Label_Renshu = Find(nameof(Label_Renshu));
     }
 
+    TextWidget? Find(string name)
+    {
+        var t = Transform.FindDescendant(name);
+        return t != null ? t.Object.Get<TextWidget>() : null;
+    }
+
+    protected override void OnFirstFrame() => initLabelTexts();
+
+    public void initLabelTexts()
+    {
+        Bind();
+        Text(Label_Null, "team_tips_easy_null");
+        Text(Label_Erro, "team_tips_easy_erro");
+        Text(Label_Full, "team_tips_easy_full");
+        Text(Label_Kickedout, "team_tips_easy_kickedout");
+        Text(Label_Jiesan, "team_tips_easy_jiesan");
+        Text(Label_NetException, "team_tips_easy_netexception");
+        Text(Label_Renshu, "team_btn_alert");
+    }
+
+    static void Text(TextWidget? label, string textId)
+    {
+        var language = LanguageManager.Instance;
+        if (label != null && language != null) label.Text = language.getLanguageByTID(textId);
+    }
+
+    /// <summary>Shows the kind's label (kinds outside 1–5 and 7 say the network failed) and goes 1.5 s later.</summary>
     public void setTips(int kind)
     {
-        string id = kind switch
+        Bind();
+        var label = kind switch
         {
-            1 => "team_tips_easy_null",
-            2 => "team_tips_easy_erro",
-            3 => "team_tips_easy_full",
-            4 => "team_tips_easy_kickedout",
-            5 => "team_tips_easy_jiesan",
-            7 => "team_btn_alert",
-            _ => "team_tips_easy_netexception",
+            1 => Label_Null,
+            2 => Label_Erro,
+            3 => Label_Full,
+            4 => Label_Kickedout,
+            5 => Label_Jiesan,
+            7 => Label_Renshu,
+            _ => Label_NetException,
         };
-        for (int i = 0; i < s_ids.Length; i++)
-        {
-            var label = Transform.FindDescendant(s_ids[i]);
-            if (label != null) label.Object.SetActive(s_ids[i] == id);
-        }
-        Object.Destroy(1.5f);
+        if (label != null) label.Object.SetActive(true);
+        Object.Destroy(ShowSeconds);
     }
+
+    public void destroySelf() => Object.Destroy();
 }
