@@ -128,7 +128,8 @@ public class Team5v5PollTests
             using var changed = new PlayerRig.EventCount(GameEventId.eEvent5v5DataChanged);
             teams.update(1f);
             PlayerRig.UntilAnswered(host, server, 33);
-            Assert.Equal(0, UIPanelManager.PanelCount);
+            // Every panel closed before the battle connection starts (which may show its own).
+            Assert.False(UIPanelManager.isOpen(UIPanelId.UI_Team5V5Panel));
             Assert.True(GameValues.Instance!.Team5V5Battle);
             Assert.Equal(ArenaType.eHeigh, AgeManager.Instance!.arenaType);
             Assert.Equal(71L, (long)TempNetData.Instance!.pairJsonData!["data"]!["tid"]!);

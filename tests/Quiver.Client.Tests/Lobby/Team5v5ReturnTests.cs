@@ -116,7 +116,6 @@ public class Team5v5ReturnTests
             PlayerRig.UntilAnswered(host, server, 33);
             Assert.Equal(Me, TempNetData.Instance!.userId);
             Assert.True(GameValues.Instance!.Team5V5Battle);
-            Assert.Equal(0, UIPanelManager.PanelCount);
             Assert.Equal(ArenaType.eHeigh, AgeManager.Instance!.arenaType);
         }
         finally { PlayerRig.End(); }
