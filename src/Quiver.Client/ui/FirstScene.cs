@@ -157,6 +157,7 @@ public static class FirstScene
         dm.rankObject = Hidden(hud, "rankObject");
         dm.rank5V5Object = Hidden(hud, "rank5V5Object");
         dm.teamkilling5V5 = Hidden(hud, "teamkilling5V5");
+        dm.teamkilling5V5.Add<Team5V5KilledNum>();
         dm.maskPanel = Hidden(hud, "maskPanel");
         dm.screenshadow1 = Hidden(hud, "screenshadow1").Transform;
 

@@ -1,10 +1,15 @@
-using Quiver.Client.Core;
-
 namespace Quiver.Client.Lobby.Teams;
 
-// Least form: the teams subsystem replaces this file with the notice's fields.
-/// <summary>One team invitation notice.</summary>
-[StandIn("Teams")]
+/// <summary>One pending 5-versus-5 invitation of the invitation list.</summary>
 public class InvitationNotice
 {
+    public string text1 { get; set; } = "";
+    public int value1 { get; set; }
+    public string text2 { get; set; } = "";
+    public string text3 { get; set; } = "";
+    public string remark { get; set; } = "";
+    public int inviterId { get; set; }
+    /// <summary>A notice without the inviter's name is ignored.</summary>
+    public string inviterName { get; set; } = "";
+    public string teamId { get; set; } = "";
 }

@@ -1,23 +1,119 @@
 using Quiver.Client.Config;
 using Quiver.Client.Core;
+using Quiver.Client.Net;
+using Quiver.Client.Platform;
+using Quiver.Client.Ui;
+using Quiver.Engine;
+using static Quiver.Client.Net.NetEndpoints;
 
 namespace Quiver.Client.Lobby.Teams;
 
-// Least form: the teams subsystem replaces this file.
-/// <summary>Polls for team invitations while the switch is on.</summary>
-[StandIn("Teams")]
+/// <summary>
+/// For the life of the app: polls the player's pending 5-versus-5 invitations and shows a prompt for one, and sends
+/// a presence heartbeat saying whether the player is busy in a 5v5, ranked or battle-royale context.
+/// </summary>
 public class InvitationNoticeManager : Singleton<InvitationNoticeManager>
 {
-    public float pollInterval = 10f;
+    public const float FirstPollSeconds = 10f, FirstAliveSeconds = 5f, AliveSeconds = 20f, GiveUpSeconds = 60f;
+
+    public float messageTime;
+    public float aliveTime;
+    public bool messageAnswered = true;
+    public bool aliveAnswered = true;
 
     public void onStart()
     {
         if (!GameUtils.invitationNotices) return;
-        CallRepeating(nameof(pollInvitations), 10f, pollInterval);
-        CallRepeating(nameof(pollMessages), 5f, 20f);
+        startMessagePolling();
+        startAlive();
     }
 
-    public void pollInvitations() { }
+    protected override void OnFrame()
+    {
+        messageTime += GameTime.Delta;
+        aliveTime += GameTime.Delta;
+    }
 
-    public void pollMessages() { }
+    public void startMessagePolling() => CallRepeating(nameof(pollMessages), FirstPollSeconds, KxOptimization.GetSychInvitationNoticeTime());
+
+    public void startAlive() => CallRepeating(nameof(sendAlive), FirstAliveSeconds, AliveSeconds);
+
+    public void pollMessages()
+    {
+        if (!Team5v5Manager.NetworkUp()) return;
+        if (!messageAnswered && messageTime <= GiveUpSeconds) return;
+        messageTime = 0;
+        messageAnswered = false;
+        var net = NetManager.Instance;
+        if (net == null) return;
+        net.call(HttpTaskType.HttpTaskType_MESSAGE_LIST, new JsonBuilder(), "", onMessageList);
+        GlobalConfig.log("InvitationNoticeManager: invitation list asked");
+    }
+
+    public void sendAlive()
+    {
+        if (!Team5v5Manager.NetworkUp()) return;
+        if (!aliveAnswered && aliveTime <= GiveUpSeconds) return;
+        aliveTime = 0;
+        aliveAnswered = false;
+        var content = new JsonBuilder();
+        content.put("state", isBusyIn5v5() || isBusyInRoyale() ? 1 : 0);
+        var user = UserDataManager.Instance;
+        content.put("skinId", user != null ? user.getSkinId() : 0);
+        var net = NetManager.Instance;
+        if (net == null) return;
+        net.call(HttpTaskType.HttpTaskType_SENDUSER_ALIVE, content, "", onAlive);
+        GlobalConfig.log("InvitationNoticeManager: heartbeat at " + GameTime.RealNow.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " s");
+    }
+
+    static bool InGame()
+    {
+        var temp = TempNetData.Instance;
+        return temp != null && temp.gameState == GameFlowState.E_Game_In_Game;
+    }
+
+    public static bool isBusyIn5v5()
+    {
+        if (InGame()) return SceneRegistry.CurrentMode() is ModeType.e5V5Limited or ModeType.eQualifying;
+        return UIPanelManager.isOpen(UIPanelId.UI_Team5V5Over) || UIPanelManager.isOpen(UIPanelId.UI_Team5V5Panel)
+            || UIPanelManager.isOpen(UIPanelId.UI_Team5V5Pre) || UIPanelManager.isOpen(UIPanelId.UI_Team5V5Return);
+    }
+
+    public static bool isBusyInRoyale()
+    {
+        if (InGame()) return SceneRegistry.CurrentMode() == ModeType.eBattleRoyale;
+        return UIPanelManager.isOpen(UIPanelId.UI_BattleRoyalePanel);
+    }
+
+    public void onAlive(HttpResponse r)
+    {
+        Team5v5Manager.ReportReply(r, HttpReportId.HttpTaskType_SENDUSER_ALIVE, HttpTaskType.HttpTaskType_SENDUSER_ALIVE);
+        aliveTime = 0;
+        aliveAnswered = true;
+    }
+
+    public void onMessageList(HttpResponse r)
+    {
+        if (UIPanelManager.isOpen(UIPanelId.UI_QualifyingReady) || UIPanelManager.isOpen(UIPanelId.UI_QualifyingSelect)) return;
+        Team5v5Manager.ReportReply(r, HttpReportId.HttpTaskType_MESSAGE_LIST, HttpTaskType.HttpTaskType_MESSAGE_LIST);
+        messageTime = 0;
+        messageAnswered = true;
+        if (isBusyIn5v5()) return;
+        if (isBusyInRoyale())
+        {
+            GlobalConfig.log("InvitationNoticeManager: no invitation prompt in battle royale");
+            return;
+        }
+        if (!r.isSuccess || string.IsNullOrEmpty(r.text)) return;
+        if (!Json.TryRead<InvitationListReply>(r.text, out var reply) || reply == null || reply.code != 0) return;
+        var notices = reply.data != null ? reply.data.list : null;
+        if (notices == null || notices.Count == 0) return;
+        foreach (var notice in notices)
+        {
+            if (notice == null || string.IsNullOrEmpty(notice.inviterName)) continue;
+            var record = UIPanelManager.openPanel(UIPanelId.UI_MessageTips);
+            var tips = record != null ? record.panelObject.Get<MessageTipsUIManager>() : null;
+            if (tips != null) tips.switchUIType(MessageTipsUIType.UI_INVITE_MESSAGE, notice.inviterName, notice.inviterId, notice.teamId);
+        }
+    }
 }
