@@ -74,8 +74,20 @@ public class LoginPanelManager : Behaviour
         EventDispatch.instance.removeEventListener(GameEventId.eEventRefreshSkinShopRedDot, _onSkinRedDot);
     }
 
+    /// <summary>The player agreed to data collection for ads: the ad layers are told.</summary>
+    static void OnDataConsent(bool agreed)
+    {
+        if (!agreed) return;
+        AdMediation.setConsent(true);
+        NativeBridge.informAdDataConsent(true);
+    }
+
     protected override void OnFirstFrame()
     {
+        // The data-use consent host; before consent was ever given it carries our handler of the answer.
+        QelGDPRUtils.Initialize();
+        var consent = QelGDPRUtils.Instance;
+        if (StoredSettings.ReadInt("GDPR_HAD_AGREED", 0) == 0 && consent != null) consent.onAgreeCallBack = OnDataConsent;
         // Skins earned by play are owned before the lobby shows its marks.
         ConditionManager.checkSkinIsUnlock();
         var user = UserDataManager.Instance;

@@ -19,6 +19,11 @@ public static class AdMediation
 
     public static bool Initialized { get; private set; }
 
+    /// <summary>Whether the player consents to data use for ads; the desktop's placeholder collects nothing either way.</summary>
+    public static bool consent { get; private set; }
+
+    public static void setConsent(bool agreed) => consent = agreed;
+
     public static event Action? RewardedVideoAdOpenedEvent;
     public static event Action? RewardedVideoAdClosedEvent;
     public static event Action<bool>? RewardedVideoAvailabilityChangedEvent;
@@ -39,6 +44,7 @@ public static class AdMediation
     internal static void ResetForTests()
     {
         Initialized = false;
+        consent = false;
         RewardedVideoAdOpenedEvent = null;
         RewardedVideoAdClosedEvent = null;
         RewardedVideoAvailabilityChangedEvent = null;
