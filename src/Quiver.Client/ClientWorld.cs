@@ -109,6 +109,7 @@ public static class ClientWorld
         Team5v5Manager.LastJoin = null;
         Team5v5Manager.m_strFromTeamId = "";
         Team5v5Manager.m_strFromUserId = "";
+        GIFAni.atlasCache.Clear();
         TeamManager.IsCaptain = false;
 
         // platform

@@ -31,10 +31,12 @@ public sealed class PanelPreview : Behaviour
         var record = UIPanelManager.openPanel(id);
         var invitation = record != null ? record.panelObject.Get<Battle.Hud.MessageTipsUIManager>() : null;
         if (invitation != null) invitation.switchUIType(Battle.Hud.MessageTipsUIType.UI_INVITE_MESSAGE, "Kay invites you to a 5v5 team", 1001, "t1");
+        var dialog = record != null ? record.panelObject.Get<Lobby.Teams.TeamTipsSelected>() : null;
+        if (dialog != null) dialog.setTips(2);
     }
 
     /// <summary>The preview scenes of the main road's panels.</summary>
-    public static readonly string[] Shown = { "UI_MessageTips", "Toasts", "UI_GameOver", "UI_RelivePanel", "UI_RoomOver", "UI_GIFT_BOX", "UI_BattleRoyaleEndPanel", "UI_BattleRoyalePanel", "UI_UpdateTips", "UI_NetBadTips", "UI_SettingPanel", "UI_ChooseHeroPanel", "UI_ChooseSkinPanel" };
+    public static readonly string[] Shown = { "UI_MessageTips", "Toasts", "UI_GameOver", "UI_RelivePanel", "UI_RoomOver", "UI_GIFT_BOX", "UI_BattleRoyaleEndPanel", "UI_BattleRoyalePanel", "UI_UpdateTips", "UI_NetBadTips", "UI_SettingPanel", "UI_ChooseHeroPanel", "UI_ChooseSkinPanel", "UI_TeamSelectTips" };
 
     public static void Register()
     {

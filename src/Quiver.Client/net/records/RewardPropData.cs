@@ -8,6 +8,13 @@ public sealed class RewardPropData
     public int propId;
     public int count;
 
+    /// <summary>The prop table's row of this prop; a prop the table lacks gives the table's placeholder row.</summary>
+    public Config.PropTableRow getPropRow()
+    {
+        var table = Lobby.Heroes.PropDicDataManager.Instance;
+        return table != null ? table.getPropDicItemOfKey(propId) : new Config.PropTableRow { iconSprite = Lobby.Heroes.PropDicDataManager.UnknownIcon };
+    }
+
     /// <summary>
     /// The props of a reward text: pieces joined by ",", each a prop id ":" count. A piece that does not read is
     /// logged and left out, the others are kept in order.

@@ -1,0 +1,41 @@
+using System.Globalization;
+using Quiver.Client.Config;
+using Quiver.Client.Net;
+using Quiver.Engine;
+using Quiver.Engine.Ui;
+
+namespace Quiver.Client.Lobby.Main;
+
+/// <summary>The cell of one reward: border, the prop's icon and "name x count".</summary>
+public class RewardItem : Behaviour
+{
+    public SpriteWidget? itemBord;
+    public SpriteWidget? itemIcon;
+    public TextWidget? itemName;
+    public PropTableRow? propRow;
+
+    protected override void OnCreate()
+    {
+        itemBord = Find<SpriteWidget>("ItemBord");
+        itemIcon = Find<SpriteWidget>("ItemIcon");
+        itemName = Find<TextWidget>("ItemName");
+    }
+
+    T? Find<T>(string name) where T : Component
+    {
+        var t = Transform.FindDescendant(name);
+        return t != null ? t.Object.Get<T>() : null;
+    }
+
+    public void SetPropGirdItem(RewardPropData reward)
+    {
+        var row = reward.getPropRow();
+        propRow = row;
+        if (itemIcon != null)
+        {
+            itemIcon.SpriteName = row.iconSprite;
+            itemIcon.SnapToPixelSize();
+        }
+        if (itemName != null) itemName.Text = LabelText.Escape(row.propName) + "x" + reward.count.ToString(CultureInfo.InvariantCulture);
+    }
+}
