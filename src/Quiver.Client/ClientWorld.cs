@@ -78,6 +78,10 @@ public static class ClientWorld
         BuyHeroActivitiesDataManager.isOver = false;
         BuyHeroActivitiesDataManager.HeroID = 0;
         BuyHeroActivitiesDataManager.IsInitiative = false;
+        BuyHeroActivitiesDataManager.ProductCode = "nyear_hero_1";
+        BuyHeroActivitiesDataManager.Price = "";
+        BuyHeroActivitiesDataManager.remainingSeconds = 0;
+        BuyHeroActivitiesDataManager.isOpenFlag = false;
         BoxEggActivityVarSystem.clear();
         BoxEggActivityVarSystem.boxIsActive = 0;
         AllActivityVarSystem.clear();

@@ -37,7 +37,6 @@ internal static class PanelTemplates
         ("QualifyingInfoPanel", "Top", 900, 560),
         ("TeamQualifyingInfoPanel", "Top", 900, 560),
         ("TeamQualifyingOverPanel", "Top", 1000, 600),
-        ("ChristmasHeroPanel", "christmas_hero_tid_1", 900, 560),
         ("ChristmasPanel", "double_egg_activity", 1000, 600),
         ("ChristmasPanel_hw", "double_egg_activity", 1000, 600),
         ("ContinuousLoginPanel", "newplayer_login_gift_title", 1000, 600),

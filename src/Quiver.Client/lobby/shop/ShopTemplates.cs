@@ -24,6 +24,7 @@ internal static class ShopTemplates
         Templates.Register(UIPanelManager.TemplateFolder + "TheatrePanel", BuildTheatre);
         Templates.Register(UIPanelManager.TemplateFolder + "AdPanel", BuildFreeAd);
         Templates.Register(UIPanelManager.TemplateFolder + "FirstPayPanel", BuildFirstPay);
+        Templates.Register(UIPanelManager.TemplateFolder + "ChristmasHeroPanel", BuildBuyHero);
     }
 
     static void BuildStore(SceneObject root)
@@ -171,6 +172,41 @@ internal static class ShopTemplates
         var skillButton = UiLook.Child(bg, "skillButton", 400f, 140f);
         UiLook.IconButton(skillButton, UiLook.Icons, "weizhi", 44f, 5);
         panel.m_labelSkillTips = UiLook.Label(UiLook.Child(bg, "skillTips", 160f, 60f), "", 20, 380, 22);
+    }
+
+    static void BuildBuyHero(SceneObject root)
+    {
+        var bg = UiLook.Frame(root, "christmas_hero_tid_1", 900, 560, PanelTemplates.PanelDepth);
+        var panel = root.Add<BuyHeroActivitiesPanelComponent>();
+        UiLook.Sprite(UiLook.Child(bg, "heroBack", -250f, 10f), UiLook.Common, "panel_inner", 300, 420, SpriteKind.Sliced, 1);
+        UiLook.Sprite(UiLook.Child(bg, "hero", -250f, 50f), Assets.Load<SpriteSheet>(Lobby.Heroes.ChooseHeroPanel.PortraitSheet), "char_153", 220, 280, SpriteKind.Simple, 3);
+        panel._heroName = UiLook.Label(UiLook.Child(bg, "name", -250f, -130f), "", 28, 280, 6);
+        UiLook.Sprite(UiLook.Child(bg, "hpIcon", -300f, -175f), UiLook.Icons, "603", 32, 32, SpriteKind.Simple, 5);
+        panel._hp = UiLook.Label(UiLook.Child(bg, "hp", -230f, -175f), "", 24, 120, 6);
+        panel._storyText = UiLook.Label(UiLook.Child(bg, "story", 150f, 170f), "", 20, 460, 6);
+        panel._storyText.Color = UiLook.Muted;
+        for (int i = 0; i < 3; i++)
+        {
+            var o = UiLook.Child(bg, "skill" + i, 30f + i * 120f, 60f);
+            UiLook.Sprite(o, UiLook.Common, "panel_inner", 100, 100, SpriteKind.Sliced, 2);
+            o.Add<HitArea>();
+            o.Add<Button>();
+            var entry = o.Add<BuyHeroActivitiesSkillItemComponent>();
+            entry._skillIcon = UiLook.Sprite(UiLook.Child(o, "icon"), UiLook.Icons, "star", 80, 80, SpriteKind.Simple, 4);
+            var tips = UiLook.Child(o, "tips", 0f, -120f);
+            UiLook.Sprite(tips, UiLook.Common, "toast_bg", 300, 110, SpriteKind.Sliced, 20);
+            entry._name = UiLook.Label(UiLook.Child(tips, "name", 0f, 26f), "", 22, 280, 21);
+            entry._skillContent = UiLook.Label(UiLook.Child(tips, "info", 0f, -16f), "", 18, 280, 21);
+            tips.SetActive(false);
+            entry._tipsNode = tips;
+            panel._skillComponentList.Add(entry);
+        }
+        panel._time = UiLook.Label(UiLook.Child(bg, "time", 150f, -60f), "", 26, 360, 6);
+        panel._time.Color = new Color(1f, 0.86f, 0.3f);
+        var buy = UiLook.Child(bg, "buy", 150f, -170f);
+        UiLook.Button(buy, "green", 280, 76, 4);
+        // Until the platform's price arrives the button says what it does.
+        panel._price = UiLook.Caption(UiLook.Child(buy, "Label", 0f, 2f), "firstpay_pay", 28, 260, 7);
     }
 
     static SceneObject Fitted(SceneObject root, string name)

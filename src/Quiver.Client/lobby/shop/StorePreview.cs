@@ -4,7 +4,7 @@ using Quiver.Engine;
 
 namespace Quiver.Client.Lobby.Shop;
 
-/// <summary>The visual scenes "Main/StoreDiamonds", "Main/StoreCards", "Main/StoreGold" and "Main/StoreShort", "Main/Theatre", "Main/FreeGold" and "Main/FirstPay": the lobby with the store open on a tab, or its not-enough-diamonds dialog.</summary>
+/// <summary>The visual scenes "Main/StoreDiamonds", "Main/StoreCards", "Main/StoreGold" and "Main/StoreShort", "Main/Theatre", "Main/FreeGold", "Main/FirstPay" and "Main/BuyHero": the lobby with the store open on a tab, or its not-enough-diamonds dialog.</summary>
 public sealed class StorePreview : Behaviour
 {
     public int tab;
@@ -19,6 +19,7 @@ public sealed class StorePreview : Behaviour
         Add("Theatre", 4, "the theatre panel of diamonds for videos");
         Add("FreeGold", 5, "the free-gold panel of coins for a video");
         Add("FirstPay", 6, "the first-purchase offer of a hero");
+        Add("BuyHero", 7, "the buy-hero activity panel");
     }
 
     static void Add(string name, int tab, string about) =>
@@ -41,6 +42,13 @@ public sealed class StorePreview : Behaviour
         var user = UserDataManager.Instance;
         if (user != null && tab != 3) user.DiamondNum = 260;
         if (user != null && tab == 3) user.DiamondNum = 12;
+        if (tab == 7)
+        {
+            Lobby.Activity.BuyHeroActivitiesDataManager.HeroID = 153;
+            Lobby.Activity.BuyHeroActivitiesDataManager.remainingSeconds = 90061;
+            UIPanelManager.openPanel(UIPanelId.UI_BuyHeroActivities);
+            return;
+        }
         if (tab == 6)
         {
             var offer = UIPanelManager.openPanel(UIPanelId.UI_FirstCharge);

@@ -1,0 +1,138 @@
+using System.Globalization;
+using Quiver.Client.Battle.End;
+using Quiver.Client.Config;
+using Quiver.Client.Lobby.Activity;
+using Quiver.Client.Lobby.Heroes;
+using Quiver.Client.Platform;
+using Quiver.Client.Ui;
+using Quiver.Engine;
+using Quiver.Engine.Ui;
+
+namespace Quiver.Client.Lobby.Shop;
+
+/// <summary>
+/// The buy-hero activity panel: the activity's hero (name, HP, story, skills with tips), its price and remaining
+/// time from the activity store, and a buy button that hands the activity's product to the platform store.
+/// </summary>
+public class BuyHeroActivitiesPanelComponent : Behaviour
+{
+    public TextWidget? _heroName, _hp, _storyText, _price, _time;
+    public List<BuyHeroActivitiesSkillItemComponent> _skillComponentList = new();
+    EventCallback? _onProducts, _onTime;
+
+    protected override void OnFirstFrame()
+    {
+        _onProducts = OnGetProductData;
+        _onTime = OnRefreshTime;
+        EventDispatch.instance.addEventListener(GameEventId.eEventBuyHeroActivities_GetProductData, _onProducts);
+        EventDispatch.instance.addEventListener(GameEventId.eEventBuyHeroActivities_RefreshTime, _onTime);
+        ButtonBinding.Bind(Transform, "bg/Return", OnClickClose);
+        ButtonBinding.Bind(Transform, "bg/buy", OnClickBuy);
+        if (_storyText != null) _storyText.Text = Text("nyear_hero_tid_5");
+        ShopBridge.requestProducts();
+        var skills = CsvTableManager.loadSkillTable(CsvTableManager.SkillPath);
+        SkinConfigItem? row = null;
+        foreach (var item in ConditionManager.getSkinConfigItem())
+        {
+            if (int.TryParse(item.resId, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int resId) && resId == BuyHeroActivitiesDataManager.HeroID)
+            {
+                row = item;
+                break;
+            }
+        }
+        if (row == null || row.buy != 4) return;
+        if (_hp != null) _hp.Text = row.hp.ToString(CultureInfo.InvariantCulture);
+        if (_heroName != null) _heroName.Text = Text("skin_name_" + BuyHeroActivitiesDataManager.HeroID.ToString(CultureInfo.InvariantCulture));
+        var pieces = row.skills.Split(';');
+        for (int i = 0; i < pieces.Length; i++)
+        {
+            if (i >= _skillComponentList.Count || _skillComponentList[i] == null) break;
+            // A piece that is not a skill of the table leaves its entry as laid out.
+            if (!int.TryParse(pieces[i], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int id) || !skills.TryGetValue(id, out var skill)) continue;
+            _skillComponentList[i].Refresh(skill.contentId, skill.icon);
+        }
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (_onProducts != null) EventDispatch.instance.removeEventListener(GameEventId.eEventBuyHeroActivities_GetProductData, _onProducts);
+        if (_onTime != null) EventDispatch.instance.removeEventListener(GameEventId.eEventBuyHeroActivities_RefreshTime, _onTime);
+        _onProducts = _onTime = null;
+    }
+
+    public void OnGetProductData(object? argument)
+    {
+        if (_price != null) _price.Text = BuyHeroActivitiesDataManager.Price;
+    }
+
+    public void OnRefreshTime(object? argument)
+    {
+        if (_time != null) _time.Text = BuyHeroActivitiesDataManager.FormatTime();
+    }
+
+    public void OnClickBuy()
+    {
+        if (BuyHeroActivitiesDataManager.IsOpen)
+        {
+            string code = BuyHeroActivitiesDataManager.ProductCode;
+            if (code.Length == 0) return;
+            BuyHeroActivitiesDataManager.DebugLog(nameof(BuyHeroActivitiesPanelComponent), nameof(OnClickBuy));
+            ShopBridge.buyProduct(code);
+            return;
+        }
+        TipsManager.showTipOnce(Text("christmas_hero_tid_1"), 0f, (float)(GameOverController.screenHeight / 10.0 * 2.0), 0f, false);
+    }
+
+    public void OnClickClose() => UIPanelManager.popPanel();
+
+    internal static string Text(string id)
+    {
+        var language = LanguageManager.Instance;
+        return language != null ? language.getLanguageByTID(id) : id;
+    }
+}
+
+/// <summary>One skill of the buy-hero panel: icon, title and description, and a tip that a click shows and the next touch hides.</summary>
+public class BuyHeroActivitiesSkillItemComponent : Behaviour
+{
+    public TextWidget? _name, _skillContent;
+    public SpriteWidget? _skillIcon;
+    public SceneObject? _tipsNode;
+    public bool _isTipsShown;
+    EventCallback? _onTouch;
+
+    protected override void OnFirstFrame()
+    {
+        _onTouch = OnTouch;
+        EventDispatch.instance.addEventListener(GameEventId.eEventOnTouch, _onTouch);
+        var button = Get<Button>();
+        if (button != null) button.SetOnClick(OnClick);
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (_onTouch != null) EventDispatch.instance.removeEventListener(GameEventId.eEventOnTouch, _onTouch);
+        _onTouch = null;
+    }
+
+    public void Refresh(int content, string iconName)
+    {
+        string n = content.ToString(CultureInfo.InvariantCulture);
+        if (_name != null) _name.Text = BuyHeroActivitiesPanelComponent.Text("skill_content_title_" + n);
+        if (_skillContent != null) _skillContent.Text = BuyHeroActivitiesPanelComponent.Text("skill_content_des_" + n);
+        if (_skillIcon != null) _skillIcon.SpriteName = iconName;
+    }
+
+    public void OnClick() => SetTipsShow(true);
+
+    public void OnTouch(object? argument)
+    {
+        if (_isTipsShown) SetTipsShow(false);
+    }
+
+    public void SetTipsShow(bool shown)
+    {
+        _isTipsShown = shown;
+        if (_tipsNode != null) _tipsNode.SetActive(shown);
+    }
+}
