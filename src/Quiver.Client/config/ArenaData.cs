@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Quiver.Client.Net;
 using Quiver.Engine;
 
@@ -30,6 +31,7 @@ public class ArenaData
     /// </summary>
     public static ArenaData LoadStored()
     {
+        CarryEarlierNames();
         bool fresh = false;
         var data = StoredJson.read(StoreKey, () => { fresh = true; return CreateFresh(); });
         if (fresh)
@@ -43,6 +45,42 @@ public class ArenaData
             data.Store();
         }
         return data;
+    }
+
+    /// <summary>
+    /// Names under which earlier builds stored an entry's best scores and games played: read once into the
+    /// current names (when those are absent) so that a player's progress survives the rename.
+    /// </summary>
+    static readonly (string Earlier, string Current)[] EarlierNames =
+    {
+        ("onlineBestScore", nameof(ArenaEntry.onLineBestScore)),
+        ("offlineBestScore", nameof(ArenaEntry.offLineBestScore)),
+        ("gamesPlayed", nameof(ArenaEntry.gameNumber)),
+    };
+
+    static void CarryEarlierNames()
+    {
+        var text = StoredSettings.ReadText(StoreKey);
+        if (text.Length == 0 || !EarlierNames.Any(n => text.Contains('"' + n.Earlier + '"', StringComparison.Ordinal))) return;
+        JsonNode? root;
+        try { root = JsonNode.Parse(text); }
+        catch (System.Text.Json.JsonException) { return; } // the ordinary read sets an unreadable text aside
+        if (root is not JsonObject obj || obj["arenas"] is not JsonArray list) return;
+        bool changed = false;
+        foreach (var item in list)
+        {
+            if (item is not JsonObject entry) continue;
+            foreach (var (earlier, current) in EarlierNames)
+            {
+                if (!entry.TryGetPropertyValue(earlier, out var value)) continue;
+                entry.Remove(earlier);
+                if (!entry.ContainsKey(current)) entry[current] = value;
+                changed = true;
+            }
+        }
+        if (!changed) return;
+        StoredSettings.WriteText(StoreKey, obj.ToJsonString());
+        GlobalConfig.logWarning("stored " + StoreKey + " carried earlier member names; best scores and games played moved to the current names");
     }
 
     public void Store() => StoredSettings.WriteText(StoreKey, Json.Write(this));

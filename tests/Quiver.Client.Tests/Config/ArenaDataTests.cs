@@ -56,4 +56,19 @@ public class ArenaDataTests
         var back = ArenaData.LoadStored();
         Assert.Equal((7, 1), (back.arenas[2].onLineBeatNum, back.highArenaFirstUnlock));
     }
+
+    [Fact]
+    public void Best_scores_and_games_stored_under_the_earlier_names_are_kept()
+    {
+        using var host = HeadlessHost.Start();
+        StoredSettings.WriteText(ArenaData.StoreKey,
+            "{\"arenas\":[{\"unlocked\":false},{\"unlocked\":true,\"onlineBestScore\":3100,\"offlineBestScore\":900,\"gamesPlayed\":12}," +
+            "{\"unlocked\":true,\"offlineBestScore\":40,\"offLineBestScore\":55}],\"highArenaFirstUnlock\":1}");
+        var data = ArenaData.LoadStored();
+        Assert.Equal((3100, 900, 12), (data.arenas[1].onLineBestScore, data.arenas[1].offLineBestScore, data.arenas[1].gameNumber));
+        Assert.Equal(55, data.arenas[2].offLineBestScore); // a value under the current name wins
+        Assert.Equal(1, data.highArenaFirstUnlock);
+        Assert.DoesNotContain("offlineBestScore", StoredSettings.ReadText(ArenaData.StoreKey));
+        Assert.Equal(3100, ArenaData.LoadStored().arenas[1].onLineBestScore);
+    }
 }
