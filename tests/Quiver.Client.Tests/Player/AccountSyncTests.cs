@@ -169,8 +169,10 @@ public class AccountSyncTests
             PlayerRig.Until(host, () => results.Count > 0);
             host.StepFrames(5);
             Assert.Equal(new[] { result }, results);
-            // The parked join ran and, finding the account unsynchronised, started a check of its own.
-            Assert.Equal(SyncState.SynchronizedIng, user.UserSynchroizedType);
+            // The parked join ran and, finding the account unsynchronised, started a check of its own: a second
+            // sync request reaches the server (whether its failure is back yet depends on timing).
+            PlayerRig.Until(host, () => server.Requests.Count(r => r.Key == 40) >= 2);
+            Assert.NotEqual(SyncState.SynchronizedFinish, user.UserSynchroizedType);
             Assert.Equal(45, user.CoinNum);
             Assert.Equal(("team9", "inviter3"), Team5v5Manager.LastJoin);
             Assert.False(user.pending5v5Join);
