@@ -63,9 +63,15 @@ public class RankRouterTests
         router.initView();
         host.Step();
         if (mode == ModeType.e5V5Limited) TeamBlock(HudFixture.Me, 2);
+        if (mode == ModeType.eOneLimited)
+        {
+            UserDataManager.Instance!.isFirstGame = false;
+            HudFixture.SoloRanking((HudFixture.Me, 2, "me", new[] { 1, 1 }));
+        }
         Func<int> updates = mode switch
         {
-            ModeType.eOneLimited => () => router.limitedManager!.Updates,
+            // The limited board takes the local player's row (place 2) from the list.
+            ModeType.eOneLimited => () => router.limitedManager!.MeItem.rank,
             // The 5v5 board raises the own side's total from the list: the local fighter's 2 kills.
             ModeType.e5V5Limited => () => TempNetData.Instance!.blueAllKills,
             _ => () => router.qualifyingRankPanel!.Refreshes,

@@ -14,7 +14,7 @@ internal static class RankBoardTemplates
 {
     public static void Register()
     {
-        Templates.Register(RankManager.LimitedBoardPath, root => Board(root).Add<LimitedManager>());
+        Templates.Register(RankManager.LimitedBoardPath, root => LimitedBoardTemplate.Build(Board(root)));
         Templates.Register(RankManager.Team5V5BoardPath, Build5V5);
         Templates.Register(RankManager.RankedBoardPath, root => Board(root).Add<QualifyingRankPanelComponent>());
         Templates.Register(Escape.ManagerPath, root => root.Add<Escape>());

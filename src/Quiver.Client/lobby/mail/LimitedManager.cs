@@ -1,19 +1,194 @@
+using System.Globalization;
+using System.Numerics;
 using Quiver.Client.Core;
 using Quiver.Client.Net;
 using Quiver.Engine;
+using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Lobby.Mail;
 
-// Least form: the limited-mode board of the mail and achievements subsystem replaces this file.
-/// <summary>The limited-mode live board.</summary>
-[StandIn("MailAndAchievements")]
+/// <summary>
+/// The live board of an online limited-time match: the room's leading rows with place and score in the server's
+/// order, and a last row that always shows the local player. While an activity fed by this mode is open each row
+/// shows its points icon and the local row the points of the player's place (22 − 2 × place).
+/// </summary>
 public class LimitedManager : Behaviour
 {
-    readonly BattleResultRow _meItem = new();
-    public int Updates { get; private set; }
+    /// <summary>The game mode number of the limited-time mode in the activity store.</summary>
+    public const int ActivityGameType = 3;
 
-    public BattleResultRow MeItem => _meItem;
-    public void initView() { }
-    public void onRankingUpdate() => Updates++;
+    public List<TextWidget> m_rankList = new();
+    public List<TextWidget?> nameLabels = new();
+    public List<TextWidget?> scoreLabels = new();
+    public int rowCount = 5;
+    public List<BattleResultRow> shownRows = new();
+    readonly BattleResultRow meRow = new();
+    public BattleResultRow? currentRow;
+    public List<BattleResultRow> receivedRows = new();
+    public SceneObject? mvpMarker;
+    public SpriteWidget? rowPointsSprite, mePointsSprite;
+    public TextWidget? rowPointsLabel, mePointsLabel;
+    public bool isNotchScreen;
+    public Vector3 startPosition;
+
+    /// <summary>The local player's row: always the same object, overwritten by each update.</summary>
+    public BattleResultRow MeItem => meRow;
+
+    public void initView()
+    {
+        rowCount = m_rankList.Count;
+        foreach (var place in m_rankList)
+        {
+            place.Object.SetActive(false);
+            nameLabels.Add(ChildWidget<TextWidget>(place.Object, "Label1"));
+            scoreLabels.Add(ChildWidget<TextWidget>(place.Object, "Label2"));
+            var hidden = place.Transform.AtPath("Label0");
+            if (hidden != null) hidden.Object.SetActive(false);
+        }
+        for (int i = 0; i < rowCount + 1; i++) shownRows.Add(new BattleResultRow());
+        var mvp = Transform.AtPath("Label_1/mvp");
+        mvpMarker = mvp != null ? mvp.Object : null;
+    }
+
+    protected override void OnFirstFrame()
+    {
+        startPosition = Transform.LocalPosition;
+        isNotchScreen = AndroidNativeUtils.isHeteromorphism();
+        if (isNotchScreen) Transform.LocalPosition = startPosition - new Vector3(40f, 0f, 0f);
+        mePointsLabel = Widget<TextWidget>("Label_6/scoreLabel");
+        mePointsSprite = Widget<SpriteWidget>("Label_6/scoreSprite");
+        Show(mePointsLabel, true);
+        Show(mePointsSprite, true);
+        var activity = AllActivityVarSystem.GetAllActivityVarItemOfActivityGameType(ActivityGameType);
+        string? sprite = !activity.isBattleOpen() ? null : activity.activityId == 2 ? "602" : activity.activityId == 1 ? "601" : null;
+        for (int i = 1; i <= m_rankList.Count - 1; i++)
+        {
+            string row = "Label_" + i.ToString(CultureInfo.InvariantCulture);
+            rowPointsSprite = Widget<SpriteWidget>(row + "/scoreSprite");
+            rowPointsLabel = Widget<TextWidget>(row + "/scoreLabel");
+            Show(rowPointsSprite, true);
+            Show(rowPointsLabel, true);
+            if (sprite != null)
+            {
+                if (rowPointsSprite != null) rowPointsSprite.SpriteName = sprite;
+                if (mePointsSprite != null) mePointsSprite.SpriteName = sprite;
+            }
+            else
+            {
+                Show(rowPointsSprite, false);
+                Show(rowPointsLabel, false);
+                Show(mePointsSprite, false);
+                Show(mePointsLabel, false);
+            }
+        }
+    }
+
+    public void onRankingUpdate()
+    {
+        var values = GameValues.Instance;
+        if (values == null || values.player == null || values.m_playerEvent == null || values.m_playerEvent.getIsDead()) return;
+        var user = UserDataManager.Instance;
+        if (user != null && user.getIsFirstGame()) return;
+        receivedRows = NetDataCache.Instance.getRankList();
+        if (receivedRows.Count == 0) return;
+        sortList();
+        if (shownRows[0].score != 0) showRankView();
+        else showNoramlView();
+    }
+
+    public void sortList()
+    {
+        int n = rowCount;
+        var temp = TempNetData.Instance;
+        long me = temp != null ? temp.entityId : 0;
+        int slot = 0, meSlot = 0;
+        for (int i = 0; i < receivedRows.Count; i++)
+        {
+            var row = receivedRows[i];
+            currentRow = row;
+            if (i < n)
+            {
+                if (row.entityId != me)
+                {
+                    Copy(row, shownRows[slot++]);
+                    continue;
+                }
+                Copy(row, meRow);
+                if (mePointsLabel != null) mePointsLabel.Text = (22 - 2 * row.rank).ToString(CultureInfo.InvariantCulture);
+                if (row.rank > n) meSlot = slot;
+                else
+                {
+                    Copy(row, shownRows[slot]);
+                    meSlot = slot;
+                    slot++;
+                }
+            }
+            else if (row.entityId == me)
+            {
+                Copy(row, meRow);
+                meSlot = slot;
+            }
+        }
+        if (meSlot != 0 && shownRows[0].score == meRow.score)
+        {
+            shownRows[meSlot].name = shownRows[0].name;
+            shownRows[0].name = meRow.name;
+        }
+    }
+
+    static void Copy(BattleResultRow from, BattleResultRow to)
+    {
+        to.rank = from.rank;
+        to.name = from.name;
+        to.score = from.score;
+        to.entityId = from.entityId;
+    }
+
+    public void showRankView() => Draw(true);
+
+    public void showNoramlView() => Draw(false);
+
+    void Draw(bool ranked)
+    {
+        Show(mvpMarker, ranked);
+        int n = rowCount;
+        int index = 0;
+        for (; index < receivedRows.Count && index < n; index++) DrawRow(index, shownRows[index], ranked);
+        for (int i = index; i <= 4 && i < m_rankList.Count; i++) m_rankList[i].Object.SetActive(false);
+        if (n >= 1) DrawRow(n - 1, meRow, ranked);
+    }
+
+    void DrawRow(int index, BattleResultRow row, bool ranked)
+    {
+        var place = m_rankList[index];
+        place.Object.SetActive(true);
+        var name = nameLabels[index];
+        if (name != null) name.Text = LabelText.Escape(row.name);
+        place.Text = ranked ? row.rank.ToString(CultureInfo.InvariantCulture) : "";
+        var score = scoreLabels[index];
+        if (score != null) score.Text = row.score.ToString(CultureInfo.InvariantCulture);
+        GameUtil.refreshLabel(name);
+        var bg = place.Transform.AtPath("bg");
+        if (bg != null) bg.Object.SetActive(ranked);
+    }
+
     public void removeView() => Object.Destroy();
+
+    static T? ChildWidget<T>(SceneObject parent, string path) where T : Component
+    {
+        var t = parent.Transform.AtPath(path);
+        return t != null ? t.Object.Get<T>() : null;
+    }
+
+    T? Widget<T>(string path) where T : Component => ChildWidget<T>(Object, path);
+
+    static void Show(Component? c, bool shown)
+    {
+        if (c != null) c.Object.SetActive(shown);
+    }
+
+    static void Show(SceneObject? o, bool shown)
+    {
+        if (o != null) o.SetActive(shown);
+    }
 }

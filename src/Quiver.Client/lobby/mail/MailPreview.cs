@@ -1,10 +1,12 @@
 using Quiver.Engine;
+using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Lobby.Mail;
 
 /// <summary>
 /// The inbox over the start screen for looking at it: "Main/Inbox" (three mails, the reward mail open),
-/// "Main/InboxEmpty" and "Main/InboxDelete" (the delete-all question).
+/// "Main/InboxEmpty", "Main/InboxDelete" (the delete-all question) and "Main/LimitedBoard" (the limited-time
+/// board filled with nine players, the local one ninth).
 /// </summary>
 public sealed class MailPreview : Behaviour
 {
@@ -20,6 +22,11 @@ public sealed class MailPreview : Behaviour
             var user = UserDataManager.Instance;
             if (user != null) user.setIsFirstGame();
         }
+        if (show == "LimitedBoard")
+        {
+            if (_frames == 3) ShowLimitedBoard();
+            return;
+        }
         if (_frames == 3)
         {
             if (show != "InboxEmpty") StoreSamples();
@@ -32,6 +39,27 @@ public sealed class MailPreview : Behaviour
         if (panel == null) return;
         if (show == "Inbox" && panel.rows.Count > 1) panel.rows[1].OnClickRead();
         if (show == "InboxDelete") panel.OnClickDeleteAll();
+    }
+
+    static void ShowLimitedBoard()
+    {
+        var values = GameValues.Instance;
+        var ranks = RankManager.Instance;
+        // The rank router registers the board templates when it sets up a battle screen.
+        if (ranks != null) { ranks.initView(); ranks.clearAllView(); }
+        var template = Assets.Load<SceneObject>(RankManager.LimitedBoardPath);
+        if (values == null || values.UIRoot == null || template == null) return;
+        var board = Widgets.AttachCopy(values.UIRoot, template).Get<LimitedManager>();
+        if (board == null) return;
+        board.initView();
+        var temp = TempNetData.Instance;
+        if (temp != null) temp.entityId = 9;
+        string[] names = { "Rowan", "Kestrel", "Ivy", "Thorn", "Wren", "Moss", "Ash", "Fern", "You" };
+        board.receivedRows = new List<BattleResultRow>();
+        for (int i = 0; i < names.Length; i++)
+            board.receivedRows.Add(new BattleResultRow { entityId = i + 1, rank = i + 1, name = names[i], score = 900 - 95 * i });
+        board.sortList();
+        board.showRankView();
     }
 
     static void StoreSamples()
@@ -49,7 +77,7 @@ public sealed class MailPreview : Behaviour
 
     public static void Register()
     {
-        foreach (var name in new[] { "Inbox", "InboxEmpty", "InboxDelete" })
+        foreach (var name in new[] { "Inbox", "InboxEmpty", "InboxDelete", "LimitedBoard" })
         {
             var shown = name;
             SceneCatalog.Register(FirstScene.Name + "/" + shown, scene =>
