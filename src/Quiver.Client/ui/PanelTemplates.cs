@@ -25,7 +25,6 @@ internal static class PanelTemplates
         ("Team5V5Panel", "activity_5v5_title", 1120, 620),
         ("Team5V5PlanPanel", "activity_5v5_title", 1120, 620),
         ("Team5V5OverPanel", "activity_5v5_title", 1000, 600),
-        ("ReturnGame", "team", 640, 380),
         ("MoreGamePanel", "more_games", 900, 560),
         ("GiftPanel", "gengxinjiangli_bs", 760, 480),
         ("FirstPayPanel2", "firstpay_title", 760, 480),

@@ -8,7 +8,26 @@ public static class ActivityTemplates
 {
     const int PopupDepth = 30;
 
-    public static void Register() => Templates.Register(CommonTips.TemplatePath, BuildCommonTips);
+    public static void Register()
+    {
+        Templates.Register(CommonTips.TemplatePath, BuildCommonTips);
+        Templates.Register(ReturnGamePanelManager.TemplatePath, BuildReturnGame);
+    }
+
+    /// <summary>The way back into a running match: the message and one button.</summary>
+    static void BuildReturnGame(SceneObject root)
+    {
+        var bg = UiLook.Frame(root, "team", 640, 380, PopupDepth, closeButton: false);
+        var message = UiLook.Label(UiLook.Child(bg, "labelInfo", 0f, 40f), "", 28, 560);
+        message.Fit = TextFit.Shrink;
+        message.Height = 170f;
+        var button = UiLook.Child(bg, "btnReturn", 0f, -110f);
+        UiLook.Button(button, "green", 260, 76);
+        var caption = UiLook.Label(UiLook.Child(button, "Label", 0f, 3f), "", 28, 240, 12);
+        caption.Fit = TextFit.Shrink;
+        caption.Height = 40f;
+        root.Add<ReturnGamePanelManager>();
+    }
 
     /// <summary>The common question: the message over three buttons, all hidden until the opener picks a layout.</summary>
     static void BuildCommonTips(SceneObject root)

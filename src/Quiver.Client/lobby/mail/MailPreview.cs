@@ -6,7 +6,8 @@ namespace Quiver.Client.Lobby.Mail;
 /// <summary>
 /// The inbox over the start screen for looking at it: "Main/Inbox" (three mails, the reward mail open),
 /// "Main/InboxEmpty", "Main/InboxDelete" (the delete-all question) and "Main/LimitedBoard" (the limited-time
-/// board filled with nine players, the local one ninth).
+/// board filled with nine players, the local one ninth), "Main/TipsSingle" and "Main/TipsDouble" (the common
+/// question's two layouts) and "Main/ReturnGame".
 /// </summary>
 public sealed class MailPreview : Behaviour
 {
@@ -21,6 +22,11 @@ public sealed class MailPreview : Behaviour
             // A fresh profile would go to the tutorial; the preview stays in the lobby.
             var user = UserDataManager.Instance;
             if (user != null) user.setIsFirstGame();
+        }
+        if (show is "TipsSingle" or "TipsDouble" or "ReturnGame")
+        {
+            if (_frames == 3) ShowDialog(show);
+            return;
         }
         if (show == "LimitedBoard")
         {
@@ -39,6 +45,22 @@ public sealed class MailPreview : Behaviour
         if (panel == null) return;
         if (show == "Inbox" && panel.rows.Count > 1) panel.rows[1].OnClickRead();
         if (show == "InboxDelete") panel.OnClickDeleteAll();
+    }
+
+    static void ShowDialog(string which)
+    {
+        if (which == "ReturnGame") { UIPanelManager.openPanel(UIPanelId.UI_Team5V5Return); return; }
+        var record = UIPanelManager.openPanel(UIPanelId.UI_CommonTips);
+        var tips = record != null ? record.panelObject.Get<CommonTips>() : null;
+        if (tips == null) return;
+        if (which == "TipsSingle")
+        {
+            tips.SetTips(TipsButtonLayout.SINGLE_BUTTON, LanguageText.Of("gems_not_enough_desc"), null);
+            tips.SetSingleButtonText(LanguageText.Of("not_enough_button_buy"));
+            return;
+        }
+        tips.SetTips(TipsButtonLayout.DOUBLE_BUTTON, LanguageText.Of("coins_not_enough_desc"), null);
+        tips.SetDoubleButtonText(LanguageText.Of("button_cancel"), LanguageText.Of("not_enough_button_buy"));
     }
 
     static void ShowLimitedBoard()
@@ -77,7 +99,7 @@ public sealed class MailPreview : Behaviour
 
     public static void Register()
     {
-        foreach (var name in new[] { "Inbox", "InboxEmpty", "InboxDelete", "LimitedBoard" })
+        foreach (var name in new[] { "Inbox", "InboxEmpty", "InboxDelete", "LimitedBoard", "TipsSingle", "TipsDouble", "ReturnGame" })
         {
             var shown = name;
             SceneCatalog.Register(FirstScene.Name + "/" + shown, scene =>
