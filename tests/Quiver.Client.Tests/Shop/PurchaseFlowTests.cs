@@ -32,7 +32,7 @@ public class PurchaseFlowTests
     }
 
     [Fact]
-    public void The_price_list_reaches_the_diamond_store_on_top_and_a_bad_list_is_kept_but_hands_nothing()
+    public void The_price_list_reaches_the_diamond_store_on_top_and_a_bad_list_is_dropped_and_hands_nothing()
     {
         using var host = HeadlessHost.Start();
         Device.ReachabilityOverride = Reachability.LocalNetwork;
@@ -42,7 +42,7 @@ public class PurchaseFlowTests
         Assert.Equal("€2", store.productPrices!["p"]);
         host.ExpectError("product list not read");
         PurchaseFlow.sendPurchaseInfo("[oops");
-        Assert.Equal("[oops", PurchaseFlow.productListText);
+        Assert.Equal("", PurchaseFlow.productListText);   // asked for again next time
         Assert.Equal("€2", store.productPrices["p"]);
     }
 

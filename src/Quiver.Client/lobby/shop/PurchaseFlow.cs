@@ -16,7 +16,7 @@ public static class PurchaseFlow
     /// <summary>The code of the buy-hero activity's product, always offered to the platform.</summary>
     public const string BuyHeroProductCode = "nyear_hero_1";
 
-    /// <summary>The last product list delivered (empty until the first one).</summary>
+    /// <summary>The last product list delivered that read as one (empty until then, and after an empty or unreadable one).</summary>
     public static string productListText = "";
 
     /// <summary>How many product lists were delivered.</summary>
@@ -33,10 +33,11 @@ public static class PurchaseFlow
 
     public static void sendPurchaseInfo(string? text)
     {
-        productListText = text ?? "";
+        text ??= "";
         productListsReceived++;
-        if (productListText.Length == 0)
+        if (text.Length == 0)
         {
+            productListText = "";
             var tips = OpenTips();
             if (tips == null) return;
             tips.SetTips(TipsButtonLayout.SINGLE_BUTTON, Text("check_order_fail_iteminfo"), OnEmptyListButton);
@@ -44,12 +45,15 @@ public static class PurchaseFlow
             return;
         }
         Dictionary<string, string> prices;
-        try { prices = parsePurchaseJson(productListText); }
+        try { prices = parsePurchaseJson(text); }
         catch (FormatException ex)
         {
+            // Kept only once it reads: the next product request asks the platform again.
+            productListText = "";
             GlobalConfig.logError("product list not read: " + ex.Message);
             return;
         }
+        productListText = text;
         var top = UIPanelManager.getTopPanelId();
         if (top == UIPanelId.UI_DiamondStore)
         {
