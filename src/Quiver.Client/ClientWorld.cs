@@ -88,6 +88,7 @@ public static class ClientWorld
         BoxLimitDicManager.clear();
         BoxEggActivityDicDataManager.clear();
         LocalEmailManager.reset();
+        AchievementDicDataManger.clear();
         QualifyingPollingStatusProxy.startCount = 0;
         QualifyingPollingStatusProxy.pollingStarts = 0;
         QualifyingDataManager.CurClientStatus = QualifyingDataManager.NONE;

@@ -368,7 +368,18 @@ def write_channel_cdn_data():
           "\tcrescent sounds\tjinli ads\ttoutiao ratio\tegg rate text\tfloating icon"] + [row(r) for r in rows])
 
 
+def write_achievements():
+    """Achievements: id, kind, target, activity, rewards (prop:count pairs), name text id, description text id."""
+    rows = [
+        [1, 1, 10, 1, "401:200", "achievement_name_1", "achievement_desc_1"],
+        [2, 2, 50, 1, "401:500,402:5", "achievement_name_2", "achievement_desc_2"],
+        [3, 3, 5, 2, "402:20", "achievement_name_3", "achievement_desc_3"],
+    ]
+    write("achievement_config", ["id\tkind\ttarget\tactivity\trewards\tname\tdescription"] + [row(r) for r in rows])
+
+
 if __name__ == "__main__":
+    write_achievements()
     write_channel_cdn()
     write_channel_cdn_data()
     write_email_channels()

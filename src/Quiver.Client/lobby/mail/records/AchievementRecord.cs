@@ -6,14 +6,16 @@ namespace Quiver.Client.Lobby.Mail;
 public class AchievementRecord
 {
     public int achievementId;
-    public int valueB;
-    /// <summary>The goal; the item shows the player's count "/" this.</summary>
-    public int targetCount;
-    public int valueD;
+    /// <summary>Kept; nothing reads it.</summary>
+    public int achievementType;
+    /// <summary>The goal; the row shows the player's count "/" this.</summary>
+    public int targetValue;
+    /// <summary>Kept; nothing reads it.</summary>
+    public int activityId;
     /// <summary>Pairs of prop id and count joined by ":", pairs separated by ",".</summary>
     public string rewards = "";
-    public string description = "";
-    public string title = "";
+    public string achieveDesc = "";
+    public string achieveName = "";
 
     /// <summary>A new list of the rewards in order; a piece that is not an id:count pair is logged and left out.</summary>
     public List<RewardPropData> parseRewards() => RewardPropData.parseList(rewards);
