@@ -78,7 +78,7 @@ public sealed class SoakOptions
 
 public sealed class SoakReport
 {
-    public int Matches, Revives, Declines, Again, Home, Quits, SkillPicks, Shots;
+    public int Matches, Revives, Declines, Again, Home, Quits, Falls, SkillPicks, Shots;
     public long Frames;
     public TimeSpan Duration;
     public long HeapAtStart, HeapAtBaseline, HeapAtEnd;
@@ -98,7 +98,7 @@ public sealed class SoakReport
     {
         var c = CultureInfo.InvariantCulture;
         w.WriteLine(string.Create(c, $"soak: {Matches} matches in {Duration.TotalMinutes:F1} min ({Frames} frames, {Frames / 60.0 / 60.0:F1} game minutes)"));
-        w.WriteLine(string.Create(c, $"soak: {Revives} revives, {Declines} declines, {Quits} quits, {SkillPicks} skill picks, {Shots} shots, {Again} again, {Home} home"));
+        w.WriteLine(string.Create(c, $"soak: {Revives} revives, {Declines} declines, {Quits} quits, {Falls} falls, {SkillPicks} skill picks, {Shots} shots, {Again} again, {Home} home"));
         w.WriteLine(string.Create(c, $"soak: errors {ErrorCount}, warnings {WarningCount}"));
         foreach (var e in Errors) w.WriteLine("soak: error: " + e);
         foreach (var (text, n) in WarningTexts.OrderByDescending(p => p.Value).Take(10))
@@ -232,7 +232,19 @@ public sealed class SoakRun
             }
             Decide();
         }
-        _r.Hang = $"match {_r.Matches + 1} ran {_o.MatchSeconds} game seconds without reaching its game over (top panel {UIPanelManager.getTopPanelId()})";
+        _r.Hang = $"match {_r.Matches + 1} ran {_o.MatchSeconds} game seconds without reaching its game over ({Situation()})";
+    }
+
+    /// <summary>What the driver saw last, for a hang's report.</summary>
+    static string Situation()
+    {
+        var values = GameValues.Instance;
+        var hero = values != null ? values.m_playerEvent : null;
+        var skills = SkillManager.SkillObject;
+        string heroState = values == null ? "no game values" : values.player == null ? "no hero" : hero == null ? "hero without its fighter" : hero.getIsDead() ? "hero dead" : "hero alive";
+        string quit = values != null && values.quitGameBtn != null ? (values.quitGameBtn!.ActiveInTree ? "quit shown" : "quit hidden") : "no quit button";
+        string pick = skills != null && skills!.ActiveInTree ? (values != null && values.canChooseSkill ? "skill pick open" : "skill pick open, not choosable") : "no skill pick";
+        return $"top panel {UIPanelManager.getTopPanelId()}, {heroState}, {quit}, {pick}";
     }
 
     static SceneObject? At(UIPanelId id, string path)
@@ -295,10 +307,15 @@ public sealed class SoakRun
             return;
         }
         if (PickSkill()) return;
-        if (_matchFrames >= _quitAt && values.quitGameBtn != null && values.quitGameBtn!.ActiveInTree)
+        if (_matchFrames >= _quitAt)
         {
             _quitAt = _matchFrames + Frames(60, 60);
-            if (TryClick(values.quitGameBtn)) { _r.Quits++; return; }
+            if (values.quitGameBtn != null && values.quitGameBtn!.ActiveInTree && TryClick(values.quitGameBtn)) { _r.Quits++; return; }
+            // After a revive that followed the match's end the quit button stays hidden: the hero falls instead.
+            hero.playFellGround();
+            _r.Falls++;
+            Step();
+            return;
         }
         Drive();
     }
