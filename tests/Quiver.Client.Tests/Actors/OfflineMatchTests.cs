@@ -1,7 +1,9 @@
 using System.Numerics;
 using Quiver.Client.Battle.Actors;
 using Quiver.Client.Battle.Match;
+using Quiver.Client.Battle.Skills;
 using Quiver.Client.Battle.World;
+using Quiver.Client.Battle.End;
 using Quiver.Client.Player;
 using Quiver.Client.Ui;
 using Quiver.Engine;
@@ -92,6 +94,31 @@ public class OfflineMatchTests
         Assert.NotNull(Scene.FindByPath("LobbyScenery"));
         var arena = values.ObstacleObjects!.Transform;
         for (int i = 0; i < arena.ChildCount; i++) Assert.False(arena.GetChild(i).Object.Active);
+    }
+
+    [Fact]
+    public void Every_revive_gives_back_the_skills_once_however_often_the_hero_falls()
+    {
+        using var host = HeadlessHost.Start();
+        Boot(host, firstGame: false);
+        ClickOffline(host);
+        host.StepSeconds(3.1f);
+        var values = GameValues.Instance!;
+        var table = SkillManager.Instance!.m_SkillList.Keys
+            .Where(t => (int)t is > 0 and < 124 && t != SkillType.Special_BlueHP && t != SkillType.Relive_Skill).Take(2).ToList();
+        foreach (var t in table) values.m_skillController!.switchSkillType((int)t, SkillSource.eLevel, false);
+        for (int death = 0; death < 4; death++)
+        {
+            values.m_playerEvent!.playFellGround();
+            Assert.True(host.StepUntil(() => UIPanelManager.isOpen(UIPanelId.UI_RelivePanel), 300));
+            var panel = UIPanelManager.findOpenPanel(UIPanelId.UI_RelivePanel)!.Get<UIRelivePanel>()!;
+            UserDataManager.Instance!.CoinNum = TempNetData.Instance!.ReliveCoinCost;
+            panel.onClickReliveByCoin();
+            host.StepFrames(3);
+            // Each death stores the fighter's own skills: the list never doubles from one death to the next.
+            Assert.Equal(table, TempNetData.Instance.m_listLearnedSkills);
+            Assert.Equal(table, values.m_skillController!.m_learnSkillList);
+        }
     }
 
     [Fact]

@@ -18,12 +18,15 @@ namespace Quiver.Client.Battle.Actors;
 // removal of the fighter.
 public sealed partial class PlayerEvent
 {
-    /// <summary>Copies the learned (and, without the revive skill among them, the skin) skills for a revive; true with the revive skill.</summary>
+    /// <summary>Stores the learned (and, without the revive skill among them, the skin) skills for a revive; true with the revive skill.</summary>
     public bool hasReliveSkill()
     {
         var temp = TempNetData.Instance;
         var skills = m_skillController != null ? m_skillController : Get<SkillController>();
         if (temp == null || skills == null) return false;
+        // A revived hero has learned the earlier snapshot again: appending to it would double the list at every
+        // death (and every revive would re-learn all of it), so each death stores its own skills only.
+        temp.m_listLearnedSkills.Clear();
         bool found = false;
         foreach (var type in skills.m_learnSkillList)
         {
