@@ -104,7 +104,7 @@ public sealed class SoakReport
         foreach (var (text, n) in WarningTexts.OrderByDescending(p => p.Value).Take(10))
             w.WriteLine(string.Create(c, $"soak: warning x{n}: {text}"));
         w.WriteLine(string.Create(c, $"soak: managed heap after a full collection: start {HeapAtStart / 1024} KiB, baseline {HeapAtBaseline / 1024} KiB, end {HeapAtEnd / 1024} KiB"));
-        if (Samples.Count > 0) w.WriteLine("soak: heap by match: " + string.Join(", ", Samples.Select(p => string.Create(c, $"{p.Match}: {p.Bytes / 1024} KiB"))));
+        if (Samples.Count > 0) w.WriteLine("soak: heap by game over: " + string.Join(", ", Samples.Select(p => string.Create(c, $"{p.Match}: {p.Bytes / 1024} KiB"))));
         if (HeapMeasured) w.WriteLine(string.Create(c, $"soak: heap growth from the baseline {GrowthPercent:F2}% (allowed {MaxGrowthPercent:F1}%)"));
         else w.WriteLine("soak: too few matches to measure the heap's growth");
         if (Hang != null) w.WriteLine("soak: HUNG: " + Hang);
@@ -121,6 +121,9 @@ public sealed class SoakRun
     const float Dt = 1f / 60f;
     const int MaxErrorsKept = 20;
     const int SampleEvery = 25;
+    const int HeapWindow = 5;
+    readonly List<long> _baseline = new();
+    readonly Queue<long> _recent = new();
 
     readonly SoakOptions _o;
     readonly SoakReport _r = new();
@@ -389,13 +392,26 @@ public sealed class SoakRun
     {
         ReleaseSticks();
         _r.Matches++;
-        if (_r.Matches == _o.Warmup) _r.HeapAtBaseline = Heap();
-        if (_r.Matches % SampleEvery == 0) _r.Samples.Add((_r.Matches, Heap()));
-        // The run ends at a game over, so the last measure is taken in the same state as the baseline.
+        // The heap swings by a few percent from one game over to the next (whatever the match left for the next
+        // collection): baseline and end are each the mean of five game overs, the first five after the warm-up
+        // and the last five of the run.
+        if (_r.Matches >= _o.Warmup)
+        {
+            long heap = Heap();
+            if (_baseline.Count < HeapWindow) _baseline.Add(heap);
+            if (_recent.Count == HeapWindow) _recent.Dequeue();
+            _recent.Enqueue(heap);
+            if (_r.Matches % SampleEvery == 0) _r.Samples.Add((_r.Matches, heap));
+        }
+        // The run ends at a game over, so the last measures are taken in the same state as the baseline.
         if (_watch.Elapsed >= TimeSpan.FromMinutes(_o.Minutes))
         {
             _done = true;
-            if (_r.Matches > _o.Warmup) _r.HeapAtEnd = Heap();
+            if (_r.Matches >= _o.Warmup + 2 * HeapWindow)
+            {
+                _r.HeapAtBaseline = (long)_baseline.Average();
+                _r.HeapAtEnd = (long)_recent.Average();
+            }
             return;
         }
         Step(Frames(0.5, 2));

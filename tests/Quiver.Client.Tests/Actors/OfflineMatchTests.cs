@@ -122,6 +122,32 @@ public class OfflineMatchTests
     }
 
     [Fact]
+    public void Home_leaves_no_fighter_playing_and_the_game_over_hides_the_skill_pick()
+    {
+        using var host = HeadlessHost.Start();
+        Boot(host, firstGame: false);
+        ClickOffline(host);
+        host.StepSeconds(3.1f);
+        SkillManager.Instance!.showSkill();
+        host.StepFrames(2);
+        // The quit button fells the hero; the revive offer that follows is declined.
+        host.Click(GameValues.Instance!.quitGameBtn!);
+        Assert.True(host.StepUntil(() => UIPanelManager.isOpen(UIPanelId.UI_RelivePanel), 300));
+        host.StepSeconds(1.1f);
+        host.Click(UIPanelManager.findOpenPanel(UIPanelId.UI_RelivePanel)!.Transform.AtPath("bg/Return")!.Object);
+        Assert.True(host.StepUntil(() => UIPanelManager.isOpen(UIPanelId.UI_GameOver), 300));
+        host.StepFrames(2);
+        Assert.False(SkillManager.SkillObject != null && SkillManager.SkillObject.ActiveInTree, "the skill pick shows behind the game over");
+        var over = UIPanelManager.findOpenPanel(UIPanelId.UI_GameOver)!;
+        host.Click(over.Transform.AtPath("bg/button_return")!.Object);
+        host.StepSeconds(5f);
+        var fighters = new List<PlayerEvent>();
+        Scene.FindAll(fighters);
+        Assert.Empty(fighters.Where(f => f.IsActiveAndEnabled).Select(f => f.Object.Name));
+        Assert.Empty(AIManager.Instance!.m_AIList);
+    }
+
+    [Fact]
     public void The_first_game_hands_over_to_the_tutorial_without_an_arena_match()
     {
         using var host = HeadlessHost.Start();
