@@ -179,9 +179,7 @@ internal static class PanelTemplates
     static void BuildLoading(SceneObject root)
     {
         UiLook.Panel(root, PopupDepth + 5);
-        var dim = UiLook.Child(root, "dim");
-        UiLook.Sprite(dim, UiLook.Common, "white", 4000, 4000, SpriteKind.Simple, -5).Color = new Color(0.05f, 0.04f, 0.1f, 0.7f);
-        dim.Add<HitArea>();
+        UiLook.Backdrop(root, 0.7f);
         var box = UiLook.Child(root, "bg");
         box.Add<ReferenceFit>();
         // A card of its own keeps the spinner and its caption readable over the start screen's own texts.

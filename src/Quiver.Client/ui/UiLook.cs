@@ -109,6 +109,15 @@ internal static class UiLook
         return holder;
     }
 
+    /// <summary>A child "dim" under <paramref name="root"/>: a screen-wide dark shade of the given opacity that swallows clicks.</summary>
+    public static SceneObject Backdrop(SceneObject root, float alpha)
+    {
+        var dim = Child(root, "dim");
+        Sprite(dim, Common, "white", 4000, 4000, SpriteKind.Simple, -5).Color = new Color(0.05f, 0.04f, 0.1f, alpha);
+        dim.Add<HitArea>();
+        return dim;
+    }
+
     /// <summary>
     /// A dialog frame under <paramref name="root"/>: a dimmed backdrop that swallows clicks, a child "bg" with the
     /// sliced frame, a title ribbon with the localised title, and (when asked) the close button "bg/Return".
@@ -117,10 +126,7 @@ internal static class UiLook
     public static SceneObject Frame(SceneObject root, string titleId, float w, float h, int depth, bool closeButton = true)
     {
         Panel(root, depth);
-        var dim = Child(root, "dim");
-        var shade = Sprite(dim, Common, "white", 4000, 4000, SpriteKind.Simple, -5);
-        shade.Color = new Color(0.05f, 0.04f, 0.1f, 0.55f);
-        dim.Add<HitArea>();
+        Backdrop(root, 0.55f);
 
         var bg = Child(root, "bg");
         bg.Add<ReferenceFit>();

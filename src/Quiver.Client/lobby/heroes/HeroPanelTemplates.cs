@@ -23,9 +23,7 @@ public static class HeroPanelTemplates
     {
         UiLook.Panel(root, Depth);
         root.Add<ReferenceFit>();
-        var dim = UiLook.Child(root, "dim");
-        UiLook.Sprite(dim, UiLook.Common, "white", 4000, 4000, SpriteKind.Simple, -5).Color = new Color(0.05f, 0.04f, 0.1f, 0.6f);
-        dim.Add<HitArea>();
+        UiLook.Backdrop(root, 0.6f);
         UiLook.Sprite(UiLook.Child(root, "frame"), UiLook.Common, "panel", W, H, SpriteKind.Sliced, 0);
 
         // Title ribbon with the purse on either side.
@@ -188,9 +186,7 @@ public static class SkinPanelTemplates
     {
         UiLook.Panel(root, Depth);
         root.Add<ReferenceFit>();
-        var dim = UiLook.Child(root, "dim");
-        UiLook.Sprite(dim, UiLook.Common, "white", 4000, 4000, SpriteKind.Simple, -5).Color = new Color(0.05f, 0.04f, 0.1f, 0.6f);
-        dim.Add<HitArea>();
+        UiLook.Backdrop(root, 0.6f);
         var c = UiLook.Child(root, "ScaleContainer");
         UiLook.Sprite(UiLook.Child(c, "frame", 0f, -10f), UiLook.Common, "panel", 1210, 650, SpriteKind.Sliced, 0);
         var bg1 = UiLook.Child(c, "titlebg_bg", 0f, 314f);

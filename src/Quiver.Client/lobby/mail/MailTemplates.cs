@@ -22,9 +22,7 @@ public static class MailTemplates
     {
         UiLook.Panel(root, Depth);
         root.Add<ReferenceFit>();
-        var dim = UiLook.Child(root, "dim");
-        UiLook.Sprite(dim, UiLook.Common, "white", 4000, 4000, SpriteKind.Simple, -5).Color = new Color(0.05f, 0.04f, 0.1f, 0.6f);
-        dim.Add<HitArea>();
+        UiLook.Backdrop(root, 0.6f);
         UiLook.Sprite(UiLook.Child(root, "frame"), UiLook.Common, "panel", W, H, SpriteKind.Sliced, 0);
 
         var title = UiLook.Child(root, "TitleBg", 0f, H / 2 - 6f);

@@ -64,9 +64,7 @@ internal static class ShopTemplates
     static void BuildTheatre(SceneObject root)
     {
         UiLook.Panel(root, PanelTemplates.PanelDepth);
-        var dim = UiLook.Child(root, "dim");
-        UiLook.Sprite(dim, UiLook.Common, "white", 4000, 4000, SpriteKind.Simple, -5).Color = new Color(0.05f, 0.04f, 0.1f, 0.55f);
-        dim.Add<HitArea>();
+        UiLook.Backdrop(root, 0.55f);
         var scale = Fitted(root, "scaleContainer");
         UiLook.Sprite(UiLook.Child(scale, "frame"), UiLook.Common, "panel", 720, 460, SpriteKind.Sliced, 0);
         var bg = UiLook.Child(scale, "bg");
