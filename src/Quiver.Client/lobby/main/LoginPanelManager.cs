@@ -20,7 +20,7 @@ namespace Quiver.Client.Lobby.Main;
 /// tutorial event starts the offline match by itself half a second later.
 /// </summary>
 [StandIn("Lobby")]
-public class LoginPanelManager : Behaviour
+public partial class LoginPanelManager : Behaviour
 {
     public const string LoadingPanelPath = "UIPanels/LoadingPanel";
     public const float LoadingSeconds = 1.5f;
