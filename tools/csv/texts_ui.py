@@ -357,6 +357,9 @@ MAIL = [
     ("whether_delete_this_email", "dialog", "Delete this mail?", "Excluir esta mensagem?", "¿Borrar este correo?", "Удалить это письмо?", "确定删除这封邮件吗？", "確定刪除這封郵件嗎？", "このメールを削除しますか？", "이 우편을 삭제할까요?"),
     ("whether_delete_all_emails", "dialog", "Delete all mail?", "Excluir todas as mensagens?", "¿Borrar todos los correos?", "Удалить все письма?", "确定删除全部邮件吗？", "確定刪除全部郵件嗎？", "すべてのメールを削除しますか？", "모든 우편을 삭제할까요?"),
     ("left_day", "mail", "{0}d", "{0}d", "{0} d", "{0} дн.", "{0}天", "{0}天", "{0}日", "{0}일"),
+    ("ranked_score_change", "result", "Ranked points", "Pontos de ranque", "Puntos de clasificación", "Очки рейтинга", "排位积分", "排位積分", "ランクポイント", "랭크 포인트"),
+    ("ranked_settling", "result", "Settling the match...", "Calculando a partida...", "Calculando la partida...", "Подводим итоги...", "正在结算...", "正在結算...", "集計中...", "정산 중..."),
+    ("ranked_gold_info", "result", "Coins won in matches count toward a daily limit. Past it, matches give no more coins until the limit resets tomorrow.", "As moedas ganhas nas partidas contam para um limite diário. Depois dele, as partidas não dão mais moedas até amanhã.", "Las monedas ganadas cuentan para un límite diario. Al superarlo, las partidas no dan más monedas hasta mañana.", "Монеты за матчи идут в дневной лимит. После него матчи не дают монет до завтрашнего сброса.", "对局获得的金币计入每日上限。达到上限后，对局不再获得金币，次日重置。", "對局獲得的金幣計入每日上限。達到上限後，對局不再獲得金幣，次日重置。", "試合で得たコインは1日の上限に数えられます。上限に達すると翌日のリセットまでコインは増えません。", "경기에서 얻은 코인은 일일 한도에 포함됩니다. 한도에 도달하면 내일 초기화될 때까지 코인을 더 받을 수 없습니다."),
     ("left_hour", "mail", "{0}h", "{0}h", "{0} h", "{0} ч", "{0}小时", "{0}小時", "{0}時間", "{0}시간"),
 ]
 

@@ -430,7 +430,7 @@ public partial class UserDataManager
         Guard("season rewards", () =>
         {
             if (string.IsNullOrEmpty(data.qualifyingGameSeasonReward)) return;
-            if (Json.TryRead<List<RankedRewardConfig>>(data.qualifyingGameSeasonReward, out var rows) && rows != null) mQualifyingRewardCfgList = rows;
+            if (Json.TryRead<List<SeasonRewardEntry>>(data.qualifyingGameSeasonReward, out var rows) && rows != null) mQualifyingRewardCfgList = rows;
             else GlobalConfig.logError("ranked season rewards of the sync reply do not read; skipped");
         });
         Guard("ranked values", () =>

@@ -35,7 +35,6 @@ internal static class PanelTemplates
         ("TeamQualifyingSelectPanel", "Top", 1000, 600),
         ("QualifyingInfoPanel", "Top", 900, 560),
         ("TeamQualifyingInfoPanel", "Top", 900, 560),
-        ("TeamQualifyingOverPanel", "Top", 1000, 600),
         ("ChristmasPanel", "double_egg_activity", 1000, 600),
         ("ChristmasPanel_hw", "double_egg_activity", 1000, 600),
         ("ContinuousLoginPanel", "newplayer_login_gift_title", 1000, 600),
@@ -60,6 +59,7 @@ internal static class PanelTemplates
         SkinPanelTemplates.Register();
         ShopTemplates.Register();
         MailTemplates.Register();
+        RankedTemplates.Register();
         Templates.Register(UIPanelManager.TemplateFolder + "TeamTips2", BuildTeamSelectTips);
         Templates.Register(UIPanelManager.TemplateFolder + "UpdateTips", BuildUpdateTips);
         Templates.Register(UIPanelManager.TemplateFolder + "UpdateTips2", BuildUpdateTips2);

@@ -7,7 +7,8 @@ namespace Quiver.Client.Lobby.Mail;
 /// The inbox over the start screen for looking at it: "Main/Inbox" (three mails, the reward mail open),
 /// "Main/InboxEmpty", "Main/InboxDelete" (the delete-all question) and "Main/LimitedBoard" (the limited-time
 /// board filled with nine players, the local one ninth), "Main/TipsSingle" and "Main/TipsDouble" (the common
-/// question's two layouts) and "Main/ReturnGame".
+/// question's two layouts), "Main/ReturnGame", "Main/RankedWin" (a promotion), "Main/RankedLose" (at the daily
+/// coin limit) and "Main/SeasonRewards" (five season reward rows).
 /// </summary>
 public sealed class MailPreview : Behaviour
 {
@@ -26,6 +27,12 @@ public sealed class MailPreview : Behaviour
         if (show is "TipsSingle" or "TipsDouble" or "ReturnGame")
         {
             if (_frames == 3) ShowDialog(show);
+            return;
+        }
+        if (show is "RankedWin" or "RankedLose" or "SeasonRewards")
+        {
+            if (_frames == 3) { if (show == "SeasonRewards") ShowSeasonRewards(); else ShowRankedResult(show == "RankedWin"); }
+            if (_frames == 20 && show == "RankedLose") ShowGoldLimitReached();
             return;
         }
         if (show == "LimitedBoard")
@@ -84,6 +91,74 @@ public sealed class MailPreview : Behaviour
         board.showRankView();
     }
 
+    const string SampleSegments = "[[1,100,200],[300,450,600],[800,1000,1200],[1400,1650,1900],[2200,2500,2800],[3200,3600],[4000]]";
+
+    static void ShowRankedResult(bool won)
+    {
+        QualifyingDataManager.ParseQualifyingRankData(SampleSegments);
+        var user = UserDataManager.Instance;
+        if (user != null) user.QualifyingScore = won ? 560 : 1130;
+        var battle = BattleManager.Instance;
+        if (battle != null) { battle.TodayTotalReward = won ? 340 : 1000; battle.RewardMax = 1000; }
+        var temp = TempNetData.Instance;
+        if (temp != null) temp.entityId = 3;
+        var rows = new List<BattleResultRow>
+        {
+            new() { entityId = 1, name = "Rowan", score = 4, skinId = 11 },
+            new() { entityId = 2, name = "Kestrel", score = 2, skinId = 13 },
+            new() { entityId = 3, name = "You", score = won ? 6 : 1, skinId = 1 },
+            new() { entityId = 4, name = "Ivy", score = 3, skinId = 117 },
+            new() { entityId = 5, name = "Thorn", score = 0, skinId = 129 },
+        };
+        var panel = UIPanelManager.openPanel(UIPanelId.UI_QualifyingSettlement);
+        var view = panel != null ? panel.panelObject.Get<QualifyingOverPanelComponent>() : null;
+        if (view == null) return;
+        int newScore = won ? 812 : 1118;
+        view.RefreshMoreGame();
+        view.RefreshSegment(newScore);
+        view.RefreshPanel(false, won, won ? 15 : 9, won ? 6 : 1, newScore - (user != null ? user.QualifyingScore : 0), won ? 120 : 0);
+        view.RefreshGlodLimit();
+        view.RefreshPlayerIcon(rows);
+    }
+
+    static void ShowGoldLimitReached()
+    {
+        var o = UIPanelManager.findOpenPanel(UIPanelId.UI_QualifyingSettlement);
+        var view = o != null ? o.Get<QualifyingOverPanelComponent>() : null;
+        if (view != null) view.onGoldLimitResult(true);
+    }
+
+    static void ShowSeasonRewards()
+    {
+        var values = GameValues.Instance;
+        var template = Assets.Load<SceneObject>(RankedTemplates.RewardCellPath);
+        if (values == null || values.UIRoot == null || template == null) return;
+        var list = new SceneObject("season rewards");
+        list.Transform.SetParent(values.UIRoot.Transform, false);
+        UiLook.Panel(list, 30);
+        UiLook.Backdrop(list, 0.55f);
+        var frame = UiLook.Child(list, "frame");
+        frame.Add<ReferenceFit>();
+        UiLook.Sprite(frame, UiLook.Common, "panel", 780, 660, SpriteKind.Sliced, 0);
+        static SeasonRewardItem Coins(string n) => new() { type = "1", coinCount = n };
+        static SeasonRewardItem Gems(string n) => new() { type = "2", diamondCount = n };
+        var entries = new[]
+        {
+            new SeasonRewardEntry { number = 1, rewards = new() { Coins("500") } },
+            new SeasonRewardEntry { number = 2, rewards = new() { Coins("1000"), Gems("20") } },
+            new SeasonRewardEntry { number = 3, rewards = new() { Coins("2000"), Gems("50"), new() { type = "3", skinId = "13" } } },
+            new SeasonRewardEntry { number = 4, rewards = new() { Coins("3000"), Gems("80"), new() { type = "3", skinId = "117" }, new() { type = "4", skinId = "150" } } },
+            new SeasonRewardEntry { number = 5, rewards = new() { Coins("5000"), Gems("120"), new() { type = "9" } } },
+        };
+        for (int i = 0; i < entries.Length; i++)
+        {
+            var cell = Widgets.AttachCopy(frame, template);
+            cell.Transform.LocalPosition = new System.Numerics.Vector3(0f, 250f - 125f * i, 0f);
+            var item = cell.Get<QualifyingItem>();
+            if (item != null) item.SetData(entries[i], RankTierInfo.rankTierKey((RankTier)(i + 1)));
+        }
+    }
+
     static void StoreSamples()
     {
         long now = LocalEmailManager.DateTimeToMilliseconds();
@@ -99,7 +174,7 @@ public sealed class MailPreview : Behaviour
 
     public static void Register()
     {
-        foreach (var name in new[] { "Inbox", "InboxEmpty", "InboxDelete", "LimitedBoard", "TipsSingle", "TipsDouble", "ReturnGame" })
+        foreach (var name in new[] { "Inbox", "InboxEmpty", "InboxDelete", "LimitedBoard", "TipsSingle", "TipsDouble", "ReturnGame", "RankedWin", "RankedLose", "SeasonRewards" })
         {
             var shown = name;
             SceneCatalog.Register(FirstScene.Name + "/" + shown, scene =>

@@ -82,6 +82,22 @@ public static class QualifyingDataManager
         return result;
     }
 
+    /// <summary>
+    /// The filled share of a sub-level, 0 to 1: where the score lies between the bounds of the tier's sub-level at
+    /// <paramref name="subIndex"/> (1-based, as <see cref="GetSegment"/> gives it). The open top sub-level of the
+    /// last tier, and a tier or sub-level outside the table, give 0.
+    /// </summary>
+    public static float GetScoreRate(int tier, int subIndex, int score, int subLevel)
+    {
+        var table = StaticRankData;
+        if (table == null || tier < 1 || tier > table.Count) return 0f;
+        var list = table[tier - 1];
+        if (subIndex < 1 || subIndex >= list.Count) return 0f;
+        long low = list[subIndex - 1], high = list[subIndex];
+        if (high == int.MaxValue || high <= low) return 0f;
+        return Math.Clamp((float)((score - low) / (double)(high - low)), 0f, 1f);
+    }
+
     /// <summary>Keeps the status-poll content so that polling can resume after a restart.</summary>
     public static void SaveData(string text)
     {

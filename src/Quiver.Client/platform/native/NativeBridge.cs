@@ -164,6 +164,9 @@ public static class NativeBridge
     public static bool canShowResultCard() => AndroidNativeUtils.canShowResultCard();
     public static string getResultCardData() => AndroidNativeUtils.getResultCardData();
     public static void clickResultCard(string card) => AndroidNativeUtils.clickResultCard(card);
+    /// <summary>Answers false for any package name.</summary>
+    public static bool alwaysFalse(string packageName) => false;
+
     public static bool isInnerPushAppInstalled(string card) => AndroidNativeUtils.isInnerPushAppInstalled(card);
     /// <summary>No package counts as installed; the platform layer is not asked.</summary>
     public static bool isPackageInstalled(string package) => false;

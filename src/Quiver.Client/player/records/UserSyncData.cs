@@ -35,7 +35,7 @@ public class UserSyncData
     public string? qualifyingOpenTime;
     public string? qualifyingScoreRank;
     public string? qualifyingGameScoreDan;
-    /// <summary>JSON array of ranked season reward tiers (<see cref="RankedRewardConfig"/>).</summary>
+    /// <summary>JSON array of ranked season reward tiers (<see cref="SeasonRewardEntry"/>).</summary>
     public string? qualifyingGameSeasonReward;
     /// <summary>Milliseconds.</summary>
     public int qualifyingGameMatchTimeOut;
