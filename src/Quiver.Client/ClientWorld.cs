@@ -73,7 +73,6 @@ public static class ClientWorld
         lock (TipsManager.ShownTips) TipsManager.ShownTips.Clear();
 
         // lobby
-        ActivityConstants.currentActivityId = 0;
         ActivityConstants.panelFlag = 0;
         BuyHeroActivitiesDataManager.isOver = false;
         BuyHeroActivitiesDataManager.HeroID = 0;

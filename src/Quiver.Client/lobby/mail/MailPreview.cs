@@ -8,7 +8,8 @@ namespace Quiver.Client.Lobby.Mail;
 /// "Main/InboxEmpty", "Main/InboxDelete" (the delete-all question) and "Main/LimitedBoard" (the limited-time
 /// board filled with nine players, the local one ninth), "Main/TipsSingle" and "Main/TipsDouble" (the common
 /// question's two layouts), "Main/ReturnGame", "Main/RankedWin" (a promotion), "Main/RankedLose" (at the daily
-/// coin limit) and "Main/SeasonRewards" (five season reward rows).
+/// coin limit), "Main/SeasonRewards" (five season reward rows) and "Main/Achievements" (rows in progress,
+/// claimable and claimed).
 /// </summary>
 public sealed class MailPreview : Behaviour
 {
@@ -33,6 +34,11 @@ public sealed class MailPreview : Behaviour
         {
             if (_frames == 3) { if (show == "SeasonRewards") ShowSeasonRewards(); else ShowRankedResult(show == "RankedWin"); }
             if (_frames == 20 && show == "RankedLose") ShowGoldLimitReached();
+            return;
+        }
+        if (show == "Achievements")
+        {
+            if (_frames == 3) ShowAchievements();
             return;
         }
         if (show == "LimitedBoard")
@@ -130,16 +136,9 @@ public sealed class MailPreview : Behaviour
 
     static void ShowSeasonRewards()
     {
-        var values = GameValues.Instance;
         var template = Assets.Load<SceneObject>(RankedTemplates.RewardCellPath);
-        if (values == null || values.UIRoot == null || template == null) return;
-        var list = new SceneObject("season rewards");
-        list.Transform.SetParent(values.UIRoot.Transform, false);
-        UiLook.Panel(list, 30);
-        UiLook.Backdrop(list, 0.55f);
-        var frame = UiLook.Child(list, "frame");
-        frame.Add<ReferenceFit>();
-        UiLook.Sprite(frame, UiLook.Common, "panel", 780, 660, SpriteKind.Sliced, 0);
+        var frame = PreviewFrame("season rewards", 780, 660);
+        if (frame == null || template == null) return;
         static SeasonRewardItem Coins(string n) => new() { type = "1", coinCount = n };
         static SeasonRewardItem Gems(string n) => new() { type = "2", diamondCount = n };
         var entries = new[]
@@ -159,6 +158,40 @@ public sealed class MailPreview : Behaviour
         }
     }
 
+    static SceneObject? PreviewFrame(string name, float w, float h)
+    {
+        var values = GameValues.Instance;
+        if (values == null || values.UIRoot == null) return null;
+        var holder = new SceneObject(name);
+        holder.Transform.SetParent(values.UIRoot.Transform, false);
+        UiLook.Panel(holder, 30);
+        UiLook.Backdrop(holder, 0.55f);
+        var frame = UiLook.Child(holder, "frame");
+        frame.Add<ReferenceFit>();
+        UiLook.Sprite(frame, UiLook.Common, "panel", w, h, SpriteKind.Sliced, 0);
+        return frame;
+    }
+
+    static void ShowAchievements()
+    {
+        var template = Assets.Load<SceneObject>(AchieveItem.TemplatePath);
+        var frame = PreviewFrame("achievements", 1040, 520);
+        if (frame == null || template == null) return;
+        var records = new[]
+        {
+            new AchievementVarItem { achievementId = 1, progress = "7", state = 1 },
+            new AchievementVarItem { achievementId = 2, progress = "50", state = 2 },
+            new AchievementVarItem { achievementId = 3, progress = "5", state = 3 },
+        };
+        for (int i = 0; i < records.Length; i++)
+        {
+            var row = Widgets.AttachCopy(frame, template);
+            row.Transform.LocalPosition = new System.Numerics.Vector3(0f, 150f - 150f * i, 0f);
+            var item = row.Get<AchieveItem>();
+            if (item != null) item.RefreshItem(records[i]);
+        }
+    }
+
     static void StoreSamples()
     {
         long now = LocalEmailManager.DateTimeToMilliseconds();
@@ -174,7 +207,7 @@ public sealed class MailPreview : Behaviour
 
     public static void Register()
     {
-        foreach (var name in new[] { "Inbox", "InboxEmpty", "InboxDelete", "LimitedBoard", "TipsSingle", "TipsDouble", "ReturnGame", "RankedWin", "RankedLose", "SeasonRewards" })
+        foreach (var name in new[] { "Inbox", "InboxEmpty", "InboxDelete", "LimitedBoard", "TipsSingle", "TipsDouble", "ReturnGame", "RankedWin", "RankedLose", "SeasonRewards", "Achievements" })
         {
             var shown = name;
             SceneCatalog.Register(FirstScene.Name + "/" + shown, scene =>

@@ -16,6 +16,8 @@ public static class MailTemplates
     {
         Templates.Register(EmailPanel.TemplatePath, BuildPanel);
         Templates.Register(EmailUiItem.TemplatePath, BuildRow);
+        Templates.Register(AchieveItem.TemplatePath, BuildAchieveRow);
+        Templates.Register(AchieveItem.RewardItemPath, BuildRewardItem);
     }
 
     static void BuildPanel(SceneObject root)
@@ -143,6 +145,52 @@ public static class MailTemplates
         root.Add<EmailUiItem>();
     }
 
+    /// <summary>An achievement row, 960 wide: the first reward on the left, name and description, then progress, claim or the finished mark.</summary>
+    static void BuildAchieveRow(SceneObject root)
+    {
+        UiLook.Sprite(UiLook.Child(root, "back", 0f, 4f), UiLook.Common, "panel_inner", 960, 138, SpriteKind.Sliced, 1);
+        UiLook.Child(root, "RewardItems");
+        var labels = UiLook.Child(root, "AchieveLabel", 40f, 0f);
+        var name = UiLook.Label(UiLook.Child(labels, "achieveLabel", -150f, 22f), "", 28, 440, 12);
+        name.Alignment = TextAlignment.Left;
+        name.Color = new Color(1f, 0.86f, 0.42f);
+        name.Fit = TextFit.Shrink;
+        name.Height = 40f;
+        var desc = UiLook.Label(UiLook.Child(labels, "achieveDesc", -150f, -22f), "", 22, 440, 12, TextEffect.None);
+        desc.Alignment = TextAlignment.Left;
+        desc.Color = UiLook.Cream;
+        desc.Fit = TextFit.Shrink;
+        desc.Height = 34f;
+        var finished = UiLook.Label(UiLook.Child(labels, "finishedLabel", -150f, 0f), "", 24, 440, 12, TextEffect.None);
+        finished.Alignment = TextAlignment.Left;
+        finished.Color = UiLook.Muted;
+        finished.Fit = TextFit.Shrink;
+        finished.Height = 36f;
+        finished.Object.SetActive(false);
+        var progress = UiLook.Label(UiLook.Child(root, "Progress", 350f, 0f), "", 30, 200, 12);
+        progress.Fit = TextFit.Shrink;
+        progress.Height = 42f;
+        var claim = UiLook.Child(root, "GetRewardButton", 350f, 0f);
+        UiLook.Button(claim, "green", 190, 66);
+        var caption = UiLook.Caption(UiLook.Child(claim, "Label", 0f, 3f), "firstpay_get_reward", 26, 170, 12);
+        caption.Fit = TextFit.Shrink;
+        caption.Height = 38f;
+        claim.SetActive(false);
+        var mark = UiLook.Sprite(UiLook.Child(root, "finishedSprite", 350f, 0f), UiLook.Icons, "check", 64, 64, SpriteKind.Simple, 4);
+        mark.Object.SetActive(false);
+        root.Add<AchieveItem>();
+    }
+
+    /// <summary>A reward cell: border, the prop's icon and "name x count" under it.</summary>
+    static void BuildRewardItem(SceneObject root)
+    {
+        UiLook.Sprite(UiLook.Child(root, "ItemBord"), UiLook.Common, "button", 110, 110, SpriteKind.Sliced, 3);
+        UiLook.Sprite(UiLook.Child(root, "ItemIcon", 0f, 8f), UiLook.Icons, "weizhi", 64, 64, SpriteKind.Simple, 4);
+        var name = UiLook.Label(UiLook.Child(root, "ItemName", 0f, -36f), "", 18, 104, 14);
+        name.Fit = TextFit.Shrink;
+        name.Height = 26f;
+        root.Add<RewardItem>();
+    }
 
     static void Caption(SceneObject button, float size, float width)
     {

@@ -76,9 +76,5 @@ public class QualifyingItem : Behaviour
         }
     }
 
-    static T? At<T>(SceneObject slot, string name) where T : Component
-    {
-        var t = slot.Transform.AtPath(name);
-        return t != null ? t.Object.Get<T>() : null;
-    }
+    static T? At<T>(SceneObject slot, string name) where T : Component => UiPaths.Get<T>(slot.Transform, name);
 }

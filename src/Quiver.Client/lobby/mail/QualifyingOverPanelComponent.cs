@@ -233,15 +233,7 @@ public class QualifyingOverPanelComponent : Behaviour
         if (b != null) b.SetOnClick(action);
     }
 
-    SceneObject? Node(string path)
-    {
-        var t = Transform.AtPath(path);
-        return t != null ? t.Object : null;
-    }
+    SceneObject? Node(string path) => UiPaths.Node(Transform, path);
 
-    T? Widget<T>(string path) where T : Component
-    {
-        var o = Node(path);
-        return o != null ? o.Get<T>() : null;
-    }
+    T? Widget<T>(string path) where T : Component => UiPaths.Get<T>(Transform, path);
 }

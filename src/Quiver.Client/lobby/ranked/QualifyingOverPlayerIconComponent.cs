@@ -27,9 +27,5 @@ public class QualifyingOverPlayerIconComponent : Behaviour
         if (_killedNumber != null) _killedNumber.Text = killedNumber.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    T? At<T>(string path) where T : Component
-    {
-        var t = Transform.AtPath(path);
-        return t != null ? t.Object.Get<T>() : null;
-    }
+    T? At<T>(string path) where T : Component => UiPaths.Get<T>(Transform, path);
 }
