@@ -87,8 +87,12 @@ public class NativeBridgeTests
     {
         using var host = HeadlessHost.Start();
         UserDataManager.Instance!.UserId = 77;
+        var opened = new List<string>();
+        App.LinkOpener = uri => { opened.Add(uri.AbsoluteUri); return true; };
         AndroidNativeUtils.Operations.Clear();
         NativeBridge.openFeedback();
+
+        Assert.Equal(new[] { NativeBridge.feedbackPageUrl }, opened);
 
         var calls = AndroidNativeUtils.Operations;
         Assert.Equal(new[] { "setUserId", "setDeviceId", "openFeedback", "setLogFilePath" }, calls.ConvertAll(c => c.op));
@@ -119,5 +123,28 @@ public class NativeBridgeTests
         Assert.False(NativeBridge.canShowRewardedVideo(11, 5));
         Assert.Equal(new object[] { 11 }, Assert.Single(Ops("showRewardedVideo")).args);
         Assert.Equal("", AndroidNativeUtils.Call_string("anything", 1, "x"));
+    }
+    [Theory]
+    [InlineData("https://quiver.example/", true)]
+    [InlineData("http://example.org/rate", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("market://details?id=x", false)]
+    [InlineData("", false)]
+    public void The_rate_page_opens_only_as_a_web_address(string link, bool opens)
+    {
+        using var host = HeadlessHost.Start();
+        var opened = new List<string>();
+        App.LinkOpener = uri => { opened.Add(uri.AbsoluteUri); return true; };
+        string previous = StoreLinkHelper.storeLink;
+        StoreLinkHelper.storeLink = link;
+        try
+        {
+            Assert.Equal(opens, StoreLinkHelper.openRatePage());
+            Assert.Equal(opens ? 1 : 0, opened.Count);
+            // A page that is no web address is never handed to the opener through the bridge's generic call either.
+            AndroidNativeUtils.Call("openFeedback", link);
+            Assert.Equal(opens ? 2 : 0, opened.Count);
+        }
+        finally { StoreLinkHelper.storeLink = previous; }
     }
 }

@@ -54,6 +54,10 @@ public static class AndroidNativeUtils
         LastCall = (method, args);
         CallCount++;
         Note(method, args);
+        // The one generic call the desktop acts on: the feedback (or any web) page opens in the browser, if it is
+        // an http or https address.
+        if (method == "openFeedback" && args.Length == 1 && args[0] is string address && !App.OpenLink(address))
+            Log.Warn("openFeedback: the page is no web address or nothing opens it");
     }
 
     public static bool Call_bool(string method, params object[] args) { Note(method, args); return false; }
