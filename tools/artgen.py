@@ -1119,10 +1119,153 @@ def laser_around(w=64, h=256):
     return c
 
 
+# ---------------------------------------------------------------- share pictures (score and rank posters, digit sets)
+
+# Strokes of the poster digits in a unit box (x right, y down); 0 and 8 are rings of rounded boxes.
+DIGIT_STROKES = {
+    1: [[(0.30, 0.26), (0.55, 0.10), (0.55, 0.90)], [(0.30, 0.90), (0.80, 0.90)]],
+    2: [[(0.20, 0.26), (0.36, 0.10), (0.64, 0.10), (0.80, 0.26), (0.80, 0.42), (0.20, 0.90), (0.82, 0.90)]],
+    3: [[(0.20, 0.10), (0.80, 0.10), (0.48, 0.44), (0.66, 0.48), (0.80, 0.62), (0.80, 0.76), (0.64, 0.90),
+         (0.36, 0.90), (0.20, 0.78)]],
+    4: [[(0.66, 0.90), (0.66, 0.10), (0.18, 0.64), (0.86, 0.64)]],
+    5: [[(0.80, 0.10), (0.26, 0.10), (0.22, 0.46), (0.60, 0.42), (0.80, 0.56), (0.80, 0.76), (0.64, 0.90),
+         (0.36, 0.90), (0.20, 0.78)]],
+    6: [[(0.72, 0.10), (0.42, 0.20), (0.22, 0.48), (0.22, 0.76), (0.36, 0.90), (0.64, 0.90), (0.80, 0.76),
+         (0.80, 0.62), (0.64, 0.48), (0.36, 0.48), (0.22, 0.60)]],
+    7: [[(0.18, 0.10), (0.82, 0.10), (0.44, 0.90)]],
+}
+DIGIT_STROKES[9] = [[(1 - x, 1 - y) for x, y in line] for line in DIGIT_STROKES[6]]
+
+
+def sd_box_ring(cx, cy, hx, hy, r, w):
+    box = sd_round_box(cx, cy, hx, hy, r)
+    return lambda x, y: abs(box(x, y)) - w
+
+
+def digit_shape(d, w, h, pad, stroke):
+    """The distance field of digit d drawn in a w x h picture, pad pixels clear of its edges."""
+    sx, sy = w - 2 * pad, h - 2 * pad
+    px = lambda u: pad + u * sx
+    py = lambda v: pad + v * sy
+    half = stroke / 2
+    if d == 0:
+        return sd_box_ring(w / 2, h / 2, sx * 0.36, sy * 0.42, sx * 0.30, half)
+    if d == 8:
+        return sd_union(sd_box_ring(w / 2, py(0.27), sx * 0.29, sy * 0.20, sx * 0.24, half),
+                        sd_box_ring(w / 2, py(0.71), sx * 0.35, sy * 0.22, sx * 0.28, half))
+    parts = []
+    for line in DIGIT_STROKES[d]:
+        for (ax, ay), (bx, by) in zip(line, line[1:]):
+            parts.append(sd_segment(px(ax), py(ay), px(bx), py(by), stroke))
+    return sd_union(*parts)
+
+
+def share_digit(d, w, h, top, bottom, stroke, outline):
+    c = Canvas(w, h)
+    shape = digit_shape(d, w, h, outline + 2, stroke)
+    c.fill(sd_offset(shape, outline), INK)
+    c.fill(shape, vgrad(top, bottom, 0, h))
+    return c
+
+
+def arrow_mark(c, ax, ay, bx, by, colour, width=5):
+    """An arrow from (ax, ay) to its head at (bx, by), with a fletched tail."""
+    length = math.hypot(bx - ax, by - ay)
+    ux, uy = (bx - ax) / length, (by - ay) / length
+    nx, ny = -uy, ux
+    c.fill(sd_segment(ax, ay, bx - ux * 18, by - uy * 18, width / 2), colour)
+    c.fill(sd_polygon([(bx, by), (bx - ux * 26 + nx * 13, by - uy * 26 + ny * 13),
+                       (bx - ux * 26 - nx * 13, by - uy * 26 - ny * 13)]), colour)
+    for k in (0, 12):
+        tx, ty = ax + ux * k, ay + uy * k
+        c.fill(sd_polygon([(tx, ty), (tx - ux * 14 + nx * 12, ty - uy * 14 + ny * 12), (tx + ux * 6, ty + uy * 6)]), colour)
+        c.fill(sd_polygon([(tx, ty), (tx - ux * 14 - nx * 12, ty - uy * 14 - ny * 12), (tx + ux * 6, ty + uy * 6)]), colour)
+
+
+SHARE_W, SHARE_H = 720, 1280
+
+
+def share_poster(accent_top, accent_bottom, emblem):
+    """A portrait poster: night sky, the score plate the digits are stamped on (rows 860 and 775 from the
+    bottom for the score poster, 870 and 795 for the rank poster), crossed arrows and an emblem above it."""
+    w, h = SHARE_W, SHARE_H
+    c = Canvas(w, h)
+    c.fill(lambda x, y: -1, vgrad(rgb("#1d2b5a"), rgb("#0d1226"), 0, h))
+    c.fill(sd_circle(w / 2, 420, 420), lambda x, y: with_alpha(accent_top, 0.22 * max(0.0, 1 - math.hypot(x - w / 2, y - 420) / 420)),
+           box=(0, 0, w, 840))
+    # Stars.
+    seed = 7
+    for i in range(60):
+        seed = (seed * 1103515245 + 12345) & 0x7FFFFFFF
+        sx = seed % w
+        seed = (seed * 1103515245 + 12345) & 0x7FFFFFFF
+        sy = seed % h
+        r = 1.2 + (i % 3) * 0.7
+        c.fill(sd_circle(sx, sy, r), with_alpha(WHITE, 0.35 + 0.2 * (i % 3)), box=(sx - 4, sy - 4, sx + 4, sy + 4))
+    # The plate behind the numbers (top-down rows 300 to 560).
+    plate = sd_round_box(w / 2, 432, 250, 128, 36)
+    c.fill(sd_shift(sd_offset(plate, 6), 0, 10), SHADOW, soft=8.0, box=(90, 280, 630, 600))
+    c.fill(sd_offset(plate, 6), INK, box=(90, 280, 630, 600))
+    c.fill(plate, vgrad(PANEL_TOP, PANEL_BOTTOM, 304, 560), box=(90, 280, 630, 600))
+    c.fill(sd_subtract(sd_offset(plate, -8), sd_offset(plate, -12)), with_alpha(FRAME_LIGHT, 0.8), box=(90, 280, 630, 600))
+    # A gold band dividing the two numbers.
+    c.fill(sd_round_box(w / 2, 432, 170, 3, 3), with_alpha(GOLD, 0.75), box=(180, 424, 540, 440))
+    # Crossed arrows and the emblem above the plate.
+    arrow_mark(c, 180, 260, 330, 110, FRAME_LIGHT)
+    arrow_mark(c, 540, 260, 390, 110, FRAME_LIGHT)
+    emblem(c, w / 2, 190)
+    # A banner at the foot.
+    band = sd_round_box(w / 2, 1090, 300, 62, 30)
+    c.fill(sd_offset(band, 5), INK, box=(40, 1010, 680, 1170))
+    c.fill(band, vgrad(accent_top, accent_bottom, 1028, 1152), box=(40, 1010, 680, 1170))
+    for k in range(3):
+        arrow_mark(c, 250 + k * 110, 1120, 290 + k * 110, 1060, with_alpha(WHITE, 0.9), width=4)
+    # Ground line of little hills.
+    c.fill(lambda x, y: y - (1230 + 14 * math.sin(x / 53.0)), rgb("#0a0e1c"), box=(0, 1190, w, h))
+    return c
+
+
+def emblem_star(c, cx, cy):
+    star = sd_polygon(star_points(cx, cy, 74, 32))
+    c.fill(sd_offset(star, 5), INK, box=(cx - 90, cy - 90, cx + 90, cy + 90))
+    c.fill(star, vgrad(GOLD_LIGHT, GOLD_DARK, cy - 74, cy + 60), box=(cx - 90, cy - 90, cx + 90, cy + 90))
+
+
+def emblem_crown(c, cx, cy):
+    pts = [(cx - 80, cy + 44), (cx - 90, cy - 40), (cx - 40, cy), (cx, cy - 66), (cx + 40, cy), (cx + 90, cy - 40), (cx + 80, cy + 44)]
+    crown = sd_polygon(pts)
+    c.fill(sd_offset(crown, 5), INK, box=(cx - 110, cy - 90, cx + 110, cy + 70))
+    c.fill(crown, vgrad(GOLD_LIGHT, GOLD_DARK, cy - 66, cy + 44), box=(cx - 110, cy - 90, cx + 110, cy + 70))
+    for gx in (-40, 0, 40):
+        c.fill(sd_circle(cx + gx, cy + 22, 9), rgb("#ff5a6a") if gx == 0 else rgb("#5ad0ff"), box=(cx + gx - 12, cy + 10, cx + gx + 12, cy + 34))
+
+
+def share_score():
+    return share_poster(ORANGE_TOP, ORANGE_BOTTOM, emblem_star)
+
+
+def share_rank():
+    c = share_poster(CYAN_TOP, CYAN_BOTTOM, emblem_crown)
+    # Crossed swords beside the kill count (small digits centred on x 497, rows 441 to 485 from the top).
+    cx, cy = 420, 463
+    for sgn in (-1, 1):
+        c.fill(sd_segment(cx - 16 * sgn, cy + 16, cx + 16 * sgn, cy - 16, 3.5), with_alpha(WHITE, 0.95), box=(cx - 26, cy - 26, cx + 26, cy + 26))
+    return c
+
+
+def share_pictures():
+    pictures = {"Image/share": share_score, "Image/share2": share_rank}
+    for d in range(10):
+        pictures["Image/num1/%d" % d] = (lambda d=d: share_digit(d, 52, 80, GOLD_LIGHT, GOLD_DARK, 8, 3.5))
+        pictures["Image/num2/%d" % d] = (lambda d=d: share_digit(d, 28, 44, WHITE, rgb("#c8d6ff"), 4.5, 2.0))
+    return pictures
+
+
 TEXTURES = {
     "player/gong/sightglass": sight_glass,
     "player/gong/jiguang_around": laser_around,
 }
+TEXTURES.update(share_pictures())
 
 
 def write_textures(out_root):
