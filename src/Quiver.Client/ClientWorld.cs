@@ -114,7 +114,6 @@ public static class ClientWorld
         Team5v5Manager.m_strFromTeamId = "";
         Team5v5Manager.m_strFromUserId = "";
         GIFAni.atlasCache.Clear();
-        TeamManager.IsCaptain = false;
 
         // platform
         AdsManager.ResetForTests();

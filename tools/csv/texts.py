@@ -36,4 +36,6 @@ def all_rows():
         rows.append((f"exchange_item_{prop}", "exchange goods", entry(values)))
     for tid, note, *values in texts_ui.LATE:
         rows.append((tid, note, entry(values)))
+    for tid, note, *values in texts_ui.RANKED:
+        rows.append((tid, note, entry(values)))
     return rows

@@ -370,3 +370,31 @@ LATE = [
     ("common_weekly_card_desc", "store", "Watch a video: 100 diamonds", "Veja um vídeo: 100 diamantes", "Mira un vídeo: 100 diamantes", "Посмотри видео: 100 алмазов", "观看视频：100钻石", "觀看影片：100鑽石", "動画を見て100ダイヤ", "영상 시청: 다이아 100개"),
     ("senior_weekly_card_desc", "store", "Watch a video: 300 diamonds", "Veja um vídeo: 300 diamantes", "Mira un vídeo: 300 diamantes", "Посмотри видео: 300 алмазов", "观看视频：300钻石", "觀看影片：300鑽石", "動画を見て300ダイヤ", "영상 시청: 다이아 300개"),
 ]
+
+# The team battle party and the ranked mode.
+RANKED = [
+    ("team_leave", "button", "Leave", "Sair", "Salir", "Выйти", "离开", "離開", "抜ける", "나가기"),
+    ("ranked_title", "title", "Ranked", "Ranqueada", "Clasificatoria", "Рейтинг", "排位赛", "排位賽", "ランクマッチ", "랭크전"),
+    ("ranked_enter", "lobby button", "Ranked", "Ranqueada", "Clasificatoria", "Рейтинг", "排位赛", "排位賽", "ランク", "랭크전"),
+    ("ranked_loading", "lobby", "Play a ranked match to get a tier", "Jogue uma ranqueada para ganhar um nível", "Juega una clasificatoria para obtener rango", "Сыграйте рейтинговый матч, чтобы получить ранг", "参加排位赛获得段位", "參加排位賽獲得段位", "ランクマッチで段位を獲得", "랭크전을 하면 티어를 얻습니다"),
+    ("ranked_open_in", "lobby", "Opens in", "Abre em", "Abre en", "Откроется через", "开放倒计时", "開放倒數", "開始まで", "오픈까지"),
+    ("ranked_open", "lobby", "Open now", "Aberta agora", "Abierta ahora", "Открыто", "已开放", "已開放", "開催中", "진행 중"),
+    ("ranked_start_match", "button", "Find match", "Buscar partida", "Buscar partida", "Найти матч", "开始匹配", "開始配對", "マッチング開始", "매칭 시작"),
+    ("ranked_rewards", "button", "Rewards", "Recompensas", "Recompensas", "Награды", "段位奖励", "段位獎勵", "報酬", "보상"),
+    ("ranked_searching", "ranked", "Searching", "Procurando", "Buscando", "Поиск", "搜索中", "搜尋中", "検索中", "찾는 중"),
+    ("ranked_matching", "ranked", "Finding players...", "Procurando jogadores...", "Buscando jugadores...", "Ищем игроков...", "正在匹配玩家...", "正在配對玩家...", "プレイヤーを探しています...", "플레이어를 찾는 중..."),
+    ("ranked_ready_hint", "ranked", "Your team for this ranked match", "Sua equipe nesta ranqueada", "Tu equipo para esta clasificatoria", "Ваша команда в этом матче", "本场排位赛的队伍", "本場排位賽的隊伍", "このランクマッチのチーム", "이번 랭크전의 팀"),
+    ("ranked_select_hero", "title", "Choose your hero", "Escolha seu herói", "Elige a tu héroe", "Выберите героя", "选择英雄", "選擇英雄", "ヒーローを選択", "영웅 선택"),
+    ("ranked_select_wait", "ranked", "Waiting for all players", "Aguardando todos os jogadores", "Esperando a todos los jugadores", "Ждём всех игроков", "等待所有玩家", "等待所有玩家", "全員を待っています", "모든 플레이어를 기다리는 중"),
+    ("ranked_battle_in", "ranked", "Battle starts in", "A batalha começa em", "La batalla empieza en", "Бой начнётся через", "战斗即将开始", "戰鬥即將開始", "バトル開始まで", "전투 시작까지"),
+    ("ranked_reward_list", "title", "Tier rewards", "Recompensas por nível", "Recompensas por rango", "Награды рангов", "段位奖励", "段位獎勵", "段位報酬", "티어 보상"),
+    ("ranked_season_last", "title", "Last season", "Temporada anterior", "Temporada anterior", "Прошлый сезон", "上赛季", "上賽季", "前シーズン", "지난 시즌"),
+    ("ranked_season_new", "title", "New season", "Nova temporada", "Nueva temporada", "Новый сезон", "新赛季", "新賽季", "新シーズン", "새 시즌"),
+    ("ranked_season_reward", "title", "Season reward", "Recompensa da temporada", "Recompensa de temporada", "Награда сезона", "赛季奖励", "賽季獎勵", "シーズン報酬", "시즌 보상"),
+    ("ranked_global_rank", "ranked", "Global rank", "Posição global", "Puesto global", "Мировое место", "全服排名", "全服排名", "全体順位", "전체 순위"),
+    ("ranked_score", "ranked", "Score", "Pontos", "Puntos", "Очки", "积分", "積分", "スコア", "점수"),
+    ("ranked_next", "button", "Next", "Próximo", "Siguiente", "Далее", "下一步", "下一步", "次へ", "다음"),
+    ("ranked_open_box", "ranked", "Tap the chest to claim your reward", "Toque no baú para receber sua recompensa", "Toca el cofre para reclamar tu recompensa", "Нажмите на сундук, чтобы забрать награду", "点击宝箱领取奖励", "點擊寶箱領取獎勵", "宝箱をタップして報酬を受け取る", "상자를 눌러 보상을 받으세요"),
+    ("ranked_kill_target", "hud", "Kills to win", "Abates para vencer", "Derribos para ganar", "Убийств до победы", "获胜击败数", "獲勝擊敗數", "勝利に必要な撃破", "승리 처치 수"),
+    ("ranked_me", "hud", "You", "Você", "Tú", "Вы", "我", "我", "自分", "나"),
+]

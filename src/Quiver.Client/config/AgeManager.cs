@@ -49,6 +49,9 @@ public sealed class AgeManager : Singleton<AgeManager>
 
     public string getArenaTidByType(int arena) => arenaTids[arena];
 
+    /// <summary>Whether the arena tables have an entry for that type.</summary>
+    public bool isArenaType(int arena) => arena >= 0 && arena < arenaTids.Length && arenaTids[arena].Length > 0;
+
     public Color getArenaColor(int arena) => arenaColors[arena];
 
     public string getArenaUnlockContent(int arena) => arenaUnlockContents[arena];

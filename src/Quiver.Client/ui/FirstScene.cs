@@ -22,6 +22,7 @@ public static class FirstScene
         SceneCatalog.Register(Name, Build, "the game: start screen, lobby and battle");
         PanelPreview.Register();
         MailPreview.Register();
+        Lobby.Teams.TeamBattlePreview.Register();
         OfflineMatchPreview.Register();
         Battle.Skills.SkillPickPreview.Register();
         Platform.AdVideoPreview.Register();

@@ -20,8 +20,6 @@ internal static class PanelTemplates
     static readonly (string name, string title, float w, float h)[] s_frames =
     {
         ("SetingPanel", "sound", 760, 520),
-        ("TeamPanel", "team", 980, 580),
-        ("TeamCreatePanel", "team_create", 760, 480),
         ("Team5V5Panel", "activity_5v5_title", 1120, 620),
         ("Team5V5PlanPanel", "activity_5v5_title", 1120, 620),
         ("Team5V5OverPanel", "activity_5v5_title", 1000, 600),
@@ -56,6 +54,7 @@ internal static class PanelTemplates
         }
         Templates.Register(UIPanelManager.TemplateFolder + "LoginPanel", StartPanelTemplate.Build);
         HeroPanelTemplates.Register();
+        TeamBattleTemplates.Register();
         SkinPanelTemplates.Register();
         ShopTemplates.Register();
         MailTemplates.Register();

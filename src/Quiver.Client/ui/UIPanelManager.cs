@@ -88,15 +88,27 @@ public static class UIPanelManager
     public static SceneObject? findOpenPopup(UIPanelId id) { EnsureWorld(); return Find(popupStack, id); }
 
     /// <summary>
-    /// The back key on a panel: runs the top panel's own close button, as a click would. False when the top is
-    /// the start screen, nothing is open or the panel has no usable close button (the caller shows the quit hint).
+    /// The back key on a panel: the nearest panel that answers it itself (<see cref="IBackKeyHandler"/>, found
+    /// through panels marked <see cref="BackKeyPassThrough"/>), else the top panel's own close button, as a click
+    /// would. False when the top is the start screen, nothing is open or the panel has no usable close button (the
+    /// caller shows the quit hint).
     /// </summary>
     public static bool closeTopByBackKey()
     {
         EnsureWorld();
         if (panelStack.Count == 0) return false;
         var top = panelStack.Peek();
-        if (top.uiType == UIPanelId.UI_Start || top.panelObject == null) return false;
+        if (top.panelObject == null) return false;
+        // A panel that answers the back key itself takes it, also from under panels that pass it down.
+        foreach (var record in panelStack)
+        {
+            var panel = record.panelObject;
+            if (panel == null) break;
+            var owner = panel.Get<IBackKeyHandler>();
+            if (owner != null) { owner.OnBackKey(); return true; }
+            if (panel.Get<BackKeyPassThrough>() == null) break;
+        }
+        if (top.uiType == UIPanelId.UI_Start) return false;
         var binding = top.panelObject.Get<PanelCloseButton>();
         var path = binding != null ? binding.buttonPath : "bg/Return";
         var t = top.panelObject.Transform.AtPath(path);

@@ -46,7 +46,6 @@ public class ClientWorldTests
         new("GuideManager.wudi", () => GuideManager.wudi = true, () => !GuideManager.wudi),
         new("Team5v5Manager", () => { Team5v5Manager.LastJoin = ("t", "i"); Team5v5Manager.m_strFromTeamId = "t"; },
             () => Team5v5Manager.LastJoin == null && Team5v5Manager.m_strFromTeamId == ""),
-        new("TeamManager.IsCaptain", () => TeamManager.IsCaptain = true, () => !TeamManager.IsCaptain),
         new("NianShouDataManager.bigDragonDead", () => NianShouDataManager.bigDragonDead = true, () => !NianShouDataManager.bigDragonDead),
         new("AdsManager counters", () => { AdsManager.curVideoNum = 3; AdsManager.startGameTime = 7; AdsManager.sawNewDay = true; },
             () => AdsManager.curVideoNum == 0 && AdsManager.startGameTime == 0 && !AdsManager.sawNewDay),

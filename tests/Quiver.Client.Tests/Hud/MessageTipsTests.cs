@@ -72,13 +72,15 @@ public class MessageTipsTests
         TempNetData.Instance!.isInGame = false;
         var tips = Invitation(host);
         UIPanelManager.openPanel(UIPanelId.UI_Team);
-        TeamManager.IsCaptain = false;
-        int quits = TeamManager.Quits;
+        var party = TeamManager.Instance!;
+        Assert.False(party.IsCaptain);
         Team5v5Manager.LastJoin = null;
         tips.ButtonAccount(tips.btnAgree!.Object);
         host.StepSeconds(0.6f);
         Assert.Equal(0, UIPanelManager.PopupCount);
-        Assert.Equal(quits + 1, TeamManager.Quits);
+        // A member leaves the party: the leave request (task 16, operation 3) went out.
+        Assert.Contains("key=16", party.LastRequestUrl);
+        Assert.Contains("opType", Uri.UnescapeDataString(party.LastRequestUrl));
         Assert.Equal(UIPanelId.UI_Start, UIPanelManager.getTopPanelId());
         Assert.Equal(("team-7", "1001"), Team5v5Manager.LastJoin);
         Assert.Equal(("team-7", "1001"), (Team5v5Manager.m_strFromTeamId, Team5v5Manager.m_strFromUserId));

@@ -407,7 +407,7 @@ public class GameOverpanelManager : Behaviour
         var g = GameValues.Instance;
         if (Online)
         {
-            if (g != null && g.TeamBattle) TeamManager.startTeamBattle(true);
+            if (g != null && g.TeamBattle) { var party = TeamManager.Instance; if (party != null) party.startTeamBattle(true); }
             else
             {
                 var start = BattleStartNet.Instance;
@@ -467,7 +467,8 @@ public class GameOverpanelManager : Behaviour
         GoHome();
         var g = GameValues.Instance;
         if (g != null) g.TeamBattle = false;
-        TeamManager.reset();
+        var party = TeamManager.Instance;
+        if (party != null) party.reset();
         if (g != null) g.TeamBattle = false;
         AdsManager.showOpenScreenAds(2);
     }

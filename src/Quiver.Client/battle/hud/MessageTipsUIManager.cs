@@ -139,8 +139,9 @@ public class MessageTipsUIManager : Behaviour
             if (top == UIPanelId.UI_Start || top == UIPanelId.UI_Null) break;
             if (top == UIPanelId.UI_Team)
             {
-                if (TeamManager.IsCaptain) TeamManager.dissolveTeam();
-                else TeamManager.quitTeam();
+                var party = TeamManager.Instance;
+                if (party != null && party.IsCaptain) party.dissolveTeam();
+                else if (party != null) party.quitTeam();
             }
             UIPanelManager.popPanel();
         }

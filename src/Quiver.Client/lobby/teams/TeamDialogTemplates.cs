@@ -25,6 +25,8 @@ public static class TeamDialogTemplates
         Answer(bg, "Button_ZJBuy", "label_ZJ", "green", 130f, false);
         Answer(bg, "Button_FreeVido", "Label_FreeAd", "blue", -130f, false);
         root.Add<TeamTipsSelected>();
+        // The back key goes on to the panel beneath that asked the question (it opens no second dialog).
+        root.Add<BackKeyPassThrough>();
     }
 
     static void Answer(SceneObject bg, string name, string label, string colour, float x, bool shown)

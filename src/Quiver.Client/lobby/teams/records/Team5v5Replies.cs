@@ -83,19 +83,25 @@ public static class Team5v5Replies
         foreach (var (_, value) in obj)
         {
             if (value is not JsonObject m) continue;
-            var slot = new TeamSlotInfo
-            {
-                role = JsonFields.Int(m, "role", 1),
-                nickname = JsonFields.Text(m, "nickname"),
-                skinId = JsonFields.Int(m, "skinId"),
-                userId = JsonFields.Int(m, "userId"),
-                displayValueA = JsonFields.Int(m, "displayValueA"),
-                displayValueB = JsonFields.Int(m, "displayValueB"),
-            };
-            if (slot.userId < 1 || list.Exists(s => s.userId == slot.userId)) continue;
-            list.Add(slot);
+            AddMember(list, m);
         }
         return list;
+    }
+
+    /// <summary>Adds one member record unless its user id is below 1 or already listed.</summary>
+    public static void AddMember(List<TeamSlotInfo> list, JsonObject m)
+    {
+        var slot = new TeamSlotInfo
+        {
+            role = JsonFields.Int(m, "role", 1),
+            nickname = JsonFields.Text(m, "nickname"),
+            skinId = JsonFields.Int(m, "skinId"),
+            userId = JsonFields.Int(m, "userId"),
+            displayValueA = JsonFields.Int(m, "displayValueA"),
+            displayValueB = JsonFields.Int(m, "displayValueB"),
+        };
+        if (slot.userId < 1 || list.Exists(s => s.userId == slot.userId)) return;
+        list.Add(slot);
     }
 
     static JsonNode? Unwrap(JsonNode? node)
