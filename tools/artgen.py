@@ -825,6 +825,14 @@ def icon_info(size=56):
     return c, b
 
 
+def icon_dice(size=56):
+    """A die showing five: the random-name button."""
+    cx, cy, k = size / 2, size / 2, size * 0.3
+    face = sd_round_box(cx, cy, k, k, k * 0.28)
+    pips = sd_union(*[sd_circle(cx + dx * k * 0.52, cy + dy * k * 0.52, k * 0.17) for dx, dy in ((-1, -1), (1, -1), (0, 0), (-1, 1), (1, 1))])
+    return icon_round(size, BLUE_TOP, BLUE_BOTTOM, sd_subtract(face, pips))
+
+
 def icon_mail(size=56):
     """An envelope: a white card with its flap folded in."""
     cx, cy, k = size / 2, size / 2, size * 0.3
@@ -1074,6 +1082,7 @@ def icons_sprites():
     s["heart"] = icon_heart()
     s["info"] = icon_info()
     s["mail"] = icon_mail()
+    s["dice"] = icon_dice()
     s["check"] = icon_round(48, GREEN_TOP, GREEN_BOTTOM, glyph_check(24, 23, 10, 5.5))
     s["cross"] = icon_round(48, RED_TOP, RED_BOTTOM, glyph_cross(24, 23, 8, 5.5))
     # Weapon keys of the skin table.

@@ -68,7 +68,7 @@ internal static class StartPanelTemplate
         var sound = RoundButton(root, "soundButton", "voice");
         sound.Add<UIStartSoundController>();
 
-        var title = UiLook.Child(root, "title", 0f, 0.24f * GameOverController.ScreenHeight);
+        var title = UiLook.Child(root, "title", 0f, 0.27f * GameOverController.ScreenHeight);
         title.Add<UIStartTitleScaler>();
         var name = UiLook.Label(UiLook.Child(title, "Label", 0f, 0f), "QUIVER", 96, 900);
         name.Style = FontStyle.Bold;
@@ -112,6 +112,17 @@ internal static class StartPanelTemplate
         var newMark = UiLook.Child(right, "rightAction", 22f, 22f);
         UiLook.Sprite(newMark, UiLook.Icons, "red+", 22, 22, SpriteKind.Simple, 4);
         newMark.SetActive(false);
+
+        // The nickname field above the arena card, with the random-name die at its right end.
+        var nick = UiLook.Child(container, LoginPanelManager.NickNamePath.Substring("Container/".Length), 0f, 133f);
+        UiLook.Sprite(nick, UiLook.Common, "toast_bg", 340, 44, SpriteKind.Sliced, 0);
+        nick.Add<HitArea>();
+        var nickLabel = UiLook.Label(UiLook.Child(nick, "Label", -22f, 1f), "", 26, 270);
+        nickLabel.Fit = TextFit.Shrink;
+        nickLabel.Height = 36f;
+        nick.Add<TextField>().Label = nickLabel;
+        var dice = UiLook.Child(nick, "randomButton", 146f, 0f);
+        UiLook.IconButton(dice, UiLook.Icons, "dice", 42, 3);
 
         // An open arena shows its start buttons; a locked one the rule and the progress instead.
         var unlock = UiLook.Child(container, "unlock");

@@ -101,7 +101,7 @@ public class LobbyArenaTests
         var m = Open(host);
         UserDataManager.Instance!.setIsFirstGame();
         UserDataManager.Instance.setArenaUnlock(ArenaType.eHeigh);
-        UserDataManager.Instance.NickName = "Robin";
+        m.inputItem!.Value = "Robin";   // the match plays under the field's name
         m.OnButtonRight();
         host.Click(m.Transform.AtPath("Container/unlock/offlineButton")!.Object);
         host.Step();

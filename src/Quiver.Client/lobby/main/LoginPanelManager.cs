@@ -10,20 +10,18 @@ using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Lobby.Main;
 
-// Least form: the arena choice and the offline match entry are built; the nickname entry, the online and
-// 5v5 entries, the labels and badges and the shortcuts are still the first ones.
+// Least form: the set-up, event handlers, entries and count-downs of the panel are still the first ones.
 /// <summary>
 /// The start panel: the arena between its arrows (a locked arena shows its rule and progress instead of the
 /// start buttons), currencies, the settings, notice, skin, more and sound buttons, and the two start buttons.
-/// The offline start plays a solo match in the chosen arena at once; an online start shows the loading panel
-/// and comes back to this screen until the online battle arrives. On a fresh profile the user data's
-/// tutorial event starts the offline match by itself half a second later.
+/// The offline start plays a solo match in the chosen arena at once; the online start registers for an online
+/// match once a nickname is typed. On a fresh profile the user data's tutorial event starts the offline match
+/// by itself half a second later.
 /// </summary>
 [StandIn("Lobby")]
 public partial class LoginPanelManager : Behaviour
 {
     public const string LoadingPanelPath = "UIPanels/LoadingPanel";
-    public const float LoadingSeconds = 1.5f;
     /// <summary>Delay between the tutorial event and the offline start it triggers.</summary>
     public const float GuideStartSeconds = 0.5f;
     public const string UnlockedPath = "Container/unlock";
@@ -40,8 +38,6 @@ public partial class LoginPanelManager : Behaviour
     public SceneObject? unlockobj, lockobj, buttonLeft, buttonRight, rightAction, nianShouMark, offlineButton;
     public TextWidget? lockConditionLabel, nextArenaUnlockSkillLabel, label_arenaname, bestScoreLabel;
 
-    SceneObject? _loading;
-    int _shownCoins = -1, _shownDiamonds = -1;
     bool _offlineStarted;
     void FindArenaParts()
     {
@@ -77,9 +73,6 @@ public partial class LoginPanelManager : Behaviour
     {
         if (o != null) o.SetActive(shown);
     }
-
-    // The account synchronisation answers after the panel has opened: the counters follow the purse, not the first frame.
-    protected override void OnFrame() => RefreshCounters();
 
     // ---- arena choice ----
 
@@ -255,83 +248,6 @@ public partial class LoginPanelManager : Behaviour
         if (notices != null) notices.requestNotices();
     }
 
-    /// <summary>Starts the online game of the current mode (the lobby has no nickname field yet, so none is asked).</summary>
-    public void startOnlineGame() => OnStartButton(true);
-
-    void OnStartButton(bool online)
-    {
-        var values = GameValues.Instance;
-        if (values != null) values.OnNet = online;
-        NativeDataManager.setOnline(online);
-        if (_loading != null) return;
-        var template = Assets.Load<SceneObject>(LoadingPanelPath);
-        var root = values != null ? values.UIRoot : null;
-        if (template == null || root == null) return;
-        _loading = Widgets.AttachCopy(root, template);
-        var card = _loading.Get<LoadingPanelManager>();
-        if (card != null) card.setOffline(!online);
-        CallLater(nameof(BackFromLoading), LoadingSeconds);
-    }
-
-    /// <summary>
-    /// The offline solo match in the cursor's arena (no nickname check): ten revives, then the solo
-    /// preparation. Reacts once per panel.
-    /// </summary>
-    public void OnOfflineButton()
-    {
-        if (_offlineStarted) return;
-        var temp = TempNetData.Instance;
-        if (temp != null)
-        {
-            temp.mReviveTimes = 10;
-            temp.ReliveTimes = 0;
-            temp.ShowRevivePanelTimes = 0;
-        }
-        PrepareSoloMatch();
-    }
-
-    /// <summary>After a rewarded video: the same solo start, keeping the revive count.</summary>
-    public void onStartVideoClosed(bool success, string text)
-    {
-        if (!success) return;
-        var temp = TempNetData.Instance;
-        if (temp != null)
-        {
-            temp.ReliveTimes = 0;
-            temp.ShowRevivePanelTimes = 0;
-        }
-        PrepareSoloMatch();
-    }
-
-    void PrepareSoloMatch()
-    {
-        var map = Scene.FindFirst<MiniMapManager>();
-        if (map != null) map.HideMap();
-        var mode = SceneRegistry.getModeManager();
-        if (mode != null) mode.setModeType(ModeType.eOneUnlimited);
-        NianShouDataManager.RefreshKillNum();
-        var battle = BattleManager.Instance;
-        if (battle != null) battle.resetReward();
-        var age = AgeManager.Instance;
-        if (age != null && currentArena >= minArena && currentArena <= maxArena) age.arenaType = (ArenaType)currentArena;
-        Click();
-        _offlineStarted = true;
-        if (offlineButton != null)
-        {
-            var button = offlineButton.Get<Button>();
-            if (button != null) button.IsEnabled = false;
-        }
-        var values = GameValues.Instance;
-        if (values != null) values.OnNet = false;
-        NativeDataManager.setOnline(false);
-        var user = UserDataManager.Instance;
-        string name = user != null ? user.NickName : "";
-        var temp = TempNetData.Instance;
-        if (temp != null) temp.nickName = name;
-        if (user != null) user.NickName = name;
-        BeginSoloMatch();
-    }
-
     /// <summary>The map, the panels closed and the match begun (the tutorial stage in the first game).</summary>
     public static void BeginSoloMatch()
     {
@@ -375,12 +291,6 @@ public partial class LoginPanelManager : Behaviour
         BeginSoloMatch();
     }
 
-    public void BackFromLoading()
-    {
-        if (_loading != null) _loading.Destroy();
-        _loading = null;
-    }
-
     void OnSoundButton()
     {
         var sound = SoundManager.Instance;
@@ -394,50 +304,5 @@ public partial class LoginPanelManager : Behaviour
         var icon = Transform.AtPath("soundButton/icon");
         var sprite = icon != null ? icon.Object.Get<SpriteWidget>() : null;
         if (sprite != null && sound != null) sprite.SpriteName = sound.getSound() ? "voice" : "mute";
-    }
-
-    /// <summary>Shows the currency bar again, its labels rewritten.</summary>
-    public void showGoldAndDiamondUI()
-    {
-        Show(Find("home_gold"), true);
-        Show(Find("home_diamond"), true);
-        _shownCoins = _shownDiamonds = -1;
-        RefreshCounters();
-    }
-
-    public void hideGoldAndDiamondUI()
-    {
-        Show(Find("home_gold"), false);
-        Show(Find("home_diamond"), false);
-    }
-
-    /// <summary>The skin button's red dot follows the catalogue's new marks.</summary>
-    public void NewRefreshSkinRed(object? argument)
-    {
-        var heroes = HeroSkinManager.Instance;
-        Show(skinButtonRedot, heroes != null && heroes.hasNewHero());
-    }
-
-    void RefreshCounters()
-    {
-        var user = UserDataManager.Instance;
-        int coins = user != null ? user.CoinNum : 0, diamonds = user != null ? user.DiamondNum : 0;
-        if (coins != _shownCoins)
-        {
-            _shownCoins = coins;
-            SetText("home_gold/Label", coins.ToString("N0", CultureInfo.InvariantCulture));
-        }
-        if (diamonds != _shownDiamonds)
-        {
-            _shownDiamonds = diamonds;
-            SetText("home_diamond/Label", diamonds.ToString("N0", CultureInfo.InvariantCulture));
-        }
-    }
-
-    void SetText(string path, string text)
-    {
-        var t = Transform.AtPath(path);
-        var label = t != null ? t.Object.Get<TextWidget>() : null;
-        if (label != null) label.Text = text;
     }
 }

@@ -1,0 +1,270 @@
+using Quiver.Engine;
+using Quiver.Engine.Ui;
+
+namespace Quiver.Client.Lobby.Main;
+
+/// <summary>
+/// The start panel's entries into a match: the offline solo match (also after a rewarded video), the online solo
+/// match after the nickname check and the registration, and the 5v5 team lobby of the time-activity button with
+/// its update, nickname, network and account-synchronisation checks.
+/// </summary>
+public partial class LoginPanelManager
+{
+    public const string UpdateSection = "section_update";
+
+    /// <summary>The store page of the cross-promoted game; a build setting.</summary>
+    [ProcessWide]
+    public static string teamGamePage = "https://quiver.example/games";
+
+    /// <summary>The action to run once the account synchronisation has finished; only <c>Team5v5</c> is recorded here.</summary>
+    public LobbyButtonId pendingAction = LobbyButtonId.None;
+
+    /// <summary>
+    /// The offline solo match in the cursor's arena (no nickname check): an interstitial, ten revives, then the
+    /// solo preparation. Reacts once per panel.
+    /// </summary>
+    public void OnOfflineButton()
+    {
+        if (_offlineStarted) return;
+        AdsManager.showInsertScreen();
+        var temp = TempNetData.Instance;
+        if (temp != null)
+        {
+            temp.mReviveTimes = 10;
+            temp.ReliveTimes = 0;
+            temp.ShowRevivePanelTimes = 0;
+        }
+        PrepareSoloMatch();
+    }
+
+    /// <summary>After a rewarded video: the same solo start, keeping the revive count.</summary>
+    public void onStartVideoClosed(bool success, string text)
+    {
+        if (!success) return;
+        var temp = TempNetData.Instance;
+        if (temp != null)
+        {
+            temp.ReliveTimes = 0;
+            temp.ShowRevivePanelTimes = 0;
+        }
+        PrepareSoloMatch();
+    }
+
+    // The match name is the field's value, empty included; without a field (a panel built without one) the stored name.
+    string MatchNickName()
+    {
+        if (inputItem != null) return inputItem.Value;
+        var user = UserDataManager.Instance;
+        return user != null ? user.NickName : "";
+    }
+
+    void PrepareSoloMatch()
+    {
+        var map = Scene.FindFirst<MiniMapManager>();
+        if (map != null) map.HideMap();
+        var mode = SceneRegistry.getModeManager();
+        if (mode != null) mode.setModeType(ModeType.eOneUnlimited);
+        NianShouDataManager.RefreshKillNum();
+        var battle = BattleManager.Instance;
+        if (battle != null) battle.resetReward();
+        var age = AgeManager.Instance;
+        if (age != null && currentArena >= minArena && currentArena <= maxArena) age.arenaType = (ArenaType)currentArena;
+        Click();
+        _offlineStarted = true;
+        if (offlineButton != null)
+        {
+            var button = offlineButton.Get<Button>();
+            if (button != null) button.IsEnabled = false;
+        }
+        var values = GameValues.Instance;
+        if (values != null) values.OnNet = false;
+        NativeDataManager.setOnline(false);
+        string name = MatchNickName();
+        var temp = TempNetData.Instance;
+        if (temp != null) temp.nickName = name;
+        var user = UserDataManager.Instance;
+        if (user != null) user.NickName = name;
+        BeginSoloMatch();
+    }
+
+    /// <summary>The online solo match: the nickname check, then the registration (the first game plays at once, offline-style).</summary>
+    public void startOnlineGame()
+    {
+        Click();
+        string typed = NickNameInput;
+        if (typed.Length == 0)
+        {
+            ShowNickNameTip();
+            return;
+        }
+        var values = GameValues.Instance;
+        if (values != null) values.OnNet = true;
+        NativeDataManager.setOnline(true);
+        var weights = SkillManager.Instance;
+        if (weights != null) weights.updateWeightCSV();
+        string name = values != null && values.isTestPlayer ? values.getRandomName().Trim() : typed;
+        var temp = TempNetData.Instance;
+        if (temp != null) temp.nickName = name;
+        if (values != null) values.clear(true);
+        var user = UserDataManager.Instance;
+        if (user != null && user.getIsFirstGame())
+        {
+            UIPanelManager.popAllPanels();
+            if (values != null) values.playAgain();
+            return;
+        }
+        if (values != null && values.isTestPlayer) values.isTesting = true;
+        var start = BattleStartNet.Instance;
+        if (start != null) start.requestRegister(name);
+    }
+
+    // The start button's binding in the start routine.
+    void OnStartButton(bool online)
+    {
+        if (online) startOnlineGame();
+    }
+
+    /// <summary>The time-activity button: the 5v5 team lobby after the update, nickname, network and synchronisation checks.</summary>
+    public void OnTimeActivityBtn()
+    {
+        Click();
+        string url = getUpdateUrl();
+        if (url.Length > 0)
+        {
+            SceneRegistry.setUpdateUrl(url);
+            UIPanelManager.openPanel(UIPanelId.UI_UpdateTips);
+            return;
+        }
+        if (NickNameInput.Length == 0)
+        {
+            ShowNickNameTip();
+            return;
+        }
+        if (!NativeBridge.isNetworkAvailable())
+        {
+            TipsManager.showTipOnce(Text("no_network_connection"), 0f, 0.2f * GameOverController.screenHeight, 0f, false);
+            return;
+        }
+        var user = UserDataManager.Instance;
+        var state = user != null ? user.getUserSynchroizedType() : SyncState.NoSynchronized;
+        GlobalConfig.log("onTimeActivityButton: userSyncType   " + state);
+        Click();
+        switch (state)
+        {
+            case SyncState.SynchronizedFinish:
+                NativeDataManager.SetTempNickName(NickNameInput);
+                CreateTeam(on5v5TeamCreatedFromButton);
+                UIPanelManager.setLoadingRequestType("41");
+                break;
+            case SyncState.NoSynchronized:
+                UIPanelManager.setLoadingRequestType("801");
+                pendingAction = LobbyButtonId.Team5v5;
+                if (user != null) user.checkAccountSync(onAccountSyncChecked);
+                break;
+            // A synchronisation under way: the press is dropped.
+        }
+    }
+
+    static void CreateTeam(Team5v5ResultCallback handler)
+    {
+        var teams = Team5v5Manager.Instance;
+        if (teams != null) teams.createTeam(handler);
+    }
+
+    /// <summary>The account synchronisation's answer: on success (1) the waiting action runs and is cleared.</summary>
+    public void onAccountSyncChecked(int result)
+    {
+        if (result != 1) return;
+        runPendingAction();
+        pendingAction = LobbyButtonId.None;
+    }
+
+    /// <summary>Runs the action that waited for the synchronisation; only the 5v5 team creation acts.</summary>
+    public void runPendingAction()
+    {
+        if (pendingAction != LobbyButtonId.Team5v5) return;
+        NativeDataManager.SetTempNickName(NickNameInput);
+        CreateTeam(on5v5TeamCreatedFromEntry);
+    }
+
+    public void on5v5TeamCreatedFromButton(bool success, TeamErrorCode code)
+    {
+        if (success) UIPanelManager.openPanel(UIPanelId.UI_Team5V5Panel);
+        else GlobalConfig.log(code.ToString());
+    }
+
+    public void on5v5TeamCreatedFromEntry(bool success, TeamErrorCode code)
+    {
+        if (success) UIPanelManager.openPanel(UIPanelId.UI_Team5V5Panel);
+        else GlobalConfig.log("create team fail error code is " + code);
+    }
+
+    /// <summary>
+    /// The address of a required update from the cloud section, or the empty text. A cloud version equal to the
+    /// client's still sends the player to the update; a missing or unreadable section lets the start go on.
+    /// </summary>
+    public static string getUpdateUrl()
+    {
+        string section = NativeBridge.getCloudData(2, UpdateSection);
+        if (string.IsNullOrEmpty(section))
+        {
+            GlobalConfig.log("[update] no cloud section '" + UpdateSection + "'.");
+            return "";
+        }
+        GlobalConfig.log("[update] cloud data = " + section);
+        if (!Json.TryParse(section, out var node) || !JsonFields.TryText(node, "version", out var version))
+        {
+            GlobalConfig.log("[update] no version in json.");
+            return "";
+        }
+        var local = new VersionNumber(NativeBridge.getVersionCode());
+        var cloud = new VersionNumber(version);
+        if (VersionNumber.isGreaterThan(local, cloud))
+        {
+            GlobalConfig.log("[update] localVer > cloudVer (" + local + " > " + cloud + ")");
+            return "";
+        }
+        if (JsonFields.TryText(node, "url", out var url))
+        {
+            GlobalConfig.log("[update] url = " + url);
+            return url;
+        }
+        GlobalConfig.log("[update] no url in json.");
+        return "";
+    }
+
+    /// <summary>The store page of the cross-promoted game (a configured https address).</summary>
+    public void OnTeamButton() => App.OpenLink(teamGamePage);
+
+    /// <summary>Panels that reward a video or a diamond operation report the count here; the lobby keeps nothing of it.</summary>
+    public void setVedioAdCount(int count) { }
+
+#if DEBUG
+    /// <summary>Developer test: twenty egg coins from the server.</summary>
+    public void AddNums()
+    {
+        var content = new JsonBuilder();
+        content.put("propId", 500);
+        content.put("num", 20);
+        var net = NetManager.Instance;
+        if (net != null) net.call(NetEndpoints.HttpTaskType.HttpTaskType_Test_Buy, content, "", ShowAddNums);
+    }
+
+    /// <summary>Developer test: the protocol index typed into the test field, sent as task 216.</summary>
+    public void Click216Logic(SceneObject? clicked)
+    {
+        var t = Transform.AtPath("Container/testProtocolBtn/input216protocol");
+        var field = t != null ? t.Object.Get<TextField>() : null;
+        var user = UserDataManager.Instance;
+        var content = new JsonBuilder();
+        content.put("user", user != null ? user.UserId : 0);
+        content.put("index", field != null ? field.Value : "");
+        var net = NetManager.Instance;
+        if (net != null) net.call(NetEndpoints.HttpTaskType.HttpTaskType_test_216, content, "", ExchangeLogic);
+    }
+
+    public static void ShowAddNums(HttpResponse r) { }
+
+    public static void ExchangeLogic(HttpResponse r) { }
+#endif
+}
