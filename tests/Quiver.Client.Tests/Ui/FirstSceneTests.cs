@@ -287,7 +287,7 @@ public class FirstSceneTests
 public class StartPanelTests
 {
     [Fact]
-    public void An_online_start_shows_the_loading_panel_and_comes_back_to_the_start_screen()
+    public void An_online_start_wants_a_name_then_registers_and_a_refused_registration_leaves_the_start_screen_usable()
     {
         using var host = HeadlessHost.Start();
         UserDataManager.Instance!.setIsFirstGame(); // a returning player: the failed registration starts no tutorial
@@ -295,15 +295,20 @@ public class StartPanelTests
         host.BuildScene(FirstScene.Name);
         host.StepFrames(2);
         var start = UIPanelManager.findOpenPanel(UIPanelId.UI_Start)!;
+        var login = start.Get<LoginPanelManager>()!;
+        login.inputItem!.Value = "";
         host.Click(start.Transform.AtPath("Container/unlock/onlineButton")!.Object);
         host.Step();
-        Assert.NotNull(Scene.FindByName("LoadingPanel"));
-        string Caption() => Scene.FindByName("LoadingPanel")!.Transform.AtPath("bg/requestType")!.Object.Get<TextWidget>()!.Text;
-        Assert.Equal(LanguageManager.Instance!.getLanguageByTID("battle_royale_matching"), Caption());
+        Assert.False(GameValues.Instance!.OnNet);
+        login.inputItem.Value = "Robin";
+        host.Click(start.Transform.AtPath("Container/unlock/onlineButton")!.Object);
+        host.Step();
         Assert.True(NativeDataManager.getOnline());
-        Assert.True(GameValues.Instance!.OnNet);
-        host.StepSeconds(1.6f);
-        Assert.Null(Scene.FindByName("LoadingPanel"));
+        Assert.True(GameValues.Instance.OnNet);
+        Assert.Equal("Robin", TempNetData.Instance!.nickName);
+        // Nothing answers on the desktop: the registration fails and the lobby stays.
+        Assert.True(host.StepUntilReal(() => BattleStartNet.isCanSendMsg, TimeSpan.FromSeconds(10)));
+        host.StepFrames(2);
         Assert.Equal(UIPanelId.UI_Start, UIPanelManager.getTopPanelId());
         // The corner buttons open their panels.
         host.Click(start.Transform.AtPath("setButton")!.Object);

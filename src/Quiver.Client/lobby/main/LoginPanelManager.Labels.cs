@@ -69,7 +69,11 @@ public partial class LoginPanelManager
         }
         if (inputItem != null && inputItem.IsFocused) ReportedNickName();
         refreshCurrencyLabels();
+        OnFrameSyncWait();
     }
+
+    /// <summary>The per-frame part of the wait for the user-data synchronisation (kept with the count-downs).</summary>
+    partial void OnFrameSyncWait();
 
     /// <summary>The shown side buttons one step apart behind the first; hidden ones keep their place and take no slot.</summary>
     public void LayOutSideButtons()
@@ -135,7 +139,7 @@ public partial class LoginPanelManager
     }
 
     /// <summary>The shop dot: a new skin the player lacks, in a tab whose new mark was not seen yet.</summary>
-    public void refreshShopRedDot()
+    public void refreshShopRedDot(object? argument = null)
     {
         if (m_sprShopRedDot == null) return;
         var user = UserDataManager.Instance;
