@@ -1278,7 +1278,8 @@ TEXTURES.update(share_pictures())
 
 
 def write_textures(out_root):
-    for path, make in TEXTURES.items():
+    import artgen_holiday
+    for path, make in list(TEXTURES.items()) + list(artgen_holiday.TEXTURES.items()):
         target = os.path.join(out_root, *path.split("/")) + ".png"
         os.makedirs(os.path.dirname(target), exist_ok=True)
         canvas = make()
@@ -1411,6 +1412,7 @@ ATLASES = {
     "common": (common_sprites, 512),
     "icons": (icons_sprites, 512),
     "portraits": (portraits_sprites, 512),
+    "holiday": (lambda: __import__("artgen_holiday").holiday_sprites(), 512),
 }
 
 

@@ -27,8 +27,10 @@ public static class ClientWorld
         BattleRoyaleZoneSchedule.startRadius = 90;
         BattleRoyaleZoneSchedule.secondValue = 0;
         BattleRoyaleZoneSchedule.zoneList = null;
-        ActivityPanelState.currentActivityId = 0;
-        ActivityPanelState.activityPanelAutoOpened = 0;
+        ActivityConsts.curActivityId = 0;
+        ActivityConsts.openedAtLogin = 0;
+        KxLightManager.instance = null;
+        KxLightManager.Cur_Light_Type2 = KxLightManager.PurpleSprite;
 
         // shop
         Lobby.Shop.KxPayData.list = null;
@@ -73,7 +75,6 @@ public static class ClientWorld
         lock (TipsManager.ShownTips) TipsManager.ShownTips.Clear();
 
         // lobby
-        ActivityConstants.panelFlag = 0;
         BuyHeroActivitiesDataManager.isOver = false;
         BuyHeroActivitiesDataManager.HeroID = 0;
         BuyHeroActivitiesDataManager.IsInitiative = false;

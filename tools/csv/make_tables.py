@@ -368,6 +368,18 @@ def write_channel_cdn_data():
           "\tcrescent sounds\tjinli ads\ttoutiao ratio\tegg rate text\tfloating icon"] + [row(r) for r in rows])
 
 
+def write_box_limits():
+    """Egg boxes: id, -, -, -, video/coin draw switch, -, egg coins a draw, tab name id, corner mark ("无" none),
+    diamonds an egg coin, coins a coin draw."""
+    rows = [
+        [1, 0, 0, 0, 1, 0, 1, "egg_box_weekend", "无", 20, 300],
+        [2, 0, 0, 0, 0, 0, 1, "egg_box_christmas", "hot", 20, 300],
+        [3, 0, 0, 0, 1, 0, 1, "egg_box_new_year", "new", 20, 300],
+    ]
+    write("box_limit_config", ["boxId\t-\t-\t-\tadCoinSwitch\t-\teggCoins\tnameTid\tcornerMark\tdiamondsPerEggCoin\tcoinsPerDraw"]
+          + [row(r) for r in rows])
+
+
 def write_achievements():
     """Achievements: id, kind, target, activity, rewards (prop:count pairs), name text id, description text id."""
     rows = [
@@ -379,6 +391,7 @@ def write_achievements():
 
 
 if __name__ == "__main__":
+    write_box_limits()
     write_achievements()
     write_channel_cdn()
     write_channel_cdn_data()

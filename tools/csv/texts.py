@@ -4,6 +4,7 @@ from skills import SKILLS
 import texts_names as names
 import texts_skills
 import texts_ui
+import texts_holiday
 
 LANGS = ["en", "pt", "es", "ru", "zh_cn", "zh_tw", "ja", "ko"]
 
@@ -37,5 +38,7 @@ def all_rows():
     for tid, note, *values in texts_ui.LATE:
         rows.append((tid, note, entry(values)))
     for tid, note, *values in texts_ui.RANKED:
+        rows.append((tid, note, entry(values)))
+    for tid, note, *values in texts_holiday.ROWS:
         rows.append((tid, note, entry(values)))
     return rows

@@ -321,7 +321,7 @@ EVENTS = [
     ("one_more_egg", "button", "Again", "De novo", "Otra vez", "Ещё раз", "再抽1次", "再抽1次", "もう1回", "한 번 더"),
     ("ten_more_egg", "button", "10 more", "Mais 10", "10 más", "Ещё 10", "再抽10次", "再抽10次", "もう10回", "10회 더"),
     ("reset_every_day", "egg", "Resets daily", "Reinicia todo dia", "Se reinicia a diario", "Обновляется ежедневно", "每日重置", "每日重置", "毎日リセット", "매일 초기화"),
-    ("times", "egg", "times", "vezes", "veces", "раз", "次", "次", "回", "회"),
+    ("times", "egg cost suffix", " ", " ", " ", " ", "次", "次", "回", "회"),
     ("time_to_gang", "egg", " per draw", " por sorteio", " por tirada", " за раз", "/次", "/次", "/回", "/회"),
     ("remain", "egg", "Left: ", "Restam: ", "Quedan: ", "Осталось: ", "剩余：", "剩餘：", "残り：", "남은 횟수: "),
     ("gold_capsule", "egg", "Coin draws", "Sorteios com moedas", "Tiradas con monedas", "Розыгрыши за монеты", "金币扭蛋", "金幣扭蛋", "コインで引く", "코인 뽑기"),

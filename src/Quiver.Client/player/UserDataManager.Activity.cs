@@ -183,9 +183,9 @@ public partial class UserDataManager
             }
             // With no activity item held the panel keeps the activity it showed last.
             var items = GetActivityVarItems();
-            if (items.Count > 0) ActivityPanelState.currentActivityId = items[0].activityId;
+            if (items.Count > 0) ActivityConsts.curActivityId = items[0].activityId;
         }
-        ActivityPanelState.activityPanelAutoOpened = 1;
+        ActivityConsts.openedAtLogin = 1;
         UIPanelManager.openPanel(UIPanelId.UI_DoubleDenierPanel);
         KxTK.TKEvent("TKE_1220_ACTIVITY_PANEL_OPEN");
         StoredSettings.WriteText(ActivityDayKey, TodayText());

@@ -27,6 +27,7 @@ public static class FirstScene
         Battle.Skills.SkillPickPreview.Register();
         Platform.AdVideoPreview.Register();
         Lobby.Shop.StorePreview.Register();
+        Lobby.Holiday.HolidayPreview.Register();
         Battle.Companions.CompanionPreview.Register();
         Battle.Hud.BattleHudPreview.Register();
         ArenaTemplates.RegisterPreview();

@@ -40,7 +40,6 @@ internal static class PanelTemplates
         ("LimitedtimeSalePanel", "vacation_limit_tittle", 900, 560),
         ("ViewNewPlayerCardPanel", "gold_skins_trial_card_title", 900, 560),
         ("ActivityPanel", "double_egg_activity", 1000, 600),
-        ("ViewEggActivityPanel", "double_egg_activity", 1000, 600),
         ("NianShouActivityPanel", "nianshou_activity", 1000, 600),
         ("RechargeActivityPanel", "recharge_big_back_title", 900, 560),
     };
@@ -68,6 +67,7 @@ internal static class PanelTemplates
         Templates.Register(UIPanelManager.TemplateFolder + "ResurrectionPanel", Battle.End.EndPanelTemplates.BuildRevive);
         Templates.Register(UIPanelManager.TemplateFolder + "ResurrectionPanel2", Battle.End.EndPanelTemplates.BuildRevive);
         ActivityTemplates.Register();
+        Lobby.Holiday.HolidayTemplates.Register();
         Templates.Register(UIPanelManager.TemplateFolder + "RoomOverPanel", Battle.End.EndPanelTemplates.BuildRoomOver);
         Templates.Register(UIPanelManager.TemplateFolder + "TimerOverPanel", Battle.End.EndPanelTemplates.BuildRoomOver);
         Templates.Register(UIPanelManager.TemplateFolder + "BoxPanel", Battle.End.EndPanelTemplates.BuildGiftBox);

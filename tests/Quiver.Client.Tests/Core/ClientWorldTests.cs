@@ -22,7 +22,7 @@ public class ClientWorldTests
         new("BattleConstants.toxicSmogList", () => BattleConstants.toxicSmogList = [], () => BattleConstants.toxicSmogList == null),
         new("BattleRoyaleZoneSchedule", () => { BattleRoyaleZoneSchedule.startRadius = 3; BattleRoyaleZoneSchedule.zoneList = []; },
             () => BattleRoyaleZoneSchedule.startRadius == 90 && BattleRoyaleZoneSchedule.zoneList == null),
-        new("ActivityPanelState", () => ActivityPanelState.activityPanelAutoOpened = 1, () => ActivityPanelState.activityPanelAutoOpened == 0),
+        new("ActivityConsts", () => ActivityConsts.openedAtLogin = 1, () => ActivityConsts.openedAtLogin == 0),
         new("FlagMarkStore.sevenLoginRequested", () => FlagMarkStore.sevenLoginRequested = true, () => !FlagMarkStore.sevenLoginRequested),
         new("NativeDataManager.testPlayerDefault", () => NativeDataManager.testPlayerDefault = true, () => !NativeDataManager.testPlayerDefault),
         new("UITimeController.TIME", () => UITimeController.TIME = 42, () => UITimeController.TIME == 30),

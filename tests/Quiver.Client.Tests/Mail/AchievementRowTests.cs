@@ -123,7 +123,7 @@ public class AchievementRowTests
             var user = PlayerRig.Start(host, server.BaseUrl);
             user.UserId = 4242;
             var row = Row(host, 2, "50", 2);
-            ActivityConstants.curActivityId = 3;
+            ActivityConsts.curActivityId = 3;
             row.getRewardButton!.Get<Button>()!.Click();
             row.getRewardButton!.Get<Button>()!.Click();
             PlayerRig.UntilAnswered(host, server, 212);

@@ -208,8 +208,8 @@ public class OfferStateTests
             user.GetDoubleEggActivityLogic();
             PlayerRig.Until(host, () => UIPanelManager.getTopPanelId() == UIPanelId.UI_DoubleDenierPanel);
             Assert.Equal(44, Quiver.Client.Lobby.Activity.AllActivityVarSystem.GetAllActivityVarItemOfKey(3).score);
-            Assert.Equal(3, ActivityPanelState.currentActivityId);
-            Assert.Equal(1, ActivityPanelState.activityPanelAutoOpened);
+            Assert.Equal(3, ActivityConsts.curActivityId);
+            Assert.Equal(1, ActivityConsts.openedAtLogin);
             Assert.Equal(0, user.IsShowActivityPanel());
         }
         finally { PlayerRig.End(); }

@@ -116,7 +116,7 @@ public class AchieveItem : Behaviour
         var content = new JsonBuilder();
         content.put("user", user != null ? user.UserId : -1);
         content.put("id", achieveVarItem.achievementId);
-        content.put("activityId", ActivityConstants.curActivityId);
+        content.put("activityId", ActivityConsts.curActivityId);
         if (_claimReply == null) _claimReply = GetAchievementBackCallLogic;
         var net = NetManager.Instance;
         if (net != null) net.call(NetEndpoints.HttpTaskType.HttpTaskType_Achievement_Prop, content, "", _claimReply);

@@ -1,0 +1,6 @@
+namespace Quiver.Client.Lobby.Holiday;
+
+public static partial class HolidayTemplates
+{
+    static void RegisterHub() { }
+}

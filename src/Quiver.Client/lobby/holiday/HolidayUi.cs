@@ -1,0 +1,126 @@
+using System.Numerics;
+using Quiver.Client.Battle.End;
+using Quiver.Engine;
+using Quiver.Engine.Ui;
+
+namespace Quiver.Client.Lobby.Holiday;
+
+/// <summary>Child lookups, texts, tips and click binding shared by the holiday panels.</summary>
+internal static class HolidayUi
+{
+    public static SceneObject? Find(Transform under, string path)
+    {
+        var t = under.AtPath(path);
+        return t != null ? t.Object : null;
+    }
+
+    public static T? Find<T>(Transform under, string path) where T : Component
+    {
+        var o = Find(under, path);
+        return o != null ? o.Get<T>() : null;
+    }
+
+    public static T? On<T>(SceneObject? o) where T : Component => o != null ? o.Get<T>() : null;
+
+    public static void Show(SceneObject? o, bool shown)
+    {
+        if (o != null) o.SetActive(shown);
+    }
+
+    public static void SetText(TextWidget? label, string text)
+    {
+        if (label != null) label.Text = text;
+    }
+
+    /// <summary>The text of an id in the current language (the id itself before the table is up).</summary>
+    public static string Text(string id)
+    {
+        var language = LanguageManager.Instance;
+        return language != null ? language.getLanguageByTID(id) : id;
+    }
+
+    public static string TextWithLine(string id)
+    {
+        var language = LanguageManager.Instance;
+        return language != null ? language.getLanguageByTIDWithLine(id) : id;
+    }
+
+    /// <summary>A floating tip of these panels: the text at (0, screen height ÷ 10 × 2), never forced.</summary>
+    public static void Tip(string text)
+    {
+        var tips = TipsManager.Instance;
+        if (tips != null) tips.showTipOnce(text, new Vector3(0f, GameOverController.ScreenHeight / 10f * 2f, 0f), false);
+    }
+
+    /// <summary>
+    /// Makes <paramref name="handler"/> the one click callback of the object (replacing any earlier one): through
+    /// its button with the click sound when it has one, else through its pointer events.
+    /// </summary>
+    public static void OnClick(SceneObject? o, Action<SceneObject> handler)
+    {
+        if (o == null) return;
+        var target = o;
+        var button = o.Get<Button>();
+        if (button != null)
+        {
+            button.SetOnClick(() =>
+            {
+                var audio = AudioManager.Instance;
+                if (audio != null) audio.playButton();
+                handler(target);
+            });
+            return;
+        }
+        if (o.Get<HitArea>() == null) o.Add<HitArea>();
+        PointerEvents.Of(o).Click = clicked => handler(clicked);
+    }
+
+    /// <summary>The first space-separated part of a date text ("2026-12-24 10:00:00" gives "2026-12-24").</summary>
+    public static string DatePart(string? text)
+    {
+        if (string.IsNullOrEmpty(text)) return "";
+        int blank = text.IndexOf(' ');
+        return blank < 0 ? text : text.Substring(0, blank);
+    }
+
+    public static Color Rgb(int r, int g, int b) => new(r / 255f, g / 255f, b / 255f, 1f);
+}
+
+/// <summary>Reads the top-level "code" of a reply text.</summary>
+internal static class HolidayReplies
+{
+    /// <summary>False when the text is not a JSON object with an integer "code".</summary>
+    public static bool TryCode(string? text, out int code)
+    {
+        code = 0;
+        if (string.IsNullOrEmpty(text) || !Json.TryParse(text, out var node) || node is not System.Text.Json.Nodes.JsonObject obj) return false;
+        return JsonFields.TryInt(obj, "code", out code);
+    }
+
+    /// <summary>
+    /// Brings the coin and diamond balances to the owned props 401 and 402 where they differ, raising the lobby's
+    /// refresh for each change; true when one changed.
+    /// </summary>
+    public static bool SyncCurrencies()
+    {
+        var user = UserDataManager.Instance;
+        var props = PropVarDataManger.Instance;
+        if (user == null || props == null) return false;
+        bool changed = false;
+        var coins = props.GetPropVarDataItemOfPropId(PropVarDataManger.CoinPropId);
+        if (coins != null && coins.propNum != user.CoinNum)
+        {
+            user.CoinNum = coins.propNum;
+            EventDispatch.instance.dispatchEvent(GameEventId.eEventRefreshHomeGlodAndDiamond, null);
+            changed = true;
+        }
+        var diamonds = props.GetPropVarDataItemOfPropId(PropVarDataManger.DiamondPropId);
+        if (diamonds != null && diamonds.propNum != user.DiamondNum)
+        {
+            user.DiamondNum = diamonds.propNum;
+            EventDispatch.instance.dispatchEvent(GameEventId.eEventRefreshHomeGlodAndDiamond, null);
+            changed = true;
+        }
+        return changed;
+    }
+}

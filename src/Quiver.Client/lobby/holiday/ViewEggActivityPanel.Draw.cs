@@ -1,0 +1,337 @@
+using System.Numerics;
+using Quiver.Engine;
+using static Quiver.Client.Net.NetEndpoints;
+
+namespace Quiver.Client.Lobby.Holiday;
+
+// The draws: one or ten eggs for egg coins, one for a watched video, one for gold coins. The server charges
+// and answers with the new amounts and counters; the panel never deducts anything itself.
+public partial class ViewEggActivityPanel
+{
+    /// <summary>The last draw reply whose code was 0; the prize display reads it.</summary>
+    public HttpResponse? pendingDrawReply;
+
+    public void OneEggClcikLogic(SceneObject button) => EggDraw(button, 1, nameof(SendOne214EggLogic));
+
+    public void TenEggClickLogic(SceneObject button) => EggDraw(button, 10, nameof(SendTen214ProtocolLogic));
+
+    void EggDraw(SceneObject button, int eggs, string send)
+    {
+        if (!NativeBridge.isNetworkAvailable())
+        {
+            HolidayUi.Tip(HolidayUi.Text("no_network_connection"));
+            return;
+        }
+        if (EggCoins() < eggs)
+        {
+            OpenBuyEggCoinPanel(eggs, true);
+            return;
+        }
+        HolidayUi.Show(lockPanel, true);
+        TurnButton(button, send);
+        RunLights(l => l.runEffectAddSpeed());
+    }
+
+    public void LookAdsCilckLogic(SceneObject button)
+    {
+        KxTK.TKEvent("TKE_1220_NIU_SHOW_AD");
+        if (!NativeBridge.isNetworkAvailable())
+        {
+            HolidayUi.Tip(HolidayUi.Text("no_network_connection"));
+            return;
+        }
+        var box = SelectedBox();
+        if (box != null && box.adOpensLeft > 0)
+        {
+            ChannelHelper.isChannelVideoRoute();
+            AdsManager.showLoginVideo(true);
+            return;
+        }
+        if (box != null && box.coinOpensLeft > 0)
+        {
+            var row = SelectedRow();
+            var user = UserDataManager.Instance;
+            int price = row != null ? row.coinCost : 0;
+            if (user == null || user.CoinNum < price)
+            {
+                OpenBuyEggCoinPanel(1, false);
+                return;
+            }
+            TurnButton(button, nameof(Coin214Logic));
+            RunLights(l => l.runEffectAddSpeed());
+            return;
+        }
+        HolidayUi.Tip(HolidayUi.Text("timeNum_is_over"));
+    }
+
+    /// <summary>A rewarded video ended with this panel on top: a video draw for the selected box, no check repeated.</summary>
+    public void OnVideoAdComplete()
+    {
+        if (adsEggBtn != null) TurnButton(adsEggBtn, nameof(AdvEggActivity));
+        RunLights(l => l.runEffectAddSpeed());
+    }
+
+    public bool IsShowAdvBtn() => true;
+
+    /// <summary>The button's 0.3 s quarter turn; its end runs the draw's send by name.</summary>
+    void TurnButton(SceneObject button, string send)
+    {
+        var turn = button.Get<RotationTween>();
+        if (turn == null) turn = button.Add<RotationTween>();
+        turn.From = Vector3.Zero;
+        turn.To = new Vector3(0f, 0f, -90f);
+        turn.Duration = 0.3f;
+        turn.Repeat = TweenRepeat.Once;
+        turn.Finished.Clear();
+        turn.Finished.Add(new MethodRef(this, send));
+        turn.Rewind();
+        turn.Run();
+    }
+
+    static void ResetButton(SceneObject? button)
+    {
+        if (button == null) return;
+        var turn = button.Get<RotationTween>();
+        if (turn != null) turn.Destroy();
+        button.Transform.LocalEuler = Vector3.Zero;
+    }
+
+    static void RunLights(Action<KxLightManager> effect)
+    {
+        var lights = KxLightManager.instance;
+        if (lights != null) effect(lights);
+    }
+
+    public void SendOne214EggLogic() => SendDraw(oneEggBtn, 1, 1);
+
+    public void SendTen214ProtocolLogic() => SendDraw(tenEggBtn, 10, 1);
+
+    public void AdvEggActivity() => SendDraw(adsEggBtn, 1, 2);
+
+    public void Coin214Logic() => SendDraw(adsEggBtn, 1, 3);
+
+    void SendDraw(SceneObject? button, int num, int openType)
+    {
+        ResetButton(button);
+        var content = new JsonBuilder();
+        content.put("eggId", PropVarDataManger.EggCoinPropId);
+        content.put("boxId", eggNumType);
+        content.put("num", num);
+        content.put("openType", openType);
+        var net = NetManager.Instance;
+        if (net != null) net.call(HttpTaskType.HttpTaskType_UseActivityEgg, content, "", OneUseEggProtocolLoigc);
+    }
+
+    /// <summary>
+    /// A draw's reply. Anything but a reply with code 0 (a failed request, a text that is not JSON, one without
+    /// "code", a code other than 0) drops the lock, slows the lights and shows the tip, so the panel never stays locked.
+    /// </summary>
+    public void OneUseEggProtocolLoigc(HttpResponse r)
+    {
+        if (r == null || !r.isSuccess || !HolidayReplies.TryCode(r.text, out int code) || code != 0)
+        {
+            DrawFailed();
+            return;
+        }
+        if (!Json.TryRead<EggDrawReply>(r.text!, out var reply) || reply == null || reply.data == null)
+        {
+            DrawFailed();
+            return;
+        }
+        pendingDrawReply = r;
+        var data = reply.data;
+        var props = PropVarDataManger.Instance;
+        if (props != null)
+        {
+            props.RefreshAllPropStr(data.propData);
+            // An absent or empty final text would empty the owned props: they stay as they are.
+            if (!string.IsNullOrEmpty(data.rewardList)) props.InitDataFromHttp40(data.rewardList);
+        }
+        GlobalConfig.log("服务器发过来的openType是==== " + data.kind + "=====服务器发过来的剩余次数是：===" + data.count);
+        var box = BoxEggActivityVarSystem.GetBoxEggActivityVarItemOfBoxId(data.boxId);
+        if (data.kind == 2)
+        {
+            KxTK.TKEvent("TKE_1220_NIU_WEEKEND_AD");
+            if (box != null) box.adOpensLeft = data.count;
+            EventDispatch.instance.dispatchEvent(GameEventId.eEventActivityEggBtnRefresh, null);
+        }
+        else if (data.kind == 3)
+        {
+            KxTK.TKEvent("TKE_1220_NIU_WEEKEND_COIN");
+            if (box != null) box.coinOpensLeft = data.count;
+            EventDispatch.instance.dispatchEvent(GameEventId.eEventActivityEggBtnRefresh, null);
+        }
+        var prizes = props != null ? props.GetPropItemsFromPropStr(data.rewardIcons) : null;
+        int count = prizes != null ? prizes.Count : 0;
+        string? boxName = eggNumType == 3 ? "新年扭蛋" : eggNumType == 1 ? "周末扭蛋" : null;
+        if (boxName != null && count == 10) KxTK.TKEventOfValue("TKE_EGG_NIU_1220_NUMS", boxName);
+        else if (boxName != null && count == 1) KxTK.TKEventOfValue("ONE_EGG_NIU_1220_NUM", boxName);
+        RefreshNiuEggNum();
+        RefreshAdsNum();
+        StartAni();
+        RefreshAdsAndCoinEggReddot();
+    }
+
+    void DrawFailed()
+    {
+        HolidayUi.Show(lockPanel, false);
+        RunLights(l => l.runEffectReset());
+        HolidayUi.Tip("[ffff00]" + HolidayUi.Text("no_network_connection"));
+    }
+
+    public void StartAni()
+    {
+        HolidayUi.Show(gameAllBall, false);
+        HolidayUi.Show(gameAni, true);
+        CallLater(nameof(AniOverBackCall), 1f);
+    }
+
+    public void AniOverBackCall()
+    {
+        var reply = PendingReply();
+        if (reply == null) return;
+        GlobalConfig.log("npcdbData.data.rewardValue" + reply.rewardIcons);
+        ShowRewardPropLogic();
+        ShowRewardIcon();
+        RunLights(l => l.runEffectOfFlash());
+    }
+
+    EggDrawResult? PendingReply()
+    {
+        var r = pendingDrawReply;
+        if (r == null || !HolidayReplies.TryCode(r.text, out _)) return null;
+        return Json.TryRead<EggDrawReply>(r.text!, out var reply) && reply != null ? reply.data : null;
+    }
+
+    public void ShowRewardPropLogic()
+    {
+        SetOverlayTap(false);
+        ShowRewardPanel(true);
+        HolidayUi.Show(lockPanel, false);
+        if (HolidayReplies.SyncCurrencies()) RefreshCoinAndDiamondNum();
+    }
+
+    public void ShowRewardPanel(bool show) => HolidayUi.Show(rewardPanel, show);
+
+    void SetOverlayTap(bool on)
+    {
+        var tap = HolidayUi.On<Quiver.Engine.Ui.HitArea>(rewardPanel);
+        if (tap != null) tap.Enabled = on;
+    }
+
+    public void ShowRewardIcon()
+    {
+        var reply = PendingReply();
+        var props = PropVarDataManger.Instance;
+        if (reply == null || props == null) return;
+        GlobalConfig.log("npcdbData.data.rewardValue" + reply.rewardIcons);
+        var prizes = props.GetPropItemsFromPropStr(reply.rewardIcons) ?? new List<PropAmount>();
+        var credited = props.GetPropItemsFromPropStr(reply.extra) ?? new List<PropAmount>();
+        RefreshRewardPanel(prizes, prizes.Count, credited);
+        var user = UserDataManager.Instance;
+        var skins = HeroSkinManager.Instance;
+        for (int i = 0; i < prizes.Count; i++)
+        {
+            var prize = prizes[i];
+            var given = i < credited.Count ? credited[i] : null;
+            int kind = prize.GetPropDicItem().propType;
+            if (kind == PropTableRow.TypeCurrency)
+            {
+                KxTK.TKEventOfValue("TKE_1220_NIU_REWARD", prize.propId == PropVarDataManger.CoinPropId ? "401" : "402");
+                continue;
+            }
+            if (kind != PropTableRow.TypeEggSkin && !(kind == PropTableRow.TypeWhole && prize.propId != 0)) continue;
+            if (given != null && given.propId == prize.propId)
+            {
+                KxTK.TKEventOfValue("TKE_1220_NIU_REWARD", kind == PropTableRow.TypeEggSkin ? "3" : "6");
+                if (user != null) user.setUnlockSkinId(prize.propId, true);
+                if (skins != null) skins.SetHeroSkinNew(prize.propId);
+            }
+            else
+            {
+                KxTK.TKEventOfValue("TKE_1220_NIU_CHANGE_REWARD", given != null ? given.propId.ToString(System.Globalization.CultureInfo.InvariantCulture) : "0");
+            }
+        }
+    }
+
+    /// <summary>
+    /// Fills the single slot or the ten slots; each slot staggers its reveal by its index. A list of another
+    /// length fills no slot but still lets the player close the overlay after 3 s.
+    /// </summary>
+    public void RefreshRewardPanel(List<PropAmount> prizes, int count, List<PropAmount> credited)
+    {
+        if (rewardPanel == null) return;
+        // Only the slot group in use shows, so a single prize does not sit over ten empty cards and back.
+        HolidayUi.Show(HolidayUi.Find(rewardPanel.Transform, "oneGo"), count != 10);
+        HolidayUi.Show(HolidayUi.Find(rewardPanel.Transform, "tenGo"), count == 10);
+        if (count == 1)
+        {
+            FillSlot("oneGo/0", 0, prizes, credited);
+            CallLater(nameof(AddCloseRewardBtnEventLogic), 3f);
+            return;
+        }
+        if (count == 10)
+        {
+            for (int i = 0; i < prizes.Count && i < 10; i++) FillSlot("tenGo/" + i, i, prizes, credited);
+            CallLater(nameof(AddCloseRewardBtnEventLogic), 12f);
+            return;
+        }
+        GlobalConfig.logWarning("egg draw: a prize list of " + count + " entries fills no slot");
+        CallLater(nameof(AddCloseRewardBtnEventLogic), 3f);
+    }
+
+    void FillSlot(string path, int i, List<PropAmount> prizes, List<PropAmount> credited)
+    {
+        var slot = HolidayUi.Find<ViewMakeEggItem>(rewardPanel!.Transform, path);
+        if (slot == null) return;
+        slot.index = i;
+        var prize = prizes[i];
+        slot.SetCurProp(prize, i < credited.Count ? credited[i] : prize, i);
+    }
+
+    public void AddCloseRewardBtnEventLogic()
+    {
+        SetOverlayTap(true);
+        HolidayUi.OnClick(rewardPanel, CloseRewardPanel);
+        HolidayUi.Show(oneEggAgainBtn, true);
+        HolidayUi.Show(tenEggAgainBtn, true);
+    }
+
+    public void CloseRewardPanel(SceneObject? clicked)
+    {
+        HolidayUi.Show(rewardPanel, false);
+        RestartEffectGo();
+        HolidayUi.Show(gameAni, false);
+        HolidayUi.Show(gameAllBall, true);
+        HolidayUi.Show(oneEggAgainBtn, false);
+        HolidayUi.Show(tenEggAgainBtn, false);
+    }
+
+    public void RestartEffectGo()
+    {
+        if (rewardPanel == null) return;
+        var one = HolidayUi.Find<ViewMakeEggItem>(rewardPanel.Transform, "oneGo/0");
+        if (one != null) one.SetOldGameObjectSta();
+        for (int i = 0; i < 10; i++)
+        {
+            var slot = HolidayUi.Find<ViewMakeEggItem>(rewardPanel.Transform, "tenGo/" + i);
+            if (slot != null) slot.SetOldGameObjectSta();
+        }
+    }
+
+    public void AgainOneEggLogic(SceneObject? clicked)
+    {
+        string? id = eggNumType switch { 3 => "TKE_1220_NEW_YEAR_ONCE", 2 => "TKE_1220_NIU_CHRISTMAS_ONCE", 1 => "TKE_1220_NIU_WEEKEND_ONCE", _ => null };
+        if (id != null) KxTK.TKEvent(id);
+        CloseRewardPanel(null);
+        if (oneEggBtn != null) OneEggClcikLogic(oneEggBtn);
+    }
+
+    public void AgainEggTenLogic(SceneObject? clicked)
+    {
+        string? id = eggNumType switch { 3 => "TKE_1220_NEW_YEAR_TEN", 2 => "TKE_1220_NIU_CHRISTMAS_TEN", 1 => "TKE_1220_NIU_WEEKEND_TEN", _ => null };
+        if (id != null) KxTK.TKEvent(id);
+        CloseRewardPanel(null);
+        if (tenEggBtn != null) TenEggClickLogic(tenEggBtn);
+    }
+}
