@@ -28,6 +28,7 @@ public static class FirstScene
         Platform.AdVideoPreview.Register();
         Lobby.Shop.StorePreview.Register();
         Lobby.Holiday.HolidayPreview.Register();
+        Lobby.Teams.Team5v5Preview.Register();
         Battle.Companions.CompanionPreview.Register();
         Battle.Hud.BattleHudPreview.Register();
         ArenaTemplates.RegisterPreview();

@@ -20,7 +20,6 @@ internal static class PanelTemplates
     static readonly (string name, string title, float w, float h)[] s_frames =
     {
         ("SetingPanel", "sound", 760, 520),
-        ("Team5V5Panel", "activity_5v5_title", 1120, 620),
         ("Team5V5PlanPanel", "activity_5v5_title", 1120, 620),
         ("Team5V5OverPanel", "activity_5v5_title", 1000, 600),
         ("MoreGamePanel", "more_games", 900, 560),
@@ -58,6 +57,7 @@ internal static class PanelTemplates
         ShopTemplates.Register();
         MailTemplates.Register();
         RankedTemplates.Register();
+        Team5v5PanelTemplates.Register();
         Templates.Register(UIPanelManager.TemplateFolder + "TeamTips2", BuildTeamSelectTips);
         Templates.Register(UIPanelManager.TemplateFolder + "UpdateTips", BuildUpdateTips);
         Templates.Register(UIPanelManager.TemplateFolder + "UpdateTips2", BuildUpdateTips2);

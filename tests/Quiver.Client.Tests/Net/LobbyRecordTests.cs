@@ -60,13 +60,13 @@ public class LobbyRecordTests
     public void Recent_mates_read_from_their_text()
     {
         using var host = HeadlessHost.Start().ExpectError("recent mates");
-        var data = new RecentMatesData();
-        data.setFromText("""[{"userId":5,"text":"a","state":1,"value":2},{"userId":6}]""");
-        Assert.Equal(new[] { 5, 6 }, data.mates.Select(m => m.userId));
-        Assert.Equal(-1, data.mates[1].state);
-        var bad = new RecentMatesData();
+        var data = new RecentMateList();
+        data.setFromText("""[{"uid":5,"name":"a","onlineState":1,"skin":2},{"uid":6}]""");
+        Assert.Equal(new[] { 5, 6 }, data.mates!.Select(m => m.uid));
+        Assert.Equal(-1, data.mates![1].onlineState);
+        var bad = new RecentMateList();
         bad.setFromText("{nope");
-        Assert.Empty(bad.mates);
+        Assert.Null(bad.mates);
         Assert.Equal("{nope", bad.matesText);
     }
 

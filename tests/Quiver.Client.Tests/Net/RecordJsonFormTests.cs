@@ -124,7 +124,6 @@ public class RecordJsonFormTests
     {
         var config = new GameConfigRecord();
         Assert.Equal((1, 2, 1, 1, 120, 1, "5,10"), (config.homemode, config.reliveLevel, config.reliveTimesInOneRound, config.reliveByAdVideoIndex, config.reviveTimeout, config.spareSetting, config.spareText));
-        Assert.Equal((-1, -1), (new RecentMateEntry().userId, new RecentMateEntry().state));
         Assert.Equal((-1, "", false), (new ResponseEnvelope().code, new ResponseEnvelope().message, new ResponseEnvelope().isSuccess()));
         var row = new BattleResultRow();
         Assert.Equal((100, 1, ""), (row.rank, row.skinId, row.name));
