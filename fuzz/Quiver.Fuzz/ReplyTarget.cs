@@ -46,7 +46,7 @@ public sealed class ReplyTarget : IFuzzTarget
             {
                 // Read from a reply's members, or a reply that is a bare list.
                 typeof(FirstChargeReply), typeof(ActivityVarReplyItem), typeof(DoubleRechargeConfig), typeof(EggActivityJson),
-                typeof(LegacyActivityData), typeof(SkillData), typeof(List<SeasonRewardEntry>), typeof(List<RecentMateEntry>),
+                typeof(LegacyActivityData), typeof(SkillData), typeof(List<SeasonRewardEntry>), typeof(List<RecentMateInfo>),
                 typeof(List<SevenLoginRewardRecord>),
                 // Kept as text in the settings file.
                 typeof(List<EmailRecord>), typeof(ArenaData),
