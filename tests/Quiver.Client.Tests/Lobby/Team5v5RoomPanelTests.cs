@@ -157,6 +157,23 @@ public class Team5v5RoomPanelTests
     }
 
     [Fact]
+    public void The_back_key_asks_to_leave_but_not_while_a_request_waits()
+    {
+        using var host = HeadlessHost.Start();
+        try
+        {
+            var room = Open(host, PlayerRig.NoServer, captain: true, seats: (Me, "Robin", 1));
+            room.m_bStopUpdate = true;
+            Assert.True(UIPanelManager.closeTopByBackKey());
+            Assert.False(UIPanelManager.isOpen(UIPanelId.UI_TeamSelectTips));
+            room.m_bStopUpdate = false;
+            Assert.True(UIPanelManager.closeTopByBackKey());
+            Assert.Equal(UIPanelId.UI_TeamSelectTips, UIPanelManager.getTopPanelId());
+        }
+        finally { PlayerRig.End(); }
+    }
+
+    [Fact]
     public void A_confirmed_leave_without_network_still_goes_back_to_the_lobby()
     {
         using var host = HeadlessHost.Start();

@@ -16,7 +16,7 @@ namespace Quiver.Client.Lobby.Teams;
 /// are sought, kicks, leaving through the confirmation dialog, and the hand-over to the pre-battle panel once an
 /// opponent is found. While it is open it drives the manager's one-second poll.
 /// </summary>
-public partial class UITeam5v5PKPanel : Behaviour
+public partial class UITeam5v5PKPanel : Behaviour, IBackKeyHandler
 {
     public const int COUNT_DOWN_TIME = 10;
     public const float RefreshSeconds = 0.1f;
@@ -163,7 +163,12 @@ public partial class UITeam5v5PKPanel : Behaviour
             refreshMates(true);
         }
         teams.update();
-        // The back key reaches this panel as a click on its close button (bg/Return), through the router.
+    }
+
+    /// <summary>The back key, which the router hands to this panel (and so uses up); nothing while a request waits.</summary>
+    public void OnBackKey()
+    {
+        if (!m_bStopUpdate) onClickBackBtn();
     }
 
     public void applyTeamState()
@@ -393,10 +398,8 @@ public partial class UITeam5v5PKPanel : Behaviour
     static bool CannotLeave(TeamState state) => state is TeamState.TEAM_STATE_Pairing_Mate or TeamState.TEAM_STATE_CountDown
         or TeamState.TEAM_STATE_Pairing_Enemy or TeamState.TEAM_STATE_TO_GC or TeamState.TEAM_STATE_InGame;
 
-    /// <summary>The back button, and the back key (which the router delivers as a click on it); the key does nothing while a request waits.</summary>
     public void onClickBackBtn()
     {
-        if (m_bStopUpdate && Input.KeyDown(Key.Escape)) return;
         PlayButton();
         if (CannotLeave(State))
         {
