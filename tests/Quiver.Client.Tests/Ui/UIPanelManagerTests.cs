@@ -298,7 +298,8 @@ public class UIPanelManagerTests
             return;
         }
         var close = panel.Transform.AtPath("bg/Return");
-        if (close == null)
+        // The 5v5 room's close button asks first, through the leave dialog (its own tests cover it).
+        if (close == null || id == UIPanelId.UI_Team5V5Panel)
         {
             UIPanelManager.popPanel();
         }
