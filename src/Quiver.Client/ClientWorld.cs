@@ -137,6 +137,8 @@ public static class ClientWorld
         ShareUtils.m_builder = null;
         ClassEDC.ResetForTests();
         KxAdMessage.instance = null;
+        AdScene.instance = null;
+        ArrowController.TEST_JI_GUANG_QIANG_TIME = 30;
         WMSDKUtils.ResetForTests();
         PurchaseFlow.paymentResults.Clear();
         KxCdnManager.cdnLogicAvailable = false;

@@ -12,6 +12,8 @@ public static class GameUtils
     public static readonly bool testBuild = false;
     public static readonly bool unlockArenasInLobby = false;
     public static readonly bool showTestPanel = false;
+    /// <summary>Whether the engine's own log lines are written; off in a release build.</summary>
+    public static readonly bool engineLog = false;
     public static readonly bool skinSelectMark = false;
     public static readonly bool testChristmasHero = false;
     public static readonly bool fakeBattleRoyaleResult = false;

@@ -26,6 +26,7 @@ public static class FirstScene
         OfflineMatchPreview.Register();
         Battle.Skills.SkillPickPreview.Register();
         Platform.AdVideoPreview.Register();
+        Platform.DevPanelPreview.Register();
         Lobby.Shop.StorePreview.Register();
         Lobby.Holiday.HolidayPreview.Register();
         Lobby.Teams.Team5v5Preview.Register();
@@ -111,7 +112,15 @@ public static class FirstScene
         UiLook.Child(ui, "HpSliderPanel");
         UiLook.Child(ui, "label3").SetActive(false);
         UiLook.Child(ui, "exp", 0f, 170f);
-        UiLook.Child(ui, "kxNode").SetActive(false);
+        var developer = UiLook.Child(ui, "kxNode");
+        developer.SetActive(false);
+        if (GameUtils.showTestPanel)
+        {
+            Platform.DevPanelTemplates.BuildKxNode(developer);
+            var adPage = UiLook.Child(ui, "ADScene");
+            Platform.DevPanelTemplates.BuildAdScene(adPage);
+            adPage.SetActive(false);
+        }
         var tips = UiLook.Child(ui, "UITipsPanel");
         UiLook.Panel(tips, 50);
         dm.UITipsPanel = tips;

@@ -20,7 +20,8 @@ namespace Quiver.Client.Battle.Projectiles;
 /// </summary>
 public partial class ArrowController : Behaviour
 {
-    public const int TEST_JI_GUANG_QIANG_TIME = 30;
+    /// <summary>Frames a laser shot lasts; a developer panel tunes it while the game runs.</summary>
+    public static int TEST_JI_GUANG_QIANG_TIME = 30;
     public const string AroundTexture = "player/gong/jiguang_around";
     public const string CrossStayPath = "prefab/arrowImage/arrow_cross";
     public const string CrossStayPukePath = "prefab/arrowImage/arrow_puke";
