@@ -1408,11 +1408,172 @@ def portraits_sprites():
     return s
 
 
+# ---------------------------------------------------------------- exchange shop and beast event atlas "UI/exchange"
+
+def chest(opened, size=112):
+    """A reward chest: red wood, gold bands; opened, its lid stands back and gold light shows inside."""
+    c = Canvas(size, size)
+    cx = size / 2
+    wood_top, wood_bottom = rgb("#d8503c"), rgb("#8a2418")
+    body = sd_round_box(cx, size * 0.66, size * 0.38, size * 0.2, 8)
+    if opened:
+        lid = sd_round_box(cx, size * 0.3, size * 0.36, size * 0.1, 8)
+        raised(c, lid, lighten(wood_top, 0.08), wood_bottom, size * 0.2, size * 0.4, shadow=2)
+        glow = sd_ellipse(cx, size * 0.47, size * 0.33, size * 0.09)
+        c.fill(glow, rgb("#fff2a8"), soft=3.0)
+        c.fill(sd_circle(cx - 10, size * 0.47, 7), GOLD)
+        c.fill(sd_circle(cx + 8, size * 0.46, 8), GOLD_LIGHT)
+        c.fill(sd_circle(cx + 1, size * 0.44, 6), GEM_MID)
+    else:
+        lid = sd_round_box(cx, size * 0.42, size * 0.39, size * 0.12, 14, r_bottom=3)
+        raised(c, lid, lighten(wood_top, 0.1), wood_bottom, size * 0.3, size * 0.54, shadow=2)
+    raised(c, body, wood_top, wood_bottom, size * 0.46, size * 0.86, shadow=3)
+    for dx in (-0.22, 0.22):
+        band = sd_round_box(cx + size * dx, size * 0.6 if opened else size * 0.58, 5, size * (0.25 if opened else 0.3), 2)
+        c.fill(sd_offset(band, 1.2), INK)
+        c.fill(band, vgrad(GOLD_LIGHT, GOLD_DARK, size * 0.3, size * 0.86))
+    lock = sd_round_box(cx, size * 0.6, 8, 9, 3)
+    c.fill(sd_offset(lock, 1.2), INK)
+    c.fill(lock, vgrad(GOLD_LIGHT, GOLD_DARK, size * 0.5, size * 0.7))
+    return c, (0, 0, 0, 0)
+
+
+def chest_glow(size=160):
+    """A soft golden burst behind a chest that can be opened."""
+    c = Canvas(size, size)
+    cx = size / 2
+    c.fill(sd_circle(cx, cx, size * 0.42), rgrad(with_alpha(rgb("#fff3a0"), 0.9), with_alpha(rgb("#ffb52e"), 0.0), cx, cx, size * 0.42), soft=6.0)
+    for k in range(8):
+        a = k * math.pi / 4
+        ray = sd_segment(cx + math.cos(a) * size * 0.14, cx + math.sin(a) * size * 0.14, cx + math.cos(a) * size * 0.46, cx + math.sin(a) * size * 0.46, 5)
+        c.fill(ray, with_alpha(rgb("#fff6c0"), 0.45), soft=3.0)
+    return c, (0, 0, 0, 0)
+
+
+def bar_point(reached, size=40):
+    c = Canvas(size, size)
+    cx = size / 2
+    ring = sd_circle(cx, cx, size * 0.36)
+    c.fill(sd_offset(ring, 2), INK)
+    if reached:
+        c.fill(ring, vgrad(GOLD_LIGHT, GOLD_DARK, 4, size - 4))
+        c.fill(glyph_check(cx, cx + 1, size * 0.18, 4), WHITE)
+    else:
+        c.fill(ring, vgrad(GREY_TOP, GREY_BOTTOM, 4, size - 4))
+        c.fill(sd_circle(cx, cx, size * 0.12), darken(GREY_BOTTOM, 0.25))
+    return c, (0, 0, 0, 0)
+
+
+def beast_head(size=96):
+    """The New-Year beast: a red lion head with a golden mane and horns."""
+    c = Canvas(size, size)
+    cx, cy = size / 2, size * 0.54
+    mane = sd_circle(cx, cy, size * 0.4)
+    raised(c, mane, GOLD_LIGHT, GOLD_DARK, cy - size * 0.4, cy + size * 0.4, shadow=3)
+    for dx in (-1, 1):
+        horn = sd_polygon([(cx + dx * size * 0.16, cy - size * 0.26), (cx + dx * size * 0.36, cy - size * 0.5), (cx + dx * size * 0.28, cy - size * 0.2)])
+        c.fill(sd_offset(horn, 1.5), INK)
+        c.fill(horn, vgrad(WHITE, GREY_TOP, 0, cy))
+    face = sd_circle(cx, cy + 2, size * 0.28)
+    raised(c, face, RED_TOP, RED_BOTTOM, cy - size * 0.28, cy + size * 0.3, shadow=1.5)
+    for dx in (-1, 1):
+        c.fill(sd_circle(cx + dx * size * 0.11, cy - size * 0.04, size * 0.055), WHITE)
+        c.fill(sd_circle(cx + dx * size * 0.11, cy - size * 0.035, size * 0.028), INK)
+    c.fill(sd_arc(cx, cy + size * 0.08, size * 0.13, 3.0, 0.3, 2.84), INK)
+    c.fill(sd_round_box(cx, cy + size * 0.02, size * 0.06, size * 0.035, 3), rgb("#5a1a10"))
+    return c, (0, 0, 0, 0)
+
+
+def title_plate(top, bottom, w=160, h=48):
+    """A sliced plate behind an offer's name: the weekend look or the holiday look."""
+    c = Canvas(w, h)
+    body = sd_round_box(w / 2, h / 2, w / 2 - 5, h / 2 - 6, h / 2 - 6)
+    raised(c, body, top, bottom, 6, h - 6, shadow=2, gloss=0.3)
+    return c, (22, 20, 22, 20)
+
+
+def title_emblem(personal, size=76):
+    """The beast panel's title badge: the beast's head on a red seal (global page) or a hunter's star on gold (personal)."""
+    c = Canvas(size, size)
+    cx = size / 2
+    seal = sd_circle(cx, cx, size / 2 - 4)
+    if personal:
+        raised(c, seal, ORANGE_TOP, ORANGE_BOTTOM, 4, size - 4, shadow=2)
+        star = sd_polygon(star_points(cx, cx + 1, size * 0.3, size * 0.13))
+        c.fill(sd_offset(star, 1.5), INK)
+        c.fill(star, vgrad(WHITE, GOLD_LIGHT, 0, size))
+    else:
+        raised(c, seal, RED_TOP, RED_BOTTOM, 4, size - 4, shadow=2)
+        head, _ = beast_head(int(size * 0.8))
+        blend_onto(c, head, int(size * 0.1), int(size * 0.08))
+    return c, (0, 0, 0, 0)
+
+
+def blend_onto(dst, src, ox, oy):
+    """Draws src over dst at (ox, oy), mixing by src's alpha (Canvas.blit copies pixels as they are)."""
+    for y in range(src.h):
+        for x in range(src.w):
+            r, g, b, a = src.px[y * src.w + x]
+            if a <= 0:
+                continue
+            d = dst.px[(oy + y) * dst.w + ox + x]
+            out_a = a + d[3] * (1 - a)
+            for k, v in enumerate((r, g, b)):
+                d[k] = (v * a + d[k] * d[3] * (1 - a)) / out_a if out_a > 0 else 0
+            d[3] = out_a
+
+
+def piece_mark(size=36):
+    """The marker over a piece's icon: a small purple puzzle piece."""
+    c = Canvas(size, size)
+    body = sd_union(sd_round_box(size * 0.46, size * 0.56, size * 0.3, size * 0.3, 4), sd_circle(size * 0.46, size * 0.22, size * 0.13),
+                    sd_circle(size * 0.8, size * 0.56, size * 0.13))
+    c.fill(sd_offset(body, 1.5), INK)
+    c.fill(body, vgrad(rgb("#e6b6ff"), rgb("#7a3fc0"), 0, size))
+    return c, (0, 0, 0, 0)
+
+
+def fade_down(w=64, h=64):
+    """White that grows opaque downwards over a rounded card: a tint laid over a card makes a vertical gradient."""
+    c = Canvas(w, h)
+    card = sd_round_box(w / 2, h / 2, w / 2 - 2, h / 2 - 2, 14)
+    c.fill(card, vgrad(with_alpha(WHITE, 0.0), WHITE, 4, h - 4))
+    return c, (16, 16, 16, 16)
+
+
+def card_plain(w=64, h=64):
+    """A plain white rounded card with a thin dark edge, tinted by its user."""
+    c = Canvas(w, h)
+    card = sd_round_box(w / 2, h / 2, w / 2 - 2, h / 2 - 2, 14)
+    c.fill(sd_offset(card, 1.2), with_alpha(INK, 0.9))
+    c.fill(card, WHITE)
+    return c, (16, 16, 16, 16)
+
+
+def exchange_sprites():
+    s = {}
+    s["fade_down"] = fade_down()
+    s["card_plain"] = card_plain()
+    s["box_closed"] = chest(False)
+    s["box_open"] = chest(True)
+    s["boxeffect"] = chest_glow()
+    s["arrivalPoint"] = bar_point(True)
+    s["noArrivalPoint"] = bar_point(False)
+    s["beast_head"] = beast_head()
+    s["weekend_pao"] = title_plate(BLUE_TOP, BLUE_BOTTOM)
+    s["double_pao"] = title_plate(RED_TOP, RED_BOTTOM)
+    s["titleSprite"] = title_emblem(False)
+    s["peirsonalTitleIcon"] = title_emblem(True)
+    s["piece_mark"] = piece_mark()
+    return s
+
+
 ATLASES = {
     "common": (common_sprites, 512),
     "icons": (icons_sprites, 512),
     "portraits": (portraits_sprites, 512),
     "holiday": (lambda: __import__("artgen_holiday").holiday_sprites(), 512),
+    "exchange": (exchange_sprites, 512),
 }
 
 

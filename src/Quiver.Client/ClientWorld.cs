@@ -104,6 +104,7 @@ public static class ClientWorld
         NianShouDataManager.killNianShouUi = null;
         NianShouDataManager.nianShouKill = 0;
         NianShouDataManager.bigDragonDead = false;
+        NianShouDataManager.clearRewardTables();
         ConditionManager.ResetWorld();
         ConditionManager.skinConfigList = null;
         ConditionManager.offNSBeatNum = 0;

@@ -390,8 +390,57 @@ def write_achievements():
     write("achievement_config", ["id\tkind\ttarget\tactivity\trewards\tname\tdescription"] + [row(r) for r in rows])
 
 
+# ---- exchange shop and beast event ---------------------------------------------------------------
+
+# Exchange offers: id, cost prop, cost, goods prop, goods count, limit kind (1 daily), limit, extra, note, goods name.
+# 601 are weekend points (activity 1), 602 Christmas points (2), 603 beast points (3).
+EXCHANGES = [
+    (1, 601, 50, 401, 500, 1, 5, 0, "-", "Coins"),
+    (2, 601, 120, 402, 20, 1, 3, 0, "-", "Diamonds"),
+    (3, 601, 200, 500, 1, 2, 5, 0, "-", "扭蛋币"),
+    (4, 601, 90, 4143, 2, 2, 10, 0, "-", "Mystic shard"),
+    (11, 602, 60, 401, 800, 1, 5, 0, "-", "Coins"),
+    (12, 602, 150, 500, 2, 2, 5, 0, "-", "扭蛋币"),
+    (13, 602, 180, 402, 30, 1, 2, 0, "-", "Diamonds"),
+    (21, 603, 40, 401, 800, 1, 5, 0, "-", "Coins"),
+    (22, 603, 100, 402, 30, 1, 3, 0, "-", "Diamonds"),
+    (23, 603, 80, 500, 2, 2, 5, 0, "-", "扭蛋币"),
+    (24, 603, 60, 4143, 3, 2, 10, 0, "-", "Mystic shard"),
+    (25, 603, 300, 206, 1, 2, 1, 0, "-", "Fire Lion"),
+]
+
+# Beast rewards: id, reward (prop:count pairs), kills needed, sort order, kind (1 global, 2 personal).
+# Global targets are whole millions, so the unit "M" (or 万 in Chinese) reads true; at most three items a row.
+BEAST_REWARDS = [
+    (1, "401:2000", 1000000, 1, 1),
+    (2, "402:50,500:2", 2000000, 2, 1),
+    (3, "603:200,401:5000", 4000000, 3, 1),
+    (4, "4143:5,402:100", 6000000, 4, 1),
+    (5, "206:1,500:5,402:200", 10000000, 5, 1),
+    (101, "401:500", 1, 1, 2),
+    (102, "603:20", 3, 2, 2),
+    (103, "500:1", 5, 3, 2),
+    (104, "402:10", 10, 4, 2),
+    (105, "603:40", 15, 5, 2),
+    (106, "401:1500", 20, 6, 2),
+    (107, "4143:2", 30, 7, 2),
+    (108, "500:2", 40, 8, 2),
+    (109, "402:30", 50, 9, 2),
+    (110, "603:100", 75, 10, 2),
+    (111, "4143:5", 100, 11, 2),
+    (112, "402:80", 150, 12, 2),
+]
+
+
+def write_exchange():
+    write("integral_config", ["id\tneedProp\tneedNum\tgoodsProp\tgoodsNum\tlimitType\tlimitNum\textra\tnote\tgoodsName"]
+          + [row(r) for r in EXCHANGES])
+    write("dragon_activity_reward", ["id\treward\ttargetKills\tsortOrder\trewardType"] + [row(r) for r in BEAST_REWARDS])
+
+
 if __name__ == "__main__":
     write_box_limits()
+    write_exchange()
     write_achievements()
     write_channel_cdn()
     write_channel_cdn_data()

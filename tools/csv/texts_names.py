@@ -33,6 +33,8 @@ SKIN_NAMES = {
     205: ("Blade Dancer (Moon)", "Dançarina das Lâminas (Lua)", "Danzarina de hojas (Luna)", "Танцующая с клинками (Луна)", "刃舞者·月影", "刃舞者·月影", "ブレードダンサー（月）", "칼날 무희 (달)"),
     204: ("Reaper", "Ceifador", "Segador", "Жнец", "死神", "死神", "リーパー", "사신"),
     206: ("Fire Lion", "Leão de Fogo", "León de fuego", "Огненный лев", "火狮", "火獅", "炎の獅子", "불꽃 사자"),
+    603: ("Beast points", "Pontos da fera", "Puntos de bestia", "Очки зверя", "年兽积分", "年獸積分", "年獣ポイント", "야수 포인트"),
+    4143: ("Mystic shard", "Fragmento místico", "Fragmento místico", "Мистический осколок", "秘术碎片", "秘術碎片", "秘術のかけら", "신비 조각"),
 }
 
 WEAPON_TEXTS = {
@@ -78,4 +80,6 @@ EXCHANGE_ITEMS = {
     402: ("Diamonds", "Diamantes", "Diamantes", "Алмазы", "钻石", "鑽石", "ダイヤ", "다이아"),
     500: ("Capsule coins", "Moedas de cápsula", "Monedas de cápsula", "Жетоны капсул", "扭蛋币", "扭蛋幣", "カプセルコイン", "캡슐 코인"),
     206: ("Fire Lion", "Leão de Fogo", "León de fuego", "Огненный лев", "火狮", "火獅", "炎の獅子", "불꽃 사자"),
+    603: ("Beast points", "Pontos da fera", "Puntos de bestia", "Очки зверя", "年兽积分", "年獸積分", "年獣ポイント", "야수 포인트"),
+    4143: ("Mystic shard", "Fragmento místico", "Fragmento místico", "Мистический осколок", "秘术碎片", "秘術碎片", "秘術のかけら", "신비 조각"),
 }

@@ -279,8 +279,8 @@ SHOP = [
 
 EVENTS = [
     ("have_exchanged", "button", "Exchanged", "Trocado", "Canjeado", "Обменяно", "已兑换", "已兌換", "交換済み", "교환 완료"),
-    ("everyday", "exchange", "Daily", "Diário", "Diario", "Ежедневно", "每日", "每日", "毎日", "매일"),
-    ("weekly", "exchange", "Weekly", "Semanal", "Semanal", "Еженедельно", "每周", "每週", "毎週", "매주"),
+    ("everyday", "exchange limit word, the count follows directly", "Daily ", "Diário ", "Diario ", "Ежедневно ", "每日", "每日", "毎日 ", "매일 "),
+    ("weekly", "exchange limit word, the count follows directly", "Weekly ", "Semanal ", "Semanal ", "Еженедельно ", "每周", "每週", "毎週 ", "매주 "),
     ("nianshou_activity", "title", "New Year Hunt", "Caçada de Ano Novo", "Cacería de Año Nuevo", "Новогодняя охота", "新年狩猎", "新年狩獵", "新年ハント", "새해 사냥"),
     ("nianshou_acticity_des", "event rules", "Defeat the beast in battle to earn hunt points.<nEvery kill counts for you and for all players.<nReach the goals to claim rewards.", "Derrote a fera em batalha para ganhar pontos.<nCada abate conta para você e para todos.<nAtinja as metas para ganhar recompensas.", "Derrota a la bestia en batalla para ganar puntos.<nCada derribo cuenta para ti y para todos.<nAlcanza los objetivos para reclamar recompensas.", "Побеждайте зверя в бою, чтобы получать очки.<nКаждая победа идёт в ваш и общий счёт.<nДостигайте целей и забирайте награды.", "在战斗中击败年兽获得积分。<n每次击败都会计入个人与全服进度。<n达成目标即可领取奖励。", "在戰鬥中擊敗年獸獲得積分。<n每次擊敗都會計入個人與全服進度。<n達成目標即可領取獎勵。", "バトルで年獣を倒してポイントを集めよう。<n撃破は自分と全プレイヤーの記録になります。<n目標を達成すると報酬がもらえます。", "전투에서 야수를 쓰러뜨려 포인트를 모으세요.<n처치는 개인과 전체 기록에 모두 반영됩니다.<n목표를 달성하면 보상을 받을 수 있습니다."),
     ("nianshou_exchange_time_day", "event", "Exchange ends in {0} days", "A troca termina em {0} dias", "El canje termina en {0} días", "Обмен закончится через {0} дн.", "兑换剩余{0}天", "兌換剩餘{0}天", "交換終了まで{0}日", "교환 종료까지 {0}일"),

@@ -30,6 +30,7 @@ public static class FirstScene
         Lobby.Shop.StorePreview.Register();
         Lobby.Holiday.HolidayPreview.Register();
         Lobby.Teams.Team5v5Preview.Register();
+        ExchangePreview.Register();
         Battle.Companions.CompanionPreview.Register();
         Battle.Hud.BattleHudPreview.Register();
         ArenaTemplates.RegisterPreview();
@@ -165,7 +166,7 @@ public static class FirstScene
         dm.quitBtnLabel = UiLook.Caption(UiLook.Child(quit, "Label", 0f, 3f), "quitGameOver", 22, 110);
         dm.quitGameBtn = quit;
         Battle.End.BattleHudRootTemplate.Build(game, hud);
-        dm.nianShouKill = Hidden(hud, "nianShouKill");
+        dm.nianShouKill = ExchangeTemplates.BuildKillWidget(hud);
         dm.rankObject = Hidden(hud, "rankObject");
         dm.rank5V5Object = Hidden(hud, "rank5V5Object");
         dm.teamkilling5V5 = Hidden(hud, "teamkilling5V5");

@@ -39,7 +39,6 @@ internal static class PanelTemplates
         ("LimitedtimeSalePanel", "vacation_limit_tittle", 900, 560),
         ("ViewNewPlayerCardPanel", "gold_skins_trial_card_title", 900, 560),
         ("ActivityPanel", "double_egg_activity", 1000, 600),
-        ("NianShouActivityPanel", "nianshou_activity", 1000, 600),
         ("RechargeActivityPanel", "recharge_big_back_title", 900, 560),
     };
 
@@ -55,6 +54,7 @@ internal static class PanelTemplates
         TeamBattleTemplates.Register();
         SkinPanelTemplates.Register();
         ShopTemplates.Register();
+        ExchangeTemplates.Register();
         MailTemplates.Register();
         RankedTemplates.Register();
         Team5v5PanelTemplates.Register();

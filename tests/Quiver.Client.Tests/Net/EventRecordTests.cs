@@ -10,26 +10,6 @@ public class EventRecordTests
     const string Header = "h0\th1\th2\th3\th4\th5\th6\th7\th8\th9\th10\n";
 
     [Fact]
-    public void Exchange_rows_skip_empty_repeated_and_bad_lines()
-    {
-        using var host = HeadlessHost.Start().ExpectError("integral_config line 5");
-        var text = Header
-            + "1\t401\t50\t402\t2\t1\t3\t9\tx\tGem\n"
-            + "\t1\t1\t1\t1\t1\t1\t1\t\tEmpty id\n"
-            + "1\t9\t9\t9\t9\t9\t9\t9\t\tRepeat\n"
-            + "2\t401\tfifty\t402\t2\t1\t3\t9\t\tBad\n"
-            + "\n"
-            + "3\t5\t6\t7\t8\t2\t1\t0\t\tCoin\r\n"
-            + "4\t5\t6\t7\t8\t2\t1\t0\t\tLast";
-        var rows = ExchangeShipDicItem.loadTable(text);
-        Assert.Equal(new[] { 1, 3, 4 }, rows.Select(r => r.id));
-        Assert.Equal((401, 50, 402, 2, 1, 3, 9, "Gem"), (rows[0].showPropId, rows[0].scoreCost, rows[0].propId, rows[0].count, rows[0].limitPeriod, rows[0].limitCount, rows[0].activityKind, rows[0].name));
-        Assert.Equal("Coin", rows[1].name);
-        Assert.Equal("ID1道具Gem : 2", rows[0].describe());
-        Assert.Equal("未知的兑换项8", ExchangeShipDicItem.describe(null, 8));
-    }
-
-    [Fact]
     public void Egg_boxes_group_by_type_in_first_seen_order()
     {
         using var host = HeadlessHost.Start().ExpectError("box_config line 6");

@@ -96,7 +96,7 @@ public class ActivityVarItemTests
     {
         var item = new ActivityVarItem();
         foreach (var (id, state) in new[] { (1, 0), (2, 1), (3, 2), (4, 1) })
-            item.addSubItem(new ExchangeRecord { exchangeId = id, state = state });
+            item.addSubItem(new ExchangeRecord { exchangeId = id, status = state });
         Assert.Equal(new[] { 2, 4, 1 }, item.getSubItems().Select(e => e.exchangeId));
     }
 
@@ -111,7 +111,7 @@ public class ActivityVarItemTests
         var item = ActivityVarItem.fromReply(reply, 2);
         Assert.Equal((1002, false, true), (item.gameType, item.isBattleOpen(), item.isPanelOpen()));
         var sub = Assert.Single(item.subItems);
-        Assert.Equal((7, 3, 1, 1), (sub.exchangeId, sub.limitCount, sub.exchangedTimes, sub.state));
+        Assert.Equal((7, 3, 1, 1), (sub.exchangeId, sub.limitNum, sub.exchangedNum, sub.status));
 
         reply.battleOpen = 1;
         Assert.Equal(1, ActivityVarItem.fromReply(reply, 2).gameType);

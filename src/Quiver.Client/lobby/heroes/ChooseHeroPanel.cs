@@ -452,6 +452,7 @@ public class ChooseHeroPanel : Behaviour
     public void OnNianShouClick(SceneObject? clicked)
     {
         if (!Online()) return;
-        UIPanelManager.openPanel(UIPanelId.UI_NianShouPanel);
+        // The hero panel closes itself once the beast data has come; a refusal keeps it open with the tip.
+        NianShouActivityPanel.RequestAndOpen(UIPanelManager.popPanel);
     }
 }

@@ -322,27 +322,8 @@ public partial class StorePanelManager : Behaviour
         if (target == null || anim == null || template == null) return null;
         var instance = Widgets.AttachCopy(anim.Object, template);
         instance.Transform.Position = source.Transform.Position;
-        var children = instance.Transform.Children;
-        if (count > 6) count = children.Count;
-        for (int i = 0; i < count && i < children.Count; i++)
-        {
-            var icon = children[i].Object;
-            var move = icon.Get<TransformTween>();
-            icon.SetActive(true);
-            if (move != null)
-            {
-                move.ToTransform = target;
-                move.Rewind();
-                move.Run();
-                move.Finished.Set(() => icon.Destroy());
-            }
-            var alpha = icon.Get<AlphaTween>();
-            if (alpha != null)
-            {
-                alpha.Rewind();
-                alpha.Run();
-            }
-        }
+        if (count > 6) count = instance.Transform.ChildCount;
+        FlyIcons.Launch(instance, target, count);
         instance.Destroy(2f);
         return instance;
     }

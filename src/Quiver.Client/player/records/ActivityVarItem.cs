@@ -31,8 +31,8 @@ public sealed class ActivityVarItem
     public List<ExchangeRecord> getSubItems()
     {
         var ordered = new List<ExchangeRecord>(subItems.Count);
-        foreach (var e in subItems) if (e.state == 1) ordered.Add(e);
-        foreach (var e in subItems) if (e.state == 0) ordered.Add(e);
+        foreach (var e in subItems) if (e.status == 1) ordered.Add(e);
+        foreach (var e in subItems) if (e.status == 0) ordered.Add(e);
         return ordered;
     }
 
@@ -53,8 +53,8 @@ public sealed class ActivityVarItem
                 if (e == null) continue;
                 item.addSubItem(new ExchangeRecord
                 {
-                    exchangeId = e.exchangeId, costPropId = e.costPropId, costCount = e.costCount, propId = e.propId, count = e.count,
-                    limitKind = e.limitKind, limitCount = e.limitCount, exchangedTimes = e.exchangedTimes, state = e.state,
+                    exchangeId = e.exchangeId, needPropId = e.costPropId, needNum = e.costCount, goodsPropId = e.propId, goodsNum = e.count,
+                    limitType = e.limitKind, limitNum = e.limitCount, exchangedNum = e.exchangedTimes, status = e.state,
                 });
             }
         }
@@ -75,7 +75,7 @@ public sealed class ActivityVarItem
             score = legacy.score, panelOpen = legacy.panelOpen, exchangeStartTime = legacy.exchangeStartTime ?? "",
             exchangeEndTime = legacy.exchangeEndTime ?? "", scoreLimit = legacy.scoreLimit, gameType = legacy.gameType,
         };
-        foreach (var e in legacy.exchanges) item.addSubItem(new ExchangeRecord { exchangeId = e.exchangeId, exchangedTimes = e.exchangedTimes, state = e.state });
+        foreach (var e in legacy.exchanges) item.addSubItem(new ExchangeRecord { exchangeId = e.exchangeId, exchangedNum = e.exchangedTimes, status = e.state });
         return item;
     }
 }

@@ -1,29 +1,32 @@
+using Quiver.Client.Net;
+
 namespace Quiver.Client.Lobby.Exchange;
 
-/// <summary>A row of the exchange table "CSV/integral_config": what an exchange costs and gives, and its limit.</summary>
+/// <summary>A row of the exchange table "CSV/integral_config": what one exchange costs and gives, and how often it may be made.</summary>
 public sealed class ExchangeShipDicItem
 {
     public const string TablePath = "CSV/integral_config";
 
     public int id;
-    public int showPropId;
-    public int scoreCost;
-    public int propId;
-    public int count;
-    /// <summary>1: the limit counts per day, otherwise per week.</summary>
-    public int limitPeriod;
-    public int limitCount;
-    public int activityKind;
-    public string name = "";
+    public int needPropId;
+    public int goodsPropId;
+    public int goodsNum;
+    /// <summary>1: the limit counts per day.</summary>
+    public int limitType;
+    public int limitNum;
+    public int needNum;
+    public int extraValue;
+    public string? goodsName;
 
     /// <summary>The row's text for analytics events.</summary>
-    public string describe() => "ID" + id + "道具" + name + " : " + count;
-
-    public static string describe(ExchangeShipDicItem? row, int exchangeId) => row != null ? row.describe() : "未知的兑换项" + exchangeId;
+    public string toDebugString() => "ID" + id + "道具" + goodsName + " : " + goodsNum;
 
     static readonly int[] s_numberColumns = { 0, 1, 2, 3, 4, 5, 6, 7 };
 
-    /// <summary>The rows of the table text in order; a row whose id is already loaded is ignored, one with a bad cell skipped.</summary>
+    /// <summary>
+    /// The rows of a table text in file order: the header skipped, a row whose id is already loaded ignored, a line
+    /// shorter than ten columns or with a number cell that does not read logged and skipped.
+    /// </summary>
     public static List<ExchangeShipDicItem> loadTable(string? text)
     {
         var rows = new List<ExchangeShipDicItem>();
@@ -31,12 +34,16 @@ public sealed class ExchangeShipDicItem
         var values = new int[8];
         foreach (var (line, cells) in TabTableRows.read(text))
         {
-            bool ok = TabTableRows.wholes(TablePath, line, cells, s_numberColumns, values);
-            if (!ok || !seen.Add(values[0])) continue;
+            if (cells.Length < 10)
+            {
+                Quiver.Client.Config.GlobalConfig.logError(TablePath + " line " + (line + 1) + ": row skipped, " + cells.Length + " of 10 cells");
+                continue;
+            }
+            if (!TabTableRows.wholes(TablePath, line, cells, s_numberColumns, values) || !seen.Add(values[0])) continue;
             rows.Add(new ExchangeShipDicItem
             {
-                id = values[0], showPropId = values[1], scoreCost = values[2], propId = values[3], count = values[4],
-                limitPeriod = values[5], limitCount = values[6], activityKind = values[7], name = TabTableRows.text(cells, 9),
+                id = values[0], needPropId = values[1], needNum = values[2], goodsPropId = values[3], goodsNum = values[4],
+                limitType = values[5], limitNum = values[6], extraValue = values[7], goodsName = cells[9],
             });
         }
         return rows;

@@ -1,10 +1,10 @@
 namespace Quiver.Client.Lobby.Exchange;
 
-/// <summary>The New-Year beast event: the player's and everyone's kill counts and the rewards already taken.</summary>
+/// <summary>The beast data of the panel's opening reply: own and everyone's kills, players taking part, the reward ids claimed (",").</summary>
 public class NianShouData
 {
-    public int personalKills;
-    public int globalKills;
+    public int personalKillNum;
+    public int allKillNum;
     public string receivedRewardIds = "";
-    public int value;
+    public int joinNum;
 }

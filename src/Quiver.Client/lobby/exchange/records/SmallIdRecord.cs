@@ -1,11 +1,15 @@
 namespace Quiver.Client.Lobby.Exchange;
 
-/// <summary>An entry of the New-Year beast activity data.</summary>
+/// <summary>
+/// One row of the beast reward table "CSV/dragon_activity_reward": the reward (prop id ":" count pairs joined by
+/// ","), the kills it needs (the player's own for a personal row, everyone's for a global one), its place and kind.
+/// </summary>
 public sealed class SmallIdRecord
 {
     public int id;
-    public int value;
-    public string text = "";
-    public int count;
-    public int type;
+    public string rewardText = "";
+    public int targetKills;
+    public int sortOrder;
+    /// <summary>1 a global row, 2 a personal row; other kinds stay in the full list only.</summary>
+    public int rewardType;
 }

@@ -1,0 +1,26 @@
+using Quiver.Client.Config;
+using Quiver.Client.Ui;
+
+namespace Quiver.Client.Lobby.Exchange;
+
+/// <summary>Texts and floating tips of the exchange and beast panels.</summary>
+internal static class EventText
+{
+    public static string Text(string id)
+    {
+        var language = LanguageManager.Instance;
+        return language != null ? language.getLanguageByTID(id) : id;
+    }
+
+    /// <summary>The text of <paramref name="id"/> as a floating tip a fifth of the screen above the centre, not forced.</summary>
+    public static void Tip(string id) =>
+        TipsManager.showTipOnce(Text(id), 0f, GameOverController.screenHeight / 10f * 2f, 0f, false);
+
+    public static bool IsChinese()
+    {
+        var language = LanguageManager.Instance;
+        if (language == null) return false;
+        int type = language.getLanguageType();
+        return type == 40 || type == 41;
+    }
+}
