@@ -863,6 +863,49 @@ def glyph_heart(cx, cy, s):
                     sd_polygon([(cx - s * 0.86, cy - s * 0.08), (cx + s * 0.86, cy - s * 0.08), (cx, cy + s * 0.85)]))
 
 
+def glyph_gift(cx, cy, s):
+    box = sd_round_box(cx, cy + s * 0.3, s * 0.8, s * 0.58, 2)
+    lid = sd_round_box(cx, cy - s * 0.38, s * 0.92, s * 0.2, 2)
+    band = sd_union(sd_segment(cx, cy - s * 0.55, cx, cy + s * 0.88, s * 0.3))
+    bow = sd_union(sd_circle(cx - s * 0.32, cy - s * 0.72, s * 0.22), sd_circle(cx + s * 0.32, cy - s * 0.72, s * 0.22))
+    return sd_union(sd_subtract(sd_union(box, lid), band), bow)
+
+
+def glyph_horn(cx, cy, s):
+    bell = sd_polygon([(cx - s * 0.75, cy - s * 0.3), (cx + s * 0.55, cy - s * 0.9), (cx + s * 0.55, cy + s * 0.9), (cx - s * 0.75, cy + s * 0.3)])
+    grip = sd_round_box(cx - s * 0.88, cy, s * 0.2, s * 0.38, 2)
+    return sd_union(bell, grip, sd_arc(cx + s * 0.55, cy, s * 0.45, 3, -1.0, 1.0))
+
+
+def notice_banner(w=720, h=300, top=rgb("#ff9a5a"), bottom=rgb("#7a3fc0"), glyph=glyph_gift):
+    """A notice picture: a warm sky over a hill with a large event emblem."""
+    c = Canvas(w, h)
+    c.fill(sd_round_box(w / 2, h / 2, w / 2 - 2, h / 2 - 2, 18), vgrad(top, bottom, 0, h))
+    for i in range(14):
+        x, y, r = (i * 97) % w, 30 + (i * 53) % (h // 2), 3 + i % 4
+        c.fill(sd_circle(x, y, r), with_alpha(rgb("#fff6c8"), 0.8))
+    c.fill(sd_intersect(sd_circle(w * 0.3, h * 1.55, h * 0.95), sd_round_box(w / 2, h / 2, w / 2 - 2, h / 2 - 2, 18)), rgb("#3f8f4a"))
+    c.fill(sd_intersect(sd_circle(w * 0.85, h * 1.6, h * 0.9), sd_round_box(w / 2, h / 2, w / 2 - 2, h / 2 - 2, 18)), rgb("#2f7a3c"))
+    cx, cy, k = w * 0.74, h * 0.42, h * 0.28
+    emblem = glyph(cx, cy, k)
+    if glyph is glyph_gift:
+        # The box whole, with a red ribbon across it.
+        emblem = sd_union(sd_round_box(cx, cy + k * 0.3, k * 0.8, k * 0.58, 2), sd_round_box(cx, cy - k * 0.38, k * 0.92, k * 0.2, 2),
+                          sd_circle(cx - k * 0.32, cy - k * 0.72, k * 0.22), sd_circle(cx + k * 0.32, cy - k * 0.72, k * 0.22))
+    c.fill(sd_offset(emblem, 6), with_alpha(rgb("#000000"), 0.3), soft=4.0)
+    c.fill(sd_offset(emblem, 3), rgb("#3a1f4a"))
+    c.fill(emblem, vgrad(GOLD_LIGHT, rgb("#d4861a"), h * 0.1, h * 0.75))
+    if glyph is glyph_gift:
+        c.fill(sd_intersect(sd_segment(cx, cy - k * 0.6, cx, cy + k * 0.9, k * 0.3), emblem), RED_TOP)
+        c.fill(sd_circle(cx - k * 0.32, cy - k * 0.72, k * 0.12), RED_BOTTOM)
+        c.fill(sd_circle(cx + k * 0.32, cy - k * 0.72, k * 0.12), RED_BOTTOM)
+    return c
+
+
+def notice_banner_arena():
+    return notice_banner(top=rgb("#5ad1ff"), bottom=rgb("#2a3f9c"), glyph=glyph_star)
+
+
 def icon_heart(size=56):
     c = Canvas(size, size)
     h = glyph_heart(size / 2, size / 2, size * 0.34)
@@ -1066,6 +1109,8 @@ def icons_sprites():
     s["601"] = icon_tile(64, RED_TOP, RED_BOTTOM, glyph_flame)
     s["602"] = icon_tile(64, BLUE_TOP, BLUE_BOTTOM, glyph_star)
     s["603"] = icon_tile(64, GREEN_TOP, GREEN_BOTTOM, glyph_heart)
+    s["laba"] = icon_tile(72, ORANGE_TOP, rgb("#d4861a"), glyph_horn)
+    s["lihe"] = icon_tile(72, RED_TOP, RED_BOTTOM, glyph_gift)
     s["red+"] = icon_round(48, RED_TOP, RED_BOTTOM, glyph_plus(24, 23, 9, 5.5))
     s["red-"] = icon_round(48, RED_TOP, RED_BOTTOM, glyph_minus(24, 23, 9, 5.5))
     s["plus"] = icon_round(48, GREEN_TOP, GREEN_BOTTOM, glyph_plus(24, 23, 9, 5.5))
@@ -1273,6 +1318,8 @@ def share_pictures():
 TEXTURES = {
     "player/gong/sightglass": sight_glass,
     "player/gong/jiguang_around": laser_around,
+    "Image/notice_festival": notice_banner,
+    "Image/notice_arena": notice_banner_arena,
 }
 TEXTURES.update(share_pictures())
 

@@ -23,6 +23,7 @@ public static class FirstScene
         PanelPreview.Register();
         MailPreview.Register();
         Lobby.Teams.TeamBattlePreview.Register();
+        ActivityPreview.Register();
         OfflineMatchPreview.Register();
         Battle.Skills.SkillPickPreview.Register();
         Platform.AdVideoPreview.Register();

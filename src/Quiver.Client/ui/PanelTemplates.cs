@@ -27,7 +27,6 @@ internal static class PanelTemplates
         ("FirstPayPanel2", "firstpay_title", 760, 480),
         ("NewHeroPanel", "panel_title_legendhero", 900, 560),
         ("SharePanel", "invite_facebook_friend", 760, 480),
-        ("NoticePanel", "board_title_1", 900, 560),
         ("TeamQualifyingPanel", "Top", 1000, 600),
         ("TeamQualifyingSelectPanel", "Top", 1000, 600),
         ("QualifyingInfoPanel", "Top", 900, 560),

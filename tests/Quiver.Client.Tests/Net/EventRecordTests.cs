@@ -57,20 +57,6 @@ public class EventRecordTests
     public void Notice_images_follow_the_resource_path_rule(string name, string? path) =>
         Assert.Equal(path, new NoticeContent { imageName = name }.imagePath());
 
-    [Theory]
-    [InlineData(3, "UI_EmailPanel", true)]
-    [InlineData(3, "UI_Null", false)]
-    [InlineData(3, "54", false)]
-    [InlineData(3, "ui_emailpanel", false)]
-    [InlineData(3, "UI_Nothing", false)]
-    [InlineData(2, "UI_EmailPanel", false)]
-    public void Notice_jumps_name_a_panel_id(int action, string target, bool jumps)
-    {
-        var content = new NoticeContent { buttonAction = action, jumpTarget = target };
-        Assert.Equal(jumps, content.tryJumpPanel(out var panel));
-        Assert.Equal(jumps ? UIPanelId.UI_EmailPanel : UIPanelId.UI_Null, panel);
-    }
-
     [Fact]
     public void Notice_links_open_only_as_web_addresses()
     {
@@ -80,10 +66,10 @@ public class EventRecordTests
         App.LinkOpener = uri => { opened.Add(uri.AbsoluteUri); return true; };
         try
         {
-            Assert.True(new NoticeContent { buttonAction = 2, linkUrl = "https://example.org/news" }.openLink());
-            Assert.False(new NoticeContent { buttonAction = 2, linkUrl = "file:///etc/passwd" }.openLink());
-            Assert.False(new NoticeContent { buttonAction = 2, linkUrl = "javascript:alert(1)" }.openLink());
-            Assert.False(new NoticeContent { buttonAction = 3, linkUrl = "https://example.org/" }.openLink());
+            Assert.True(new NoticeContent { linkType = 2, url = "https://example.org/news" }.openLink());
+            Assert.False(new NoticeContent { linkType = 2, url = "file:///etc/passwd" }.openLink());
+            Assert.False(new NoticeContent { linkType = 2, url = "javascript:alert(1)" }.openLink());
+            Assert.False(new NoticeContent { linkType = 2, url = "" }.openLink());
             Assert.Equal(new[] { "https://example.org/news" }, opened);
         }
         finally { App.LinkOpener = previous; }
@@ -93,11 +79,9 @@ public class EventRecordTests
     [Fact]
     public void A_notice_whose_texts_come_as_null_offers_no_image_jump_or_link()
     {
-        Assert.True(Json.TryRead<NoticeContent>("{\"buttonMode\":2,\"buttonAction\":3,\"linkUrl\":null,\"jumpTarget\":null,\"imageName\":null,\"buttonLabel\":null}", out var jump));
+        Assert.True(Json.TryRead<NoticeContent>("{\"buttonMode\":2,\"linkType\":2,\"url\":null,\"jumpTarget\":null,\"imageName\":null,\"buttonText\":null,\"text\":null}", out var jump));
         Assert.Null(jump!.imagePath());
-        Assert.False(jump.tryJumpPanel(out _));
-        Assert.Equal("", jump.buttonLabelForLabel());
-        jump.buttonAction = 2;
+        Assert.Equal(("", ""), (jump.buttonTextForLabel(), jump.textForLabel()));
         Assert.False(jump.openLink());
 
         Assert.True(Json.TryRead<QualifyingRewardItem>("{\"kind\":\"3\",\"skins\":null}", out var reward));
@@ -111,9 +95,9 @@ public class EventRecordTests
         tabs.Sort();
         Assert.Equal(new[] { 1, 3 }, tabs.Select(t => t.sortOrder));
         Assert.Equal(1, tabs[0].CompareTo(null));
-        Assert.Equal(("", "laba", "lihe"), (new NoticeActiveContent { iconKind = 3 }.spriteName(), new NoticeActiveContent { iconKind = 1 }.spriteName(), new NoticeActiveContent { iconKind = 2 }.spriteName()));
-        Assert.False(new NoticeContent { buttonMode = 1, buttonAction = 2 }.showsButton());
-        Assert.Equal("[[]b]", new NoticeActiveContent { lines = new() { "[b]" } }.lineForLabel(0));
-        Assert.Equal("", new NoticeActiveContent().lineForLabel(0));
+        Assert.Equal(("", "laba", "lihe"), (new NoticeActivity { iconType = 3 }.spriteName(), new NoticeActivity { iconType = 1 }.spriteName(), new NoticeActivity { iconType = 2 }.spriteName()));
+        Assert.False(new NoticeContent { buttonMode = 1, linkType = 2 }.showsButton());
+        Assert.Equal("[[]b]", new NoticeActivity { lines = new() { "[b]" } }.lineForLabel(0));
+        Assert.Equal("", new NoticeActivity().lineForLabel(0));
     }
 }

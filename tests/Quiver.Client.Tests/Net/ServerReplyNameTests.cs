@@ -92,16 +92,16 @@ public class ServerReplyNameTests
     public void The_notice_board_reply()
     {
         var reply = Read<NoticeListReply>("""
-            {"code":0,"data":{"version":"7","notices":[{"id":3,"sortOrder":2,"tabName":"t","kind":1,"title":"News",
-              "content":{"id":3,"text1":"a","buttonMode":2,"buttonLabel":"Go","reserved1":0,"buttonAction":2,"linkUrl":"https://example.org","jumpTarget":"","reserved2":0,"reserved3":0,"imageName":"n1"},
-              "activeContent":{"id":3,"iconKind":1,"lines":["l1"],"awards":[{"id":1,"rewardTypes":[1],"rewardAmounts":[50],"text":"x","coinOrDiamond":1}]}}]}}
+            {"code":0,"message":"","data":{"version":"7","notices":[{"id":3,"sortOrder":2,"spareText":"","spareNumber":0,"title":"News",
+              "content":{"id":3,"text":"a","buttonMode":2,"buttonText":"Go","spareNumber1":0,"linkType":2,"url":"https://example.org","jumpTarget":"","spareNumber2":0,"currencyType":0,"imageName":"n1"},
+              "activity":{"id":9,"iconType":1,"lines":["l1"],"awards":[{"id":1,"rewardTypes":[1],"rewardCounts":[50],"buttonText":"x","currencyType":1}]}}]}}
             """);
         var n = Assert.Single(reply.data!.notices!);
         Assert.Equal((3, 2, "News"), (n.id, n.sortOrder, n.title));
-        Assert.Equal((2, "Go", 2, "https://example.org", "n1"), (n.content!.buttonMode, n.content.buttonLabel, n.content.buttonAction, n.content.linkUrl, n.content.imageName));
-        Assert.Equal(50, n.activeContent!.awards![0].rewardAmounts![0]);
-        var reward = Read<NoticeRewardReply>("""{"code":0,"data":{"gold":30,"diamond":2,"noticeId":3,"extraValue":0}}""");
-        Assert.Equal((30, 2, 3), (reward.data!.gold, reward.data.diamond, reward.data.noticeId));
+        Assert.Equal((2, "Go", 2, "https://example.org", "n1"), (n.content!.buttonMode, n.content.buttonText, n.content.linkType, n.content.url, n.content.imageName));
+        Assert.Equal((9, 1, 50, 1), (n.activity!.id, n.activity.iconType, n.activity.awards![0]!.rewardCounts![0], n.activity.awards[0]!.currencyType));
+        var reward = Read<NoticeRewardReply>("""{"code":0,"message":"","data":{"gold":30,"diamond":2,"actBussId":3,"spareNumber":0}}""");
+        Assert.Equal((30, 2, 3), (reward.data!.gold, reward.data.diamond, reward.data.actBussId));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 
@@ -12,7 +13,183 @@ public static class ActivityTemplates
     {
         Templates.Register(CommonTips.TemplatePath, BuildCommonTips);
         Templates.Register(ReturnGamePanelManager.TemplatePath, BuildReturnGame);
+        Templates.Register(UINoticePanel.TemplatePath, BuildNoticePanel);
+        Templates.Register(UINoticePanel.TabPath, BuildNoticeTab);
+        Templates.Register(UINoticePanel.TextViewPath, BuildNoticeText);
+        Templates.Register(UINoticePanel.ImageViewPath, BuildNoticeImage);
+        Templates.Register(UINoticePanel.ActivityViewPath, BuildNoticeActivity);
+        Templates.Register(UINoticePanel.AwardRowPath, BuildNoticeAward);
     }
+
+    const int NoticeDepth = 20;
+    const float ViewW = 700f, ViewH = 430f;
+    static readonly Color Gold = new(1f, 0.86f, 0.42f);
+
+    static T Off<T>(T tween) where T : Tween
+    {
+        tween.Enabled = false;
+        return tween;
+    }
+
+    static TextWidget Text(SceneObject parent, string name, float x, float y, float size, float width, float height, TextAlignment align = TextAlignment.Center, int depth = 12)
+    {
+        var t = UiLook.Label(UiLook.Child(parent, name, x, y), "", size, width, depth);
+        t.Alignment = align;
+        t.Fit = TextFit.Shrink;
+        t.Height = height;
+        return t;
+    }
+
+    /// <summary>A purse on the title ribbon with the counter that counts up and the amount that floats over it.</summary>
+    static void Counter(SceneObject ribbon, string name, string currency, float x)
+    {
+        var holder = UiLook.Child(ribbon, name, x, 0f);
+        UiLook.Sprite(holder, UiLook.Common, "toast_bg", 170, 44, SpriteKind.Sliced, 2);
+        UiLook.Sprite(UiLook.Child(holder, currency + "_sprite", -76f, 0f), UiLook.Icons, currency, 48, 48, SpriteKind.Simple, 4);
+        UiLook.Label(UiLook.Child(holder, currency + "_label", 10f, 1f), "0", 24, 120, 12);
+        var floating = UiLook.Child(holder, currency, 10f, 30f);
+        UiLook.Label(UiLook.Child(floating, "Number"), "", 28, 140, 16).Color = Gold;
+        var rise = Off(floating.Add<PositionTween>());
+        rise.From = new Vector3(10f, 30f, 0f);
+        rise.To = new Vector3(10f, 80f, 0f);
+        rise.Duration = 1f;
+        var fade = Off(floating.Add<AlphaTween>());
+        fade.From = 1f;
+        fade.To = 0f;
+        fade.Duration = 1f;
+        fade.Delay = 0.4f;
+        floating.SetActive(false);
+    }
+
+    /// <summary>The notice panel: the tab strip on the left, the selected notice's view on the right, the totals on the ribbon.</summary>
+    static void BuildNoticePanel(SceneObject root)
+    {
+        var bg = UiLook.Frame(root, "board_title_1", 1000, 600, NoticeDepth);
+        var ribbon = bg.Transform.AtPath("title")!.Object;
+        var glow = UiLook.Child(ribbon, "coinAndDiamond");
+        foreach (float x in new[] { -370f, 370f })
+            UiLook.Sprite(UiLook.Child(glow, x < 0 ? "gold" : "diamond", x, 0f), UiLook.Common, "toast_bg", 186, 58, SpriteKind.Sliced, 1).Color = new Color(1f, 0.85f, 0.3f, 0.9f);
+        glow.SetActive(false);
+        Counter(ribbon, "goldNum", "gold", -370f);
+        Counter(ribbon, "diamondNum", "diamond", 370f);
+
+        var strip = UiLook.Child(bg, "tabsScroll", -375f, -10f);
+        UiLook.Sprite(UiLook.Child(strip, "back"), UiLook.Common, "panel_inner", 216, 520, SpriteKind.Sliced, 1);
+        var clip = UiLook.Panel(strip, NoticeDepth + 1);
+        clip.Clipping = Clipping.Hard;
+        clip.ClipRegion = new Vector4(0f, 0f, 210f, 510f);
+        strip.Add<HitArea>().Size = new Vector2(210f, 510f);
+        strip.Add<ScrollArea>().Direction = ScrollDirection.Vertical;
+        UiLook.Child(strip, "tabsGrid", 0f, 212f);
+
+        Text(bg, "noticeTitle", 105f, 232f, 30, 660, 42).Color = Gold;
+        UiLook.Child(bg, "scaleContainer", 5f, -35f);
+
+        var empty = UiLook.Child(bg, "noNotice", 105f, -10f);
+        UiLook.Sprite(UiLook.Child(empty, "laba", 0f, 110f), UiLook.Icons, "laba", 96, 96, SpriteKind.Simple, 3);
+        Text(empty, "Label", 0f, 10f, 30, 600, 44).Color = UiLook.Cream;
+        var home = UiLook.Child(empty, "homeButton", 0f, -110f);
+        UiLook.Button(home, "green", 240, 66);
+        Text(home, "Label", 0f, 3f, 28, 220, 40);
+        empty.SetActive(false);
+
+        var anim = UiLook.Child(root, "animPanel");
+        UiLook.Panel(anim, NoticeDepth + 20);
+        root.Add<UINoticePanel>();
+    }
+
+    static void BuildNoticeTab(SceneObject root)
+    {
+        UiLook.Sprite(root, UiLook.Common, "tab", 196, 72, SpriteKind.Sliced, 2);
+        root.Add<HitArea>().Size = new Vector2(196f, 72f);
+        root.Add<Button>();
+        var mark = UiLook.Child(root, "sel1");
+        UiLook.Sprite(mark, UiLook.Common, "tab_selected", 196, 72, SpriteKind.Sliced, 3);
+        mark.SetActive(false);
+        var label = Text(root, "Label_Confirm", 0f, 2f, 24, 170, 34, depth: 6);
+        var slide = Off(label.Object.Add<PositionTween>());
+        slide.From = new Vector3(0f, 2f, 0f);
+        slide.To = new Vector3(8f, 2f, 0f);
+        slide.Duration = 0.15f;
+        label.Color = UINoticePanel.TabGrey;
+    }
+
+    static void ViewButton(SceneObject view)
+    {
+        var button = UiLook.Child(view, "btnObj", 0f, -168f);
+        UiLook.Button(button, "green", 260, 66);
+        Text(button, "Label", 0f, 3f, 26, 240, 38);
+        button.SetActive(false);
+    }
+
+    static void BuildNoticeText(SceneObject root)
+    {
+        UiLook.Sprite(UiLook.Child(root, "back"), UiLook.Common, "panel_inner", ViewW, ViewH, SpriteKind.Sliced, 1);
+        var body = UiLook.Label(UiLook.Child(root, "content", 0f, 190f), "", 24, ViewW - 60f, 12, TextEffect.None);
+        body.Pivot = Pivot.Top;
+        body.Alignment = TextAlignment.Left;
+        body.Color = UiLook.Cream;
+        body.Fit = TextFit.Shrink;
+        body.Height = 300f;
+        ViewButton(root);
+        root.Add<UINoticeTextPanel>();
+    }
+
+    static void BuildNoticeImage(SceneObject root)
+    {
+        UiLook.Sprite(UiLook.Child(root, "back"), UiLook.Common, "panel_inner", ViewW, ViewH, SpriteKind.Sliced, 1);
+        var img = UiLook.Child(root, "img", 0f, 45f);
+        var picture = img.Add<TextureWidget>();
+        picture.Size = new Vector2(660f, 275f);
+        picture.Depth = 3;
+        img.SetActive(false);
+        ViewButton(root);
+        root.Add<UINoticeImgPanel>();
+    }
+
+    static void BuildNoticeActivity(SceneObject root)
+    {
+        UiLook.Sprite(UiLook.Child(root, "back"), UiLook.Common, "panel_inner", ViewW, ViewH, SpriteKind.Sliced, 1);
+        UiLook.Sprite(UiLook.Child(root, "icon", -290f, 150f), UiLook.Icons, "", 92, 92, SpriteKind.Simple, 3);
+        var lines = UiLook.Child(root, "lines", 40f, 0f);
+        for (int i = 0; i < 3; i++)
+        {
+            var line = Text(lines, "line" + i, 0f, 182f - 34f * i, 22, 560, 32, TextAlignment.Left);
+            line.Color = UiLook.Cream;
+            line.Effect = TextEffect.None;
+            line.Object.SetActive(false);
+        }
+        var scroll = UiLook.Child(root, "scroll", 0f, -60f);
+        var clip = UiLook.Panel(scroll, NoticeDepth + 2);
+        clip.Clipping = Clipping.Hard;
+        clip.ClipRegion = new Vector4(0f, 0f, ViewW - 20f, 300f);
+        scroll.Add<HitArea>().Size = new Vector2(ViewW - 20f, 300f);
+        scroll.Add<ScrollArea>().Direction = ScrollDirection.Vertical;
+        UiLook.Child(scroll, "grid", 0f, 100f);
+        root.Add<UINoticeActivePanel>();
+    }
+
+    static void BuildNoticeAward(SceneObject root)
+    {
+        UiLook.Sprite(UiLook.Child(root, "back"), UiLook.Common, "toast_bg", 660, 88, SpriteKind.Sliced, 2);
+        for (int i = 0; i < 3; i++)
+        {
+            var slot = UiLook.Child(root, "slot" + i, -270f + 135f * i, 0f);
+            UiLook.Sprite(UiLook.Child(slot, "icon", -30f, 0f), UiLook.Icons, "", 52, 52, SpriteKind.Simple, 4);
+            Text(slot, "count", 30f, 0f, 26, 80, 36, TextAlignment.Left);
+            slot.SetActive(false);
+        }
+        var receive = UiLook.Child(root, "receiveBtn", 225f, 0f);
+        UiLook.Button(receive, "green", 180, 62, 3);
+        Text(receive, "label", 0f, 3f, 24, 160, 36);
+        var collected = UiLook.Child(root, "haveReceiveBtn", 225f, 0f);
+        UiLook.Sprite(collected, UiLook.Common, "button_disabled", 180, 62, SpriteKind.Sliced, 3);
+        UiLook.Sprite(UiLook.Child(collected, "tick", -66f, 0f), UiLook.Icons, "check", 32, 32, SpriteKind.Simple, 4);
+        Text(collected, "label", 14f, 2f, 22, 130, 34);
+        collected.SetActive(false);
+        root.Add<UINoticeAwardItem>();
+    }
+
 
     /// <summary>The way back into a running match: the message and one button.</summary>
     static void BuildReturnGame(SceneObject root)

@@ -1,10 +1,10 @@
 namespace Quiver.Client.Lobby.Activity;
 
-/// <summary>The payload of the notice reward reply.</summary>
+/// <summary>The payload of the notice reward reply: the coins and diamonds granted for the award.</summary>
 public sealed class NoticeRewardData
 {
     public int gold;
     public int diamond;
-    public int noticeId;
-    public int extraValue;
+    public int actBussId;
+    public int spareNumber;
 }

@@ -1,0 +1,55 @@
+using Quiver.Engine;
+using Quiver.Engine.Ui;
+
+namespace Quiver.Client.Lobby.Activity;
+
+/// <summary>
+/// Activity panels over the start screen for looking at them: "Main/NoticeText", "Main/NoticeImage" and
+/// "Main/NoticeActivity" (three stored notices, the named one selected) and "Main/NoticeEmpty".
+/// </summary>
+public sealed class ActivityPreview : Behaviour
+{
+    public string show = "";
+    int _frames;
+
+    public const string SampleNotices = """
+        {"code":0,"message":"","data":{"version":"12","notices":[
+          {"id":31,"sortOrder":2,"spareText":"","spareNumber":0,"title":"Festival Gifts","content":{"id":1,"text":"","buttonMode":2,"buttonText":"Open the store","spareNumber1":0,"linkType":3,"url":"","jumpTarget":"Diamond_1","spareNumber2":0,"currencyType":0,"imageName":"notice_festival"},"activity":null},
+          {"id":30,"sortOrder":1,"spareText":"","spareNumber":0,"title":"Patch Notes","content":{"id":2,"text":"Welcome back, archer!\nThis update brings the ranked season, two new heroes and a calmer Blaze Arena.\nThe daily coin limit is now shown on every result panel.","buttonMode":2,"buttonText":"Read more","spareNumber1":0,"linkType":2,"url":"https://quiver.example/news","jumpTarget":"","spareNumber2":0,"currencyType":0,"imageName":""},"activity":null},
+          {"id":32,"sortOrder":3,"spareText":"","spareNumber":0,"title":"Login Rewards","content":null,"activity":{"id":7,"iconType":2,"lines":["Log in during the festival to collect your gifts.","Each gift can be collected once.","Ends on 10 January."],"awards":[
+            {"id":1,"rewardTypes":[1],"rewardCounts":[300],"buttonText":"","currencyType":1},
+            {"id":2,"rewardTypes":[1,2],"rewardCounts":[500,20],"buttonText":"","currencyType":2},
+            {"id":3,"rewardTypes":[2],"rewardCounts":[50],"buttonText":"","currencyType":2}]}}]}}
+        """;
+
+    protected override void OnFrame()
+    {
+        _frames++;
+        if (_frames == 1)
+        {
+            var user = UserDataManager.Instance;
+            if (user != null) { user.setIsFirstGame(); user.CoinNum = 1250; user.DiamondNum = 86; }
+            NativeDataManager.SetNoticeJsonData(show == "NoticeEmpty" ? "" : SampleNotices);
+        }
+        if (_frames == 3) UIPanelManager.openPanel(UIPanelId.UI_NoticePanel);
+        if (_frames != 6) return;
+        var o = UIPanelManager.findOpenPanel(UIPanelId.UI_NoticePanel);
+        var panel = o != null ? o.Get<UINoticePanel>() : null;
+        if (panel == null) return;
+        int tab = show switch { "NoticeImage" => 1, "NoticeActivity" => 2, _ => 0 };
+        if (tab < panel.tabs.Count) panel.InitNoticeTabContent(panel.tabs[tab]);
+    }
+
+    public static void Register()
+    {
+        foreach (var name in new[] { "NoticeText", "NoticeImage", "NoticeActivity", "NoticeEmpty" })
+        {
+            var shown = name;
+            SceneCatalog.Register(FirstScene.Name + "/" + shown, scene =>
+            {
+                FirstScene.Build(scene);
+                scene.Root("activity preview").Add<ActivityPreview>().show = shown;
+            }, "the start screen with an activity panel over it (" + shown + ")");
+        }
+    }
+}

@@ -1,0 +1,217 @@
+using System.Globalization;
+using Quiver.Engine;
+using Quiver.Engine.Ui;
+
+namespace Quiver.Client.Lobby.Activity;
+
+/// <summary>The button of a text or picture notice: shown in button mode 2, opening a web link or jumping to a panel.</summary>
+public abstract class UINoticeButtonView : Behaviour
+{
+    public SceneObject? btnObj;
+    public TextWidget? btnLabel;
+    public int panelId;
+
+    protected abstract NoticeContent? Content { get; }
+
+    public void ShowButton(bool received)
+    {
+        var content = Content;
+        if (content == null) return;
+        if (!content.showsButton())
+        {
+            if (btnObj != null) btnObj.SetActive(false);
+            return;
+        }
+        if (btnObj != null) btnObj.SetActive(true);
+        if (btnLabel != null) btnLabel.Text = content.buttonTextForLabel();
+        var button = btnObj != null ? btnObj.Get<Button>() : null;
+        if (received)
+        {
+            if (button != null) button.IsEnabled = false;
+            if (btnLabel != null) btnLabel.Text = LanguageText.Of("card_reward_collected");
+            return;
+        }
+        if (button == null) return;
+        if (content.linkType == 2) button.SetOnClick(() => onLinkClick(btnObj));
+        else if (content.linkType == 3) button.SetOnClick(() => onJumpClick(btnObj));
+    }
+
+    /// <summary>Opens the notice's link in the system browser; only http and https addresses open.</summary>
+    public void onLinkClick(SceneObject? clicked)
+    {
+        var content = Content;
+        if (content != null && !content.openLink()) GlobalConfig.log("notice link not opened");
+    }
+
+    public void onJumpClick(SceneObject? clicked)
+    {
+        var content = Content;
+        if (content != null) UINoticePanel.JumpToConcretePanel(content.jumpTarget);
+    }
+
+    protected void FindButton()
+    {
+        btnObj = UiPaths.Node(Transform, "btnObj");
+        btnLabel = UiPaths.Get<TextWidget>(Transform, "btnObj/Label");
+    }
+}
+
+/// <summary>A text notice: its body and the optional button.</summary>
+public class UINoticeTextPanel : UINoticeButtonView
+{
+    public NoticeContent? textContent;
+    public TextWidget? content;
+
+    protected override NoticeContent? Content => textContent;
+
+    protected override void OnCreate()
+    {
+        FindButton();
+        content = UiPaths.Get<TextWidget>(Transform, "content");
+    }
+
+    protected override void OnFirstFrame()
+    {
+        if (textContent == null) return;
+        if (content != null) content.Text = textContent.textForLabel();
+        if (textContent.buttonMode == 2) ShowButton(false);
+    }
+}
+
+/// <summary>A picture notice: the picture "Image/" + its name (a name outside the resource rules shows none) and the optional button.</summary>
+public class UINoticeImgPanel : UINoticeButtonView
+{
+    public NoticeContent? imgContent;
+    public TextureWidget? img;
+
+    protected override NoticeContent? Content => imgContent;
+
+    protected override void OnCreate()
+    {
+        FindButton();
+        img = UiPaths.Get<TextureWidget>(Transform, "img");
+    }
+
+    protected override void OnFirstFrame()
+    {
+        if (imgContent == null) return;
+        string? path = imgContent.imagePath();
+        if (img != null)
+        {
+            img.Texture = path != null ? Assets.Load<Texture>(path) : null;
+            if (path == null && !string.IsNullOrEmpty(imgContent.imageName)) GlobalConfig.log("notice picture name refused");
+            img.Object.SetActive(true);
+        }
+        if (imgContent.buttonMode == 2) ShowButton(false);
+    }
+}
+
+/// <summary>An activity notice: its icon, text lines and award rows, keyed by award id.</summary>
+public class UINoticeActivePanel : Behaviour
+{
+    public const float RowSpacing = 96f;
+
+    public SceneObject? gridObj;
+    public SpriteWidget? icon;
+    public readonly List<TextWidget> textList = new();
+    public NoticeActivity? activeContent;
+    public int panelId;
+    public readonly Dictionary<int, UINoticeAwardItem> awardItemList = new();
+
+    protected override void OnCreate()
+    {
+        gridObj = UiPaths.Node(Transform, "scroll/grid");
+        icon = UiPaths.Get<SpriteWidget>(Transform, "icon");
+        textList.Clear();
+        for (int i = 0; ; i++)
+        {
+            var line = UiPaths.Get<TextWidget>(Transform, "lines/line" + i.ToString(CultureInfo.InvariantCulture));
+            if (line == null) break;
+            textList.Add(line);
+        }
+    }
+
+    /// <summary>The reward callback of every row: the reply names the award, and only that row changes.</summary>
+    public void ShowButton(int awardId, bool received)
+    {
+        if (awardItemList.TryGetValue(awardId, out var row) && row != null) row.ShowButton(received);
+    }
+}
+
+/// <summary>One award of an activity notice: up to its slots' rewards, and the receive or collected button.</summary>
+public class UINoticeAwardItem : Behaviour
+{
+    public readonly List<SpriteWidget> itemSpriteList = new();
+    public readonly List<TextWidget> itemNumList = new();
+    public TextWidget? btnLabel, haveReceiveBtnLabel;
+    public SceneObject? receiveBtnObj, haveReceiveBtnObj;
+    public UINoticePanel? noticePanel;
+    public UINoticeActivePanel? noticeActivePanel;
+    public NoticeActivity? activeContent;
+    public NoticeAwardEntry? activeItemContent;
+    public int panelId;
+
+    protected override void OnCreate()
+    {
+        itemSpriteList.Clear();
+        itemNumList.Clear();
+        for (int i = 0; ; i++)
+        {
+            var slot = UiPaths.Node(Transform, "slot" + i.ToString(CultureInfo.InvariantCulture));
+            if (slot == null) break;
+            var sprite = UiPaths.Get<SpriteWidget>(slot.Transform, "icon");
+            var count = UiPaths.Get<TextWidget>(slot.Transform, "count");
+            if (sprite != null) itemSpriteList.Add(sprite);
+            if (count != null) itemNumList.Add(count);
+        }
+        receiveBtnObj = UiPaths.Node(Transform, "receiveBtn");
+        btnLabel = UiPaths.Get<TextWidget>(Transform, "receiveBtn/label");
+        haveReceiveBtnObj = UiPaths.Node(Transform, "haveReceiveBtn");
+        haveReceiveBtnLabel = UiPaths.Get<TextWidget>(Transform, "haveReceiveBtn/label");
+    }
+
+    public void Init()
+    {
+        var award = activeItemContent;
+        int types = award != null && award.rewardTypes != null ? award.rewardTypes.Count : 0;
+        for (int i = 0; i < types; i++)
+        {
+            if (i >= itemNumList.Count || i >= itemSpriteList.Count || award!.rewardCounts == null || i >= award.rewardCounts.Count) continue;
+            itemNumList[i].Text = award.rewardCounts[i].ToString(CultureInfo.InvariantCulture);
+            itemSpriteList[i].SpriteName = award.rewardTypes![i] switch { 1 => "gold", 2 => "diamond", _ => "" };
+            itemSpriteList[i].Object.SetActive(true);
+            // The slot holding the sprite shows with it.
+            var slot = itemSpriteList[i].Transform.Parent;
+            if (slot != null) slot.Object.SetActive(true);
+        }
+        if (btnLabel != null) btnLabel.Text = LanguageText.Of("firstpay_get_reward");
+        if (haveReceiveBtnLabel != null) haveReceiveBtnLabel.Text = LanguageText.Of("card_reward_collected");
+    }
+
+    protected override void OnFirstFrame()
+    {
+        if (noticePanel != null && noticeActivePanel != null && activeItemContent != null && activeContent != null)
+            noticePanel.NoticeReceiveReward(activeItemContent.id, "3", activeContent.id, 2, panelId, noticeActivePanel.ShowButton);
+        var button = receiveBtnObj != null ? receiveBtnObj.Get<Button>() : null;
+        if (button != null) button.SetOnClick(() =>
+        {
+            var audio = AudioManager.Instance;
+            if (audio != null) audio.playButton();
+            onReceiveClick(receiveBtnObj);
+        });
+    }
+
+    public void onReceiveClick(SceneObject? clicked)
+    {
+        if (noticePanel == null || noticeActivePanel == null || activeItemContent == null || activeContent == null) return;
+        noticePanel.fromObj = clicked;
+        noticePanel.cOrD = activeItemContent.currencyType;
+        noticePanel.NoticeReceiveReward(activeItemContent.id, "3", activeContent.id, 1, panelId, noticeActivePanel.ShowButton);
+    }
+
+    public void ShowButton(bool received)
+    {
+        if (receiveBtnObj != null) receiveBtnObj.SetActive(!received);
+        if (haveReceiveBtnObj != null) haveReceiveBtnObj.SetActive(received);
+    }
+}
