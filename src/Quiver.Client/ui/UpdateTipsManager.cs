@@ -152,7 +152,7 @@ public class UpdateTipsManager : Singleton<UpdateTipsManager>
         var start = UIPanelManager.findOpenPanel(UIPanelId.UI_Start);
         var login = start != null ? start.Get<LoginPanelManager>() : null;
         var notices = NoticeManager.Instance;
-        if (login != null && notices != null && notices.noticePending) login.OnNoticeButton(null);
+        if (login != null && notices != null && notices.isFirstNoticeReply) login.OnNoticeButton(null);
     }
 
     public int GetChannel() => NativeBridge.getChannel() switch
@@ -178,22 +178,7 @@ public class UpdateTipsManager : Singleton<UpdateTipsManager>
         _ => 17,
     };
 
-    public string GetLanguageAbbr()
-    {
-        var lm = LanguageManager.Instance;
-        return (lm != null ? lm.getLanguageType() : 10) switch
-        {
-            10 => "EN",
-            22 => "JP",
-            23 => "KR",
-            28 => "BAXI",
-            30 => "RU",
-            34 => "ES",
-            40 => "CN",
-            41 => "CNTR",
-            _ => "",
-        };
-    }
+    public string GetLanguageAbbr() => NoticeManager.noticeLanguageCode();
 
     public int GetCurVersion() => UpdateTipsContent.tryVersionNumber(NativeBridge.getVersionName(), out int v) ? v : 0;
 }

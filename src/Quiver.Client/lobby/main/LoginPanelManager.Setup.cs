@@ -87,7 +87,7 @@ public partial class LoginPanelManager
         RefreshCounters();
         RefreshSound();
         var notices = NoticeManager.Instance;
-        if (notices != null && !Platform.NativeBridge.isNetworkAvailable()) notices.noticePending = false;
+        if (notices != null && !Platform.NativeBridge.isNetworkAvailable()) notices.isFirstNoticeReply = false;
         var updates = UpdateTipsManager.Instance;
         if (updates != null) updates.OnStart();
         refreshes = 0;

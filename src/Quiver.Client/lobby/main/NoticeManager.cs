@@ -1,23 +1,138 @@
 using Quiver.Client.Core;
 using Quiver.Client.Platform;
+using Quiver.Engine;
+using static Quiver.Client.Net.NetEndpoints;
 
 namespace Quiver.Client.Lobby.Main;
 
-// Least form: the lobby subsystem replaces this file.
-/// <summary>The lobby's notices: pending until a notice reply has been handled.</summary>
-[StandIn("Lobby")]
+/// <summary>
+/// The lobby's server notices: asks for them, stores a new reply in the local settings and opens the notice
+/// panel, which reads the stored reply. Also the install channel's numeric id and the notice language code
+/// that requests carry. One instance for the run; main thread only.
+/// </summary>
 public class NoticeManager : Singleton<NoticeManager>
 {
-    public bool noticePending = true;
-    /// <summary>How often the notices were asked for (read by tests of the callers).</summary>
+    /// <summary>The id of "gp", which every channel name outside the table shares.</summary>
+    public const int DefaultChannelId = 17;
+
+    /// <summary>True until the first notice reply of the run has been handled.</summary>
+    public bool isFirstNoticeReply = true;
+    /// <summary>How many notice requests went out (read by tests of the callers).</summary>
     internal int requests;
+    readonly HttpCallback _onNoticeResponse;
 
-    public static int channelIdOfName() => NativeBridge.getChannel() == "huawei" ? 8 : 17;
+    public NoticeManager() => _onNoticeResponse = onNoticeResponse;
 
-    /// <summary>Asks for the notices when the network is reachable; no notice server answers on the desktop.</summary>
+    /// <summary>The install channel's id; names compare exactly, letter case included.</summary>
+    public static int channelIdOfName() => NativeBridge.getChannel() switch
+    {
+        "baidu_duoku" => 1,
+        "baidu_zhushou" => 2,
+        "baidu_91" => 3,
+        "baidu_tieba" => 4,
+        "xiaomi" => 5,
+        "jiuyou" => 6,
+        "wdj" => 7,
+        "huawei" => 8,
+        "oppo" => 9,
+        "vivo" => 10,
+        "gionee" => 11,
+        "lenovo" => 12,
+        "coolpad" => 13,
+        "meizu" => 14,
+        "sisanjj" => 15,
+        "ios" => 16,
+        "gp" => 17,
+        "taptap" => 18,
+        "youku" => 63,
+        "yingyongbao" => 64,
+        "txphone" => 65,
+        "qqbrowser" => 66,
+        "yyh" => 67,
+        _ => DefaultChannelId,
+    };
+
+    /// <summary>The notice server's code of the current language; empty for a language it has no notices in.</summary>
+    public static string noticeLanguageCode()
+    {
+        var language = LanguageManager.Instance;
+        // Platform language numbers: English 10, Japanese 22, Korean 23, Portuguese 28, Russian 30, Spanish 34, Chinese 40 and 41.
+        return (language != null ? language.getLanguageType() : 10) switch
+        {
+            10 => "EN",
+            22 => "JP",
+            23 => "KR",
+            28 => "BAXI",
+            30 => "RU",
+            34 => "ES",
+            40 => "CN",
+            41 => "CNTR",
+            _ => "",
+        };
+    }
+
+    /// <summary>Asks for the current notices, sending the stored version; without network nothing is sent.</summary>
     public void requestNotices()
     {
         if (!NativeBridge.isNetworkAvailable()) return;
+        var net = NetManager.Instance;
+        if (net == null) return;
+        var user = UserDataManager.Instance;
+        var content = new JsonBuilder();
+        content.put("userId", user != null ? user.UserId : 0);
+        content.put("channelId", channelIdOfName());
+        content.put("language", noticeLanguageCode());
+        content.put("clientVersion", GlobalConfig.clientVersion);
+        content.put("version", NativeDataManager.GetNoticeVersion());
+        ConsumeTimeTracker.instance().start(nameof(HttpTaskType.HttpTaskType_NewNotice));
         requests++;
+        net.call(HttpTaskType.HttpTaskType_NewNotice, content, "", _onNoticeResponse);
+    }
+
+    /// <summary>A notice reply: a new one is stored, and the stored notices are shown outside the first game.</summary>
+    public void onNoticeResponse(HttpResponse response)
+    {
+        GlobalConfig.log("notice reply: " + response.text);
+        ProtocolStats.onReceive(HttpTaskType.HttpTaskType_NewNotice, response.key);
+        ConsumeTimeTracker.instance().endIfStarted("公告回调", nameof(HttpTaskType.HttpTaskType_NewNotice), true);
+        if (!response.isSuccess)
+        {
+            GlobalConfig.log("notice request failed");
+            isFirstNoticeReply = false;
+            return;
+        }
+        // A text that does not map is handled like a failed reply: nothing is stored.
+        if (!Json.TryRead(response.text ?? "", out NoticeListReply? reply) || reply == null || reply.code != 0)
+        {
+            isFirstNoticeReply = false;
+            return;
+        }
+        var data = reply.data;
+        if (data == null)
+        {
+            GlobalConfig.logError("ResponseNotice data error");
+            return;
+        }
+        if (data.notices == null && isFirstNoticeReply)
+        {
+            isFirstNoticeReply = false;
+            return;
+        }
+        string stored = NativeDataManager.GetNoticeVersion();
+        if (data.notices != null || !string.Equals(data.version ?? "", stored, StringComparison.Ordinal))
+        {
+            NativeDataManager.SetNoticeVersion(data.version ?? "");
+            NativeDataManager.SetNoticeJsonData(response.text ?? "");
+        }
+        var user = UserDataManager.Instance;
+        if (NativeDataManager.GetNoticeJsonData().Length > 0 && (user == null || !user.getIsFirstGame())) openNoticePanel();
+        isFirstNoticeReply = false;
+    }
+
+    public void openNoticePanel()
+    {
+        var audio = AudioManager.Instance;
+        if (audio != null) audio.playButton();
+        UIPanelManager.openPanel(UIPanelId.UI_NoticePanel);
     }
 }
