@@ -51,7 +51,7 @@ public partial class UserDataManager
     }
 
     /// <summary>Timing report, the end of the request's bookkeeping and the protocol statistics, as for every reply here.</summary>
-    static void ReportReply(HttpResponse r, HttpReportId reportId, HttpTaskType type)
+    internal static void ReportReply(HttpResponse r, HttpReportId reportId, HttpTaskType type)
     {
         var net = NetManager.Instance;
         if (net != null)

@@ -44,14 +44,21 @@ internal static class StartPanelTemplate
         var rate = RoundButton(root, "rateButton", "trophy");
         rate.Add<UIStartRateButtonController>();
         rate.SetActive(false);
-        RoundButton(root, "setButton", "settings").Add<UIStartSetButtonController>();
+        // The settings button's holder is placed by its fitter; the lobby puts the notice button's holder beside it.
+        var setHolder = UiLook.Child(root, "setButtonContainer");
+        setHolder.Add<UIStartSetButtonController>();
+        var setButton = RoundButton(setHolder, "setButton", "settings");
+        var setDot = UiLook.Child(setButton, "redot", 26f, 26f);
+        UiLook.Sprite(setDot, UiLook.Common, "red_dot", 22, 22, SpriteKind.Simple, 5);
+        setDot.SetActive(false);
         var mail = RoundButton(root, "emailButton", "mail");
         var mailDot = UiLook.Child(mail, UIStartEmailButtonController.MarkPath, 26f, 26f);
         UiLook.Sprite(mailDot, UiLook.Common, "red_dot", 22, 22, SpriteKind.Simple, 5);
         mailDot.SetActive(false);
         mail.Add<UIStartEmailButtonController>();
         var noticeHolder = UiLook.Child(root, "noticeButtonContainer");
-        RoundButton(noticeHolder, "noticeButton", "info").Add<UIStartNoticeButtonController>();
+        noticeHolder.Add<UIStartNoticeButtonController>();
+        RoundButton(noticeHolder, "noticeButton", "info");
 
         var skin = UiLook.Child(root, "SkinButton");
         UiLook.Button(skin, "blue", 88, 88);
@@ -141,6 +148,7 @@ internal static class StartPanelTemplate
         lockObj.SetActive(false);
 
         var panel = root.Get<LoginPanelManager>()!;
+        panel.settingButton = setButton;
         panel.unlockobj = unlock;
         panel.lockobj = lockObj;
         panel.nextArenaUnlockSkillLabel = des;

@@ -2,8 +2,8 @@ using System.Numerics;
 
 namespace Quiver.Client.Ui;
 
-/// <summary>Fits the start screen's notice button.</summary>
+/// <summary>Scales the start screen's notice button holder; the lobby places it beside the settings button.</summary>
 public sealed class UIStartNoticeButtonController : UIStartFitter
 {
-    protected override Vector2? Place(float s, float w, float h) => new Vector2(FromRight(70f, s, w), FromTop(51f, s, h));
+    protected override Vector2? Place(float s, float w, float h) => null;
 }

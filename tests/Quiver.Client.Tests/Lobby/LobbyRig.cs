@@ -7,12 +7,14 @@ namespace Quiver.Client.Tests.Lobby;
 /// <summary>The start panel on a UI root, for a returning player (no tutorial), after its first frame.</summary>
 internal static class LobbyRig
 {
-    public static LoginPanelManager Open(HeadlessHost host)
+    /// <summary>Opens the lobby panel; <paramref name="before"/> runs between its creation and its start routine.</summary>
+    public static LoginPanelManager Open(HeadlessHost host, Action<LoginPanelManager>? before = null)
     {
         UiFixture.Start(host);
         PlayerRig.ResetShared();
         UserDataManager.Instance!.setIsFirstGame();
         var login = UIPanelManager.openPanel(UIPanelId.UI_Start)!.panelObject.Get<LoginPanelManager>()!;
+        before?.Invoke(login);
         host.Step();
         return login;
     }

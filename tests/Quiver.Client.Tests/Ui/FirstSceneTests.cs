@@ -212,7 +212,8 @@ public class FirstSceneTests
         try
         {
             var start = UIPanelManager.findOpenPanel(UIPanelId.UI_Start)!;
-            host.Click(start.Transform.AtPath("moreButton")!.Object);
+            // The desktop's platform layer offers no family games, so the lobby hides the more button: open its panel directly.
+            UIPanelManager.openPanel(UIPanelId.UI_MoreGames);
             host.Step();
             UIPanelManager.openPanel(UIPanelId.UI_GlodCoinStore);
             host.Step();
@@ -291,6 +292,7 @@ public class StartPanelTests
     {
         using var host = HeadlessHost.Start();
         UserDataManager.Instance!.setIsFirstGame(); // a returning player: the failed registration starts no tutorial
+        NativeDataManager.setAcceptAward(1); // who took the old players' award long ago
         FirstScene.Register();
         host.BuildScene(FirstScene.Name);
         host.StepFrames(2);
@@ -311,7 +313,7 @@ public class StartPanelTests
         host.StepFrames(2);
         Assert.Equal(UIPanelId.UI_Start, UIPanelManager.getTopPanelId());
         // The corner buttons open their panels.
-        host.Click(start.Transform.AtPath("setButton")!.Object);
+        host.Click(start.Transform.AtPath("setButtonContainer/setButton")!.Object);
         host.Step();
         Assert.Equal(UIPanelId.UI_SettingPanel, UIPanelManager.getTopPanelId());
     }

@@ -50,14 +50,9 @@ public class LayoutFitterTests
     public void Diamond(int w, int h, float x, float y, float s) => Expect<UIStartDiamondControl>(w, h, x, y, s);
 
     [Fact] public void First_charge() => Expect<UIStartFirstChargeBtnController>(1280, 720, -60f, 290f, 1f);
-    [Fact] public void More() => Expect<UIStartMoreButtonController>(1280, 720, 400f, 309f, 1f);
+    [Fact] public void More() => Expect<UIStartMoreButtonController>(1280, 720, 315f, 309f, 1f);
     [Fact] public void Rate() => Expect<UIStartRateButtonController>(1280, 720, 485f, 304f, 1f);
     [Fact] public void Settings() => Expect<UIStartSetButtonController>(1280, 720, 485f, 309f, 1f);
-
-    [Theory]
-    [InlineData(1280, 720, 570f, 309f, 1f)]
-    [InlineData(1920, 1080, 855f, 463.5f, 1.5f)]
-    public void Notice(int w, int h, float x, float y, float s) => Expect<UIStartNoticeButtonController>(w, h, x, y, s);
 
     [Theory]
     [InlineData(1280, 720, 590f, -305f, 1f)]
@@ -193,13 +188,13 @@ public class LayoutFitterTests
         host.SetScreenSize(w, h);
         host.StepFrames(2);
         var start = UIPanelManager.findOpenPanel(UIPanelId.UI_Start)!;
-        foreach (var path in new[] { "home_gold", "home_gold/goldButton", "setButton", "noticeButtonContainer/noticeButton", "soundButton", "SkinButton", "Container/unlock/offlineButton" })
+        foreach (var path in new[] { "home_gold", "home_gold/goldButton", "setButtonContainer/setButton", "noticeButtonContainer/noticeButton", "soundButton", "SkinButton", "Container/unlock/offlineButton" })
         {
             var at = host.ScreenCentreOf(start.Transform.AtPath(path)!.Object);
             Assert.InRange(at.X, 0f, w);
             Assert.InRange(at.Y, 0f, h);
         }
-        host.Click(start.Transform.AtPath("setButton")!.Object);
+        host.Click(start.Transform.AtPath("setButtonContainer/setButton")!.Object);
         host.Step();
         Assert.Equal(UIPanelId.UI_SettingPanel, UIPanelManager.getTopPanelId());
     }

@@ -6,7 +6,7 @@ using Quiver.Engine.Ui;
 namespace Quiver.Client.Lobby.Mail;
 
 /// <summary>
-/// The lobby's mail button, beside the more-games button: opens the inbox (after a fetch when one is due) and
+/// The lobby's mail button, left of the settings button: opens the inbox (after a fetch when one is due) and
 /// shows its new-mail mark while new mail waits or stored mail is unread, redrawn on the mail refresh event.
 /// </summary>
 public sealed class UIStartEmailButtonController : UIStartFitter
@@ -16,7 +16,7 @@ public sealed class UIStartEmailButtonController : UIStartFitter
 
     public UIStartEmailButtonController() => _onRefresh = _ => RefreshMark();
 
-    protected override Vector2? Place(float s, float w, float h) => new Vector2(FromRight(325f, s, w), FromTop(51f, s, h));
+    protected override Vector2? Place(float s, float w, float h) => new Vector2(FromRight(240f, s, w), FromTop(51f, s, h));
 
     protected override void OnCreate() => EventDispatch.instance.addEventListener(GameEventId.eEventRefreshEmailRedot, _onRefresh);
 

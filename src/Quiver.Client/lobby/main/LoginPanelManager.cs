@@ -235,11 +235,6 @@ public partial class LoginPanelManager : Behaviour
     /// <summary>How often the panel's parts were refreshed since its start-up (read by tests of the callers).</summary>
     internal int refreshes;
 
-    // The account synchronisation refreshes these parts of the lobby; the arena choice, the locks, the 5v5 entry,
-    // the seven-day record and the summer event are not on this start panel yet.
-    public void Check5V5() => refreshes++;
-    public void RefreshSevenDayRecord() => refreshes++;
-    public void RefreshSummer() => refreshes++;
 
     /// <summary>Asks the notice manager to fetch and show the lobby's notices.</summary>
     public void OnNoticeButton(SceneObject? clicked)

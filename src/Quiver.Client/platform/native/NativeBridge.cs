@@ -90,7 +90,16 @@ public static class NativeBridge
 
     // Web pages and feedback.
 
-    public static void openWebPage(string address) => AndroidNativeUtils.Call("openFeedback", address);
+    /// <summary>Opens one of our own web pages through the platform layer (the desktop's browser); any other address is refused.</summary>
+    public static void openWebPage(string address)
+    {
+        if (!WebPages.isOurs(address))
+        {
+            GlobalConfig.log("web page refused: not one of ours");
+            return;
+        }
+        AndroidNativeUtils.Call("openFeedback", address);
+    }
 
     /// <summary>Hands the user id, the device id, the feedback page and the log file to the platform layer, in that order.</summary>
     public static void openFeedback()

@@ -1,0 +1,116 @@
+using Quiver.Client.Lobby.Main;
+using Quiver.Client.Lobby.Mail;
+using Quiver.Client.Net;
+using Quiver.Client.Player;
+using Quiver.Client.Tests.Net;
+using Quiver.Client.Tests.Player;
+using Quiver.Client.Tests.Ui;
+using Quiver.Client.Ui;
+using Quiver.Engine;
+using Quiver.Engine.Ui;
+
+namespace Quiver.Client.Tests.Lobby;
+
+[Collection("engine")]
+public class LobbyEntriesTests
+{
+    static LoginPanelManager Open(HeadlessHost host) => LobbyRig.Open(host);
+
+    [Fact]
+    public async Task The_inbox_opens_at_once_without_new_mail_and_after_a_fetch_with_it()
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        server.Reply(251, "{\"code\":0,\"data\":{\"updateTime\":77,\"emailIds\":\"\",\"changedEmails\":[],\"newEmails\":[]}}");
+        using var host = HeadlessHost.Start();
+        try
+        {
+            var user = PlayerRig.Start(host, server.BaseUrl);
+            var login = Open(host);
+            // Before the account sync has finished the entry does nothing.
+            login.OnClickEmail(null);
+            Assert.False(UIPanelManager.isOpen(UIPanelId.UI_EmailPanel));
+            user.UserSynchroizedType = SyncState.SynchronizedFinish;
+            LocalEmailManager.HaveNewEmail = false;
+            login.OnClickEmail(null);
+            Assert.True(UIPanelManager.isOpen(UIPanelId.UI_EmailPanel));
+            Assert.Empty(server.Requests);
+            Assert.Contains("TKE_EMAIL_ICON_CLICK", KxTK.SentEvents);
+
+            UIPanelManager.popPanel();
+            LocalEmailManager.HaveNewEmail = true;
+            login.OnClickEmail(null);
+            Assert.False(UIPanelManager.isOpen(UIPanelId.UI_EmailPanel));
+            PlayerRig.UntilAnswered(host, server, 251);
+            Assert.True(UIPanelManager.isOpen(UIPanelId.UI_EmailPanel));
+        }
+        finally { PlayerRig.End(); }
+    }
+
+    [Fact]
+    public void Without_network_the_inbox_entry_shows_the_tip_and_sends_nothing()
+    {
+        using var host = HeadlessHost.Start();
+        var login = Open(host);
+        lock (TipsManager.ShownTips) TipsManager.ShownTips.Clear();
+        Device.ReachabilityOverride = Reachability.None;
+        try { login.OnClickEmail(null); }
+        finally { Device.ReachabilityOverride = null; }
+        lock (TipsManager.ShownTips) Assert.Contains(UiFixture.Text("no_network_connection"), TipsManager.ShownTips);
+        Assert.False(UIPanelManager.isOpen(UIPanelId.UI_EmailPanel));
+    }
+
+    [Theory]
+    [InlineData("{\"code\":5}", false)]
+    [InlineData("{\"code\":0,\"data\":{}}", true)]
+    public void A_refused_beast_reply_shows_the_no_network_tip_and_a_good_one_opens_the_panel(string reply, bool opened)
+    {
+        using var host = HeadlessHost.Start();
+        var login = Open(host);
+        lock (TipsManager.ShownTips) TipsManager.ShownTips.Clear();
+        // The tips manager shows that tip only while the network is gone.
+        Device.ReachabilityOverride = Reachability.None;
+        try { login.OpenNianShouPanel(new HttpResponse { isSuccess = true, text = reply }); }
+        finally { Device.ReachabilityOverride = null; }
+        Assert.Equal(opened, UIPanelManager.isOpen(UIPanelId.UI_NianShouPanel));
+        lock (TipsManager.ShownTips) Assert.Equal(!opened, TipsManager.ShownTips.Contains(UiFixture.Text("no_network_connection")));
+    }
+
+    [Fact]
+    public void The_activity_reply_copies_each_score_and_opens_the_activity_panel()
+    {
+        using var host = HeadlessHost.Start();
+        var login = Open(host);
+        AllActivityVarSystem.PutAllActivityData(new ActivityVarItem { activityId = 2 });
+        login.OpenDoubleDenierLogic(new HttpResponse { isSuccess = true, text = "{\"code\":0,\"data\":{\"scores\":[{\"activityId\":2,\"score\":40},{\"activityId\":3,\"score\":7}]}}" });
+        Assert.Equal(40, AllActivityVarSystem.GetAllActivityVarItemOfKey(2).score);
+        // A key the store does not hold yields a fresh item: its score is dropped.
+        Assert.Equal(0, AllActivityVarSystem.GetAllActivityVarItemOfKey(3).score);
+        Assert.True(UIPanelManager.isOpen(UIPanelId.UI_DoubleDenierPanel));
+        UIPanelManager.popPanel();
+        // A reply without a payload opens nothing.
+        login.OpenDoubleDenierLogic(new HttpResponse { isSuccess = true, text = "{\"code\":0}" });
+        Assert.False(UIPanelManager.isOpen(UIPanelId.UI_DoubleDenierPanel));
+    }
+
+    [Fact]
+    public void Pressing_the_test_toggle_twice_restores_the_flag_its_texts_and_sprite()
+    {
+        using var host = HeadlessHost.Start();
+        var login = Open(host);
+        var toggle = new SceneObject("testButton");
+        var button = toggle.Add<Button>();
+        var label = new SceneObject("SkillLabel");
+        label.Transform.SetParent(toggle.Transform, false);
+        var text = label.Add<TextWidget>();
+        login.testButton = toggle;
+        bool before = NativeDataManager.getTesting();
+        login.OnTestButton();
+        Assert.Equal(!before, NativeDataManager.getTesting());
+        Assert.Equal(before ? "dont test" : "testing", text.Text);
+        Assert.Equal(before ? "mute" : "voice", button.NormalSprite);
+        login.OnTestButton();
+        Assert.Equal(before, NativeDataManager.getTesting());
+        Assert.Equal(before ? "testing" : "dont test", text.Text);
+        Assert.Equal(before ? "voice" : "mute", button.NormalSprite);
+    }
+}

@@ -1,0 +1,150 @@
+using Quiver.Client.Core;
+using Quiver.Client.Lobby.Activity;
+using Quiver.Client.Lobby.Exchange;
+using Quiver.Client.Lobby.Main;
+using Quiver.Client.Player;
+using Quiver.Client.Tests.Player;
+using Quiver.Client.Tests.Ui;
+using Quiver.Client.Ui;
+using Quiver.Engine;
+using Quiver.Engine.Ui;
+
+namespace Quiver.Client.Tests.Lobby;
+
+[Collection("engine")]
+public class LobbyPanelEventsTests
+{
+    static SceneObject Shown(string name)
+    {
+        var o = new SceneObject(name);
+        o.SetActive(true);
+        return o;
+    }
+
+    [Theory]
+    [InlineData(1, 0, true)]
+    [InlineData(0, 1, true)] // the event is over but its reward can still be taken
+    [InlineData(0, 0, false)]
+    public void The_beast_icon_follows_the_event_and_then_its_reward(int activityOpen, int rewardOpen, bool shown)
+    {
+        using var host = HeadlessHost.Start();
+        var icon = Shown("nianShouIcon");
+        var login = LobbyRig.Open(host, l => l.nianShouIcon = icon);
+        NianShouDataManager.activityData = new NianShouActivityData { activityOpen = activityOpen, rewardOpen = rewardOpen };
+        try
+        {
+            EventDispatch.instance.dispatchEvent(GameEventId.eEventNianShouBtn);
+            Assert.Equal(shown, icon.Active);
+        }
+        finally { NianShouDataManager.activityData = null; }
+    }
+
+    [Fact]
+    public void The_weekend_button_never_shows_and_two_events_change_nothing()
+    {
+        using var host = HeadlessHost.Start();
+        var weekend = Shown("weekend");
+        var login = LobbyRig.Open(host, l => l.Btn_WeekendActivity = weekend);
+        Assert.False(weekend.Active);
+        weekend.SetActive(true);
+        EventDispatch.instance.dispatchEvent(GameEventId.eEventUpdateBattleRoyaleState);
+        EventDispatch.instance.dispatchEvent(GameEventId.eEventRefreshUiTheatre);
+        Assert.True(weekend.Active);
+        EventDispatch.instance.dispatchEvent(GameEventId.eEventWeekendActivityBtnRefresh);
+        Assert.False(weekend.Active);
+    }
+
+    [Fact]
+    public void After_the_tear_down_no_event_reaches_the_panel_and_a_second_panel_hears_each_once()
+    {
+        using var host = HeadlessHost.Start();
+        var first = LobbyRig.Open(host);
+        var field = new SceneObject("name").Add<TextField>();
+        first.inputItem = field;
+        UserDataManager.Instance!.NickName = "Ada";
+        EventDispatch.instance.dispatchEvent(GameEventId.eEventNameChanged);
+        Assert.Equal("Ada", field.Value);
+        UIPanelManager.popAllPanels();
+        host.Step();
+        UserDataManager.Instance!.NickName = "Bo";
+        EventDispatch.instance.dispatchEvent(GameEventId.eEventNameChanged);
+        Assert.Equal("Ada", field.Value);
+
+        var second = UIPanelManager.openPanel(UIPanelId.UI_Start)!.panelObject.Get<LoginPanelManager>()!;
+        host.Step();
+        int before = second.refreshes;
+        // Each of these refreshes the seven-day record once (one count per handler run).
+        EventDispatch.instance.dispatchEvent(GameEventId.eEventRefreshHomeGlodAndDiamond);
+        Assert.Equal(before + 1, second.refreshes);
+    }
+
+    [Theory]
+    [InlineData(1, 5, 0, 0, "1d:5h")]
+    [InlineData(1, 0, 0, 0, "1d:0h")]
+    [InlineData(0, 23, 59, 59, "23h:59m:59s")]
+    [InlineData(0, 5, 7, 9, "5h:7m:9s")]
+    [InlineData(0, 0, 0, -3, "0h:0m:-3s")]
+    public void The_count_down_reads_days_and_hours_or_hours_minutes_and_seconds(int d, int h, int m, int s, string text)
+    {
+        using var host = HeadlessHost.Start();
+        var end = Clock.LocalNow + new TimeSpan(d, h, m, s);
+        Assert.Equal(text, LoginPanelManager.GetDountDown(end));
+    }
+
+    [Fact]
+    public void The_summer_offers_follow_their_switches_and_the_buy_hero_count_down_ticks_each_second()
+    {
+        using var host = HeadlessHost.Start();
+        var temp = TempNetData.Instance!;
+        temp.summerOpen = 1;
+        string end = (Clock.LocalNow + new TimeSpan(0, 2, 0, 30)).ToString(App.Culture);
+        temp.summerActivity = new StoreItemRecord { oneDollarOpen = 0, buyHeroOpen = 1, heroOfferEndTime = end };
+        var oneDollar = Shown("oneDollar");
+        var buyHero = Shown("buyHero");
+        var label = new SceneObject("time").Add<TextWidget>();
+        var login = LobbyRig.Open(host);
+        login.Btn_SummerOneDollar = oneDollar;
+        login.Btn_SummerBuyHero = buyHero;
+        login.Txt_SummerBuyHero = label;
+        login.RefreshSummer();
+        login.RefreshSummer();
+        Assert.False(oneDollar.Active);
+        Assert.True(buyHero.Active);
+        // The label keeps its layout text for the first second, then reads the time left.
+        host.StepSeconds(0.5f);
+        Assert.Equal("", label.Text);
+        host.StepSeconds(0.6f);
+        Assert.Equal(LoginPanelManager.GetDountDown(DateTime.Parse(end, App.Culture)), label.Text);
+        Assert.StartsWith("2h:0m:2", label.Text);
+
+        temp.summerOpen = 0;
+        login.RefreshSummer();
+        Assert.False(buyHero.Active);
+        Assert.False(oneDollar.Active);
+    }
+
+    [Theory]
+    [InlineData(3, 2, true, true)] // today's gift waits
+    [InlineData(2, 2, false, true)] // taken today
+    [InlineData(8, 7, false, false)] // the seven days are over: the entry goes
+    public void The_seven_day_entry_shows_its_dot_while_a_gift_waits_and_goes_after_the_seven_days(int logins, int draws, bool dotShown, bool entryShown)
+    {
+        using var host = HeadlessHost.Start();
+        var login = LobbyRig.Open(host);
+        var shink = new SceneObject("ShinkPanel");
+        shink.Transform.SetParent(login.Transform, false);
+        var wBtns = new SceneObject("wBtns");
+        wBtns.Transform.SetParent(shink.Transform, false);
+        var entry = new SceneObject("continuousLogin");
+        entry.Transform.SetParent(wBtns.Transform, false);
+        var dot = new SceneObject("sprite");
+        dot.Transform.SetParent(entry.Transform, false);
+        var temp = TempNetData.Instance!;
+        temp.userSevenLoginCount = logins;
+        temp.userSevenDrawLoginCount = draws;
+        temp.userSevenDrawRecord = "1111111";
+        EventDispatch.instance.dispatchEvent(GameEventId.eEventRefreshHomeGlodAndDiamond);
+        Assert.Equal(dotShown, dot.Active);
+        Assert.Equal(entryShown, entry.Active);
+    }
+}

@@ -1,0 +1,132 @@
+using Quiver.Client.Battle.End;
+using Quiver.Client.Lobby.Exchange;
+using Quiver.Client.Lobby.Main;
+using Quiver.Client.Platform;
+using Quiver.Client.Player;
+using Quiver.Client.Tests.Player;
+using Quiver.Client.Tests.Ui;
+using Quiver.Client.Ui;
+using Quiver.Engine;
+using Quiver.Engine.Ui;
+
+namespace Quiver.Client.Tests.Lobby;
+
+[Collection("engine")]
+public class LobbyPanelSetupTests
+{
+    static TextWidget Label(string name)
+    {
+        var o = new SceneObject(name);
+        return o.Add<TextWidget>();
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 90f)]
+    [InlineData(1920, 1080, 135f)]
+    public void The_notice_button_stands_90_reference_pixels_right_of_the_settings_button(int w, int h, float offset)
+    {
+        using var host = HeadlessHost.Start();
+        try
+        {
+            GameOverController.screenWidth = w;
+            GameOverController.screenHeight = h;
+            var panel = UIPanelManager.openPanel(UIPanelId.UI_Start)!.panelObject;
+            host.Step();
+            var settings = panel.Transform.AtPath("setButtonContainer")!;
+            var notice = panel.Transform.AtPath("noticeButtonContainer")!;
+            Assert.Equal(offset, notice.LocalPosition.X - settings.LocalPosition.X, 3);
+            Assert.Equal(settings.LocalPosition.Y, notice.LocalPosition.Y, 3);
+            // Both stand inside the screen's right edge.
+            Assert.InRange(notice.LocalPosition.X + 34f * offset / 90f, 0f, w / 2f);
+        }
+        finally { GameOverController.screenWidth = 1280; GameOverController.screenHeight = 720; }
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(120, 340)]
+    public void The_score_lines_show_only_once_a_best_score_exists(int last, int best)
+    {
+        using var host = HeadlessHost.Start();
+        var user = UserDataManager.Instance!;
+        user.setFinalScore(last);
+        user.setBestScore(best);
+        TextWidget current = Label("current"), top = Label("best");
+        LobbyRig.Open(host, login => { login.currentScore = current; login.bestScore = top; });
+        Assert.Equal(best != 0, current.Object.Active);
+        Assert.Equal(best != 0, top.Object.Active);
+        if (best != 0)
+        {
+            Assert.Equal(UiFixture.Text("currentscore") + "120", current.Text);
+            Assert.Equal(UiFixture.Text("bestscore") + "340", top.Text);
+        }
+    }
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void The_consent_answer_is_awaited_only_while_consent_was_never_given(int? stored, bool awaited)
+    {
+        using var host = HeadlessHost.Start();
+        QelGDPRUtils.ResetForTests();
+        if (stored is int v) StoredSettings.WriteInt("GDPR_HAD_AGREED", v);
+        LobbyRig.Open(host);
+        Assert.Equal(awaited, QelGDPRUtils.Instance!.onAgreeCallBack != null);
+    }
+
+    [Theory]
+    [InlineData(-1, 1, true)]
+    [InlineData(1, 1, false)]
+    [InlineData(-1, 0, false)]
+    public void An_old_player_who_has_not_taken_the_award_sees_the_gift_panel_instead_of_the_update_tips(int accepted, int oldUser, bool gift)
+    {
+        using var host = HeadlessHost.Start();
+        NativeDataManager.setAcceptAward(accepted);
+        NativeDataManager.setOldUserAcceptAward(oldUser);
+        Assert.True(FlagMarkStore.instance().isFirstUpdateTips());
+        LobbyRig.Open(host);
+        Assert.Equal(gift, UIPanelManager.isOpen(UIPanelId.UI_newMoneySystem));
+        // The update tips' first start clears their first-start flag: they ran exactly when no gift panel opened.
+        Assert.Equal(gift, FlagMarkStore.instance().isFirstUpdateTips());
+    }
+
+    [Fact]
+    public void Only_the_first_lobby_panel_of_the_process_reports_the_game_start()
+    {
+        using var host = HeadlessHost.Start();
+        LoginPanelManager.IS_Login_In_Game = true;
+        LobbyRig.Open(host);
+        UIPanelManager.popAllPanels();
+        UIPanelManager.openPanel(UIPanelId.UI_Start);
+        host.Step();
+        Assert.Single(KxTK.SentEvents, e => e == "TKE_START_GAME_NUM");
+        Assert.False(LoginPanelManager.IS_Login_In_Game);
+    }
+
+    [Theory]
+    [InlineData("sisanjj", 0, "", true)]
+    [InlineData("oppo", 0, "", true)]
+    [InlineData("GP", 0, "", false)]
+    [InlineData("oppo", 1, "", false)]
+    [InlineData("oppo", 0, "today", false)]
+    public void The_real_name_prompt_shows_in_two_channels_until_the_name_is_given_or_asked_today(string channel, int given, string asked, bool shown)
+    {
+        using var host = HeadlessHost.Start();
+        NativeBridge.ChannelOverride = channel;
+        try
+        {
+            StoredSettings.WriteInt("realName", given);
+            StoredSettings.WriteText("realNameTime", asked == "today" ? ViewRealNamePanel.todayText() : asked);
+            UiFixture.Start(host);
+            // A layout with the prompt, hidden until the panel asks for it.
+            var panel = new SceneObject("lobby");
+            var prompt = new SceneObject("ViewRealNamePanel");
+            prompt.Transform.SetParent(panel.Transform, false);
+            prompt.SetActive(false);
+            panel.Add<LoginPanelManager>();
+            Assert.Equal(shown, prompt.Active);
+        }
+        finally { NativeBridge.ChannelOverride = null; }
+    }
+}
