@@ -1,7 +1,7 @@
 namespace Quiver.Client.Config;
 
 /// <summary>
-/// The game's own web pages (privacy policy, terms, ad choices, opt-out, store page) and the one road by which
+/// The game's own web pages (privacy policy, terms, ad choices, opt-out) and the one road by which
 /// the client opens a page: only an http or https address on our configured site reaches the desktop's
 /// browser, so no text from a reply or a file can steer it elsewhere.
 /// </summary>
@@ -18,8 +18,6 @@ public static class WebPages
     public static string termsOfService => site + "/protocol/site/tos.html";
     public static string adChoices => site + "/protocol/site/ad-choice.html";
     public static string optOut => site + "/en-us/opt-out/index.html?pkg=" + Uri.EscapeDataString(storePackage);
-    /// <summary>The game's page in the store (the rate and battle-royale controls, the share text).</summary>
-    public static string storePage => site + "/store/" + Uri.EscapeDataString(storePackage);
 
     /// <summary>Whether the address is an http or https page of our own site.</summary>
     public static bool isOurs(string? address)

@@ -29,6 +29,6 @@ public class WebPagesTests
     public void The_opt_out_page_carries_the_store_package()
     {
         Assert.Equal("https://quiver.example/en-us/opt-out/index.html?pkg=com.quiver.arena", WebPages.optOut);
-        Assert.True(WebPages.isOurs(WebPages.storePage));
+        Assert.True(WebPages.isOurs(WebPages.privacyPolicy));
     }
 }

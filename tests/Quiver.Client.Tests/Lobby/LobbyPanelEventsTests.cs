@@ -147,4 +147,21 @@ public class LobbyPanelEventsTests
         Assert.Equal(dotShown, dot.Active);
         Assert.Equal(entryShown, entry.Active);
     }
+
+    [Fact]
+    public void A_promotion_update_from_the_platform_redraws_the_open_lobby_s_more_button()
+    {
+        using var host = HeadlessHost.Start();
+        var login = LobbyRig.Open(host);
+        var more = login.Transform.AtPath("moreButton")!.Object;
+        more.SetActive(true);
+        var listener = new SceneObject("DeviceListener").Add<Quiver.Client.Platform.DeviceListener>();
+        // The desktop's platform layer offers no family games.
+        listener.onFamilyGamesPushUpdate("");
+        Assert.False(more.Active);
+        more.SetActive(true);
+        UIPanelManager.popAllPanels();
+        listener.onSettingsPushUpdate("");
+        Assert.True(more.Active);
+    }
 }

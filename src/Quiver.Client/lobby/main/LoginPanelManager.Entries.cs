@@ -198,10 +198,10 @@ public partial class LoginPanelManager
     public void OnRateButton()
     {
         Click();
-        WebPages.open(WebPages.storePage);
+        StoreLinkHelper.openRatePage();
     }
 
-    public void onClickBattleRoyaleBtn() => WebPages.open(WebPages.storePage);
+    public void onClickBattleRoyaleBtn() => StoreLinkHelper.openRatePage();
 
     public void OnOppoClick(SceneObject? clicked) => AndroidNativeUtils.Call("gotoOppoCommunity");
 

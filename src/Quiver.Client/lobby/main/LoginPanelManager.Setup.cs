@@ -35,7 +35,7 @@ public partial class LoginPanelManager
     public TextWidget? v5ArcDesc;
     public SceneObject? diamondButton, goldButton;
     public string shareSubject = ShareSubject;
-    public string shareText = SharePrefix + WebPages.storePage;
+    public string shareText = SharePrefix + StoreLinkHelper.storeLink;
 
     protected override void OnCreate()
     {

@@ -64,6 +64,18 @@ public class DeviceListener : Behaviour
         PurchaseFlow.sendPurchaseInfo(text ?? "");
     }
 
+    /// <summary>The platform layer's promotion cards changed: the open lobby redraws its more-games and settings red dots.</summary>
+    public void onSettingsPushUpdate(string text) => RefreshLobbyPush();
+
+    public void onFamilyGamesPushUpdate(string text) => RefreshLobbyPush();
+
+    static void RefreshLobbyPush()
+    {
+        var start = UIPanelManager.findOpenPanel(UIPanelId.UI_Start);
+        var lobby = start != null ? start.Get<LoginPanelManager>() : null;
+        if (lobby != null) lobby.refreshInnerPushUI();
+    }
+
     public void SendFeedbackMessage(string text) => FeedbackReport.send(text ?? "");
 
     public void showFeedbackSuccess(string text) => FeedbackReport.showSuccessTip();
