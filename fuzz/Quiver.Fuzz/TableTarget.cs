@@ -49,6 +49,8 @@ public sealed class TableTarget : IFuzzTarget
         Assets.RegisterInMemory(table.Path, new TextResource(table.Path, input[1..]));
         try { table.Load(table.Path); }
         catch (CsvTableException) { }
+        // One host serves the whole run: the lines of skipped rows (a few KB each) would pile up in it without end.
+        finally { _host.ForgetLog(); }
     }
 
     static void LoadLanguage()

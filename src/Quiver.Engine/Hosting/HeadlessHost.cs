@@ -81,6 +81,19 @@ public sealed partial class HeadlessHost : IDisposable
             lock (_errorsLock) _warnings.Add(line.Text);
     }
 
+    /// <summary>
+    /// Forgets the error and warning lines collected so far. A host that serves millions of runs (a fuzz target)
+    /// calls it after each one, else it holds every line it ever saw.
+    /// </summary>
+    internal void ForgetLog()
+    {
+        lock (_errorsLock)
+        {
+            _errors.Clear();
+            _warnings.Clear();
+        }
+    }
+
     /// <summary>An error whose text contains this fragment is expected and does not fail the test.</summary>
     public HeadlessHost ExpectError(string fragment) { _expected.Add(fragment); return this; }
 
