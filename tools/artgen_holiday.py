@@ -252,6 +252,7 @@ def holiday_sprites():
     s["activityInfo"] = info_button(PURPLE)
     s["activityInfo1"] = info_button(BLUE)
     s["snowflakes"] = snowflakes()
+    hub_sprites(s)
     return s
 
 
@@ -299,3 +300,14 @@ TEXTURES = {
     "UI/holidaytex/bannerCrismas": lambda: banner((rgb("#b07ae8"), rgb("#5a2a9a")), "snow"),
     "UI/holidaytex/new_year_bannera": lambda: banner((rgb("#e84a3a"), rgb("#8a1414")), "gold"),
 }
+
+
+def hub_sprites(s):
+    """The hub's light frame (tinted per activity), title bar and activity tab."""
+    s["hub_bg"] = frame(rgb("#fbf6ff"), rgb("#e6ddf2"), rgb("#ffffff"))
+    s["hub_title"] = plate(rgb("#ffffff"), rgb("#d8d8e0"), r=20)
+    s["hub_tab"] = tab((rgb("#ffffff"), rgb("#c8c8d8")))
+    # The activity buttons' titles share one atlas with the New Year lantern "titleSprite".
+    from artgen import icon_tile, glyph_flame, glyph_star, RED_TOP, RED_BOTTOM, BLUE_TOP, BLUE_BOTTOM
+    s["601"] = icon_tile(64, BLUE_TOP, BLUE_BOTTOM, glyph_flame)
+    s["602"] = icon_tile(64, rgb("#d8b0ff"), rgb("#8a4ae0"), glyph_star)

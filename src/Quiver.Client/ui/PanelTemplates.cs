@@ -37,7 +37,6 @@ internal static class PanelTemplates
         ("YiYuanPanel", "yiyuan_activity_tittle", 900, 560),
         ("LimitedtimeSalePanel", "vacation_limit_tittle", 900, 560),
         ("ViewNewPlayerCardPanel", "gold_skins_trial_card_title", 900, 560),
-        ("ActivityPanel", "double_egg_activity", 1000, 600),
         ("RechargeActivityPanel", "recharge_big_back_title", 900, 560),
     };
 

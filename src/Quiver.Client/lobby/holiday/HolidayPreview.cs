@@ -17,6 +17,28 @@ public sealed class HolidayPreview : Behaviour
         Add("EggPanel", "the egg gacha panel, idle");
         Add("EggDraw", "the egg gacha panel answering a ten draw");
         Add("EggShort", "the egg gacha panel's egg coin shortage dialog");
+        Add("ActivityHub1", "the activity hub on the weekend activity");
+        Add("ActivityHub2", "the activity hub on the Christmas double-egg activity");
+        Add("ActivityHub3", "the activity hub on the New Year activity");
+        Add("ActivityTips", "the activity hub's battle tips");
+    }
+
+    /// <summary>Three running activities as a sync would bring them; the first listed is selected.</summary>
+    public static void SeedActivities(int first)
+    {
+        var user = UserDataManager.Instance;
+        if (user == null) return;
+        int[] order = first == 1 ? new[] { 1, 2, 3 } : first == 2 ? new[] { 2, 3, 1 } : new[] { 3, 2, 1 };
+        foreach (int id in order)
+        {
+            var entry = new StartGameReplyRecord { activityId = id, active = 1 };
+            if (!user.HasHaveCurActivity(entry)) user.allActivityItem.Add(entry);
+            AllActivityVarSystem.PutAllActivityData(new ActivityVarItem
+            {
+                activityId = id, battleOpen = 1, panelOpen = 1, score = 120 * id + 40, gameType = id == 1 ? 3 : id == 2 ? 5 : 9,
+                startTime = "2026-12-24 00:00:00", endTime = "2027-01-03 23:59:59", exchangeEndTime = "2027-01-05 23:59:59",
+            });
+        }
     }
 
     static void Add(string name, string about) =>
@@ -51,6 +73,25 @@ public sealed class HolidayPreview : Behaviour
     protected override void OnFrame()
     {
         _frames++;
+        if (_frames == 3 && show.StartsWith("Activity", StringComparison.Ordinal))
+        {
+            SeedActivities(show == "ActivityTips" ? 2 : show[^1] - '0');
+            var hub = UIPanelManager.openPanel(UIPanelId.UI_DoubleDenierPanel);
+            var shop = hub != null ? hub.panelObject.Get<ActivityShopPanel>() : null;
+            if (shop != null && show == "ActivityTips") shop.OpenTipsPanel(null);
+            return;
+        }
+        if (_frames == 5 && show.StartsWith("ActivityHub", StringComparison.Ordinal))
+        {
+            // The weekend activity lists last: pick the wanted one's button.
+            var hubObject = UIPanelManager.findOpenPanel(UIPanelId.UI_DoubleDenierPanel);
+            var hubPanel = hubObject != null ? hubObject.Get<ActivityShopPanel>() : null;
+            var list = UserDataManager.Instance!.GetActivityVarItems();
+            int wanted = list.FindIndex(e => e.activityId == show[^1] - '0');
+            var button = hubObject != null ? hubObject.Transform.AtPath("AllGo/activityItemBtn" + wanted) : null;
+            if (hubPanel != null && button != null) hubPanel.ClickActivityBtnLogic(button.Object);
+            return;
+        }
         if (_frames == 3)
         {
             SeedBoxes(show == "EggShort" ? 3 : 12);

@@ -1,0 +1,284 @@
+using System.Text.Json.Nodes;
+using Quiver.Engine;
+using static Quiver.Client.Net.NetEndpoints;
+
+namespace Quiver.Client.Lobby.Holiday;
+
+// From an activity into the battle that earns its score: the tips panel, the checks (activity running, network,
+// account sync, nickname) and the timed solo, 5-versus-5 and battle-royale entries.
+public partial class ActivityShopPanel
+{
+    const string NotBegun = "activity_time_is_not_begin";
+    const string NetError = "net_error_check_your_net";
+
+    AccountSyncCallback? _onSync;
+    Team5v5ResultCallback? _onTeam;
+    HttpCallback? _onRoyale, _onRegister;
+
+    public void OpenTipsPanel(SceneObject? clicked)
+    {
+        if (!Current().isBattleOpen())
+        {
+            HolidayUi.Tip(HolidayUi.Text(NotBegun));
+            return;
+        }
+        HolidayUi.Show(tipsPanel, true);
+        HolidayUi.Show(bannereffect, false);
+        if (shopPanel != null) HolidayUi.Show(HolidayUi.Find(shopPanel.Transform, "adverBg/banzang"), false);
+        setTipText();
+    }
+
+    public void setTipText() => SetTextStr(Current().gameType, "", HolidayUi.Text("turn_to_battle_desc"));
+
+    public void SetTextStr(int type, string title, string description)
+    {
+        string shown = type switch
+        {
+            3 => HolidayUi.Text("championship_mode"),
+            5 => HolidayUi.Text("activity_5v5_title"),
+            9 => HolidayUi.Text("battle_royale_button_1"),
+            _ => title,
+        };
+        HolidayUi.SetText(tipLabel, "[4694ff]" + shown + "[250050]" + description);
+    }
+
+    public void CloseTipsPanel(SceneObject? clicked)
+    {
+        HolidayUi.Show(tipsPanel, false);
+        if (shopPanel != null) HolidayUi.Show(HolidayUi.Find(shopPanel.Transform, "adverBg/banzang"), false);
+    }
+
+    public void jumpToFight(SceneObject? clicked)
+    {
+        KxTK.TKEvent("TKE_1220_SHOP_TURN_BATTEL");
+        var item = Current();
+        if (item.isBattleOpen()) OpenNextPanelOfActivityId(item.gameType);
+        else HolidayUi.Tip(HolidayUi.Text(NotBegun));
+    }
+
+    public void OpenNextPanelOfActivityId(int type)
+    {
+        HolidayUi.Show(tipsPanel, false);
+        switch (type)
+        {
+            case 3: OnTimeBattleButton(); break;
+            case 5: OnTeam5V5Button(); break;
+            case 9: OnBattleRoyaleButton(); break;
+        }
+    }
+
+    static void Click()
+    {
+        var audio = AudioManager.Instance;
+        if (audio != null) audio.playButton();
+    }
+
+    public void OnTimeBattleButton()
+    {
+        Click();
+        if (!NativeBridge.isNetworkAvailable())
+        {
+            HolidayUi.Tip(HolidayUi.Text("no_network_connection"));
+            return;
+        }
+        Click();
+        var user = UserDataManager.Instance;
+        if (user == null) return;
+        switch (user.getUserSynchroizedType())
+        {
+            case SyncState.SynchronizedFinish:
+                EnterTimedBattle();
+                break;
+            case SyncState.NoSynchronized:
+                UIPanelManager.setLoadingRequestType("301");
+                pendingButton = LobbyButtonId.TimeLimited;
+                user.checkAccountSync(_onSync ??= OnAccountSyncResult);
+                break;
+        }
+    }
+
+    void EnterTimedBattle()
+    {
+        var modes = SceneRegistry.getModeManager();
+        if (modes != null) modes.setModeType(ModeType.eOneLimited);
+        var age = AgeManager.Instance;
+        if (age != null) age.arenaType = ArenaType.eHeigh;
+        var values = GameValues.Instance;
+        if (values != null && values.TeamBattle) values.TeamBattle = false;
+        startOnlineGame();
+    }
+
+    public void startOnlineGame()
+    {
+        Click();
+        ResolveUserName();
+        if (UserName.Length == 0)
+        {
+            LoginPanelManager.ShowNickNameTip();
+            return;
+        }
+        var values = GameValues.Instance;
+        if (values != null) values.OnNet = true;
+        NativeDataManager.setOnline(true);
+        var skills = SkillManager.Instance;
+        if (skills != null) skills.updateWeightCSV();
+        string name = values != null && values.isTestPlayer ? values.getRandomName().Trim() : UserName;
+        var temp = TempNetData.Instance;
+        if (temp != null) temp.nickName = name;
+        if (values != null)
+        {
+            values.clear(true);
+            if (values.isTestPlayer) values.isTesting = true;
+        }
+        var start = BattleStartNet.Instance;
+        if (start != null) start.requestRegister(temp != null ? temp.nickName : name);
+    }
+
+    public void OnTeam5V5Button()
+    {
+        Click();
+        ResolveUserName();
+        if (UserName.Length == 0)
+        {
+            LoginPanelManager.ShowNickNameTip();
+            return;
+        }
+        if (!NativeBridge.isNetworkAvailable())
+        {
+            HolidayUi.Tip(HolidayUi.Text("no_network_connection"));
+            return;
+        }
+        Click();
+        var user = UserDataManager.Instance;
+        if (user == null) return;
+        switch (user.getUserSynchroizedType())
+        {
+            case SyncState.SynchronizedFinish:
+                CreateTeam();
+                break;
+            case SyncState.NoSynchronized:
+                pendingButton = LobbyButtonId.Team5v5;
+                UIPanelManager.setLoadingRequestType("201");
+                user.checkAccountSync(_onSync ??= OnAccountSyncResult);
+                break;
+        }
+    }
+
+    void CreateTeam()
+    {
+        NativeDataManager.SetTempNickName(UserName);
+        var teams = Team5v5Manager.Instance;
+        if (teams != null) teams.createTeam(_onTeam ??= OnCreateTeamResult);
+    }
+
+    public void OnCreateTeamResult(bool success, TeamErrorCode code)
+    {
+        if (success) UIPanelManager.openPanel(UIPanelId.UI_Team5V5Panel);
+        else GlobalConfig.log("activity 5v5 team not created: " + code);
+    }
+
+    public void OnAccountSyncResult(int result)
+    {
+        if (result == 1) ContinuePendingButton();
+    }
+
+    public void ContinuePendingButton()
+    {
+        // The panel may have closed while the account synced: then there is nothing to continue from.
+        if (!IsAlive) return;
+        if (pendingButton == LobbyButtonId.TimeLimited) EnterTimedBattle();
+        else if (pendingButton == LobbyButtonId.Team5v5) CreateTeam();
+    }
+
+    /// <summary>The lobby's typed name when it is new; the stored name again, or no lobby name, draws a random one.</summary>
+    public void ResolveUserName()
+    {
+        var start = UIPanelManager.findOpenPanel(UIPanelId.UI_Start);
+        var lobby = start != null ? start.Get<LoginPanelManager>() : null;
+        string typed = lobby != null ? lobby.NickNameInput : "";
+        if (typed.Length == 0)
+        {
+            RandomName();
+            return;
+        }
+        if (typed != NativeDataManager.GetTempNickName())
+        {
+            NativeDataManager.SetTempNickName(typed);
+            var temp = TempNetData.Instance;
+            if (temp != null) temp.nickName = typed;
+            UserName = typed;
+        }
+        else RandomName();
+    }
+
+    public void RandomName()
+    {
+        var values = GameValues.Instance;
+        string name = values != null ? values.getRandomName() : "";
+        NativeDataManager.SetTempNickName(name);
+        var user = UserDataManager.Instance;
+        if (user != null) user.NickName = name;
+        UserName = name;
+        var content = new JsonBuilder();
+        content.put("userId", user != null ? user.UserId : 0);
+        content.put("hardid", NativeBridge.getDeviceIdWithPlatform());
+        // The random install id, never a hardware identifier.
+        content.put("oldHardid", Device.Id);
+        content.put("nickName", name);
+        var net = NetManager.Instance;
+        if (net != null) net.call(HttpTaskType.HttpTaskType_REGISTER, content, "", _onRegister ??= r => ProtocolStats.onReceive(HttpTaskType.HttpTaskType_REGISTER, r.key));
+    }
+
+    public void OnBattleRoyaleButton()
+    {
+        var user = UserDataManager.Instance;
+        var info = new BattleRoyaleUserInfo(user != null ? user.UserId : 0, user != null ? user.getSkinId() : 1, user != null ? user.NickName : "");
+        if (user != null) user.setIsFirstGame();
+        var net = NetManager.Instance;
+        if (net != null) net.call(HttpTaskType.HttpTaskType_BattleRoyale, info, _onRoyale ??= OnBattleRoyaleReply);
+    }
+
+    /// <summary>
+    /// The battle-royale answer: state 0 or 1 waits in the matching panel; 3 starts the match from the reply (its
+    /// "websocketUrl" is taken only as a ws or wss address by the network client); anything else is a network tip.
+    /// </summary>
+    public void OnBattleRoyaleReply(HttpResponse r)
+    {
+        var reply = CommonHttpManager.Begin(r, HttpReportId.HttpTaskType_BattleRoyale, HttpTaskType.HttpTaskType_BattleRoyale);
+        if (reply == null || !JsonFields.TryInt(reply, "code", out int code) || code != 0)
+        {
+            HolidayUi.Tip(HolidayUi.Text(NetError));
+            return;
+        }
+        int state = -1;
+        if (JsonFields.Member(reply, "data") is JsonObject data) JsonFields.TryInt(data, "state", out state);
+        switch (state)
+        {
+            case 0 or 1:
+                OnReturnBtnClick(null);
+                UIPanelManager.openPanel(UIPanelId.UI_BattleRoyalePanel);
+                break;
+            case 3:
+                var temp = TempNetData.Instance;
+                if (temp == null || !Json.TryParse(CommonUtils.unescapeJsonText(r.text ?? ""), out var pair) || pair is not JsonObject)
+                {
+                    HolidayUi.Tip(HolidayUi.Text(NetError));
+                    return;
+                }
+                temp.pairJsonData = pair;
+                var age = AgeManager.Instance;
+                if (age != null) age.arenaType = ArenaType.eHeigh;
+                var modes = SceneRegistry.getModeManager();
+                if (modes != null) modes.setModeType(ModeType.eBattleRoyale);
+                temp.gameState = GameFlowState.E_Game_Paring;
+                var values = GameValues.Instance;
+                if (values != null) values.OnNet = true;
+                var net = NetManager.Instance;
+                if (net != null) net.onConnectSocket();
+                break;
+            default:
+                HolidayUi.Tip(HolidayUi.Text(NetError));
+                break;
+        }
+    }
+}

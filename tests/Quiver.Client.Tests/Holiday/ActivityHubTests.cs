@@ -1,0 +1,210 @@
+using System.Numerics;
+using System.Text.Json.Nodes;
+using Quiver.Client.Lobby.Holiday;
+using Quiver.Client.Tests.Net;
+using Quiver.Client.Tests.Player;
+using Quiver.Client.Ui;
+using Quiver.Engine;
+using Quiver.Engine.Ui;
+
+namespace Quiver.Client.Tests.Holiday;
+
+[Collection("engine")]
+public class ActivityHubTests
+{
+    static ActivityShopPanel Open(HeadlessHost host, params int[] ids)
+    {
+        var user = UserDataManager.Instance!;
+        user.isFirstGame = false;
+        UIPanelManager.openPanel(UIPanelId.UI_Start);
+        foreach (int id in ids)
+        {
+            user.allActivityItem.Add(new StartGameReplyRecord { activityId = id, active = 1 });
+            AllActivityVarSystem.PutAllActivityData(new ActivityVarItem
+            {
+                activityId = id, battleOpen = 1, score = 10 * id, gameType = id == 1 ? 3 : id == 2 ? 5 : 9,
+                startTime = "2026-12-24 00:00:00", endTime = "2027-01-03 23:59:59", exchangeEndTime = "2027-01-05 23:59:59",
+            });
+        }
+        var panel = UIPanelManager.openPanel(UIPanelId.UI_DoubleDenierPanel)!.panelObject.Get<ActivityShopPanel>()!;
+        host.StepFrames(2);
+        return panel;
+    }
+
+    static SceneObject Button(ActivityShopPanel panel, int i) => panel.Transform.AtPath("AllGo/activityItemBtn" + i)!.Object;
+
+    static string T(string id) => LanguageManager.Instance!.getLanguageByTID(id);
+
+    [Fact]
+    public void The_column_lists_the_weekend_last_and_selects_the_first_whatever_the_opener_set()
+    {
+        using var host = HeadlessHost.Start();
+        ActivityConsts.curActivityId = 1;
+        var panel = Open(host, 1, 2);
+        Assert.Equal(2, ActivityConsts.curActivityId);
+        Assert.Equal(Vector3.Zero, Button(panel, 0).Transform.LocalPosition);
+        Assert.Equal(new Vector3(0f, -247f, 0f), Button(panel, 1).Transform.LocalPosition);
+        var first = Button(panel, 0).Get<ViewActivityItemBtn>()!;
+        var second = Button(panel, 1).Get<ViewActivityItemBtn>()!;
+        Assert.False(first.closeBg!.Active);
+        Assert.True(second.closeBg!.Active);
+        Assert.Equal("602", first.title!.SpriteName);
+        Assert.Equal("20", panel.scoreLabel!.Text);
+        Assert.Equal(T("activity_over_time") + ":2026-12-24 00:00:00～2027-01-03 23:59:59", panel.dateLabel!.Text);
+        Assert.True(panel.snow!.Object.Active);
+
+        panel.exchangeScrollView!.Transform.LocalPosition = new Vector3(-400f, -325f, 0f);
+        panel.ClickActivityBtnLogic(Button(panel, 1));
+        Assert.Equal(1, ActivityConsts.curActivityId);
+        Assert.True(first.closeBg.Active);
+        Assert.False(second.closeBg.Active);
+        Assert.False(panel.snow.Object.Active);                       // back to weekend: the snow goes again
+        Assert.Equal(FontStyle.Italic, panel.documentLabel!.Style);   // but the weekend sets no font style
+        Assert.Equal(T("weekend_activity_date"), panel.dateLabel.Text);
+        Assert.False(panel.exchangeTimeLabel!.Object.Active);
+        host.StepSeconds(1f);
+        Assert.Equal(new Vector3(231f, -325f, 0f), panel.exchangeScrollView.Transform.LocalPosition, new Vector3Near(0.5f));
+    }
+
+    [Fact]
+    public void The_new_year_theme_shows_only_the_date_parts_and_keeps_the_badge_size()
+    {
+        using var host = HeadlessHost.Start();
+        var panel = Open(host, 2, 3);
+        panel.ClickActivityBtnLogic(Button(panel, 1));
+        Assert.Equal(T("activity_over_time") + ":2026-12-24～2027-01-03", panel.dateLabel!.Text);
+        Assert.Equal(T("double_egg_exchange_end_time") + ":2027-01-05", panel.exchangeTimeLabel!.Text);
+        Assert.Equal(new Vector2(55f, 55f), panel.greenHatSp!.Size);
+        Assert.Equal("603", panel.greenHatSp.SpriteName);
+        Assert.True(panel.snow!.Object.Active);
+        Assert.Equal(new Vector3(676f, -115f, 0f), panel.turnToBattle!.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void An_empty_list_builds_no_button_and_keeps_the_opener_id_and_return_runs_the_login_flow_once()
+    {
+        using var host = HeadlessHost.Start();
+        ActivityConsts.curActivityId = 3;
+        ActivityConsts.openedAtLogin = 1;
+        var panel = Open(host);
+        Assert.Null(panel.Transform.AtPath("AllGo/activityItemBtn0"));
+        Assert.Equal(3, ActivityConsts.curActivityId);
+        Assert.Equal("0", panel.scoreLabel!.Text);
+        panel.OnReturnBtnClick(null);
+        Assert.Equal(0, ActivityConsts.openedAtLogin);
+        Assert.Null(UIPanelManager.findOpenPanel(UIPanelId.UI_DoubleDenierPanel));
+    }
+
+    [Theory]
+    [InlineData(3, "championship_mode")]
+    [InlineData(5, "activity_5v5_title")]
+    [InlineData(9, "battle_royale_button_1")]
+    [InlineData(7, null)]
+    public void The_tip_names_the_mode_in_blue_before_the_text_in_purple(int type, string? titleId)
+    {
+        using var host = HeadlessHost.Start();
+        var panel = Open(host, 2);
+        panel.SetTextStr(type, "X", "Y");
+        Assert.Equal("[4694ff]" + (titleId == null ? "X" : T(titleId)) + "[250050]Y", panel.tipLabel!.Text);
+    }
+
+    [Fact]
+    public void A_closed_activity_opens_no_tips_and_an_unknown_game_type_only_hides_them()
+    {
+        using var host = HeadlessHost.Start();
+        var panel = Open(host, 2);
+        var item = AllActivityVarSystem.GetAllActivityVarItemOfKey(2);
+        item.battleOpen = 0;
+        TipsManager.ShownTips.Clear();
+        panel.OpenTipsPanel(null);
+        Assert.False(panel.tipsPanel!.Active);
+        Assert.Equal(T("activity_time_is_not_begin"), TipsManager.ShownTips.Single());
+        item.battleOpen = 1;
+        item.gameType = 1002;
+        panel.OpenTipsPanel(null);
+        Assert.True(panel.tipsPanel.Active);
+        panel.jumpToFight(null);
+        Assert.False(panel.tipsPanel.Active);
+    }
+
+    [Theory]
+    [InlineData(false, "", true)]       // no lobby: a random name
+    [InlineData(true, "Robin", false)]  // a new typed name is taken
+    [InlineData(true, "Stored", true)]  // the stored name again: replaced by a random one
+    public async Task The_nickname_is_the_new_typed_one_or_a_random_one_that_is_registered(bool lobby, string typed, bool random)
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        using var host = HeadlessHost.Start();
+        PlayerRig.Start(host, server.BaseUrl);
+        try
+        {
+            var panel = Open(host, 2);
+            NativeDataManager.SetTempNickName("Stored");
+            var start = UIPanelManager.findOpenPanel(UIPanelId.UI_Start)!.Get<LoginPanelManager>()!;
+            if (start.inputItem != null) start.inputItem.Value = typed;
+            if (!lobby) UIPanelManager.popPanelsTo(UIPanelId.UI_Start);
+            panel.ResolveUserName();
+            Assert.NotEqual("", panel.UserName);
+            Assert.Equal(random, panel.UserName != typed);
+            Assert.Equal(panel.UserName, NativeDataManager.GetTempNickName());
+            if (!random) return;
+            PlayerRig.Until(host, () => server.Requests.Any(r => r.Key == 10));
+            var content = (JsonObject)JsonNode.Parse(server.Requests.First(r => r.Key == 10).Content)!;
+            Assert.Equal(panel.UserName, (string)content["nickName"]!);
+            Assert.True(content.ContainsKey("hardid") && content.ContainsKey("oldHardid") && content.ContainsKey("userId"));
+        }
+        finally { PlayerRig.End(); }
+    }
+
+    [Theory]
+    [InlineData("{\"code\":0,\"data\":{\"state\":1}}", true, false, false)]
+    [InlineData("{\"code\":0,\"data\":{\"state\":3},\"roomId\":5}", false, true, false)]
+    [InlineData("{\"code\":0,\"data\":{\"state\":2}}", false, false, true)]
+    [InlineData("{\"code\":4}", false, false, true)]
+    [InlineData("no json", false, false, true)]
+    public void The_battle_royale_reply_opens_the_matching_panel_starts_pairing_or_tips(string text, bool matching, bool pairing, bool tip)
+    {
+        using var host = HeadlessHost.Start();
+        var panel = Open(host, 3);
+        var temp = TempNetData.Instance!;
+        temp.gameState = GameFlowState.E_Game_Node;
+        TipsManager.ShownTips.Clear();
+        host.ExpectError("协议未找到");   // a reply handed in by the test was never sent
+        panel.OnBattleRoyaleReply(new HttpResponse { isSuccess = true, text = text, key = "k" });
+        Assert.Equal(matching, UIPanelManager.findOpenPanel(UIPanelId.UI_BattleRoyalePanel) != null);
+        Assert.Equal(matching, UIPanelManager.findOpenPanel(UIPanelId.UI_DoubleDenierPanel) == null);
+        Assert.Equal(pairing, temp.gameState == GameFlowState.E_Game_Paring);
+        if (pairing) Assert.Equal(5, (int)temp.pairJsonData!["roomId"]!);
+        Assert.Equal(tip, TipsManager.ShownTips.Contains(T("net_error_check_your_net")));
+    }
+
+    [Fact]
+    public async Task A_timed_entry_before_the_account_sync_waits_for_it_then_registers_for_the_timed_solo_battle()
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        server.Reply(10, "{\"code\":0,\"data\":5}");
+        server.Reply(40, PlayerRig.SyncReply());
+        using var host = HeadlessHost.Start();
+        var user = PlayerRig.Start(host, server.BaseUrl);
+        try
+        {
+            SceneRegistry.setModeManager(new SceneObject("modes").Add<ModeManager>());
+            var panel = Open(host, 1);
+            Assert.Equal(SyncState.NoSynchronized, user.getUserSynchroizedType());
+            panel.OpenNextPanelOfActivityId(3);
+            Assert.Equal(LobbyButtonId.TimeLimited, panel.pendingButton);
+            PlayerRig.Until(host, () => user.getUserSynchroizedType() == SyncState.SynchronizedFinish);
+            PlayerRig.Until(host, () => server.Requests.Count(r => r.Key == 10) >= 2);
+            Assert.Equal(ModeType.eOneLimited, SceneRegistry.getModeManager()!.getModeType());
+            Assert.Equal(ArenaType.eHeigh, AgeManager.Instance!.arenaType);
+            Assert.True(GameValues.Instance!.OnNet);
+        }
+        finally { PlayerRig.End(); }
+    }
+
+    sealed class Vector3Near(float tolerance) : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
+        public int GetHashCode(Vector3 v) => 0;
+    }
+}
