@@ -360,6 +360,13 @@ MAIL = [
     ("ranked_score_change", "result", "Ranked points", "Pontos de ranque", "Puntos de clasificación", "Очки рейтинга", "排位积分", "排位積分", "ランクポイント", "랭크 포인트"),
     ("ranked_settling", "result", "Settling the match...", "Calculando a partida...", "Calculando la partida...", "Подводим итоги...", "正在结算...", "正在結算...", "集計中...", "정산 중..."),
     ("ranked_gold_info", "result", "Coins won in matches count toward a daily limit. Past it, matches give no more coins until the limit resets tomorrow.", "As moedas ganhas nas partidas contam para um limite diário. Depois dele, as partidas não dão mais moedas até amanhã.", "Las monedas ganadas cuentan para un límite diario. Al superarlo, las partidas no dan más monedas hasta mañana.", "Монеты за матчи идут в дневной лимит. После него матчи не дают монет до завтрашнего сброса.", "对局获得的金币计入每日上限。达到上限后，对局不再获得金币，次日重置。", "對局獲得的金幣計入每日上限。達到上限後，對局不再獲得金幣，次日重置。", "試合で得たコインは1日の上限に数えられます。上限に達すると翌日のリセットまでコインは増えません。", "경기에서 얻은 코인은 일일 한도에 포함됩니다. 한도에 도달하면 내일 초기화될 때까지 코인을 더 받을 수 없습니다."),
+    ("seven_login_day_1", "event", "Day 1", "Dia 1", "Día 1", "День 1", "第1天", "第1天", "1日目", "1일차"),
+    ("seven_login_day_2", "event", "Day 2", "Dia 2", "Día 2", "День 2", "第2天", "第2天", "2日目", "2일차"),
+    ("seven_login_day_3", "event", "Day 3", "Dia 3", "Día 3", "День 3", "第3天", "第3天", "3日目", "3일차"),
+    ("seven_login_day_4", "event", "Day 4", "Dia 4", "Día 4", "День 4", "第4天", "第4天", "4日目", "4일차"),
+    ("seven_login_day_5", "event", "Day 5", "Dia 5", "Día 5", "День 5", "第5天", "第5天", "5日目", "5일차"),
+    ("seven_login_day_6", "event", "Day 6", "Dia 6", "Día 6", "День 6", "第6天", "第6天", "6日目", "6일차"),
+    ("seven_login_day_7", "event", "Day 7", "Dia 7", "Día 7", "День 7", "第7天", "第7天", "7日目", "7일차"),
     ("left_hour", "mail", "{0}h", "{0}h", "{0} h", "{0} ч", "{0}小时", "{0}小時", "{0}時間", "{0}시간"),
 ]
 

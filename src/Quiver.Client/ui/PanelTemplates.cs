@@ -33,7 +33,6 @@ internal static class PanelTemplates
         ("TeamQualifyingInfoPanel", "Top", 900, 560),
         ("ChristmasPanel", "double_egg_activity", 1000, 600),
         ("ChristmasPanel_hw", "double_egg_activity", 1000, 600),
-        ("ContinuousLoginPanel", "newplayer_login_gift_title", 1000, 600),
         ("YiYuanPanel", "yiyuan_activity_tittle", 900, 560),
         ("LimitedtimeSalePanel", "vacation_limit_tittle", 900, 560),
         ("ViewNewPlayerCardPanel", "gold_skins_trial_card_title", 900, 560),

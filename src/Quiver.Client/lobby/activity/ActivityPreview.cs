@@ -5,7 +5,8 @@ namespace Quiver.Client.Lobby.Activity;
 
 /// <summary>
 /// Activity panels over the start screen for looking at them: "Main/NoticeText", "Main/NoticeImage" and
-/// "Main/NoticeActivity" (three stored notices, the named one selected) and "Main/NoticeEmpty".
+/// "Main/NoticeActivity" (three stored notices, the named one selected), "Main/NoticeEmpty" and "Main/SevenDay"
+/// (day 1 claimed, days 2 and 3 claimable, the rest locked).
 /// </summary>
 public sealed class ActivityPreview : Behaviour
 {
@@ -25,6 +26,12 @@ public sealed class ActivityPreview : Behaviour
     protected override void OnFrame()
     {
         _frames++;
+        if (show == "SevenDay")
+        {
+            if (_frames == 1) StoreSevenDay();
+            if (_frames == 3) UIPanelManager.openPanel(UIPanelId.UI_SevenLoginActivity);
+            return;
+        }
         if (_frames == 1)
         {
             var user = UserDataManager.Instance;
@@ -40,9 +47,26 @@ public sealed class ActivityPreview : Behaviour
         if (tab < panel.tabs.Count) panel.InitNoticeTabContent(panel.tabs[tab]);
     }
 
+    static void StoreSevenDay()
+    {
+        var user = UserDataManager.Instance;
+        if (user != null) { user.setIsFirstGame(); user.CoinNum = 1250; user.DiamondNum = 86; }
+        var temp = TempNetData.Instance;
+        if (temp == null) return;
+        static SevenLoginRewardRecord Day(int day, string type, string coins = "", string diamonds = "", string skin = "", string eggs = "") =>
+            new() { dayNumber = day.ToString(System.Globalization.CultureInfo.InvariantCulture), rewardType = type, coinCount = coins, diamondCount = diamonds, skinId = skin, gameCoinCount = eggs };
+        temp.sevenloginAwardConfig = new List<SevenLoginRewardRecord>
+        {
+            Day(1, "1", coins: "500"), Day(2, "3", skin: "13"), Day(3, "2", diamonds: "20"), Day(4, "4", eggs: "5"),
+            Day(5, "1", coins: "1000"), Day(6, "2", diamonds: "50"), Day(7, "3", skin: "150"),
+        };
+        temp.userSevenLoginCount = 3;
+        temp.userSevenDrawRecord = "1000000";
+    }
+
     public static void Register()
     {
-        foreach (var name in new[] { "NoticeText", "NoticeImage", "NoticeActivity", "NoticeEmpty" })
+        foreach (var name in new[] { "NoticeText", "NoticeImage", "NoticeActivity", "NoticeEmpty", "SevenDay" })
         {
             var shown = name;
             SceneCatalog.Register(FirstScene.Name + "/" + shown, scene =>

@@ -19,6 +19,103 @@ public static class ActivityTemplates
         Templates.Register(UINoticePanel.ImageViewPath, BuildNoticeImage);
         Templates.Register(UINoticePanel.ActivityViewPath, BuildNoticeActivity);
         Templates.Register(UINoticePanel.AwardRowPath, BuildNoticeAward);
+        Templates.Register(UISevenLoginPanel.TemplatePath, BuildSevenLogin);
+    }
+
+    /// <summary>A hidden hero card: portrait, HP and three skill icons.</summary>
+    static void HeroCard(SceneObject parent, string name)
+    {
+        var card = UiLook.Child(parent, name, 0f, 0f);
+        UiLook.Sprite(card, UiLook.Common, "panel", 260, 320, SpriteKind.Sliced, 20);
+        var hero = UiLook.Child(card, "hero");
+        UiLook.Sprite(UiLook.Child(hero, "herosprite", 0f, 50f), Assets.Load<SpriteSheet>(ChooseHeroPanel.PortraitSheet), "", 150, 150, SpriteKind.Simple, 21);
+        Text(hero, "hps", 0f, -50f, 24, 200, 34, depth: 22);
+        var skills = UiLook.Child(hero, "skills", 0f, -110f);
+        for (int i = 1; i <= 3; i++) UiLook.Sprite(UiLook.Child(skills, "skillicon" + i, -70f + 70f * (i - 1), 0f), UiLook.Icons, "", 52, 52, SpriteKind.Simple, 22);
+        card.SetActive(false);
+    }
+
+    /// <summary>The seven-day login panel: seven day cells side by side under the title and the login-day count.</summary>
+    static void BuildSevenLogin(SceneObject root)
+    {
+        UiLook.Panel(root, NoticeDepth);
+        UiLook.Backdrop(root, 0.55f);
+        var frame = UiLook.Child(root, "scaleContainer");
+        frame.Add<ReferenceFit>();
+        UiLook.Sprite(frame, UiLook.Common, "panel", 1140, 560, SpriteKind.Sliced, 0);
+        var ribbon = UiLook.Child(frame, "ribbon", 0f, 274f);
+        UiLook.Sprite(ribbon, UiLook.Common, "panel_title", 460, 60, SpriteKind.Sliced, 1);
+        Text(frame, "title", 0f, 276f, 30, 420, 42);
+        Text(frame, "label_day", 0f, 205f, 26, 600, 36).Color = Gold;
+        UiLook.IconButton(UiLook.Child(frame, "Return", 550f, 260f), UiLook.Common, "close", 56f, 5);
+        var portraits = Assets.Load<SpriteSheet>(ChooseHeroPanel.PortraitSheet);
+        for (int n = 1; n <= 7; n++)
+        {
+            var item = UiLook.Child(frame, "item_" + n, -468f + 156f * (n - 1), -35f);
+            UiLook.Sprite(UiLook.Child(item, "back"), UiLook.Common, n == 7 ? "button_blue" : "panel_inner", 146, 340, SpriteKind.Sliced, 1);
+            var day = UiLook.Caption(UiLook.Child(item, "day", 0f, 140f), "seven_login_day_" + n, 24, 130, 12);
+            day.Color = Gold;
+            day.Fit = TextFit.Shrink;
+            day.Height = 34f;
+            var gold = UiLook.Child(item, "gold", 0f, 45f);
+            UiLook.Sprite(gold, UiLook.Icons, "coin3", 84, 84, SpriteKind.Simple, 3);
+            gold.SetActive(false);
+            var diamond = UiLook.Child(item, "diamond", 0f, 45f);
+            UiLook.Sprite(diamond, UiLook.Icons, "gem5", 84, 84, SpriteKind.Simple, 3);
+            diamond.SetActive(false);
+            var hero = UiLook.Child(item, "hero", 0f, 45f);
+            UiLook.Sprite(UiLook.Child(hero, "herosprite"), portraits, "", 92, 92, SpriteKind.Simple, 3);
+            Text(hero, "hps", 0f, -55f, 18, 120, 26);
+            var skills = UiLook.Child(hero, "skills", 0f, -80f);
+            for (int i = 1; i <= 3; i++) UiLook.Sprite(UiLook.Child(skills, "skillicon" + i, -36f + 36f * (i - 1), 0f), UiLook.Icons, "", 30, 30, SpriteKind.Simple, 4);
+            hero.Add<HitArea>().Size = new Vector2(120f, 120f);
+            hero.SetActive(false);
+            Text(item, "name", 0f, -22f, 20, 130, 28).Color = UiLook.Cream;
+            Text(item, "count", 0f, -58f, 28, 130, 38);
+            var ok = UiLook.Child(item, "button_ok", 0f, -128f);
+            UiLook.Button(ok, "green", 128, 56, 3);
+            var claim = UiLook.Caption(UiLook.Child(ok, "label", 0f, 3f), "firstpay_get_reward", 24, 112, 12);
+            claim.Fit = TextFit.Shrink;
+            claim.Height = 34f;
+            ok.SetActive(false);
+            var done = UiLook.Child(item, "button_complete", 0f, -128f);
+            UiLook.Sprite(done, UiLook.Icons, "check", 54, 54, SpriteKind.Simple, 4);
+            done.SetActive(false);
+            var locked = UiLook.Child(item, "button_disable", 0f, -128f);
+            UiLook.Sprite(locked, UiLook.Icons, "lock", 46, 46, SpriteKind.Simple, 4);
+            var turn = UiLook.Child(item, "button_turn", 0f, -128f);
+            UiLook.Button(turn, "blue", 128, 56, 3);
+            Text(turn, "turnlabel", 0f, 3f, 20, 116, 30);
+            turn.SetActive(false);
+            var tips = UiLook.Child(item, "tips", 0f, 200f);
+            UiLook.Sprite(tips, UiLook.Common, "toast_bg", 300, 200, SpriteKind.Sliced, 30);
+            for (int i = 1; i <= 3; i++)
+            {
+                var info = Text(tips, "info" + i, 0f, 60f - 60f * (i - 1), 18, 270, 26, depth: 31);
+                Text(info.Object, "name", 0f, 20f, 20, 270, 28, depth: 31).Color = Gold;
+            }
+            tips.SetActive(false);
+            var egg = UiLook.Child(item, "ani", 12f, -20f);
+            UiLook.Sprite(egg, UiLook.Icons, "500", 64, 64, SpriteKind.Simple, 25);
+            egg.SetActive(false);
+        }
+        HeroCard(frame, "hero_ani2");
+        HeroCard(frame, "hero_ani7");
+
+        var purses = UiLook.Child(root, "MoveContainer", 0f, 170f);
+        purses.Add<ReferenceFit>();
+        foreach (var (name, currency, x) in new[] { ("Num_gold", "gold", -435f), ("Num_diamond", "diamond", 435f) })
+        {
+            var holder = UiLook.Child(purses, name, x, 0f);
+            UiLook.Sprite(holder, UiLook.Common, "toast_bg", 190, 48, SpriteKind.Sliced, 2);
+            UiLook.Sprite(UiLook.Child(holder, currency + "_sprite", -84f, 0f), UiLook.Icons, currency, 50, 50, SpriteKind.Simple, 4);
+            UiLook.Label(UiLook.Child(holder, currency + "_label", 12f, 1f), "0", 26, 140, 12);
+        }
+        var skin = UiLook.Child(root, "MoveContainer2");
+        var icon = UiLook.Child(skin, "skin", -560f, -250f);
+        UiLook.IconButton(icon, portraits, "", 80f, 6);
+        icon.SetActive(false);
+        root.Add<UISevenLoginPanel>();
     }
 
     const int NoticeDepth = 20;
