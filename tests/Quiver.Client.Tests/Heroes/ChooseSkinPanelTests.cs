@@ -131,4 +131,48 @@ public class ChooseSkinPanelTests
             .First(c => int.Parse(c.Name) % 1000000 == 153);
         Assert.Same(falconer, panel.selectedItem);
     }
+
+    static SceneObject SuperCell(ChooseSkinPanelManager panel, int id) =>
+        Enumerable.Range(0, panel.superGrid!.Transform.ChildCount).Select(i => panel.superGrid.Transform.GetChild(i).Object)
+            .First(c => int.Parse(c.Name) % 1000000 == id);
+
+    [Fact]
+    public void An_event_skin_leads_to_the_holiday_sale_while_it_runs_and_is_a_table_fault_otherwise()
+    {
+        using var host = HeadlessHost.Start().ExpectError("selectSkinItemButtonCallback item buy type error");
+        UiFixture.Start(host);
+        var panel = Open(host);
+        var choose = SuperCell(panel, 137).Transform.AtPath("front/choose_select")!.Object;   // buy 3, not owned
+        var user = UserDataManager.Instance!;
+        user.mSaleActiveOpen = false;
+        panel.selectSkinItemButtonCallback(choose);
+        Assert.Equal(UIPanelId.UI_ChooseSkinPanel, UIPanelManager.getTopPanelId());
+        var idle = SuperCell(panel, 206).Transform.AtPath("front/choose_select")!.Object;   // buy 10: nothing at all
+        panel.selectSkinItemButtonCallback(idle);
+        Assert.Equal(UIPanelId.UI_ChooseSkinPanel, UIPanelManager.getTopPanelId());
+
+        user.mSaleActiveOpen = true;
+        panel.selectSkinItemButtonCallback(choose);
+        Assert.Equal(UIPanelId.UI_ChristmasPanel, UIPanelManager.getTopPanelId());
+        Assert.False(UIPanelManager.isOpen(UIPanelId.UI_ChooseSkinPanel));
+        Assert.False(user.getIsUnlockSkinIdNeedLogic(137));
+        user.mSaleActiveOpen = false;
+    }
+
+    [Fact]
+    public void The_egg_shortcut_opens_the_running_egg_activity_and_tips_when_it_is_over()
+    {
+        using var host = HeadlessHost.Start();
+        UiFixture.Start(host);
+        var panel = Open(host);
+        BoxEggActivityVarSystem.boxIsActive = 0;
+        panel.OpenEggActivityPanelLogic(null);
+        Assert.Contains(UiFixture.Text("board_expired_tips"), TipsManager.ShownTips);
+        Assert.Equal(UIPanelId.UI_ChooseSkinPanel, UIPanelManager.getTopPanelId());
+        BoxEggActivityVarSystem.boxIsActive = 1;
+        panel.OpenEggActivityPanelLogic(null);
+        Assert.Equal(UIPanelId.UI_ActivityEggPanel, UIPanelManager.getTopPanelId());
+        Assert.False(UIPanelManager.isOpen(UIPanelId.UI_ChooseSkinPanel));
+        BoxEggActivityVarSystem.boxIsActive = 0;
+    }
 }

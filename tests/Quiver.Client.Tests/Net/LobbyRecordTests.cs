@@ -125,17 +125,17 @@ public class ActivityVarItemTests
 public class SucceededReplyTests
 {
     [Theory]
-    [InlineData("""{"data":{"resultCode":1,"skinId":4}}""", false)]
-    [InlineData("""{"code":-3,"data":{"resultCode":1,"skinId":4}}""", false)]
-    [InlineData("""{"code":"0","data":{"resultCode":1,"skinId":4}}""", false)]
-    [InlineData("""{"code":0,"data":{"resultCode":"1"}}""", false)]
+    [InlineData("""{"data":{"result":1,"skinId":4}}""", false)]
+    [InlineData("""{"code":-3,"data":{"result":1,"skinId":4}}""", false)]
+    [InlineData("""{"code":"0","data":{"result":1,"skinId":4}}""", false)]
+    [InlineData("""{"code":0,"data":{"result":"1"}}""", false)]
     [InlineData("""[1]""", false)]
     [InlineData("""not json""", false)]
-    [InlineData("""{"code":0,"data":{"resultCode":1,"skinId":4}}""", true)]
+    [InlineData("""{"code":0,"data":{"result":1,"skinId":4}}""", true)]
     public void Synthesis_replies_map_only_with_code_0(string text, bool mapped)
     {
         Assert.Equal(mapped, ResponseEnvelope.tryReadSucceeded<SynthesisReply>(text, out var reply));
-        if (mapped) Assert.Equal((1, 4), (reply!.data!.resultCode, reply.data.skinId));
+        if (mapped) Assert.Equal((1, 4), (reply!.data!.result, reply.data.skinId));
         else Assert.Null(reply);
     }
 }

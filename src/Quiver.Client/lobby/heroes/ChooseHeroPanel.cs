@@ -36,6 +36,8 @@ public class ChooseHeroPanel : Behaviour
     public SkinConfigItem? shownHeroConfig;
     public SceneObject? toGetButton;
     public SceneObject? compositeButton;
+    /// <summary>The skin-change sparkle (switched off while the assembly burst plays) and the assembly burst.</summary>
+    public SceneObject? changeSkinEffect, compositeEffect;
     public TextWidget? titleLabel;
     public SceneObject? pieceObject;
     public TextWidget? pieceLabel;
@@ -130,6 +132,8 @@ public class ChooseHeroPanel : Behaviour
         diamondLabel = Label("title_bg/Num_diamond/diamond_label");
         toGetButton = Find("ToGetButton");
         compositeButton = Find("CompositeButton");
+        changeSkinEffect = Find("changeSkinEffect");
+        compositeEffect = Find("compositeEffect");
         titleLabel = Label("title_bg/Label");
         pieceObject = Find("Piece");
         pieceLabel = Label("Piece/pictureLabel");
@@ -429,30 +433,70 @@ public class ChooseHeroPanel : Behaviour
 
     // ---- pieces: assembling and where to get them; both need the game server ----
 
-    static bool Online()
-    {
-        if (Platform.NativeBridge.isNetworkAvailable()) return true;
-        TipsManager.showTipOnce(Text("no_network_connection"), 0f, 0.2f * GameOverController.screenHeight, 0f, false);
-        return false;
-    }
-
-    /// <summary>Assembles the shown hero from its pieces through the game server; offline it fails at once.</summary>
+    /// <summary>Assembles the shown hero from its pieces through the game server, once enough pieces are held.</summary>
     public void SynthesisLogic(SceneObject? clicked)
     {
-        if (!Online()) return;
-        GlobalConfig.log("synthesis of " + (shownHeroConfig != null ? shownHeroConfig.id.ToString(CultureInfo.InvariantCulture) : "none"));
+        var pieces = SkinHeroPieceDicManager.Instance;
+        var row = pieces != null && shownHeroConfig != null ? pieces.GetSkinHeroPieceDicItem(shownHeroConfig.id) : null;
+        if (row == null)
+        {
+            GlobalConfig.logError("synthesis: no piece row for hero " + (shownHeroConfig != null ? shownHeroConfig.id.ToString(CultureInfo.InvariantCulture) : "none"));
+            return;
+        }
+        var props = PropVarDataManger.Instance;
+        var held = props != null ? props.GetPropVarDataItemOfPropId(row.pieceId) : null;
+        if ((held != null ? held.propNum : 0) < row.needPieceNum) return;
+        var content = new JsonBuilder();
+        content.put("pieceId", row.pieceId);
+        var net = NetManager.Instance;
+        if (net != null) net.call(NetEndpoints.HttpTaskType.HttpTaskType_Synthesis_Skin, content, "", SynthesisDataLogic);
     }
 
-    public void OnDoubleDenierClick(SceneObject? clicked)
+    /// <summary>A made hero: pieces taken, the hero owned, chosen and new, the list rebuilt with it first.</summary>
+    public void SynthesisDataLogic(HttpResponse response)
     {
-        if (!Online()) return;
+        if (response == null || !response.isSuccess) return;
+        if (!ResponseEnvelope.tryReadSucceeded(response.text, out SynthesisReply? reply) || reply == null || reply.data == null) return;
+        var made = reply.data;
+        if (made.result != 1) return;
+        TipsManager.showTipOnce(Text("composite_success"), 0f, GameOverController.screenHeight / 10f * 2f, 0f, false);
+        var props = PropVarDataManger.Instance;
+        if (props != null) props.RefreshAllPropStr(made.propStr);
+        var user = UserDataManager.Instance;
+        if (user != null) user.setUnlockSkinId(made.skinId, true);
+        var heroes = HeroSkinManager.Instance;
+        if (heroes != null)
+        {
+            heroes.setSelectHeroSkin(made.skinId, made.skinId);
+            heroes.SetHeroSkinNew(made.skinId);
+        }
+        RefreshHeadData();
+        if (changeSkinEffect != null) changeSkinEffect.SetActive(false);
+        if (compositeEffect != null)
+        {
+            var effect = compositeEffect.Get<ParticleEffect>();
+            if (effect != null) effect.Play();
+        }
+        if (changeSkinEffect != null) changeSkinEffect.SetActive(true);
+        KxTK.TKEventOfValue("TKE_1220_SYNTHESIS_SKIN", made.skinId.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>The to-get button of most piece heroes: the activity in which the pieces are earned.</summary>
+    public void OnDoubleDenierClick(SceneObject? clicked) => ActivityShortcuts.RequestActivityData(OpenDoubleDenierLogic);
+
+    public void OpenDoubleDenierLogic(HttpResponse response)
+    {
+        if (!ActivityShortcuts.ApplyActivityData(response)) return;
+        UIPanelManager.popPanel();
         UIPanelManager.openPanel(UIPanelId.UI_DoubleDenierPanel);
     }
 
-    public void OnNianShouClick(SceneObject? clicked)
+    /// <summary>The to-get button of hero 206: the New-Year beast event.</summary>
+    public void OnNianShouClick(SceneObject? clicked) => ActivityShortcuts.RequestNianShou(OpenNianShouPanel);
+
+    public void OpenNianShouPanel(HttpResponse response)
     {
-        if (!Online()) return;
-        // The hero panel closes itself once the beast data has come; a refusal keeps it open with the tip.
-        NianShouActivityPanel.RequestAndOpen(UIPanelManager.popPanel);
+        var data = ActivityShortcuts.ReadNianShou(response);
+        if (data != null) ActivityShortcuts.OpenNianShouPanel(data);
     }
 }

@@ -510,11 +510,17 @@ public class ChooseSkinPanelManager : Behaviour
     {
         EventDispatch.instance.dispatchEvent(GameEventId.eEventRefreshSkinShopRedDot);
         UIPanelManager.popPanel();
+        refreshLobbyGoldAndDiamond();
+        if (fromUI != UIPanelId.UI_Null) UIPanelManager.openPanel(fromUI);
+        else EventDispatch.instance.dispatchEvent(GameEventId.eEventActivityEggBtnRefresh);
+    }
+
+    /// <summary>The lobby's currency bar shows again when the start panel is open.</summary>
+    public void refreshLobbyGoldAndDiamond()
+    {
         var start = UIPanelManager.findOpenPanel(UIPanelId.UI_Start);
         var lobby = start != null ? start.Get<LoginPanelManager>() : null;
         if (lobby != null) lobby.showGoldAndDiamondUI();
-        if (fromUI != UIPanelId.UI_Null) UIPanelManager.openPanel(fromUI);
-        else EventDispatch.instance.dispatchEvent(GameEventId.eEventActivityEggBtnRefresh);
     }
 
     // ---- choosing and buying ----
@@ -529,16 +535,20 @@ public class ChooseSkinPanelManager : Behaviour
     /// <summary>Chooses an owned (or lent) skin; buys a coin or diamond skin when the balance still covers it.</summary>
     public void selectSkinItemButtonCallback(SceneObject? clicked)
     {
+        var audio = AudioManager.Instance;
+        if (audio != null) audio.playButton();
         var cell = CellOf(clicked);
         var item = cell != null ? getSkinItemByName(cell.Name) : null;
         var user = UserDataManager.Instance;
         if (cell == null || item == null || user == null) return;
         if (user.getIsUnlockSkinId(item.id) || (user.GetNewCardIsOpen() && item.buy == 1 && !user.NewPlayerCardIsOverTime()))
         {
+            GlobalConfig.log("skin chosen from its card " + Dec(item.id));
             if (selectedItem != null) setSkinItemIsSelect(selectedItem, false);
             setSkinItemIsSelect(cell, true);
             return;
         }
+        GlobalConfig.log("skin card of buy type " + Dec(item.buy));
         switch (item.buy)
         {
             case 4:
@@ -560,9 +570,14 @@ public class ChooseSkinPanelManager : Behaviour
                 buyingItem = cell;
                 SkinGoldResponce();
                 return;
-            case 10:
-                return;
         }
+        if (user.mSaleActiveOpen)
+        {
+            if (UIPanelManager.isOpen(UIPanelId.UI_ChooseSkinPanel)) UIPanelManager.popPanelsTo(UIPanelId.UI_ChooseSkinPanel);
+            UIPanelManager.openPanel(UIPanelId.UI_ChristmasPanel);
+            return;
+        }
+        if (item.buy == 10) return;
         GlobalConfig.logError("selectSkinItemButtonCallback item buy type error");
     }
 
@@ -588,6 +603,7 @@ public class ChooseSkinPanelManager : Behaviour
         var record = UIPanelManager.openPanel(UIPanelId.UI_TeamSelectTips);
         var tips = record != null ? record.panelObject.Get<TeamTipsSelected>() : null;
         if (tips == null) return;
+        TeamTipsSelected.Show(tips.Button_ZJBuy, false);
         tips.config = item;
         tips.setTips(7);
         tips.setButtonCallback((_, button) => { if (button != 0) selectSkinItemButtonCallback(clicked); });
@@ -607,5 +623,37 @@ public class ChooseSkinPanelManager : Behaviour
         if (item != null && catalogue != null) catalogue.SetHeroSkinNew(item.id);
         if (selectedItem != null) setSkinItemIsSelect(selectedItem, false);
         if (buyingItem != null) setSkinItemIsSelect(buyingItem, true);
+    }
+
+    // ---- shortcuts to the activity panels ----
+
+    public void OnDoubleDenierClick(SceneObject? clicked) => ActivityShortcuts.RequestActivityData(OpenDoubleDenierLogic);
+
+    public void OpenDoubleDenierLogic(HttpResponse response)
+    {
+        if (!ActivityShortcuts.ApplyActivityData(response)) return;
+        UIPanelManager.popPanel();
+        UIPanelManager.openPanel(UIPanelId.UI_DoubleDenierPanel);
+    }
+
+    /// <summary>The egg activity while it runs; otherwise the expired tip.</summary>
+    public void OpenEggActivityPanelLogic(SceneObject? clicked)
+    {
+        if (BoxEggActivityVarSystem.boxIsActive != 1)
+        {
+            Tip("board_expired_tips");
+            return;
+        }
+        UIPanelManager.popPanel();
+        refreshLobbyGoldAndDiamond();
+        UIPanelManager.openPanel(UIPanelId.UI_ActivityEggPanel);
+    }
+
+    public void OnNianShouClick(SceneObject? clicked) => ActivityShortcuts.RequestNianShou(OpenNianShouPanel);
+
+    public void OpenNianShouPanel(HttpResponse response)
+    {
+        var data = ActivityShortcuts.ReadNianShou(response);
+        if (data != null) ActivityShortcuts.OpenNianShouPanel(data);
     }
 }

@@ -236,13 +236,6 @@ public partial class LoginPanelManager : Behaviour
     internal int refreshes;
 
 
-    /// <summary>Asks the notice manager to fetch and show the lobby's notices.</summary>
-    public void OnNoticeButton(SceneObject? clicked)
-    {
-        var notices = NoticeManager.Instance;
-        if (notices != null) notices.requestNotices();
-    }
-
     /// <summary>The map, the panels closed and the match begun (the tutorial stage in the first game).</summary>
     public static void BeginSoloMatch()
     {

@@ -4,5 +4,5 @@ namespace Quiver.Client.Lobby.Activity;
 
 public class ActivityDataReply : ResponseEnvelope
 {
-    public LegacyActivityData? data;
+    public ActivityScoreList? data;
 }

@@ -3,5 +3,5 @@ namespace Quiver.Client.Lobby.Heroes;
 /// <summary>The reply of the skin synthesis request.</summary>
 public sealed class SynthesisReply : ResponseEnvelope
 {
-    public SkinSynthesisData? data;
+    public SynthesisResult? data;
 }

@@ -1,0 +1,84 @@
+using Quiver.Engine;
+
+namespace Quiver.Client.Lobby.Heroes;
+
+/// <summary>
+/// The requests behind the hero and skin panels' shortcuts to the activity panels: the activity scores for the
+/// double-denier panel and the New-Year beast's data. A failed request or an unreadable reply changes nothing.
+/// </summary>
+public static class ActivityShortcuts
+{
+    static void Tip(string id) =>
+        TipsManager.showTipOnce(ChooseHeroPanel.Text(id), 0f, GameOverController.screenHeight / 10f * 2f, 0f, false);
+
+    /// <summary>Asks for the activity scores of the player; the reply goes to <paramref name="callback"/>.</summary>
+    public static void RequestActivityData(HttpCallback callback)
+    {
+        KxTK.TKEvent(KxTK.TKE_1220_MAINPENAL_ACTIVITY_CLICK);
+        var user = UserDataManager.Instance;
+        var content = new JsonBuilder();
+        content.put("user", user != null ? user.UserId : 0);
+        var net = NetManager.Instance;
+        if (net != null) net.call(NetEndpoints.HttpTaskType.HttpTaskType_Get_Activity_data, content, "", callback);
+    }
+
+    /// <summary>
+    /// Copies the scores of an activity reply into the activity store and points the activity panels at the
+    /// player's first activity (kept when the player has none). False, with nothing changed, when the request
+    /// failed or the reply does not read.
+    /// </summary>
+    public static bool ApplyActivityData(HttpResponse? reply)
+    {
+        if (reply == null || !reply.isSuccess || string.IsNullOrEmpty(reply.text)) return false;
+        if (!Json.TryRead(reply.text, out ActivityDataReply? data) || data == null || data.data == null) return false;
+        CopyActivityScores(data.data);
+        var user = UserDataManager.Instance;
+        var items = user != null ? user.GetActivityVarItems() : null;
+        if (items != null && items.Count > 0) ActivityConsts.curActivityId = items[0].activityId;
+        return true;
+    }
+
+    /// <summary>Scores of an activity reply into the store's items; a key the store does not hold changes nothing.</summary>
+    public static void CopyActivityScores(ActivityScoreList list)
+    {
+        if (list.scores == null) return;
+        foreach (var entry in list.scores)
+            if (entry != null) AllActivityVarSystem.GetAllActivityVarItemOfKey(entry.activityId).score = entry.score;
+    }
+
+    /// <summary>Asks for the New-Year beast's data: without network a tip, before the user data is synchronised nothing.</summary>
+    public static void RequestNianShou(HttpCallback callback)
+    {
+        if (!NativeBridge.isNetworkAvailable())
+        {
+            Tip("no_network_connection");
+            return;
+        }
+        var user = UserDataManager.Instance;
+        if (user == null || user.getUserSynchroizedType() != SyncState.SynchronizedFinish) return;
+        KxTK.TKEvent("TKE_NIAN_SHOU_ICON_CLICK");
+        var net = NetManager.Instance;
+        if (net != null) net.call(NetEndpoints.HttpTaskType.HttpTaskType_Get_Nian_Shou_Data, new JsonBuilder(), "", callback);
+    }
+
+    /// <summary>
+    /// The beast's data when the reply succeeded with code 0; otherwise none, and the no-network tip (which the tips
+    /// drop while the network is up).
+    /// </summary>
+    public static NianShouDataReply? ReadNianShou(HttpResponse? reply)
+    {
+        if (reply == null || string.IsNullOrEmpty(reply.text)) return null;
+        if (reply.isSuccess && ResponseEnvelope.tryReadSucceeded(reply.text, out NianShouDataReply? data) && data != null) return data;
+        Tip("no_network_connection");
+        return null;
+    }
+
+    /// <summary>Closes the top panel and opens the beast's panel on the reply's data.</summary>
+    public static void OpenNianShouPanel(NianShouDataReply data)
+    {
+        UIPanelManager.popPanel();
+        var record = UIPanelManager.openPanel(UIPanelId.UI_NianShouPanel);
+        var panel = record != null ? record.panelObject.Get<NianShouActivityPanel>() : null;
+        if (panel != null && data.data != null) panel.SetData(data.data);
+    }
+}

@@ -1,0 +1,160 @@
+using System.Text.Json.Nodes;
+using Quiver.Client.Tests.Net;
+using Quiver.Client.Tests.Player;
+using Quiver.Client.Tests.Ui;
+using Quiver.Engine;
+
+namespace Quiver.Client.Tests.Heroes;
+
+/// <summary>Assembling a piece hero through the game server, and the to-get buttons' activity shortcuts.</summary>
+[Collection("engine")]
+public class HeroSynthesisTests
+{
+    const int Hero = 143, Piece = 4143;
+
+    static ChooseHeroPanel OpenOn(HeadlessHost host, int pieces)
+    {
+        UiFixture.Start(host);
+        StoredSettings.WriteInt("skinIdlock1", 1);
+        PropVarDataManger.Instance!.PutPropItemData(new PropAmount { propId = Piece, propNum = pieces });
+        HeroSkinManager.Instance!.initData();
+        var panel = UIPanelManager.openPanel(UIPanelId.UI_ChooseHeroPanel)!.panelObject.Get<ChooseHeroPanel>()!;
+        host.StepSeconds(0.5f);
+        var head = panel.allHeroHead.First(h => h.heroSkinItem!.heroId == Hero);
+        head.BeSelected(head.Object);
+        return panel;
+    }
+
+    static int Sent(LoopbackGameServer server) => server.Requests.Count(r => r.Key == 213);
+
+    public static TheoryData<int, string, bool> Replies => new()
+    {
+        { 200, "{\"code\":0,\"data\":{\"result\":1,\"propStr\":\"4143:-30\",\"extra\":\"\",\"skinId\":143}}", true },
+        { 200, "{\"code\":0,\"data\":{\"result\":0,\"propStr\":\"4143:-30\",\"skinId\":143}}", false },   // not made
+        { 200, "{\"code\":-2,\"data\":{\"result\":1,\"propStr\":\"4143:-30\",\"skinId\":143}}", false },  // refused
+        { 200, "{\"data\":{\"result\":1,\"propStr\":\"4143:-30\",\"skinId\":143}}", false },             // no code
+        { 500, "{\"code\":0,\"data\":{\"result\":1,\"propStr\":\"4143:-30\",\"skinId\":143}}", false },   // transport failure
+    };
+
+    [Theory]
+    [MemberData(nameof(Replies))]
+    public async Task Only_a_made_hero_takes_the_pieces_and_becomes_owned_chosen_new_and_first(int status, string reply, bool made)
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        server.Reply(213, reply);
+        server.StatusByKey[213] = status;
+        using var host = HeadlessHost.Start();
+        try
+        {
+            PlayerRig.Start(host, server.BaseUrl);
+            var panel = OpenOn(host, 30);
+            panel.SynthesisLogic(null);
+            PlayerRig.UntilAnswered(host, server, 213);
+            Assert.Equal(Piece, (int)JsonNode.Parse(server.Requests.Single(r => r.Key == 213).Content)!["pieceId"]!);
+            var user = UserDataManager.Instance!;
+            Assert.Equal(made, user.getIsUnlockSkinId(Hero));
+            Assert.Equal(made ? 0 : 30, PropVarDataManger.Instance!.CountOf(Piece));
+            Assert.Equal(made, HeroSkinManager.Instance!.skinSystemList.First(s => s.heroId == Hero).isNew);
+            if (!made) return;
+            Assert.Equal(Hero, user.getSkinId());
+            host.StepSeconds(0.5f);
+            Assert.Equal(Hero, panel.heroList[0].heroId);
+            Assert.Same(panel.allHeroHead[0], panel.lastSelectedHead);
+            Assert.Contains(UiFixture.Text("composite_success"), TipsManager.ShownTips);
+        }
+        finally { PlayerRig.End(); }
+    }
+
+    [Fact]
+    public async Task One_piece_short_sends_nothing_and_every_click_with_enough_sends_one_request()
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        server.Reply(213, "{\"code\":0,\"data\":{\"result\":0}}");
+        using var host = HeadlessHost.Start();
+        try
+        {
+            PlayerRig.Start(host, server.BaseUrl);
+            var panel = OpenOn(host, 29);
+            panel.SynthesisLogic(null);
+            PropVarDataManger.Instance!.PutPropItemData(new PropAmount { propId = Piece, propNum = 30 });
+            panel.SynthesisLogic(null);
+            panel.SynthesisLogic(null);
+            PlayerRig.Until(host, () => Sent(server) >= 2);
+            PlayerRig.UntilAnswered(host, server, 213);
+            Assert.Equal(2, Sent(server));
+        }
+        finally { PlayerRig.End(); }
+    }
+
+    [Fact]
+    public async Task The_activity_reply_sets_held_scores_and_the_first_activity_then_opens_the_double_denier_panel()
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        server.Reply(215, "{\"code\":-5,\"data\":{\"scores\":[{\"activityId\":1,\"score\":5},{\"activityId\":7,\"score\":2}]}}");
+        using var host = HeadlessHost.Start();
+        try
+        {
+            PlayerRig.Start(host, server.BaseUrl);
+            var panel = OpenOn(host, 1);
+            AllActivityVarSystem.PutAllActivityData(new ActivityVarItem { activityId = 1 });
+            ActivityConsts.curActivityId = 9;
+            panel.OnDoubleDenierClick(null);
+            PlayerRig.UntilAnswered(host, server, 215);
+            Assert.Equal(5, AllActivityVarSystem.GetAllActivityVarItemOfKey(1).score);
+            Assert.Equal(0, AllActivityVarSystem.GetAllActivityVarItemOfKey(7).score);   // not held: nothing kept
+            Assert.Equal(9, ActivityConsts.curActivityId);                             // the player has no activity: kept
+            Assert.Equal(UIPanelId.UI_DoubleDenierPanel, UIPanelManager.getTopPanelId());
+            Assert.Null(UIPanelManager.findOpenPanel(UIPanelId.UI_ChooseHeroPanel));
+            Assert.Contains(KxTK.TKE_1220_MAINPENAL_ACTIVITY_CLICK, KxTK.SentEvents);
+        }
+        finally { PlayerRig.End(); }
+    }
+
+    [Theory]
+    [InlineData(500, "{\"code\":0,\"data\":{\"scores\":[{\"activityId\":1,\"score\":5}]}}")]  // the error text of a failed request
+    [InlineData(200, "{\"code\":0,\"data\":{\"scores\":[{\"activityId\":1,\"score\":5}]")]    // cut short
+    public async Task A_failed_or_unreadable_activity_reply_changes_nothing(int status, string reply)
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        server.Reply(215, reply);
+        server.StatusByKey[215] = status;
+        using var host = HeadlessHost.Start();
+        try
+        {
+            PlayerRig.Start(host, server.BaseUrl);
+            var panel = OpenOn(host, 1);
+            AllActivityVarSystem.PutAllActivityData(new ActivityVarItem { activityId = 1 });
+            panel.OnDoubleDenierClick(null);
+            PlayerRig.UntilAnswered(host, server, 215);
+            Assert.Equal(0, AllActivityVarSystem.GetAllActivityVarItemOfKey(1).score);
+            Assert.Equal(UIPanelId.UI_ChooseHeroPanel, UIPanelManager.getTopPanelId());
+        }
+        finally { PlayerRig.End(); }
+    }
+
+    [Fact]
+    public void The_beast_shortcut_tips_without_network_and_does_nothing_while_the_user_data_synchronises()
+    {
+        using var host = HeadlessHost.Start();
+        try
+        {
+            var user = PlayerRig.Start(host, PlayerRig.NoServer);
+            var panel = OpenOn(host, 1);
+            var beast = ProtocolStats.statsFor(NetEndpoints.HttpTaskType.HttpTaskType_Get_Nian_Shou_Data).allEntries;
+            user.UserSynchroizedType = SyncState.SynchronizedIng;
+            panel.OnNianShouClick(null);
+            Assert.Empty(beast);
+            TipsManager.ShownTips.Clear();
+            Device.ReachabilityOverride = Reachability.None;
+            panel.OnNianShouClick(null);
+            Assert.Contains(UiFixture.Text("no_network_connection"), TipsManager.ShownTips);
+            Assert.Empty(beast);
+            Device.ReachabilityOverride = Reachability.LocalNetwork;
+            user.UserSynchroizedType = SyncState.SynchronizedFinish;
+            panel.OnNianShouClick(null);
+            Assert.Single(beast);
+            Assert.Contains("TKE_NIAN_SHOU_ICON_CLICK", KxTK.SentEvents);
+        }
+        finally { PlayerRig.End(); }
+    }
+}
