@@ -9,9 +9,8 @@ namespace Quiver.Client.Lobby.Main;
 /// </summary>
 public partial class LoginPanelManager
 {
-    public SceneObject? diamondButton, goldButton;
 
-    public void OnSettingButton()
+    public void OnSettingButton(SceneObject? clicked)
     {
         Click();
         UIPanelManager.openPanel(UIPanelId.UI_SettingPanel);
