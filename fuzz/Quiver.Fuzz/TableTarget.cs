@@ -31,6 +31,14 @@ public sealed class TableTarget : IFuzzTarget
         new(ActivityEggSystem.TablePath, _ => ActivityEggSystem.loadResource()),
         new(BoxLimitDicItem.TablePath, _ => BoxLimitDicItem.loadResource()),
         new(ExchangeShipDicItem.TablePath, _ => ExchangeShipDicItem.loadResource()),
+        new(AchievementDicDataManger.TablePath, p => { AchievementDicDataManger.clear(); AchievementDicDataManger.Load(Assets.LoadText(p)?.Text); }),
+        new(PropDicDataManager.TablePath, _ => { var m = PropDicDataManager.Instance!; m.allPropItems.Clear(); m.GetAllPropItems(); }),
+        new(SkinHeroPieceDicManager.TablePath, _ => { var m = SkinHeroPieceDicManager.Instance!; m.allSkinHeroPieceDicItem.Clear(); m.GetAllSkinHeroPieceDicItems(); }),
+        new(HeroSkinManager.TablePath, _ => { var m = HeroSkinManager.Instance!; m.skinSystemList.Clear(); m.initSkinItemSystem(); }),
+        new(StoreDataManager.DiamondTablePath, _ => StoreDataManager.Instance!.getDiamondDataList()),
+        new(StoreDataManager.GoldTablePath, _ => StoreDataManager.Instance!.getGlodDataList()),
+        new(LocalEmailManager.ChannelTablePath, p => { LocalEmailManager.reset(); LocalEmailManager.FindChannelId(Assets.LoadText(p)?.Text, MainChannel.Android, "GP"); }),
+        new(KxChannelCdnSupportManager.TablePath, _ => { var m = KxChannelCdnSupportManager.Instance!; m.channelList.Clear(); m.getChannelList(); }),
     };
 
     // The language manager is a singleton of an engine world: one world serves the whole run.
