@@ -1452,6 +1452,50 @@ def portraits_sprites():
         s["char_%d" % skin_id] = portrait(skin_id, hat, rgb(bt), rgb(bb), rgb(ct), rgb(cb),
                                           skin=rgb("#f4f4ff") if skin_id == 201 else None)
     s["char_0"] = portrait(0, "hood", rgb("#8a8a9a"), rgb("#5a5a6a"), rgb("#d0d0dc"), rgb("#8a8a9c"))
+    # The ranked list's own head of the Blade Dancer (skin row 203), drawn at its own size.
+    hat, bt, bb, ct, cb = PORTRAITS[203]
+    s["specialAngle"] = portrait(2030, hat, rgb(bt), rgb(bb), rgb("#ffe0a0"), rgb("#e0a040"))
+    return s
+
+
+# ---------------------------------------------------------------- skill icons "skill_"+id (the ranked hero cells)
+
+SKILL_COLOURS = [("#ff8a5a", "#c8401e"), ("#5ac8ff", "#1e6ec8"), ("#8ae05a", "#3a9a1e"), ("#c88aff", "#6a3ac8"),
+                 ("#ffd65a", "#c8901e"), ("#ff6a9a", "#c81e5a"), ("#5affd6", "#1ea08a"), ("#c8c8d8", "#6a6a80")]
+
+
+def skill_glyph(n, cx, cy, s):
+    kind = (n // len(SKILL_COLOURS)) % 6
+    if kind == 0:
+        return glyph_star(cx, cy, s)
+    if kind == 1:
+        return glyph_heart(cx, cy, s * 0.9)
+    if kind == 2:
+        return glyph_flame(cx, cy, s)
+    if kind == 3:
+        return glyph_plus(cx, cy, s * 0.8, s * 0.28)
+    if kind == 4:
+        return glyph_cross(cx, cy, s * 0.7, s * 0.26)
+    return sd_union(sd_circle(cx, cy, s * 0.45), sd_segment(cx - s, cy, cx + s, cy, s * 0.18))
+
+
+def skill_icon(n, size=56):
+    top, bottom = SKILL_COLOURS[n % len(SKILL_COLOURS)]
+    return icon_round(size, rgb(top), rgb(bottom), skill_glyph(n, size / 2, size / 2 - 1, size * 0.26))
+
+
+def skills_sprites():
+    """One round icon per icon name of "CSV/skill", its colour and glyph from the number; the weapons as in "icons"."""
+    names = set()
+    with open(os.path.join(ROOT, "assets", "CSV", "skill.csv"), encoding="utf-8") as f:
+        for line in f.read().split("\n")[4:]:
+            cells = line.split("\t")
+            if len(cells) > 17 and cells[17].startswith("skill_"):
+                names.add(cells[17])
+    s = {}
+    for name in sorted(names):
+        digits = name[len("skill_"):]
+        s[name] = skill_icon(int(digits) if digits.isdigit() else len(name))
     return s
 
 
@@ -1621,6 +1665,7 @@ ATLASES = {
     "portraits": (portraits_sprites, 512),
     "holiday": (lambda: __import__("artgen_holiday").holiday_sprites(), 512),
     "exchange": (exchange_sprites, 512),
+    "skills": (skills_sprites, 512),
 }
 
 

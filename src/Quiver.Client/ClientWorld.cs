@@ -89,8 +89,6 @@ public static class ClientWorld
         BoxEggActivityDicDataManager.clear();
         LocalEmailManager.reset();
         AchievementDicDataManger.clear();
-        QualifyingPollingStatusProxy.startCount = 0;
-        QualifyingPollingStatusProxy.pollingStarts = 0;
         QualifyingDataManager.CurClientStatus = QualifyingDataManager.NONE;
         QualifyingDataManager.RoomId = 0;
         QualifyingDataManager.TeamId = "";
@@ -98,7 +96,8 @@ public static class ClientWorld
         QualifyingDataManager.IsReceiveNet = false;
         QualifyingDataManager.WinKilledNumber = 0;
         QualifyingDataManager.OpenTime = 0;
-        QualifyingDataManager.rankData = "";
+        QualifyingDataManager.CountDownTime = 0;
+        QualifyingDataManager.StartMatchTime = 0;
         QualifyingDataManager.ForgetSaved();
         NianShouDataManager.activityData = null;
         NianShouDataManager.killNianShouUi = null;

@@ -31,7 +31,7 @@ public partial class UserDataManager
     public string mChristmasActivityEndTime { get; set; } = "";
     public List<DailyLoginAwardRow>? mEveryDayLoginAwardConfig { get; private set; }
     public List<TotalLoginAwardRow>? mTotalLoginAwardConfig { get; private set; }
-    public List<SeasonRewardEntry>? mQualifyingRewardCfgList { get; private set; }
+    public List<SeasonRewardEntry>? mQualifyingRewardCfgList { get; internal set; }
 
     static string TodayText() => KxOptimization.getCurDayStrig();
 

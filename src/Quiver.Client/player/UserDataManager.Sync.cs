@@ -449,7 +449,7 @@ public partial class UserDataManager
         {
             if (!sendQualifyScore()) return;
             var segment = QualifyingDataManager.GetSegment(_qualifyingScore);
-            KxTK.TKEventOfValue("TKE_QUALIFYING_RANK_PER_DAY", "排位赛段位:" + RankTierInfo.rankTierNameAlias1((RankTier)(int)segment.tier) + Dec(segment.levelsLeft));
+            KxTK.TKEventOfValue("TKE_QUALIFYING_RANK_PER_DAY", "排位赛段位:" + RankTierInfo.rankTierNameAlias1((RankTier)(int)segment.kind) + Dec(segment.level));
             StoredSettings.WriteText(TK_QUALIFY_SEND_DAY_SCORE, KxOptimization.getCurDayStrig());
         });
         mSaleActiveOpen = false;
@@ -461,7 +461,7 @@ public partial class UserDataManager
                 UIPanelManager.openPanel(UIPanelId.UI_QualifyingSeasonSettlement);
                 QualifyingDataManager.IsReceiveNet = true;
             }
-            else QualifyingPollingStatusProxy.OnStartCheckStatus();
+            else { var polling = QualifyingPollingStatusProxy.Instance; if (polling != null) polling.OnStartCheckStatus(); }
         });
         Guard("buy hero", () => BuyHeroActivitiesDataManager.AnalysisNetData(data));
         Guard("double recharge", () =>

@@ -24,6 +24,7 @@ public static class FirstScene
         MailPreview.Register();
         Lobby.Teams.TeamBattlePreview.Register();
         ActivityPreview.Register();
+        Lobby.Ranked.QualifyingPreview.Register();
         OfflineMatchPreview.Register();
         Battle.Skills.SkillPickPreview.Register();
         Platform.AdVideoPreview.Register();

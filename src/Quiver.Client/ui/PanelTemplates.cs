@@ -27,10 +27,7 @@ internal static class PanelTemplates
         ("FirstPayPanel2", "firstpay_title", 760, 480),
         ("NewHeroPanel", "panel_title_legendhero", 900, 560),
         ("SharePanel", "invite_facebook_friend", 760, 480),
-        ("TeamQualifyingPanel", "Top", 1000, 600),
-        ("TeamQualifyingSelectPanel", "Top", 1000, 600),
         ("QualifyingInfoPanel", "Top", 900, 560),
-        ("TeamQualifyingInfoPanel", "Top", 900, 560),
         ("ChristmasPanel", "double_egg_activity", 1000, 600),
         ("ChristmasPanel_hw", "double_egg_activity", 1000, 600),
         ("YiYuanPanel", "yiyuan_activity_tittle", 900, 560),
@@ -49,6 +46,7 @@ internal static class PanelTemplates
         Templates.Register(UIPanelManager.TemplateFolder + "LoginPanel", StartPanelTemplate.Build);
         HeroPanelTemplates.Register();
         TeamBattleTemplates.Register();
+        QualifyingTemplates.Register();
         SkinPanelTemplates.Register();
         ShopTemplates.Register();
         ExchangeTemplates.Register();

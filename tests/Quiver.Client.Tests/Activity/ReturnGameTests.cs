@@ -35,16 +35,16 @@ public class ReturnGameTests
     [Theory]
     [InlineData(QualifyingDataManager.GAMING, true)]
     [InlineData(QualifyingDataManager.MATCHING, false)]
-    public void In_ranked_the_button_restarts_the_poll_and_closes_unless_the_match_is_being_played(int status, bool stays)
+    public void In_ranked_the_button_restarts_the_poll_and_closes_unless_the_match_is_being_played(QualifyingClientStatus status, bool stays)
     {
         using var host = HeadlessHost.Start();
         UiFixture.Start(host);
         Mode(ModeType.eQualifying);
         QualifyingDataManager.CurClientStatus = status;
-        int before = QualifyingPollingStatusProxy.pollingStarts;
+        var polling = QualifyingPollingStatusProxy.Instance!;
         var panel = Open();
         panel.btnReturn!.Get<Button>()!.Click();
-        Assert.Equal(before + 1, QualifyingPollingStatusProxy.pollingStarts);
+        Assert.True(polling.IsPolling);
         Assert.Equal(stays, IsOpen());
     }
 
@@ -55,9 +55,8 @@ public class ReturnGameTests
         UiFixture.Start(host);
         Mode(ModeType.e5V5Limited);
         TempNetData.Instance!.gameState = GameFlowState.E_Game_In_Start;
-        int before = QualifyingPollingStatusProxy.pollingStarts;
         Open().onReturnBtnClick();
         Assert.False(IsOpen());
-        Assert.Equal(before, QualifyingPollingStatusProxy.pollingStarts);
+        Assert.False(QualifyingPollingStatusProxy.Instance!.IsPolling);
     }
 }

@@ -25,7 +25,6 @@ public class RankedTeamNetTests
         var slot = net.getEnterCallback();
         slot.Add(entered.Add);
         net.setEnterCallback(slot);
-        int pollsBefore = QualifyingPollingStatusProxy.pollingStarts;
         int raised = 0;
         EventCallback count = _ => raised++;
         EventDispatch.instance.addEventListener(GameEventId.eEventRefreshQualifyingOpenTime, count);
@@ -35,7 +34,7 @@ public class RankedTeamNetTests
         Assert.Equal("T9", QualifyingDataManager.TeamId);
         Assert.Equal(1, UserDataManager.Instance!.QualifyingScore); // below 2 holds 1
         Assert.Equal(1, raised);
-        Assert.Equal(polls, QualifyingPollingStatusProxy.pollingStarts == pollsBefore + 1);
+        Assert.Equal(polls, QualifyingPollingStatusProxy.Instance!.IsPolling);
         Assert.Equal(enters, entered.Count == 1);
         EventDispatch.instance.removeEventListener(GameEventId.eEventRefreshQualifyingOpenTime, count);
     }

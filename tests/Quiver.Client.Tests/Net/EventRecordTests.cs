@@ -84,8 +84,8 @@ public class EventRecordTests
         Assert.Equal(("", ""), (jump.buttonTextForLabel(), jump.textForLabel()));
         Assert.False(jump.openLink());
 
-        Assert.True(Json.TryRead<QualifyingRewardItem>("{\"kind\":\"3\",\"skins\":null}", out var reward));
-        Assert.Empty(reward!.toReward().skinIds);
+        Assert.True(Json.TryRead<RankedRewardItemJson>("{\"kind\":\"3\",\"skins\":null}", out var reward));
+        Assert.False(reward!.TryToReward(out _)); // a skin reward without skins is skipped
     }
 
     [Fact]

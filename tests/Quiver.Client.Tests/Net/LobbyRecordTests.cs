@@ -16,16 +16,20 @@ public class LobbyRecordTests
     }
 
     [Theory]
-    [InlineData("3", "", "", "5|7|9", RankedRewardKind.SKIN, 0, new[] { 5, 7, 9 })]
-    [InlineData("1", "300", "", "", RankedRewardKind.COIN, 300, new int[0])]
-    [InlineData("2", "300", "20", "", RankedRewardKind.DIAMOND, 20, new int[0])]
-    [InlineData("4", "300", "20", "5", RankedRewardKind.NONE, 0, new int[0])]
-    [InlineData("x", "300", "20", "5", RankedRewardKind.NONE, 0, new int[0])]
-    [InlineData("1", "lots", "", "", RankedRewardKind.COIN, 0, new int[0])]
-    public void Ranked_rewards_by_kind(string kind, string coin, string diamond, string skins, RankedRewardKind k, int amount, int[] ids)
+    [InlineData("3", "", "", "5|7|9", true, 3, 0, new[] { 5, 7, 9 })]
+    [InlineData("3", "", "", "5", true, 3, 0, new[] { 5 })]
+    [InlineData("1", "300", "", "", true, 1, 300, new int[0])]
+    [InlineData("2", "300", "20", "", true, 2, 20, new int[0])]
+    [InlineData("7", "300", "20", "5", true, 7, 0, new int[0])]
+    [InlineData("x", "300", "20", "5", false, 0, 0, new int[0])]
+    [InlineData("1", "lots", "", "", false, 0, 0, new int[0])]
+    [InlineData("3", "", "", "5|x", false, 0, 0, new int[0])]
+    public void Ranked_rewards_by_type_and_a_bad_cell_skips_the_item(string kind, string coin, string diamond, string skins, bool read, int type, int count, int[] ids)
     {
-        var reward = new QualifyingRewardItem { kind = kind, coin = coin, diamond = diamond, skins = skins }.toReward();
-        Assert.Equal((k, amount), (reward.kind, reward.amount));
+        bool ok = new RankedRewardItemJson { kind = kind, coin = coin, diamond = diamond, skins = skins }.TryToReward(out var reward);
+        Assert.Equal(read, ok);
+        if (!ok) return;
+        Assert.Equal((type, count), ((int)reward.type, reward.count));
         Assert.Equal(ids, reward.skinIds);
     }
 

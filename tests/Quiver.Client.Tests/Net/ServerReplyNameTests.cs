@@ -55,7 +55,7 @@ public class ServerReplyNameTests
     [Fact]
     public void The_ranked_poll_state()
     {
-        var poll = Read<RankedStatusData>("""
+        var poll = Read<RankedPollState>("""
             {"countDown":8,"operatorType":1,"status":3,"v":0,"a":"","b":"","c":"",
              "teams":[{"i1":0,"i2":0,"roomId":55,"i4":0,"i5":0,"status":2,"teamId":"t-9","players":[{"userId":5,"nickName":"Bo","skinId":7,"s":1,"r":0}]}]}
             """);

@@ -137,7 +137,8 @@ public sealed class RankedTeamNet
             EventDispatch.instance.dispatchEvent(GameEventId.eEventRefreshQualifyingOpenTime);
             if (reply.data.isMatching != 0)
             {
-                QualifyingPollingStatusProxy.StartPolling();
+                var polling = QualifyingPollingStatusProxy.Instance;
+                if (polling != null) polling.StartPolling();
                 return;
             }
             var slot = _enter.ToArray();

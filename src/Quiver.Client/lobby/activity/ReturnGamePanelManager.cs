@@ -40,7 +40,8 @@ public class ReturnGamePanelManager : Behaviour
         if (Ranked())
         {
             if (QualifyingDataManager.CurClientStatus != QualifyingDataManager.GAMING) UIPanelManager.popPanel();
-            QualifyingPollingStatusProxy.StartPolling();
+            var polling = QualifyingPollingStatusProxy.Instance;
+            if (polling != null) polling.StartPolling();
             return;
         }
         var teams = Team5v5Manager.Instance;

@@ -121,25 +121,25 @@ public class QualifyingOverPanelComponent : Behaviour
     {
         if (newScore < 1) return;
         var seg = QualifyingDataManager.GetSegment(newScore);
-        if (seg.tier == RankedTier.NONE) return;
-        var tier = (RankTier)(int)seg.tier;
+        if (seg.kind == RankedSegmentKind.NONE) return;
+        var tier = (RankTier)(int)seg.kind;
         Set(_sorce, Dec(newScore));
         if (_segmentIcon != null) _segmentIcon.SpriteName = RankTierInfo.rankTierKey(tier);
         var language = LanguageManager.Instance;
         string name = language != null ? language.getLanguageByTID(RankTierInfo.rankTierName(tier)) : "";
-        Set(_segment, name + Dec(seg.levelsLeft));
+        Set(_segment, name + Dec(seg.level));
         if (_sorceProgressBar != null)
         {
-            _sorceProgressBar.Fill = QualifyingDataManager.GetScoreRate((int)seg.tier, seg.level, seg.score, seg.levelsLeft);
+            _sorceProgressBar.Fill = QualifyingDataManager.GetScoreRate(seg);
             _sorceProgressBar.Color = RankTierInfo.rankTierColor(tier);
         }
-        KxTK.TKEventOfValue("TKE_QUALIFYING_RANK_PER_BATTLE", "段位:" + RankTierInfo.rankTierNameAlias1(tier) + Dec(seg.levelsLeft));
+        KxTK.TKEventOfValue("TKE_QUALIFYING_RANK_PER_BATTLE", "段位:" + RankTierInfo.rankTierNameAlias1(tier) + Dec(seg.level));
         var user = UserDataManager.Instance;
         int stored = user != null ? user.QualifyingScore : 0;
         if (stored >= 1)
         {
             var old = QualifyingDataManager.GetSegment(stored);
-            if ((int)seg.tier > (int)old.tier) Show(_segmentParticle, true);
+            if ((int)seg.kind > (int)old.kind) Show(_segmentParticle, true);
         }
     }
 

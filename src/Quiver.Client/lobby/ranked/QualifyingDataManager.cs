@@ -3,68 +3,76 @@ using Quiver.Engine;
 
 namespace Quiver.Client.Lobby.Ranked;
 
-// Least form: the ranked mode replaces this file.
-[StandIn("RankedMode")]
+/// <summary>
+/// The ranked season's store: the segment table that turns a score into a tier and sub-level, the client's place in
+/// the ranked flow, the ranked team id, the open-time and selection countdowns, and the last status-poll request
+/// (kept in the stored settings so polling can resume the team in a later run). Sends nothing itself. Main thread
+/// only; one world's values are reset with the world (<c>ClientWorld.Reset</c>).
+/// </summary>
 public static class QualifyingDataManager
 {
-    public const int NONE = 0;
-    public const int MATCHING = 1;
-    public const int LOADING = 2;
-    public const int GAMING = 3;
-    public const int SETTLEMENT = 4;
+    public const QualifyingClientStatus NONE = QualifyingClientStatus.NONE;
+    public const QualifyingClientStatus MATCHING = QualifyingClientStatus.MATCHING;
+    public const QualifyingClientStatus LOADING = QualifyingClientStatus.LOADING;
+    public const QualifyingClientStatus GAMING = QualifyingClientStatus.GAMING;
+    public const QualifyingClientStatus SETTLEMENT = QualifyingClientStatus.SETTLEMENT;
     public const string SaveKey = "QUALIFYING_SAVE_DATA_KEY";
 
-    /// <summary>The ranked client status; the battle connection sets LOADING when a ranked battle starts.</summary>
-    public static int CurClientStatus;
-    public static int RoomId;
-    /// <summary>The current ranked team id, written from the create-team reply.</summary>
-    public static string TeamId = "";
-
-    /// <summary>A season reward can be claimed.</summary>
-    public static bool IsSeasonReward;
-    public static bool IsReceiveNet;
-    public static int WinKilledNumber;
-    /// <summary>When the ranked season opens, as the server gives it.</summary>
+    public static QualifyingClientStatus CurClientStatus;
+    /// <summary>Seconds left of the selection countdown; 0 when none runs.</summary>
+    public static int CountDownTime;
+    /// <summary>Seconds until the ranked mode opens.</summary>
     public static long OpenTime;
-    /// <summary>The ranked tier table text of the last synchronisation.</summary>
-    public static string rankData = "";
+    /// <summary>A season reward waits to be claimed.</summary>
+    public static bool IsSeasonReward;
+    /// <summary>Kills that win a ranked match.</summary>
+    public static int WinKilledNumber;
+    public static int RoomId;
+    public static bool IsReceiveNet;
+    /// <summary>Local time (ms since 1970) at which matching started.</summary>
+    public static long StartMatchTime;
+    /// <summary>The ranked team id, sent as "teamId".</summary>
+    public static string TeamId { get; set; } = "";
 
-    static string? s_savedText;
+    static string? s_saveDataCache;
+    static readonly List<RankedRewardRecord> s_rewardInfo = new();
 
+    /// <summary>Forgets the world's tables and cached save (the world reset calls it).</summary>
     internal static void ForgetSaved()
     {
-        s_savedText = null;
+        s_saveDataCache = null;
         StaticRankData = null;
+        s_rewardInfo.Clear();
     }
 
-    /// <summary>The segment table: per tier (bronze first) the ascending lower bounds of its sub-levels, closed by the next tier's first bound.</summary>
+    /// <summary>Per tier (bronze first) the ascending lower bounds of its sub-levels, closed by the next tier's first bound; none until parsed.</summary>
     public static List<List<int>>? StaticRankData { get; private set; }
 
+    /// <summary>The season reward table (empty until parsed).</summary>
+    public static List<RankedRewardRecord> StaticRewardInfo => s_rewardInfo;
+
     /// <summary>
-    /// Reads the server's segment table (a JSON array of arrays of ints). An empty text leaves the table as it was;
-    /// one that does not read is logged and leaves it too.
+    /// Reads the server's segment table, a JSON array of arrays of ints, and closes every tier with the next one's
+    /// first bound (the last with the largest int). An empty text leaves the table; one that does not read is logged
+    /// and leaves it too.
     /// </summary>
     public static void ParseQualifyingRankData(string? text)
     {
-        rankData = text ?? "";
         if (string.IsNullOrEmpty(text)) return;
         if (!Json.TryRead<List<List<int>>>(text, out var tiers) || tiers == null || tiers.Exists(t => t == null))
         {
-            GlobalConfig.logWarning("ranked segment table of the sync reply does not read; the previous one stays");
+            GlobalConfig.logWarning("ranked segment table does not read; the previous one stays");
             return;
         }
         for (int i = 0; i < tiers.Count; i++)
-            tiers[i].Add(i + 1 < tiers.Count && tiers[i + 1].Count > 0 ? tiers[i + 1][0] : int.MaxValue);
+            tiers[i].Add(i + 1 < tiers.Count ? (tiers[i + 1].Count > 0 ? tiers[i + 1][0] : int.MaxValue) : int.MaxValue);
         StaticRankData = tiers;
     }
 
-    /// <summary>
-    /// The segment of a ranked score: its tier, the 1-based place of its sub-level's upper bound in the tier's list, the
-    /// score and the sub-level number shown after the tier name (1 the top one). NONE without a table or below it.
-    /// </summary>
+    /// <summary>The tier and sub-level of a score; NONE without a table or outside it.</summary>
     public static RankedSegmentRecord GetSegment(int score)
     {
-        var result = new RankedSegmentRecord(RankedTier.NONE, 0, score, 0);
+        var result = new RankedSegmentRecord(RankedSegmentKind.NONE, 0, score, 0);
         var table = StaticRankData;
         if (table == null) return result;
         for (int i = 0; i < table.Count; i++)
@@ -74,7 +82,7 @@ public static class QualifyingDataManager
             {
                 if (list[j] <= score && score < list[j + 1])
                 {
-                    result = new RankedSegmentRecord((RankedTier)(i + 1), j + 1, score, list.Count - (j + 1));
+                    result = new RankedSegmentRecord((RankedSegmentKind)(i + 1), j + 1, score, list.Count - (j + 1));
                     break;
                 }
             }
@@ -82,27 +90,58 @@ public static class QualifyingDataManager
         return result;
     }
 
-    /// <summary>
-    /// The filled share of a sub-level, 0 to 1: where the score lies between the bounds of the tier's sub-level at
-    /// <paramref name="subIndex"/> (1-based, as <see cref="GetSegment"/> gives it). The open top sub-level of the
-    /// last tier, and a tier or sub-level outside the table, give 0.
-    /// </summary>
-    public static float GetScoreRate(int tier, int subIndex, int score, int subLevel)
+    /// <summary>How far through its sub-level the score is, 0 to 1; 0 for NONE and for the open top legend sub-level.</summary>
+    public static float GetScoreRate(RankedSegmentRecord segment)
     {
         var table = StaticRankData;
-        if (table == null || tier < 1 || tier > table.Count) return 0f;
-        var list = table[tier - 1];
-        if (subIndex < 1 || subIndex >= list.Count) return 0f;
-        long low = list[subIndex - 1], high = list[subIndex];
-        if (high == int.MaxValue || high <= low) return 0f;
-        return Math.Clamp((float)((score - low) / (double)(high - low)), 0f, 1f);
+        int kind = (int)segment.kind;
+        if (segment.kind == RankedSegmentKind.NONE || table == null || kind > table.Count) return 0f;
+        var list = table[kind - 1];
+        if (segment.position < 1 || segment.position >= list.Count) return 0f;
+        if (segment.kind == RankedSegmentKind.LEGEND && segment.position == list.Count - 1) return 0f;
+        long low = list[segment.position - 1], high = list[segment.position];
+        if (high <= low) return 0f;
+        return Math.Clamp((float)((segment.score - low) / (double)(high - low)), 0f, 1f);
     }
 
-    /// <summary>Keeps the status-poll content so that polling can resume after a restart.</summary>
+    /// <summary>Stores the poll request text when it differs from the copy last read or written.</summary>
     public static void SaveData(string text)
     {
-        if (text == s_savedText) return;
-        s_savedText = text;
+        if (text == null || string.Equals(text, s_saveDataCache, StringComparison.Ordinal)) return;
+        s_saveDataCache = text;
         StoredSettings.WriteText(SaveKey, text);
+    }
+
+    /// <summary>The saved poll request; the empty text when none was ever saved.</summary>
+    public static string GetSaveData()
+    {
+        if (!string.IsNullOrEmpty(s_saveDataCache)) return s_saveDataCache;
+        var stored = StoredSettings.ReadText(SaveKey, "");
+        s_saveDataCache = stored;
+        return stored;
+    }
+
+    /// <summary>
+    /// Reads the season reward table (an array of groups, each with its reward items) into a new
+    /// <see cref="StaticRewardInfo"/>. A text that does not read is logged and keeps the previous table; an item
+    /// with a cell that is no number is logged and skipped.
+    /// </summary>
+    public static void ParseQualifyingRewardData(string? text)
+    {
+        if (string.IsNullOrEmpty(text) || !Json.TryRead<List<RankedRewardGroupJson>>(text, out var groups) || groups == null)
+        {
+            GlobalConfig.logWarning("ranked reward table does not read; the previous one stays");
+            return;
+        }
+        s_rewardInfo.Clear();
+        foreach (var group in groups)
+        {
+            if (group == null || group.rewards == null) continue;
+            foreach (var item in group.rewards)
+            {
+                if (item != null && item.TryToReward(out var reward)) s_rewardInfo.Add(reward);
+                else GlobalConfig.logWarning("ranked reward item skipped: a cell is no number");
+            }
+        }
     }
 }

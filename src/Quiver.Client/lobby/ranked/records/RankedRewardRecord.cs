@@ -3,14 +3,15 @@ namespace Quiver.Client.Lobby.Ranked;
 /// <summary>One ranked season reward: coins or diamonds by amount, or skins by id.</summary>
 public readonly struct RankedRewardRecord
 {
-    public readonly RankedRewardKind kind;
-    public readonly int amount;
+    public readonly RankedRewardType type;
+    /// <summary>The coin or diamond amount; 0 for a skin reward.</summary>
+    public readonly int count;
     public readonly List<int> skinIds;
 
-    public RankedRewardRecord(RankedRewardKind kind, int amount, List<int>? skinIds)
+    public RankedRewardRecord(RankedRewardType type, int count, List<int>? skinIds)
     {
-        this.kind = kind;
-        this.amount = amount;
+        this.type = type;
+        this.count = count;
         this.skinIds = skinIds ?? new List<int>();
     }
 }

@@ -1,18 +1,20 @@
 namespace Quiver.Client.Lobby.Ranked;
 
-/// <summary>Where a ranked score stands: tier, band within it, the score and the bands left in the tier.</summary>
+/// <summary>Where a ranked score stands: tier, the sub-level's place in the tier's list, the score and the sub-level number shown.</summary>
 public readonly struct RankedSegmentRecord
 {
-    public readonly RankedTier tier;
-    public readonly int level;
+    public readonly RankedSegmentKind kind;
+    /// <summary>1-based index, in the tier's list, of the upper bound of the sub-level holding the score; 0 with NONE.</summary>
+    public readonly int position;
     public readonly int score;
-    public readonly int levelsLeft;
+    /// <summary>The number after the tier name: 1 for the top sub-level of a tier; 0 with NONE.</summary>
+    public readonly int level;
 
-    public RankedSegmentRecord(RankedTier tier, int level, int score, int levelsLeft)
+    public RankedSegmentRecord(RankedSegmentKind kind, int position, int score, int level)
     {
-        this.tier = tier;
-        this.level = level;
+        this.kind = kind;
+        this.position = position;
         this.score = score;
-        this.levelsLeft = levelsLeft;
+        this.level = level;
     }
 }

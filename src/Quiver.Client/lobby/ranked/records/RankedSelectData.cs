@@ -1,4 +1,5 @@
 using Quiver.Client.Config;
+using Quiver.Client.Lobby.Heroes;
 
 namespace Quiver.Client.Lobby.Ranked;
 
@@ -10,6 +11,15 @@ public sealed class RankedSelectData
     public List<SkinConfigItem>? third;
 
     readonly Func<int, bool> _owns;
+
+    /// <summary>Every hero and skin row of the conditions, and those the player has unlocked.</summary>
+    public RankedSelectData() : this(ConditionManager.getSkinConfigItem(), Owns) { }
+
+    static bool Owns(int id)
+    {
+        var user = Player.UserDataManager.Instance;
+        return user != null && user.getIsUnlockSkinId(id);
+    }
 
     /// <param name="allRows">Every skin row of the unlock conditions.</param>
     /// <param name="owns">Whether the player owns a skin id (the user data's unlock test).</param>
@@ -27,6 +37,9 @@ public sealed class RankedSelectData
     }
 
     public List<SkinConfigItem> getOwned() => owned;
+
+    /// <summary>The unlocked rows (the list itself).</summary>
+    public List<SkinConfigItem> getEntries() => owned;
 
     public void setOwned(List<SkinConfigItem> rows) => owned = rows;
 }

@@ -1,6 +1,6 @@
 namespace Quiver.Client.Lobby.Ranked;
 
-public enum RankedTier
+public enum RankedSegmentKind
 {
     NONE,
     BRONZE,

@@ -1,6 +1,6 @@
 namespace Quiver.Client.Lobby.Ranked;
 
-public enum RankedRewardKind
+public enum RankedRewardType
 {
     NONE = 0,
     COIN = 1,

@@ -1,8 +1,8 @@
 namespace Quiver.Client.Lobby.Ranked;
 
 /// <summary>One group of the ranked season's reward table.</summary>
-public sealed class QualifyingRewardGroup
+public sealed class RankedRewardGroupJson
 {
     public int id;
-    public List<QualifyingRewardItem>? rewards;
+    public List<RankedRewardItemJson>? rewards;
 }

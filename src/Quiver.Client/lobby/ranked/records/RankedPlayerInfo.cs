@@ -1,7 +1,7 @@
 namespace Quiver.Client.Lobby.Ranked;
 
 /// <summary>A player of a ranked room.</summary>
-public sealed class RankedPlayerEntry
+public sealed class RankedPlayerInfo
 {
     public int userId;
     public string nickName = "";

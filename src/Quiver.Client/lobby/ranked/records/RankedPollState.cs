@@ -1,7 +1,7 @@
 namespace Quiver.Client.Lobby.Ranked;
 
 /// <summary>The ranked polling status: the selection countdown, the operator, the team's status code and the teams of the match.</summary>
-public class RankedStatusData
+public class RankedPollState
 {
     public int countDown;
     public int operatorType;
@@ -10,5 +10,5 @@ public class RankedStatusData
     public string? text1;
     public string? text2;
     public string? text3;
-    public List<RankedRoomEntry>? teams;
+    public List<RankedTeamInfo>? teams;
 }

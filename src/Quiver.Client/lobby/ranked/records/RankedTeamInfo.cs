@@ -1,7 +1,7 @@
 namespace Quiver.Client.Lobby.Ranked;
 
 /// <summary>One team of the ranked polling status; the polling takes <see cref="roomId"/> of the first entry.</summary>
-public class RankedRoomEntry
+public class RankedTeamInfo
 {
     public int value1;
     public int value2;
@@ -10,5 +10,5 @@ public class RankedRoomEntry
     public int value5;
     public int status;
     public string teamId = "";
-    public List<RankedPlayerEntry> players = new();
+    public List<RankedPlayerInfo> players = new();
 }

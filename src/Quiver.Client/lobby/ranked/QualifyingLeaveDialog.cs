@@ -1,0 +1,35 @@
+using Quiver.Client.Battle.Match;
+using Quiver.Client.Lobby.Teams;
+using Quiver.Client.Ui;
+
+namespace Quiver.Client.Lobby.Ranked;
+
+/// <summary>The leave question of the ranked panels: a confirmed leave asks the server to take the player out of the ranked team.</summary>
+public static class QualifyingLeaveDialog
+{
+    static readonly TwoIntCallback s_onAnswer = OnAnswer;
+
+    /// <summary>Opens the dialog with the leave text; false when the router opens none (it is already on top).</summary>
+    public static bool Open(bool answerButtons)
+    {
+        var record = UIPanelManager.openPanel(UIPanelId.UI_TeamSelectTips);
+        if (record == null) return false;
+        var tips = record.panelObject.Get<TeamTipsSelected>();
+        if (tips == null) return false;
+        tips.setTips(2);
+        if (answerButtons)
+        {
+            TeamTipsSelected.Show(tips.Button_ok, false);
+            TeamTipsSelected.Show(tips.Button_RtBy, false);
+            TeamTipsSelected.Show(tips.Button_Cancel, true);
+            TeamTipsSelected.Show(tips.Button_Confirm, true);
+        }
+        tips.setButtonCallback(s_onAnswer);
+        return true;
+    }
+
+    static void OnAnswer(int kind, int button)
+    {
+        if (button != 0) RankedTeamNet.getRankedTeamNet().cancelRankedMatch(RankedOperatorType.EXIST);
+    }
+}

@@ -1,0 +1,133 @@
+using Quiver.Client.Battle.Match;
+using Quiver.Client.Config;
+using Quiver.Client.Lobby.Heroes;
+using Quiver.Client.Lobby.Teams;
+using Quiver.Client.Net;
+using Quiver.Client.Player;
+using Quiver.Client.Ui;
+using Quiver.Engine;
+
+namespace Quiver.Client.Lobby.Ranked;
+
+/// <summary>
+/// The ranked ready panel (<c>UI_QualifyingReady</c>): one slot per player of the ranked match being formed, the
+/// start, cancel, leave and reward-list buttons, and the matching look with a searching count on every empty slot.
+/// Holds no ranked state: the entry button and the status poll fill it; its start and cancel replies switch it.
+/// </summary>
+public class QualifyingReadyPanelComponent : Behaviour, IBackKeyHandler
+{
+    public List<QualifyingReadyPlayerIconComponent> _playerIcoList = new();
+    public SceneObject? _startButton;
+    public SceneObject? _cancelButton;
+    public SceneObject? _closeButton;
+    bool isMatching;
+    readonly Dictionary<int, SkinConfigItem> skinRowsById = new();
+
+    RankedCancelCallback? _onCancel;
+    RankedReadyCallback? _onReady;
+
+    public bool IsMatching => isMatching;
+
+    protected override void OnEnabled()
+    {
+        var net = RankedTeamNet.getRankedTeamNet();
+        _onCancel ??= onCancelMatchReply;
+        _onReady ??= onStartMatchReply;
+        var cancel = net.getRankedTeamCallback();
+        cancel.Add(_onCancel);
+        net.setRankedTeamCallback(cancel);
+        var ready = net.getReadyCallback();
+        ready.Add(_onReady);
+        net.setReadyCallback(ready);
+    }
+
+    protected override void OnDisabled()
+    {
+        var net = RankedTeamNet.getRankedTeamNet();
+        var cancel = net.getRankedTeamCallback();
+        if (_onCancel != null) cancel.Remove(_onCancel);
+        net.setRankedTeamCallback(cancel);
+        var ready = net.getReadyCallback();
+        if (_onReady != null) ready.Remove(_onReady);
+        net.setReadyCallback(ready);
+    }
+
+    protected override void OnFirstFrame()
+    {
+        foreach (var row in ConditionManager.getSkinConfigItem()) skinRowsById[row.id] = row;
+    }
+
+    public void OnBackKey() => OnClickClose();
+
+    public void OnClickStart() => RankedTeamNet.getRankedTeamNet().startMatchTeam();
+
+    public void OnClickCancel() => RankedTeamNet.getRankedTeamNet().cancelRankedMatch(RankedOperatorType.CANCEL);
+
+    public void OnClickRewardInfo() => UIPanelManager.openPanel(UIPanelId.UI_QualifyingRewardInfo);
+
+    /// <summary>The leave question; a confirmed leave asks the server to take the player out of the ranked team.</summary>
+    public void OnClickClose() => QualifyingLeaveDialog.Open(true);
+
+    void onStartMatchReply(RankedStartMatchReply reply)
+    {
+        StopCountDown();
+        var polling = QualifyingPollingStatusProxy.Instance;
+        if (polling != null) polling.StartPolling();
+        SetMatching(true);
+    }
+
+    void onCancelMatchReply(RankedCancelReply reply)
+    {
+        var polling = QualifyingPollingStatusProxy.Instance;
+        if (polling != null) polling.StopPolling();
+        int op = reply.data != null ? reply.data.operatorType : 0;
+        if (op == (int)RankedOperatorType.EXIST)
+        {
+            UIPanelManager.popPanel();
+            return;
+        }
+        if (op != (int)RankedOperatorType.CANCEL) return;
+        SetMatching(false);
+        for (int i = 1; i < _playerIcoList.Count; i++)
+            if (_playerIcoList[i] != null) _playerIcoList[i].RefreshShow(GameUtil.charName(0), "");
+    }
+
+    public void SetMatching(bool matching)
+    {
+        if (matching == isMatching) return;
+        isMatching = matching;
+        Show(_startButton, !matching);
+        Show(_closeButton, !matching);
+        Show(_cancelButton, matching);
+        if (!matching) StopCountDown();
+    }
+
+    /// <summary>Stops the searching count of every slot but the first.</summary>
+    public void StopCountDown()
+    {
+        for (int i = 1; i < _playerIcoList.Count; i++)
+            if (_playerIcoList[i] != null) _playerIcoList[i].StopCountDownTime();
+    }
+
+    public void RefreshPlayerIcon(List<RankedPlayerInfo>? players)
+    {
+        if (players == null) return;
+        var user = UserDataManager.Instance;
+        for (int i = 0; i < _playerIcoList.Count; i++)
+        {
+            var slot = _playerIcoList[i];
+            if (slot == null) continue;
+            if (i >= players.Count) { slot.StartCountDownTime(); continue; }
+            var p = players[i];
+            if (user != null && p.userId == user.UserId)
+                slot.RefreshShow(GameUtil.charName(user.GetSkinResID()), LabelText.Escape(user.NickName));
+            else if (skinRowsById.TryGetValue(p.skinId, out var row))
+                slot.RefreshShow(GameUtil.charNameOfString(row.resId), p.nicknameForLabel());
+        }
+    }
+
+    static void Show(SceneObject? node, bool shown)
+    {
+        if (node != null) node.SetActive(shown);
+    }
+}

@@ -1,0 +1,185 @@
+using System.Collections;
+using System.Globalization;
+using Quiver.Client.Battle.Hud;
+using Quiver.Client.Battle.Match;
+using Quiver.Client.Config;
+using Quiver.Client.Lobby.Heroes;
+using Quiver.Client.Lobby.Teams;
+using Quiver.Client.Player;
+using Quiver.Client.Ui;
+using Quiver.Engine;
+using Quiver.Engine.Ui;
+
+namespace Quiver.Client.Lobby.Ranked;
+
+/// <summary>
+/// The ranked hero selection (<c>UI_QualifyingSelect</c>): the unlocked heroes as cells with their skills, every
+/// player of the match with the head of the hero they chose, the countdown (at most 10 s) that gates the battle,
+/// and a close button shown after a delay until the countdown phase. The choice is stored in the player's data;
+/// each status poll sends it.
+/// </summary>
+public class QualifyingSelectPanelComponent : Behaviour, IBackKeyHandler
+{
+    /// <summary>More cells than this are linked to the scroll view.</summary>
+    public const int ScrollThreshold = 12;
+    public static readonly Color EvenRow = new(0.69f, 0.81f, 1f, 1f);
+    public static readonly Color OddRow = new(0.86f, 0.91f, 0.99f, 1f);
+
+    public SceneObject? _heroCellPrefab;
+    public SceneObject? _heroCellRoot;
+    public SceneObject? _closeNode;
+    public ScrollArea? _scrollView;
+    public SceneObject? _timeNode;
+    public TextWidget? _timeStatic;
+    public TextWidget? _timeAnimation;
+    public TextWidget? _matching;
+    public List<QualifyingSelectPlayerIconlComponent> _playerIconList = new();
+    RankedSelectData? selectData;
+    QualifyingHeroCellComponent? selectedCell;
+    bool isCountingDown;
+    readonly Dictionary<int, SkinConfigItem> skinRowsById = new();
+    readonly List<QualifyingHeroCellComponent> _cells = new();
+
+    RankedCancelCallback? _onCancel;
+
+    public bool IsCountingDown => isCountingDown;
+    public IReadOnlyList<QualifyingHeroCellComponent> Cells => _cells;
+    public QualifyingHeroCellComponent? SelectedCell => selectedCell;
+
+    protected override void OnFirstFrame()
+    {
+        foreach (var row in ConditionManager.getSkinConfigItem()) skinRowsById[row.id] = row;
+        var net = RankedTeamNet.getRankedTeamNet();
+        var slot = net.getRankedTeamCallback();
+        slot.Add(_onCancel ??= onCancelMatchReply);
+        net.setRankedTeamCallback(slot);
+        selectData = new RankedSelectData();
+        buildHeroCells();
+        CallLater(nameof(showCloseButton), RankTierInfo.getSeasonValue);
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (_onCancel != null)
+        {
+            var net = RankedTeamNet.getRankedTeamNet();
+            var slot = net.getRankedTeamCallback();
+            slot.Remove(_onCancel);
+            net.setRankedTeamCallback(slot);
+        }
+        selectData = null;
+    }
+
+    void buildHeroCells()
+    {
+        if (selectData == null || _heroCellPrefab == null || _heroCellRoot == null) return;
+        var rows = selectData.getEntries();
+        var user = UserDataManager.Instance;
+        for (int i = 0; i < rows.Count; i++)
+        {
+            var cellObject = Widgets.AttachCopy(_heroCellRoot, _heroCellPrefab);
+            cellObject.SetActive(true);
+            var cell = cellObject.Get<QualifyingHeroCellComponent>();
+            if (cell == null) continue;
+            _cells.Add(cell);
+            cell.Refresh(rows[i], i % 2 == 0 ? EvenRow : OddRow);
+            if (rows.Count > ScrollThreshold) cell.SetScrollViewTarget(_scrollView);
+            if (user != null && rows[i].id == user.SkinId)
+            {
+                cell.SetIsSeleted(true);
+                selectedCell = cell;
+            }
+            var button = cellObject.Get<Button>();
+            if (button != null) button.SetOnClick(() => onClickHeroCell(cellObject));
+        }
+    }
+
+    void onClickHeroCell(SceneObject tapped)
+    {
+        var cell = tapped.Get<QualifyingHeroCellComponent>();
+        if (cell == null) return;
+        if (selectedCell != null) selectedCell.SetIsSeleted(false);
+        cell.SetIsSeleted(true);
+        selectedCell = cell;
+        var row = cell.HeroInfo;
+        var user = UserDataManager.Instance;
+        if (row == null || user == null) return;
+        if (int.TryParse(row.resId, NumberStyles.Integer, CultureInfo.InvariantCulture, out int res)) user.SetSkinResID(res);
+        user.setSkinId(row.id);
+    }
+
+    public void showCloseButton()
+    {
+        if (_closeNode != null) _closeNode.SetActive(true);
+    }
+
+    public void StopShowCloseButton()
+    {
+        CancelCalls(nameof(showCloseButton));
+        if (_closeNode != null) _closeNode.SetActive(false);
+    }
+
+    public void OnBackKey() => OnClickClose();
+
+    public void OnClickClose() => QualifyingLeaveDialog.Open(false);
+
+    void onCancelMatchReply(RankedCancelReply reply)
+    {
+        // By this panel's id: a dialog still open above it goes with it, and nothing beneath is touched.
+        if (reply.data != null && reply.data.operatorType == (int)RankedOperatorType.EXIST && UIPanelManager.isOpen(UIPanelId.UI_QualifyingSelect))
+            UIPanelManager.popPanelsTo(UIPanelId.UI_QualifyingSelect);
+    }
+
+    public void StartCountDown(int seconds)
+    {
+        if (isCountingDown) return;
+        isCountingDown = true;
+        if (_matching != null) _matching.Object.SetActive(false);
+        StopAllRoutines();
+        StartRoutine(CountDownRoutine(seconds));
+    }
+
+    IEnumerator CountDownRoutine(int time)
+    {
+        if (_timeNode != null) _timeNode.SetActive(true);
+        int c = time - 1;
+        while (c >= 0)
+        {
+            string text = c.ToString(CultureInfo.InvariantCulture);
+            if (_timeStatic != null) _timeStatic.Text = text;
+            if (_timeAnimation != null) _timeAnimation.Text = text;
+            QualifyingDataManager.CountDownTime = c;
+            yield return Wait.Seconds(1f);
+            c--;
+        }
+        isCountingDown = false;
+        yield return null;
+    }
+
+    /// <summary>Shows a number in the countdown display without a timer.</summary>
+    public void RefreshCountDown(int seconds)
+    {
+        if (_matching != null && _matching.Object.Active) _matching.Object.SetActive(false);
+        if (_timeNode != null && !_timeNode.Active) _timeNode.SetActive(true);
+        string text = seconds.ToString(CultureInfo.InvariantCulture);
+        if (_timeStatic != null) _timeStatic.Text = text;
+        if (_timeAnimation != null) _timeAnimation.Text = text;
+    }
+
+    public void RefreshPlayerIcon(List<RankedPlayerInfo>? players)
+    {
+        players ??= new List<RankedPlayerInfo>();
+        var user = UserDataManager.Instance;
+        for (int i = 0; i < _playerIconList.Count; i++)
+        {
+            var slot = _playerIconList[i];
+            if (slot == null) continue;
+            if (i >= players.Count) { slot.RefreshShow(GameUtil.charName(0), "", false); continue; }
+            var p = players[i];
+            if (user != null && p.userId == user.UserId)
+                slot.RefreshShow(GameUtil.charName(user.GetSkinResID()), LabelText.Escape(user.NickName), true);
+            else if (skinRowsById.TryGetValue(p.skinId, out var row))
+                slot.RefreshShow(GameUtil.charNameOfString(row.resId), p.nicknameForLabel(), false);
+        }
+    }
+}

@@ -1,0 +1,253 @@
+using System.Numerics;
+using Quiver.Client.Ui;
+using Quiver.Engine;
+using Quiver.Engine.Ui;
+
+namespace Quiver.Client.Lobby.Ranked;
+
+/// <summary>Builders of the ranked mode's panels (ready, selection with its hero cell), at 1280 × 720.</summary>
+public static class QualifyingTemplates
+{
+    public const string ReadyPath = UIPanelManager.TemplateFolder + "TeamQualifyingPanel";
+    public const string SelectPath = UIPanelManager.TemplateFolder + "TeamQualifyingSelectPanel";
+    public const string HeroCellPath = "prefab/Qualifying/heroCell";
+    public const int Slots = 5;
+    const int Depth = 20;
+    internal static readonly Color Gold = new(1f, 0.86f, 0.42f);
+    static readonly Color EmptyHead = new(1f, 1f, 1f, 0.35f);
+
+    public static void Register()
+    {
+        Templates.Register(ReadyPath, BuildReady);
+        Templates.Register(SelectPath, BuildSelect);
+        Templates.Register(HeroCellPath, BuildHeroCell);
+        QualifyingSeasonTemplates.Register();
+    }
+
+    internal static SpriteSheet? Portraits => Assets.Load<SpriteSheet>(Heroes.ChooseHeroPanel.PortraitSheet);
+
+    internal static TextWidget Text(SceneObject parent, string name, float x, float y, float size, float width, Color? colour = null)
+    {
+        var t = UiLook.Label(UiLook.Child(parent, name, x, y), "", size, width, 12);
+        t.Fit = TextFit.Shrink;
+        t.Height = size * 1.4f;
+        if (colour is Color c) t.Color = c;
+        return t;
+    }
+
+    internal static Button CaptionButton(SceneObject parent, string name, string colour, string textId, float x, float y, float w, float h)
+    {
+        var holder = UiLook.Child(parent, name, x, y);
+        var button = UiLook.Button(holder, colour, w, h);
+        var caption = UiLook.Caption(UiLook.Child(holder, "label", 0f, 3f), textId, h * 0.4f, w - 24f);
+        caption.Fit = TextFit.Shrink;
+        caption.Height = h * 0.55f;
+        return button;
+    }
+
+    // ---------------------------------------------------------------- ready and matching
+
+    static void BuildReady(SceneObject root)
+    {
+        var bg = UiLook.Frame(root, "ranked_title", 1060, 600, Depth, closeButton: false);
+        var view = root.Add<QualifyingReadyPanelComponent>();
+        UiLook.Caption(UiLook.Child(bg, "hint", 0f, 220f), "ranked_ready_hint", 26, 800).Color = UiLook.Muted;
+
+        for (int i = 0; i < Slots; i++)
+        {
+            var slot = UiLook.Child(bg, "player" + i, -400f + 200f * i, 30f);
+            var card = UiLook.Sprite(slot, UiLook.Common, "panel_inner", 184, 290, SpriteKind.Sliced, 1);
+            if (i == 0) card.Color = new Color(1f, 0.9f, 0.62f);
+            var icon = UiLook.Sprite(UiLook.Child(slot, "icon", 0f, 40f), Portraits, "char_0", 120, 160, SpriteKind.Simple, 3);
+            icon.Color = i == 0 ? Color.White : EmptyHead;
+            var me = UiLook.Sprite(UiLook.Child(slot, "isMe", 0f, 136f), UiLook.Icons, "star", 36, 36, SpriteKind.Simple, 4);
+            me.Object.SetActive(i == 0);
+            var name = Text(slot, "name", 0f, -72f, 22, 170);
+            var search = UiLook.Child(slot, "search", 0f, -105f);
+            UiLook.Sprite(search, UiLook.Common, "toast_bg", 150, 40, SpriteKind.Sliced, 4);
+            UiLook.Caption(UiLook.Child(search, "label", -22f, 1f), "ranked_searching", 18, 100).Color = UiLook.Muted;
+            var seconds = Text(search, "time", 50f, 1f, 24, 40, Gold);
+            search.SetActive(false);
+            var component = slot.Add<QualifyingReadyPlayerIconComponent>();
+            component._icon = icon;
+            component._isMe = me;
+            component._name = name;
+            component._searchNode = search;
+            component._searchTime = seconds;
+            view._playerIcoList.Add(component);
+        }
+
+        var start = CaptionButton(bg, "start", "green", "ranked_start_match", 360f, -235f, 260, 78);
+        start.OnClickRefs.Add(new MethodRef(view, nameof(QualifyingReadyPanelComponent.OnClickStart)));
+        view._startButton = start.Object;
+        var cancel = CaptionButton(bg, "cancel", "red", "button_cancel", 360f, -235f, 260, 78);
+        cancel.OnClickRefs.Add(new MethodRef(view, nameof(QualifyingReadyPanelComponent.OnClickCancel)));
+        view._cancelButton = cancel.Object;
+        cancel.Object.SetActive(false);
+        var rewards = CaptionButton(bg, "rewards", "blue", "ranked_rewards", -360f, -235f, 220, 70);
+        rewards.OnClickRefs.Add(new MethodRef(view, nameof(QualifyingReadyPanelComponent.OnClickRewardInfo)));
+        var matching = UiLook.Caption(UiLook.Child(bg, "matching", 0f, -235f), "ranked_matching", 26, 360);
+        matching.Color = Gold;
+        var close = UiLook.Child(bg, "close", 510f, 280f);
+        UiLook.IconButton(close, UiLook.Common, "close", 56f, 5).OnClickRefs.Add(new MethodRef(view, nameof(QualifyingReadyPanelComponent.OnClickClose)));
+        view._closeButton = close;
+        // The "finding players" line shows exactly while the cancel button does.
+        cancel.Object.Add<ShowWith>().other = matching.Object;
+        matching.Object.SetActive(false);
+    }
+
+    // ---------------------------------------------------------------- selection
+
+    static void BuildSelect(SceneObject root)
+    {
+        const float w = 1160f, h = 640f;
+        var bg = UiLook.Frame(root, "ranked_select_hero", w, h, Depth, closeButton: false);
+        var view = root.Add<QualifyingSelectPanelComponent>();
+
+        // The players of the match along the top, the local one in a gold frame.
+        for (int i = 0; i < Slots; i++)
+        {
+            var slot = UiLook.Child(bg, "player" + i, -470f + 120f * i, 205f);
+            UiLook.Sprite(slot, UiLook.Common, "panel_inner", 108, 150, SpriteKind.Sliced, 1);
+            var icon = UiLook.Sprite(UiLook.Child(slot, "icon", 0f, 14f), Portraits, "char_0", 78, 104, SpriteKind.Simple, 3);
+            icon.Color = EmptyHead;
+            var mine = UiLook.Child(slot, "isMe", 0f, 14f);
+            var meIcon = UiLook.Sprite(mine, Portraits, "char_0", 78, 104, SpriteKind.Simple, 3);
+            UiLook.Sprite(UiLook.Child(mine, "frame"), UiLook.Common, "badge_gold", 96, 122, SpriteKind.Sliced, 2);
+            mine.SetActive(false);
+            var name = Text(slot, "name", 0f, -56f, 18, 104);
+            var component = slot.Add<QualifyingSelectPlayerIconlComponent>();
+            component._icon = icon;
+            component._isMeIcon = meIcon;
+            component._name = name;
+            view._playerIconList.Add(component);
+        }
+
+        // The countdown on the right of the players.
+        var time = UiLook.Child(bg, "time", 380f, 205f);
+        UiLook.Sprite(time, UiLook.Common, "toast_bg", 300, 130, SpriteKind.Sliced, 1);
+        UiLook.Caption(UiLook.Child(time, "caption", 0f, 38f), "ranked_battle_in", 22, 280).Color = UiLook.Muted;
+        view._timeStatic = Text(time, "static", 0f, -14f, 56, 120, Gold);
+        view._timeAnimation = Text(time, "animation", 0f, -14f, 56, 120, Gold);
+        view._timeAnimation.Object.SetActive(false);
+        time.SetActive(false);
+        view._timeNode = time;
+        view._matching = UiLook.Caption(UiLook.Child(bg, "matching", 380f, 205f), "ranked_select_wait", 24, 300);
+        view._matching.Color = UiLook.Muted;
+
+        // The hero list: four columns in a clipped, drag-scrolled well.
+        UiLook.Sprite(UiLook.Child(bg, "well", 0f, -95f), UiLook.Common, "panel_inner", 1100, 420, SpriteKind.Sliced, 1);
+        var scroll = UiLook.Child(bg, "Scroll View", 0f, -95f);
+        var clip = UiLook.Panel(scroll, Depth + 1);
+        clip.Clipping = Clipping.Hard;
+        clip.ClipRegion = new Vector4(0f, 0f, 1090f, 410f);
+        scroll.Add<HitArea>();
+        var area = scroll.Add<ScrollArea>();
+        area.Direction = ScrollDirection.Vertical;
+        view._scrollView = area;
+        var grid = UiLook.Child(scroll, "grid", -405f, 125f);
+        var layout = grid.Add<GridLayout>();
+        layout.PerLine = 4;
+        layout.CellWidth = 270f;
+        layout.CellHeight = 150f;
+        view._heroCellRoot = grid;
+        view._heroCellPrefab = Assets.Load<SceneObject>(HeroCellPath);
+
+        var close = UiLook.Child(bg, "close", w * 0.5f - 20f, h * 0.5f - 20f);
+        UiLook.IconButton(close, UiLook.Common, "close", 56f, 5).OnClickRefs.Add(new MethodRef(view, nameof(QualifyingSelectPanelComponent.OnClickClose)));
+        close.SetActive(false);
+        view._closeNode = close;
+    }
+
+    static void BuildHeroCell(SceneObject root)
+    {
+        var cell = root.Add<QualifyingHeroCellComponent>();
+        cell._bg = UiLook.Sprite(root, UiLook.Common, "white", 258, 140, SpriteKind.Simple, 2);
+        root.Add<HitArea>();
+        root.Add<Button>();
+        var drag = root.Add<DragForwarder>();
+        drag.Enabled = false;
+        cell._DragScrollViewComponent = drag;
+        UiLook.Sprite(UiLook.Child(root, "headBack", -78f, 0f), UiLook.Common, "panel_inner", 96, 126, SpriteKind.Sliced, 3);
+        cell._heroIcon = UiLook.Sprite(UiLook.Child(root, "head", -78f, 0f), Portraits, "char_0", 88, 117, SpriteKind.Simple, 4);
+        for (int i = 0; i < 3; i++)
+        {
+            var holder = UiLook.Child(root, "skill" + i, 2f + 54f * i, -22f);
+            UiLook.Sprite(holder, UiLook.Common, "button", 50, 50, SpriteKind.Sliced, 4);
+            var icon = holder.Add<QualifyingSkillIconComponent>();
+            icon._icon = UiLook.Sprite(UiLook.Child(holder, "icon"), UiLook.Icons, "", 40, 40, SpriteKind.Simple, 5);
+            holder.Add<HitArea>();
+            var tap = holder.Add<QualifyingSkillIconTap>();
+            tap.icon = icon;
+            holder.Add<Button>().OnClickRefs.Add(new MethodRef(tap, nameof(QualifyingSkillIconTap.Tap)));
+            holder.SetActive(false);
+            cell._skillIconList.Add(icon);
+        }
+        var name = UiLook.Label(UiLook.Child(root, "name", 56f, 36f), "", 22, 150, 6, TextEffect.None);
+        name.Color = new Color(0.16f, 0.12f, 0.24f);
+        name.Fit = TextFit.Shrink;
+        name.Height = 30f;
+        root.Add<QualifyingHeroName>().label = name;
+        var select = UiLook.Child(root, "select");
+        // Four gold bars frame the chosen hero.
+        UiLook.Sprite(UiLook.Child(select, "top", 0f, 70f), UiLook.Common, "white", 262, 6, SpriteKind.Simple, 6).Color = Gold;
+        UiLook.Sprite(UiLook.Child(select, "bottom", 0f, -70f), UiLook.Common, "white", 262, 6, SpriteKind.Simple, 6).Color = Gold;
+        UiLook.Sprite(UiLook.Child(select, "left", -128f, 0f), UiLook.Common, "white", 6, 146, SpriteKind.Simple, 6).Color = Gold;
+        UiLook.Sprite(UiLook.Child(select, "right", 128f, 0f), UiLook.Common, "white", 6, 146, SpriteKind.Simple, 6).Color = Gold;
+        UiLook.Sprite(UiLook.Child(select, "tick", 112f, 54f), UiLook.Icons, "check", 34, 34, SpriteKind.Simple, 7);
+        select.SetActive(false);
+        cell._selectNode = select;
+        var tips = UiLook.Child(root, "tips", 0f, 100f);
+        var tipsPanel = UiLook.Panel(tips, Depth + 8);
+        tipsPanel.Depth = Depth + 8;
+        UiLook.Sprite(tips, UiLook.Common, "toast_bg", 300, 84, SpriteKind.Sliced, 0);
+        cell._skillTips = UiLook.Label(UiLook.Child(tips, "text"), "", 18, 280, 2);
+        cell._skillTips.Fit = TextFit.Shrink;
+        cell._skillTips.Height = 74f;
+        tips.SetActive(false);
+        cell._skillTipsNode = tips;
+    }
+}
+
+/// <summary>Keeps another node shown exactly while this one is active (the matching line beside the cancel button).</summary>
+public sealed class ShowWith : Behaviour
+{
+    public SceneObject? other;
+
+    protected override void OnEnabled()
+    {
+        if (other != null) other.SetActive(true);
+    }
+
+    protected override void OnDisabled()
+    {
+        if (other != null && other.IsAlive) other.SetActive(false);
+    }
+}
+
+/// <summary>Routes a skill icon's tap to its hero cell's tip with the icon's skill id.</summary>
+public sealed class QualifyingSkillIconTap : Behaviour
+{
+    public QualifyingSkillIconComponent? icon;
+
+    public void Tap()
+    {
+        if (icon == null) return;
+        var cell = icon.GetInParent<QualifyingHeroCellComponent>();
+        if (cell != null) cell.OnClickSkillIcon(icon.SkillID);
+    }
+}
+
+/// <summary>Writes the hero's localised name on a ranked hero cell once the cell shows a row.</summary>
+public sealed class QualifyingHeroName : Behaviour
+{
+    public TextWidget? label;
+
+    protected override void OnFirstFrame()
+    {
+        var cell = Get<QualifyingHeroCellComponent>();
+        var row = cell != null ? cell.HeroInfo : null;
+        if (row == null || label == null) return;
+        label.Text = LanguageText.Of("skin_name_" + row.id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+}
