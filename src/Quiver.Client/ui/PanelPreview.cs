@@ -28,6 +28,7 @@ public sealed class PanelPreview : Behaviour
             return;
         }
         if (!Enum.TryParse<UIPanelId>(show, out var id)) return;
+        if (id == UIPanelId.UI_MoreGames) Lobby.Main.MoreGamesPreview.StandInGames();
         var record = UIPanelManager.openPanel(id);
         var invitation = record != null ? record.panelObject.Get<Battle.Hud.MessageTipsUIManager>() : null;
         if (invitation != null) invitation.switchUIType(Battle.Hud.MessageTipsUIType.UI_INVITE_MESSAGE, "Kay invites you to a 5v5 team", 1001, "t1");
@@ -36,7 +37,7 @@ public sealed class PanelPreview : Behaviour
     }
 
     /// <summary>The preview scenes of the main road's panels.</summary>
-    public static readonly string[] Shown = { "UI_MessageTips", "Toasts", "UI_GameOver", "UI_RelivePanel", "UI_RoomOver", "UI_GIFT_BOX", "UI_BattleRoyaleEndPanel", "UI_BattleRoyalePanel", "UI_UpdateTips", "UI_NetBadTips", "UI_SettingPanel", "UI_ChooseHeroPanel", "UI_ChooseSkinPanel", "UI_TeamSelectTips" };
+    public static readonly string[] Shown = { "UI_MessageTips", "Toasts", "UI_GameOver", "UI_RelivePanel", "UI_RoomOver", "UI_GIFT_BOX", "UI_BattleRoyaleEndPanel", "UI_BattleRoyalePanel", "UI_UpdateTips", "UI_NetBadTips", "UI_SettingPanel", "UI_MoreGames", "UI_ChooseHeroPanel", "UI_ChooseSkinPanel", "UI_TeamSelectTips" };
 
     public static void Register()
     {

@@ -22,7 +22,6 @@ internal static class PanelTemplates
         ("SetingPanel", "sound", 760, 520),
         ("Team5V5PlanPanel", "activity_5v5_title", 1120, 620),
         ("Team5V5OverPanel", "activity_5v5_title", 1000, 600),
-        ("MoreGamePanel", "more_games", 900, 560),
         ("GiftPanel", "gengxinjiangli_bs", 760, 480),
         ("FirstPayPanel2", "firstpay_title", 760, 480),
         ("NewHeroPanel", "panel_title_legendhero", 900, 560),
@@ -51,6 +50,7 @@ internal static class PanelTemplates
         ShopTemplates.Register();
         ExchangeTemplates.Register();
         MailTemplates.Register();
+        LobbyTemplates.Register();
         RankedTemplates.Register();
         Team5v5PanelTemplates.Register();
         Templates.Register(UIPanelManager.TemplateFolder + "TeamTips2", BuildTeamSelectTips);

@@ -96,7 +96,7 @@ public partial class LoginPanelManager
             OnClick(SkinButton, onSkinButtonClick);
             if (chooseSkinButton != SkinButton) OnClick(chooseSkinButton, onSkinButtonClick);
         }
-        if (loginPanel == null) loginPanel = Object.Get<WidgetPanel>();
+        // Only a layout with a panel of its own under the lobby sets it; the lobby's root panel keeps its depth below the panels over it.
         if (loginPanel != null) loginPanel.Depth = 101;
         arenaRoot = Find("Container/arena");
         var user = UserDataManager.Instance;

@@ -120,7 +120,11 @@ public static class AndroidNativeUtils
     public static bool isApplicationExsit(string package) { Note(nameof(isApplicationExsit), package); return false; }
     public static bool canShowFamilyGamesCard() => false;
     public static bool canShowFamilyGamesRedDot() => false;
-    public static string getFamilyGamesData() => "";
+    public static string getFamilyGamesData() => familyGamesForTests;
+
+    /// <summary>Stands in for the platform layer's family-game list in tests and the more-games preview.</summary>
+    [ProcessWide]
+    internal static string familyGamesForTests = "";
     public static void clickFamilyGameCard(string card) => Note(nameof(clickFamilyGameCard), card);
     public static bool canShowSettingCard() => false;
     public static bool canShowSettingCardRedDot() => false;
