@@ -367,6 +367,11 @@ MAIL = [
     ("seven_login_day_5", "event", "Day 5", "Dia 5", "Día 5", "День 5", "第5天", "第5天", "5日目", "5일차"),
     ("seven_login_day_6", "event", "Day 6", "Dia 6", "Día 6", "День 6", "第6天", "第6天", "6日目", "6일차"),
     ("seven_login_day_7", "event", "Day 7", "Dia 7", "Día 7", "День 7", "第7天", "第7天", "7日目", "7일차"),
+    ("share_pick_channel", "share", "Share your result picture", "Compartilhe a imagem do seu resultado", "Comparte la imagen de tu resultado", "Поделитесь картинкой результата", "分享你的战绩图片", "分享你的戰績圖片", "結果の画像をシェア", "결과 이미지를 공유하세요"),
+    ("share_wechat", "share", "WeChat", "WeChat", "WeChat", "WeChat", "微信好友", "微信好友", "WeChat", "WeChat"),
+    ("share_timeline", "share", "Moments", "Momentos", "Momentos", "Моменты", "朋友圈", "朋友圈", "モーメンツ", "모멘트"),
+    ("share_qzone", "share", "QZone", "QZone", "QZone", "QZone", "QQ空间", "QQ空間", "QZone", "QZone"),
+    ("share_system", "share", "More", "Mais", "Más", "Ещё", "更多", "更多", "その他", "더보기"),
     ("left_hour", "mail", "{0}h", "{0}h", "{0} h", "{0} ч", "{0}小时", "{0}小時", "{0}時間", "{0}시간"),
 ]
 

@@ -25,7 +25,6 @@ internal static class PanelTemplates
         ("GiftPanel", "gengxinjiangli_bs", 760, 480),
         ("FirstPayPanel2", "firstpay_title", 760, 480),
         ("NewHeroPanel", "panel_title_legendhero", 900, 560),
-        ("SharePanel", "invite_facebook_friend", 760, 480),
         ("QualifyingInfoPanel", "Top", 900, 560),
         ("ChristmasPanel", "double_egg_activity", 1000, 600),
         ("ChristmasPanel_hw", "double_egg_activity", 1000, 600),

@@ -239,7 +239,7 @@ public class UIBattleRoyaleOverPanel : Behaviour
         var record = UIPanelManager.openPanel(UIPanelId.UI_SharePanel);
         var share = record != null ? record.panelObject.Get<UISharePanel>() : null;
         if (share == null) return;
-        share.ShareContentType = UISharePanel.SHARE_CONTENT_TYPE.SHARE_CONTENT_TYPE_RANK;
+        share.ShareContentType = ShareContentKind.SHARE_CONTENT_TYPE_RANK;
         share.setRankAndKill(rank, killCount);
     }
 

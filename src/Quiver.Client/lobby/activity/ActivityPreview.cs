@@ -6,7 +6,7 @@ namespace Quiver.Client.Lobby.Activity;
 /// <summary>
 /// Activity panels over the start screen for looking at them: "Main/NoticeText", "Main/NoticeImage" and
 /// "Main/NoticeActivity" (three stored notices, the named one selected), "Main/NoticeEmpty" and "Main/SevenDay"
-/// (day 1 claimed, days 2 and 3 claimable, the rest locked).
+/// (day 1 claimed, days 2 and 3 claimable, the rest locked) and "Main/Share" (the battle-royale rank share).
 /// </summary>
 public sealed class ActivityPreview : Behaviour
 {
@@ -26,6 +26,17 @@ public sealed class ActivityPreview : Behaviour
     protected override void OnFrame()
     {
         _frames++;
+        if (show == "Share")
+        {
+            if (_frames == 1) { var u = UserDataManager.Instance; if (u != null) u.setIsFirstGame(); }
+            if (_frames != 10) return;
+            var record = UIPanelManager.openPanel(UIPanelId.UI_SharePanel);
+            var share = record != null ? record.panelObject.Get<UISharePanel>() : null;
+            if (share == null) return;
+            share.ShareContentType = ShareContentKind.SHARE_CONTENT_TYPE_RANK;
+            share.setRankAndKill(3, 7);
+            return;
+        }
         if (show == "SevenDay")
         {
             if (_frames == 1) StoreSevenDay();
@@ -66,7 +77,7 @@ public sealed class ActivityPreview : Behaviour
 
     public static void Register()
     {
-        foreach (var name in new[] { "NoticeText", "NoticeImage", "NoticeActivity", "NoticeEmpty", "SevenDay" })
+        foreach (var name in new[] { "NoticeText", "NoticeImage", "NoticeActivity", "NoticeEmpty", "SevenDay", "Share" })
         {
             var shown = name;
             SceneCatalog.Register(FirstScene.Name + "/" + shown, scene =>

@@ -11,6 +11,8 @@ public enum ShareChannel
     SHARE_WECHAT = 3,
     SHARE_QQ = 4,
     SHARE_SYSTEM = 5,
+    SHARE_WECHAT_TIMELINE = 7,
+    SHARE_QZONE = 8,
 }
 
 // Least form: the lobby's sharing replaces this file; here no share app is installed and an invitation goes to the clipboard.
@@ -19,6 +21,13 @@ public enum ShareChannel
 public static class ShareHelper
 {
     public static bool isShareAppInstalled(ShareChannel channel) => false;
+
+    /// <summary>The desktop share of a picture: the file stays where it was written and the text goes to the clipboard.</summary>
+    public static void shareImage(ShareChannel channel, string imagePath, string text)
+    {
+        GlobalConfig.log("share picture " + imagePath);
+        if (!string.IsNullOrEmpty(text)) Clipboard.SetText(text);
+    }
 
     public static void inviteFriends5v5(ShareChannel channel)
     {
