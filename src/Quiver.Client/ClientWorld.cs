@@ -34,7 +34,6 @@ public static class ClientWorld
 
         // shop
         Lobby.Shop.KxPayData.list = null;
-        Platform.RewardedVideo.Player = null;
 
         // config, net, player
         FlagMarkStore.ResetForTests();
@@ -133,6 +132,7 @@ public static class ClientWorld
         AdsManager.curInsertChannel = AdsManager.AdChannelId.ID_InsertScreen;
         AdChannelRouter.interstitialPrepared = false;
         AdMediation.ResetForTests();
+        AdMediation.Player = null;
         QelGDPRUtils.ResetForTests();
         ShareUtils.m_builder = null;
         ClassEDC.ResetForTests();

@@ -331,6 +331,9 @@ STORE_PRODUCTS = [
     ("senior_weekly_card", "senior week card", 0, 300, 0, "4.99", "-", 2, "6", 2, 2),
     ("gold_skins_trial_card", "new-player trial card", 0, 0, 0, "0.99", "-", 3, "5", 3, 1),
     ("limit_hero_202", "limited hero offer", 0, 0, 0, "2.99", "-", 4, "202", 4, 3),
+    ("limit_hero_203", "limited hero offer", 0, 0, 0, "2.99", "-", 4, "203", 4, 3),
+    ("limit_hero_204", "limited hero offer", 0, 0, 0, "3.99", "-", 4, "204", 4, 3),
+    ("limit_hero_205", "limited hero offer", 0, 0, 0, "3.99", "-", 4, "205", 4, 3),
     ("one_dollar_offer", "one-dollar offer", 0, 0, 0, "0.99", "-", 5, "5", 4, 4),
 ]
 

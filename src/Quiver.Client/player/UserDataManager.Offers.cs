@@ -29,10 +29,10 @@ public partial class UserDataManager
     }
 
     /// <summary>The card of a reply that answered with it; null for a failed request, a refusal or a text that does not read.</summary>
-    static NewPlayerCardConfig? ReadCard(HttpResponse r)
+    static NewPlayerCardResponse? ReadCard(HttpResponse r)
     {
         if (r == null || !r.isSuccess || string.IsNullOrEmpty(r.text)) return null;
-        return Json.TryRead<NewPlayerCardConfig>(r.text, out var card) && card is { code: 0, data: not null } ? card : null;
+        return Json.TryRead<NewPlayerCardResponse>(r.text, out var card) && card is { code: 0, data: not null } ? card : null;
     }
 
     /// <summary>The login chain: stores the card (a failed request keeps the card held before), then at most one pop-up.</summary>
@@ -84,7 +84,7 @@ public partial class UserDataManager
     {
         int r = RandomSource.Shared.Range(1, 3);
         if (HasFirstCharge || ForcedCount(FOUI_FIRST_PAY_NUM) >= FOUI_FORCE_LIMIT) return 2;
-        int state = Card?.state ?? 0;
+        int state = Card?.cardState ?? 0;
         if (state != 0 || ForcedCount(FOUI_NEW_PLAYER_NUM) >= FOUI_FORCE_LIMIT) return 1;
         return r;
     }

@@ -22,15 +22,12 @@ internal static class PanelTemplates
         ("SetingPanel", "sound", 760, 520),
         ("Team5V5PlanPanel", "activity_5v5_title", 1120, 620),
         ("Team5V5OverPanel", "activity_5v5_title", 1000, 600),
-        ("GiftPanel", "gengxinjiangli_bs", 760, 480),
         ("FirstPayPanel2", "firstpay_title", 760, 480),
         ("NewHeroPanel", "panel_title_legendhero", 900, 560),
         ("QualifyingInfoPanel", "Top", 900, 560),
         ("ChristmasPanel", "double_egg_activity", 1000, 600),
         ("ChristmasPanel_hw", "double_egg_activity", 1000, 600),
         ("YiYuanPanel", "yiyuan_activity_tittle", 900, 560),
-        ("LimitedtimeSalePanel", "vacation_limit_tittle", 900, 560),
-        ("ViewNewPlayerCardPanel", "gold_skins_trial_card_title", 900, 560),
         ("RechargeActivityPanel", "recharge_big_back_title", 900, 560),
     };
 

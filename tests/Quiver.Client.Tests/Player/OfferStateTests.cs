@@ -11,8 +11,8 @@ namespace Quiver.Client.Tests.Player;
 [Collection("engine")]
 public class OfferStateTests
 {
-    static NewPlayerCardConfig Card(int isBuy, int state, string endTime = "0") =>
-        new() { code = 0, data = new NewPlayerCardData { isBuy = isBuy, state = state, endTime = endTime } };
+    static NewPlayerCardResponse Card(int isBuy, int state, string endTime = "0") =>
+        new() { code = 0, data = new NewPlayerCardData { buyFlag = isBuy, cardState = state, endTime = endTime } };
 
     [Theory]
     [InlineData(0, 2, false, true, false, true, 1)]
@@ -135,10 +135,10 @@ public class OfferStateTests
         using var updates = new PlayerRig.EventCount(GameEventId.eEventNewPlayerCardBtnUpdate);
         user.GetNewPlayerCardData(new HttpResponse { isSuccess = false, statusCode = 0, text = "{}" });
         user.GetNewPlayerCardData(new HttpResponse { isSuccess = true, text = "{\"code\":9}" });
-        user.GetNewPlayerCardData(new HttpResponse { isSuccess = true, text = "{\"code\":0,\"data\":{\"state\":\"x\"}}" });
+        user.GetNewPlayerCardData(new HttpResponse { isSuccess = true, text = "{\"code\":0,\"data\":{\"cardState\":\"x\"}}" });
         Assert.Same(held, user.newPlayerCardDataConfig);
-        user.GetNewPlayerCardData(new HttpResponse { isSuccess = true, text = "{\"code\":0,\"data\":{\"isBuy\":0,\"state\":2}}" });
-        Assert.Equal(2, user.newPlayerCardDataConfig!.data!.state);
+        user.GetNewPlayerCardData(new HttpResponse { isSuccess = true, text = "{\"code\":0,\"data\":{\"buyFlag\":0,\"cardState\":2}}" });
+        Assert.Equal(2, user.newPlayerCardDataConfig!.data!.cardState);
         Assert.Equal(4, updates.Count);
     }
 
@@ -172,7 +172,7 @@ public class OfferStateTests
     public async Task A_forced_reply_that_finds_another_panel_on_top_is_dropped()
     {
         await using var server = await LoopbackGameServer.StartAsync();
-        server.Reply(203, "{\"code\":0,\"data\":{\"isBuy\":0,\"state\":1}}");
+        server.Reply(203, "{\"code\":0,\"data\":{\"buyFlag\":0,\"cardState\":1}}");
         using var host = HeadlessHost.Start();
         try
         {

@@ -60,4 +60,17 @@ public class FirstChargePanelTests
         panel.onButtonReturn();
         Assert.Equal(UIPanelId.UI_SettingPanel, UIPanelManager.getTopPanelId());
     }
+
+    [Fact]
+    public void Leaving_brings_up_the_double_recharge_panel_at_most_once_a_day()
+    {
+        using var host = HeadlessHost.Start();
+        UserDataManager.Instance!.doubleRechargeDataConfig = new DoubleRechargeConfig { isOpen = 1, isPanelOpen = 1 };
+        Open(host, 129).onButtonReturn();
+        Assert.Equal(UIPanelId.UI_RechargeActivityPanel, UIPanelManager.getTopPanelId());
+        UIPanelManager.popPanel();
+        StoredSettings.WriteText(UserDataManager.RechargeActivityKey, KxOptimization.getCurDayStrig());
+        Open(host, 129).onButtonReturn();
+        Assert.Null(UIPanelManager.findOpenPanel(UIPanelId.UI_RechargeActivityPanel));
+    }
 }

@@ -167,7 +167,7 @@ public class StorePanelTests
         using var host = HeadlessHost.Start();
         var store = Open(host, UIPanelId.UI_DiamondStore, diamonds: 100);
         Action<bool>? report = null;
-        RewardedVideo.Player = done => report = done;
+        AdMediation.Player = done => report = done;
         var daily = store.mDiamondItemsList[0];
         daily.Transform.AtPath("reward_button")!.Object.Get<Button>()!.Click();
         report!(watched);
@@ -184,7 +184,7 @@ public class StorePanelTests
         var store = Open(host, UIPanelId.UI_DiamondStore, diamonds: 5);
         Device.ReachabilityOverride = Reachability.None;
         bool asked = false;
-        RewardedVideo.Player = _ => asked = true;
+        AdMediation.Player = _ => asked = true;
         store.DiamondReward();
         Assert.False(asked);
         Assert.Equal(5, UserDataManager.Instance!.DiamondNum);
@@ -217,7 +217,7 @@ public class StorePanelTests
         StoredSettings.WriteText("WeeklyReward", "2026-12-30T09:00:00.0000000Z_0");
         var store = Open(host, UIPanelId.UI_DiamondStore, diamonds: 10);
         store.toggle1!.Value = true;
-        RewardedVideo.Player = done => done(true);
+        AdMediation.Player = done => done(true);
         var senior = store.mDiamondItemsList[1];
         senior.Transform.AtPath("Free_button")!.Object.Get<Button>()!.Click();
         Assert.Equal(310, UserDataManager.Instance!.DiamondNum);
@@ -237,7 +237,7 @@ public class StorePanelTests
         var item = store.mDiamondItemsList[0];
         item.Name = "gold_skins_trial_card";
         host.ExpectError("get type error");
-        RewardedVideo.Player = done => done(true);
+        AdMediation.Player = done => done(true);
         item.Transform.AtPath("Free_button")!.Object.Get<Button>()!.Click();
         Assert.Equal(10, UserDataManager.Instance!.DiamondNum);
         Assert.Equal("", StoredSettings.ReadText("WeeklyReward", ""));

@@ -65,7 +65,18 @@ public static class PurchaseFlow
                 manager.setDiamondData(prices, 3);
             }
         }
-        // The other offer panels take their prices here once they exist in this client.
+        else if (top == UIPanelId.UI_BuyHeroPanel)
+        {
+            var panel = UIPanelManager.findOpenPanel(top);
+            var sale = panel != null ? panel.Get<UIBuyHeroPanel>() : null;
+            if (sale != null) sale.SetPriceData(prices);
+        }
+        else if (top == UIPanelId.UI_NewPlayerPanel)
+        {
+            var panel = UIPanelManager.findOpenPanel(top);
+            var card = panel != null ? panel.Get<ViewNewPlayerCardPanel>() : null;
+            if (card != null) card.SetPriceData(prices);
+        }
     }
 
     /// <summary>

@@ -25,6 +25,116 @@ internal static class ShopTemplates
         Templates.Register(UIPanelManager.TemplateFolder + "AdPanel", BuildFreeAd);
         Templates.Register(UIPanelManager.TemplateFolder + "FirstPayPanel", BuildFirstPay);
         Templates.Register(UIPanelManager.TemplateFolder + "ChristmasHeroPanel", BuildBuyHero);
+        Templates.Register(UIPanelManager.TemplateFolder + "LimitedtimeSalePanel", BuildHeroSale);
+        Templates.Register(UIPanelManager.TemplateFolder + "ViewNewPlayerCardPanel", BuildNewPlayerCard);
+        Templates.Register(UIPanelManager.TemplateFolder + "GiftPanel", BuildGift);
+    }
+
+    static SpriteSheet? Portraits => Assets.Load<SpriteSheet>(Lobby.Heroes.ChooseHeroPanel.PortraitSheet);
+
+    static void BuildHeroSale(SceneObject root)
+    {
+        UiLook.Panel(root, PanelTemplates.PanelDepth);
+        UiLook.Backdrop(root, 0.55f);
+        var scale = Fitted(root, "scaleContainer");
+        UiLook.Sprite(UiLook.Child(scale, "frame"), UiLook.Common, "panel", 1180, 620, SpriteKind.Sliced, 0);
+        var ribbon = UiLook.Child(scale, "ribbon", 0f, 304f);
+        UiLook.Sprite(ribbon, UiLook.Common, "panel_title", 440, 60, SpriteKind.Sliced, 1);
+        var title = UiLook.Label(UiLook.Child(scale, "title", 0f, 306f), "", 30, 400, 12);
+        title.Fit = TextFit.Shrink;
+        title.Height = 42f;
+        UiLook.Label(UiLook.Child(scale, "label_time", 0f, 246f), "", 26, 500, 6).Color = new Color(1f, 0.86f, 0.3f);
+        UiLook.IconButton(UiLook.Child(scale, "Return", 570f, 290f), UiLook.Common, "close", 56f, 5);
+        for (int n = 1; n <= 4; n++) HeroSaleItem(UiLook.Child(scale, "item_" + n, -435f + (n - 1) * 290f, -40f));
+        root.Add<UIBuyHeroPanel>();
+    }
+
+    static void HeroSaleItem(SceneObject o)
+    {
+        UiLook.Sprite(o, UiLook.Common, "panel_inner", 270, 470, SpriteKind.Sliced, 1);
+        var name = UiLook.Label(UiLook.Child(o, "name", 0f, 204f), "", 26, 250, 6);
+        name.Fit = TextFit.Shrink;
+        name.Height = 36f;
+        var hero = UiLook.Child(o, "hero", 0f, 40f);
+        UiLook.Sprite(hero, UiLook.Common, "panel", 210, 280, SpriteKind.Sliced, 2);
+        hero.Add<HitArea>();
+        UiLook.Sprite(UiLook.Child(hero, "herosprite", 0f, 20f), Portraits, "char_0", 150, 200, SpriteKind.Simple, 3);
+        UiLook.Sprite(UiLook.Child(hero, "hpIcon", -40f, -104f), UiLook.Icons, "heart", 30, 30, SpriteKind.Simple, 4);
+        UiLook.Label(UiLook.Child(hero, "hps", 16f, -104f), "", 24, 90, 5);
+        var skills = UiLook.Child(hero, "skills", 0f, -172f);
+        for (int i = 1; i <= 3; i++)
+        {
+            var icon = UiLook.Child(skills, "skillicon" + i, (i - 2) * 70f, 0f);
+            UiLook.Sprite(icon, UiLook.Icons, "star", 56, 56, SpriteKind.Simple, 4);
+            icon.Add<Button>();
+        }
+        var tips = UiLook.Child(o, "tips", 0f, 40f);
+        UiLook.Sprite(tips, UiLook.Common, "toast_bg", 260, 300, SpriteKind.Sliced, 20);
+        for (int i = 1; i <= 3; i++)
+        {
+            var info = UiLook.Child(tips, "info" + i, 0f, 110f - (i - 1) * 95f);
+            var description = UiLook.Label(info, "", 17, 236, 21);
+            description.Fit = TextFit.Shrink;
+            description.Height = 48f;
+            description.Color = UiLook.Muted;
+            info.Transform.LocalPosition += new Vector3(0f, -22f, 0f);
+            UiLook.Label(UiLook.Child(info, "name", 0f, 36f), "", 20, 236, 21).Color = new Color(1f, 0.86f, 0.3f);
+        }
+        tips.SetActive(false);
+        var buy = UiLook.Child(o, "button_ok", 0f, -196f);
+        UiLook.Button(buy, "green", 200, 60, 4);
+        UiLook.Label(UiLook.Child(buy, "label", 0f, 2f), "", 26, 180, 7);
+        var owned = UiLook.Child(o, "button_complete", 0f, -196f);
+        UiLook.Sprite(owned, UiLook.Common, "button_disabled", 200, 60, SpriteKind.Sliced, 4);
+        UiLook.Sprite(UiLook.Child(owned, "tick", -66f, 0f), UiLook.Common, "checkbox_checked", 32, 32, SpriteKind.Simple, 6);
+        UiLook.Caption(UiLook.Child(owned, "label", 16f, 2f), "yiyuan_bought_button", 22, 140, 7);
+        owned.SetActive(false);
+    }
+
+    static void BuildNewPlayerCard(SceneObject root)
+    {
+        UiLook.Panel(root, PanelTemplates.PanelDepth);
+        UiLook.Backdrop(root, 0.55f);
+        var back = Fitted(root, "Back");
+        UiLook.Sprite(back, UiLook.Common, "panel", 900, 540, SpriteKind.Sliced, 0);
+        var panel = root.Add<ViewNewPlayerCardPanel>();
+        UiLook.Sprite(UiLook.Child(back, "ribbon", 0f, 264f), UiLook.Common, "panel_title", 460, 60, SpriteKind.Sliced, 1);
+        panel.newPlayerTitleLb = UiLook.Label(UiLook.Child(back, "title", 0f, 266f), "", 30, 420, 12);
+        panel.newPlayerTitleLb.Fit = TextFit.Shrink;
+        panel.newPlayerTitleLb.Height = 42f;
+        panel.closeBtn = UiLook.IconButton(UiLook.Child(back, "close", 430f, 250f), UiLook.Common, "close", 56f, 5);
+        var heroes = UiLook.Child(back, "heroes", -200f, 40f);
+        UiLook.Sprite(heroes, UiLook.Common, "panel_inner", 380, 300, SpriteKind.Sliced, 1);
+        for (int i = 0; i < 3; i++)
+            UiLook.Sprite(UiLook.Child(heroes, "hero" + i, -110f + i * 110f, 0f), Portraits, "char_" + (i == 0 ? 11 : i == 1 ? 129 : 135), 105, 140, SpriteKind.Simple, 2);
+        panel.newPlayerDescLb = UiLook.Label(UiLook.Child(back, "desc", 210f, 90f), "", 22, 380, 6);
+        panel.newPlayerDescLb.Color = UiLook.Muted;
+        var give = UiLook.Child(back, "giveEgg", 210f, -10f);
+        UiLook.Sprite(UiLook.Child(give, "icon", -150f, 0f), UiLook.Icons, "500", 44, 44, SpriteKind.Simple, 5);
+        UiLook.Label(UiLook.Child(give, "give", 0f, 0f), "", 22, 240, 6);
+        UiLook.Label(UiLook.Child(give, "num", 150f, 0f), "x5", 26, 80, 6).Color = new Color(1f, 0.86f, 0.3f);
+        panel.buyedLb = UiLook.Label(UiLook.Child(back, "buyed", 210f, -80f), "", 22, 380, 6);
+        panel.buyedLb.Color = new Color(0.6f, 1f, 0.6f);
+        panel.buyedLb.Object.SetActive(false);
+        var buy = UiLook.Child(back, "buy", 210f, -170f);
+        panel.buyBtn = UiLook.Button(buy, "green", 280, 76, 4);
+        panel.lastTimeLb = UiLook.Label(UiLook.Child(buy, "Label", 0f, 2f), "", 28, 260, 7);
+    }
+
+    static void BuildGift(SceneObject root)
+    {
+        var bg = UiLook.Frame(root, "", 760, 480, PanelTemplates.PanelDepth, closeButton: false);
+        var panel = root.Add<GiftPanelManager>();
+        var title = bg.Transform.AtPath("title/Label_Title");
+        panel.titlelabel = title != null ? title.Object.Get<TextWidget>() : null;
+        UiLook.Sprite(UiLook.Child(bg, "gift", 0f, 90f), UiLook.Icons, "gem6", 120, 120, SpriteKind.Simple, 3);
+        panel.desInfo = UiLook.Label(UiLook.Child(bg, "desInfo", 0f, -10f), "", 26, 660, 6);
+        panel.desInfo1 = UiLook.Label(UiLook.Child(bg, "desInfo1", 0f, -60f), "", 22, 660, 6);
+        panel.desInfo1.Color = UiLook.Muted;
+        var ok = UiLook.Child(bg, "okButton", 0f, -160f);
+        panel.okButton = UiLook.Button(ok, "green", 260, 76, 4);
+        panel.OKlabel = UiLook.Label(UiLook.Child(ok, "Label", 0f, 2f), "", 28, 240, 7);
+        panel.timeCountlabel = UiLook.Label(UiLook.Child(ok, "time", 0f, 2f), "", 34, 240, 7);
     }
 
     static void BuildStore(SceneObject root)

@@ -176,7 +176,7 @@ public partial class StorePanelManager
             return;
         }
         weeklyClaimButton = button;
-        RewardedVideo.Show(OnCompleteWeekReward);
+        AdMediation.showRewardedVideo(VideoPlacement, OnCompleteWeekReward);
     }
 
     public void OnDailyDiamondVideoEnd(bool completed)
@@ -357,10 +357,12 @@ public partial class StorePanelManager
             Tip("no_network_connection");
             return;
         }
-        RewardedVideo.Show(then);
+        AdMediation.showRewardedVideo(VideoPlacement, then);
     }
 
-    static bool VideoAvailable() => NativeBridge.isNetworkAvailable() && RewardedVideo.IsAvailable();
+    const string VideoPlacement = "DiamondStore";
+
+    static bool VideoAvailable() => NativeBridge.isNetworkAvailable() && (AdMediation.isRewardedVideoAvailable() || AdMediation.Player != null);
 
     SceneObject AddItem(string path)
     {

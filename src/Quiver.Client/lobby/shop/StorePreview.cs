@@ -4,7 +4,7 @@ using Quiver.Engine;
 
 namespace Quiver.Client.Lobby.Shop;
 
-/// <summary>The visual scenes "Main/StoreDiamonds", "Main/StoreCards", "Main/StoreGold" and "Main/StoreShort", "Main/Theatre", "Main/FreeGold", "Main/FirstPay" and "Main/BuyHero": the lobby with the store open on a tab, or its not-enough-diamonds dialog.</summary>
+/// <summary>The visual scenes "Main/StoreDiamonds", "Main/StoreCards", "Main/StoreGold" and "Main/StoreShort", "Main/Theatre", "Main/FreeGold", "Main/FirstPay", "Main/BuyHero", "Main/HeroSale", "Main/NewPlayerCard", "Main/NewPlayerCardRunning" and "Main/GiftPanel": the lobby with the store open on a tab, or its not-enough-diamonds dialog.</summary>
 public sealed class StorePreview : Behaviour
 {
     public int tab;
@@ -20,6 +20,10 @@ public sealed class StorePreview : Behaviour
         Add("FreeGold", 5, "the free-gold panel of coins for a video");
         Add("FirstPay", 6, "the first-purchase offer of a hero");
         Add("BuyHero", 7, "the buy-hero activity panel");
+        Add("HeroSale", 8, "the limited hero sale, one hero owned, the skill tips held open");
+        Add("NewPlayerCard", 9, "the new-player card offer");
+        Add("NewPlayerCardRunning", 10, "the new-player card running, its time counting down");
+        Add("GiftPanel", 11, "the returning player's gift, counting down");
     }
 
     static void Add(string name, int tab, string about) =>
@@ -42,6 +46,27 @@ public sealed class StorePreview : Behaviour
         var user = UserDataManager.Instance;
         if (user != null && tab != 3) user.DiamondNum = 260;
         if (user != null && tab == 3) user.DiamondNum = 12;
+        if (tab == 8)
+        {
+            var temp = TempNetData.Instance;
+            if (temp != null) temp.summerActivity = new StoreItemRecord { heroOfferEndTime = Clock.LocalNow.AddDays(1).AddHours(3).AddMinutes(1).ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture) };
+            if (user != null) user.setUnlockSkinId(203, true);
+            var sale = UIPanelManager.openPanel(UIPanelId.UI_BuyHeroPanel);
+            var panel = sale != null ? sale.panelObject.Get<UIBuyHeroPanel>() : null;
+            if (panel != null) StartRoutine(HoldTips(panel));
+            return;
+        }
+        if (tab == 9 || tab == 10)
+        {
+            if (user != null) user.newPlayerCardDataConfig = new NewPlayerCardResponse { code = 0, data = new NewPlayerCardData { buyFlag = tab == 10 ? 1 : 0, cardState = tab == 10 ? 1 : 0, lastTime = "3725000" } };
+            UIPanelManager.openPanel(UIPanelId.UI_NewPlayerPanel);
+            return;
+        }
+        if (tab == 11)
+        {
+            UIPanelManager.openPanel(UIPanelId.UI_newMoneySystem);
+            return;
+        }
         if (tab == 7)
         {
             Lobby.Activity.BuyHeroActivitiesDataManager.HeroID = 153;
@@ -68,6 +93,13 @@ public sealed class StorePreview : Behaviour
         store.SetFromType(UIPanelId.UI_Start, null);
         if (tab == 1) store.DelayOpenActivityCard();
         if (tab == 3) StartRoutine(PressFirstBuy(store));
+    }
+
+    System.Collections.IEnumerator HoldTips(UIBuyHeroPanel panel)
+    {
+        yield return null;
+        yield return null;
+        if (panel.m_Items.Count > 0) panel.m_Items[0].OnHeroPress(panel.m_Items[0].Object, true);
     }
 
     System.Collections.IEnumerator PressFirstBuy(StorePanelManager store)

@@ -97,6 +97,7 @@ public class UIFirstChargePanel : Behaviour
         var from = m_emFromUI;
         UIPanelManager.popPanel();
         if (from != UIPanelId.UI_FirstCharge) UIPanelManager.openPanel(from);
+        DoubleRechargePopup.OpenOncePerDay();
     }
 
     TextWidget? Label(string path)

@@ -32,6 +32,9 @@ public static class AdMediation
 
     static SceneObject? s_playing;
 
+    /// <summary>Plays in place of the placeholder for a page's own request (tests decide whether it is watched); none in a new world.</summary>
+    internal static Action<Action<bool>>? Player;
+
     public static void Initialize()
     {
         if (Initialized) return;
@@ -59,12 +62,32 @@ public static class AdMediation
     public static bool isPlaying => s_playing != null;
 
     /// <summary>Plays the placeholder video; a video asked for while none is available fails with code 509.</summary>
-    public static void showRewardedVideo(string placement)
+    public static void showRewardedVideo(string placement) => Play(placement, null);
+
+    /// <summary>
+    /// A page's own request: plays a video and reports once through <paramref name="completed"/> whether it was
+    /// watched to the end (false when none could start). The events are raised as for every video.
+    /// </summary>
+    public static void showRewardedVideo(string placement, Action<bool> completed)
+    {
+        bool reported = false;
+        void Once(bool watched)
+        {
+            if (reported) return;
+            reported = true;
+            completed(watched);
+        }
+        if (Player != null) { Player(Once); return; }
+        Play(placement, Once);
+    }
+
+    static void Play(string placement, Action<bool>? completed)
     {
         if (!isRewardedVideoAvailable())
         {
             var failed = RewardedVideoAdShowFailedEvent;
             if (failed != null) failed(509, "no video available");
+            if (completed != null) completed(false);
             return;
         }
         var root = new SceneObject("AdVideoPlaceholder");
@@ -76,15 +99,17 @@ public static class AdMediation
         var player = root.Add<PlaceholderVideo>();
         player.placement = placement ?? "";
         player.countdown = count;
+        player.completed = completed;
         s_playing = root;
         var opened = RewardedVideoAdOpenedEvent;
         if (opened != null) opened();
     }
 
-    static void finish(SceneObject root, string placement)
+    static void finish(SceneObject root, string placement, Action<bool>? completed)
     {
         if (s_playing == root) s_playing = null;
         root.Destroy();
+        if (completed != null) completed(true);
         var closed = RewardedVideoAdClosedEvent;
         if (closed != null) closed();
         var rewarded = RewardedVideoAdRewardedEvent;
@@ -98,13 +123,17 @@ public static class AdMediation
     {
         public string placement = "";
         public TextWidget? countdown;
+        public Action<bool>? completed;
         float _left = VideoSeconds;
 
         protected override void OnFrame()
         {
             _left -= GameTime.RealDelta;
             if (countdown != null) countdown.Text = Math.Max(1, (int)Math.Ceiling(_left)).ToString(CultureInfo.InvariantCulture);
-            if (_left <= 0f) finish(Object, placement);
+            if (_left > 0f) return;
+            var done = completed;
+            completed = null;
+            finish(Object, placement, done);
         }
     }
 }

@@ -3,7 +3,7 @@ using Quiver.Client.Net;
 namespace Quiver.Client.Player;
 
 /// <summary>The new-player card reply.</summary>
-public sealed class NewPlayerCardConfig : ResponseEnvelope
+public sealed class NewPlayerCardResponse : ResponseEnvelope
 {
     public NewPlayerCardData? data;
 }
