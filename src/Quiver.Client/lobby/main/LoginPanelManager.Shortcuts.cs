@@ -83,7 +83,7 @@ public partial class LoginPanelManager
         if (reply == null || reply.text == null) return;
         var user = UserDataManager.Instance;
         if (user == null) return;
-        if (!Json.TryRead(reply.text, out NewPlayerCardConfig? card) || card == null)
+        if (!Json.TryRead(reply.text, out NewPlayerCardResponse? card) || card == null)
         {
             GlobalConfig.logError("new player card reply does not read");
             return;
