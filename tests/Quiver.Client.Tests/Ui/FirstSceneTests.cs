@@ -312,6 +312,7 @@ public class StartPanelTests
         Assert.True(host.StepUntilReal(() => BattleStartNet.isCanSendMsg, TimeSpan.FromSeconds(10)));
         host.StepFrames(2);
         Assert.Equal(UIPanelId.UI_Start, UIPanelManager.getTopPanelId());
+        Assert.Contains(LanguageManager.Instance!.getLanguageByTID("net_error_check_your_net"), TipsManager.ShownTips);
         // The corner buttons open their panels.
         host.Click(start.Transform.AtPath("setButtonContainer/setButton")!.Object);
         host.Step();

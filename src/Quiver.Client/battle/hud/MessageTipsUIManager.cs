@@ -130,78 +130,10 @@ public class MessageTipsUIManager : Behaviour
         var values = GameValues.Instance;
         if (temp != null && temp.isInGame)
         {
-            LeaveMatch(temp, values);
+            ShareHelper.endMatchForInvitation(temp, values);
             return;
         }
-        while (true)
-        {
-            var top = UIPanelManager.getTopPanelId();
-            if (top == UIPanelId.UI_Start || top == UIPanelId.UI_Null) break;
-            if (top == UIPanelId.UI_Team)
-            {
-                var party = TeamManager.Instance;
-                if (party != null && party.IsCaptain) party.dissolveTeam();
-                else if (party != null) party.quitTeam();
-            }
-            UIPanelManager.popPanel();
-        }
-        if (UIPanelManager.getTopPanelId() == UIPanelId.UI_Null) UIPanelManager.openPanel(UIPanelId.UI_Start);
-        Team5v5Manager.requestJoin(Team5v5Manager.m_strFromTeamId, Team5v5Manager.m_strFromUserId, onJoinResult);
-    }
-
-    static void LeaveMatch(TempNetData temp, GameValues? values)
-    {
-        var modeManager = SceneRegistry.getModeManager();
-        bool limited = modeManager != null && modeManager.getModeLimited();
-        if (values != null && values.OnNet)
-        {
-            if (!limited)
-            {
-                var age = AgeManager.Instance;
-                int final = temp.score * (age != null ? age.onNetTimes : 1) * (age != null ? age.getArenaTimes() : 1);
-                var user = UserDataManager.Instance;
-                if (user != null)
-                {
-                    user.setFinalScore(final);
-                    user.setBestScore(final);
-                    user.setBattleBestScore(final);
-                    var entry = user.arenaData != null && age != null ? user.arenaData.EntryOf((int)age.arenaType) : null;
-                    if (entry != null && entry.onLineBestScore < final)
-                    {
-                        entry.onLineBestScore = final;
-                        user.SaveArenaData();
-                    }
-                }
-                GameOverController.GameOver(GameOverKind.GameOver_5v5Match);
-                return;
-            }
-            var clock = SceneRegistry.getUITimeController();
-            if (clock == null) return;
-            clock.CancelCalls("endTimeButServerNoFlagdeal");
-            if (ModeTypes.Current() == ModeType.eOneLimited) GameOverController.showSingleLimitedResultView(GameOverKind.GameOver_5v5Match);
-            else GameOverController.RoomNetTimeOver(GameOverKind.GameOver_5v5Match);
-            NetDataCache.Instance.setTimeTriaEnd(2);
-            return;
-        }
-        var fighter = values != null && values.player != null ? values.player.Get<PlayerEvent>() : null;
-        if (fighter == null) return;
-        fighter.setGameOverType(GameOverKind.GameOver_5v5Match);
-        fighter.playFellGround();
-    }
-
-    static void onJoinResult(bool success, TeamErrorCode code)
-    {
-        if (success) return;
-        GlobalConfig.log("jointeam fail, code is " + code);
-        string? tip = code switch
-        {
-            TeamErrorCode.ERROR_CODE_TeamID_error or TeamErrorCode.ERROR_CODE_USER_ERROR => "join_team_error",
-            TeamErrorCode.ERROR_CODE_Team_full => "join_team_full",
-            TeamErrorCode.ERROR_CODE_TEAM_PAIRING => "join_team_matching_tips",
-            TeamErrorCode.ERROR_CODE_IN_GAME => "join_team_start_game_tips",
-            _ => null,
-        };
-        if (tip == null) return;
-        TipsManager.showTipOnce(Text(tip), 0f, GameOverController.screenHeight / 10 * 2, 0f, false);
+        ShareHelper.leavePanelsForInvitation();
+        Team5v5Manager.requestJoin(Team5v5Manager.m_strFromTeamId, Team5v5Manager.m_strFromUserId, ShareHelper.onJoinResult);
     }
 }

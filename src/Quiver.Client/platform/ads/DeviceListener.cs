@@ -96,6 +96,11 @@ public class DeviceListener : Behaviour
 
     public void RegisterWmsdkCallBack() { }
 
+#if DEBUG
+    /// <summary>An invitation text brought back by an opened share link; release builds take invitations from no outside link.</summary>
+    public void openInvite(string text) => ShareHelper.openInvite(text);
+#endif
+
     protected override void OnDestroyed()
     {
         if (!_subscribed) return;

@@ -143,10 +143,16 @@ public static class AndroidNativeUtils
     public static void shareImageToWechat(int mode, string imagePath, int target) => Note(nameof(shareImageToWechat), mode, imagePath, target);
     public static void shareImageToQQ(int mode, string imagePath, int target) => Note(nameof(shareImageToQQ), mode, imagePath, target);
     public static void shareImageToSinaWeibo(int mode, string imagePath, int one) => Note(nameof(shareImageToSinaWeibo), mode, imagePath, one);
-    public static void shareToTwitter(int mode, string empty, string text, string imagePath) => Note(nameof(shareToTwitter), mode, empty, text, imagePath);
-    public static void shareToSystem(int mode, string text, string imagePath) => Note(nameof(shareToSystem), mode, text, imagePath);
-    public static void shareToMessenger(int mode, string text, string imagePath) => Note(nameof(shareToMessenger), mode, text, imagePath);
-    public static void shareToWechat(int mode, string text, string imagePath) => Note(nameof(shareToWechat), mode, text, imagePath);
-    public static void shareToQQ(int mode, string text, string imagePath) => Note(nameof(shareToQQ), mode, text, imagePath);
+    public static void shareToTwitter(int mode, string empty, string text, string imagePath) { Note(nameof(shareToTwitter), mode, empty, text, imagePath); CopyShared(text); }
+    public static void shareToSystem(int mode, string text, string imagePath) { Note(nameof(shareToSystem), mode, text, imagePath); CopyShared(text); }
+    public static void shareToMessenger(int mode, string text, string imagePath) { Note(nameof(shareToMessenger), mode, text, imagePath); CopyShared(text); }
+    public static void shareToWechat(int mode, string text, string imagePath) { Note(nameof(shareToWechat), mode, text, imagePath); CopyShared(text); }
+    public static void shareToQQ(int mode, string text, string imagePath) { Note(nameof(shareToQQ), mode, text, imagePath); CopyShared(text); }
+
+    // A shared text lands on the desktop's clipboard, ready to paste into any app.
+    static void CopyShared(string text)
+    {
+        if (!string.IsNullOrEmpty(text)) Clipboard.SetText(text);
+    }
     public static void sendInviteFriend(string text) => Note(nameof(sendInviteFriend), text);
 }
