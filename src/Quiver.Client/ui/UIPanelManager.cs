@@ -199,14 +199,7 @@ public static class UIPanelManager
     public static void setLoadingRequestError(string text) => setLoadingErrorCode(text);
 
     /// <summary>A free-form report of a failed request; nothing shows it.</summary>
-    /// <summary>A registration or pairing that failed: the player is told, instead of a start button that seems dead.</summary>
-    public static void requestErrorHook(string text)
-    {
-        GlobalConfig.log("request failed: " + text);
-        var language = LanguageManager.Instance;
-        string tip = language != null ? language.getLanguageByTID("net_error_check_your_net") : "net_error_check_your_net";
-        TipsManager.showTipOnce(tip, 0f, GameOverController.screenHeight / 5f, 0f, false);
-    }
+    public static void requestErrorHook(string text) { }
 
     public static void dimSprite(SpriteWidget sprite)
     {

@@ -130,6 +130,8 @@ public sealed class BattleStartNet : Singleton<BattleStartNet>
         closeResultPanels();
         if (!UIPanelManager.isOpen(UIPanelId.UI_Start)) UIPanelManager.openPanel(UIPanelId.UI_Start);
         UIPanelManager.requestErrorHook("responseRegister netData._isSuccess");
+        // The server could not be reached: the player is told, instead of a start button that seems dead.
+        ShowTip("net_error_check_your_net");
     }
 
     // ---------------------------------------------------------------- pairing
