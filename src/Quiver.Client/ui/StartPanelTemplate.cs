@@ -147,6 +147,9 @@ internal static class StartPanelTemplate
         con.Height = 32f;
         lockObj.SetActive(false);
 
+        // The ranked entry on the left of the arena card.
+        Lobby.Ranked.QualifyingTemplates.BuildEntry(container, -490f, 10f);
+
         var panel = root.Get<LoginPanelManager>()!;
         panel.settingButton = setButton;
         panel.unlockobj = unlock;

@@ -68,13 +68,15 @@ public class RankRouterTests
             UserDataManager.Instance!.isFirstGame = false;
             HudFixture.SoloRanking((HudFixture.Me, 2, "me", new[] { 1, 1 }));
         }
+        if (mode == ModeType.eQualifying) { QualifyingDataManager.WinKilledNumber = 2; RankTierInfo.qualifyingUserCount = 0; }
         Func<int> updates = mode switch
         {
             // The limited board takes the local player's row (place 2) from the list.
             ModeType.eOneLimited => () => router.limitedManager!.MeItem.rank,
             // The 5v5 board raises the own side's total from the list: the local fighter's 2 kills.
             ModeType.e5V5Limited => () => TempNetData.Instance!.blueAllKills,
-            _ => () => router.qualifyingRankPanel!.Refreshes,
+            // The ranked board writes the kill target into its header on a complete refresh.
+            _ => () => router.qualifyingRankPanel!.Header.count,
         };
         router.onUpdate();
         router.onUpdate();

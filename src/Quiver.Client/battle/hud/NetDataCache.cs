@@ -87,6 +87,12 @@ public sealed class NetDataCache
         return position;
     }
 
+    /// <summary>Replaces both side lists at once (previews and tests feed a board this way).</summary>
+    internal void setRank5V5Lists(List<BattleResultRow> blue, List<BattleResultRow> red)
+    {
+        lock (cacheLock) { rank5V5BlueList = blue; rank5V5RedList = red; }
+    }
+
     public int getRankListCount() { lock (cacheLock) return rankList.Count; }
 
     /// <summary>
@@ -105,6 +111,20 @@ public sealed class NetDataCache
 
     /// <summary>A new list holding the rows of the other side.</summary>
     public List<BattleResultRow> getRank5V5RedList() { lock (cacheLock) return new List<BattleResultRow>(rank5V5RedList); }
+
+    /// <summary>Fills <paramref name="into"/> with the rows of the local player's side (a per-frame reader keeps its list).</summary>
+    public void getRank5V5BlueList(List<BattleResultRow> into)
+    {
+        into.Clear();
+        lock (cacheLock) into.AddRange(rank5V5BlueList);
+    }
+
+    /// <summary>Fills <paramref name="into"/> with the rows of the other side.</summary>
+    public void getRank5V5RedList(List<BattleResultRow> into)
+    {
+        into.Clear();
+        lock (cacheLock) into.AddRange(rank5V5RedList);
+    }
 
     /// <summary>The tail of a solo entry by mode: 3 sends skin and kills; 7, 8, 9 score, skin, kills, monster kills; the others score and skin.</summary>
     static BattleResultRow SoloRow(in RankingEntryValues e, ModeType mode)

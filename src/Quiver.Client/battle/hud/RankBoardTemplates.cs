@@ -16,7 +16,7 @@ internal static class RankBoardTemplates
     {
         Templates.Register(RankManager.LimitedBoardPath, root => LimitedBoardTemplate.Build(Board(root)));
         Templates.Register(RankManager.Team5V5BoardPath, Build5V5);
-        Templates.Register(RankManager.RankedBoardPath, root => Board(root).Add<QualifyingRankPanelComponent>());
+        Templates.Register(RankManager.RankedBoardPath, root => QualifyingTemplates.BuildRankBoard(Board(root)));
         Templates.Register(Escape.ManagerPath, root => root.Add<Escape>());
         Templates.Register(Escape.TipsPath, BuildEscapeTips);
     }

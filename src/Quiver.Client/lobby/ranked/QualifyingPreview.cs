@@ -1,5 +1,9 @@
 using Quiver.Client.Player;
 using Quiver.Client.Ui;
+using Quiver.Client.Battle.Hud;
+using Quiver.Client.Battle.Match;
+using Quiver.Client.Core;
+using Quiver.Client.Net;
 using Quiver.Engine;
 
 namespace Quiver.Client.Lobby.Ranked;
@@ -7,7 +11,7 @@ namespace Quiver.Client.Lobby.Ranked;
 /// <summary>
 /// The ranked panels over the start screen for looking at them, driven through the status poll's own reply handling:
 /// "Main/RankedReady" (status 0, two players), "Main/RankedMatching" (status 1, empty slots searching) and
-/// "Main/RankedSelect" (status 3, the selection countdown running), "Main/RankedRewards" (the reward list over the ready panel).
+/// "Main/RankedSelect" (status 3, the selection countdown running), "Main/RankedRewards" (the reward list over the ready panel), "Main/RankedEntry" and "Main/RankedEntryTime" (the lobby's ranked entry with a standing, and counting down to the opening).
 /// </summary>
 public sealed class QualifyingPreview : Behaviour
 {
@@ -30,6 +34,31 @@ public sealed class QualifyingPreview : Behaviour
             if (user.NickName.Length == 0) user.NickName = "Aria";
             // A few heroes to choose from.
             foreach (int id in new[] { 11, 13, 129, 150, 137, 203, 204 }) user.setUnlockSkinId(id, 1);
+        }
+        if (show == "RankedBoard")
+        {
+            if (_frames != 12) return;
+            var mode = Config.SceneRegistry.getModeManager();
+            if (mode != null) mode.setModeType(ModeType.eQualifying);
+            var values = GameValues.Instance;
+            var rank = RankManager.Instance;
+            if (values == null || rank == null) return;
+            bool online = values.OnNet;
+            values.OnNet = true;
+            rank.initView();
+            FeedBoard();
+            rank.onUpdate();
+            values.OnNet = online;
+            return;
+        }
+        if (show is "RankedEntry" or "RankedEntryTime")
+        {
+            if (_frames != 3 || user == null) return;
+            QualifyingDataManager.ParseQualifyingRankData("[[0,100,200,300],[400,500,600],[700,800,900],[1000,1200,1400],[1600,1800,2000],[2200,2500],[2800]]");
+            user.QualifyingScore = 1130;
+            QualifyingDataManager.OpenTime = show == "RankedEntryTime" ? 93784 : 0;
+            Core.EventDispatch.instance.dispatchEvent(Core.GameEventId.eEventRefreshQualifyingOpenTime, null);
+            return;
         }
         // Two replies, as the one-second poll would bring them: the second finds the panel started.
         if (_frames != 3 && _frames != 6) return;
@@ -55,9 +84,34 @@ public sealed class QualifyingPreview : Behaviour
         polling.StopPolling();
     }
 
+    /// <summary>Five players a side, the local one (entity 3) among them: what a ranked battle's board is fed.</summary>
+    internal static void FeedBoard()
+    {
+        RankTierInfo.qualifyingUserCount = 5;
+        QualifyingDataManager.WinKilledNumber = 30;
+        var temp = TempNetData.Instance;
+        if (temp != null) temp.entityId = 3;
+        string[] names = { "Aria", "Bram", "Echo", "小林", "Nova", "Dmitri", "Storm", "Pebble", "Kay", "Rune" };
+        int[] kills = { 4, 9, 6, 2, 1, 11, 3, 0, 5, 7 };
+        var blue = new List<BattleResultRow>();
+        var red = new List<BattleResultRow>();
+        for (int i = 0; i < 10; i++)
+        {
+            var row = new BattleResultRow { entityId = i + 1, name = names[i], killCount = kills[i], skinId = 1 };
+            if (GameUtil.isSameSideId(row.entityId)) blue.Add(row); else red.Add(row);
+        }
+        NetDataCache.Instance.setRank5V5Lists(blue, red);
+    }
+
     public static void Register()
     {
-        foreach (var name in new[] { "RankedReady", "RankedMatching", "RankedSelect", "RankedRewards" })
+        SceneCatalog.Register(FirstScene.Name + "/RankedBoard", scene =>
+        {
+            FirstScene.Build(scene);
+            scene.Root("preview").Add<OfflineMatchPreview>();
+            scene.Root("ranked preview").Add<QualifyingPreview>().show = "RankedBoard";
+        }, "an offline match showing the ranked board of both sides");
+        foreach (var name in new[] { "RankedReady", "RankedMatching", "RankedSelect", "RankedRewards", "RankedEntry", "RankedEntryTime" })
         {
             var shown = name;
             SceneCatalog.Register(FirstScene.Name + "/" + shown, scene =>

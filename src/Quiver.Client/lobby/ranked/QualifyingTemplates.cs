@@ -45,6 +45,97 @@ public static class QualifyingTemplates
         return button;
     }
 
+    // ---------------------------------------------------------------- the lobby's entry
+
+    /// <summary>The ranked entry card of the lobby panel, under <paramref name="parent"/> at (x, y).</summary>
+    public static QualifyingEnterComponent BuildEntry(SceneObject parent, float x, float y)
+    {
+        var card = UiLook.Child(parent, "qualifyingEnter", x, y);
+        UiLook.Sprite(card, UiLook.Common, "panel", 230, 250, SpriteKind.Sliced, 0);
+        card.Add<HitArea>();
+        var button = card.Add<Button>();
+        var scaler = card.Add<ButtonScaler>();
+        scaler.Hover = new Vector3(1.03f, 1.03f, 1f);
+        scaler.Pressed = new Vector3(0.95f, 0.95f, 1f);
+        var view = card.Add<QualifyingEnterComponent>();
+        button.OnClickRefs.Add(new MethodRef(view, nameof(QualifyingEnterComponent.OnClickQualifying)));
+        var ribbon = UiLook.Child(card, "title", 0f, 118f);
+        UiLook.Sprite(ribbon, UiLook.Common, "panel_title", 190, 46, SpriteKind.Sliced, 1);
+        var title = UiLook.Caption(UiLook.Child(ribbon, "label", 0f, 2f), "ranked_enter", 24, 170, 12);
+        title.Fit = TextFit.Shrink;
+        title.Height = 34f;
+
+        var standing = UiLook.Child(card, "segment", 0f, 20f);
+        view._segmentIcon = UiLook.Sprite(UiLook.Child(standing, "icon", 0f, 36f), UiLook.Icons, "Qualifying00", 72, 72, SpriteKind.Simple, 2);
+        view._segment = Text(standing, "tier", 0f, -16f, 24, 200, Gold);
+        UiLook.Sprite(UiLook.Child(standing, "barBack", 0f, -48f), UiLook.Common, "bar_bg", 180, 22, SpriteKind.Sliced, 2);
+        var fill = UiLook.Sprite(UiLook.Child(standing, "bar", 0f, -48f), UiLook.Common, "white", 174, 16, SpriteKind.Filled, 3);
+        fill.FillWay = FillWay.Horizontal;
+        fill.Fill = 0f;
+        view._sorceProgressBar = fill;
+        view._score = Text(standing, "score", 0f, -48f, 16, 160);
+        view._segmenNode = standing;
+        standing.SetActive(false);
+
+        var loading = UiLook.Child(card, "loading", 0f, 20f);
+        UiLook.Sprite(UiLook.Child(loading, "icon", 0f, 36f), UiLook.Icons, "Qualifying00", 72, 72, SpriteKind.Simple, 2);
+        var hint = UiLook.Caption(UiLook.Child(loading, "hint", 0f, -30f), "ranked_loading", 18, 200, 12);
+        hint.Color = UiLook.Muted;
+        view._loadingNode = loading;
+
+        var time = UiLook.Child(card, "time", 0f, -92f);
+        UiLook.Caption(UiLook.Child(time, "caption", 0f, 12f), "ranked_open_in", 16, 200, 12).Color = UiLook.Muted;
+        view._time = Text(time, "label", 0f, -10f, 20, 200, Gold);
+        time.SetActive(false);
+        view._timeNode = time;
+        var open = UiLook.Child(card, "open", 0f, -92f);
+        UiLook.Caption(open, "ranked_open", 22, 200, 12).Color = new Color(0.55f, 0.95f, 0.45f);
+        view._openNode = open;
+        return view;
+    }
+
+    // ---------------------------------------------------------------- the in-battle board
+
+    public const int BoardLeaders = 5;
+    static readonly Color OwnBlue = new(100 / 255f, 172 / 255f, 243 / 255f);
+    static readonly Color EnemyRed = new(1f, 93 / 255f, 74 / 255f);
+
+    /// <summary>The ranked board under a top-right board root: header of both sides' kills and the target, five leaders, the own row.</summary>
+    public static void BuildRankBoard(SceneObject root)
+    {
+        var board = root.Add<QualifyingRankPanelComponent>();
+        var head = UiLook.Child(UiLook.Child(root, "Anchor2", -268f, -12f), "teamkilling5V5_bg");
+        var plate = UiLook.Sprite(head, UiLook.Common, "toast_bg", 280, 76, SpriteKind.Sliced, 0);
+        plate.Pivot = Pivot.Top;
+        UiLook.Caption(UiLook.Child(head, "own", -88f, -18f), "own_team_character", 16, 96).Color = OwnBlue;
+        UiLook.Caption(UiLook.Child(head, "enemy", 88f, -18f), "enemy_team_character", 16, 96).Color = EnemyRed;
+        UiLook.Caption(UiLook.Child(head, "target", 0f, -18f), "ranked_kill_target", 14, 100).Color = UiLook.Muted;
+        board._myNumer = Text(head, "myNumber", -88f, -48f, 30, 100, OwnBlue);
+        board._ememyNumber = Text(head, "enemyNumber", 88f, -48f, 30, 100, EnemyRed);
+        board._count = Text(head, "count", 0f, -48f, 24, 90, Gold);
+        board._myNumer.Text = board._ememyNumber.Text = "0";
+        board._count.Text = "-";
+
+        var list = UiLook.Child(UiLook.Child(root, "Anchor1", -268f, -96f), "rank6");
+        var back = UiLook.Sprite(list, UiLook.Common, "toast_bg", 280, 30 * (BoardLeaders + 1) + 20, SpriteKind.Sliced, 0);
+        back.Pivot = Pivot.Top;
+        for (int i = 0; i <= BoardLeaders; i++)
+        {
+            bool own = i == BoardLeaders;
+            float y = -24f - 30f * i - (own ? 6f : 0f);
+            var row = UiLook.Child(list, own ? "me" : "row" + i, 0f, y);
+            var cell = row.Add<QualifyingRankCellComponent>();
+            // The leaders' places are fixed texts; the own row's colours stay gold.
+            cell._rank = Text(row, "rank", -114f, 0f, 18, 36, own ? Gold : UiLook.Cream);
+            cell._rank.Text = own ? "-" : (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            cell._name = Text(row, "name", -6f, 0f, 18, 170, own ? Gold : UiLook.Cream);
+            cell._name.Alignment = TextAlignment.Left;
+                        cell._killedNumber = Text(row, "kills", 112f, 0f, 18, 50, own ? Gold : UiLook.Cream);
+            if (own) UiLook.Sprite(UiLook.Child(row, "line", 0f, 17f), UiLook.Common, "white", 250, 2, SpriteKind.Simple, 1).Color = new Color(1f, 1f, 1f, 0.25f);
+            board._rankCellList.Add(cell);
+        }
+    }
+
     // ---------------------------------------------------------------- ready and matching
 
     static void BuildReady(SceneObject root)

@@ -1,0 +1,149 @@
+using System.Collections;
+using System.Globalization;
+using Quiver.Client.Battle.Hud;
+using Quiver.Client.Battle.Match;
+using Quiver.Client.Core;
+using Quiver.Client.Lobby.Main;
+using Quiver.Client.Player;
+using Quiver.Client.Ui;
+using Quiver.Engine;
+using Quiver.Engine.Ui;
+
+namespace Quiver.Client.Lobby.Ranked;
+
+/// <summary>
+/// The lobby's ranked entry: the player's standing (score, tier icon, tier name with sub-level, a bar in the tier
+/// colour; the loading look at score 0) and the countdown until the mode opens. A click, while the lobby panel is
+/// on the stack and the nickname is set, sends the ranked create-team request; the reply opens the ready panel.
+/// </summary>
+public class QualifyingEnterComponent : Behaviour
+{
+    public SceneObject? _segmenNode;
+    public SceneObject? _loadingNode;
+    public SceneObject? _openNode;
+    public SceneObject? _timeNode;
+    public SceneObject? _waitNode;
+    public TextWidget? _time;
+    public TextWidget? _segment;
+    public TextWidget? _score;
+    public SpriteWidget? _segmentIcon;
+    public SpriteWidget? _sorceProgressBar;
+
+    RankedEnterCallback? _onEnter;
+    EventCallback? _onOpenTime, _onLanguage;
+    bool _languageBound;
+    Routine? _countDown;
+
+    protected override void OnEnabled()
+    {
+        var net = RankedTeamNet.getRankedTeamNet();
+        var slot = net.getEnterCallback();
+        slot.Add(_onEnter ??= OnEnterQualifying);
+        net.setEnterCallback(slot);
+        EventDispatch.instance.addEventListener(GameEventId.eEventRefreshQualifyingOpenTime, _onOpenTime ??= OnRefreshOpenTime);
+    }
+
+    protected override void OnDisabled()
+    {
+        var net = RankedTeamNet.getRankedTeamNet();
+        var slot = net.getEnterCallback();
+        if (_onEnter != null) slot.Remove(_onEnter);
+        net.setEnterCallback(slot);
+        if (_onOpenTime != null) EventDispatch.instance.removeEventListener(GameEventId.eEventRefreshQualifyingOpenTime, _onOpenTime);
+    }
+
+    protected override void OnFirstFrame()
+    {
+        EventDispatch.instance.addEventListener(GameEventId.eEventRefreshLanguage, _onLanguage ??= OnRefreshLanguage);
+        _languageBound = true;
+        RefreshSegmentView();
+        OnRefreshOpenTime(null);
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (_languageBound && _onLanguage != null) EventDispatch.instance.removeEventListener(GameEventId.eEventRefreshLanguage, _onLanguage);
+    }
+
+    public void OnClickQualifying()
+    {
+        var lobby = UIPanelManager.findOpenPanel(UIPanelId.UI_Start);
+        if (lobby == null) return;
+        var panel = lobby.Get<LoginPanelManager>();
+        if (panel == null || !panel.CheckInputname()) return;
+        RankedTeamNet.getRankedTeamNet().createTeam();
+    }
+
+    public void OnEnterQualifying(RankedCreateTeamReply reply)
+    {
+        var record = UIPanelManager.openPanel(UIPanelId.UI_QualifyingReady);
+        var ready = record != null ? record.panelObject.Get<QualifyingReadyPanelComponent>() : null;
+        if (ready != null) ready.RefreshPlayerIcon(reply.data != null ? reply.data.members : null);
+    }
+
+    public void OnRefreshOpenTime(object? arg)
+    {
+        if (QualifyingDataManager.OpenTime > 0)
+        {
+            Show(_openNode, false);
+            Show(_timeNode, true);
+            // One countdown at a time: a refresh restarts it, so the open time falls once a second.
+            if (_countDown != null) _countDown.Stop();
+            _countDown = StartRoutine(OpenTimeCountDown());
+        }
+        RefreshSegmentView();
+    }
+
+    public void OnRefreshLanguage(object? arg) => RefreshSegmentView();
+
+    IEnumerator OpenTimeCountDown()
+    {
+        while (QualifyingDataManager.OpenTime > 0)
+        {
+            if (_time != null) _time.Text = FormatOpenTime(QualifyingDataManager.OpenTime);
+            QualifyingDataManager.OpenTime--;
+            yield return Wait.Seconds(1f);
+        }
+        Show(_openNode, true);
+        Show(_timeNode, false);
+        yield return null;
+    }
+
+    /// <summary>Days, hours, minutes and seconds, each at least two digits: "01d01h:01m:01s".</summary>
+    public static string FormatOpenTime(long seconds)
+    {
+        if (seconds < 0) seconds = 0;
+        long days = seconds / 86400, hours = seconds / 3600 % 24, minutes = seconds / 60 % 60, secs = seconds % 60;
+        return string.Format(CultureInfo.InvariantCulture, "{0:D2}d{1:D2}h:{2:D2}m:{3:D2}s", days, hours, minutes, secs);
+    }
+
+    public void RefreshSegmentView()
+    {
+        var user = UserDataManager.Instance;
+        int score = user != null ? user.QualifyingScore : 0;
+        if (score == 0)
+        {
+            Show(_segmenNode, false);
+            Show(_loadingNode, true);
+            return;
+        }
+        Show(_segmenNode, true);
+        Show(_loadingNode, false);
+        if (QualifyingDataManager.StaticRankData == null) return;
+        var s = QualifyingDataManager.GetSegment(score);
+        var tier = (RankTier)(int)s.kind;
+        if (_score != null) _score.Text = score.ToString(CultureInfo.InvariantCulture);
+        if (_segmentIcon != null) _segmentIcon.SpriteName = RankTierInfo.rankTierKey(tier);
+        if (_sorceProgressBar != null)
+        {
+            _sorceProgressBar.Fill = QualifyingDataManager.GetScoreRate(s);
+            _sorceProgressBar.Color = RankTierInfo.rankTierColor(tier);
+        }
+        if (_segment != null) _segment.Text = LanguageText.Of(RankTierInfo.rankTierName(tier)) + s.level.ToString(CultureInfo.InvariantCulture);
+    }
+
+    static void Show(SceneObject? node, bool shown)
+    {
+        if (node != null) node.SetActive(shown);
+    }
+}

@@ -1,0 +1,114 @@
+using Quiver.Client.Battle.Hud;
+using Quiver.Client.Core;
+using Quiver.Client.Lobby.Ranked;
+using Quiver.Client.Net;
+using Quiver.Engine;
+using Quiver.Engine.Ui;
+
+namespace Quiver.Client.Tests.Lobby;
+
+[Collection("engine")]
+public class RankedBoardTests
+{
+    static QualifyingRankPanelComponent Board(HeadlessHost host)
+    {
+        var ui = new SceneObject("UI Root");
+        ui.Add<WidgetRoot>();
+        var root = new SceneObject("board");
+        root.Transform.SetParent(ui.Transform, keepWorld: false);
+        QualifyingTemplates.BuildRankBoard(root);
+        host.Step();
+        return root.Get<QualifyingRankPanelComponent>()!;
+    }
+
+    /// <summary>Ten players, five a side, the local one entity 3; kills by entity id.</summary>
+    static void Feed(params int[] kills)
+    {
+        RankTierInfo.qualifyingUserCount = 5;
+        QualifyingDataManager.WinKilledNumber = 30;
+        TempNetData.Instance!.entityId = 3;
+        var blue = new List<BattleResultRow>();
+        var red = new List<BattleResultRow>();
+        for (int i = 0; i < kills.Length; i++)
+        {
+            var row = new BattleResultRow { entityId = i + 1, name = "p" + (i + 1), killCount = kills[i] };
+            if (GameUtil.isSameSideId(row.entityId)) blue.Add(row); else red.Add(row);
+        }
+        NetDataCache.Instance.setRank5V5Lists(blue, red);
+    }
+
+    static string[] Names(QualifyingRankPanelComponent b) => b._rankCellList.Select(c => c._name!.Text).ToArray();
+
+    [Fact]
+    public void The_board_lists_leaders_by_kills_larger_id_first_and_the_own_place_last()
+    {
+        using var host = HeadlessHost.Start();
+        var board = Board(host);
+        Feed(4, 9, 6, 2, 1, 9, 3, 0, 5, 7);
+        board.Refresh();
+        var temp = TempNetData.Instance!;
+        Assert.Equal((22, 24, 6), (temp.myAllKills, temp.enemyAllKills, temp.myKill));
+        Assert.Equal(new long[] { 1, 2, 3, 4, 5 }, temp.myScoreData!.Select(r => r.entityId)); // the own side only
+        Assert.Equal(new[] { "p6", "p2", "p10", "p3", "p9", "p3" }, Names(board)); // equal kills: 6 before 2
+        Assert.Equal("4", board._rankCellList[5]._rank!.Text);
+        Assert.Equal(("22", "24", "30"), (board._myNumer!.Text, board._ememyNumber!.Text, board._count!.Text));
+        Assert.Equal(new[] { "1", "2", "3", "4", "5" }, board._rankCellList.Take(5).Select(c => c._rank!.Text)); // fixed place texts
+        Assert.Equal(QualifyingRankCellComponent.otherSideColor, board._rankCellList[0]._name!.Color);
+        Assert.Equal(QualifyingRankCellComponent.sameSideColor, board._rankCellList[1]._name!.Color);
+        var ownColour = board._rankCellList[5]._name!.Color;
+        Feed(4, 9, 6, 2, 1, 0, 3, 0, 5, 7);
+        board.Refresh();
+        Assert.Equal(ownColour, board._rankCellList[5]._name!.Color); // the own row keeps the resource's colours
+    }
+
+    [Fact]
+    public void An_incomplete_board_writes_nothing_and_an_unknown_side_size_with_no_rows_runs()
+    {
+        using var host = HeadlessHost.Start();
+        var board = Board(host);
+        Feed(4, 9, 6, 2, 1, 9, 3, 0, 5);
+        var temp = TempNetData.Instance!;
+        temp.myAllKills = 77;
+        board.Refresh();
+        Assert.Equal(77, temp.myAllKills);
+        Assert.Equal("0", board._myNumer!.Text);
+
+        RankTierInfo.qualifyingUserCount = 0;
+        NetDataCache.Instance.setRank5V5Lists(new(), new());
+        board.Refresh();
+        Assert.Equal((0, 0), (temp.myAllKills, temp.enemyAllKills));
+        Assert.Empty(temp.myScoreData!);
+    }
+
+    [Fact]
+    public void A_row_remembers_a_hidden_rank_and_writes_it_once_it_counts()
+    {
+        using var host = HeadlessHost.Start();
+        var row = Board(host)._rankCellList[0];
+        row._rank!.Text = "fixed";
+        row.Refresh(7, "a", 0, -1);
+        Assert.Equal("fixed", row._rank.Text);
+        Assert.Equal(-1, row.Values.rank);
+        row.Refresh(7, "a", 0, 3);
+        Assert.Equal("3", row._rank.Text);
+        row._name!.Color = Color.White;
+        row.Refresh(-1, "b", 2, 3); // id -1: colours left alone
+        Assert.Equal((Color.White, "b", "2"), (row._name.Color, row._name.Text, row._killedNumber!.Text));
+    }
+
+    [Fact]
+    public void A_result_icon_writes_head_name_and_kills_every_time()
+    {
+        using var host = HeadlessHost.Start();
+        var o = new SceneObject("icon");
+        var icon = o.Add<QualifyingOverPlayerIconComponent>();
+        icon._icon = o.Add<SpriteWidget>();
+        var name = new SceneObject("name");
+        icon._name = name.Add<TextWidget>();
+        var kills = new SceneObject("kills");
+        icon._killedNumber = kills.Add<TextWidget>();
+        icon._killedNumber.Text = "5";
+        icon.Refresh("char_13", "Kay", 0);
+        Assert.Equal(("char_13", "Kay", "0"), (icon._icon.SpriteName, icon._name.Text, icon._killedNumber.Text));
+    }
+}
