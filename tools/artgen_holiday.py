@@ -253,6 +253,7 @@ def holiday_sprites():
     s["activityInfo1"] = info_button(BLUE)
     s["snowflakes"] = snowflakes()
     hub_sprites(s)
+    login_sprites(s)
     return s
 
 
@@ -311,3 +312,44 @@ def hub_sprites(s):
     from artgen import icon_tile, glyph_flame, glyph_star, RED_TOP, RED_BOTTOM, BLUE_TOP, BLUE_BOTTOM
     s["601"] = icon_tile(64, BLUE_TOP, BLUE_BOTTOM, glyph_flame)
     s["602"] = icon_tile(64, rgb("#d8b0ff"), rgb("#8a4ae0"), glyph_star)
+
+
+def gift(state, size=104):
+    """A wrapped gift: closed (shining ribbon), open (lid off, glow) or locked (grey)."""
+    w = h = size
+    c = Canvas(w, h * 96 // 104)
+    h = c.h
+    if state == "locked":
+        top, bottom, ribbon = rgb("#b8b0c0"), rgb("#7a7284"), rgb("#d8d4dc")
+    else:
+        top, bottom, ribbon = rgb("#ff6a6a"), rgb("#c01e30"), GOLD_LIGHT
+    body = sd_round_box(w / 2, h * 0.64, w * 0.36, h * 0.28, 8)
+    raised(c, body, top, bottom, h * 0.36, h * 0.92, shadow=3, gloss=0.25)
+    c.fill(sd_round_box(w / 2, h * 0.64, w * 0.06, h * 0.28, 2), ribbon)
+    lid_y = h * 0.3 if state != "open" else h * 0.14
+    lid = sd_round_box(w / 2, lid_y, w * 0.42, h * 0.09, 6)
+    if state == "open":
+        c.fill(sd_circle(w / 2, h * 0.42, w * 0.3), with_alpha(GOLD_LIGHT, 0.55), soft=10.0)
+    raised(c, lid, lighten(top, 0.1), bottom, lid_y - h * 0.09, lid_y + h * 0.09, shadow=2, gloss=0.3)
+    c.fill(sd_round_box(w / 2, lid_y, w * 0.06, h * 0.09, 2), ribbon)
+    if state != "open":
+        c.fill(sd_ellipse(w / 2 - 12, lid_y - 14, 12, 7), ribbon)
+        c.fill(sd_ellipse(w / 2 + 12, lid_y - 14, 12, 7), ribbon)
+    return c, (0, 0, 0, 0)
+
+
+def sleigh(w=64, h=44):
+    c = Canvas(w, h)
+    body = sd_round_box(w * 0.5, h * 0.45, w * 0.34, h * 0.22, 8)
+    raised(c, body, rgb("#ff7a5a"), rgb("#b8262a"), h * 0.2, h * 0.7, shadow=2, gloss=0.3)
+    c.fill(sd_segment(w * 0.12, h * 0.82, w * 0.88, h * 0.82, 2.2), GOLD)
+    c.fill(sd_segment(w * 0.3, h * 0.66, w * 0.3, h * 0.82, 1.8), GOLD)
+    c.fill(sd_segment(w * 0.7, h * 0.66, w * 0.7, h * 0.82, 1.8), GOLD)
+    return c, (0, 0, 0, 0)
+
+
+def login_sprites(s):
+    s["gift_closed"] = gift("closed")
+    s["gift_open"] = gift("open")
+    s["gift_locked"] = gift("locked")
+    s["sleigh"] = sleigh()

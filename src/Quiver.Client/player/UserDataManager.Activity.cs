@@ -228,8 +228,18 @@ public partial class UserDataManager
                     }
                     Log.Error("code : " + reply.code.ToString(CultureInfo.InvariantCulture) + " message : " + reply.message);
                 }
-                else if (IsAutoOpen) ChristmasPanel.CheckDataAndOpenUI();
-                else UIPanelManager.openPanel(UIPanelId.UI_ChristmasPanel);
+                else
+                {
+                    // The configured rewards and the period come with the same reply; without them nothing opens.
+                    var data = reply.data;
+                    mEveryDayLoginAwardConfig = data != null ? data.dayAwards : null;
+                    mTotalLoginAwardConfig = data != null ? data.totalAwards : null;
+                    mChristmasActivityStartTime = data != null ? data.startTime ?? "" : "";
+                    mChristmasActivityEndTime = data != null ? data.endTime ?? "" : "";
+                    if (IsAutoOpen) ChristmasPanel.CheckDataAndOpenUI();
+                    else if (ChristmasPanel.HasConfig()) UIPanelManager.openPanel(UIPanelId.UI_ChristmasPanel);
+                    else GlobalConfig.logWarning("the holiday login reply has no configured rewards: the panel stays closed");
+                }
             }
             else GlobalConfig.log("christmas reply does not read; ignored");
         }

@@ -25,8 +25,6 @@ internal static class PanelTemplates
         ("FirstPayPanel2", "firstpay_title", 760, 480),
         ("NewHeroPanel", "panel_title_legendhero", 900, 560),
         ("QualifyingInfoPanel", "Top", 900, 560),
-        ("ChristmasPanel", "double_egg_activity", 1000, 600),
-        ("ChristmasPanel_hw", "double_egg_activity", 1000, 600),
         ("YiYuanPanel", "yiyuan_activity_tittle", 900, 560),
         ("RechargeActivityPanel", "recharge_big_back_title", 900, 560),
     };

@@ -32,21 +32,6 @@ public class EventRecordTests
         Assert.Null(new BoxLimitRef { boxId = 8 }.getBoxLimitItem(rows));
     }
 
-    [Fact]
-    public void Christmas_view_states()
-    {
-        var data = new ChristmasLoginData
-        {
-            userState = new ChristmasUserState { currentDay = 4, progress = 5 },
-            dayRewards = new() { new() { day = 3 }, new() { day = 4 }, new() { day = 2, claimed = 1 } },
-            totalRewards = new() { new() { target = 5 }, new() { target = 6 }, new() { target = 1, claimed = 1 } },
-        };
-        data.computeViewStates();
-        Assert.Equal(new[] { 1, 2, 3 }, data.dayRewards.Select(r => r.viewState));
-        Assert.Equal(new[] { 2, 1, 3 }, data.totalRewards.Select(r => r.viewState));
-        Assert.True(data.canClaim());
-    }
-
     [Theory]
     [InlineData("x", "Image/x")]
     [InlineData("banner_01.png", "Image/banner_01.png")]

@@ -21,6 +21,28 @@ public sealed class HolidayPreview : Behaviour
         Add("ActivityHub2", "the activity hub on the Christmas double-egg activity");
         Add("ActivityHub3", "the activity hub on the New Year activity");
         Add("ActivityTips", "the activity hub's battle tips");
+        Add("HolidayLogin", "the holiday login panel after it claimed today's reward");
+    }
+
+    /// <summary>
+    /// A holiday login data reply as the server sends it: day <paramref name="today"/> of twenty, the days before it
+    /// claimed, today not yet; three total rewards (3 days gold, 7 diamonds, 15 a hero).
+    /// </summary>
+    public static string LoginDataReply(int today, int loginDays)
+    {
+        var days = new System.Text.StringBuilder();
+        var awards = new System.Text.StringBuilder();
+        for (int d = 1; d <= 20; d++)
+        {
+            if (d <= today) days.Append(days.Length > 0 ? "," : "").Append("{\"claimed\":" + (d < today ? 1 : 0) + ",\"day\":" + d + "}");
+            string date = new DateTime(2026, 12, 20).AddDays(d - 1).ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
+            awards.Append(awards.Length > 0 ? "," : "").Append("{\"date\":\"" + date + "\",\"rewardType\":" + (d % 4 == 0 ? 2 : 1) + ",\"amount\":" + (d % 4 == 0 ? 20 : 100) + ",\"skinId\":0,\"day\":" + d + "}");
+        }
+        return "{\"code\":0,\"message\":\"\",\"data\":{\"userState\":{\"currentDay\":" + today + ",\"progress\":" + loginDays + "},"
+            + "\"dayRewards\":[" + days + "],\"totalRewards\":[{\"claimed\":1,\"target\":3},{\"claimed\":0,\"target\":7},{\"claimed\":0,\"target\":15}],"
+            + "\"dayAwards\":[" + awards + "],"
+            + "\"totalAwards\":[{\"loginCount\":3,\"rewardType\":1,\"amount\":500,\"skinId\":0},{\"loginCount\":7,\"rewardType\":2,\"amount\":60,\"skinId\":0},{\"loginCount\":15,\"rewardType\":3,\"amount\":0,\"skinId\":146}],"
+            + "\"startTime\":\"2026-12-20 00:00:00\",\"endTime\":\"2027-01-08 23:59:59\"}}";
     }
 
     /// <summary>Three running activities as a sync would bring them; the first listed is selected.</summary>
@@ -73,6 +95,21 @@ public sealed class HolidayPreview : Behaviour
     protected override void OnFrame()
     {
         _frames++;
+        if (_frames == 3 && show == "HolidayLogin")
+        {
+            var user = UserDataManager.Instance;
+            if (user == null) return;
+            user.CoinNum = 2480;
+            user.DiamondNum = 36;
+            user.responseChristmasActivity(new HttpResponse { isSuccess = true, text = LoginDataReply(7, 7) });
+            return;
+        }
+        if (_frames == 6 && show == "HolidayLogin")
+        {
+            var login = ChristmasPanel.Instance;
+            if (login != null) login.OnDayRewardReply(new HttpResponse { isSuccess = true, text = "{\"code\":0,\"message\":\"\",\"data\":{\"rewardType\":1,\"amount\":100,\"reserved\":0,\"claimedDay\":7,\"skinId\":0,\"dayRewards\":[{\"claimed\":1,\"day\":7}],\"totalRewards\":[]}}" });
+            return;
+        }
         if (_frames == 3 && show.StartsWith("Activity", StringComparison.Ordinal))
         {
             SeedActivities(show == "ActivityTips" ? 2 : show[^1] - '0');
@@ -92,7 +129,7 @@ public sealed class HolidayPreview : Behaviour
             if (hubPanel != null && button != null) hubPanel.ClickActivityBtnLogic(button.Object);
             return;
         }
-        if (_frames == 3)
+        if (_frames == 3 && show.StartsWith("Egg", StringComparison.Ordinal))
         {
             SeedBoxes(show == "EggShort" ? 3 : 12);
             UIPanelManager.openPanel(UIPanelId.UI_ActivityEggPanel);

@@ -23,6 +23,7 @@ public static partial class HolidayTemplates
         Templates.Register(ViewEggActivityPanel.RewardPanelPath, BuildRewardPanel);
         Templates.Register(ViewMakeEggItem.EffectTemplatePath, BuildEggopen);
         RegisterHub();
+        RegisterLogin();
     }
 
     // ---- shared pieces ----

@@ -341,7 +341,8 @@ internal static class ShopTemplates
         return box;
     }
 
-    static void Counter(SceneObject parent, string name, string kind, float x, float y = 208f)
+    /// <summary>A purse "Num_gold" or "Num_diamond": icon, count label and the "+N" popup that rises and fades (the holiday login panel uses it too).</summary>
+    internal static void Counter(SceneObject parent, string name, string kind, float x, float y = 208f)
     {
         var o = UiLook.Child(parent, name, x, y);
         UiLook.Sprite(o, UiLook.Common, "toast_bg", 160, 50, SpriteKind.Sliced, 3);

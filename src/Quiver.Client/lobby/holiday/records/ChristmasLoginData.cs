@@ -1,33 +1,19 @@
 namespace Quiver.Client.Lobby.Holiday;
 
-/// <summary>The Christmas login-reward data, kept by the user data.</summary>
+/// <summary>
+/// The holiday login data of the activity-data reply, kept by the user data: progress (currentDay = the current
+/// activity day, progress = login days so far), the day and total reward states, and, on this desktop, the
+/// configured rewards and the activity period, which the same reply carries ("dayAwards", "totalAwards",
+/// "startTime", "endTime"). Without them the panel does not open.
+/// </summary>
 public sealed class ChristmasLoginData
 {
     public ChristmasUserState? userState;
     public ChristmasConfig? config;
     public List<ChristmasDayReward>? dayRewards;
     public List<ChristmasTotalReward>? totalRewards;
-
-    public const int Locked = 1;
-    public const int Claimable = 2;
-    public const int Claimed = 3;
-
-    /// <summary>Sets every reward's view state from the player's current day and login total.</summary>
-    public void computeViewStates()
-    {
-        int today = userState?.currentDay ?? 0;
-        int progress = userState?.progress ?? 0;
-        if (dayRewards != null)
-            foreach (var r in dayRewards) r.viewState = r.claimed == 1 ? Claimed : r.day == today ? Claimable : Locked;
-        if (totalRewards != null)
-            foreach (var r in totalRewards) r.viewState = r.claimed == 1 ? Claimed : progress < r.target ? Locked : Claimable;
-    }
-
-    /// <summary>True while some day reward can be claimed.</summary>
-    public bool canClaim()
-    {
-        if (dayRewards == null) return false;
-        foreach (var r in dayRewards) if (r.viewState == Claimable) return true;
-        return false;
-    }
+    public List<DailyLoginAwardRow>? dayAwards;
+    public List<TotalLoginAwardRow>? totalAwards;
+    public string? startTime;
+    public string? endTime;
 }

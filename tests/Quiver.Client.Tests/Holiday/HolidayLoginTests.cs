@@ -1,0 +1,202 @@
+using System.Text.Json.Nodes;
+using Quiver.Client.Lobby.Holiday;
+using Quiver.Client.Tests.Net;
+using Quiver.Client.Tests.Player;
+using Quiver.Client.Ui;
+using Quiver.Engine;
+using Quiver.Engine.Ui;
+
+namespace Quiver.Client.Tests.Holiday;
+
+[Collection("engine")]
+public class HolidayLoginTests
+{
+    static string Claim(int type, int amount, int day, int skin = 0, string totals = "[]") =>
+        "{\"code\":0,\"message\":\"\",\"data\":{\"rewardType\":" + type + ",\"amount\":" + amount + ",\"reserved\":0,\"claimedDay\":" + day +
+        ",\"skinId\":" + skin + ",\"dayRewards\":[{\"claimed\":1,\"day\":" + day + "}],\"totalRewards\":" + totals + "}}";
+
+    static UserDataManager Store(int today, int loginDays)
+    {
+        var user = UserDataManager.Instance!;
+        user.isFirstGame = false;
+        user.IsAutoOpen = true;   // the reply only stores (no panel) unless a reward waits
+        GuideManager.guideStep = GuideStep.StepFirst;
+        user.responseChristmasActivity(new HttpResponse { isSuccess = true, text = HolidayPreview.LoginDataReply(today, loginDays) });
+        GuideManager.guideStep = GuideStep.None;
+        return user;
+    }
+
+    [Fact]
+    public void The_rules_work_out_each_reward_state_from_the_stored_data()
+    {
+        using var host = HeadlessHost.Start();
+        var user = Store(4, 5);
+        ChristmasPanel.ResolveServerData();
+        var data = user.ChristmasRecvData!.data!;
+        Assert.Equal(new[] { 3, 3, 3, 2 }, data.dayRewards!.Select(d => d.viewState));
+        Assert.Equal(new[] { 3, 1, 1 }, data.totalRewards!.Select(t => t.viewState));   // 3 claimed; 7 and 15 not reached
+        data.dayRewards![1].claimed = 0;                                               // a past day never claimed
+        data.userState!.progress = 7;
+        ChristmasPanel.ResolveServerData();
+        Assert.Equal(1, data.dayRewards[1].viewState);
+        Assert.Equal(2, data.totalRewards![1].viewState);
+        Assert.True(ChristmasPanel.CheckIsHaveReward());
+        data.dayRewards[3].claimed = 1;
+        data.totalRewards.RemoveAt(1);     // a reached total reward without a state entry counts as claimable
+        Assert.True(ChristmasPanel.CheckIsHaveReward());
+        data.userState.progress = 6;
+        Assert.False(ChristmasPanel.CheckIsHaveReward());
+    }
+
+    [Theory]
+    [InlineData(25, 3209f, 1f)]
+    [InlineData(11, 2279f, 10f / 19f)]
+    [InlineData(-3, 376f, 0f)]
+    [InlineData(1, 376f, 0f)]
+    [InlineData(6, 1336f, 5f / 19f)]
+    public void The_strip_pages_by_five_days_and_the_bar_fills_by_nineteenths(int day, float page, float fill)
+    {
+        Assert.Equal(page, ChristmasPanel.PageOf(day));
+        Assert.Equal(fill, ChristmasPanel.FillOf(day), 5);
+    }
+
+    [Theory]
+    [InlineData(500, 0.02f, 75, 6)]
+    [InlineData(3, 0.02f, 3, 1)]
+    [InlineData(0, 0.02f, 0, 1)]
+    [InlineData(40, 2f, 1, 40)]   // a first frame longer than 1.5 s still takes one step
+    public void The_count_up_spreads_the_amount_over_the_frames_of_one_and_a_half_seconds(int count, float frame, int steps, int add) =>
+        Assert.Equal((steps, add), ChristmasPanel.CountUpSteps(count, frame));
+
+    [Fact]
+    public async Task The_panel_claims_today_by_itself_pays_it_and_counts_the_coins_up_to_the_stored_balance()
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        server.Reply(51, Claim(1, 100, 4));
+        using var host = HeadlessHost.Start();
+        PlayerRig.Start(host, server.BaseUrl);
+        try
+        {
+            var user = Store(4, 4);
+            user.CoinNum = 1000;
+            UIPanelManager.openPanel(UIPanelId.UI_Start);
+            using var updates = new PlayerRig.EventCount(GameEventId.eEventChristmasUpdate);
+            var panel = UIPanelManager.openPanel(UIPanelId.UI_ChristmasPanel)!.panelObject.Get<ChristmasPanel>()!;
+            Assert.Equal(2f / 19f, panel.progressBar!.Fill, 5);     // day 3 shown until the claim answers
+            PlayerRig.UntilAnswered(host, server, 51);
+            var content = (JsonObject)JsonNode.Parse(server.Requests.Single(r => r.Key == 51).Content)!;
+            Assert.Equal(4, (int)content["opType"]!);
+            Assert.Equal(0, (int)content["type"]!);
+            Assert.Equal(new[] { "userId", "opType", "hardId", "channelId", "type" }, content.Select(p => p.Key));
+            Assert.Equal(1100, user.CoinNum);
+            Assert.Equal(3f / 19f, panel.progressBar.Fill, 5);
+            Assert.True(panel.m_CristmasDayRewardsObj[3].openBox!.Active);
+            Assert.Equal(1, updates.Count);
+            host.StepSeconds(3f);
+            Assert.Equal("1100", panel.goldLabel!.Text);
+            Assert.Equal("100", panel.Transform.AtPath("MoveContainer/Num_gold/gold/Number")!.Object.Get<TextWidget>()!.Text);
+        }
+        finally { PlayerRig.End(); }
+    }
+
+    [Fact]
+    public async Task A_claim_answered_after_the_panel_closed_still_pays_and_stores_the_day()
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        server.Reply(51, Claim(2, 20, 4));
+        using var host = HeadlessHost.Start();
+        PlayerRig.Start(host, server.BaseUrl);
+        try
+        {
+            var user = Store(4, 4);
+            user.DiamondNum = 10;
+            UIPanelManager.openPanel(UIPanelId.UI_Start);
+            UIPanelManager.openPanel(UIPanelId.UI_ChristmasPanel);
+            UIPanelManager.popPanel();
+            PlayerRig.UntilAnswered(host, server, 51);
+            Assert.Equal(30, user.DiamondNum);
+            Assert.Equal(3, ChristmasPanel.GetDayRewardState(4)!.viewState);
+            Assert.Null(ChristmasPanel.Instance);
+        }
+        finally { PlayerRig.End(); }
+    }
+
+    [Theory]
+    [InlineData(-101, "xmas_login_finish_tips", false)]
+    [InlineData(7, "get_reward_failed", true)]
+    public void A_refused_daily_claim_pays_nothing_and_tips(int code, string tip, bool stillOpen)
+    {
+        using var host = HeadlessHost.Start();
+        var user = Store(4, 4);
+        user.mSaleActiveOpen = true;
+        user.CoinNum = 1000;
+        UIPanelManager.openPanel(UIPanelId.UI_Start);
+        var panel = UIPanelManager.openPanel(UIPanelId.UI_ChristmasPanel)!.panelObject.Get<ChristmasPanel>()!;
+        TipsManager.ShownTips.Clear();
+        panel.OnDayRewardReply(new HttpResponse { isSuccess = true, text = "{\"code\":" + code + ",\"message\":\"no\"}" });
+        Assert.Equal(1000, user.CoinNum);
+        Assert.Equal(LanguageManager.Instance!.getLanguageByTID(tip), TipsManager.ShownTips.Single());
+        Assert.Equal(stillOpen, user.mSaleActiveOpen);
+        Assert.Equal(3f / 19f, panel.progressBar!.Fill, 5);
+    }
+
+    [Theory]
+    [InlineData(1, new[] { 0f })]
+    [InlineData(2, new[] { -160f, 160f })]
+    [InlineData(5, new[] { -240f, 0f, 240f })]
+    public void The_total_rewards_line_up_by_their_number(int rows, float[] xs)
+    {
+        using var host = HeadlessHost.Start();
+        var user = Store(4, 3);
+        user.mTotalLoginAwardConfig!.Clear();
+        for (int i = 0; i < rows; i++) user.mTotalLoginAwardConfig.Add(new TotalLoginAwardRow { loginCount = 2 + 10 * i, rewardType = 1, amount = 10 });
+        UIPanelManager.openPanel(UIPanelId.UI_Start);
+        var panel = UIPanelManager.openPanel(UIPanelId.UI_ChristmasPanel)!.panelObject.Get<ChristmasPanel>()!;
+        Assert.Equal(xs, panel.totalItems.Where(t => t.rootObject.Active).Select(t => t.rootTransform.LocalPosition.X));
+        Assert.Equal(Math.Min(rows, 3), panel.totalItems.Count(t => t.rootObject.Active));
+        // A reached reward without a state entry offers its claim; one not reached shows the lock.
+        Assert.True(panel.totalItems[0].claimButton!.Active);
+        if (rows > 1) Assert.True(panel.totalItems[1].disabledMark!.Active);
+    }
+
+    [Fact]
+    public async Task A_total_claim_sends_type_1_on_every_click_and_a_gold_payment_raises_the_update_twice()
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        server.Reply(51, Claim(1, 500, 0, totals: "[{\"claimed\":1,\"target\":3},{\"claimed\":0,\"target\":7},{\"claimed\":1,\"target\":15}]"));
+        using var host = HeadlessHost.Start();
+        PlayerRig.Start(host, server.BaseUrl);
+        try
+        {
+            var user = Store(4, 15);
+            UIPanelManager.openPanel(UIPanelId.UI_Start);
+            var panel = UIPanelManager.openPanel(UIPanelId.UI_ChristmasPanel)!.panelObject.Get<ChristmasPanel>()!;
+            PlayerRig.UntilAnswered(host, server, 51);
+            int coins = user.CoinNum;
+            var item = panel.totalItems[2];
+            using var updates = new PlayerRig.EventCount(GameEventId.eEventChristmasUpdate);
+            item.OnClickGet(null);
+            item.OnClickGet(null);
+            PlayerRig.Until(host, () => server.Requests.Count(r => r.Key == 51 && r.Content.Contains("\"type\":1")) == 2);
+            PlayerRig.Until(host, () => updates.Count == 4);
+            Assert.Equal(15, (int)JsonNode.Parse(server.Requests.Last(r => r.Key == 51).Content)!["opType"]!);
+            Assert.Equal(coins + 1000, user.CoinNum);
+            Assert.True(item.claimedMark!.Active);
+        }
+        finally { PlayerRig.End(); }
+    }
+
+    [Fact]
+    public void A_panel_without_configured_rewards_closes_itself_and_dates_that_do_not_read_stay_empty()
+    {
+        using var host = HeadlessHost.Start();
+        UserDataManager.Instance!.isFirstGame = false;
+        UIPanelManager.openPanel(UIPanelId.UI_Start);
+        Assert.Null(UIPanelManager.openPanel(UIPanelId.UI_ChristmasPanel)!.panelObject.Get<ChristmasPanel>()!.activityData);
+        host.StepFrames(2);
+        Assert.Null(UIPanelManager.findOpenPanel(UIPanelId.UI_ChristmasPanel));
+        Assert.NotNull(UIPanelManager.findOpenPanel(UIPanelId.UI_Start));   // the panel under it stays
+        Assert.Equal("", ChristmasPanel.DateText("soon", "yyyy.MM.dd"));
+        Assert.Equal("12-24", ChristmasPanel.DateText("2026-12-24 10:00:00", "MM-dd"));
+    }
+}
