@@ -283,6 +283,13 @@ public class UIPanelManagerTests
             Quiver.Client.Player.UserDataManager.Instance!.isFirstGame = false;
             Open(UIPanelId.UI_Start);
         }
+        if (id == UIPanelId.UI_ChristmasPanel)
+        {
+            // Without the activity's data and configured rewards the holiday login panel closes itself.
+            var user = Quiver.Client.Player.UserDataManager.Instance!;
+            user.IsAutoOpen = true;
+            user.responseChristmasActivity(new HttpResponse { isSuccess = true, text = Quiver.Client.Lobby.Holiday.HolidayPreview.LoginDataReply(1, 1) });
+        }
         var record = UIPanelManager.openPanel(id);
         Assert.NotNull(record);
         host.StepFrames(3);
