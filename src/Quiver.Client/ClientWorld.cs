@@ -74,10 +74,9 @@ public static class ClientWorld
         lock (TipsManager.ShownTips) TipsManager.ShownTips.Clear();
 
         // lobby
-        BuyHeroActivitiesDataManager.isOver = false;
-        BuyHeroActivitiesDataManager.HeroID = 0;
+        BuyHeroActivitiesDataManager.HeroID = BuyHeroActivitiesDataManager.DefaultHeroId;
         BuyHeroActivitiesDataManager.IsInitiative = false;
-        BuyHeroActivitiesDataManager.ProductCode = "nyear_hero_1";
+        BuyHeroActivitiesDataManager.ProductCode = BuyHeroActivitiesDataManager.DefaultProductCode;
         BuyHeroActivitiesDataManager.Price = "";
         BuyHeroActivitiesDataManager.remainingSeconds = 0;
         BuyHeroActivitiesDataManager.isOpenFlag = false;

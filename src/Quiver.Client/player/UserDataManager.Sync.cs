@@ -492,6 +492,8 @@ public partial class UserDataManager
         Raise(GameEventId.eEventRefreshNianShouMark);
         Guard("inbox", SyncNewEamil);
         Raise(GameEventId.eEventShowDoubleRechargeRedDot);
+        Guard("ad-free activity", () => { var avoidAd = AvoidAdActivity.Instance; if (avoidAd != null) avoidAd.SetCdnData(); });
+        Raise(GameEventId.eEventRefreshAvoidAdIcon);
     }
 
     void ApplyActivities(UserSyncData data, int boxActiveBefore)

@@ -34,7 +34,7 @@ public class ClientWorldTests
         new("MapRandomer.mapSize", () => MapRandomer.mapSize = 10, () => MapRandomer.mapSize == 60f),
         new("BattleStartNet.isCanSendMsg", () => BattleStartNet.isCanSendMsg = false, () => BattleStartNet.isCanSendMsg),
         new("TipsManager.ShownTips", () => TipsManager.ShownTips.Add("x"), () => TipsManager.ShownTips.Count == 0),
-        new("BuyHeroActivitiesDataManager.isOver", () => BuyHeroActivitiesDataManager.isOver = true, () => !BuyHeroActivitiesDataManager.isOver),
+        new("BuyHeroActivitiesDataManager.IsInitiative", () => BuyHeroActivitiesDataManager.IsInitiative = true, () => !BuyHeroActivitiesDataManager.IsInitiative),
         new("BoxEggActivityVarSystem.boxIsActive", () => BoxEggActivityVarSystem.boxIsActive = 1, () => BoxEggActivityVarSystem.boxIsActive == 0),
         new("QualifyingDataManager", () => { QualifyingDataManager.CurClientStatus = QualifyingDataManager.GAMING; QualifyingDataManager.TeamId = "t"; QualifyingDataManager.CountDownTime = 4; },
             () => QualifyingDataManager.CurClientStatus == QualifyingDataManager.NONE && QualifyingDataManager.TeamId == "" && QualifyingDataManager.CountDownTime == 0),

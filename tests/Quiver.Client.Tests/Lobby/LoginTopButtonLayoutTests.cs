@@ -12,7 +12,7 @@ public class LoginTopButtonLayoutTests
     {
         public bool shown;
         public bool IsActive() => shown;
-        public SceneObject? getButtonNode() => Object;
+        public SceneObject? getEntryObject() => Object;
     }
 
     static (LoginTopButtonLayoutLogic row, Offer[] offers) Row(HeadlessHost host, int[] slots, params bool[] shown)

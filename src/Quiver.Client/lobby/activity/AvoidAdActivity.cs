@@ -1,13 +1,18 @@
-using Quiver.Client.Core;
-
 namespace Quiver.Client.Lobby.Activity;
 
-// Least form: the ad-free card activity replaces this file.
-/// <summary>Whether the ad-free card activity is open: closed until something opens it.</summary>
-[StandIn("ActivityData")]
+/// <summary>
+/// Whether the ad-free card activity is open: the content-network configuration's switch, copied at each
+/// successful user-data synchronisation; closed until the first one.
+/// </summary>
 public class AvoidAdActivity : Singleton<AvoidAdActivity>
 {
     public bool isActivityOpen;
+
+    public void SetCdnData()
+    {
+        var cdn = KxCdnManager.getCdnData();
+        isActivityOpen = cdn != null && cdn.isAvoidAdActivityOpen;
+    }
 
     public bool IsActivityOpen() => isActivityOpen;
 }

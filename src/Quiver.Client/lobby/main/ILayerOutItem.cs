@@ -6,5 +6,5 @@ namespace Quiver.Client.Lobby.Main;
 public interface ILayerOutItem
 {
     bool IsActive();
-    SceneObject? getButtonNode();
+    SceneObject? getEntryObject();
 }

@@ -31,7 +31,7 @@ public class LoginTopButtonLayoutLogic : Behaviour
             if (button == null) continue;
             var item = FindItem(button);
             if (item == null) continue;
-            var node = item.getButtonNode();
+            var node = item.getEntryObject();
             if (huawei && node != null && node.Name == "register")
             {
                 var sprite = button.Get<SpriteWidget>();
@@ -54,7 +54,7 @@ public class LoginTopButtonLayoutLogic : Behaviour
         int next = 0;
         for (int i = 0; i < _itemList.Count; i++)
         {
-            var node = _itemList[i].getButtonNode();
+            var node = _itemList[i].getEntryObject();
             if (node == null) continue;
             if (i >= _posXList.Count) return;
             if (_itemList[i].IsActive())

@@ -27,6 +27,8 @@ public class KxCdnData
     public int adEffectSession = 2;
     public int cnHaveAdReliveTimes = 10;
     public bool showMoreBotton = true;
+    /// <summary>The ad-free card activity's switch; on unless the configuration turns it off.</summary>
+    public bool isAvoidAdActivityOpen = true;
 
     public string describe() => "mainCdnType" + mainCdnType + ":" + subCdnType + " : " + protocol_63_version.ToString(CultureInfo.InvariantCulture);
 }

@@ -46,7 +46,7 @@ public class UserSyncData
     public int qualifyingUserCount;
     public int qualifyingSettleSecond;
     /// <summary>-1, -2 and -3 close the buy-hero offer.</summary>
-    public int buyHeroState = -1;
+    public int buyHeroActivityState = -1;
     public int value28;
     public int value29;
     public string? text30;
