@@ -18,7 +18,7 @@ public class CdnWriterTests
         string path = KxCdnWriteFileTools.getDirpath() + "plume_taptap_every_day.txt";
         string text = File.ReadAllText(path);
         Assert.StartsWith("{\"mainCdnType\":\"\",\"subCdnType\":\"\",\"cdn_version\":\"1.0\",\"protocol_63_read_type\":2,", text);
-        Assert.EndsWith("\"cnHaveAdReliveTimes\":10,\"showMoreBotton\":true}", text);
+        Assert.EndsWith("\"cnHaveAdReliveTimes\":10,\"showMoreBotton\":true,\"isAvoidAdActivityOpen\":true}", text);
         Assert.True(KxCdnManager.tryParse(text, out var back));
         Assert.Equal(33, back.protocol_63_version);
 
