@@ -12,8 +12,9 @@ namespace Quiver.Client.Lobby.Exchange;
 
 /// <summary>
 /// The visual scenes "Main/ExchangeCells" (exchange cells in each state on a plain shop), "Main/ExchangeShow"
-/// (an exchange won: coins flying and a skin spinning away), "Main/BeastGlobal", "Main/BeastPersonal",
-/// "Main/BeastPopup" (a box's reward beside it) and "Main/BeastEffect" (a claimed box's rewards) over the lobby.
+/// (an exchange won: coins flying and pieces spinning away), "Main/BeastGlobal", "Main/BeastPersonal",
+/// "Main/BeastPopup" (a box's reward beside it) and "Main/BeastEffect" (a claimed box's rewards) over the lobby, and
+/// "Main/BeastKills" (the battle's beast-kill widget).
 /// </summary>
 public sealed class ExchangePreview : Behaviour
 {
@@ -23,11 +24,17 @@ public sealed class ExchangePreview : Behaviour
     public static void Register()
     {
         Add("ExchangeCells", 0, "exchange cells: can, used up, owned skin, piece, egg coins");
-        Add("ExchangeShow", 1, "an exchange of a skin won: coins fly, the skin spins away");
+        Add("ExchangeShow", 1, "an exchange of pieces won: coins fly, the pieces spin away (mid-spin near frame 60)");
         Add("BeastGlobal", 2, "the beast panel's global page: claimed, claimable and locked boxes");
         Add("BeastPersonal", 3, "the beast panel's personal page: claimed, claimable and unreached cells");
         Add("BeastPopup", 4, "the beast panel with a box's reward popup");
         Add("BeastEffect", 5, "the beast panel's reward effect after a claim");
+        SceneCatalog.Register(FirstScene.Name + "/BeastKills", scene =>
+        {
+            FirstScene.Build(scene);
+            scene.Root("preview").Add<OfflineMatchPreview>();
+            scene.Root("exchange preview").Add<ExchangePreview>().view = 6;
+        }, "an offline match dressed as a beast-event room battle: the beast-kill widget with three kills");
     }
 
     static void Add(string name, int view, string about) =>
@@ -45,7 +52,13 @@ public sealed class ExchangePreview : Behaviour
 
     protected override void OnFrame()
     {
-        if (++_frames != 3) return;
+        ++_frames;
+        if (view == 6)
+        {
+            if (_frames == 12) ShowKills();
+            return;
+        }
+        if (_frames != 3) return;
         if (view <= 1) StartRoutine(Shop());
         else StartRoutine(Beast());
     }
@@ -58,16 +71,17 @@ public sealed class ExchangePreview : Behaviour
         var root = GameValues.Instance != null ? GameValues.Instance.UIRoot : null;
         if (root == null) yield break;
         var frame = UiLook.Child(root, "exchange shop");
-        var container = UiLook.Child(frame, "container");
-        container.Add<ReferenceFit>();
-        UiLook.Panel(container, PanelTemplates.PanelDepth);
-        UiLook.Backdrop(container, 0.55f);
-        UiLook.Sprite(UiLook.Child(container, "frame"), UiLook.Common, "panel", 1160, 440, SpriteKind.Sliced, 0);
-        UiLook.Purse(container, "home_gold", "label", "coin", -120f).Transform.LocalPosition = new System.Numerics.Vector3(-120f, 180f, 0f);
-        UiLook.Purse(container, "home_diamond", "label", "diamond", 120f).Transform.LocalPosition = new System.Numerics.Vector3(120f, 180f, 0f);
+        frame.Add<ReferenceFit>();
+        UiLook.Panel(frame, PanelTemplates.PanelDepth);
+        UiLook.Backdrop(frame, 0.55f);
+        UiLook.Sprite(UiLook.Child(frame, "frame"), UiLook.Common, "panel", 1160, 440, SpriteKind.Sliced, 0);
+        // A shop's origin is its left edge, as in the activity hub: the cells' shows start in its middle.
+        var container = UiLook.Child(frame, "container", -614f, 93f);
+        UiLook.Purse(container, "home_gold", "label", "coin", 494f).Transform.LocalPosition = new System.Numerics.Vector3(494f, 87f, 0f);
+        UiLook.Purse(container, "home_diamond", "label", "diamond", 734f).Transform.LocalPosition = new System.Numerics.Vector3(734f, 87f, 0f);
         UiLook.Child(container.Transform.AtPath("home_gold")!.Object, "gold_sprite", -76f, 0f);
         UiLook.Child(container.Transform.AtPath("home_diamond")!.Object, "diamond_sprite", -76f, 0f);
-        var scroll = UiLook.Child(container, "Scroll View", 0f, -30f);
+        var scroll = UiLook.Child(container, "Scroll View", 614f, -123f);
         UiLook.Panel(scroll, PanelTemplates.PanelDepth + 1);
         ExchangeTemplates.BuildShopEffects(container, PanelTemplates.PanelDepth);
         var template = Assets.Load<SceneObject>(ExchangeItem.TemplatePath);
@@ -94,14 +108,25 @@ public sealed class ExchangePreview : Behaviour
         }
         if (view != 1) yield break;
         yield return Wait.Seconds(0.2f);
-        // The server's answer to the skin exchange: the skin and 500 coins more.
-        var props = PropVarDataManger.Instance;
+        // The server's answer to the piece exchange: three pieces and 500 coins more; the pieces spin away
+        // half a second later (about frame 60 of the scene), the coins fly at once.
         int coins = user != null ? user.CoinNum + 500 : 500;
-        cells[2].ExchangeLogic(new HttpResponse
+        cells[3].ExchangeLogic(new HttpResponse
         {
             isSuccess = true,
-            text = "{\"code\":0,\"data\":{\"code\":1,\"activityId\":3,\"exchangeId\":25,\"exchangeCount\":1,\"rewardPropStr\":\"206:1\",\"propStr\":\"401:" + coins + ",603:0\",\"status\":0,\"activityScore\":0}}",
+            text = "{\"code\":0,\"data\":{\"code\":1,\"activityId\":3,\"exchangeId\":24,\"exchangeCount\":5,\"rewardPropStr\":\"4143:3\",\"propStr\":\"401:" + coins + ",4143:3\",\"status\":1,\"activityScore\":200}}",
         });
+    }
+
+    static void ShowKills()
+    {
+        var mode = Config.SceneRegistry.getModeManager();
+        if (mode != null) mode.setModeType(ModeType.eOneUnlimitedRoomNew);
+        var age = AgeManager.Instance;
+        if (age != null) age.arenaType = ArenaType.eLow;
+        NianShouDataManager.activityData = new NianShouActivityData { activityOpen = 1, rewardOpen = 1 };
+        NianShouDataManager.nianShouKill = 3;
+        NianShouDataManager.RefreshKillNum();
     }
 
     IEnumerator Beast()

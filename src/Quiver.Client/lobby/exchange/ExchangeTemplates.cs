@@ -32,8 +32,9 @@ internal static class ExchangeTemplates
         var corner = widget.Add<Battle.Hud.HudCornerFitter>();
         corner.cornerX = -1;
         corner.cornerY = 1;
-        corner.marginX = 100f;
-        corner.marginY = 150f;
+        // Below the rank board of the top-left corner.
+        corner.marginX = 90f;
+        corner.marginY = 262f;
         UiLook.Sprite(UiLook.Child(widget, "plate", 26f, 0f), UiLook.Common, "toast_bg", 150, 56, SpriteKind.Sliced, 0);
         UiLook.Sprite(UiLook.Child(widget, "head", -30f, 2f), Events, "beast_head", 64, 64, SpriteKind.Simple, 2);
         var label = UiLook.Label(UiLook.Child(widget, "Label", 40f, 0f), "x0", 30, 90, 3);
@@ -50,33 +51,34 @@ internal static class ExchangeTemplates
     /// </summary>
     public static void BuildShopEffects(SceneObject container, int depth)
     {
-        var fly = UiLook.Child(container, "thiseffectGo");
+        // The shows use the shop's own positions (a shop's origin is its left edge): both start at 614, -93, in the
+        // middle of the shop, and the reward sprite spins away to the lower right.
+        var start = ExchangeItem.ShowStart;
+        var fly = UiLook.Child(container, "thiseffectGo", start.X, start.Y);
         UiLook.Panel(fly, depth + 5);
         UiLook.Sprite(UiLook.Child(fly, "coinSp"), UiLook.Icons, "coin4", 96, 96, SpriteKind.Simple, 1).Color = new Color(1f, 1f, 1f, 0.9f);
         fly.SetActive(false);
 
-        // The reward show's positions are the shop's (the sprite starts at 614, -93 and spins away to the lower
-        // right): the panel stands off by that much so the show starts in the middle of the shop.
-        var show = UiLook.Child(container, "getHeroEffecrPanel", -ExchangeItem.ShowStart.X, -ExchangeItem.ShowStart.Y);
+        var show = UiLook.Child(container, "getHeroEffecrPanel");
         UiLook.Panel(show, depth + 6);
         UiLook.Backdrop(show, 0.45f);
-        var synthesis = UiLook.Child(show, "synthesis", ExchangeItem.ShowStart.X, ExchangeItem.ShowStart.Y);
+        var synthesis = UiLook.Child(show, "synthesis", start.X, start.Y);
         UiLook.Sprite(synthesis, Events, "boxeffect", 420, 420, SpriteKind.Simple, 1);
         var turn = synthesis.Add<RotationTween>();
         turn.To = new Vector3(0f, 0f, 360f);
         turn.Duration = 4f;
         turn.Repeat = TweenRepeat.Loop;
         synthesis.SetActive(false);
-        var skin = UiLook.Child(show, "skin", ExchangeItem.ShowStart.X, ExchangeItem.ShowStart.Y - 190f);
-        UiLook.Caption(skin, "composite_success", 30, 400, 4).Color = Gold;
+        var skin = UiLook.Child(show, "skin", start.X, start.Y - 190f);
+        UiLook.Caption(skin, "hero_panel_tag_new", 34, 400, 4).Color = Gold;
         skin.SetActive(false);
-        var egg = UiLook.Child(show, "eggActivityBtn", ExchangeItem.ShowStart.X, ExchangeItem.ShowStart.Y - 190f);
+        var egg = UiLook.Child(show, "eggActivityBtn", start.X, start.Y - 190f);
         UiLook.Caption(egg, "turn_to_niudan", 30, 400, 4).Color = Gold;
         egg.SetActive(false);
-        var hero = UiLook.Child(show, "heroSp", ExchangeItem.ShowStart.X, ExchangeItem.ShowStart.Y);
+        var hero = UiLook.Child(show, "heroSp", start.X, start.Y);
         UiLook.Sprite(hero, UiLook.Icons, "weizhi", 156, 156, SpriteKind.Simple, 3);
         hero.SetActive(false);
-        UiLook.Label(UiLook.Child(show, "skin_piece_num", ExchangeItem.ShowStart.X + 110f, ExchangeItem.ShowStart.Y - 60f), "", 40, 160, 5).Color = Gold;
+        UiLook.Label(UiLook.Child(show, "skin_piece_num", start.X + 110f, start.Y - 60f), "", 40, 160, 5).Color = Gold;
         show.SetActive(false);
     }
 

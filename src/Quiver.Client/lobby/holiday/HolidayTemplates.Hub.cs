@@ -38,6 +38,10 @@ public static partial class HolidayTemplates
         UiLook.IconButton(close, UiLook.Common, "close", 60f, 8);
         Counter(shop, "home_diamond", "diamond_label", "diamond", 725f, 165f);
         Counter(shop, "home_gold", "gold_label", "coin", 905f, 165f);
+        // The exchange cells' coins fly to the counters' icons; their shows are drawn over the shop.
+        UiLook.Child(shop.Transform.AtPath("home_gold")!.Object, "gold_sprite", -66f, 0f);
+        UiLook.Child(shop.Transform.AtPath("home_diamond")!.Object, "diamond_sprite", -66f, 0f);
+        ExchangeTemplates.BuildShopEffects(shop, PanelDepth);
 
         // The banner's labels are placed from a point left of its centre; the picture is centred on the shop.
         var adver = UiLook.Child(shop, "adverBg", 560f, 30f);
