@@ -20,8 +20,6 @@ internal static class PanelTemplates
     static readonly (string name, string title, float w, float h)[] s_frames =
     {
         ("SetingPanel", "sound", 760, 520),
-        ("Team5V5PlanPanel", "activity_5v5_title", 1120, 620),
-        ("Team5V5OverPanel", "activity_5v5_title", 1000, 600),
         ("FirstPayPanel2", "firstpay_title", 760, 480),
         ("NewHeroPanel", "panel_title_legendhero", 900, 560),
         ("QualifyingInfoPanel", "Top", 900, 560),

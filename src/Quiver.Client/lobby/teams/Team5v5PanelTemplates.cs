@@ -21,6 +21,8 @@ public static class Team5v5PanelTemplates
     {
         Templates.Register(RoomPath, BuildRoom);
         Templates.Register(UITeam5v5PKPanel.MateItemPath, BuildMateItem);
+        Team5v5PrePanelTemplates.Register();
+        Team5v5OverPanelTemplates.Register();
     }
 
     static void BuildRoom(SceneObject root)
@@ -95,7 +97,8 @@ public static class Team5v5PanelTemplates
         caption.Alignment = TextAlignment.Left;
         p.m_labelRecentMate = caption;
         var strip = UiLook.Child(bg, "recent", 0f, -150f);
-        UiLook.Sprite(strip, UiLook.Common, "panel_inner", 1100, 112, SpriteKind.Sliced, 1).Color = new Color(0.55f, 0.5f, 0.7f, 0.6f);
+        // On a child of its own: a widget's alpha carries to its children, and the mates here stay opaque.
+        UiLook.Sprite(UiLook.Child(strip, "back"), UiLook.Common, "panel_inner", 1100, 112, SpriteKind.Sliced, 1).Color = new Color(0.55f, 0.5f, 0.7f, 0.6f);
         var scroll = UiLook.Child(strip, "Scroll View");
         var clip = UiLook.Panel(scroll, depth + 1);
         clip.Clipping = Clipping.Hard;

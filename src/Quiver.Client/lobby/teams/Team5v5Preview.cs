@@ -20,6 +20,9 @@ public sealed class Team5v5Preview : Behaviour
         Add("UI_Team5V5Room", "the 5v5 room as its captain sees it, with two mates and recent teammates");
         Add("UI_Team5V5RoomMember", "the 5v5 room as a member sees it");
         Add("UI_Team5V5RoomCounting", "the 5v5 room while the captain seeks mates");
+        Add("UI_Team5V5Pre", "the 5v5 pre-battle panel while an opponent is sought");
+        Add("UI_Team5V5PreCounting", "the 5v5 pre-battle panel counting down to the match");
+        Add("UI_Team5V5Over", "the 5v5 result of a won match with a gift of coins and the weekend activity's score");
     }
 
     static void Add(string name, string about) =>
@@ -38,7 +41,7 @@ public sealed class Team5v5Preview : Behaviour
     protected override void OnFrame()
     {
         _frames++;
-        if (_frames == 6) AnswerRecentMates();
+        if (_frames == 6 && show.StartsWith("UI_Team5V5Room", StringComparison.Ordinal)) AnswerRecentMates();
         if (_frames != 3) return;
         var user = UserDataManager.Instance;
         var teams = Team5v5Manager.Instance;
@@ -54,7 +57,63 @@ public sealed class Team5v5Preview : Behaviour
         Seat(teams, 1, member ? OwnId : 2002, member ? "Robin" : "Marlowe", 13, 1);
         Seat(teams, 2, 2003, "Aiko", 201, 1);
         teams.m_eTeamState = show == "UI_Team5V5RoomCounting" ? TeamState.TEAM_STATE_Pairing_Mate : TeamState.TEAM_STATE_Concentrate;
+        switch (show)
+        {
+            case "UI_Team5V5Pre":
+            case "UI_Team5V5PreCounting":
+                foreach (int skin in new[] { 11, 13, 15, 16, 19, 20, 117, 129, 135, 201, 203 }) user.setUnlockSkinId(skin, true);
+                Seat(teams, 3, 2004, "Bram", 15, 1);
+                Seat(teams, 4, 2005, "Cleo", 118, 1);
+                teams.m_eTeamState = show == "UI_Team5V5Pre" ? TeamState.TEAM_STATE_Pairing_Enemy : TeamState.TEAM_STATE_CountDown;
+                UIPanelManager.openPanel(UIPanelId.UI_Team5V5Pre);
+                return;
+            case "UI_Team5V5Over":
+                ShowResult();
+                return;
+        }
         UIPanelManager.openPanel(UIPanelId.UI_Team5V5Panel);
+    }
+
+    /// <summary>A won match on side one (entities 1 to 5, the player 2): 12 kills to 9, a gift of 60 coins, 16 activity points.</summary>
+    static void ShowResult()
+    {
+        var mode = SceneRegistry.getModeManager();
+        if (mode != null) mode.setModeType(ModeType.e5V5Limited);
+        var temp = TempNetData.Instance;
+        if (temp == null) return;
+        temp.entityId = 2;
+        (temp.blueAllKills, temp.redAllKills) = (12, 9);
+        var rows = new List<byte>();
+        (int id, string name, int skin, int kills)[] side = { (1, "Marlowe", 13, 2), (2, "Robin", 129, 5), (3, "Aiko", 201, 1), (4, "Bram", 15, 4), (5, "Cleo", 118, 0) };
+        foreach (var (id, name, skin, kills) in side)
+        {
+            Int(rows, id);
+            rows.AddRange(System.Text.Encoding.UTF8.GetBytes(name));
+            rows.Add(0);
+            Int(rows, skin);
+            Int(rows, kills);
+        }
+        var bytes = rows.ToArray();
+        NetDataCache.Instance.update5V5RankData(bytes, bytes.Length, 0, side.Length);
+        var battle = BattleManager.Instance;
+        if (battle != null)
+        {
+            battle.GetReward = true;
+            battle.TodayTotalReward = 180;
+            battle.RewardMax = 300;
+            battle.activityId = 1;
+            battle.changeScore = 16;
+            battle.scoreLimit = 5;
+        }
+        var gifts = GameOverGiftManager.Instance;
+        var user = UserDataManager.Instance;
+        if (gifts != null && user != null) gifts.mGiftBoxData = new GiftBoxData { rewardType = 1, coin = 60, totalCoin = user.CoinNum + 60 };
+        UIPanelManager.openPanel(UIPanelId.UI_Team5V5Over);
+    }
+
+    static void Int(List<byte> into, int v)
+    {
+        for (int i = 0; i < 4; i++) into.Add((byte)(v >> (8 * i)));
     }
 
     static void AnswerRecentMates()

@@ -8,6 +8,8 @@ using Quiver.Engine;
 using Quiver.Engine.Ui;
 using static Quiver.Client.Net.NetEndpoints;
 
+using static Quiver.Client.Lobby.Teams.TeamUi;
+
 namespace Quiver.Client.Lobby.Teams;
 
 /// <summary>
@@ -234,27 +236,7 @@ public partial class UITeam5v5PKPanel
         SetActive(item, "offline_bg", offline);
     }
 
-    static void SetActive(Transform under, string path, bool shown)
-    {
-        var t = under.AtPath(path);
-        if (t != null) t.Object.SetActive(shown);
-    }
 
-    static TextWidget? LabelAt(Transform under, string path)
-    {
-        var t = under.AtPath(path);
-        return t != null ? t.Object.Get<TextWidget>() : null;
-    }
 
-    static SpriteWidget? SpriteAt(Transform under, string path)
-    {
-        var t = under.AtPath(path);
-        return t != null ? t.Object.Get<SpriteWidget>() : null;
-    }
 
-    static Button? ButtonAt(Transform under, string path)
-    {
-        var t = under.AtPath(path);
-        return t != null ? t.Object.Get<Button>() : null;
-    }
 }

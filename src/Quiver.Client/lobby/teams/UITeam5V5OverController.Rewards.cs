@@ -1,0 +1,177 @@
+using System.Globalization;
+using Quiver.Client.Battle.End;
+using Quiver.Client.Battle.Match;
+using Quiver.Client.Core;
+using Quiver.Client.Lobby.Activity;
+using Quiver.Client.Lobby.Heroes;
+using Quiver.Client.Net;
+using Quiver.Client.Player;
+using Quiver.Engine;
+using Quiver.Engine.Ui;
+
+using static Quiver.Client.Lobby.Teams.TeamUi;
+
+namespace Quiver.Client.Lobby.Teams;
+
+// The reward block, the activity score line, the day's activity-score limit and the arena unlocks of the 5v5 result.
+public partial class UITeam5V5OverController
+{
+    public const int ActivityNumberFontSize = 40;
+
+    /// <summary>Coin-card marks: the plain coin without the coin-increase card, the boosted one with it.</summary>
+    void SetCoinCardMarks()
+    {
+        if (gold_node == null) return;
+        var user = UserDataManager.Instance;
+        bool card = user != null && user.haveIncreaseGoldencoinsCard();
+        SetActive(gold_node.Transform, "sprite", !card);
+        SetActive(gold_node.Transform, "sprite_up", card);
+    }
+
+    void initRewardBlock()
+    {
+        var battle = BattleManager.Instance;
+        var user = UserDataManager.Instance;
+        if (battle != null && battle.GetReward)
+        {
+            bool over = battle.OverLimit;
+            Show(m_btnInfo, !over);
+            Show(m_btnMaxInfo, over);
+            Show(m_labelOverLimit, over);
+            Set(m_labelOverLimit, Text("goldcoins_reach_daily_max"));
+            Set(m_labelInfoGather, Dec(battle.TodayTotalReward));
+            string max = Dec(battle.RewardMax);
+            if (user != null && user.haveBreakThroughCard()) max = "[6FD240]" + max + "[-]";
+            Set(m_labelMaxNum, "/ " + max);
+            Set(m_labelMax, Text("tips_meiri_2_bs"));
+            var gifts = GameOverGiftManager.Instance;
+            var box = gifts != null ? gifts.mGiftBoxData : null;
+            if (box != null) ShowGiftReward(box, gifts!);
+            else if (Label_coin_number != null)
+            {
+                SetCoinCardMarks();
+                Set(Label_coin_number, Dec(battle.RewardCoin));
+            }
+        }
+        else
+        {
+            Show(gold_node, false);
+            Set(m_labelRewardTips, Text("tips_noreward"));
+            Show(m_btnInfo, false);
+            Show(m_btnMaxInfo, false);
+        }
+        Set(m_labelInfo, Text("video_refresh_time"));
+    }
+
+    /// <summary>The end-of-game gift in place of the match coins; shown once, then cleared.</summary>
+    void ShowGiftReward(GiftBoxData box, GameOverGiftManager gifts)
+    {
+        var user = UserDataManager.Instance;
+        switch (box.rewardType)
+        {
+            case 1:
+                if (Label_coin_number == null) break;
+                Set(Label_coin_number, Dec(box.coin));
+                if (user != null) user.CoinNum = box.totalCoin;
+                SetCoinCardMarks();
+                break;
+            case 2:
+                Show(gold_node, false);
+                Show(diamond_node, true);
+                Show(m_btnInfo, false);
+                if (diamond_node != null)
+                {
+                    Set(LabelAt(diamond_node.Transform, "Label_reward1"), Text("result_reward_diamond"));
+                    Set(LabelAt(diamond_node.Transform, "Label_reward"), Dec(box.diamond));
+                }
+                if (user != null) user.DiamondNum = box.totalDiamond;
+                NativeDataManager.SetPurchaseNotEnough(false);
+                break;
+        }
+        gifts.mGiftBoxData = null;
+    }
+
+    public void onClickLimitInfoBtn()
+    {
+        if (m_labelInfoGather != null) m_labelInfoGather.Object.SetActive(!m_labelInfoGather.Object.Active);
+    }
+
+    public void init5v5Activity() => init5v5ActivityNew();
+
+    public void init5v5ActivityNew()
+    {
+        if (m_activeReward == null) return;
+        Show(m_activeReward, false);
+        var battle = BattleManager.Instance;
+        int activity = battle != null ? battle.activityId : 0;
+        if (activity == 0) return;
+        if (m_active_Reward_Num != null)
+        {
+            m_active_Reward_Num.Text = Dec(battle!.changeScore);
+            m_active_Reward_Num.FontSize = ActivityNumberFontSize;
+        }
+        Show(m_activeReward, true);
+        if (activity == 1) { m_activeReward.SpriteName = "601"; Set(m_active_Name, Text("weekend_activity_score")); }
+        else if (activity == 2) { m_activeReward.SpriteName = "602"; Set(m_active_Name, Text("double_egg_score")); }
+        if (battle!.scoreLimit < 1)
+        {
+            Show(m_active_Reward_Num, false);
+            Set(m_active_Name, Text("full_of_score"));
+        }
+    }
+
+    /// <summary>The older line, kept beside the newer one: the weekend activity's score of this match.</summary>
+    public void init5v5ActivityOld()
+    {
+        if (m_activeReward == null) return;
+        var battle = BattleManager.Instance;
+        if (battle == null || battle.activityId != 1)
+        {
+            Show(m_activeReward, false);
+            return;
+        }
+        Show(m_activeReward, true);
+        m_activeReward.SpriteName = "601";
+        Set(m_active_Name, Text("活动积分"));
+        int bonus = IsWin(myEntityId) ? 10 : 0;
+        activityScore = bonus + Math.Min(myKills, 10);
+        Set(m_active_Reward_Num, Dec(activityScore));
+    }
+
+    /// <summary>10 for a won (or tied) 5v5 match plus the own kills, at most 10: between 0 and 20.</summary>
+    public static int getCanGetScore()
+    {
+        var temp = Temp;
+        long me = temp != null ? temp.entityId : 0;
+        int bonus = IsWin(me) ? 10 : 0;
+        int kills = 0;
+        foreach (var row in OwnSideRows()) if (row.entityId == me) kills = row.killCount;
+        return bonus + Math.Min(kills, 10);
+    }
+
+    static bool isLimitActivityOn() => AllActivityVarSystem.GetAllActivityVarItemOfKey(2).battleOpen == 1;
+
+    /// <summary>Stores today's activity-score limit of the running event (double-egg when open, else weekend).</summary>
+    public static void changeCurActiveCurDayUpLimitValue(int score)
+    {
+        if (isLimitActivityOn()) NativeDataManager.saveDoubleEggCurDayActiveScore(score);
+        else NativeDataManager.saveWeekEndCurDayActiveScore(score);
+    }
+
+    static void unlockArenaIfEarned(ArenaType arena)
+    {
+        var user = UserDataManager.Instance;
+        var entry = user != null && user.arenaData != null ? user.arenaData.EntryOf((int)arena) : null;
+        if (entry == null || entry.unlocked || !ConditionManager.checkUnlockTheArena(arena)) return;
+        entry.unlocked = true;
+        user!.SaveArenaData();
+    }
+
+    /// <summary>An arena's unlock is reported once per install.</summary>
+    static void reportArenaUnlock(ArenaType arena)
+    {
+        var user = UserDataManager.Instance;
+        if (!NativeDataManager.getArena20161115Report(arena) && user != null && user.getArenaUnlock(arena))
+            NativeDataManager.setArena20161115Report(arena);
+    }
+}
