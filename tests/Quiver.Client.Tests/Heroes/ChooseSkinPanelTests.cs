@@ -1,6 +1,7 @@
 using Quiver.Client.Tests.Config;
 using Quiver.Client.Tests.Ui;
 using Quiver.Engine;
+using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Tests.Heroes;
 
@@ -174,5 +175,24 @@ public class ChooseSkinPanelTests
         Assert.Equal(UIPanelId.UI_ActivityEggPanel, UIPanelManager.getTopPanelId());
         Assert.False(UIPanelManager.isOpen(UIPanelId.UI_ChooseSkinPanel));
         BoxEggActivityVarSystem.boxIsActive = 0;
+    }
+
+    [Theory]
+    [InlineData(720, 0f)]
+    [InlineData(1024, 304f)]   // a 5:4 screen: 304 reference units more
+    public void A_taller_screen_raises_the_container_by_half_its_extra_and_the_scroll_views_show_it_all(int height, float extra)
+    {
+        using var host = HeadlessHost.Start();
+        UiFixture.Start(host);
+        GameOverController.screenHeight = height;
+        try
+        {
+            var panel = Open(host);
+            var container = panel.Transform.AtPath("ScaleContainer")!;
+            Assert.Equal(extra * 0.5f, container.LocalPosition.Y, 1);
+            var clip = panel.normalGrid!.Transform.Parent!.Object.Get<WidgetPanel>()!;
+            Assert.Equal(540f + extra, clip.ClipRegion.W, 1);
+        }
+        finally { GameOverController.screenHeight = 720; }
     }
 }

@@ -355,12 +355,22 @@ public class ChooseHeroPanel : Behaviour
             }
             var icon = Find("skillAndHp/skillicon" + n);
             var iconSprite = icon != null ? icon.Get<SpriteWidget>() : null;
-            if (iconSprite != null) iconSprite.SpriteName = sprite;
+            if (iconSprite != null) SetSkillIcon(iconSprite, sprite);
             var info = Label("SkillDes/info" + n);
             if (info != null) info.Text = Text(des);
             var name = Label("SkillDes/info" + n + "/name");
             if (name != null) name.Text = Text(title);
         }
+    }
+
+    public const string SkillSheet = "UI/skills";
+
+    /// <summary>A skill's icon from the skill atlas; a hero's own weapon (not in it) from the icon atlas.</summary>
+    public static void SetSkillIcon(SpriteWidget sprite, string name)
+    {
+        var skills = Assets.Load<SpriteSheet>(SkillSheet);
+        sprite.Sheet = skills != null && skills[name] != null ? skills : UiLook.Icons;
+        sprite.SpriteName = name;
     }
 
     /// <summary>Makes the shown hero the one to play with (its own id as the skin).</summary>

@@ -94,6 +94,13 @@ public class ChooseSkinPanelManager : Behaviour
         _onBought = onBuyHeroActivitySuccess;
         EventDispatch.instance.addEventListener(GameEventId.eEventBuyHeroActivities_BuySuccsee, _onBought);
         var root = Child(Object, "ScaleContainer");
+        float extra = ExtraHeight();
+        if (root != null)
+        {
+            // A screen taller than the reference keeps the panel's top where it belongs.
+            var p = root.Transform.LocalPosition;
+            root.Transform.LocalPosition = new Vector3(p.X, p.Y + extra * 0.5f, 0f);
+        }
         titleLabel = LabelAt(root, "title");
         titleBg = Child(root, "titlebg_bg");
         titleBg2 = Child(root, "titlebg_bg2");
@@ -124,6 +131,7 @@ public class ChooseSkinPanelManager : Behaviour
             ButtonBinding.Bind(root.Transform, "titlebar/titlebg_off", () => normalBarClick(null));
             ButtonBinding.Bind(root.Transform, "titlebar2/titlebg_off", () => superBarClick(null));
         }
+        initScrollViews(extra);
         Show(normalGrid, curSkinTab == 1);
         Show(superGrid, curSkinTab != 1);
         Show(titleBg, curSkinTab == 1);
@@ -134,6 +142,30 @@ public class ChooseSkinPanelManager : Behaviour
         {
             isSuper = false;
             superBarClick(null);
+        }
+    }
+
+    // How much taller than 720 reference units the screen is, at the panel's scale.
+    float ExtraHeight()
+    {
+        // The panel is fitted to the reference size (its own fitter may not have run yet).
+        float scale = Get<ReferenceFit>() != null ? LayoutScale.Of(1280f, 720f) : Transform.LocalScale.X;
+        if (scale <= 0f) scale = 1f;
+        return GameOverController.screenHeight / scale - 720f;
+    }
+
+    /// <summary>Each tab's scroll view shows as many rows as the screen's height leaves room for.</summary>
+    public void initScrollViews(float extra)
+    {
+        foreach (var grid in new[] { normalGrid, superGrid })
+        {
+            var scroll = grid != null ? grid.Transform.Parent : null;
+            var clip = scroll != null ? scroll.Object.Get<WidgetPanel>() : null;
+            if (clip == null) continue;
+            var region = clip.ClipRegion;
+            // The authored height is the reference screen's; a taller screen adds its extra rows.
+            clip.ClipRegion = new Vector4(region.X, region.Y, region.Z, region.W + extra);
+            clip.ClipOffset = new Vector2(0f, -extra * 0.5f);
         }
     }
 
@@ -315,7 +347,7 @@ public class ChooseSkinPanelManager : Behaviour
             if (icon != null)
             {
                 var s = icon.Get<SpriteWidget>();
-                if (s != null) s.SpriteName = sprite;
+                if (s != null) ChooseHeroPanel.SetSkillIcon(s, sprite);
                 icon.Name = Dec(slot);
             }
             SetLabel(info, "name", Text(title));

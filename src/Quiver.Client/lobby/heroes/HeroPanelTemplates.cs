@@ -71,7 +71,8 @@ public static class HeroPanelTemplates
         for (int i = 1; i <= 3; i++)
         {
             var slot = UiLook.Child(stats, "skillicon_bg" + i, -90f + 90f * (i - 1), -30f);
-            UiLook.Sprite(slot, UiLook.Common, "button", 76, 76, SpriteKind.Sliced, 2);
+            // A muted socket: a hero without innate skills shows empty sockets, not buttons that seem to do something.
+            UiLook.Sprite(slot, UiLook.Common, "panel_inner", 76, 76, SpriteKind.Sliced, 2).Color = new Color(0.55f, 0.5f, 0.65f);
             UiLook.Sprite(UiLook.Child(stats, "skillicon" + i, -90f + 90f * (i - 1), -30f), UiLook.Icons, "", 60, 60, SpriteKind.Simple, 3);
         }
 
