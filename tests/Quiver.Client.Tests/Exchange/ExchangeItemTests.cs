@@ -105,6 +105,17 @@ public class ExchangeItemTests
         finally { PlayerRig.End(); }
     }
 
+    [Fact]
+    public void Two_quick_taps_send_two_requests()
+    {
+        using var host = HeadlessHost.Start();
+        NetEndpoints.Configure(PlayerRig.NoServer);
+        var cell = Cell(host, 21, score: 500);
+        cell.CLickLogic(null);
+        cell.CLickLogic(null);
+        Assert.Equal(2, cell.requestsSent);
+    }
+
     [Theory]
     [InlineData(true, "{\"code\":-1005,\"data\":{\"code\":1,\"activityId\":3,\"exchangeCount\":1,\"status\":0,\"activityScore\":5}}")]
     [InlineData(true, "{\"code\":0,\"data\":{\"code\":2,\"activityId\":3,\"exchangeCount\":1,\"status\":0,\"activityScore\":5}}")]

@@ -69,6 +69,7 @@ public class NewPlayerCardPanelTests
 
     [Theory]
     [InlineData(0, 1, "0", false, "00:00:00")]     // running without time: no countdown; the price hand-over writes the stored time
+    [InlineData(0, 1, "soon", false, "00:00:00")]  // a time left that does not read counts as none
     [InlineData(0, 2, "5000", true, "$0.99")]      // offer: the platform's price as it stands
     [InlineData(1, 2, "5000", true, "$0.99")]      // activity closed: the texts only, the buy not made inert
     public void The_price_hand_over_writes_the_time_of_a_running_card_or_the_price_of_the_offer(int buyFlag, int cardState, string lastTime, bool buyable, string shown)

@@ -118,7 +118,11 @@ internal static class ShopTemplates
         panel.buyedLb.Object.SetActive(false);
         var buy = UiLook.Child(back, "buy", 210f, -170f);
         panel.buyBtn = UiLook.Button(buy, "green", 280, 76, 4);
-        panel.lastTimeLb = UiLook.Label(UiLook.Child(buy, "Label", 0f, 2f), "", 28, 260, 7);
+        // Until the platform's price (or the card's time) is written the button shows the table's price.
+        string price = "";
+        foreach (var row in StoreDataManager.LoadOrEmpty(m => m.getDiamondDataList()))
+            if (row.id == ViewNewPlayerCardPanel.ProductId) { price = row.price ?? ""; break; }
+        panel.lastTimeLb = UiLook.Label(UiLook.Child(buy, "Label", 0f, 2f), price, 28, 260, 7);
     }
 
     static void BuildGift(SceneObject root)
