@@ -1659,6 +1659,42 @@ def exchange_sprites():
     return s
 
 
+def season_chest(opened, w=176, h=164):
+    """The ranked season's reward box: a wooden chest with gold bands; opened, the lid stands up over a glow."""
+    c = Canvas(w, h)
+    cx = w / 2
+    if opened:
+        c.fill(sd_circle(cx, h * 0.5, h * 0.46), lambda x, y: with_alpha(GOLD_LIGHT, 0.55 * max(0.0, 1 - math.hypot(x - cx, y - h * 0.5) / (h * 0.46))))
+    body = sd_round_box(cx, h * 0.7, w * 0.4, h * 0.2, 8)
+    raised(c, body, rgb("#b8742e"), rgb("#6e3e16"), h * 0.5, h * 0.9, shadow=3.0)
+    for bx in (-0.26, 0.26):
+        band = sd_round_box(cx + w * bx, h * 0.7, w * 0.045, h * 0.2, 2)
+        c.fill(band, vgrad(GOLD_LIGHT, GOLD_DARK, h * 0.5, h * 0.9))
+    if opened:
+        lid = sd_round_box(cx, h * 0.3, w * 0.42, h * 0.1, 10)
+        raised(c, lid, rgb("#c8843a"), rgb("#7a4a1e"), h * 0.2, h * 0.4, shadow=2.0)
+        for gx, gy, r in ((-0.18, 0.44, 0.05), (0.02, 0.4, 0.065), (0.2, 0.45, 0.05)):
+            c.fill(sd_circle(cx + w * gx, h * gy, h * r), vgrad(GOLD_LIGHT, GOLD_DARK, h * (gy - r), h * (gy + r)))
+    else:
+        lid = sd_round_box(cx, h * 0.42, w * 0.42, h * 0.12, 14, r_bottom=2)
+        raised(c, lid, rgb("#d08a3e"), rgb("#8a5222"), h * 0.3, h * 0.54, shadow=0)
+        lock = sd_round_box(cx, h * 0.54, w * 0.07, h * 0.07, 4)
+        raised(c, lock, GOLD_LIGHT, GOLD_DARK, h * 0.47, h * 0.61, shadow=0)
+    return c, (0, 0, 0, 0)
+
+
+def soft_glow(size=128):
+    """A round light fading out to its edge, for reveals."""
+    c = Canvas(size, size)
+    r = size / 2
+    c.fill(sd_circle(r, r, r), lambda x, y: with_alpha(WHITE, max(0.0, 1 - math.hypot(x - r, y - r) / r) ** 1.6))
+    return c, (0, 0, 0, 0)
+
+
+def ranked_sprites():
+    return {"season_chest": season_chest(False), "season_chest_open": season_chest(True), "glow": soft_glow()}
+
+
 ATLASES = {
     "common": (common_sprites, 512),
     "icons": (icons_sprites, 512),
@@ -1666,6 +1702,7 @@ ATLASES = {
     "holiday": (lambda: __import__("artgen_holiday").holiday_sprites(), 512),
     "exchange": (exchange_sprites, 512),
     "skills": (skills_sprites, 512),
+    "ranked": (ranked_sprites, 512),
 }
 
 

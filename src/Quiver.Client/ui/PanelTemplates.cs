@@ -22,7 +22,6 @@ internal static class PanelTemplates
         ("SetingPanel", "sound", 760, 520),
         ("FirstPayPanel2", "firstpay_title", 760, 480),
         ("NewHeroPanel", "panel_title_legendhero", 900, 560),
-        ("QualifyingInfoPanel", "Top", 900, 560),
         ("YiYuanPanel", "yiyuan_activity_tittle", 900, 560),
         ("RechargeActivityPanel", "recharge_big_back_title", 900, 560),
     };

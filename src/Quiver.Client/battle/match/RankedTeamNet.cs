@@ -184,8 +184,8 @@ public sealed class RankedTeamNet
 
     internal void onSeasonRewardReply(HttpResponse r)
     {
-        var reply = Bind<RankedSeasonRewardReply>(r);
-        if (reply == null) return;
+        // A failed or unreadable claim still answers the reward page, as a refusal (code -1).
+        var reply = Bind<RankedSeasonRewardReply>(r) ?? new RankedSeasonRewardReply();
         var slot = _seasonReward.ToArray();
         for (int i = 0; i < slot.Length; i++) slot[i](reply);
     }

@@ -11,7 +11,7 @@ namespace Quiver.Client.Lobby.Ranked;
 /// <summary>
 /// The ranked panels over the start screen for looking at them, driven through the status poll's own reply handling:
 /// "Main/RankedReady" (status 0, two players), "Main/RankedMatching" (status 1, empty slots searching) and
-/// "Main/RankedSelect" (status 3, the selection countdown running), "Main/RankedRewards" (the reward list over the ready panel), "Main/RankedEntry" and "Main/RankedEntryTime" (the lobby's ranked entry with a standing, and counting down to the opening).
+/// "Main/RankedSelect" (status 3, the selection countdown running), "Main/RankedRewards" (the reward list over the ready panel), "Main/RankedEntry" and "Main/RankedEntryTime" (the lobby's ranked entry with a standing, and counting down to the opening), "Main/RankedSeason", "Main/RankedSeasonReward" and "Main/RankedSeasonNew" (the season settlement's three pages, the reward revealed).
 /// </summary>
 public sealed class QualifyingPreview : Behaviour
 {
@@ -49,6 +49,30 @@ public sealed class QualifyingPreview : Behaviour
             FeedBoard();
             rank.onUpdate();
             values.OnNet = online;
+            return;
+        }
+        if (show is "RankedSeason" or "RankedSeasonReward" or "RankedSeasonNew")
+        {
+            if (user == null) return;
+            if (_frames == 3)
+            {
+                QualifyingDataManager.ParseQualifyingRankData("[[0,100,200,300],[400,500,600],[700,800,900],[1000,1200,1400],[1600,1800,2000],[2200,2500],[2800]]");
+                user.QualifyingScore = 1850;
+                user.GlobalRank = 1287;
+                UIPanelManager.openPanel(UIPanelId.UI_QualifyingSeasonSettlement);
+                return;
+            }
+            var panel = UIPanelManager.findOpenPanel(UIPanelId.UI_QualifyingSeasonSettlement);
+            var info = panel != null ? panel.Get<QualifyingInfoPanelComponent>() : null;
+            if (info == null || show == "RankedSeason") return;
+            if (_frames == 6) info.OnClickNext();
+            if (_frames == 8 && info._qualifyingSeasonRewardPanelComponent != null)
+                info._qualifyingSeasonRewardPanelComponent.OnSeasonReward(new RankedSeasonRewardReply
+                {
+                    code = 0,
+                    data = new RankedSeasonRewardInfo { coin = user.CoinNum + 1500, diamond = user.DiamondNum + 80, skins = "204,150", score = 1210 },
+                });
+            if (_frames == 12 && show == "RankedSeasonNew") info.OnClickNext();
             return;
         }
         if (show is "RankedEntry" or "RankedEntryTime")
@@ -111,7 +135,7 @@ public sealed class QualifyingPreview : Behaviour
             scene.Root("preview").Add<OfflineMatchPreview>();
             scene.Root("ranked preview").Add<QualifyingPreview>().show = "RankedBoard";
         }, "an offline match showing the ranked board of both sides");
-        foreach (var name in new[] { "RankedReady", "RankedMatching", "RankedSelect", "RankedRewards", "RankedEntry", "RankedEntryTime" })
+        foreach (var name in new[] { "RankedReady", "RankedMatching", "RankedSelect", "RankedRewards", "RankedEntry", "RankedEntryTime", "RankedSeason", "RankedSeasonReward", "RankedSeasonNew" })
         {
             var shown = name;
             SceneCatalog.Register(FirstScene.Name + "/" + shown, scene =>
