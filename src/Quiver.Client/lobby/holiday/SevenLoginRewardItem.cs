@@ -1,56 +1,336 @@
+using System.Collections;
 using System.Globalization;
-using Quiver.Client.Core;
+using System.Numerics;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
+using static Quiver.Client.Net.NetEndpoints;
 
 namespace Quiver.Client.Lobby.Holiday;
 
-// Least form: the holiday events' seven-day cell replaces this file.
-/// <summary>One day of the seven-day login panel: its prize and whether it is locked, claimable or claimed.</summary>
-[StandIn("HolidayEvents")]
+/// <summary>
+/// One day of the seven-day login panel: its prize (gold, diamonds, egg coins or a hero with its skills), whether
+/// it is not yet reached, claimable or claimed, its claim with the prize animation, and for a claimed egg-coin day
+/// the way to the egg gacha.
+/// </summary>
 public class SevenLoginRewardItem : Behaviour
 {
-    public SevenLoginRewardRecord? m_RewardRecord;
-    public SceneObject? m_ButtonOk, m_ButtonComplete, m_ButtonDisable, m_ButtonTurn;
-    public SceneObject? m_RewardHeroObj, m_RewardCoinObj, m_RewardDiamondObj;
+    public static readonly Color AddedColour = new(1f, 0.9216f, 0.0157f, 1f);
+
+    public TextWidget? m_NameLbl;
+    public SceneObject? m_ButtonOk;
+    public SceneObject? m_ButtonComplete;
+    public SceneObject? m_ButtonDisable;
+    public SceneObject? m_RewardHeroObj;
+    public SceneObject? m_RewardCoinObj;
+    public SceneObject? m_RewardDiamondObj;
+    public SpriteWidget? m_HeroIconSp;
+    public TextWidget? m_HeroHpLbl;
     public TextWidget? m_CountLbl;
+    public List<SpriteWidget?> m_SkillIcons = new();
+    public SceneObject? m_ButtonTurn;
+    public TextWidget? m_ButtonTurnLable;
+    public SceneObject? m_SkillTipsObj;
+    public SevenLoginRewardRecord? m_RewardRecord;
+    HttpCallback? _onReply;
+    readonly WaitSeconds _tick = new(0.05f);
 
     protected override void OnCreate()
     {
-        m_ButtonOk = UiPaths.Node(Transform, "button_ok");
-        m_ButtonComplete = UiPaths.Node(Transform, "button_complete");
-        m_ButtonDisable = UiPaths.Node(Transform, "button_disable");
-        m_ButtonTurn = UiPaths.Node(Transform, "button_turn");
-        m_RewardHeroObj = UiPaths.Node(Transform, "hero");
-        m_RewardCoinObj = UiPaths.Node(Transform, "gold");
-        m_RewardDiamondObj = UiPaths.Node(Transform, "diamond");
-        m_CountLbl = UiPaths.Get<TextWidget>(Transform, "count");
+        var t = Transform;
+        m_NameLbl = HolidayUi.Find<TextWidget>(t, "name");
+        m_ButtonOk = HolidayUi.Find(t, "button_ok");
+        m_ButtonComplete = HolidayUi.Find(t, "button_complete");
+        m_ButtonDisable = HolidayUi.Find(t, "button_disable");
+        m_RewardHeroObj = HolidayUi.Find(t, "hero");
+        m_RewardCoinObj = HolidayUi.Find(t, "gold");
+        m_RewardDiamondObj = HolidayUi.Find(t, "diamond");
+        m_HeroIconSp = HolidayUi.Find<SpriteWidget>(t, "hero/herosprite");
+        m_HeroHpLbl = HolidayUi.Find<TextWidget>(t, "hero/hps");
+        m_CountLbl = HolidayUi.Find<TextWidget>(t, "count");
+        m_ButtonTurn = HolidayUi.Find(t, "button_turn");
+        m_ButtonTurnLable = HolidayUi.Find<TextWidget>(t, "button_turn/turnlabel");
+        m_SkillTipsObj = HolidayUi.Find(t, "tips");
+        HolidayUi.SetText(m_ButtonTurnLable, HolidayUi.Text("turn_to_niudan"));
+        HolidayUi.Show(m_SkillTipsObj, false);
+        m_SkillIcons = new List<SpriteWidget?>();
+        for (int i = 1; i <= 3; i++) m_SkillIcons.Add(HolidayUi.Find<SpriteWidget>(t, "hero/skills/skillicon" + i));
+        HolidayUi.OnClick(m_ButtonOk, OnGetRewardClick);
+        HolidayUi.OnClick(m_ButtonTurn, TurnToEggActivity);
+        if (m_RewardHeroObj != null)
+        {
+            if (m_RewardHeroObj.Get<HitArea>() == null) m_RewardHeroObj.Add<HitArea>();
+            PointerEvents.Of(m_RewardHeroObj).Press = OnPressHero;
+        }
     }
 
-    public int Day => m_RewardRecord != null ? SevenLoginRewardRecord.CountOf(m_RewardRecord.dayNumber) : int.MaxValue;
+    public void OnPressHero(SceneObject pressed, bool down) => HolidayUi.Show(m_SkillTipsObj, down);
+
+    /// <summary>A count text as a number, 0 when missing, empty or not a number.</summary>
+    public static int ParseCount(string? text) => SevenLoginRewardRecord.CountOf(text);
+
+    static UISevenLoginPanel? OpenPanel()
+    {
+        var o = UIPanelManager.findOpenPanel(UIPanelId.UI_SevenLoginActivity);
+        return o != null ? o.Get<UISevenLoginPanel>() : null;
+    }
 
     public void SetRewardData(SevenLoginRewardRecord record)
     {
         m_RewardRecord = record;
-        int coins = SevenLoginRewardRecord.CountOf(record.coinCount), diamonds = SevenLoginRewardRecord.CountOf(record.diamondCount);
-        Show(m_RewardHeroObj, !string.IsNullOrEmpty(record.skinId));
-        Show(m_RewardDiamondObj, diamonds > 0);
-        Show(m_RewardCoinObj, coins > 0);
-        var hero = UiPaths.Get<SpriteWidget>(Transform, "hero/herosprite");
-        if (hero != null && !string.IsNullOrEmpty(record.skinId)) hero.SpriteName = "char_" + record.skinId;
-        int count = record.rewardType switch { "1" => coins, "2" => diamonds, "4" => SevenLoginRewardRecord.CountOf(record.gameCoinCount), _ => 1 };
-        if (m_CountLbl != null) m_CountLbl.Text = "x" + count.ToString(CultureInfo.InvariantCulture);
+        HolidayUi.Show(m_RewardHeroObj, !string.IsNullOrEmpty(record.skinId));
+        HolidayUi.Show(m_RewardDiamondObj, ParseCount(record.diamondCount) > 0);
+        HolidayUi.Show(m_RewardCoinObj, ParseCount(record.coinCount) > 0 || ParseCount(record.gameCoinCount) > 0);
+        RefreshUI();
     }
 
-    /// <summary>Locked below the reached day count; otherwise claimed (flag 1) or claimable.</summary>
-    public void SetReceiveSate(int state, int reached)
+    public void RefreshUI()
     {
-        bool locked = reached < Day;
-        Show(m_ButtonOk, !locked && state != 1);
-        Show(m_ButtonDisable, locked);
-        Show(m_ButtonComplete, !locked && state == 1);
-        Show(m_ButtonTurn, false);
+        if (m_RewardRecord == null) return;
+        switch (m_RewardRecord.rewardType)
+        {
+            case "1":
+                HolidayUi.SetText(m_NameLbl, HolidayUi.Text("Golden"));
+                HolidayUi.SetText(m_CountLbl, m_RewardRecord.coinCount ?? "");
+                break;
+            case "2":
+                HolidayUi.SetText(m_NameLbl, HolidayUi.Text("result_reward_diamond"));
+                HolidayUi.SetText(m_CountLbl, m_RewardRecord.diamondCount ?? "");
+                break;
+            case "4":
+                HolidayUi.SetText(m_NameLbl, HolidayUi.Text("result_reward_7Day_gameCoinNum"));
+                HolidayUi.SetText(m_CountLbl, m_RewardRecord.gameCoinCount ?? "");
+                break;
+            default:
+                RefreshHeroItem(ParseCount(m_RewardRecord.skinId));
+                break;
+        }
     }
 
-    static void Show(SceneObject? o, bool on) { if (o != null) o.SetActive(on); }
+    public void RefreshHeroItem(int skinId)
+    {
+        var skin = ConditionManager.getSkinItemConfig(skinId);
+        if (skin == null)
+        {
+            GlobalConfig.logWarning("seven-day login: skin " + skinId + " is not in the skin table");
+            return;
+        }
+        HolidayUi.SetText(m_NameLbl, HolidayUi.Text(ChristmasPanel.Format("skin_name_{0}", skin.id)));
+        if (m_HeroIconSp != null) m_HeroIconSp.SpriteName = "char_" + skin.resId;
+        HolidayUi.SetText(m_HeroHpLbl, skin.hp.ToString(CultureInfo.InvariantCulture));
+        HolidayUi.SetText(m_CountLbl, "");
+        var table = CsvTableManager.loadSkillTable(CsvTableManager.SkillPath);
+        if (table == null) return;
+        HeroSkillSlots.Fill(skin.skills, m_SkillIcons, m_SkillTipsObj, table);
+    }
+
+    /// <summary>State 0 not claimed, 1 claimed; a day past the current one is not yet reached.</summary>
+    public void SetReceiveSate(int state, int currentDay)
+    {
+        if (m_RewardRecord == null) return;
+        int d = ParseCount(m_RewardRecord.dayNumber);
+        if (d > currentDay)
+        {
+            HolidayUi.Show(m_ButtonOk, false);
+            HolidayUi.Show(m_ButtonDisable, true);
+            HolidayUi.Show(m_ButtonTurn, false);
+        }
+        else if (state == 1)
+        {
+            HolidayUi.Show(m_ButtonOk, false);
+            HolidayUi.Show(m_ButtonComplete, true);
+            HolidayUi.Show(m_ButtonTurn, false);
+        }
+        else if (state == 0)
+        {
+            HolidayUi.Show(m_ButtonOk, true);
+            HolidayUi.Show(m_ButtonDisable, false);
+            HolidayUi.Show(m_ButtonTurn, false);
+        }
+        if (state == 1 && m_RewardRecord.rewardType == "4")
+        {
+            HolidayUi.Show(m_ButtonOk, false);
+            HolidayUi.Show(m_ButtonDisable, false);
+            HolidayUi.Show(m_ButtonComplete, false);
+            HolidayUi.Show(m_ButtonTurn, true);
+        }
+        var user = UserDataManager.Instance;
+        if (m_RewardRecord.rewardType == "3" && user != null && user.getIsUnlockSkinId(ParseCount(m_RewardRecord.skinId)))
+        {
+            HolidayUi.Show(m_ButtonOk, false);
+            HolidayUi.Show(m_ButtonDisable, false);
+            HolidayUi.Show(m_ButtonComplete, true);
+        }
+    }
+
+    /// <summary>Sends the day's claim on every click; the cell does not block a second one.</summary>
+    public void OnGetRewardClick(SceneObject? clicked)
+    {
+        var user = UserDataManager.Instance;
+        var content = new JsonBuilder();
+        content.put("userId", user != null ? user.UserId : 0);
+        content.put("day", m_RewardRecord != null ? m_RewardRecord.dayNumber ?? "" : "");
+        var net = NetManager.Instance;
+        if (net == null) return;
+        string url = net.call(HttpTaskType.HttpTaskType_SevenLoginActivity, content, "", _onReply ??= RecvSevenData);
+        Log.Info("seven-day claim " + url);
+    }
+
+    /// <summary>The claim's reply: the totals and the day are stored even when the panel closed meanwhile; widgets only while it lives.</summary>
+    public void RecvSevenData(HttpResponse r)
+    {
+        GlobalConfig.log("返回数据" + (r != null ? r.text : ""));
+        if (r == null || !r.isSuccess || string.IsNullOrEmpty(r.text)) return;
+        if (!Json.TryRead<SevenLoginResponse>(r.text, out var reply) || reply == null)
+        {
+            GlobalConfig.logWarning("seven-day claim: the reply does not read");
+            return;
+        }
+        if (reply.code != 0)
+        {
+            HolidayUi.Tip(HolidayUi.Text("get_reward_failed") + " code:" + reply.code.ToString(CultureInfo.InvariantCulture));
+            GlobalConfig.logWarning("seven-day claim refused: " + reply.message);
+            return;
+        }
+        var reward = reply.data ?? new SevenLoginReward();
+        var user = UserDataManager.Instance;
+        if (user != null)
+        {
+            if (!string.IsNullOrEmpty(reward.skinIds))
+                foreach (var piece in reward.skinIds.Split(','))
+                    if (int.TryParse(piece, NumberStyles.Integer, CultureInfo.InvariantCulture, out int skin)) user.setUnlockSkinId(skin, true);
+            if (reward.coinTotal > 0) user.CoinNum = reward.coinTotal;
+            if (reward.diamondTotal > 0) user.DiamondNum = reward.diamondTotal;
+        }
+        int d = m_RewardRecord != null ? ParseCount(m_RewardRecord.dayNumber) : 0;
+        var temp = TempNetData.Instance;
+        if (temp != null && d >= 1)
+        {
+            var record = (temp.userSevenDrawRecord ?? "").PadRight(Math.Max(7, d), '0').ToCharArray();
+            record[d - 1] = '1';
+            temp.userSevenDrawRecord = new string(record);
+            temp.userSevenDrawLoginCount++;
+        }
+        bool alive = IsAlive;
+        if (alive) SetReceiveSate(1, d);
+        switch (reward.rewardType)
+        {
+            case 3:
+                if (alive) PlayHeroRewardAnim(reward);
+                break;
+            case 4:
+                if (reward.propCount < 1)
+                {
+                    GlobalConfig.log("当前收到 协议中扭蛋币的数量是============" + reward.propCount);
+                    break;
+                }
+                GlobalConfig.log("当前是收到扭蛋的  类型 类型是 4 |||||||||||||||||||||||" + reward.propCount);
+                var props = PropVarDataManger.Instance;
+                if (props != null)
+                {
+                    var egg = props.GetPropVarDataItemOfPropId(PropVarDataManger.EggCoinPropId);
+                    if (egg != null) egg.propNum = reward.propCount;
+                    else props.PutPropItemData(new PropAmount { propId = PropVarDataManger.EggCoinPropId, propNum = reward.propCount });
+                }
+                EventDispatch.instance.dispatchEvent(GameEventId.eEventGetEggEffectRefresh, null);
+                break;
+            default:
+                if (alive) OpreatCoinAndDiamondAnim(reward.rewardType, 0);
+                break;
+        }
+        EventDispatch.instance.dispatchEvent(GameEventId.eEventRefreshHomeGlodAndDiamond, null);
+        var start = UIPanelManager.findOpenPanel(UIPanelId.UI_Start);
+        var lobby = start != null ? start.Get<LoginPanelManager>() : null;
+        if (lobby != null) lobby.RefreshSevenDayRecord();
+    }
+
+    public void PlayHeroRewardAnim(SevenLoginReward reward)
+    {
+        var panel = OpenPanel();
+        if (panel == null || m_RewardRecord == null) return;
+        var template = m_RewardRecord.dayNumber == "2" ? panel.m_HeroAniObj2 : panel.m_HeroAniObj7;
+        if (template == null || Transform.Parent == null) return;
+        var copy = SceneObject.Copy(template, Transform.Parent);
+        copy.Transform.LocalScale = Vector3.One;
+        copy.Transform.LocalRotation = Quaternion.Identity;
+        copy.Transform.Position = Transform.Position;
+        var skin = ConditionManager.getSkinItemConfig(ParseCount(m_RewardRecord.skinId));
+        if (skin != null) HeroSkillSlots.FillCard(copy.Transform, skin, CsvTableManager.loadSkillTable(CsvTableManager.SkillPath));
+        copy.SetActive(true);
+        copy.Destroy(1.5f);
+    }
+
+    public void OpreatCoinAndDiamondAnim(int rewardType, int amount)
+    {
+        var panel = OpenPanel();
+        if (panel == null) return;
+        bool coins = rewardType == 1;
+        var target = coins ? panel.m_PlayerCoinSp : panel.m_PlayerDiamondSp;
+        var template = Assets.Load<SceneObject>(coins ? StorePanelManager.GoldAnimPath : StorePanelManager.DiamondAnimPath);
+        if (template != null)
+        {
+            var copy = Widgets.AttachCopy(panel.Object, template);
+            copy.Transform.LocalPosition = Transform.LocalPosition;
+            FlyIcons.Launch(copy, target != null ? target.Transform : null, copy.Transform.ChildCount);
+            copy.Destroy(2f);
+        }
+        var user = UserDataManager.Instance;
+        var label = coins ? panel.m_PlayerCoinLbl : panel.m_PlayerDiamondLbl;
+        if (label != null && user != null) StartRoutine(LabelCountUpAnim(label, coins ? user.CoinNum : user.DiamondNum));
+        CallLater(nameof(RefreshLoginPanel), 2f);
+    }
+
+    static int Shown(TextWidget label) => int.TryParse(label.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 0;
+
+    /// <summary>Counts the label up by a fortieth of the difference every 0.05 s (under 40 it waits for the panel refresh), then a "+N" rises.</summary>
+    public IEnumerator LabelCountUpAnim(TextWidget label, int target)
+    {
+        int addCount = target - Shown(label);
+        int addNumPer = addCount / 40;
+        while (Shown(label) < target)
+        {
+            label.Text = (Shown(label) + addNumPer).ToString(CultureInfo.InvariantCulture);
+            yield return _tick;
+        }
+        label.Text = target.ToString(CultureInfo.InvariantCulture);
+        var copy = SceneObject.Copy(label.Object, label.Transform);
+        copy.Transform.LocalPosition = label.Transform.LocalPosition;
+        copy.Transform.LocalRotation = label.Transform.LocalRotation;
+        copy.Transform.LocalScale = label.Transform.LocalScale * 0.8f;
+        var added = copy.Get<TextWidget>();
+        if (added != null)
+        {
+            added.Text = "+" + addCount.ToString(CultureInfo.InvariantCulture);
+            added.Color = AddedColour;
+        }
+        copy.Transform.LocalPosition = label.Transform.LocalPosition - new Vector3(0f, 40f, 0f);
+        while (copy.Transform.LocalPosition.Y < label.Transform.LocalPosition.Y - 25f)
+        {
+            copy.Transform.LocalPosition += new Vector3(0f, 1f, 0f);
+            yield return _tick;
+        }
+        copy.Destroy();
+    }
+
+    public void RefreshLoginPanel()
+    {
+        var panel = OpenPanel();
+        if (panel != null) panel.RefreshUI();
+    }
+
+    public void TurnToEggActivity(SceneObject? clicked)
+    {
+        UIPanelManager.popPanel();
+        UIPanelManager.openPanel(UIPanelId.UI_ActivityEggPanel);
+        KxTK.TKEvent("TKE_1220_LOGIN_NIU_CLICK");
+    }
+
+    public void ShowActivityPanelLogic(HttpResponse r)
+    {
+        if (r == null || string.IsNullOrEmpty(r.text)) return;
+        if (!Json.TryRead<ActivityPointsReply>(r.text, out var reply) || reply == null || reply.data == null || reply.data.scores == null) return;
+        foreach (var entry in reply.data.scores)
+            if (entry != null) AllActivityVarSystem.GetAllActivityVarItemOfKey(entry.activityId).score = entry.score;
+        UIPanelManager.openPanel(UIPanelId.UI_ActivityEggPanel);
+        KxTK.TKEvent("TKE_1220_LOGIN_NIU_CLICK");
+    }
 }

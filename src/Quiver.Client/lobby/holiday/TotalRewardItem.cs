@@ -107,36 +107,7 @@ public sealed class TotalRewardItem
         var panel = ChristmasPanel.Instance;
         var table = panel != null ? panel.skillConfigItem : null;
         if (table == null) return;
-        int k = 0;
-        foreach (var piece in skin.skills.Split(';'))
-        {
-            if (piece.Length == 0) continue;
-            if (k >= 3) break;
-            if (int.TryParse(piece, NumberStyles.Integer, CultureInfo.InvariantCulture, out int id) && table.TryGetValue(id, out var skill))
-            {
-                var icon = skillIcons[k];
-                if (icon != null)
-                {
-                    icon.Object.SetActive(true);
-                    icon.SpriteName = skill.icon;
-                    var button = icon.Object.Get<Button>();
-                    if (button != null) button.NormalSprite = skill.icon;
-                }
-                var info = tips != null ? HolidayUi.Find(tips.Transform, "info" + (k + 1)) : null;
-                if (info != null)
-                {
-                    info.SetActive(true);
-                    HolidayUi.SetText(info.Get<TextWidget>(), HolidayUi.Text("skill_content_des_" + skill.contentId));
-                    HolidayUi.SetText(HolidayUi.Find<TextWidget>(info.Transform, "name"), HolidayUi.Text("skill_content_title_" + skill.contentId));
-                }
-            }
-            k++;
-        }
-        for (int m = k; m < 3; m++)
-        {
-            if (skillIcons[m] != null) skillIcons[m]!.Object.SetActive(false);
-            if (tips != null) HolidayUi.Show(HolidayUi.Find(tips.Transform, "info" + (m + 1)), false);
-        }
+        HeroSkillSlots.Fill(skin.skills, skillIcons, tips, table);
     }
 
     public void SetState(ChristmasTotalReward? state)
@@ -228,33 +199,7 @@ public sealed class TotalRewardItem
         copy.Name = "heroAnim";
         copy.Transform.Position = rootTransform.Position;
         var skin = Skin(award != null ? award.skinId : skinId);
-        if (skin != null)
-        {
-            HolidayUi.SetText(HolidayUi.Find<TextWidget>(copy.Transform, "hero/hps"), skin.hp.ToString(CultureInfo.InvariantCulture));
-            var face = HolidayUi.Find<SpriteWidget>(copy.Transform, "hero/herosprite");
-            if (face != null) face.SpriteName = ChristmasPanel.Format("char_{0}", skin.resId);
-            var table = panel.skillConfigItem;
-            if (table != null)
-            {
-                int n = 0;
-                foreach (var piece in skin.skills.Split(';'))
-                {
-                    if (piece.Length == 0) continue;
-                    n++;
-                    if (n > 3) break;
-                    if (int.TryParse(piece, NumberStyles.Integer, CultureInfo.InvariantCulture, out int id) && table.TryGetValue(id, out var skill))
-                    {
-                        var icon = HolidayUi.Find<SpriteWidget>(copy.Transform, "hero/skills/skillicon" + n);
-                        if (icon != null)
-                        {
-                            icon.Object.SetActive(true);
-                            icon.SpriteName = skill.icon;
-                        }
-                    }
-                }
-                for (int m = n + 1; m <= 3; m++) HolidayUi.Show(HolidayUi.Find(copy.Transform, "hero/skills/skillicon" + m), false);
-            }
-        }
+        if (skin != null) HeroSkillSlots.FillCard(copy.Transform, skin, panel.skillConfigItem);
         copy.SetActive(true);
         var fly = copy.Get<PositionTween>();
         if (fly == null) fly = copy.Add<PositionTween>();
