@@ -108,6 +108,7 @@ public class EggPanelTests
     public async Task A_draw_goes_out_only_with_enough_egg_coins(int coins, bool record, int draw, bool dialog)
     {
         await using var server = await LoopbackGameServer.StartAsync();
+        server.Reply(214, DrawReply("401:5", "401:5"));
         using var host = HeadlessHost.Start();
         PlayerRig.Start(host, server.BaseUrl);
         try

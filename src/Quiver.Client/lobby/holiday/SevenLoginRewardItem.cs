@@ -136,7 +136,9 @@ public class SevenLoginRewardItem : Behaviour
         }
         else if (state == 1)
         {
+            // A claimed day never keeps the not-yet-reached mark the template starts with under its check.
             HolidayUi.Show(m_ButtonOk, false);
+            HolidayUi.Show(m_ButtonDisable, false);
             HolidayUi.Show(m_ButtonComplete, true);
             HolidayUi.Show(m_ButtonTurn, false);
         }

@@ -161,8 +161,8 @@ public partial class ViewEggActivityPanel
             if (box != null) box.coinOpensLeft = data.count;
             EventDispatch.instance.dispatchEvent(GameEventId.eEventActivityEggBtnRefresh, null);
         }
-        var prizes = props != null ? props.GetPropItemsFromPropStr(data.rewardIcons) : null;
-        int count = prizes != null ? prizes.Count : 0;
+        var prizes = Props(props, data.rewardIcons);
+        int count = prizes.Count;
         string? boxName = eggNumType == 3 ? "新年扭蛋" : eggNumType == 1 ? "周末扭蛋" : null;
         if (boxName != null && count == 10) KxTK.TKEventOfValue("TKE_EGG_NIU_1220_NUMS", boxName);
         else if (boxName != null && count == 1) KxTK.TKEventOfValue("ONE_EGG_NIU_1220_NUM", boxName);
@@ -171,6 +171,10 @@ public partial class ViewEggActivityPanel
         StartAni();
         RefreshAdsAndCoinEggReddot();
     }
+
+    /// <summary>The entries of a prop text; an empty or unreadable one is no entry.</summary>
+    static List<PropAmount> Props(PropVarDataManger? props, string? text) =>
+        props == null || string.IsNullOrEmpty(text) ? new List<PropAmount>() : props.GetPropItemsFromPropStr(text) ?? new List<PropAmount>();
 
     void DrawFailed()
     {
@@ -225,8 +229,8 @@ public partial class ViewEggActivityPanel
         var props = PropVarDataManger.Instance;
         if (reply == null || props == null) return;
         GlobalConfig.log("npcdbData.data.rewardValue" + reply.rewardIcons);
-        var prizes = props.GetPropItemsFromPropStr(reply.rewardIcons) ?? new List<PropAmount>();
-        var credited = props.GetPropItemsFromPropStr(reply.extra) ?? new List<PropAmount>();
+        var prizes = Props(props, reply.rewardIcons);
+        var credited = Props(props, reply.extra);
         RefreshRewardPanel(prizes, prizes.Count, credited);
         var user = UserDataManager.Instance;
         var skins = HeroSkinManager.Instance;
