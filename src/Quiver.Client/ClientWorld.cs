@@ -147,6 +147,7 @@ public static class ClientWorld
         AndroidNativeUtils.LastCall = null;
         AndroidNativeUtils.CallCount = 0;
         AndroidNativeUtils.Operations.Clear();
+        AndroidNativeUtils.resultCardForTests = null;
         PurchaseFlow.productListText = "";
         PurchaseFlow.productListsReceived = 0;
         ChannelHelper.tuiaDobberEnabled = false;

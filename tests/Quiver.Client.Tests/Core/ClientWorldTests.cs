@@ -50,6 +50,7 @@ public class ClientWorldTests
             () => AdsManager.curVideoNum == 0 && AdsManager.startGameTime == 0 && !AdsManager.sawNewDay),
         new("KxCdnManager", () => KxCdnManager.cdnLogicAvailable = true, () => !KxCdnManager.cdnLogicAvailable),
         new("KxTK.SentEvents", () => KxTK.SentEvents.Add("e"), () => KxTK.SentEvents.Count == 0),
+        new("AndroidNativeUtils.resultCardForTests", () => AndroidNativeUtils.resultCardForTests = "{}", () => AndroidNativeUtils.resultCardForTests == null),
         new("ChannelHelper.tuiaDobberEnabled", () => ChannelHelper.tuiaDobberEnabled = true, () => !ChannelHelper.tuiaDobberEnabled),
         new("ConsumeTimeTracker timers", () => ConsumeTimeTracker.instance().start("t"), () => !ConsumeTimeTracker.instance().isKnown("t")),
     ];

@@ -76,8 +76,7 @@ internal static class EndPanelTemplates
         UiLook.Caption(UiLook.Child(share, "Label", 0f, 2f), "share_result", 22, 120);
         share.SetActive(false);
         p.m_btnShare = share;
-        p.obj_moreGame = UiLook.Child(bg, "obj_moreGame");
-        p.obj_moreGame.SetActive(false);
+        p.obj_moreGame = BuildResultCard(bg, 525f, -120f);
     }
 
     /// <summary>Both revive resources: the video layout (diamonds and video) as loaded; the panel switches to coins.</summary>
@@ -203,8 +202,7 @@ internal static class EndPanelTemplates
         p.label_coundown.Object.SetActive(false);
         p.label_time = UiLook.Label(UiLook.Child(bg, "label_time", 150f, -160f), "5", 26, 60);
         p.label_time.Object.SetActive(false);
-        p.obj_moreGame = UiLook.Child(bg, "obj_moreGame");
-        p.obj_moreGame.SetActive(false);
+        p.obj_moreGame = BuildResultCard(bg, 548f, -120f);
     }
 
     static SceneObject ResultRow(SceneObject bg, string name, float y, out TextWidget? nameLabel, out TextWidget? kills, out TextWidget? score)
@@ -373,6 +371,32 @@ internal static class EndPanelTemplates
         buttonLabel = UiLook.Caption(UiLook.Child(b, "Label", 0f, 3f), "restart", 28, 220);
         button = b;
         return title;
+    }
+
+    /// <summary>
+    /// The cross-promotion card under a result panel, hidden until the panel shows it: the icon, the button behind
+    /// it all, and the two ticker lines in a clipped strip (a line waits 55 units above or below, out of sight).
+    /// </summary>
+    static SceneObject BuildResultCard(SceneObject bg, float x, float y)
+    {
+        var card = UiLook.Child(bg, "obj_moreGame", x, y);
+        var button = UiLook.Child(card, "bg");
+        UiLook.Button(button, "", 176, 196, PanelTemplates.PanelDepth + 3);
+        var icon = UiLook.Child(card, "icon", 0f, 38f).Add<TextureWidget>();
+        icon.Size = new System.Numerics.Vector2(96f, 96f);
+        icon.Depth = PanelTemplates.PanelDepth + 5;
+        var scroll = UiLook.Child(card, "Scroll View", 0f, -56f);
+        var clip = UiLook.Panel(scroll, PanelTemplates.PanelDepth + 6);
+        clip.Clipping = Clipping.Hard;
+        clip.ClipRegion = new System.Numerics.Vector4(0f, 0f, 164f, 44f);
+        foreach (var line in new[] { "Label_info", "Label_info2" })
+        {
+            var label = UiLook.Label(UiLook.Child(scroll, line), "", 20, 160);
+            label.Fit = TextFit.Shrink;
+            label.Height = 30f;
+        }
+        card.SetActive(false);
+        return card;
     }
 
     static TextWidget Caption(SceneObject parent, string name, float x, float y, string id, float size)

@@ -22,7 +22,7 @@ namespace Quiver.Client.Battle.End;
 /// The game-over panel: the result of the games without a time limit (score, multiple, final score, beat share,
 /// best scores, rewards and the daily coin cap) and the buttons that leave it (again, home, skin, team join, share).
 /// </summary>
-public class GameOverpanelManager : Behaviour
+public class GameOverpanelManager : ResultCardPanel
 {
     public TextWidget? title, Label_score, score, onlineLabel, online, Label_finalscore, finalscore, tips;
     public SceneObject? button_return, button_again, button_skin, button_match;
@@ -35,7 +35,6 @@ public class GameOverpanelManager : Behaviour
     public SceneObject? m_sprGoldIcon, m_sprGoldIcon100, m_sprGoldUpIcon, m_sprDiamondIcon;
     public SceneObject? nianShouBg, nianShouSprite;
     public TextWidget? nianShouLabel;
-    public SceneObject? obj_moreGame;
     public SceneObject? m_btnShare;
 
     public int baseScore;
@@ -163,8 +162,7 @@ public class GameOverpanelManager : Behaviour
             if (Online && entry.onLineBestScore < finalScore) { entry.onLineBestScore = finalScore; user.SaveArenaData(); }
             else if (!Online && entry.offLineBestScore < finalScore) { entry.offLineBestScore = finalScore; user.SaveArenaData(); }
         }
-        // The promotion card stays off: the native layer never has one.
-        Show(obj_moreGame, false);
+        showResultCard();
     }
 
     /// <summary>A text with its {0} filled; a text whose placeholders do not format shows as it is.</summary>

@@ -20,7 +20,7 @@ namespace Quiver.Client.Battle.End;
 /// the MVP, the local player's own row, the coin reward block, the activity badge of the daily activity-score cap and
 /// the buttons home, again, heroes and, after a 5-versus-5 invitation, the team join with its countdown.
 /// </summary>
-public class UIRoomOverController : Behaviour
+public class UIRoomOverController : ResultCardPanel
 {
     public SpriteWidget? mvp_icon;
     public TextWidget? Label_MVP_killNum, Label_MVP_name, Label_MVP_score;
@@ -36,7 +36,6 @@ public class UIRoomOverController : Behaviour
     public SceneObject? doubleDainerActivityObg;
     public int myRank;
     public int legacyActivityScore;
-    public SceneObject? obj_moreGame;
     public TextWidget? m_labelRewardTips;
     public SceneObject? m_btnInfo, m_btnMaxInfo;
     public TextWidget? m_labelInfoGather, m_labelMaxNum, m_labelMax, m_labelInfo, m_labelOverLimit;
@@ -122,8 +121,7 @@ public class UIRoomOverController : Behaviour
         Set(Label_again, Text("restart"));
         if (mode == ModeType.eOneLimited) showLimitedResult();
         else showUnlimitedResult();
-        // The promotion card stays off: the native layer never has one.
-        Show(obj_moreGame, false);
+        showResultCard();
         initLlimitActivityNew();
     }
 

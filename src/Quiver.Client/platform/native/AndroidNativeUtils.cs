@@ -113,8 +113,11 @@ public static class AndroidNativeUtils
 
     // Cross-promotion cards.
 
-    public static bool canShowResultCard() => false;
-    public static string getResultCardData() => "";
+    public static bool canShowResultCard() => resultCardForTests != null;
+    public static string getResultCardData() => resultCardForTests ?? "";
+
+    /// <summary>Stands in for the platform layer's promotion card in tests of the result panels (null: no card).</summary>
+    internal static string? resultCardForTests;
     public static void clickResultCard(string card) => Note(nameof(clickResultCard), card);
     public static bool isInnerPushAppInstalled(string card) { Note(nameof(isInnerPushAppInstalled), card); return false; }
     public static bool isApplicationExsit(string package) { Note(nameof(isApplicationExsit), package); return false; }
