@@ -44,6 +44,29 @@ public class GiftBoxPanelTests
         Assert.True(panel.receiveLabel!.Active);
     }
 
+    [Theory]
+    [InlineData(false, "jiangli1")]
+    [InlineData(true, "jiangli2")]
+    public void The_opening_throws_back_the_lid_and_the_amount_pops_in_with_the_clip_of_its_kind(bool videoWatched, string pop)
+    {
+        using var host = HeadlessHost.Start();
+        var panel = Box(host, 0, 10);
+        panel.videoWatched = videoWatched;
+        var chest = panel.boxObject!;
+        var lid = chest.Transform.AtPath("lid")!;
+        var rest = lid.LocalPosition;
+        host.StepSeconds(0.55f);
+        Assert.True(chest.Get<ClipPlayer>()!.IsPlaying("open"));
+        Assert.True(panel.coinNum!.Get<ClipPlayer>()!.IsPlaying(pop));
+        Assert.True(panel.openEffect!.Active);
+        host.StepSeconds(1f);
+        // Held at the clip's end: clasp gone, lid up and tilted back, chest and amount at their own size again.
+        Assert.False(chest.Transform.AtPath("lock")!.Object.Active);
+        Assert.True(lid.LocalPosition.Y > rest.Y + 20f && lid.LocalEuler.Z > 20f);
+        Assert.Equal(System.Numerics.Vector3.One, chest.Transform.LocalScale);
+        Assert.Equal(System.Numerics.Vector3.One, panel.coinNum.Transform.LocalScale);
+    }
+
     [Fact]
     public void The_first_close_settles_once_and_the_panel_goes_with_the_settlement()
     {

@@ -226,15 +226,33 @@ internal static class EndPanelTemplates
         var bg = UiLook.Frame(root, "gift_box_title", 760, 540, PanelTemplates.PanelDepth, closeButton: false);
         var box = UiLook.Child(root, "boxContainer");
         box.Add<ReferenceFit>();
-        var chest = UiLook.Child(UiLook.Child(box, "box", 0f, 70f), "box1");
-        UiLook.Sprite(chest, UiLook.Common, "badge_gold", 170, 170, SpriteKind.Simple, 3);
+        var chest = BuildChest(UiLook.Child(box, "box", 0f, 70f));
         var pop = chest.Add<ScaleTween>();
         pop.From = new System.Numerics.Vector3(0.8f, 0.8f, 1f);
         pop.To = System.Numerics.Vector3.One;
         pop.Duration = 0.25f;
         pop.Easing = Easing.EaseOut;
-        var fx = UiLook.Child(box, "fx_open", 0f, 70f);
-        UiLook.Sprite(fx, UiLook.Icons, "star", 240, 240, SpriteKind.Simple, 2).Color = new Color(1f, 0.9f, 0.4f, 0.35f);
+        var clips = chest.Add<ClipPlayer>();
+        clips.PlayOnEnable = false;
+        clips.AddClip(ChestOpenClip());
+        // The burst behind the opened chest: golden rays that grow in and keep turning slowly.
+        var fx = UiLook.Child(box, "fx_open", 0f, 80f);
+        for (int i = 0; i < 6; i++)
+        {
+            var ray = UiLook.Child(fx, "ray" + i);
+            ray.Transform.LocalEuler = new System.Numerics.Vector3(0f, 0f, i * 30f);
+            UiLook.Sprite(ray, UiLook.Common, "white", 30, 300, SpriteKind.Simple, 2).Color = new Color(1f, 0.88f, 0.4f, 0.22f);
+        }
+        var grow = fx.Add<ScaleTween>();
+        grow.From = new System.Numerics.Vector3(0.3f, 0.3f, 1f);
+        grow.To = System.Numerics.Vector3.One;
+        grow.Duration = 0.45f;
+        grow.Delay = 0.4f;
+        grow.Easing = Easing.EaseOut;
+        var spin = fx.Add<RotationTween>();
+        spin.To = new System.Numerics.Vector3(0f, 0f, 360f);
+        spin.Duration = 8f;
+        spin.Repeat = TweenRepeat.Loop;
         fx.SetActive(false);
         foreach (var (name, sprite) in new[] { ("coin1", "gold"), ("coin2", "coin2"), ("gem1", "diamond"), ("gem2", "gem") })
         {
@@ -246,6 +264,10 @@ internal static class EndPanelTemplates
         {
             var num = UiLook.Child(box, name, 30f, -55f);
             UiLook.Label(UiLook.Child(num, "Number"), "0", 48, 200).Color = new Color(1f, 0.84f, 0.3f);
+            var pops = num.Add<ClipPlayer>();
+            pops.PlayOnEnable = false;
+            pops.AddClip(RewardPopClip("jiangli1", 1.3f, 0f));
+            pops.AddClip(RewardPopClip("jiangli2", 1.6f, 8f));
             num.SetActive(false);
         }
         var scale = UiLook.Child(box, "scaleContainer");
@@ -271,6 +293,49 @@ internal static class EndPanelTemplates
         UiLook.IconButton(back, UiLook.Common, "close", 56f, 5);
         back.SetActive(false);
         root.Add<GiftBoxPanelManager>();
+    }
+
+    /// <summary>A wooden chest with a gold band and clasp; its lid is a child of its own, so the opening can lift it.</summary>
+    static SceneObject BuildChest(SceneObject parent)
+    {
+        var chest = UiLook.Child(parent, "box1");
+        var wood = new Color(0.72f, 0.42f, 0.22f);
+        var band = new Color(1f, 0.82f, 0.3f);
+        UiLook.Sprite(UiLook.Child(chest, "body", 0f, 0f), UiLook.Common, "button", 180, 104, SpriteKind.Sliced, 3).Color = wood;
+        UiLook.Sprite(UiLook.Child(chest, "band", 0f, 0f), UiLook.Common, "white", 26, 100, SpriteKind.Simple, 4).Color = band;
+        var lid = UiLook.Child(chest, "lid", 0f, 64f);
+        UiLook.Sprite(lid, UiLook.Common, "button", 194, 62, SpriteKind.Sliced, 5).Color = new Color(0.6f, 0.34f, 0.18f);
+        UiLook.Sprite(UiLook.Child(lid, "trim", 0f, 0f), UiLook.Common, "white", 26, 56, SpriteKind.Simple, 6).Color = band;
+        UiLook.Sprite(UiLook.Child(chest, "lock", 0f, 32f), UiLook.Common, "badge_gold", 48, 48, SpriteKind.Simple, 7);
+        return chest;
+    }
+
+    /// <summary>
+    /// "open" on the chest: it rattles, the clasp springs off, the lid flies back and the chest bounces once.
+    /// </summary>
+    internal static Clip ChestOpenClip()
+    {
+        static CurveKey K(float t, float x, float y, float z = 0f) => new(t, new System.Numerics.Vector3(x, y, z));
+        return new Clip("open", 0.8f)
+            .AddCurve("", CurveProperty.LocalEuler, K(0f, 0f, 0f), K(0.06f, 0f, 0f, -7f), K(0.13f, 0f, 0f, 7f), K(0.2f, 0f, 0f, -6f),
+                K(0.27f, 0f, 0f, 5f), K(0.34f, 0f, 0f, 0f))
+            .AddCurve("", CurveProperty.LocalScale, K(0f, 1f, 1f, 1f), K(0.34f, 1f, 1f, 1f), K(0.42f, 1.12f, 0.9f, 1f),
+                K(0.52f, 0.94f, 1.1f, 1f), K(0.64f, 1.03f, 0.98f, 1f), K(0.8f, 1f, 1f, 1f))
+            .AddCurve("lid", CurveProperty.LocalPosition, K(0f, 0f, 64f), K(0.36f, 0f, 64f), K(0.5f, -30f, 104f), K(0.8f, -38f, 96f))
+            .AddCurve("lid", CurveProperty.LocalEuler, K(0f, 0f, 0f), K(0.36f, 0f, 0f), K(0.5f, 0f, 0f, 36f), K(0.8f, 0f, 0f, 28f))
+            .AddCurve("lock", CurveProperty.Active, new CurveKey(0f, 1f), new CurveKey(0.36f, 1f), new CurveKey(0.37f, 0f));
+    }
+
+    /// <summary>The coin amount's entrance: it pops up past its size and settles; the bigger one after a video also rocks.</summary>
+    internal static Clip RewardPopClip(string name, float peak, float rock)
+    {
+        static CurveKey K(float t, float x, float y, float z) => new(t, new System.Numerics.Vector3(x, y, z));
+        float settle = 1f + (peak - 1f) * 0.25f;
+        return new Clip(name, 0.5f)
+            .AddCurve("", CurveProperty.LocalScale, K(0f, 0.2f, 0.2f, 1f), K(0.16f, peak, peak, 1f), K(0.3f, 0.92f, 0.92f, 1f),
+                K(0.4f, settle, settle, 1f), K(0.5f, 1f, 1f, 1f))
+            .AddCurve("", CurveProperty.LocalEuler, K(0f, 0f, 0f, 0f), K(0.16f, 0f, 0f, rock), K(0.3f, 0f, 0f, -rock * 0.6f),
+                K(0.4f, 0f, 0f, rock * 0.25f), K(0.5f, 0f, 0f, 0f));
     }
 
     /// <summary>The battle-royale result: place and kills, the reward row, the activity badge and the buttons.</summary>

@@ -219,7 +219,8 @@ public class GiftBoxPanelManager : Behaviour
         if (ModeTypes.Current() == ModeType.e5V5Limited) Show(bestScoreNode, false);
         var times = mVedioBtn != null ? Label(Find(mVedioBtn, "PlayLabel/shuangbei")) : null;
         var user = UserDataManager.Instance;
-        if (times != null) times.Text = "X" + Dec(user != null ? user.videoGetCoinMultiple : 1);
+        // The multiple the video really pays: below 1 it counts as 1.
+        if (times != null) times.Text = "X" + Dec(Math.Max(1, user != null ? user.videoGetCoinMultiple : 1));
     }
 
     public void OnVedioClick(SceneObject? clicked)
