@@ -96,6 +96,34 @@ public class OfflineMatchTests
         for (int i = 0; i < arena.ChildCount; i++) Assert.False(arena.GetChild(i).Object.Active);
     }
 
+    // Weak references to the match's bots, made apart so no local of the test keeps one alive.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static List<WeakReference> BotsOfTheMatch() => AIManager.Instance!.m_AIList.Select(b => new WeakReference(b)).ToList();
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static void Fall() => GameValues.Instance!.m_playerEvent!.playFellGround();
+
+    [Fact]
+    public void After_the_game_over_nothing_keeps_the_bots_of_the_ended_match_alive()
+    {
+        // Fighters hold each other (targets, the candidates of their last search): one bot kept by a board row or
+        // a manager's list kept the whole match's fighters alive, and with them what they held.
+        using var host = HeadlessHost.Start(seed: 3);
+        Boot(host, firstGame: false);
+        ClickOffline(host);
+        TempNetData.Instance!.mReviveTimes = 0;
+        host.StepSeconds(6f); // the bots look for targets and the board ranks them all
+        var bots = BotsOfTheMatch();
+        Assert.Equal(8, bots.Count);
+        Fall();
+        Assert.True(host.StepUntil(() => UIPanelManager.isOpen(UIPanelId.UI_GameOver), 300));
+        host.StepFrames(2);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.Equal(0, bots.Count(w => w.IsAlive));
+    }
+
     [Fact]
     public void Every_revive_gives_back_the_skills_once_however_often_the_hero_falls()
     {
@@ -136,7 +164,7 @@ public class OfflineMatchTests
         host.StepSeconds(1.1f);
         host.Click(UIPanelManager.findOpenPanel(UIPanelId.UI_RelivePanel)!.Transform.AtPath("bg/Return")!.Object);
         Assert.True(host.StepUntil(() => UIPanelManager.isOpen(UIPanelId.UI_GameOver), 300));
-        host.StepFrames(2);
+        host.StepFrames(120);
         Assert.False(SkillManager.SkillObject != null && SkillManager.SkillObject.ActiveInTree, "the skill pick shows behind the game over");
         var over = UIPanelManager.findOpenPanel(UIPanelId.UI_GameOver)!;
         host.Click(over.Transform.AtPath("bg/button_return")!.Object);

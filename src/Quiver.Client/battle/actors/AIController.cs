@@ -144,6 +144,9 @@ public sealed class AIController : Behaviour
                     best = d;
                 }
             }
+            // The list lives for this search only: kept, it would hold every fighter of the moment alive after
+            // this bot and they die (fighters hold each other, so a whole match would stay in memory).
+            _candidates.Clear();
         }
         return target != null;
     }

@@ -191,6 +191,8 @@ public sealed class AIManager : Singleton<AIManager>
                 var o = _fighters[i].Object;
                 if (all || !GameUtil.isSameTeam(exclude!, o)) into.Add(o);
             }
+            // Kept only for this call: a fighter listed here must not outlive its match through the list.
+            _fighters.Clear();
         }
         var player = values != null ? values.player : null;
         if (all) into.Add(player!);

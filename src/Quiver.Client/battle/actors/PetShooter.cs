@@ -112,6 +112,8 @@ public abstract class PetShooter : BabyBase
                     best = dist;
                 }
             }
+            // For this search only: a kept list would hold the fighters alive after they die.
+            _candidates.Clear();
         }
         return target != null && target.Object != null;
     }

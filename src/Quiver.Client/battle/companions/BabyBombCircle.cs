@@ -89,6 +89,8 @@ public class BabyBombCircle : BabyBase
                     best = dist;
                 }
             }
+            // For this search only: a kept list would hold the fighters alive after they die.
+            _candidates.Clear();
         }
         return target != null && target.Object != null;
     }

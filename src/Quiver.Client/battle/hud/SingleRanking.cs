@@ -69,6 +69,12 @@ public class SingleRanking : Behaviour
             if (m_rankList[i] != null) m_rankList[i].Text = "#" + (i + 1).ToString(CultureInfo.InvariantCulture);
     }
 
+    /// <summary>Lets go of the contestants: the match's fighters are gone and the rows must not keep them (and all they hold) alive.</summary>
+    public void forgetContestants()
+    {
+        for (int i = 0; i < offlineRows.Count; i++) offlineRows[i].owner = null;
+    }
+
     static bool LocalFighterReady(GameValues values)
     {
         if (values.player == null || values.m_playerEvent == null) return false;

@@ -234,6 +234,7 @@ public sealed class GameValues : Singleton<GameValues>
         DestroyPlayer();
         var babies = BabyManager.Instance; if (babies != null) babies.clear();
         var ai = AIManager.Instance; if (ai != null) ai.clear();
+        var rank = RankManager.Instance; if (rank != null && rank.singleRanking != null) rank.singleRanking.forgetContestants();
         var foods = FoodsManager.Instance; if (foods != null) foods.reset();
         var enemies = EnemyManager.Instance; if (enemies != null) enemies.Clear();
         DestroyChildren(ArrowObjects);
@@ -253,6 +254,9 @@ public sealed class GameValues : Singleton<GameValues>
     {
         if (player != null) player.Destroy();
         player = null;
+        // A destroyed fighter already reads as none; letting go of it frees the match it holds on to.
+        m_playerEvent = null;
+        m_skillController = null;
     }
 
     static void DestroyChildren(SceneObject? parent)
