@@ -5,6 +5,7 @@ import texts_names as names
 import texts_skills
 import texts_ui
 import texts_holiday
+import texts_lobby
 
 LANGS = ["en", "pt", "es", "ru", "zh_cn", "zh_tw", "ja", "ko"]
 
@@ -40,5 +41,7 @@ def all_rows():
     for tid, note, *values in texts_ui.RANKED:
         rows.append((tid, note, entry(values)))
     for tid, note, *values in texts_holiday.ROWS:
+        rows.append((tid, note, entry(values)))
+    for tid, note, *values in texts_lobby.ROWS:
         rows.append((tid, note, entry(values)))
     return rows

@@ -19,7 +19,6 @@ internal static class PanelTemplates
     // Template name, title text id, frame width, frame height.
     static readonly (string name, string title, float w, float h)[] s_frames =
     {
-        ("SetingPanel", "sound", 760, 520),
         ("FirstPayPanel2", "firstpay_title", 760, 480),
         ("NewHeroPanel", "panel_title_legendhero", 900, 560),
         ("YiYuanPanel", "yiyuan_activity_tittle", 900, 560),

@@ -261,7 +261,7 @@ public class LayoutFitterTests
         foreach (var (id, ribbonPath, labelPath) in new[]
         {
             (UIPanelId.UI_FirstCharge, "bg/title", "bg/title/Label_Title"), (UIPanelId.UI_GlodCoinStore, "bg/title", "bg/title/Label_Title"),
-            (UIPanelId.UI_SettingPanel, "bg/title", "bg/title/Label_Title"),
+            (UIPanelId.UI_SettingPanel, "bg/moveContainer1/title", "bg/moveContainer1/title/Label"),
             (UIPanelId.UI_ChooseSkinPanel, "ScaleContainer/titlebg_bg", "ScaleContainer/title"), (UIPanelId.UI_ChooseHeroPanel, "title_bg", "title_bg/Label"),
         })
         {

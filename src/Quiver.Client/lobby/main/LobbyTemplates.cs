@@ -8,7 +8,7 @@ namespace Quiver.Client.Lobby.Main;
 /// Builders of the lobby's own panels at 1280 × 720: the more-games panel "UIPanels/MoreGamePanel" with its item
 /// "prefab/UI/game", and the promoted-game card that result panels place.
 /// </summary>
-public static class LobbyTemplates
+public static partial class LobbyTemplates
 {
     const int Depth = 20;
     const float GamesW = 900f, GamesH = 560f;
@@ -19,6 +19,7 @@ public static class LobbyTemplates
     {
         Templates.Register(UIPanelManager.TemplateFolder + "MoreGamePanel", BuildMoreGames);
         Templates.Register(MoreGamePanelManager.ItemPath, BuildGameItem);
+        Templates.Register(UIPanelManager.TemplateFolder + "SetingPanel", BuildSettings);
     }
 
     static void BuildMoreGames(SceneObject root)
