@@ -22,6 +22,7 @@ public sealed class Team5v5Preview : Behaviour
         Add("UI_Team5V5RoomCounting", "the 5v5 room while the captain seeks mates");
         Add("UI_Team5V5Pre", "the 5v5 pre-battle panel while an opponent is sought");
         Add("UI_Team5V5PreCounting", "the 5v5 pre-battle panel counting down to the match");
+        Add("UI_TeamSelectTipsVideo", "the not-enough-diamonds dialog offering free diamonds for a video, three left");
         Add("UI_Team5V5Over", "the 5v5 result of a won match with a gift of coins and the weekend activity's score");
     }
 
@@ -42,6 +43,7 @@ public sealed class Team5v5Preview : Behaviour
     {
         _frames++;
         if (_frames == 6 && show.StartsWith("UI_Team5V5Room", StringComparison.Ordinal)) AnswerRecentMates();
+        if (_frames == 8 && show == "UI_TeamSelectTipsVideo") ShowFreeVideos();
         if (_frames != 3) return;
         var user = UserDataManager.Instance;
         var teams = Team5v5Manager.Instance;
@@ -69,6 +71,16 @@ public sealed class Team5v5Preview : Behaviour
                 return;
             case "UI_Team5V5Over":
                 ShowResult();
+                return;
+            case "UI_TeamSelectTipsVideo":
+                var record = UIPanelManager.openPanel(UIPanelId.UI_TeamSelectTips);
+                var dialog = record != null ? record.Get<TeamTipsSelected>() : null;
+                if (dialog == null) return;
+                dialog.setTips(6);
+                TeamTipsSelected.Show(dialog.Button_Cancel, false);
+                TeamTipsSelected.Show(dialog.Button_Confirm, false);
+                TeamTipsSelected.Show(dialog.Button_ok, true);
+                TeamTipsSelected.Show(dialog.Button_FreeVido, true);
                 return;
         }
         UIPanelManager.openPanel(UIPanelId.UI_Team5V5Panel);
@@ -114,6 +126,13 @@ public sealed class Team5v5Preview : Behaviour
     static void Int(List<byte> into, int v)
     {
         for (int i = 0; i < 4; i++) into.Add((byte)(v >> (8 * i)));
+    }
+
+    static void ShowFreeVideos()
+    {
+        var panel = UIPanelManager.findOpenPanel(UIPanelId.UI_TeamSelectTips);
+        var dialog = panel != null ? panel.Get<TeamTipsSelected>() : null;
+        if (dialog != null) dialog.setVideoUiType(VideoUiType.UI_TYPE_SEEVEDIO, 3);
     }
 
     static void AnswerRecentMates()

@@ -1,5 +1,6 @@
 using Quiver.Client.Ui;
 using Quiver.Engine;
+using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Lobby.Teams;
 
@@ -23,13 +24,20 @@ public static class TeamDialogTemplates
         Answer(bg, "Button_ok", "Label_Ok", "green", 130f, false);
         Answer(bg, "Button_RtBy", "Label_Buy", "green", 130f, false);
         Answer(bg, "Button_ZJBuy", "label_ZJ", "green", 130f, false);
-        Answer(bg, "Button_FreeVido", "Label_FreeAd", "blue", -130f, false);
+        // The free-video button with the count of free videos left on its corner ("bg/Free_button/btn_text/times").
+        var free = UiLook.Child(bg, "Free_button");
+        var video = Answer(free, "Button_FreeVido", "Label_FreeAd", "blue", -130f, false);
+        var count = UiLook.Child(free, "btn_text", -130f + 96f, -110f + 30f);
+        UiLook.Sprite(count, UiLook.Common, "red_dot", 40, 40, SpriteKind.Simple, 6);
+        UiLook.Label(UiLook.Child(count, "times", 0f, 1f), "", 20, 36, 12);
+        count.SetActive(false);
+        video.SetActive(false);
         root.Add<TeamTipsSelected>();
         // The back key goes on to the panel beneath that asked the question (it opens no second dialog).
         root.Add<BackKeyPassThrough>();
     }
 
-    static void Answer(SceneObject bg, string name, string label, string colour, float x, bool shown)
+    static SceneObject Answer(SceneObject bg, string name, string label, string colour, float x, bool shown)
     {
         var b = UiLook.Child(bg, name, x, -110f);
         UiLook.Button(b, colour, 220, 72);
@@ -37,5 +45,6 @@ public static class TeamDialogTemplates
         if (label.Length > 0) UiLook.Label(text, "", 26, 200);
         else UiLook.Caption(text, "button_cancel", 26, 200);
         b.SetActive(shown);
+        return b;
     }
 }

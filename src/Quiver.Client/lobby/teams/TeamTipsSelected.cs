@@ -10,7 +10,7 @@ namespace Quiver.Client.Lobby.Teams;
 /// The yes/no dialog of the whole client (panel <c>UI_TeamSelectTips</c>): the opener picks a mode 1–7 with
 /// <see cref="setTips"/>, may show or hide buttons, and hears (mode, answer 1 yes / 0 no) once a button closes it.
 /// </summary>
-public class TeamTipsSelected : Behaviour
+public partial class TeamTipsSelected : Behaviour
 {
     public TextWidget? Label_Dissolve, Label_Leave, Label_Gohome, Label_Cancel, Label_Confirm, Label_TryAgain, Label_Gold,
         Label_Diamond, Label_Pay, Label_Ok, Label_FreeAd, Label_Buy, label_ZJ;
@@ -84,6 +84,8 @@ public class TeamTipsSelected : Behaviour
             Show(Button_Cancel, true);
             Show(Button_ok, false);
         }
+        else requestVideoCountDown();
+        if (Button_FreeVido != null) Button_FreeVido.SetOnClick(onClickAdVideBtnByStore);
     }
 
     void Route(Button? button)
@@ -179,7 +181,4 @@ public class TeamTipsSelected : Behaviour
     }
 
     static bool Is(SceneObject clicked, Button? button) => button != null && button.Object == clicked;
-
-    /// <summary>A rewarded video finished while the dialog was on top; the free-diamond offer is not part of this dialog yet.</summary>
-    public void OnVideoAdComplete() => GlobalConfig.log("TeamTipsSelected: video finished");
 }

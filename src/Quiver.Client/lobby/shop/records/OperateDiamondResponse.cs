@@ -14,6 +14,8 @@ public sealed class OperateDiamondData
     /// <summary>The operate type echoed (1001 diamonds for an ad, 2001 coins for diamonds).</summary>
     public int operateType;
     public long time;
+    /// <summary>The server's time in milliseconds.</summary>
+    public long serverTime;
 }
 
 /// <summary>The reply of the diamond operation request.</summary>

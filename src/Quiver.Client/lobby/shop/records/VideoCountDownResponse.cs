@@ -7,6 +7,10 @@ public sealed class VideoCountDownData
     public int leftNum;
     public int totalNum;
     public long countDown;
+    /// <summary>Free videos left for diamonds in the confirmation dialog.</summary>
+    public int freeVideoNum;
+    /// <summary>The server's time in milliseconds.</summary>
+    public long serverTime;
 }
 
 /// <summary>The reply of the video countdown request.</summary>

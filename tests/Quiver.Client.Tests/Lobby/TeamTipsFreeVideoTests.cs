@@ -1,0 +1,131 @@
+using System.Text.Json.Nodes;
+using Quiver.Client.Lobby.Shop;
+using Quiver.Client.Lobby.Teams;
+using Quiver.Client.Net;
+using Quiver.Client.Tests.Net;
+using Quiver.Client.Tests.Player;
+using Quiver.Client.Tests.Ui;
+using Quiver.Client.Ui;
+using Quiver.Engine;
+using Quiver.Engine.Ui;
+
+namespace Quiver.Client.Tests.Lobby;
+
+[Collection("engine")]
+public class TeamTipsFreeVideoTests
+{
+    const long DayMs = 86400L * 1000L;
+
+    static string CountReply(int free, long serverTime) =>
+        "{\"code\":0,\"data\":{\"freeVideoNum\":" + free + ",\"serverTime\":" + serverTime + "}}";
+
+    static TeamTipsSelected Open(HeadlessHost host, LoopbackGameServer server, int mode)
+    {
+        PlayerRig.Start(host, server.BaseUrl).UserId = 10;
+        UiFixture.Start(host);
+        UIPanelManager.openPanel(UIPanelId.UI_Start);
+        var dialog = UIPanelManager.openPanel(UIPanelId.UI_TeamSelectTips)!.Get<TeamTipsSelected>()!;
+        dialog.setTips(mode);
+        TeamTipsSelected.Show(dialog.Button_FreeVido, true);
+        TeamTipsSelected.Show(dialog.Button_RtBy, true);
+        host.Step();
+        return dialog;
+    }
+
+    static bool Shown(Component? c) => c != null && c.Object.ActiveInTree;
+    static string Count(TeamTipsSelected d) => d.Transform.AtPath(TeamTipsSelected.FreeCountPath)!.Object.Get<TextWidget>()!.Text;
+
+    [Fact]
+    public async Task The_free_video_count_shows_and_each_granted_video_takes_one_until_the_wait_for_the_next_day()
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        server.Reply(24, CountReply(2, 5 * DayMs));
+        using var host = HeadlessHost.Start();
+        try
+        {
+            var dialog = Open(host, server, 6);
+            PlayerRig.UntilAnswered(host, server, 24);
+            var sent = JsonNode.Parse(server.Requests.First(r => r.Key == 24).Content)!.AsObject();
+            Assert.Equal(new[] { "userId", "deviceId", "oldHardid", "idType" }, sent.Select(p => p.Key));
+            Assert.Equal((VideoUiType.UI_TYPE_SEEVEDIO, "2"), (dialog.videoUiType, Count(dialog)));
+            var granted = new OperateDiamondResponse { code = 0, data = new OperateDiamondData { diamondNum = 50, serverTime = 5 * DayMs + 3600_000 } };
+            dialog.OnVedioAdDiamondBack(granted);
+            Assert.Equal((VideoUiType.UI_TYPE_SEEVEDIO, "1"), (dialog.videoUiType, Count(dialog)));
+            dialog.OnVedioAdDiamondBack(granted);
+            Assert.Equal(VideoUiType.UI_TYPE_COUNTDOWN, dialog.videoUiType);
+            Assert.False(Shown(dialog.Button_RtBy) || Shown(dialog.Button_FreeVido));
+            Assert.True(Shown(dialog.Button_ZJBuy));
+            Assert.Equal(23 * 3600, dialog.countDownSec);
+        }
+        finally { PlayerRig.End(); }
+    }
+
+    [Fact]
+    public async Task No_free_video_left_waits_until_the_servers_next_day_and_hides_the_buy_button()
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        server.Reply(24, CountReply(0, 12 * DayMs + 3600_000));
+        using var host = HeadlessHost.Start();
+        try
+        {
+            var dialog = Open(host, server, 6);
+            TeamTipsSelected.Show(dialog.Button_ok, true);
+            PlayerRig.UntilAnswered(host, server, 24);
+            Assert.Equal((VideoUiType.UI_TYPE_COUNTDOWN, 23L * 3600L), (dialog.videoUiType, dialog.countDownSec));
+            Assert.False(Shown(dialog.Button_ok));
+            host.StepSeconds(2.1f);
+            Assert.Equal(23L * 3600L - 2, dialog.countDownSec);
+        }
+        finally { PlayerRig.End(); }
+    }
+
+    [Fact]
+    public async Task A_press_before_the_count_is_known_only_asks_for_it_and_the_leave_mode_asks_nothing_at_start()
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        server.StatusByKey[24] = 500;
+        using var host = HeadlessHost.Start();
+        try
+        {
+            var leave = Open(host, server, 2);
+            host.StepFrames(5);
+            Assert.DoesNotContain(server.Requests, r => r.Key == 24);
+            Assert.Equal(VideoUiType.UI_TYPE_NOVEDIO, leave.videoUiType);
+            leave.Button_FreeVido!.Click();
+            PlayerRig.UntilAnswered(host, server, 24);
+            Assert.Equal(1, server.Requests.Count(r => r.Key == 24));
+            Assert.Equal(VideoUiType.UI_TYPE_NETFAIL, leave.videoUiType);
+            Assert.True(leave.IsAlive);
+        }
+        finally { PlayerRig.End(); }
+    }
+
+    [Fact]
+    public async Task A_watched_video_closes_the_dialog_and_the_grant_stores_the_servers_balance_once()
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        server.Reply(24, CountReply(3, DayMs));
+        server.Reply(23, "{\"code\":0,\"data\":{\"diamondNum\":47,\"serverTime\":" + DayMs + "}}");
+        using var host = HeadlessHost.Start();
+        try
+        {
+            var dialog = Open(host, server, 6);
+            PlayerRig.UntilAnswered(host, server, 24);
+            var user = UserDataManager.Instance!;
+            user.DiamondNum = 37;
+            int answers = 0;
+            dialog.setButtonCallback((_, _) => answers++);
+            using var refreshed = new PlayerRig.EventCount(GameEventId.eEventRefreshHomeGlodAndDiamond);
+            dialog.OnVideoAdComplete();
+            host.Step();
+            Assert.False(dialog.IsAlive);
+            Assert.Equal(UIPanelId.UI_Start, UIPanelManager.getTopPanelId());
+            PlayerRig.UntilAnswered(host, server, 23);
+            var sent = JsonNode.Parse(server.Requests.First(r => r.Key == 23).Content)!.AsObject();
+            Assert.Equal(new[] { "userId", "deviceId", "oldHardid", "idType", "operateType", "type", "num", "business" }, sent.Select(p => p.Key));
+            Assert.Equal((1001, 10), ((int)sent["operateType"]!, (int)sent["num"]!));
+            Assert.Equal((47, 0, 1), (user.DiamondNum, answers, refreshed.Count));
+        }
+        finally { PlayerRig.End(); }
+    }
+}
