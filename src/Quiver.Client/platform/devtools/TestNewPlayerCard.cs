@@ -1,0 +1,39 @@
+#if DEBUG
+using Quiver.Engine;
+
+namespace Quiver.Client.Platform;
+
+/// <summary>
+/// Switches a tester flips while the game runs: each one set is cleared on the next frame and fires its
+/// new-player card request (or writes the kill counters to the log), in a fixed order. Debug builds only.
+/// </summary>
+public class TestNewPlayerCard : Behaviour
+{
+    public bool test1, test2, test3, printCurTopKill;
+
+    protected override void OnFrame()
+    {
+        if (test1)
+        {
+            test1 = false;
+            NewPlayerCardTestProtocol.GetHasActivity();
+        }
+        if (test2)
+        {
+            test2 = false;
+            NewPlayerCardTestProtocol.GetNewPlayerActivity();
+        }
+        if (test3)
+        {
+            test3 = false;
+            NewPlayerCardTestProtocol.BuyNewPlayerActivity();
+        }
+        if (printCurTopKill)
+        {
+            printCurTopKill = false;
+            var battle = BattleManager.Instance;
+            if (battle != null) Log.Info(battle.getKillMessage());
+        }
+    }
+}
+#endif
