@@ -6,7 +6,8 @@ namespace Quiver.Client.Lobby.Activity;
 /// <summary>
 /// Activity panels over the start screen for looking at them: "Main/NoticeText", "Main/NoticeImage" and
 /// "Main/NoticeActivity" (three stored notices, the named one selected), "Main/NoticeEmpty" and "Main/SevenDay"
-/// (day 1 claimed, days 2 and 3 claimable, the rest locked) and "Main/Share" (the battle-royale rank share).
+/// (day 1 claimed, days 2 and 3 claimable, the rest locked), "Main/Share" (the battle-royale rank share) and
+/// "Main/OneDollar" (the summer offer on its third day).
 /// </summary>
 public sealed class ActivityPreview : Behaviour
 {
@@ -35,6 +36,19 @@ public sealed class ActivityPreview : Behaviour
             if (share == null) return;
             share.ShareContentType = ShareContentKind.SHARE_CONTENT_TYPE_RANK;
             share.setRankAndKill(3, 7);
+            return;
+        }
+        if (show == "OneDollar")
+        {
+            if (_frames == 1)
+            {
+                var u = UserDataManager.Instance;
+                if (u != null) u.setIsFirstGame();
+                var temp = TempNetData.Instance;
+                if (temp != null)
+                    temp.summerActivity = new StoreItemRecord { startTime = "2026-07-01 00:00:00", endTime = "2026-08-31 23:59:59", rewardStep = 20, rewardCap = 100, oneDollarOpen = 1, buyCount = 2, currentReward = 60 };
+            }
+            if (_frames == 3) UIPanelManager.openPanel(UIPanelId.UI_OneDollarPanel);
             return;
         }
         if (show == "SevenDay")
@@ -77,7 +91,7 @@ public sealed class ActivityPreview : Behaviour
 
     public static void Register()
     {
-        foreach (var name in new[] { "NoticeText", "NoticeImage", "NoticeActivity", "NoticeEmpty", "SevenDay", "Share" })
+        foreach (var name in new[] { "NoticeText", "NoticeImage", "NoticeActivity", "NoticeEmpty", "SevenDay", "Share", "OneDollar" })
         {
             var shown = name;
             SceneCatalog.Register(FirstScene.Name + "/" + shown, scene =>

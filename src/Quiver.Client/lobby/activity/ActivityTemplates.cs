@@ -21,6 +21,48 @@ public static class ActivityTemplates
         Templates.Register(UINoticePanel.AwardRowPath, BuildNoticeAward);
         Templates.Register(UISevenLoginPanel.TemplatePath, BuildSevenLogin);
         Templates.Register(UISharePanel.TemplatePath, BuildShare);
+        Templates.Register(UIOneDollarPanel.TemplatePath, BuildOneDollar);
+    }
+
+    /// <summary>The one-dollar offer: dates and rules on top, today's diamonds on the left, days and tomorrow on the right, the buy button below.</summary>
+    static void BuildOneDollar(SceneObject root)
+    {
+        UiLook.Panel(root, NoticeDepth);
+        UiLook.Backdrop(root, 0.55f);
+        var frame = UiLook.Child(root, "scaleContainer");
+        frame.Add<ReferenceFit>();
+        UiLook.Sprite(frame, UiLook.Common, "panel", 900, 560, SpriteKind.Sliced, 0);
+        UiLook.Sprite(UiLook.Child(frame, "ribbon", 0f, 274f), UiLook.Common, "panel_title", 440, 60, SpriteKind.Sliced, 1);
+        Text(frame, "title", 0f, 276f, 30, 400, 42);
+        UiLook.IconButton(UiLook.Child(frame, "Return", 430f, 260f), UiLook.Common, "close", 56f, 5);
+        Text(frame, "label_time", 0f, 210f, 24, 800, 34).Color = Gold;
+        var info = UiLook.Child(frame, "info", 0f, 160f);
+        Text(info, "label_title", 0f, 0f, 26, 800, 36);
+        Text(info, "label_info", 0f, -36f, 22, 800, 32).Color = UiLook.Cream;
+
+        UiLook.Sprite(UiLook.Child(frame, "leftBack", -220f, -10f), UiLook.Common, "panel_inner", 340, 220, SpriteKind.Sliced, 1);
+        Text(frame, "label_buytext", -220f, 70f, 24, 320, 34).Color = UiLook.Muted;
+        UiLook.Sprite(UiLook.Child(frame, "gem", -290f, -20f), UiLook.Icons, "gem6", 110, 110, SpriteKind.Simple, 3);
+        var diamonds = UiLook.Child(frame, "diamondInfo", -160f, -20f);
+        Text(diamonds, "count", 0f, 12f, 44, 160, 56, TextAlignment.Left).Color = Gold;
+        Text(diamonds, "name", 0f, -34f, 22, 160, 30, TextAlignment.Left).Color = UiLook.Cream;
+
+        UiLook.Sprite(UiLook.Child(frame, "rightBack", 200f, -10f), UiLook.Common, "panel_inner", 400, 220, SpriteKind.Sliced, 1);
+        Text(frame, "day", 150f, 40f, 24, 260, 34, TextAlignment.Left).Color = UiLook.Muted;
+        Text(frame, "label_day", 340f, 40f, 32, 90, 42).Color = Gold;
+        Text(frame, "label_tommrow", 150f, -50f, 24, 260, 34, TextAlignment.Left).Color = UiLook.Muted;
+        Text(frame, "label_count", 340f, -50f, 32, 90, 42).Color = Gold;
+
+        Text(frame, "label_notice", 0f, -150f, 20, 800, 30).Color = UiLook.Muted;
+        var buy = UiLook.Child(frame, "button_yiyuan", 0f, -222f);
+        UiLook.Button(buy, "green", 280, 72);
+        Text(buy, "label", 0f, 3f, 30, 250, 42);
+        buy.SetActive(false);
+        var bought = UiLook.Child(frame, "button_bought", 0f, -222f);
+        UiLook.Sprite(bought, UiLook.Common, "button_disabled", 280, 72, SpriteKind.Sliced, 2);
+        Text(bought, "label", 0f, 3f, 28, 250, 40);
+        bought.SetActive(false);
+        root.Add<UIOneDollarPanel>();
     }
 
     /// <summary>The share panel: four share buttons on a frame; a click anywhere else closes it.</summary>

@@ -71,6 +71,12 @@ public static class PurchaseFlow
             var sale = panel != null ? panel.Get<UIBuyHeroPanel>() : null;
             if (sale != null) sale.SetPriceData(prices);
         }
+        else if (top == UIPanelId.UI_OneDollarPanel)
+        {
+            var panel = UIPanelManager.findOpenPanel(top);
+            var offer = panel != null ? panel.Get<UIOneDollarPanel>() : null;
+            if (offer != null) offer.SetPriceData(prices);
+        }
         else if (top == UIPanelId.UI_NewPlayerPanel)
         {
             var panel = UIPanelManager.findOpenPanel(top);
