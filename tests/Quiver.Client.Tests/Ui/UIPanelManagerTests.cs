@@ -290,6 +290,8 @@ public class UIPanelManagerTests
             user.IsAutoOpen = true;
             user.responseChristmasActivity(new HttpResponse { isSuccess = true, text = Quiver.Client.Lobby.Holiday.HolidayPreview.LoginDataReply(1, 1) });
         }
+        // Without the summer record the one-dollar offer closes itself.
+        if (id == UIPanelId.UI_OneDollarPanel) TempNetData.Instance!.summerActivity = new StoreItemRecord { oneDollarOpen = 1 };
         var record = UIPanelManager.openPanel(id);
         Assert.NotNull(record);
         host.StepFrames(3);
