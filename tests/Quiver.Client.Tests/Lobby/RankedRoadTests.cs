@@ -1,0 +1,134 @@
+using Quiver.Client.Battle.Actors;
+using Quiver.Client.Battle.Match;
+using Quiver.Client.Core;
+using Quiver.Client.Lobby.Mail;
+using Quiver.Client.Lobby.Ranked;
+using Quiver.Client.Lobby.Teams;
+using Quiver.Client.Net;
+using Quiver.Client.Player;
+using Quiver.Client.Tests.Match;
+using Quiver.Client.Tests.Net;
+using Quiver.Client.Tests.Player;
+using Quiver.Client.Ui;
+using Quiver.Engine;
+
+namespace Quiver.Client.Tests.Lobby;
+
+/// <summary>The ranked road against the loopback server: entry, ready, matching, selection, the battle's start, the result and home.</summary>
+[Collection("engine")]
+public class RankedRoadTests
+{
+    static readonly TimeSpan Cap = TimeSpan.FromSeconds(10);
+
+    [Fact]
+    public async Task From_the_entry_through_matching_and_selection_into_the_battle_and_back_home()
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        int stage = 1;
+        server.Reply(91, "{\"code\":0,\"data\":{\"teamId\":\"Q7\",\"isMatching\":0,\"members\":[{\"userId\":10,\"nickName\":\"Aria\",\"skinId\":1}],\"score\":320}}");
+        server.Reply(92, "{\"code\":0}");
+        server.Reply(93, _ => stage switch
+        {
+            1 => RankedFlowTests.Poll(1),
+            2 => RankedFlowTests.Poll(3, 2),
+            _ => "{\"code\":0,\"data\":{\"status\":5,\"roomId\":4,\"roomOpenTime\":300,\"websocketUrl\":\"" + server.WsBase + "\"}}",
+        });
+        server.Reply(95, "{\"code\":0,\"data\":{\"coin\":150,\"score\":360}}");
+        using var host = HeadlessHost.Start();
+        NetEndpoints.Configure(server.BaseUrl);
+        MatchFixture.Scene(host, ModeType.eOneUnlimited, online: true);
+        new SceneObject("camera").Add<CameraManager>();
+        var user = UserDataManager.Instance!;
+        user.UserId = 10;
+        user.NickName = "Aria";
+        host.Step();
+        QualifyingTemplates.BuildEntry(GameValues.Instance!.UIRoot!, 0f, 0f);
+        var polling = QualifyingPollingStatusProxy.Instance!;
+        host.Step();
+
+        RankedTeamNet.getRankedTeamNet().createTeam();
+        Assert.True(host.StepUntilReal(() => UIPanelManager.isOpen(UIPanelId.UI_QualifyingReady), Cap));
+        Assert.Equal(("Q7", 320), (QualifyingDataManager.TeamId, user.QualifyingScore));
+        var ready = UIPanelManager.findOpenPanel(UIPanelId.UI_QualifyingReady)!.Get<QualifyingReadyPanelComponent>()!;
+        host.Step();
+        ready.OnClickStart();
+        Assert.True(host.StepUntilReal(() => ready.IsMatching && QualifyingDataManager.CurClientStatus == QualifyingClientStatus.MATCHING, Cap));
+        Assert.True(polling.IsPolling);
+        Assert.Contains("\"teamId\":\"Q7\"", server.Requests.Last(r => r.Key == 93).Content);
+
+        stage = 2;
+        Assert.True(host.StepUntilReal(() => UIPanelManager.isOpen(UIPanelId.UI_QualifyingSelect), Cap));
+        Assert.False(UIPanelManager.isOpen(UIPanelId.UI_QualifyingReady));
+        stage = 3;
+        // The battle waits for the selection countdown (2 s here), then starts once.
+        Assert.True(host.StepUntilReal(() => QualifyingDataManager.CurClientStatus == QualifyingClientStatus.LOADING, Cap));
+        Assert.Equal(0, QualifyingDataManager.CountDownTime);
+        Assert.False(polling.IsPolling);
+        Assert.Equal(ModeType.eQualifying, ModeTypes.Current());
+        Assert.Equal(0, UIPanelManager.PanelCount);
+
+        // The fighters are made from the pairing (GAMING); the match is played and settled: the result panel, then home.
+        Assert.True(host.StepUntilReal(() => QualifyingDataManager.CurClientStatus == QualifyingClientStatus.GAMING, Cap));
+        var temp = TempNetData.Instance!;
+        temp.isInGame = true;
+        temp.myAllKills = 3;
+        temp.enemyAllKills = 1;
+        BattleManager.Instance!.StartQualifyingSettlementPolling();
+        bool shown = host.StepUntilReal(() => UIPanelManager.getTopPanelId() == UIPanelId.UI_QualifyingSettlement, Cap);
+        Assert.True(shown, "95 sent " + server.Requests.Count(r => r.Key == 95) + ", status " + QualifyingDataManager.CurClientStatus + ", top " + UIPanelManager.getTopPanelId() + ", errors " + string.Join(" | ", host.Errors.Select(e => e.ToString()).Take(3)));
+        Assert.Equal(360, user.QualifyingScore);
+        UIPanelManager.findOpenPanel(UIPanelId.UI_QualifyingSettlement)!.Get<QualifyingOverPanelComponent>()!.OnClickBackHome();
+        host.Step();
+        Assert.Equal(QualifyingClientStatus.NONE, QualifyingDataManager.CurClientStatus);
+        Assert.Equal(UIPanelId.UI_Start, UIPanelManager.getTopPanelId());
+        UIPanelManager.popAllPanels();
+    }
+}
+
+/// <summary>The team battle party against the loopback server: a member joins by a typed id and follows the captain's start.</summary>
+[Collection("engine")]
+public class TeamBattleRoadTests
+{
+    static readonly TimeSpan Cap = TimeSpan.FromSeconds(10);
+
+    [Fact]
+    public async Task A_member_joins_by_a_typed_id_waits_on_the_team_panel_and_follows_the_start_once()
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        int polls = 0;
+        server.Reply(10, "{\"code\":0,\"data\":10}");
+        server.Reply(16, TeamBattlePartyTests.TeamReply(0, 0, 20, TeamBattlePartyTests.Member(20, 2), TeamBattlePartyTests.Member(10)));
+        server.Reply(15, _ => ++polls < 3
+            ? TeamBattlePartyTests.TeamReply(0, 0, 20, TeamBattlePartyTests.Member(20, 2), TeamBattlePartyTests.Member(10))
+            : "{\"code\":0,\"data\":{\"state\":2,\"roomOpenTime\":100}}");
+        using var host = HeadlessHost.Start();
+        try
+        {
+            PlayerRig.Start(host, server.BaseUrl);
+            Ui.UiFixture.Start(host);
+            new SceneObject("mode").Add<Battle.Hud.ModeManager>();
+            host.Step();
+            var record = UIPanelManager.openPanel(UIPanelId.UI_CreateTeam)!;
+            var create = record.panelObject.Get<CreateTeamPanelManager>()!;
+            host.StepSeconds(0.5f);
+            create.teamIDInput!.Value = "ab c1";
+            create.joinBtn!.Click();
+            PlayerRig.Until(host, () => UIPanelManager.getTopPanelId() == UIPanelId.UI_Team);
+            Assert.Contains("\"groupId\":\"ABC1\"", server.Requests.First(r => r.Key == 16).Content);
+            Assert.False(UIPanelManager.isOpen(UIPanelId.UI_CreateTeam));
+            var panel = UIPanelManager.findOpenPanel(UIPanelId.UI_Team)!.Get<TeamPanelManager>()!;
+            PlayerRig.Until(host, () => panel.m_labelCaptainName!.Text == "p20");
+            Assert.True(panel.m_labelWaitBegin!.Object.ActiveInTree);
+
+            // The captain starts: the member's poll reports it and its panel connects to the battle once.
+            PlayerRig.Until(host, () => TempNetData.Instance!.gameState == GameFlowState.E_Game_Paring);
+            host.StepSeconds(0.6f);
+            Assert.Equal(TeamBattleState.TEAM_STATE_None, TeamManager.Instance!.Team_State);
+            Assert.Equal(ModeType.eTeamLimited, ModeTypes.Current());
+            int pollsThen = polls;
+            host.StepSeconds(1.2f);
+            Assert.Equal(pollsThen, polls); // no more polls once the party left the gathering states
+        }
+        finally { PlayerRig.End(); }
+    }
+}
