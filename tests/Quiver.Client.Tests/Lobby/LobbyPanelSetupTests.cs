@@ -129,4 +129,19 @@ public class LobbyPanelSetupTests
         }
         finally { NativeBridge.ChannelOverride = null; }
     }
+
+    [Theory]
+    [InlineData(UIPanelId.UI_SettingPanel)]
+    [InlineData(UIPanelId.UI_MoreGames)]
+    [InlineData(UIPanelId.UI_EmailPanel)]
+    [InlineData(UIPanelId.UI_DiamondStore)]
+    public void A_panel_opened_from_the_lobby_draws_above_it(UIPanelId id)
+    {
+        using var host = HeadlessHost.Start();
+        var login = LobbyRig.Open(host);
+        var over = UIPanelManager.openPanel(id)!.panelObject;
+        host.Step();
+        int lobbyDepth = login.Object.Get<WidgetPanel>()!.Depth;
+        Assert.True(over.Get<WidgetPanel>()!.Depth > lobbyDepth, id + " draws under the lobby");
+    }
 }
