@@ -75,7 +75,7 @@ internal static class StartPanelTemplate
         var sound = RoundButton(root, "soundButton", "voice");
         sound.Add<UIStartSoundController>();
 
-        var title = UiLook.Child(root, "title", 0f, 0.27f * GameOverController.ScreenHeight);
+        var title = UiLook.Child(root, "title", 0f, 0.28f * GameOverController.ScreenHeight);
         title.Add<UIStartTitleScaler>();
         var name = UiLook.Label(UiLook.Child(title, "Label", 0f, 0f), "QUIVER", 96, 900);
         name.Style = FontStyle.Bold;
@@ -135,6 +135,18 @@ internal static class StartPanelTemplate
         var unlock = UiLook.Child(container, "unlock");
         StartButton(unlock, "onlineButton", "blue", "battle_online_daluandou", -170f);
         StartButton(unlock, "offlineButton", "green", "offline_game", 170f);
+        // The 5v5 team lobby under the two starts, with its running-activity badge.
+        var team = UiLook.Child(unlock, "5v5_button", 0f, -205f);
+        UiLook.Button(team, "", 250, 62);
+        var teamLabel = UiLook.Child(team, "5v5_label", 0f, 3f);
+        var teamCaption = UiLook.Caption(teamLabel, "activity_5v5_title", 26, 230);
+        teamCaption.Style = FontStyle.Bold;
+        teamCaption.Fit = TextFit.Shrink;
+        teamCaption.Height = 36f;
+        var running = UiLook.Child(teamLabel, "activityIng", 118f, 26f);
+        UiLook.Sprite(running, UiLook.Common, "red_dot", 22, 22, SpriteKind.Simple, 6);
+        running.SetActive(false);
+
         var lockObj = UiLook.Child(container, "lockobj", 0f, -110f);
         UiLook.Sprite(lockObj, UiLook.Common, "white", 640, 104, SpriteKind.Simple, 0).Color = new Color(1f, 0.96f, 0.88f, 0.95f);
         UiLook.Sprite(UiLook.Child(lockObj, "icon", -280f, 0f), UiLook.Icons, "lock", 52, 52, SpriteKind.Simple, 2);

@@ -67,7 +67,7 @@ public class LobbyMatchEntryTests
             AndroidNativeUtils.cloudDataForTests = "";
             UIPanelManager.popPanel();
 
-            m.OnTimeActivityBtn();
+            host.Click(m.Transform.AtPath(LoginPanelManager.Team5v5ButtonPath)!.Object);   // the panel's 5v5 button
             Assert.Equal(1, NameTips());
 
             m.inputItem!.Value = "Robin";

@@ -13,7 +13,8 @@ namespace Quiver.Client.Lobby.Main;
 public partial class LoginPanelManager
 {
     public const string TimeActivityBadgePath = "Container/unlock/TimerActivity/TeamBtnLabel/activityIng";
-    public const string Team5v5BadgePath = "Container/unlock/5v5_button/5v5_label/activityIng";
+    public const string Team5v5ButtonPath = "Container/unlock/5v5_button";
+    public const string Team5v5BadgePath = Team5v5ButtonPath + "/5v5_label/activityIng";
     public const string BattleRoyaleBadgePath = "Container/unlock/BattleRoyale_button/BattleRoyale_label/activityIng";
     /// <summary>Side buttons stand this far apart in their row.</summary>
     public const float SideButtonStep = 90f;
@@ -48,6 +49,9 @@ public partial class LoginPanelManager
         if (offlineLabel == null) offlineLabel = Find(OfflineButtonPath + "/StartLabel");
         if (limtedArcDesc == null) limtedArcDesc = LabelAt(TimeActivityBadgePath + "/Label");
         if (battleArcDesc == null) battleArcDesc = LabelAt(BattleRoyaleBadgePath + "/Label");
+        // The 5v5 team lobby's button of the panel resource, when it has one.
+        if (timeActivityBtn == null) timeActivityBtn = Find(Team5v5ButtonPath);
+        if (timeActivityBtn != null) Bind(Team5v5ButtonPath, OnTimeActivityBtn);
     }
 
     TextWidget? LabelAt(string path)
