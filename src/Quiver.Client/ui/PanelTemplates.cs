@@ -21,7 +21,6 @@ internal static class PanelTemplates
     {
         ("FirstPayPanel2", "firstpay_title", 760, 480),
         ("NewHeroPanel", "panel_title_legendhero", 900, 560),
-        ("RechargeActivityPanel", "recharge_big_back_title", 900, 560),
     };
 
     public static void Register()

@@ -22,6 +22,7 @@ public sealed class HolidayPreview : Behaviour
         Add("ActivityHub3", "the activity hub on the New Year activity");
         Add("ActivityTips", "the activity hub's battle tips");
         Add("HolidayLogin", "the holiday login panel after it claimed today's reward");
+        Add("DoubleRecharge", "the double-recharge pop-up");
     }
 
     /// <summary>
@@ -95,6 +96,11 @@ public sealed class HolidayPreview : Behaviour
     protected override void OnFrame()
     {
         _frames++;
+        if (_frames == 3 && show == "DoubleRecharge")
+        {
+            UIPanelManager.openPanel(UIPanelId.UI_RechargeActivityPanel);
+            return;
+        }
         if (_frames == 3 && show == "HolidayLogin")
         {
             var user = UserDataManager.Instance;

@@ -161,3 +161,37 @@ public static partial class HolidayTemplates
         }
     }
 }
+
+public static partial class HolidayTemplates
+{
+    static void RegisterRecharge() => Templates.Register(UIPanelManager.TemplateFolder + "RechargeActivityPanel", BuildRecharge);
+
+    /// <summary>The double-recharge pop-up: a banner title, two lines of offer, a way to the store and a close.</summary>
+    static void BuildRecharge(SceneObject root)
+    {
+        UiLook.Panel(root, PanelDepth + 10);
+        UiLook.Backdrop(root, 0.65f);
+        var bg = UiLook.Child(root, "Bg");
+        bg.Add<ReferenceFit>();
+        UiLook.Sprite(UiLook.Child(bg, "frame"), Art, "new_year_main_bg", 720, 460, SpriteKind.Sliced, 0);
+        var banner = UiLook.Child(bg, "banner", 0f, 150f);
+        var picture = banner.Add<TextureWidget>();
+        picture.Texture = Assets.Load<Texture>(TextureFolder + "new_year_bannera");
+        picture.Size = new Vector2(640f, 120f);
+        picture.Depth = 1;
+        var title = Label(bg, "desc1", "", 40, 560, 0f, 150f, 6);
+        title.Color = new Color(1f, 0.9f, 0.4f);
+        Sprite(bg, "gems", "gem6", 110, 110, -250f, 10f, 5, SpriteKind.Simple, UiLook.Icons);
+        var more = UiLook.Label(UiLook.Child(bg, "desc2", 50f, 30f), "", 28, 460, 6);
+        more.Fit = TextFit.Shrink;
+        more.Height = 70f;
+        var most = UiLook.Label(UiLook.Child(bg, "desc3", 50f, -45f), "", 24, 460, 6);
+        most.Fit = TextFit.Shrink;
+        most.Height = 60f;
+        most.Color = new Color(1f, 0.86f, 0.3f);
+        TextButton(bg, "goRechargeBtn", "green", 280, 76, 0f, -160f, "Label", 6);
+        var close = UiLook.Child(bg, "closeBtn", 340f, 210f);
+        UiLook.IconButton(close, UiLook.Common, "close", 60f, 10);
+        root.Add<ViewDoubleRechargePanel>();
+    }
+}

@@ -24,6 +24,7 @@ public static partial class HolidayTemplates
         Templates.Register(ViewMakeEggItem.EffectTemplatePath, BuildEggopen);
         RegisterHub();
         RegisterLogin();
+        RegisterRecharge();
     }
 
     // ---- shared pieces ----
