@@ -112,4 +112,19 @@ public class LimitedBoardTests
         Assert.Equal("A", Text(board, "Label_1/Label1"));
         Assert.Equal(2, board.MeItem.rank);
     }
+
+    [Fact]
+    public void A_later_update_rewrites_only_what_changed_and_still_shows_every_change()
+    {
+        using var host = HeadlessHost.Start();
+        var board = Board(host);
+        Update(board, Row("A", 1, 60), Row("B", 2, 50), Row("C", 3, 40), Row("D", 4, 30), Row("E", 5, 20), Row("me", 7, 5, Me));
+        Update(board, Row("A", 1, 60), Row("Z", 2, 55), Row("C", 3, 40), Row("D", 4, 30), Row("E", 5, 20), Row("me", 6, 8, Me));
+        Assert.Equal(("Z", "55", "2"), (Text(board, "Label_2/Label1"), Text(board, "Label_2/Label2"), Text(board, "Label_2")));
+        Assert.Equal(("me", "8", "6", "10"), (Text(board, "Label_6/Label1"), Text(board, "Label_6/Label2"), Text(board, "Label_6"), board.mePointsLabel!.Text));
+        Update(board, Row("A", 1, 0), Row("B", 2, 0), Row("me", 3, 0, Me));
+        Assert.Equal(("", "B"), (Text(board, "Label_2"), Text(board, "Label_2/Label1")));
+        Assert.False(Shown(board, "Label_1/bg"));
+        Assert.False(Shown(board, "Label_4"));
+    }
 }

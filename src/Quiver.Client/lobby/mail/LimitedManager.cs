@@ -44,6 +44,9 @@ public class LimitedManager : Behaviour
             scoreLabels.Add(ChildWidget<TextWidget>(place.Object, "Label2"));
             var hidden = place.Transform.AtPath("Label0");
             if (hidden != null) hidden.Object.SetActive(false);
+            var bg = place.Transform.AtPath("bg");
+            rowBackgrounds.Add(bg != null ? bg.Object : null);
+            drawn.Add(new DrawnRow());
         }
         for (int i = 0; i < rowCount + 1; i++) shownRows.Add(new BattleResultRow());
         var mvp = Transform.AtPath("Label_1/mvp");
@@ -114,7 +117,7 @@ public class LimitedManager : Behaviour
                     continue;
                 }
                 Copy(row, meRow);
-                if (mePointsLabel != null) mePointsLabel.Text = (22 - 2 * row.rank).ToString(CultureInfo.InvariantCulture);
+                ShowPoints(22 - 2 * row.rank);
                 if (row.rank > n) meSlot = slot;
                 else
                 {
@@ -136,6 +139,26 @@ public class LimitedManager : Behaviour
         }
     }
 
+    // What each row shows now: a row is written again only where a value changed, so an unchanged ranking
+    // redraws without making texts.
+    sealed class DrawnRow
+    {
+        public string? name;
+        public int rank = int.MinValue, score = int.MinValue;
+        public bool? ranked;
+    }
+
+    readonly List<SceneObject?> rowBackgrounds = new();
+    readonly List<DrawnRow> drawn = new();
+    int shownPoints = int.MinValue;
+
+    void ShowPoints(int points)
+    {
+        if (mePointsLabel == null || points == shownPoints) return;
+        shownPoints = points;
+        mePointsLabel.Text = points.ToString(CultureInfo.InvariantCulture);
+    }
+
     static void Copy(BattleResultRow from, BattleResultRow to)
     {
         to.rank = from.rank;
@@ -153,7 +176,8 @@ public class LimitedManager : Behaviour
         Show(mvpMarker, ranked);
         int n = rowCount;
         int index = 0;
-        for (; index < receivedRows.Count && index < n; index++) DrawRow(index, shownRows[index], ranked);
+        // The last row is the local player's: the leaders fill the rows above it.
+        for (; index < receivedRows.Count && index < n - 1; index++) DrawRow(index, shownRows[index], ranked);
         for (int i = index; i <= 4 && i < m_rankList.Count; i++) m_rankList[i].Object.SetActive(false);
         if (n >= 1) DrawRow(n - 1, meRow, ranked);
     }
@@ -162,14 +186,31 @@ public class LimitedManager : Behaviour
     {
         var place = m_rankList[index];
         place.Object.SetActive(true);
+        var was = index < drawn.Count ? drawn[index] : new DrawnRow();
         var name = nameLabels[index];
-        if (name != null) name.Text = LabelText.Escape(row.name);
-        place.Text = ranked ? row.rank.ToString(CultureInfo.InvariantCulture) : "";
-        var score = scoreLabels[index];
-        if (score != null) score.Text = row.score.ToString(CultureInfo.InvariantCulture);
-        GameUtil.refreshLabel(name);
-        var bg = place.Transform.AtPath("bg");
-        if (bg != null) bg.Object.SetActive(ranked);
+        if (!ReferenceEquals(was.name, row.name))
+        {
+            was.name = row.name;
+            if (name != null) name.Text = LabelText.Escape(row.name);
+            GameUtil.refreshLabel(name);
+        }
+        if (was.ranked != ranked || (ranked && was.rank != row.rank))
+        {
+            place.Text = ranked ? row.rank.ToString(CultureInfo.InvariantCulture) : "";
+            was.rank = row.rank;
+        }
+        if (was.score != row.score)
+        {
+            was.score = row.score;
+            var score = scoreLabels[index];
+            if (score != null) score.Text = row.score.ToString(CultureInfo.InvariantCulture);
+        }
+        if (was.ranked != ranked)
+        {
+            was.ranked = ranked;
+            var bg = index < rowBackgrounds.Count ? rowBackgrounds[index] : null;
+            if (bg != null) bg.SetActive(ranked);
+        }
     }
 
     public void removeView() => Object.Destroy();
