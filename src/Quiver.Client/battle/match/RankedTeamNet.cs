@@ -128,7 +128,8 @@ public sealed class RankedTeamNet
     {
         var reply = Bind<RankedCreateTeamReply>(r);
         ProtocolStats.onReceive(HttpTaskType.HttpTaskType_Qualifying_CreateTeam, r.key);
-        if (reply == null) return;
+        // The lobby's ranked button waits on this reply: without one the player hears why nothing opens.
+        if (reply == null) { BattleStartNet.ShowTip("net_error_check_your_net"); return; }
         if (checkResponse(reply) && reply.data != null)
         {
             QualifyingDataManager.TeamId = reply.data.teamId;

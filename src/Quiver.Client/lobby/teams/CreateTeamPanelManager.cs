@@ -12,7 +12,7 @@ namespace Quiver.Client.Lobby.Teams;
 /// Every action registers first under the temporary nickname; a successful create or join replaces this panel by the
 /// team lobby panel. The buttons wake when the opening animation ends.
 /// </summary>
-public class CreateTeamPanelManager : Behaviour
+public class CreateTeamPanelManager : Behaviour, IBackKeyHandler
 {
     /// <summary>New registrations after a user-error reply, per press.</summary>
     public const int UserErrorRetries = 1;
@@ -77,6 +77,12 @@ public class CreateTeamPanelManager : Behaviour
         }
         _retriesLeft = UserErrorRetries;
         Register(_onJoinRegistered ??= teamJoinEvent);
+    }
+
+    /// <summary>The back key closes the panel as its close button does, once that button is awake and shown.</summary>
+    public void OnBackKey()
+    {
+        if (closeBtn != null && closeBtn.IsEnabled && closeBtn.Object.ActiveInTree) OnCloseButton();
     }
 
     public void OnCloseButton()
