@@ -32,13 +32,20 @@ internal static class StartPanelTemplate
         ids.SetActive(false);
         Counter(root, "home_diamond", "diamondButton", "diamond").Add<UIStartDiamondControl>();
 
-        var first = UiLook.Child(root, "firstChargeButton");
-        UiLook.Button(first, "green", 168, 60);
-        UiLook.Sprite(UiLook.Child(first, "icon", -58f, 2f), UiLook.Icons, "gem4", 40, 40, SpriteKind.Simple, 4);
-        var firstLabel = UiLook.Caption(UiLook.Child(first, "Label", 16f, 3f), "firstpay_title", 18, 112);
-        firstLabel.Fit = TextFit.Shrink;
-        firstLabel.Height = 40f; // two lines of the CJK face stay inside the 60 px button
-        first.Add<UIStartFirstChargeBtnController>();
+        // The top row of offers: the shown ones stand side by side from the row's start, the others hide.
+        var row = UiLook.Child(root, "topButtons");
+        row.Add<UIStartFirstChargeBtnController>();
+        var first = TopButton(row, "firstChargeButton", "green", "gem4", "firstpay_title");
+        first.Add<Lobby.Activity.LayerOutItemFirstCharge>();
+        var limit = TopButton(row, "limitBuyHero", "blue", "sword", "panel_title_legendhero");
+        var time = UiLook.Label(UiLook.Child(limit, "time", 0f, -40f), "", 18, 160, 6);
+        time.Color = new Color(1f, 0.86f, 0.42f);
+        limit.Add<Lobby.Activity.LayerOutItemLimitBuyHero>()._time = time;
+        var register = TopButton(row, "register", "", "check", "newplayer_login_gift_title");
+        register.Add<Lobby.Activity.LayerOutItemSignIn>();
+        var layout = row.Add<LoginTopButtonLayoutLogic>();
+        layout._posXList.AddRange(new[] { 0, 184, 368 });
+        layout._buttonList.AddRange(new[] { first, limit, register });
 
         RoundButton(root, "moreButton", "star").Add<UIStartMoreButtonController>();
         var rate = RoundButton(root, "rateButton", "trophy");
@@ -176,6 +183,17 @@ internal static class StartPanelTemplate
         new(67 / 255f, 144 / 255f, 254 / 255f), new(105 / 255f, 178 / 255f, 47 / 255f),
         new(233 / 255f, 211 / 255f, 62 / 255f), new(115 / 255f, 67 / 255f, 254 / 255f),
     };
+
+    static SceneObject TopButton(SceneObject row, string name, string colour, string icon, string textId)
+    {
+        var b = UiLook.Child(row, name);
+        UiLook.Button(b, colour, 168, 60);
+        UiLook.Sprite(UiLook.Child(b, "icon", -58f, 2f), UiLook.Icons, icon, 40, 40, SpriteKind.Simple, 4);
+        var label = UiLook.Caption(UiLook.Child(b, "Label", 16f, 3f), textId, 18, 112);
+        label.Fit = TextFit.Shrink;
+        label.Height = 40f; // two lines of the CJK face stay inside the 60 px button
+        return b;
+    }
 
     static SceneObject ArrowButton(SceneObject parent, string name, float x, bool flip)
     {

@@ -144,4 +144,29 @@ public class LobbyPanelSetupTests
         int lobbyDepth = login.Object.Get<WidgetPanel>()!.Depth;
         Assert.True(over.Get<WidgetPanel>()!.Depth > lobbyDepth, id + " draws under the lobby");
     }
+
+    [Fact]
+    public void The_top_row_closes_the_gap_when_the_first_charge_is_made()
+    {
+        using var host = HeadlessHost.Start();
+        var user = UserDataManager.Instance!;
+        user.HasFirstCharge = false;
+        var login = LobbyRig.Open(host);
+        var first = login.Transform.AtPath("topButtons/firstChargeButton")!;
+        var register = login.Transform.AtPath("topButtons/register")!;
+        Assert.True(first.Object.Active);
+        Assert.Equal(0f, first.LocalPosition.X);
+        Assert.False(register.Object.Active); // the sign-in entry never shows
+        var limit = login.Transform.AtPath("topButtons/limitBuyHero")!;
+        try
+        {
+            BuyHeroActivitiesDataManager.IsOpen = true;
+            Assert.True(limit.Object.Active);
+            Assert.Equal(184f, limit.LocalPosition.X);
+            user.HasFirstCharge = true; // raises the first-charge event the row listens to
+            Assert.False(first.Object.Active);
+            Assert.Equal(0f, limit.LocalPosition.X);
+        }
+        finally { BuyHeroActivitiesDataManager.IsOpen = false; }
+    }
 }

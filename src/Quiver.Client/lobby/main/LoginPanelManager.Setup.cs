@@ -166,7 +166,8 @@ public partial class LoginPanelManager
         Bind("Container/buttonRight", OnButtonRight);
         Bind("setButtonContainer/setButton", () => OnSettingButton(null));
         Bind("moreButton", () => OnMoreButton(null));
-        Bind("firstChargeButton", onClickFirstChargeBtn);
+        Bind("topButtons/firstChargeButton", onClickFirstChargeBtn);
+        Bind("topButtons/limitBuyHero", OnClickLimitBuyHero);
         Bind("soundButton", OnSoundButton);
         RefreshBestScore();
         RefreshCounters();
