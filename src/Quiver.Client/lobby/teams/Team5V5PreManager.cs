@@ -182,19 +182,32 @@ public class Team5V5PreManager : Behaviour
         }
     }
 
-    public SkinConfigItem? findSkin(string skinId)
+    public SkinConfigItem? findSkin(string skinId) =>
+        int.TryParse(skinId, NumberStyles.Integer, CultureInfo.InvariantCulture, out int id) && id.ToString(CultureInfo.InvariantCulture) == skinId ? FindSkinById(id) : null;
+
+    /// <summary>The whole table is searched, not only the unlocked rows; by number, so a refresh builds no texts.</summary>
+    SkinConfigItem? FindSkinById(int id)
     {
         if (allSkins == null) return null;
-        foreach (var row in allSkins) if (row.id.ToString(CultureInfo.InvariantCulture) == skinId) return row;
+        foreach (var row in allSkins) if (row.id == id) return row;
         return null;
     }
 
-    public void setOwnAvatar(string skinId)
+    public void setOwnAvatar(string skinId) => SetOwnAvatar(findSkin(skinId));
+
+    void SetOwnAvatar(SkinConfigItem? row)
     {
-        var row = findSkin(skinId);
         if (row == null || myAvatar == null) return;
         var sprite = myAvatar.Get<SpriteWidget>();
-        if (sprite != null) sprite.SpriteName = string.Format(CultureInfo.InvariantCulture, "char_{0}", row.resId);
+        if (sprite != null) SetPortrait(sprite, row.resId);
+    }
+
+    /// <summary>"char_" and the resource key; the name is built only when it changes.</summary>
+    static void SetPortrait(SpriteWidget sprite, string resId)
+    {
+        string now = sprite.SpriteName ?? "";
+        if (now.Length == 5 + resId.Length && now.StartsWith("char_", StringComparison.Ordinal) && now.EndsWith(resId, StringComparison.Ordinal)) return;
+        sprite.SpriteName = string.Format(CultureInfo.InvariantCulture, "char_{0}", resId);
     }
 
     public void refreshSlots()
@@ -222,7 +235,7 @@ public class Team5V5PreManager : Behaviour
         myAvatar = me != null ? me.Object : null;
         if (myAvatar != null) myAvatar.SetActive(true);
         SetActive(mySlot, "avator", false);
-        if (!hasPicked) setOwnAvatar(slot.skinId.ToString(CultureInfo.InvariantCulture));
+        if (!hasPicked) SetOwnAvatar(FindSkinById(slot.skinId));
         SetActive(mySlot, "char_bg", true);
         var name = LabelAt(mySlot.Transform, "Label_Name");
         if (name != null)
@@ -239,8 +252,9 @@ public class Team5V5PreManager : Behaviour
         var avatar = SpriteAt(seat.Transform, "avator");
         if (avatar != null)
         {
-            var row = findSkin(slot.skinId.ToString(CultureInfo.InvariantCulture));
-            avatar.SpriteName = row != null ? string.Format(CultureInfo.InvariantCulture, "char_{0}", row.resId) : "char_0";
+            var row = FindSkinById(slot.skinId);
+            if (row != null) SetPortrait(avatar, row.resId);
+            else avatar.SpriteName = "char_0";
         }
         var name = LabelAt(seat.Transform, "Label_Name");
         if (name != null) name.Text = slot.nicknameForLabel();
