@@ -96,7 +96,7 @@ public static class Team5v5OverPanelTemplates
         p.m_btnInfo = InfoButton(rewards, "m_btnInfo", 150f, p);
         p.m_btnMaxInfo = InfoButton(rewards, "m_btnMaxInfo", 150f, p);
         p.m_btnMaxInfo.Object.SetActive(false);
-        var active = UiLook.Child(rewards, "m_activeReward", 290f, 0f);
+        var active = UiLook.Child(rewards, "m_activeReward", 250f, 0f);
         p.m_activeReward = UiLook.Sprite(active, UiLook.Icons, "601", 52, 52, SpriteKind.Simple, 4);
         p.m_active_Name = UiLook.Label(UiLook.Child(active, "m_active_Name", 110f, 0f), "", 20, 150, 6);
         p.m_active_Name.Fit = TextFit.Shrink;
