@@ -85,8 +85,10 @@ public class LobbyMatchEntryTests
             m.OnTimeActivityBtn();
             Assert.Equal(LobbyButtonId.Team5v5, m.pendingAction);
             Assert.Equal(SyncState.SynchronizedIng, user.getUserSynchroizedType());
+            TipsManager.ShownTips.Clear();
             m.onAccountSyncChecked(-1);
             Assert.Equal(LobbyButtonId.Team5v5, m.pendingAction);   // a failure keeps it for the next success
+            Assert.True(Tipped("net_error_check_your_net"));          // and says why nothing opened
             Assert.False(Team5v5Manager.Instance!.IsCaptain);
             m.onAccountSyncChecked(1);
             Assert.Equal(LobbyButtonId.None, m.pendingAction);

@@ -174,7 +174,13 @@ public partial class LoginPanelManager
     /// <summary>The account synchronisation's answer: on success (1) the waiting action runs and is cleared.</summary>
     public void onAccountSyncChecked(int result)
     {
-        if (result != 1) return;
+        if (result != 1)
+        {
+            // The action keeps waiting for the next success; the player learns why nothing opened.
+            if (pendingAction != LobbyButtonId.None)
+                TipsManager.showTipOnce(Text("net_error_check_your_net"), 0f, 0.2f * GameOverController.screenHeight, 0f, false);
+            return;
+        }
         runPendingAction();
         pendingAction = LobbyButtonId.None;
     }
