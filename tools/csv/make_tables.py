@@ -383,6 +383,12 @@ def write_box_limits():
           + [row(r) for r in rows])
 
 
+def write_recharge_extra():
+    """Double-recharge bonus: store item id, extra egg coins before a first recharge, extra egg coins."""
+    rows = [["diamonds_60", 10, 5], ["diamonds_330", 30, 20], ["diamonds_700", 60, 50]]
+    write("tb_z_rechange_extra_num", ["storeItemId\tfirstExtraNum\textraNum"] + [row(r) for r in rows])
+
+
 def write_achievements():
     """Achievements: id, kind, target, activity, rewards (prop:count pairs), name text id, description text id."""
     rows = [
@@ -454,5 +460,6 @@ if __name__ == "__main__":
     write_heroes()
     write_props()
     write_store()
+    write_recharge_extra()
     write_language()
     print("tables written to", OUT)

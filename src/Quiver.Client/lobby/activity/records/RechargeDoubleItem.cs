@@ -1,9 +1,11 @@
 namespace Quiver.Client.Lobby.Activity;
 
-/// <summary>A row of the double-recharge table, looked up by the product key of a store item.</summary>
+/// <summary>A row of "CSV/tb_z_rechange_extra_num": the extra egg coins a recharge of a store item gives.</summary>
 public sealed class RechargeDoubleItem
 {
-    public string? productKey;
-    public int firstValue;
-    public int secondValue;
+    /// <summary>The diamond store's item id, compared as exact text.</summary>
+    public string? storeItemId;
+    /// <summary>Shown in addition while the player has made no first recharge.</summary>
+    public int firstExtraNum;
+    public int extraNum;
 }
