@@ -104,7 +104,7 @@ public static class QualifyingTemplates
     public static void BuildRankBoard(SceneObject root)
     {
         var board = root.Add<QualifyingRankPanelComponent>();
-        var head = UiLook.Child(UiLook.Child(root, "Anchor2", -268f, -12f), "teamkilling5V5_bg");
+        var head = UiLook.Child(UiLook.Child(root, "Anchor2", -268f, -52f), "teamkilling5V5_bg");
         var plate = UiLook.Sprite(head, UiLook.Common, "toast_bg", 280, 76, SpriteKind.Sliced, 0);
         plate.Pivot = Pivot.Top;
         UiLook.Caption(UiLook.Child(head, "own", -88f, -18f), "own_team_character", 16, 96).Color = OwnBlue;
@@ -116,7 +116,7 @@ public static class QualifyingTemplates
         board._myNumer.Text = board._ememyNumber.Text = "0";
         board._count.Text = "-";
 
-        var list = UiLook.Child(UiLook.Child(root, "Anchor1", -268f, -96f), "rank6");
+        var list = UiLook.Child(UiLook.Child(root, "Anchor1", -268f, -136f), "rank6");
         var back = UiLook.Sprite(list, UiLook.Common, "toast_bg", 280, 30 * (BoardLeaders + 1) + 20, SpriteKind.Sliced, 0);
         back.Pivot = Pivot.Top;
         for (int i = 0; i <= BoardLeaders; i++)
