@@ -187,4 +187,20 @@ public class AdsTests
         receiver.veldenVideoComplete("FAIL");
         Assert.Equal(paid, theatre.completedVideos);
     }
+    [Fact]
+    public void An_invitation_sent_by_name_is_held_only_when_it_reads_as_a_user_and_a_team()
+    {
+        using var host = HeadlessHost.Start();
+        new SceneObject("deviceObj").Add<DeviceListener>();
+        var teams = Team5v5Manager.Instance!;
+        NativeDataManager.set5V5PairData("{\"teamId\":\"T1\"}");
+        Messages.PostToObject("deviceObj", "openInvite", "42;rm -rf_T7");
+        host.Step();
+        Assert.False(teams.m_bRecvOutInvitate);
+        Messages.PostToObject("deviceObj", "openInvite", "42_T7");
+        host.Step();
+        Assert.True(teams.m_bRecvOutInvitate);
+        Assert.Equal("42_T7", teams.m_strInvitateMsg);
+        NativeDataManager.set5V5PairData("");
+    }
 }

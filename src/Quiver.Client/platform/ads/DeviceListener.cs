@@ -96,10 +96,11 @@ public class DeviceListener : Behaviour
 
     public void RegisterWmsdkCallBack() { }
 
-#if DEBUG
-    /// <summary>An invitation text brought back by an opened share link; release builds take invitations from no outside link.</summary>
+    /// <summary>
+    /// An invitation text brought back by an opened share link. By-name calls come only from inside the process;
+    /// the text is followed only when it is a decimal user id, "_" and a bounded letters-and-digits team id.
+    /// </summary>
     public void openInvite(string text) => ShareHelper.openInvite(text);
-#endif
 
     protected override void OnDestroyed()
     {
