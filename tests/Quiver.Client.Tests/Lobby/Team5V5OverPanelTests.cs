@@ -233,6 +233,11 @@ public class Team5V5OverPanelTests
             Assert.Equal("", NativeDataManager.get5V5PairData());
             Assert.All(panel.iconList, c => Assert.False(Shown(c)));
             Assert.Equal("0", panel.Label_kill_number!.Text);
+            // The back key goes home, as the return button does.
+            Assert.True(UIPanelManager.closeTopByBackKey());
+            host.Step();
+            Assert.Equal(UIPanelId.UI_Start, UIPanelManager.getTopPanelId());
+            Assert.False(panel.IsAlive);
         }
         finally { PlayerRig.End(); }
     }

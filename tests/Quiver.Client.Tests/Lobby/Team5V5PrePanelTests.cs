@@ -50,6 +50,7 @@ public class Team5V5PrePanelTests
             var x = new[] { "11", "12", "13" }.Select(n => hero.AtPath(n)!.LocalPosition.X).ToArray();
             Assert.True(x[0] < x[1] && x[1] < x[2]);
             var second = pre.skinItems[1].Transform.AtPath("herosprite")!;
+            Assert.Equal(Team5V5PreManager.IconSheet, second.AtPath("11")!.Object.Get<SpriteWidget>()!.Sheet!.Path);
             // The weapon's icon goes on the first skill's button, the highest numbered one used.
             Assert.Equal("saber", second.AtPath("11")!.Object.Get<SpriteWidget>()!.SpriteName);
             Assert.False(Shown(second.AtPath("Button_skills3")));
@@ -113,9 +114,15 @@ public class Team5V5PrePanelTests
             Assert.False(Shown(pre.returnButton!.Transform));
             host.StepSeconds(0.5f);
             Assert.True(Shown(pre.returnButton!.Transform));
+            // The back key asks to leave only once the button is offered.
+            Assert.True(UIPanelManager.closeTopByBackKey());
+            Assert.Equal(UIPanelId.UI_TeamSelectTips, UIPanelManager.getTopPanelId());
+            UIPanelManager.popPanel();
             Team5v5Manager.Instance!.m_eTeamState = TeamState.TEAM_STATE_CountDown;
             host.Step();
             Assert.False(Shown(pre.returnButton!.Transform));
+            Assert.True(UIPanelManager.closeTopByBackKey());
+            Assert.Equal(UIPanelId.UI_Team5V5Pre, UIPanelManager.getTopPanelId());
         }
         finally { PlayerRig.End(); }
     }

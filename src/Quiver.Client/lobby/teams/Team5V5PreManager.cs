@@ -19,9 +19,11 @@ namespace Quiver.Client.Lobby.Teams;
 /// a 10 s countdown, and after 10 s of waiting a button to leave. It drives the team's poll and leaves for the room
 /// or the lobby when the team state says so.
 /// </summary>
-public class Team5V5PreManager : Behaviour
+public class Team5V5PreManager : Behaviour, IBackKeyHandler
 {
     public const string ItemPath = "prefab/Skins/item_skill";
+    public const string SkillSheet = "UI/skills";
+    public const string IconSheet = "UI/icons";
     public const float ReturnAfterSeconds = 10f;
     public const float RefreshSeconds = 0.5f;
     public const int DragFromItems = 13;
@@ -121,11 +123,9 @@ public class Team5V5PreManager : Behaviour
             var heroSprite = hero != null ? hero.Object.Get<SpriteWidget>() : null;
             if (heroSprite != null)
             {
-                if (row.id == 203)
-                {
-                    heroSprite.SpriteName = "specialAngle";
-                    heroSprite.SnapToPixelSize();
-                }
+                // The hero of skin 203 has a head of its own; it keeps the slot's size (our art's native size
+                // is the hero panel's, far larger than an item).
+                if (row.id == 203) heroSprite.SpriteName = "specialAngle";
                 else heroSprite.SpriteName = string.Format(CultureInfo.InvariantCulture, "char_{0}", row.resId);
             }
             if (row.skills.Length > 0 && hero != null) FillSkillButtons(hero, row);
@@ -169,8 +169,17 @@ public class Team5V5PreManager : Behaviour
             var icon = t.Object.Get<SpriteWidget>();
             if (icon != null)
             {
-                if (k == 0 && row.hasExtra()) icon.SpriteName = row.weapon;
-                else if (skills != null && skills.m_SkillList.TryGetValue((SkillType)skillId, out var data)) icon.SpriteName = data.icon;
+                // Weapon icons are in the icon atlas, skill icons in the skill atlas.
+                if (k == 0 && row.hasExtra())
+                {
+                    icon.Sheet = Assets.Load<SpriteSheet>(IconSheet);
+                    icon.SpriteName = row.weapon;
+                }
+                else if (skills != null && skills.m_SkillList.TryGetValue((SkillType)skillId, out var data))
+                {
+                    icon.Sheet = Assets.Load<SpriteSheet>(SkillSheet);
+                    icon.SpriteName = data.icon;
+                }
             }
             t.Object.Name = skillId.ToString(CultureInfo.InvariantCulture);
             var button = t.Object.Get<Button>();
@@ -389,6 +398,12 @@ public class Team5V5PreManager : Behaviour
     {
         yield return Wait.Seconds(1f);
         if (noticeView != null) noticeView.SetActive(false);
+    }
+
+    /// <summary>The back key asks to leave once the leave button is offered; before that it is used up and does nothing.</summary>
+    public void OnBackKey()
+    {
+        if (returnButton != null && returnButton.ActiveInTree) onCancelPair(returnButton);
     }
 
     public void onCancelPair(SceneObject? clicked)

@@ -25,7 +25,7 @@ namespace Quiver.Client.Lobby.Teams;
 /// the daily limit, the activity score line and, when the native layer offers one, a promoted-game card. Its set-up
 /// books the match into the arena data, unlocks the arenas it earned and leaves the match.
 /// </summary>
-public partial class UITeam5V5OverController : Behaviour
+public partial class UITeam5V5OverController : Behaviour, IBackKeyHandler
 {
     public TextWidget? title;
     [NotKept] public List<SpriteWidget?> iconList = new();
@@ -225,6 +225,9 @@ public partial class UITeam5V5OverController : Behaviour
     }
 
     public void OnButtonChest() => PlayButton();
+
+    /// <summary>The back key goes home, as the return button does.</summary>
+    public void OnBackKey() => OnButtonReturn();
 
     protected override void OnFrame()
     {
