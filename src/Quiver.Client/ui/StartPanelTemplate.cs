@@ -79,6 +79,15 @@ internal static class StartPanelTemplate
         dot.SetActive(false);
         skin.Add<UIStartSkinButtonController>();
 
+        // The developer's server chooser; it hides itself outside Debug builds with the server-list switch.
+        var servers = UiLook.Child(root, "serverList", 0f, -0.42f * GameOverController.ScreenHeight);
+        UiLook.Sprite(servers, UiLook.Common, "toast_bg", 420, 44, SpriteKind.Sliced, 0);
+        UiLook.Label(UiLook.Child(servers, "Label"), "", 20, 400);
+        servers.Add<HitArea>();
+        var chooser = servers.Add<DropDownList>();
+        chooser.Items.AddRange(new[] { ServerListSelected.Production, ServerListSelected.TestServer1, ServerListSelected.TestServer2Label });
+        servers.Add<ServerListSelected>();
+
         var sound = RoundButton(root, "soundButton", "voice");
         sound.Add<UIStartSoundController>();
 
