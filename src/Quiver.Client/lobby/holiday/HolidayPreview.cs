@@ -61,6 +61,9 @@ public sealed class HolidayPreview : Behaviour
                 activityId = id, battleOpen = 1, panelOpen = 1, score = 120 * id + 40, gameType = id == 1 ? 3 : id == 2 ? 5 : 9,
                 startTime = "2026-12-24 00:00:00", endTime = "2027-01-03 23:59:59", exchangeEndTime = "2027-01-05 23:59:59",
             });
+            var item = AllActivityVarSystem.GetAllActivityVarItemOfKey(id);
+            if (item.subItems.Count == 0)
+                for (int e = 1; e <= 4; e++) item.addSubItem(new ExchangeRecord { exchangeId = e, status = e == 4 ? 0 : 1 });
         }
     }
 

@@ -22,8 +22,8 @@ public static partial class HolidayTemplates
         var achieve = UiLook.Child(all, "achieveButton", 0f, -600f);
         achieve.SetActive(false);
 
-        var shop = UiLook.Child(all, "shopPanel", 130f, -180f);
-        Sprite(shop, "bg", "hub_bg", 1130, 600, 500f, -90f, 0, SpriteKind.Sliced);
+        var shop = UiLook.Child(all, "shopPanel", 130f, -117f);
+        Sprite(shop, "bg", "hub_bg", 1130, 676, 500f, -127f, 0, SpriteKind.Sliced);
         var title = UiLook.Child(shop, "titlebg_bg", 500f, 165f);
         UiLook.Sprite(title, Art, "hub_title", 1110, 84, SpriteKind.Sliced, 2);
         var name = Label(title, "titleLabel", "", 32, 300, -330f, 0f, 6);
@@ -67,6 +67,7 @@ public static partial class HolidayTemplates
         var info = UiLook.Child(shop, "activityInfo", 439f, 59f);
         UiLook.IconButton(info, Art, "activityInfo1", 52f, 8);
         var des = UiLook.Child(shop, "activityDes", 500f, 0f);
+        UiLook.Panel(des, PanelDepth + 8);
         var desBg = UiLook.Child(des, "bg");
         UiLook.Sprite(desBg, UiLook.Common, "panel", 760, 420, SpriteKind.Sliced, 30);
         desBg.Add<HitArea>();
@@ -78,14 +79,14 @@ public static partial class HolidayTemplates
         var battleButton = UiLook.Child(battle, "Button");
         UiLook.Button(battleButton, "green", 250, 64, 6);
         Label(battle, "Label", "", 24, 230, 0f, 2f, 9);
-        TextButton(shop, "turnToEgg", "blue", 250, 64, 80f, -190f, "Label", 6);
+        TextButton(shop, "turnToEgg", "blue", 220, 64, 80f, -105f, "Label", 6);
         var eggLabel = shop.Transform.AtPath("turnToEgg/Label")!.Object;
         eggLabel.Add<LocalizedText>().TextId = "turn_to_niudan";
 
         var scroll = UiLook.Child(shop, "Scroll View", 231f, -325f);
         var clip = UiLook.Panel(scroll, PanelDepth + 2);
         clip.Clipping = Clipping.Hard;
-        clip.ClipRegion = new Vector4(300f, 12f, 1080f, 296f);
+        clip.ClipRegion = new Vector4(340f, 12f, 1100f, 300f);
         var area = scroll.Add<ScrollArea>();
         area.Direction = ScrollDirection.Horizontal;
         area.NoDragWhenFits = true;
@@ -119,6 +120,8 @@ public static partial class HolidayTemplates
     static void BuildHubTips(SceneObject all)
     {
         var tips = UiLook.Child(all, "tipsPanel", 575f, -220f);
+        // Its own panel above the exchange cells' clipping panel.
+        UiLook.Panel(tips, PanelDepth + 10);
         var dim = UiLook.Child(tips, "dim");
         UiLook.Sprite(dim, UiLook.Common, "white", 4000, 4000, SpriteKind.Simple, 40).Color = new Color(0.05f, 0.04f, 0.1f, 0.55f);
         dim.Add<HitArea>();

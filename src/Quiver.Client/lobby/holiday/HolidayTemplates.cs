@@ -113,7 +113,9 @@ public static partial class HolidayTemplates
         var tabs = UiLook.Child(all, "allEggType", 555f, 140f);
         UiLook.Panel(tabs, PanelDepth + 1);
 
+        // The lock, the description and the dialog have panels of their own, above the tabs' panel.
         var lockLayer = UiLook.Child(all, "LockPanel");
+        UiLook.Panel(lockLayer, PanelDepth + 9);
         UiLook.Sprite(lockLayer, UiLook.Common, "white", 4000, 4000, SpriteKind.Simple, 40).Color = new Color(0f, 0f, 0f, 0.01f);
         lockLayer.Add<HitArea>();
         lockLayer.SetActive(false);
@@ -298,6 +300,7 @@ public static partial class HolidayTemplates
     static void BuildRateDescription(SceneObject all)
     {
         var des = UiLook.Child(all, "activityDes");
+        UiLook.Panel(des, PanelDepth + 12);
         var bg = UiLook.Child(des, "bg");
         UiLook.Sprite(bg, UiLook.Common, "white", 4000, 4000, SpriteKind.Simple, 50).Color = new Color(0.05f, 0.04f, 0.1f, 0.6f);
         bg.Add<HitArea>();
@@ -311,6 +314,7 @@ public static partial class HolidayTemplates
     static void BuildBuyDialog(SceneObject all)
     {
         var dialog = UiLook.Child(all, "buyEggNumsPanel");
+        UiLook.Panel(dialog, PanelDepth + 12);
         var bg = UiLook.Child(dialog, "Bg");
         // The shade is a child of its own: a widget's alpha would fade the dialog under it too.
         var dim = UiLook.Child(bg, "dim");
