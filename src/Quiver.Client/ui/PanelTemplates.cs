@@ -20,7 +20,6 @@ internal static class PanelTemplates
     static readonly (string name, string title, float w, float h)[] s_frames =
     {
         ("FirstPayPanel2", "firstpay_title", 760, 480),
-        ("NewHeroPanel", "panel_title_legendhero", 900, 560),
     };
 
     public static void Register()

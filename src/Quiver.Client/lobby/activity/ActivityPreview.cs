@@ -7,7 +7,7 @@ namespace Quiver.Client.Lobby.Activity;
 /// Activity panels over the start screen for looking at them: "Main/NoticeText", "Main/NoticeImage" and
 /// "Main/NoticeActivity" (three stored notices, the named one selected), "Main/NoticeEmpty" and "Main/SevenDay"
 /// (day 1 claimed, days 2 and 3 claimable, the rest locked), "Main/Share" (the battle-royale rank share) and
-/// "Main/OneDollar" (the summer offer on its third day).
+/// "Main/OneDollar" (the summer offer on its third day), "Main/NewHero" and "Main/NetBad".
 /// </summary>
 public sealed class ActivityPreview : Behaviour
 {
@@ -36,6 +36,12 @@ public sealed class ActivityPreview : Behaviour
             if (share == null) return;
             share.ShareContentType = ShareContentKind.SHARE_CONTENT_TYPE_RANK;
             share.setRankAndKill(3, 7);
+            return;
+        }
+        if (show is "NewHero" or "NetBad")
+        {
+            if (_frames == 1) { var u = UserDataManager.Instance; if (u != null) u.setIsFirstGame(); }
+            if (_frames == 3) UIPanelManager.openPanel(show == "NewHero" ? UIPanelId.UI_NewHeroPanel : UIPanelId.UI_NetBadTips);
             return;
         }
         if (show == "OneDollar")
@@ -91,7 +97,7 @@ public sealed class ActivityPreview : Behaviour
 
     public static void Register()
     {
-        foreach (var name in new[] { "NoticeText", "NoticeImage", "NoticeActivity", "NoticeEmpty", "SevenDay", "Share", "OneDollar" })
+        foreach (var name in new[] { "NoticeText", "NoticeImage", "NoticeActivity", "NoticeEmpty", "SevenDay", "Share", "OneDollar", "NewHero", "NetBad" })
         {
             var shown = name;
             SceneCatalog.Register(FirstScene.Name + "/" + shown, scene =>

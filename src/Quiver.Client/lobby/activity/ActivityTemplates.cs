@@ -22,6 +22,31 @@ public static class ActivityTemplates
         Templates.Register(UISevenLoginPanel.TemplatePath, BuildSevenLogin);
         Templates.Register(UISharePanel.TemplatePath, BuildShare);
         Templates.Register(UIOneDollarPanel.TemplatePath, BuildOneDollar);
+        Templates.Register(UINewHeroPanel.TemplatePath, BuildNewHero);
+    }
+
+    /// <summary>Two hero cards, each with its portrait, name and skill (the description folds under the tips button), and the way to the heroes.</summary>
+    static void BuildNewHero(SceneObject root)
+    {
+        var bg = UiLook.Frame(root, "", 900, 560, NoticeDepth);
+        var portraits = Assets.Load<SpriteSheet>(ChooseHeroPanel.PortraitSheet);
+        foreach (var (name, hero, x) in new[] { ("hero1", "147", -215f), ("hero2", "146", 215f) })
+        {
+            var card = UiLook.Child(bg, name, x, 25f);
+            UiLook.Sprite(card, UiLook.Common, "panel_inner", 400, 390, SpriteKind.Sliced, 1);
+            UiLook.Sprite(UiLook.Child(card, "portrait", 0f, 105f), portraits, "char_" + hero, 140, 140, SpriteKind.Simple, 3);
+            Text(card, "name", 0f, 15f, 30, 360, 42).Color = Gold;
+            Text(card, "skillTitle", -20f, -35f, 24, 300, 34, TextAlignment.Left);
+            UiLook.IconButton(UiLook.Child(card, "tips", 160f, -35f), UiLook.Icons, "info", 44f, 6);
+            var content = UiLook.Label(UiLook.Child(card, "skillContent", 0f, -115f), "", 20, 360, 12, TextEffect.None);
+            content.Color = UiLook.Cream;
+            content.Fit = TextFit.Shrink;
+            content.Height = 110f;
+        }
+        var buy = UiLook.Child(bg, "goToBuy", 0f, -222f);
+        UiLook.Button(buy, "green", 280, 70);
+        Text(buy, "Label", 0f, 3f, 28, 250, 40);
+        root.Add<UINewHeroPanel>();
     }
 
     /// <summary>The one-dollar offer: dates and rules on top, today's diamonds on the left, days and tomorrow on the right, the buy button below.</summary>

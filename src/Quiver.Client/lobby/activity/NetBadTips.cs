@@ -1,30 +1,30 @@
-using Quiver.Client.Config;
-using Quiver.Client.Core;
-using Quiver.Client.Ui;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Lobby.Activity;
 
-// Least form: the activity subsystem replaces this file.
-/// <summary>The network-bad dialog: its two texts and the OK button that closes it.</summary>
-[StandIn("ActivityData")]
+/// <summary>The network-bad notice: the message and one button, which pops the top panel.</summary>
 public class NetBadTips : Behaviour
 {
-    protected override void OnFirstFrame()
+    public TextWidget? Label_Content;
+    public TextWidget? Label_Confirm;
+    public SceneObject? Button_Confirm;
+
+    protected override void OnCreate()
     {
-        SetText("bg/Label_offline", "netbad_content");
-        SetText("bg/ok/Label_Confirm", "button_confirm");
-        var ok = Transform.AtPath("bg/ok");
-        var button = ok != null ? ok.Object.Get<Button>() : null;
-        if (button != null) button.SetOnClick(UIPanelManager.popPanel);
+        Label_Content = UiPaths.Get<TextWidget>(Transform, "bg/Label_offline");
+        Label_Confirm = UiPaths.Get<TextWidget>(Transform, "bg/ok/Label_Confirm");
+        Button_Confirm = UiPaths.Node(Transform, "bg/ok");
+        var button = Button_Confirm != null ? Button_Confirm.Get<Button>() : null;
+        if (button != null) button.SetOnClick(() => onConfirmClick(Button_Confirm));
+        refreshTexts();
     }
 
-    void SetText(string path, string id)
+    public void refreshTexts()
     {
-        var t = Transform.AtPath(path);
-        var label = t != null ? t.Object.Get<TextWidget>() : null;
-        var lm = LanguageManager.Instance;
-        if (label != null && lm != null) label.Text = lm.getLanguageByTID(id);
+        if (Label_Content != null) Label_Content.Text = LanguageText.Of("netbad_content");
+        if (Label_Confirm != null) Label_Confirm.Text = LanguageText.Of("button_confirm");
     }
+
+    public void onConfirmClick(SceneObject? clicked) => UIPanelManager.popPanel();
 }
