@@ -3,7 +3,8 @@
 # /usr/bin/time, in paired runs (game, bare, game, bare, ...), medians printed:
 #   - process start to the first frame written (--screenshot --frames 2), and the peak resident memory of that run
 #   - CPU for 60 frames of the start screen, and per frame after start-up (the CPU of 240 frames less that of 60,
-#     over 180)
+#     over 180); these runs are a returning player's (tutorial done), since a first launch leaves the start screen
+#     for the tutorial match within its first second
 #   - the same program headless, 600 frames
 # usage: bench/window-figures.sh [RUNS=7]   (Release builds first; without a DISPLAY it runs under xvfb-run)
 # About 2 minutes with 7 runs.
@@ -25,12 +26,15 @@ measure() {
 }
 median() { sort -g | awk '{ v[NR] = $1 } END { print (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
 
+# A returning player's data folder: the tutorial is done, so the start screen stays.
+returning() { rm -rf "$work/data"; mkdir -p "$work/data"; printf '{"format":1,"values":{"guide":["int",1]}}' >"$work/data/settings.json"; }
+
 for i in $(seq "$runs"); do
   rm -rf "$work/data"; measure dotnet "$game" --screenshot "$work/g.png" --frames 2 --data-dir "$work/data" >>"$work/game2"
   measure dotnet "$bare" "$work/b.png" 2 >>"$work/bare2"
-  rm -rf "$work/data"; measure dotnet "$game" --screenshot "$work/g.png" --frames 60 --data-dir "$work/data" >>"$work/game60"
+  returning; measure dotnet "$game" --screenshot "$work/g.png" --frames 60 --data-dir "$work/data" >>"$work/game60"
   measure dotnet "$bare" "$work/b.png" 60 >>"$work/bare60"
-  rm -rf "$work/data"; measure dotnet "$game" --screenshot "$work/g.png" --frames 240 --data-dir "$work/data" >>"$work/game240"
+  returning; measure dotnet "$game" --screenshot "$work/g.png" --frames 240 --data-dir "$work/data" >>"$work/game240"
   measure dotnet "$bare" "$work/b.png" 240 >>"$work/bare240"
   rm -rf "$work/data"; measure dotnet "$game" --headless --frames 600 --data-dir "$work/data" >>"$work/head600"
 done

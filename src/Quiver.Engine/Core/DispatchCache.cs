@@ -6,7 +6,7 @@ namespace Quiver.Engine;
 
 /// <summary>
 /// Every call by method name (timed calls, routines, messages, stored method references, clip events)
-/// resolves here once per (type, name, argument shape) to a compiled open delegate; misses are cached too.
+/// resolves here once per (type, name, argument shape) to an open delegate; misses are cached too.
 /// </summary>
 public static class DispatchCache
 {
@@ -52,7 +52,116 @@ public static class DispatchCache
             if (zero is not null || one is not null) break;
         }
         if (zero is null && one is null) return Entry.Missing;
+        return Delegates(zero, one, wantsResult) ?? Compiled(zero, one, wantsResult);
+    }
 
+    // Delegates bound straight to the method: no code is generated or compiled for them, which keeps the first
+    // call of each name cheap (start-up makes a few dozen). Declaring types that are structs, and anything else a
+    // delegate cannot be bound to, take the compiled path below.
+    static Entry? Delegates(MethodInfo? zero, MethodInfo? one, bool wantsResult)
+    {
+        if (wantsResult)
+        {
+            var m = zero ?? one!;
+            var p = m.GetParameters();
+            var invoker = p.Length == 0
+                ? Bind<Func<object, object?, object?>>(m, m.ReturnType == typeof(void) ? nameof(Invoker0) : nameof(Invoker0Result))
+                : Bind<Func<object, object?, object?>>(m, m.ReturnType == typeof(void) ? nameof(Invoker1) : nameof(Invoker1Result), p[0].ParameterType);
+            return invoker is null ? null : new Entry(null, null, p.Length == 1 ? p[0].ParameterType : null, invoker);
+        }
+        Action<object>? noArg = null;
+        Action<object, object?>? oneArg = null;
+        Type? pType = null;
+        if (zero is not null)
+        {
+            noArg = Bind<Action<object>>(zero, zero.ReturnType == typeof(void) ? nameof(NoArg) : nameof(NoArgResult));
+            if (noArg is null) return null;
+        }
+        if (one is not null)
+        {
+            pType = one.GetParameters()[0].ParameterType;
+            oneArg = Bind<Action<object, object?>>(one, one.ReturnType == typeof(void) ? nameof(OneArg) : nameof(OneArgResult), pType);
+            if (oneArg is null) return null;
+        }
+        return new Entry(noArg, oneArg, pType, null);
+    }
+
+    /// <summary>Makes <paramref name="helper"/> for the method's declaring type (then the parameter, then the result type) and binds it; null when it cannot be bound.</summary>
+    static TDelegate? Bind<TDelegate>(MethodInfo m, string helper, Type? parameter = null) where TDelegate : class
+    {
+        var declaring = m.DeclaringType;
+        if (declaring is null || declaring.IsValueType || declaring.ContainsGenericParameters) return null;
+        var types = new List<Type>(3) { declaring };
+        if (parameter is not null)
+        {
+            if (parameter.IsPointer || parameter.IsByRefLike || parameter.ContainsGenericParameters) return null;
+            types.Add(parameter);
+        }
+        if (m.ReturnType != typeof(void))
+        {
+            if (m.ReturnType.IsPointer || m.ReturnType.IsByRefLike || m.ReturnType.ContainsGenericParameters) return null;
+            types.Add(m.ReturnType);
+        }
+        try
+        {
+            var make = typeof(DispatchCache).GetMethod(helper, BindingFlags.NonPublic | BindingFlags.Static)!.MakeGenericMethod(types.ToArray());
+            return make.Invoke(null, new object[] { m }) as TDelegate;
+        }
+        catch (ArgumentException) { return null; }
+        catch (TargetInvocationException) { return null; }
+        catch (NotSupportedException) { return null; }
+    }
+
+    static Action<object> NoArg<TTarget>(MethodInfo m) where TTarget : class
+    {
+        var d = m.CreateDelegate<Action<TTarget>>();
+        return o => d((TTarget)o);
+    }
+
+    static Action<object> NoArgResult<TTarget, TResult>(MethodInfo m) where TTarget : class
+    {
+        var d = m.CreateDelegate<Func<TTarget, TResult>>();
+        return o => d((TTarget)o);
+    }
+
+    static Action<object, object?> OneArg<TTarget, TArg>(MethodInfo m) where TTarget : class
+    {
+        var d = m.CreateDelegate<Action<TTarget, TArg>>();
+        return (o, a) => d((TTarget)o, (TArg)a!);
+    }
+
+    static Action<object, object?> OneArgResult<TTarget, TArg, TResult>(MethodInfo m) where TTarget : class
+    {
+        var d = m.CreateDelegate<Func<TTarget, TArg, TResult>>();
+        return (o, a) => d((TTarget)o, (TArg)a!);
+    }
+
+    static Func<object, object?, object?> Invoker0<TTarget>(MethodInfo m) where TTarget : class
+    {
+        var d = m.CreateDelegate<Action<TTarget>>();
+        return (o, _) => { d((TTarget)o); return null; };
+    }
+
+    static Func<object, object?, object?> Invoker0Result<TTarget, TResult>(MethodInfo m) where TTarget : class
+    {
+        var d = m.CreateDelegate<Func<TTarget, TResult>>();
+        return (o, _) => d((TTarget)o);
+    }
+
+    static Func<object, object?, object?> Invoker1<TTarget, TArg>(MethodInfo m) where TTarget : class
+    {
+        var d = m.CreateDelegate<Action<TTarget, TArg>>();
+        return (o, a) => { d((TTarget)o, (TArg)a!); return null; };
+    }
+
+    static Func<object, object?, object?> Invoker1Result<TTarget, TArg, TResult>(MethodInfo m) where TTarget : class
+    {
+        var d = m.CreateDelegate<Func<TTarget, TArg, TResult>>();
+        return (o, a) => d((TTarget)o, (TArg)a!);
+    }
+
+    static Entry Compiled(MethodInfo? zero, MethodInfo? one, bool wantsResult)
+    {
         var target = Expression.Parameter(typeof(object), "target");
         var arg = Expression.Parameter(typeof(object), "arg");
         Action<object>? noArg = null;
