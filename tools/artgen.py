@@ -1695,6 +1695,24 @@ def ranked_sprites():
     return {"season_chest": season_chest(False), "season_chest_open": season_chest(True), "glow": soft_glow()}
 
 
+def pick_flash(step, steps, w=96, h=52):
+    """One frame of the flash round a picked card: a gold rim that brightens, swells a little and fades away."""
+    c = Canvas(w, h)
+    t = step / (steps - 1)
+    alpha = math.sin(math.pi * min(t * 1.25, 1.0))
+    grow = 2.0 * t
+    outer = sd_round_box(w / 2, h / 2, w / 2 - 3 + grow, h / 2 - 3 + grow, 10)
+    rim = sd_subtract(outer, sd_offset(outer, -4))
+    c.fill(sd_offset(rim, 2), with_alpha(GOLD_LIGHT, 0.35 * alpha))
+    c.fill(rim, with_alpha(GOLD, alpha))
+    return c, (0, 0, 0, 0)
+
+
+def teams_sprites():
+    """The team room's pick flash, "xuanzhong0" to "xuanzhong5" (the last frame is empty: the flash ends gone)."""
+    return {"xuanzhong" + str(i): pick_flash(i, 6) for i in range(6)}
+
+
 ATLASES = {
     "common": (common_sprites, 512),
     "icons": (icons_sprites, 512),
@@ -1703,6 +1721,7 @@ ATLASES = {
     "exchange": (exchange_sprites, 512),
     "skills": (skills_sprites, 512),
     "ranked": (ranked_sprites, 512),
+    "teams": (teams_sprites, 256),
 }
 
 

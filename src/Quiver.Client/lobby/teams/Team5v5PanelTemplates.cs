@@ -207,7 +207,8 @@ public static class Team5v5PanelTemplates
         UiLook.Sprite(offline, UiLook.Common, "button_disabled", 110, 34, SpriteKind.Sliced, 4);
         Badge(offline);
         offline.SetActive(false);
-        UiLook.Sprite(UiLook.Child(root, "select"), UiLook.Common, "", 182, 96, SpriteKind.Simple, 8);
+        // The pick flash plays here, frames "xuanzhong0".. of the team atlas; the last frame is empty.
+        UiLook.Sprite(UiLook.Child(root, "select"), Assets.Load<SpriteSheet>(UITeam5v5PKPanel.FlashSheet), "xuanzhong5", 196, 108, SpriteKind.Simple, 8);
     }
 
     static void Badge(SceneObject on)

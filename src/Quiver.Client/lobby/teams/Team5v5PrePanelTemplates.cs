@@ -136,12 +136,13 @@ public static class Team5v5PrePanelTemplates
             b.Add<Button>();
             b.SetActive(false);
         }
-        var notice = UiLook.Child(hero, "notice", ItemW * 0.5f - 46f, ItemH * 0.5f + 26f);
+        // Over the card itself: above it the top row's note would fall outside the grid's clip.
+        var notice = UiLook.Child(hero, "notice", ItemW * 0.5f - 46f, 0f);
         UiLook.Panel(notice, PanelTemplates.PanelDepth + 5);
-        UiLook.Sprite(notice, UiLook.Common, "toast_bg", ItemW + 60f, 56f, SpriteKind.Sliced, 0);
-        var text = UiLook.Label(UiLook.Child(notice, "Label"), "", 20, ItemW + 40f, 2);
+        UiLook.Sprite(notice, UiLook.Common, "toast_bg", ItemW - 8f, ItemH - 12f, SpriteKind.Sliced, 0);
+        var text = UiLook.Label(UiLook.Child(notice, "Label"), "", 20, ItemW - 28f, 2);
         text.Fit = TextFit.Shrink;
-        text.Height = 48f;
+        text.Height = ItemH - 24f;
         notice.SetActive(false);
     }
 }

@@ -19,6 +19,7 @@ namespace Quiver.Client.Lobby.Teams;
 public partial class UITeam5v5PKPanel
 {
     public const string MateItemPath = "prefab/UI/mate";
+    public const string FlashSheet = "UI/teams";
     /// <summary>An unanswered recent-mates request is given up after this many seconds and sent again.</summary>
     public const float RecentMateGiveUpSeconds = 60f;
 
