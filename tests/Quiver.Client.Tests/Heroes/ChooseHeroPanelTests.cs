@@ -142,4 +142,20 @@ public class ChooseHeroPanelTests
         Assert.False(UserDataManager.Instance!.getIsUnlockSkinIdNeedLogic(143));
         Assert.NotNull(UIPanelManager.findOpenPanel(UIPanelId.UI_ChooseHeroPanel));
     }
+
+    [Fact]
+    public void A_drag_that_starts_on_a_head_scrolls_a_long_list()
+    {
+        using var host = HeadlessHost.Start();
+        UiFixture.Start(host);
+        foreach (var row in CsvTableManager.getSkinTable()) StoredSettings.WriteInt("skinIdlock" + row.id, 1);
+        var panel = Open(host);
+        Assert.True(panel.allHeroHead.Count > 9);
+        var scroll = panel.headParent!.Transform;
+        float start = scroll.LocalPosition.Y;
+        // Screen space counts y upwards: from a head of the second row, up.
+        host.Drag(new System.Numerics.Vector2(280f, 330f), new System.Numerics.Vector2(280f, 560f));
+        host.StepFrames(30);
+        Assert.True(scroll.LocalPosition.Y > start + 100f, $"the list moved from {start} to {scroll.LocalPosition.Y}");
+    }
 }

@@ -195,4 +195,24 @@ public class ChooseSkinPanelTests
         }
         finally { GameOverController.screenHeight = 720; }
     }
+
+    [Fact]
+    public void A_drag_on_a_card_and_the_wheel_over_a_gap_scroll_the_tab()
+    {
+        using var host = HeadlessHost.Start();
+        UiFixture.Start(host);
+        var panel = Open(host);
+        var scroll = panel.normalGrid!.Transform.Parent!;
+        float start = scroll.LocalPosition.Y;
+        // Screen space counts y upwards: the pointer moves up over a card of the first row.
+        host.Drag(new System.Numerics.Vector2(500f, 260f), new System.Numerics.Vector2(500f, 560f));
+        host.StepFrames(30);
+        float dragged = scroll.LocalPosition.Y;
+        Assert.True(dragged > start + 100f, $"the drag moved the tab from {start} to {dragged}");
+        host.PointerMove(new System.Numerics.Vector2(640f, 400f));   // between two cards
+        host.Step();
+        host.Scroll(new System.Numerics.Vector2(0f, -2f));
+        host.StepFrames(30);
+        Assert.True(scroll.LocalPosition.Y > dragged, "the wheel moved the tab further");
+    }
 }

@@ -56,6 +56,15 @@ public class ChooseSkinPanelManager : Behaviour
         if (o != null) o.SetActive(shown);
     }
 
+    // A tab's grid, and the drag area of its scroll view with it: the hidden tab's view takes no touches.
+    static void ShowGrid(SceneObject? grid, bool shown)
+    {
+        Show(grid, shown);
+        var scroll = grid != null ? grid.Transform.Parent : null;
+        var hit = scroll != null ? scroll.Object.Get<HitArea>() : null;
+        if (hit != null) hit.Enabled = shown;
+    }
+
     static void SetLabel(SceneObject? under, string path, string text)
     {
         var o = Child(under, path);
@@ -132,8 +141,8 @@ public class ChooseSkinPanelManager : Behaviour
             ButtonBinding.Bind(root.Transform, "titlebar2/titlebg_off", () => superBarClick(null));
         }
         initScrollViews(extra);
-        Show(normalGrid, curSkinTab == 1);
-        Show(superGrid, curSkinTab != 1);
+        ShowGrid(normalGrid, curSkinTab == 1);
+        ShowGrid(superGrid, curSkinTab != 1);
         Show(titleBg, curSkinTab == 1);
         Show(titleBg2, curSkinTab != 1);
         StartRoutine(BuildTab(1));
@@ -473,9 +482,9 @@ public class ChooseSkinPanelManager : Behaviour
 
     public void refreshTab()
     {
-        Show(normalGrid, curSkinTab == 1);
+        ShowGrid(normalGrid, curSkinTab == 1);
         Show(titleBg, curSkinTab == 1);
-        Show(superGrid, curSkinTab != 1);
+        ShowGrid(superGrid, curSkinTab != 1);
         Show(titleBg2, curSkinTab != 1);
         if (titleLabel != null) titleLabel.Text = Text(curSkinTab == 1 ? "panel_title_hero" : "panel_title_legendhero");
         tabSkinList.Clear();

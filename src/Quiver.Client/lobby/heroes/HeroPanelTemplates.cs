@@ -45,7 +45,9 @@ public static class HeroPanelTemplates
         var clip = UiLook.Panel(scroll, Depth + 1);
         clip.Clipping = Clipping.Hard;
         clip.ClipRegion = new Vector4(66f, 31f, 450f, 530f);
-        scroll.Add<HitArea>();
+        var scrollHit = scroll.Add<HitArea>();
+        scrollHit.Size = new Vector2(450f, 530f);
+        scrollHit.Center = new Vector2(66f, 31f);
         scroll.Add<ScrollArea>().Direction = ScrollDirection.Vertical;
 
         // The detail area: portrait with its pieces, name, HP and skills, the buttons.
@@ -133,6 +135,8 @@ public static class HeroPanelTemplates
         portrait.Color = Color.White;
         root.Add<HitArea>();
         root.Add<Button>();
+        // A drag that starts on a head scrolls the list.
+        root.Add<DragForwarder>();
         var scaler = root.Add<ButtonScaler>();
         scaler.Pressed = new Vector3(0.94f, 0.94f, 1f);
         var band = UiLook.Child(root, "band", 0f, -56f);
@@ -242,7 +246,8 @@ public static class SkinPanelTemplates
         var clip = UiLook.Panel(scroll, Depth + 1);
         clip.Clipping = Clipping.Hard;
         clip.ClipRegion = new Vector4(0f, 0f, 1160f, 540f);
-        scroll.Add<HitArea>();
+        // The gaps between the cards scroll too.
+        scroll.Add<HitArea>().Size = new Vector2(1160f, 540f);
         scroll.Add<ScrollArea>().Direction = ScrollDirection.Vertical;
         var grid = UiLook.Child(scroll, gridName, -1.5f * CellW, 270f - 205f);
         var layout = grid.Add<GridLayout>();
@@ -314,7 +319,9 @@ public static class SkinPanelTemplates
             slot.SetActive(false);
         }
         back.SetActive(false);
-        root.Add<HitArea>();
+        // The whole card takes the tap that turns it; a drag that starts on it scrolls the tab.
+        root.Add<HitArea>().Size = new Vector2(268f, 400f);
+        root.Add<DragForwarder>();
         var turn = root.Add<ScaleTween>();
         turn.Duration = 0.15f;
         turn.Enabled = false;
