@@ -129,6 +129,7 @@ public partial class LoginPanelManager
             if (values.isTesting) CallRepeating(nameof(OnStartButtonClick), 1f, 1f);
         }
         refreshShopRedDot();
+        syncWeekCardState();
         refreshInnerPushUI();
         refreshUpgradeTip(true, true);
         Subscribe();

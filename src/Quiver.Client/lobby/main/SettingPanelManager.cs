@@ -171,7 +171,12 @@ public partial class SettingPanelManager : Behaviour
         red.SetActive(true);
         white.SetActive(false);
         var label = LabelOf(Child(node, "Label"));
-        if (label != null) label.Color = SelectedLabel;
+        if (label != null)
+        {
+            label.Color = SelectedLabel;
+            // The highlighted language's grey reads more firmly in bold on its light cell.
+            label.Style = FontStyle.Bold;
+        }
         int language = LanguageOfNode(node.Name);
         var languages = LanguageManager.Instance;
         if (language != 0 && languages != null)
@@ -190,7 +195,11 @@ public partial class SettingPanelManager : Behaviour
             {
                 oldRed.SetActive(false);
                 var oldLabel = LabelOf(Child(defaultLanguageNode, "Label"));
-                if (oldLabel != null) oldLabel.Color = Color.White;
+                if (oldLabel != null)
+                {
+                    oldLabel.Color = Color.White;
+                    oldLabel.Style = FontStyle.Normal;
+                }
                 oldWhite.SetActive(true);
             }
         }
