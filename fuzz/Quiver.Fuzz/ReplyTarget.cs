@@ -56,6 +56,7 @@ public sealed class ReplyTarget : IFuzzTarget
         var readers = new List<Reader>
         {
             new("fields", null, CheckFields), new("roominit", null, CheckRoomInit), new("unescape", null, CheckUnescape),
+            new("teams", null, CheckTeams), new("seasonsegments", null, CheckSeasonSegments), new("seasonrewards", null, CheckSeasonRewards),
         };
         foreach (var t in records)
         {
@@ -126,6 +127,32 @@ public sealed class ReplyTarget : IFuzzTarget
         var opened = CommonUtils.unescapeJsonText(text);
         FuzzFault.Check(opened == text || Json.TryParse(opened, out _), "an opened reply is JSON text or the reply as it came");
     }
+
+    // The team replies read by hand: the party's and the 5v5 team's members, pairing and the pairing text of a start.
+    static void CheckTeams(string text)
+    {
+        if (TeamBattleReplies.TryRead(text, out _, out var data))
+        {
+            var team = TeamBattleReplies.ReadTeam(data);
+            FuzzFault.Check(team == null || team.members == null || team.members.TrueForAll(m => m != null), "a read party lists real members");
+            Team5v5Replies.ReadTeam(data);
+            Team5v5Replies.ReadPair(data);
+            if (data is JsonObject obj) Team5v5Replies.ReadMembers(obj["members"]);
+        }
+        TeamBattleReplies.ParsePairing(text);
+    }
+
+    // The ranked season's segment and reward tables, sent as texts: a text that does not read keeps the tables,
+    // and whatever table a text leaves answers every score.
+    static void CheckSeasonSegments(string text)
+    {
+        QualifyingDataManager.ParseQualifyingRankData(text);
+        foreach (int score in s_scores) QualifyingDataManager.GetSegment(score);
+    }
+
+    static readonly int[] s_scores = { int.MinValue, -1, 0, 1, 150, 300, 100000, int.MaxValue };
+
+    static void CheckSeasonRewards(string text) => QualifyingDataManager.ParseQualifyingRewardData(text);
 
     static void CheckRoomInit(string text)
     {

@@ -242,6 +242,12 @@ public static class Seeds
         {"code":0,"data":"{\"list\":[\"{\\\"id\\\":1}\",2],\"name\":\"a\"}","other":["{\"x\":1}"]}
         """;
 
+    const string TeamReply = """
+        {"code":0,"data":{"teamNumber":3,"teamId":"AB12","captainId":7,"memNum":2,"state":1,"roomType":2,"createTime":1767000000,"memberList":"[{\"role\":1,\"nickname\":\"a\",\"skinId\":101,\"userId\":7},{\"role\":0,\"nickname\":\"b\",\"skinId\":102,\"userId\":8}]","members":{"7":{"role":1,"nickname":"a","skinId":101,"userId":7}},"teams":[{"tid":1,"ttid":2}],"countDown":5}}
+        """;
+
+    const string SeasonRewards = """[{"id":1,"rewards":[{"kind":"1","coin":"100"},{"kind":"2","diamond":"10"},{"kind":"3","skins":"101|102"}]},{"id":2,"rewards":null}]""";
+
     static void Replies(string dir)
     {
         var readers = ReplyTarget.Readers;
@@ -255,6 +261,9 @@ public static class Seeds
                 {
                     "unescape" => EmbeddedObjects,
                     "fields" => """{"code":0,"data":{"id":"12","n":3,"big":9007199254740993,"r":1.5e3,"ok":true,"s":"x","list":[{"k":null}]}}""",
+                    "teams" => TeamReply,
+                    "seasonsegments" => "[[0,100,200],[300,450,600],[900],[]]",
+                    "seasonrewards" => SeasonRewards,
                     _ => RoomInit,
                 });
                 continue;
