@@ -90,15 +90,15 @@ public class SevenLoginRewardItem : Behaviour
         {
             case "1":
                 HolidayUi.SetText(m_NameLbl, HolidayUi.Text("Golden"));
-                HolidayUi.SetText(m_CountLbl, m_RewardRecord.coinCount ?? "");
+                HolidayUi.SetText(m_CountLbl, Markup.Escape(m_RewardRecord.coinCount ?? ""));
                 break;
             case "2":
                 HolidayUi.SetText(m_NameLbl, HolidayUi.Text("result_reward_diamond"));
-                HolidayUi.SetText(m_CountLbl, m_RewardRecord.diamondCount ?? "");
+                HolidayUi.SetText(m_CountLbl, Markup.Escape(m_RewardRecord.diamondCount ?? ""));
                 break;
             case "4":
                 HolidayUi.SetText(m_NameLbl, HolidayUi.Text("result_reward_7Day_gameCoinNum"));
-                HolidayUi.SetText(m_CountLbl, m_RewardRecord.gameCoinCount ?? "");
+                HolidayUi.SetText(m_CountLbl, Markup.Escape(m_RewardRecord.gameCoinCount ?? ""));
                 break;
             default:
                 RefreshHeroItem(ParseCount(m_RewardRecord.skinId));
