@@ -73,6 +73,8 @@ public class TeamTipsFreeVideoTests
             PlayerRig.UntilAnswered(host, server, 24);
             Assert.Equal((VideoUiType.UI_TYPE_COUNTDOWN, 23L * 3600L), (dialog.videoUiType, dialog.countDownSec));
             Assert.False(Shown(dialog.Button_ok));
+            // A second reply of no video restarts the wait; the count still goes one a second.
+            dialog.OnVedioAdDiamondBack(new OperateDiamondResponse { code = 0, data = new OperateDiamondData { serverTime = 12 * DayMs + 3600_000 } });
             host.StepSeconds(2.1f);
             Assert.Equal(23L * 3600L - 2, dialog.countDownSec);
         }

@@ -78,6 +78,8 @@ public partial class TeamTipsSelected
         serverTimeSec = serverTimeMs / 1000;
         countDownSec = SecondsPerDay - serverTimeSec % SecondsPerDay;
         setVideoUiType(VideoUiType.UI_TYPE_COUNTDOWN, -1);
+        // One repeat, however many replies start the wait: stacked repeats would count several seconds a second.
+        CancelCalls(nameof(updateCountDown));
         CallRepeating(nameof(updateCountDown), 1f, 1f);
     }
 
