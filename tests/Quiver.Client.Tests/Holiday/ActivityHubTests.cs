@@ -95,6 +95,21 @@ public class ActivityHubTests
         Assert.Null(UIPanelManager.findOpenPanel(UIPanelId.UI_DoubleDenierPanel));
     }
 
+    [Fact]
+    public void Exchange_cells_follow_the_table_exchangeable_first_and_an_unknown_offer_leaves_no_gap()
+    {
+        using var host = HeadlessHost.Start();
+        var item = new ActivityVarItem { activityId = 2, battleOpen = 1 };
+        item.addSubItem(new ExchangeRecord { exchangeId = 2, status = 0 });
+        item.addSubItem(new ExchangeRecord { exchangeId = 999, status = 1 });   // not in the exchange table
+        item.addSubItem(new ExchangeRecord { exchangeId = 1, status = 1 });
+        AllActivityVarSystem.PutAllActivityData(item);
+        var panel = Open(host, 2);
+        Assert.Equal(new[] { 1, 2 }, panel.allExItems.Select(c => c.aaeItem.exchangeId));
+        Assert.Equal(new[] { "ExchangeItem0", "ExchangeItem1" }, panel.allExItems.Select(c => c.Name));
+        Assert.Equal(new[] { -31f, 219f }, panel.allExItems.Select(c => c.Transform.LocalPosition.X));
+    }
+
     [Theory]
     [InlineData(3, "championship_mode")]
     [InlineData(5, "activity_5v5_title")]
