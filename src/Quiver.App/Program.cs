@@ -51,6 +51,7 @@ public static class Program
 
         StartupClock.Mark("options");
         if (options.Headless) return RunHeadless(scene, options.Frames > 0 ? options.Frames : 60);
+        Quiver.Client.Ui.StartupWarmUp.Start();
         return RaylibHost.Run(scene, options.Frames, options.ScreenshotPath is null ? null : Path.GetFullPath(options.ScreenshotPath),
             options.Width, options.Height);
     }

@@ -93,10 +93,10 @@ internal static class ObjectCopier
 
     static void CopyComponentFields(Component from, Component to, Dictionary<object, object> map)
     {
-        var plan = s_plans.GetOrAdd(from.GetType(), BuildPlan);
-        for (int i = 0; i < plan.Length; i++)
+        var fields = s_plans.GetOrAdd(from.GetType(), static t => new CopyPlan(t)).Next();
+        for (int i = 0; i < fields.Length; i++)
         {
-            try { plan[i](from, to, map); }
+            try { fields[i](from, to, map); }
             catch (Exception ex) { Log.Exception(ex, $"copying {from.GetType().Name} field {i}"); }
         }
         if (to is ICopyAware aware)
@@ -105,12 +105,61 @@ internal static class ObjectCopier
         }
     }
 
-    static readonly ConcurrentDictionary<Type, Action<object, object, Dictionary<object, object>>[]> s_plans = new();
+    static readonly ConcurrentDictionary<Type, CopyPlan> s_plans = new();
     static readonly MethodInfo s_copyValue = typeof(ObjectCopier).GetMethod(nameof(CopyValue), BindingFlags.NonPublic | BindingFlags.Static)!;
 
+    /// <summary>Copies of one type before its fields get compiled copiers.</summary>
+    internal const int CompileAfter = 4;
+
     /// <summary>
-    /// One compiled copier per kept field, built once per component type: value-like fields are assigned
-    /// directly (no boxing, no reflection per copy), the rest go through <see cref="CopyValue"/> for remapping.
+    /// A component type's field copiers. The first copies of a type read and write its fields by reflection,
+    /// which costs nothing to set up: most types are copied only a few times (the start-up copies a few hundred
+    /// types once each). A type copied more often gets one compiled copier per field from then on.
+    /// </summary>
+    sealed class CopyPlan
+    {
+        readonly Type _type;
+        volatile Action<object, object, Dictionary<object, object>>[] _fields;
+        int _uses;
+        volatile bool _compiled;
+
+        public CopyPlan(Type type)
+        {
+            _type = type;
+            _fields = ReflectedPlan(type);
+        }
+
+        public bool Compiled => _compiled;
+
+        public Action<object, object, Dictionary<object, object>>[] Next()
+        {
+            if (!_compiled && Interlocked.Increment(ref _uses) == CompileAfter + 1)
+            {
+                _fields = BuildPlan(_type);
+                _compiled = true;
+            }
+            return _fields;
+        }
+    }
+
+    /// <summary>Whether a component type's copies now run on compiled copiers (tests).</summary>
+    internal static bool HasCompiledPlan(Type type) => s_plans.TryGetValue(type, out var plan) && plan.Compiled;
+
+    static Action<object, object, Dictionary<object, object>> Reflected(FieldInfo field) => IsPlain(field.FieldType)
+        ? (a, b, _) => field.SetValue(b, field.GetValue(a))
+        : (a, b, m) => field.SetValue(b, CopyValue(field.GetValue(a), m));
+
+    static Action<object, object, Dictionary<object, object>>[] ReflectedPlan(Type type)
+    {
+        var fields = ComponentFields(type);
+        var plan = new Action<object, object, Dictionary<object, object>>[fields.Length];
+        for (int i = 0; i < fields.Length; i++) plan[i] = Reflected(fields[i]);
+        return plan;
+    }
+
+    /// <summary>
+    /// One compiled copier per kept field: value-like fields are assigned directly (no boxing, no reflection per
+    /// copy), the rest go through <see cref="CopyValue"/> for remapping.
     /// </summary>
     static Action<object, object, Dictionary<object, object>>[] BuildPlan(Type type)
     {
@@ -119,26 +168,22 @@ internal static class ObjectCopier
         for (int i = 0; i < fields.Length; i++)
         {
             var f = fields[i];
+            // Readonly fields cannot be assigned by an expression tree; they keep reflection.
+            if (f.IsInitOnly)
+            {
+                plan[i] = Reflected(f);
+                continue;
+            }
             var from = System.Linq.Expressions.Expression.Parameter(typeof(object), "from");
             var to = System.Linq.Expressions.Expression.Parameter(typeof(object), "to");
             var map = System.Linq.Expressions.Expression.Parameter(typeof(Dictionary<object, object>), "map");
             var source = System.Linq.Expressions.Expression.Field(System.Linq.Expressions.Expression.Convert(from, f.DeclaringType!), f);
             var target = System.Linq.Expressions.Expression.Field(System.Linq.Expressions.Expression.Convert(to, f.DeclaringType!), f);
-            bool plain = IsPlain(f.FieldType);
-            System.Linq.Expressions.Expression value = plain
+            System.Linq.Expressions.Expression value = IsPlain(f.FieldType)
                 ? source
                 : System.Linq.Expressions.Expression.Convert(
                     System.Linq.Expressions.Expression.Call(s_copyValue, System.Linq.Expressions.Expression.Convert(source, typeof(object)), map),
                     f.FieldType);
-            if (f.IsInitOnly)
-            {
-                // Readonly fields cannot be assigned by an expression tree; they keep reflection.
-                var field = f;
-                plan[i] = plain
-                    ? (a, b, _) => field.SetValue(b, field.GetValue(a))
-                    : (a, b, m) => field.SetValue(b, CopyValue(field.GetValue(a), m));
-                continue;
-            }
             plan[i] = System.Linq.Expressions.Expression.Lambda<Action<object, object, Dictionary<object, object>>>(
                 System.Linq.Expressions.Expression.Assign(target, value), from, to, map).Compile();
         }

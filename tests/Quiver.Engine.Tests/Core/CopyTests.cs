@@ -70,6 +70,38 @@ public class CopyTests
         Assert.Throws<ArgumentNullException>(() => SceneObject.Copy(null!));
     }
 
+    [Fact]
+    public void Copies_stay_the_same_once_a_type_often_copied_moves_from_reflection_to_compiled_copiers()
+    {
+        using var host = HeadlessHost.Start();
+        var outsider = new SceneObject("outsider");
+        var root = new SceneObject("Root");
+        var child = new SceneObject("Child");
+        child.Transform.SetParent(root.Transform);
+        var w = root.Add<Wiring>();
+        var peer = child.Add<Wiring>();
+        w.Number = 3; w.Text = "hi"; w.Partner = child; w.Outsider = outsider; w.Peer = peer; w.Anchor = child.Transform;
+        w.Data.Count = 2; w.Data.Names.Add("x"); w.Several = new[] { child, outsider };
+        w.Secret = 9; w.NotKept = 6; w.Skipped = 2;
+
+        for (int i = 0; i <= ObjectCopier.CompileAfter; i++)
+        {
+            var copy = SceneObject.Copy(root);
+            var cc = copy.Transform.GetChild(0).Object;
+            var cw = copy.Get<Wiring>()!;
+            Assert.Equal((3, "hi", 9, 5, 1), (cw.Number, cw.Text, cw.Secret, cw.NotKept, cw.Skipped));
+            Assert.Same(cc, cw.Partner);
+            Assert.Same(outsider, cw.Outsider);
+            Assert.Same(cc.Get<Wiring>(), cw.Peer);
+            Assert.Same(cc.Transform, cw.Anchor);
+            Assert.NotSame(w.Data, cw.Data);
+            Assert.Equal(new[] { "x" }, cw.Data.Names);
+            Assert.NotSame(w.Data.Names, cw.Data.Names);
+            Assert.Equal(new[] { cc, outsider }, cw.Several);
+        }
+        Assert.True(ObjectCopier.HasCompiledPlan(typeof(Wiring)));
+    }
+
     sealed class Noisy : Behaviour
     {
         public static int Hooks;

@@ -1,0 +1,28 @@
+using Quiver.Client.Config;
+using Quiver.Engine;
+
+namespace Quiver.Client.Ui;
+
+/// <summary>
+/// Work of the first frame that can be done ahead on a worker while the window opens (the loop's thread waits
+/// on the display then). The first JSON text read or written builds the serializer's rules for it, about 30 ms:
+/// the start-up's first is the player's arena progress, so its record is written and read once here. Nothing
+/// here touches the scene, the stored settings or any manager.
+/// </summary>
+public static class StartupWarmUp
+{
+    public static Task Start() => Task.Run(Run);
+
+    static void Run()
+    {
+        try
+        {
+            var text = Json.Write(ArenaData.CreateFresh());
+            Json.TryRead<ArenaData>(text, out _);
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            // Only a head start: the same call on the loop's thread reports its own faults.
+        }
+    }
+}
