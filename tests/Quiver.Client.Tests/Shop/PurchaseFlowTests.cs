@@ -1,3 +1,4 @@
+using Quiver.Client.Config;
 using Quiver.Client.Lobby.Activity;
 using Quiver.Client.Lobby.Shop;
 using Quiver.Client.Player;
@@ -101,5 +102,32 @@ public class PurchaseFlowTests
         var content = JsonNode.Parse(server.Requests.Single().Content)!.AsObject();
         Assert.Equal(new[] { "userId", "deviceId", "oldHardid", "idType", "operateType", "type", "num", "business" }, content.Select(m => m.Key));
         Assert.Equal((1001, 2, 1), ((int)content["operateType"]!, (int)content["num"]!, (int)content["type"]!));
+    }
+    [Theory]
+    [InlineData("{\"status\":-1,\"productId\":\"diamonds_60\"}", true)]
+    [InlineData("not json", true)]
+    [InlineData("{\"productId\":\"diamonds_60\"}", true)]
+    [InlineData("{\"status\":1,\"count\":60,\"productId\":\"diamonds_60\",\"orderId\":\"o1\"}", false)]
+    public void A_store_refusal_shows_the_failure_tip_and_no_result_credits_anything(string result, bool tip)
+    {
+        using var host = HeadlessHost.Start();
+        UserDataManager.Instance!.DiamondNum = 5;
+        TipsManager.ShownTips.Clear();
+        PurchaseFlow.payCallback(result);
+        Assert.Equal(tip, TipsManager.ShownTips.Contains(LanguageManager.Instance!.getLanguageByTID("check_order_fail_pay")));
+        Assert.Equal(5, UserDataManager.Instance.DiamondNum);
+        Assert.Equal(result, PurchaseFlow.paymentResults[^1]);
+    }
+
+    [Fact]
+    public void The_desktop_store_answers_a_purchase_at_once_as_refused()
+    {
+        using var host = HeadlessHost.Start();
+        TipsManager.ShownTips.Clear();
+        ShopBridge.buyProduct("diamonds_60");
+        var answer = JsonNode.Parse(PurchaseFlow.paymentResults[^1])!;
+        Assert.Equal(-1, (int)answer["status"]!);
+        Assert.Equal("diamonds_60", (string)answer["productId"]!);
+        Assert.Single(TipsManager.ShownTips);
     }
 }

@@ -25,9 +25,23 @@ public static class PurchaseFlow
     /// <summary>The store's payment results as received, newest last. Nothing is credited from them: bought diamonds arrive only with the server's totals.</summary>
     public static readonly List<string> paymentResults = new();
 
+    /// <summary>
+    /// The store's payment result. A refusal (or a result that does not read) shows "check_order_fail_pay"; any other
+    /// status is only logged: nothing is credited on the device, bought diamonds arrive with the server's totals.
+    /// </summary>
     public static void payCallback(string? result)
     {
         paymentResults.Add(result ?? "");
+        int status = AndroidNativeUtils.DesktopStoreRefused;
+        if (Json.TryParse(result ?? "", out var node) && node is JsonObject obj && JsonFields.TryInt(obj, "status", out int read)) status = read;
+        if (status == AndroidNativeUtils.DesktopStoreRefused)
+        {
+            GlobalConfig.log("payment refused by the store");
+            var language = LanguageManager.Instance;
+            string text = language != null ? language.getLanguageByTID("check_order_fail_pay") : "check_order_fail_pay";
+            TipsManager.showTipOnce(text, 0f, Battle.End.GameOverController.screenHeight / 10f * 2f, 0f, false);
+            return;
+        }
         GlobalConfig.log("payment result received (nothing credited on the device)");
     }
 

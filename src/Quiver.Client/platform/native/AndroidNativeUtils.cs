@@ -71,7 +71,16 @@ public static class AndroidNativeUtils
     public static void QelRequestProducts() => Note(nameof(QelRequestProducts));
     public static void QelInitPurchase(string protocolVersion, string userId, string zero, string productIds) =>
         Note(nameof(QelInitPurchase), protocolVersion, userId, zero, productIds);
-    public static void QelBuyProduct(string userId, string zero, string productId) => Note(nameof(QelBuyProduct), userId, zero, productId);
+    /// <summary>The status the desktop store answers every purchase with: refused, nothing bought.</summary>
+    public const int DesktopStoreRefused = -1;
+
+    /// <summary>The desktop has no store: a purchase start is answered at once, through the receiver's payment entry, as refused.</summary>
+    public static void QelBuyProduct(string userId, string zero, string productId)
+    {
+        Note(nameof(QelBuyProduct), userId, zero, productId);
+        var answer = new System.Text.Json.Nodes.JsonObject { ["status"] = DesktopStoreRefused, ["productId"] = productId ?? "" };
+        PurchaseFlow.payCallback(answer.ToJsonString());
+    }
     public static void QelAppsFlyerReportEvent(string name, string value) => Note(nameof(QelAppsFlyerReportEvent), name, value);
 
     // Interstitials and the splash ad.
