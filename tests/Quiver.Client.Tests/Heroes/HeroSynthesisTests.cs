@@ -48,6 +48,7 @@ public class HeroSynthesisTests
         {
             PlayerRig.Start(host, server.BaseUrl);
             var panel = OpenOn(host, 30);
+            TipsManager.ShownTips.Clear();
             panel.SynthesisLogic(null);
             PlayerRig.UntilAnswered(host, server, 213);
             Assert.Equal(Piece, (int)JsonNode.Parse(server.Requests.Single(r => r.Key == 213).Content)!["pieceId"]!);
@@ -55,6 +56,8 @@ public class HeroSynthesisTests
             Assert.Equal(made, user.getIsUnlockSkinId(Hero));
             Assert.Equal(made ? 0 : 30, PropVarDataManger.Instance!.CountOf(Piece));
             Assert.Equal(made, HeroSkinManager.Instance!.skinSystemList.First(s => s.heroId == Hero).isNew);
+            // Only a server that could not be reached is worth a word; a refusal is dropped silently.
+            Assert.Equal(status == 500, TipsManager.ShownTips.Contains(UiFixture.Text("net_error_check_your_net")));
             if (!made) return;
             Assert.Equal(Hero, user.getSkinId());
             host.StepSeconds(0.5f);

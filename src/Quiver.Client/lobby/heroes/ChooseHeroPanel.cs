@@ -465,7 +465,13 @@ public class ChooseHeroPanel : Behaviour
     /// <summary>A made hero: pieces taken, the hero owned, chosen and new, the list rebuilt with it first.</summary>
     public void SynthesisDataLogic(HttpResponse response)
     {
-        if (response == null || !response.isSuccess) return;
+        if (response == null) return;
+        if (!response.isSuccess)
+        {
+            // The server could not be reached: nothing changes, and the player learns why.
+            TipsManager.showTipOnce(Text("net_error_check_your_net"), 0f, GameOverController.screenHeight / 10f * 2f, 0f, false);
+            return;
+        }
         if (!ResponseEnvelope.tryReadSucceeded(response.text, out SynthesisReply? reply) || reply == null || reply.data == null) return;
         var made = reply.data;
         if (made.result != 1) return;
