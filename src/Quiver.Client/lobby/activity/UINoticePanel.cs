@@ -269,8 +269,7 @@ public class UINoticePanel : Behaviour
     {
         var start = UIPanelManager.findOpenPanel(UIPanelId.UI_Start);
         var lobby = start != null ? start.Get<LoginPanelManager>() : null;
-        if (lobby == null) return;
-        GlobalConfig.log("notice link 5v5: the start panel's 5v5 entry");
+        if (lobby != null) lobby.OnTeam5V5Button();
     }
 
     static void OpenStore(UIPanelId id, bool ownPage)
