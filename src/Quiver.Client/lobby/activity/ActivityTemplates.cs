@@ -93,18 +93,18 @@ public static class ActivityTemplates
     /// <summary>The share panel: four share buttons on a frame; a click anywhere else closes it.</summary>
     static void BuildShare(SceneObject root)
     {
-        var bg = UiLook.Frame(root, "share_result", 800, 340, PopupDepth, closeButton: false);
+        var bg = UiLook.Frame(root, "share_result", 800, 300, PopupDepth, closeButton: false);
         // A click beside the share buttons, on the frame or the shade around it, lands here.
         var outside = UiLook.Child(root, "outside");
         outside.Add<HitArea>().Size = new Vector2(4000f, 4000f);
         outside.Add<Button>();
-        Text(bg, "hint", 0f, 95f, 24, 700, 34).Color = UiLook.Muted;
+        Text(bg, "hint", 0f, 62f, 24, 700, 34).Color = UiLook.Muted;
         bg.Transform.AtPath("hint")!.Object.Add<LocalizedText>().TextId = "share_pick_channel";
         var buttons = new[] { ("wechat", "share_wechat", "green"), ("timeline", "share_timeline", "green"), ("qzone", "share_qzone", ""), ("system", "share_system", "blue") };
         for (int i = 0; i < buttons.Length; i++)
         {
             var (name, text, colour) = buttons[i];
-            var button = UiLook.Child(bg, name, -279f + 186f * i, -30f);
+            var button = UiLook.Child(bg, name, -279f + 186f * i, -42f);
             UiLook.Button(button, colour, 170, 90, 3);
             var caption = UiLook.Caption(UiLook.Child(button, "Label", 0f, 3f), text, 24, 150, 12);
             caption.Fit = TextFit.Shrink;
