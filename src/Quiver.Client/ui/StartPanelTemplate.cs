@@ -178,8 +178,47 @@ internal static class StartPanelTemplate
         // The ranked entry on the left of the arena card.
         Lobby.Ranked.QualifyingTemplates.BuildEntry(container, -490f, 10f);
 
+        // The activity entries: each shows only while its activity runs; the shown ones stack down the right side.
+        var column = container.Add<LobbyEntryColumn>();
+        column.x = 565f;
+        column.top = 290f;
+        var nianShou = EntryButton(container, "nianShouIcon", "skull", "nianshou_activity");
+        var egg = EntryButton(container, "eggActivityBtn", "gem5", "lobby_entry_egg");
+        Dot(egg, "redot");
+        var denier = EntryButton(container, "doubleDenier", "trophy", "double_egg_activity");
+        var weekend = EntryButton(container, "weekendActivity", "trophy", "weekend_activity");
+        var adFree = EntryButton(container, "avoidAdBtn", "cards", "lobby_entry_adfree");
+        var oneDollar = EntryButton(container, "summerOneDollar", "gem6", "yiyuan_activity_tittle");
+        var buyHero = EntryButton(container, "summerBuyHero", "sword", "vacation_limit_tittle");
+        var buyHeroTime = UiLook.Label(UiLook.Child(UiLook.Child(buyHero, "Time", 0f, 50f), "TimeLabel"), "", 16, 120, 12);
+        buyHeroTime.Color = new Color(1f, 0.86f, 0.42f);
+        // The hero card's own sprite is the channel's card art when the atlas has it; the round frame is a child.
+        var newHero = UiLook.Child(container, "newPlayerHero");
+        UiLook.Sprite(UiLook.Child(newHero, "bg"), UiLook.Common, "button", 68, 68, SpriteKind.Sliced, 0);
+        UiLook.Sprite(UiLook.Child(newHero, "icon"), UiLook.Icons, "heart", 46, 46, SpriteKind.Simple, 2);
+        newHero.Add<HitArea>().Size = new Vector2(68f, 68f);
+        newHero.Add<Button>();
+        var heroCaption = UiLook.Caption(UiLook.Child(newHero, "Label", 0f, -44f), "gold_skins_trial_card_title", 16, 120, 12);
+        heroCaption.Fit = TextFit.Shrink;
+        heroCaption.Height = 22f;
+        newHero.SetActive(false);
+        // The seven-day and new-player entries keep their own holder, fitted like the middle block.
+        var shink = UiLook.Child(root, "ShinkPanel", 0f, -70f);
+        shink.Add<ReferenceFit>();
+        var wBtns = UiLook.Child(shink, "wBtns");
+        var sevenDay = EntryButton(wBtns, "continuousLogin", "check", "newplayer_login_gift_title");
+        Dot(sevenDay, "sprite");
+        // Shown until the seven days are over (the lobby only ever hides it).
+        sevenDay.SetActive(true);
+        var newPlayer = EntryButton(wBtns, "newPlayerActivity", "star", "lobby_entry_newplayer");
+        column.entries.AddRange(new[] { sevenDay, newPlayer, nianShou, egg, denier, weekend, adFree, oneDollar, buyHero, newHero });
+
         var panel = root.Get<LoginPanelManager>()!;
         panel.settingButton = setButton;
+        panel.eggActivityBtn = egg;
+        panel.Btn_DoubleDenier = denier;
+        panel.Btn_WeekendActivity = weekend;
+        panel.Btn_NewPlayerHero = newHero;
         panel.unlockobj = unlock;
         panel.lockobj = lockObj;
         panel.nextArenaUnlockSkillLabel = des;
@@ -192,6 +231,24 @@ internal static class StartPanelTemplate
         new(67 / 255f, 144 / 255f, 254 / 255f), new(105 / 255f, 178 / 255f, 47 / 255f),
         new(233 / 255f, 211 / 255f, 62 / 255f), new(115 / 255f, 67 / 255f, 254 / 255f),
     };
+
+    /// <summary>A round activity entry with its caption below; hidden until the lobby shows it.</summary>
+    static SceneObject EntryButton(SceneObject parent, string name, string icon, string textId)
+    {
+        var b = RoundButton(parent, name, icon);
+        var caption = UiLook.Caption(UiLook.Child(b, "Label", 0f, -44f), textId, 16, 120, 12);
+        caption.Fit = TextFit.Shrink;
+        caption.Height = 22f;
+        b.SetActive(false);
+        return b;
+    }
+
+    static void Dot(SceneObject on, string name)
+    {
+        var dot = UiLook.Child(on, name, 26f, 26f);
+        UiLook.Sprite(dot, UiLook.Common, "red_dot", 22, 22, SpriteKind.Simple, 5);
+        dot.SetActive(false);
+    }
 
     static SceneObject TopButton(SceneObject row, string name, string colour, string icon, string textId)
     {

@@ -131,14 +131,8 @@ public class LobbyPanelEventsTests
     {
         using var host = HeadlessHost.Start();
         var login = LobbyRig.Open(host);
-        var shink = new SceneObject("ShinkPanel");
-        shink.Transform.SetParent(login.Transform, false);
-        var wBtns = new SceneObject("wBtns");
-        wBtns.Transform.SetParent(shink.Transform, false);
-        var entry = new SceneObject("continuousLogin");
-        entry.Transform.SetParent(wBtns.Transform, false);
-        var dot = new SceneObject("sprite");
-        dot.Transform.SetParent(entry.Transform, false);
+        var entry = login.Transform.AtPath("ShinkPanel/wBtns/continuousLogin")!.Object;
+        var dot = entry.Transform.AtPath("sprite")!.Object;
         var temp = TempNetData.Instance!;
         temp.userSevenLoginCount = logins;
         temp.userSevenDrawLoginCount = draws;
@@ -163,5 +157,34 @@ public class LobbyPanelEventsTests
         UIPanelManager.popAllPanels();
         listener.onSettingsPushUpdate("");
         Assert.True(more.Active);
+    }
+
+    [Fact]
+    public void Shown_activity_entries_stack_without_gaps_and_follow_their_activities()
+    {
+        using var host = HeadlessHost.Start();
+        var login = LobbyRig.Open(host);
+        var egg = login.eggActivityBtn!;
+        var beast = login.nianShouIcon!;
+        Assert.False(egg.Active);
+        Assert.False(beast.Active);
+        BoxEggActivityVarSystem.boxIsActive = 1;
+        NianShouDataManager.activityData = new NianShouActivityData { activityOpen = 1 };
+        try
+        {
+            EventDispatch.instance.dispatchEvent(GameEventId.eEventActivityEggBtnRefresh);
+            EventDispatch.instance.dispatchEvent(GameEventId.eEventNianShouBtn);
+            host.Step();
+            var column = login.Transform.AtPath("Container")!.Object.Get<LobbyEntryColumn>()!;
+            // Below the seven-day entry, which shows until the seven days are over.
+            Assert.Equal(column.top - column.step, beast.Transform.LocalPosition.Y);
+            Assert.Equal(column.top - 2 * column.step, egg.Transform.LocalPosition.Y);
+            NianShouDataManager.activityData = null;
+            EventDispatch.instance.dispatchEvent(GameEventId.eEventNianShouBtn);
+            host.Step();
+            Assert.False(beast.Active);
+            Assert.Equal(column.top - column.step, egg.Transform.LocalPosition.Y);
+        }
+        finally { BoxEggActivityVarSystem.boxIsActive = 0; NianShouDataManager.activityData = null; }
     }
 }

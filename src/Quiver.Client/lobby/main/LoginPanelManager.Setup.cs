@@ -169,6 +169,8 @@ public partial class LoginPanelManager
         Bind("moreButton", () => OnMoreButton(null));
         Bind("topButtons/firstChargeButton", onClickFirstChargeBtn);
         Bind("topButtons/limitBuyHero", OnClickLimitBuyHero);
+        Bind("ShinkPanel/wBtns/continuousLogin", OpenSevenLoginActivityUI);
+        OnClick(Find("ShinkPanel/wBtns/newPlayerActivity"), OnNewPlayerHeroClick);
         Bind("soundButton", OnSoundButton);
         RefreshBestScore();
         RefreshCounters();
