@@ -18,13 +18,43 @@ public static class RaylibHost
     /// <summary>Sixty frames a second.</summary>
     const double FrameSeconds = 1.0 / 60.0;
 
+    /// <summary>
+    /// Whether the window asks the driver for 4× multisampling: always, except where GL can only be drawn in
+    /// software (Linux without a GPU device, or software GL forced). There the request costs about 100 ms of the
+    /// window's opening (a third of a plain window's) and smooths no edge under a virtual display, so the
+    /// window opens without it.
+    /// </summary>
+    internal static bool WantsMultisampling(bool linux, bool gpuDevice, string? forceSoftware)
+    {
+        if (!linux) return true;
+        bool forced = !string.IsNullOrEmpty(forceSoftware) && forceSoftware != "0" && !forceSoftware.Equals("false", StringComparison.OrdinalIgnoreCase);
+        return gpuDevice && !forced;
+    }
+
+    /// <summary>A GPU's device node: a Mesa driver's under /dev/dri, or NVIDIA's own.</summary>
+    static bool HasGpuDevice()
+    {
+        try
+        {
+            return (Directory.Exists("/dev/dri") && Directory.EnumerateFileSystemEntries("/dev/dri").Any())
+                || File.Exists("/dev/nvidiactl") || File.Exists("/dev/nvidia0");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return true; // unknown: keep the smoother edges
+        }
+    }
+
     public static int Run(string sceneName, int frames = 0, string? screenshotPath = null, int width = 1280, int height = 720)
     {
         MainThread.Claim();
         // The font is found and read while the window opens.
         var fontFace = FontFace.LoadInBackground();
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (WantsMultisampling(OperatingSystem.IsLinux(), HasGpuDevice(), Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE")))
+            flags |= ConfigFlags.Msaa4xHint;
+        RL.SetConfigFlags(flags);
         RL.InitWindow(width, height, "Quiver");
         if (!RL.IsWindowReady())
         {
