@@ -264,6 +264,20 @@ public class NoticePanelTests
     }
 
     [Theory]
+    [InlineData(3, 3)]
+    [InlineData(6, 6)]
+    [InlineData(7, 8)]
+    [InlineData(500, 8)]
+    public void A_fly_out_moves_as_many_pieces_as_asked_and_seven_or_more_moves_them_all(int count, int moved)
+    {
+        using var host = HeadlessHost.Start();
+        var panel = Open(host, "");
+        panel.PlayFlyAnim(panel.goldNum, count, 1);
+        var fly = panel.animPanel!.Transform.Children[^1];
+        Assert.Equal(moved, fly.Children.Count(c => c.Object.Active));
+    }
+
+    [Theory]
     [InlineData(100, 1f / 64f, 96, 1, 4)]
     [InlineData(5, 1f / 64f, 5, 1, 0)]
     [InlineData(1000, 1f / 64f, 96, 10, 40)]

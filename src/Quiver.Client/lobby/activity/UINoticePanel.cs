@@ -370,17 +370,8 @@ public class UINoticePanel : Behaviour
         if (template == null || animPanel == null) return;
         var fly = Widgets.AttachCopy(animPanel, template);
         if (start != null) fly.Transform.Position = start.Transform.Position;
-        var pieces = fly.Transform.Children;
-        int n = count > 6 ? pieces.Count : Math.Min(count, pieces.Count);
-        for (int i = 0; i < n; i++)
-        {
-            var piece = pieces[i].Object;
-            var move = piece.Get<TransformTween>();
-            if (move != null && target != null) { move.ToTransform = target; move.Rewind(); move.Run(true); }
-            piece.SetActive(true);
-            var fade = piece.Get<AlphaTween>();
-            if (fade != null) { fade.Rewind(); fade.Run(true); }
-        }
+        // Up to six pieces as asked; seven or more means every piece of the template.
+        FlyIcons.Launch(fly, target, count > 6 ? fly.Transform.ChildCount : count);
         fly.Destroy(2f);
     }
 
