@@ -147,6 +147,18 @@ internal static class StartPanelTemplate
         var dice = UiLook.Child(nick, "randomButton", 146f, 0f);
         UiLook.IconButton(dice, UiLook.Icons, "dice", 42, 3);
 
+        // The last and the best score, shown once the player has a best score.
+        var scores = UiLook.Child(container, "scores", 0f, -43f);
+        // A soft band keeps the line readable over the bright arena floor.
+        UiLook.Sprite(UiLook.Child(scores, "band"), UiLook.Common, "white", 520, 30, SpriteKind.Simple, 1).Color = new Color(0.08f, 0.06f, 0.16f, 0.55f);
+        var last = UiLook.Label(UiLook.Child(scores, "currentScore", -130f, 0f), "", 20, 240);
+        last.Fit = TextFit.Shrink;
+        last.Height = 28f;
+        var top = UiLook.Label(UiLook.Child(scores, "bestScore", 130f, 0f), "", 20, 240);
+        top.Fit = TextFit.Shrink;
+        top.Height = 28f;
+        top.Color = new Color(1f, 0.86f, 0.42f);
+
         // An open arena shows its start buttons; a locked one the rule and the progress instead.
         var unlock = UiLook.Child(container, "unlock");
         StartButton(unlock, "onlineButton", "blue", "battle_online_daluandou", -170f);
@@ -224,6 +236,8 @@ internal static class StartPanelTemplate
         panel.nextArenaUnlockSkillLabel = des;
         panel.label_arenaname = arenaName;
         panel.bestScoreLabel = best;
+        panel.currentScore = last;
+        panel.bestScore = top;
     }
 
     static readonly Color[] ArenaTints =

@@ -131,4 +131,19 @@ public class LobbyLabelsTests
         Assert.Equal(UiFixture.Text("offline_game"), m.offlineLabel.Get<TextWidget>()!.Text);
         LanguageManager.Instance.setLanguageType(10);
     }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1830, true)]
+    public void The_start_panel_shows_the_last_and_best_score_once_there_is_a_best_one(int best, bool shown)
+    {
+        using var host = HeadlessHost.Start();
+        var user = UserDataManager.Instance!;
+        user.BestScore = best;
+        user.setFinalScore(912);
+        var m = Open(host);
+        Assert.Equal(shown, m.currentScore!.Object.ActiveInTree);
+        Assert.Equal(shown, m.bestScore!.Object.ActiveInTree);
+        if (shown) Assert.Equal(UiFixture.Text("currentscore") + "912", m.currentScore.Text);
+    }
 }
