@@ -66,6 +66,38 @@ public class ActivityHubTests
         Assert.Equal(new Vector3(231f, -325f, 0f), panel.exchangeScrollView.Transform.LocalPosition, new Vector3Near(0.5f));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Each_theme_keeps_the_exchange_cells_on_the_ground_clear_of_the_buttons_and_under_the_tips(int id)
+    {
+        using var host = HeadlessHost.Start();
+        var panel = Open(host, id);
+        var item = AllActivityVarSystem.GetAllActivityVarItemOfKey(id);
+        int first = id == 1 ? 1 : id == 2 ? 11 : 21;
+        for (int k = 0; k < 3; k++) item.addSubItem(new ExchangeRecord { exchangeId = first + k, status = 1 });
+        panel.ClickActivityBtnLogic(Button(panel, 0));
+        host.StepSeconds(1f);
+
+        var ground = LayoutBox.Of(panel.shopPanel!.Transform.AtPath("bg")!.Object);
+        var battle = LayoutBox.Of(panel.turnToBattle!.Transform.AtPath("Button")!.Object);
+        var egg = LayoutBox.Of(panel.turnToEggBtn!);
+        Assert.False(battle.Overlaps(egg));
+        var cells = panel.exchangeScrollView!.Transform;
+        Assert.Equal(3, cells.ChildCount);
+        for (int i = 0; i < cells.ChildCount; i++)
+        {
+            var cell = LayoutBox.Of(cells.GetChild(i).Object);
+            Assert.True(cell.Inside(ground), "cell " + i + " leaves the shop's ground");
+            Assert.False(cell.Overlaps(battle), "cell " + i + " covers the battle button");
+            Assert.False(cell.Overlaps(egg), "cell " + i + " covers the egg button");
+        }
+        int cellsDepth = panel.exchangeScrollView.Get<WidgetPanel>()!.Depth;
+        Assert.True(panel.tipsPanel!.Get<WidgetPanel>()!.Depth > cellsDepth, "the battle tips draw under the cells");
+        Assert.True(panel.activityDes!.Transform.Parent!.Object.Get<WidgetPanel>()!.Depth > cellsDepth, "the description draws under the cells");
+    }
+
     [Fact]
     public void The_new_year_theme_shows_only_the_date_parts_and_keeps_the_badge_size()
     {

@@ -33,6 +33,20 @@ public class EggPanelTests
     static JsonObject Content(LoopbackGameServer.Request r) => (JsonObject)JsonNode.Parse(r.Content)!;
 
     [Fact]
+    public void The_draw_knobs_ground_stays_inside_the_frame_and_under_the_tab_column()
+    {
+        using var host = HeadlessHost.Start();
+        var panel = Open(host);
+        var frame = LayoutBox.Of(panel.Transform.AtPath("AllGo/BG")!.Object);
+        var ground = LayoutBox.Of(panel.Transform.AtPath("AllGo/rightPanel/Bg")!.Object);
+        var column = LayoutBox.Of(panel.Transform.AtPath("AllGo/rightPanel/bottonPanel")!.Object);
+        Assert.True(ground.Inside(frame), "the knobs' ground sticks out of the panel");
+        Assert.False(ground.Overlaps(column), "the tab column covers the knobs' ground");
+        foreach (var knob in new[] { "OneEggBtn", "TenEggBtn", "AdsEggBtn" })
+            Assert.True(LayoutBox.Of(panel.Transform.AtPath("AllGo/buttons/" + knob)!.Object).Inside(ground), knob + " stands off its ground");
+    }
+
+    [Fact]
     public void Tabs_come_box_one_first_120_apart_and_the_first_frame_selects_it()
     {
         using var host = HeadlessHost.Start();

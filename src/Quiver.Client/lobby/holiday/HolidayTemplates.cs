@@ -208,8 +208,9 @@ public static partial class HolidayTemplates
     static void BuildMachine(SceneObject all)
     {
         var right = UiLook.Child(all, "rightPanel", 230f, 0f);
-        var bottomBg = UiLook.Child(right, "Bg", 120f, -215f);
-        UiLook.Sprite(bottomBg, Art, "eggBtnBg", 560, 200, SpriteKind.Sliced, 1);
+        // Under the three draw knobs (x 53 to 487 of the panel), inside the panel's frame and below the tab column.
+        var bottomBg = UiLook.Child(right, "Bg", 85f, -223f);
+        UiLook.Sprite(bottomBg, Art, "eggBtnBg", 550, 190, SpriteKind.Sliced, 1);
         var top = UiLook.Child(right, "topPanel", 0f, 70f);
         var machine = top.Add<TextureWidget>();
         machine.Size = new Vector2(330f, 360f);
@@ -234,8 +235,8 @@ public static partial class HolidayTemplates
         turn.Duration = 0.6f;
         turn.Repeat = TweenRepeat.Loop;
         ani.SetActive(false);
-        var middle = UiLook.Child(right, "bottonPanel", 265f, 60f);
-        UiLook.Sprite(middle, Art, "扭蛋钮底2蓝", 180, 400, SpriteKind.Sliced, 1);
+        var middle = UiLook.Child(right, "bottonPanel", 265f, 68f);
+        UiLook.Sprite(middle, Art, "扭蛋钮底2蓝", 180, 384, SpriteKind.Sliced, 1);
         Tab(middle, "viewEggBtnItem", "tab_pink");
         Tab(middle, "longviewEggBtnItem", "tab_blue");
         Tab(middle, "newYearEggBtnItem", "tab_red");
