@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Runtime.InteropServices;
 
 namespace Quiver.Engine;
 
@@ -78,6 +79,12 @@ internal static class WavDecoder
     {
         int bytes = bits / 8;
         var result = new short[raw.Length / bytes];
+        // 16-bit PCM is already the clip's own sample form: copied whole (a music file is a few megabytes).
+        if (format == 1 && bits == 16 && BitConverter.IsLittleEndian)
+        {
+            MemoryMarshal.Cast<byte, short>(raw[..(result.Length * 2)]).CopyTo(result);
+            return result;
+        }
         for (int i = 0, p = 0; i < result.Length; i++, p += bytes)
         {
             var s = raw.Slice(p, bytes);
