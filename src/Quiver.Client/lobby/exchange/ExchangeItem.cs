@@ -27,7 +27,7 @@ public class ExchangeItem : Behaviour
     public const string EggCoinName = "扭蛋币";
     /// <summary>Envelope code of an exchange the server refused outright.</summary>
     public const int RefusedCode = -1005;
-    public static readonly Vector3 ShowStart = new(614f, -93f, 0f);
+    public static readonly Vector3 ShowStart = HeroEffectResetCallback.StartPosition;
 
     public ExchangeRecord aaeItem = new();
     public ExchangeVarItem varItem = new();
@@ -390,18 +390,7 @@ public class ExchangeItem : Behaviour
             t.Rewind();
             t.Run();
         }
-        var shown = panel.Object;
-        shrink.Finished.Set(() =>
-        {
-            shown.SetActive(false);
-            obj.Transform.LocalScale = Vector3.One;
-            obj.Transform.LocalPosition = ShowStart;
-            obj.Transform.LocalEuler = Vector3.Zero;
-            spin.Destroy();
-            move.Destroy();
-            shrink.Destroy();
-            obj.SetActive(false);
-        });
+        shrink.Finished.Set(new HeroEffectResetCallback(panel.Object, obj, spin, move, shrink).OnFinished);
     }
 
     public void ShowHeroSp()

@@ -19,7 +19,7 @@ internal static class FlyIcons
                 if (target != null) move.ToTransform = target;
                 move.Rewind();
                 move.Run();
-                move.Finished.Set(() => icon.Destroy());
+                move.Finished.Set(new DiamondAnimEndCallback(icon).OnFinished);
             }
             var alpha = icon.Get<AlphaTween>();
             if (alpha != null)
