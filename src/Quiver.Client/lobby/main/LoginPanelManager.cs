@@ -10,7 +10,6 @@ using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Lobby.Main;
 
-// Least form: the set-up, event handlers, entries and count-downs of the panel are still the first ones.
 /// <summary>
 /// The start panel: the arena between its arrows (a locked arena shows its rule and progress instead of the
 /// start buttons), currencies, the settings, notice, skin, more and sound buttons, and the two start buttons.
@@ -18,7 +17,6 @@ namespace Quiver.Client.Lobby.Main;
 /// match once a nickname is typed. On a fresh profile the user data's tutorial event starts the offline match
 /// by itself half a second later.
 /// </summary>
-[StandIn("Lobby")]
 public partial class LoginPanelManager : Behaviour
 {
     public const string LoadingPanelPath = "UIPanels/LoadingPanel";
