@@ -8,8 +8,11 @@ namespace Quiver.Client.Tests.Platform;
 [Collection("engine")]
 public class AnalyticsTests
 {
-    static List<JsonObject> FileLines() =>
-        File.ReadAllLines(AnalyticsService.filePath()).Select(l => (JsonObject)JsonNode.Parse(l)!).ToList();
+    static List<JsonObject> FileLines()
+    {
+        AnalyticsService.flush();
+        return File.ReadAllLines(AnalyticsService.filePath()).Select(l => (JsonObject)JsonNode.Parse(l)!).ToList();
+    }
 
     [Theory]
     [InlineData("gp", "GP")]
@@ -40,6 +43,19 @@ public class AnalyticsTests
         Assert.Equal("TEST_TKE_GAME_BUY", (string)lines[1]["event"]!);
         Assert.Equal(System.Text.Json.JsonValueKind.Number, lines[1]["params"]!["未知"]!.GetValueKind());
         Assert.Empty((JsonObject)lines[2]["params"]!);
+    }
+
+    [Fact]
+    public void A_file_past_its_cap_is_set_aside_and_a_new_one_begun_by_the_writer()
+    {
+        using var host = HeadlessHost.Start();
+        File.WriteAllText(AnalyticsService.filePath(), new string('x', (int)AnalyticsService.MaxFileBytes + 1) + "\n");
+        for (int i = 0; i < 50; i++) KxTK.TKEventOfInt("TKE_ROLL", "n", i);
+
+        var lines = FileLines();
+        Assert.Equal(Enumerable.Range(0, 50), lines.Select(l => (int)l["params"]!["n"]!));
+        var old = new FileInfo(Path.Combine(App.DataFolder, AnalyticsService.OldFileName));
+        Assert.Equal(AnalyticsService.MaxFileBytes + 2, old.Length);
     }
 
     [Fact]

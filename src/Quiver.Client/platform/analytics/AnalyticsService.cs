@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
@@ -8,8 +9,9 @@ namespace Quiver.Client.Platform;
 /// <summary>
 /// The desktop's analytics service: every event is one JSON line ({"time", "event", "params"}) appended to
 /// "analytics.jsonl" in the data folder. A file grown past <see cref="MaxFileBytes"/> is moved to
-/// "analytics.old.jsonl" and a new one begun. The application key is never written anywhere. A file that
-/// cannot be written is reported once as a warning and the event is dropped; nothing throws.
+/// "analytics.old.jsonl" and a new one begun. Lines are written by a background writer (<see cref="flush"/> waits
+/// for it). The application key is never written anywhere. A file that cannot be written is reported once as a
+/// warning and the event is dropped; nothing throws.
 /// </summary>
 public static class AnalyticsService
 {
@@ -31,21 +33,79 @@ public static class AnalyticsService
         _ = appKey;
     }
 
-    /// <summary>Appends one event. Values are texts or integers.</summary>
+    /// <summary>
+    /// Records one event: its line is made here and appended by a background writer, so the frame loop never waits
+    /// for the disk. Values are texts or integers.
+    /// </summary>
     public static void record(string id, IReadOnlyDictionary<string, object> parameters)
+    {
+        string text = line(id, parameters);
+        string path = filePath();
+        lock (s_pending)
+        {
+            s_pending.Add((path, text));
+            if (s_writing) return;
+            s_writing = true;
+        }
+        ThreadPool.UnsafeQueueUserWorkItem(static _ => WritePending(), null);
+    }
+
+    static readonly List<(string path, string text)> s_pending = new();
+    static readonly List<(string path, string text)> s_batch = new();
+    static bool s_writing;
+
+    // One writer at a time: it takes what is waiting, appends it, and stops when nothing is left.
+    static void WritePending()
+    {
+        while (true)
+        {
+            lock (s_pending)
+            {
+                if (s_pending.Count == 0)
+                {
+                    s_writing = false;
+                    Monitor.PulseAll(s_pending);
+                    return;
+                }
+                s_batch.Clear();
+                s_batch.AddRange(s_pending);
+                s_pending.Clear();
+            }
+            int start = 0;
+            while (start < s_batch.Count)
+            {
+                string path = s_batch[start].path;
+                var text = new StringBuilder();
+                int end = start;
+                for (; end < s_batch.Count && s_batch[end].path == path; end++) text.Append(s_batch[end].text).Append('\n');
+                Append(path, text.ToString());
+                start = end;
+            }
+        }
+    }
+
+    static void Append(string path, string text)
     {
         try
         {
-            string path = filePath();
             var info = new FileInfo(path);
-            if (info.Exists && info.Length > MaxFileBytes) File.Move(path, Path.Combine(App.DataFolder, OldFileName), overwrite: true);
-            File.AppendAllText(path, line(id, parameters) + "\n", new UTF8Encoding(false));
+            if (info.Exists && info.Length > MaxFileBytes) File.Move(path, Path.Combine(Path.GetDirectoryName(path)!, OldFileName), overwrite: true);
+            File.AppendAllText(path, text, new UTF8Encoding(false));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             if (s_warned) return;
             s_warned = true;
             Log.Warn("analytics events are not kept: " + e.GetType().Name);
+        }
+    }
+
+    /// <summary>Waits until every recorded event is in its file (at quit, and before a file is read).</summary>
+    public static void flush()
+    {
+        lock (s_pending)
+        {
+            while (s_writing) Monitor.Wait(s_pending);
         }
     }
 
@@ -76,11 +136,17 @@ public static class AnalyticsService
     /// <summary>The charge records of this world, oldest first (tests and developer tools).</summary>
     internal static readonly List<(string kind, Dictionary<string, object> values)> charges = new();
 
+    // One buffer and writer make every line; only the line's text is new.
+    static readonly ArrayBufferWriter<byte> s_lineBuffer = new(512);
+    static Utf8JsonWriter? s_lineWriter;
+
     static string line(string id, IReadOnlyDictionary<string, object> parameters)
     {
-        using var stream = new MemoryStream();
-        using (var w = new Utf8JsonWriter(stream))
+        lock (s_lineBuffer)
         {
+            s_lineBuffer.Clear();
+            var w = s_lineWriter ??= new Utf8JsonWriter(s_lineBuffer);
+            w.Reset(s_lineBuffer);
             w.WriteStartObject();
             w.WriteString("time", Clock.UtcNow.ToString("yyyy-MM-ddTHH:mm:ss.fffZ", CultureInfo.InvariantCulture));
             w.WriteString("event", id);
@@ -93,7 +159,8 @@ public static class AnalyticsService
             }
             w.WriteEndObject();
             w.WriteEndObject();
+            w.Flush();
+            return Encoding.UTF8.GetString(s_lineBuffer.WrittenSpan);
         }
-        return Encoding.UTF8.GetString(stream.ToArray());
     }
 }

@@ -177,6 +177,9 @@ public partial class KxTK : Behaviour
         instance = this;
     }
 
+    // The last events of a run reach their file before the process ends.
+    protected override void OnAppQuit() => AnalyticsService.flush();
+
     public static void TKInitTK()
     {
         if (s_hasInited) return;
