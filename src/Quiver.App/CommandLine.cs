@@ -6,12 +6,14 @@ namespace Quiver.App;
 public sealed class CommandLine
 {
     public const string Usage =
-        "usage: Quiver [--scene NAME] [--screenshot PATH --frames N] [--headless --frames N] [--data-dir DIR] [--server URL] [--lang N] [--size WxH]";
+        "usage: Quiver [--scene NAME] [--screenshot PATH --frames N] [--headless --frames N] [--data-dir DIR] [--server URL] [--lang N] [--size WxH] [--list-scenes]";
 
     public string? Scene { get; private set; }
     public string? ScreenshotPath { get; private set; }
     public int Frames { get; private set; }
     public bool Headless { get; private set; }
+    /// <summary>Print the registered scene names, one a line, and exit (CI captures each of them).</summary>
+    public bool ListScenes { get; private set; }
     public string? DataDir { get; private set; }
     public string? ServerUrl { get; private set; }
     public int? Language { get; private set; }
@@ -40,6 +42,7 @@ public sealed class CommandLine
                     else c.Frames = n;
                     break;
                 case "--headless": c.Headless = true; break;
+                case "--list-scenes": c.ListScenes = true; break;
                 case "--data-dir": c.DataDir = Next(); if (string.IsNullOrEmpty(c.DataDir)) error = "--data-dir needs a folder"; break;
                 case "--server":
                     c.ServerUrl = Next();

@@ -16,6 +16,14 @@ public static class Program
             Console.Error.WriteLine(CommandLine.Usage);
             return 2;
         }
+        // Before the data folder is prepared: listing the scenes touches no player data.
+        if (options.ListScenes)
+        {
+            VisualScenes.Register();
+            Quiver.Client.Ui.FirstScene.Register();
+            foreach (var name in SceneCatalog.Names) Console.WriteLine(name);
+            return 0;
+        }
 
         string? folderProblem;
         try { Engine.App.DataFolder = options.DataDir ?? Engine.App.DefaultDataFolder(); folderProblem = null; }
