@@ -150,7 +150,9 @@ public static partial class HolidayTemplates
     {
         var face = UiLook.Child(hero, "herosprite", 0f, 18f * scale);
         UiLook.Sprite(face, Assets.Load<SpriteSheet>("UI/portraits"), "char_0", 96 * scale, 128 * scale, SpriteKind.Simple, 9);
-        var hp = Label(hero, "hps", "", 18 * scale + 4f, 100, 0f, -58f * scale, 10);
+        // A heart before the number, so the hero's health does not read as a stray count.
+        Sprite(hero, "heart", "heart", 18 * scale + 6f, 18 * scale + 6f, -16f * scale - 4f, -58f * scale, 10, SpriteKind.Simple, UiLook.Icons);
+        var hp = Label(hero, "hps", "", 18 * scale + 4f, 100, 12f * scale + 4f, -58f * scale, 10);
         hp.Color = new Color(0.6f, 1f, 0.6f);
         var skills = UiLook.Child(hero, "skills", 0f, -88f * scale);
         for (int i = 1; i <= 3; i++)

@@ -253,7 +253,8 @@ public static class QualifyingTemplates
     static void BuildHeroCell(SceneObject root)
     {
         var cell = root.Add<QualifyingHeroCellComponent>();
-        cell._bg = UiLook.Sprite(root, UiLook.Common, "white", 258, 140, SpriteKind.Simple, 2);
+        // Sliced: the 8-px white drawn whole at this size would blur its edges into a halo.
+        cell._bg = UiLook.Sprite(root, UiLook.Common, "white", 258, 140, SpriteKind.Sliced, 2);
         root.Add<HitArea>();
         root.Add<Button>();
         var drag = root.Add<DragForwarder>();
@@ -281,10 +282,10 @@ public static class QualifyingTemplates
         root.Add<QualifyingHeroName>().label = name;
         var select = UiLook.Child(root, "select");
         // Four gold bars frame the chosen hero.
-        UiLook.Sprite(UiLook.Child(select, "top", 0f, 70f), UiLook.Common, "white", 262, 6, SpriteKind.Simple, 6).Color = Gold;
-        UiLook.Sprite(UiLook.Child(select, "bottom", 0f, -70f), UiLook.Common, "white", 262, 6, SpriteKind.Simple, 6).Color = Gold;
-        UiLook.Sprite(UiLook.Child(select, "left", -128f, 0f), UiLook.Common, "white", 6, 146, SpriteKind.Simple, 6).Color = Gold;
-        UiLook.Sprite(UiLook.Child(select, "right", 128f, 0f), UiLook.Common, "white", 6, 146, SpriteKind.Simple, 6).Color = Gold;
+        UiLook.Sprite(UiLook.Child(select, "top", 0f, 70f), UiLook.Common, "white", 262, 6, SpriteKind.Sliced, 6).Color = Gold;
+        UiLook.Sprite(UiLook.Child(select, "bottom", 0f, -70f), UiLook.Common, "white", 262, 6, SpriteKind.Sliced, 6).Color = Gold;
+        UiLook.Sprite(UiLook.Child(select, "left", -128f, 0f), UiLook.Common, "white", 6, 146, SpriteKind.Sliced, 6).Color = Gold;
+        UiLook.Sprite(UiLook.Child(select, "right", 128f, 0f), UiLook.Common, "white", 6, 146, SpriteKind.Sliced, 6).Color = Gold;
         UiLook.Sprite(UiLook.Child(select, "tick", 112f, 54f), UiLook.Icons, "check", 34, 34, SpriteKind.Simple, 7);
         select.SetActive(false);
         cell._selectNode = select;

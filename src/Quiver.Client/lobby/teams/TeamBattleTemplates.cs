@@ -60,8 +60,11 @@ public static class TeamBattleTemplates
                 view.m_sprCaptainIcon = icon;
                 view.m_labelCaptainName = name;
                 var tag = UiLook.Child(slot, "tag", 0f, 140f);
-                UiLook.Sprite(tag, UiLook.Common, "panel_title", 150, 40, SpriteKind.Sliced, 4);
-                view.m_labelCaptainTag = UiLook.Label(UiLook.Child(tag, "m_labelCaptainTag", 0f, 1f), "", 20, 130, 12);
+                // The ribbon art leaves a clear margin round its band: at 52 high the band holds the 19-px tag.
+                UiLook.Sprite(tag, UiLook.Common, "panel_title", 160, 52, SpriteKind.Sliced, 4);
+                view.m_labelCaptainTag = UiLook.Label(UiLook.Child(tag, "m_labelCaptainTag", 0f, 1f), "", 19, 130, 12);
+                view.m_labelCaptainTag.Fit = TextFit.Shrink;
+                view.m_labelCaptainTag.Height = 26f;
                 continue;
             }
             var holder = UiLook.Child(slot, "kick", 0f, -112f);

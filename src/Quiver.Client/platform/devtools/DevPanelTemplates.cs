@@ -69,7 +69,10 @@ public static class DevPanelTemplates
     static Button Action(SceneObject on, string text, string colour, float w, float h)
     {
         var b = UiLook.Button(on, colour, w, h, Depth + 2);
-        UiLook.Label(UiLook.Child(on, "Label", 0f, 2f), text, 22, w - 12, Depth + 4);
+        var label = UiLook.Label(UiLook.Child(on, "Label", 0f, 2f), text, 22, w - 12, Depth + 4);
+        // A long name ("PlayInsertAD") shrinks into its button instead of running over the edges.
+        label.Fit = TextFit.Shrink;
+        label.Height = h - 16f;
         return b;
     }
 }
