@@ -149,9 +149,10 @@ internal static class StartPanelTemplate
 
         // The last and the best score, shown once the player has a best score.
         var scores = UiLook.Child(container, "scores", 0f, -43f);
-        // A soft band keeps the line readable over the bright arena floor.
-        UiLook.Sprite(UiLook.Child(scores, "band"), UiLook.Common, "white", 520, 30, SpriteKind.Simple, 1).Color = new Color(0.08f, 0.06f, 0.16f, 0.55f);
         var last = UiLook.Label(UiLook.Child(scores, "currentScore", -130f, 0f), "", 20, 240);
+        // A soft band keeps the line readable over the bright arena floor; it hangs under the last score, so it
+        // hides with the score line when there is no best score yet.
+        UiLook.Sprite(UiLook.Child(last.Object, "band", 130f, 0f), UiLook.Common, "white", 520, 30, SpriteKind.Simple, 1).Color = new Color(0.08f, 0.06f, 0.16f, 0.55f);
         last.Fit = TextFit.Shrink;
         last.Height = 28f;
         var top = UiLook.Label(UiLook.Child(scores, "bestScore", 130f, 0f), "", 20, 240);

@@ -14,12 +14,6 @@ namespace Quiver.Client.Tests.Lobby;
 [Collection("engine")]
 public class LobbyPanelSetupTests
 {
-    static TextWidget Label(string name)
-    {
-        var o = new SceneObject(name);
-        return o.Add<TextWidget>();
-    }
-
     [Theory]
     [InlineData(1280, 720, 90f)]
     [InlineData(1920, 1080, 135f)]
@@ -51,10 +45,12 @@ public class LobbyPanelSetupTests
         var user = UserDataManager.Instance!;
         user.setFinalScore(last);
         user.setBestScore(best);
-        TextWidget current = Label("current"), top = Label("best");
-        LobbyRig.Open(host, login => { login.currentScore = current; login.bestScore = top; });
+        var login = LobbyRig.Open(host);
+        TextWidget current = login.currentScore!, top = login.bestScore!;
         Assert.Equal(best != 0, current.Object.Active);
         Assert.Equal(best != 0, top.Object.Active);
+        // The line's dark band goes with it.
+        Assert.Equal(best != 0, login.Transform.AtPath("Container/scores/currentScore/band")!.Object.ActiveInTree);
         if (best != 0)
         {
             Assert.Equal(UiFixture.Text("currentscore") + "120", current.Text);
