@@ -40,6 +40,7 @@ public sealed class TableTarget : IFuzzTarget
         new(LocalEmailManager.ChannelTablePath, p => { LocalEmailManager.reset(); LocalEmailManager.FindChannelId(Assets.LoadText(p)?.Text, MainChannel.Android, "GP"); }),
         new(KxChannelCdnSupportManager.TablePath, _ => { var m = KxChannelCdnSupportManager.Instance!; m.channelList.Clear(); m.getChannelList(); }),
         new(NianShouDataManager.TablePath, p => NianShouDataManager.loadTable(Assets.LoadText(p)?.Text)),
+        new(RechargeDoubleSystem.TablePath, p => RechargeDoubleSystem.loadTable(Assets.LoadText(p)?.Text)),
     };
 
     // The language manager is a singleton of an engine world: one world serves the whole run.
