@@ -34,6 +34,7 @@ public class UIRootController : Behaviour
     protected override void OnFirstFrame()
     {
         SceneRegistry.setRootController(this);
+        EndRoadWarmUp.Start();
         if (havePeople != null)
         {
             havePeople.SetActive(false);
