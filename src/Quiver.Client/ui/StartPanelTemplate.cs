@@ -193,7 +193,7 @@ internal static class StartPanelTemplate
 
         // The activity entries: each shows only while its activity runs; the shown ones stack down the right side.
         var column = container.Add<LobbyEntryColumn>();
-        column.x = 565f;
+        column.x = 560f;
         column.top = 290f;
         var nianShou = EntryButton(container, "nianShouIcon", "skull", "nianshou_activity");
         var egg = EntryButton(container, "eggActivityBtn", "gem5", "lobby_entry_egg");
@@ -211,9 +211,9 @@ internal static class StartPanelTemplate
         UiLook.Sprite(UiLook.Child(newHero, "icon"), UiLook.Icons, "heart", 46, 46, SpriteKind.Simple, 2);
         newHero.Add<HitArea>().Size = new Vector2(68f, 68f);
         newHero.Add<Button>();
-        var heroCaption = UiLook.Caption(UiLook.Child(newHero, "Label", 0f, -44f), "gold_skins_trial_card_title", 16, 120, 12);
+        var heroCaption = UiLook.Caption(UiLook.Child(newHero, "Label", 0f, -46f), "gold_skins_trial_card_title", 19, 150, 12);
         heroCaption.Fit = TextFit.Shrink;
-        heroCaption.Height = 22f;
+        heroCaption.Height = 26f;
         newHero.SetActive(false);
         // The seven-day and new-player entries keep their own holder, fitted like the middle block.
         var shink = UiLook.Child(root, "ShinkPanel", 0f, -70f);
@@ -251,9 +251,9 @@ internal static class StartPanelTemplate
     static SceneObject EntryButton(SceneObject parent, string name, string icon, string textId)
     {
         var b = RoundButton(parent, name, icon);
-        var caption = UiLook.Caption(UiLook.Child(b, "Label", 0f, -44f), textId, 16, 120, 12);
+        var caption = UiLook.Caption(UiLook.Child(b, "Label", 0f, -46f), textId, 19, 150, 12);
         caption.Fit = TextFit.Shrink;
-        caption.Height = 22f;
+        caption.Height = 26f;
         b.SetActive(false);
         return b;
     }

@@ -15,7 +15,7 @@ public sealed class LobbyEntryColumn : Behaviour
     public float step = 96f;
     /// <summary>Entries per column; further ones start a new column this far to the left.</summary>
     public int perColumn = 5;
-    public float columnStep = 132f;
+    public float columnStep = 152f;
 
     protected override void OnFrame()
     {
