@@ -44,10 +44,13 @@ public static partial class HolidayTemplates
         ExchangeTemplates.BuildShopEffects(shop, PanelDepth);
 
         // The banner's labels are placed from a point left of its centre; the picture is centred on the shop.
-        var adver = UiLook.Child(shop, "adverBg", 560f, 30f);
-        var banner = UiLook.Child(adver, "doubleEgg", -60f, 0f);
+        // The labels' point stands 20 right of where the picture's is 80 left of it, so a title read from its left
+        // end keeps a margin inside the picture and a short one ends before the weekend info button (shop x 413).
+        var adver = UiLook.Child(shop, "adverBg", 580f, 30f);
+        var banner = UiLook.Child(adver, "doubleEgg", -80f, 0f);
         var texture = banner.Add<TextureWidget>();
-        texture.Size = new Vector2(1090f, 170f);
+        // Tall enough to hold the weekend date line, which the weekend theme sets 72 above the labels' point.
+        texture.Size = new Vector2(1090f, 194f);
         texture.Depth = 1;
         var sparkle = UiLook.Child(banner, "bannereffect", 420f, 50f);
         UiLook.Sprite(sparkle, Art, "effect_3", 120, 120, SpriteKind.Simple, 2);
@@ -61,6 +64,7 @@ public static partial class HolidayTemplates
         var document = UiLook.Label(UiLook.Child(adver, "documentLabel", -303f, 0f), "", 50, 500, 5);
         document.Fit = TextFit.Shrink;
         document.Height = 58f;
+        document.Alignment = TextAlignment.Left;
         var badge = UiLook.Child(adver, "banzang", 380f, -40f);
         UiLook.Sprite(badge, Art, "corner_hot", 70, 70, SpriteKind.Simple, 4);
 
