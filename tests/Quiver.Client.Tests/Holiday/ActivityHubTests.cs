@@ -70,7 +70,7 @@ public class ActivityHubTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void Each_theme_keeps_the_exchange_cells_on_the_ground_clear_of_the_buttons_and_under_the_tips(int id)
+    public void Each_theme_keeps_its_banner_texts_and_exchange_cells_clear_of_the_buttons_and_under_the_tips(int id)
     {
         using var host = HeadlessHost.Start();
         var panel = Open(host, id);
@@ -93,6 +93,11 @@ public class ActivityHubTests
             Assert.False(cell.Overlaps(battle), "cell " + i + " covers the battle button");
             Assert.False(cell.Overlaps(egg), "cell " + i + " covers the egg button");
         }
+        var picture = panel.sp1!.Get<TextureWidget>()!;
+        var banner = LayoutBox.Of(panel.sp1, picture.Size.X, picture.Size.Y);
+        var title = LayoutBox.OfText(panel.documentLabel!);
+        Assert.True(title.Inside(banner), "the banner's title leaves the picture");
+        if (id == 1) Assert.True(LayoutBox.OfText(panel.dateLabel!).Inside(banner), "the weekend date leaves the picture");
         int cellsDepth = panel.exchangeScrollView.Get<WidgetPanel>()!.Depth;
         Assert.True(panel.tipsPanel!.Get<WidgetPanel>()!.Depth > cellsDepth, "the battle tips draw under the cells");
         Assert.True(panel.activityDes!.Transform.Parent!.Object.Get<WidgetPanel>()!.Depth > cellsDepth, "the description draws under the cells");

@@ -21,6 +21,25 @@ readonly record struct LayoutBox(float X0, float Y0, float X1, float Y1)
         return Of(o, sprite.Size.X, sprite.Size.Y);
     }
 
+    /// <summary>
+    /// The box a label's printed text covers, placed in its box by its alignment. Headless text is measured with the
+    /// headless measurer's advances, not the window font's: good for containment, not for exact widths.
+    /// </summary>
+    public static LayoutBox OfText(Quiver.Engine.Ui.TextWidget label)
+    {
+        var m = label.MeasuredSize;
+        float half = label.Size.X / 2f;
+        float left = label.Alignment switch
+        {
+            Quiver.Engine.Ui.TextAlignment.Left => -half,
+            Quiver.Engine.Ui.TextAlignment.Right => half - m.X,
+            _ => -m.X / 2f,
+        };
+        var a = label.Transform.ToWorldPoint(new Vector3(left, -m.Y / 2f, 0f));
+        var b = label.Transform.ToWorldPoint(new Vector3(left + m.X, m.Y / 2f, 0f));
+        return new(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
+    }
+
     public bool Overlaps(LayoutBox o) => X0 < o.X1 && o.X0 < X1 && Y0 < o.Y1 && o.Y0 < Y1;
 
     public bool Inside(LayoutBox o) => X0 >= o.X0 && X1 <= o.X1 && Y0 >= o.Y0 && Y1 <= o.Y1;
