@@ -60,10 +60,11 @@ public static class QualifyingTemplates
         var view = card.Add<QualifyingEnterComponent>();
         button.OnClickRefs.Add(new MethodRef(view, nameof(QualifyingEnterComponent.OnClickQualifying)));
         var ribbon = UiLook.Child(card, "title", 0f, 118f);
-        UiLook.Sprite(ribbon, UiLook.Common, "panel_title", 190, 46, SpriteKind.Sliced, 1);
-        var title = UiLook.Caption(UiLook.Child(ribbon, "label", 0f, 2f), "ranked_enter", 24, 170, 12);
+        // The ribbon's band is about 0.6 of its height: at 56 it holds the caption without the letters touching its rim.
+        UiLook.Sprite(ribbon, UiLook.Common, "panel_title", 200, 56, SpriteKind.Sliced, 1);
+        var title = UiLook.Caption(UiLook.Child(ribbon, "label", 0f, 2f), "ranked_enter", 22, 170, 12);
         title.Fit = TextFit.Shrink;
-        title.Height = 34f;
+        title.Height = 28f;
 
         var standing = UiLook.Child(card, "segment", 0f, 20f);
         view._segmentIcon = UiLook.Sprite(UiLook.Child(standing, "icon", 0f, 36f), UiLook.Icons, "Qualifying00", 72, 72, SpriteKind.Simple, 2);

@@ -60,7 +60,7 @@ public static class TeamBattleTemplates
                 view.m_sprCaptainIcon = icon;
                 view.m_labelCaptainName = name;
                 var tag = UiLook.Child(slot, "tag", 0f, 140f);
-                // The ribbon art leaves a clear margin round its band: at 52 high the band holds the 19-px tag.
+                // The ribbon's band is about 0.6 of its height: at 52 it holds the 19-px tag without the letters touching its rim.
                 UiLook.Sprite(tag, UiLook.Common, "panel_title", 160, 52, SpriteKind.Sliced, 4);
                 view.m_labelCaptainTag = UiLook.Label(UiLook.Child(tag, "m_labelCaptainTag", 0f, 1f), "", 19, 130, 12);
                 view.m_labelCaptainTag.Fit = TextFit.Shrink;
