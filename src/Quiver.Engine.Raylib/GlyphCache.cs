@@ -20,6 +20,9 @@ internal interface IGlyphPages
     /// <summary>Adds a page whose pixels are all see-through; returns its number.</summary>
     int AddPage();
 
+    /// <summary>Makes every pixel of a page see-through again.</summary>
+    void Clear(int page);
+
     /// <summary>Writes a rectangle of grey-alpha pixels into a page.</summary>
     void Upload(int page, int x, int y, int width, int height, ReadOnlySpan<byte> greyAlpha);
 
@@ -39,7 +42,7 @@ internal readonly record struct GlyphSlot(short Page, short X, short Y, short Wi
 /// a glyph not made yet makes it at once while the frame's budget lasts; past it, the glyph is queued and made
 /// at the start of the next frame, and meanwhile the same character at another size stands in (scaled).
 /// Characters asked for in advance (the current language's) are made a few at a time on frames with time to spare.
-/// Pages are never freed one glyph at a time: when they are full, packing starts over.
+/// Pages are never freed one glyph at a time: when they are full, packing starts over, each page wiped as it is reused.
 /// </summary>
 internal sealed class GlyphCache
 {
@@ -234,13 +237,16 @@ internal sealed class GlyphCache
         }
         if (_page < 0 || _bottom + h > size)
         {
-            // The next page: one made before a restart, else a new one while there may be more.
+            // The next page: one made before a restart, else a new one while there may be more. A page used
+            // again is wiped first: filtering reads a texel past each cell, and what the old packing left
+            // between and beside the new cells would show as fragments around their glyphs.
             int next = _page + 1;
             if (next >= _pages.PageCount)
             {
                 if (_pages.PageCount >= _maxPages) { page = x = y = 0; return false; }
                 next = _pages.AddPage();
             }
+            else _pages.Clear(next);
             _page = next;
             _bottom = 0;
         }

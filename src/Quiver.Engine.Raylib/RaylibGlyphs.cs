@@ -46,11 +46,20 @@ internal sealed unsafe class RaylibGlyphPages : IGlyphPages, IDisposable
     public int PageCount => _textures.Count;
     public Texture2D this[int page] => _textures[page];
 
+    // White with no coverage: what the padding around each glyph reads as. Kept for clearing pages reused.
+    byte[]? _blank;
+
+    byte[] Blank()
+    {
+        if (_blank is not null) return _blank;
+        _blank = new byte[PageSize * PageSize * 2];
+        for (int i = 0; i < _blank.Length; i += 2) _blank[i] = 255;
+        return _blank;
+    }
+
     public int AddPage()
     {
-        // White with no coverage: what the padding around each glyph reads as.
-        var blank = new byte[PageSize * PageSize * 2];
-        for (int i = 0; i < blank.Length; i += 2) blank[i] = 255;
+        var blank = Blank();
         Texture2D texture;
         fixed (byte* p = blank)
         {
@@ -60,6 +69,11 @@ internal sealed unsafe class RaylibGlyphPages : IGlyphPages, IDisposable
         RL.SetTextureFilter(texture, TextureFilter.Bilinear);
         _textures.Add(texture);
         return _textures.Count - 1;
+    }
+
+    public void Clear(int page)
+    {
+        fixed (byte* p = Blank()) RL.UpdateTexture(_textures[page], p);
     }
 
     public void Upload(int page, int x, int y, int width, int height, ReadOnlySpan<byte> greyAlpha)

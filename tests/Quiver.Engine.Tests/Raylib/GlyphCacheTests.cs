@@ -24,15 +24,40 @@ public class GlyphCacheTests
         }
     }
 
+    /// <summary>Pages held as the texture would hold them (grey-alpha), so a test can read what a draw samples.</summary>
     sealed class FakePages(int size) : IGlyphPages
     {
         public readonly List<(int Page, int X, int Y, int W, int H, byte[] Pixels)> Uploads = new();
+        public readonly List<byte[]> Pixels = new();
         public int Flushes;
         public int PageSize { get; } = size;
-        public int PageCount { get; private set; }
-        public int AddPage() => PageCount++;
-        public void Upload(int page, int x, int y, int width, int height, ReadOnlySpan<byte> greyAlpha) => Uploads.Add((page, x, y, width, height, greyAlpha.ToArray()));
+        public int PageCount => Pixels.Count;
+
+        public int AddPage()
+        {
+            Pixels.Add(Blank());
+            return Pixels.Count - 1;
+        }
+
+        public void Clear(int page) => Pixels[page] = Blank();
+
+        byte[] Blank()
+        {
+            var page = new byte[PageSize * PageSize * 2];
+            for (int i = 0; i < page.Length; i += 2) page[i] = 255;
+            return page;
+        }
+
+        public void Upload(int page, int x, int y, int width, int height, ReadOnlySpan<byte> greyAlpha)
+        {
+            Uploads.Add((page, x, y, width, height, greyAlpha.ToArray()));
+            for (int row = 0; row < height; row++)
+                greyAlpha.Slice(row * width * 2, width * 2).CopyTo(Pixels[page].AsSpan(((y + row) * PageSize + x) * 2));
+        }
+
         public void Flush() => Flushes++;
+
+        public byte Alpha(int page, int x, int y) => Pixels[page][(y * PageSize + x) * 2 + 1];
     }
 
     static (GlyphCache Cache, FakeRasterizer Raster, FakePages Pages) Make(int pageSize = 256, int maxPages = 4)
@@ -128,6 +153,50 @@ public class GlyphCacheTests
         // The older glyphs are made again when next drawn.
         Assert.True(cache.TryGet(32, 'a', out _, out _));
         Assert.Equal(2, raster.Calls.Count(c => c.Cp == 'a'));
+    }
+
+    /// <summary>Glyphs of many shapes, each filled with a value of its own, so a foreign pixel is told apart.</summary>
+    sealed class ShapedRasterizer : IGlyphRasterizer
+    {
+        public static (int W, int H, byte Fill) Shape(int px, int cp) => (3 + (cp * 5 + px) % 11, 4 + (cp * 3) % 13, (byte)(1 + (cp * 7 + px) % 254));
+
+        public bool TryRasterize(int pixelSize, int codePoint, out GlyphBitmap glyph)
+        {
+            var (w, h, fill) = Shape(pixelSize, codePoint);
+            var pixels = new byte[w * h];
+            Array.Fill(pixels, fill);
+            glyph = new GlyphBitmap(w, h, 0, 0, pixels);
+            return true;
+        }
+    }
+
+    [Fact]
+    public void What_a_draw_samples_around_a_glyph_holds_only_that_glyph_across_restarts()
+    {
+        // Small pages fill quickly, so packing starts over many times with glyphs of other shapes each time.
+        var pages = new FakePages(64);
+        var cache = new GlyphCache(new ShapedRasterizer(), pages, maxPages: 2);
+        int reach = GlyphCache.Padding + 1;   // bilinear filtering reads one texel past the padded cell
+        for (int frame = 0; frame < 40; frame++)
+        {
+            cache.BeginFrame();
+            for (int n = 0; n < 9; n++)
+            {
+                int cp = 0x4E00 + (frame * 9 + n * 13) % 97, px = frame % 3 == 0 ? 20 : 28;
+                if (!cache.TryGet(px, cp, out var slot, out _) || slot.IsEmpty) continue;
+                var (w, h, fill) = ShapedRasterizer.Shape(slot.PixelSize, cp);
+                for (int y = slot.Y - reach; y < slot.Y + h + reach; y++)
+                    for (int x = slot.X - reach; x < slot.X + w + reach; x++)
+                    {
+                        // Sampling wraps at the page's edges.
+                        int px0 = (x + pages.PageSize) % pages.PageSize, py0 = (y + pages.PageSize) % pages.PageSize;
+                        bool own = x >= slot.X && x < slot.X + w && y >= slot.Y && y < slot.Y + h;
+                        int alpha = pages.Alpha(slot.Page, px0, py0);
+                        Assert.True(alpha == (own ? fill : 0), $"frame {frame}, U+{cp:X4} at {slot.PixelSize} px: ({x},{y}) of page {slot.Page} reads {alpha}, expected {(own ? fill : 0)} (restarts {cache.Restarts})");
+                    }
+            }
+        }
+        Assert.True(cache.Restarts >= 3, $"only {cache.Restarts} restarts");
     }
 
     [Fact]
