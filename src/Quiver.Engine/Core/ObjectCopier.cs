@@ -21,9 +21,14 @@ internal static class ObjectCopier
         ArgumentNullException.ThrowIfNull(original);
         var rt = EngineRuntime.Current;
         bool live = rt.BuildingInert == 0 && (parent is null || !parent.Object._inert);
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var pairs = new List<(Component from, Component to)>();
+        var scratch = Scratch.Take();
+        try { return Copy(original, parent, keepName, rt, live, scratch.Map, scratch.Pairs); }
+        finally { Scratch.Give(scratch); }
+    }
 
+    static SceneObject Copy(SceneObject original, Transform? parent, bool keepName, EngineRuntime rt, bool live,
+        Dictionary<object, object> map, List<(Component from, Component to)> pairs)
+    {
         SceneObject root;
         var savedCollector = rt.InertCollector;
         rt.InertCollector = null;
@@ -34,7 +39,7 @@ internal static class ObjectCopier
         }
         finally { rt.BuildingInert--; rt.InertCollector = savedCollector; }
 
-        root.Name = keepName ? original.Name : original.Name + "(Clone)";
+        root.Name = keepName ? original.Name : CloneName(original.Name);
         var t = root.Transform;
         if (parent is null)
         {
@@ -59,6 +64,48 @@ internal static class ObjectCopier
             else savedCollector?.Add(root);
         }
         return root;
+    }
+
+    static readonly ConcurrentDictionary<string, string> s_cloneNames = new(StringComparer.Ordinal);
+    const int CloneNamesKept = 2048;
+
+    /// <summary>The name of a copy: the original's with "(Clone)"; the few names a game copies over and over are kept.</summary>
+    static string CloneName(string name)
+    {
+        if (s_cloneNames.TryGetValue(name, out var kept)) return kept;
+        var clone = name + "(Clone)";
+        if (s_cloneNames.Count < CloneNamesKept) s_cloneNames.TryAdd(name, clone);
+        return clone;
+    }
+
+    /// <summary>
+    /// The original-to-copy map and the component pairs of one copy. A match copies shots and effects every few
+    /// frames, so the two are kept (per thread, a few, the small ones) and cleared for the next copy instead of
+    /// being made anew; a copy made inside another (a component's AfterCopy) takes its own.
+    /// </summary>
+    sealed class Scratch
+    {
+        const int KeepAtMost = 4;
+        const int KeepEntriesAtMost = 4096;
+        public readonly Dictionary<object, object> Map = new(ReferenceEqualityComparer.Instance);
+        public readonly List<(Component from, Component to)> Pairs = new();
+
+        [ThreadStatic] static Stack<Scratch>? s_spare;
+
+        public static Scratch Take()
+        {
+            var spare = s_spare;
+            return spare is not null && spare.Count > 0 ? spare.Pop() : new Scratch();
+        }
+
+        public static void Give(Scratch s)
+        {
+            bool small = s.Map.Count <= KeepEntriesAtMost && s.Pairs.Count <= KeepEntriesAtMost;
+            s.Map.Clear();
+            s.Pairs.Clear();
+            var spare = s_spare ??= new Stack<Scratch>(KeepAtMost);
+            if (small && spare.Count < KeepAtMost) spare.Push(s);
+        }
     }
 
     static SceneObject CopyTree(SceneObject o, Dictionary<object, object> map, List<(Component, Component)> pairs)

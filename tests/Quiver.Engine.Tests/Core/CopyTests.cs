@@ -102,6 +102,46 @@ public class CopyTests
         Assert.True(ObjectCopier.HasCompiledPlan(typeof(Wiring)));
     }
 
+    // Copies another tree from inside its own copy, as a component that builds a part of itself on copy would.
+    sealed class CopiesOnCopy : Behaviour, ICopyAware
+    {
+        public SceneObject? Source;
+        public SceneObject? Inner;
+        public SceneObject? Made;
+        public void AfterCopy(Component original) { if (Source != null) Made = SceneObject.Copy(Source); }
+    }
+
+    [Fact]
+    public void Each_copy_maps_only_its_own_tree_also_after_other_copies_and_inside_one()
+    {
+        using var host = HeadlessHost.Start();
+        var first = new SceneObject("First");
+        var shared = new SceneObject("Shared");
+        shared.Transform.SetParent(first.Transform);
+        var pointing = new SceneObject("Pointing");
+        var w = pointing.Add<Wiring>();
+        w.Partner = shared;
+
+        // Copying the tree that holds 'Shared' first must not make a later copy point at that copy's 'Shared'.
+        var firstCopy = SceneObject.Copy(first);
+        var pointingCopy = SceneObject.Copy(pointing);
+        Assert.Same(shared, pointingCopy.Get<Wiring>()!.Partner);
+        Assert.NotSame(shared, firstCopy.Transform.GetChild(0).Object);
+
+        // A copy made while another is under way: each remaps into its own tree only.
+        var outer = new SceneObject("Outer");
+        var inner = new SceneObject("Inner");
+        inner.Transform.SetParent(outer.Transform);
+        var c = outer.Add<CopiesOnCopy>();
+        c.Source = pointing;
+        c.Inner = inner;
+        var outerCopy = SceneObject.Copy(outer);
+        var made = outerCopy.Get<CopiesOnCopy>()!;
+        Assert.Same(outerCopy.Transform.GetChild(0).Object, made.Inner);
+        Assert.Same(shared, made.Made!.Get<Wiring>()!.Partner);
+        Assert.Equal("Pointing(Clone)", made.Made.Name);
+    }
+
     sealed class Noisy : Behaviour
     {
         public static int Hooks;
