@@ -134,9 +134,13 @@ public static class ClientWorld
         AdMediation.Player = null;
         QelGDPRUtils.ResetForTests();
         ShareUtils.m_builder = null;
+#if DEBUG
         ClassEDC.ResetForTests();
+#endif
         KxAdMessage.instance = null;
+#if DEBUG
         AdScene.instance = null;
+#endif
         ArrowController.TEST_JI_GUANG_QIANG_TIME = 30;
         WMSDKUtils.ResetForTests();
         PurchaseFlow.paymentResults.Clear();

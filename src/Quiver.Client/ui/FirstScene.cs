@@ -28,7 +28,9 @@ public static class FirstScene
         OfflineMatchPreview.Register();
         Battle.Skills.SkillPickPreview.Register();
         Platform.AdVideoPreview.Register();
+#if DEBUG
         Platform.DevPanelPreview.Register();
+#endif
         Lobby.Shop.StorePreview.Register();
         Lobby.Holiday.HolidayPreview.Register();
         Lobby.Teams.Team5v5Preview.Register();
@@ -117,6 +119,7 @@ public static class FirstScene
         UiLook.Child(ui, "exp", 0f, 170f);
         var developer = UiLook.Child(ui, "kxNode");
         developer.SetActive(false);
+#if DEBUG
         if (GameUtils.showTestPanel)
         {
             Platform.DevPanelTemplates.BuildKxNode(developer);
@@ -124,6 +127,7 @@ public static class FirstScene
             Platform.DevPanelTemplates.BuildAdScene(adPage);
             adPage.SetActive(false);
         }
+#endif
         var tips = UiLook.Child(ui, "UITipsPanel");
         UiLook.Panel(tips, 50);
         dm.UITipsPanel = tips;

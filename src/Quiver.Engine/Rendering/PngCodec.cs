@@ -218,7 +218,8 @@ internal static class PngCodec
     }
 
     /// <summary>RGBA, 8 bits a channel, no interlacing; <paramref name="pixels"/> bottom row first.</summary>
-    public static byte[] Encode(int width, int height, ReadOnlySpan<Rgba32> pixels)
+    /// <summary>A PNG of the pixels; <paramref name="fast"/> trades a larger file for a quicker compression.</summary>
+    public static byte[] Encode(int width, int height, ReadOnlySpan<Rgba32> pixels, bool fast = false)
     {
         using var output = new MemoryStream();
         output.Write(Signature);
@@ -229,7 +230,7 @@ internal static class PngCodec
         WriteChunk(output, "IHDR"u8, header);
 
         using var data = new MemoryStream();
-        using (var z = new ZLibStream(data, CompressionLevel.Optimal, leaveOpen: true))
+        using (var z = new ZLibStream(data, fast ? CompressionLevel.Fastest : CompressionLevel.Optimal, leaveOpen: true))
         {
             var row = new byte[1 + width * 4];
             var previous = new byte[width * 4];

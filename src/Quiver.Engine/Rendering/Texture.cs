@@ -57,8 +57,8 @@ public sealed class Texture
 
     public void Commit() => Version++;
 
-    /// <summary>The pixels as a PNG file (RGBA, 8 bits a channel).</summary>
-    public byte[] ToPng() => PngCodec.Encode(Width, Height, _pixels);
+    /// <summary>The pixels as a PNG file (RGBA, 8 bits a channel); <paramref name="fast"/> compresses less for speed.</summary>
+    public byte[] ToPng(bool fast = false) => PngCodec.Encode(Width, Height, _pixels, fast);
 
     /// <summary>A PNG file decoded in managed code; null for anything else or a damaged file.</summary>
     public static Texture? Decode(ReadOnlySpan<byte> file)

@@ -1,3 +1,4 @@
+#if DEBUG
 using System.Text.Json.Nodes;
 using Quiver.Client.Platform;
 using Quiver.Engine;
@@ -43,3 +44,4 @@ public class CdnWriterTests
         Assert.False(File.Exists(KxCdnWriteFileTools.getDirpath() + "plume_ios_every_day.txt"));
     }
 }
+#endif

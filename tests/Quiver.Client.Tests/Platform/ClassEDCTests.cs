@@ -1,3 +1,4 @@
+#if DEBUG
 using Quiver.Client.Platform;
 using Quiver.Engine;
 
@@ -17,3 +18,4 @@ public class ClassEDCTests
         Assert.EndsWith("3:m25\n", ClassEDC.logText);
     }
 }
+#endif

@@ -14,6 +14,7 @@ namespace Quiver.Client.Tests.Platform;
 [Collection("engine")]
 public class DevToolsTests
 {
+#if DEBUG
     static kxNode Panel(HeadlessHost host)
     {
         var ui = new SceneObject("UI Root");
@@ -129,6 +130,8 @@ public class DevToolsTests
         Assert.False(page.Object.Active);
     }
 
+#endif
+
     [Theory]
     [InlineData("{}", 3)]
     [InlineData("{\"count\":5}", 5)]
@@ -143,6 +146,7 @@ public class DevToolsTests
         Assert.Equal(interval, AdsManager.insertScreenIntervalNew);
     }
 
+#if DEBUG
     [Fact]
     public void A_test_login_registers_a_numbered_test_name()
     {
@@ -151,6 +155,8 @@ public class DevToolsTests
         panel.testLoginLogic();
         Assert.Matches("^testkx_[1-9][0-9]{0,3}$", UserDataManager.Instance!.NickName);
     }
+
+#endif
 
     [Fact]
     public void The_release_checklist_stays_hidden_on_a_clean_build_and_lists_each_fault_in_order()
@@ -183,6 +189,7 @@ public class DevToolsTests
         return checklist;
     }
 
+#if DEBUG
     [Fact]
     public void The_skill_box_grants_a_typed_number_in_a_match_and_keeps_its_text_outside_one()
     {
@@ -217,4 +224,5 @@ public class DevToolsTests
         Assert.Equal(before + 1, skills.m_learnSkillList.Count);
         Assert.Equal((SkillType)12, skills.m_learnSkillList[^1]);
     }
+#endif
 }

@@ -92,4 +92,13 @@ public class ShareImageTests
         Assert.Equal(new Rgba32(200, 100, 50, 128), poster.GetPixel(7, 3));
         Assert.Equal(new Rgba32(10, 20, 30, 255), poster.GetPixel(7, 5));
     }
+    [Fact]
+    public void A_picture_that_cannot_be_written_gives_no_path()
+    {
+        using var host = HeadlessHost.Start();
+        // A folder where the file should be: the write fails.
+        Directory.CreateDirectory(Path.Combine(App.DataFolder, MerageImage.FileName));
+        Assert.Equal("", MerageImage.Instance!.merageRank(3, 4));
+        Assert.Equal("", MerageImage.Instance!.merageScore(3, 4));
+    }
 }

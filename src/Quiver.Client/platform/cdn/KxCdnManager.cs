@@ -12,6 +12,9 @@ namespace Quiver.Client.Platform;
 /// </summary>
 public class KxCdnManager : Singleton<KxCdnManager>
 {
+    /// <summary>The product's short id at the head of its configuration file names.</summary>
+    public const string ProductShortId = "plume";
+
     static KxCdnData s_cdnData = new();
 
     /// <summary>Forces the content network on whatever the channel table says (tests).</summary>
@@ -143,14 +146,16 @@ public class KxCdnManager : Singleton<KxCdnManager>
 
     /// <summary>The file name of a main channel's configuration: short id, "_", the name, "_every_day.txt", in lower case.</summary>
     public static string getCdnFileName(MainChannel channel) =>
-        (KxCdnWriteFileTools.ProductShortId + "_" + channel + "_every_day.txt").ToLowerInvariant();
+        (ProductShortId + "_" + channel + "_every_day.txt").ToLowerInvariant();
 
     /// <summary>Writes the running record into the developers' output folder.</summary>
+#if DEBUG
     public static void WriteCdnConfigFile()
     {
         Directory.CreateDirectory(KxCdnWriteFileTools.getDirpath());
         File.WriteAllText(KxCdnWriteFileTools.getDirpath() + getCdnFileName(MainChannel.TapTap), KxCdnWriteFileTools.getWriteContent(s_cdnData));
     }
+#endif
 
     public static string getMessage()
     {

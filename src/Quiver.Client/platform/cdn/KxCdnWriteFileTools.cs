@@ -15,6 +15,7 @@ public enum CdnChannelType
     BASE_CN = 5,
 }
 
+#if DEBUG
 /// <summary>
 /// Developer tool: writes content-network configuration files (one record as compact JSON, every field in
 /// order) into the "cdn" folder of the data folder, from its own record or one per row of the data table.
@@ -23,7 +24,7 @@ public enum CdnChannelType
 public class KxCdnWriteFileTools : Behaviour
 {
     public const string DataTablePath = "CSV/clienyt_channel_cdn_config_data";
-    public const string ProductShortId = "plume";
+    public const string ProductShortId = KxCdnManager.ProductShortId;
 
     public CdnChannelType cdnChannelType = CdnChannelType.TAPTAP;
     public string cdnSubType = "no";
@@ -137,3 +138,4 @@ public class KxCdnWriteFileTools : Behaviour
         };
     }
 }
+#endif

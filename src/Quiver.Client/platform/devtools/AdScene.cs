@@ -1,3 +1,4 @@
+#if DEBUG
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 
@@ -87,3 +88,4 @@ public class AdScene : Behaviour
 
     public int getIndex() => index;
 }
+#endif

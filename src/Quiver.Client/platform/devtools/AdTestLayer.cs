@@ -8,7 +8,9 @@ public static class AdTestLayer
 {
     public const string Name = "AdTestLayer";
 
+#if DEBUG
     public static readonly AdStatusFlags status = new();
+#endif
 
     /// <summary>The layer's own test-mode flag.</summary>
     public static bool isTest => false;
@@ -31,6 +33,7 @@ public static class AdTestLayer
     public static void openDebug(bool open) => calls++;
 }
 
+#if DEBUG
 /// <summary>The ad layer's status record: whether it initialised and whether an ad is ready.</summary>
 public sealed class AdStatusFlags
 {
@@ -57,3 +60,4 @@ public sealed class AdStatusFlags
 
     static string Flag(bool value) => value ? "True" : "False";
 }
+#endif

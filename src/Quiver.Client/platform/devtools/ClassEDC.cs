@@ -1,3 +1,4 @@
+#if DEBUG
 using System.Globalization;
 using System.Text;
 using Quiver.Engine;
@@ -54,3 +55,4 @@ public class ClassEDC : Behaviour
         if (Overlay.Button(new RectF(20f, 25f, 100f, 40f), "显示")) s_shown = !s_shown;
     }
 }
+#endif

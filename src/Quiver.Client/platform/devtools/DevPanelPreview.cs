@@ -1,3 +1,4 @@
+#if DEBUG
 using Quiver.Client.Ui;
 using Quiver.Engine;
 
@@ -43,3 +44,4 @@ public sealed class DevPanelPreview : Behaviour
         if (page != null) page.Btn_PrintSta();
     }
 }
+#endif

@@ -1,3 +1,4 @@
+#if DEBUG
 using Quiver.Client.Ui;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
@@ -76,3 +77,4 @@ public static class DevPanelTemplates
         return b;
     }
 }
+#endif

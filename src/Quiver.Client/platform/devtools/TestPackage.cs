@@ -46,7 +46,7 @@ public class TestPackage : Behaviour
         Check(BuildSwitches.useTestCdnUrl != ReleaseTestCdnUrl, "有错:kxdebug.USE_TEST_CDN_URL 测试cdnURL 开关没关");
         Check(BuildSwitches.analyticsSending != ReleaseSending, "有错:kxtk use" + nameof(AnalyticsService) + "发送事件没开");
         Check(BuildSwitches.canCreateNewTestId != ReleaseNewTestId, "有错:KxDebugTEST_CAN_CREATE_NEW_ID没关");
-        Check(AdScene.isTest != ReleaseAdTestMode, "有错:" + AdTestLayer.Name + " istest没关");
+        Check(AdTestLayer.isTest != ReleaseAdTestMode, "有错:" + AdTestLayer.Name + " istest没关");
         if (testPackage != null) testPackage.Object.SetActive(_failed);
     }
 

@@ -1,3 +1,4 @@
+#if DEBUG
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 
@@ -15,3 +16,4 @@ public class TestPanelManager : Behaviour
 
     public void OnCloseButton() => Object.Destroy();
 }
+#endif

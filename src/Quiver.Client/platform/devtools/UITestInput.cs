@@ -1,3 +1,4 @@
+#if DEBUG
 using System.Globalization;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
@@ -25,3 +26,4 @@ public class UITestInput : Behaviour
         input.Value = "";
     }
 }
+#endif

@@ -1,3 +1,4 @@
+#if DEBUG
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 
@@ -22,3 +23,4 @@ public class UITestMissButton : Behaviour
         if (label != null) label.Text = shown ? "显示" : "隐藏";
     }
 }
+#endif

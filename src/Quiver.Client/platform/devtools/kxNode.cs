@@ -1,3 +1,4 @@
+#if DEBUG
 using System.Collections;
 using System.Globalization;
 using System.Text.Json.Nodes;
@@ -482,3 +483,4 @@ public class kxNode : Behaviour
         }
     }
 }
+#endif

@@ -6,7 +6,7 @@ namespace Quiver.Client.Platform;
 /// <summary>
 /// Composes the pictures the share panel posts: a base poster with two numbers stamped on it from two digit
 /// sets, written as "share.png" into the data folder. Both layouts write that one file; every composition
-/// replaces it and starts again from the unchanged base poster.
+/// replaces it and stamps a fresh copy of the unchanged base poster.
 /// </summary>
 public class MerageImage : Singleton<MerageImage>
 {
@@ -32,33 +32,35 @@ public class MerageImage : Singleton<MerageImage>
 
     static string Compose(string basePath, int first, DigitRow firstRow, int second, DigitRow secondRow, bool logFolder)
     {
-        var picture = Assets.Load<Texture>(basePath);
-        if (picture == null)
+        var poster = Assets.Load<Texture>(basePath);
+        if (poster == null)
         {
             GlobalConfig.log("Null");
             return "";
         }
         GlobalConfig.log("OK");
+        // The digits go into a copy: the loaded poster stays clean for the next composition, with no reload.
+        var picture = new Texture(poster.Width, poster.Height, basePath);
+        picture.WritePixels(0, 0, poster.Width, poster.Height, poster.Pixels);
+        StampNumber(picture, first, firstRow);
+        StampNumber(picture, second, secondRow);
+        // Quick compression: a share must cost no more than a frame or two.
+        byte[] png = picture.ToPng(fast: true);
+        string folder = App.DataFolder;
+        string path = folder + "/" + FileName;
         try
         {
-            StampNumber(picture, first, firstRow);
-            StampNumber(picture, second, secondRow);
-            byte[] png = picture.ToPng();
-            string folder = App.DataFolder;
-            string path = folder + "/" + FileName;
-            using (var file = new FileStream(path, FileMode.Create, FileAccess.Write))
-            {
-                if (logFolder && GlobalConfig.debugLog) GlobalConfig.log("图片路径 : " + folder);
-                file.Write(png);
-            }
-            return path;
+            using var file = new FileStream(path, FileMode.Create, FileAccess.Write);
+            if (logFolder && GlobalConfig.debugLog) GlobalConfig.log("图片路径 : " + folder);
+            file.Write(png);
         }
-        finally
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            // The digits went into the loaded copy: forgetting it gives the next composition a clean poster,
-            // also when writing the file failed.
-            Assets.Unload(basePath);
+            // No picture, no share: the share panel takes the empty result as a failure.
+            Log.Warn("share picture not written: " + ex.GetType().Name);
+            return "";
         }
+        return path;
     }
 
     static void StampNumber(Texture picture, int number, DigitRow row)
@@ -74,7 +76,7 @@ public class MerageImage : Singleton<MerageImage>
             rest %= place;
             string path = row.set + digit.ToString(CultureInfo.InvariantCulture);
             GlobalConfig.log("num img path is " + path);
-            merageDigit(picture, Assets.Load<Texture>(path), x, row.y, path);
+            merageDigit(picture, Assets.Load<Texture>(path), x, row.y);
             x += row.step;
         }
     }
@@ -83,7 +85,7 @@ public class MerageImage : Singleton<MerageImage>
     /// Stamps a digit picture onto the poster with its lower-left corner at (x, y): fully transparent pixels show
     /// the poster, every other pixel replaces it as it is, unblended. What would fall outside the poster is left off.
     /// </summary>
-    public static void merageDigit(Texture picture, Texture? digit, float px, float py, string digitPath = "")
+    public static void merageDigit(Texture picture, Texture? digit, float px, float py)
     {
         if (digit == null)
         {
@@ -112,6 +114,5 @@ public class MerageImage : Singleton<MerageImage>
                 block.AsSpan((r - y) * w + (x0 - x), cw).CopyTo(clipped.AsSpan((r - y0) * cw, cw));
             picture.WritePixels(x0, y0, cw, y1 - y0, clipped);
         }
-        if (digitPath.Length > 0) Assets.Unload(digitPath);
     }
 }
