@@ -164,8 +164,11 @@ public static class StoredSettings
         string? refused = null;
         lock (s_lock)
         {
+            bool had = s_values.TryGetValue(key, out var old);
+            // Writing the value a key already holds changes nothing: the file is not written again for it.
+            if (had && old.SameAs(value)) return;
             long weight = Weight(key, value);
-            long total = s_chars + weight - (s_values.TryGetValue(key, out var old) ? Weight(key, old) : 0);
+            long total = s_chars + weight - (had ? Weight(key, old) : 0);
             if (key.Length + (value.Text?.Length ?? 0) > MaxValueChars || total > MaxTotalChars)
                 refused = $"Stored settings: a value of {weight} characters was not stored (bound {MaxValueChars} each, {MaxTotalChars} in all)";
             else

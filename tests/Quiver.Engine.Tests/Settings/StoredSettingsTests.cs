@@ -80,6 +80,35 @@ public class StoredSettingsTests
     }
 
     [Fact]
+    public void Writing_the_values_already_held_writes_no_file_and_any_change_does()
+    {
+        var folder = NewFolder();
+        try
+        {
+            using var host = HeadlessHost.Start(dataFolder: folder);
+            StoredSettings.WriteInt("a", 1);
+            StoredSettings.WriteFloat("f", 0f);
+            StoredSettings.WriteText("t", "x");
+            StoredSettings.Flush();
+            File.Delete(SettingsPath(folder));
+
+            StoredSettings.WriteInt("a", 1);
+            StoredSettings.WriteFloat("f", 0f);
+            StoredSettings.WriteText("t", "x");
+            StoredSettings.Flush();
+            Assert.False(File.Exists(SettingsPath(folder)));
+
+            // -0 is another float than 0: it is stored.
+            StoredSettings.WriteFloat("f", -0f);
+            StoredSettings.Flush();
+            Assert.True(File.Exists(SettingsPath(folder)));
+            Assert.True(float.IsNegative(StoredSettings.ReadFloat("f", 1f)));
+            Assert.Equal((1, "x"), (StoredSettings.ReadInt("a"), StoredSettings.ReadText("t")));
+        }
+        finally { Directory.Delete(folder, true); }
+    }
+
+    [Fact]
     public void A_frame_that_wrote_reaches_the_disk_without_a_flush_and_quitting_waits_for_it()
     {
         var folder = NewFolder();
