@@ -70,10 +70,14 @@ public class OfflineMatchTests
     {
         using var host = HeadlessHost.Start();
         Boot(host, firstGame: false);
+        var lobbyView = Scene.FindFirst<CameraManager>()!.Transform.Position;
         ClickOffline(host);
         TempNetData.Instance!.mReviveTimes = 0; // the lobby's start grants revives: this fall ends the match
         var values = GameValues.Instance!;
         var first = values.player!;
+        first.Transform.Position += new Vector3(6f, 0f, 4f);
+        host.StepFrames(2);
+        Assert.NotEqual(lobbyView, Scene.FindFirst<CameraManager>()!.Transform.Position);
         first.Get<PlayerEvent>()!.playFellGround();
         host.StepSeconds(1.7f);
         var over = UIPanelManager.findOpenPanel(UIPanelId.UI_GameOver)!;
@@ -94,6 +98,8 @@ public class OfflineMatchTests
         Assert.NotNull(Scene.FindByPath("LobbyScenery"));
         var arena = values.ObstacleObjects!.Transform;
         for (int i = 0; i < arena.ChildCount; i++) Assert.False(arena.GetChild(i).Object.Active);
+        // The view is the lobby's again, not the spot where the hero last stood.
+        Assert.Equal(lobbyView, Scene.FindFirst<CameraManager>()!.Transform.Position);
     }
 
     // Weak references to the match's bots, made apart so no local of the test keeps one alive.

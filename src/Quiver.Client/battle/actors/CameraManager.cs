@@ -24,8 +24,14 @@ public sealed class CameraManager : Behaviour
     public float zoomSpeed = 3f;
     public Camera? m_camera;
 
+    // Where the rig stands over the lobby's scenery; a match moves it with the hero, the way home puts it back.
+    Vector3 _lobbyPosition;
+    bool _lobbyPositionKept;
+
     protected override void OnFirstFrame()
     {
+        _lobbyPosition = Transform.Position;
+        _lobbyPositionKept = true;
         if (m_camera == null) m_camera = GetInChildren<Camera>(includeInactive: true);
         sizeInit = m_camera != null ? m_camera.FieldOfView : 0f;
         sniperFov1 = sizeInit * 1.25f;
@@ -62,6 +68,14 @@ public sealed class CameraManager : Behaviour
     public static Clip ShakeClip(Vector3 rest) => new Clip("CamShake", 0.32f).AddCurve("", CurveProperty.LocalPosition,
         new CurveKey(0f, rest), new CurveKey(0.04f, rest + new Vector3(0.18f, 0.1f, 0f)), new CurveKey(0.1f, rest + new Vector3(-0.16f, -0.06f, 0.05f)),
         new CurveKey(0.17f, rest + new Vector3(0.1f, 0.05f, -0.04f)), new CurveKey(0.24f, rest + new Vector3(-0.05f, 0f, 0f)), new CurveKey(0.32f, rest));
+
+    /// <summary>Back over the lobby's scenery, where the rig stood before the first match, at the normal view.</summary>
+    public void returnToLobby()
+    {
+        followTarget = null;
+        if (_lobbyPositionKept) Transform.Position = _lobbyPosition;
+        resetCamera();
+    }
 
     /// <summary>Back to the normal view at once; the widening steps start again.</summary>
     public void resetCamera()

@@ -304,6 +304,8 @@ public static class GameOverController
         var boards = RankManager.Instance;
         if (boards != null) boards.clearAllView();
         MapRandomer.onStart();
+        var rig = Scene.FindFirst<CameraManager>();
+        if (rig != null) rig.returnToLobby();
         UIPanelManager.popAllPanels();
         UIPanelManager.openPanel(UIPanelId.UI_Start);
     }
