@@ -160,16 +160,21 @@ public static class FirstScene
         var skills = UiLook.Child(hud, "SkillObject");
         for (int i = 1; i <= 3; i++)
         {
-            var slot = UiLook.Child(skills, "skill" + i, (i - 2) * 220f, -40f);
+            var slot = UiLook.Child(skills, "skill" + i, (i - 2) * 220f, -16f);
             UiLook.Button(slot, "", 190, 160);
         }
+        // Cards at the layout scale like the rest of the HUD; at s = 1.5 they still clear the bottom edge.
+        skills.Add<ReferenceFit>();
         Battle.Hud.HudTemplates.BuildSkillPick(skills);
         skills.SetActive(false);
         dm.SkillObject = skills;
         var quit = UiLook.Child(hud, "quitGameBtn");
         quit.Add<ExitButtonScaler>();
+        // The fitter puts the button's origin 40 units from the right edge: the button hangs left of it.
         UiLook.Button(quit, "red", 120, 56);
-        dm.quitBtnLabel = UiLook.Caption(UiLook.Child(quit, "Label", 0f, 3f), "quitGameOver", 22, 110);
+        var quitLook = quit.Get<SpriteWidget>();
+        if (quitLook != null) quitLook.Pivot = Pivot.Right;
+        dm.quitBtnLabel = UiLook.Caption(UiLook.Child(quit, "Label", -60f, 3f), "quitGameOver", 22, 110);
         dm.quitGameBtn = quit;
         Battle.End.BattleHudRootTemplate.Build(game, hud);
         dm.nianShouKill = ExchangeTemplates.BuildKillWidget(hud);
@@ -234,7 +239,6 @@ public static class FirstScene
         corner.cornerY = -1;
         corner.marginX = 640f - MathF.Abs(x);
         corner.marginY = 160f;
-        corner.scaleToo = false;
         var stick = o.Add<VirtualJoystick>();
         stick.Knob = k.Transform;
         stick.Zone = zone;

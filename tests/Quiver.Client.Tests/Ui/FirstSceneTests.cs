@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quiver.Client.Battle.Hud;
+using Quiver.Client.Battle.End;
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Battle.World;
 using Quiver.Client.Config;
@@ -23,6 +24,37 @@ public class FirstSceneTests
         host.BuildScene(FirstScene.Name);
         host.Step();
         return Scene.FindFirst<DataManager>()!;
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_quit_button_and_joysticks_stay_inside_the_screen_and_scale_with_it(int w, int h)
+    {
+        try
+        {
+            using var host = HeadlessHost.Start();
+            Boot(host);
+            GameOverController.screenWidth = w; GameOverController.screenHeight = h;
+            var values = GameValues.Instance!;
+            values.quitGameBtn!.Transform.Parent!.Object.SetActive(true);
+            values.moveJoy!.SetActive(true);
+            values.arrowJoy!.SetActive(true);
+            values.joyparent!.SetActive(true);
+            host.StepFrames(2);
+            var corners = new Vector3[4];
+            foreach (var o in new[] { values.quitGameBtn, values.moveJoy, values.arrowJoy })
+            {
+                o.Get<SpriteWidget>()!.Corners(corners);
+                foreach (var c in corners)
+                {
+                    Assert.InRange(c.X, -w / 2f + 8f, w / 2f - 8f);
+                    Assert.InRange(c.Y, -h / 2f + 8f, h / 2f - 8f);
+                }
+            }
+            Assert.Equal(h / 720f, values.moveJoy.Transform.LocalScale.X, 3);
+        }
+        finally { GameOverController.screenWidth = 1280; GameOverController.screenHeight = 720; }
     }
 
     [Fact]

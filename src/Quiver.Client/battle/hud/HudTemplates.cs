@@ -251,6 +251,7 @@ internal static class HudTemplates
         UiLook.Panel(root, 16);
         var fitter = root.Add<HudCornerFitter>();
         fitter.marginY = 236f + 50f; // just under the battle-royale board's alive count
+        fitter.marginX = 16f + 10f; // a line's backdrop reaches 10 units right of the slot
         root.Add<KillBoardControl>();
     }
 
