@@ -83,7 +83,56 @@ public class ArenaData
         GlobalConfig.logWarning("stored " + StoreKey + " carried earlier member names; best scores and games played moved to the current names");
     }
 
-    public void Store() => StoredSettings.WriteText(StoreKey, Json.Write(this));
+    // What the last Store wrote and the values it was written from. A hit in a match stores the record whether or
+    // not anything changed: an unchanged record whose text the key still holds is not written again.
+    string? _storedText;
+    int[] _storedValues = Array.Empty<int>();
+
+    public void Store()
+    {
+        if (_storedText != null && SameAsStored() && ReferenceEquals(StoredSettings.ReadText(StoreKey), _storedText)) return;
+        var text = Json.Write(this);
+        StoredSettings.WriteText(StoreKey, text);
+        _storedText = text;
+        int n = ValueCount();
+        if (_storedValues.Length != n) _storedValues = new int[n];
+        FillValues(_storedValues);
+    }
+
+    const int ValuesPerEntry = 11;
+
+    int ValueCount() => 1 + (arenas != null ? arenas.Length * ValuesPerEntry : -1);
+
+    bool SameAsStored()
+    {
+        if (ValueCount() != _storedValues.Length) return false;
+        Span<int> now = _storedValues.Length <= 128 ? stackalloc int[_storedValues.Length] : new int[_storedValues.Length];
+        FillValues(now);
+        return now.SequenceEqual(_storedValues);
+    }
+
+    void FillValues(Span<int> into)
+    {
+        into[0] = highArenaFirstUnlock;
+        if (arenas == null) return;
+        for (int i = 0; i < arenas.Length; i++)
+        {
+            var e = arenas[i];
+            var at = into.Slice(1 + i * ValuesPerEntry, ValuesPerEntry);
+            if (e == null) { at.Fill(int.MinValue); continue; }
+            at[0] = 1;
+            at[1] = e.unlocked ? 1 : 0;
+            at[2] = e.onLineBestScore;
+            at[3] = e.offLineBestScore;
+            at[4] = e.onLineBeatNum;
+            at[5] = e.offLineBeatNum;
+            at[6] = e.onLineAboveMeBeatNum;
+            at[7] = e.offLineAboveMeBeatNum;
+            at[8] = e.onNSBeatNum;
+            at[9] = e.offNSBeatNum;
+            at[10] = e.gameNumber;
+        }
+    }
 
     /// <summary>The entry of an arena value, or null when there is none (eALL included).</summary>
     public ArenaEntry? EntryOf(int arena) => arena >= 0 && arena < arenas.Length ? arenas[arena] : null;

@@ -71,4 +71,47 @@ public class ArenaDataTests
         Assert.DoesNotContain("offlineBestScore", StoredSettings.ReadText(ArenaData.StoreKey));
         Assert.Equal(3100, ArenaData.LoadStored().arenas[1].onLineBestScore);
     }
+
+    public static TheoryData<string> EntryFields()
+    {
+        var names = new TheoryData<string>();
+        foreach (var f in typeof(ArenaEntry).GetFields()) names.Add(f.Name);
+        return names;
+    }
+
+    [Theory]
+    [MemberData(nameof(EntryFields))]
+    public void An_unchanged_record_is_not_written_again_and_a_change_of_any_value_is(string field)
+    {
+        using var host = HeadlessHost.Start();
+        var data = ArenaData.LoadStored();
+        data.Store();
+        var written = StoredSettings.ReadText(ArenaData.StoreKey);
+        data.Store();
+        Assert.Same(written, StoredSettings.ReadText(ArenaData.StoreKey));
+
+        var f = typeof(ArenaEntry).GetField(field)!;
+        f.SetValue(data.arenas[3], f.FieldType == typeof(bool) ? true : 7);
+        data.Store();
+        var reread = Json.Read<ArenaData>(StoredSettings.ReadText(ArenaData.StoreKey));
+        Assert.Equal(f.GetValue(data.arenas[3]), f.GetValue(reread!.arenas[3]));
+
+        // Another writer of the key: the next store writes the record again even though it did not change.
+        StoredSettings.WriteText(ArenaData.StoreKey, Json.Write(ArenaData.CreateFresh()));
+        data.Store();
+        Assert.Equal(f.GetValue(data.arenas[3]), f.GetValue(Json.Read<ArenaData>(StoredSettings.ReadText(ArenaData.StoreKey))!.arenas[3]));
+    }
+
+    [Fact]
+    public void A_change_of_the_first_unlock_mark_or_of_the_entries_is_written()
+    {
+        using var host = HeadlessHost.Start();
+        var data = ArenaData.LoadStored();
+        data.highArenaFirstUnlock = 1;
+        data.Store();
+        Assert.Equal(1, Json.Read<ArenaData>(StoredSettings.ReadText(ArenaData.StoreKey))!.highArenaFirstUnlock);
+        data.arenas = data.arenas.Take(4).ToArray();
+        data.Store();
+        Assert.Equal(4, Json.Read<ArenaData>(StoredSettings.ReadText(ArenaData.StoreKey))!.arenas.Length);
+    }
 }
