@@ -24,4 +24,5 @@ ROWS = [
     ("lang_name_zh_tw", "language name", *same("繁體中文")),
     ("lang_name_ja", "language name", *same("日本語")),
     ("lang_name_ko", "language name", *same("한국어")),
+    ("achievements_title", "title", "Achievements", "Conquistas", "Logros", "Достижения", "成就", "成就", "実績", "업적"),
 ]

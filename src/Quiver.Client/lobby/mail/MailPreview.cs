@@ -137,7 +137,7 @@ public sealed class MailPreview : Behaviour
     static void ShowSeasonRewards()
     {
         var template = Assets.Load<SceneObject>(RankedTemplates.RewardCellPath);
-        var frame = PreviewFrame("season rewards", 780, 660);
+        var frame = PreviewFrame("season rewards", "ranked_reward_list", 780, 680);
         if (frame == null || template == null) return;
         static SeasonRewardItem Coins(string n) => new() { type = "1", coinCount = n };
         static SeasonRewardItem Gems(string n) => new() { type = "2", diamondCount = n };
@@ -147,35 +147,33 @@ public sealed class MailPreview : Behaviour
             new SeasonRewardEntry { number = 2, rewards = new() { Coins("1000"), Gems("20") } },
             new SeasonRewardEntry { number = 3, rewards = new() { Coins("2000"), Gems("50"), new() { type = "3", skinId = "13" } } },
             new SeasonRewardEntry { number = 4, rewards = new() { Coins("3000"), Gems("80"), new() { type = "3", skinId = "117" }, new() { type = "4", skinId = "150" } } },
-            new SeasonRewardEntry { number = 5, rewards = new() { Coins("5000"), Gems("120"), new() { type = "9" } } },
+            new SeasonRewardEntry { number = 5, rewards = new() { Coins("5000"), Gems("120"), new() { type = "4", skinId = "129" } } },
         };
         for (int i = 0; i < entries.Length; i++)
         {
             var cell = Widgets.AttachCopy(frame, template);
-            cell.Transform.LocalPosition = new System.Numerics.Vector3(0f, 250f - 125f * i, 0f);
+            cell.Transform.LocalPosition = new System.Numerics.Vector3(0f, 226f - 115f * i, 0f);
             var item = cell.Get<QualifyingItem>();
             if (item != null) item.SetData(entries[i], RankTierInfo.rankTierKey((RankTier)(i + 1)));
         }
     }
 
-    static SceneObject? PreviewFrame(string name, float w, float h)
+    /// <summary>A dialog frame in the house look (dim, title ribbon, close button) over the lobby; returns its "bg".</summary>
+    static SceneObject? PreviewFrame(string name, string titleId, float w, float h)
     {
         var values = GameValues.Instance;
         if (values == null || values.UIRoot == null) return null;
         var holder = new SceneObject(name);
         holder.Transform.SetParent(values.UIRoot.Transform, false);
-        UiLook.Panel(holder, 30);
-        UiLook.Backdrop(holder, 0.55f);
-        var frame = UiLook.Child(holder, "frame");
-        frame.Add<ReferenceFit>();
-        UiLook.Sprite(frame, UiLook.Common, "panel", w, h, SpriteKind.Sliced, 0);
-        return frame;
+        var bg = UiLook.Frame(holder, titleId, w, h, 30);
+        ButtonBinding.Bind(holder.Transform, "bg/Return", holder.Destroy);
+        return bg;
     }
 
     static void ShowAchievements()
     {
         var template = Assets.Load<SceneObject>(AchieveItem.TemplatePath);
-        var frame = PreviewFrame("achievements", 1040, 520);
+        var frame = PreviewFrame("achievements", "achievements_title", 1040, 560);
         if (frame == null || template == null) return;
         var records = new[]
         {
