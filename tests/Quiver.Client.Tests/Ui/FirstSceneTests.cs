@@ -53,6 +53,15 @@ public class FirstSceneTests
                 }
             }
             Assert.Equal(h / 720f, values.moveJoy.Transform.LocalScale.X, 3);
+            // The limited-time board at the top-right corner hangs under the quit button.
+            RankBoardTemplates.Register();
+            var board = Widgets.AttachCopy(values.quitGameBtn.Transform.Parent.Object, Assets.Load<SceneObject>(RankManager.LimitedBoardPath)!);
+            host.StepFrames(2);
+            values.quitGameBtn.Get<SpriteWidget>()!.Corners(corners);
+            float quitBottom = corners[0].Y;
+            board.Transform.AtPath("back")!.Object.Get<SpriteWidget>()!.Corners(corners);
+            Assert.True(corners[1].Y < quitBottom, $"board top {corners[1].Y} over the quit button's bottom {quitBottom}");
+            Assert.InRange(corners[2].X, 0f, w / 2f - 8f);
         }
         finally { GameOverController.screenWidth = 1280; GameOverController.screenHeight = 720; }
     }

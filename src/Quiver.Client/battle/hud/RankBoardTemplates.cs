@@ -14,7 +14,7 @@ internal static class RankBoardTemplates
 {
     public static void Register()
     {
-        Templates.Register(RankManager.LimitedBoardPath, root => LimitedBoardTemplate.Build(Board(root)));
+        Templates.Register(RankManager.LimitedBoardPath, root => LimitedBoardTemplate.Build(Board(root, QuitClearance)));
         Templates.Register(RankManager.Team5V5BoardPath, Build5V5);
         Templates.Register(RankManager.RankedBoardPath, root => QualifyingTemplates.BuildRankBoard(Board(root)));
         Templates.Register(Escape.ManagerPath, root => root.Add<Escape>());
@@ -92,12 +92,16 @@ internal static class RankBoardTemplates
         root.Add<EscapeTipsController>();
     }
 
-    static SceneObject Board(SceneObject root)
+    /// <summary>The top edge distance that keeps a top-right board under the quit button.</summary>
+    internal const float QuitClearance = 236f;
+
+    static SceneObject Board(SceneObject root, float marginY = 16f)
     {
         UiLook.Panel(root, 15);
         var fitter = root.Add<HudCornerFitter>();
         fitter.cornerX = 1;
         fitter.cornerY = 1;
+        fitter.marginY = marginY;
         return root;
     }
 }

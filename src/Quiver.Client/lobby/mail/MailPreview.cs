@@ -84,6 +84,9 @@ public sealed class MailPreview : Behaviour
         if (ranks != null) { ranks.initView(); ranks.clearAllView(); }
         var template = Assets.Load<SceneObject>(RankManager.LimitedBoardPath);
         if (values == null || values.UIRoot == null || template == null) return;
+        // A battle board: shown over the arena, not over the lobby's buttons.
+        var start = UIPanelManager.findOpenPanel(UIPanelId.UI_Start);
+        if (start != null) start.SetActive(false);
         var board = Widgets.AttachCopy(values.UIRoot, template).Get<LimitedManager>();
         if (board == null) return;
         board.initView();
