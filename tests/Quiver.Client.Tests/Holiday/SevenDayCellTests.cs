@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text.Json.Nodes;
 using Quiver.Client.Lobby.Holiday;
 using Quiver.Client.Tests.Net;
@@ -46,6 +47,30 @@ public class SevenDayCellTests
         Assert.True(items[1].m_RewardDiamondObj!.Active);
         Assert.Equal("done", Look(items[6]).Trim());
         Assert.Equal("later", Look(items[5]).Trim());
+    }
+
+    [Fact]
+    public void A_hero_day_stacks_portrait_hp_name_and_skills_without_overlap()
+    {
+        using var host = HeadlessHost.Start();
+        UiFixture.Start(host);
+        var panel = Open(host, 1, "0000000", d => d == 7
+            ? new SevenLoginRewardRecord { dayNumber = "7", rewardType = "3", skinId = "146" }
+            : new SevenLoginRewardRecord { dayNumber = d.ToString(), rewardType = "1", coinCount = "80" });
+        var item = panel.m_RewardItems[6];
+        var corners = new Vector3[4];
+        (float bottom, float top) Span(Widget? w)
+        {
+            w!.Corners(corners);
+            return (corners[0].Y, corners[1].Y);
+        }
+        var portrait = Span(item.m_HeroIconSp);
+        var hp = Span(item.m_HeroHpLbl);
+        var name = Span(item.m_NameLbl);
+        var skills = Span(item.m_SkillIcons[0]);
+        Assert.True(hp.top <= portrait.bottom, $"hp {hp} under portrait {portrait}");
+        Assert.True(name.top <= hp.bottom, $"name {name} under hp {hp}");
+        Assert.True(skills.top <= name.bottom, $"skills {skills} under name {name}");
     }
 
     [Fact]

@@ -155,9 +155,12 @@ public static class ActivityTemplates
             UiLook.Sprite(diamond, UiLook.Icons, "gem5", 84, 84, SpriteKind.Simple, 3);
             diamond.SetActive(false);
             var hero = UiLook.Child(item, "hero", 0f, 45f);
-            UiLook.Sprite(UiLook.Child(hero, "herosprite"), portraits, "", 92, 92, SpriteKind.Simple, 3);
-            Text(hero, "hps", 0f, -55f, 18, 120, 26);
-            var skills = UiLook.Child(hero, "skills", 0f, -80f);
+            // A hero day: the portrait, a heart with the HP between it and the name, the skill row on the
+            // count's line (a hero has no count).
+            UiLook.Sprite(UiLook.Child(hero, "herosprite", 0f, 20f), portraits, "", 76, 76, SpriteKind.Simple, 3);
+            var hp = Text(hero, "hps", 10f, -31f, 18, 40, 24);
+            UiLook.Sprite(UiLook.Child(hp.Object, "heart", -27f, 0f), UiLook.Icons, "heart", 18, 18, SpriteKind.Simple, 4);
+            var skills = UiLook.Child(hero, "skills", 0f, -103f);
             for (int i = 1; i <= 3; i++) UiLook.Sprite(UiLook.Child(skills, "skillicon" + i, -36f + 36f * (i - 1), 0f), UiLook.Icons, "", 30, 30, SpriteKind.Simple, 4);
             hero.Add<HitArea>().Size = new Vector2(120f, 120f);
             hero.SetActive(false);
