@@ -120,11 +120,12 @@ public static class Team5v5PrePanelTemplates
         var hero = UiLook.Child(root, "herosprite", -ItemW * 0.5f + 46f, 0f);
         UiLook.Sprite(hero, Portraits, "char_0", 64, 92, SpriteKind.Simple, 5);
         // The card behind the portrait and buttons, tinted by the grid's checkerboard.
+        // Sliced: the 8-pixel sprite stretched whole would blur its edges into halos.
         var bg = UiLook.Child(hero, "bg", ItemW * 0.5f - 46f, 0f);
-        UiLook.Sprite(bg, UiLook.Common, "white", ItemW, ItemH, SpriteKind.Simple, 2);
+        UiLook.Sprite(bg, UiLook.Common, "white", ItemW, ItemH, SpriteKind.Sliced, 2);
         // The pick: a gold rim round the card and a tick in its corner.
         var select = UiLook.Child(hero, "Select", ItemW * 0.5f - 46f, 0f);
-        UiLook.Sprite(select, UiLook.Common, "white", ItemW + 10f, ItemH + 10f, SpriteKind.Simple, 1).Color = new Color(1f, 0.78f, 0.1f, 1f);
+        UiLook.Sprite(select, UiLook.Common, "white", ItemW + 10f, ItemH + 10f, SpriteKind.Sliced, 1).Color = new Color(1f, 0.78f, 0.1f, 1f);
         UiLook.Sprite(UiLook.Child(select, "check", ItemW * 0.5f - 18f, ItemH * 0.5f - 18f), UiLook.Icons, "check", 30, 30, SpriteKind.Simple, 9);
         select.SetActive(false);
         for (int k = 3; k >= 1; k--)
