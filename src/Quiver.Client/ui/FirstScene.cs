@@ -170,11 +170,14 @@ public static class FirstScene
         dm.SkillObject = skills;
         var quit = UiLook.Child(hud, "quitGameBtn");
         quit.Add<ExitButtonScaler>();
-        // The fitter puts the button's origin 40 units from the right edge: the button hangs left of it.
-        UiLook.Button(quit, "red", 120, 56);
+        // The fitter puts the button's origin 40 units from the right edge: the button hangs left of it, narrow
+        // enough to stay clear of the top-right boards (the ranked board ends 128 units left of the corner).
+        UiLook.Button(quit, "red", 80, 56);
         var quitLook = quit.Get<SpriteWidget>();
         if (quitLook != null) quitLook.Pivot = Pivot.Right;
-        dm.quitBtnLabel = UiLook.Caption(UiLook.Child(quit, "Label", -60f, 3f), "quitGameOver", 22, 110);
+        dm.quitBtnLabel = UiLook.Caption(UiLook.Child(quit, "Label", -40f, 3f), "quitGameOver", 22, 70);
+        dm.quitBtnLabel.Fit = TextFit.Shrink;
+        dm.quitBtnLabel.Height = 32f;
         dm.quitGameBtn = quit;
         Battle.End.BattleHudRootTemplate.Build(game, hud);
         dm.nianShouKill = ExchangeTemplates.BuildKillWidget(hud);

@@ -62,6 +62,13 @@ public class FirstSceneTests
             board.Transform.AtPath("back")!.Object.Get<SpriteWidget>()!.Corners(corners);
             Assert.True(corners[1].Y < quitBottom, $"board top {corners[1].Y} over the quit button's bottom {quitBottom}");
             Assert.InRange(corners[2].X, 0f, w / 2f - 8f);
+            // Beside the ranked board, which hangs from the same corner.
+            values.quitGameBtn.Get<SpriteWidget>()!.Corners(corners);
+            float quitLeft = corners[0].X;
+            var ranked = Widgets.AttachCopy(values.quitGameBtn.Transform.Parent.Object, Assets.Load<SceneObject>(RankManager.RankedBoardPath)!);
+            host.StepFrames(2);
+            ranked.Transform.AtPath("Anchor1/rank6")!.Object.Get<SpriteWidget>()!.Corners(corners);
+            Assert.True(corners[2].X < quitLeft, $"ranked board's right {corners[2].X} over the quit button's left {quitLeft}");
         }
         finally { GameOverController.screenWidth = 1280; GameOverController.screenHeight = 720; }
     }
