@@ -174,4 +174,17 @@ public class SlotReelTileTests
         Assert.Equal(1150, tile.GetTileType());
         Assert.Single(skills.m_SkillList);
     }
+
+    [Fact]
+    public void A_reel_cell_from_its_template_draws_the_skill_s_icon_from_the_skill_sheet()
+    {
+        using var host = HeadlessHost.Start();
+        SkillManager.Instance!.m_SkillList[SkillType.Special_Crit] = new Quiver.Client.Config.SkillData { type = 22, icon = "skill_22" };
+        HudTemplates.Register();
+        var cell = Quiver.Engine.Ui.Widgets.AttachCopy(new SceneObject("reel"), Assets.Load<SceneObject>(HudTemplates.SkillCellPath)!);
+        cell.Get<Tile>()!.SetTileType(22);
+        var icon = cell.Transform.AtPath("icon")!.Object.Get<Quiver.Engine.Ui.SpriteWidget>()!;
+        Assert.Equal("skill_22", icon.SpriteName);
+        Assert.Same(Assets.Load<Quiver.Engine.Ui.SpriteSheet>(ChooseHeroPanel.SkillSheet), icon.Sheet);
+    }
 }

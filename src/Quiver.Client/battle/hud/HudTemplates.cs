@@ -32,16 +32,18 @@ internal static class HudTemplates
     /// <summary>The pick's reels sit 150 units apart; the three choice buttons 220 pixels apart.</summary>
     const float PickScale = 220f / 150f;
 
-    /// <summary>A reel cell: a card with the skill's name.</summary>
+    /// <summary>A reel cell: a card with the skill's icon over its name.</summary>
     static void BuildSkillCell(SceneObject root)
     {
-        root.Add<Tile>();
+        var tile = root.Add<Tile>();
         UiLook.Sprite(root, UiLook.Common, "panel_inner", 120f, 96f, SpriteKind.Sliced, 1);
-        var name = UiLook.Child(root, "name");
-        var label = UiLook.Label(name, "", 20f, 108f, 3);
+        var icon = UiLook.Child(root, "icon", 0f, 20f);
+        tile.sprites = UiLook.Sprite(icon, Assets.Load<SpriteSheet>(ChooseHeroPanel.SkillSheet), Tile.PlaceholderSprite, 48f, 48f, SpriteKind.Simple, 2);
+        var name = UiLook.Child(root, "name", 0f, -24f);
+        var label = UiLook.Label(name, "", 16f, 110f, 3);
         label.Fit = TextFit.Shrink;
-        label.Height = 84f;
-        label.MaxLines = 3;
+        label.Height = 42f;
+        label.MaxLines = 2;
     }
 
     /// <summary>
