@@ -30,7 +30,7 @@ public sealed class CommonHttpManager : Singleton<CommonHttpManager>
     WeekCardRewardCallback? weekCardRewardCallback;
 
     static void ShowTip(string textId) =>
-        TipsManager.showTipOnce(LanguageText.Of(textId), 0f, GameOverController.screenHeight / 10f * 2f, 0f, false);
+        TipsManager.showTextTip(textId);
 
     static HttpUserRecord UserRecord(int type, int operation)
     {

@@ -39,6 +39,10 @@ public class TipsManager : Singleton<TipsManager>
 
     protected override void OnCreate() => TipTemplates.Register();
 
+    /// <summary>The text of an id in the current language as a toast at the usual place, a fifth of the screen up.</summary>
+    public static void showTextTip(string textId) =>
+        showTipOnce(LanguageText.Of(textId), 0f, GameScreen.height / 10f * 2f, 0f, false);
+
     /// <summary>The toast every subsystem reports through; see the instance form.</summary>
     public static void showTipOnce(string text, float x, float y, float z, bool force)
     {

@@ -383,7 +383,7 @@ public class GameOverpanelManager : ResultCardPanel
     {
         if (success) return;
         var tip = JoinErrorTip(code);
-        if (tip != null) TipsManager.showTipOnce(Text(tip), 0f, GameOverController.screenHeight / 10f * 2f, 0f, false);
+        if (tip != null) TipsManager.showTextTip(tip);
         GlobalConfig.log("join 5v5 team failed " + code);
     }
 

@@ -49,7 +49,7 @@ public class GiftBoxPanelManager : Behaviour
     static string Text(string id) => LanguageText.Of(id);
     static string Dec(int n) => n.ToString(CultureInfo.InvariantCulture);
     static void Show(SceneObject? o, bool on) { if (o != null) o.SetActive(on); }
-    static void Tip(string id) => TipsManager.showTipOnce(Text(id), 0f, GameOverController.screenHeight / 10f * 2f, 0f, false);
+    static void Tip(string id) => TipsManager.showTextTip(id);
     static bool Online { get { var g = GameValues.Instance; return g != null && g.OnNet; } }
     static BattleManager? Battle => BattleManager.Instance;
 

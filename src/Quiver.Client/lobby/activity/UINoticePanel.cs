@@ -325,7 +325,7 @@ public class UINoticePanel : Behaviour
                 if (int.TryParse(reply.message, NumberStyles.Integer, CultureInfo.InvariantCulture, out int id) && handler != null) handler(id, reply.code == 500);
                 break;
             case 501:
-                TipsManager.showTipOnce(LanguageText.Of("board_expired_tips"), 0f, GameOverController.screenHeight / 10f * 2f, 0f, false);
+                TipsManager.showTextTip("board_expired_tips");
                 break;
         }
     }

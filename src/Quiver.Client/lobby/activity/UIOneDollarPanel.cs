@@ -80,7 +80,7 @@ public class UIOneDollarPanel : Behaviour
         if (b != null) b.AddOnClick(() => OnClick(o));
     }
 
-    static void Tip() => TipsManager.showTipOnce(Text("no_network_connection"), 0f, GameOverController.screenHeight / 10f * 2f, 0f, false);
+    static void Tip() => TipsManager.showTextTip("no_network_connection");
 
     /// <summary>A date-time text as year.month.day: the text before its first blank with every "-" as ".".</summary>
     public static string DateOf(string? text)

@@ -14,7 +14,7 @@ internal static class EventText
 
     /// <summary>The text of <paramref name="id"/> as a floating tip a fifth of the screen above the centre, not forced.</summary>
     public static void Tip(string id) =>
-        TipsManager.showTipOnce(Text(id), 0f, GameOverController.screenHeight / 10f * 2f, 0f, false);
+        TipsManager.showTextTip(id);
 
     public static bool IsChinese()
     {

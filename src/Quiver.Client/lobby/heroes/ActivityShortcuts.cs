@@ -9,7 +9,7 @@ namespace Quiver.Client.Lobby.Heroes;
 public static class ActivityShortcuts
 {
     static void Tip(string id) =>
-        TipsManager.showTipOnce(ChooseHeroPanel.Text(id), 0f, GameOverController.screenHeight / 10f * 2f, 0f, false);
+        TipsManager.showTextTip(id);
 
     /// <summary>Asks for the activity scores of the player; the reply goes to <paramref name="callback"/>.</summary>
     public static void RequestActivityData(HttpCallback callback)

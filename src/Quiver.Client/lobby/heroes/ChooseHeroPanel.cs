@@ -469,13 +469,13 @@ public class ChooseHeroPanel : Behaviour
         if (!response.isSuccess)
         {
             // The server could not be reached: nothing changes, and the player learns why.
-            TipsManager.showTipOnce(Text("net_error_check_your_net"), 0f, GameOverController.screenHeight / 10f * 2f, 0f, false);
+            TipsManager.showTextTip("net_error_check_your_net");
             return;
         }
         if (!ResponseEnvelope.tryReadSucceeded(response.text, out SynthesisReply? reply) || reply == null || reply.data == null) return;
         var made = reply.data;
         if (made.result != 1) return;
-        TipsManager.showTipOnce(Text("composite_success"), 0f, GameOverController.screenHeight / 10f * 2f, 0f, false);
+        TipsManager.showTextTip("composite_success");
         var props = PropVarDataManger.Instance;
         if (props != null) props.RefreshAllPropStr(made.propStr);
         var user = UserDataManager.Instance;

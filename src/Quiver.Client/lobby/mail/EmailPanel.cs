@@ -440,7 +440,7 @@ public class EmailPanel : Behaviour
     // ---- helpers ----
 
     static void Tip(string textId) =>
-        TipsManager.showTipOnce(Tid(textId), 0f, GameOverController.screenHeight / 10f * 2f, 0f, false);
+        TipsManager.showTextTip(textId);
 
     static string Tid(string id)
     {

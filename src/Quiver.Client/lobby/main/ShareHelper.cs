@@ -171,7 +171,7 @@ public static class ShareHelper
     static void RefuseForBattleRoyale()
     {
         GlobalConfig.log("an invitation during battle royale is refused");
-        TipsManager.showTipOnce(Text("battle_royale_errortips_1"), 0f, GameOverController.screenHeight / 10f * 2f, 0f, false);
+        TipsManager.showTextTip("battle_royale_errortips_1");
     }
 
     /// <summary>
@@ -252,6 +252,6 @@ public static class ShareHelper
             TeamErrorCode.ERROR_CODE_IN_GAME => "join_team_start_game_tips",
             _ => null,
         };
-        if (tip != null) TipsManager.showTipOnce(Text(tip), 0f, GameOverController.screenHeight / 10f * 2f, 0f, false);
+        if (tip != null) TipsManager.showTextTip(tip);
     }
 }

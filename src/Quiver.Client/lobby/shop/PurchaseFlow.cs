@@ -37,9 +37,7 @@ public static class PurchaseFlow
         if (status == AndroidNativeUtils.DesktopStoreRefused)
         {
             GlobalConfig.log("payment refused by the store");
-            var language = LanguageManager.Instance;
-            string text = language != null ? language.getLanguageByTID("check_order_fail_pay") : "check_order_fail_pay";
-            TipsManager.showTipOnce(text, 0f, Battle.End.GameOverController.screenHeight / 10f * 2f, 0f, false);
+            TipsManager.showTextTip("check_order_fail_pay");
             return;
         }
         GlobalConfig.log("payment result received (nothing credited on the device)");

@@ -501,5 +501,5 @@ public partial class StorePanelManager : Behaviour
     }
 
     static void Tip(string id) =>
-        TipsManager.showTipOnce(Text(id), 0f, GameOverController.screenHeight / 10f * 2f, 0f, false);
+        TipsManager.showTextTip(id);
 }

@@ -109,7 +109,7 @@ public class UIBuyHeroPanel : Behaviour
         return t != null ? t.Object.Get<TextWidget>() : null;
     }
 
-    internal static void Tip(string id) => TipsManager.showTipOnce(Text(id), 0f, GameOverController.screenHeight / 10f * 2f, 0f, false);
+    internal static void Tip(string id) => TipsManager.showTextTip(id);
 
     internal static string Text(string id)
     {

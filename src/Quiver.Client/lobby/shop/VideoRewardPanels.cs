@@ -284,7 +284,7 @@ public class UITheatrePanelScript : Behaviour
     }
 
     internal static void Tip(string id) =>
-        TipsManager.showTipOnce(Text(id), 0f, GameOverController.screenHeight / 10f * 2f, 0f, false);
+        TipsManager.showTextTip(id);
 }
 
 /// <summary>

@@ -173,7 +173,7 @@ public class ViewNewPlayerCardPanel : Behaviour
         return t != null ? t.Object.Get<TextWidget>() : null;
     }
 
-    static void Tip(string id) => TipsManager.showTipOnce(Text(id), 0f, GameOverController.screenHeight / 10f * 2f, 0f, false);
+    static void Tip(string id) => TipsManager.showTextTip(id);
 
     static string Text(string id)
     {

@@ -239,5 +239,5 @@ public partial class TeamTipsSelected
     }
 
     static void FloatingTip(string textId) =>
-        TipsManager.showTipOnce(Tr(textId), 0f, GameOverController.screenHeight / 10f * 2f, 0f, false);
+        TipsManager.showTextTip(textId);
 }

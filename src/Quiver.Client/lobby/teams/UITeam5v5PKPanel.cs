@@ -505,7 +505,7 @@ public partial class UITeam5v5PKPanel : Behaviour, IBackKeyHandler
     }
 
     internal static void Tip(string textId) =>
-        TipsManager.showTipOnce(LanguageText.Of(textId), 0f, GameOverController.screenHeight / 10f * 2f, 0f, false);
+        TipsManager.showTextTip(textId);
 
     static void TeamTip(int kind)
     {
