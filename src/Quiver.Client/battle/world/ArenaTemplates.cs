@@ -96,8 +96,9 @@ public static class ArenaTemplates
         if (!Templates.IsRegistered(NailPath)) Templates.Register(NailPath, BuildBodyNail);
         Templates.Register("prefab/Guide/label1", BuildCaption);
         Templates.Register("prefab/Guide/label2", BuildCaption);
-        Templates.Register("prefab/Guide/guide1", BuildHint);
-        Templates.Register("prefab/Guide/guide2", BuildHint);
+        Templates.Register("prefab/Guide/guide1", root => BuildHint(root, Vector3.Zero, TextAnchor.MiddleCenter, new Vector3(0f, 0f, 0.7f)));
+        // The aiming hint sits above the right stick: its text ends left of it instead of running under it.
+        Templates.Register("prefab/Guide/guide2", root => BuildHint(root, new Vector3(2.2f, 0f, 0f), TextAnchor.MiddleRight, new Vector3(2.6f, 0f, 0f)));
     }
 
     public const string NailPath = "prefab/arrow/arrow_dingzi";
@@ -155,23 +156,27 @@ public static class ArenaTemplates
     /// <summary>A tutorial caption: a large text over a dark plate, and a tick "gou" shown when the stage is done.</summary>
     static void BuildCaption(SceneObject root)
     {
-        Shape(root, "plate", ShapeKind.Quad, new Vector3(0f, 0f, 0.05f), new Vector3(7.5f, 1.1f, 1f), new Color(0.1f, 0.12f, 0.2f, 0.6f), Material.TransparentQueue);
+        // The plate stands 1.5 above the caption's point, facing the battle camera, so the floor does not cut its lower
+        // half; on screen it is centred behind the text.
+        Shape(root, "plate", ShapeKind.Quad, new Vector3(0f, -0.32f, -1.3f), new Vector3(7.5f, 1f, 1f), new Color(0.1f, 0.12f, 0.2f, 0.6f), Material.TransparentQueue);
         var text = Child(root, "text").Add<WorldText>();
         text.FontSize = 36;
         text.Color = Color.White;
         text.Anchor = TextAnchor.MiddleCenter;
-        var tick = Shape(root, "gou", ShapeKind.Sphere, new Vector3(4.2f, 0f, 0f), new Vector3(0.6f, 0.6f, 0.2f), new Color(0.3f, 0.9f, 0.35f));
+        var tick = Shape(root, "gou", ShapeKind.Sphere, new Vector3(4.2f, -0.32f, -1.3f), new Vector3(0.6f, 0.6f, 0.2f), new Color(0.3f, 0.9f, 0.35f));
         tick.Active = false;
     }
 
     /// <summary>A tutorial hint: a smaller text with a pointing marker.</summary>
-    static void BuildHint(SceneObject root)
+    static void BuildHint(SceneObject root, Vector3 textAt, TextAnchor anchor, Vector3 handAt)
     {
-        var text = Child(root, "text").Add<WorldText>();
+        var textObject = Child(root, "text");
+        textObject.Transform.LocalPosition = textAt;
+        var text = textObject.Add<WorldText>();
         text.FontSize = 26;
         text.Color = new Color(1f, 0.95f, 0.6f);
-        text.Anchor = TextAnchor.MiddleCenter;
-        Shape(root, "hand", ShapeKind.Sphere, new Vector3(0f, 0f, 0.7f), new Vector3(0.45f, 0.45f, 0.45f), new Color(1f, 0.85f, 0.7f));
+        text.Anchor = anchor;
+        Shape(root, "hand", ShapeKind.Sphere, handAt, new Vector3(0.45f, 0.45f, 0.45f), new Color(1f, 0.85f, 0.7f));
     }
 
     // ---------------------------------------------------------------- arenas
