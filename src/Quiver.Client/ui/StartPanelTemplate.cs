@@ -98,7 +98,7 @@ internal static class StartPanelTemplate
         name.Effect = TextEffect.Outline;
         name.EffectDistance = new Vector2(3f, 3f);
         name.Color = new Color(1f, 0.86f, 0.42f);
-        UiLook.Caption(UiLook.Child(title, "subtitle", 0f, -70f), "tips_openonline", 28, 700).Color = UiLook.Cream;
+        UiLook.Caption(UiLook.Child(title, "subtitle", 0f, -80f), "tips_openonline", 28, 700).Color = UiLook.Cream;
 
         // The middle block is authored at 1280 × 720 and fitted as a whole.
         var container = UiLook.Child(root, "Container", 0f, -70f);
@@ -251,7 +251,7 @@ internal static class StartPanelTemplate
     static SceneObject EntryButton(SceneObject parent, string name, string icon, string textId)
     {
         var b = RoundButton(parent, name, icon);
-        var caption = UiLook.Caption(UiLook.Child(b, "Label", 0f, -46f), textId, 19, 150, 12);
+        var caption = UiLook.Caption(UiLook.Child(b, "Label", 0f, -46f), textId, 19, 136, 12);
         caption.Fit = TextFit.Shrink;
         caption.Height = 26f;
         b.SetActive(false);

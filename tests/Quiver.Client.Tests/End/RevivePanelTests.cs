@@ -64,6 +64,8 @@ public class RevivePanelTests
         var temp = TempNetData.Instance!;
         Assert.Equal(50.0, temp.ReliveDiamondCost);
         Assert.Equal("50", panel.m_labelReliveCost!.Text);
+        // The video layout's diamond button is never written by the panel: it must carry the same price itself.
+        Assert.Equal("50", panel.m_labelReliveCost2!.Text);
         Assert.Equal(coinPrice, temp.ReliveCoinCost);
         Assert.Equal(coinShown, panel.m_btnReliveCoin!.Active);
     }

@@ -1,3 +1,5 @@
+using System.Globalization;
+using Quiver.Client.Core;
 using Quiver.Client.Ui;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
@@ -102,6 +104,8 @@ internal static class EndPanelTemplates
         p.m_btnRelive = PayButton(bg, "m_btnRelive", -170f, "blue", "diamond", out p.m_labelRelive, out p.m_labelReliveCost);
         p.m_btnRelive.SetActive(false);
         p.m_btnRelive2 = PayButton(bg, "m_btnRelive2", -170f, "blue", "diamond", out p.m_labelRelive2, out p.m_labelReliveCost2);
+        // The panel never writes this button's price: it carries the fixed diamond price of a revive itself.
+        p.m_labelReliveCost2!.Text = TempNetData.FixedReliveDiamondCost.ToString(CultureInfo.InvariantCulture);
         p.m_btnReliveCoin = PayButton(bg, "m_btnReliveCoin", 170f, "", "gold", out p.m_labelCoinRelive, out p.m_labelReliveCoinCost3);
         p.m_btnReliveCoin.SetActive(false);
         p.m_btnFreeRelive = PayButton(bg, "m_btnFreeRelive", 170f, "green", "", out p.m_labelFreeRelive, out _);
