@@ -161,7 +161,9 @@ internal static class ObjectCopier
     /// <summary>
     /// A component type's field copiers. The first copies of a type read and write its fields by reflection,
     /// which costs nothing to set up: most types are copied only a few times (the start-up copies a few hundred
-    /// types once each). A type copied more often gets one compiled copier per field from then on.
+    /// types once each). A type copied more often gets one compiled copier per field. Compiling them (and the
+    /// machine code of each) takes 0.05-0.2 ms a field, several milliseconds for a panel's tree, so it runs on a
+    /// worker: copies go on with the reflected copiers, which give the same result, until the compiled ones are in.
     /// </summary>
     sealed class CopyPlan
     {
@@ -169,6 +171,7 @@ internal static class ObjectCopier
         volatile Action<object, object, Dictionary<object, object>>[] _fields;
         int _uses;
         volatile bool _compiled;
+        volatile Task? _compiling;
 
         public CopyPlan(Type type)
         {
@@ -178,19 +181,55 @@ internal static class ObjectCopier
 
         public bool Compiled => _compiled;
 
+        public Task? Compiling => _compiling;
+
         public Action<object, object, Dictionary<object, object>>[] Next()
         {
             if (!_compiled && Interlocked.Increment(ref _uses) == CompileAfter + 1)
-            {
-                _fields = BuildPlan(_type);
-                _compiled = true;
-            }
+                _compiling = Task.Run(Compile);
             return _fields;
         }
+
+        void Compile()
+        {
+            try
+            {
+                var plan = BuildPlan(_type);
+                RunOnce(_type, plan);
+                _fields = plan;
+                _compiled = true;
+            }
+            catch (Exception ex) when (ex is not OutOfMemoryException)
+            {
+                // The reflected copiers stay: slower, the same copies.
+                Log.Exception(ex, $"compiling the copiers of {_type.Name}");
+            }
+        }
+    }
+
+    /// <summary>
+    /// Runs each compiled copier once between two blank objects of the type (made without a constructor, seen by
+    /// nothing else), so that their machine code is made here on the worker and not by the next copy.
+    /// </summary>
+    static void RunOnce(Type type, Action<object, object, Dictionary<object, object>>[] plan)
+    {
+        if (type.IsAbstract) return;
+        object from = RuntimeHelpers.GetUninitializedObject(type), to = RuntimeHelpers.GetUninitializedObject(type);
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        foreach (var copier in plan) copier(from, to, map);
     }
 
     /// <summary>Whether a component type's copies now run on compiled copiers (tests).</summary>
     internal static bool HasCompiledPlan(Type type) => s_plans.TryGetValue(type, out var plan) && plan.Compiled;
+
+    /// <summary>Waits for a type's copiers being compiled, if they are (tests).</summary>
+    internal static bool WaitForCompiledPlan(Type type, TimeSpan timeout)
+    {
+        if (!s_plans.TryGetValue(type, out var plan)) return false;
+        var compiling = plan.Compiling;
+        if (compiling != null) compiling.Wait(timeout);
+        return plan.Compiled;
+    }
 
     static Action<object, object, Dictionary<object, object>> Reflected(FieldInfo field) => IsPlain(field.FieldType)
         ? (a, b, _) => field.SetValue(b, field.GetValue(a))

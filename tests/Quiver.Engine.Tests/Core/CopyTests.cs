@@ -84,8 +84,11 @@ public class CopyTests
         w.Data.Count = 2; w.Data.Names.Add("x"); w.Several = new[] { child, outsider };
         w.Secret = 9; w.NotKept = 6; w.Skipped = 2;
 
-        for (int i = 0; i <= ObjectCopier.CompileAfter; i++)
+        // The copies that reach the count go on by reflection while a worker compiles; the ones after use the
+        // compiled copiers: all of them the same.
+        for (int i = 0; i <= ObjectCopier.CompileAfter + 2; i++)
         {
+            if (i == ObjectCopier.CompileAfter + 1) Assert.True(ObjectCopier.WaitForCompiledPlan(typeof(Wiring), TimeSpan.FromSeconds(30)));
             var copy = SceneObject.Copy(root);
             var cc = copy.Transform.GetChild(0).Object;
             var cw = copy.Get<Wiring>()!;
@@ -99,7 +102,6 @@ public class CopyTests
             Assert.NotSame(w.Data.Names, cw.Data.Names);
             Assert.Equal(new[] { cc, outsider }, cw.Several);
         }
-        Assert.True(ObjectCopier.HasCompiledPlan(typeof(Wiring)));
     }
 
     // Copies another tree from inside its own copy, as a component that builds a part of itself on copy would.
