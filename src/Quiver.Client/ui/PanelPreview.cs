@@ -15,7 +15,13 @@ public sealed class PanelPreview : Behaviour
 
     protected override void OnFrame()
     {
-        if (++_frames != 3) return;
+        if (++_frames == 1)
+        {
+            // A fresh profile would go to the tutorial, which closes the lobby's panels; the preview stays in the lobby.
+            var user = Player.UserDataManager.Instance;
+            if (user != null && user.getIsFirstGame()) user.setIsFirstGame();
+        }
+        if (_frames != 3) return;
         if (show == "Toasts")
         {
             var tips = TipsManager.Instance;
