@@ -29,11 +29,25 @@ public static class EndRoadProbe
         var output = Console.Out;
         Console.SetOut(TextWriter.Null);
         using var listener = jit ? new JitListener() : null;
+        if (listener != null) listener.MarkLoopThread();
         var log = new List<string>();
         try
         {
+            var sw = Stopwatch.StartNew();
             using var match = new OfflineMatch(5);
+            var warm = Quiver.Client.Battle.End.EndRoadWarmUp.Start();
+            log.Add($"match started in {sw.ElapsedMilliseconds} ms; warm-up done then: {warm.IsCompleted}");
+            sw.Restart();
+            warm.Wait();
+            log.Add($"warm-up done {sw.ElapsedMilliseconds} ms later, {Quiver.Client.Battle.End.EndRoadWarmUp.Prepared} methods");
             var frames = new EndRoadFrames();
+            if (Environment.GetEnvironmentVariable("PROBE_PREBUILD") == "1")
+                foreach (var id in new[] { UIPanelId.UI_RelivePanel, UIPanelId.UI_RelivePanel2, UIPanelId.UI_GameOver })
+                {
+                    sw.Restart();
+                    Assets.Load<SceneObject>(UIPanelManager.TemplateFolder + UIPanelManager.PathOf(id));
+                    log.Add($"template {id}: {sw.Elapsed.TotalMilliseconds:F2} ms");
+                }
             for (int r = 0; r < roads; r++)
             {
                 if (r > 0)
@@ -52,6 +66,7 @@ public static class EndRoadProbe
             if (listener != null) Thread.Sleep(1500);
             for (int r = 0; r < roads; r++) log.Add(frames.Summary(r, over, listener));
             log.Add(frames.Totals());
+            log.Add($"whole run: {GC.GetTotalAllocatedBytes() / 1024 / 1024} MB allocated, collections gen0 {GC.CollectionCount(0)}, gen1 {GC.CollectionCount(1)}, gen2 {GC.CollectionCount(2)}, pause {GC.GetTotalPauseDuration().TotalMilliseconds:F0} ms, heap {GC.GetGCMemoryInfo().HeapSizeBytes / 1024 / 1024} MB, gen0 budget {GC.GetGCMemoryInfo().GenerationInfo[0].SizeBeforeBytes / 1024} KB");
         }
         finally { Console.SetOut(output); }
         foreach (var line in log) output.WriteLine(line);
@@ -61,30 +76,40 @@ public static class EndRoadProbe
     /// <summary>The runtime's method-compiled events with their time, read back per frame.</summary>
     internal sealed class JitListener : EventListener
     {
-        readonly List<(DateTime At, string Name)> _compiled = new();
+        readonly List<(DateTime At, string Name, long Thread)> _compiled = new();
+        long _loopThread = -1;
+
+        /// <summary>Notes the calling thread as the loop thread: only its compiles are listed.</summary>
+        public void MarkLoopThread()
+        {
+            ProbeSource.Log.Mark();
+            Thread.Sleep(1500);
+        }
 
         protected override void OnEventSourceCreated(EventSource source)
         {
+            if (source.Name == ProbeSource.SourceName) EnableEvents(source, EventLevel.Informational);
             if (source.Name == "Microsoft-Windows-DotNETRuntime")
                 EnableEvents(source, EventLevel.Verbose, (EventKeywords)0x11);
         }
 
         protected override void OnEventWritten(EventWrittenEventArgs e)
         {
+            if (e.EventSource.Name == ProbeSource.SourceName) { _loopThread = e.OSThreadId; return; }
             if (e.EventName != null && e.EventName.StartsWith("GCStart", StringComparison.Ordinal))
             {
-                lock (_compiled) _compiled.Add((e.TimeStamp.ToUniversalTime(), $"GC start: depth {Get(e, "Depth")}, reason {Get(e, "Reason")}, type {Get(e, "Type")}"));
+                lock (_compiled) _compiled.Add((e.TimeStamp.ToUniversalTime(), $"GC start: depth {Get(e, "Depth")}, reason {Get(e, "Reason")}, type {Get(e, "Type")}", -1));
                 return;
             }
             if (e.EventName != null && e.EventName.StartsWith("GCHeapStats", StringComparison.Ordinal))
             {
-                lock (_compiled) _compiled.Add((e.TimeStamp.ToUniversalTime(), $"GC heap: gen0 {Get(e, "GenerationSize0")}, gen1 {Get(e, "GenerationSize1")}, gen2 {Get(e, "GenerationSize2")}, loh {Get(e, "GenerationSize3")}, promoted1 {Get(e, "TotalPromotedSize1")}"));
+                lock (_compiled) _compiled.Add((e.TimeStamp.ToUniversalTime(), $"GC heap: gen0 {Get(e, "GenerationSize0")}, gen1 {Get(e, "GenerationSize1")}, gen2 {Get(e, "GenerationSize2")}, loh {Get(e, "GenerationSize3")}, promoted1 {Get(e, "TotalPromotedSize1")}", -1));
                 return;
             }
             if (e.EventName != "MethodLoadVerbose_V2" && e.EventName != "MethodLoadVerbose_V1" && e.EventName != "MethodLoadVerbose") return;
             if (e.Payload == null || e.PayloadNames == null) return;
             string ns = Get(e, "MethodNamespace"), name = Get(e, "MethodName");
-            lock (_compiled) _compiled.Add((e.TimeStamp.ToUniversalTime(), ns + "::" + name));
+            lock (_compiled) _compiled.Add((e.TimeStamp.ToUniversalTime(), ns + "::" + name, e.OSThreadId));
         }
 
         static string Get(EventWrittenEventArgs e, string member)
@@ -95,7 +120,7 @@ public static class EndRoadProbe
 
         public List<string> Between(DateTime from, DateTime to)
         {
-            lock (_compiled) return _compiled.Where(c => c.At >= from && c.At <= to).Select(c => c.Name).ToList();
+            lock (_compiled) return _compiled.Where(c => c.At >= from && c.At <= to && (c.Thread == -1 || c.Thread == _loopThread)).Select(c => c.Name).ToList();
         }
     }
 }
@@ -200,4 +225,14 @@ internal sealed class EndRoadFrames
 
     public string Totals() => string.Create(CultureInfo.InvariantCulture,
         $"longest frame: first road {LongestCold:F2} ms, warm roads {LongestWarm:F2} ms, {Over4Warm} warm frames over 4 ms ({Roads - 1} warm roads, {FramesAll} frames); GC {GCSettings.LatencyMode}, server {GCSettings.IsServerGC}");
+}
+
+[EventSource(Name = SourceName)]
+sealed class ProbeSource : EventSource
+{
+    public const string SourceName = "Quiver-EndRoadProbe";
+    public static readonly ProbeSource Log = new();
+
+    [Event(1)]
+    public void Mark() => WriteEvent(1);
 }

@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Quiver.Client.Battle.Match;
+using Quiver.Engine;
 
 namespace Quiver.Client.Battle.End;
 
@@ -14,16 +15,33 @@ public static class EndRoadWarmUp
 {
     static int s_started;
 
-    /// <summary>The types whose methods are compiled ahead: the end of battle and the match's settlement.</summary>
+    /// <summary>
+    /// The types whose methods are compiled ahead, the ones nearest the road first: the end of battle, the match's
+    /// settlement, the HUD, the panel stack and the player's data; then what the road clears or asks on its way (the
+    /// fighters, the arena, skills, companions, tables, the platform layer, unlock checks and the shared state); then
+    /// the engine's scene, tween and widget code.
+    /// </summary>
     static IEnumerable<Type> RoadTypes()
     {
-        string?[] spaces =
+        string?[][] tiers =
         {
-            typeof(GameOverController).Namespace, typeof(BattleManager).Namespace, typeof(MiniMapManager).Namespace,
-            typeof(UIPanelManager).Namespace, typeof(UserDataManager).Namespace,
+            new[]
+            {
+                typeof(GameOverController).Namespace, typeof(BattleManager).Namespace, typeof(MiniMapManager).Namespace,
+                typeof(UIPanelManager).Namespace, typeof(UserDataManager).Namespace,
+            },
+            new[]
+            {
+                typeof(TempNetData).Namespace, typeof(PlayerEvent).Namespace, typeof(FoodsManager).Namespace,
+                typeof(SkillManager).Namespace, typeof(BabyManager).Namespace, typeof(SceneRegistry).Namespace,
+                typeof(AdsManager).Namespace, typeof(ConditionManager).Namespace,
+            },
         };
-        foreach (var t in typeof(GameOverController).Assembly.GetTypes())
-            if (Array.IndexOf(spaces, t.Namespace) >= 0) yield return t;
+        var client = typeof(GameOverController).Assembly.GetTypes();
+        foreach (var spaces in tiers)
+            foreach (var t in client)
+                if (Array.IndexOf(spaces, t.Namespace) >= 0) yield return t;
+        foreach (var t in typeof(SceneObject).Assembly.GetTypes()) yield return t;
     }
 
     /// <summary>Starts the compiling on a worker the first time it is asked; later calls return the same task.</summary>
@@ -41,24 +59,48 @@ public static class EndRoadWarmUp
     static void Run()
     {
         int prepared = 0;
-        const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
+        var generics = new HashSet<Type>();
         foreach (var type in RoadTypes())
         {
             if (type.ContainsGenericParameters) continue;
-            foreach (var method in type.GetMethods(all))
+            foreach (var method in type.GetMethods(All))
                 if (TryPrepare(method)) prepared++;
-            foreach (var ctor in type.GetConstructors(all))
+            foreach (var ctor in type.GetConstructors(All))
                 if (!ctor.IsStatic && TryPrepare(ctor)) prepared++;
+            foreach (var field in type.GetFields(All)) NoteGeneric(field.FieldType, generics);
+        }
+        // Collections over the game's own value types (a list of outcome kinds, a map keyed by ids) have code of
+        // their own, made on first use: those the road's types hold are compiled as well.
+        foreach (var type in generics)
+        {
+            var instantiation = Array.ConvertAll(type.GetGenericArguments(), a => a.TypeHandle);
+            foreach (var method in type.GetMethods(All))
+                if (TryPrepare(method, instantiation)) prepared++;
+            foreach (var ctor in type.GetConstructors(All))
+                if (!ctor.IsStatic && TryPrepare(ctor, instantiation)) prepared++;
         }
         Prepared = prepared;
     }
 
-    static bool TryPrepare(MethodBase method)
+    const BindingFlags All = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
+
+    /// <summary>Notes a closed generic type of the runtime's library with a value type among its arguments.</summary>
+    static void NoteGeneric(Type type, HashSet<Type> into)
+    {
+        if (type.IsArray) type = type.GetElementType()!;
+        if (!type.IsConstructedGenericType || type.ContainsGenericParameters || type.IsByRefLike) return;
+        if (type.Assembly != typeof(object).Assembly) return;
+        var args = type.GetGenericArguments();
+        if (Array.Exists(args, a => a.IsValueType)) into.Add(type);
+    }
+
+    static bool TryPrepare(MethodBase method, RuntimeTypeHandle[]? instantiation = null)
     {
         if (method.IsAbstract || method.ContainsGenericParameters || method.GetMethodBody() == null) return false;
         try
         {
-            RuntimeHelpers.PrepareMethod(method.MethodHandle);
+            if (instantiation == null) RuntimeHelpers.PrepareMethod(method.MethodHandle);
+            else RuntimeHelpers.PrepareMethod(method.MethodHandle, instantiation);
             return true;
         }
         catch (Exception ex) when (ex is not OutOfMemoryException)
