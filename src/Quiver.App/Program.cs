@@ -25,6 +25,9 @@ public static class Program
             return 0;
         }
 
+        // The window's font is looked up and read meanwhile (a few tens of milliseconds, mostly fontconfig).
+        if (!options.Headless) RaylibHost.BeginReadingFont();
+
         string? folderProblem;
         try { Engine.App.DataFolder = options.DataDir ?? Engine.App.DefaultDataFolder(); folderProblem = null; }
         catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException) { folderProblem = $"the data folder path cannot be used ({ex.Message})"; }

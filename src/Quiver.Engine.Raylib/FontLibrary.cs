@@ -18,8 +18,27 @@ internal sealed unsafe class FontLibrary : ITextMeasurer, IDisposable
     GlyphCache? _glyphs;
     RaylibGlyphPages? _pages;
 
-    /// <summary>Takes the face being read (see <see cref="FontFace.LoadInBackground"/>), or reads it now.</summary>
-    public FontLibrary(Task<FontFace>? loading = null) => _loading = loading;
+    // Set while the window is still opening: without the face's metrics, measuring uses Raylib's built-in font,
+    // which the window makes, so a measure asked for before then waits for it.
+    readonly ManualResetEventSlim? _windowOpening;
+    volatile bool _windowFailed;
+
+    /// <summary>
+    /// Takes the face being read (see <see cref="FontFace.LoadInBackground"/>), or reads it now. With
+    /// <paramref name="windowOpening"/> the window is not made yet: <see cref="WindowOpened"/> says when it is.
+    /// </summary>
+    public FontLibrary(Task<FontFace>? loading = null, bool windowOpening = false)
+    {
+        _loading = loading;
+        if (windowOpening) _windowOpening = new ManualResetEventSlim(false);
+    }
+
+    /// <summary>The window was made (or could not be): measuring may use Raylib's built-in font from now on.</summary>
+    public void WindowOpened(bool ready)
+    {
+        _windowFailed = !ready;
+        _windowOpening?.Set();
+    }
 
     FontFace Face
     {
@@ -36,6 +55,7 @@ internal sealed unsafe class FontLibrary : ITextMeasurer, IDisposable
     }
 
     FontMetrics? Metrics => Face.Metrics;
+
 
     public string Description => Face.Description;
     public bool CoversCjk => Face.CoversCjk;
@@ -84,6 +104,8 @@ internal sealed unsafe class FontLibrary : ITextMeasurer, IDisposable
     public float Advance(int codePoint, float fontSize, string? font)
     {
         if (Metrics is not null) return Metrics.AdvanceUnits(codePoint) * fontSize / Metrics.UnitsPerEm;
+        _windowOpening?.Wait();
+        if (_windowFailed) return HeadlessTextMeasurer.Instance.Advance(codePoint, fontSize, font);
         var f = RL.GetFontDefault();
         int index = RL.GetGlyphIndex(f, codePoint);
         float adv = f.Glyphs[index].AdvanceX;
@@ -188,6 +210,7 @@ internal sealed unsafe class FontLibrary : ITextMeasurer, IDisposable
 
     public void Dispose()
     {
+        _windowOpening?.Dispose();
         _pages?.Dispose();
         _pages = null;
         _glyphs = null;

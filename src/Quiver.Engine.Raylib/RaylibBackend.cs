@@ -28,15 +28,54 @@ public sealed class RaylibBackend : IBackend, IDisposable
     public bool? LastCaptureSucceeded { get; private set; }
 
     /// <param name="fontFace">The window font being read on a worker (see <see cref="FontFace.LoadInBackground"/>); null reads it when first needed.</param>
-    internal RaylibBackend(Task<FontFace>? fontFace)
+    internal RaylibBackend(Task<FontFace>? fontFace) : this(new FontLibrary(fontFace)) { }
+
+    /// <param name="fonts">The window's text, made before the window (its metrics serve layout without one).</param>
+    internal RaylibBackend(FontLibrary fonts)
     {
         if (!RL.IsWindowReady()) throw new InvalidOperationException("the window must exist before the backend");
-        _fonts = new FontLibrary(fontFace);
+        _fonts = fonts;
         _world = new WorldRenderer(_textures);
         _ui = new UiRenderer(_textures, _fonts);
     }
 
-    public RaylibBackend() : this(null) { }
+    public RaylibBackend() : this((Task<FontFace>?)null) { }
+
+    /// <summary>
+    /// Before the first frame, while the loop's thread would wait: draws with every shader, texture kind and depth
+    /// state a frame uses, tiny and outside any frame (the first frame's clear wipes it), so a driver that makes
+    /// its program variants on first use (software GL) has them made before the first frame draws.
+    /// </summary>
+    public void WarmUp()
+    {
+        var picture = MakeTexture(PixelFormat.UncompressedR8G8B8A8, TextureWrap.Clamp);
+        var glyphs = MakeTexture(PixelFormat.UncompressedGrayAlpha, TextureWrap.Repeat);
+        try
+        {
+            _world.WarmUp(picture);
+            var white = new RColor(255, 255, 255, 255);
+            var spot = new Rectangle(0f, 0f, 1f, 1f);
+            RL.DrawRectangleRec(spot, white);
+            RL.DrawTexturePro(_textures.White, spot, spot, Vector2.Zero, 0f, white);
+            RL.DrawTexturePro(picture, spot, spot, Vector2.Zero, 0f, white);
+            RL.DrawTexturePro(glyphs, spot, spot, Vector2.Zero, 0f, white);
+            Rlgl.DrawRenderBatchActive();
+        }
+        finally
+        {
+            RL.UnloadTexture(picture);
+            RL.UnloadTexture(glyphs);
+        }
+    }
+
+    static unsafe Texture2D MakeTexture(PixelFormat format, TextureWrap wrap)
+    {
+        var pixels = stackalloc byte[4] { 255, 255, 255, 255 };
+        var texture = RL.LoadTextureFromImage(new Image { Data = pixels, Width = 1, Height = 1, Mipmaps = 1, Format = format });
+        RL.SetTextureFilter(texture, TextureFilter.Bilinear);
+        RL.SetTextureWrap(texture, wrap);
+        return texture;
+    }
 
     /// <summary>The window font's metrics, for the toolkit's layout.</summary>
     public Ui.ITextMeasurer TextMeasurer => _fonts;

@@ -9,12 +9,6 @@ namespace Quiver.Engine.Raylib;
 /// </summary>
 public static class RaylibHost
 {
-    /// <summary>
-    /// Opens the window, builds <paramref name="sceneName"/> and runs frames until the window closes or the
-    /// game quits; with <paramref name="frames"/> &gt; 0 it stops after that many, capturing the last one to
-    /// <paramref name="screenshotPath"/> when given. The window opens at <paramref name="width"/> × <paramref name="height"/>.
-    /// Returns the process exit code.
-    /// </summary>
     /// <summary>Sixty frames a second.</summary>
     const double FrameSeconds = 1.0 / 60.0;
 
@@ -45,69 +39,106 @@ public static class RaylibHost
         }
     }
 
+    static Task<FontFace>? s_fontLoading;
+
+    /// <summary>
+    /// Starts finding and reading the window's font on a worker, for a <see cref="Run"/> to come: the app calls it
+    /// as soon as it knows it opens a window, so the font is ready sooner. <see cref="Run"/> starts it otherwise.
+    /// </summary>
+    public static void BeginReadingFont() => s_fontLoading ??= FontFace.LoadInBackground();
+
+    /// <summary>
+    /// Opens the window, builds <paramref name="sceneName"/> and runs frames until the window closes or the
+    /// game quits; with <paramref name="frames"/> &gt; 0 it stops after that many, capturing the last one to
+    /// <paramref name="screenshotPath"/> when given. The window opens at <paramref name="width"/> × <paramref name="height"/>.
+    /// Returns the process exit code.
+    /// </summary>
     public static int Run(string sceneName, int frames = 0, string? screenshotPath = null, int width = 1280, int height = 720)
     {
         MainThread.Claim();
+        var runtime = EngineRuntime.Current;
         // The font is found and read while the window opens.
-        var fontFace = FontFace.LoadInBackground();
+        BeginReadingFont();
+        var fonts = new FontLibrary(s_fontLoading, windowOpening: true);
+        s_fontLoading = null;
+        // Opening the window is mostly waiting on the display and the GL driver, and the world needs neither: the
+        // first scene is built and the first frame's logic run on a worker meanwhile, laid out for the size asked
+        // for (a window given another size lays itself out again on its second frame, as after any resize). The
+        // worker owns the world until the join below; this thread only makes the window and the backend.
+        var ahead = FirstFrameAhead.Start(runtime, sceneName, () =>
+        {
+            Device.SetScreenSize(width, height);
+            runtime.Ui.Measurer = fonts;
+            Textures.ForeignDecoder = RaylibImages.Decode;
+        });
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (WantsMultisampling(OperatingSystem.IsLinux(), HasGpuDevice(), Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE")))
             flags |= ConfigFlags.Msaa4xHint;
         RL.SetConfigFlags(flags);
         RL.InitWindow(width, height, "Quiver");
-        if (!RL.IsWindowReady())
-        {
-            Log.Error("the window could not be opened (no display?)");
-            return 1;
-        }
+        bool windowReady = RL.IsWindowReady();
+        fonts.WindowOpened(windowReady);
         StartupClock.Mark("window");
-        RL.SetExitKey(KeyboardKey.Null);
-        // Frames are paced here rather than by Raylib's frame end, which a frame equal to the last one skips.
-        RL.SetTargetFPS(0);
-        // The first scene lays itself out for the window it opens in, before the first frame reads input.
-        Device.SetScreenSize(RL.GetScreenWidth(), RL.GetScreenHeight());
-
-        var runtime = EngineRuntime.Current;
+        RaylibBackend? backend = null;
+        bool handedOver = false;
         int exit = 0;
-        using (var backend = new RaylibBackend(fontFace))
+        try
         {
+            if (!windowReady)
+            {
+                Log.Error("the window could not be opened (no display?)");
+                exit = 1;
+                return exit;
+            }
+            RL.SetExitKey(KeyboardKey.Null);
+            // Frames are paced here rather than by Raylib's frame end, which a frame equal to the last one skips.
+            RL.SetTargetFPS(0);
+            backend = new RaylibBackend(fonts);
             StartupClock.Mark("backend");
+            backend.WarmUp();
+            StartupClock.Mark("shaders' first use");
+            handedOver = true;
+            ahead.Join();
+            StartupClock.Mark("waiting for the first frame");
             runtime.Backend = backend;
             runtime.Ui.Measurer = backend.TextMeasurer;
             Clipboard.Source = new RaylibClipboard();
-            // Opened with the window, on the loop's thread.
+            // Opened with the window, on the loop's thread; what already sounds starts on it from where it is.
             runtime.Audio.Output = RaylibAudio.TryCreate();
-            Textures.ForeignDecoder = RaylibImages.Decode;
             StartupClock.Mark("audio");
-            try
+            double previous = RL.GetTime();
+            for (int frame = 1; ; frame++)
             {
-                runtime.BuildScene(sceneName);
-                StartupClock.Mark("scene");
-                double previous = RL.GetTime();
-                for (int frame = 1; ; frame++)
-                {
-                    bool last = frames > 0 && frame == frames;
-                    if (last && screenshotPath is not null) backend.CaptureNextFrame(screenshotPath);
-                    double start = RL.GetTime();
-                    runtime.RunFrame(frame == 1 ? 0f : (float)(start - previous));
-                    previous = start;
-                    if (frame == 1) StartupClock.FirstFrameShown("first draw");
-                    if (last || backend.CloseRequested || App.QuitRequested) break;
-                    double left = FrameSeconds - (RL.GetTime() - start);
-                    if (left > 0) RL.WaitTime(left);
-                }
-                if (screenshotPath is not null && backend.LastCaptureSucceeded != true) exit = 1;
+                bool last = frames > 0 && frame == frames;
+                if (last && screenshotPath is not null) backend.CaptureNextFrame(screenshotPath);
+                double start = RL.GetTime();
+                if (frame == 1) runtime.FinishFrame();
+                else runtime.RunFrame(frame == 1 ? 0f : (float)(start - previous));
+                previous = start;
+                if (frame == 1) StartupClock.FirstFrameShown("first draw");
+                if (last || backend.CloseRequested || App.QuitRequested) break;
+                double left = FrameSeconds - (RL.GetTime() - start);
+                if (left > 0) RL.WaitTime(left);
             }
-            finally
-            {
-                runtime.Shutdown();
-                Textures.ForeignDecoder = null;
-                Clipboard.Source = null!;
-                runtime.Backend = null;
-            }
+            if (screenshotPath is not null && backend.LastCaptureSucceeded != true) exit = 1;
         }
-        RL.CloseWindow();
+        finally
+        {
+            // Without a window (or a backend) the worker may still be building: the world is shut down once it is
+            // handed back.
+            if (!handedOver)
+            {
+                try { ahead.Join(); }
+                catch (Exception ex) { Log.Exception(ex, "building the first scene"); }
+            }
+            runtime.Shutdown();
+            Textures.ForeignDecoder = null;
+            Clipboard.Source = null!;
+            runtime.Backend = null;
+            backend?.Dispose();
+            if (windowReady) RL.CloseWindow();
+        }
         return exit;
     }
 }

@@ -72,6 +72,42 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     static Vector3 Mirror(Vector3 v) => new(v.X, v.Y, -v.Z);
 
+    /// <summary>
+    /// Draws each of the world's shaders once under the states a frame draws them in (depth written or not, faces
+    /// culled or not), outside any frame: the first frame's clear wipes it. A driver that makes a program's variants
+    /// when it is first used (software GL does, at some milliseconds each) makes them here instead of in that frame.
+    /// </summary>
+    internal void WarmUp(Texture2D texture)
+    {
+        var eye = new Camera3D(new Vector3(0f, 0f, 10f), Vector3.Zero, Vector3.UnitY, 45f, CameraProjection.Perspective);
+        Rlgl.SetClipPlanes(0.3f, 100f);
+        RL.BeginMode3D(eye);
+        var model = Matrix4x4.Transpose(Matrix4x4.CreateScale(0.01f));
+        var white = _textures.White;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = new RColor(255, 255, 255, 255);
+        for (int pass = 0; pass < 2; pass++)
+        {
+            bool seeThrough = pass == 1;
+            if (seeThrough) Rlgl.DisableDepthMask();
+            foreach (var (shader, map) in new[] { (_shader, white), (_flat, texture), (_flatPlain, white) })
+            {
+                _material.Shader = shader.Shader;
+                _material.Maps[(int)MaterialMapIndex.Albedo].Texture = map;
+                RL.DrawMesh(_meshes[(int)ShapeKind.Box], _material, model);
+                Rlgl.DisableBackfaceCulling();
+                RL.DrawMesh(_meshes[(int)ShapeKind.Quad], _material, model);
+                Rlgl.EnableBackfaceCulling();
+            }
+            Rlgl.DisableBackfaceCulling();
+            Quad(texture.Id, Vector3.Zero, new Vector3(0.01f, 0f, 0f), new Vector3(0f, 0.01f, 0f), 0f, 0f, 1f, 1f, new RColor(255, 255, 255, 255));
+            Quad(white.Id, Vector3.Zero, new Vector3(0.01f, 0f, 0f), new Vector3(0f, 0.01f, 0f), 0f, 0f, 1f, 1f, new RColor(255, 255, 255, 255));
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableBackfaceCulling();
+            if (seeThrough) Rlgl.EnableDepthMask();
+        }
+        RL.EndMode3D();
+    }
+
     /// <summary>Cameras by depth (stable for equal depths); returns their number.</summary>
     public int SortedCameras(ReadOnlySpan<Camera> list, out Camera[] cameras)
     {

@@ -412,6 +412,23 @@ public sealed partial class EngineRuntime
     public void RunFrame(float realDelta)
     {
         if (IsQuitting) return;
+        RunFrameLogic(realDelta);
+        FinishFrame();
+    }
+
+    bool _logicRan;
+
+    /// <summary>
+    /// The first part of <see cref="RunFrame"/>: everything before the backend draws (clocks, input, queues, start
+    /// points, physics, hooks, tweens, layout, overlay). It reads input from <see cref="Backend"/> when one is set and
+    /// touches it in no other way, so a host may run it on another thread than the drawing one, handing the world
+    /// over in between (one thread at a time). <see cref="FinishFrame"/> completes the frame.
+    /// </summary>
+    public void RunFrameLogic(float realDelta)
+    {
+        if (IsQuitting) return;
+        if (_logicRan) throw new InvalidOperationException("the frame before was not finished");
+        _logicRan = true;
         if (!(realDelta >= 0f)) realDelta = 0f;
         if (realDelta > GameTime.MaxDelta) realDelta = GameTime.MaxDelta;
 
@@ -484,6 +501,13 @@ public sealed partial class EngineRuntime
         catch (Exception ex) { Log.Exception(ex, "overlay"); }
         RunHooks(_overlayHooks, s_overlay, "OnOverlay");
         if (GameTime.s_frame == 1) StartupClock.Mark("frame hooks and layout");
+    }
+
+    /// <summary>The rest of the frame begun by <see cref="RunFrameLogic"/>: drawing, then the frame's end. Does nothing without one begun.</summary>
+    public void FinishFrame()
+    {
+        if (!_logicRan) return;
+        _logicRan = false;
         if (Backend is not null)
         {
             try { Backend.Present(View); }

@@ -6,13 +6,16 @@ namespace Quiver.Engine;
 /// <summary>
 /// Times the stages of start-up, from the process's start to the first frame on screen, and writes them as one
 /// log line once the first frame is shown. Marks before <see cref="Begin"/> (tests, headless worlds) and after that
-/// line are ignored.
+/// line are ignored. Marks made on another thread than the one that began the clock (work done beside the window's
+/// opening, see <see cref="BeginBeside"/>) form a second row of stages, timed from that work's start.
 /// </summary>
 public static class StartupClock
 {
     static readonly object s_lock = new();
     static readonly List<(string Stage, double Ms)> s_stages = new();
-    static double s_last;
+    static readonly List<(string Stage, double Ms)> s_beside = new();
+    static double s_last, s_besideLast;
+    static int s_thread;
     static bool s_begun, s_done;
 
     /// <summary>The app's first line: the stage so far is the runtime's own start.</summary>
@@ -22,8 +25,20 @@ public static class StartupClock
         {
             if (s_begun) return;
             s_begun = true;
+            s_thread = Environment.CurrentManagedThreadId;
         }
         Mark("runtime");
+    }
+
+    /// <summary>Starts the row of stages run beside the main ones, on the calling thread, from now.</summary>
+    public static void BeginBeside()
+    {
+        lock (s_lock)
+        {
+            if (!s_begun || s_done) return;
+            s_beside.Clear();
+            s_besideLast = SinceProcessStart;
+        }
     }
 
     /// <summary>Milliseconds since the process started (the runtime's own start-up included).</summary>
@@ -44,8 +59,16 @@ public static class StartupClock
         {
             if (!s_begun || s_done) return;
             double now = SinceProcessStart;
-            s_stages.Add((stage, now - s_last));
-            s_last = now;
+            if (Environment.CurrentManagedThreadId == s_thread)
+            {
+                s_stages.Add((stage, now - s_last));
+                s_last = now;
+            }
+            else
+            {
+                s_beside.Add((stage, now - s_besideLast));
+                s_besideLast = now;
+            }
         }
     }
 
@@ -55,7 +78,13 @@ public static class StartupClock
         get { lock (s_lock) return s_stages.ToArray(); }
     }
 
-    /// <summary>Closes the last stage and logs the breakdown once: "start-up 640 ms: runtime 110, window 60, ...".</summary>
+    /// <summary>The stages run beside the main ones (on another thread), in order, with their milliseconds.</summary>
+    public static IReadOnlyList<(string Stage, double Ms)> BesideStages
+    {
+        get { lock (s_lock) return s_beside.ToArray(); }
+    }
+
+    /// <summary>Closes the last stage and logs the breakdown once: "start-up 640 ms: runtime 110, window 60, ...; beside the window: scene 40, ...".</summary>
     public static void FirstFrameShown(string lastStage)
     {
         string line;
@@ -71,6 +100,9 @@ public static class StartupClock
             for (int i = 0; i < s_stages.Count; i++)
                 sb.Append(i == 0 ? " " : ", ").Append(s_stages[i].Stage).Append(' ')
                   .Append(Math.Round(s_stages[i].Ms).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            for (int i = 0; i < s_beside.Count; i++)
+                sb.Append(i == 0 ? "; beside the window: " : ", ").Append(s_beside[i].Stage).Append(' ')
+                  .Append(Math.Round(s_beside[i].Ms).ToString(System.Globalization.CultureInfo.InvariantCulture));
             line = sb.ToString();
         }
         Log.Info(line);
