@@ -40,6 +40,17 @@ internal sealed unsafe class FontLibrary : ITextMeasurer, IDisposable
         _windowOpening?.Set();
     }
 
+    /// <summary>The backend's counted batch, once the backend exists: flushes of the pages go through it.</summary>
+    internal GlDraws? Draws { get; set; }
+
+    /// <summary>Everything drawn from the pages so far reaches the screen (before a page is written over).</summary>
+    void FlushDrawn()
+    {
+        if (Into is not null) Into.Emit();
+        else if (Draws is not null) Draws.Flush();
+        else Rlgl.DrawRenderBatchActive();
+    }
+
     FontFace Face
     {
         get
@@ -67,7 +78,7 @@ internal sealed unsafe class FontLibrary : ITextMeasurer, IDisposable
         {
             if (_glyphs is null && Face.Data is not null)
             {
-                _pages = new RaylibGlyphPages();
+                _pages = new RaylibGlyphPages(FlushDrawn);
                 _glyphs = new GlyphCache(new RaylibGlyphRasterizer(Face.Data), _pages);
             }
             return _glyphs;
@@ -93,6 +104,9 @@ internal sealed unsafe class FontLibrary : ITextMeasurer, IDisposable
         while (Engine.GlyphWarmup.TryTake(out var text)) glyphs.Prefetch(text);
         glyphs.BeginFrame();
     }
+
+    /// <summary>While set, glyphs go into this renderer's batches instead of being drawn at once.</summary>
+    internal UiRenderer? Into { get; set; }
 
     /// <summary>Set when a draw showed a glyph not made yet (left out, or another size scaled): the next frame differs.</summary>
     public bool Incomplete { get; set; }
@@ -149,7 +163,13 @@ internal sealed unsafe class FontLibrary : ITextMeasurer, IDisposable
         float y = (lineHeight - raster) * 0.5f;
         var origin = topLeft;
         bool turned = rotation != 0f;
-        if (turned)
+        var into = Into;
+        if (turned && into is not null)
+        {
+            into.BeginTurn(topLeft, rotation);
+            origin = Vector2.Zero;
+        }
+        else if (turned)
         {
             Rlgl.PushMatrix();
             Rlgl.Translatef(topLeft.X, topLeft.Y, 0f);
@@ -168,7 +188,10 @@ internal sealed unsafe class FontLibrary : ITextMeasurer, IDisposable
             {
                 // A character the font lacks shows as a hollow box, never as nothing.
                 float box = size * 0.75f;
-                RL.DrawRectangleLinesEx(new Rectangle(origin.X + pen + advance * 0.1f, origin.Y + (lineHeight - box) * 0.5f, advance * 0.8f, box), MathF.Max(1f, size / 16f), color);
+                var rect = new Rectangle(origin.X + pen + advance * 0.1f, origin.Y + (lineHeight - box) * 0.5f, advance * 0.8f, box);
+                float thick = MathF.Max(1f, size / 16f);
+                if (into is null) RL.DrawRectangleLinesEx(rect, thick, color);
+                else HollowBox(into, rect, thick, color);
             }
             else if (cp != ' ' && cp != 0xA0 && cp != 0x3000)
             {
@@ -178,34 +201,61 @@ internal sealed unsafe class FontLibrary : ITextMeasurer, IDisposable
                 if (glyphs is null)
                 {
                     var font = RL.GetFontDefault();
-                    RL.DrawTextCodepoint(font, cp, at, raster, color);
-                    if (bold) RL.DrawTextCodepoint(font, cp, at + boldShift, raster, color);
+                    DefaultGlyph(into, font, cp, at, raster, color);
+                    if (bold) DefaultGlyph(into, font, cp, at + boldShift, raster, color);
                 }
                 else if (glyphs.TryGet(px, cp, out var slot, out bool standIn))
                 {
                     if (standIn) Incomplete = true;
                     if (!slot.IsEmpty)
                     {
-                        DrawGlyph(slot, at, raster, color);
-                        if (bold) DrawGlyph(slot, at + boldShift, raster, color);
+                        DrawGlyph(into, slot, at, raster, color);
+                        if (bold) DrawGlyph(into, slot, at + boldShift, raster, color);
                     }
                 }
                 else if (!glyphs.IsSettled(px, cp)) Incomplete = true;
             }
             pen += advance;
         }
-        if (turned) Rlgl.PopMatrix();
+        if (turned && into is not null) into.EndTurn();
+        else if (turned) Rlgl.PopMatrix();
+    }
+
+    /// <summary>A code point of Raylib's own font, placed as its DrawTextCodepoint places it.</summary>
+    static void DefaultGlyph(UiRenderer? into, Font font, int cp, Vector2 at, float size, RColor color)
+    {
+        if (into is null) { RL.DrawTextCodepoint(font, cp, at, size, color); return; }
+        int index = RL.GetGlyphIndex(font, cp);
+        float scale = size / font.BaseSize, pad = font.GlyphPadding;
+        var glyph = font.Glyphs[index];
+        var rec = font.Recs[index];
+        var dst = new Rectangle(at.X + glyph.OffsetX * scale - pad * scale, at.Y + glyph.OffsetY * scale - pad * scale,
+            (rec.Width + 2f * pad) * scale, (rec.Height + 2f * pad) * scale);
+        var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2f * pad, rec.Height + 2f * pad);
+        into.AddTexture(font.Texture.Id, font.Texture.Width, font.Texture.Height, src, dst, 0f, color);
+    }
+
+    /// <summary>A rectangle's outline as Raylib's DrawRectangleLinesEx makes it: four solid strips.</summary>
+    static void HollowBox(UiRenderer into, Rectangle rec, float thick, RColor color)
+    {
+        if (thick > rec.Width || thick > rec.Height) thick = rec.Width >= rec.Height ? rec.Height / 2 : rec.Width / 2;
+        into.AddRect(new Rectangle(rec.X, rec.Y, rec.Width, thick), 0f, color);
+        into.AddRect(new Rectangle(rec.X, rec.Y - thick + rec.Height, rec.Width, thick), 0f, color);
+        into.AddRect(new Rectangle(rec.X, rec.Y + thick, thick, rec.Height - thick * 2f), 0f, color);
+        into.AddRect(new Rectangle(rec.X - thick + rec.Width, rec.Y + thick, thick, rec.Height - thick * 2f), 0f, color);
     }
 
     /// <summary>One glyph as Raylib draws a font's code point: its padded cell, scaled from the size it was made at.</summary>
-    void DrawGlyph(in GlyphSlot slot, Vector2 at, float raster, RColor color)
+    void DrawGlyph(UiRenderer? into, in GlyphSlot slot, Vector2 at, float raster, RColor color)
     {
         const float pad = GlyphCache.Padding;
         float scale = raster / slot.PixelSize;
         var dst = new Rectangle(at.X + (slot.OffsetX - pad) * scale, at.Y + (slot.OffsetY - pad) * scale,
             (slot.Width + 2f * pad) * scale, (slot.Height + 2f * pad) * scale);
         var src = new Rectangle(slot.X - pad, slot.Y - pad, slot.Width + 2f * pad, slot.Height + 2f * pad);
-        RL.DrawTexturePro(_pages![slot.Page], src, dst, Vector2.Zero, 0f, color);
+        var page = _pages![slot.Page];
+        if (into is null) RL.DrawTexturePro(page, src, dst, Vector2.Zero, 0f, color);
+        else into.AddTexture(page.Id, page.Width, page.Height, src, dst, 0f, color);
     }
 
     public void Dispose()

@@ -12,6 +12,7 @@ namespace Quiver.Engine.Raylib;
 public sealed class RaylibBackend : IBackend, IDisposable
 {
     readonly GpuTextures _textures = new();
+    readonly GlDraws _draws;
     readonly WorldRenderer _world;
     readonly FontLibrary _fonts;
     readonly UiRenderer _ui;
@@ -34,9 +35,12 @@ public sealed class RaylibBackend : IBackend, IDisposable
     internal RaylibBackend(FontLibrary fonts)
     {
         if (!RL.IsWindowReady()) throw new InvalidOperationException("the window must exist before the backend");
+        _draws = new GlDraws();
+        _draws.Activate();
         _fonts = fonts;
-        _world = new WorldRenderer(_textures);
-        _ui = new UiRenderer(_textures, _fonts);
+        _fonts.Draws = _draws;
+        _world = new WorldRenderer(_textures, _draws);
+        _ui = new UiRenderer(_textures, _fonts, _draws);
     }
 
     public RaylibBackend() : this((Task<FontFace>?)null) { }
@@ -111,8 +115,12 @@ public sealed class RaylibBackend : IBackend, IDisposable
     public long FramesPresented => _frames;
     public long FramesUnchanged { get; private set; }
 
-    /// <summary>Draw calls of the last frame drawn.</summary>
+    /// <summary>GPU draws of the last frame drawn: meshes and the quad batch's runs (one texture and clip each).</summary>
     public int DrawCalls { get; private set; }
+
+    /// <summary>Of those, the UI's batches, and the batches its quads would have needed drawn strictly in paint order.</summary>
+    public int UiBatches { get; private set; }
+    public int UiPaintOrderBatches { get; private set; }
 
     public void Present(RenderView view)
     {
@@ -145,16 +153,20 @@ public sealed class RaylibBackend : IBackend, IDisposable
             _sinceDrawn = 0;
             _signature.Keep();
             _fonts.Incomplete = false;
-            _world.DrawCalls = 0;
-            _ui.DrawCalls = 0;
+            _draws.Count = 0;
+            _ui.Batches = 0;
+            _ui.PaintOrderBatches = 0;
             RL.BeginDrawing();
             try { DrawFrame(view, cameras, count, describe: false); }
             finally
             {
                 if (_capturePath is not null) Capture();
+                _draws.Flush();
                 RL.EndDrawing();
             }
-            DrawCalls = _world.DrawCalls + _ui.DrawCalls + 1;
+            DrawCalls = _draws.Count;
+            UiBatches = _ui.Batches;
+            UiPaintOrderBatches = _ui.PaintOrderBatches;
             if (_fonts.Incomplete) _signature.Forget();
         }
         finally
@@ -184,7 +196,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
         var path = _capturePath!;
         _capturePath = null;
         // Shapes draw at once, but text and quads wait in Raylib's batch: flush it so the capture has them.
-        Rlgl.DrawRenderBatchActive();
+        _draws.Flush();
         var image = RL.LoadImageFromScreen();
         _captureOk = RL.ExportImage(image, path);
         RL.UnloadImage(image);
@@ -195,10 +207,11 @@ public sealed class RaylibBackend : IBackend, IDisposable
     public void Dispose()
     {
         if (_frames > 0)
-            Log.Info($"render: {DrawCalls} draw calls in the last frame drawn; {FramesUnchanged} of {_frames} frames were unchanged and not drawn again");
+            Log.Info($"render: {DrawCalls} draw calls in the last frame drawn (the UI's {UiBatches} batches of one texture and clip, {UiPaintOrderBatches} in paint order); {FramesUnchanged} of {_frames} frames were unchanged and not drawn again");
         RaylibInput.Close();
         _fonts.Dispose();
         _world.Dispose();
         _textures.Dispose();
+        _draws.Dispose();
     }
 }

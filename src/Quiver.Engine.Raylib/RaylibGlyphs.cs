@@ -39,8 +39,14 @@ internal sealed unsafe class RaylibGlyphRasterizer : IGlyphRasterizer
 internal sealed unsafe class RaylibGlyphPages : IGlyphPages, IDisposable
 {
     readonly List<Texture2D> _textures = new();
+    readonly Action _flush;
 
-    public RaylibGlyphPages(int pageSize = 1024) => PageSize = pageSize;
+    /// <param name="flush">Hands what was drawn from the pages so far to the GPU.</param>
+    public RaylibGlyphPages(Action flush, int pageSize = 1024)
+    {
+        _flush = flush;
+        PageSize = pageSize;
+    }
 
     public int PageSize { get; }
     public int PageCount => _textures.Count;
@@ -81,7 +87,7 @@ internal sealed unsafe class RaylibGlyphPages : IGlyphPages, IDisposable
         fixed (byte* p = greyAlpha) RL.UpdateTextureRec(_textures[page], new Rectangle(x, y, width, height), p);
     }
 
-    public void Flush() => Rlgl.DrawRenderBatchActive();
+    public void Flush() => _flush();
 
     public void Dispose()
     {

@@ -23,6 +23,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     static readonly Matrix4x4 s_quadTurn = Matrix4x4.CreateRotationX(-MathF.PI / 2f);
 
     readonly GpuTextures _textures;
+    readonly GlDraws _draws;
     readonly LitShader _shader, _flat, _flatPlain;
     readonly RMesh[] _meshes = new RMesh[5];
     RMaterial _material;
@@ -46,16 +47,14 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _sig.Add(texture is null ? 0 : texture.Version);
     }
 
-    /// <summary>GPU draws made by the last frame drawn (meshes and flushes of the quad batch).</summary>
-    public int DrawCalls { get; set; }
-
     Item[] _opaque = new Item[256];
     Item[] _later = new Item[256];
     Camera[] _cameras = new Camera[8];
 
-    public WorldRenderer(GpuTextures textures)
+    public WorldRenderer(GpuTextures textures, GlDraws draws)
     {
         _textures = textures;
+        _draws = draws;
         // Light from above, a little from the front left, so box tops, fronts and sides read apart.
         var light = Mirror(new Vector3(0.35f, -1f, 0.55f));
         _shader = new LitShader(light, 0.38f);
@@ -147,6 +146,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
         else
         {
+            // Entering 3D flushes the batch: counted here, Raylib's own flush then finds it empty.
+            _draws.Flush();
             Rlgl.SetClipPlanes(cam.Near, Math.Max(cam.Near * 2f, cam.Far));
             RL.BeginMode3D(eye);
         }
@@ -217,8 +218,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     void Flush()
     {
         if (_sig is not null) return;
-        Rlgl.DrawRenderBatchActive();
-        DrawCalls++;
+        _draws.Flush();
     }
 
     // A cached delegate: a struct comparer would be boxed by the sort on every call.
@@ -264,7 +264,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             : mat.MainTexture is null ? _flatPlain.Shader : _flat.Shader;
         if (twoSided) Rlgl.DisableBackfaceCulling();
         RL.DrawMesh(_meshes[(int)shape], _material, model);
-        DrawCalls++;
+        _draws.CountDirect();
         if (twoSided) Rlgl.EnableBackfaceCulling();
     }
 
@@ -300,7 +300,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             _sig.Add(color);
             return;
         }
-        Rlgl.CheckRenderBatchLimit(8);
+        _draws.Reserve(1);
         // Begin first: a change of mode resets the draw call's texture.
         Rlgl.Begin(RlQuads);
         Rlgl.SetTexture(textureId);
@@ -366,7 +366,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 _sig.Add(a.Position); _sig.Add(b.Position); _sig.Add(side); _sig.Add(new Vector2(wa, wb)); _sig.Add(qa); _sig.Add(qb);
                 continue;
             }
-            Rlgl.CheckRenderBatchLimit(8);
+            _draws.Reserve(1);
             Rlgl.Begin(RlQuads);
             Rlgl.SetTexture(white);
             Rlgl.Color4ub(qa.R, qa.G, qa.B, qa.A); Vertex(Mirror(a.Position - side * (wa * 0.5f)), 0f, 0f);
