@@ -50,4 +50,8 @@ public class BattleFrameDecoderBenchmark
 
     [Benchmark]
     public BattleSnapshot? TenPlayersWithBuffsAimAndSkills() => BattleFrameDecoder.decodeFrame(_full, _options).snapshot;
+
+    /// <summary>The same frame decoded without a record cache: every name, buff, aim and skill group made anew.</summary>
+    [Benchmark]
+    public BattleSnapshot? TenPlayersWithBuffsAimAndSkillsUncached() => BattleFrameDecoder.decodeFrame(_full, new FrameDecodeOptions(1)).snapshot;
 }

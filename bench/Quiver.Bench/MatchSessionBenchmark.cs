@@ -15,6 +15,7 @@ public class MatchSessionBenchmark
     HeadlessHost _host = null!;
     BattleManager _battle = null!;
     BattleNet _net = null!;
+    NetManager _client = null!;
     BattleSnapshot _snapshot = null!;
     TempNetData _temp = null!;
 
@@ -33,6 +34,7 @@ public class MatchSessionBenchmark
         _temp.isInGame = true;
         _battle = BattleManager.Instance!;
         _net = BattleNet.Instance!;
+        _client = NetManager.Instance!;
         _snapshot = new BattleSnapshot { status = new SnapshotStatus() };
         for (int i = 0; i < 10; i++)
         {
@@ -52,6 +54,19 @@ public class MatchSessionBenchmark
     {
         _temp.eatObjId = 3;
         return _net.buildStateMessage(100, 3.25f, -1.5f);
+    }
+
+    /// <summary>
+    /// A state message on its whole way out of the client: written, queued for the battle connection and handed to
+    /// the network library by the worker's pass (which has no open socket here, so nothing goes further).
+    /// </summary>
+    [Benchmark]
+    public int SendStateMessage()
+    {
+        _temp.eatObjId = 3;
+        _net.requestUpMove(100, 3.25f, -1.5f);
+        _client.flushWsTexts();
+        return _net.SentCount;
     }
 
     [Benchmark]

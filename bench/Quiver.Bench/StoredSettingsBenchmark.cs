@@ -38,4 +38,13 @@ public class StoredSettingsBenchmark
         StoredSettings.WriteInt("key7", ++_value);
         StoredSettings.EndOfFrame();
     }
+
+    /// <summary>The same frame waited on until its file is on disk: what one written frame costs on every thread.</summary>
+    [Benchmark]
+    public void WriteThenFileWritten()
+    {
+        StoredSettings.WriteInt("key7", ++_value);
+        StoredSettings.EndOfFrame();
+        StoredSettings.Flush();
+    }
 }

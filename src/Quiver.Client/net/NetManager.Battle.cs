@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Quiver.Client.Battle.End;
@@ -30,10 +31,10 @@ public sealed partial class NetManager : NetTaskListener
     bool m_bWsOpened;
     // Names, buffs, aim and skill groups of the fighters, kept between frames of the battle connection (worker thread).
     readonly FrameRecordCache _frameRecords = new();
-    readonly List<string> m_listWsTexts = new();
-    readonly List<bool> m_listWsFlags = new();
-    readonly List<string> _sendTexts = new();
-    readonly List<bool> _sendFlags = new();
+    // Battle texts waiting for the worker, and the worker's batch of them. A text given as UTF-8 bytes travels in a
+    // buffer rented from the shared pool, given back once the network library has taken it.
+    readonly List<WsOutgoing> m_listWsTexts = new();
+    readonly List<WsOutgoing> _sendTexts = new();
     volatile bool m_bStopWorker;
     Thread? m_workerThread;
     volatile int sleepTime = 1;
@@ -103,32 +104,51 @@ public sealed partial class NetManager : NetTaskListener
         }
     }
 
-    void flushWsTexts()
+    internal void flushWsTexts()
     {
         SocketTrafficStats.instance.start();
         lock (s_lockQueue)
         {
-            _sendTexts.Clear(); _sendFlags.Clear();
+            _sendTexts.Clear();
             _sendTexts.AddRange(m_listWsTexts);
-            _sendFlags.AddRange(m_listWsFlags);
-            m_listWsTexts.Clear(); m_listWsFlags.Clear();
+            m_listWsTexts.Clear();
         }
         for (int i = 0; i < _sendTexts.Count; i++)
         {
-            bool flag = i < _sendFlags.Count && _sendFlags[i];
-            lock (s_lockBridge) m_NetSdkBridge?.sendText(WsTaskName, _sendTexts[i], flag);
+            var item = _sendTexts[i];
+            try
+            {
+                lock (s_lockBridge)
+                {
+                    var bridge = m_NetSdkBridge;
+                    if (bridge is null) continue;
+                    if (item.utf8 is null) bridge.sendText(WsTaskName, item.text!, item.flag);
+                    else bridge.sendText(WsTaskName, item.utf8.AsSpan(0, item.length), item.flag);
+                }
+            }
+            finally
+            {
+                if (item.utf8 is not null) ArrayPool<byte>.Shared.Return(item.utf8);
+            }
         }
+        _sendTexts.Clear();
     }
 
     /// <summary>Queues a battle text for the worker; any thread.</summary>
     public void postWsTask(string text, bool flag)
     {
-        lock (s_lockQueue)
-        {
-            m_listWsTexts.Add(text);
-            m_listWsFlags.Add(flag);
-        }
+        lock (s_lockQueue) m_listWsTexts.Add(new WsOutgoing(text, null, 0, flag));
     }
+
+    /// <summary>Queues a battle text given as its UTF-8 bytes, copied before this returns; any thread.</summary>
+    public void postWsTask(ReadOnlySpan<byte> utf8, bool flag)
+    {
+        var buffer = ArrayPool<byte>.Shared.Rent(Math.Max(1, utf8.Length));
+        utf8.CopyTo(buffer);
+        lock (s_lockQueue) m_listWsTexts.Add(new WsOutgoing(null, buffer, utf8.Length, flag));
+    }
+
+    readonly record struct WsOutgoing(string? text, byte[]? utf8, int length, bool flag);
 
     // ---------------------------------------------------------------- connecting
 

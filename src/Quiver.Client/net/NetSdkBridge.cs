@@ -146,6 +146,15 @@ public class NetSdkBridge
         }
     }
 
+    /// <summary>The same as <see cref="sendText(string, string, bool)"/> for a text given as UTF-8 bytes.</summary>
+    public virtual void sendText(string task, ReadOnlySpan<byte> utf8, bool flag)
+    {
+        lock (_lock)
+        {
+            if (_sockets.TryGetValue(task, out var s) && s.Socket is not null) s.Socket.SendText(utf8);
+        }
+    }
+
     /// <summary>Starts one request; the result arrives through the callback in a later poll.</summary>
     public virtual string sendHttpTask(string task, int method, string url, string body, SdkHttpCallback callback)
     {

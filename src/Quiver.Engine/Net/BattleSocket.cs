@@ -66,6 +66,9 @@ public sealed class BattleSocket : IDisposable
 
     public bool SendText(string text) => Enqueue(Encoding.UTF8.GetBytes(text ?? ""), WebSocketMessageType.Text);
 
+    /// <summary>A text message given as its UTF-8 bytes (the caller's to keep valid UTF-8), copied before this returns.</summary>
+    public bool SendText(ReadOnlySpan<byte> utf8) => Enqueue(utf8, WebSocketMessageType.Text);
+
     public bool SendBinary(ReadOnlySpan<byte> data) => Enqueue(data, WebSocketMessageType.Binary);
 
     bool Enqueue(ReadOnlySpan<byte> data, WebSocketMessageType type)

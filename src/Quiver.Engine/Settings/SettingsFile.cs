@@ -20,31 +20,38 @@ internal static class SettingsFile
     public static byte[] Serialize(ReadOnlySpan<KeyValuePair<string, SettingValue>> entries)
     {
         var buffer = new ArrayBufferWriter<byte>(256 + entries.Length * 32);
-        using (var w = new Utf8JsonWriter(buffer, s_writerOptions))
-        {
-            w.WriteStartObject();
-            w.WriteNumber("format", Format);
-            w.WriteStartObject("values");
-            foreach (var (key, value) in entries)
-            {
-                w.WriteStartArray(key);
-                switch (value.Kind)
-                {
-                    case SettingKind.Int: w.WriteStringValue("int"); w.WriteNumberValue((int)value.Integer); break;
-                    case SettingKind.Long: w.WriteStringValue("long"); w.WriteNumberValue(value.Integer); break;
-                    case SettingKind.Float:
-                        w.WriteStringValue("float");
-                        if (float.IsFinite(value.Real)) w.WriteNumberValue(value.Real);
-                        else w.WriteStringValue(value.Real.ToString(CultureInfo.InvariantCulture));
-                        break;
-                    default: w.WriteStringValue("text"); w.WriteStringValue(value.Text ?? ""); break;
-                }
-                w.WriteEndArray();
-            }
-            w.WriteEndObject();
-            w.WriteEndObject();
-        }
+        using (var w = NewWriter(buffer)) Write(entries, w);
         return buffer.WrittenSpan.ToArray();
+    }
+
+    /// <summary>A JSON writer in the file's form, for a caller that keeps one and resets it for each file.</summary>
+    public static Utf8JsonWriter NewWriter(IBufferWriter<byte> into) => new(into, s_writerOptions);
+
+    /// <summary>Writes the file's bytes through <paramref name="w"/> (reset by the caller) and flushes them to its buffer.</summary>
+    public static void Write(ReadOnlySpan<KeyValuePair<string, SettingValue>> entries, Utf8JsonWriter w)
+    {
+        w.WriteStartObject();
+        w.WriteNumber("format", Format);
+        w.WriteStartObject("values");
+        foreach (var (key, value) in entries)
+        {
+            w.WriteStartArray(key);
+            switch (value.Kind)
+            {
+                case SettingKind.Int: w.WriteStringValue("int"); w.WriteNumberValue((int)value.Integer); break;
+                case SettingKind.Long: w.WriteStringValue("long"); w.WriteNumberValue(value.Integer); break;
+                case SettingKind.Float:
+                    w.WriteStringValue("float");
+                    if (float.IsFinite(value.Real)) w.WriteNumberValue(value.Real);
+                    else w.WriteStringValue(value.Real.ToString(CultureInfo.InvariantCulture));
+                    break;
+                default: w.WriteStringValue("text"); w.WriteStringValue(value.Text ?? ""); break;
+            }
+            w.WriteEndArray();
+        }
+        w.WriteEndObject();
+        w.WriteEndObject();
+        w.Flush();
     }
 
     /// <summary>

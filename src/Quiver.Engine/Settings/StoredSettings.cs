@@ -1,5 +1,7 @@
+using System.Buffers;
 using System.Diagnostics;
 using System.Globalization;
+using System.Text.Json;
 
 namespace Quiver.Engine;
 
@@ -32,6 +34,15 @@ public static class StoredSettings
     static long s_retryAtMs;
     static bool s_failing;
     static readonly TimeSpan s_retryPause = TimeSpan.FromSeconds(1);
+    // The writer thread's own: the file's bytes are written into one reused buffer by one reused JSON writer, so a
+    // rewrite of the file allocates only what opening and replacing the file takes.
+    static ArrayBufferWriter<byte> s_fileBuffer = new(FileBufferBytes);
+    static Utf8JsonWriter? s_fileJson;
+    static string s_fileFolder = "";
+    static string s_filePath = "";
+    // A buffer grown past this by a large file is let go after its write instead of kept for the game's life.
+    const int KeptFileBufferBytes = 256 * 1024;
+    const int FileBufferBytes = 4096;
 
     /// <summary>Past this the file is not loaded (kept aside); it keeps start-up and every rewrite small.</summary>
     internal const int MaxFileBytes = 4 * 1024 * 1024;
@@ -231,7 +242,7 @@ public static class StoredSettings
             string? failure = null;
             try
             {
-                AtomicFile.Write(Path.Combine(folder, SettingsFile.FileName), SettingsFile.Serialize(snapshot.AsSpan(0, count)));
+                WriteFile(folder, snapshot.AsSpan(0, count));
             }
             catch (Exception ex)
             {
@@ -254,6 +265,29 @@ public static class StoredSettings
                 else s_failing = false;
                 Monitor.PulseAll(s_lock);
             }
+        }
+    }
+
+    /// <summary>Replaces the settings file in <paramref name="folder"/> with the entries. Writer thread only.</summary>
+    static void WriteFile(string folder, ReadOnlySpan<KeyValuePair<string, SettingValue>> entries)
+    {
+        if (!string.Equals(folder, s_fileFolder, StringComparison.Ordinal))
+        {
+            s_fileFolder = folder;
+            s_filePath = Path.Combine(folder, SettingsFile.FileName);
+        }
+        var buffer = s_fileBuffer;
+        buffer.ResetWrittenCount();
+        if (s_fileJson is null) s_fileJson = SettingsFile.NewWriter(buffer);
+        else s_fileJson.Reset(buffer);
+        try
+        {
+            SettingsFile.Write(entries, s_fileJson);
+            AtomicFile.Write(s_filePath, buffer.WrittenSpan);
+        }
+        finally
+        {
+            if (buffer.Capacity > KeptFileBufferBytes) s_fileBuffer = new ArrayBufferWriter<byte>(FileBufferBytes);
         }
     }
 

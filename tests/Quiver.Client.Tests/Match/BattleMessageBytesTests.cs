@@ -1,7 +1,9 @@
+using System.Text;
 using System.Text.Json.Nodes;
 using Quiver.Client.Battle.Companions;
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Core;
+using Quiver.Client.Net;
 using Quiver.Engine;
 
 namespace Quiver.Client.Tests.Match;
@@ -19,7 +21,33 @@ public class BattleMessageBytesTests
         { "team", """{"roomId":0,"entityId":1,"protocl":27,"x":0,"y":0,"w":1280,"h":720,"timestamp":1768478400017,"version":"1.0","taskId":"plume","pairType":2,"isRestart":0,"args":{"skillMoveX":0.0,"skillMoveY":0.0,"skillTime":0,"hpMax":100.0,"moving":0,"skillId":-1,"attEntityId":0,"attEntityX":0,"attEntityY":0,"skillErp":0.0,"skillRefHp":0.0,"eatObjId":-1,"eatObjType":-1,"roomType":1}}""" },
     };
 
-    static string Message(string state)
+    /// <summary>The network library with no socket: it keeps each battle text it is handed, as its bytes.</summary>
+    sealed class RecordingBridge : NetSdkBridge
+    {
+        public readonly List<byte[]> Sent = new();
+        public override void sendText(string task, string text, bool flag) => Sent.Add(Encoding.UTF8.GetBytes(text));
+        public override void sendText(string task, ReadOnlySpan<byte> utf8, bool flag) => Sent.Add(utf8.ToArray());
+    }
+
+    delegate string Send(BattleNet net, long entityId, float x, float y);
+
+    static string Message(string state) => Message(state, static (net, id, x, y) => net.buildStateMessage(id, x, y));
+
+    /// <summary>The message of a state as the worker hands it on: written by the send path, queued and taken by the worker's pass.</summary>
+    static string Queued(string state)
+    {
+        var bridge = new RecordingBridge();
+        return Message(state, (net, id, x, y) =>
+        {
+            var client = NetManager.Instance!;
+            client.SetBridge(bridge);
+            net.requestUpMove(id, x, y);
+            client.flushWsTexts();
+            return Encoding.UTF8.GetString(Assert.Single(bridge.Sent));
+        });
+    }
+
+    static string Message(string state, Send send)
     {
         using var host = HeadlessHost.Start();
         MatchFixture.Scene(host, state == "team" ? ModeType.eTeamUnlimited : ModeType.eOneUnlimited, online: true);
@@ -34,10 +62,10 @@ public class BattleMessageBytesTests
                 temp.enemyId = 123456789012; temp.enemyX = -3.5f; temp.enemyY = 250.125f;
                 temp.enemyHurt = 12.345f; temp.myHurt = 0.01f; temp.eatObjId = 4; temp.eatObjType = 1;
                 net.setRoomId(77);
-                return net.buildStateMessage(-7, 3.14159f, -2.567f);
+                return send(net, -7, 3.14159f, -2.567f);
             case "quiet skill":
                 temp.learnSkillId = 3; temp.learnSkillType = 3; temp.incExp = 0; temp.moveX = -0.005f; temp.myHurt = 1e6f;
-                return net.buildStateMessage(long.MaxValue, 1e5f, -0.001f);
+                return send(net, long.MaxValue, 1e5f, -0.001f);
             case "companions":
                 // Two companions of the local player whose states hold every kind of value the writer meets.
                 var babies = BabyManager.Instance!;
@@ -50,9 +78,9 @@ public class BattleMessageBytesTests
                     second.jsonState[k] = v;
                 babies.m_MyBabyList["3 5"] = first;
                 babies.m_MyBabyList["4 5"] = second;
-                return net.buildStateMessage(5, 0, 0);
+                return send(net, 5, 0, 0);
             default:
-                return net.buildStateMessage(1, 0, 0);
+                return send(net, 1, 0, 0);
         }
     }
 
@@ -61,5 +89,6 @@ public class BattleMessageBytesTests
     public void A_state_message_is_written_byte_for_byte_as_before(string state, string expected)
     {
         Assert.Equal(expected, Message(state));
+        Assert.Equal(expected, Queued(state));
     }
 }

@@ -155,6 +155,30 @@ public class StoredSettingsTests
         finally { Directory.Delete(folder, true); }
     }
 
+    [Fact]
+    public void A_file_rewritten_after_a_large_value_holds_only_what_the_store_then_holds()
+    {
+        var folder = NewFolder();
+        try
+        {
+            using var host = HeadlessHost.Start(dataFolder: folder);
+            // The writer reuses its buffer between files, and lets one that a large file grew go.
+            StoredSettings.WriteText("big", new string('x', 300_000));
+            StoredSettings.WriteInt("small", 1);
+            StoredSettings.Flush();
+            Assert.True(new FileInfo(SettingsPath(folder)).Length > 300_000);
+            StoredSettings.Remove("big");
+            for (int i = 2; i <= 3; i++)
+            {
+                StoredSettings.WriteInt("small", i);
+                StoredSettings.Flush();
+                var bytes = File.ReadAllBytes(SettingsPath(folder));
+                Assert.Equal("{\"format\":1,\"values\":{\"small\":[\"int\"," + i + "]}}", Encoding.UTF8.GetString(bytes));
+            }
+        }
+        finally { Directory.Delete(folder, true); }
+    }
+
     sealed class SavesOnTeardown : Behaviour
     {
         protected override void OnDisabled() => StoredSettings.WriteInt("closed-panel", 1);

@@ -40,9 +40,6 @@ public sealed class BattleMessageText
         return _buffer.WrittenSpan;
     }
 
-    /// <summary>The message as text (what the battle connection's queue takes).</summary>
-    public string FinishText() => Encoding.UTF8.GetString(Finish());
-
     public void Int(ReadOnlySpan<byte> name, long value)
     {
         _json.WritePropertyName(name);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Json.Nodes;
 using Quiver.Client.Battle.Companions;
 using Quiver.Client.Battle.World;
@@ -52,9 +53,10 @@ public sealed class BattleNet : Singleton<BattleNet>
         if (hud != null) hud.UpdateNetDelay();
         lastSendTime = now;
         _lastSendMonotonic = mono;
-        var text = buildStateMessage(entityId, x, y);
-        temp.flow += text.Length;
-        if (net != null) net.postWsTask(text, false);
+        var message = writeStateMessage(entityId, x, y);
+        temp.flow += message.Length;
+        // The connection's queue copies the bytes into a buffer of its pool: no text is made for the message.
+        if (net != null) net.postWsTask(message, false);
         SentCount++;
         if (GlobalConfig.showDebugOverlay)
         {
@@ -67,7 +69,14 @@ public sealed class BattleNet : Singleton<BattleNet>
         }
     }
 
-    public string buildStateMessage(long entityId, float x, float y)
+    /// <summary>The state message as text (what <see cref="writeStateMessage"/> writes).</summary>
+    public string buildStateMessage(long entityId, float x, float y) => Encoding.UTF8.GetString(writeStateMessage(entityId, x, y));
+
+    /// <summary>
+    /// Writes the state message into the reused buffer and clears the pending actions it carries. The bytes are
+    /// valid until the next message is written.
+    /// </summary>
+    public ReadOnlySpan<byte> writeStateMessage(long entityId, float x, float y)
     {
         var temp = TempNetData.Instance!;
         var mode = ModeTypes.Current();
@@ -122,7 +131,7 @@ public sealed class BattleNet : Singleton<BattleNet>
         json.WriteEndObject();
         json.WriteEndObject();
         clearPendingActions(temp);
-        return w.FinishText();
+        return w.Finish();
     }
 
     bool IsRestart(ModeType mode)
