@@ -55,11 +55,17 @@ public static class EndRoadProbe
                     var again = OfflineMatch.Button(UIPanelId.UI_GameOver, "bg/button_again");
                     if (again != null) match.Host.Click(again);
                     match.WaitForHero();
+                    if (Environment.GetEnvironmentVariable("PROBE_GC") == "collect1") GC.Collect(1);
+                    if (Environment.GetEnvironmentVariable("PROBE_GC") == "collect2") GC.Collect();
                 }
                 match.Play(600);
                 match.Host.SetSticks(default, default);
                 frames.BeginRoad();
+                var mode = GCSettings.LatencyMode;
+                if (Environment.GetEnvironmentVariable("PROBE_GC") == "low") GCSettings.LatencyMode = GCLatencyMode.LowLatency;
+                if (Environment.GetEnvironmentVariable("PROBE_GC") == "sustained") GCSettings.LatencyMode = GCLatencyMode.SustainedLowLatency;
                 EndRoadFrames.Road(match.Host, frames.Frame);
+                GCSettings.LatencyMode = mode;
                 frames.EndRoad();
             }
             // The runtime's events come over a session with some delay: wait for the last ones.

@@ -109,6 +109,7 @@ public sealed class GameValues : Singleton<GameValues>
     {
         StartCommon();
         reset();
+        MatchHeap.CollectAfterStart();
         return EnterOrGuide();
     }
 
