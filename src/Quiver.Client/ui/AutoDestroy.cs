@@ -6,10 +6,13 @@ namespace Quiver.Client.Ui;
 /// Gives an object a lifetime counted from the component's start: destroyed <see cref="destroyTime"/> seconds
 /// later, or faded out over the last 0.2 s first when <see cref="fadeOut"/> is set.
 /// </summary>
-public class AutoDestroy : Behaviour
+public class AutoDestroy : Behaviour, IReusable
 {
     public bool fadeOut;
     public float destroyTime = 1f;
+
+    /// <summary>Nothing of its own to reset: its two settings come from the template.</summary>
+    public void ResetForReuse() { }
 
     protected override void OnFirstFrame()
     {

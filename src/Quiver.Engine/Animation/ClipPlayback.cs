@@ -51,6 +51,20 @@ internal sealed class ClipPlayback
         IsPlaying = false;
     }
 
+    /// <summary>Back to the state of a new playback; the buffers stay.</summary>
+    public void Reset()
+    {
+        Stop();
+        _generation = 0;
+        _state = null;
+        _host = null;
+        Array.Clear(_targets);
+        Array.Clear(_alphas);
+        _fadeSeconds = 0f;
+        _fadeElapsed = 0f;
+        _fresh = false;
+    }
+
     void Grow(int n)
     {
         if (_targets.Length >= n) return;

@@ -4,7 +4,7 @@ namespace Quiver.Engine;
 /// Plays named clips on its object and the objects below it, one at a time, in game time × the clip's
 /// speed. Disabled it stands still. The first clip added is the default one.
 /// </summary>
-public sealed class ClipPlayer : Component, IAnimated
+public sealed class ClipPlayer : Component, IAnimated, IReusable
 {
     [Kept] List<Clip> _clips = new();
     [Kept] string _defaultClip = "";
@@ -125,4 +125,13 @@ public sealed class ClipPlayer : Component, IAnimated
     }
 
     protected override void OnDisabled() => EngineRuntime.Current.Animation.Unregister(this);
+
+    // The clip states stay, put back to their start (the clip list is refilled from the template after this).
+    public void ResetForReuse()
+    {
+        _playback.Reset();
+        for (int i = 0; i < _states.Count; i++) _states[i].Reset();
+        _reported = null;
+        _playedSinceEnable = false;
+    }
 }

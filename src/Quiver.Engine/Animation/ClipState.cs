@@ -18,6 +18,14 @@ public sealed class ClipState
     }
     public bool Loop { get; set; }
 
+    /// <summary>Back to the state a new one of the same clip has.</summary>
+    internal void Reset()
+    {
+        _time = 0f;
+        Speed = 1f;
+        Loop = Clip.Loop;
+    }
+
     internal ClipState(Clip clip)
     {
         Clip = clip;

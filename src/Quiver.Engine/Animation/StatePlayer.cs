@@ -4,7 +4,7 @@ namespace Quiver.Engine;
 /// A state machine of clips: <see cref="Play"/> switches to a state and restarts it at 0; the default state
 /// plays on enable. States are clips with their events; speed applies to all.
 /// </summary>
-public sealed class StatePlayer : Component, IAnimated
+public sealed class StatePlayer : Component, IAnimated, IReusable
 {
     [Kept] List<Clip> _states = new();
     [Kept] string _defaultState = "";
@@ -75,4 +75,12 @@ public sealed class StatePlayer : Component, IAnimated
     }
 
     protected override void OnDisabled() => EngineRuntime.Current.Animation.Unregister(this);
+
+    public void ResetForReuse()
+    {
+        _playback.Reset();
+        for (int i = 0; i < _runtime.Count; i++) _runtime[i].Reset();
+        _reported = null;
+        _playedSinceEnable = false;
+    }
 }

@@ -16,6 +16,7 @@ public abstract class Component
     internal bool _effective;
     internal bool _pendingStart;
     internal bool _tornDown;
+    internal bool _inAll;
     internal long _order;
     internal HookSet _hooks;
     bool _enabled = true;

@@ -63,7 +63,7 @@ public sealed partial class EngineRuntime
     {
         o._inert = false;
         o._activeInTree = false;
-        foreach (var c in o._components) _all.Add(c);
+        foreach (var c in o._components) { _all.Add(c); c._inAll = true; }
         foreach (var child in o.Transform._children) MarkLive(child.Object);
     }
 

@@ -93,6 +93,7 @@ public sealed partial class EngineRuntime
     internal void OnComponentAdded(Component c)
     {
         _all.Add(c);
+        c._inAll = true;
         var obj = c._owner!;
         if (obj.ActiveInTree) CreateAndEnable(c);
     }
@@ -299,10 +300,13 @@ public sealed partial class EngineRuntime
         var parent = o.Transform.Parent;
         if (parent is not null) parent._children.Remove(o.Transform);
         else _roots.Remove(o);
+        if (o._pooled && !IsQuitting) _toPark.Add(o);
     }
 
     void TeardownTree(SceneObject o)
     {
+        // A pooled copy that goes with its parent's tree goes for good.
+        if (o._pooled) InstancePool.Forget(o);
         TeardownComponents(o);
         var children = o.Transform._children;
         for (int i = 0; i < children.Count; i++) TeardownTree(children[i].Object);
@@ -354,10 +358,73 @@ public sealed partial class EngineRuntime
         }
         if (_deadInAll > 256 || (_deadInAll > 0 && _deadInAll * 4 > _all.Count))
         {
-            _all.RemoveAll(static c => c._dead && (c._tornDown || !c._created));
+            _all.RemoveAll(static c =>
+            {
+                if (!c._dead || !(c._tornDown || !c._created)) return false;
+                c._inAll = false;
+                return true;
+            });
             _deadInAll = 0;
             foreach (var c in _all) if (c._dead) _deadInAll++;
         }
+        if (_toPark.Count > 0) ParkTornDown();
+    }
+
+    readonly List<SceneObject> _toPark = new(16);
+
+    // Pooled copies torn down this frame go back to their pools once nothing of the frame refers to them any more:
+    // the hook lists dropped their components above, and delayed destroys of ended objects are dropped here.
+    void ParkTornDown()
+    {
+        for (int i = _delayedDestroy.Count - 1; i >= 0; i--)
+            if (_delayedDestroy[i].obj._destroyed) _delayedDestroy.RemoveAt(i);
+        for (int i = 0; i < _toPark.Count; i++)
+        {
+            var o = _toPark[i];
+            try { InstancePool.Park(o); }
+            catch (Exception ex)
+            {
+                Log.Exception(ex, $"returning '{o.Name}' to its pool");
+                InstancePool.Forget(o);
+            }
+        }
+        _toPark.Clear();
+    }
+
+    /// <summary>Brings a parked pooled copy back into the world under parent, as a new copy comes in.</summary>
+    internal void Revive(SceneObject root, Transform? parent)
+    {
+        ReviveTree(root);
+        var t = root.Transform;
+        t.DetachRaw();
+        if (parent is null) AddRoot(root);
+        else parent.AttachRaw(t);
+        if (parent is not null && parent.Object._destroyed) DestroyObject(root, 0f);
+        RefreshActiveTree(root);
+    }
+
+    void ReviveTree(SceneObject o)
+    {
+        o._destroyed = false;
+        o._activeInTree = false;
+        o._keep = false;
+        o._order = NextOrder();
+        var list = o._components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            c._dead = false;
+            c._created = false;
+            c._started = false;
+            c._effective = false;
+            c._pendingStart = false;
+            c._tornDown = false;
+            c._order = NextOrder();
+            if (c._inAll) { if (_deadInAll > 0) _deadInAll--; }
+            else { _all.Add(c); c._inAll = true; }
+        }
+        var children = o.Transform._children;
+        for (int i = 0; i < children.Count; i++) ReviveTree(children[i].Object);
     }
 
     // ---------------------------------------------------------------- app events

@@ -70,7 +70,7 @@ internal static class ObjectCopier
     const int CloneNamesKept = 2048;
 
     /// <summary>The name of a copy: the original's with "(Clone)"; the few names a game copies over and over are kept.</summary>
-    static string CloneName(string name)
+    internal static string CloneName(string name)
     {
         if (s_cloneNames.TryGetValue(name, out var kept)) return kept;
         var clone = name + "(Clone)";
@@ -106,6 +106,102 @@ internal static class ObjectCopier
             var spare = s_spare ??= new Stack<Scratch>(KeepAtMost);
             if (small && spare.Count < KeepAtMost) spare.Push(s);
         }
+    }
+
+    /// <summary>
+    /// Puts a pooled copy whose tree has the template's shape back into the state <see cref="Copy"/> gives: per
+    /// object the template's name (the root keeps its own), tag, layer, active flag and local transform; per
+    /// component the template's enabled flag, <see cref="IReusable.ResetForReuse"/>, then the kept fields copied
+    /// again (lists into the copy's own lists) and <see cref="ICopyAware.AfterCopy"/>.
+    /// </summary>
+    internal static void Refill(SceneObject template, SceneObject copy)
+    {
+        var scratch = Scratch.Take();
+        try
+        {
+            var map = scratch.Map;
+            var pairs = scratch.Pairs;
+            MapTree(template, copy, map, pairs, isRoot: true);
+            for (int i = 0; i < pairs.Count; i++)
+            {
+                var (from, to) = pairs[i];
+                try { ((IReusable)to).ResetForReuse(); }
+                catch (Exception ex) { Log.Exception(ex, $"{to.GetType().Name}.ResetForReuse"); }
+                RefillComponentFields(from, to, map);
+            }
+        }
+        finally { Scratch.Give(scratch); }
+    }
+
+    static void MapTree(SceneObject o, SceneObject copy, Dictionary<object, object> map, List<(Component, Component)> pairs, bool isRoot)
+    {
+        map[o] = copy;
+        map[o.Transform] = copy.Transform;
+        if (!isRoot) copy.Name = o.Name;
+        copy.Tag = o.Tag;
+        copy.Layer = o.Layer;
+        copy._activeSelf = o._activeSelf;
+        var t = copy.Transform;
+        t.LocalPosition = o.Transform.LocalPosition;
+        t.LocalRotation = o.Transform.LocalRotation;
+        t.LocalScale = o.Transform.LocalScale;
+        var from = o._components;
+        var to = copy._components;
+        for (int i = 0; i < from.Count; i++)
+        {
+            map[from[i]] = to[i];
+            to[i].Enabled = from[i].Enabled;
+            pairs.Add((from[i], to[i]));
+        }
+        var children = o.Transform._children;
+        var copies = copy.Transform._children;
+        for (int i = 0; i < children.Count; i++) MapTree(children[i].Object, copies[i].Object, map, pairs, isRoot: false);
+    }
+
+    static void RefillComponentFields(Component from, Component to, Dictionary<object, object> map)
+    {
+        var fields = s_refillPlans.GetOrAdd(from.GetType(), static t => BuildPlan(t, refill: true));
+        for (int i = 0; i < fields.Length; i++)
+        {
+            try { fields[i](from, to, map); }
+            catch (Exception ex) { Log.Exception(ex, $"refilling {from.GetType().Name} field {i}"); }
+        }
+        if (to is ICopyAware aware)
+        {
+            try { aware.AfterCopy(from); } catch (Exception ex) { Log.Exception(ex, $"{to.GetType().Name}.AfterCopy"); }
+        }
+    }
+
+    static readonly ConcurrentDictionary<Type, Action<object, object, Dictionary<object, object>>[]> s_refillPlans = new();
+    static readonly MethodInfo s_refillValue = typeof(ObjectCopier).GetMethod(nameof(RefillValue), BindingFlags.NonPublic | BindingFlags.Static)!;
+    static readonly ConcurrentDictionary<Type, Action<object, object>> s_plainListRefillers = new();
+
+    static void RefillPlainList<T>(object from, object into)
+    {
+        var target = (List<T>)into;
+        target.Clear();
+        target.AddRange((List<T>)from);
+    }
+
+    /// <summary>A kept value copied again onto a pooled copy: a list goes into the copy's own list of the same type.</summary>
+    static object? RefillValue(object? v, object? current, Dictionary<object, object> map)
+    {
+        if (v is null || current is null || ReferenceEquals(v, current)) return CopyValue(v, map);
+        var type = v.GetType();
+        if (current.GetType() != type || !type.IsGenericType || type.GetGenericTypeDefinition() != typeof(List<>)) return CopyValue(v, map);
+        var element = type.GetGenericArguments()[0];
+        if (IsPlain(element))
+        {
+            s_plainListRefillers.GetOrAdd(type, static t =>
+                (Action<object, object>)typeof(ObjectCopier).GetMethod(nameof(RefillPlainList), BindingFlags.NonPublic | BindingFlags.Static)!
+                    .MakeGenericMethod(t.GetGenericArguments()[0]).CreateDelegate(typeof(Action<object, object>)))(v, current);
+            return current;
+        }
+        var src = (IList)v;
+        var into = (IList)current;
+        into.Clear();
+        for (int i = 0; i < src.Count; i++) into.Add(CopyValue(src[i], map));
+        return current;
     }
 
     static SceneObject CopyTree(SceneObject o, Dictionary<object, object> map, List<(Component, Component)> pairs)
@@ -235,6 +331,10 @@ internal static class ObjectCopier
         ? (a, b, _) => field.SetValue(b, field.GetValue(a))
         : (a, b, m) => field.SetValue(b, CopyValue(field.GetValue(a), m));
 
+    static Action<object, object, Dictionary<object, object>> ReflectedRefill(FieldInfo field) => IsPlain(field.FieldType)
+        ? (a, b, _) => field.SetValue(b, field.GetValue(a))
+        : (a, b, m) => field.SetValue(b, RefillValue(field.GetValue(a), field.GetValue(b), m));
+
     static Action<object, object, Dictionary<object, object>>[] ReflectedPlan(Type type)
     {
         var fields = ComponentFields(type);
@@ -247,7 +347,7 @@ internal static class ObjectCopier
     /// One compiled copier per kept field: value-like fields are assigned directly (no boxing, no reflection per
     /// copy), the rest go through <see cref="CopyValue"/> for remapping.
     /// </summary>
-    static Action<object, object, Dictionary<object, object>>[] BuildPlan(Type type)
+    static Action<object, object, Dictionary<object, object>>[] BuildPlan(Type type, bool refill = false)
     {
         var fields = ComponentFields(type);
         var plan = new Action<object, object, Dictionary<object, object>>[fields.Length];
@@ -257,7 +357,7 @@ internal static class ObjectCopier
             // Readonly fields cannot be assigned by an expression tree; they keep reflection.
             if (f.IsInitOnly)
             {
-                plan[i] = Reflected(f);
+                plan[i] = refill ? ReflectedRefill(f) : Reflected(f);
                 continue;
             }
             var from = System.Linq.Expressions.Expression.Parameter(typeof(object), "from");
@@ -268,7 +368,10 @@ internal static class ObjectCopier
             System.Linq.Expressions.Expression value = IsPlain(f.FieldType)
                 ? source
                 : System.Linq.Expressions.Expression.Convert(
-                    System.Linq.Expressions.Expression.Call(s_copyValue, System.Linq.Expressions.Expression.Convert(source, typeof(object)), map),
+                    refill
+                        ? System.Linq.Expressions.Expression.Call(s_refillValue, System.Linq.Expressions.Expression.Convert(source, typeof(object)),
+                            System.Linq.Expressions.Expression.Convert(target, typeof(object)), map)
+                        : System.Linq.Expressions.Expression.Call(s_copyValue, System.Linq.Expressions.Expression.Convert(source, typeof(object)), map),
                     f.FieldType);
             plan[i] = System.Linq.Expressions.Expression.Lambda<Action<object, object, Dictionary<object, object>>>(
                 System.Linq.Expressions.Expression.Assign(target, value), from, to, map).Compile();

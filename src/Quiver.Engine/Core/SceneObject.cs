@@ -14,6 +14,9 @@ public sealed class SceneObject
     internal bool _activeSelf = true;
     internal bool _activeInTree;
     internal bool _keep;
+    // Made by InstancePool.Take (it comes back when destroyed) and waiting there now.
+    internal bool _pooled;
+    internal bool _parked;
     internal long _order;
     int _layer;
 

@@ -147,6 +147,13 @@ public sealed class Transform
         if (!Object._inert) rt.RefreshActiveTree(Object);
     }
 
+    /// <summary>Drops the link to the parent a torn-down object still remembers (pooled copies made new again).</summary>
+    internal void DetachRaw()
+    {
+        _parent = null;
+        MarkDirty();
+    }
+
     /// <summary>Links a child without any bookkeeping (copies and background builds).</summary>
     internal void AttachRaw(Transform child)
     {

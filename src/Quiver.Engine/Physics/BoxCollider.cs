@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Quiver.Engine;
 
 /// <summary>A box in the object's local space, oriented and scaled by its world transform.</summary>
-public sealed class BoxCollider : Collider
+public sealed class BoxCollider : Collider, IReusable
 {
     [Kept] Vector3 _size = Vector3.One;
 

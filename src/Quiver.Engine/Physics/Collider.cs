@@ -45,6 +45,13 @@ public abstract class Collider : Component
 
     internal void MarkChanged() => _configVersion++;
 
+    /// <summary>A pooled copy's collider starts again as a new one: unregistered (it is), configuration unchanged.</summary>
+    public void ResetForReuse()
+    {
+        _slot = -1;
+        _configVersion = 0;
+    }
+
     internal abstract void ComputeShape(out ColliderShape shape);
 
     protected override void OnEnabled() => EngineRuntime.Current.Physics.Register(this);

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Quiver.Engine;
 
 /// <summary>A sphere around a local centre; the radius grows with the largest absolute world scale.</summary>
-public sealed class SphereCollider : Collider
+public sealed class SphereCollider : Collider, IReusable
 {
     [Kept] float _radius = 0.5f;
 

@@ -30,6 +30,16 @@ public sealed class Material
     /// <summary>What a renderer without a material (or with a destroyed one) draws with.</summary>
     public static Material Default { get; } = new("Default");
 
+    /// <summary>Makes target this material's copy, as <see cref="Clone"/> would make it, and gives it back.</summary>
+    public Material CopyInto(Material target)
+    {
+        target.Name = Name;
+        target.Color = Color;
+        target.MainTexture = MainTexture;
+        target.RenderQueue = RenderQueue;
+        return target;
+    }
+
     public Material Clone() => new(Name) { Color = Color, MainTexture = MainTexture, RenderQueue = RenderQueue };
 
     /// <summary>Renderers still holding it fall back to <see cref="Default"/>.</summary>

@@ -7,7 +7,7 @@ namespace Quiver.Engine;
 /// forward axis by <see cref="ShapeLength"/>), drift along its up axis and fade over their lifetime. Game time, seeded
 /// per effect; the headless host runs the same simulation and only nothing draws it.
 /// </summary>
-public sealed class ParticleEffect : Visual
+public sealed class ParticleEffect : Visual, IReusable
 {
     /// <summary>One live particle (world position, velocity, seconds lived).</summary>
     public struct Particle
@@ -33,6 +33,7 @@ public sealed class ParticleEffect : Visual
     float _emitCarry;
     float _emittedFor;
     RandomSource? _random;
+    bool _seeded;
 
     /// <summary>Particles per second.</summary>
     public float Rate { get => _rate; set => _rate = value < 0f ? 0f : value; }
@@ -61,6 +62,17 @@ public sealed class ParticleEffect : Visual
     {
         base.OnEnabled();
         if (_playOnEnable) Play();
+    }
+
+    // The particle buffer stays; the seed is drawn again on the first emission, from the object's new order.
+    public void ResetForReuse()
+    {
+        _alive = 0;
+        _emitting = false;
+        _emitCarry = 0f;
+        _emittedFor = 0f;
+        _seeded = false;
+        EmittedTotal = 0;
     }
 
     protected override void OnDisabled()
@@ -112,16 +124,23 @@ public sealed class ParticleEffect : Visual
     {
         if (_alive >= _limit) return;
         if (_particles.Length < _limit) Array.Resize(ref _particles, Math.Min(_limit, Math.Max(16, _particles.Length * 2)));
-        _random ??= new RandomSource(unchecked((int)Object._order * 7919 + 17));
+        if (!_seeded)
+        {
+            int seed = unchecked((int)Object._order * 7919 + 17);
+            if (_random is null) _random = new RandomSource(seed);
+            else _random.Reseed(seed);
+            _seeded = true;
+        }
+        var random = _random!;
         var t = Transform;
-        var disc = _random.InsideUnitCircle * _shapeRadius;
-        float along = _shapeLength > 0f ? _random.Range(0f, _shapeLength) : 0f;
+        var disc = random.InsideUnitCircle * _shapeRadius;
+        float along = _shapeLength > 0f ? random.Range(0f, _shapeLength) : 0f;
         var offset = t.Right * disc.X + t.Forward * (disc.Y + along);
         ref var p = ref _particles[_alive++];
         p.Position = t.Position + offset;
         // Speeds follow the particle size, so an effect reads the same in world units and in UI pixels.
         var drift = offset.LengthSquared() > 1e-8f ? Vector3.Normalize(offset) * (1.5f * _size) : Vector3.Zero;
-        p.Velocity = drift + t.Up * (_random.Range(1.5f, 4f) * _size);
+        p.Velocity = drift + t.Up * (random.Range(1.5f, 4f) * _size);
         p.Age = 0f;
         EmittedTotal++;
     }

@@ -1,12 +1,14 @@
 namespace Quiver.Engine;
 
 /// <summary>Draws a built-in shape (or a mesh of shapes) with a material, lit from a fixed light.</summary>
-public sealed class ShapeRenderer : Visual
+public sealed class ShapeRenderer : Visual, IReusable
 {
     [Kept] ShapeKind _shape;
     [Kept] Mesh? _mesh;
     [Kept] Material? _material;
     Material? _ownMaterial;
+    // A reused renderer keeps its former own material to fill on the next first access instead of making one.
+    Material? _spareMaterial;
 
     public ShapeKind Shape { get => _shape; set => _shape = value; }
 
@@ -27,7 +29,10 @@ public sealed class ShapeRenderer : Visual
         {
             if (_ownMaterial is null || _ownMaterial.IsDestroyed || !ReferenceEquals(_ownMaterial, _material))
             {
-                _ownMaterial = Material.Clone();
+                var spare = _spareMaterial;
+                _spareMaterial = null;
+                if (spare is not null && !spare.IsDestroyed && !ReferenceEquals(spare, _material)) _ownMaterial = Material.CopyInto(spare);
+                else _ownMaterial = Material.Clone();
                 _material = _ownMaterial;
             }
             return _ownMaterial;
@@ -39,5 +44,11 @@ public sealed class ShapeRenderer : Visual
     {
         get => Material.Color;
         set => UniqueMaterial.Color = value;
+    }
+
+    public void ResetForReuse()
+    {
+        if (_ownMaterial is not null) _spareMaterial = _ownMaterial;
+        _ownMaterial = null;
     }
 }

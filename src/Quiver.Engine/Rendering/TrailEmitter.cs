@@ -6,7 +6,7 @@ namespace Quiver.Engine;
 /// A ribbon behind a moving object: a point is laid each frame while emitting, it lives
 /// <see cref="Lifetime"/> seconds and drifts by <see cref="ConstantForce"/>; the width runs from head to tail.
 /// </summary>
-public sealed class TrailEmitter : Visual
+public sealed class TrailEmitter : Visual, IReusable
 {
     /// <summary>One recorded point of the trail.</summary>
     public struct Point
@@ -38,6 +38,9 @@ public sealed class TrailEmitter : Visual
     public int PointCount => _count;
 
     public void Clear() { _start = 0; _count = 0; }
+
+    // The point buffer stays: only its contents belong to one use.
+    public void ResetForReuse() => Clear();
 
     /// <summary>Point <paramref name="i"/>, 0 the oldest (the tail).</summary>
     public Point PointAt(int i) => _points[(_start + i) % _points.Length];

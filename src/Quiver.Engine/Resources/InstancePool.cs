@@ -1,9 +1,15 @@
 namespace Quiver.Engine;
 
 /// <summary>
-/// Reuses copies of a template for code that hands objects back: <see cref="Return"/> deactivates and parks
-/// (up to 64 per template, the rest are destroyed); <see cref="Take"/> reactivates a parked one, so its
-/// components get OnEnabled again but never a second OnCreate or OnFirstFrame.
+/// Copies of a template that come back after they are destroyed, for objects a game makes and ends every few
+/// frames (shots, hit effects). <see cref="Take"/> gives a copy made exactly like <see cref="SceneObject.Copy"/>;
+/// when such a copy is destroyed it is torn down as any object is (OnDisabled, OnDestroyed, its routines, calls and
+/// contacts end, every handle to it reads as none) and then, at the frame's teardown, put back into the state a
+/// new copy has: names, tags, layers, active flags and local transforms of the template, every component's kept
+/// fields copied again from the template and its other fields reset by <see cref="IReusable.ResetForReuse"/>. The
+/// next <see cref="Take"/> hands it out again and it goes through OnCreate, OnEnabled and OnFirstFrame as a new
+/// copy does. A copy is only kept when every component of its tree is <see cref="IReusable"/> and its tree still
+/// has the template's shape; otherwise it simply goes. At most <see cref="ParkedPerTemplate"/> wait per template.
 /// </summary>
 public static class InstancePool
 {
@@ -12,7 +18,6 @@ public static class InstancePool
     static EngineRuntime? s_world;
     static readonly Dictionary<SceneObject, Stack<SceneObject>> s_parked = new(ReferenceEqualityComparer.Instance);
     static readonly Dictionary<SceneObject, SceneObject> s_templateOf = new(ReferenceEqualityComparer.Instance);
-    static readonly HashSet<SceneObject> s_isParked = new(ReferenceEqualityComparer.Instance);
 
     // Pools belong to one world; a new one (a test's host) starts empty.
     static void Bind()
@@ -22,58 +27,69 @@ public static class InstancePool
         s_world = world;
         s_parked.Clear();
         s_templateOf.Clear();
-        s_isParked.Clear();
     }
 
-    /// <summary>A parked copy of the template under parent with the template's local transform and name, or a new copy.</summary>
-    public static SceneObject Take(SceneObject template, Transform? parent = null)
+    /// <summary>
+    /// A copy of the template under parent (or a root), as <see cref="SceneObject.Copy"/> makes it: a kept one
+    /// when one waits, else a new one. With <paramref name="keepName"/> it has the template's name, else the
+    /// copy's name ("(Clone)").
+    /// </summary>
+    public static SceneObject Take(SceneObject template, Transform? parent = null, bool keepName = true)
     {
         ArgumentNullException.ThrowIfNull(template);
         Bind();
-        SceneObject? obj = null;
-        if (s_parked.TryGetValue(template, out var stack))
+        var rt = EngineRuntime.Current;
+        if (s_parked.TryGetValue(template, out var stack) && stack.Count > 0 && rt.BuildingInert == 0
+            && (parent is null || !parent.Object._inert))
         {
-            while (stack.Count > 0)
+            var obj = stack.Pop();
+            obj._parked = false;
+            // Made new again now as well: a stale handle may have written to it while it waited.
+            ObjectCopier.Refill(template, obj);
+            obj.Name = keepName ? template.Name : ObjectCopier.CloneName(template.Name);
+            var t = obj.Transform;
+            if (parent is null)
             {
-                var candidate = stack.Pop();
-                s_isParked.Remove(candidate);
-                if (candidate.IsAlive) { obj = candidate; break; }
-                s_templateOf.Remove(candidate);
+                t.LocalPosition = System.Numerics.Vector3.Zero;
+                t.LocalRotation = System.Numerics.Quaternion.Identity;
             }
-        }
-        if (obj is null)
-        {
-            if (s_templateOf.Count > 4096) ForgetDestroyed();
-            obj = ObjectCopier.Copy(template, parent, keepName: true);
-            s_templateOf[obj] = template;
-            Place(obj, template);
+            rt.Revive(obj, parent);
             return obj;
         }
-        obj.Name = template.Name;
-        obj.Transform.SetParent(parent, keepWorld: false);
-        Place(obj, template);
-        obj.SetActive(true);
-        return obj;
+        var copy = ObjectCopier.Copy(template, parent, keepName);
+        if (!copy._inert)
+        {
+            if (s_templateOf.Count > 4096) ForgetDestroyed();
+            s_templateOf[copy] = template;
+            copy._pooled = true;
+        }
+        return copy;
     }
 
-    static void Place(SceneObject obj, SceneObject template)
-    {
-        var t = obj.Transform;
-        t.LocalPosition = template.Transform.LocalPosition;
-        t.LocalRotation = template.Transform.LocalRotation;
-        t.LocalScale = template.Transform.LocalScale;
-    }
-
-    /// <summary>Deactivates and parks an object taken from a pool; others, and those beyond the limit, are destroyed.</summary>
+    /// <summary>Ends an object: a copy from <see cref="Take"/> comes back to its pool at the frame's teardown, any other just goes.</summary>
     public static void Return(SceneObject obj)
     {
         if (obj == null) return;
+        obj.Destroy();
+    }
+
+    /// <summary>Copies waiting for a template now.</summary>
+    public static int ParkedCount(SceneObject template)
+    {
         Bind();
-        if (s_isParked.Contains(obj)) return;
+        return s_parked.TryGetValue(template, out var stack) ? stack.Count : 0;
+    }
+
+    /// <summary>Whether the object is a copy that <see cref="Take"/> handed out (and that may come back).</summary>
+    public static bool IsPooled(SceneObject obj) => obj is not null && obj._pooled;
+
+    /// <summary>The runtime hands over a torn-down copy once the frame's teardown is done.</summary>
+    internal static void Park(SceneObject obj)
+    {
+        Bind();
         if (!s_templateOf.TryGetValue(obj, out var template) || !template.IsAlive)
         {
-            s_templateOf.Remove(obj);
-            obj.Destroy();
+            Forget(obj);
             return;
         }
         if (!s_parked.TryGetValue(template, out var stack))
@@ -81,32 +97,93 @@ public static class InstancePool
             stack = new Stack<SceneObject>(8);
             s_parked[template] = stack;
         }
-        if (stack.Count >= ParkedPerTemplate)
+        if (stack.Count >= ParkedPerTemplate || !SameShape(template, obj))
         {
-            s_templateOf.Remove(obj);
-            obj.Destroy();
+            Forget(obj);
             return;
         }
-        obj.SetActive(false);
-        // A root while parked, so its old parent's teardown does not take it along.
-        obj.Transform.SetParent(null, keepWorld: false);
+        DropAdded(template, obj);
+        // The former parent stays remembered by a torn-down root; a waiting copy holds nothing of its last use.
+        obj.Transform.DetachRaw();
+        ObjectCopier.Refill(template, obj);
+        obj._parked = true;
         stack.Push(obj);
-        s_isParked.Add(obj);
     }
 
-    // Copies destroyed by other code are never handed back; drop their entries now and then.
+    internal static void Forget(SceneObject obj)
+    {
+        s_templateOf.Remove(obj);
+        obj._pooled = false;
+    }
+
+    // Only a tree that still has the template's objects and components, in order and all of them reusable, can be
+    // made new again; what was added to it while it was in use (a fade, a child) follows them and is dropped.
+    static bool SameShape(SceneObject template, SceneObject obj)
+    {
+        var a = template._components;
+        var b = obj._components;
+        if (b.Count < a.Count) return false;
+        for (int i = 0; i < a.Count; i++)
+        {
+            if (a[i]._dead || b[i].GetType() != a[i].GetType() || !IsReusable(b[i].GetType())) return false;
+        }
+        var ca = template.Transform._children;
+        var cb = obj.Transform._children;
+        if (cb.Count < ca.Count) return false;
+        for (int i = 0; i < ca.Count; i++)
+            if (!SameShape(ca[i].Object, cb[i].Object)) return false;
+        return true;
+    }
+
+    // The added parts were torn down with the tree; unlinked, they are gone as a new copy never had them.
+    static void DropAdded(SceneObject template, SceneObject obj)
+    {
+        var b = obj._components;
+        int keep = template._components.Count;
+        if (b.Count > keep) b.RemoveRange(keep, b.Count - keep);
+        var ca = template.Transform._children;
+        var cb = obj.Transform._children;
+        if (cb.Count > ca.Count) cb.RemoveRange(ca.Count, cb.Count - ca.Count);
+        for (int i = 0; i < ca.Count; i++) DropAdded(ca[i].Object, cb[i].Object);
+    }
+
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> s_reusable = new();
+
+    // A type is reusable when it implements the reset itself, or adds only kept fields (copied again from the
+    // template) to the type that does: a subclass with other fields of its own would keep them from its last use.
+    static bool IsReusable(Type type) => s_reusable.GetOrAdd(type, static t =>
+    {
+        if (!typeof(IReusable).IsAssignableFrom(t)) return false;
+        var implementer = t.GetInterfaceMap(typeof(IReusable)).TargetMethods[0].DeclaringType;
+        for (var x = t; x is not null && x != implementer; x = x.BaseType)
+        {
+            foreach (var f in x.GetFields(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public
+                | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.DeclaredOnly))
+            {
+                bool kept = (f.IsPublic && !f.IsDefined(typeof(NotKeptAttribute), false)) || f.IsDefined(typeof(KeptAttribute), false);
+                if (!kept) return false;
+            }
+        }
+        return true;
+    });
+
+    // Copies destroyed for good are never handed back; drop their entries now and then.
     static void ForgetDestroyed()
     {
         var dead = new List<SceneObject>();
         foreach (var pair in s_templateOf)
-            if (!pair.Key.IsAlive) dead.Add(pair.Key);
+            if (!pair.Key._pooled || (pair.Key._destroyed && !pair.Key._parked)) dead.Add(pair.Key);
         foreach (var o in dead) s_templateOf.Remove(o);
     }
+}
 
-    /// <summary>Objects parked for a template now.</summary>
-    public static int ParkedCount(SceneObject template)
-    {
-        Bind();
-        return s_parked.TryGetValue(template, out var stack) ? stack.Count : 0;
-    }
+/// <summary>
+/// A component whose objects <see cref="InstancePool"/> may make new again. <see cref="ResetForReuse"/> puts every
+/// field that a copy does not take from its template (private fields without [Kept]) back to the value a newly
+/// constructed component has; kept fields are copied from the template afterwards. It runs after the component's
+/// OnDisabled and OnDestroyed, while the object is out of the world: it touches nothing but its own fields.
+/// </summary>
+public interface IReusable
+{
+    void ResetForReuse();
 }

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 
 namespace Quiver.Engine.Tests.Resources;
@@ -5,74 +6,130 @@ namespace Quiver.Engine.Tests.Resources;
 [Collection("engine")]
 public class InstancePoolTests
 {
-    sealed class Counter : Behaviour
+    sealed class Counter : Behaviour, IReusable
     {
-        public int Created, Enabled_, Started, Disabled;
-        protected override void OnCreate() => Created++;
-        protected override void OnEnabled() => Enabled_++;
-        protected override void OnFirstFrame() => Started++;
-        protected override void OnDisabled() => Disabled++;
+        public static readonly List<string> Log = new();
+        public int Setting = 1;
+        public List<int> Marks = new();
+        int _ticks;
+        public int Ticks => _ticks;
+        protected override void OnCreate() => Log.Add("create");
+        protected override void OnEnabled() => Log.Add("enable");
+        protected override void OnFirstFrame() => Log.Add("start");
+        protected override void OnDisabled() => Log.Add("disable");
+        protected override void OnDestroyed() => Log.Add("destroyed");
+        protected override void OnFrame() => _ticks++;
+        public void Ping() => Log.Add("ping");
+        public IEnumerator Loop() { while (true) { yield return Wait.Seconds(0.05f); Log.Add("loop"); } }
+        public void ResetForReuse() => _ticks = 0;
     }
+
+    sealed class Plain : Behaviour { }
 
     static SceneObject Template()
     {
         var t = new SceneObject("Arrow") { Active = false }; // stands in for an inert template
         t.Transform.LocalPosition = new Vector3(0, 1, 0);
         t.Transform.LocalScale = new Vector3(2);
-        t.Add<Counter>();
+        var c = t.Add<Counter>();
+        c.Setting = 7;
+        c.Marks.Add(3);
         t.Add<SphereCollider>().IsTrigger = true;
+        var child = new SceneObject("tip");
+        child.Transform.SetParent(t.Transform, keepWorld: false);
+        child.Transform.LocalPosition = new Vector3(0, 0, 1);
         return t;
     }
 
     [Fact]
-    public void Returned_objects_come_back_reenabled_but_never_created_or_started_twice()
+    public void A_destroyed_copy_comes_back_as_a_new_one_and_nothing_of_its_last_use_reaches_it()
     {
         using var host = HeadlessHost.Start();
         var template = Template();
-        var parent = new SceneObject("quiver");
-        var a = InstancePool.Take(template, parent.Transform);
+        var holder = new SceneObject("holder");
+        var a = InstancePool.Take(template, holder.Transform);
         a.Active = true;
         host.Step();
         var counter = a.Get<Counter>()!;
+        counter.Setting = 99;
+        counter.Marks.Add(5);
+        var marks = counter.Marks;
         a.Name = "renamed";
+        a.Transform.AtPath("tip")!.Object.Active = false;
         a.Transform.LocalPosition = new Vector3(9, 9, 9);
-        InstancePool.Return(a);
-        Assert.False(a.Active);
+        a.Add<Plain>(); // added while in use: dropped
+        counter.StartRoutine(counter.Loop());
+        counter.CallLater(nameof(Counter.Ping), 0.5f);
+        a.Destroy(1f);
+        host.Step();
+        Counter.Log.Clear();
+        a.Destroy();
+        host.Step();
+
+        Assert.Equal(new[] { "disable", "destroyed" }, Counter.Log);
+        Assert.False(a.IsAlive); // every handle reads as none while it waits
+        Assert.Equal(1, InstancePool.ParkedCount(template));
         Assert.Null(a.Transform.Parent);
         Assert.Equal(0, host.Runtime.Physics.ColliderCount);
-        InstancePool.Return(a); // twice is once
-        Assert.Equal(1, InstancePool.ParkedCount(template));
 
-        var b = InstancePool.Take(template, parent.Transform);
-        host.Step();
+        Counter.Log.Clear();
+        var b = InstancePool.Take(template, holder.Transform);
         Assert.Same(a, b);
-        Assert.True(b.ActiveInTree);
+        Assert.False(b.Active); // as the template: inactive until its taker turns it on
+        Assert.Empty(Counter.Log);
+        b.Active = true;
+        Assert.Equal(new[] { "create", "enable" }, Counter.Log);
         Assert.Equal("Arrow", b.Name);
-        Assert.Same(parent.Transform, b.Transform.Parent);
+        Assert.Same(holder.Transform, b.Transform.Parent);
         Assert.Equal(new Vector3(0, 1, 0), b.Transform.LocalPosition);
         Assert.Equal(new Vector3(2), b.Transform.LocalScale);
-        Assert.Equal((1, 2, 1, 1), (counter.Created, counter.Enabled_, counter.Started, counter.Disabled));
+        Assert.True(b.Transform.AtPath("tip")!.Object.Active);
+        Assert.Equal(new Vector3(0, 0, 1), b.Transform.AtPath("tip")!.LocalPosition);
+        Assert.Null(b.Get<Plain>());
+        Assert.Equal((7, 0), (counter.Setting, counter.Ticks));
+        Assert.Equal(new[] { 3 }, counter.Marks);
+        Assert.Same(marks, counter.Marks); // refilled in place, not made anew
+
+        host.StepSeconds(1.5f);
+        // The old routine, the old call and the old delayed destroy are gone with the old use.
+        Assert.True(b.IsAlive);
+        Assert.Equal(new[] { "create", "enable", "start" }, Counter.Log);
         Assert.Equal(1, host.Runtime.Physics.ColliderCount);
+        Assert.Equal(0, InstancePool.ParkedCount(template));
     }
 
     [Fact]
-    public void At_most_64_are_parked_and_strangers_or_destroyed_ones_are_not_reused()
+    public void Copies_that_cannot_be_made_new_go_for_good()
     {
         using var host = HeadlessHost.Start();
         var template = Template();
+
+        // A component without a reset, a component of the template taken away, a copy going with its parent.
+        var stranger = InstancePool.Take(template);
+        stranger.Transform.AtPath("tip")!.Object.Add<Plain>();
+        var shorn = InstancePool.Take(template);
+        shorn.Get<SphereCollider>()!.Destroy();
+        var parent = new SceneObject("parent");
+        var child = InstancePool.Take(template, parent.Transform);
+        host.Step();
+        stranger.Destroy();
+        shorn.Destroy();
+        parent.Destroy();
+        host.Step();
+        Assert.Equal(1, InstancePool.ParkedCount(template)); // the stranger's added part is at its end: dropped
+        Assert.False(child.IsAlive);
+
         var taken = new List<SceneObject>();
         for (int i = 0; i < 70; i++) taken.Add(InstancePool.Take(template));
         foreach (var o in taken) InstancePool.Return(o);
+        host.Step();
         Assert.Equal(InstancePool.ParkedPerTemplate, InstancePool.ParkedCount(template));
-        Assert.Equal(6, taken.Count(o => !o.IsAlive));
 
-        taken[63].Destroy(); // the top of the stack died while parked
-        var next = InstancePool.Take(template);
-        Assert.NotSame(taken[63], next);
-        Assert.True(next.IsAlive);
-
-        var stranger = new SceneObject("stranger");
-        InstancePool.Return(stranger);
-        Assert.False(stranger.IsAlive);
+        // A copy made by others is never kept.
+        var copy = SceneObject.Copy(template);
+        Assert.False(InstancePool.IsPooled(copy));
+        copy.Destroy();
+        host.Step();
+        Assert.Equal(InstancePool.ParkedPerTemplate, InstancePool.ParkedCount(template));
     }
 }

@@ -8,7 +8,7 @@ namespace Quiver.Client.Battle.Actors;
 /// <see cref="Rise"/>, fades its visuals out over <see cref="Duration"/> and then removes its object.
 /// With <see cref="Loop"/> it pulses forever instead (the invincibility bubble).
 /// </summary>
-public sealed class EffectPulse : Behaviour
+public sealed class EffectPulse : Behaviour, IReusable
 {
     public float Duration = 0.5f;
     public float StartScale = 0.5f;
@@ -24,6 +24,16 @@ public sealed class EffectPulse : Behaviour
     float _t;
     bool _done;
     Vector3 _home;
+
+    /// <summary>A pooled effect starts again as a new one: its visuals and colours are found again on its first frame.</summary>
+    public void ResetForReuse()
+    {
+        _visuals.Clear();
+        _colors.Clear();
+        _t = 0f;
+        _done = false;
+        _home = default;
+    }
 
     protected override void OnFirstFrame()
     {

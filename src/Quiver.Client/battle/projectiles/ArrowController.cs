@@ -18,7 +18,7 @@ namespace Quiver.Client.Battle.Projectiles;
 /// It lies flat (Euler x 90) and moves along its own up axis; its heading is its yaw. Hits live in
 /// ArrowController.Hits, trajectories in ArrowController.Trajectory, bombs and bursts in ArrowController.Bombs.
 /// </summary>
-public partial class ArrowController : Behaviour
+public partial class ArrowController : Behaviour, IReusable
 {
     /// <summary>Frames a laser shot lasts; a developer panel tunes it while the game runs.</summary>
     public static int TEST_JI_GUANG_QIANG_TIME = 30;
@@ -74,6 +74,9 @@ public partial class ArrowController : Behaviour
     public static RandomSource Random = RandomSource.Shared;
 
     bool _firstFrame = true;
+
+    /// <summary>A pooled shot starts again as a new one; its public fields come from the template afterwards.</summary>
+    public void ResetForReuse() => _firstFrame = true;
 
     protected override void OnFirstFrame()
     {

@@ -19,6 +19,20 @@ public class ObjectPool : Singleton<ObjectPool>
 
     readonly Dictionary<string, SceneObject> _templateCache = new(StringComparer.Ordinal);
 
+    /// <summary>
+    /// The shots and one-shot effects a match makes and ends every few frames: their copies come back when they are
+    /// destroyed and are handed out again as new (<see cref="InstancePool"/>). Only kinds whose copies nobody keeps
+    /// a handle to past their end are listed, so a returned copy never reaches its former owner.
+    /// </summary>
+    static readonly HashSet<string> s_reused = new(StringComparer.Ordinal)
+    {
+        "prefab/arrow/arrow", "prefab/arrow/arrow_genzong", "prefab/arrowImage/arrow_fireball", "prefab/arrowImage/arrow_shuriken",
+        "Effect/shouji", "Effect/jingyan", "Effect/jiaxue", "Effect/firebomb", "Effect/firebomb2",
+    };
+
+    /// <summary>Whether copies of the path are reused.</summary>
+    public static bool IsReused(string path) => s_reused.Contains(path);
+
     /// <summary>A new active copy of the template at the path, at the origin, unparented; none when there is no template.</summary>
     public SceneObject? GetObjectByName(string path)
     {
@@ -34,7 +48,7 @@ public class ObjectPool : Singleton<ObjectPool>
             if (_templateCache.TryGetValue(path, out var cached))
             {
                 long t0 = Micros();
-                instance = MakeInstance(cached);
+                instance = s_reused.Contains(path) ? InstancePool.Take(cached, null, keepName: false) : MakeInstance(cached);
                 long t1 = Micros();
                 if (logTimes) GlobalConfig.log("load cache Use time  = " + (t1 - t0));
             }
@@ -44,7 +58,7 @@ public class ObjectPool : Singleton<ObjectPool>
                 long t0 = Micros();
                 var loaded = Assets.Load<SceneObject>(path);
                 long t1 = Micros();
-                instance = MakeInstance(loaded);
+                instance = loaded != null && s_reused.Contains(path) ? InstancePool.Take(loaded, null, keepName: false) : MakeInstance(loaded);
                 long t2 = Micros();
                 if (logTimes) GlobalConfig.log("load file getObjByName Use time  = " + (t1 - t0) + " createGameObject use time = " + (t2 - t1));
                 if (instance != null) _templateCache[path] = loaded!;
