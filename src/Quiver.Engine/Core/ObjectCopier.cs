@@ -160,7 +160,7 @@ internal static class ObjectCopier
 
     static void RefillComponentFields(Component from, Component to, Dictionary<object, object> map)
     {
-        var fields = s_refillPlans.GetOrAdd(from.GetType(), static t => BuildPlan(t, refill: true));
+        var fields = s_refillPlans.GetOrAdd(from.GetType(), static t => new CopyPlan(t, refill: true)).Next();
         for (int i = 0; i < fields.Length; i++)
         {
             try { fields[i](from, to, map); }
@@ -172,7 +172,7 @@ internal static class ObjectCopier
         }
     }
 
-    static readonly ConcurrentDictionary<Type, Action<object, object, Dictionary<object, object>>[]> s_refillPlans = new();
+    static readonly ConcurrentDictionary<Type, CopyPlan> s_refillPlans = new();
     static readonly MethodInfo s_refillValue = typeof(ObjectCopier).GetMethod(nameof(RefillValue), BindingFlags.NonPublic | BindingFlags.Static)!;
     static readonly ConcurrentDictionary<Type, Action<object, object>> s_plainListRefillers = new();
 
@@ -264,15 +264,18 @@ internal static class ObjectCopier
     sealed class CopyPlan
     {
         readonly Type _type;
+        readonly bool _refill;
         volatile Action<object, object, Dictionary<object, object>>[] _fields;
         int _uses;
         volatile bool _compiled;
         volatile Task? _compiling;
 
-        public CopyPlan(Type type)
+        /// <param name="refill">Copiers that copy kept values again onto a pooled copy (<see cref="Refill"/>).</param>
+        public CopyPlan(Type type, bool refill = false)
         {
             _type = type;
-            _fields = ReflectedPlan(type);
+            _refill = refill;
+            _fields = ReflectedPlan(type, refill);
         }
 
         public bool Compiled => _compiled;
@@ -290,7 +293,7 @@ internal static class ObjectCopier
         {
             try
             {
-                var plan = BuildPlan(_type);
+                var plan = BuildPlan(_type, _refill);
                 RunOnce(_type, plan);
                 _fields = plan;
                 _compiled = true;
@@ -335,11 +338,11 @@ internal static class ObjectCopier
         ? (a, b, _) => field.SetValue(b, field.GetValue(a))
         : (a, b, m) => field.SetValue(b, RefillValue(field.GetValue(a), field.GetValue(b), m));
 
-    static Action<object, object, Dictionary<object, object>>[] ReflectedPlan(Type type)
+    static Action<object, object, Dictionary<object, object>>[] ReflectedPlan(Type type, bool refill)
     {
         var fields = ComponentFields(type);
         var plan = new Action<object, object, Dictionary<object, object>>[fields.Length];
-        for (int i = 0; i < fields.Length; i++) plan[i] = Reflected(fields[i]);
+        for (int i = 0; i < fields.Length; i++) plan[i] = refill ? ReflectedRefill(fields[i]) : Reflected(fields[i]);
         return plan;
     }
 
