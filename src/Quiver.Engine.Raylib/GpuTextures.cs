@@ -74,8 +74,7 @@ internal sealed class GpuTextures : IDisposable
     public Texture? ByPath(string path)
     {
         if (_byPath.TryGetValue(path, out var t)) return t;
-        var assetPath = path.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? path[..^4] : path;
-        t = Assets.Load<Texture>(assetPath);
+        t = Assets.Load<Texture>(Ui.SpriteSheet.PictureAsset(path));
         if (t is null) Log.Warn($"texture '{path}' not found");
         _byPath[path] = t;
         return t;

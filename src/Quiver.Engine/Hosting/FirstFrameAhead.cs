@@ -51,6 +51,8 @@ public sealed class FirstFrameAhead
             _runtime.BuildScene(_scene);
             StartupClock.Mark("scene");
             _runtime.RunFrameLogic(0f);
+            // The pictures the frame draws are read while the drawing thread takes it over.
+            _runtime.Ui.LoadPicturesAhead();
         }
         catch (Exception ex)
         {

@@ -33,6 +33,8 @@ public static class Assets
     static readonly Dictionary<string, Type> s_produces = new(StringComparer.OrdinalIgnoreCase);
     static readonly Dictionary<string, object> s_memory = new(StringComparer.Ordinal);
     static string? s_root;
+    // Loads started on a worker ahead of their first use, by what they load and the path; removed once cached.
+    static readonly Dictionary<(Type Kind, string Path), Task<object?>> s_ahead = new();
 
     static readonly string[] s_textExtensions = { ".csv", ".txt", ".xml", ".json" };
 
@@ -40,7 +42,7 @@ public static class Assets
     public static string Root
     {
         get => s_root ??= FindDefaultRoot();
-        set { lock (s_lock) { s_root = Path.GetFullPath(value); s_cache.Clear(); } }
+        set { lock (s_lock) { s_root = Path.GetFullPath(value); s_cache.Clear(); s_ahead.Clear(); } }
     }
 
     static string FindDefaultRoot()
@@ -98,6 +100,39 @@ public static class Assets
         return asset as T;
     }
 
+    /// <summary>
+    /// Starts loading an asset on a worker. A <see cref="Load{T}"/> of it meanwhile waits for that load instead of
+    /// reading the file again; one that failed there is tried again by the <see cref="Load{T}"/>, which reports it.
+    /// Does nothing for an asset already loaded or being loaded.
+    /// </summary>
+    public static void LoadAhead<T>(string path) where T : class
+    {
+        if (!IsValidPath(path) || Templates.TryGet(path) is not null) return;
+        var key = (typeof(T), path);
+        var done = new TaskCompletionSource<object?>(TaskCreationOptions.RunContinuationsAsynchronously);
+        lock (s_lock)
+        {
+            if (s_memory.ContainsKey(path) || s_cache.ContainsKey(key) || s_ahead.ContainsKey(key)) return;
+            s_ahead[key] = done.Task;
+        }
+        Task.Run(() =>
+        {
+            object? loaded = null;
+            try { loaded = LoadFromDisk(path, typeof(T)); }
+            catch (Exception ex) when (ex is not OutOfMemoryException) { /* the Load that needs it tries again and reports */ }
+            lock (s_lock)
+            {
+                // Forgotten meanwhile (unloaded, another root): not cached.
+                if (s_ahead.TryGetValue(key, out var mine) && mine == done.Task)
+                {
+                    s_ahead.Remove(key);
+                    if (loaded is not null) s_cache[key] = loaded;
+                }
+            }
+            done.SetResult(loaded);
+        });
+    }
+
     public static TextResource? LoadText(string path) => Load<TextResource>(path);
 
     public static bool Exists(string path) => LoadAny(path, typeof(object)) is not null;
@@ -114,11 +149,14 @@ public static class Assets
         if (template is not null) return template;
 
         var key = (wanted, path);
+        Task<object?>? ahead;
         lock (s_lock)
         {
             if (s_memory.TryGetValue(path, out var mem)) return mem;
             if (s_cache.TryGetValue(key, out var cached) && cached is not null && wanted.IsInstanceOfType(cached)) return cached;
+            s_ahead.TryGetValue(key, out ahead);
         }
+        if (ahead is not null && ahead.GetAwaiter().GetResult() is { } early && wanted.IsInstanceOfType(early)) return early;
 
         object? loaded = null;
         try { loaded = LoadFromDisk(path, wanted); }
@@ -176,10 +214,14 @@ public static class Assets
         foreach (var key in s_cache.Keys)
             if (key.Path == path) (gone ??= new()).Add(key);
         if (gone is not null) foreach (var key in gone) s_cache.Remove(key);
+        gone = null;
+        foreach (var key in s_ahead.Keys)
+            if (key.Path == path) (gone ??= new()).Add(key);
+        if (gone is not null) foreach (var key in gone) s_ahead.Remove(key);
     }
 
     internal static void ResetForTests()
     {
-        lock (s_lock) { s_cache.Clear(); s_memory.Clear(); }
+        lock (s_lock) { s_cache.Clear(); s_memory.Clear(); s_ahead.Clear(); }
     }
 }

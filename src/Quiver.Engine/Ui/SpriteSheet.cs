@@ -107,4 +107,8 @@ public sealed class SpriteSheet
         e.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number ? v.GetSingle() : 0f;
 
     internal static object? LoadFile(string file, string path) => Parse(path, File.ReadAllText(file));
+
+    /// <summary>The resource path a sheet's picture loads from: its texture path without ".png".</summary>
+    public static string PictureAsset(string texturePath) =>
+        texturePath.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? texturePath[..^4] : texturePath;
 }

@@ -25,6 +25,26 @@ public sealed partial class UiSystem
     /// <summary>What the overlay pass drew this frame, drawn over the widgets.</summary>
     public DrawList OverlayList { get; } = new();
 
+    /// <summary>
+    /// Starts reading, on workers, the sheet pictures the draw lists name that are not loaded yet (see
+    /// <see cref="Assets.LoadAhead{T}"/>), so the backend finds them decoded, or nearly, when it draws them.
+    /// </summary>
+    public void LoadPicturesAhead()
+    {
+        foreach (var list in new[] { DrawList, OverlayList })
+        {
+            var commands = new DrawListView(list).Commands;
+            string? last = null;
+            for (int i = 0; i < commands.Length; i++)
+            {
+                var path = commands[i].TexturePath;
+                if (commands[i].Kind != DrawKind.Sprite || path is null || path == last) continue;
+                last = path;
+                Assets.LoadAhead<Texture>(SpriteSheet.PictureAsset(path));
+            }
+        }
+    }
+
     /// <summary>Bumped after each screen resize the layout saw.</summary>
     public int ResizeCount { get; private set; }
 
