@@ -122,6 +122,10 @@ public sealed class RaylibBackend : IBackend, IDisposable
     public int UiBatches { get; private set; }
     public int UiPaintOrderBatches { get; private set; }
 
+    // Time spent drawing the frames that were drawn (from the start of drawing to the buffer swap), for the log.
+    long _drawTicks, _framesDrawn;
+    bool _firstDrawn;
+
     public void Present(RenderView view)
     {
         if (view.CaptureRequest is { } asked) _capturePath = asked;
@@ -151,6 +155,8 @@ public sealed class RaylibBackend : IBackend, IDisposable
                 return;
             }
             _sinceDrawn = 0;
+            long drawStart = System.Diagnostics.Stopwatch.GetTimestamp();
+            bool capturing = _capturePath is not null;
             _signature.Keep();
             _fonts.Incomplete = false;
             _draws.Count = 0;
@@ -167,6 +173,13 @@ public sealed class RaylibBackend : IBackend, IDisposable
             DrawCalls = _draws.Count;
             UiBatches = _ui.Batches;
             UiPaintOrderBatches = _ui.PaintOrderBatches;
+            // A capture's PNG is not drawing; the first frame drawn is mostly the GL driver's start (see docs/startup.md).
+            if (!capturing && _firstDrawn)
+            {
+                _drawTicks += System.Diagnostics.Stopwatch.GetTimestamp() - drawStart;
+                _framesDrawn++;
+            }
+            _firstDrawn = true;
             if (_fonts.Incomplete) _signature.Forget();
         }
         finally
@@ -207,7 +220,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
     public void Dispose()
     {
         if (_frames > 0)
-            Log.Info($"render: {DrawCalls} draw calls in the last frame drawn (the UI's {UiBatches} batches of one texture and clip, {UiPaintOrderBatches} in paint order); {FramesUnchanged} of {_frames} frames were unchanged and not drawn again");
+            Log.Info($"render: {DrawCalls} draw calls in the last frame drawn (the UI's {UiBatches} batches of one texture and clip, {UiPaintOrderBatches} in paint order); {FramesUnchanged} of {_frames} frames were unchanged and not drawn again; the {_framesDrawn} drawn after the first, without a capture, took {(_framesDrawn == 0 ? 0 : _drawTicks * 1000.0 / System.Diagnostics.Stopwatch.Frequency / _framesDrawn):0.00} ms each to draw");
         RaylibInput.Close();
         _fonts.Dispose();
         _world.Dispose();
