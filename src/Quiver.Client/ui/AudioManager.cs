@@ -8,7 +8,8 @@ namespace Quiver.Client.Ui;
 /// <summary>
 /// The game's sound effects and button clicks. Each clip is loaded once; effects sound only near the local
 /// fighter (10 units), at half volume unless they are the local fighter's own, each on an object of its own
-/// that removes itself after the clip. Everything is gated by the player's sound switch.
+/// that removes itself after the clip (a pooled one: the players come back when their clip ends). Everything is
+/// gated by the player's sound switch.
 /// </summary>
 public class AudioManager : Singleton<AudioManager>
 {
@@ -44,6 +45,25 @@ public class AudioManager : Singleton<AudioManager>
         return path;
     }
 
+    /// <summary>The one-shot player: an object that ends itself and a source, as each sound had them made.</summary>
+    public const string OneShotPath = "prefab/sound/oneshot";
+
+    static void BuildOneShot(SceneObject root)
+    {
+        root.Add<AutoDestroy>();
+        root.Add<SoundSource>();
+    }
+
+    SceneObject? _oneShot;
+
+    SceneObject? OneShotTemplate()
+    {
+        if (_oneShot != null) return _oneShot;
+        if (!Templates.IsRegistered(OneShotPath)) Templates.Register(OneShotPath, BuildOneShot);
+        _oneShot = Assets.Load<SceneObject>(OneShotPath);
+        return _oneShot;
+    }
+
     public void playSound(string name, SceneObject? origin, float volume)
     {
         string path = PathOf(name ?? "");
@@ -62,10 +82,13 @@ public class AudioManager : Singleton<AudioManager>
         var fighter = origin.Get<PlayerEvent>();
         if (fighter == null || fighter.playerType != PlayerKind.ePlayer) volume *= 0.5f;
 
-        var sound = new SceneObject(path);
-        var life = sound.Add<AutoDestroy>();
+        var template = OneShotTemplate();
+        if (template == null) return;
+        var sound = InstancePool.Take(template);
+        sound.Name = path;
+        var life = sound.Get<AutoDestroy>()!;
         life.destroyTime = clip.Length;
-        var source = sound.Add<SoundSource>();
+        var source = sound.Get<SoundSource>()!;
         sound.Transform.Position = origin.Transform.LocalPosition;
         source.Clip = clip;
         source.PlayOnEnable = true;

@@ -5,7 +5,7 @@ namespace Quiver.Engine;
 /// adds one more on top. Voices run on the real clock; a once-voice ends after Length ÷ |Pitch|.
 /// Spatial settings are kept for the game's code but everything plays in 2-D.
 /// </summary>
-public sealed class SoundSource : Component
+public sealed class SoundSource : Component, IReusable
 {
     [Kept] SoundClip? _clip;
     [Kept] float _volume = 1f;
@@ -150,4 +150,12 @@ public sealed class SoundSource : Component
     }
 
     protected override void OnDisabled() => Stop();
+
+    // Its voices were stopped when it was disabled; a pooled copy starts with none, like a new one.
+    public void ResetForReuse()
+    {
+        _main = null;
+        _voiceCount = 0;
+        _temporary = false;
+    }
 }

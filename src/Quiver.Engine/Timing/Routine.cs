@@ -9,7 +9,9 @@ public sealed class Routine : IOperation
 
     internal readonly Component? Owner;
     internal readonly string? Name;
-    internal readonly Stack<IEnumerator> Stack = new(2);
+    // The running iterator, and those it nested into (most routines never nest: no stack is made for them).
+    IEnumerator? _top;
+    Stack<IEnumerator>? _outer;
     internal WaitKind Kind;
     internal double WaitUntilTime;
     internal WaitUntil? Condition;
@@ -30,8 +32,21 @@ public sealed class Routine : IOperation
     {
         if (!IsRunning) return;
         IsRunning = false;
-        Stack.Clear();
+        _top = null;
+        _outer?.Clear();
     }
+
+    internal int Depth => _top is null ? 0 : 1 + (_outer is null ? 0 : _outer.Count);
+
+    internal IEnumerator Top => _top!;
+
+    internal void Push(IEnumerator it)
+    {
+        if (_top is not null) (_outer ??= new Stack<IEnumerator>(2)).Push(_top);
+        _top = it;
+    }
+
+    internal void Pop() => _top = _outer is not null && _outer.Count > 0 ? _outer.Pop() : null;
 
     internal void End() => IsRunning = false;
 }

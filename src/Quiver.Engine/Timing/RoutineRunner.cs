@@ -21,7 +21,7 @@ internal sealed class RoutineRunner
         }
         var r = new Routine(owner, name);
         r.MarkRunning();
-        r.Stack.Push(body);
+        r.Push(body);
         _routines.Add(r);
         Advance(r);
         return r;
@@ -61,7 +61,7 @@ internal sealed class RoutineRunner
         r.StartedFrame = GameTime.s_frame;
         while (r.IsRunning)
         {
-            var top = r.Stack.Peek();
+            var top = r.Top;
             bool moved;
             try { moved = top.MoveNext(); }
             catch (Exception ex)
@@ -73,8 +73,8 @@ internal sealed class RoutineRunner
             if (!r.IsRunning) return; // stopped from inside its own step
             if (!moved)
             {
-                r.Stack.Pop();
-                if (r.Stack.Count == 0) { r.End(); return; }
+                r.Pop();
+                if (r.Depth == 0) { r.End(); return; }
                 r.Kind = Routine.WaitKind.NextFrame; // the parent resumes in the next pass
                 return;
             }
@@ -98,7 +98,7 @@ internal sealed class RoutineRunner
                 case Routine child:
                     r.Kind = Routine.WaitKind.Child; r.Child = child; return;
                 case IEnumerator nested:
-                    r.Stack.Push(nested); continue; // a nested iterator starts at once
+                    r.Push(nested); continue; // a nested iterator starts at once
                 case IOperation op:
                     r.Kind = Routine.WaitKind.Operation; r.Operation = op; return;
                 default:

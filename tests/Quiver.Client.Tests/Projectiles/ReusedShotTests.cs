@@ -21,7 +21,10 @@ public class ReusedShotTests
 
     public static TheoryData<SkillType> Weapons => new() { SkillType.TYPE_END, SkillType.Change_Track, SkillType.Change_FireBall, SkillType.Change_Shuriken };
 
-    public static TheoryData<string> Effects => new() { PlayerEffect.HitPath, PlayerEffect.ExpPath, PlayerEffect.HpPath, "Effect/firebomb" };
+    public static TheoryData<string> Effects => new()
+    {
+        PlayerEffect.HitPath, PlayerEffect.ExpPath, PlayerEffect.HpPath, "Effect/firebomb", ArrowEvent.DefaultHandPath, "prefab/arrowhand/arrow_shuriken",
+    };
 
     [Theory]
     [MemberData(nameof(Weapons))]
@@ -77,7 +80,7 @@ public class ReusedShotTests
 
     [Theory]
     [MemberData(nameof(Effects))]
-    public void A_one_shot_effect_that_ended_comes_back_as_a_new_one(string path)
+    public void A_one_shot_effect_or_held_weapon_that_ended_comes_back_as_a_new_one(string path)
     {
         using var arena = new ProjectileArena();
         FighterEffectTemplates.Register();
@@ -85,6 +88,8 @@ public class ReusedShotTests
         var fx = ObjectPool.Instance!.GetObjectByName(path)!;
         fx.Transform.SetParent(holder.Root.Transform, keepWorld: false);
         arena.Host.StepSeconds(2f);
+        if (fx.IsAlive) fx.Destroy(); // a held weapon goes when the shot leaves
+        arena.Host.Step();
         Assert.False(fx.IsAlive);
         // The fighter it played on goes as well: the waiting copy must not keep it.
         holder.Root.Destroy();

@@ -19,6 +19,13 @@ public class AudioTests
         return me;
     }
 
+    static List<SoundSource> Sources()
+    {
+        var list = new List<SoundSource>();
+        Scene.FindAll(list);
+        return list;
+    }
+
     static int SoundObjects(string path)
     {
         var list = new List<SoundSource>();
@@ -80,6 +87,31 @@ public class AudioTests
         float length = audio.clipCache["Sound/dead1"]!.Length;
         host.StepSeconds(length + 0.1f);
         Assert.Equal(0, SoundObjects("Sound/dead1"));
+    }
+
+    [Fact]
+    public void A_sound_player_whose_clip_ended_plays_the_next_sound_as_a_new_one()
+    {
+        using var host = HeadlessHost.Start();
+        var me = LocalFighter(Vector3.Zero);
+        var bot = new SceneObject("bot");
+        bot.Transform.LocalPosition = new Vector3(3f, 0f, 0f);
+        bot.Add<PlayerEvent>().playerType = PlayerKind.eAI;
+        var audio = AudioManager.Instance!;
+        audio.playSound("dead1", me, 0.8f);
+        var first = Sources().Single(s => s.Object.Name == "Sound/dead1");
+        host.StepSeconds(audio.clipCache["Sound/dead1"]!.Length + 0.1f);
+        Assert.False(first.IsAlive);
+
+        audio.playSound("exp", bot, 0.8f);
+        var second = Sources().Single(s => s.Object.Name == "Sound/exp");
+        Assert.Same(first.Object, second.Object); // the same player, come back
+        Assert.True(second.IsPlaying);
+        Assert.Equal(audio.clipCache["Sound/exp"], second.Clip);
+        Assert.Equal((0.4f, false), (second.Volume, second.Loop));
+        Assert.Equal(new Vector3(3f, 0f, 0f), second.Transform.Position);
+        host.StepSeconds(audio.clipCache["Sound/exp"]!.Length + 0.1f);
+        Assert.Equal(0, SoundObjects("Sound/exp"));
     }
 
     [Fact]

@@ -20,7 +20,7 @@ public class ObjectPool : Singleton<ObjectPool>
     readonly Dictionary<string, SceneObject> _templateCache = new(StringComparer.Ordinal);
 
     /// <summary>
-    /// The shots and one-shot effects a match makes and ends every few frames: their copies come back when they are
+    /// The shots, held weapons and one-shot effects a match makes and ends every few frames: their copies come back when they are
     /// destroyed and are handed out again as new (<see cref="InstancePool"/>). Only kinds whose copies nobody keeps
     /// a handle to past their end are listed, so a returned copy never reaches its former owner.
     /// </summary>
@@ -28,6 +28,13 @@ public class ObjectPool : Singleton<ObjectPool>
     {
         "prefab/arrow/arrow", "prefab/arrow/arrow_genzong", "prefab/arrowImage/arrow_fireball", "prefab/arrowImage/arrow_shuriken",
         "Effect/shouji", "Effect/jingyan", "Effect/jiaxue", "Effect/firebomb", "Effect/firebomb2",
+        // What a fighter holds ready to throw: remade at every shot, its only handles the attack's two lists, which
+        // are emptied as their objects are destroyed.
+        "prefab/arrowhand/arrow", "prefab/arrowhand/arrow_genzong", "prefab/arrowhand/arrow_juji", "prefab/arrowhand/arrow_huixuan",
+        "prefab/arrowhand/arrow_fireball", "prefab/arrowhand/arrow_sickle", "prefab/arrowhand/arrow_shuriken",
+        "prefab/arrowhand/arrow_dumbbell", "prefab/arrowhand/arrow_bombcircle", "prefab/arrowhand/arrow_cross",
+        "prefab/arrowhand/arrow_biaoqiang", "prefab/arrowhand/arrow_blowarrow", "prefab/arrowhand/arrow_dianciqiu",
+        "prefab/arrowhand/arrow_snowball", "prefab/arrowhand/arrow_firecracker", "player/weapon/hand_baoxiang",
     };
 
     /// <summary>Whether copies of the path are reused.</summary>
