@@ -63,7 +63,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
             RL.DrawTexturePro(_textures.White, spot, spot, Vector2.Zero, 0f, white);
             RL.DrawTexturePro(picture, spot, spot, Vector2.Zero, 0f, white);
             RL.DrawTexturePro(glyphs, spot, spot, Vector2.Zero, 0f, white);
-            Rlgl.DrawRenderBatchActive();
+            _draws.Flush();
         }
         finally
         {

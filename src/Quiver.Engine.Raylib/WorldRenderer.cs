@@ -100,7 +100,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             Rlgl.DisableBackfaceCulling();
             Quad(texture.Id, Vector3.Zero, new Vector3(0.01f, 0f, 0f), new Vector3(0f, 0.01f, 0f), 0f, 0f, 1f, 1f, new RColor(255, 255, 255, 255));
             Quad(white.Id, Vector3.Zero, new Vector3(0.01f, 0f, 0f), new Vector3(0f, 0.01f, 0f), 0f, 0f, 1f, 1f, new RColor(255, 255, 255, 255));
-            Rlgl.DrawRenderBatchActive();
+            _draws.Flush();
             Rlgl.EnableBackfaceCulling();
             if (seeThrough) Rlgl.EnableDepthMask();
         }

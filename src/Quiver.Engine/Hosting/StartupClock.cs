@@ -15,6 +15,10 @@ public static class StartupClock
     static readonly List<(string Stage, double Ms)> s_stages = new();
     static readonly List<(string Stage, double Ms)> s_beside = new();
     static double s_last, s_besideLast;
+    static long s_begunAt;
+    // How long the process ran before Begin: asking the system when the process started takes milliseconds (the
+    // process table, the clock's time zone), so it is worked out on a worker, once.
+    static Task<double>? s_beforeBegin;
     static int s_thread;
     static bool s_begun, s_done;
 
@@ -26,8 +30,11 @@ public static class StartupClock
             if (s_begun) return;
             s_begun = true;
             s_thread = Environment.CurrentManagedThreadId;
+            s_begunAt = Stopwatch.GetTimestamp();
+            s_beforeBegin = Task.Run(() => ProcessAgeMs() - SinceBegin);
+            // The runtime's stage is filled in when the log line is written.
+            s_stages.Add(("runtime", 0));
         }
-        Mark("runtime");
     }
 
     /// <summary>Starts the row of stages run beside the main ones, on the calling thread, from now.</summary>
@@ -37,20 +44,32 @@ public static class StartupClock
         {
             if (!s_begun || s_done) return;
             s_beside.Clear();
-            s_besideLast = SinceProcessStart;
+            s_besideLast = SinceBegin;
+        }
+    }
+
+    static double SinceBegin => Stopwatch.GetElapsedTime(s_begunAt).TotalMilliseconds;
+
+    static double ProcessAgeMs()
+    {
+        try { return (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds; }
+        catch (InvalidOperationException) { return 0; }
+        catch (System.ComponentModel.Win32Exception) { return 0; }
+    }
+
+    static double BeforeBegin
+    {
+        get
+        {
+            var t = s_beforeBegin;
+            if (t is null) return 0;
+            try { return Math.Max(0, t.GetAwaiter().GetResult()); }
+            catch (Exception ex) when (ex is not OutOfMemoryException) { return 0; }
         }
     }
 
     /// <summary>Milliseconds since the process started (the runtime's own start-up included).</summary>
-    public static double SinceProcessStart
-    {
-        get
-        {
-            try { return (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds; }
-            catch (InvalidOperationException) { return 0; }
-            catch (System.ComponentModel.Win32Exception) { return 0; }
-        }
-    }
+    public static double SinceProcessStart => s_begun ? BeforeBegin + SinceBegin : ProcessAgeMs();
 
     /// <summary>Closes the stage that ran since the last mark (or since the process started) under <paramref name="stage"/>.</summary>
     public static void Mark(string stage)
@@ -58,7 +77,7 @@ public static class StartupClock
         lock (s_lock)
         {
             if (!s_begun || s_done) return;
-            double now = SinceProcessStart;
+            double now = SinceBegin;
             if (Environment.CurrentManagedThreadId == s_thread)
             {
                 s_stages.Add((stage, now - s_last));
@@ -91,10 +110,13 @@ public static class StartupClock
         lock (s_lock)
         {
             if (!s_begun || s_done) return;
-            double now = SinceProcessStart;
-            s_stages.Add((lastStage, now - s_last));
-            s_last = now;
+            double sinceBegin = SinceBegin;
+            s_stages.Add((lastStage, sinceBegin - s_last));
+            s_last = sinceBegin;
             s_done = true;
+            double runtime = BeforeBegin;
+            s_stages[0] = ("runtime", runtime);
+            double now = runtime + sinceBegin;
             var sb = new StringBuilder();
             sb.Append("start-up ").Append(Math.Round(now).ToString(System.Globalization.CultureInfo.InvariantCulture)).Append(" ms:");
             for (int i = 0; i < s_stages.Count; i++)
