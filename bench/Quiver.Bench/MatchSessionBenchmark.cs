@@ -1,14 +1,17 @@
 using BenchmarkDotNet.Attributes;
+using Quiver.Client.Battle.Actors;
 using Quiver.Client.Battle.Hud;
 using Quiver.Client.Battle.Match;
+using Quiver.Client.Battle.Projectiles;
 using Quiver.Client.Core;
 using Quiver.Client.Net;
 using Quiver.Engine;
 
 namespace Quiver.Bench;
 
-// Goals: one player-state message built in under 20 us; one frame of the battle driver applying a 10-player
-// snapshot (upload, snapshot, end check, rank board) in under 50 us, so the match costs well under 1% of a frame.
+// Goals: one player-state message built in under 20 us, and sent (written, queued, handed on) allocating nothing;
+// one frame of the battle driver applying a 10-player snapshot (upload, snapshot, end check, rank board) in under
+// 50 us, so the match costs well under 1% of a frame.
 [MemoryDiagnoser]
 public class MatchSessionBenchmark
 {
@@ -23,6 +26,9 @@ public class MatchSessionBenchmark
     public void Setup()
     {
         _host = HeadlessHost.Start(seed: 5);
+        // The snapshot's fighters are made from the templates on the first frame and moved on every one after.
+        FighterTemplates.Register();
+        ProjectileTemplates.Register();
         new SceneObject("mode").Add<ModeManager>().modeType = ModeType.eOneUnlimitedNew;
         new SceneObject("clock").Add<UITimeController>();
         _host.Step();
