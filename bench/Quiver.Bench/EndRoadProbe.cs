@@ -96,7 +96,7 @@ public static class EndRoadProbe
         {
             if (source.Name == ProbeSource.SourceName) EnableEvents(source, EventLevel.Informational);
             if (source.Name == "Microsoft-Windows-DotNETRuntime")
-                EnableEvents(source, EventLevel.Verbose, (EventKeywords)0x11);
+                EnableEvents(source, EventLevel.Verbose, (EventKeywords)(0x11 | (Environment.GetEnvironmentVariable("PROBE_TYPES") == "1" ? 0x8000000000 : 0)));
         }
 
         protected override void OnEventWritten(EventWrittenEventArgs e)
@@ -110,6 +110,11 @@ public static class EndRoadProbe
             if (e.EventName != null && e.EventName.StartsWith("GCHeapStats", StringComparison.Ordinal))
             {
                 lock (_compiled) _compiled.Add((e.TimeStamp.ToUniversalTime(), $"GC heap: gen0 {Get(e, "GenerationSize0")}, gen1 {Get(e, "GenerationSize1")}, gen2 {Get(e, "GenerationSize2")}, loh {Get(e, "GenerationSize3")}, promoted1 {Get(e, "TotalPromotedSize1")}", -1));
+                return;
+            }
+            if (e.EventName == "TypeLoadStop")
+            {
+                lock (_compiled) _compiled.Add((e.TimeStamp.ToUniversalTime(), "type " + Get(e, "TypeName"), e.OSThreadId));
                 return;
             }
             if (e.EventName != "MethodLoadVerbose_V2" && e.EventName != "MethodLoadVerbose_V1" && e.EventName != "MethodLoadVerbose") return;
@@ -223,7 +228,7 @@ internal sealed class EndRoadFrames
         {
             if (s.Ms <= over) continue;
             sb.Append(CultureInfo.InvariantCulture, $"\n  frame {s.Index,4} {s.Ms,7:F2} ms  {s.Stage,-12} compiled {s.Jitted,4}  gc {s.Gen0}/{s.Gen1}/{s.Gen2} (gen2 #{s.Gen2Total}) pause {s.PauseMs:F2} ms, {s.Bytes / 1024} KB");
-            if (jit != null && (s.Jitted > 0 || s.Gen0 > 0))
+            if (jit != null)
                 foreach (var name in jit.Between(s.From, s.To).Take(400)) sb.Append("\n      ").Append(name);
         }
         return sb.ToString();

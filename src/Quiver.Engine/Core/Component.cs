@@ -27,6 +27,18 @@ public abstract class Component
 
     public bool IsAlive => !_dead && _owner is not null && !_owner._destroyed;
 
+    /// <summary>
+    /// Learns ahead, on any thread, what the engine otherwise reads by reflection the first time a component type
+    /// is added or copied (the hooks it overrides, the fields a copy keeps); other types are ignored.
+    /// </summary>
+    public static void Prepare(Type type)
+    {
+        ArgumentNullException.ThrowIfNull(type);
+        if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract || type.ContainsGenericParameters) return;
+        HookCache.Of(type);
+        ObjectCopier.Prepare(type);
+    }
+
     /// <summary>True once it receives frame hooks: created, enabled, on an object active in the tree, alive.</summary>
     public bool IsActiveAndEnabled => _effective && !_dead;
 

@@ -318,6 +318,9 @@ internal static class ObjectCopier
         foreach (var copier in plan) copier(from, to, map);
     }
 
+    /// <summary>Reads a component type's kept fields ahead of its first copy (any thread).</summary>
+    internal static void Prepare(Type type) => s_plans.GetOrAdd(type, static t => new CopyPlan(t));
+
     /// <summary>Whether a component type's copies now run on compiled copiers (tests).</summary>
     internal static bool HasCompiledPlan(Type type) => s_plans.TryGetValue(type, out var plan) && plan.Compiled;
 

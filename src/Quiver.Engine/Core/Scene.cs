@@ -74,10 +74,16 @@ public static class Scene
     public static T? FindFirst<T>() where T : class
     {
         var all = EngineRuntime.Current.AllComponents;
+        // A sealed type is matched by its exact type: a type test against each component's type would go the
+        // slow way once for every component type the scene holds (the first search of a manager mid-match took
+        // up to 1 ms that way).
+        var exact = typeof(T).IsSealed ? typeof(T) : null;
         for (int i = 0; i < all.Count; i++)
         {
             var c = all[i];
-            if (!c._dead && c is T t && c._owner!.ActiveInTree) return t;
+            if (c._dead) continue;
+            if (exact is not null ? c.GetType() != exact : c is not T) continue;
+            if (c._owner!.ActiveInTree) return (T)(object)c;
         }
         return null;
     }

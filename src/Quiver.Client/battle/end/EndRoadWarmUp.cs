@@ -53,6 +53,25 @@ public static class EndRoadWarmUp
 
     static Task? s_task;
 
+    /// <summary>The panel templates the road opens (the revive offers and the game-over panel), in the order it opens them.</summary>
+    internal static readonly UIPanelId[] RoadPanels = { UIPanelId.UI_RelivePanel, UIPanelId.UI_RelivePanel2, UIPanelId.UI_GameOver };
+
+    /// <summary>
+    /// Builds the road's panel templates ahead, one a frame from the next frame on (about 1.5, 0.2 and 0.4 ms the
+    /// first time), so the frames that open the revive offer and the game-over panel only copy them, as every later
+    /// opening does. A template is an inert tree: building it runs no panel code and opens nothing; each opening is
+    /// still a fresh copy with all its set-up.
+    /// </summary>
+    public static void BuildPanelTemplates() => MainThread.Post(() => BuildPanelTemplate(0));
+
+    static void BuildPanelTemplate(int next)
+    {
+        if (next >= RoadPanels.Length) return;
+        string? path = UIPanelManager.PathOf(RoadPanels[next]);
+        if (path != null) UIPanelManager.TemplateLookup(UIPanelManager.TemplateFolder + path);
+        MainThread.Post(() => BuildPanelTemplate(next + 1));
+    }
+
     /// <summary>The number of methods compiled ahead (read by tests).</summary>
     public static int Prepared { get; private set; }
 
@@ -68,6 +87,11 @@ public static class EndRoadWarmUp
             foreach (var ctor in type.GetConstructors(All))
                 if (!ctor.IsStatic && TryPrepare(ctor)) prepared++;
             foreach (var field in type.GetFields(All)) NoteGeneric(field.FieldType, generics);
+            // An enumeration's names are read by reflection on its first ToString or IsDefined (the end's
+            // analytics name the mode): read once here, kept by the runtime.
+            if (type.IsEnum) Enum.GetNames(type);
+            // What the engine learns of a component type when the first one is added or copied.
+            Component.Prepare(type);
         }
         // Collections over the game's own value types (a list of outcome kinds, a map keyed by ids) have code of
         // their own, made on first use: those the road's types hold are compiled as well.

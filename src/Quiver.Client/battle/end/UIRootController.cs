@@ -35,6 +35,7 @@ public class UIRootController : Behaviour
     {
         SceneRegistry.setRootController(this);
         EndRoadWarmUp.Start();
+        CallLater(nameof(buildEndPanelsAhead), EndPanelsAheadDelay);
         if (havePeople != null)
         {
             havePeople.SetActive(false);
@@ -44,6 +45,11 @@ public class UIRootController : Behaviour
         var kx = Transform.AtPath("kxNode");
         if (kx != null) kx.Object.SetActive(DeveloperPanelShown);
     }
+
+    /// <summary>Seconds after the root's first frame at which the end road's panel templates are built ahead.</summary>
+    public const float EndPanelsAheadDelay = 2f;
+
+    public void buildEndPanelsAhead() => EndRoadWarmUp.BuildPanelTemplates();
 
     static bool Online { get { var g = GameValues.Instance; return g != null && g.OnNet; } }
 
