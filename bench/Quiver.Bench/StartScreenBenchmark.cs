@@ -14,13 +14,17 @@ public class StartScreenBenchmark
     HeadlessHost _host = null!;
 
     [GlobalSetup]
-    public void Setup()
+    public void Setup() => _host = Open();
+
+    /// <summary>A headless host showing the idle start screen: the first scene, its start panel open.</summary>
+    internal static HeadlessHost Open()
     {
-        _host = HeadlessHost.Start(seed: 5).AllowErrors();
+        var host = HeadlessHost.Start(seed: 5).AllowErrors();
         FirstScene.Register();
-        _host.BuildScene(FirstScene.Name);
-        _host.StepFrames(120);
+        host.BuildScene(FirstScene.Name);
+        host.StepFrames(120);
         if (UIPanelManager.getTopPanelId() != UIPanelId.UI_Start) throw new InvalidOperationException("the start panel did not open");
+        return host;
     }
 
     [GlobalCleanup]

@@ -1,6 +1,5 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Quiver.Client.Ui;
 using Quiver.Engine;
 using Quiver.Engine.Raylib;
 using Quiver.Engine.Ui;
@@ -24,11 +23,7 @@ public class UiBatchingBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _host = HeadlessHost.Start(seed: 5).AllowErrors();
-        FirstScene.Register();
-        _host.BuildScene(FirstScene.Name);
-        _host.StepFrames(120);
-        if (UIPanelManager.getTopPanelId() != UIPanelId.UI_Start) throw new InvalidOperationException("the start panel did not open");
+        _host = StartScreenBenchmark.Open();
         _list = Quads(_host.Runtime.Ui.DrawList);
         Batch();
         Console.WriteLine($"// start screen: {_quads.Count} quads in {_quads.BatchCount} batches ({_quads.PaintOrderBatches} in paint order)");

@@ -11,8 +11,9 @@ namespace Quiver.Engine.Raylib;
 /// </summary>
 internal sealed unsafe class GlDraws : IDisposable
 {
-    // Raylib's limits for one batch: draws it holds, quads its buffer holds.
-    const int MaxDraws = 256, BatchQuads = 8192;
+    // Raylib's limit of draws in one batch; the quads this batch holds (half Raylib's own: a UI frame has a few
+    // thousand at most, and a full batch only costs one more draw).
+    const int MaxDraws = 256, BatchQuads = 4096;
 
     RenderBatch* _batch;
 
