@@ -46,17 +46,18 @@ public sealed class RaylibBackend : IBackend, IDisposable
     public RaylibBackend() : this((Task<FontFace>?)null) { }
 
     /// <summary>
-    /// Before the first frame, while the loop's thread would wait: draws with every shader, texture kind and depth
-    /// state a frame uses, tiny and outside any frame (the first frame's clear wipes it), so a driver that makes
-    /// its program variants on first use (software GL) has them made before the first frame draws.
+    /// Before the first frame, while the loop's thread would wait: draws with the shaders, texture kinds and depth
+    /// states a frame uses, tiny and outside any frame (the first frame's clear wipes it), so a driver that makes its
+    /// program variants on first use (software GL) has them made before a frame draws. The UI's come first;
+    /// <paramref name="enough"/> is asked between steps and ends the warming when the wait is over.
     /// </summary>
-    public void WarmUp()
+    public void WarmUp(Func<bool> enough)
     {
+        ArgumentNullException.ThrowIfNull(enough);
         var picture = MakeTexture(PixelFormat.UncompressedR8G8B8A8, TextureWrap.Clamp);
         var glyphs = MakeTexture(PixelFormat.UncompressedGrayAlpha, TextureWrap.Repeat);
         try
         {
-            _world.WarmUp(picture);
             var white = new RColor(255, 255, 255, 255);
             var spot = new Rectangle(0f, 0f, 1f, 1f);
             RL.DrawRectangleRec(spot, white);
@@ -64,6 +65,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
             RL.DrawTexturePro(picture, spot, spot, Vector2.Zero, 0f, white);
             RL.DrawTexturePro(glyphs, spot, spot, Vector2.Zero, 0f, white);
             _draws.Flush();
+            _world.WarmUp(picture, enough);
         }
         finally
         {

@@ -96,7 +96,8 @@ public static class RaylibHost
             RL.SetTargetFPS(0);
             backend = new RaylibBackend(fonts);
             StartupClock.Mark("backend");
-            backend.WarmUp();
+            // Warmed only while the worker is still busy: it never holds the first frame back.
+            backend.WarmUp(() => ahead.IsDone);
             StartupClock.Mark("shaders' first use");
             handedOver = true;
             ahead.Join();

@@ -72,39 +72,53 @@ internal sealed unsafe class WorldRenderer : IDisposable
     static Vector3 Mirror(Vector3 v) => new(v.X, v.Y, -v.Z);
 
     /// <summary>
-    /// Draws each of the world's shaders once under the states a frame draws them in (depth written or not, faces
+    /// Draws the world's shaders once each under the states a frame draws them in (depth written or not, faces
     /// culled or not), outside any frame: the first frame's clear wipes it. A driver that makes a program's variants
-    /// when it is first used (software GL does, at some milliseconds each) makes them here instead of in that frame.
+    /// when it is first used (software GL does, at some milliseconds each) makes them here instead of in a frame.
+    /// The flat kinds (boxes, floors) come first, the per-pixel kind last; <paramref name="enough"/> is asked before
+    /// each and ends the warming when it says so (what is left is made when first drawn).
     /// </summary>
-    internal void WarmUp(Texture2D texture)
+    internal void WarmUp(Texture2D texture, Func<bool> enough)
     {
         var eye = new Camera3D(new Vector3(0f, 0f, 10f), Vector3.Zero, Vector3.UnitY, 45f, CameraProjection.Perspective);
         Rlgl.SetClipPlanes(0.3f, 100f);
         RL.BeginMode3D(eye);
         var model = Matrix4x4.Transpose(Matrix4x4.CreateScale(0.01f));
         var white = _textures.White;
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = new RColor(255, 255, 255, 255);
-        for (int pass = 0; pass < 2; pass++)
+        var opaque = new RColor(255, 255, 255, 255);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = opaque;
+        try
         {
-            bool seeThrough = pass == 1;
-            if (seeThrough) Rlgl.DisableDepthMask();
-            foreach (var (shader, map) in new[] { (_shader, white), (_flat, texture), (_flatPlain, white) })
+            for (int step = 0; step < 4 && !enough(); step++)
             {
-                _material.Shader = shader.Shader;
-                _material.Maps[(int)MaterialMapIndex.Albedo].Texture = map;
-                RL.DrawMesh(_meshes[(int)ShapeKind.Box], _material, model);
-                Rlgl.DisableBackfaceCulling();
-                RL.DrawMesh(_meshes[(int)ShapeKind.Quad], _material, model);
-                Rlgl.EnableBackfaceCulling();
+                // Both depth states: writing depth (solid things) and not (see-through things over them).
+                for (int pass = 0; pass < 2; pass++)
+                {
+                    if (pass == 1) Rlgl.DisableDepthMask();
+                    if (step == 2)
+                    {
+                        // Sprites, particles and trails: Raylib's own shader in 3D, textured and plain.
+                        Rlgl.DisableBackfaceCulling();
+                        Quad(texture.Id, Vector3.Zero, new Vector3(0.01f, 0f, 0f), new Vector3(0f, 0.01f, 0f), 0f, 0f, 1f, 1f, opaque);
+                        Quad(white.Id, Vector3.Zero, new Vector3(0.01f, 0f, 0f), new Vector3(0f, 0.01f, 0f), 0f, 0f, 1f, 1f, opaque);
+                        _draws.Flush();
+                        Rlgl.EnableBackfaceCulling();
+                    }
+                    else
+                    {
+                        var (shader, map) = step switch { 0 => (_flat, texture), 1 => (_flatPlain, white), _ => (_shader, white) };
+                        _material.Shader = shader.Shader;
+                        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = map;
+                        RL.DrawMesh(_meshes[(int)ShapeKind.Box], _material, model);
+                        Rlgl.DisableBackfaceCulling();
+                        RL.DrawMesh(_meshes[(int)ShapeKind.Quad], _material, model);
+                        Rlgl.EnableBackfaceCulling();
+                    }
+                    if (pass == 1) Rlgl.EnableDepthMask();
+                }
             }
-            Rlgl.DisableBackfaceCulling();
-            Quad(texture.Id, Vector3.Zero, new Vector3(0.01f, 0f, 0f), new Vector3(0f, 0.01f, 0f), 0f, 0f, 1f, 1f, new RColor(255, 255, 255, 255));
-            Quad(white.Id, Vector3.Zero, new Vector3(0.01f, 0f, 0f), new Vector3(0f, 0.01f, 0f), 0f, 0f, 1f, 1f, new RColor(255, 255, 255, 255));
-            _draws.Flush();
-            Rlgl.EnableBackfaceCulling();
-            if (seeThrough) Rlgl.EnableDepthMask();
         }
-        RL.EndMode3D();
+        finally { RL.EndMode3D(); }
     }
 
     /// <summary>Cameras by depth (stable for equal depths); returns their number.</summary>

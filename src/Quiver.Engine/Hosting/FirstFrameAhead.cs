@@ -16,6 +16,7 @@ public sealed class FirstFrameAhead
     readonly Action _prepare;
     readonly Thread _thread;
     ExceptionDispatchInfo? _fault;
+    volatile bool _done;
 
     FirstFrameAhead(EngineRuntime runtime, string scene, Action prepare)
     {
@@ -58,7 +59,11 @@ public sealed class FirstFrameAhead
         {
             _fault = ExceptionDispatchInfo.Capture(ex);
         }
+        finally { _done = true; }
     }
+
+    /// <summary>Whether the worker has finished (a <see cref="Join"/> would not wait).</summary>
+    public bool IsDone => _done;
 
     /// <summary>
     /// Waits for the worker and makes the calling thread the loop's thread again; the caller then finishes the first
