@@ -19,7 +19,10 @@ public class ReusedShotTests
         "_points", "_particles", "_random", "_spareMaterial", "_playback", "_order", "_shownIndex", "_slot",
     };
 
-    public static TheoryData<SkillType> Weapons => new() { SkillType.TYPE_END, SkillType.Change_Track, SkillType.Change_FireBall, SkillType.Change_Shuriken };
+    public static TheoryData<SkillType> Weapons => new()
+    {
+        SkillType.TYPE_END, SkillType.Change_Track, SkillType.Change_FireBall, SkillType.Change_Shuriken, SkillType.Change_Sickle, SkillType.Special_Sniper,
+    };
 
     public static TheoryData<string> Effects => new()
     {
@@ -56,16 +59,15 @@ public class ReusedShotTests
         Assert.False(arrow.isCrit);
         Assert.Null(reused.Transform.Parent);
 
-        // Both fly the same from here.
+        // Both fly the same from here, at a victim of their own (the first one may have fallen).
         fresh.Destroy();
         reused.Destroy();
+        victim.Root.Destroy();
         arena.Host.Step();
         shooter.Event.critRate = 0f;
-        victim.Hp.setHP(victim.Hp.getMaxHP());
+        arena.Spawn(1, new Vector3(0f, 0.5f, 3f));
         var again = arena.Launch(shooter, weapon, new Vector3(0f, 0.5f, 0f), 0f);
-        var newOne = SceneObject.Copy(Assets.Load<SceneObject>(path)!);
-        Assert.NotSame(newOne, again.Object);
-        newOne.Destroy();
+        Assert.Same(firstObject, again.Object); // its third use
         var track = new List<Vector3>();
         for (int i = 0; i < 12 && again.IsAlive; i++) { arena.Host.Step(); track.Add(again.Transform.Position); }
 

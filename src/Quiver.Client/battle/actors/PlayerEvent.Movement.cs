@@ -194,12 +194,12 @@ public sealed partial class PlayerEvent
         {
             var values = GameValues.Instance;
             int n = values != null ? values.Random.Range(1, 5) : 1;
-            audio.playSound("run" + RunSoundNames[n - 1], Object, 0.5f);
+            audio.playSound(RunSoundNames[n - 1], Object, 0.5f);
         }
         CallLater(nameof(allowRunSound), 0.3f);
     }
 
-    static readonly string[] RunSoundNames = { "1", "2", "3", "4" };
+    static readonly string[] RunSoundNames = { "run1", "run2", "run3", "run4" };
 
     public void allowRunSound() => runSoundReady = true;
 

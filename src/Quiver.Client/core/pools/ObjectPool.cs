@@ -27,6 +27,10 @@ public class ObjectPool : Singleton<ObjectPool>
     static readonly HashSet<string> s_reused = new(StringComparer.Ordinal)
     {
         "prefab/arrow/arrow", "prefab/arrow/arrow_genzong", "prefab/arrowImage/arrow_fireball", "prefab/arrowImage/arrow_shuriken",
+        "prefab/arrow/arrow_big", "prefab/arrow/arrow_juji", "prefab/arrow/arrow_huixuan", "prefab/arrowImage/arrow_sickle",
+        "prefab/arrowImage/arrow_wave", "prefab/arrowImage/arrow_dumbbell", "prefab/arrow/arrow_blowarrow", "prefab/arrow/arrow_snowball",
+        "prefab/arrow/arrow_dianciqiu", "prefab/arrow/arrow_liuhuanghuo", "prefab/arrow/arrow_biaoqiang", "prefab/arrow/arrow_taidao",
+        "prefab/arrowImage/arrow_fireball_monster",
         "Effect/shouji", "Effect/jingyan", "Effect/jiaxue", "Effect/firebomb", "Effect/firebomb2",
         // What a fighter holds ready to throw: remade at every shot, its only handles the attack's two lists, which
         // are emptied as their objects are destroyed.
