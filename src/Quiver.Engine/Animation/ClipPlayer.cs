@@ -82,10 +82,13 @@ public sealed class ClipPlayer : Component, IAnimated, IReusable
         return null;
     }
 
-    // Copies share the clip list's contents but not the states: make one per clip on demand.
+    // Copies share the clip list's contents but not the states: make one per clip on demand. A pooled copy keeps the
+    // states of the clips its template has; those of clips added in its last use go.
     void SyncStates()
     {
-        if (_states.Count == _clips.Count) return;
+        int keep = 0;
+        while (keep < _states.Count && keep < _clips.Count && ReferenceEquals(_states[keep].Clip, _clips[keep])) keep++;
+        if (keep < _states.Count) _states.RemoveRange(keep, _states.Count - keep);
         for (int i = _states.Count; i < _clips.Count; i++) _states.Add(new ClipState(_clips[i]));
     }
 

@@ -46,8 +46,10 @@ public sealed class StatePlayer : Component, IAnimated, IReusable
     public bool Play(string state)
     {
         _playedSinceEnable = true;
-        if (_runtime.Count != _states.Count)
-            for (int i = _runtime.Count; i < _states.Count; i++) _runtime.Add(new ClipState(_states[i]));
+        int keep = 0;
+        while (keep < _runtime.Count && keep < _states.Count && ReferenceEquals(_runtime[keep].Clip, _states[keep])) keep++;
+        if (keep < _runtime.Count) _runtime.RemoveRange(keep, _runtime.Count - keep);
+        for (int i = _runtime.Count; i < _states.Count; i++) _runtime.Add(new ClipState(_states[i]));
         for (int i = 0; i < _runtime.Count; i++)
         {
             if (_runtime[i].Name != state) continue;

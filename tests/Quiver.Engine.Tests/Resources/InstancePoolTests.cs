@@ -132,4 +132,32 @@ public class InstancePoolTests
         host.Step();
         Assert.Equal(InstancePool.ParkedPerTemplate, InstancePool.ParkedCount(template));
     }
+
+    [Fact]
+    public void A_clip_added_in_the_last_use_is_gone_and_the_template_s_clips_start_from_their_beginning()
+    {
+        using var host = HeadlessHost.Start();
+        var template = new SceneObject("spinner") { Active = false };
+        var clips = template.Add<ClipPlayer>();
+        clips.PlayOnEnable = false;
+        clips.AddClip(new Clip("spin", 1f, loop: true).AddCurve("", CurveProperty.LocalEuler, new CurveKey(0f, Vector3.Zero), new CurveKey(1f, new Vector3(0f, 0f, 360f))));
+        var a = InstancePool.Take(template);
+        a.Active = true;
+        var player = a.Get<ClipPlayer>()!;
+        player.AddClip(new Clip("extra", 0.5f));
+        Assert.True(player.Play("spin"));
+        host.StepSeconds(0.3f);
+        Assert.True(player["spin"]!.Time > 0f);
+        a.Destroy();
+        host.Step();
+
+        var b = InstancePool.Take(template);
+        Assert.Same(a, b);
+        b.Active = true;
+        Assert.Equal(new[] { "spin" }, player.Clips.Select(c => c.Name));
+        Assert.False(player.IsPlayingAny);
+        Assert.Equal(0f, player["spin"]!.Time);
+        Assert.Null(player["extra"]);
+        Assert.True(player.Play("spin"));
+    }
 }
