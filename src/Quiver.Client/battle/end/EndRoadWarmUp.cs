@@ -84,14 +84,20 @@ public static class EndRoadWarmUp
             if (type.ContainsGenericParameters) continue;
             foreach (var method in type.GetMethods(All))
                 if (TryPrepare(method)) prepared++;
+            // Type initialisers too: compiled here, run (as ever) on the type's first use.
             foreach (var ctor in type.GetConstructors(All))
-                if (!ctor.IsStatic && TryPrepare(ctor)) prepared++;
+                if (TryPrepare(ctor)) prepared++;
             foreach (var field in type.GetFields(All)) NoteGeneric(field.FieldType, generics);
             // An enumeration's names are read by reflection on its first ToString or IsDefined (the end's
             // analytics name the mode): read once here, kept by the runtime.
-            if (type.IsEnum) Enum.GetNames(type);
+            if (type.IsEnum)
+            {
+                Enum.GetNames(type);
+                TryPrepare(s_isDefined.MakeGenericMethod(type), new[] { type.TypeHandle });
+            }
             // What the engine learns of a component type when the first one is added or copied.
             Component.Prepare(type);
+            PrepareSingleton(type);
         }
         // Collections over the game's own value types (a list of outcome kinds, a map keyed by ids) have code of
         // their own, made on first use: those the road's types hold are compiled as well.
@@ -105,6 +111,25 @@ public static class EndRoadWarmUp
         }
         Prepared = prepared;
     }
+
+    /// <summary>
+    /// A manager's first <c>Instance</c> makes the generic code of its own type (the accessor, the scene search
+    /// for an existing one): about 0.3 ms each the first time, on the frame that first asks.
+    /// </summary>
+    static void PrepareSingleton(Type type)
+    {
+        var singleton = type.BaseType;
+        if (singleton == null || !singleton.IsConstructedGenericType || singleton.GetGenericTypeDefinition() != typeof(Singleton<>)) return;
+        var instantiation = new[] { type.TypeHandle };
+        var getter = singleton.GetProperty("Instance", BindingFlags.Public | BindingFlags.Static)?.GetMethod;
+        if (getter != null) TryPrepare(getter, instantiation);
+        TryPrepare(s_findFirst.MakeGenericMethod(type), instantiation);
+    }
+
+    static readonly MethodInfo s_isDefined = Array.Find(typeof(Enum).GetMethods(BindingFlags.Public | BindingFlags.Static),
+        m => m.Name == nameof(Enum.IsDefined) && m.IsGenericMethodDefinition)!;
+
+    static readonly MethodInfo s_findFirst = typeof(Scene).GetMethod(nameof(Scene.FindFirst))!;
 
     const BindingFlags All = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
 
