@@ -33,6 +33,9 @@ internal sealed class FrameSignature
         if (s is not null) Add(MemoryMarshal.AsBytes(s.AsSpan()));
     }
 
+    /// <summary>The bytes written since <see cref="Begin"/>.</summary>
+    public ReadOnlySpan<byte> Written => _bytes.AsSpan(0, _length);
+
     /// <summary>True when this frame's bytes equal those of the frame last kept with <see cref="Keep"/>.</summary>
     public bool SameAsKept => _length == _lastLength && _bytes.AsSpan(0, _length).SequenceEqual(_last.AsSpan(0, _lastLength));
 

@@ -17,6 +17,10 @@ public sealed class RaylibBackend : IBackend, IDisposable
     readonly FontLibrary _fonts;
     readonly UiRenderer _ui;
     readonly FrameSignature _signature = new();
+    readonly FrameSignature _worldSignature = new();
+    RenderTexture2D _worldCache;
+    bool _worldCached;
+    int _worldSameFrames;
     int _sinceDrawn;
     string? _capturePath;
     long _frames;
@@ -193,9 +197,18 @@ public sealed class RaylibBackend : IBackend, IDisposable
     void DrawFrame(RenderView view, Camera[] cameras, int count, bool describe)
     {
         var clear = count > 0 ? RaylibColor.Opaque(cameras[0].ClearColor) : new RColor(24, 26, 32, 255);
-        if (describe) _signature.Add(clear);
-        else RL.ClearBackground(clear);
-        for (int i = 0; i < count; i++) _world.Draw(view, cameras[i]);
+        if (describe)
+        {
+            // The cameras' part is described on its own too: while it stays the same it is drawn from a copy.
+            _worldSignature.Begin();
+            _worldSignature.Add(new Vector2(RL.GetScreenWidth(), RL.GetScreenHeight()));
+            _worldSignature.Add(clear);
+            _world.DescribeInto(_worldSignature);
+            for (int i = 0; i < count; i++) _world.Draw(view, cameras[i]);
+            _world.DescribeInto(_signature);
+            _signature.Add(_worldSignature.Written);
+        }
+        else DrawWorld(view, cameras, count, clear);
         var main = Camera.Main;
         if (main == null && count > 0) main = cameras[0];
         if (main != null) _world.DrawTexts(view.Visuals, main, _fonts, RL.GetScreenHeight() / 720f);
@@ -205,6 +218,57 @@ public sealed class RaylibBackend : IBackend, IDisposable
         if (describe) _ui.Describe(view.Overlay, _signature);
         else _ui.Draw(view.Overlay);
     }
+
+    /// <summary>
+    /// The cameras' view. One unchanged over the last drawn frames (a lobby's backdrop under panels that move) is
+    /// drawn once into a texture of the window's size and copied from it, pixel for pixel, while it stays so: one
+    /// draw instead of the backdrop's meshes. Not with multisampling (the copy would lose its smoothing).
+    /// </summary>
+    void DrawWorld(RenderView view, Camera[] cameras, int count, RColor clear)
+    {
+        bool same = _worldSignature.SameAsKept;
+        _worldSignature.Keep();
+        _worldSameFrames = same ? _worldSameFrames + 1 : 0;
+        if (!same) _worldCached = false;
+        int w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
+        if (!_worldCached && _worldSameFrames >= CacheWorldAfter && count > 0 && w > 0 && h > 0
+            && !RL.IsWindowState(ConfigFlags.Msaa4xHint) && RL.GetRenderWidth() == w && RL.GetRenderHeight() == h)
+        {
+            if (_worldCache.Id == 0 || _worldCache.Texture.Width != w || _worldCache.Texture.Height != h)
+            {
+                if (_worldCache.Id != 0) RL.UnloadRenderTexture(_worldCache);
+                _worldCache = RL.LoadRenderTexture(w, h);
+            }
+            if (_worldCache.Id != 0)
+            {
+                _draws.Flush();
+                RL.BeginTextureMode(_worldCache);
+                try
+                {
+                    RL.ClearBackground(clear);
+                    for (int i = 0; i < count; i++) _world.Draw(view, cameras[i]);
+                    _draws.Flush();
+                }
+                finally { RL.EndTextureMode(); }
+                _worldCached = true;
+            }
+        }
+        if (_worldCached)
+        {
+            // Copied as it is, alpha included: blending it over the window would change what was drawn.
+            _draws.Flush();
+            Rlgl.DisableColorBlend();
+            RL.DrawTextureRec(_worldCache.Texture, new Rectangle(0f, 0f, w, -h), Vector2.Zero, new RColor(255, 255, 255, 255));
+            _draws.Flush();
+            Rlgl.EnableColorBlend();
+            return;
+        }
+        RL.ClearBackground(clear);
+        for (int i = 0; i < count; i++) _world.Draw(view, cameras[i]);
+    }
+
+    /// <summary>Drawn frames the cameras' view must stay the same before it is drawn from a copy.</summary>
+    const int CacheWorldAfter = 2;
 
     void Capture()
     {
@@ -226,6 +290,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
         RaylibInput.Close();
         _fonts.Dispose();
         _world.Dispose();
+        if (_worldCache.Id != 0) RL.UnloadRenderTexture(_worldCache);
         _textures.Dispose();
         _draws.Dispose();
     }
