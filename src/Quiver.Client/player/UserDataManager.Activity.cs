@@ -19,7 +19,7 @@ public partial class UserDataManager
     const string ActivityDayKey = "activity_time_date";
     public const string RechargeActivityKey = "rechargeActivityKey";
     const string WeakSignalTip = "server_tips_signal_weak";
-    const string RequestingTip = "正在请求，请稍后再试";
+    const string RequestingTip = "tips_requesting_retry";
     const string XmasFinishTip = "xmas_login_finish_tips";
 
     public NewPlayerCardResponse? newPlayerCardDataConfig { get; set; }
@@ -112,7 +112,7 @@ public partial class UserDataManager
         if (!NativeBridge.isNetworkAvailable()) { ShowTip(Text(WeakSignalTip)); return; }
         var temp = TempNetData.Instance;
         if (temp != null && temp.sevenloginAwardConfig != null) UIPanelManager.openPanel(UIPanelId.UI_SevenLoginActivity);
-        else ShowTip(RequestingTip);
+        else ShowTip(Text(RequestingTip));
     }
 
     // ---- activity state items ----

@@ -54,8 +54,8 @@ public class AchievementRowTests
     static HttpResponse Reply(string text, bool ok = true) => new() { isSuccess = ok, text = text };
 
     [Theory]
-    [InlineData("{\"code\":0,\"data\":{\"code\":1,\"achievementId\":2,\"activityId\":1,\"addProps\":\"401:500\",\"ownedProps\":\"401:650,402:9\"}}", true, "领取成功！")]
-    [InlineData("{\"code\":0,\"data\":{\"code\":0,\"achievementId\":2,\"activityId\":1,\"addProps\":\"401:500\",\"ownedProps\":\"401:650,402:9\"}}", false, "领取失败！")]
+    [InlineData("{\"code\":0,\"data\":{\"code\":1,\"achievementId\":2,\"activityId\":1,\"addProps\":\"401:500\",\"ownedProps\":\"401:650,402:9\"}}", true, "Reward collected!")]
+    [InlineData("{\"code\":0,\"data\":{\"code\":0,\"achievementId\":2,\"activityId\":1,\"addProps\":\"401:500\",\"ownedProps\":\"401:650,402:9\"}}", false, "Could not collect the reward!")]
     [InlineData("{\"code\":0,\"message\":\"\"}", false, null)]
     [InlineData("<html>502 Bad Gateway</html>", false, null)]
     public void A_claim_reply_with_code_1_claims_the_row_and_anything_else_leaves_it_claimable(string text, bool granted, string? tip)

@@ -3,6 +3,7 @@ using Quiver.Client.Net;
 using Quiver.Client.Platform;
 using Quiver.Client.Player;
 using Quiver.Client.Tests.Net;
+using Quiver.Client.Tests.Ui;
 using Quiver.Client.Ui;
 using Quiver.Engine;
 
@@ -68,6 +69,18 @@ public class OfferStateTests
         user.setUnlockSkinId(16, skin16 ? 1 : 0);
         Assert.Equal(canAccept, user.CanAcceptGift());
         Assert.Equal(over, user.SevenDaysOver());
+    }
+
+    [Fact]
+    public void Seven_day_login_before_its_reward_table_arrives_tips_in_the_players_language()
+    {
+        using var host = HeadlessHost.Start();
+        UiFixture.Start(host);
+        TempNetData.Instance!.sevenloginAwardConfig = null;
+        lock (TipsManager.ShownTips) TipsManager.ShownTips.Clear();
+        UserDataManager.Instance!.GetSevenLoginActivityData();
+        lock (TipsManager.ShownTips) Assert.Equal("Loading, please try again in a moment", Assert.Single(TipsManager.ShownTips));
+        Assert.False(UIPanelManager.isOpen(UIPanelId.UI_SevenLoginActivity));
     }
 
     [Fact]

@@ -14,6 +14,8 @@ public class AchieveItem : Behaviour
 {
     public const string TemplatePath = "UIPanels/AchieveItem";
     public const string RewardItemPath = "UIPanels/RewardItem";
+    const string ClaimSuccessTip = "achievement_claim_success";
+    const string ClaimFailedTip = "achievement_claim_failed";
 
     public SceneObject? rewardItemsRoot;
     public TextWidget? achieveLabel;
@@ -138,10 +140,10 @@ public class AchieveItem : Behaviour
         float y = GameOverController.screenHeight / 10f * 2f;
         if (data.code != 1)
         {
-            TipsManager.showTipOnce("领取失败！", 0f, y, 0f, false);
+            TipsManager.showTipOnce(LanguageText.Of(ClaimFailedTip), 0f, y, 0f, false);
             return;
         }
-        TipsManager.showTipOnce("领取成功！", 0f, y, 0f, false);
+        TipsManager.showTipOnce(LanguageText.Of(ClaimSuccessTip), 0f, y, 0f, false);
         if (achieveVarItem != null) achieveVarItem.state = 3;
         var store = PropVarDataManger.Instance;
         if (store != null)
