@@ -108,6 +108,12 @@ public abstract class Component
     public bool IsCallPending(string method) => EngineRuntime.Current.Calls.IsPending(this, method);
 
     public Routine StartRoutine(System.Collections.IEnumerator routine) => EngineRuntime.Current.Routines.Start(this, routine, null);
+
+    /// <summary>
+    /// Starts a routine as <see cref="StartRoutine(System.Collections.IEnumerator)"/> does, for a caller that keeps no
+    /// handle to it: it runs, waits and stops alike, and makes no routine object once the runner has a spare one.
+    /// </summary>
+    public void RunRoutine(System.Collections.IEnumerator routine) => EngineRuntime.Current.Routines.StartDetached(this, routine);
     public Routine StartRoutine(string method, object? arg = null) => EngineRuntime.Current.Routines.StartByName(this, method, arg);
     public void StopRoutine(Routine? routine) => routine?.Stop();
     public void StopRoutine(string method) => EngineRuntime.Current.Routines.StopByName(this, method);

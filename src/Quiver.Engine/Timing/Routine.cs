@@ -7,8 +7,10 @@ public sealed class Routine : IOperation
 {
     internal enum WaitKind { NextFrame, GameTime, RealTime, EndOfFrame, Condition, Child, Operation }
 
-    internal readonly Component? Owner;
-    internal readonly string? Name;
+    internal Component? Owner;
+    internal string? Name;
+    // Started without a handle (RunRoutine): nobody else holds it, so the runner uses it again once it ends.
+    internal bool Detached;
     // The running iterator, and those it nested into (most routines never nest: no stack is made for them).
     IEnumerator? _top;
     Stack<IEnumerator>? _outer;
@@ -49,4 +51,20 @@ public sealed class Routine : IOperation
     internal void Pop() => _top = _outer is not null && _outer.Count > 0 ? _outer.Pop() : null;
 
     internal void End() => IsRunning = false;
+
+    /// <summary>Back to the state of a new routine, holding nothing of its last run.</summary>
+    internal void Clear()
+    {
+        IsRunning = false;
+        _top = null;
+        _outer?.Clear();
+        Owner = null;
+        Name = null;
+        Kind = WaitKind.NextFrame;
+        WaitUntilTime = 0;
+        Condition = null;
+        Child = null;
+        Operation = null;
+        StartedFrame = 0;
+    }
 }

@@ -11,7 +11,15 @@ internal sealed class RoutineRunner
 
     public int Count => _routines.Count;
 
-    public Routine Start(Component owner, IEnumerator? body, string? name)
+    readonly Stack<Routine> _spare = new(32);
+    const int SpareAtMost = 256;
+
+    public Routine Start(Component owner, IEnumerator? body, string? name) => Start(owner, body, name, detached: false)!;
+
+    /// <summary>Starts a routine whose handle nobody gets; its object is used again for a later one once it ends.</summary>
+    public void StartDetached(Component owner, IEnumerator? body) => Start(owner, body, null, detached: true);
+
+    Routine? Start(Component owner, IEnumerator? body, string? name, bool detached)
     {
         if (body is null) { Log.Warn("StartRoutine with no routine ignored"); return Routine.Finished(); }
         if (!owner.IsAlive || !owner.Object.ActiveInTree)
@@ -19,7 +27,14 @@ internal sealed class RoutineRunner
             Log.Warn($"StartRoutine on {(owner.IsAlive ? "inactive" : "destroyed")} '{owner.Name}' refused");
             return Routine.Finished();
         }
-        var r = new Routine(owner, name);
+        Routine r;
+        if (detached && _spare.Count > 0)
+        {
+            r = _spare.Pop();
+            r.Owner = owner;
+        }
+        else r = new Routine(owner, name);
+        r.Detached = detached;
         r.MarkRunning();
         r.Push(body);
         _routines.Add(r);
@@ -170,7 +185,16 @@ internal sealed class RoutineRunner
     void Compact()
     {
         for (int i = _routines.Count - 1; i >= 0; i--)
-            if (!_routines[i].IsRunning) _routines.RemoveAt(i);
+        {
+            var r = _routines[i];
+            if (r.IsRunning) continue;
+            _routines.RemoveAt(i);
+            if (r.Detached && _spare.Count < SpareAtMost)
+            {
+                r.Clear();
+                _spare.Push(r);
+            }
+        }
     }
 
     public void Clear()

@@ -222,4 +222,40 @@ public class RoutineTests
         var refused = h.StartRoutine(h.Forever());
         Assert.False(refused.IsRunning);
     }
+
+    [Fact]
+    public void A_routine_run_without_a_handle_runs_as_a_started_one_and_its_next_use_carries_nothing_over()
+    {
+        using var host = HeadlessHost.Start();
+        var h = Make(out var o);
+        var twin = Make(out _);
+        host.Step();
+        h.RunRoutine(h.Parent());
+        twin.StartRoutine(twin.Parent());
+        h.Op = new SimpleOperation();
+        twin.Op = new SimpleOperation();
+        host.StepFrames(4);
+        h.Op.IsDone = twin.Op.IsDone = true;
+        host.StepFrames(2);
+        Assert.Equal(twin.Log, h.Log);
+
+        // One stopped while it waited on a condition: the routine that reuses it starts clean.
+        h.Log.Clear();
+        h.RunRoutine(h.Conditions());
+        h.StopAllRoutines();
+        host.Step();
+        h.RunRoutine(h.Steps("b"));
+        host.StepFrames(3);
+        Assert.Equal(new[] { "b0", "b1@" + (GameTime.Frame - 2), "b2@" + (GameTime.Frame - 1) }, h.Log);
+
+        // It ends with its object's deactivation as a started one does.
+        h.Log.Clear();
+        h.RunRoutine(h.Forever());
+        host.Step();
+        o.Active = false;
+        host.StepFrames(2);
+        o.Active = true;
+        host.StepFrames(2);
+        Assert.Equal(new[] { "tick", "tick" }, h.Log);
+    }
 }

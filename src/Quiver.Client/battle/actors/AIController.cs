@@ -159,7 +159,7 @@ public sealed class AIController : Behaviour
         aimRotation.Y += Rng.Range(-randomAngle, randomAngle);
         int cls = arrowEvent != null ? arrowEvent.getAttackType() : 0;
         if (cls == 1 || (cls >= 3 && cls <= 7)) attack(Vector3.Zero);
-        StartRoutine(shootRoutine());
+        RunRoutine(shootRoutine());
     }
 
     public void attack(Vector3 unused)

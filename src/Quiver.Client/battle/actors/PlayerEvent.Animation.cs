@@ -26,11 +26,11 @@ public sealed partial class PlayerEvent
             case "attack": case "attack3": case "hit": case "knifeAttack": case "knifeHit": case "GunAttack": case "GunHit":
             case "DartAttack": case "javelinAttack_b": case "ShurikenAttack_b": case "javelinAttack_a": case "ShurikenAttack_a":
                 CrossFade(name, crossFadeTime);
-                StartRoutine(ClipEndRoutine(name));
+                RunRoutine(ClipEndRoutine(name));
                 break;
             case "attack2":
                 if (bodyAnimation != null) bodyAnimation.Play(name);
-                StartRoutine(Attack2ClipRoutine(name));
+                RunRoutine(Attack2ClipRoutine(name));
                 break;
             case "javelinStand": case "ShurikenStand": case "GunStand": case "knifeStand":
                 if (started) _idleRoutine = StartRoutine(ReturnToIdleRoutine());
@@ -212,7 +212,7 @@ public sealed partial class PlayerEvent
         play3DAnimation("appear");
         var effects = PlayerEffect.Instance;
         if (effects != null) effects.monsterAppear(Object);
-        StartRoutine(StandAfterDelayRoutine(2.2f));
+        RunRoutine(StandAfterDelayRoutine(2.2f));
     }
 
     IEnumerator StandAfterDelayRoutine(float delay)

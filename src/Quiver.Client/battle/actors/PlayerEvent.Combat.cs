@@ -33,7 +33,7 @@ public sealed partial class PlayerEvent
         float s = canHitBack ? force * 0.03f : 0f;
         var age = AgeManager.Instance;
         if (age != null && age.arenaType == ArenaType.eHot) s *= 0.3f;
-        StartRoutine(ShortPushRoutine(d * s));
+        RunRoutine(ShortPushRoutine(d * s));
         int cls = AttackClass;
         play3DAnimation(cls == 3 ? "knifeHit" : cls == 6 ? "GunHit" : "hit");
         if (m_bodyctrl != null) m_bodyctrl.Hitted();
@@ -193,7 +193,7 @@ public sealed partial class PlayerEvent
             if (babyList[i] != null) babyList[i].Destroy();
         babyList.Clear();
         float a = lastHitAngle.Y * MathF.PI / 180f;
-        StartRoutine(SlideRoutine(new Vector3(MathF.Sin(a), 0f, MathF.Cos(a)) * 0.05f));
+        RunRoutine(SlideRoutine(new Vector3(MathF.Sin(a), 0f, MathF.Cos(a)) * 0.05f));
         if (playerType == PlayerKind.eMonster)
         {
             var monster = Get<MonsterController>();

@@ -44,7 +44,7 @@ public sealed partial class PlayerEvent
             if (isJump || isBeingPushed) return;
             isJump = true;
             float z = o.Transform.LocalEuler.Z;
-            StartRoutine(KnockbackRoutine((z + 360f) % 180f));
+            RunRoutine(KnockbackRoutine((z + 360f) % 180f));
         }
         var effects = PlayerEffect.Instance;
         if (o.HasTag("Trap"))

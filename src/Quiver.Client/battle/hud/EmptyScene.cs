@@ -14,7 +14,7 @@ public class EmptyScene : Behaviour
     protected override void OnFirstFrame()
     {
         AdMediation.Initialize();
-        StartRoutine(loadMainAfterDelay());
+        RunRoutine(loadMainAfterDelay());
     }
 
     IEnumerator loadMainAfterDelay()

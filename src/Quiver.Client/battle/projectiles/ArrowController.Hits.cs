@@ -278,7 +278,7 @@ public partial class ArrowController
                 if (shooterArrowEvent != null) shooterArrowEvent.removeTrapList(Object);
                 var box = Get<BoxCollider>();
                 if (box != null) box.Enabled = false;
-                StartRoutine(TrapCloseRoutine());
+                RunRoutine(TrapCloseRoutine());
                 break;
         }
     }

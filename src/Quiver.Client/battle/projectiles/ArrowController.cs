@@ -584,7 +584,7 @@ public partial class ArrowController : Behaviour, IReusable
             clips.Play();
             var crack = Child("dilie");
             if (crack != null) crack.Object.Active = true;
-            StartRoutine(SinkRoutine());
+            RunRoutine(SinkRoutine());
         }
         CallLater(nameof(onFinish), 0.3f);
     }

@@ -68,7 +68,7 @@ public partial class ArrowEvent
         if (playerEvent != null) playerEvent.arrowshow(true);
         if (state == AttackState.Disable || autoType == SkillType.TYPE_END) return;
         if (autoType == SkillType.Barrage_Gatlin) SetMoveStickSpeed(MoveSpeed() * SkillValue(SkillType.Barrage_Gatlin, 2, 1f));
-        StartRoutine(AutoAttackRoutine(e.Axis));
+        RunRoutine(AutoAttackRoutine(e.Axis));
         if (playerEvent != null) playerEvent.babyShoot();
     }
 
@@ -194,7 +194,7 @@ public partial class ArrowEvent
             if (autoType == SkillType.Barrage_Gatlin) SetMoveStickSpeed(MoveSpeed());
             if (getAttackType() is 2 or 4 or 5 or 6 or 7)
             {
-                StartRoutine(BurstRoutine());
+                RunRoutine(BurstRoutine());
                 if (playerEvent != null) playerEvent.babyShoot();
             }
         }
@@ -209,7 +209,7 @@ public partial class ArrowEvent
             }
             else
             {
-                StartRoutine(BurstRoutine());
+                RunRoutine(BurstRoutine());
                 if (playerEvent != null) playerEvent.babyShoot();
             }
         }
@@ -320,7 +320,7 @@ public partial class ArrowEvent
         if (getAttackType() != 2) playAttack();
         if (!isMelee)
         {
-            StartRoutine(BurstRoutine());
+            RunRoutine(BurstRoutine());
             return;
         }
         if (meleeType == SkillType.Melee_GoldenCudgel || meleeType == SkillType.Melee_LightSaber)

@@ -170,7 +170,7 @@ public partial class ArrowEvent
             {
                 var oldest = trapList[0];
                 trapList.RemoveAt(0);
-                StartRoutine(makeShieldBreakRoutine(oldest));
+                RunRoutine(makeShieldBreakRoutine(oldest));
             }
         }
         if (GameUtils.staggerArrows)

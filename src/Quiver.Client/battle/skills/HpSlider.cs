@@ -64,7 +64,7 @@ public class HpSlider : Behaviour
         }
         var root = SceneRegistry.getUIRootController();
         if (hp < lastHp && root != null && root.Object.ActiveInTree && Object.ActiveInTree)
-            StartRoutine(TrailRoutine(lastHp, hp, maxHp));
+            RunRoutine(TrailRoutine(lastHp, hp, maxHp));
         if (hp != lastHp)
         {
             lastHp = hp;

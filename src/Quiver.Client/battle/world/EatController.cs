@@ -214,7 +214,7 @@ public class EatController : Behaviour
         fade.Duration = MagnetFlight;
         fade.Rewind();
         fade.Run();
-        StartRoutine(destroyLater(copy));
+        RunRoutine(destroyLater(copy));
     }
 
     IEnumerator destroyLater(SceneObject copy)

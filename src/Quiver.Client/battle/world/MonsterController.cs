@@ -183,7 +183,7 @@ public class MonsterController : Behaviour
         if (arrowEvent == null) return;
         arrowEvent.onNetAttack();
         arrowEvent.uploadNetAttack();
-        StartRoutine(MonsterAttackRoutine());
+        RunRoutine(MonsterAttackRoutine());
     }
 
     IEnumerator MonsterAttackRoutine()
