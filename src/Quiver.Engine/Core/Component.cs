@@ -53,6 +53,18 @@ public abstract class Component
         }
     }
 
+    /// <summary>A spare component of a pooled copy starts its life again, as a constructed one.</summary>
+    internal void ResetLifecycle()
+    {
+        _dead = false;
+        _created = false;
+        _started = false;
+        _effective = false;
+        _pendingStart = false;
+        _tornDown = false;
+        _enabled = true;
+    }
+
     public void Destroy()
     {
         if (_dead || _owner is null) return;

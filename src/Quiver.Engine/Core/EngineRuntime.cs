@@ -92,8 +92,9 @@ public sealed partial class EngineRuntime
 
     internal void OnComponentAdded(Component c)
     {
-        _all.Add(c);
-        c._inAll = true;
+        // A spare taken again may still be listed from its last use.
+        if (!c._inAll) { _all.Add(c); c._inAll = true; }
+        else if (_deadInAll > 0) _deadInAll--;
         var obj = c._owner!;
         if (obj.ActiveInTree) CreateAndEnable(c);
     }

@@ -158,7 +158,29 @@ internal static class ObjectCopier
         for (int i = 0; i < children.Count; i++) MapTree(children[i].Object, copies[i].Object, map, pairs, isRoot: false);
     }
 
-    static void RefillComponentFields(Component from, Component to, Dictionary<object, object> map)
+    static readonly ConcurrentDictionary<Type, Component?> s_constructed = new();
+
+    /// <summary>
+    /// Puts a component back into the state its constructor gives (its reset, then the kept fields of a constructed
+    /// one of its type, which is never added anywhere); false for a type without a parameterless constructor.
+    /// </summary>
+    internal static bool ResetAsConstructed(Component c)
+    {
+        var model = s_constructed.GetOrAdd(c.GetType(), static t =>
+        {
+            try { return (Component?)Activator.CreateInstance(t, nonPublic: true); }
+            catch (Exception) { return null; }
+        });
+        if (model is null) return false;
+        try { ((IReusable)c).ResetForReuse(); }
+        catch (Exception ex) { Log.Exception(ex, $"{c.GetType().Name}.ResetForReuse"); return false; }
+        var scratch = Scratch.Take();
+        try { RefillComponentFields(model, c, scratch.Map, afterCopy: false); }
+        finally { Scratch.Give(scratch); }
+        return true;
+    }
+
+    static void RefillComponentFields(Component from, Component to, Dictionary<object, object> map, bool afterCopy = true)
     {
         var fields = s_refillPlans.GetOrAdd(from.GetType(), static t => new CopyPlan(t, refill: true)).Next();
         for (int i = 0; i < fields.Length; i++)
@@ -166,7 +188,7 @@ internal static class ObjectCopier
             try { fields[i](from, to, map); }
             catch (Exception ex) { Log.Exception(ex, $"refilling {from.GetType().Name} field {i}"); }
         }
-        if (to is ICopyAware aware)
+        if (afterCopy && to is ICopyAware aware)
         {
             try { aware.AfterCopy(from); } catch (Exception ex) { Log.Exception(ex, $"{to.GetType().Name}.AfterCopy"); }
         }

@@ -70,12 +70,31 @@ public sealed class SceneObject
 
     // ---- components ----
 
-    public T Add<T>() where T : Component, new() => (T)AddComponent(new T());
+    public T Add<T>() where T : Component, new() => (T)AddComponent(TakeSpare(typeof(T)) ?? new T());
 
     public Component Add(Type type)
     {
         if (!typeof(Component).IsAssignableFrom(type)) throw new ArgumentException($"{type} is not a component", nameof(type));
-        return AddComponent((Component)Activator.CreateInstance(type)!);
+        return AddComponent(TakeSpare(type) ?? (Component)Activator.CreateInstance(type)!);
+    }
+
+    // Components added to a pooled copy in its last use, made new again when it came back (see InstancePool): an
+    // Add of the same type takes one instead of constructing it.
+    internal List<Component>? _spares;
+
+    Component? TakeSpare(Type type)
+    {
+        var spares = _spares;
+        if (spares is null || spares.Count == 0 || _destroyed) return null;
+        for (int i = 0; i < spares.Count; i++)
+        {
+            var c = spares[i];
+            if (c.GetType() != type) continue;
+            spares.RemoveAt(i);
+            c.ResetLifecycle();
+            return c;
+        }
+        return null;
     }
 
     internal Component AddComponent(Component c)

@@ -135,11 +135,22 @@ public static class InstancePool
         return true;
     }
 
-    // The added parts were torn down with the tree; unlinked, they are gone as a new copy never had them.
+    /// <summary>Spare components kept per object of a pooled copy.</summary>
+    const int SparesPerObject = 4;
+
+    // The added parts were torn down with the tree; unlinked, they are gone as a new copy never had them. Reusable
+    // components among them are made new (as constructed) and kept aside for the next Add of their type.
     static void DropAdded(SceneObject template, SceneObject obj)
     {
         var b = obj._components;
         int keep = template._components.Count;
+        for (int i = keep; i < b.Count; i++)
+        {
+            var c = b[i];
+            if (!IsReusable(c.GetType()) || (obj._spares is not null && obj._spares.Count >= SparesPerObject)) continue;
+            if (!ObjectCopier.ResetAsConstructed(c)) continue;
+            (obj._spares ??= new List<Component>(2)).Add(c);
+        }
         if (b.Count > keep) b.RemoveRange(keep, b.Count - keep);
         var ca = template.Transform._children;
         var cb = obj.Transform._children;
@@ -154,7 +165,9 @@ public static class InstancePool
     static bool IsReusable(Type type) => s_reusable.GetOrAdd(type, static t =>
     {
         if (!typeof(IReusable).IsAssignableFrom(t)) return false;
-        var implementer = t.GetInterfaceMap(typeof(IReusable)).TargetMethods[0].DeclaringType;
+        // The most derived reset (an override counts for its own type), else the interface's own implementation.
+        var implementer = t.GetMethod(nameof(IReusable.ResetForReuse), System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance,
+            Type.EmptyTypes)?.DeclaringType ?? t.GetInterfaceMap(typeof(IReusable)).TargetMethods[0].DeclaringType;
         for (var x = t; x is not null && x != implementer; x = x.BaseType)
         {
             foreach (var f in x.GetFields(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public

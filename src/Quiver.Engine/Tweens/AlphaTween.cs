@@ -54,6 +54,14 @@ public sealed class AlphaTween : FloatTween
         }
     }
 
+    public override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        _targets.Clear();
+        _visuals.Clear();
+        _resolved = false;
+    }
+
     protected override void OnEnabled()
     {
         _resolved = false;

@@ -10,7 +10,7 @@ public enum Easing { Linear, EaseIn, EaseOut, EaseInOut }
 /// A value animated from From to To over Duration after Delay; runs while enabled and active. A once-tween
 /// disables itself at its end and then runs its finished callbacks (after the end value is applied).
 /// </summary>
-public abstract class Tween : Component
+public abstract class Tween : Component, IReusable
 {
     [Kept] float _duration = 1f;
     public float Delay;
@@ -123,6 +123,15 @@ public abstract class Tween : Component
         }
         Sample(_factor);
         return false;
+    }
+
+    /// <summary>Back to a new tween's state (it left the running list when it was disabled); its callbacks' view stays.</summary>
+    public virtual void ResetForReuse()
+    {
+        _factor = 0f;
+        _direction = 1;
+        _running = false;
+        _startTime = 0;
     }
 
     protected override void OnEnabled() => EngineRuntime.Current.Tweens.Add(this);

@@ -13,10 +13,11 @@ namespace Quiver.Client.Tests.Projectiles;
 public class ReusedShotTests
 {
     // Buffers whose size only grows with use and the random source drawn again on first use (observable through the
-    // counts and the playback compared below, not their capacity), and the places the world gives each copy.
+    // counts and the playback compared below, not their capacity), the places the world gives each copy, and a
+    // callback bound to the component itself.
     static readonly HashSet<string> s_buffers = new(StringComparer.Ordinal)
     {
-        "_points", "_particles", "_random", "_spareMaterial", "_playback", "_order", "_shownIndex", "_slot",
+        "_points", "_particles", "_random", "_spareMaterial", "_playback", "_order", "_shownIndex", "_slot", "_fadeEnd",
     };
 
     public static TheoryData<SkillType> Weapons => new()

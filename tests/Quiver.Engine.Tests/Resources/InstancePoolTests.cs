@@ -160,4 +160,43 @@ public class InstancePoolTests
         Assert.Null(player["extra"]);
         Assert.True(player.Play("spin"));
     }
+
+    [Fact]
+    public void A_component_added_in_the_last_use_is_gone_and_the_next_add_of_its_type_gets_it_as_a_new_one()
+    {
+        using var host = HeadlessHost.Start();
+        var template = new SceneObject("shot") { Active = false };
+        template.Add<SphereCollider>();
+        var a = InstancePool.Take(template);
+        a.Active = true;
+        int oldEnds = 0, newEnds = 0;
+        var fade = a.Add<AlphaTween>();
+        fade.From = 0.7f;
+        fade.To = 0.2f;
+        fade.Duration = 2f;
+        fade.Delay = 0.5f;
+        fade.Repeat = TweenRepeat.BackAndForth;
+        fade.Finished.Add(() => oldEnds++);
+        fade.Run();
+        host.StepSeconds(1f);
+        a.Destroy();
+        host.Step();
+
+        var b = InstancePool.Take(template);
+        Assert.Same(a, b);
+        b.Active = true;
+        Assert.Null(b.Get<AlphaTween>());
+        var again = b.Add<AlphaTween>();
+        Assert.Same(fade, again);
+        var fresh = new AlphaTween();
+        Assert.Equal((fresh.From, fresh.To, fresh.Duration, fresh.Delay, fresh.Repeat, fresh.Factor, fresh.IsForward, true, 0),
+            (again.From, again.To, again.Duration, again.Delay, again.Repeat, again.Factor, again.IsForward, again.Enabled, again.Finished.Count));
+        again.Duration = 0.5f;
+        again.Finished.Add(() => newEnds++);
+        again.Rewind();
+        again.Run();
+        host.StepSeconds(1f);
+        Assert.Equal((0, 1), (oldEnds, newEnds));
+        Assert.False(again.Enabled); // a once-tween ends disabled
+    }
 }

@@ -184,10 +184,13 @@ public partial class ArrowController
         tween.To = 0f;
         tween.Delay = 0f;
         tween.Duration = 1f;
-        tween.Finished.Add(onFinish);
+        tween.Finished.Add(_fadeEnd ??= onFinish);
         tween.Rewind();
         tween.Run();
     }
+
+    // The fade's end callback, made once: it is bound to this component, so a pooled shot keeps it.
+    Action? _fadeEnd;
 
     /// <summary>
     /// The damage of one hit before the online and offline bookkeeping: defence and damage-taken factor, weapon-class
