@@ -114,8 +114,9 @@ public static class RaylibHost
                 bool last = frames > 0 && frame == frames;
                 if (last && screenshotPath is not null) backend.CaptureNextFrame(screenshotPath);
                 double start = RL.GetTime();
+                // The first frame's logic ran on the worker: only its drawing and its end are left.
                 if (frame == 1) runtime.FinishFrame();
-                else runtime.RunFrame(frame == 1 ? 0f : (float)(start - previous));
+                else runtime.RunFrame((float)(start - previous));
                 previous = start;
                 if (frame == 1) StartupClock.FirstFrameShown("first draw");
                 if (last || backend.CloseRequested || App.QuitRequested) break;
