@@ -171,7 +171,8 @@ public class DataManager : Behaviour
         v.maskPanel = maskPanel;
         v.guideTransfer = guideTransfer; v.guidWall = guideWall;
         v.deviceListener = deviceObj != null && deviceObj.Get<DeviceListener>() != null ? deviceObj : null;
-        v.joyparent = joyparent;
+        // The sticks' container is not handed over: the hero's death destroys the match's container when one is
+        // given, and this one holds the sticks every later match uses.
         // The references the rest of the game cannot do without: a scene that lacks one is reported, not guessed at.
         if (UIRoot == null) GlobalConfig.logError("the first scene has no UIRoot");
         if (UITipsPanel == null) GlobalConfig.logError("the first scene has no UITipsPanel");

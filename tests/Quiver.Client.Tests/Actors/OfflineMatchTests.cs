@@ -102,6 +102,29 @@ public class OfflineMatchTests
         Assert.Equal(lobbyView, Scene.FindFirst<CameraManager>()!.Transform.Position);
     }
 
+    [Fact]
+    public void The_sticks_outlive_the_heros_fall_and_work_again_in_the_next_match()
+    {
+        using var host = HeadlessHost.Start();
+        Boot(host, firstGame: false);
+        ClickOffline(host);
+        TempNetData.Instance!.mReviveTimes = 0;
+        var values = GameValues.Instance!;
+        var move = values.moveJoy!;
+        var aim = values.arrowJoy!;
+        values.player!.Get<PlayerEvent>()!.playFellGround();
+        host.StepSeconds(1.7f);
+        host.Click(UIPanelManager.findOpenPanel(UIPanelId.UI_GameOver)!.Transform.AtPath("bg/button_again")!.Object);
+        host.StepFrames(3);
+        foreach (var stick in new[] { move, aim })
+        {
+            Assert.True(stick.IsAlive);
+            Assert.True(stick.ActiveInTree);
+            Assert.True(stick.GetInChildren<VirtualJoystick>(includeInactive: true)!.Enabled);
+        }
+        Assert.Same(move, values.moveJoy);
+    }
+
     // Weak references to the match's bots, made apart so no local of the test keeps one alive.
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     static List<WeakReference> BotsOfTheMatch() => AIManager.Instance!.m_AIList.Select(b => new WeakReference(b)).ToList();

@@ -40,7 +40,7 @@ public class FirstSceneTests
             values.quitGameBtn!.Transform.Parent!.Object.SetActive(true);
             values.moveJoy!.SetActive(true);
             values.arrowJoy!.SetActive(true);
-            values.joyparent!.SetActive(true);
+            Scene.FindByName("joyparent")!.SetActive(true);
             host.StepFrames(2);
             var corners = new Vector3[4];
             foreach (var o in new[] { values.quitGameBtn, values.moveJoy, values.arrowJoy })
