@@ -34,7 +34,8 @@ public class UIRootController : Behaviour
     protected override void OnFirstFrame()
     {
         SceneRegistry.setRootController(this);
-        EndRoadWarmUp.Start();
+        // The end road's compile-ahead and panel templates wait until the start-up is over: no first match can
+        // reach its end within these seconds, and the lobby's first frames do not pay for them.
         CallLater(nameof(buildEndPanelsAhead), EndPanelsAheadDelay);
         if (havePeople != null)
         {
@@ -46,10 +47,17 @@ public class UIRootController : Behaviour
         if (kx != null) kx.Object.SetActive(DeveloperPanelShown);
     }
 
-    /// <summary>Seconds after the root's first frame at which the end road's panel templates are built ahead.</summary>
+    /// <summary>
+    /// Seconds after the root's first frame at which the end road's code starts compiling on a worker and its panel
+    /// templates are built ahead.
+    /// </summary>
     public const float EndPanelsAheadDelay = 2f;
 
-    public void buildEndPanelsAhead() => EndRoadWarmUp.BuildPanelTemplates();
+    public void buildEndPanelsAhead()
+    {
+        EndRoadWarmUp.Start();
+        EndRoadWarmUp.BuildPanelTemplates();
+    }
 
     static bool Online { get { var g = GameValues.Instance; return g != null && g.OnNet; } }
 
