@@ -65,9 +65,8 @@ public static class RaylibHost
         // first scene is built and the first frame's logic run on a worker meanwhile, laid out for the size asked
         // for (a window given another size lays itself out again on its second frame, as after any resize). The
         // worker owns the world until the join below; this thread only makes the window and the backend.
-        var ahead = FirstFrameAhead.Start(runtime, sceneName, () =>
+        var ahead = FirstFrameAhead.Start(runtime, sceneName, width, height, () =>
         {
-            Device.SetScreenSize(width, height);
             runtime.Ui.Measurer = fonts;
             Textures.ForeignDecoder = RaylibImages.Decode;
         });

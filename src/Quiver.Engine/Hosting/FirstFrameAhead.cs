@@ -7,37 +7,71 @@ namespace Quiver.Engine;
 /// while the loop's thread does something that leaves the world alone, such as waiting for a window to open.
 /// The worker owns the world (<see cref="MainThread"/>) from its start until <see cref="Join"/> hands it to the
 /// calling thread, which then draws that frame (<see cref="EngineRuntime.FinishFrame"/>). Between
-/// <see cref="Start"/> and <see cref="Join"/> the caller must not touch the world.
+/// <see cref="Start"/> and <see cref="Join"/> the caller must not touch the world. Meanwhile the world's backend is a
+/// stand-in for the window being opened: the first frame reads the input of a window just opened at the size asked
+/// for (focused, nothing held); <see cref="Join"/> puts the backend that was there back.
 /// </summary>
 public sealed class FirstFrameAhead
 {
     readonly EngineRuntime _runtime;
     readonly string _scene;
     readonly Action _prepare;
+    readonly OpeningWindow _opening;
+    readonly int _width, _height;
     readonly Thread _thread;
+    IBackend? _backend;
     ExceptionDispatchInfo? _fault;
     volatile bool _done;
 
-    FirstFrameAhead(EngineRuntime runtime, string scene, Action prepare)
+    /// <summary>The window being opened, as the first frame sees it: its size, focused, nothing held.</summary>
+    sealed class OpeningWindow : IBackend
+    {
+        readonly int _width, _height;
+        public OpeningWindow(int width, int height) { _width = width; _height = height; }
+
+        public void ReadInput(InputFrame into)
+        {
+            into.ScreenWidth = _width;
+            into.ScreenHeight = _height;
+            into.Focused = true;
+            into.Minimized = false;
+            into.CloseRequested = false;
+        }
+
+        // The frame is drawn by the real backend after the join.
+        public void Present(RenderView view) { }
+
+        // A capture asked for now is written by the window once it draws the frame.
+        public bool CanCapture => true;
+    }
+
+    FirstFrameAhead(EngineRuntime runtime, string scene, int width, int height, Action prepare)
     {
         _runtime = runtime;
         _scene = scene;
         _prepare = prepare;
+        _width = width;
+        _height = height;
+        _opening = new OpeningWindow(width, height);
         // The loop's own thread has a large stack; scene trees recurse, so this one gets the same.
         _thread = new Thread(Run, 8 * 1024 * 1024) { Name = "first frame", IsBackground = true };
     }
 
     /// <summary>
-    /// Starts the worker. It first runs <paramref name="prepare"/> (owning the world already), which sets up what the
-    /// scene and the frame's logic need (the screen size, the text measurer), then builds <paramref name="scene"/>
-    /// and runs the first frame's logic.
+    /// Starts the worker for a window of <paramref name="width"/> × <paramref name="height"/>. It first runs
+    /// <paramref name="prepare"/> (owning the world already), which sets up what the scene and the frame's logic
+    /// need (the text measurer, decoders), then builds <paramref name="scene"/> and runs the first frame's logic.
     /// </summary>
-    public static FirstFrameAhead Start(EngineRuntime runtime, string scene, Action prepare)
+    public static FirstFrameAhead Start(EngineRuntime runtime, string scene, int width, int height, Action prepare)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(prepare);
-        var ahead = new FirstFrameAhead(runtime, scene, prepare);
+        ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
+        var ahead = new FirstFrameAhead(runtime, scene, width, height, prepare);
+        ahead._backend = runtime.Backend;
+        runtime.Backend = ahead._opening;
         ahead._thread.Start();
         return ahead;
     }
@@ -48,6 +82,8 @@ public sealed class FirstFrameAhead
         StartupClock.BeginBeside();
         try
         {
+            // The scene lays itself out for the window it opens in, before the first frame reads input.
+            Device.SetScreenSize(_width, _height);
             _prepare();
             _runtime.BuildScene(_scene);
             StartupClock.Mark("scene");
@@ -73,6 +109,7 @@ public sealed class FirstFrameAhead
     {
         _thread.Join();
         MainThread.Claim();
+        if (ReferenceEquals(_runtime.Backend, _opening)) _runtime.Backend = _backend;
         var fault = _fault;
         _fault = null;
         fault?.Throw();

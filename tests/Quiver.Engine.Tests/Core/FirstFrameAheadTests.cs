@@ -7,10 +7,12 @@ public class FirstFrameAheadTests
     sealed class Witness : Journal
     {
         public static readonly List<int> Threads = new();
+        public static readonly List<(int Input, int Device)> Widths = new();
         protected override void OnFirstFrame()
         {
             Write("first current=" + MainThread.IsCurrent);
             Threads.Add(Environment.CurrentManagedThreadId);
+            Widths.Add((EngineRuntime.Current.Input.ScreenWidth, Device.ScreenWidth));
             // Objects made in a start hook belong to the world like any others.
             var child = new SceneObject("made at start");
             child.Transform.SetParent(Object.Transform);
@@ -52,11 +54,15 @@ public class FirstFrameAheadTests
             Register();
             Journal.Take();
             Witness.Threads.Clear();
+            Witness.Widths.Clear();
             int here = Environment.CurrentManagedThreadId;
             int preparedOn = -1;
-            var ahead = FirstFrameAhead.Start(host.Runtime, "Tests/Ahead", () => preparedOn = Environment.CurrentManagedThreadId);
+            var ahead = FirstFrameAhead.Start(host.Runtime, "Tests/Ahead", 1920, 1080, () => preparedOn = Environment.CurrentManagedThreadId);
             ahead.Join();
             Assert.True(MainThread.IsCurrent);
+            // The first frame saw the window being opened, at its size; the host's backend is back for the rest.
+            Assert.Equal(new[] { (1920, 1920) }, Witness.Widths);
+            Assert.Same(host.Backend, host.Runtime.Backend);
             Assert.Equal(0, host.Backend.FramesPresented); // the worker only ran the frame's logic
             host.Runtime.FinishFrame();
             Assert.Equal(1, host.Backend.FramesPresented);
@@ -76,7 +82,7 @@ public class FirstFrameAheadTests
     {
         using var host = HeadlessHost.Start();
         Register();
-        var ahead = FirstFrameAhead.Start(host.Runtime, "Tests/Ahead", () => throw new InvalidOperationException("no font"));
+        var ahead = FirstFrameAhead.Start(host.Runtime, "Tests/Ahead", 1280, 720, () => throw new InvalidOperationException("no font"));
         var thrown = Assert.Throws<InvalidOperationException>(ahead.Join);
         Assert.Equal("no font", thrown.Message);
         Assert.True(MainThread.IsCurrent);
