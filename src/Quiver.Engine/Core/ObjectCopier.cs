@@ -196,7 +196,7 @@ internal static class ObjectCopier
 
     static readonly ConcurrentDictionary<Type, CopyPlan> s_refillPlans = new();
     static readonly MethodInfo s_refillValue = typeof(ObjectCopier).GetMethod(nameof(RefillValue), BindingFlags.NonPublic | BindingFlags.Static)!;
-    static readonly ConcurrentDictionary<Type, Action<object, object>> s_plainListRefillers = new();
+    static readonly ConcurrentDictionary<Type, Action<object, object>?> s_plainListRefillers = new();
 
     static void RefillPlainList<T>(object from, object into)
     {
@@ -211,12 +211,18 @@ internal static class ObjectCopier
         if (v is null || current is null || ReferenceEquals(v, current)) return CopyValue(v, map);
         var type = v.GetType();
         if (current.GetType() != type || !type.IsGenericType || type.GetGenericTypeDefinition() != typeof(List<>)) return CopyValue(v, map);
-        var element = type.GetGenericArguments()[0];
-        if (IsPlain(element))
+        // One look per list type: the refiller of a list of plain values, or none for a list of references.
+        var plain = s_plainListRefillers.GetOrAdd(type, static t =>
         {
-            s_plainListRefillers.GetOrAdd(type, static t =>
-                (Action<object, object>)typeof(ObjectCopier).GetMethod(nameof(RefillPlainList), BindingFlags.NonPublic | BindingFlags.Static)!
-                    .MakeGenericMethod(t.GetGenericArguments()[0]).CreateDelegate(typeof(Action<object, object>)))(v, current);
+            var element = t.GetGenericArguments()[0];
+            return IsPlain(element)
+                ? (Action<object, object>)typeof(ObjectCopier).GetMethod(nameof(RefillPlainList), BindingFlags.NonPublic | BindingFlags.Static)!
+                    .MakeGenericMethod(element).CreateDelegate(typeof(Action<object, object>))
+                : null;
+        });
+        if (plain is not null)
+        {
+            plain(v, current);
             return current;
         }
         var src = (IList)v;
