@@ -70,6 +70,15 @@ internal static class UiLook
         return t;
     }
 
+    /// <summary>A caption kept on one line: a long translation shrinks to the box instead of wrapping over its edges.</summary>
+    public static TextWidget LineCaption(SceneObject on, string textId, float size, float width, int depth = 10)
+    {
+        var t = Caption(on, textId, size, width, depth);
+        t.Fit = TextFit.Shrink;
+        t.Height = size * 1.4f;
+        return t;
+    }
+
     /// <summary>A sliced button of a colour ("", "blue", "green", "red") with its hover and press looks and a 0.9 press scale.</summary>
     public static Button Button(SceneObject on, string colour, float w, float h, int depth = 2)
     {

@@ -25,6 +25,8 @@ internal sealed class TextLayout
     public string Raw = "";
     public float FontSize;
     public float LineHeight;
+    /// <summary>Whether the last wrap had to split a word that was wider than the line.</summary>
+    public bool SplitWord;
 
     public ReadOnlySpan<char> Plain => new(_plain, 0, Length);
     public int ColourAt(int i) => _colour[i];
@@ -91,6 +93,7 @@ internal sealed class TextLayout
         FontSize = fontSize;
         LineHeight = m.LineHeight(fontSize, font);
         Lines.Clear();
+        SplitWord = false;
         for (int i = 0; i < Length; i++)
         {
             int cp = CodePointAt(i);
@@ -120,7 +123,7 @@ internal sealed class TextLayout
             if (x + adv > maxWidth + 0.001f && i > lineStart && cp >= 0)
             {
                 if (breakNext > lineStart) { AddLine(lineStart, breakAt); lineStart = breakNext; }
-                else { AddLine(lineStart, i); lineStart = i; }
+                else { AddLine(lineStart, i); lineStart = i; SplitWord = true; }
                 while (lineStart < i && (_plain[lineStart] == ' ' || _plain[lineStart] == '\t')) lineStart++;
                 x = 0f;
                 for (int k = lineStart; k < i; k++) x += _advance[k];

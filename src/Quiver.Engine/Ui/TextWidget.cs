@@ -136,11 +136,21 @@ public sealed class TextWidget : Widget
         float maxW = _fit == TextFit.GrowBoth ? float.PositiveInfinity : Width;
         if (_fit == TextFit.Shrink)
         {
-            float size = _fontSize;
+            // A size that fits only by splitting a word is kept as a fallback while a smaller one (down to
+            // MinUnsplitShare of the set size) might fit the words whole.
+            float size = _fontSize, splitFit = 0f;
             while (true)
             {
                 _layout.Wrap(m, _font, size, maxW);
-                if (size <= 1f || FitsBox(_layout)) break;
+                bool fits = FitsBox(_layout);
+                if (fits && !_layout.SplitWord) break;
+                if (fits && splitFit == 0f) splitFit = size;
+                if (size <= 1f) break;
+                if (splitFit > 0f && size <= _fontSize * MinUnsplitShare)
+                {
+                    _layout.Wrap(m, _font, splitFit, maxW);
+                    break;
+                }
                 size = MathF.Max(1f, size - 1f);
             }
         }
@@ -163,6 +173,8 @@ public sealed class TextWidget : Widget
         BuildRuns();
         Changed();
     }
+
+    const float MinUnsplitShare = 0.6f;
 
     bool FitsBox(TextLayout l)
     {

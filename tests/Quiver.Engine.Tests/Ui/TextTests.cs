@@ -93,6 +93,20 @@ public class TextTests
         Assert.Equal(24f, grow.Height);
     }
 
+    [Theory]
+    // 20 px font, box 100 x 48: two lines fit at 20 only by splitting the word.
+    [InlineData("abcdefghijkl", 16f, 1)]               // shrinks until the word fits whole
+    [InlineData("abcdefghijklmnopqrstuvwx", 16f, 2)]   // too long to fit whole at 60%: the first size that fits, split
+    [InlineData("abc defghi", 20f, 1)]                 // fits as it is
+    public void Shrink_keeps_words_whole_while_a_size_not_far_below_fits_them(string text, float printed, int lines)
+    {
+        using var host = HeadlessHost.Start();
+        var t = Label(100f, 48f, TextFit.Shrink);
+        t.Text = text;
+        Assert.Equal(printed, t.PrintedFontSize);
+        Assert.Equal(lines, t.LineCount);
+    }
+
     [Fact]
     public void WrapToFit_says_whether_all_fits_and_gives_what_does()
     {

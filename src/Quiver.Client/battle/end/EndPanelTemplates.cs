@@ -75,7 +75,7 @@ internal static class EndPanelTemplates
         p.label_time.Object.SetActive(false);
         var share = UiLook.Child(bg, "m_btnShare", 300f, 252f);
         UiLook.Button(share, "blue", 130, 50);
-        UiLook.Caption(UiLook.Child(share, "Label", 0f, 2f), "share_result", 22, 120);
+        UiLook.LineCaption(UiLook.Child(share, "Label", 0f, 2f), "share_result", 22, 116);
         share.SetActive(false);
         p.m_btnShare = share;
         p.obj_moreGame = BuildResultCard(bg, 525f, -120f);
@@ -393,7 +393,7 @@ internal static class EndPanelTemplates
         p.button_restart = ButtonAt(bg, "button_again", 250f, "green", "restart", out p.m_labelRestart);
         var share = UiLook.Child(bg, "m_btnShare", 330f, 245f);
         UiLook.Button(share, "blue", 130, 50);
-        UiLook.Caption(UiLook.Child(share, "Label", 0f, 2f), "share_result", 22, 120);
+        UiLook.LineCaption(UiLook.Child(share, "Label", 0f, 2f), "share_result", 22, 116);
         share.SetActive(false);
         p.m_btnShare = share;
     }
