@@ -51,19 +51,33 @@ internal sealed unsafe class FontLibrary : ITextMeasurer, IDisposable
         else Rlgl.DrawRenderBatchActive();
     }
 
+    // Layout may measure on the worker that runs the first frame's logic while the loop's thread prepares the glyphs.
+    readonly object _faceLock = new();
+
     FontFace Face
     {
         get
         {
-            if (_face is not null) return _face;
-            var face = _loading is null ? FontFace.Load() : _loading.GetAwaiter().GetResult();
-            _loading = null;
-            _face = face;
-            Log.Info("fonts: " + face.Description);
-            if (face.Warning is not null) Log.Warn(face.Warning);
-            return face;
+            var known = Volatile.Read(ref _face);
+            if (known is not null) return known;
+            lock (_faceLock)
+            {
+                if (_face is not null) return _face;
+                var face = _loading is null ? FontFace.Load() : _loading.GetAwaiter().GetResult();
+                _loading = null;
+                Volatile.Write(ref _face, face);
+                Log.Info("fonts: " + face.Description);
+                if (face.Warning is not null) Log.Warn(face.Warning);
+                return face;
+            }
         }
     }
+
+    /// <summary>
+    /// Before the first frame (the loop's thread, window made): the glyph store's first use, its first page and the
+    /// rasteriser's first glyph, so the first frame's glyph budget goes to the glyphs it shows.
+    /// </summary>
+    internal void WarmUp() => Glyphs?.Prepare(PixelSize(16f * ContentEm), 'e');
 
     FontMetrics? Metrics => Face.Metrics;
 

@@ -114,6 +114,20 @@ internal sealed class GlyphCache
         if (_warm.Count > 0 && _sizes.Count > 0 && WarmBudgetMs > 0) Warm();
     }
 
+    /// <summary>
+    /// Pays the store's first-use costs ahead of the first frame: its first page is made (and packing starts on it)
+    /// and the rasteriser makes one glyph that is not kept. Nothing is cached and no size is noted as in use.
+    /// </summary>
+    public void Prepare(int pixelSize, int codePoint)
+    {
+        if (_page < 0 && _pages.PageCount == 0 && _maxPages > 0)
+        {
+            _page = _pages.AddPage();
+            _bottom = 0;
+        }
+        _rasterizer.TryRasterize(pixelSize, codePoint, out _);
+    }
+
     /// <summary>Asks for characters to be made ahead of their first draw, at the sizes in use.</summary>
     public void Prefetch(string text)
     {

@@ -69,6 +69,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
             RL.DrawTexturePro(picture, spot, spot, Vector2.Zero, 0f, white);
             RL.DrawTexturePro(glyphs, spot, spot, Vector2.Zero, 0f, white);
             _draws.Flush();
+            _fonts.WarmUp();
             _world.WarmUp(picture, enough);
         }
         finally

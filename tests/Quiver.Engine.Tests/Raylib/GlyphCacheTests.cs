@@ -39,7 +39,8 @@ public class GlyphCacheTests
             return Pixels.Count - 1;
         }
 
-        public void Clear(int page) => Pixels[page] = Blank();
+        public int Clears;
+        public void Clear(int page) { Clears++; Pixels[page] = Blank(); }
 
         byte[] Blank()
         {
@@ -256,5 +257,24 @@ public class GlyphCacheTests
             .Select(cp => $"U+{cp:X4}").ToList();
         Assert.Empty(notDrawn);
         Assert.Equal(0, cache.Restarts);
+    }
+
+    [Fact]
+    public void Preparing_makes_the_first_page_and_one_glyph_ahead_and_keeps_nothing_the_first_frame_would_miss()
+    {
+        var (cache, raster, pages) = Make();
+        cache.Prepare(24, 'e');
+        Assert.Equal(1, pages.PageCount);
+        Assert.Equal(new[] { (24, (int)'e') }, raster.Calls);
+        Assert.Equal(0, cache.Made);
+        Assert.False(cache.IsSettled(24, 'e')); // not kept: drawn, it is made like any other
+
+        cache.BeginFrame();
+        Assert.True(cache.TryGet(24, 'e', out var slot, out bool standIn));
+        Assert.False(standIn);
+        // Packing starts on the prepared page, which is not wiped again nor joined by another.
+        Assert.Equal((0, 0, 0), (pages.Uploads[0].Page, pages.Uploads[0].X, pages.Uploads[0].Y));
+        Assert.Equal((1, 0), (pages.PageCount, pages.Clears));
+        Assert.Equal(0, slot.Page);
     }
 }
