@@ -108,7 +108,8 @@ public sealed class Button : Component, IPointerHandler
             _ => NormalColor,
         };
         w.Color = _baseColor * factor;
-        if (w is SpriteWidget sprite)
+        // Without state sprites the picture is the owner's: a name set after the button took its look stays.
+        if (w is SpriteWidget sprite && SwapsSprites)
         {
             var name = _state switch
             {
@@ -135,6 +136,9 @@ public sealed class Button : Component, IPointerHandler
         var w = _lookWidget;
         if (w == null) return;
         w.Color = _baseColor;
-        if (w is SpriteWidget sprite && _baseSprite is not null) sprite.SpriteName = _baseSprite;
+        if (w is SpriteWidget sprite && _baseSprite is not null && SwapsSprites) sprite.SpriteName = _baseSprite;
     }
+
+    bool SwapsSprites =>
+        NormalSprite.Length > 0 || HoverSprite.Length > 0 || PressedSprite.Length > 0 || DisabledSprite.Length > 0;
 }

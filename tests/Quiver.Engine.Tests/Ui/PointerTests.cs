@@ -156,6 +156,28 @@ public class PointerTests
         }
     }
 
+    // A list cell whose picture is set after the cell is shown (a hero portrait) must keep it under the pointer.
+    [Fact]
+    public void A_button_without_state_sprites_keeps_a_picture_set_after_it_was_shown()
+    {
+        using var host = HeadlessHost.Start();
+        var root = UiFixture.Root();
+        var cell = UiFixture.Sprite(root, "cell", Vector2.Zero, new Vector2(100, 100), hit: true);
+        var button = cell.Object.Add<Button>();
+        host.Step();
+        cell.SpriteName = "frame";
+        host.PointerMove(Centre);
+        host.Step();
+        Assert.Equal(ButtonState.Hover, button.State);
+        Assert.Equal("frame", cell.SpriteName);
+        host.PointerDown(Centre);
+        host.Step();
+        Assert.Equal("frame", cell.SpriteName);
+        host.PointerUp(Centre);
+        cell.Object.SetActive(false);
+        Assert.Equal("frame", cell.SpriteName);
+    }
+
     [Fact]
     public void Clipped_scroll_content_takes_hits_only_inside_the_window()
     {
