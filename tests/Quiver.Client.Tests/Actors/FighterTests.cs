@@ -217,6 +217,34 @@ public class FighterTests
     }
 
     [Fact]
+    public void Each_attack_clip_hands_back_to_the_sticks_after_its_own_length_however_often_it_plays()
+    {
+        using var arena = new ActorArena();
+        var hero = arena.Hero();
+        hero.moveReleased = true;
+        hero.m_arrowEvent!.istouchEnd = true;
+        float length = hero.ClipLength("attack");
+        Assert.True(length > 0f);
+        for (int round = 0; round < 3; round++)
+        {
+            hero.play3DAnimation("attack");
+            arena.Host.StepSeconds(length * 0.5f);
+            hero.play3DAnimation("attack"); // a second one while the first plays
+            Assert.Equal("attack", hero.currentClip);
+            arena.Host.StepSeconds(length * 0.5f + 0.05f);
+            Assert.Equal("stand1", hero.currentClip); // the first one's end decided again
+            hero.play3DAnimation("attack");
+            arena.Host.StepSeconds(length + 0.05f);
+            Assert.Equal("stand1", hero.currentClip);
+        }
+        // A fall while the clip plays: its end decides nothing.
+        hero.play3DAnimation("attack");
+        hero.playFellGround();
+        arena.Host.StepSeconds(length + 0.1f);
+        Assert.Equal("dead", hero.currentClip);
+    }
+
+    [Fact]
     public void A_clip_the_body_lacks_has_no_length_and_after_death_only_dead_plays()
     {
         using var arena = new ActorArena();

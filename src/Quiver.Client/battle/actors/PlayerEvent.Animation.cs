@@ -55,12 +55,58 @@ public sealed partial class PlayerEvent
         return bodyAnimation.ClipLength(name) ?? 0f;
     }
 
+    // After the clip's length the fighter's clip is decided again (unless it fell meanwhile). A fighter plays one at
+    // every shot and hit, so the waits are kept and used again once they end.
     IEnumerator ClipEndRoutine(string name)
     {
-        float length = ClipLength(name);
-        if (length <= 0f) yield break;
-        yield return Wait.Seconds(length);
-        if (!isDead) checkAnimation();
+        var wait = _clipEnds != null && _clipEnds.Count > 0 ? _clipEnds.Pop() : new ClipEndWait();
+        return wait.Begin(this, name);
+    }
+
+    Stack<ClipEndWait>? _clipEnds;
+
+    sealed class ClipEndWait : IEnumerator
+    {
+        PlayerEvent? _fighter;
+        string _name = "";
+        bool _waited;
+
+        public object? Current { get; private set; }
+
+        public ClipEndWait Begin(PlayerEvent fighter, string name)
+        {
+            _fighter = fighter;
+            _name = name;
+            _waited = false;
+            Current = null;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            var fighter = _fighter;
+            if (fighter == null) return false;
+            if (!_waited)
+            {
+                float length = fighter.ClipLength(_name);
+                if (length <= 0f) { End(fighter); return false; }
+                _waited = true;
+                Current = Wait.Seconds(length);
+                return true;
+            }
+            if (!fighter.isDead) fighter.checkAnimation();
+            End(fighter);
+            return false;
+        }
+
+        void End(PlayerEvent fighter)
+        {
+            _fighter = null;
+            Current = null;
+            (fighter._clipEnds ??= new Stack<ClipEndWait>(4)).Push(this);
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 
     IEnumerator Attack2ClipRoutine(string name)
