@@ -28,4 +28,5 @@ ROWS = [
     ("tips_requesting_retry", "toast", "Loading, please try again in a moment", "Carregando, tente novamente em instantes", "Cargando, inténtalo de nuevo en un momento", "Загрузка, повторите попытку чуть позже", "正在请求，请稍后再试", "正在請求，請稍後再試", "読み込み中です。しばらくしてからお試しください", "요청 중입니다. 잠시 후 다시 시도하세요"),
     ("achievement_claim_success", "toast", "Reward collected!", "Recompensa resgatada!", "¡Recompensa recogida!", "Награда получена!", "领取成功！", "領取成功！", "報酬を受け取りました！", "보상을 받았습니다!"),
     ("achievement_claim_failed", "toast", "Could not collect the reward!", "Não foi possível resgatar a recompensa!", "¡No se pudo recoger la recompensa!", "Не удалось получить награду!", "领取失败！", "領取失敗！", "報酬を受け取れませんでした！", "보상을 받지 못했습니다!"),
+    ("store_week_number", "store", "Week {0}", "Semana {0}", "Semana {0}", "Неделя {0}", "第{0}周", "第{0}週", "{0}週目", "{0}주차"),
 ]

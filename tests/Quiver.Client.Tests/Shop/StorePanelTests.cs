@@ -1,3 +1,5 @@
+using Quiver.Client.Tests.Ui;
+using Quiver.Client.Config;
 using System.Globalization;
 using Quiver.Client.Lobby.Activity;
 using Quiver.Client.Lobby.Shop;
@@ -208,6 +210,23 @@ public class StorePanelTests
         Assert.Equal(new[] { "common_weekly_card", "senior_weekly_card" }, store.mDiamondItemsList.Select(i => i.Name));
         string State(SceneObject item) => new[] { "Free", "Lock", "Received" }.Single(b => item.Transform.AtPath(b + "_button")!.Object.Active);
         Assert.Equal((first, second), (State(store.mDiamondItemsList[0]), State(store.mDiamondItemsList[1])));
+    }
+
+    [Theory]
+    [InlineData(10, "Week 1", "Week 2")]
+    [InlineData(30, "Неделя 1", "Неделя 2")]
+    public void Week_cards_are_named_in_the_players_language(int language, string first, string second)
+    {
+        using var host = HeadlessHost.Start();
+        try
+        {
+            UiFixture.Start(host);
+            LanguageManager.Instance!.setLanguageType(language);
+            var store = Open(host, UIPanelId.UI_DiamondStore);
+            store.toggle1!.Value = true;
+            Assert.Equal(new[] { first, second }, store.mDiamondItemsList.Select(i => Label(i, "name")));
+        }
+        finally { LanguageManager.Instance!.setLanguageType(10); }
     }
 
     [Fact]

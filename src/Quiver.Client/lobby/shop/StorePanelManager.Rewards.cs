@@ -156,7 +156,7 @@ public partial class StorePanelManager
         Show(item, "Free_button", s == k);
         Show(item, "Received_button", s > k);
         weeklyItemIndex = k + 1;
-        SetText(Label(item, "name"), "Week " + (k + 1).ToString(CultureInfo.InvariantCulture));
+        SetText(Label(item, "name"), string.Format(CultureInfo.InvariantCulture, Text("store_week_number"), k + 1));
         SetText(Label(item, "description1"), Text(item.Name + "_desc"));
         weeklyCardItem = item;
         var free = Find(item, "Free_button");
