@@ -1393,7 +1393,8 @@ def portrait(seed, hat, body_top, body_bottom, back_top, back_bottom, skin=None)
     raised(c, card, back_top, back_bottom, 4, h - 4, shadow=0, gloss=0.18)
     skin = skin or rgb("#f2c9a0")
     cx = w / 2
-    shoulders = sd_round_box(cx, h * 0.86, w * 0.34, h * 0.2, 16)
+    # The shoulders run to the card's lower edge and stop inside its rim, so the card stays framed all round.
+    shoulders = sd_intersect(sd_round_box(cx, h * 0.86, w * 0.34, h * 0.2, 16), sd_round_box(w / 2, h / 2, w / 2 - 6, h / 2 - 6, 12))
     raised(c, shoulders, body_top, body_bottom, h * 0.66, h, shadow=2, gloss=0.2)
     head = sd_circle(cx, h * 0.47, w * 0.22)
     raised(c, head, lighten(skin, 0.1), darken(skin, 0.12), h * 0.3, h * 0.66, shadow=2, gloss=0.22)
