@@ -51,6 +51,22 @@ public class TutorialTests
 
     static bool TempNetDataInGame() => Quiver.Client.Core.TempNetData.Instance!.isInGame;
 
+    // Headless letters are 18 pixels wide at the captions' 36: 20 letters fit the 7.5-unit plate, 40 do not.
+    [Theory]
+    [InlineData(20, 7.5f)]
+    [InlineData(40, 40 * 18f / 59f + 0.8f)]
+    public void A_caption_plate_widens_to_a_long_text_and_its_tick_stays_at_the_end(int letters, float width)
+    {
+        using var host = HeadlessHost.Start();
+        var caption = new SceneObject("caption");
+        ArenaTemplates.BuildCaption(caption);
+        var text = caption.GetInChildren<WorldText>(true)!;
+        text.Text = new string('a', letters);
+        GuideManager.FitPlate(caption, text);
+        Assert.Equal(width, caption.Transform.AtPath("plate")!.LocalScale.X, 3);
+        Assert.Equal(width / 2f + 0.45f, caption.Transform.AtPath("gou")!.LocalPosition.X, 3);
+    }
+
     [Fact]
     public void The_door_reacts_once_and_only_in_the_shooting_stage()
     {

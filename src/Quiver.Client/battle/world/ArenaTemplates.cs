@@ -154,7 +154,7 @@ public static class ArenaTemplates
         Shape(root, "ring", ShapeKind.Cylinder, new Vector3(0f, 0.03f, 0f), new Vector3(1.6f, 0.04f, 1.6f), new Color(1f, 0.6f, 0.2f, 0.45f), Material.TransparentQueue);
 
     /// <summary>A tutorial caption: a large text over a dark plate, and a tick "gou" shown when the stage is done.</summary>
-    static void BuildCaption(SceneObject root)
+    internal static void BuildCaption(SceneObject root)
     {
         // The plate stands 1.5 above the caption's point, facing the battle camera, so the floor does not cut its lower
         // half; on screen it is centred behind the text.

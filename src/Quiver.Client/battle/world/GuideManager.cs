@@ -147,8 +147,32 @@ public class GuideManager : Singleton<GuideManager>
         caption.Transform.LocalEuler = CaptionTurn;
         var text = caption.GetInChildren<WorldText>(true);
         var lm = LanguageManager.Instance;
-        if (text != null) text.Text = lm != null ? lm.getLanguageByTID(textId) : textId;
+        if (text != null)
+        {
+            text.Text = lm != null ? lm.getLanguageByTID(textId) : textId;
+            FitPlate(caption, text);
+        }
         return caption;
+    }
+
+    // A caption's plate is 7.5 units wide, about 59 reference pixels a unit under the tutorial camera; a longer
+    // translation widens it (with a margin) and the tick moves to its new end.
+    const float PlateWidth = 7.5f, PlatePixelsPerUnit = 59f, PlateMargin = 0.8f, TickGap = 0.45f;
+
+    internal static void FitPlate(SceneObject caption, WorldText text)
+    {
+        var plate = caption.Transform.AtPath("plate");
+        if (plate == null) return;
+        var measurer = EngineRuntime.Current.Ui.Measurer;
+        float pixels = 0f;
+        foreach (var rune in text.Text.EnumerateRunes()) pixels += measurer.Advance(rune.Value, text.FontSize, null);
+        float width = MathF.Max(PlateWidth, pixels / PlatePixelsPerUnit + PlateMargin);
+        var scale = plate.LocalScale;
+        plate.LocalScale = new Vector3(width, scale.Y, scale.Z);
+        var tick = caption.Transform.AtPath("gou");
+        if (tick == null) return;
+        var at = tick.LocalPosition;
+        tick.LocalPosition = new Vector3(width / 2f + TickGap, at.Y, at.Z);
     }
 
     static void ShowJoys(GameValues values, bool move, bool aim)
