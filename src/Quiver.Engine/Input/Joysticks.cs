@@ -166,7 +166,7 @@ public static class Joysticks
             case JoystickSource.Keys: return KeyAxis(s, input);
             case JoystickSource.Mouse:
             {
-                var centre = new Vector2(input.ScreenWidth * 0.5f, input.ScreenHeight * 0.5f);
+                var centre = s.MouseAimOrigin ?? new Vector2(input.ScreenWidth * 0.5f, input.ScreenHeight * 0.5f);
                 return Mathx.SafeNormalize(input.PointerPosition - centre);
             }
             case JoystickSource.Gamepad: return ClampDisc(PadStick(s, input));

@@ -19,6 +19,11 @@ public sealed class VirtualJoystick : Behaviour
     public RectF Zone;
     /// <summary>Optional knob moved by the axis (local units of its parent).</summary>
     public Transform? Knob;
+    /// <summary>
+    /// The screen point (bottom-left origin) the right mouse button aims from, such as the hero under the camera;
+    /// unset, the screen's centre.
+    /// </summary>
+    public Vector2? MouseAimOrigin;
 
     internal JoystickMove? _move;
     internal JoystickSource _source;

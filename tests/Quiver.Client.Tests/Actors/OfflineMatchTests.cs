@@ -125,6 +125,22 @@ public class OfflineMatchTests
         Assert.Same(move, values.moveJoy);
     }
 
+    [Fact]
+    public void The_mouse_aims_from_the_heros_place_on_the_screen()
+    {
+        using var host = HeadlessHost.Start();
+        Boot(host, firstGame: false);
+        ClickOffline(host);
+        var values = GameValues.Instance!;
+        values.player!.Transform.Position += new Vector3(3f, 0f, 0f);
+        host.StepFrames(2);
+        var aim = values.arrowJoy!.GetInChildren<VirtualJoystick>(includeInactive: true)!;
+        var at = Camera.Main!.WorldToScreen(values.player.Transform.Position);
+        Assert.NotNull(aim.MouseAimOrigin);
+        Assert.Equal(at.X, aim.MouseAimOrigin!.Value.X, 1);
+        Assert.Equal(at.Y, aim.MouseAimOrigin.Value.Y, 1);
+    }
+
     // Weak references to the match's bots, made apart so no local of the test keeps one alive.
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     static List<WeakReference> BotsOfTheMatch() => AIManager.Instance!.m_AIList.Select(b => new WeakReference(b)).ToList();

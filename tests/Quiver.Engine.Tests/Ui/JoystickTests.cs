@@ -124,6 +124,15 @@ public class JoystickTests
         host.Step();
         Assert.False(aim.IsHeld);
 
+        // With an origin (the hero off the screen's centre) it aims from there: the same pointer now aims right.
+        aim.MouseAimOrigin = new Vector2(340, 560);
+        host.PointerDown(new Vector2(640, 560), PointerButton.Right);
+        host.Step();
+        Assert.Equal(new Vector2(1, 0), aim.Axis);
+        host.PointerUp(PointerButton.Right);
+        host.Step();
+        aim.MouseAimOrigin = null;
+
         // A touch on a button does not take the stick; one on open ground of the left half does.
         var root = UiFixture.Root();
         UiFixture.Sprite(root, "btn", new Vector2(-400, 0), new Vector2(100, 100), hit: true);

@@ -44,10 +44,11 @@ public sealed class CameraManager : Behaviour
     {
         var net = NetManager.Instance;
         if (net != null) net.onUpdate();
-        var user = UserDataManager.Instance;
-        if (user != null && user.getIsFirstGame()) return;
         var values = GameValues.Instance;
         var player = values != null ? values.player : null;
+        AimFromHero(values, player);
+        var user = UserDataManager.Instance;
+        if (user != null && user.getIsFirstGame()) return;
         if (player == null) return;
         if (followTarget == null || followTarget.Object == null || !ReferenceEquals(followTarget.Object, player)) followTarget = player.Transform;
         var at = followTarget.Position;
@@ -60,6 +61,18 @@ public sealed class CameraManager : Behaviour
         else return;
         float fov = m_camera.FieldOfView + GameTime.Delta * zoomSpeed;
         m_camera.FieldOfView = fov >= goal ? goal : fov;
+    }
+
+    /// <summary>The mouse aims from where the hero stands on the screen (the tutorial's camera does not follow it).</summary>
+    void AimFromHero(GameValues? values, SceneObject? player)
+    {
+        var joy = values != null ? values.arrowJoy : null;
+        var stick = joy != null ? joy.GetInChildren<VirtualJoystick>(includeInactive: true) : null;
+        if (stick == null) return;
+        var camera = m_camera != null ? m_camera : Camera.Main;
+        if (player == null || camera == null) { stick.MouseAimOrigin = null; return; }
+        var at = camera.WorldToScreen(player.Transform.Position);
+        stick.MouseAimOrigin = at.Z > 0f ? new Vector2(at.X, at.Y) : null;
     }
 
     protected override void OnAppPause(bool paused) => GlobalConfig.log("OnApplicationPause");
