@@ -28,6 +28,28 @@ public class GameOverPanelTests
         return panel;
     }
 
+    [Fact]
+    public void After_the_tutorial_home_stands_alone_inside_the_frame()
+    {
+        using var host = HeadlessHost.Start();
+        try
+        {
+            GuideManager.guideStep = GuideStep.StepFourth;
+            var panel = Open(host, online: false, final: 10);
+            Assert.False(panel.button_again!.Active);
+            Assert.False(panel.button_skin!.Active);
+            var frame = panel.Transform.AtPath("bg")!.Object.Get<SpriteWidget>()!;
+            var home = panel.button_return!.Get<SpriteWidget>()!;
+            var f = new System.Numerics.Vector3[4];
+            var b = new System.Numerics.Vector3[4];
+            frame.Corners(f);
+            home.Corners(b);
+            Assert.All(b, c => Assert.InRange(c.X, f.Min(p => p.X), f.Max(p => p.X)));
+            Assert.All(b, c => Assert.InRange(c.Y, f.Min(p => p.Y), f.Max(p => p.Y)));
+        }
+        finally { GuideManager.guideStep = GuideStep.None; }
+    }
+
     static ArenaEntry Arena() => UserDataManager.Instance!.arenaData!.EntryOf((int)AgeManager.Instance!.arenaType)!;
 
     [Theory]

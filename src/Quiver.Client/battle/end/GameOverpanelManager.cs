@@ -106,7 +106,8 @@ public class GameOverpanelManager : ResultCardPanel
         {
             Show(button_again, false);
             Show(button_skin, false);
-            if (button_return != null) button_return.Transform.LocalPosition = new System.Numerics.Vector3(340f, -160f, 0f);
+            // Home alone takes the right end of the button row, where "again" stood: it stays inside the frame.
+            if (button_return != null && button_again != null) button_return.Transform.LocalPosition = button_again.Transform.LocalPosition;
         }
         else
         {
