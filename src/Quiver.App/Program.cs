@@ -19,8 +19,7 @@ public static class Program
         // Before the data folder is prepared: listing the scenes touches no player data.
         if (options.ListScenes)
         {
-            VisualScenes.Register();
-            Quiver.Client.Ui.FirstScene.Register();
+            RegisterScenes();
             foreach (var name in SceneCatalog.Names) Console.WriteLine(name);
             return 0;
         }
@@ -45,26 +44,71 @@ public static class Program
         }
         if (options.Language is int lang) Device.LanguageOverride = lang;
 
-        VisualScenes.Register();
-        Quiver.Client.Ui.FirstScene.Register();
+        // The first scene is always there: with no scene asked for, a window's start registers the scenes on the
+        // worker that builds it, while the window opens. A scene asked for by name is checked before any window.
         string scene = options.Scene ?? Quiver.Client.Ui.FirstScene.Name;
-        if (!SceneCatalog.Contains(scene))
+        bool registerBeside = options.Scene is null && !options.Headless;
+        if (!registerBeside)
         {
-            Console.Error.WriteLine($"no scene named '{scene}'; known: {string.Join(", ", SceneCatalog.Names)}");
-            return 2;
+            RegisterScenes();
+            if (!SceneCatalog.Contains(scene))
+            {
+                Console.Error.WriteLine($"no scene named '{scene}'; known: {string.Join(", ", SceneCatalog.Names)}");
+                return 2;
+            }
         }
 
-        // Ctrl+C, a terminal closing or the session ending ask the loop to quit at the end of its frame, so the
-        // quit sequence runs and the player's settings reach the disk instead of the process dying mid-frame.
-        using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitGracefully);
-        using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitGracefully);
-        using var onHangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, QuitGracefully);
-
+        using var signals = new QuitSignals();
+        if (options.Headless)
+        {
+            signals.Register();
+            StartupClock.Mark("options");
+            return RunHeadless(scene, options.Frames > 0 ? options.Frames : 60);
+        }
         StartupClock.Mark("options");
-        if (options.Headless) return RunHeadless(scene, options.Frames > 0 ? options.Frames : 60);
         Quiver.Client.Ui.StartupWarmUp.Start();
         return RaylibHost.Run(scene, options.Frames, options.ScreenshotPath is null ? null : Path.GetFullPath(options.ScreenshotPath),
-            options.Width, options.Height);
+            options.Width, options.Height, beforeScene: () =>
+            {
+                signals.Register();
+                if (registerBeside) RegisterScenes();
+            });
+    }
+
+    static void RegisterScenes()
+    {
+        VisualScenes.Register();
+        Quiver.Client.Ui.FirstScene.Register();
+    }
+
+    /// <summary>
+    /// Ctrl+C, a terminal closing or the session ending ask the loop to quit at the end of its frame, so the quit
+    /// sequence runs and the player's settings reach the disk instead of the process dying mid-frame. A window's
+    /// start registers them on the worker that builds the first scene, beside the window's opening.
+    /// </summary>
+    sealed class QuitSignals : IDisposable
+    {
+        readonly List<PosixSignalRegistration> _registrations = new(3);
+
+        public void Register()
+        {
+            lock (_registrations)
+            {
+                if (_registrations.Count > 0) return;
+                _registrations.Add(PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitGracefully));
+                _registrations.Add(PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitGracefully));
+                _registrations.Add(PosixSignalRegistration.Create(PosixSignal.SIGHUP, QuitGracefully));
+            }
+        }
+
+        public void Dispose()
+        {
+            lock (_registrations)
+            {
+                foreach (var r in _registrations) r.Dispose();
+                _registrations.Clear();
+            }
+        }
     }
 
     static void QuitGracefully(PosixSignalContext context)

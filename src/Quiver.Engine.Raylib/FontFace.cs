@@ -17,7 +17,8 @@ internal sealed class FontFace
     public string? Warning { get; private init; }
 
     /// <summary>Starts finding and reading the face on a worker.</summary>
-    public static Task<FontFace> LoadInBackground() => Task.Run(Load);
+    public static Task<FontFace> LoadInBackground() =>
+        Task.Factory.StartNew(Load, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
     public static FontFace Load()
     {

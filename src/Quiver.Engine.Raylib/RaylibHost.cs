@@ -51,9 +51,11 @@ public static class RaylibHost
     /// Opens the window, builds <paramref name="sceneName"/> and runs frames until the window closes or the
     /// game quits; with <paramref name="frames"/> &gt; 0 it stops after that many, capturing the last one to
     /// <paramref name="screenshotPath"/> when given. The window opens at <paramref name="width"/> × <paramref name="height"/>.
-    /// Returns the process exit code.
+    /// <paramref name="beforeScene"/>, when given, runs first on the worker that builds the scene, while the window
+    /// opens (the app registers its scenes there). Returns the process exit code.
     /// </summary>
-    public static int Run(string sceneName, int frames = 0, string? screenshotPath = null, int width = 1280, int height = 720)
+    public static int Run(string sceneName, int frames = 0, string? screenshotPath = null, int width = 1280, int height = 720,
+        Action? beforeScene = null)
     {
         MainThread.Claim();
         var runtime = EngineRuntime.Current;
@@ -67,6 +69,7 @@ public static class RaylibHost
         // worker owns the world until the join below; this thread only makes the window and the backend.
         var ahead = FirstFrameAhead.Start(runtime, sceneName, width, height, () =>
         {
+            beforeScene?.Invoke();
             runtime.Ui.Measurer = fonts;
             Textures.ForeignDecoder = RaylibImages.Decode;
         });

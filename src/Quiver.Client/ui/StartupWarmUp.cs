@@ -11,10 +11,16 @@ namespace Quiver.Client.Ui;
 /// </summary>
 public static class StartupWarmUp
 {
-    public static Task Start() => Task.Run(Run);
+    /// <summary>Starts the work on a thread of its own: it is called before the window opens, and the pool's first use
+    /// would cost the caller 3–4 ms there.</summary>
+    public static Task Start() =>
+        Task.Factory.StartNew(Run, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
     static void Run()
     {
+        // The thread pool's first use costs its caller 3–4 ms (making the pool and its first thread); paid here, it
+        // is off both the window's opening and the worker building the first scene, which queues work soon after.
+        ThreadPool.UnsafeQueueUserWorkItem(static _ => { }, null);
         try
         {
             var text = Json.Write(ArenaData.CreateFresh());

@@ -31,7 +31,9 @@ public static class StartupClock
             s_begun = true;
             s_thread = Environment.CurrentManagedThreadId;
             s_begunAt = Stopwatch.GetTimestamp();
-            s_beforeBegin = Task.Run(() => ProcessAgeMs() - SinceBegin);
+            // A thread of its own rather than the pool: the pool's first use costs its caller 3–4 ms.
+            s_beforeBegin = Task.Factory.StartNew(() => ProcessAgeMs() - SinceBegin, CancellationToken.None,
+                TaskCreationOptions.LongRunning, TaskScheduler.Default);
             // The runtime's stage is filled in when the log line is written.
             s_stages.Add(("runtime", 0));
         }
