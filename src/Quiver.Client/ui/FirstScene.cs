@@ -155,8 +155,10 @@ public static class FirstScene
         dm.ExpArticle = exp;
         var badge = UiLook.Child(exp, "levelBadge", -236f, 0f);
         UiLook.Sprite(badge, UiLook.Common, "level_badge", 48, 48, SpriteKind.Simple, 2);
-        var levelLabel = UiLook.Child(badge, "level", 0f, 1f);
-        dm.level = UiLook.Label(levelLabel, "LV 1", 18, 60, 12);
+        // The label spans the badge from its left edge, so the level-10 widening keeps "LV 10" on the badge.
+        var levelLabel = UiLook.Child(badge, "level", -24f, 1f);
+        dm.level = UiLook.Label(levelLabel, "LV 1", 18, 48, 12);
+        dm.level.Pivot = Pivot.Left;
         var skills = UiLook.Child(hud, "SkillObject");
         for (int i = 1; i <= 3; i++)
         {

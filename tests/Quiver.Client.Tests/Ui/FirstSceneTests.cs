@@ -131,6 +131,26 @@ public class FirstSceneTests
     }
 
     [Fact]
+    public void The_level_label_stays_on_the_badge_when_level_ten_widens_it()
+    {
+        using var host = HeadlessHost.Start();
+        Boot(host);
+        var levels = LevelManager.Instance!;
+        levels.reset();
+        levels.level = 9;
+        levels.addExp(10_000f);
+        host.StepFrames(2);
+        Assert.True(levels.level >= 10);
+        var badge = new Vector3[4];
+        var label = new Vector3[4];
+        levels.levelBadge!.Corners(badge);
+        levels.LabelLevel!.Corners(label);
+        Assert.Equal(badge.Min(c => c.X), label.Min(c => c.X), 1);
+        Assert.Equal(badge.Max(c => c.X), label.Max(c => c.X), 1);
+        Assert.True(levels.LabelLevel.MeasuredSize.X <= levels.levelBadge.Width);
+    }
+
+    [Fact]
     public void A_missing_scene_reference_is_logged_and_the_rest_of_the_sequence_runs()
     {
         using var host = HeadlessHost.Start().ExpectError("the first scene has no UITipsPanel").ExpectError("no child \"exp\"");

@@ -117,8 +117,9 @@ public class LevelManager : Singleton<LevelManager>
         if (levelBadge == null) return;
         levelBadge.Width += 10f;
         levelBadge.SnapToPixelSize();
-        if (LabelLevel != null)
-            LabelLevel.Transform.LocalPosition = new Vector3(-levelBadge.Width / 2f, 0f, 0f);
+        if (LabelLevel == null) return;
+        LabelLevel.Transform.LocalPosition = new Vector3(-levelBadge.Width / 2f, 0f, 0f);
+        LabelLevel.Width = levelBadge.Width;
     }
 
     void LevelUpEffects(GameValues? values)
