@@ -46,9 +46,10 @@ public static class MailTemplates
         clip.ClipRegion = new Vector4(13f, 43f, RowW + 20f, 490f);
         scroll.Add<HitArea>();
         scroll.Add<ScrollArea>().Direction = ScrollDirection.Vertical;
-        var falseBar = UiLook.Child(root, "falseScrollBar", -250f + RowW / 2 + 8f, -17f);
+        // The bar stands centred beside the list's back (the back's centre is 3 above the panel's).
+        var falseBar = UiLook.Child(root, "falseScrollBar", -250f + RowW / 2 + 8f, 3f);
         UiLook.Sprite(falseBar, UiLook.Common, "slider_bg", 12, 480, SpriteKind.Sliced, 2);
-        var trueBar = UiLook.Child(root, "trueScrollBar", -250f + RowW / 2 + 8f, -17f);
+        var trueBar = UiLook.Child(root, "trueScrollBar", -250f + RowW / 2 + 8f, 3f);
         UiLook.Sprite(trueBar, UiLook.Common, "slider_fill", 12, 480, SpriteKind.Sliced, 2);
         trueBar.SetActive(false);
 
