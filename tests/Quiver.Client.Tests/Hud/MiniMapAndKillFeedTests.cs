@@ -60,6 +60,26 @@ public class MiniMapAndKillFeedTests
         finally { GameOverController.screenWidth = sw; GameOverController.screenHeight = sh; }
     }
 
+    [Fact]
+    public void Hiding_a_map_never_built_builds_nothing_and_a_later_build_starts_hidden()
+    {
+        using var host = HeadlessHost.Start();
+        var map = Map(host, ModeType.eOneUnlimitedRoomNew, 1280, 720);
+        var uiRoot = GameValues.Instance!.UIRoot!;
+        int children = uiRoot.Transform.ChildCount;
+        map.HideMap();
+        Assert.Null(map.mapRoot);
+        Assert.Equal(children, uiRoot.Transform.ChildCount);
+
+        var fighter = new SceneObject("f");
+        map.UpdateMePositon(fighter.Transform);
+        Assert.False(map.mapRoot!.Object.Active);
+        map.ShowMap();
+        Assert.True(map.mapRoot.Object.Active);
+        map.HideMap();
+        Assert.False(map.mapRoot.Object.Active);
+    }
+
     static void SceneRegistry_SetMode(ModeType mode) => Quiver.Client.Config.SceneRegistry.getModeManager()!.setModeType(mode);
 
     [Fact]

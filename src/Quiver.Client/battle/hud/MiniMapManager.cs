@@ -115,10 +115,11 @@ public class MiniMapManager : Singleton<MiniMapManager>
         if (securityAreaFlag != null) securityAreaFlag.Object.Active = circles;
     }
 
+    /// <summary>Hides the map. A map not built yet stays unbuilt: its panel starts hidden whenever it is built.</summary>
     public void HideMap()
     {
-        if (!EnsureBuilt()) return;
-        mapRoot!.Object.Active = false;
+        if (!_built || mapRoot == null || mapRoot.Object == null) return;
+        mapRoot.Object.Active = false;
     }
 
     public void UpdateMePositon(Transform? target) => PlaceMarker(meMarker, target);
