@@ -68,4 +68,41 @@ public class MathxTests
         Assert.Equal(5, first.Range(5, 5));
         Assert.Equal(2f, first.Range(2f, 1f));
     }
+
+    // Recorded seeds (particle layouts, bot choices) must keep their numbers, and a source reseeded after use must
+    // give what a fresh one gives.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(-1)]
+    [InlineData(42)]
+    [InlineData(7919 * 1234 + 17)]
+    [InlineData(int.MaxValue)]
+    [InlineData(int.MinValue)]
+    public void Seeded_sources_give_the_numbers_of_a_seeded_system_random(int seed)
+    {
+        var reused = new RandomSource(seed ^ 0x5a5a);
+        for (int i = 0; i < 100; i++) reused.Range(0, 10);
+        reused.Reseed(seed);
+        var fresh = new RandomSource(seed);
+        var expected = new Random(seed);
+        var expectedAgain = new Random(seed);
+        for (int i = 0; i < 2000; i++)
+        {
+            int n = expected.Next(-3, 3);
+            Assert.Equal(n, fresh.Range(-3, 3));
+            Assert.Equal(n, reused.Range(-3, 3));
+            long wide = expected.Next(int.MinValue + 1, int.MaxValue);
+            Assert.Equal(wide, fresh.Range(int.MinValue + 1, int.MaxValue));
+            Assert.Equal(wide, reused.Range(int.MinValue + 1, int.MaxValue));
+            float t = expected.Next(0, (1 << 24) + 1) / (float)(1 << 24);
+            Assert.Equal(1.5f + t, fresh.Range(1.5f, 2.5f));
+            Assert.Equal(1.5f + t, reused.Range(1.5f, 2.5f));
+        }
+        float angle = (float)(expectedAgain.NextDouble() * Math.PI * 2);
+        float r = MathF.Sqrt((float)expectedAgain.NextDouble());
+        var point = new RandomSource(seed).InsideUnitCircle;
+        Assert.Equal(MathF.Cos(angle) * r, point.X);
+        Assert.Equal(MathF.Sin(angle) * r, point.Y);
+    }
 }
