@@ -171,4 +171,46 @@ public class BotTests
         var member = new BattleRoyaleMember();
         Assert.Equal(("", 0, 0, 0), (member.nickName, member.userId, member.skinId, member.joinOrder));
     }
+
+    // A bot's shot pose is reused from shot to shot: each shot, the second of two that overlap included, must pose
+    // for the attack clip and give the state back as the first one did.
+    [Fact]
+    public void Every_shot_of_a_bot_poses_for_its_attack_clip_and_gives_the_state_back()
+    {
+        using var arena = new ActorArena();
+        arena.Hero();
+        var bot = arena.Bot();
+        var c = bot.Get<AIController>()!;
+        c.Enabled = false;   // only the shots below change its state
+        float clip = bot.ClipLength("attack");
+        Assert.True(clip > 0f);
+        void Shoot()
+        {
+            c.lastShootTime = GameTime.Now - c.updateTime - 1f;
+            c.tryShoot();
+        }
+        for (int shot = 0; shot < 3; shot++)
+        {
+            c.state = AIState.eRun;
+            Shoot();
+            Assert.True(c.isShooting);
+            Assert.Equal(AIState.eShoot, c.state);
+            arena.Host.StepSeconds(clip * 0.5f);
+            Assert.True(c.isShooting);
+            arena.Host.StepSeconds(clip * 0.5f + 0.1f);
+            Assert.False(c.isShooting);
+            Assert.Equal(AIState.eRun, c.state);
+        }
+        c.state = AIState.eRun;
+        Shoot();
+        arena.Host.StepSeconds(clip * 0.5f);
+        Shoot();
+        arena.Host.StepSeconds(clip * 0.5f + 0.1f);
+        Assert.False(c.isShooting);   // the first has ended
+        c.isShooting = true;
+        arena.Host.StepSeconds(clip * 0.5f);
+        Assert.False(c.isShooting);   // and then the second, which found the state the first had set
+        Assert.Equal(AIState.eShoot, c.state);
+    }
 }
+

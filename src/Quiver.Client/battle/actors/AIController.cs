@@ -159,8 +159,39 @@ public sealed class AIController : Behaviour
         aimRotation.Y += Rng.Range(-randomAngle, randomAngle);
         int cls = arrowEvent != null ? arrowEvent.getAttackType() : 0;
         if (cls == 1 || (cls >= 3 && cls <= 7)) attack(Vector3.Zero);
-        RunRoutine(shootRoutine());
+        RunRoutine(TakeShotPose());
     }
+
+    // A shot's pose routine is reused once it has run to its end; shots overlap when a clip outlasts the interval,
+    // so a few are kept. One cut short (the bot hidden mid-clip) stays taken, and past the few a plain one is made.
+    const int ShotPosesKept = 4;
+    readonly List<ShotPose> _shotPoses = new(2);
+
+    IEnumerator TakeShotPose()
+    {
+        foreach (var pose in _shotPoses)
+            if (!pose.Waiting) return pose;
+        if (_shotPoses.Count >= ShotPosesKept) return shootRoutine();
+        var made = new ShotPose(this);
+        _shotPoses.Add(made);
+        return made;
+    }
+
+    void BeginShotPose()
+    {
+        isShooting = true;
+        lastState = state;
+        state = AIState.eShoot;
+        if (arrowEvent != null) arrowEvent.playAttack();
+    }
+
+    void EndShotPose()
+    {
+        state = lastState;
+        isShooting = false;
+    }
+
+    float ShotPoseLength() => playerEvent != null ? playerEvent.ClipLength("attack") : 0f;
 
     public void attack(Vector3 unused)
     {
@@ -171,14 +202,38 @@ public sealed class AIController : Behaviour
 
     IEnumerator shootRoutine()
     {
-        isShooting = true;
-        lastState = state;
-        state = AIState.eShoot;
-        if (arrowEvent != null) arrowEvent.playAttack();
-        float length = playerEvent != null ? playerEvent.ClipLength("attack") : 0f;
+        BeginShotPose();
+        float length = ShotPoseLength();
         if (length > 0f) yield return Wait.Seconds(length);
-        state = lastState;
-        isShooting = false;
+        EndShotPose();
+    }
+
+    /// <summary>The steps of <see cref="shootRoutine"/>, as an enumerator that starts again after its end.</summary>
+    sealed class ShotPose(AIController bot) : IEnumerator
+    {
+        public bool Waiting { get; private set; }
+        public object? Current { get; private set; }
+
+        public bool MoveNext()
+        {
+            if (!Waiting)
+            {
+                bot.BeginShotPose();
+                float length = bot.ShotPoseLength();
+                if (length > 0f)
+                {
+                    Current = Wait.Seconds(length);
+                    Waiting = true;
+                    return true;
+                }
+            }
+            Current = null;
+            Waiting = false;
+            bot.EndShotPose();
+            return false;
+        }
+
+        public void Reset() { Current = null; Waiting = false; }
     }
 
     public void wander()
