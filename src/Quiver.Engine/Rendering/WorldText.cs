@@ -1,7 +1,7 @@
 namespace Quiver.Engine;
 
 /// <summary>Text at a world position, drawn facing the screen (titles, captions, chest timers).</summary>
-public sealed class WorldText : Visual
+public sealed class WorldText : Visual, IReusable
 {
     [Kept] string _text = "";
     [Kept] Color _color = Color.White;
@@ -32,5 +32,12 @@ public sealed class WorldText : Visual
             }
             return _utf8;
         }
+    }
+
+    /// <summary>A pooled copy's text starts again unencoded, as a new one.</summary>
+    public void ResetForReuse()
+    {
+        _utf8 = Array.Empty<byte>();
+        _encoded = null;
     }
 }

@@ -41,6 +41,8 @@ public class ObjectPool : Singleton<ObjectPool>
         "prefab/arrowhand/arrow_snowball", "prefab/arrowhand/arrow_firecracker", "player/weapon/hand_baoxiang",
         // The orb that flies to its eater: the eater's routine that ends it is its only handle.
         "prefab/Foods/Exp", "prefab/Foods/Exp_b", "prefab/Foods/HP", "prefab/Foods/HP_b",
+        // The crit marker over a fighter: nobody keeps it; its pulse ends it.
+        "prefab/Animator/CritAnimate",
     };
 
     /// <summary>Whether copies of the path are reused.</summary>
