@@ -71,6 +71,9 @@ public static class Scene
 {
     public static string ActiveName => EngineRuntime.Current.ActiveSceneName;
 
+    // Optimised from the first call: a search's loop runs over every component, and left to the tiers the first
+    // long search mid-match swapped it for optimised code in the middle of the loop (about 1 ms on that frame).
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public static T? FindFirst<T>() where T : class
     {
         var all = EngineRuntime.Current.AllComponents;
