@@ -56,17 +56,23 @@ public class AttackComponentTests
         bot.Attack.backwardCount = 1;
         bot.Attack.updateArrow();
 
-        var counts = new List<int>();
-        bot.Attack.onNetAttack();
-        for (int i = 0; i < 24; i++)
+        // The second attack's burst is the first one's, reused: it must shoot the same.
+        for (int attack = 0; attack < 2; attack++)
         {
-            counts.Add(arena.Projectiles().Count);
-            arena.Host.Step(1f / 60f);
+            var counts = new List<int>();
+            int before = arena.Projectiles().Count;
+            bot.Attack.onNetAttack();
+            for (int i = 0; i < 24; i++)
+            {
+                counts.Add(arena.Projectiles().Count - before);
+                arena.Host.Step(1f / 60f);
+            }
+            // Forward + backward at once, then one forward volley at each 0.1 s step.
+            Assert.Equal(2, counts[0]);
+            Assert.Equal(volleys >= 2 ? 3 : 2, counts[7]);
+            Assert.Equal(volleys >= 3 ? 4 : 2, counts[13]);
+            arena.Host.StepSeconds(1f);
         }
-        // Forward + backward at once, then one forward volley at each 0.1 s step.
-        Assert.Equal(2, counts[0]);
-        Assert.Equal(volleys >= 2 ? 3 : 2, counts[7]);
-        Assert.Equal(volleys >= 3 ? 4 : 2, counts[13]);
     }
 
     [Fact]

@@ -258,4 +258,44 @@ public class RoutineTests
         host.StepFrames(2);
         Assert.Equal(new[] { "tick", "tick" }, h.Log);
     }
+
+    sealed class TwoFrames : IRerunnable
+    {
+        int _step;
+        public bool Running => _step > 0;
+        public object? Current => null;
+        public bool MoveNext() => (_step = (_step + 1) % 3) != 0;
+        public void Reset() => _step = 0;
+    }
+
+    [Fact]
+    public void A_kept_routine_body_is_handed_again_only_once_it_has_run_to_its_end()
+    {
+        using var host = HeadlessHost.Start();
+        var h = Make(out var o);
+        host.Step();
+        var bodies = new RoutineBodies<TwoFrames>(2);
+        Assert.False(bodies.TryTake(out _));
+        var first = bodies.Keep(new TwoFrames());
+        h.RunRoutine(first);
+        Assert.False(bodies.TryTake(out _));
+        host.StepFrames(2);
+        Assert.True(bodies.TryTake(out var again));
+        Assert.Same(first, again);
+
+        // Cut short with its object: it stays taken, and past the most kept a new body is not kept.
+        h.RunRoutine(first);
+        o.Active = false;
+        host.StepFrames(3);
+        o.Active = true;
+        Assert.False(bodies.TryTake(out _));
+        var second = bodies.Keep(new TwoFrames());
+        bodies.Keep(new TwoFrames());
+        h.RunRoutine(second);
+        host.StepFrames(2);
+        Assert.True(bodies.TryTake(out var last));
+        Assert.Same(second, last);
+        Assert.False(bodies.HasRoom);
+    }
 }
+

@@ -162,19 +162,13 @@ public sealed class AIController : Behaviour
         RunRoutine(TakeShotPose());
     }
 
-    // A shot's pose routine is reused once it has run to its end; shots overlap when a clip outlasts the interval,
-    // so a few are kept. One cut short (the bot hidden mid-clip) stays taken, and past the few a plain one is made.
-    const int ShotPosesKept = 4;
-    readonly List<ShotPose> _shotPoses = new(2);
+    // Shots overlap when the attack clip outlasts the interval, so a few poses are kept.
+    readonly RoutineBodies<ShotPose> _shotPoses = new(4);
 
     IEnumerator TakeShotPose()
     {
-        foreach (var pose in _shotPoses)
-            if (!pose.Waiting) return pose;
-        if (_shotPoses.Count >= ShotPosesKept) return shootRoutine();
-        var made = new ShotPose(this);
-        _shotPoses.Add(made);
-        return made;
+        if (_shotPoses.TryTake(out var pose)) return pose;
+        return _shotPoses.HasRoom ? _shotPoses.Keep(new ShotPose(this)) : shootRoutine();
     }
 
     void BeginShotPose()
@@ -209,31 +203,31 @@ public sealed class AIController : Behaviour
     }
 
     /// <summary>The steps of <see cref="shootRoutine"/>, as an enumerator that starts again after its end.</summary>
-    sealed class ShotPose(AIController bot) : IEnumerator
+    sealed class ShotPose(AIController bot) : IRerunnable
     {
-        public bool Waiting { get; private set; }
+        public bool Running { get; private set; }
         public object? Current { get; private set; }
 
         public bool MoveNext()
         {
-            if (!Waiting)
+            if (!Running)
             {
                 bot.BeginShotPose();
                 float length = bot.ShotPoseLength();
                 if (length > 0f)
                 {
                     Current = Wait.Seconds(length);
-                    Waiting = true;
+                    Running = true;
                     return true;
                 }
             }
             Current = null;
-            Waiting = false;
+            Running = false;
             bot.EndShotPose();
             return false;
         }
 
-        public void Reset() { Current = null; Waiting = false; }
+        public void Reset() { Current = null; Running = false; }
     }
 
     public void wander()

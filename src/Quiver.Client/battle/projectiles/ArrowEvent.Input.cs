@@ -194,7 +194,7 @@ public partial class ArrowEvent
             if (autoType == SkillType.Barrage_Gatlin) SetMoveStickSpeed(MoveSpeed());
             if (getAttackType() is 2 or 4 or 5 or 6 or 7)
             {
-                RunRoutine(BurstRoutine());
+                RunRoutine(TakeBurst());
                 if (playerEvent != null) playerEvent.babyShoot();
             }
         }
@@ -209,7 +209,7 @@ public partial class ArrowEvent
             }
             else
             {
-                RunRoutine(BurstRoutine());
+                RunRoutine(TakeBurst());
                 if (playerEvent != null) playerEvent.babyShoot();
             }
         }
@@ -242,11 +242,57 @@ public partial class ArrowEvent
     {
         for (int i = 0; i < continueCount; i++)
         {
-            bool radial = playerEvent != null && playerEvent.getType() == SkillType.Change_Radial;
-            if (!radial || i == 0) createArrows(i == 0);
+            BurstVolley(i);
             yield return Wait.Seconds(BurstStep);
         }
         yield return null;
+    }
+
+    void BurstVolley(int i)
+    {
+        bool radial = playerEvent != null && playerEvent.getType() == SkillType.Change_Radial;
+        if (!radial || i == 0) createArrows(i == 0);
+    }
+
+    // Bursts overlap when attacks come faster than a burst lasts, so a few are kept.
+    readonly RoutineBodies<Burst> _bursts = new(4);
+
+    IEnumerator TakeBurst()
+    {
+        if (_bursts.TryTake(out var burst)) return burst;
+        return _bursts.HasRoom ? _bursts.Keep(new Burst(this)) : BurstRoutine();
+    }
+
+    /// <summary>The steps of <see cref="BurstRoutine"/>, as an enumerator that starts again after its end.</summary>
+    sealed class Burst(ArrowEvent owner) : IRerunnable
+    {
+        int _volley = -1;
+        bool _tail;
+
+        public bool Running => _volley >= 0 || _tail;
+        public object? Current { get; private set; }
+
+        public bool MoveNext()
+        {
+            Current = null;
+            if (_tail)
+            {
+                _tail = false;
+                return false;
+            }
+            // The count is read at every step, as the loop above does.
+            if (++_volley < owner.continueCount)
+            {
+                owner.BurstVolley(_volley);
+                Current = Wait.Seconds(BurstStep);
+                return true;
+            }
+            _volley = -1;
+            _tail = true;
+            return true;
+        }
+
+        public void Reset() { Current = null; _volley = -1; _tail = false; }
     }
 
     IEnumerator AutoAttackRoutine(Vector2 axis)
@@ -320,7 +366,7 @@ public partial class ArrowEvent
         if (getAttackType() != 2) playAttack();
         if (!isMelee)
         {
-            RunRoutine(BurstRoutine());
+            RunRoutine(TakeBurst());
             return;
         }
         if (meleeType == SkillType.Melee_GoldenCudgel || meleeType == SkillType.Melee_LightSaber)

@@ -1,0 +1,46 @@
+using System.Collections;
+
+namespace Quiver.Engine;
+
+/// <summary>A routine body that can run again once it has run to its end (see <see cref="RoutineBodies{T}"/>).</summary>
+public interface IRerunnable : IEnumerator
+{
+    /// <summary>Whether it has started and not yet run to its end.</summary>
+    bool Running { get; }
+}
+
+/// <summary>
+/// A few bodies of one kind for <see cref="Component.RunRoutine"/>, so a routine started again and again makes no
+/// new iterator: one that has run to its end is handed out again. One cut short (its owner hidden mid-run) stays
+/// taken; past the few kept the caller runs a plain iterator instead.
+/// </summary>
+public sealed class RoutineBodies<T> where T : class, IRerunnable
+{
+    readonly List<T> _kept = new(2);
+    readonly int _most;
+
+    public RoutineBodies(int most) => _most = Math.Max(1, most);
+
+    /// <summary>A kept body that is not running, if any.</summary>
+    public bool TryTake(out T body)
+    {
+        foreach (var kept in _kept)
+        {
+            if (kept.Running) continue;
+            body = kept;
+            return true;
+        }
+        body = null!;
+        return false;
+    }
+
+    /// <summary>Whether another body may be kept.</summary>
+    public bool HasRoom => _kept.Count < _most;
+
+    /// <summary>Keeps a new body (while there is room) and gives it back.</summary>
+    public T Keep(T body)
+    {
+        if (HasRoom) _kept.Add(body);
+        return body;
+    }
+}
