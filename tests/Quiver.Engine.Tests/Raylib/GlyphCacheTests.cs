@@ -65,7 +65,9 @@ public class GlyphCacheTests
     {
         var raster = new FakeRasterizer();
         var pages = new FakePages(pageSize);
-        return (new GlyphCache(raster, pages, maxPages), raster, pages);
+        // The frame's time budget has a test of its own: elsewhere a slow call (a loaded machine, the JIT's first
+        // compile) must not put a glyph off to the next frame.
+        return (new GlyphCache(raster, pages, maxPages) { DrawBudgetMs = double.PositiveInfinity }, raster, pages);
     }
 
     [Fact]
