@@ -877,6 +877,16 @@ def glyph_horn(cx, cy, s):
     return sd_union(bell, grip, sd_arc(cx + s * 0.55, cy, s * 0.45, 3, -1.0, 1.0))
 
 
+def glyph_note(cx, cy, s):
+    """Two beamed eighth notes."""
+    left = sd_ellipse(cx - s * 0.5, cy + s * 0.62, s * 0.34, s * 0.26)
+    right = sd_ellipse(cx + s * 0.5, cy + s * 0.42, s * 0.34, s * 0.26)
+    stems = sd_union(sd_segment(cx - s * 0.2, cy + s * 0.6, cx - s * 0.2, cy - s * 0.62, s * 0.11),
+                     sd_segment(cx + s * 0.8, cy + s * 0.4, cx + s * 0.8, cy - s * 0.82, s * 0.11))
+    beam = sd_segment(cx - s * 0.2, cy - s * 0.66, cx + s * 0.8, cy - s * 0.86, s * 0.2)
+    return sd_union(left, right, stems, beam)
+
+
 def notice_banner(w=720, h=300, top=rgb("#ff9a5a"), bottom=rgb("#7a3fc0"), glyph=glyph_gift):
     """A notice picture: a warm sky over a hill with a large event emblem."""
     c = Canvas(w, h)
@@ -1110,6 +1120,7 @@ def icons_sprites():
     s["602"] = icon_tile(64, BLUE_TOP, BLUE_BOTTOM, glyph_star)
     s["603"] = icon_tile(64, GREEN_TOP, GREEN_BOTTOM, glyph_heart)
     s["laba"] = icon_tile(72, ORANGE_TOP, rgb("#d4861a"), glyph_horn)
+    s["music"] = icon_tile(72, ORANGE_TOP, rgb("#d4861a"), glyph_note)
     s["lihe"] = icon_tile(72, RED_TOP, RED_BOTTOM, glyph_gift)
     s["red+"] = icon_round(48, RED_TOP, RED_BOTTOM, glyph_plus(24, 23, 9, 5.5))
     s["red-"] = icon_round(48, RED_TOP, RED_BOTTOM, glyph_minus(24, 23, 9, 5.5))

@@ -16,6 +16,8 @@ namespace Quiver.Client.Ui;
 public static class FirstScene
 {
     public const string Name = "Main";
+    /// <summary>The battle HUD's panel and the sticks' root panel: above the HP bars' panel 6.</summary>
+    public const int HudDepth = 8, StickDepth = 7;
 
     public static void Register()
     {
@@ -143,6 +145,9 @@ public static class FirstScene
         dm.GameUI = battle;
         scene.Root("mode").Add<Battle.Hud.ModeManager>();
         var hud = UiLook.Child(game, "hud");
+        // Above the fighters' HP bars (panel 6) and the sticks, below the boards (14-16) and every panel (20+):
+        // a bar that walks under the quit button or the skill cards never covers them.
+        UiLook.Panel(hud, HudDepth);
         hud.SetActive(false);
         var exp = UiLook.Child(hud, "ExpArticle");
         exp.Add<ExpScaler>();
@@ -194,6 +199,7 @@ public static class FirstScene
         var joys = scene.Root("joyparent");
         joys.Add<WidgetRoot>();
         joys.Add<ScreenPixelRoot>();
+        UiLook.Panel(joys, StickDepth);
         dm.joyparent = joys;
         dm.moveJoy = Joystick(joys, VirtualJoystick.MoveName, "joystick_ring", "joystick_knob", -460f, new RectF(0f, 0f, 0.5f, 1f));
         dm.arrowJoy = Joystick(joys, VirtualJoystick.AimName, "joystick_ring_aim", "joystick_knob_aim", 460f, new RectF(0.5f, 0f, 0.5f, 1f));

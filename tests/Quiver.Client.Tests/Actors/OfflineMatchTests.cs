@@ -221,6 +221,52 @@ public class OfflineMatchTests
     }
 
     [Fact]
+    public void The_fighters_bars_draw_under_the_quit_button_the_skill_cards_and_the_sticks()
+    {
+        using var host = HeadlessHost.Start();
+        Boot(host, firstGame: false);
+        ClickOffline(host);
+        host.StepFrames(3);
+        SkillManager.Instance!.showSkill();
+        host.StepFrames(2);
+        var bars = new List<HpSlider>();
+        Scene.FindAll(bars);
+        Assert.NotEmpty(bars);
+        var values = GameValues.Instance!;
+        int Depth(SceneObject o) => o.Get<Widget>()!.Panel!.Depth;
+        int bar = bars.Max(b => Depth(b.Texture_Fg!.Object));
+        Assert.All(new[] { values.quitGameBtn!, values.ExpArticle!, SkillManager.SkillObject!.Transform.AtPath("skill1")!.Object, values.moveJoy!, values.arrowJoy! },
+            o => Assert.True(Depth(o) > bar, o.Name + " draws under a fighter's bar"));
+    }
+
+    [Fact]
+    public void A_video_revive_after_quitting_brings_back_the_hero_and_the_quit_button()
+    {
+        using var host = HeadlessHost.Start();
+        Boot(host, firstGame: false);
+        ClickOffline(host);
+        host.StepSeconds(3.1f);
+        var values = GameValues.Instance!;
+        var first = values.player!;
+        host.Click(values.quitGameBtn!);
+        Assert.True(host.StepUntil(() => UIPanelManager.isOpen(UIPanelId.UI_RelivePanel), 300));
+        Assert.False(values.quitGameBtn!.Active);
+        host.StepSeconds(1.1f);
+        host.Click(UIPanelManager.findOpenPanel(UIPanelId.UI_RelivePanel)!.Get<UIRelivePanel>()!.m_btnFreeRelive!);
+        host.StepSeconds(Quiver.Client.Platform.AdMediation.VideoSeconds + 0.5f);
+        Assert.False(UIPanelManager.isOpen(UIPanelId.UI_RelivePanel));
+        Assert.False(UIPanelManager.isOpen(UIPanelId.UI_GameOver));
+        Assert.True(values.player != null && !ReferenceEquals(values.player, first));
+        Assert.True(values.quitGameBtn.ActiveInTree, "no way out of the match after the revive");
+        // The button works again: quitting now ends in the game over once the offer is declined.
+        host.Click(values.quitGameBtn);
+        Assert.True(host.StepUntil(() => UIPanelManager.isOpen(UIPanelId.UI_RelivePanel), 300));
+        host.StepSeconds(1.1f);
+        host.Click(UIPanelManager.findOpenPanel(UIPanelId.UI_RelivePanel)!.Transform.AtPath("bg/Return")!.Object);
+        Assert.True(host.StepUntil(() => UIPanelManager.isOpen(UIPanelId.UI_GameOver), 300));
+    }
+
+    [Fact]
     public void The_first_game_hands_over_to_the_tutorial_without_an_arena_match()
     {
         using var host = HeadlessHost.Start();

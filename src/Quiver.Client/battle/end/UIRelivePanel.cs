@@ -378,6 +378,8 @@ public class UIRelivePanel : Behaviour
             return true;
         }
         var g = GameValues.Instance;
+        // The fall hid the quit button; without it the revived hero could leave the match only by falling again.
+        if (g != null && g.quitGameBtn != null) g.quitGameBtn.SetActive(true);
         var hero = g != null ? g.createPlayer(true) : null;
         if (hero == null) return true;
         var at = temp.m_offLinePlayerPos;

@@ -54,7 +54,7 @@ public static partial class LobbyTemplates
         title.Fit = TextFit.Shrink;
         title.Height = 42f;
 
-        panel.musicGroup = SwitchRow(card, "music", "voice", 175f, out var music);
+        panel.musicGroup = SwitchRow(card, "music", "music", 175f, out var music);
         panel.musicButton = music;
         panel.soundGroup = SwitchRow(card, "sound", "laba", 95f, out var sound);
         panel.soundButton = sound;
