@@ -125,6 +125,9 @@ public sealed class RaylibBackend : IBackend, IDisposable
     /// <summary>GPU draws of the last frame drawn: meshes and the quad batch's runs (one texture and clip each).</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Shapes of the last frame drawn that lay wholly outside their camera's view and were not drawn.</summary>
+    public int ShapesLeftOut { get; private set; }
+
     /// <summary>Of those, the UI's batches, and the batches its quads would have needed drawn strictly in paint order.</summary>
     public int UiBatches { get; private set; }
     public int UiPaintOrderBatches { get; private set; }
@@ -167,6 +170,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
             _signature.Keep();
             _fonts.Incomplete = false;
             _draws.Count = 0;
+            _world.LeftOut = 0;
             _ui.Batches = 0;
             _ui.PaintOrderBatches = 0;
             RL.BeginDrawing();
@@ -178,6 +182,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
                 RL.EndDrawing();
             }
             DrawCalls = _draws.Count;
+            ShapesLeftOut = _world.LeftOut;
             UiBatches = _ui.Batches;
             UiPaintOrderBatches = _ui.PaintOrderBatches;
             // A capture's PNG is not drawing; the first frame drawn is mostly the GL driver's start (see docs/startup.md).
@@ -287,7 +292,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
     public void Dispose()
     {
         if (_frames > 0)
-            Log.Info($"render: {DrawCalls} draw calls in the last frame drawn (the UI's {UiBatches} batches of one texture and clip, {UiPaintOrderBatches} in paint order); {FramesUnchanged} of {_frames} frames were unchanged and not drawn again; the {_framesDrawn} drawn after the first, without a capture, took {(_framesDrawn == 0 ? 0 : _drawTicks * 1000.0 / System.Diagnostics.Stopwatch.Frequency / _framesDrawn):0.00} ms each to draw");
+            Log.Info($"render: {DrawCalls} draw calls in the last frame drawn (the UI's {UiBatches} batches of one texture and clip, {UiPaintOrderBatches} in paint order; {ShapesLeftOut} shapes out of view left out); {FramesUnchanged} of {_frames} frames were unchanged and not drawn again; the {_framesDrawn} drawn after the first, without a capture, took {(_framesDrawn == 0 ? 0 : _drawTicks * 1000.0 / System.Diagnostics.Stopwatch.Frequency / _framesDrawn):0.00} ms each to draw");
         RaylibInput.Close();
         _fonts.Dispose();
         _world.Dispose();

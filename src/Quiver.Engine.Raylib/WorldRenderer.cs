@@ -61,8 +61,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _flat = new LitShader(light, 0.38f, LitKind.Flat);
         _flatPlain = new LitShader(light, 0.38f, LitKind.FlatPlain);
         _meshes[(int)ShapeKind.Box] = RL.GenMeshCube(1f, 1f, 1f);
-        _meshes[(int)ShapeKind.Sphere] = RL.GenMeshSphere(0.5f, 16, 24);
-        _meshes[(int)ShapeKind.Cylinder] = RL.GenMeshCylinder(0.5f, 1f, 24);
+        // Round shapes welded: the same triangles, a sixth of the vertices to shade.
+        _meshes[(int)ShapeKind.Sphere] = MeshWelding.Welded(RL.GenMeshSphere(0.5f, 16, 24));
+        _meshes[(int)ShapeKind.Cylinder] = MeshWelding.Welded(RL.GenMeshCylinder(0.5f, 1f, 24));
         _meshes[(int)ShapeKind.Plane] = RL.GenMeshPlane(1f, 1f, 1, 1);
         _meshes[(int)ShapeKind.Quad] = RL.GenMeshPlane(1f, 1f, 1, 1);
         _material = RL.LoadMaterialDefault();
@@ -147,11 +148,21 @@ internal sealed unsafe class WorldRenderer : IDisposable
             cam.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective);
     }
 
+    /// <summary>Shapes of the last frame drawn that lay outside their camera's view and were left out.</summary>
+    public int LeftOut { get; set; }
+
+    // The view of the camera being drawn: shapes wholly outside it are not drawn (nor described).
+    ViewVolume _volume;
+
     public void Draw(RenderView view, Camera cam)
     {
         var eye = ToRaylib(cam, out var camRight, out var camUp);
         var camPos = cam.Transform.Position;
         var camForward = cam.Transform.Forward;
+        // As Raylib's 3D mode sets up the projection: the target framebuffer's shape, the clip planes set below.
+        int fbw = Rlgl.GetFramebufferWidth(), fbh = Rlgl.GetFramebufferHeight();
+        _volume = ViewVolume.Of(eye.Position, eye.Target, eye.Up, eye.FovY, eye.Projection == CameraProjection.Orthographic,
+            fbh > 0 ? (float)fbw / fbh : 1f, cam.Near, Math.Max(cam.Near * 2f, cam.Far));
         if (_sig is not null)
         {
             _sig.Add(eye);
@@ -260,7 +271,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
             ShapeKind.Quad => s_quadTurn * world,
             _ => world,
         };
-        var model = Matrix4x4.Transpose(s_mirror * local * s_mirror);
+        var mirrored = s_mirror * local * s_mirror;
+        if (!_volume.Sees(mirrored, out _))
+        {
+            if (_sig is null) LeftOut++;
+            return;
+        }
+        var model = Matrix4x4.Transpose(mirrored);
         bool twoSided = shape is ShapeKind.Quad or ShapeKind.Plane && mat.IsSeeThrough;
         if (_sig is not null)
         {
