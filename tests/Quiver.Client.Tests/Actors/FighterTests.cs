@@ -244,6 +244,29 @@ public class FighterTests
         Assert.Equal("dead", hero.currentClip);
     }
 
+    [Theory]
+    [InlineData("attack", false)]
+    [InlineData("attack2", true)] // the bow's pull: the weapon hears the attack is over, then the sticks decide
+    public void An_attack_clip_ends_the_same_way_each_time_it_plays(string clip, bool attackOver)
+    {
+        using var arena = new ActorArena();
+        var hero = arena.Hero();
+        hero.moveReleased = true;
+        hero.m_arrowEvent!.istouchEnd = true;
+        var indicator = hero.m_arrowEvent.aimIndicator!;
+        float length = hero.ClipLength(clip);
+        Assert.True(length > 0f);
+        for (int round = 0; round < 3; round++)
+        {
+            indicator.Active = true;
+            hero.play3DAnimation(clip);
+            arena.Host.StepSeconds(length * 0.5f);
+            Assert.Equal((clip, true), (hero.currentClip, indicator.Active));
+            arena.Host.StepSeconds(length * 0.5f + 0.05f);
+            Assert.Equal(("stand1", !attackOver), (hero.currentClip, indicator.Active));
+        }
+    }
+
     [Fact]
     public void A_clip_the_body_lacks_has_no_length_and_after_death_only_dead_plays()
     {

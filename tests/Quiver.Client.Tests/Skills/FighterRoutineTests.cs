@@ -32,6 +32,13 @@ public class FighterRoutineTests
         Assert.False(fighter.isBeingPushed);
         Assert.Equal(0f, fighter.Transform.Position.X, 3);
         Assert.Equal(28f * 0.3f, fighter.Transform.Position.Z, 3);
+        // The next hit pushes as far again, now along x.
+        fighter.Hitted(new Vector3(0f, 90f, 0f), 10f);
+        Assert.True(fighter.isBeingPushed);
+        host.StepSeconds(0.5f);
+        Assert.False(fighter.isBeingPushed);
+        Assert.Equal(28f * 0.3f, fighter.Transform.Position.X, 3);
+        Assert.Equal(28f * 0.3f, fighter.Transform.Position.Z, 3);
     }
 
     [Theory]

@@ -52,19 +52,27 @@ public class HpSliderTests
         host.Step();
         bar.ShowSlider(fighter, 40f, 125f, 2.6f, "Ann");
         Assert.Equal(0.32f, bar.Texture_Bg!.Transform.LocalScale.X, 4);
-        var seen = new List<float>();
-        for (int i = 0; i < 40 && seen.Count < 6; i++)
+        float[] Trail()
         {
-            host.Step(0.05f);
-            float x = bar.Texture_Bg1!.Transform.LocalScale.X;
-            if (seen.Count == 0 || MathF.Abs(seen[^1] - x) > 1e-5f) seen.Add(x);
+            var seen = new List<float>();
+            for (int i = 0; i < 40 && seen.Count < 6; i++)
+            {
+                host.Step(0.05f);
+                float x = bar.Texture_Bg1!.Transform.LocalScale.X;
+                if (seen.Count == 0 || MathF.Abs(seen[^1] - x) > 1e-5f) seen.Add(x);
+            }
+            return seen.Select(v => MathF.Round(v, 4)).ToArray();
         }
-        Assert.Equal(new[] { 0.72f, 0.6533f, 0.5978f, 0.5515f, 0.5129f, 0.32f }, seen.Select(v => MathF.Round(v, 4)).ToArray());
+        Assert.Equal(new[] { 0.72f, 0.6533f, 0.5978f, 0.5515f, 0.5129f, 0.32f }, Trail());
 
         float trail = bar.Texture_Bg1!.Transform.LocalScale.X;
         bar.ShowSlider(fighter, 60f, 125f, 2.6f, "Ann");
         host.StepFrames(10);
         Assert.Equal(trail, bar.Texture_Bg1.Transform.LocalScale.X); // a rise moves only the fill
+
+        // The next drop's trail runs its six steps from where the last one left off.
+        bar.ShowSlider(fighter, 20f, 125f, 2.6f, "Ann");
+        Assert.Equal(new[] { 0.4267f, 0.3822f, 0.3452f, 0.3143f, 0.2886f, 0.16f }, Trail());
 
         bar.ShowSlider(fighter, -1f, 125f, 2.6f, "Ann");
         Assert.False(bar.Panel_Blood!.Object.Active);

@@ -74,4 +74,36 @@ public class SlotMachineTests
         Assert.False(machine.isBuilt);
         Assert.All(machine.unknown, c => Assert.True(c.Active)); // as they were made
     }
+
+    static List<float> SpinTrace(HeadlessHost host, SlotMachine machine)
+    {
+        var trace = new List<float>();
+        machine.Spin();
+        for (int f = 0; f < 120; f++)
+        {
+            host.Step(0.02f);
+            foreach (var tile in machine.items) trace.Add(tile!.Transform.LocalPosition.Y);
+        }
+        return trace;
+    }
+
+    [Fact]
+    public void A_second_spin_turns_the_reels_exactly_as_the_first_and_each_cell_keeps_one_step_tween()
+    {
+        using var host = HeadlessHost.Start();
+        var (machine, _) = Machine(host);
+        var first = SpinTrace(host, machine);
+        var tweens = machine.items.Select(t => t!.Object.Get<PositionTween>()).ToArray();
+        Assert.All(tweens, t => Assert.True(t != null));
+        var second = SpinTrace(host, machine);
+        Assert.Equal(first, second);
+        Assert.Contains(first, y => y != 208f && y != 104f && y != 0f); // the cells really moved between cells
+        for (int i = 0; i < tweens.Length; i++)
+        {
+            Assert.Same(tweens[i], machine.items[i]!.Object.Get<PositionTween>());
+            var all = new List<PositionTween>();
+            machine.items[i]!.Object.GetAll(all);
+            Assert.Single(all);
+        }
+    }
 }

@@ -30,7 +30,7 @@ public sealed partial class PlayerEvent
                 break;
             case "attack2":
                 if (bodyAnimation != null) bodyAnimation.Play(name);
-                RunRoutine(Attack2ClipRoutine(name));
+                RunRoutine(ClipEndRoutine(name, attackOver: true));
                 break;
             case "javelinStand": case "ShurikenStand": case "GunStand": case "knifeStand":
                 if (started) _idleRoutine = StartRoutine(ReturnToIdleRoutine());
@@ -55,12 +55,13 @@ public sealed partial class PlayerEvent
         return bodyAnimation.ClipLength(name) ?? 0f;
     }
 
-    // After the clip's length the fighter's clip is decided again (unless it fell meanwhile). A fighter plays one at
-    // every shot and hit, so the waits are kept and used again once they end.
-    IEnumerator ClipEndRoutine(string name)
+    // After the clip's length the fighter's clip is decided again (unless it fell meanwhile); after a bow's pull
+    // ("attack2") the weapon hears first that the attack clip is over. A fighter plays one at every shot and hit, so
+    // the waits are kept and used again once they end.
+    IEnumerator ClipEndRoutine(string name, bool attackOver = false)
     {
         var wait = _clipEnds != null && _clipEnds.Count > 0 ? _clipEnds.Pop() : new ClipEndWait();
-        return wait.Begin(this, name);
+        return wait.Begin(this, name, attackOver);
     }
 
     Stack<ClipEndWait>? _clipEnds;
@@ -69,14 +70,16 @@ public sealed partial class PlayerEvent
     {
         PlayerEvent? _fighter;
         string _name = "";
+        bool _attackOver;
         bool _waited;
 
         public object? Current { get; private set; }
 
-        public ClipEndWait Begin(PlayerEvent fighter, string name)
+        public ClipEndWait Begin(PlayerEvent fighter, string name, bool attackOver)
         {
             _fighter = fighter;
             _name = name;
+            _attackOver = attackOver;
             _waited = false;
             Current = null;
             return this;
@@ -94,7 +97,11 @@ public sealed partial class PlayerEvent
                 Current = Wait.Seconds(length);
                 return true;
             }
-            if (!fighter.isDead) fighter.checkAnimation();
+            if (!fighter.isDead)
+            {
+                if (_attackOver && fighter.m_arrowEvent != null) fighter.m_arrowEvent.attackAnimationOver();
+                fighter.checkAnimation();
+            }
             End(fighter);
             return false;
         }
@@ -107,16 +114,6 @@ public sealed partial class PlayerEvent
         }
 
         public void Reset() => throw new NotSupportedException();
-    }
-
-    IEnumerator Attack2ClipRoutine(string name)
-    {
-        float length = ClipLength(name);
-        if (length <= 0f) yield break;
-        yield return Wait.Seconds(length);
-        if (isDead) yield break;
-        if (m_arrowEvent != null) m_arrowEvent.attackAnimationOver();
-        checkAnimation();
     }
 
     static string? StandClipOf(SkillType hand) => hand switch

@@ -33,10 +33,19 @@ public sealed partial class PlayerEvent
         float s = canHitBack ? force * 0.03f : 0f;
         var age = AgeManager.Instance;
         if (age != null && age.arenaType == ArenaType.eHot) s *= 0.3f;
-        RunRoutine(ShortPushRoutine(d * s));
+        RunRoutine(TakePush(d * s));
         int cls = AttackClass;
         play3DAnimation(cls == 3 ? "knifeHit" : cls == 6 ? "GunHit" : "hit");
         if (m_bodyctrl != null) m_bodyctrl.Hitted();
+    }
+
+    // Every hit pushes, and a push's last frame may overlap the next one, so two are kept.
+    readonly RoutineBodies<Push> _pushes = new(2);
+
+    IEnumerator TakePush(Vector3 step)
+    {
+        if (_pushes.TryTake(out var push)) return push.Begin(step);
+        return _pushes.HasRoom ? _pushes.Keep(new Push(this)).Begin(step) : ShortPushRoutine(step);
     }
 
     IEnumerator ShortPushRoutine(Vector3 step)
@@ -51,6 +60,49 @@ public sealed partial class PlayerEvent
         }
         isBeingPushed = false;
         yield return Wait.NextFrame;
+    }
+
+    /// <summary>The steps of <see cref="ShortPushRoutine"/>, as an enumerator that starts again after its end.</summary>
+    sealed class Push(PlayerEvent fighter) : IRerunnable
+    {
+        Vector3 _step;
+        int _i = -1;
+        bool _tail;
+
+        public bool Running => _i >= 0 || _tail;
+        public object? Current { get; private set; }
+
+        public Push Begin(Vector3 step)
+        {
+            _step = step;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (_tail)
+            {
+                _tail = false;
+                Current = null;
+                return false;
+            }
+            if (_i < 0) { fighter.isBeingPushed = true; _i = 0; }
+            else _i++;
+            if (_i < 7 && fighter.Object != null && fighter.Object.ActiveInTree)
+            {
+                fighter.Transform.Move(_step * (7 - _i), Space.Own);
+                fighter.clampToMap();
+                Current = Wait.Seconds(0.01f);
+                return true;
+            }
+            fighter.isBeingPushed = false;
+            _i = -1;
+            _tail = true;
+            Current = Wait.NextFrame;
+            return true;
+        }
+
+        public void Reset() { Current = null; _i = -1; _tail = false; }
     }
 
     /// <summary>A lingering weapon may hurt this fighter at most once per <see cref="hitInterval"/>.</summary>

@@ -64,7 +64,7 @@ public class HpSlider : Behaviour
         }
         var root = SceneRegistry.getUIRootController();
         if (hp < lastHp && root != null && root.Object.ActiveInTree && Object.ActiveInTree)
-            RunRoutine(TrailRoutine(lastHp, hp, maxHp));
+            RunRoutine(TakeTrail(lastHp, hp, maxHp));
         if (hp != lastHp)
         {
             lastHp = hp;
@@ -86,8 +86,59 @@ public class HpSlider : Behaviour
         {
             yield return Wait.Seconds(TrailStepSeconds);
             src = i == TrailSteps - 1 ? dst : src + (dst - src) / 6f;
-            if (Texture_Bg1 != null && max > 0f) Texture_Bg1.Transform.LocalScale = new Vector3(Math.Max(0f, src / max), 1f, 1f);
+            ShowTrail(src, max);
         }
+    }
+
+    // Each hit starts a trail and hits come faster than a trail lasts, so a few are kept.
+    readonly RoutineBodies<Trail> _trails = new(4);
+
+    IEnumerator TakeTrail(float src, float dst, float max)
+    {
+        if (_trails.TryTake(out var trail)) return trail.Begin(src, dst, max);
+        return _trails.HasRoom ? _trails.Keep(new Trail(this)).Begin(src, dst, max) : TrailRoutine(src, dst, max);
+    }
+
+    void ShowTrail(float value, float max)
+    {
+        if (Texture_Bg1 != null && max > 0f) Texture_Bg1.Transform.LocalScale = new Vector3(Math.Max(0f, value / max), 1f, 1f);
+    }
+
+    /// <summary>The steps of <see cref="TrailRoutine"/>, as an enumerator that starts again after its end.</summary>
+    sealed class Trail(HpSlider slider) : IRerunnable
+    {
+        float _src, _dst, _max;
+        int _step = -1;
+
+        public bool Running => _step >= 0;
+        public object? Current { get; private set; }
+
+        public Trail Begin(float src, float dst, float max)
+        {
+            _src = src;
+            _dst = dst;
+            _max = max;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (_step >= 0)
+            {
+                _src = _step == TrailSteps - 1 ? _dst : _src + (_dst - _src) / 6f;
+                slider.ShowTrail(_src, _max);
+            }
+            if (++_step < TrailSteps)
+            {
+                Current = Wait.Seconds(TrailStepSeconds);
+                return true;
+            }
+            _step = -1;
+            Current = null;
+            return false;
+        }
+
+        public void Reset() { Current = null; _step = -1; }
     }
 
     /// <summary>Lays the red bar out for a maximum HP; only when the maximum changed.</summary>

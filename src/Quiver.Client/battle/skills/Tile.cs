@@ -25,6 +25,7 @@ public class Tile : Behaviour
     public float cellHeight = 130f;
     public int tileType;
     public SkillType skillType;
+    Action? _onFinish;
 
     /// <summary>
     /// Shows the skill's icon. An id the table lacks shows a placeholder; the loaded table is never replaced
@@ -62,14 +63,12 @@ public class Tile : Behaviour
                 moveCount++;
                 continue;
             }
-            var old = Object.Get<PositionTween>();
-            if (old != null) old.Destroy();
-            var tween = Object.Add<PositionTween>();
+            var tween = FreshTween();
             tween.From = p;
             tween.To = p - new Vector3(0f, per, 0f);
             tween.Delay = 0f;
             tween.Duration = m_DurationTime;
-            tween.Finished.Set(onFinish);
+            tween.Finished.Set(_onFinish ??= onFinish);
             tween.Rewind();
             tween.Run();
             return;
@@ -79,15 +78,35 @@ public class Tile : Behaviour
     public void TweenMoveTo(int n, bool single)
     {
         var target = new Vector3(0f, cellHeight * heightScale - cellHeight * n * heightScale, 0f);
-        var old = Object.Get<PositionTween>();
-        if (old != null) old.Destroy();
-        var tween = Object.Add<PositionTween>();
+        var tween = FreshTween();
         tween.From = Transform.LocalPosition;
         tween.To = target;
         tween.Duration = single ? m_DurationTime : 2f * m_DurationTime;
         tween.Easing = Easing.Linear;
         tween.Rewind();
         tween.Run();
+    }
+
+    /// <summary>
+    /// The cell's move tween, started over as a new one: stopped (it leaves the running list, as a removed one
+    /// would, and joins it again at the end when run), its settings and callbacks back to a new tween's. A reel
+    /// steps ten times a spin, so the one tween is kept rather than replaced each step.
+    /// </summary>
+    PositionTween FreshTween()
+    {
+        var tween = Object.Get<PositionTween>();
+        if (tween == null) return Object.Add<PositionTween>();
+        tween.Enabled = false;
+        tween.ResetForReuse();
+        tween.Finished.Clear();
+        tween.Delay = 0f;
+        tween.Repeat = TweenRepeat.Once;
+        tween.Easing = Easing.Linear;
+        tween.Curve = null;
+        tween.UseRealTime = false;
+        tween.WorldSpace = false;
+        tween.Enabled = true;
+        return tween;
     }
 
     /// <summary>Waits, then calls back; the slot machine does not start it.</summary>
