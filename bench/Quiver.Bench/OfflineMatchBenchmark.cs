@@ -6,11 +6,14 @@ namespace Quiver.Bench;
 // Goal: one 60 Hz frame of a whole offline match (the hero and eight bots walking, aiming and shooting, their
 // arrows and companions, the monsters and orbs of the arena, the HUD bars and boards) in under 1 ms of simulation on
 // one core, with no managed allocation in the steady state. The match is the game's own (OfflineMatch); the hero
-// stands invincible so it runs on.
+// stands invincible so it runs on. Allocated counts every thread (the lobby's background requests to the
+// unreachable server among them); "Loop thread B/op" counts only what the frames' own thread allocated.
 [MemoryDiagnoser]
+[Config(typeof(LoopThreadBytesColumn.Config))]
 public class OfflineMatchBenchmark
 {
     OfflineMatch _match = null!;
+    long _loopBytes, _frames;
 
     [GlobalSetup]
     public void Setup()
@@ -26,13 +29,18 @@ public class OfflineMatchBenchmark
     public void Cleanup()
     {
         Console.WriteLine($"// offline match at the end: {_match.Census()}");
+        if (_frames > 0)
+            Console.WriteLine(LoopThreadBytesColumn.Prefix + (_loopBytes / (double)_frames).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture));
         _match.Dispose();
     }
 
     [Benchmark]
     public void OneFrame()
     {
+        long before = GC.GetAllocatedBytesForCurrentThread();
         _match.Steer();
         _match.Host.Step(OfflineMatch.Dt);
+        _loopBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        _frames++;
     }
 }

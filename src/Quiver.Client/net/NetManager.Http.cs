@@ -119,7 +119,7 @@ public sealed partial class NetManager
         {
             var address = _pendingOrder[i];
             var request = m_dicPendingRequests[address];
-            var key = sendViaBridge(1, address, request.Body, onHttpResult, "");
+            var key = sendViaBridge(1, address, request.Body, OnHttpResult, "");
             if (key.Length == 0) { FailLocally(address, request.Callback, "the network bridge is not available"); continue; }
             m_dicTaskTypes[key] = request.Type;
             RegisterNetCallBack(key, request.Callback);
@@ -169,7 +169,7 @@ public sealed partial class NetManager
     public void postHttpTask(string address, string body, HttpCallback? callback)
     {
         GlobalConfig.log("http request to a ready address");
-        var key = sendViaBridge(1, address, body ?? "", onHttpResult, "");
+        var key = sendViaBridge(1, address, body ?? "", OnHttpResult, "");
         if (key.Length == 0) { FailLocally(address, callback, "the network bridge is not available"); return; }
         RegisterNetCallBack(key, callback);
         RegisterHttpStartTime(key, address);
@@ -186,7 +186,7 @@ public sealed partial class NetManager
             ("version", "1"),
             ("sign", sign) });
         var body = "content=" + QueryText.Escape(content) + buildQuerySuffix(type);
-        var key = sendViaBridge(1, address, body, onHttpResult, Http2TaskName);
+        var key = sendViaBridge(1, address, body, OnHttpResult, Http2TaskName);
         if (key.Length == 0) return address;
         m_dicTaskTypes[key] = type;
         RegisterNetCallBack(key, null);
@@ -238,6 +238,9 @@ public sealed partial class NetManager
         foreach (var b in digest) sb.Append(b.ToString("X", System.Globalization.CultureInfo.InvariantCulture));
         return sb.ToString();
     }
+
+    SdkHttpCallback? _onHttpResult;
+    SdkHttpCallback OnHttpResult => _onHttpResult ??= onHttpResult;
 
     /// <summary>The bridge's result for one request; runs on the bridge's thread.</summary>
     void onHttpResult(SdkHttpResult result)

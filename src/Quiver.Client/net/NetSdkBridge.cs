@@ -33,6 +33,12 @@ public class NetSdkBridge
     // Listener calls that must wait for the worker's next poll (a connect that failed before it began).
     readonly ConcurrentQueue<Action> _deferred = new();
     int _pendingHttp;
+    // Requests start on a pool thread, one at a time in the order they were made, so the caller (the frame's
+    // thread) does no transport work for them.
+    readonly object _startLock = new();
+    readonly Queue<(string key, string url, string body)> _toStart = new();
+    bool _starting;
+    Starter? _starter;
     long _keySeq;
     bool _paused;
 
@@ -170,8 +176,33 @@ public class NetSdkBridge
             }
         }
         Interlocked.Increment(ref _pendingHttp);
-        _ = RunHttp(key, url, body);
+        lock (_startLock)
+        {
+            _toStart.Enqueue((key, url, body));
+            if (_starting) return key;
+            _starting = true;
+        }
+        ThreadPool.UnsafeQueueUserWorkItem(_starter ??= new Starter(this), preferLocal: false);
         return key;
+    }
+
+    sealed class Starter(NetSdkBridge bridge) : IThreadPoolWorkItem
+    {
+        public void Execute() => bridge.StartQueued();
+    }
+
+    void StartQueued()
+    {
+        while (true)
+        {
+            (string key, string url, string body) next;
+            lock (_startLock)
+            {
+                if (_toStart.Count == 0) { _starting = false; return; }
+                next = _toStart.Dequeue();
+            }
+            _ = RunHttp(next.key, next.url, next.body);
+        }
     }
 
     async Task RunHttp(string key, string url, string body)

@@ -20,6 +20,7 @@ public class InvitationNoticeManager : Singleton<InvitationNoticeManager>
     public float aliveTime;
     public bool messageAnswered = true;
     public bool aliveAnswered = true;
+    HttpCallback? _onMessageList, _onAlive;
 
     public void onStart()
     {
@@ -46,7 +47,7 @@ public class InvitationNoticeManager : Singleton<InvitationNoticeManager>
         messageAnswered = false;
         var net = NetManager.Instance;
         if (net == null) return;
-        net.call(HttpTaskType.HttpTaskType_MESSAGE_LIST, new JsonBuilder(), "", onMessageList);
+        net.call(HttpTaskType.HttpTaskType_MESSAGE_LIST, new JsonBuilder(), "", _onMessageList ??= onMessageList);
         GlobalConfig.log("InvitationNoticeManager: invitation list asked");
     }
 
@@ -62,8 +63,8 @@ public class InvitationNoticeManager : Singleton<InvitationNoticeManager>
         content.put("skinId", user != null ? user.getSkinId() : 0);
         var net = NetManager.Instance;
         if (net == null) return;
-        net.call(HttpTaskType.HttpTaskType_SENDUSER_ALIVE, content, "", onAlive);
-        GlobalConfig.log("InvitationNoticeManager: heartbeat at " + GameTime.RealNow.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " s");
+        net.call(HttpTaskType.HttpTaskType_SENDUSER_ALIVE, content, "", _onAlive ??= onAlive);
+        if (GlobalConfig.debugLog) GlobalConfig.log("InvitationNoticeManager: heartbeat at " + GameTime.RealNow.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " s");
     }
 
     static bool InGame()

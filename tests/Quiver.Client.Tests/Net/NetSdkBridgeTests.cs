@@ -1,0 +1,48 @@
+using System.Text;
+using Quiver.Client.Net;
+using static Quiver.Client.Net.NetEndpoints;
+
+namespace Quiver.Client.Tests.Net;
+
+public class NetSdkBridgeTests
+{
+    static List<SdkHttpResult> Collect(NetSdkBridge bridge, List<SdkHttpResult> results, int count)
+    {
+        var until = DateTime.UtcNow.AddSeconds(10);
+        while (results.Count < count && DateTime.UtcNow < until)
+        {
+            bridge.pollTasks();
+            Thread.Sleep(5);
+        }
+        return results;
+    }
+
+    [Fact]
+    public async Task Requests_are_sent_from_a_pool_thread_and_every_result_comes_back_by_its_key()
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        server.Reply(19, "{\"code\":0}");
+        var bridge = new NetSdkBridge();
+        bridge.createTask(HttpLoopName, HttpTaskName);
+        bridge.runTask(HttpTaskName);
+        var results = new List<SdkHttpResult>();
+        SdkHttpCallback onResult = r => { lock (results) results.Add(r); };
+        string url = server.BaseUrl + "/plume/operation?content=%7B%7D&key=19";
+        bridge.sendHttpTask(HttpTaskName, 1, url, "", onResult); // the first pays for the transport's own start-up
+        Collect(bridge, results, 1);
+
+        const int n = 20;
+        var keys = new List<string>();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < n; i++) keys.Add(bridge.sendHttpTask(HttpTaskName, 1, url, "", onResult));
+        long perRequest = (GC.GetAllocatedBytesForCurrentThread() - before) / n;
+        // The caller only queues: the key, a queue entry; the request, its headers and the connection are made elsewhere.
+        Assert.True(perRequest < 400, $"{perRequest} B a request on the caller's thread");
+
+        Collect(bridge, results, n + 1);
+        Assert.Equal(n + 1, results.Count);
+        Assert.All(results, r => Assert.True(r.isSuccess, r.error));
+        Assert.Equal(keys.Order(), results.Skip(1).Select(r => r.key).Order());
+        Assert.Equal("{\"code\":0}", Encoding.UTF8.GetString(results[^1].body, 0, results[^1].bodyLength));
+    }
+}
