@@ -24,13 +24,17 @@ public sealed class RaylibBackend : IBackend, IDisposable
     int _sinceDrawn;
     string? _capturePath;
     long _frames;
-    bool _captureOk;
+    // The PNG of the last capture, being encoded and written on a worker.
+    Task<bool>? _captureWrite;
 
     /// <summary>True once the window's close button was pressed.</summary>
     public bool CloseRequested { get; private set; }
 
-    /// <summary>Set after a capture: whether the PNG was written.</summary>
-    public bool? LastCaptureSucceeded { get; private set; }
+    /// <summary>
+    /// After a capture: whether its PNG was written, waiting for it if it is still being written (see
+    /// <see cref="FinishCapture"/>). Null before any capture.
+    /// </summary>
+    public bool? LastCaptureSucceeded => FinishCapture();
 
     /// <param name="fontFace">The window font being read on a worker (see <see cref="FontFace.LoadInBackground"/>); null reads it when first needed.</param>
     internal RaylibBackend(Task<FontFace>? fontFace) : this(new FontLibrary(fontFace)) { }
@@ -276,6 +280,10 @@ public sealed class RaylibBackend : IBackend, IDisposable
     /// <summary>Drawn frames the cameras' view must stay the same before it is drawn from a copy.</summary>
     const int CacheWorldAfter = 2;
 
+    /// <summary>
+    /// Reads the frame's pixels here, on the loop's thread; the PNG is encoded and written on a worker (about 80 ms
+    /// for 1280×720), so neither the frame nor a quit after it waits for it. Captures are written in turn.
+    /// </summary>
     void Capture()
     {
         var path = _capturePath!;
@@ -283,10 +291,36 @@ public sealed class RaylibBackend : IBackend, IDisposable
         // Shapes draw at once, but text and quads wait in Raylib's batch: flush it so the capture has them.
         _draws.Flush();
         var image = RL.LoadImageFromScreen();
-        _captureOk = RL.ExportImage(image, path);
-        RL.UnloadImage(image);
-        LastCaptureSucceeded = _captureOk;
-        if (!_captureOk) Log.Error($"screenshot not written to '{path}'");
+        var before = _captureWrite;
+        _captureWrite = before is null
+            ? Task.Run(() => WritePng(image, path))
+            : before.ContinueWith(_ => WritePng(image, path), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+    }
+
+    static bool WritePng(Image image, string path)
+    {
+        try
+        {
+            bool ok = RL.ExportImage(image, path);
+            if (!ok) Log.Error($"screenshot not written to '{path}'");
+            return ok;
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, $"screenshot to '{path}'");
+            return false;
+        }
+        finally { RL.UnloadImage(image); }
+    }
+
+    /// <summary>
+    /// Waits for a capture still being written and says whether the last one was (null before any). The host calls
+    /// it before the process ends, after the window has closed: the PNG needs neither the window nor the backend.
+    /// </summary>
+    public bool? FinishCapture()
+    {
+        var write = _captureWrite;
+        return write?.GetAwaiter().GetResult();
     }
 
     public void Dispose()

@@ -125,7 +125,6 @@ public static class RaylibHost
                 double left = FrameSeconds - (RL.GetTime() - start);
                 if (left > 0) RL.WaitTime(left);
             }
-            if (screenshotPath is not null && backend.LastCaptureSucceeded != true) exit = 1;
         }
         finally
         {
@@ -142,6 +141,9 @@ public static class RaylibHost
             runtime.Backend = null;
             backend?.Dispose();
             if (windowReady) RL.CloseWindow();
+            // The last capture's PNG is written on a worker, meanwhile: the process ends only once it is on disk.
+            bool? captured = backend?.FinishCapture();
+            if (screenshotPath is not null && exit == 0 && captured != true) exit = 1;
         }
         return exit;
     }
