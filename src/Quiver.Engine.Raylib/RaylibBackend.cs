@@ -96,13 +96,36 @@ public sealed class RaylibBackend : IBackend, IDisposable
     public Ui.ITextMeasurer TextMeasurer => _fonts;
     internal GpuTextures Textures => _textures;
 
-    /// <summary>Writes the frame drawn next to this full path as PNG (Raylib's own screenshot call drops folders).</summary>
+    /// <summary>
+    /// Writes the frame drawn next to this full path as PNG (Raylib's own screenshot call drops folders). False, with
+    /// the reason logged, when the path's folder cannot be made.
+    /// </summary>
     public bool CaptureNextFrame(string fullPath)
     {
-        var dir = Path.GetDirectoryName(Path.GetFullPath(fullPath));
-        if (dir is not null) Directory.CreateDirectory(dir);
+        if (!PrepareCaptureFolder(fullPath, out var problem))
+        {
+            Log.Error($"screenshot not written to '{fullPath}': {problem}");
+            return false;
+        }
         _capturePath = fullPath;
         return true;
+    }
+
+    /// <summary>Makes the folder a capture goes to; false with the reason when the path cannot have one.</summary>
+    internal static bool PrepareCaptureFolder(string fullPath, out string? problem)
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(fullPath));
+            if (dir is not null) Directory.CreateDirectory(dir);
+            problem = null;
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            problem = ex.Message;
+            return false;
+        }
     }
 
     public void ReadInput(InputFrame into)

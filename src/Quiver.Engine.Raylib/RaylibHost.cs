@@ -114,7 +114,7 @@ public static class RaylibHost
             for (int frame = 1; ; frame++)
             {
                 bool last = frames > 0 && frame == frames;
-                if (last && screenshotPath is not null) backend.CaptureNextFrame(screenshotPath);
+                if (last && screenshotPath is not null && !backend.CaptureNextFrame(screenshotPath)) exit = 1;
                 double start = RL.GetTime();
                 // The first frame's logic ran on the worker: only its drawing and its end are left.
                 if (frame == 1) runtime.FinishFrame();
