@@ -100,8 +100,9 @@ internal static class StartPanelTemplate
         name.Color = new Color(1f, 0.86f, 0.42f);
         UiLook.Caption(UiLook.Child(title, "subtitle", 0f, -80f), "tips_openonline", 28, 700).Color = UiLook.Cream;
 
-        // The middle block is authored at 1280 × 720 and fitted as a whole.
-        var container = UiLook.Child(root, "Container", 0f, -70f);
+        // The middle block is authored at 1280 × 720 and fitted as a whole, its place too: left unscaled, the name
+        // field rises into the title's subtitle on larger screens.
+        var container = UiLook.Child(root, "Container", 0f, -70f * LayoutScale.Of(1280f, 720f));
         container.Add<ReferenceFit>();
         // Arena card: title band (one per arena), icon (one per arena), name, best score; arrows either side.
         var titles = UiLook.Child(container, "titleBG", 0f, 40f);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quiver.Client.Tests.Player;
 using Quiver.Client.Tests.Ui;
 using Quiver.Engine;
@@ -162,5 +163,22 @@ public class LobbyArenaTests
         Assert.False(Shown(m, "home_gold"));
         m.showGoldAndDiamondUI();
         Assert.True(Shown(m, "home_diamond"));
+    }
+
+    [Fact]
+    public void The_heroes_button_keeps_its_plate_through_hover_and_press()
+    {
+        using var host = HeadlessHost.Start();
+        var m = Open(host);
+        var button = m.Transform.AtPath("SkinButton")!.Object;
+        var plate = button.Get<SpriteWidget>()!;
+        string before = plate.SpriteName;
+        Assert.NotNull(plate.Sheet![before]);
+        var at = host.ScreenCentreOf(button);
+        host.PointerMove(at);
+        host.StepFrames(2);
+        host.PointerMove(Vector2.Zero);
+        host.StepFrames(2);
+        Assert.Equal(before, plate.SpriteName);
     }
 }

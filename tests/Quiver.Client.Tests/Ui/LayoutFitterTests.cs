@@ -223,6 +223,29 @@ public class LayoutFitterTests
         finally { GameOverController.screenWidth = 1280; GameOverController.screenHeight = 720; }
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1440)]
+    public void The_start_screen_s_subtitle_clears_the_name_field_at_every_size(int w, int h)
+    {
+        using var host = HeadlessHost.Start();
+        try
+        {
+            GameOverController.screenWidth = w;
+            GameOverController.screenHeight = h;
+            host.SetScreenSize(w, h);
+            host.Step();
+            var start = BootStartScreen(host);
+            float s = MathF.Min(w / 1280f, h / 720f);
+            float subtitle = host.ScreenCentreOf(start.Transform.AtPath("title/subtitle")!.Object).Y;
+            float field = host.ScreenCentreOf(start.Transform.AtPath(LoginPanelManager.NickNamePath)!.Object).Y;
+            // Screen y grows upwards. Half the field (22) and half the subtitle's line (17), in layout units.
+            Assert.True(subtitle - field >= 39f * s, $"subtitle at {subtitle}, name field at {field}");
+        }
+        finally { GameOverController.screenWidth = 1280; GameOverController.screenHeight = 720; }
+    }
+
     // One line, as wide as its backing at most: a second line spills over the backing's rim.
     static void AssertOneLineWithin(TextWidget caption, float width)
     {

@@ -78,22 +78,24 @@ public static class HeroPanelTemplates
             UiLook.Sprite(UiLook.Child(stats, "skillicon" + i, -90f + 90f * (i - 1), -30f), UiLook.Icons, "", 60, 60, SpriteKind.Simple, 3);
         }
 
-        // The skill texts open over the stats when they are tapped.
-        var des = UiLook.Child(root, "SkillDes", 415f, 30f);
-        UiLook.Sprite(des, UiLook.Common, "white", 420, 400, SpriteKind.Simple, 20).Color = new Color(1f, 0.96f, 0.88f, 0.97f);
-        var desPanel = UiLook.Panel(des, Depth + 5);
-        desPanel.Depth = Depth + 5;
+        // The skill texts open over the stats when they are tapped: a framed card as wide as the stats, inside the
+        // panel's frame (a stretched plain sprite blurs at its edges).
+        var des = UiLook.Child(root, "SkillDes", 405f, 30f);
+        UiLook.Sprite(des, UiLook.Common, "panel", 290, 400, SpriteKind.Sliced, 20);
+        UiLook.Panel(des, Depth + 5);
         des.Add<HitArea>();
         des.Add<Button>();
         for (int i = 1; i <= 3; i++)
         {
             var info = UiLook.Child(des, "info" + i, 0f, 140f - 125f * (i - 1) - 24f);
-            var text = UiLook.Label(info, "", 20, 380, 22, TextEffect.None);
-            text.Color = new Color(0.25f, 0.2f, 0.3f);
+            var text = UiLook.Label(info, "", 20, 250, 22, TextEffect.None);
+            text.Color = UiLook.Cream;
             text.Fit = TextFit.Shrink;
             text.Height = 66f;
-            var title2 = UiLook.Label(UiLook.Child(info, "name", 0f, 44f), "", 24, 380, 22, TextEffect.None);
-            title2.Color = new Color(0.55f, 0.25f, 0.1f);
+            var title2 = UiLook.Label(UiLook.Child(info, "name", 0f, 44f), "", 24, 250, 22, TextEffect.None);
+            title2.Color = new Color(1f, 0.82f, 0.35f);
+            title2.Fit = TextFit.Shrink;
+            title2.Height = 32f;
         }
         des.SetActive(false);
 

@@ -90,12 +90,10 @@ public partial class LoginPanelManager
         // Skins earned by play are owned before the lobby shows its marks.
         ConditionManager.checkSkinIsUnlock();
         SkinButton = Find("SkinButton");
-        if (chooseSkinButton == null) chooseSkinButton = SkinButton;
-        if (SkinButton != null && chooseSkinButton != null)
-        {
-            OnClick(SkinButton, onSkinButtonClick);
-            if (chooseSkinButton != SkinButton) OnClick(chooseSkinButton, onSkinButtonClick);
-        }
+        // The portrait button is a layout of its own; the heroes button must not stand in for it, or the hero's
+        // portrait name replaces the button's plate at the first hover.
+        if (SkinButton != null) OnClick(SkinButton, onSkinButtonClick);
+        if (chooseSkinButton != null && chooseSkinButton != SkinButton) OnClick(chooseSkinButton, onSkinButtonClick);
         // Only a layout with a panel of its own under the lobby sets it; the lobby's root panel keeps its depth below the panels over it.
         if (loginPanel != null) loginPanel.Depth = 101;
         arenaRoot = Find("Container/arena");
