@@ -20,7 +20,7 @@ public sealed class AnimationSystem
 
     internal void Unregister(Component player)
     {
-        _players.Remove(player);
+        _players.RemoveSame(player);
     }
 
     /// <summary>One pass in game time; players joining during the pass start in the next one.</summary>

@@ -19,6 +19,8 @@ public abstract class Component
     internal bool _inAll;
     internal long _order;
     internal HookSet _hooks;
+    // Timed calls waiting for this component: its teardown with none skips the call scan.
+    internal int _pendingCalls;
     bool _enabled = true;
 
     public SceneObject Object => _owner!;

@@ -86,7 +86,7 @@ public sealed partial class EngineRuntime
     internal List<Component> AllComponents => _all;
 
     internal void AddRoot(SceneObject o) => _roots.Add(o);
-    internal void RemoveRoot(SceneObject o) => _roots.Remove(o);
+    internal void RemoveRoot(SceneObject o) => _roots.RemoveSame(o);
 
     // ---------------------------------------------------------------- components and activation
 
@@ -278,7 +278,7 @@ public sealed partial class EngineRuntime
         }
         if (!o._destroyed) MarkDestroyed(o);
         Teardown(o);
-        _pendingDestroy.Remove(o);
+        _pendingDestroy.RemoveSame(o);
     }
 
     SceneObject? _runningHookOwner;
@@ -299,8 +299,8 @@ public sealed partial class EngineRuntime
         for (int i = 0; i < children.Count; i++) TeardownTree(children[i].Object);
         // Detach from the tree last.
         var parent = o.Transform.Parent;
-        if (parent is not null) parent._children.Remove(o.Transform);
-        else _roots.Remove(o);
+        if (parent is not null) parent._children.RemoveSame(o.Transform);
+        else _roots.RemoveSame(o);
         if (o._pooled && !IsQuitting) _toPark.Add(o);
     }
 
@@ -347,7 +347,7 @@ public sealed partial class EngineRuntime
         {
             var c = _pendingComponentDestroy[i];
             TeardownComponent(c);
-            c._owner?._components.Remove(c);
+            c._owner?._components.RemoveSame(c);
         }
         _pendingComponentDestroy.Clear();
         for (int i = 0; i < _pendingDestroy.Count; i++) Teardown(_pendingDestroy[i]);

@@ -18,6 +18,8 @@ public sealed class SceneObject
     internal bool _pooled;
     internal bool _parked;
     internal long _order;
+    // Routines running on this object's components: a destroy or deactivation with none skips the routine scan.
+    internal int _runningRoutines;
     int _layer;
 
     public string Name;

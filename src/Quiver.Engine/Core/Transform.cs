@@ -122,7 +122,7 @@ public sealed class Transform
         if (keepWorld) { worldPos = Position; worldRot = Rotation; worldScale = WorldScale; }
 
         var rt = EngineRuntime.Current;
-        if (_parent is not null) _parent._children.Remove(this);
+        if (_parent is not null) _parent._children.RemoveSame(this);
         else rt.RemoveRoot(Object);
 
         _parent = parent;

@@ -56,7 +56,7 @@ public static class Joysticks
     }
 
     internal static void Add(VirtualJoystick s) { if (!s._listed) { s._listed = true; s_live.Add(s); } }
-    internal static void Remove(VirtualJoystick s) { if (s._listed) { s._listed = false; s_live.Remove(s); } }
+    internal static void Remove(VirtualJoystick s) { if (s._listed) { s._listed = false; s_live.RemoveSame(s); } }
 
     internal static void ClearHandlers()
     {

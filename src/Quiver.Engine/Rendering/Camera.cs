@@ -52,7 +52,7 @@ public sealed class Camera : Component
     public bool Sees(int layer) => (_layerMask & (1 << layer)) != 0;
 
     protected override void OnEnabled() { if (!s_enabled.Contains(this)) s_enabled.Add(this); }
-    protected override void OnDisabled() => s_enabled.Remove(this);
+    protected override void OnDisabled() => s_enabled.RemoveSame(this);
 
     /// <summary>Screen pixels (origin bottom-left, y up); z is the distance in front of the camera.</summary>
     public Vector3 WorldToScreen(Vector3 world)

@@ -57,6 +57,7 @@ internal sealed class CallScheduler
             if (m.Due < c.Due || (m.Due == c.Due && m.Seq < c.Seq)) lo = mid + 1; else hi = mid;
         }
         _calls.Insert(lo, c);
+        c.Target._pendingCalls++;
     }
 
     public void Cancel(Component target, string? method)
@@ -64,7 +65,7 @@ internal sealed class CallScheduler
         for (int i = _calls.Count - 1; i >= 0; i--)
         {
             var c = _calls[i];
-            if (ReferenceEquals(c.Target, target) && (method is null || c.Name == method)) _calls.RemoveAt(i);
+            if (ReferenceEquals(c.Target, target) && (method is null || c.Name == method)) RemoveAt(i);
         }
         if (_runningSeq >= 0 && RunningMatches(target, method)) _runningCancelled = true;
     }
@@ -83,8 +84,15 @@ internal sealed class CallScheduler
 
     public void RemoveFor(Component target)
     {
+        if (target._pendingCalls == 0) return;
         for (int i = _calls.Count - 1; i >= 0; i--)
-            if (ReferenceEquals(_calls[i].Target, target)) _calls.RemoveAt(i);
+            if (ReferenceEquals(_calls[i].Target, target)) RemoveAt(i);
+    }
+
+    void RemoveAt(int i)
+    {
+        _calls[i].Target._pendingCalls--;
+        _calls.RemoveAt(i);
     }
 
     /// <summary>Runs what is due; each repeating call at most once per pass; nothing scheduled during the pass.</summary>
@@ -98,7 +106,7 @@ internal sealed class CallScheduler
             var c = _calls[i];
             if (c.Due > now) break;
             if (c.Seq > limit) { i++; continue; }
-            _calls.RemoveAt(i);
+            RemoveAt(i);
             if (!c.Target.IsAlive) continue;
 
             _runningSeq = c.Seq; _runningTarget = c.Target; _runningName = c.Name; _runningCancelled = false;
@@ -119,5 +127,9 @@ internal sealed class CallScheduler
         }
     }
 
-    public void Clear() => _calls.Clear();
+    public void Clear()
+    {
+        foreach (var c in _calls) c.Target._pendingCalls--;
+        _calls.Clear();
+    }
 }

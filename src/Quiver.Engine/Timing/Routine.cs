@@ -20,6 +20,8 @@ public sealed class Routine : IOperation
     internal Routine? Child;
     internal IOperation? Operation;
     internal long StartedFrame;
+    // The object whose running count holds this routine while it runs.
+    SceneObject? _countedOn;
 
     public bool IsRunning { get; private set; }
     bool IOperation.IsDone => !IsRunning;
@@ -28,12 +30,26 @@ public sealed class Routine : IOperation
 
     internal static Routine Finished() => new(null, null);
 
-    internal void MarkRunning() => IsRunning = true;
+    internal void MarkRunning()
+    {
+        IsRunning = true;
+        var on = Owner is null ? null : Owner._owner;
+        if (on is not null) { on._runningRoutines++; _countedOn = on; }
+    }
+
+    void NotRunning()
+    {
+        IsRunning = false;
+        var on = _countedOn;
+        if (on is null) return;
+        on._runningRoutines--;
+        _countedOn = null;
+    }
 
     public void Stop()
     {
         if (!IsRunning) return;
-        IsRunning = false;
+        NotRunning();
         _top = null;
         _outer?.Clear();
     }
@@ -50,12 +66,12 @@ public sealed class Routine : IOperation
 
     internal void Pop() => _top = _outer is not null && _outer.Count > 0 ? _outer.Pop() : null;
 
-    internal void End() => IsRunning = false;
+    internal void End() => NotRunning();
 
     /// <summary>Back to the state of a new routine, holding nothing of its last run.</summary>
     internal void Clear()
     {
-        IsRunning = false;
+        if (IsRunning) NotRunning();
         _top = null;
         _outer?.Clear();
         Owner = null;

@@ -67,6 +67,7 @@ internal sealed class RoutineRunner
 
     public void StopAllOn(SceneObject obj)
     {
+        if (obj._runningRoutines == 0) return;
         foreach (var r in _routines)
             if (r.Owner is not null && ReferenceEquals(r.Owner._owner, obj)) r.Stop();
     }

@@ -28,7 +28,7 @@ public sealed class TweenSystem
     {
         if (!t._listed) return;
         t._listed = false;
-        _running.Remove(t);
+        _running.RemoveSame(t);
         _dirty = true;
     }
 

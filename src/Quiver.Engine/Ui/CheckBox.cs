@@ -91,5 +91,5 @@ public sealed class CheckBox : Component, IPointerHandler
     // Fields set right after Add (the checkmark among them) are in place by the first frame: show the mark again.
     protected override void OnFirstFrame() => ShowCheckmark();
 
-    protected override void OnDestroyed() => s_live.Remove(this);
+    protected override void OnDestroyed() => s_live.RemoveSame(this);
 }

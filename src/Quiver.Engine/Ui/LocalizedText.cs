@@ -32,5 +32,5 @@ public sealed class LocalizedText : Component
         Apply();
     }
 
-    protected override void OnDisabled() => s_live.Remove(this);
+    protected override void OnDisabled() => s_live.RemoveSame(this);
 }

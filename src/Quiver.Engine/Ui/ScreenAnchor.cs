@@ -49,5 +49,5 @@ public sealed class ScreenAnchor : Behaviour, IResizeListener
         Place();
     }
 
-    protected override void OnDisabled() => EngineRuntime.Current.Ui._resizeListeners.Remove(this);
+    protected override void OnDisabled() => EngineRuntime.Current.Ui._resizeListeners.RemoveSame(this);
 }

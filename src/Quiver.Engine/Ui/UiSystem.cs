@@ -105,7 +105,7 @@ public sealed partial class UiSystem
     {
         if (!w._registered) return;
         w._registered = false;
-        _widgets.Remove(w);
+        _widgets.RemoveSame(w);
         AssignPanel(w, null);
     }
 
@@ -123,7 +123,7 @@ public sealed partial class UiSystem
     {
         if (!p._registered) return;
         p._registered = false;
-        _panels.Remove(p);
+        _panels.RemoveSame(p);
         _membershipDirty = true;
         _panelOrderDirty = true;
         _epoch++;
@@ -140,7 +140,7 @@ public sealed partial class UiSystem
     {
         if (!h._registered) return;
         h._registered = false;
-        _hitAreas.Remove(h);
+        _hitAreas.RemoveSame(h);
     }
 
     static WidgetPanel? FindPanel(SceneObject o)
@@ -157,7 +157,7 @@ public sealed partial class UiSystem
     static void AssignPanel(Widget w, WidgetPanel? panel)
     {
         if (ReferenceEquals(w._panel, panel)) return;
-        if (w._panel is not null) { w._panel._widgets.Remove(w); w._panel._dirty = true; }
+        if (w._panel is not null) { w._panel._widgets.RemoveSame(w); w._panel._dirty = true; }
         w._panel = panel;
         if (panel is not null) { panel._widgets.Add(w); panel._dirty = true; panel._sortDirty = true; }
     }

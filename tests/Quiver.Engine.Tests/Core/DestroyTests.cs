@@ -146,4 +146,21 @@ public class DestroyTests
         host.Step();
         Assert.Equal(new[] { "self:create", "self:enable", "self:first", "self:frame", "after", "self:disable", "self:destroy" }, Journal.Take());
     }
+
+    [Fact]
+    public void DestroyNow_keeps_the_frame_end_teardown_of_an_object_destroyed_before_it()
+    {
+        using var host = HeadlessHost.Start();
+        Journal.Lines = new();
+        var first = new SceneObject("first");
+        Journal.On(first, "first");
+        var now = new SceneObject("now");
+        host.Step();
+        Journal.Take();
+        first.Destroy();
+        now.DestroyNow();
+        host.Step();
+        Assert.Equal(new[] { "first:disable", "first:destroy" }, Journal.Take());
+        Assert.DoesNotContain(host.Runtime.Roots, r => ReferenceEquals(r, first));
+    }
 }

@@ -205,6 +205,37 @@ public class RoutineTests
         }
     }
 
+    [Theory]
+    [InlineData("destroy")]
+    [InlineData("deactivate")]
+    public void Routines_ended_every_way_before_leave_the_running_ones_stopped_with_their_host(string how)
+    {
+        using var host = HeadlessHost.Start();
+        host.ExpectError("routine broke");
+        var h = Make(out var o);
+        var other = Make(out _);
+        host.Step();
+        // Ended by running out, by handle, by name, by throwing, and one without a handle whose object is kept for reuse.
+        h.StartRoutine(h.Steps("a"));
+        var byHandle = h.StartRoutine(h.Forever());
+        h.StartRoutine(nameof(Host.Steps), "n");
+        h.StopRoutine(nameof(Host.Steps));
+        h.StartRoutine(h.Throws());
+        h.RunRoutine(h.Steps("d"));
+        h.StopRoutine(byHandle);
+        host.StepFrames(3);
+
+        var left = h.StartRoutine(h.Forever());
+        var nested = h.StartRoutine(h.Parent());
+        other.RunRoutine(other.Forever()); // takes the object the ended one left
+        if (how == "destroy") o.Destroy(); else o.Active = false;
+        Assert.False(left.IsRunning);
+        Assert.False(nested.IsRunning);
+        int before = other.Log.Count;
+        host.StepFrames(2);
+        Assert.Equal(before + 2, other.Log.Count);
+    }
+
     [Fact]
     public void A_throwing_routine_ends_alone_and_an_inactive_host_is_refused()
     {

@@ -62,6 +62,25 @@ public class TimedCallTests
     }
 
     [Fact]
+    public void A_call_left_after_others_ran_were_cancelled_or_stopped_themselves_dies_with_the_component()
+    {
+        using var host = HeadlessHost.Start();
+        var c = Make(out _);
+        c.StopAfter = 3;                         // ping, then two ticks
+        c.CallLater("Ping", 0f);                 // runs
+        c.CallRepeating("Tick", 0f, 0.02f);      // cancels itself inside
+        c.CallLater("Zero", 0.5f);
+        c.CancelCalls("Zero");                   // cancelled by name
+        host.StepFrames(4, 0.02f);
+        Assert.Equal(3, c.Calls.Count);
+        c.CallLater("Ping", 0.5f);
+        c.Destroy();
+        host.Step(0.02f);
+        Assert.False(c.IsCallPending("Ping")); // gone at the teardown, not held until it falls due
+        Assert.Equal(3, c.Calls.Count);
+    }
+
+    [Fact]
     public void A_repeat_cancelled_inside_its_method_stops()
     {
         using var host = HeadlessHost.Start();
