@@ -158,7 +158,8 @@ public sealed class PhysicsWorld
         _bodies.RemoveAt(i);
         for (int k = i; k < _bodies.Count; k++) _bodies[k]._bodySlot = k;
         b._colliderSlots.Clear();
-        if (b._owner is not null) RefreshSubtree(b.Object);
+        // A body going with its object takes the colliders below with it in the same teardown: nothing to re-bin.
+        if (b._owner is not null && b._owner.IsAlive) RefreshSubtree(b.Object);
         _bodyListsDirty = true;
     }
 

@@ -96,6 +96,7 @@ public sealed partial class UiSystem
     {
         if (w._registered) return;
         w._registered = true;
+        w._listIndex = _widgets.Count;
         _widgets.Add(w);
         w._seenTransformVersion = -1;
         AssignPanel(w, FindPanel(w.Object));
@@ -105,7 +106,17 @@ public sealed partial class UiSystem
     {
         if (!w._registered) return;
         w._registered = false;
-        _widgets.RemoveSame(w);
+        // The order of this list means nothing (panels sort their own): the last one takes the freed place. A widget
+        // listed by another world's UI (torn down while that world is not the current one) is looked for as before.
+        int i = w._listIndex, last = _widgets.Count - 1;
+        if (i < 0 || i > last || !ReferenceEquals(_widgets[i], w)) _widgets.RemoveSame(w);
+        else
+        {
+            var moved = _widgets[last];
+            _widgets[i] = moved;
+            moved._listIndex = i;
+            _widgets.RemoveAt(last);
+        }
         AssignPanel(w, null);
     }
 
@@ -299,6 +310,8 @@ public sealed partial class UiSystem
     {
         var into = p._commands;
         into.Clear();
+        // A panel whose object goes this frame shows nothing of it already (every widget below is destroyed too).
+        if (!p.Object.IsAlive) { p._hasClip = false; return; }
         if (p._sortDirty) { p._widgets.Sort(s_widgetOrder); p._sortDirty = false; }
         var root = RootOf(p.Object);
         // One root inverse for the whole panel.

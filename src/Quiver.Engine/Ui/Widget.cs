@@ -18,6 +18,8 @@ public abstract class Widget : Component, IAlphaTarget, IColorTarget
     internal WidgetPanel? _panel;
     internal int _seenTransformVersion = -1;
     internal bool _registered;
+    // Where it stands in the UI's list of widgets while registered.
+    internal int _listIndex;
 
     public float Width { get => _width; set { if (_width == value) return; _width = value; OnSizeSet(); Changed(); } }
     public float Height { get => _height; set { if (_height == value) return; _height = value; OnSizeSet(); Changed(); } }

@@ -298,4 +298,27 @@ public class LayoutTests
         host.Runtime.Ui.LayoutNow(); // the layout of the same frame, before the teardown
         Assert.Equal(0, host.Runtime.Ui.DrawList.Count);
     }
+
+    [Fact]
+    public void Widgets_that_left_in_any_order_leave_the_others_finding_their_panel()
+    {
+        using var host = HeadlessHost.Start();
+        var root = UiFixture.Root();
+        var front = UiFixture.Panel(root, "front", depth: 1);
+        var w = new SpriteWidget[5];
+        for (int i = 0; i < w.Length; i++) w[i] = UiFixture.Sprite(front, "w" + i, Vector2.Zero, new Vector2(10 + i, 10 + i));
+        host.Step();
+        w[1].Object.Destroy();
+        w[3].Object.Destroy();
+        w[0].Enabled = false;
+        host.Step();
+
+        var back = UiFixture.Panel(root, "back", depth: 0);
+        w[4].Transform.SetParent(back.Transform, false);
+        w[0].Enabled = true;
+        host.Step();
+        var widths = new List<float>();
+        foreach (var cmd in host.Runtime.Ui.DrawList.Commands) if (cmd.Kind == DrawKind.Sprite) widths.Add(cmd.Dest.Width);
+        Assert.Equal(new[] { 14f, 10f, 12f }, widths);
+    }
 }
