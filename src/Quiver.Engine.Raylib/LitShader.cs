@@ -21,25 +21,31 @@ internal enum LitKind
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
-    // What both vertex shaders read: Raylib's mesh attributes and matrices.
-    const string VertexInputs = """
+    // Drawn instanced: each copy brings its model matrix, its normal matrix and its colour as attributes (in the
+    // slots ShapeArrays fills), and mvp is the view and projection alone. The light and colour are worked out in the
+    // operations Raylib's mesh drawing would have them: colour times texture, times the light.
+    const string Inputs = """
         #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
+        layout(location = 0) in vec3 vertexPosition;
+        layout(location = 1) in vec2 vertexTexCoord;
+        layout(location = 2) in vec3 vertexNormal;
+        layout(location = 6) in mat4 instanceModel;
+        layout(location = 10) in mat3 instanceNormal;
+        layout(location = 13) in vec4 instanceColor;
         uniform mat4 mvp;
-        uniform mat4 matNormal;
 
         """;
 
-    const string Vertex = VertexInputs + """
+    const string Vertex = Inputs + """
         out vec2 fragTexCoord;
         out vec3 fragNormal;
+        flat out vec4 fragColor;
         void main()
         {
             fragTexCoord = vertexTexCoord;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            fragNormal = normalize(instanceNormal * vertexNormal);
+            fragColor = instanceColor;
+            gl_Position = mvp * (instanceModel * vec4(vertexPosition, 1.0));
         }
         """;
 
@@ -47,30 +53,32 @@ internal sealed class LitShader : IDisposable
         #version 330
         in vec2 fragTexCoord;
         in vec3 fragNormal;
+        flat in vec4 fragColor;
         uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
         uniform vec3 lightDir;
         uniform float ambient;
         out vec4 finalColor;
         void main()
         {
-            vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse;
+            vec4 albedo = texture(texture0, fragTexCoord) * fragColor;
             float lambert = max(dot(normalize(fragNormal), -lightDir), 0.0);
             finalColor = vec4(albedo.rgb * (ambient + (1.0 - ambient) * lambert), albedo.a);
         }
         """;
 
-    const string FlatVertex = VertexInputs + """
+    const string FlatVertex = Inputs + """
         uniform vec3 lightDir;
         uniform float ambient;
         out vec2 fragTexCoord;
         flat out float fragLight;
+        flat out vec4 fragColor;
         void main()
         {
             fragTexCoord = vertexTexCoord;
-            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec3 n = normalize(instanceNormal * vertexNormal);
             fragLight = ambient + (1.0 - ambient) * max(dot(n, -lightDir), 0.0);
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            fragColor = instanceColor;
+            gl_Position = mvp * (instanceModel * vec4(vertexPosition, 1.0));
         }
         """;
 
@@ -78,12 +86,12 @@ internal sealed class LitShader : IDisposable
         #version 330
         in vec2 fragTexCoord;
         flat in float fragLight;
+        flat in vec4 fragColor;
         uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
         out vec4 finalColor;
         void main()
         {
-            vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse;
+            vec4 albedo = texture(texture0, fragTexCoord) * fragColor;
             finalColor = vec4(albedo.rgb * fragLight, albedo.a);
         }
         """;
@@ -91,15 +99,18 @@ internal sealed class LitShader : IDisposable
     const string FlatPlainFragment = """
         #version 330
         flat in float fragLight;
-        uniform vec4 colDiffuse;
+        flat in vec4 fragColor;
         out vec4 finalColor;
         void main()
         {
-            finalColor = vec4(colDiffuse.rgb * fragLight, colDiffuse.a);
+            finalColor = vec4(fragColor.rgb * fragLight, fragColor.a);
         }
         """;
 
     public Shader Shader { get; }
+
+    /// <summary>Where the shader reads the view and projection.</summary>
+    public int MvpLocation { get; }
 
     public LitShader(Vector3 lightDirection, float ambient, LitKind kind = LitKind.PerPixel)
     {
@@ -109,6 +120,7 @@ internal sealed class LitShader : IDisposable
             LitKind.FlatPlain => RL.LoadShaderFromMemory(FlatVertex, FlatPlainFragment),
             _ => RL.LoadShaderFromMemory(Vertex, Fragment),
         };
+        MvpLocation = RL.GetShaderLocation(Shader, "mvp");
         var dir = Vector3.Normalize(lightDirection);
         RL.SetShaderValue(Shader, RL.GetShaderLocation(Shader, "lightDir"), dir, ShaderUniformDataType.Vec3);
         RL.SetShaderValue(Shader, RL.GetShaderLocation(Shader, "ambient"), ambient, ShaderUniformDataType.Float);

@@ -200,6 +200,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
             _world.LeftOut = 0;
             _ui.Batches = 0;
             _ui.PaintOrderBatches = 0;
+            _world.BeginFrame();
             RL.BeginDrawing();
             try { DrawFrame(view, cameras, count, describe: false); }
             finally

@@ -2,7 +2,6 @@ using System.Numerics;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 using RColor = Raylib_cs.Color;
-using RMaterial = Raylib_cs.Material;
 using RMesh = Raylib_cs.Mesh;
 
 namespace Quiver.Engine.Raylib;
@@ -24,9 +23,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     readonly GpuTextures _textures;
     readonly GlDraws _draws;
-    readonly LitShader _shader, _flat, _flatPlain;
+    // The lit shaders by LitKind, and the built-in meshes by ShapeKind with the vertex arrays that draw their copies.
+    readonly LitShader[] _lit = new LitShader[3];
     readonly RMesh[] _meshes = new RMesh[5];
-    RMaterial _material;
+    readonly ShapeArrays[] _arrays = new ShapeArrays[5];
 
     struct Item
     {
@@ -51,23 +51,99 @@ internal sealed unsafe class WorldRenderer : IDisposable
     Item[] _later = new Item[256];
     Camera[] _cameras = new Camera[8];
 
+    // A camera's shapes as copies, their kinds and their batches: opaque ones in any order, see-through ones in order.
+    ShapeCopy[] _copies = new ShapeCopy[512];
+    ShapeCopy[] _upload = new ShapeCopy[512];
+    CopyKind[] _kinds = new CopyKind[16];
+    int _copyCount, _kindCount;
+    readonly DrawBatches _solid = new(), _blended = new();
+    Matrix4x4 _viewProjection;
+    static readonly Vector4 s_wholeScreen = new(-1f, -1f, 1f, 1f);
+
+    // The copies' buffers: one for each camera drawn in a frame, so none is written while the GPU may still read it.
+    readonly List<(uint Id, int Bytes)> _copyBuffers = new();
+    int _pass;
+
     public WorldRenderer(GpuTextures textures, GlDraws draws)
     {
         _textures = textures;
         _draws = draws;
         // Light from above, a little from the front left, so box tops, fronts and sides read apart.
         var light = Mirror(new Vector3(0.35f, -1f, 0.55f));
-        _shader = new LitShader(light, 0.38f);
-        _flat = new LitShader(light, 0.38f, LitKind.Flat);
-        _flatPlain = new LitShader(light, 0.38f, LitKind.FlatPlain);
+        _lit[(int)LitKind.PerPixel] = new LitShader(light, 0.38f);
+        _lit[(int)LitKind.Flat] = new LitShader(light, 0.38f, LitKind.Flat);
+        _lit[(int)LitKind.FlatPlain] = new LitShader(light, 0.38f, LitKind.FlatPlain);
         _meshes[(int)ShapeKind.Box] = RL.GenMeshCube(1f, 1f, 1f);
         // Round shapes welded: the same triangles, a sixth of the vertices to shade.
         _meshes[(int)ShapeKind.Sphere] = MeshWelding.Welded(RL.GenMeshSphere(0.5f, 16, 24));
         _meshes[(int)ShapeKind.Cylinder] = MeshWelding.Welded(RL.GenMeshCylinder(0.5f, 1f, 24));
         _meshes[(int)ShapeKind.Plane] = RL.GenMeshPlane(1f, 1f, 1, 1);
         _meshes[(int)ShapeKind.Quad] = RL.GenMeshPlane(1f, 1f, 1, 1);
-        _material = RL.LoadMaterialDefault();
-        _material.Shader = _shader.Shader;
+        for (int i = 0; i < _meshes.Length; i++) _arrays[i] = ShapeArrays.Of(_meshes[i]);
+    }
+
+    /// <summary>A new frame: the copies' buffers are free to be written again.</summary>
+    public void BeginFrame() => _pass = 0;
+
+    int KindOf(CopyKind kind)
+    {
+        for (int i = 0; i < _kindCount; i++) if (_kinds[i].Equals(kind)) return i;
+        if (_kindCount == _kinds.Length) Array.Resize(ref _kinds, _kindCount * 2);
+        _kinds[_kindCount] = kind;
+        return _kindCount++;
+    }
+
+    /// <summary>Lays the camera's copies out batch by batch (opaque then see-through) and hands them to the GPU at once.</summary>
+    void UploadCopies()
+    {
+        if (_upload.Length < _copyCount) _upload = new ShapeCopy[_copies.Length];
+        int n = 0;
+        for (int b = 0; b < _solid.BatchCount; b++)
+            foreach (int c in _solid.PayloadsOf(b)) _upload[n++] = _copies[c];
+        for (int b = 0; b < _blended.BatchCount; b++)
+        {
+            if (_blended.BatchAt(b).Kind < 0) continue;
+            foreach (int c in _blended.PayloadsOf(b)) _upload[n++] = _copies[c];
+        }
+        if (n == 0) return;
+        if (_pass == _copyBuffers.Count) _copyBuffers.Add((0u, 0));
+        var (id, bytes) = _copyBuffers[_pass];
+        int need = n * sizeof(ShapeCopy);
+        fixed (ShapeCopy* data = _upload)
+        {
+            if (bytes < need)
+            {
+                if (id != 0) Rlgl.UnloadVertexBuffer(id);
+                bytes = Math.Max(need, 64 * 1024);
+                id = Rlgl.LoadVertexBuffer(null, bytes, true);
+                _copyBuffers[_pass] = (id, bytes);
+            }
+            Rlgl.UpdateVertexBuffer(id, data, need, 0);
+        }
+        _pass++;
+    }
+
+    /// <summary>Draws a batch's copies, which lie from <paramref name="first"/> on in the last buffer uploaded; returns their number.</summary>
+    int DrawCopies((int Kind, int Count) batch, int first)
+    {
+        var kind = _kinds[batch.Kind];
+        var shader = _lit[(int)kind.Lit];
+        var arrays = _arrays[(int)kind.Shape];
+        Rlgl.EnableShader(shader.Shader.Id);
+        Rlgl.SetUniformMatrix(shader.MvpLocation, _viewProjection);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(kind.Texture == 0 ? _textures.White.Id : kind.Texture);
+        if (kind.TwoSided) Rlgl.DisableBackfaceCulling();
+        Rlgl.EnableVertexArray(arrays.Vao);
+        arrays.PointCopiesAt(_copyBuffers[_pass - 1].Id, first);
+        if (arrays.IndexCount > 0) Rlgl.DrawVertexArrayElementsInstanced(0, arrays.IndexCount, null, batch.Count);
+        else Rlgl.DrawVertexArrayInstanced(0, arrays.VertexCount, batch.Count);
+        _draws.CountDirect();
+        Rlgl.DisableVertexArray();
+        if (kind.TwoSided) Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        return batch.Count;
     }
 
     static Vector3 Mirror(Vector3 v) => new(v.X, v.Y, -v.Z);
@@ -84,12 +160,17 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var eye = new Camera3D(new Vector3(0f, 0f, 10f), Vector3.Zero, Vector3.UnitY, 45f, CameraProjection.Perspective);
         Rlgl.SetClipPlanes(0.3f, 100f);
         RL.BeginMode3D(eye);
-        var model = Matrix4x4.Transpose(Matrix4x4.CreateScale(0.01f));
-        var white = _textures.White;
+        _viewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         var opaque = new RColor(255, 255, 255, 255);
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = opaque;
         try
         {
+            _copies[0] = ShapeCopy.Of(Matrix4x4.CreateScale(0.01f), opaque);
+            _copyCount = 1;
+            _kindCount = 0;
+            _solid.Clear();
+            _blended.Clear();
+            _solid.Add(0, s_wholeScreen, 0, ordered: false);
+            UploadCopies();
             for (int step = 0; step < 4 && !enough(); step++)
             {
                 // Both depth states: writing depth (solid things) and not (see-through things over them).
@@ -101,25 +182,27 @@ internal sealed unsafe class WorldRenderer : IDisposable
                         // Sprites, particles and trails: Raylib's own shader in 3D, textured and plain.
                         Rlgl.DisableBackfaceCulling();
                         Quad(texture.Id, Vector3.Zero, new Vector3(0.01f, 0f, 0f), new Vector3(0f, 0.01f, 0f), 0f, 0f, 1f, 1f, opaque);
-                        Quad(white.Id, Vector3.Zero, new Vector3(0.01f, 0f, 0f), new Vector3(0f, 0.01f, 0f), 0f, 0f, 1f, 1f, opaque);
+                        Quad(_textures.White.Id, Vector3.Zero, new Vector3(0.01f, 0f, 0f), new Vector3(0f, 0.01f, 0f), 0f, 0f, 1f, 1f, opaque);
                         _draws.Flush();
                         Rlgl.EnableBackfaceCulling();
                     }
                     else
                     {
-                        var (shader, map) = step switch { 0 => (_flat, texture), 1 => (_flatPlain, white), _ => (_shader, white) };
-                        _material.Shader = shader.Shader;
-                        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = map;
-                        RL.DrawMesh(_meshes[(int)ShapeKind.Box], _material, model);
-                        Rlgl.DisableBackfaceCulling();
-                        RL.DrawMesh(_meshes[(int)ShapeKind.Quad], _material, model);
-                        Rlgl.EnableBackfaceCulling();
+                        var lit = step switch { 0 => LitKind.Flat, 1 => LitKind.FlatPlain, _ => LitKind.PerPixel };
+                        uint map = lit == LitKind.Flat ? texture.Id : 0u;
+                        _kindCount = 0;
+                        DrawCopies((KindOf(new CopyKind(lit == LitKind.PerPixel ? ShapeKind.Sphere : ShapeKind.Box, lit, map, false)), 1), 0);
+                        DrawCopies((KindOf(new CopyKind(ShapeKind.Quad, lit, map, true)), 1), 0);
                     }
                     if (pass == 1) Rlgl.EnableDepthMask();
                 }
             }
         }
-        finally { RL.EndMode3D(); }
+        finally
+        {
+            _pass = 0;
+            RL.EndMode3D();
+        }
     }
 
     /// <summary>Cameras by depth (stable for equal depths); returns their number.</summary>
@@ -175,6 +258,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
             _draws.Flush();
             Rlgl.SetClipPlanes(cam.Near, Math.Max(cam.Near * 2f, cam.Far));
             RL.BeginMode3D(eye);
+            // What Raylib's mesh drawing hands its shaders as mvp, less the model (each copy brings its own).
+            _viewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         }
         // Whatever a visual throws, the 3D mode ends here, or every later frame would draw wrongly.
         try
@@ -205,21 +290,38 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 }
             }
 
-            for (int i = 0; i < opaque; i++) DrawShape((ShapeRenderer)_opaque[i].Visual);
-
-            // See-through things: by queue, then far to near, without writing depth so they blend over each other.
+            // Opaque shapes in batches of one kind (the depth test sorts them), then see-through things by queue and
+            // far to near, without writing depth so they blend over each other; their shapes in batches too, where no
+            // pixel changes the order it is drawn in.
+            _copyCount = 0;
+            _kindCount = 0;
+            _solid.Clear();
+            _blended.Clear();
+            for (int i = 0; i < opaque; i++) DrawShape((ShapeRenderer)_opaque[i].Visual, _solid, ordered: false);
             new Span<Item>(_later, 0, later).Sort(s_backToFront);
-            Flush();
-            if (_sig is null) Rlgl.DisableDepthMask();
             for (int i = 0; i < later; i++)
             {
-                switch (_later[i].Visual)
+                if (_later[i].Visual is ShapeRenderer s) DrawShape(s, _blended, ordered: true);
+                // Others stand alone where they are, as if over the whole screen (nothing is moved past them).
+                else if (_sig is null) _blended.Add(-1, s_wholeScreen, i, ordered: true);
+            }
+            if (_sig is null)
+            {
+                UploadCopies();
+                int offset = 0;
+                for (int b = 0; b < _solid.BatchCount; b++) offset += DrawCopies(_solid.BatchAt(b), offset);
+                Flush();
+                Rlgl.DisableDepthMask();
+                for (int b = 0; b < _blended.BatchCount; b++)
                 {
-                    case ShapeRenderer s: DrawShape(s); break;
-                    case WorldSprite ws: DrawSprite(ws, camRight, camUp); break;
-                    case ParticleEffect pe: DrawParticles(pe, camRight, camUp); break;
-                    case TrailEmitter te: DrawTrail(te, camPos); break;
+                    var (kind, count) = _blended.BatchAt(b);
+                    if (kind >= 0) { offset += DrawCopies((kind, count), offset); continue; }
+                    foreach (int i in _blended.PayloadsOf(b)) DrawOther(_later[i].Visual, camRight, camUp, camPos);
                 }
+            }
+            else
+            {
+                for (int i = 0; i < later; i++) DrawOther(_later[i].Visual, camRight, camUp, camPos);
             }
             Flush();
             if (_sig is null) Rlgl.EnableDepthMask();
@@ -240,6 +342,16 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
     }
 
+    void DrawOther(Visual v, Vector3 camRight, Vector3 camUp, Vector3 camPos)
+    {
+        switch (v)
+        {
+            case WorldSprite ws: DrawSprite(ws, camRight, camUp); break;
+            case ParticleEffect pe: DrawParticles(pe, camRight, camUp); break;
+            case TrailEmitter te: DrawTrail(te, camPos); break;
+        }
+    }
+
     void Flush()
     {
         if (_sig is not null) return;
@@ -250,20 +362,21 @@ internal sealed unsafe class WorldRenderer : IDisposable
     static readonly Comparison<Item> s_backToFront = static (a, b) =>
         a.Queue != b.Queue ? a.Queue.CompareTo(b.Queue) : b.Distance.CompareTo(a.Distance);
 
-    void DrawShape(ShapeRenderer sr)
+    /// <summary>Describes a shape's parts, or collects them as copies into <paramref name="into"/>'s batches.</summary>
+    void DrawShape(ShapeRenderer sr, DrawBatches into, bool ordered)
     {
         var world = sr.Transform.LocalToWorld;
         var mesh = sr.Mesh;
-        if (mesh is null) { DrawPart(sr.Shape, world, sr.Material); return; }
+        if (mesh is null) { DrawPart(sr.Shape, world, sr.Material, into, ordered); return; }
         var parts = mesh.Parts;
         for (int i = 0; i < parts.Count; i++)
         {
             var p = parts[i];
-            DrawPart(p.Shape, p.Transform * world, p.Material is null || p.Material.IsDestroyed ? sr.Material : p.Material);
+            DrawPart(p.Shape, p.Transform * world, p.Material is null || p.Material.IsDestroyed ? sr.Material : p.Material, into, ordered);
         }
     }
 
-    void DrawPart(ShapeKind shape, Matrix4x4 world, Material mat)
+    void DrawPart(ShapeKind shape, Matrix4x4 world, Material mat, DrawBatches into, bool ordered)
     {
         var local = shape switch
         {
@@ -272,31 +385,27 @@ internal sealed unsafe class WorldRenderer : IDisposable
             _ => world,
         };
         var mirrored = s_mirror * local * s_mirror;
-        if (!_volume.Sees(mirrored, out _))
+        if (!_volume.Sees(mirrored, out var bounds))
         {
             if (_sig is null) LeftOut++;
             return;
         }
-        var model = Matrix4x4.Transpose(mirrored);
         bool twoSided = shape is ShapeKind.Quad or ShapeKind.Plane && mat.IsSeeThrough;
         if (_sig is not null)
         {
             _sig.Add((int)shape);
-            _sig.Add(model);
+            _sig.Add(Matrix4x4.Transpose(mirrored));
             _sig.Add(mat.Color);
             _sig.Add(twoSided);
             AddTexture(mat.MainTexture);
             return;
         }
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibColor.From(mat.Color);
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = mat.MainTexture is null ? _textures.White : _textures.Get(mat.MainTexture);
         // Flat faces light alike at every pixel: the light is worked out per vertex, and a plain colour reads no texture.
-        _material.Shader = shape is ShapeKind.Sphere or ShapeKind.Cylinder ? _shader.Shader
-            : mat.MainTexture is null ? _flatPlain.Shader : _flat.Shader;
-        if (twoSided) Rlgl.DisableBackfaceCulling();
-        RL.DrawMesh(_meshes[(int)shape], _material, model);
-        _draws.CountDirect();
-        if (twoSided) Rlgl.EnableBackfaceCulling();
+        var lit = shape is ShapeKind.Sphere or ShapeKind.Cylinder ? LitKind.PerPixel : mat.MainTexture is null ? LitKind.FlatPlain : LitKind.Flat;
+        uint texture = lit == LitKind.FlatPlain ? 0u : mat.MainTexture is null ? _textures.White.Id : _textures.Get(mat.MainTexture).Id;
+        if (_copyCount == _copies.Length) Array.Resize(ref _copies, _copyCount * 2);
+        _copies[_copyCount] = ShapeCopy.Of(mirrored, RaylibColor.From(mat.Color));
+        into.Add(KindOf(new CopyKind(shape, lit, texture, twoSided)), bounds, _copyCount++, ordered);
     }
 
     void DrawSprite(WorldSprite ws, Vector3 camRight, Vector3 camUp)
@@ -491,9 +600,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     public void Dispose()
     {
+        foreach (var a in _arrays) a.Unload();
         foreach (var m in _meshes) RL.UnloadMesh(m);
-        _shader.Dispose();
-        _flat.Dispose();
-        _flatPlain.Dispose();
+        foreach (var (id, _) in _copyBuffers) if (id != 0) Rlgl.UnloadVertexBuffer(id);
+        foreach (var l in _lit) l.Dispose();
     }
 }
