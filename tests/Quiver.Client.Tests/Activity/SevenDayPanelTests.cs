@@ -89,4 +89,31 @@ public class SevenDayPanelTests
         // The handler is gone with the panel: raising the event reaches nothing that is destroyed.
         Assert.Equal(0, EventDispatch.instance.CountOf(GameEventId.eEventGetEggEffectRefresh));
     }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_purses_stay_above_the_day_cards_at_every_size(int w, int h)
+    {
+        using var host = HeadlessHost.Start();
+        try
+        {
+            // The game's own UI root, which counts in screen pixels (the fixture's fits the whole UI instead).
+            GameOverController.screenWidth = w;
+            GameOverController.screenHeight = h;
+            host.SetScreenSize(w, h);
+            host.Step();
+            FirstScene.Register();
+            host.BuildScene(FirstScene.Name);
+            host.StepFrames(2);
+            var panel = UIPanelManager.openPanel(UIPanelId.UI_SevenLoginActivity)!.panelObject.Get<UISevenLoginPanel>()!;
+            host.StepFrames(2);
+            float s = MathF.Min(w / 1280f, h / 720f);
+            // Screen y grows upwards; the purse plate's half height (24) and the day caption's half line (17).
+            float purse = host.ScreenCentreOf(panel.Transform.AtPath("MoveContainer/Num_gold")!.Object).Y;
+            float day = host.ScreenCentreOf(panel.Transform.AtPath("scaleContainer/item_1/day")!.Object).Y;
+            Assert.True(purse - day >= 41f * s, $"purse at {purse}, day caption at {day}");
+        }
+        finally { GameOverController.screenWidth = 1280; GameOverController.screenHeight = 720; }
+    }
 }

@@ -229,6 +229,24 @@ public class StorePanelTests
         finally { LanguageManager.Instance!.setLanguageType(10); }
     }
 
+    [Theory]
+    [InlineData(10, "More soon")]
+    [InlineData(40, "敬请期待")]
+    public void The_diamond_page_s_empty_slots_say_more_is_coming(int language, string caption)
+    {
+        using var host = HeadlessHost.Start();
+        try
+        {
+            UiFixture.Start(host);
+            LanguageManager.Instance!.setLanguageType(language);
+            var store = Open(host, UIPanelId.UI_DiamondStore);
+            var items = store.gridRoot!.Transform.Children.Select(c => c.Object).Where(o => o.Name.EndsWith("empty", StringComparison.Ordinal)).ToList();
+            Assert.Equal(2, items.Count);
+            Assert.All(items, i => Assert.Equal(caption, Label(i, "soon")));
+        }
+        finally { LanguageManager.Instance!.setLanguageType(10); }
+    }
+
     [Fact]
     public void A_watched_card_video_grants_the_card_diamonds_switches_the_card_on_and_stores_the_claim()
     {

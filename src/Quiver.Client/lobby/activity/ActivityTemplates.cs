@@ -196,7 +196,10 @@ public static class ActivityTemplates
         HeroCard(frame, "hero_ani2");
         HeroCard(frame, "hero_ani7");
 
-        var purses = UiLook.Child(root, "MoveContainer", 0f, 170f);
+        // Fitted like the frame, their place too: at an unscaled height the purses sink onto the day cards on
+        // larger screens.
+        float fit = LayoutScale.Of(1280f, 720f);
+        var purses = UiLook.Child(root, "MoveContainer", 0f, 170f * fit);
         purses.Add<ReferenceFit>();
         foreach (var (name, currency, x) in new[] { ("Num_gold", "gold", -435f), ("Num_diamond", "diamond", 435f) })
         {
@@ -206,6 +209,7 @@ public static class ActivityTemplates
             UiLook.Label(UiLook.Child(holder, currency + "_label", 12f, 1f), "0", 26, 140, 12);
         }
         var skin = UiLook.Child(root, "MoveContainer2");
+        skin.Add<ReferenceFit>();
         var icon = UiLook.Child(skin, "skin", -560f, -250f);
         UiLook.IconButton(icon, portraits, "", 80f, 6);
         icon.SetActive(false);

@@ -412,6 +412,8 @@ internal static class ShopTemplates
     {
         Card(root);
         UiLook.Sprite(UiLook.Child(root, "slot"), UiLook.Common, "panel_inner", ItemW - 40f, ItemH - 40f, SpriteKind.Sliced, 1).Color = new Color(1f, 1f, 1f, 0.5f);
+        // Says why the slot is empty, so it does not read as a card that failed to load.
+        UiLook.LineCaption(UiLook.Child(root, "soon"), "store_slot_soon", 24, ItemW - 60f, 6).Color = UiLook.Muted;
     }
 
     static void BuildCardItem(SceneObject root)
