@@ -51,14 +51,14 @@ public static class RaylibHost
     /// Opens the window, builds <paramref name="sceneName"/> and runs frames until the window closes or the
     /// game quits; with <paramref name="frames"/> &gt; 0 it stops after that many, capturing the last one to
     /// <paramref name="screenshotPath"/> when given. The window opens at <paramref name="width"/> × <paramref name="height"/>.
-    /// <paramref name="beforeScene"/>, when given, runs first on the worker that builds the scene, while the window
-    /// opens (the app registers its scenes there). Returns the process exit code.
+    /// <paramref name="beforeScene"/>, when given, runs first on the worker that makes the world and builds the scene,
+    /// before the world is made, while the window opens (the app registers its scenes and signals there). Returns the
+    /// process exit code.
     /// </summary>
     public static int Run(string sceneName, int frames = 0, string? screenshotPath = null, int width = 1280, int height = 720,
         Action? beforeScene = null)
     {
         MainThread.Claim();
-        var runtime = EngineRuntime.Current;
         // The font is found and read while the window opens.
         BeginReadingFont();
         var fonts = new FontLibrary(s_fontLoading, windowOpening: true);
@@ -66,11 +66,11 @@ public static class RaylibHost
         // Opening the window is mostly waiting on the display and the GL driver, and the world needs neither: the
         // first scene is built and the first frame's logic run on a worker meanwhile, laid out for the size asked
         // for (a window given another size lays itself out again on its second frame, as after any resize). The
-        // worker owns the world until the join below; this thread only makes the window and the backend.
-        var ahead = FirstFrameAhead.Start(runtime, sceneName, width, height, () =>
+        // worker makes the world and owns it until the join below; this thread only makes the window and the
+        // backend, and touches no world before the join.
+        var ahead = FirstFrameAhead.StartWithNewWorld(sceneName, width, height, beforeScene, () =>
         {
-            beforeScene?.Invoke();
-            runtime.Ui.Measurer = fonts;
+            EngineRuntime.Current.Ui.Measurer = fonts;
             Textures.ForeignDecoder = RaylibImages.Decode;
         });
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -83,6 +83,7 @@ public static class RaylibHost
         fonts.WindowOpened(windowReady);
         StartupClock.Mark("window");
         RaylibBackend? backend = null;
+        EngineRuntime? runtime = null;
         bool handedOver = false;
         int exit = 0;
         try
@@ -103,6 +104,7 @@ public static class RaylibHost
             StartupClock.Mark("shaders' first use");
             handedOver = true;
             ahead.Join();
+            runtime = ahead.Runtime!;
             StartupClock.Mark("waiting for the first frame");
             runtime.Backend = backend;
             runtime.Ui.Measurer = backend.TextMeasurer;
@@ -135,10 +137,11 @@ public static class RaylibHost
                 try { ahead.Join(); }
                 catch (Exception ex) { Log.Exception(ex, "building the first scene"); }
             }
-            runtime.Shutdown();
+            runtime ??= ahead.Runtime;
+            runtime?.Shutdown();
             Textures.ForeignDecoder = null;
             Clipboard.Source = null!;
-            runtime.Backend = null;
+            if (runtime is not null) runtime.Backend = null;
             backend?.Dispose();
             if (windowReady) RL.CloseWindow();
             // The last capture's PNG is written on a worker, meanwhile: the process ends only once it is on disk.

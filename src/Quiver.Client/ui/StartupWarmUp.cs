@@ -6,15 +6,33 @@ namespace Quiver.Client.Ui;
 /// <summary>
 /// Work of the first frame that can be done ahead on a worker while the window opens (the loop's thread waits
 /// on the display then). The first JSON text read or written builds the serializer's rules for it, about 30 ms:
-/// the start-up's first is the player's arena progress, so its record is written and read once here. Nothing
-/// here touches the scene, the stored settings or any manager.
+/// the start-up's first is the player's arena progress, so its record is written and read once here. The first
+/// XML document read loads the XML reader and its tables, 10-25 ms: the start screen's backdrop reads its arena's
+/// tile map, so a tiny map is read once, on a thread of its own (the backdrop is built before the arena progress
+/// is read). Nothing here touches the scene, the stored settings or any manager.
 /// </summary>
 public static class StartupWarmUp
 {
     /// <summary>Starts the work on a thread of its own: it is called before the window opens, and the pool's first use
     /// would cost the caller 3–4 ms there.</summary>
-    public static Task Start() =>
-        Task.Factory.StartNew(Run, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+    public static Task Start()
+    {
+        var map = Task.Factory.StartNew(ReadMap, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        var json = Task.Factory.StartNew(Run, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        return Task.WhenAll(map, json);
+    }
+
+    /// <summary>A map of one free cell, read the way an arena's tile map is.</summary>
+    internal const string TinyMap = "<map width=\"1\" height=\"1\" tilewidth=\"1\" tileheight=\"1\"><layer><data>\n0,\n</data></layer></map>";
+
+    static void ReadMap()
+    {
+        try { Battle.World.TileMapManager.TryParse(TinyMap, out _, out _, out _); }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            // Only a head start: the backdrop's own read reports its faults.
+        }
+    }
 
     static void Run()
     {

@@ -9,13 +9,17 @@ namespace Quiver.Engine;
 /// calling thread, which then draws that frame (<see cref="EngineRuntime.FinishFrame"/>). Between
 /// <see cref="Start"/> and <see cref="Join"/> the caller must not touch the world. Meanwhile the world's backend is a
 /// stand-in for the window being opened: the first frame reads the input of a window just opened at the size asked
-/// for (focused, nothing held); <see cref="Join"/> puts the backend that was there back.
+/// for (focused, nothing held); <see cref="Join"/> puts the backend that was there back. Started with
+/// <see cref="StartWithNewWorld"/>, the worker makes the world itself first (<see cref="EngineRuntime.Current"/>),
+/// so the caller's thread reaches its own work sooner; the world is then <see cref="Runtime"/> after the join.
 /// </summary>
 public sealed class FirstFrameAhead
 {
-    readonly EngineRuntime _runtime;
+    readonly Func<EngineRuntime> _world;
+    EngineRuntime? _runtime;
     readonly string _scene;
     readonly Action _prepare;
+    Action? _beforeWorld;
     readonly OpeningWindow _opening;
     readonly int _width, _height;
     readonly Thread _thread;
@@ -45,9 +49,9 @@ public sealed class FirstFrameAhead
         public bool CanCapture => true;
     }
 
-    FirstFrameAhead(EngineRuntime runtime, string scene, int width, int height, Action prepare)
+    FirstFrameAhead(Func<EngineRuntime> world, string scene, int width, int height, Action prepare)
     {
-        _runtime = runtime;
+        _world = world;
         _scene = scene;
         _prepare = prepare;
         _width = width;
@@ -65,16 +69,45 @@ public sealed class FirstFrameAhead
     public static FirstFrameAhead Start(EngineRuntime runtime, string scene, int width, int height, Action prepare)
     {
         ArgumentNullException.ThrowIfNull(runtime);
+        var ahead = Create(() => runtime, scene, width, height, prepare);
+        ahead.UseWorld(runtime);
+        ahead._thread.Start();
+        return ahead;
+    }
+
+    /// <summary>
+    /// As <see cref="Start"/>, but the worker first runs <paramref name="beforeWorld"/> (when given; it must not touch
+    /// the world), then makes the running world (<see cref="EngineRuntime.Current"/>: its systems and what code above
+    /// the engine resets for it), then goes on as <see cref="Start"/>'s worker. Until <see cref="Join"/> the caller
+    /// must not touch <see cref="EngineRuntime.Current"/> at all (it would make a second world); afterwards it reads
+    /// the world from <see cref="Runtime"/>.
+    /// </summary>
+    public static FirstFrameAhead StartWithNewWorld(string scene, int width, int height, Action? beforeWorld, Action prepare)
+    {
+        var ahead = Create(static () => EngineRuntime.Current, scene, width, height, prepare);
+        ahead._beforeWorld = beforeWorld;
+        ahead._thread.Start();
+        return ahead;
+    }
+
+    static FirstFrameAhead Create(Func<EngineRuntime> world, string scene, int width, int height, Action prepare)
+    {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(prepare);
         ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
         ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
-        var ahead = new FirstFrameAhead(runtime, scene, width, height, prepare);
-        ahead._backend = runtime.Backend;
-        runtime.Backend = ahead._opening;
-        ahead._thread.Start();
-        return ahead;
+        return new FirstFrameAhead(world, scene, width, height, prepare);
     }
+
+    void UseWorld(EngineRuntime runtime)
+    {
+        _runtime = runtime;
+        _backend = runtime.Backend;
+        runtime.Backend = _opening;
+    }
+
+    /// <summary>The world the first frame runs in: read it after <see cref="Join"/> (null if it could not be made).</summary>
+    public EngineRuntime? Runtime => _runtime;
 
     void Run()
     {
@@ -82,10 +115,16 @@ public sealed class FirstFrameAhead
         StartupClock.BeginBeside();
         try
         {
+            if (_runtime is null)
+            {
+                _beforeWorld?.Invoke();
+                UseWorld(_world());
+                StartupClock.Mark("world");
+            }
             // The scene lays itself out for the window it opens in, before the first frame reads input.
             Device.SetScreenSize(_width, _height);
             _prepare();
-            _runtime.BuildScene(_scene);
+            _runtime!.BuildScene(_scene);
             StartupClock.Mark("scene");
             _runtime.RunFrameLogic(0f);
             // The pictures the frame draws are read while the drawing thread takes it over.
@@ -109,7 +148,7 @@ public sealed class FirstFrameAhead
     {
         _thread.Join();
         MainThread.Claim();
-        if (ReferenceEquals(_runtime.Backend, _opening)) _runtime.Backend = _backend;
+        if (_runtime is not null && ReferenceEquals(_runtime.Backend, _opening)) _runtime.Backend = _backend;
         var fault = _fault;
         _fault = null;
         fault?.Throw();

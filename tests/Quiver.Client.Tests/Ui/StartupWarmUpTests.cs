@@ -21,4 +21,13 @@ public class StartupWarmUpTests
         Assert.Equal("", StoredSettings.ReadText(ArenaData.DamagedKey));
         Assert.Equal(41, ArenaData.LoadStored().arenas[0].offLineBestScore);
     }
+
+    [Fact]
+    public void The_map_read_ahead_goes_the_whole_way_of_an_arena_s_tile_map()
+    {
+        // A map the reader rejected early would leave most of the XML reader's first use to the backdrop.
+        Assert.True(Battle.World.TileMapManager.TryParse(StartupWarmUp.TinyMap, out var grid, out var size, out var error), error);
+        Assert.Equal((1, 1, 1, 1), size);
+        Assert.Equal(0, grid[0, 0]);
+    }
 }

@@ -78,6 +78,47 @@ public class FirstFrameAheadTests
     }
 
     [Fact]
+    public void A_world_made_by_the_worker_is_the_running_one_after_the_join_and_was_started_on_the_worker()
+    {
+        using var host = HeadlessHost.Start();
+        Register();
+        Witness.Widths.Clear();
+        Witness.Threads.Clear();
+        EngineRuntime.Replace(null);
+        int here = Environment.CurrentManagedThreadId, startedOn = -1;
+        int startedBefore = 0;
+        void Starting() => startedOn = Environment.CurrentManagedThreadId;
+        EngineRuntime.WorldStarting += Starting;
+        FirstFrameAhead ahead;
+        try
+        {
+            ahead = FirstFrameAhead.StartWithNewWorld("Tests/Ahead", 800, 600, () => startedBefore = startedOn, () => { });
+            ahead.Join();
+        }
+        finally { EngineRuntime.WorldStarting -= Starting; }
+        var made = ahead.Runtime;
+        try
+        {
+            Assert.NotNull(made);
+            Assert.NotSame(host.Runtime, made);
+            Assert.Same(made, EngineRuntime.Current);
+            Assert.True(MainThread.IsCurrent);
+            Assert.NotEqual(here, startedOn);
+            Assert.Equal(-1, startedBefore); // what runs before the world is made runs before it starts
+            Assert.Equal(new[] { startedOn, startedOn }, Witness.Threads); // the start hook and the first frame's
+            Assert.Equal(new[] { (800, 800) }, Witness.Widths);
+            // The window stand-in is gone: the new world had no backend and has none until the host gives it one.
+            Assert.Null(made.Backend);
+            Assert.NotNull(made.Roots.FirstOrDefault(r => r.Name == "AheadRoot"));
+        }
+        finally
+        {
+            made?.Shutdown();
+            EngineRuntime.Replace(host.Runtime);
+        }
+    }
+
+    [Fact]
     public void A_fault_on_the_worker_is_thrown_by_the_join_on_the_callers_thread_which_owns_the_world_again()
     {
         using var host = HeadlessHost.Start();
