@@ -185,7 +185,10 @@ internal sealed class EndRoadFrames
         return hero != null && hero.getIsDead() ? "falling" : "after revive";
     }
 
-    /// <summary>The road itself: the fall, the revive offer declined as soon as it shows, on to the game-over panel.</summary>
+    /// <summary>Frames recorded after the game-over panel opened: work it leaves to the frames after its own is counted.</summary>
+    public const int FramesAfterPanel = 10;
+
+    /// <summary>The road itself: the fall, the revive offer declined as soon as it shows, on to the game-over panel and its first frames.</summary>
     public static void Road(HeadlessHost host, Action<HeadlessHost> frame)
     {
         // A hero felled by a bot in the play before is already on the road.
@@ -205,6 +208,7 @@ internal sealed class EndRoadFrames
             frame(host);
         }
         if (!UIPanelManager.isOpen(UIPanelId.UI_GameOver)) throw new InvalidOperationException("no game-over panel after the fall");
+        for (int i = 0; i < FramesAfterPanel; i++) frame(host);
     }
 
     public string Summary(int road, double over, EndRoadProbe.JitListener? jit)

@@ -4,10 +4,10 @@ using BenchmarkDotNet.Engines;
 namespace Quiver.Bench;
 
 // Goal: no frame over 4 ms from the hero's fall to the game-over panel: the fall, the revive offer (declined as soon
-// as its decline shows), the settlement and the game-over panel. Each operation is that whole road; the longest
-// frame of the runs after the first is printed at the end ("// longest frame ..."), with the first road's apart, and
-// every frame over 4 ms with the methods compiled on the loop thread in it and the collections that paused it. The
-// frame by frame look: `Quiver.Bench endroad` (EndRoadProbe).
+// as its decline shows), the settlement, the game-over panel and its first ten frames. Each operation is that whole
+// road; the longest frame of the runs after the first is printed at the end ("// longest frame ..."), with the first
+// road's apart, and every frame over 4 ms with the methods compiled on the loop thread in it and the collections that
+// paused it. The frame by frame look: `Quiver.Bench endroad` (EndRoadProbe).
 [MemoryDiagnoser]
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 24, invocationCount: 1)]
 public class MatchEndBenchmark

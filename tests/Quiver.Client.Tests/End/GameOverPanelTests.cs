@@ -50,6 +50,22 @@ public class GameOverPanelTests
         finally { GuideManager.guideStep = GuideStep.None; }
     }
 
+    [Fact]
+    public void What_the_set_up_does_that_shows_nothing_runs_once_at_the_next_frames_start_even_when_the_panel_is_gone()
+    {
+        using var host = HeadlessHost.Start();
+        Open(host, online: false, final: 10);
+        string key = KxFightTkManager.GetLocalTimesKey();
+        int Ends() => KxTK.SentEvents.Count(e => e == "TKE_GAME_OVER_EVENT=eOneUnlimited");
+        Assert.Equal(0, Ends()); // the frame of the set-up itself
+        Assert.Equal(0, key.Length == 0 ? 0 : StoredSettings.ReadInt(key, 0));
+        UIPanelManager.popPanel(); // left before the next frame
+        host.Step();
+        host.StepFrames(3);
+        Assert.Equal(1, Ends());
+        if (key.Length > 0) Assert.Equal(1, StoredSettings.ReadInt(key, 0));
+    }
+
     static ArenaEntry Arena() => UserDataManager.Instance!.arenaData!.EntryOf((int)AgeManager.Instance!.arenaType)!;
 
     [Theory]

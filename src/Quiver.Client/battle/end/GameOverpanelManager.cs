@@ -68,7 +68,7 @@ public class GameOverpanelManager : ResultCardPanel
         Show(nianShouLabel, beast);
         Set(nianShouLabel, Text("kill_nianshou"));
         var levels = LevelManager.Instance;
-        if (!Online && levels != null) NativeDataManager.setABTestOneDayMaxLevel(levels.getLevel());
+        int? dayLevel = !Online && levels != null ? levels.getLevel() : null;
         finalScore = user != null ? user.getFinalScore() : 0;
         baseScore = finalScore;
         if (Online) baseScore /= Math.Max(1, age != null ? age.onNetTimes : 1);
@@ -102,14 +102,24 @@ public class GameOverpanelManager : ResultCardPanel
         ButtonBinding.Bind(Transform, ButtonPath(m_btnShare), onClickShare);
         ButtonBinding.Bind(Transform, ButtonPath(m_btnInfo), onClickLimitInfoBtn);
         ButtonBinding.Bind(Transform, ButtonPath(m_btnMaxInfo), onClickLimitInfoBtn);
-        if (GuideManager.guideStep == GuideStep.StepFourth)
+        bool tutorialEnd = GuideManager.guideStep == GuideStep.StepFourth;
+        if (tutorialEnd)
         {
             Show(button_again, false);
             Show(button_skin, false);
             // Home alone takes the right end of the button row, where "again" stood: it stays inside the frame.
             if (button_return != null && button_again != null) button_return.Transform.LocalPosition = button_again.Transform.LocalPosition;
         }
-        else
+        // The frame that clears the world and opens this panel is the heaviest of the match's end: what the set-up
+        // does that shows nothing (the day's best level, the mode's game count, the ad decision, the analytics) runs
+        // at the start of the next frame, before any input of it, with the values of this one.
+        MainThread.Post(() => BookkeepAfterSetUp(dayLevel, tutorialEnd));
+    }
+
+    static void BookkeepAfterSetUp(int? dayLevel, bool tutorialEnd)
+    {
+        if (dayLevel is int level) NativeDataManager.setABTestOneDayMaxLevel(level);
+        if (!tutorialEnd)
         {
             KxFightTkManager.HandleFightTk();
             AdsManager.endGameAndCheckInsert(0);
