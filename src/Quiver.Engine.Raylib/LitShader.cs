@@ -13,6 +13,8 @@ internal enum LitKind
     Flat,
     /// <summary>As <see cref="Flat"/>, without a texture to read (a plain colour).</summary>
     FlatPlain,
+    /// <summary>As <see cref="PerPixel"/>, without a texture to read: the same colours, one texture read a pixel fewer.</summary>
+    PerPixelPlain,
 }
 
 /// <summary>
@@ -61,6 +63,22 @@ internal sealed class LitShader : IDisposable
         void main()
         {
             vec4 albedo = texture(texture0, fragTexCoord) * fragColor;
+            float lambert = max(dot(normalize(fragNormal), -lightDir), 0.0);
+            finalColor = vec4(albedo.rgb * (ambient + (1.0 - ambient) * lambert), albedo.a);
+        }
+        """;
+
+    // A plain colour is what the textured form gives with the white texture (a texel of exactly 1): colour alone.
+    const string PlainFragment = """
+        #version 330
+        in vec3 fragNormal;
+        flat in vec4 fragColor;
+        uniform vec3 lightDir;
+        uniform float ambient;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 albedo = fragColor;
             float lambert = max(dot(normalize(fragNormal), -lightDir), 0.0);
             finalColor = vec4(albedo.rgb * (ambient + (1.0 - ambient) * lambert), albedo.a);
         }
@@ -118,6 +136,7 @@ internal sealed class LitShader : IDisposable
         {
             LitKind.Flat => RL.LoadShaderFromMemory(FlatVertex, FlatFragment),
             LitKind.FlatPlain => RL.LoadShaderFromMemory(FlatVertex, FlatPlainFragment),
+            LitKind.PerPixelPlain => RL.LoadShaderFromMemory(Vertex, PlainFragment),
             _ => RL.LoadShaderFromMemory(Vertex, Fragment),
         };
         MvpLocation = RL.GetShaderLocation(Shader, "mvp");

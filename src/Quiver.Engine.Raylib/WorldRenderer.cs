@@ -24,7 +24,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     readonly GpuTextures _textures;
     readonly GlDraws _draws;
     // The lit shaders by LitKind, and the built-in meshes by ShapeKind with the vertex arrays that draw their copies.
-    readonly LitShader[] _lit = new LitShader[3];
+    readonly LitShader[] _lit = new LitShader[4];
     readonly RMesh[] _meshes = new RMesh[5];
     readonly ShapeArrays[] _arrays = new ShapeArrays[5];
 
@@ -73,6 +73,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _lit[(int)LitKind.PerPixel] = new LitShader(light, 0.38f);
         _lit[(int)LitKind.Flat] = new LitShader(light, 0.38f, LitKind.Flat);
         _lit[(int)LitKind.FlatPlain] = new LitShader(light, 0.38f, LitKind.FlatPlain);
+        _lit[(int)LitKind.PerPixelPlain] = new LitShader(light, 0.38f, LitKind.PerPixelPlain);
         _meshes[(int)ShapeKind.Box] = RL.GenMeshCube(1f, 1f, 1f);
         // Round shapes welded: the same triangles, a sixth of the vertices to shade.
         _meshes[(int)ShapeKind.Sphere] = MeshWelding.Welded(RL.GenMeshSphere(0.5f, 16, 24));
@@ -188,10 +189,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
                     }
                     else
                     {
-                        var lit = step switch { 0 => LitKind.Flat, 1 => LitKind.FlatPlain, _ => LitKind.PerPixel };
-                        uint map = lit == LitKind.Flat ? texture.Id : 0u;
+                        // Not the textured round kind: no shape of the game's has it (made when first drawn, if ever).
+                        var lit = step switch { 0 => LitKind.Flat, 1 => LitKind.FlatPlain, _ => LitKind.PerPixelPlain };
+                        uint map = lit is LitKind.Flat or LitKind.PerPixel ? texture.Id : 0u;
                         _kindCount = 0;
-                        DrawCopies((KindOf(new CopyKind(lit == LitKind.PerPixel ? ShapeKind.Sphere : ShapeKind.Box, lit, map, false)), 1), 0);
+                        bool round = lit is LitKind.PerPixel or LitKind.PerPixelPlain;
+                        DrawCopies((KindOf(new CopyKind(round ? ShapeKind.Sphere : ShapeKind.Box, lit, map, false)), 1), 0);
                         DrawCopies((KindOf(new CopyKind(ShapeKind.Quad, lit, map, true)), 1), 0);
                     }
                     if (pass == 1) Rlgl.EnableDepthMask();
@@ -401,8 +404,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
             return;
         }
         // Flat faces light alike at every pixel: the light is worked out per vertex, and a plain colour reads no texture.
-        var lit = shape is ShapeKind.Sphere or ShapeKind.Cylinder ? LitKind.PerPixel : mat.MainTexture is null ? LitKind.FlatPlain : LitKind.Flat;
-        uint texture = lit == LitKind.FlatPlain ? 0u : mat.MainTexture is null ? _textures.White.Id : _textures.Get(mat.MainTexture).Id;
+        bool round = shape is ShapeKind.Sphere or ShapeKind.Cylinder;
+        var lit = mat.MainTexture is null ? (round ? LitKind.PerPixelPlain : LitKind.FlatPlain) : round ? LitKind.PerPixel : LitKind.Flat;
+        uint texture = mat.MainTexture is null ? 0u : _textures.Get(mat.MainTexture).Id;
         if (_copyCount == _copies.Length) Array.Resize(ref _copies, _copyCount * 2);
         _copies[_copyCount] = ShapeCopy.Of(mirrored, RaylibColor.From(mat.Color));
         into.Add(KindOf(new CopyKind(shape, lit, texture, twoSided)), bounds, _copyCount++, ordered);
