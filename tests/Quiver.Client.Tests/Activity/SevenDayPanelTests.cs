@@ -98,14 +98,7 @@ public class SevenDayPanelTests
         using var host = HeadlessHost.Start();
         try
         {
-            // The game's own UI root, which counts in screen pixels (the fixture's fits the whole UI instead).
-            GameOverController.screenWidth = w;
-            GameOverController.screenHeight = h;
-            host.SetScreenSize(w, h);
-            host.Step();
-            FirstScene.Register();
-            host.BuildScene(FirstScene.Name);
-            host.StepFrames(2);
+            UiFixture.BootGameAt(host, w, h);
             var panel = UIPanelManager.openPanel(UIPanelId.UI_SevenLoginActivity)!.panelObject.Get<UISevenLoginPanel>()!;
             host.StepFrames(2);
             float s = MathF.Min(w / 1280f, h / 720f);
@@ -114,6 +107,6 @@ public class SevenDayPanelTests
             float day = host.ScreenCentreOf(panel.Transform.AtPath("scaleContainer/item_1/day")!.Object).Y;
             Assert.True(purse - day >= 41f * s, $"purse at {purse}, day caption at {day}");
         }
-        finally { GameOverController.screenWidth = 1280; GameOverController.screenHeight = 720; }
+        finally { UiFixture.ResetScreenSize(); }
     }
 }

@@ -34,7 +34,7 @@ public class LayoutFitterTests
             Assert.Equal(1f, p.Z);
             Assert.Equal(new Vector3(s, s, s), scale);
         }
-        finally { GameOverController.screenWidth = 1280; GameOverController.screenHeight = 720; }
+        finally { UiFixture.ResetScreenSize(); }
     }
 
     [Theory]
@@ -208,11 +208,7 @@ public class LayoutFitterTests
         using var host = HeadlessHost.Start();
         try
         {
-            GameOverController.screenWidth = w;
-            GameOverController.screenHeight = h;
-            host.SetScreenSize(w, h);
-            host.Step();
-            BootStartScreen(host);
+            UiFixture.BootGameAt(host, w, h);
             var tips = UIPanelManager.openPanel(UIPanelId.UI_MessageTips)!;
             host.StepSeconds(0.5f);
             float s = MathF.Min(w / 1280f, h / 720f);
@@ -220,7 +216,7 @@ public class LayoutFitterTests
             Assert.Equal(h / 2f + 190f * s, at.Y, 1);
             Assert.Equal(w / 2f, at.X, 1);
         }
-        finally { GameOverController.screenWidth = 1280; GameOverController.screenHeight = 720; }
+        finally { UiFixture.ResetScreenSize(); }
     }
 
     [Theory]
@@ -232,18 +228,14 @@ public class LayoutFitterTests
         using var host = HeadlessHost.Start();
         try
         {
-            GameOverController.screenWidth = w;
-            GameOverController.screenHeight = h;
-            host.SetScreenSize(w, h);
-            host.Step();
-            var start = BootStartScreen(host);
+            var start = UiFixture.BootGameAt(host, w, h);
             float s = MathF.Min(w / 1280f, h / 720f);
             float subtitle = host.ScreenCentreOf(start.Transform.AtPath("title/subtitle")!.Object).Y;
             float field = host.ScreenCentreOf(start.Transform.AtPath(LoginPanelManager.NickNamePath)!.Object).Y;
             // Screen y grows upwards. Half the field (22) and half the subtitle's line (17), in layout units.
             Assert.True(subtitle - field >= 39f * s, $"subtitle at {subtitle}, name field at {field}");
         }
-        finally { GameOverController.screenWidth = 1280; GameOverController.screenHeight = 720; }
+        finally { UiFixture.ResetScreenSize(); }
     }
 
     // One line, as wide as its backing at most: a second line spills over the backing's rim.

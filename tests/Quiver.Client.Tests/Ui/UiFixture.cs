@@ -1,6 +1,7 @@
 using Quiver.Client.Battle.End;
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Config;
+using Quiver.Client.Ui;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 
@@ -26,4 +27,26 @@ internal static class UiFixture
     }
 
     public static string Text(string id) => LanguageManager.Instance!.getLanguageByTID(id);
+
+    /// <summary>
+    /// The game's first scene booted on a screen of the given size (its UI roots count in screen pixels, where the
+    /// fixture's root fits the whole UI); returns the start panel. Undo with <see cref="ResetScreenSize"/>.
+    /// </summary>
+    public static SceneObject BootGameAt(HeadlessHost host, int w, int h)
+    {
+        GameOverController.screenWidth = w;
+        GameOverController.screenHeight = h;
+        host.SetScreenSize(w, h);
+        host.Step();
+        FirstScene.Register();
+        host.BuildScene(FirstScene.Name);
+        host.StepFrames(2);
+        return UIPanelManager.findOpenPanel(UIPanelId.UI_Start)!;
+    }
+
+    public static void ResetScreenSize()
+    {
+        GameOverController.screenWidth = 1280;
+        GameOverController.screenHeight = 720;
+    }
 }
