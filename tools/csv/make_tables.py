@@ -262,6 +262,10 @@ PIECES = [(143, 4143, 30)]
 
 def write_props():
     props = PROPS + [(i, 6, n, "char_%d" % i) for i, n in WHOLE_HEROES] + [(i, 3, n, "char_%d" % i) for i, n in GACHA_SKINS]
+    # A reward cell names a prop by "prop_name_<id>", a hero prop by the hero's "skin_name_<id>".
+    missing = [i for i, *_ in PROPS if i not in texts.names.PROP_NAMES]
+    missing += [i for i, _ in WHOLE_HEROES + GACHA_SKINS if i not in texts.names.SKIN_NAMES]
+    assert not missing, "props without a shown name: %s" % missing
     write("prop_config", ["propId\tpropType\tname\tparam\tvalid\ticon"] + [row([i, k, n, 0, 1, icon]) for i, k, n, icon in props])
     write("skin_piece_config", ["skinId\tpieceId\tneed"] + [row(p) for p in PIECES])
 

@@ -44,4 +44,6 @@ def all_rows():
         rows.append((tid, note, entry(values)))
     for tid, note, *values in texts_lobby.ROWS:
         rows.append((tid, note, entry(values)))
+    for prop, values in names.PROP_NAMES.items():
+        rows.append((f"prop_name_{prop}", "prop name", entry(values)))
     return rows

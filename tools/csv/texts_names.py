@@ -83,3 +83,15 @@ EXCHANGE_ITEMS = {
     603: ("Beast points", "Pontos da fera", "Puntos de bestia", "Очки зверя", "年兽积分", "年獸積分", "年獣ポイント", "야수 포인트"),
     4143: ("Mystic shard", "Fragmento místico", "Fragmento místico", "Мистический осколок", "秘术碎片", "秘術碎片", "秘術のかけら", "신비 조각"),
 }
+
+# What a reward cell calls a prop: currencies and points here, whole heroes and gacha skins by their hero names.
+PROP_NAMES = {
+    401: EXCHANGE_ITEMS[401],
+    402: EXCHANGE_ITEMS[402],
+    500: EXCHANGE_ITEMS[500],
+    601: ("Arena points", "Pontos de arena", "Puntos de arena", "Очки арены", "竞技场积分", "競技場積分", "アリーナポイント", "경기장 포인트"),
+    602: ("Hunt points", "Pontos de caça", "Puntos de caza", "Очки охоты", "狩猎积分", "狩獵積分", "ハントポイント", "사냥 포인트"),
+    603: EXCHANGE_ITEMS[603],
+    4143: EXCHANGE_ITEMS[4143],
+}
+

@@ -100,6 +100,9 @@ public sealed class LanguageManager : Singleton<LanguageManager>
 
     public bool IsKnownLanguage(int language) => languageMap.ContainsValue(language);
 
+    /// <summary>Whether the current language has a text of this id (a missing one reads as a placeholder).</summary>
+    public bool hasText(string id) => data.TryGetValue(languageType, out var texts) && texts.ContainsKey(id);
+
     public static string LanguageName(int language) => language switch
     {
         10 => "English",

@@ -13,6 +13,17 @@ public class PropTableRow
     /// <summary>Kind of a whole hero or skin (the id is the skin id).</summary>
     public const int TypeWhole = 6;
 
+    /// <summary>
+    /// The prop's name in the player's language: a hero or skin by its hero name, any other prop by
+    /// "prop_name_" and its id; the table's own name when no text has that id.
+    /// </summary>
+    public string shownName()
+    {
+        var texts = LanguageManager.Instance;
+        string id = (propType == TypeWhole || propType == TypeEggSkin ? "skin_name_" : "prop_name_") + propId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return texts != null && texts.hasText(id) ? texts.getLanguageByTID(id) : propName;
+    }
+
     public int propId;
     public string iconSprite = "";
     public string propName = "";

@@ -51,6 +51,23 @@ public class AchievementRowTests
         Assert.Equal(2, row.rewardList.Count);
     }
 
+    [Theory]
+    [InlineData(40, 401, 1, "Coins", "金币")]
+    [InlineData(30, 402, 1, "Diamonds", "Алмазы")]
+    [InlineData(40, 206, 6, "Fire Lion", "火狮")]          // a whole hero goes by its hero name
+    [InlineData(30, 20, 3, "Scout (Crimson)", "Разведчик (Багровый)")]
+    [InlineData(40, 999, 1, "Mystery box", "Mystery box")] // a prop no text names keeps the table's name
+    public void Reward_cells_name_the_prop_in_the_players_language(int language, int propId, int type, string tableName, string shown)
+    {
+        using var host = HeadlessHost.Start();
+        StoredSettings.WriteInt(NativeDataManager.LanguageKey, language);
+        var row = Row(host, 2, "3", 1);
+        Assert.Equal(shown, new PropTableRow { propId = propId, propType = type, propName = tableName }.shownName());
+        var cell = row.rewardItemsRoot!.Transform.GetChild(0).Object.Get<RewardItem>()!;
+        Assert.Equal(UiFixture.Text("prop_name_401") + "x500", cell.itemName!.Text);
+        Assert.DoesNotContain("Coins", cell.itemName.Text);
+    }
+
     static HttpResponse Reply(string text, bool ok = true) => new() { isSuccess = ok, text = text };
 
     [Theory]

@@ -36,6 +36,6 @@ public class RewardItem : Behaviour
             itemIcon.SpriteName = row.iconSprite;
             itemIcon.SnapToPixelSize();
         }
-        if (itemName != null) itemName.Text = LabelText.Escape(row.propName) + "x" + reward.count.ToString(CultureInfo.InvariantCulture);
+        if (itemName != null) itemName.Text = LabelText.Escape(row.shownName()) + "x" + reward.count.ToString(CultureInfo.InvariantCulture);
     }
 }
