@@ -109,7 +109,38 @@ public static class EndRoadWarmUp
             foreach (var ctor in type.GetConstructors(All))
                 if (!ctor.IsStatic && TryPrepare(ctor, instantiation)) prepared++;
         }
+        prepared += PrepareVertexSpans();
         Prepared = prepared;
+    }
+
+    /// <summary>
+    /// The revive offer's sweeping ring is the first radial fill of a process: its triangles are the first the draw
+    /// lists copy, through span code over the vertex type that is made on first use (about 0.4 ms in the frame the
+    /// offer first shows).
+    /// </summary>
+    static int PrepareVertexSpans()
+    {
+        int prepared = 0;
+        var vertex = typeof(Quiver.Engine.Ui.DrawVertex);
+        var instantiation = new[] { vertex.TypeHandle };
+        foreach (var span in new[] { typeof(Span<>).MakeGenericType(vertex), typeof(ReadOnlySpan<>).MakeGenericType(vertex) })
+        {
+            foreach (var method in span.GetMethods(All))
+                if (TryPrepare(method, instantiation)) prepared++;
+            foreach (var ctor in span.GetConstructors(All))
+                if (!ctor.IsStatic && TryPrepare(ctor, instantiation)) prepared++;
+        }
+        // The copy underneath: the array's first element and the element-wise move.
+        foreach (var (owner, name) in new[] { (typeof(System.Runtime.InteropServices.MemoryMarshal), "GetArrayDataReference"), (typeof(Buffer), "Memmove") })
+            foreach (var method in owner.GetMethods(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static))
+            {
+                if (method.Name != name || !method.IsGenericMethodDefinition || method.GetGenericArguments().Length != 1) continue;
+                MethodInfo closed;
+                try { closed = method.MakeGenericMethod(vertex); }
+                catch (ArgumentException) { continue; }
+                if (TryPrepare(closed, instantiation)) prepared++;
+            }
+        return prepared;
     }
 
     /// <summary>
