@@ -1487,7 +1487,10 @@ def skill_glyph(n, cx, cy, s):
     if kind == 3:
         return glyph_plus(cx, cy, s * 0.8, s * 0.28)
     if kind == 4:
-        return glyph_cross(cx, cy, s * 0.7, s * 0.26)
+        # An arrow, not a cross: a cross on a card reads as "closed" or "not available".
+        shaft = sd_segment(cx - s * 0.8, cy + s * 0.8, cx + s * 0.35, cy - s * 0.35, s * 0.2)
+        head = sd_polygon([(cx + s * 0.9, cy - s * 0.9), (cx + s * 0.72, cy + s * 0.1), (cx - s * 0.1, cy - s * 0.72)])
+        return sd_union(shaft, head)
     return sd_union(sd_circle(cx, cy, s * 0.45), sd_segment(cx - s, cy, cx + s, cy, s * 0.18))
 
 

@@ -60,8 +60,9 @@ public static class MailTemplates
         acceptAll.SetActive(false);
 
         // The open mail: title, body, up to four rewards, the buttons.
-        var content = UiLook.Child(bg, "ContentBg", 245f, 0f);
-        UiLook.Sprite(content, UiLook.Common, "panel_inner", 500, 560, SpriteKind.Sliced, 1);
+        // Ends as far above the frame's rim as the list does, not on it.
+        var content = UiLook.Child(bg, "ContentBg", 245f, 10f);
+        UiLook.Sprite(content, UiLook.Common, "panel_inner", 500, 530, SpriteKind.Sliced, 1);
         var mailTitle = UiLook.Label(UiLook.Child(content, "emailTitle", 0f, 240f), "", 30, 480, 12);
         mailTitle.Color = new Color(1f, 0.86f, 0.42f);
         mailTitle.Fit = TextFit.Shrink;
