@@ -95,6 +95,7 @@ public static class RaylibHost
                 return exit;
             }
             RL.SetExitKey(KeyboardKey.Null);
+            RaylibInput.BeginOpening();
             // Frames are paced here rather than by Raylib's frame end, which a frame equal to the last one skips.
             RL.SetTargetFPS(0);
             backend = new RaylibBackend(fonts);

@@ -11,6 +11,7 @@ internal static class RaylibInput
     static readonly Dictionary<KeyboardKey, Key> s_ours = BuildReverseMap();
     static X11RawButtons? s_raw;
     static bool s_rawTried;
+    static Task<X11RawButtons?>? s_rawOpening;
 
     static readonly (GamepadButton ours, Raylib_cs.GamepadButton theirs)[] s_pad =
     {
@@ -90,7 +91,13 @@ internal static class RaylibInput
         into.PointerButtons[PointerButton.Middle] = RL.IsMouseButtonDown(MouseButton.Middle);
         bool held = into.PointerButtons[PointerButton.Left] || into.PointerButtons[PointerButton.Right] || into.PointerButtons[PointerButton.Middle];
         // A click between two polls leaves no trace in the library's state; the X server's raw events still show it.
-        if (!s_rawTried) { s_rawTried = true; s_raw = X11RawButtons.TryOpen(); }
+        if (!s_rawTried)
+        {
+            s_rawTried = true;
+            var opening = s_rawOpening;
+            s_rawOpening = null;
+            s_raw = opening is null ? X11RawButtons.TryOpen() : opening.GetAwaiter().GetResult();
+        }
         if (s_raw is not null)
         {
             s_raw.ReadClicks(into.PointerButtons, into.PointerTaps);
@@ -138,9 +145,25 @@ internal static class RaylibInput
         }
     }
 
+    /// <summary>
+    /// Starts opening the raw button watcher on a worker once the window exists: its own connection to the X server
+    /// takes a few round trips (2–3 ms) that the first frame reading input would otherwise wait for.
+    /// </summary>
+    public static void BeginOpening()
+    {
+        if (!s_rawTried) s_rawOpening ??= Task.Run(X11RawButtons.TryOpen);
+    }
+
     /// <summary>Closes the raw button watcher's own connection to the X server.</summary>
     public static void Close()
     {
+        var opening = s_rawOpening;
+        s_rawOpening = null;
+        if (opening is not null)
+        {
+            try { opening.GetAwaiter().GetResult()?.Dispose(); }
+            catch (Exception ex) { Log.Exception(ex, "the raw button watcher"); }
+        }
         s_raw?.Dispose();
         s_raw = null;
         s_rawTried = false;
