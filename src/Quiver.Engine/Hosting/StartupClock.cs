@@ -12,15 +12,48 @@ namespace Quiver.Engine;
 public static class StartupClock
 {
     static readonly object s_lock = new();
-    static readonly List<(string Stage, double Ms)> s_stages = new();
-    static readonly List<(string Stage, double Ms)> s_beside = new();
+    // Plain arrays rather than lists of tuples: the clock starts first thing in Main, and generic code over a tuple
+    // would have the JIT start up for it there.
+    static readonly Row s_stages = new(), s_beside = new();
     static double s_last, s_besideLast;
     static long s_begunAt;
     // How long the process ran before Begin: asking the system when the process started takes milliseconds (the
     // process table, the clock's time zone), so it is worked out on a worker, once.
-    static Task<double>? s_beforeBegin;
+    static Thread? s_ageThread;
+    static double s_beforeBeginMs;
     static int s_thread;
     static bool s_begun, s_done;
+
+    /// <summary>One row of stages: names and milliseconds, in order.</summary>
+    sealed class Row
+    {
+        string[] _names = new string[16];
+        double[] _ms = new double[16];
+        public int Count { get; private set; }
+
+        public void Add(string name, double ms)
+        {
+            if (Count == _names.Length)
+            {
+                Array.Resize(ref _names, Count * 2);
+                Array.Resize(ref _ms, Count * 2);
+            }
+            _names[Count] = name;
+            _ms[Count++] = ms;
+        }
+
+        public string Name(int i) => _names[i];
+        public double Ms(int i) => _ms[i];
+        public void SetMs(int i, double ms) => _ms[i] = ms;
+        public void Clear() => Count = 0;
+
+        public (string Stage, double Ms)[] ToArray()
+        {
+            var all = new (string, double)[Count];
+            for (int i = 0; i < Count; i++) all[i] = (_names[i], _ms[i]);
+            return all;
+        }
+    }
 
     /// <summary>The app's first line: the stage so far is the runtime's own start.</summary>
     public static void Begin()
@@ -32,10 +65,14 @@ public static class StartupClock
             s_thread = Environment.CurrentManagedThreadId;
             s_begunAt = Stopwatch.GetTimestamp();
             // A thread of its own rather than the pool: the pool's first use costs its caller 3–4 ms.
-            s_beforeBegin = Task.Factory.StartNew(() => ProcessAgeMs() - SinceBegin, CancellationToken.None,
-                TaskCreationOptions.LongRunning, TaskScheduler.Default);
+            s_ageThread = new Thread(static () =>
+            {
+                try { s_beforeBeginMs = ProcessAgeMs() - SinceBegin; }
+                catch (Exception ex) when (ex is not OutOfMemoryException) { s_beforeBeginMs = 0; }
+            }) { IsBackground = true, Name = "startup clock" };
+            s_ageThread.Start();
             // The runtime's stage is filled in when the log line is written.
-            s_stages.Add(("runtime", 0));
+            s_stages.Add("runtime", 0);
         }
     }
 
@@ -63,10 +100,10 @@ public static class StartupClock
     {
         get
         {
-            var t = s_beforeBegin;
+            var t = s_ageThread;
             if (t is null) return 0;
-            try { return Math.Max(0, t.GetAwaiter().GetResult()); }
-            catch (Exception ex) when (ex is not OutOfMemoryException) { return 0; }
+            t.Join();
+            return Math.Max(0, s_beforeBeginMs);
         }
     }
 
@@ -82,12 +119,12 @@ public static class StartupClock
             double now = SinceBegin;
             if (Environment.CurrentManagedThreadId == s_thread)
             {
-                s_stages.Add((stage, now - s_last));
+                s_stages.Add(stage, now - s_last);
                 s_last = now;
             }
             else
             {
-                s_beside.Add((stage, now - s_besideLast));
+                s_beside.Add(stage, now - s_besideLast);
                 s_besideLast = now;
             }
         }
@@ -113,20 +150,20 @@ public static class StartupClock
         {
             if (!s_begun || s_done) return;
             double sinceBegin = SinceBegin;
-            s_stages.Add((lastStage, sinceBegin - s_last));
+            s_stages.Add(lastStage, sinceBegin - s_last);
             s_last = sinceBegin;
             s_done = true;
             double runtime = BeforeBegin;
-            s_stages[0] = ("runtime", runtime);
+            s_stages.SetMs(0, runtime);
             double now = runtime + sinceBegin;
             var sb = new StringBuilder();
             sb.Append("start-up ").Append(Math.Round(now).ToString(System.Globalization.CultureInfo.InvariantCulture)).Append(" ms:");
             for (int i = 0; i < s_stages.Count; i++)
-                sb.Append(i == 0 ? " " : ", ").Append(s_stages[i].Stage).Append(' ')
-                  .Append(Math.Round(s_stages[i].Ms).ToString(System.Globalization.CultureInfo.InvariantCulture));
+                sb.Append(i == 0 ? " " : ", ").Append(s_stages.Name(i)).Append(' ')
+                  .Append(Math.Round(s_stages.Ms(i)).ToString(System.Globalization.CultureInfo.InvariantCulture));
             for (int i = 0; i < s_beside.Count; i++)
-                sb.Append(i == 0 ? "; beside the window: " : ", ").Append(s_beside[i].Stage).Append(' ')
-                  .Append(Math.Round(s_beside[i].Ms).ToString(System.Globalization.CultureInfo.InvariantCulture));
+                sb.Append(i == 0 ? "; beside the window: " : ", ").Append(s_beside.Name(i)).Append(' ')
+                  .Append(Math.Round(s_beside.Ms(i)).ToString(System.Globalization.CultureInfo.InvariantCulture));
             line = sb.ToString();
         }
         Log.Info(line);
