@@ -172,13 +172,14 @@ internal sealed unsafe class WorldRenderer : IDisposable
             _blended.Clear();
             _solid.Add(0, s_wholeScreen, 0, ordered: false);
             UploadCopies();
+            // The kinds the start screen's backdrop draws first (flat textured, flat plain, lit), the sprites' last.
             for (int step = 0; step < 4 && !enough(); step++)
             {
                 // Both depth states: writing depth (solid things) and not (see-through things over them).
                 for (int pass = 0; pass < 2; pass++)
                 {
                     if (pass == 1) Rlgl.DisableDepthMask();
-                    if (step == 2)
+                    if (step == 3)
                     {
                         // Sprites, particles and trails: Raylib's own shader in 3D, textured and plain.
                         Rlgl.DisableBackfaceCulling();
