@@ -65,14 +65,19 @@ public class SmallArenaPartsTests
         eat.setScale(2f);
         eat.setScale(2f);
         Assert.Equal(size * 4f, eat.eatBox.Size);
-        var orb = FoodsManager.Instance!.createExpOrb(1f, fighter.Transform.Position, false)!;
-        host.StepFrames(2, 0.02f);
-        var copy = Scene.FindByName("Exp(Clone)");
-        Assert.NotNull(copy);
-        Assert.False(copy!.Get<BoxCollider>()!.Enabled);
-        host.StepSeconds(0.25f);
-        Assert.Null(Scene.FindByName("Exp(Clone)"));
-        Assert.True(orb.IsAlive);                       // the orb itself moved to another cell
+        for (int round = 0; round < 2; round++) // the second orb's copy ends as the first's did
+        {
+            var orb = FoodsManager.Instance!.createExpOrb(1f, fighter.Transform.Position, false)!;
+            host.StepFrames(2, 0.02f);
+            var copy = Scene.FindByName("Exp(Clone)");
+            Assert.NotNull(copy);
+            Assert.False(copy!.Get<BoxCollider>()!.Enabled);
+            host.StepSeconds(0.12f);
+            Assert.NotNull(Scene.FindByName("Exp(Clone)"));
+            host.StepSeconds(0.13f);
+            Assert.Null(Scene.FindByName("Exp(Clone)"));
+            Assert.True(orb.IsAlive);                       // the orb itself moved to another cell
+        }
     }
 
     [Fact]

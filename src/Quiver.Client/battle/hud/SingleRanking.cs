@@ -1,4 +1,3 @@
-using System.Globalization;
 using Quiver.Client.Battle.Actors;
 using Quiver.Client.Battle.End;
 using Quiver.Client.Battle.Match;
@@ -66,7 +65,7 @@ public class SingleRanking : Behaviour
         PaintRow(rowCount, meColor);
         for (int i = 0; i < OfflineContestants; i++) offlineRows.Add(new RankRowView());
         for (int i = 0; i < rowCount && i < m_rankList.Count; i++)
-            if (m_rankList[i] != null) m_rankList[i].Text = "#" + (i + 1).ToString(CultureInfo.InvariantCulture);
+            if (m_rankList[i] != null) m_rankList[i].Text = NumberText.Rank(i + 1);
     }
 
     /// <summary>Lets go of the contestants: the match's fighters are gone and the rows must not keep them (and all they hold) alive.</summary>
@@ -242,7 +241,7 @@ public class SingleRanking : Behaviour
         }
         if (score != shownValues![i])
         {
-            SetText(scoreLabels, i, score.ToString(CultureInfo.InvariantCulture));
+            SetText(scoreLabels, i, NumberText.Of(score));
             shownValues[i] = score;
         }
         PaintRow(i, colour);
@@ -253,7 +252,7 @@ public class SingleRanking : Behaviour
         if (rank != shownMeRank)
         {
             if (rowCount < m_rankList.Count && m_rankList[rowCount] != null)
-                m_rankList[rowCount].Text = "#" + rank.ToString(CultureInfo.InvariantCulture);
+                m_rankList[rowCount].Text = NumberText.Rank(rank);
             shownMeRank = rank;
         }
         if (!string.Equals(name, shownMeName, StringComparison.Ordinal))
@@ -263,7 +262,7 @@ public class SingleRanking : Behaviour
         }
         if (score != shownMeScore)
         {
-            SetText(scoreLabels, rowCount, score.ToString(CultureInfo.InvariantCulture));
+            SetText(scoreLabels, rowCount, NumberText.Of(score));
             shownMeScore = score;
         }
     }

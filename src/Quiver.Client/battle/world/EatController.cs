@@ -214,12 +214,54 @@ public class EatController : Behaviour
         fade.Duration = MagnetFlight;
         fade.Rewind();
         fade.Run();
-        RunRoutine(destroyLater(copy));
+        RunRoutine(TakeCopyEnd(copy));
     }
 
     IEnumerator destroyLater(SceneObject copy)
     {
         yield return Wait.Seconds(MagnetCopyLife);
         if (copy != null) copy.Destroy();
+    }
+
+    // A magnet pulls in orb after orb, each copy ending 0.2 s later, so a few of those ends are kept.
+    readonly RoutineBodies<CopyEnd> _copyEnds = new(4);
+
+    IEnumerator TakeCopyEnd(SceneObject copy)
+    {
+        if (_copyEnds.TryTake(out var end)) return end.Begin(copy);
+        return _copyEnds.HasRoom ? _copyEnds.Keep(new CopyEnd()).Begin(copy) : destroyLater(copy);
+    }
+
+    /// <summary>The steps of <see cref="destroyLater"/>, as an enumerator that starts again after its end.</summary>
+    sealed class CopyEnd : IRerunnable
+    {
+        SceneObject? _copy;
+
+        public bool Running { get; private set; }
+        public object? Current { get; private set; }
+
+        public CopyEnd Begin(SceneObject copy)
+        {
+            _copy = copy;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (!Running)
+            {
+                Running = true;
+                Current = Wait.Seconds(MagnetCopyLife);
+                return true;
+            }
+            var copy = _copy;
+            _copy = null;
+            Running = false;
+            Current = null;
+            if (copy != null) copy.Destroy();
+            return false;
+        }
+
+        public void Reset() { _copy = null; Running = false; Current = null; }
     }
 }
