@@ -230,6 +230,39 @@ public class ArenaPiecesTests
         Assert.True(pursuer.pStatus is MonsterStatus.eNone or MonsterStatus.eStand);
     }
 
+    [Fact]
+    public void A_hit_stand_shooter_takes_its_pose_at_each_shot_and_goes_back_to_its_state_after_the_clip()
+    {
+        using var host = HeadlessHost.Start();
+        var (g, m, _) = Monsters(host, "1", "2", "3");
+        g.playAgain();
+        m.initMonsterData();
+        var shooter = MonsterManager.getMonsterObjects().Select(o => o.Get<MonsterController>()!).First(c => c.type == MonsterType.eStandShoot);
+        g.player!.Transform.Position = shooter.Transform.Position + new Vector3(3f, 0f, 0f);
+        GuideManager.wudi = true;
+        shooter.setAttacked();
+        int poses = 0, ends = 0;
+        bool was = false;
+        for (int i = 0; i < 400; i++)
+        {
+            host.Step(0.02f);
+            if (shooter.attacking)
+            {
+                Assert.Equal(ActionState.eShoot, shooter.actionState);
+                if (!was) poses++;
+            }
+            else if (was)
+            {
+                ends++;
+                Assert.Equal(shooter.savedActionState, shooter.actionState);
+                Assert.NotEqual(ActionState.eShoot, shooter.actionState);
+            }
+            was = shooter.attacking;
+        }
+        Assert.True(poses >= 3, $"{poses} poses");
+        Assert.True(ends >= poses - 1, $"{ends} of {poses} poses ended");
+    }
+
     // ---------------------------------------------------------------- shuriken
 
     static (SceneObject owner, SceneObject blade, SceneObject victim) Blade(HeadlessHost host, bool online, PlayerKind owner, PlayerKind victim)

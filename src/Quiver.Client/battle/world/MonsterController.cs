@@ -183,20 +183,62 @@ public class MonsterController : Behaviour
         if (arrowEvent == null) return;
         arrowEvent.onNetAttack();
         arrowEvent.uploadNetAttack();
-        RunRoutine(MonsterAttackRoutine());
+        RunRoutine(TakeAttackPose());
     }
 
     IEnumerator MonsterAttackRoutine()
+    {
+        yield return Wait.Seconds(BeginAttackPose());
+        EndAttackPose();
+    }
+
+    /// <summary>Takes the shooting pose; gives the attack clip's length, the time the pose is held.</summary>
+    float BeginAttackPose()
     {
         attacking = true;
         savedActionState = actionState;
         actionState = ActionState.eShoot;
         if (arrowEvent != null) arrowEvent.playAttack();
         var clips = playerEvent != null ? playerEvent.getChar01() : null;
-        float length = clips != null ? clips.ClipLength("attack") ?? 0f : 0f;
-        yield return Wait.Seconds(length);
+        return clips != null ? clips.ClipLength("attack") ?? 0f : 0f;
+    }
+
+    void EndAttackPose()
+    {
         actionState = savedActionState;
         attacking = false;
+    }
+
+    // A monster shoots every few seconds and a pose may outlast the interval, so a few poses are kept.
+    readonly RoutineBodies<AttackPose> _attackPoses = new(4);
+
+    IEnumerator TakeAttackPose()
+    {
+        if (_attackPoses.TryTake(out var pose)) return pose;
+        return _attackPoses.HasRoom ? _attackPoses.Keep(new AttackPose(this)) : MonsterAttackRoutine();
+    }
+
+    /// <summary>The steps of <see cref="MonsterAttackRoutine"/>, as an enumerator that starts again after its end.</summary>
+    sealed class AttackPose(MonsterController monster) : IRerunnable
+    {
+        public bool Running { get; private set; }
+        public object? Current { get; private set; }
+
+        public bool MoveNext()
+        {
+            if (!Running)
+            {
+                Running = true;
+                Current = Wait.Seconds(monster.BeginAttackPose());
+                return true;
+            }
+            Running = false;
+            Current = null;
+            monster.EndAttackPose();
+            return false;
+        }
+
+        public void Reset() { Running = false; Current = null; }
     }
 
     Transform? LocalPlayer()
