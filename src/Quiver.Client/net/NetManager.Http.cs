@@ -43,10 +43,17 @@ public sealed partial class NetManager
     {
         var user = UserDataManager.Instance;
         long userId = user != null ? user.UserId : -1;
-        return QueryText.Tail(((int)type).ToString(System.Globalization.CultureInfo.InvariantCulture),
+        // The tail depends on the task type and the user only; the lobby's polling asks for the same ones again and again.
+        if (s_suffixes.TryGetValue((type, userId), out var kept)) return kept;
+        var suffix = QueryText.Tail(((int)type).ToString(System.Globalization.CultureInfo.InvariantCulture),
             ProtocolVer.ToString(System.Globalization.CultureInfo.InvariantCulture),
             userId.ToString(System.Globalization.CultureInfo.InvariantCulture), Checkout);
+        if (s_suffixes.Count < SuffixesKept) s_suffixes.TryAdd((type, userId), suffix);
+        return suffix;
     }
+
+    const int SuffixesKept = 256;
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<(HttpTaskType, long), string> s_suffixes = new();
 
     static (string baseUrl, string path) RouteOf(HttpTaskType type) => type switch
     {

@@ -46,6 +46,21 @@ public class NetManagerHttpTests
     }
 
     [Fact]
+    public void The_query_tail_follows_the_task_type_and_the_signed_in_user()
+    {
+        using var host = HeadlessHost.Start();
+        var user = Quiver.Client.Player.UserDataManager.Instance!;
+        string Tail(HttpTaskType type) => NetManager.buildQuerySuffix(type);
+        user.UserId = 501;
+        Assert.Equal("&key=19&protocolVer=27&user=501&checkout=1", Tail(HttpTaskType.HttpTaskType_QUIT));
+        Assert.Equal($"&key={(int)HttpTaskType.HttpTaskType_MESSAGE_LIST}&protocolVer=27&user=501&checkout=1", Tail(HttpTaskType.HttpTaskType_MESSAGE_LIST));
+        user.UserId = 777; // another sign-in: never the tail of the one before
+        Assert.Equal("&key=19&protocolVer=27&user=777&checkout=1", Tail(HttpTaskType.HttpTaskType_QUIT));
+        user.UserId = 501;
+        Assert.Equal("&key=19&protocolVer=27&user=501&checkout=1", Tail(HttpTaskType.HttpTaskType_QUIT));
+    }
+
+    [Fact]
     public void Request_without_content_builds_nothing()
     {
         using var host = HeadlessHost.Start();
