@@ -40,6 +40,9 @@ public sealed class SoundLog
     internal void Add(in SoundEvent e)
     {
         if (_events.Count >= Capacity) _events.RemoveRange(0, Capacity / 2);
+        // A run that outgrows the first few hundred events is a long one: it takes its whole room at once rather
+        // than growing step by step through a match.
+        else if (_events.Count == _events.Capacity) _events.Capacity = Capacity;
         _events.Add(e);
     }
 }

@@ -56,6 +56,38 @@ public class AudioAllocationTests
         Assert.True(host.SoundLog.PlayCount("run") >= 400);
     }
 
+    [Fact]
+    public void A_long_run_s_sound_log_takes_its_room_once_and_keeps_the_latest_events()
+    {
+        using var host = HeadlessHost.Start();
+        var audio = host.Runtime.Audio;
+        audio.Output = new NullOutput();
+        new SceneObject("ears").Add<SoundListener>();
+        var source = new SceneObject("bow").Add<SoundSource>();
+        var clip = WavBytes.Clip("twang", 0.05f);
+        var log = host.SoundLog;
+        void Until(int events)
+        {
+            while (log.Events.Count < events)
+            {
+                source.PlayLayered(clip, 1f);
+                GameTime.s_realNow += 1.0 / 60;
+                audio.EndOfFrame();
+            }
+        }
+
+        Until(400); // past the first few hundred: a long run
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Until(4000);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Until(4096);
+        source.PlayLayered(clip, 1f);
+        audio.EndOfFrame();
+        // Full: the older half went, the newest event is the last play.
+        Assert.InRange(log.Events.Count, 2049, 2100);
+        Assert.Equal(SoundEventKind.Play, log.Events[^1].Kind);
+    }
+
     sealed class NullOutput : IAudioOutput
     {
         public void Start(int voice, SoundClip clip, float gain, float pitch, bool loop, float offset) { }
