@@ -15,7 +15,12 @@ internal sealed class FrameSignature
 
     public void Begin() => _length = 0;
 
-    public void Add<T>(in T value) where T : unmanaged => Add(MemoryMarshal.AsBytes(new ReadOnlySpan<T>(in value)));
+    // Through a pointer rather than a span of T: the span's generic code over another assembly's struct is not
+    // compiled ahead of time, so every kind of value described would be compiled by the JIT in the first frame.
+    public unsafe void Add<T>(in T value) where T : unmanaged
+    {
+        fixed (T* p = &value) Add(new ReadOnlySpan<byte>(p, sizeof(T)));
+    }
 
     public void Add(ReadOnlySpan<byte> bytes)
     {
