@@ -16,10 +16,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
 {
     const int RlLines = 0x0001, RlQuads = 0x0007;
 
-    static readonly Matrix4x4 s_mirror = Matrix4x4.CreateScale(1f, 1f, -1f);
-    static readonly Matrix4x4 s_cylinderOffset = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
-    // The plane mesh faces +y; the quad faces −z (towards a camera looking along +z).
-    static readonly Matrix4x4 s_quadTurn = Matrix4x4.CreateRotationX(-MathF.PI / 2f);
 
     readonly GpuTextures _textures;
     readonly GlDraws _draws;
@@ -27,13 +23,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
     readonly LitShader[] _lit = new LitShader[4];
     readonly RMesh[] _meshes = new RMesh[5];
     readonly ShapeArrays[] _arrays = new ShapeArrays[5];
-
-    struct Item
-    {
-        public Visual Visual;
-        public float Distance;
-        public int Queue;
-    }
 
     // Set while a frame is only being described (see FrameSignature): nothing reaches the GPU then.
     FrameSignature? _sig;
@@ -47,18 +36,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _sig.Add(texture is null ? 0 : texture.Version);
     }
 
-    Item[] _opaque = new Item[256];
-    Item[] _later = new Item[256];
     Camera[] _cameras = new Camera[8];
 
-    // A camera's shapes as copies, their kinds and their batches: opaque ones in any order, see-through ones in order.
-    ShapeCopy[] _copies = new ShapeCopy[512];
-    ShapeCopy[] _upload = new ShapeCopy[512];
-    CopyKind[] _kinds = new CopyKind[16];
-    int _copyCount, _kindCount;
-    readonly DrawBatches _solid = new(), _blended = new();
+    // What a camera draws, as copies in batches; the view and projection of the camera being drawn.
+    readonly WorldBatcher _batcher;
     Matrix4x4 _viewProjection;
-    static readonly Vector4 s_wholeScreen = new(-1f, -1f, 1f, 1f);
 
     // The copies' buffers: one for each camera drawn in a frame, so none is written while the GPU may still read it.
     readonly List<(uint Id, int Bytes)> _copyBuffers = new();
@@ -81,36 +63,20 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _meshes[(int)ShapeKind.Plane] = RL.GenMeshPlane(1f, 1f, 1, 1);
         _meshes[(int)ShapeKind.Quad] = RL.GenMeshPlane(1f, 1f, 1, 1);
         for (int i = 0; i < _meshes.Length; i++) _arrays[i] = ShapeArrays.Of(_meshes[i]);
+        _batcher = new WorldBatcher(t => _textures.Get(t).Id);
     }
 
     /// <summary>A new frame: the copies' buffers are free to be written again.</summary>
     public void BeginFrame() => _pass = 0;
 
-    int KindOf(CopyKind kind)
+    /// <summary>Hands the camera's copies to the GPU at once, into a buffer no earlier camera of this frame used.</summary>
+    void UploadCopies(ReadOnlySpan<ShapeCopy> copies)
     {
-        for (int i = 0; i < _kindCount; i++) if (_kinds[i].Equals(kind)) return i;
-        if (_kindCount == _kinds.Length) Array.Resize(ref _kinds, _kindCount * 2);
-        _kinds[_kindCount] = kind;
-        return _kindCount++;
-    }
-
-    /// <summary>Lays the camera's copies out batch by batch (opaque then see-through) and hands them to the GPU at once.</summary>
-    void UploadCopies()
-    {
-        if (_upload.Length < _copyCount) _upload = new ShapeCopy[_copies.Length];
-        int n = 0;
-        for (int b = 0; b < _solid.BatchCount; b++)
-            foreach (int c in _solid.PayloadsOf(b)) _upload[n++] = _copies[c];
-        for (int b = 0; b < _blended.BatchCount; b++)
-        {
-            if (_blended.BatchAt(b).Kind < 0) continue;
-            foreach (int c in _blended.PayloadsOf(b)) _upload[n++] = _copies[c];
-        }
-        if (n == 0) return;
+        if (copies.Length == 0) return;
         if (_pass == _copyBuffers.Count) _copyBuffers.Add((0u, 0));
         var (id, bytes) = _copyBuffers[_pass];
-        int need = n * sizeof(ShapeCopy);
-        fixed (ShapeCopy* data = _upload)
+        int need = copies.Length * sizeof(ShapeCopy);
+        fixed (ShapeCopy* data = copies)
         {
             if (bytes < need)
             {
@@ -124,10 +90,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _pass++;
     }
 
-    /// <summary>Draws a batch's copies, which lie from <paramref name="first"/> on in the last buffer uploaded; returns their number.</summary>
-    int DrawCopies((int Kind, int Count) batch, int first)
+    /// <summary>Draws <paramref name="count"/> copies of a kind, which lie from <paramref name="first"/> on in the last buffer uploaded; returns their number.</summary>
+    int DrawCopies(CopyKind kind, int first, int count)
     {
-        var kind = _kinds[batch.Kind];
         var shader = _lit[(int)kind.Lit];
         var arrays = _arrays[(int)kind.Shape];
         Rlgl.EnableShader(shader.Shader.Id);
@@ -137,14 +102,14 @@ internal sealed unsafe class WorldRenderer : IDisposable
         if (kind.TwoSided) Rlgl.DisableBackfaceCulling();
         Rlgl.EnableVertexArray(arrays.Vao);
         arrays.PointCopiesAt(_copyBuffers[_pass - 1].Id, first);
-        if (arrays.IndexCount > 0) Rlgl.DrawVertexArrayElementsInstanced(0, arrays.IndexCount, null, batch.Count);
-        else Rlgl.DrawVertexArrayInstanced(0, arrays.VertexCount, batch.Count);
+        if (arrays.IndexCount > 0) Rlgl.DrawVertexArrayElementsInstanced(0, arrays.IndexCount, null, count);
+        else Rlgl.DrawVertexArrayInstanced(0, arrays.VertexCount, count);
         _draws.CountDirect();
         Rlgl.DisableVertexArray();
         if (kind.TwoSided) Rlgl.EnableBackfaceCulling();
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
-        return batch.Count;
+        return count;
     }
 
     static Vector3 Mirror(Vector3 v) => new(v.X, v.Y, -v.Z);
@@ -165,13 +130,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var opaque = new RColor(255, 255, 255, 255);
         try
         {
-            _copies[0] = ShapeCopy.Of(Matrix4x4.CreateScale(0.01f), opaque);
-            _copyCount = 1;
-            _kindCount = 0;
-            _solid.Clear();
-            _blended.Clear();
-            _solid.Add(0, s_wholeScreen, 0, ordered: false);
-            UploadCopies();
+            UploadCopies(new[] { ShapeCopy.Of(Matrix4x4.CreateScale(0.01f), opaque) });
             // The kinds the start screen's backdrop draws first (flat textured, flat plain, lit), the sprites' last.
             for (int step = 0; step < 4 && !enough(); step++)
             {
@@ -193,10 +152,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
                         // Not the textured round kind: no shape of the game's has it (made when first drawn, if ever).
                         var lit = step switch { 0 => LitKind.Flat, 1 => LitKind.FlatPlain, _ => LitKind.PerPixelPlain };
                         uint map = lit is LitKind.Flat or LitKind.PerPixel ? texture.Id : 0u;
-                        _kindCount = 0;
                         bool round = lit is LitKind.PerPixel or LitKind.PerPixelPlain;
-                        DrawCopies((KindOf(new CopyKind(round ? ShapeKind.Sphere : ShapeKind.Box, lit, map, false)), 1), 0);
-                        DrawCopies((KindOf(new CopyKind(ShapeKind.Quad, lit, map, true)), 1), 0);
+                        DrawCopies(new CopyKind(round ? ShapeKind.Sphere : ShapeKind.Box, lit, map, false), 0, 1);
+                        DrawCopies(new CopyKind(ShapeKind.Quad, lit, map, true), 0, 1);
                     }
                     if (pass == 1) Rlgl.EnableDepthMask();
                 }
@@ -236,19 +194,15 @@ internal sealed unsafe class WorldRenderer : IDisposable
     }
 
     /// <summary>Shapes of the last frame drawn that lay outside their camera's view and were left out.</summary>
-    public int LeftOut { get; set; }
-
-    // The view of the camera being drawn: shapes wholly outside it are not drawn (nor described).
-    ViewVolume _volume;
+    public int LeftOut { get => _batcher.LeftOut; set => _batcher.LeftOut = value; }
 
     public void Draw(RenderView view, Camera cam)
     {
         var eye = ToRaylib(cam, out var camRight, out var camUp);
         var camPos = cam.Transform.Position;
-        var camForward = cam.Transform.Forward;
         // As Raylib's 3D mode sets up the projection: the target framebuffer's shape, the clip planes set below.
         int fbw = Rlgl.GetFramebufferWidth(), fbh = Rlgl.GetFramebufferHeight();
-        _volume = ViewVolume.Of(eye.Position, eye.Target, eye.Up, eye.FovY, eye.Projection == CameraProjection.Orthographic,
+        var volume = ViewVolume.Of(eye.Position, eye.Target, eye.Up, eye.FovY, eye.Projection == CameraProjection.Orthographic,
             fbh > 0 ? (float)fbw / fbh : 1f, cam.Near, Math.Max(cam.Near * 2f, cam.Far));
         if (_sig is not null)
         {
@@ -269,68 +223,35 @@ internal sealed unsafe class WorldRenderer : IDisposable
         try
         {
 
-            int opaque = 0, later = 0;
-            var shown = view.Visuals;
-            for (int i = 0; i < shown.Length; i++)
-            {
-                var v = shown[i];
-                if (!cam.Sees(v.Object.Layer) || v.Object.GetInParent<Ui.WidgetRoot>() != null) continue;
-                float distance = Vector3.Dot(v.Transform.Position - camPos, camForward);
-                if (v is ShapeRenderer sr && !sr.Material.IsSeeThrough && sr.Material.Color.A >= 0.999f)
-                {
-                    if (opaque == _opaque.Length) Array.Resize(ref _opaque, opaque * 2);
-                    _opaque[opaque++] = new Item { Visual = v, Distance = distance, Queue = sr.Material.RenderQueue };
-                }
-                else if (v is not WorldText)
-                {
-                    int queue = v switch
-                    {
-                        ShapeRenderer s => Math.Max(s.Material.RenderQueue, Material.TransparentQueue),
-                        WorldSprite ws => Material.TransparentQueue + ws.DrawOrder,
-                        _ => Material.TransparentQueue,
-                    };
-                    if (later == _later.Length) Array.Resize(ref _later, later * 2);
-                    _later[later++] = new Item { Visual = v, Distance = distance, Queue = queue };
-                }
-            }
-
-            // Opaque shapes in batches of one kind (the depth test sorts them), then see-through things by queue and
-            // far to near, without writing depth so they blend over each other; their shapes in batches too, where no
-            // pixel changes the order it is drawn in.
-            _copyCount = 0;
-            _kindCount = 0;
-            _solid.Clear();
-            _blended.Clear();
-            for (int i = 0; i < opaque; i++) DrawShape((ShapeRenderer)_opaque[i].Visual, _solid, ordered: false);
-            new Span<Item>(_later, 0, later).Sort(s_backToFront);
-            for (int i = 0; i < later; i++)
-            {
-                if (_later[i].Visual is ShapeRenderer s) DrawShape(s, _blended, ordered: true);
-                // Others stand alone where they are, as if over the whole screen (nothing is moved past them).
-                else if (_sig is null) _blended.Add(-1, s_wholeScreen, i, ordered: true);
-            }
+            // Opaque shapes in batches of one kind, then see-through things, their shapes in batches too (WorldBatcher).
+            _batcher.Collect(view.Visuals, cam, volume, _sig);
             if (_sig is null)
             {
-                UploadCopies();
+                UploadCopies(_batcher.Laid);
                 int offset = 0;
-                for (int b = 0; b < _solid.BatchCount; b++) offset += DrawCopies(_solid.BatchAt(b), offset);
+                var solid = _batcher.Solid;
+                for (int b = 0; b < solid.BatchCount; b++)
+                {
+                    var (kind, count) = solid.BatchAt(b);
+                    offset += DrawCopies(_batcher.KindAt(kind), offset, count);
+                }
                 Flush();
                 Rlgl.DisableDepthMask();
-                for (int b = 0; b < _blended.BatchCount; b++)
+                var blended = _batcher.Blended;
+                for (int b = 0; b < blended.BatchCount; b++)
                 {
-                    var (kind, count) = _blended.BatchAt(b);
-                    if (kind >= 0) { offset += DrawCopies((kind, count), offset); continue; }
-                    foreach (int i in _blended.PayloadsOf(b)) DrawOther(_later[i].Visual, camRight, camUp, camPos);
+                    var (kind, count) = blended.BatchAt(b);
+                    if (kind >= 0) { offset += DrawCopies(_batcher.KindAt(kind), offset, count); continue; }
+                    foreach (int i in blended.PayloadsOf(b)) DrawOther(_batcher.LaterAt(i), camRight, camUp, camPos);
                 }
             }
             else
             {
-                for (int i = 0; i < later; i++) DrawOther(_later[i].Visual, camRight, camUp, camPos);
+                for (int i = 0; i < _batcher.LaterCount; i++) DrawOther(_batcher.LaterAt(i), camRight, camUp, camPos);
             }
             Flush();
             if (_sig is null) Rlgl.EnableDepthMask();
-            for (int i = 0; i < opaque; i++) _opaque[i].Visual = null!;
-            for (int i = 0; i < later; i++) _later[i].Visual = null!;
+            _batcher.Release();
 
             DrawDebugLines(view.DebugLines);
         }
@@ -360,57 +281,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
     {
         if (_sig is not null) return;
         _draws.Flush();
-    }
-
-    // A cached delegate: a struct comparer would be boxed by the sort on every call.
-    static readonly Comparison<Item> s_backToFront = static (a, b) =>
-        a.Queue != b.Queue ? a.Queue.CompareTo(b.Queue) : b.Distance.CompareTo(a.Distance);
-
-    /// <summary>Describes a shape's parts, or collects them as copies into <paramref name="into"/>'s batches.</summary>
-    void DrawShape(ShapeRenderer sr, DrawBatches into, bool ordered)
-    {
-        var world = sr.Transform.LocalToWorld;
-        var mesh = sr.Mesh;
-        if (mesh is null) { DrawPart(sr.Shape, world, sr.Material, into, ordered); return; }
-        var parts = mesh.Parts;
-        for (int i = 0; i < parts.Count; i++)
-        {
-            var p = parts[i];
-            DrawPart(p.Shape, p.Transform * world, p.Material is null || p.Material.IsDestroyed ? sr.Material : p.Material, into, ordered);
-        }
-    }
-
-    void DrawPart(ShapeKind shape, Matrix4x4 world, Material mat, DrawBatches into, bool ordered)
-    {
-        var local = shape switch
-        {
-            ShapeKind.Cylinder => s_cylinderOffset * world,
-            ShapeKind.Quad => s_quadTurn * world,
-            _ => world,
-        };
-        var mirrored = s_mirror * local * s_mirror;
-        if (!_volume.Sees(mirrored, out var bounds))
-        {
-            if (_sig is null) LeftOut++;
-            return;
-        }
-        bool twoSided = shape is ShapeKind.Quad or ShapeKind.Plane && mat.IsSeeThrough;
-        if (_sig is not null)
-        {
-            _sig.Add((int)shape);
-            _sig.Add(Matrix4x4.Transpose(mirrored));
-            _sig.Add(mat.Color);
-            _sig.Add(twoSided);
-            AddTexture(mat.MainTexture);
-            return;
-        }
-        // Flat faces light alike at every pixel: the light is worked out per vertex, and a plain colour reads no texture.
-        bool round = shape is ShapeKind.Sphere or ShapeKind.Cylinder;
-        var lit = mat.MainTexture is null ? (round ? LitKind.PerPixelPlain : LitKind.FlatPlain) : round ? LitKind.PerPixel : LitKind.Flat;
-        uint texture = mat.MainTexture is null ? 0u : _textures.Get(mat.MainTexture).Id;
-        if (_copyCount == _copies.Length) Array.Resize(ref _copies, _copyCount * 2);
-        _copies[_copyCount] = ShapeCopy.Of(mirrored, RaylibColor.From(mat.Color));
-        into.Add(KindOf(new CopyKind(shape, lit, texture, twoSided)), bounds, _copyCount++, ordered);
     }
 
     void DrawSprite(WorldSprite ws, Vector3 camRight, Vector3 camUp)
