@@ -29,6 +29,7 @@ public class SlotMachine : Behaviour
     public bool isAuto;
     public List<SceneObject> unknown = new();
     Routine? _spin, _reels, _covers;
+    int[] _types = new int[3];
 
     static bool LocalPlayerReady()
     {
@@ -176,7 +177,18 @@ public class SlotMachine : Behaviour
             label.Text = "";
             return;
         }
-        label.Text = language.getLanguageByTID("skill_content_title_" + row.contentId.ToString(CultureInfo.InvariantCulture));
+        label.Text = language.getLanguageByTID(TitleTextId(row.contentId));
+    }
+
+    // Nine cells name their skills at every spin: the text ids are made once per content number.
+    static readonly Dictionary<int, string> s_titleIds = new();
+
+    static string TitleTextId(int contentId)
+    {
+        if (s_titleIds.TryGetValue(contentId, out var id)) return id;
+        id = "skill_content_title_" + contentId.ToString(CultureInfo.InvariantCulture);
+        if (s_titleIds.Count < 1024) s_titleIds[contentId] = id;
+        return id;
     }
 
     IEnumerator CoverRoutine()
@@ -193,7 +205,8 @@ public class SlotMachine : Behaviour
         var manager = SkillManager.Instance;
         try
         {
-            var types = new int[reelCount];
+            if (_types.Length != reelCount) _types = new int[reelCount];
+            var types = _types;
             int choice = 0;
             for (int a = 0; a < items.Length; a++)
             {
