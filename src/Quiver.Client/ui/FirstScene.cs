@@ -16,6 +16,9 @@ namespace Quiver.Client.Ui;
 public static class FirstScene
 {
     public const string Name = "Main";
+
+    /// <summary>The music of the start screen and the lobby.</summary>
+    const string ThemeMusic = "Music/theme";
     /// <summary>The battle HUD's panel and the sticks' root panel: above the HP bars' panel 6.</summary>
     public const int HudDepth = 8, StickDepth = 7;
 
@@ -45,6 +48,8 @@ public static class FirstScene
 
     public static void Build(SceneBuilder scene)
     {
+        // The theme (a few milliseconds to decode) is decoded on the pool while the scene is built.
+        Assets.LoadAhead<SoundClip>(ThemeMusic);
         PanelTemplates.Register();
         Battle.Hud.HudTemplates.Register();
         Battle.Companions.CompanionTemplates.Register();
@@ -105,7 +110,7 @@ public static class FirstScene
         skyShape.Material = new Material(new Color(0.34f, 0.5f, 0.78f));
         var music = UiLook.Child(cam, "bgmusic");
         var player = music.Add<SoundSource>();
-        player.Clip = Assets.Load<SoundClip>("Music/theme");
+        player.Clip = Assets.Load<SoundClip>(ThemeMusic);
         player.Loop = true;
         player.Volume = 0.55f;
         player.PlayOnEnable = true;

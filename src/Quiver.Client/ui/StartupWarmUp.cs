@@ -9,7 +9,8 @@ namespace Quiver.Client.Ui;
 /// the start-up's first is the player's arena progress, so its record is written and read once here. The first
 /// XML document read loads the XML reader and its tables, 10-25 ms: the start screen's backdrop reads its arena's
 /// tile map, so a tiny map is read once, on a thread of its own (the backdrop is built before the arena progress
-/// is read). Nothing here touches the scene, the stored settings or any manager.
+/// is read). The start screen's sheet pictures start decoding. Nothing here touches the scene, the stored settings or
+/// any manager.
 /// </summary>
 public static class StartupWarmUp
 {
@@ -21,6 +22,9 @@ public static class StartupWarmUp
         var json = Task.Factory.StartNew(Run, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         return Task.WhenAll(map, json);
     }
+
+    /// <summary>The pictures of the sheets the start screen's first frame draws.</summary>
+    internal static readonly string[] StartScreenPictures = { UiLook.CommonSheet, UiLook.IconSheet };
 
     /// <summary>A map of one free cell, read the way an arena's tile map is.</summary>
     internal const string TinyMap = "<map width=\"1\" height=\"1\" tilewidth=\"1\" tileheight=\"1\"><layer><data>\n0,\n</data></layer></map>";
@@ -39,6 +43,10 @@ public static class StartupWarmUp
         // The thread pool's first use costs its caller 3–4 ms (making the pool and its first thread); paid here, it
         // is off both the window's opening and the worker building the first scene, which queues work soon after.
         ThreadPool.UnsafeQueueUserWorkItem(static _ => { }, null);
+        // The start screen draws the common and icon sheets in its first frame: their pictures (about 15-30 ms each
+        // to decode) are decoded on the pool from now rather than from the end of the first frame's logic, when the
+        // drawing thread sometimes had to wait for them.
+        foreach (var picture in StartScreenPictures) Assets.LoadAhead<Texture>(picture);
         try
         {
             var text = Json.Write(ArenaData.CreateFresh());

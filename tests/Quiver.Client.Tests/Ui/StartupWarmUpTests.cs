@@ -1,5 +1,7 @@
 using Quiver.Client.Config;
+using Quiver.Client.Player;
 using Quiver.Engine;
+using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Tests.Ui;
 
@@ -29,5 +31,23 @@ public class StartupWarmUpTests
         Assert.True(Battle.World.TileMapManager.TryParse(StartupWarmUp.TinyMap, out var grid, out var size, out var error), error);
         Assert.Equal((1, 1, 1, 1), size);
         Assert.Equal(0, grid[0, 0]);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_pictures_decoded_ahead_are_the_ones_the_start_screen_s_first_frame_draws(bool returning)
+    {
+        using var host = HeadlessHost.Start();
+        if (returning) NativeDataManager.saveNewUser(true); // the tutorial was played
+        FirstScene.Register();
+        host.BuildScene(FirstScene.Name);
+        host.Step();
+        var drawn = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var list in new[] { host.Runtime.Ui.DrawList, host.Runtime.Ui.OverlayList })
+            foreach (var c in new DrawListView(list).Commands)
+                if (c.Kind == DrawKind.Sprite && c.TexturePath is { } path) drawn.Add(SpriteSheet.PictureAsset(path));
+        // One not drawn would be decoded and kept for nothing; one drawn but left out is read in the first draw.
+        Assert.Equal(new SortedSet<string>(StartupWarmUp.StartScreenPictures, StringComparer.Ordinal), drawn);
     }
 }
