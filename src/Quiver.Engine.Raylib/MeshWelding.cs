@@ -15,7 +15,8 @@ internal static unsafe class MeshWelding
 {
     /// <summary>
     /// Shared vertices and the index of each corner, in the triangles' order. <paramref name="positions"/> and
-    /// <paramref name="normals"/> hold three floats a corner, <paramref name="texCoords"/> two.
+    /// <paramref name="normals"/> hold three floats a corner, <paramref name="texCoords"/> two. A triangle with two
+    /// corners in one place has no area and covers no pixel (a sphere's pole row is half such): it is left out.
     /// </summary>
     public static (float[] Positions, float[] TexCoords, float[] Normals, ushort[] Indices) Weld(
         ReadOnlySpan<float> positions, ReadOnlySpan<float> texCoords, ReadOnlySpan<float> normals)
@@ -27,9 +28,10 @@ internal static unsafe class MeshWelding
         var p = new List<float>(corners);
         var t = new List<float>(corners);
         var n = new List<float>(corners);
-        var indices = new ushort[corners];
+        var indices = new List<ushort>(corners);
         for (int i = 0; i < corners; i++)
         {
+            if (i % 3 == 0 && i + 2 < corners && Flat(positions, i)) { i += 2; continue; }
             var key = new Corner(positions.Slice(i * 3, 3), texCoords.Slice(i * 2, 2), normals.Slice(i * 3, 3));
             if (!seen.TryGetValue(key, out var index))
             {
@@ -40,9 +42,18 @@ internal static unsafe class MeshWelding
                 t.AddRange(texCoords.Slice(i * 2, 2));
                 n.AddRange(normals.Slice(i * 3, 3));
             }
-            indices[i] = index;
+            indices.Add(index);
         }
-        return (p.ToArray(), t.ToArray(), n.ToArray(), indices);
+        return (p.ToArray(), t.ToArray(), n.ToArray(), indices.ToArray());
+    }
+
+    // Two of the triangle's corners (from corner i on) exactly in one place.
+    static bool Flat(ReadOnlySpan<float> positions, int i)
+    {
+        var a = positions.Slice(i * 3, 3);
+        var b = positions.Slice(i * 3 + 3, 3);
+        var c = positions.Slice(i * 3 + 6, 3);
+        return a.SequenceEqual(b) || b.SequenceEqual(c) || a.SequenceEqual(c);
     }
 
     /// <summary>
@@ -57,7 +68,7 @@ internal static unsafe class MeshWelding
         int corners = source.VertexCount;
         var (p, t, n, indices) = Weld(new ReadOnlySpan<float>(source.Vertices, corners * 3),
             new ReadOnlySpan<float>(source.TexCoords, corners * 2), new ReadOnlySpan<float>(source.Normals, corners * 3));
-        var mesh = new RMesh(p.Length / 3, source.TriangleCount);
+        var mesh = new RMesh(p.Length / 3, indices.Length / 3);
         mesh.AllocVertices();
         mesh.AllocTexCoords();
         mesh.AllocNormals();

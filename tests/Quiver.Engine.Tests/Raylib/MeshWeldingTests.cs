@@ -34,6 +34,22 @@ public class MeshWeldingTests
     }
 
     [Fact]
+    public void A_triangle_with_two_corners_in_one_place_is_left_out_and_the_others_keep_their_order()
+    {
+        // A pole triangle (two corners at the pole, apart only in their texture coordinate) between two proper ones.
+        float[] p = { 0, 0, 0, 1, 0, 0, 0, 1, 0, 0, 1, 0, 0, 1, 0, 1, 1, 0, 1, 0, 0, 1, 1, 0, 0, 1, 0 };
+        float[] t = { 0, 0, 1, 0, 0, 1, 0, 1, 1, 1, 1, 1, 1, 0, 1, 1, 0, 1 };
+        float[] n = new float[27];
+        for (int i = 0; i < 9; i++) n[i * 3 + 2] = 1f;
+        var (wp, _, _, indices) = MeshWelding.Weld(p, t, n);
+        Assert.Equal(6, indices.Length);
+        float[] Corner(int i) => wp.AsSpan(indices[i] * 3, 3).ToArray();
+        Assert.Equal(new float[] { 0, 0, 0 }, Corner(0));
+        Assert.Equal(new float[] { 1, 0, 0 }, Corner(3));
+        Assert.Equal(new float[] { 0, 1, 0 }, Corner(5));
+    }
+
+    [Fact]
     public void Corners_missing_their_coordinates_are_refused()
     {
         Assert.Throws<ArgumentException>(() => MeshWelding.Weld(new float[9], new float[4], new float[9]));
