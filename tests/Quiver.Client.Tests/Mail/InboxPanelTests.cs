@@ -34,6 +34,22 @@ public class InboxPanelTests
     static int FirstReads(int id) => KxTK.SentEvents.Count(e => e == EmailPanel.FirstReadEvent + "=" + id);
 
     [Fact]
+    public void The_lobby_s_purses_hide_while_the_inbox_shows_its_own_and_come_back_when_it_closes()
+    {
+        using var host = HeadlessHost.Start();
+        var start = UiFixture.BootGameAt(host, 1280, 720);
+        UserDataManager.Instance!.setIsFirstGame();
+        host.Click(start.Transform.AtPath("emailButton")!.Object);
+        Assert.True(host.StepUntil(() => UIPanelManager.isOpen(UIPanelId.UI_EmailPanel), 120));
+        host.StepFrames(2);
+        Assert.False(Shown(start.Get<LoginPanelManager>()!, "home_gold"));
+        Assert.False(Shown(start.Get<LoginPanelManager>()!, "home_diamond"));
+        UIPanelManager.findOpenPanel(UIPanelId.UI_EmailPanel)!.Get<EmailPanel>()!.CloseThis();
+        host.Step();
+        Assert.True(Shown(start.Get<LoginPanelManager>()!, "home_gold"));
+    }
+
+    [Fact]
     public void An_empty_inbox_shows_the_hint_and_the_placeholder_bar_and_ignores_delete_all()
     {
         using var host = HeadlessHost.Start();

@@ -40,7 +40,20 @@ public class EmailPanel : Behaviour
 
     protected override void OnCreate() => InitPanelComponents();
 
-    protected override void OnFirstFrame() => InitEmailList();
+    protected override void OnFirstFrame()
+    {
+        // The inbox shows its own purses: the lobby's would peek out behind them (also when the inbox opens from
+        // a fetch reply rather than from the lobby's button).
+        var lobby = Lobby();
+        if (lobby != null) lobby.hideGoldAndDiamondUI();
+        InitEmailList();
+    }
+
+    static LoginPanelManager? Lobby()
+    {
+        var start = UIPanelManager.findOpenPanel(UIPanelId.UI_Start);
+        return start != null ? start.Get<LoginPanelManager>() : null;
+    }
 
     public void InitPanelComponents()
     {
@@ -395,8 +408,7 @@ public class EmailPanel : Behaviour
     public void CloseThis()
     {
         UIPanelManager.popPanel();
-        var start = UIPanelManager.findOpenPanel(UIPanelId.UI_Start);
-        var lobby = start != null ? start.Get<LoginPanelManager>() : null;
+        var lobby = Lobby();
         if (lobby != null) lobby.showGoldAndDiamondUI();
         var user = UserDataManager.Instance;
         if (user != null) user.TrySyncNewEamil();
