@@ -24,8 +24,8 @@ public sealed class RaylibBackend : IBackend, IDisposable
     int _sinceDrawn;
     string? _capturePath;
     long _frames;
-    // The PNG of the last capture, being encoded and written on a worker.
-    Task<bool>? _captureWrite;
+    // The captures' PNGs, encoded and written on a worker.
+    readonly CaptureWrites _captureWrites = new();
 
     /// <summary>True once the window's close button was pressed.</summary>
     public bool CloseRequested { get; private set; }
@@ -306,7 +306,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
 
     /// <summary>
     /// Reads the frame's pixels here, on the loop's thread; the PNG is encoded and written on a worker (about 80 ms
-    /// for 1280×720), so neither the frame nor a quit after it waits for it. Captures are written in turn.
+    /// for 1280×720), so neither the frame nor a quit after it waits for it. Captures are written one at a time.
     /// </summary>
     void Capture()
     {
@@ -315,10 +315,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
         // Shapes draw at once, but text and quads wait in Raylib's batch: flush it so the capture has them.
         _draws.Flush();
         var image = RL.LoadImageFromScreen();
-        var before = _captureWrite;
-        _captureWrite = before is null
-            ? Task.Run(() => WritePng(image, path))
-            : before.ContinueWith(_ => WritePng(image, path), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        _captureWrites.Start(() => WritePng(image, path));
     }
 
     static bool WritePng(Image image, string path)
@@ -341,11 +338,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
     /// Waits for a capture still being written and says whether the last one was (null before any). The host calls
     /// it before the process ends, after the window has closed: the PNG needs neither the window nor the backend.
     /// </summary>
-    public bool? FinishCapture()
-    {
-        var write = _captureWrite;
-        return write?.GetAwaiter().GetResult();
-    }
+    public bool? FinishCapture() => _captureWrites.Finish();
 
     public void Dispose()
     {
