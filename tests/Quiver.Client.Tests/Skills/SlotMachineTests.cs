@@ -84,6 +84,9 @@ public class SlotMachineTests
             host.Step(0.02f);
             foreach (var tile in machine.items) trace.Add(tile!.Transform.LocalPosition.Y);
         }
+        // Each spin hands over its own pay line.
+        var payLine = new[] { machine.items[2]!.GetTileType(), machine.items[5]!.GetTileType(), machine.items[8]!.GetTileType() };
+        Assert.Equal(payLine, SkillManager.Instance!.choiceIds);
         return trace;
     }
 
