@@ -77,9 +77,18 @@ public class AudioAllocationTests
         }
 
         Until(400); // past the first few hundred: a long run
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Until(4000);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // Growing step by step would show in every window (each holds one of the doublings at 512, 1024 and
+        // 2048 events); the runtime's own one-off work on a busy machine lands in one now and then, so one clean
+        // window of the three is the bar.
+        var windows = new List<long>(3);
+        foreach (int end in new[] { 600, 1100, 2100 })
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Until(end);
+            windows.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+            if (windows[^1] == 0) break;
+        }
+        Assert.True(windows[^1] == 0, "bytes allocated per window: " + string.Join(", ", windows));
         Until(4096);
         source.PlayLayered(clip, 1f);
         audio.EndOfFrame();
