@@ -66,10 +66,12 @@ public static class Program
             return RunHeadless(scene, options.Frames > 0 ? options.Frames : 60);
         }
         StartupClock.Mark("options");
-        Quiver.Client.Ui.StartupWarmUp.Start();
         return RaylibHost.Run(scene, options.Frames, options.ScreenshotPath is null ? null : Path.GetFullPath(options.ScreenshotPath),
             options.Width, options.Height, beforeScene: () =>
             {
+                // Its threads are started here rather than before the window: the loop's thread has the longer way
+                // to the first frame.
+                Quiver.Client.Ui.StartupWarmUp.Start();
                 signals.Register();
                 if (registerBeside) RegisterScenes();
             });
