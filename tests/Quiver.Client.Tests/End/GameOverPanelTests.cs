@@ -150,6 +150,26 @@ public class GameOverPanelTests
         Assert.Same(box, GameOverGiftManager.Instance.mGiftBoxData);
     }
 
+    [Theory]
+    [InlineData(10)]
+    [InlineData(23)]
+    [InlineData(28)]
+    [InlineData(30)]
+    public void The_no_reward_tip_stays_on_one_line_in_every_language(int language)
+    {
+        using var host = HeadlessHost.Start();
+        StoredSettings.WriteInt(NativeDataManager.LanguageKey, language);
+        Device.ReachabilityOverride = Reachability.None;
+        MatchFixture.Scene(host, ModeType.eOneUnlimited, online: false);
+        LanguageManager.Instance!.OnStart(); // the texts in the stored language
+        BattleManager.Instance!.GetReward = false;
+        var panel = UIPanelManager.openPanel(UIPanelId.UI_GameOver)!.panelObject.Get<GameOverpanelManager>()!;
+        host.Step();
+        var tip = panel.m_labelRewardTips!;
+        Assert.Equal(LanguageManager.Instance!.getLanguageByTID("tips_noreward"), tip.Text);
+        Assert.Equal(1, tip.LineCount);
+    }
+
     [Fact]
     public void After_a_team_invitation_the_countdown_joins_the_inviting_team_on_its_fifth_tick()
     {

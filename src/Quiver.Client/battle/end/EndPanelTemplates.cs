@@ -42,15 +42,19 @@ internal static class EndPanelTemplates
         var cap = p.reward.Object;
         p.m_labelMax = Caption(cap, "m_labelMax", 210f, 22f, "tips_meiri_2_bs", 18);
         p.m_labelMax.Color = UiLook.Muted;
-        p.m_labelInfoGather = UiLook.Label(UiLook.Child(cap, "m_labelInfoGather", 170f, -12f), "0", 24, 90);
-        p.m_labelMaxNum = UiLook.Label(UiLook.Child(cap, "m_labelMaxNum", 255f, -12f), "/ 0", 24, 100);
+        // Today's count ends where the cap's "/ n" begins, so the two read as one "0 / 0" under the caption.
+        p.m_labelInfoGather = UiLook.Label(UiLook.Child(cap, "m_labelInfoGather", 162f, -12f), "0", 24, 90);
+        p.m_labelInfoGather.Alignment = TextAlignment.Right;
+        p.m_labelMaxNum = UiLook.Label(UiLook.Child(cap, "m_labelMaxNum", 260f, -12f), "/ 0", 24, 100);
+        p.m_labelMaxNum.Alignment = TextAlignment.Left;
         p.m_btnInfo = InfoButton(rewards, "m_btnInfo", 300f);
         p.m_btnMaxInfo = InfoButton(rewards, "m_btnMaxInfo", 300f);
         p.m_btnMaxInfo.SetActive(false);
         p.m_labelOverLimit = Caption(cap, "m_labelOverLimit", 210f, -45f, "goldcoins_reach_daily_max", 18);
         p.m_labelOverLimit.Color = new Color(1f, 0.45f, 0.4f);
         p.m_labelOverLimit.Object.SetActive(false);
-        p.m_labelRewardTips = Caption(rewards, "m_labelRewardTips", 0f, 0f, "tips_noreward", 26);
+        // As wide as the reward row: a narrower box breaks this one short line in the middle of a word.
+        p.m_labelRewardTips = UiLook.Caption(UiLook.Child(rewards, "m_labelRewardTips"), "tips_noreward", 26, 600);
         p.m_labelRewardTips.Object.SetActive(false);
         p.m_labelInfo = Caption(bg, "m_labelInfo", 0f, -100f, "video_refresh_time", 18);
         p.m_labelInfo.Color = UiLook.Muted;
@@ -369,7 +373,7 @@ internal static class EndPanelTemplates
         var cap = p.m_labelReward.Object;
         p.m_labelMax = UiLook.Label(UiLook.Child(cap, "m_labelMax", 210f, 22f), "", 18, 200);
         p.m_labelMax.Color = UiLook.Muted;
-        p.m_labelInfoGather = UiLook.Label(UiLook.Child(cap, "m_labelInfoGather", 170f, -12f), "0", 24, 90);
+        p.m_labelInfoGather = UiLook.Label(UiLook.Child(cap, "m_labelInfoGather", 162f, -12f), "0", 24, 90);
         p.m_labelMaxNum = UiLook.Label(UiLook.Child(cap, "m_labelMaxNum", 255f, -12f), "/ 0", 24, 100);
         p.m_labelOverLimit = UiLook.Label(UiLook.Child(cap, "m_labelOverLimit", 210f, -45f), "", 18, 260);
         p.m_labelOverLimit.Color = new Color(1f, 0.45f, 0.4f);
