@@ -164,15 +164,19 @@ public static class EndRoadWarmUp
 
     const BindingFlags All = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
 
-    /// <summary>Notes a closed generic type of the runtime's library with a value type among its arguments.</summary>
+    /// <summary>Notes a closed generic type of the runtime's libraries with a value type among its arguments.</summary>
     static void NoteGeneric(Type type, HashSet<Type> into)
     {
         if (type.IsArray) type = type.GetElementType()!;
         if (!type.IsConstructedGenericType || type.ContainsGenericParameters || type.IsByRefLike) return;
-        if (type.Assembly != typeof(object).Assembly) return;
+        if (!IsRuntimeLibrary(type.Assembly)) return;
         var args = type.GetGenericArguments();
         if (Array.Exists(args, a => a.IsValueType)) into.Add(type);
     }
+
+    // The core library and the runtime's other libraries (the concurrent maps of the engine's caches live in one).
+    static bool IsRuntimeLibrary(Assembly assembly) =>
+        assembly == typeof(object).Assembly || (assembly.GetName().Name?.StartsWith("System.", StringComparison.Ordinal) ?? false);
 
     static bool TryPrepare(MethodBase method, RuntimeTypeHandle[]? instantiation = null)
     {
