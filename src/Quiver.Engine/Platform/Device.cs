@@ -17,6 +17,7 @@ public static class Device
     static readonly object s_reachLock = new();
     static volatile int s_reachability = -1;
     static Timer? s_reachTimer;
+    static readonly ReachabilityMeter s_meter = new("/sys/class/net", Measure);
 
     /// <summary>The window's size in pixels now.</summary>
     public static int ScreenWidth => Volatile.Read(ref s_width);
@@ -149,15 +150,24 @@ public static class Device
             {
                 if (s_reachability < 0)
                 {
-                    s_reachability = (int)Measure();
-                    s_reachTimer ??= new Timer(static _ => s_reachability = (int)Measure(), null, TimeSpan.FromSeconds(2), TimeSpan.FromSeconds(2));
+                    s_reachability = (int)Remeasure();
+                    s_reachTimer ??= new Timer(static _ => s_reachability = (int)Remeasure(), null, TimeSpan.FromSeconds(2), TimeSpan.FromSeconds(2));
                 }
                 return (Reachability)s_reachability;
             }
         }
     }
 
-    static Reachability Measure()
+    /// <summary>
+    /// The timer's reading: the interface list is asked again only when the kernel's interface folder changed.
+    /// One reading at a time (a slow one can overlap the timer's next tick).
+    /// </summary>
+    static Reachability Remeasure()
+    {
+        lock (s_meter) return s_meter.Read();
+    }
+
+    internal static Reachability Measure()
     {
         try
         {
