@@ -69,7 +69,8 @@ internal static class ShopTemplates
             icon.Add<Button>();
         }
         var tips = UiLook.Child(o, "tips", 0f, 40f);
-        UiLook.Sprite(tips, UiLook.Common, "toast_bg", 260, 300, SpriteKind.Sliced, 20);
+        // An opaque card: the portrait under a see-through one made the skill texts hard to read.
+        UiLook.Sprite(tips, UiLook.Common, "panel", 260, 300, SpriteKind.Sliced, 20);
         for (int i = 1; i <= 3; i++)
         {
             var info = UiLook.Child(tips, "info" + i, 0f, 110f - (i - 1) * 95f);
