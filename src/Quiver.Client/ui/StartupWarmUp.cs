@@ -14,8 +14,8 @@ namespace Quiver.Client.Ui;
 /// </summary>
 public static class StartupWarmUp
 {
-    /// <summary>Starts the work on a thread of its own: it is called before the window opens, and the pool's first use
-    /// would cost the caller 3–4 ms there.</summary>
+    /// <summary>Starts the work on threads of their own: it is called on the way to the first frame (the first-frame
+    /// worker's start), which the pool's first use would cost 3–4 ms.</summary>
     public static Task Start()
     {
         var map = Task.Factory.StartNew(ReadMap, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
