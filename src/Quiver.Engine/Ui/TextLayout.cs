@@ -35,12 +35,18 @@ internal sealed class TextLayout
 
     public void Parse(string raw, bool markup)
     {
+        Parse(raw.AsSpan(), markup);
         Raw = raw;
+    }
+
+    /// <summary>Parses characters that are not kept as a string; <see cref="Raw"/> is then empty.</summary>
+    public void Parse(ReadOnlySpan<char> s, bool markup)
+    {
+        Raw = "";
         Length = 0;
         Palette.Clear();
         _stack.Clear();
-        Ensure(raw.Length);
-        var s = raw.AsSpan();
+        Ensure(s.Length);
         for (int i = 0; i < s.Length;)
         {
             if (markup && s[i] == '[')
@@ -58,7 +64,7 @@ internal sealed class TextLayout
             if (s[i] != '\r') Put(s[i], i);
             i++;
         }
-        _raw[Length] = raw.Length;
+        _raw[Length] = s.Length;
     }
 
     void Put(char ch, int rawIndex)

@@ -23,7 +23,7 @@ public enum TextEffect { None, Shadow, Outline }
 /// A label. <see cref="Text"/> reads back exactly what was set; <see cref="MeasuredSize"/> is the printed
 /// size, laid out synchronously whenever the text or the box changes.
 /// </summary>
-public sealed class TextWidget : Widget
+public sealed class TextWidget : Widget, ICopyAware
 {
     [Kept] string _text = "";
     [Kept] string? _font;
@@ -54,10 +54,61 @@ public sealed class TextWidget : Widget
         public float X, Width;
     }
 
+    // A number shown by SetNumber: laid out from these digits; the string is made from them only when Text is read.
+    readonly char[] _digits = new char[11];
+    int _digitCount;
+    bool _textPending;
+
     public string Text
     {
-        get => _text;
-        set { value ??= ""; if (string.Equals(_text, value, StringComparison.Ordinal)) return; _text = value; Relayout(); }
+        get
+        {
+            if (_textPending)
+            {
+                _text = new string(_digits, 0, _digitCount);
+                _textPending = false;
+            }
+            return _text;
+        }
+        set
+        {
+            value ??= "";
+            if (_textPending)
+            {
+                bool same = value.AsSpan().SequenceEqual(_digits.AsSpan(0, _digitCount));
+                _textPending = false;
+                _text = value;
+                if (!same) Relayout();
+                return;
+            }
+            if (string.Equals(_text, value, StringComparison.Ordinal)) return;
+            _text = value;
+            Relayout();
+        }
+    }
+
+    // A number shown from digits is copied as its text (the digits are not kept fields).
+    void ICopyAware.AfterCopy(Component original)
+    {
+        if (original is TextWidget t && t._textPending) _text = t.Text;
+        if (_textPending) { _textPending = false; _laidOut = false; }
+    }
+
+    /// <summary>
+    /// Shows a whole number in invariant digits, as <c>Text = value.ToString(CultureInfo.InvariantCulture)</c> does,
+    /// without making a string: counters and boards that change every few frames allocate nothing. Reading
+    /// <see cref="Text"/> afterwards makes the string once.
+    /// </summary>
+    public void SetNumber(int value)
+    {
+        Span<char> now = stackalloc char[11];
+        value.TryFormat(now, out int n, default, System.Globalization.CultureInfo.InvariantCulture);
+        now = now[..n];
+        if (_textPending ? now.SequenceEqual(_digits.AsSpan(0, _digitCount)) : now.SequenceEqual(_text)) return;
+        now.CopyTo(_digits);
+        _digitCount = n;
+        _textPending = true;
+        Relayout();
     }
 
     public string? Font { get => _font; set { if (_font == value) return; _font = value; Relayout(); } }
@@ -132,7 +183,8 @@ public sealed class TextWidget : Widget
     {
         _laidOut = true;
         var m = Measurer;
-        _layout.Parse(_text, _markup);
+        if (_textPending) _layout.Parse(_digits.AsSpan(0, _digitCount), _markup);
+        else _layout.Parse(_text, _markup);
         float maxW = _fit == TextFit.GrowBoth ? float.PositiveInfinity : Width;
         if (_fit == TextFit.Shrink)
         {

@@ -100,6 +100,51 @@ public class RankBoardTests
     }
 
     [Fact]
+    public void Rising_offline_scores_redraw_the_board_without_new_strings()
+    {
+        using var host = HeadlessHost.Start();
+        var (manager, board) = SoloBoard(host, online: false);
+        var ai = AIManager.Instance!;
+        ai.m_AIList.Clear();
+        var bots = new List<SkillController>();
+        for (int i = 0; i < 8; i++)
+        {
+            var bot = new SceneObject("Bot" + i);
+            bots.Add(bot.Add<SkillController>());
+            ai.m_AIList.Add(bot);
+        }
+        var hero = GameValues.Instance!.m_skillController!;
+        int score = 2000;
+        void Updates(int n)
+        {
+            for (int k = 0; k < n; k++)
+            {
+                score += 3;
+                hero.totalCount = score;
+                for (int b = 0; b < bots.Count; b++) bots[b].totalCount = score - 40 * (b + 1) + (k % 7) * 15; // places change now and then
+                manager.onUpdate();
+            }
+        }
+        Updates(100);
+        // One clean window of three is the bar: the runtime's one-off work on a busy machine lands in one now and then.
+        var windows = new List<long>(3);
+        for (int w = 0; w < 3; w++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Updates(500);
+            windows.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+            if (windows[^1] == 0) break;
+        }
+        Assert.True(windows[^1] == 0, "bytes allocated per window: " + string.Join(", ", windows));
+        manager.onUpdate();
+        manager.onUpdate();
+        Assert.Equal(("Hero", hero.totalCount.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+            (HudFixture.Text(board, "row0/Label1"), HudFixture.Text(board, "row0/Label2")));
+        Assert.Equal(("#1", HudFixture.Text(board, "row0/Label2")), (HudFixture.Text(board, "row5"), HudFixture.Text(board, "row5/Label2")));
+        ai.m_AIList.Clear();
+    }
+
+    [Fact]
     public void A_long_name_is_cut_with_dots_and_outside_markup_shows_as_written()
     {
         using var host = HeadlessHost.Start();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quiver.Client.Battle.Actors;
 using Quiver.Client.Battle.End;
 using Quiver.Client.Battle.Match;
@@ -241,7 +242,7 @@ public class SingleRanking : Behaviour
         }
         if (score != shownValues![i])
         {
-            SetText(scoreLabels, i, NumberText.Of(score));
+            SetNumber(scoreLabels, i, score);
             shownValues[i] = score;
         }
         PaintRow(i, colour);
@@ -262,23 +263,36 @@ public class SingleRanking : Behaviour
         }
         if (score != shownMeScore)
         {
-            SetText(scoreLabels, rowCount, NumberText.Of(score));
+            SetNumber(scoreLabels, rowCount, score);
             shownMeScore = score;
         }
     }
 
     // Names come from other players: escaped, so they show as written, then cut to the label.
+    // Rows trade names as places change: each name's escaped and cut text is made once per label box.
     void SetName(int i, string name)
     {
         if (i >= nameLabels.Count || nameLabels[i] == null) return;
         var label = nameLabels[i]!;
+        var box = new Vector3(label.Width, label.Height, label.FontSize);
+        if (_shownNames.TryGetValue(name, out var known) && known.Box == box && known.Font == label.Font)
+        {
+            label.Text = known.Text;
+            return;
+        }
         label.Text = LabelText.Escape(name);
         GameUtil.fitLabelText(label);
+        if (_shownNames.Count >= MaxShownNames) _shownNames.Clear();
+        _shownNames[name] = (box, label.Font, label.Text);
     }
 
-    static void SetText(List<TextWidget?> labels, int i, string text)
+    const int MaxShownNames = 64;
+    readonly Dictionary<string, (Vector3 Box, string? Font, string Text)> _shownNames = new(StringComparer.Ordinal);
+
+    // Scores rise all match long: shown from digits, so a change makes no string.
+    static void SetNumber(List<TextWidget?> labels, int i, int score)
     {
-        if (i < labels.Count && labels[i] != null) labels[i]!.Text = text;
+        if (i < labels.Count && labels[i] != null) labels[i]!.SetNumber(score);
     }
 
     public void removeView() => Object.Destroy();
