@@ -24,8 +24,9 @@ public static class Program
             return 0;
         }
 
-        // The window's font is looked up and read meanwhile (a few tens of milliseconds, mostly fontconfig).
-        if (!options.Headless) RaylibHost.BeginReadingFont();
+        // The window's font is looked up and read meanwhile (a few tens of milliseconds, mostly fontconfig), and the
+        // display's connection made.
+        if (!options.Headless) RaylibHost.BeginWindowWork();
 
         string? folderProblem;
         try { Engine.App.DataFolder = options.DataDir ?? Engine.App.DefaultDataFolder(); folderProblem = null; }

@@ -25,6 +25,16 @@ public static class RaylibHost
         return gpuDevice && !forced;
     }
 
+    /// <summary>
+    /// Why no window can be opened, before trying (null when it may be tried): on Linux, no X server could be reached
+    /// and there is no Wayland session the window library could use instead.
+    /// </summary>
+    internal static string? NoWindowReason(bool linux, bool noXDisplay, string? display, string? waylandDisplay)
+    {
+        if (!linux || !noXDisplay || !string.IsNullOrEmpty(waylandDisplay)) return null;
+        return string.IsNullOrEmpty(display) ? "no display: DISPLAY is not set" : $"no X display could be reached at '{display}'";
+    }
+
     /// <summary>A GPU's device node: a Mesa driver's under /dev/dri, or NVIDIA's own.</summary>
     static bool HasGpuDevice()
     {
@@ -42,10 +52,16 @@ public static class RaylibHost
     static Task<FontFace>? s_fontLoading;
 
     /// <summary>
-    /// Starts finding and reading the window's font on a worker, for a <see cref="Run"/> to come: the app calls it
-    /// as soon as it knows it opens a window, so the font is ready sooner. <see cref="Run"/> starts it otherwise.
+    /// Starts the window's slow first steps on threads of their own, for a <see cref="Run"/> to come: finding and
+    /// reading the window's font, and the X server connection of the raw mouse buttons, which also tells whether there
+    /// is a display to open the window on. The app calls it as soon as it knows it opens a window, so both are ready
+    /// sooner; <see cref="Run"/> starts them otherwise.
     /// </summary>
-    public static void BeginReadingFont() => s_fontLoading ??= FontFace.LoadInBackground();
+    public static void BeginWindowWork()
+    {
+        s_fontLoading ??= FontFace.LoadInBackground();
+        RaylibInput.BeginOpening();
+    }
 
     /// <summary>
     /// Opens the window, builds <paramref name="sceneName"/> and runs frames until the window closes or the
@@ -60,7 +76,7 @@ public static class RaylibHost
     {
         MainThread.Claim();
         // The font is found and read while the window opens.
-        BeginReadingFont();
+        BeginWindowWork();
         var fonts = new FontLibrary(s_fontLoading, windowOpening: true);
         s_fontLoading = null;
         // Opening the window is mostly waiting on the display and the GL driver, and the world needs neither: the
@@ -78,8 +94,13 @@ public static class RaylibHost
         if (WantsMultisampling(OperatingSystem.IsLinux(), HasGpuDevice(), Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE")))
             flags |= ConfigFlags.Msaa4xHint;
         RL.SetConfigFlags(flags);
-        RL.InitWindow(width, height, "Quiver");
-        bool windowReady = RL.IsWindowReady();
+        // Raylib goes on opening its window past the window library's failure to reach a display, into a crash: with
+        // no X server to reach (and no Wayland session the library could use instead) the window is not tried. The
+        // raw buttons' connection is waited for either way, so it never opens beside the library's own.
+        string? noWindow = NoWindowReason(OperatingSystem.IsLinux(), RaylibInput.NoXDisplay(),
+            Environment.GetEnvironmentVariable("DISPLAY"), Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        if (noWindow is null) RL.InitWindow(width, height, "Quiver");
+        bool windowReady = noWindow is null && RL.IsWindowReady();
         fonts.WindowOpened(windowReady);
         StartupClock.Mark("window");
         RaylibBackend? backend = null;
@@ -90,12 +111,11 @@ public static class RaylibHost
         {
             if (!windowReady)
             {
-                Log.Error("the window could not be opened (no display?)");
+                Log.Error($"the window could not be opened ({noWindow ?? "no display?"})");
                 exit = 1;
                 return exit;
             }
             RL.SetExitKey(KeyboardKey.Null);
-            RaylibInput.BeginOpening();
             // Frames are paced here rather than by Raylib's frame end, which a frame equal to the last one skips.
             RL.SetTargetFPS(0);
             backend = new RaylibBackend(fonts);

@@ -11,7 +11,7 @@ internal static class RaylibInput
     static readonly Dictionary<KeyboardKey, Key> s_ours = BuildReverseMap();
     static X11RawButtons? s_raw;
     static bool s_rawTried;
-    static Task<X11RawButtons?>? s_rawOpening;
+    static Task<(X11RawButtons? Watcher, bool NoDisplay)>? s_rawOpening;
 
     static readonly (GamepadButton ours, Raylib_cs.GamepadButton theirs)[] s_pad =
     {
@@ -96,7 +96,7 @@ internal static class RaylibInput
             s_rawTried = true;
             var opening = s_rawOpening;
             s_rawOpening = null;
-            s_raw = opening is null ? X11RawButtons.TryOpen() : opening.GetAwaiter().GetResult();
+            s_raw = opening is null ? X11RawButtons.TryOpen() : opening.GetAwaiter().GetResult().Watcher;
         }
         if (s_raw is not null)
         {
@@ -146,12 +146,30 @@ internal static class RaylibInput
     }
 
     /// <summary>
-    /// Starts opening the raw button watcher on a worker once the window exists: its own connection to the X server
-    /// takes a few round trips (2–3 ms) that the first frame reading input would otherwise wait for.
+    /// Starts opening the raw button watcher on a thread of its own before the window opens: its own connection to
+    /// the X server takes a few round trips (2–3 ms) that the first frame reading input would otherwise wait for,
+    /// and it tells whether there is an X server to open the window on (<see cref="NoXDisplay"/>).
     /// </summary>
     public static void BeginOpening()
     {
-        if (!s_rawTried) s_rawOpening ??= Task.Run(X11RawButtons.TryOpen);
+        if (s_rawTried || s_rawOpening is not null) return;
+        s_rawOpening = Task.Factory.StartNew(static () =>
+        {
+            var watcher = X11RawButtons.TryOpen(out bool noDisplay);
+            return (watcher, noDisplay);
+        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+    }
+
+    /// <summary>
+    /// Whether the opening begun found no X server to reach (waiting for it); false when none was begun. The window
+    /// library cannot open a window then, and Raylib's window opening goes on past that failure into a crash.
+    /// </summary>
+    public static bool NoXDisplay()
+    {
+        var opening = s_rawOpening;
+        if (opening is null) return false;
+        try { return opening.GetAwaiter().GetResult().NoDisplay; }
+        catch (Exception ex) when (ex is not OutOfMemoryException) { return false; }
     }
 
     /// <summary>Closes the raw button watcher's own connection to the X server.</summary>
@@ -161,7 +179,7 @@ internal static class RaylibInput
         s_rawOpening = null;
         if (opening is not null)
         {
-            try { opening.GetAwaiter().GetResult()?.Dispose(); }
+            try { opening.GetAwaiter().GetResult().Watcher?.Dispose(); }
             catch (Exception ex) { Log.Exception(ex, "the raw button watcher"); }
         }
         s_raw?.Dispose();

@@ -45,13 +45,21 @@ internal sealed unsafe class X11RawButtons : IDisposable
     }
 
     /// <summary>The watcher, or null where the X server or its input extension is missing.</summary>
-    public static X11RawButtons? TryOpen()
+    public static X11RawButtons? TryOpen() => TryOpen(out _);
+
+    /// <summary>
+    /// The same; <paramref name="noDisplay"/> tells whether the X server itself could not be reached (no DISPLAY, no
+    /// server answering there, or no X library), as against a server without the input extension.
+    /// </summary>
+    public static X11RawButtons? TryOpen(out bool noDisplay)
     {
+        noDisplay = true;
         if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
         try
         {
             var display = XOpenDisplay(IntPtr.Zero);
             if (display == IntPtr.Zero) return null;
+            noDisplay = false;
             int major = 2, minor = 2;
             if (XQueryExtension(display, "XInputExtension", out int opcode, out _, out _) == 0 || XIQueryVersion(display, ref major, ref minor) != 0)
             {

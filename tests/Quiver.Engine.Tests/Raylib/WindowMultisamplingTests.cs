@@ -15,4 +15,14 @@ public class WindowMultisamplingTests
     [InlineData(true, true, "true", false)]
     public void The_window_asks_for_multisampling_unless_gl_is_drawn_in_software(bool linux, bool gpu, string? forceSoftware, bool expected)
         => Assert.Equal(expected, RaylibHost.WantsMultisampling(linux, gpu, forceSoftware));
+
+    [Theory]
+    [InlineData(true, true, ":99", null, "no X display could be reached at ':99'")]
+    [InlineData(true, true, null, null, "no display: DISPLAY is not set")]
+    [InlineData(true, true, "", "", "no display: DISPLAY is not set")]
+    [InlineData(true, true, null, "wayland-0", null)]   // the window library may open it on Wayland
+    [InlineData(true, false, ":0", null, null)]         // an X server answered
+    [InlineData(false, true, null, null, null)]         // not Linux: X is not the window system
+    public void The_window_is_not_tried_without_a_display_to_open_it_on(bool linux, bool noX, string? display, string? wayland, string? expected)
+        => Assert.Equal(expected, RaylibHost.NoWindowReason(linux, noX, display, wayland));
 }
