@@ -13,7 +13,7 @@ namespace Quiver.Client.Ui;
 /// The view of one skill or defeat tip: writes its text, sizes its background and, once shown long enough,
 /// tells the tips manager through the event bus that the next tip may come.
 /// </summary>
-public class TipsController : Behaviour
+public class TipsController : Behaviour, IReusable
 {
     public const string TitleColour = "[1abcf1]";
 
@@ -23,6 +23,9 @@ public class TipsController : Behaviour
     /// <summary>0 not filled in, 1 skill tip, 2 defeat tip.</summary>
     public int tipKind;
     public int bgPadding = 220;
+
+    /// <summary>Nothing of its own to reset: every field is copied again from the template.</summary>
+    public void ResetForReuse() { }
 
     /// <summary>Fills the tip in as a skill tip; an id the skill table does not know leaves the view untouched.</summary>
     public void setSkill(int skillId)

@@ -200,6 +200,7 @@ public class TipsManager : Singleton<TipsManager>
         if (tipsSkill.Count == 0) return;
         var head = tipsSkill.Dequeue();
         if (head.tipObject != null) head.tipObject.Destroy();
+        head.tipObject = null;
         ShowNext();
     }
 
@@ -208,6 +209,7 @@ public class TipsManager : Singleton<TipsManager>
         if (tipsDefeat.Count == 0) return;
         var head = tipsDefeat.Dequeue();
         if (head.tipObject != null) head.tipObject.Destroy();
+        head.tipObject = null;
         ShowNext();
     }
 
@@ -238,14 +240,20 @@ public class TipsManager : Singleton<TipsManager>
 
     // ---------------------------------------------------------------- helpers
 
-    /// <summary>A copy of a template under the tips panel at a local position; none when either is missing.</summary>
+    /// <summary>
+    /// A copy of a template under the tips panel at a local position; none when either is missing. Skill and defeat
+    /// tips come one at a time at every skill pick and kill: theirs come back from the pool once destroyed (only the
+    /// head of the queues holds one, and lets it go when it destroys it).
+    /// </summary>
     static SceneObject? MakeUnderTipsPanel(string path, Vector3 position)
     {
         var template = Assets.Load<SceneObject>(path);
         var values = GameValues.Instance;
         var panel = values != null ? values.UITipsPanel : null;
         if (template == null || panel == null) return null;
-        var copy = SceneObject.Copy(template, panel.Transform);
+        var copy = path == TipPath
+            ? InstancePool.Take(template, panel.Transform, keepName: false)
+            : SceneObject.Copy(template, panel.Transform);
         copy.Transform.LocalPosition = position;
         return copy;
     }

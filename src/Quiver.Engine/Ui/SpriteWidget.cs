@@ -9,7 +9,7 @@ public enum FillWay { Horizontal, Vertical, QuarterTurn, HalfTurn, FullTurn }
 public enum SpriteFlip { None, Horizontal, Vertical, Both }
 
 /// <summary>A sprite of a sheet: stretched, nine-sliced by its borders, tiled, or partly filled.</summary>
-public sealed class SpriteWidget : Widget
+public sealed class SpriteWidget : Widget, IReusable
 {
     const int MaxTiles = 4096;
 
@@ -35,6 +35,9 @@ public sealed class SpriteWidget : Widget
 
     /// <summary>The current sprite, or null when the sheet lacks it.</summary>
     public SpriteInfo? Sprite => _sheet?[_spriteName];
+
+    /// <summary>Every setting is a kept field (copied again from the template); only the widget's own lists reset.</summary>
+    public void ResetForReuse() => ResetWidgetForReuse();
 
     public override void SnapToPixelSize()
     {

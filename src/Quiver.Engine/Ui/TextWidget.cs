@@ -23,7 +23,7 @@ public enum TextEffect { None, Shadow, Outline }
 /// A label. <see cref="Text"/> reads back exactly what was set; <see cref="MeasuredSize"/> is the printed
 /// size, laid out synchronously whenever the text or the box changes.
 /// </summary>
-public sealed class TextWidget : Widget, ICopyAware
+public sealed class TextWidget : Widget, ICopyAware, IReusable
 {
     [Kept] string _text = "";
     [Kept] string? _font;
@@ -85,6 +85,19 @@ public sealed class TextWidget : Widget, ICopyAware
             _text = value;
             Relayout();
         }
+    }
+
+    /// <summary>The settings and text are kept fields (copied again from the template); the layout is made anew.</summary>
+    public void ResetForReuse()
+    {
+        ResetWidgetForReuse();
+        _keptLines = 0;
+        _measured = default;
+        _laidOut = false;
+        _runs.Clear();
+        _inSizing = false;
+        _digitCount = 0;
+        _textPending = false;
     }
 
     // A number shown from digits is copied as its text (the digits are not kept fields).

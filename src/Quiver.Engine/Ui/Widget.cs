@@ -91,6 +91,19 @@ public abstract class Widget : Component, IAlphaTarget, IColorTarget
     /// <summary>Writes this widget's commands in screen pixels.</summary>
     internal abstract void Build(DrawList into, in Affine2 map, Color tint);
 
+    /// <summary>
+    /// A pooled copy's reset (after OnDisabled has unregistered it): out of every list and panel, as constructed.
+    /// The change count only rises, so nothing that saw the last use takes the next for unchanged.
+    /// </summary>
+    private protected void ResetWidgetForReuse()
+    {
+        _panel = null;
+        _seenTransformVersion = -1;
+        _registered = false;
+        _listIndex = 0;
+        _version++;
+    }
+
     protected override void OnEnabled() => EngineRuntime.Current.Ui.Register(this);
     protected override void OnDisabled() => EngineRuntime.Current.Ui.Unregister(this);
 }

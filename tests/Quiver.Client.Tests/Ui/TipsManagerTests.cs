@@ -206,6 +206,49 @@ public class TipsManagerTests
     }
 
     [Fact]
+    public void A_finished_tip_comes_back_for_the_next_pick_as_a_new_copy_would_be()
+    {
+        using var host = HeadlessHost.Start();
+        var tips = Start(host);
+        LoadSkills();
+        SceneObject? first = null;
+        List<(float, float, bool)>? firstFade = null;
+        for (int round = 0; round < 3; round++)
+        {
+            // A long tip on a narrow screen (two lines, a taller box), then ordinary ones.
+            Quiver.Client.Battle.End.GameOverController.screenWidth = round == 0 ? 200 : 1280;
+            tips.showTips(1);
+            var tip = tips.tipsSkill.Peek().tipObject!;
+            if (round == 0) first = tip;
+            else Assert.Same(first, tip);
+            var view = tip.Get<TipsController>()!;
+            bool split = round == 0;
+            Assert.Equal(split, tip.Transform.AtPath("Label")!.Object.Active);
+            Assert.Equal(split, view.label1 != null);
+            Assert.Equal(split ? 59f : 52f, view.sprite!.Height);
+            Assert.Equal(view.label!.MeasuredSize.X + 220f, view.sprite.Width, 3);
+            Assert.StartsWith("[1abcf1]", view.label.Text);
+            Assert.Equal(tips.tipPosition, tip.Transform.LocalPosition);
+            Assert.Same(GameValues.Instance!.UITipsPanel!.Transform, tip.Transform.Parent);
+
+            // Its fade plays as the first copy's did.
+            var fade = tip.Get<AlphaTween>()!;
+            var seen = new List<(float, float, bool)>();
+            for (int f = 0; f < 15; f++) { host.Step(); seen.Add((fade.Factor, view.label.Alpha, fade.Enabled)); }
+            Assert.True(seen[0].Item1 < 0.5f && seen[^1].Item1 == 1f, string.Join("; ", seen));
+            if (round == 0) firstFade = seen;
+            else Assert.Equal(firstFade, seen);
+            host.StepSeconds(1.65f);
+            Assert.Single(tips.tipsSkill);
+            host.StepSeconds(0.3f); // its show time ends it, as the first time
+            Assert.Empty(tips.tipsSkill);
+            host.Step();
+            Assert.False(tip.IsAlive);
+        }
+        Quiver.Client.Battle.End.GameOverController.screenWidth = 1280;
+    }
+
+    [Fact]
     public void A_skill_the_table_does_not_know_is_not_queued_so_the_queue_moves_on()
     {
         using var host = HeadlessHost.Start();
