@@ -6,6 +6,11 @@
 #     over 180); these runs are a returning player's (tutorial done), since a first launch leaves the start screen
 #     for the tutorial match within its first second
 #   - the same program headless, 600 frames
+#   - process start to frame 2 shown, both programs on the same clock (the wall clock, read here just before each
+#     launch and printed by each program once its frame 2 is on screen, after its buffer swap), with no capture
+#     before it in either: the game runs two frames without --screenshot, the bare window three with --shown (its
+#     PNG on the third). The first figure's game writes its PNG beside its quit sequence, the bare window in its
+#     frame; this one leaves both PNGs out.
 # usage: bench/window-figures.sh [RUNS=7]   (Release builds first; without a DISPLAY it runs under xvfb-run)
 # About 2 minutes with 7 runs.
 set -euo pipefail
@@ -27,6 +32,13 @@ measure() {
 median() { sort -g | awk '{ v[NR] = $1 } END { print (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
 
 # A returning player's data folder: the tutorial is done, so the start screen stays.
+# One run: milliseconds from just before the launch to the program's "frame 2 shown at T ms (Unix time)" line.
+shown() {
+  local t0=$EPOCHREALTIME line
+  line=$("$@" 2>/dev/null | grep 'frame 2 shown at' | head -n 1 || true)
+  awk -v t0="$t0" -v l="$line" 'BEGIN { n = split(l, w, " "); if (n < 5) print "nan"; else printf "%.1f\n", w[5] - t0 * 1000 }'
+}
+
 returning() { rm -rf "$work/data"; mkdir -p "$work/data"; printf '{"format":1,"values":{"guide":["int",1]}}' >"$work/data/settings.json"; }
 
 for i in $(seq "$runs"); do
@@ -37,6 +49,8 @@ for i in $(seq "$runs"); do
   returning; measure dotnet "$game" --screenshot "$work/g.png" --frames 240 --data-dir "$work/data" >>"$work/game240"
   measure dotnet "$bare" "$work/b.png" 240 >>"$work/bare240"
   rm -rf "$work/data"; measure dotnet "$game" --headless --frames 600 --data-dir "$work/data" >>"$work/head600"
+  rm -rf "$work/data"; shown dotnet "$game" --frames 2 --data-dir "$work/data" >>"$work/gameshown"
+  shown dotnet "$bare" "$work/b.png" 3 --shown >>"$work/bareshown"
 done
 
 col() { awk -v c="$2" '{ print $c }' "$work/$1" | median; }
@@ -46,6 +60,7 @@ row() { # label, game value, bare value, unit
 echo "| figure ($runs paired runs, medians)              |     Quiver   | bare window  | ratio |"
 echo "|---|---:|---:|---:|"
 row "process start to the first frame written" "$(col game2 1)" "$(col bare2 1)" s
+row "process start to frame 2 shown (same clock)" "$(col gameshown 1)" "$(col bareshown 1)" ms
 row "peak resident memory, same run" "$(awk '{ print $3 / 1024 }' "$work/game2" | median)" "$(awk '{ print $3 / 1024 }' "$work/bare2" | median)" MiB
 row "CPU for 60 frames of the start screen" "$(col game60 2)" "$(col bare60 2)" s
 perframe() { awk -v a="$(col "$1" 2)" -v b="$(col "$2" 2)" 'BEGIN { print (a - b) * 1000 / 180 }'; }

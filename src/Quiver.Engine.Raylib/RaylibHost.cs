@@ -144,6 +144,7 @@ public static class RaylibHost
                 else runtime.RunFrame((float)(start - previous));
                 previous = start;
                 if (frame == 1) StartupClock.FirstFrameShown("first draw");
+                else if (frame == 2) Log.Info(StartupClock.SecondFrameShownLine());
                 if (last || backend.CloseRequested || App.QuitRequested) break;
                 double left = FrameSeconds - (RL.GetTime() - start);
                 if (left > 0) RL.WaitTime(left);

@@ -130,6 +130,13 @@ public static class StartupClock
         }
     }
 
+    /// <summary>
+    /// The line logged once the second frame is on screen: the wall clock in Unix milliseconds, so that timing from
+    /// outside the process (from its launch, on the same clock) can compare the game with another program.
+    /// </summary>
+    public static string SecondFrameShownLine() =>
+        "frame 2 shown at " + (DateTime.UtcNow - DateTime.UnixEpoch).TotalMilliseconds.ToString("F3", System.Globalization.CultureInfo.InvariantCulture) + " ms (Unix time)";
+
     /// <summary>The stages so far, in order, with their milliseconds.</summary>
     public static IReadOnlyList<(string Stage, double Ms)> Stages
     {
