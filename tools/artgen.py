@@ -328,6 +328,15 @@ def panel_inner(w=64, h=64):
     return c, (16, 16, 16, 16)
 
 
+def panel_inner_light(w=64, h=64):
+    """The recessed box's shape in white, for tinted highlights that keep its rounded corners."""
+    c = Canvas(w, h)
+    box = sd_round_box(w / 2, h / 2, w / 2 - 3, h / 2 - 3, 12)
+    c.fill(sd_offset(box, 1.5), with_alpha(WHITE, 0.55))
+    c.fill(box, vgrad(WHITE, rgb("#e8e8e8"), 0, h))
+    return c, (16, 16, 16, 16)
+
+
 def title_ribbon(w=128, h=56):
     """A banner for panel titles: gold-edged red cloth, sliced sideways."""
     c = Canvas(w, h)
@@ -529,6 +538,7 @@ def common_sprites():
     s["map1"] = map_picture(rgb("#b59a62", 0.85), rgb("#a68c56", 0.85))
     s["panel"] = panel()
     s["panel_inner"] = panel_inner()
+    s["panel_inner_light"] = panel_inner_light()
     s["panel_title"] = title_ribbon()
     s["button"] = button(ORANGE_TOP, ORANGE_BOTTOM)
     s["button_hover"] = button(lighten(ORANGE_TOP, 0.25), lighten(ORANGE_BOTTOM, 0.2))

@@ -29,7 +29,7 @@ public class LoginPanelCountersTests
         user.CoinNum = 12500;
         user.DiamondNum = 40;
         host.Step();
-        Assert.Equal("12,500", Label("home_gold/Label"));
+        Assert.Equal("12500", Label("home_gold/Label")); // plain decimal, as every other panel writes it
         Assert.Equal("40", Label("home_diamond/Label"));
     }
 

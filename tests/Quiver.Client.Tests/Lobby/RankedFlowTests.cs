@@ -9,6 +9,7 @@ using Quiver.Client.Player;
 using Quiver.Client.Tests.Ui;
 using Quiver.Client.Ui;
 using Quiver.Engine;
+using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Tests.Lobby;
 
@@ -286,21 +287,64 @@ public class RankedFlowTests
         for (int i = 0; i < rows.Count; i++) user.setUnlockSkinId(rows[i].id, i < count ? 1 : 0);
     }
 
+    /// <summary>The selection panel as status 2 opens it, listing the first <paramref name="heroes"/> heroes.</summary>
+    static QualifyingSelectPanelComponent OpenSelection(HeadlessHost host, int heroes)
+    {
+        var proxy = Start(host);
+        UnlockOnly(heroes);
+        proxy.OnPollingStatus(Poll(2));
+        host.Step();
+        return Panel<QualifyingSelectPanelComponent>(UIPanelId.UI_QualifyingSelect);
+    }
+
     [Theory]
     [InlineData(12, false)]
     [InlineData(13, true)]
     public void Long_hero_lists_scroll_and_the_rows_alternate_their_colours(int heroes, bool linked)
     {
         using var host = HeadlessHost.Start();
-        var proxy = Start(host);
-        UnlockOnly(heroes);
-        proxy.OnPollingStatus(Poll(2));
-        host.Step();
-        var select = Panel<QualifyingSelectPanelComponent>(UIPanelId.UI_QualifyingSelect);
+        var select = OpenSelection(host, heroes);
         Assert.Equal(heroes, select.Cells.Count);
         Assert.All(select.Cells, c => Assert.Equal(linked, c._DragScrollViewComponent!.Enabled));
         Assert.Equal(new[] { QualifyingSelectPanelComponent.EvenRow, QualifyingSelectPanelComponent.OddRow, QualifyingSelectPanelComponent.EvenRow },
             select.Cells.Take(3).Select(c => c._bg!.Color));
+        UIPanelManager.popAllPanels();
+    }
+
+    [Theory]
+    [InlineData(8)]
+    [InlineData(12)]
+    [InlineData(17)]
+    public void The_hero_list_s_window_never_cuts_a_cell_at_either_end_of_its_scroll(int heroes)
+    {
+        using var host = HeadlessHost.Start();
+        var select = OpenSelection(host, heroes);
+        var area = select._scrollView!;
+        Assert.Equal(heroes, select.Cells.Count);
+
+        void EveryCellWholeOrHidden(string where, int shown)
+        {
+            var window = area.Panel!.VisibleRegion;
+            int whole = 0;
+            foreach (var cell in select.Cells)
+            {
+                // The cell's plate in the scroll view's units: grid, then the cell within it.
+                float y = select._heroCellRoot!.Transform.LocalPosition.Y + cell.Transform.LocalPosition.Y;
+                float yMin = y - cell._bg!.Height / 2f, yMax = y + cell._bg.Height / 2f;
+                bool inside = yMin >= window.YMin - 0.5f && yMax <= window.YMax + 0.5f;
+                bool outside = yMax <= window.YMin + 0.5f || yMin >= window.YMax - 0.5f;
+                Assert.True(inside || outside, $"{where}: a cell spans {yMin}..{yMax} across the window {window.YMin}..{window.YMax}");
+                if (inside) whole++;
+            }
+            Assert.Equal(shown, whole);
+        }
+
+        // Three whole rows in the window: the first three at the top, the last three at the end.
+        int rowsAbove = Math.Max(0, (heroes + 3) / 4 - 3);
+        area.ScrollToStart();
+        EveryCellWholeOrHidden("top", Math.Min(heroes, 12));
+        area.ScrollTo(0f, 1f, updateBars: true);
+        EveryCellWholeOrHidden("end", heroes - 4 * rowsAbove);
         UIPanelManager.popAllPanels();
     }
 

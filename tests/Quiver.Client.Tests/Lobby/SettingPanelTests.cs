@@ -78,6 +78,24 @@ public class SettingPanelTests
     }
 
     [Fact]
+    public void The_highlight_has_the_idle_cell_s_rounded_shape_and_size()
+    {
+        using var host = HeadlessHost.Start();
+        var panel = OpenPanel(host);
+        var cell = Language(panel, 1);
+        var idle = cell.Transform.AtPath("bg_white")!.Object.Get<SpriteWidget>()!;
+        var lit = cell.Transform.AtPath("bg_red")!.Object.Get<SpriteWidget>()!;
+        var idleSprite = idle.Sheet![idle.SpriteName]!;
+        var litSprite = lit.Sheet![lit.SpriteName]!;
+        // Same slicing corners and same cell: a square plate (no border) would show square corners on the lit cell.
+        Assert.True(litSprite.HasBorder);
+        Assert.Equal(idleSprite.Border, litSprite.Border);
+        Assert.Equal(idleSprite.Rect.Width, litSprite.Rect.Width);
+        Assert.Equal(idleSprite.Rect.Height, litSprite.Rect.Height);
+        Assert.Equal((idle.Width, idle.Height), (lit.Width, lit.Height));
+    }
+
+    [Fact]
     public void A_language_outside_the_eight_highlights_no_node()
     {
         using var host = HeadlessHost.Start();

@@ -75,8 +75,8 @@ public static partial class LobbyTemplates
             scaler.Pressed = new Vector3(0.95f, 0.95f, 1f);
             UiLook.Sprite(UiLook.Child(node, "bg_white"), UiLook.Common, "panel_inner", 260, 52, SpriteKind.Sliced, 2).Color = LanguageIdle;
             var selected = UiLook.Child(node, "bg_red");
-            // A light highlight: the selected language's label turns dark grey on it.
-            UiLook.Sprite(selected, UiLook.Common, "white", 260, 52, SpriteKind.Sliced, 2).Color = UiLook.Cream;
+            // A light highlight on the idle cell's rounded shape: the selected language's label turns dark grey on it.
+            UiLook.Sprite(selected, UiLook.Common, "panel_inner_light", 260, 52, SpriteKind.Sliced, 2).Color = UiLook.Cream;
             selected.SetActive(false);
             var label = UiLook.Caption(UiLook.Child(node, "Label", 0f, 2f), textId, 24, 240, 12);
             label.Effect = TextEffect.None;

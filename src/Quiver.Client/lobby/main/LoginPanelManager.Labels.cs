@@ -105,12 +105,12 @@ public partial class LoginPanelManager
         if (coins != _shownCoins && goldLabel != null)
         {
             _shownCoins = coins;
-            goldLabel.Text = coins.ToString("N0", CultureInfo.InvariantCulture);
+            goldLabel.Text = coins.ToString(CultureInfo.InvariantCulture);
         }
         if (diamonds != _shownDiamonds && diamondLabel != null)
         {
             _shownDiamonds = diamonds;
-            diamondLabel.Text = diamonds.ToString("N0", CultureInfo.InvariantCulture);
+            diamondLabel.Text = diamonds.ToString(CultureInfo.InvariantCulture);
         }
     }
 

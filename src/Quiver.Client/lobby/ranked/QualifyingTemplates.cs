@@ -11,6 +11,10 @@ public static class QualifyingTemplates
     public const string ReadyPath = UIPanelManager.TemplateFolder + "TeamQualifyingPanel";
     public const string SelectPath = UIPanelManager.TemplateFolder + "TeamQualifyingSelectPanel";
     public const string HeroCellPath = "prefab/Qualifying/heroCell";
+    /// <summary>The hero list's row pitch and the rows its window shows; a cell leaves a gap of 8 to the next row.</summary>
+    public const float HeroRowPitch = 136f;
+    public const int VisibleHeroRows = 3;
+    const int HeroCellHeight = 128;
     public const int Slots = 5;
     const int Depth = 20;
     internal static readonly Color Gold = new(1f, 0.86f, 0.42f);
@@ -227,21 +231,22 @@ public static class QualifyingTemplates
         view._matching = UiLook.Caption(UiLook.Child(bg, "matching", 380f, 205f), "ranked_select_wait", 24, 300);
         view._matching.Color = UiLook.Muted;
 
-        // The hero list: four columns in a clipped, drag-scrolled well.
+        // The hero list: four columns in a clipped, drag-scrolled well. The window is three rows high exactly (the
+        // list scrolls only past twelve heroes), so at either end of the scroll no row is cut.
         UiLook.Sprite(UiLook.Child(bg, "well", 0f, -95f), UiLook.Common, "panel_inner", 1100, 420, SpriteKind.Sliced, 1);
         var scroll = UiLook.Child(bg, "Scroll View", 0f, -95f);
         var clip = UiLook.Panel(scroll, Depth + 1);
         clip.Clipping = Clipping.Hard;
-        clip.ClipRegion = new Vector4(0f, 0f, 1090f, 410f);
+        clip.ClipRegion = new Vector4(0f, 0f, 1090f, HeroRowPitch * VisibleHeroRows);
         scroll.Add<HitArea>();
         var area = scroll.Add<ScrollArea>();
         area.Direction = ScrollDirection.Vertical;
         view._scrollView = area;
-        var grid = UiLook.Child(scroll, "grid", -405f, 125f);
+        var grid = UiLook.Child(scroll, "grid", -405f, HeroRowPitch * (VisibleHeroRows - 1) / 2f);
         var layout = grid.Add<GridLayout>();
         layout.PerLine = 4;
         layout.CellWidth = 270f;
-        layout.CellHeight = 150f;
+        layout.CellHeight = HeroRowPitch;
         view._heroCellRoot = grid;
         view._heroCellPrefab = Assets.Load<SceneObject>(HeroCellPath);
 
@@ -255,14 +260,14 @@ public static class QualifyingTemplates
     {
         var cell = root.Add<QualifyingHeroCellComponent>();
         // Sliced: the 8-px white drawn whole at this size would blur its edges into a halo.
-        cell._bg = UiLook.Sprite(root, UiLook.Common, "white", 258, 140, SpriteKind.Sliced, 2);
+        cell._bg = UiLook.Sprite(root, UiLook.Common, "white", 258, HeroCellHeight, SpriteKind.Sliced, 2);
         root.Add<HitArea>();
         root.Add<Button>();
         var drag = root.Add<DragForwarder>();
         drag.Enabled = false;
         cell._DragScrollViewComponent = drag;
-        UiLook.Sprite(UiLook.Child(root, "headBack", -78f, 0f), UiLook.Common, "panel_inner", 96, 126, SpriteKind.Sliced, 3);
-        cell._heroIcon = UiLook.Sprite(UiLook.Child(root, "head", -78f, 0f), Portraits, "char_0", 88, 117, SpriteKind.Simple, 4);
+        UiLook.Sprite(UiLook.Child(root, "headBack", -78f, 0f), UiLook.Common, "panel_inner", 92, 120, SpriteKind.Sliced, 3);
+        cell._heroIcon = UiLook.Sprite(UiLook.Child(root, "head", -78f, 0f), Portraits, "char_0", 84, 112, SpriteKind.Simple, 4);
         for (int i = 0; i < 3; i++)
         {
             var holder = UiLook.Child(root, "skill" + i, 2f + 54f * i, -22f);
@@ -276,21 +281,21 @@ public static class QualifyingTemplates
             holder.SetActive(false);
             cell._skillIconList.Add(icon);
         }
-        var name = UiLook.Label(UiLook.Child(root, "name", 56f, 36f), "", 22, 150, 6, TextEffect.None);
+        var name = UiLook.Label(UiLook.Child(root, "name", 52f, 36f), "", 22, 140, 6, TextEffect.None);
         name.Color = new Color(0.16f, 0.12f, 0.24f);
         name.Fit = TextFit.Shrink;
         name.Height = 30f;
         root.Add<QualifyingHeroName>().label = name;
         var select = UiLook.Child(root, "select");
         // Four gold bars frame the chosen hero.
-        UiLook.Sprite(UiLook.Child(select, "top", 0f, 70f), UiLook.Common, "white", 262, 6, SpriteKind.Sliced, 6).Color = Gold;
-        UiLook.Sprite(UiLook.Child(select, "bottom", 0f, -70f), UiLook.Common, "white", 262, 6, SpriteKind.Sliced, 6).Color = Gold;
-        UiLook.Sprite(UiLook.Child(select, "left", -128f, 0f), UiLook.Common, "white", 6, 146, SpriteKind.Sliced, 6).Color = Gold;
-        UiLook.Sprite(UiLook.Child(select, "right", 128f, 0f), UiLook.Common, "white", 6, 146, SpriteKind.Sliced, 6).Color = Gold;
-        UiLook.Sprite(UiLook.Child(select, "tick", 112f, 54f), UiLook.Icons, "check", 34, 34, SpriteKind.Simple, 7);
+        UiLook.Sprite(UiLook.Child(select, "top", 0f, HeroCellHeight / 2f), UiLook.Common, "white", 262, 6, SpriteKind.Sliced, 6).Color = Gold;
+        UiLook.Sprite(UiLook.Child(select, "bottom", 0f, -HeroCellHeight / 2f), UiLook.Common, "white", 262, 6, SpriteKind.Sliced, 6).Color = Gold;
+        UiLook.Sprite(UiLook.Child(select, "left", -128f, 0f), UiLook.Common, "white", 6, HeroCellHeight + 6, SpriteKind.Sliced, 6).Color = Gold;
+        UiLook.Sprite(UiLook.Child(select, "right", 128f, 0f), UiLook.Common, "white", 6, HeroCellHeight + 6, SpriteKind.Sliced, 6).Color = Gold;
+        UiLook.Sprite(UiLook.Child(select, "tick", 112f, 48f), UiLook.Icons, "check", 34, 34, SpriteKind.Simple, 7);
         select.SetActive(false);
         cell._selectNode = select;
-        var tips = UiLook.Child(root, "tips", 0f, 100f);
+        var tips = UiLook.Child(root, "tips", 0f, 94f);
         var tipsPanel = UiLook.Panel(tips, Depth + 8);
         tipsPanel.Depth = Depth + 8;
         UiLook.Sprite(tips, UiLook.Common, "toast_bg", 300, 84, SpriteKind.Sliced, 0);
