@@ -15,13 +15,20 @@ internal static class FontCollection
     public static bool IsCollection(ReadOnlySpan<byte> data) => data.Length >= 12 && data[..4].SequenceEqual("ttcf"u8);
 
     /// <summary>The face at <paramref name="index"/> of the file at <paramref name="path"/>; null with a reason when it cannot be read.</summary>
-    public static byte[]? ReadFace(string path, int index, out string? error)
+    public static byte[]? ReadFace(string path, int index, out string? error) => ReadFace(path, index, out error, null, null);
+
+    /// <summary>
+    /// The same, with <paramref name="firstRead"/> called on the face's bytes as soon as its directory and the tables
+    /// named in <paramref name="first"/> are in place (the rest still being read into it; a single font: once read
+    /// whole). The bytes returned are the same array.
+    /// </summary>
+    public static byte[]? ReadFace(string path, int index, out string? error, string[]? first, Action<byte[]>? firstRead)
     {
         error = null;
         try
         {
             using var file = File.OpenHandle(path);
-            return ReadFace((span, offset) => RandomAccess.Read(file, span, offset), RandomAccess.GetLength(file), index, out error);
+            return ReadFace((span, offset) => RandomAccess.Read(file, span, offset), RandomAccess.GetLength(file), index, out error, first, firstRead);
         }
         catch (IOException ex) { error = ex.Message; return null; }
         catch (UnauthorizedAccessException ex) { error = ex.Message; return null; }
@@ -53,7 +60,15 @@ internal static class FontCollection
         return true;
     }
 
-    static byte[]? ReadFace(ReadAt read, long length, int index, out string? error)
+    static bool IsFirst(ReadOnlySpan<byte> tag, string[]? first)
+    {
+        if (first is null) return false;
+        foreach (var name in first)
+            if (name.Length == 4 && tag[0] == name[0] && tag[1] == name[1] && tag[2] == name[2] && tag[3] == name[3]) return true;
+        return false;
+    }
+
+    static byte[]? ReadFace(ReadAt read, long length, int index, out string? error, string[]? first = null, Action<byte[]>? firstRead = null)
     {
         error = null;
         Span<byte> head = stackalloc byte[12];
@@ -63,6 +78,7 @@ internal static class FontCollection
             if (length > int.MaxValue) { error = "too large for a font"; return null; }
             var whole = new byte[length];
             if (!ReadExactly(read, whole, 0)) { error = "could not be read whole"; return null; }
+            firstRead?.Invoke(whole);
             return whole;
         }
         uint count = BinaryPrimitives.ReadUInt32BigEndian(head[8..]);
@@ -89,18 +105,33 @@ internal static class FontCollection
             total += (size + 3L) & ~3L;
         }
         if (total > int.MaxValue) { error = "face too large"; return null; }
-        var face = new byte[total];
+        // Every byte is written below before the face is handed out whole.
+        var face = GC.AllocateUninitializedArray<byte>((int)total);
         dirHead.CopyTo(face);
-        int at = headerSize;
+        var at = new int[tables];
+        int next = headerSize;
         for (int t = 0; t < tables; t++)
         {
             var rec = records.AsSpan(16 * t, 16);
-            uint offset = BinaryPrimitives.ReadUInt32BigEndian(rec[8..]);
             int size = (int)BinaryPrimitives.ReadUInt32BigEndian(rec[12..]);
-            if (!ReadExactly(read, face.AsSpan(at, size), offset)) { error = "a table could not be read"; return null; }
-            BinaryPrimitives.WriteUInt32BigEndian(rec[8..], (uint)at);
+            at[t] = next;
             rec.CopyTo(face.AsSpan(12 + 16 * t));
-            at += (size + 3) & ~3;
+            BinaryPrimitives.WriteUInt32BigEndian(face.AsSpan(12 + 16 * t + 8), (uint)next);
+            face.AsSpan(next + size, ((size + 3) & ~3) - size).Clear();
+            next += (size + 3) & ~3;
+        }
+        // The tables asked for first, then the rest.
+        for (int pass = 0; pass < 2; pass++)
+        {
+            for (int t = 0; t < tables; t++)
+            {
+                var rec = records.AsSpan(16 * t, 16);
+                if (IsFirst(rec[..4], first) != (pass == 0)) continue;
+                uint offset = BinaryPrimitives.ReadUInt32BigEndian(rec[8..]);
+                int size = (int)BinaryPrimitives.ReadUInt32BigEndian(rec[12..]);
+                if (!ReadExactly(read, face.AsSpan(at[t], size), offset)) { error = "a table could not be read"; return null; }
+            }
+            if (pass == 0) firstRead?.Invoke(face);
         }
         return face;
     }

@@ -9,31 +9,71 @@ namespace Quiver.Engine.Raylib;
 /// </summary>
 internal sealed class FontFace
 {
-    public byte[]? Data { get; private init; }
+    byte[]? _data;
+    // Set while the rest of the face is still being read (its metrics' tables came first).
+    Task<byte[]?>? _reading;
+
+    /// <summary>The face's bytes; waits for the rest of them while they are still being read.</summary>
+    public byte[]? Data
+    {
+        get => _reading is null ? _data : _reading.GetAwaiter().GetResult();
+        private init => _data = value;
+    }
     public FontMetrics? Metrics { get; private init; }
     public string Description { get; private init; } = "Raylib's built-in font";
     public bool CoversCjk { get; private init; }
     /// <summary>What to warn about once the face is in use; null when all is well.</summary>
     public string? Warning { get; private init; }
 
-    /// <summary>Starts finding and reading the face on a worker.</summary>
-    public static Task<FontFace> LoadInBackground() =>
-        Task.Factory.StartNew(Load, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+    /// <summary>The tables layout's metrics read, read before the rest of the face (most of it is the glyphs).</summary>
+    static readonly string[] s_metricTables = ["head", "hhea", "hmtx", "cmap"];
 
-    public static FontFace Load()
+    /// <summary>
+    /// Starts finding and reading the face on a worker. The face is handed out as soon as its metrics can be read,
+    /// so layout can measure while the glyphs' tables are still being read (<see cref="Data"/> waits for them).
+    /// </summary>
+    public static Task<FontFace> LoadInBackground()
+    {
+        var ready = new TaskCompletionSource<FontFace>(TaskCreationOptions.RunContinuationsAsynchronously);
+        Task.Factory.StartNew(() =>
+        {
+            try { ready.TrySetResult(Load(face => ready.TrySetResult(face))); }
+            catch (Exception ex) { ready.TrySetException(ex); }
+        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        return ready.Task;
+    }
+
+    public static FontFace Load() => Load(null);
+
+    /// <summary>Finds and reads the face; <paramref name="early"/> gets it once its metrics are read, before the rest of its bytes.</summary>
+    static FontFace Load(Action<FontFace>? early)
     {
         var (path, index, family) = FindCjkFont();
         string? why = null;
-        byte[]? data = path is null ? null : FontCollection.ReadFace(path, index, out why);
-        if (data is not null)
+        FontFace? handedOut = null;
+        TaskCompletionSource<byte[]?>? rest = null;
+        byte[]? data = null;
+        try
         {
-            var metrics = FontMetrics.TryRead(data);
-            return new FontFace
+            data = path is null ? null : FontCollection.ReadFace(path, index, out why, s_metricTables, early is null ? null : first =>
             {
-                Data = data, Metrics = metrics, CoversCjk = true, Description = $"{family} ({path}#{index})",
-                Warning = metrics is null ? $"fonts: the metrics of {family} could not be read; text may not fit its boxes" : null,
-            };
+                var metrics = FontMetrics.TryRead(first);
+                rest = new TaskCompletionSource<byte[]?>(TaskCreationOptions.RunContinuationsAsynchronously);
+                handedOut = Describe(first, metrics, family, path!, index, rest.Task);
+                early!(handedOut);
+            });
         }
+        finally
+        {
+            // Once handed out, the face's bytes are whatever the read ends with (none when it failed part way).
+            if (rest is not null)
+            {
+                rest.TrySetResult(data);
+                if (data is null) Log.Warn($"fonts: the rest of '{path}' could not be read ({why ?? "an error"}); text draws with Raylib's built-in font");
+            }
+        }
+        if (handedOut is not null) return handedOut;
+        if (data is not null) return Describe(data, FontMetrics.TryRead(data), family, path!, index, null);
         string reason = path is null ? "no Noto Sans CJK font found through fontconfig" : $"'{path}' could not be used: {why}";
         var fallback = FindFallbackFont();
         data = fallback is null ? null : FontCollection.ReadFace(fallback, 0, out _);
@@ -45,6 +85,12 @@ internal sealed class FontFace
             Warning = $"fonts: {reason}; Chinese, Japanese and Korean text falls back to {description} and shows as boxes (install fonts-noto-cjk)",
         };
     }
+
+    static FontFace Describe(byte[] data, FontMetrics? metrics, string family, string path, int index, Task<byte[]?>? reading) => new()
+    {
+        Data = data, _reading = reading, Metrics = metrics, CoversCjk = true, Description = $"{family} ({path}#{index})",
+        Warning = metrics is null ? $"fonts: the metrics of {family} could not be read; text may not fit its boxes" : null,
+    };
 
     static (string? path, int index, string family) FindCjkFont()
     {
@@ -65,14 +111,32 @@ internal sealed class FontFace
         return file is not null && (file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || file.EndsWith(".otf", StringComparison.OrdinalIgnoreCase)) ? file : null;
     }
 
-    /// <summary>fontconfig's best match: file, face index, family on three lines; null when fc-match is absent.</summary>
+    const string MatchFormat = "%{file}\n%{index}\n%{family}\n";
+
+    /// <summary>
+    /// fontconfig's best match: file, face index, family on three lines; null when fontconfig is absent. Asked of
+    /// the library in this process where it is installed, else of the fc-match program (the same answer).
+    /// </summary>
     internal static string? FcMatch(string pattern)
+    {
+        try
+        {
+            var answer = Fontconfig.Match(pattern, MatchFormat);
+            return string.IsNullOrEmpty(answer) ? null : answer;
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return FcMatchProgram(pattern);
+        }
+    }
+
+    internal static string? FcMatchProgram(string pattern)
     {
         try
         {
             var psi = new ProcessStartInfo("fc-match") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
             psi.ArgumentList.Add("-f");
-            psi.ArgumentList.Add("%{file}\n%{index}\n%{family}\n");
+            psi.ArgumentList.Add(MatchFormat);
             psi.ArgumentList.Add(pattern);
             using var p = Process.Start(psi);
             if (p is null) return null;

@@ -57,6 +57,65 @@ public class FontFilesTests
         Assert.NotNull(error);
     }
 
+    [Fact]
+    public void The_tables_asked_for_first_are_read_and_handed_on_before_the_rest()
+    {
+        // Face 1 with a second table ("cccc", "EARLY") after the first one's ("bbbb", "FACE1").
+        var d = Collection();
+        Array.Resize(ref d, 140);
+        BinaryPrimitives.WriteUInt16BigEndian(d.AsSpan(52), 2);
+        "cccc"u8.CopyTo(d.AsSpan(76));
+        BinaryPrimitives.WriteUInt32BigEndian(d.AsSpan(84), 120);
+        BinaryPrimitives.WriteUInt32BigEndian(d.AsSpan(88), 5);
+        "EARLY"u8.CopyTo(d.AsSpan(120));
+        var path = Path.Combine(Path.GetTempPath(), $"quiver-font-{Guid.NewGuid():N}.ttc");
+        File.WriteAllBytes(path, d);
+        static string Table(byte[] face, int t) =>
+            System.Text.Encoding.ASCII.GetString(face, (int)BinaryPrimitives.ReadUInt32BigEndian(face.AsSpan(12 + 16 * t + 8)), 5);
+        try
+        {
+            string? early = null;
+            byte[]? handedOn = null;
+            var face = FontCollection.ReadFace(path, 1, out var error, ["cccc"], bytes =>
+            {
+                handedOn = bytes;
+                early = Table(bytes, 1);
+                // The other table is read only now: what the file holds after the hand-over is what the face gets.
+                d.AsSpan(100, 5).Clear();
+                "AFTER"u8.CopyTo(d.AsSpan(100));
+                File.WriteAllBytes(path, d);
+            });
+            Assert.Null(error);
+            Assert.Equal("EARLY", early);
+            Assert.Same(face, handedOn);
+            Assert.Equal("AFTER", Table(face!, 0));
+            Assert.Equal(FontCollection.ReadFace(path, 1, out _), face);
+        }
+        finally { File.Delete(path); }
+    }
+
+    [Fact]
+    public void The_installed_fontconfig_answers_as_the_fc_match_program_does()
+    {
+        foreach (var pattern in new[] { "Noto Sans CJK SC", "sans-serif", "Quiver No Such Family" })
+        {
+            string? program = FontFace.FcMatchProgram(pattern);
+            if (program is null) return; // no fontconfig here
+            Assert.Equal(program, FontFace.FcMatch(pattern));
+        }
+    }
+
+    [Fact]
+    public async Task The_face_read_in_the_background_is_the_one_read_at_once()
+    {
+        var now = FontFace.Load();
+        var early = await FontFace.LoadInBackground();
+        Assert.Equal(now.Description, early.Description);
+        Assert.Equal(now.Metrics?.UnitsPerEm, early.Metrics?.UnitsPerEm);
+        Assert.Equal(now.Metrics?.AdvanceUnits('W'), early.Metrics?.AdvanceUnits('W'));
+        Assert.Equal(now.Data, early.Data);
+    }
+
     [Theory]
     [InlineData(2, 100)]  // no such face
     [InlineData(-1, 100)] // no such face
