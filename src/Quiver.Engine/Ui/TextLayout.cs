@@ -4,7 +4,8 @@ namespace Quiver.Engine.Ui;
 
 /// <summary>
 /// A label's text broken into lines: markup parsed into plain characters with a colour each, then wrapped
-/// greedily at blanks (and between East Asian wide characters) into a width. Buffers are kept between uses.
+/// greedily at blanks (and between East Asian wide characters) into a width; a wide character is not left alone on
+/// a paragraph's last line. Buffers are kept between uses.
 /// </summary>
 internal sealed class TextLayout
 {
@@ -112,7 +113,7 @@ internal sealed class TextLayout
             char ch = _plain[i];
             if (ch == '\n')
             {
-                AddLine(lineStart, i);
+                EndParagraph(lineStart, i, maxWidth);
                 lineStart = i + 1; x = 0f; breakAt = breakNext = -1;
                 continue;
             }
@@ -137,7 +138,38 @@ internal sealed class TextLayout
             }
             x += adv;
         }
-        AddLine(lineStart, Length);
+        EndParagraph(lineStart, Length, maxWidth);
+    }
+
+    // A paragraph's last line never holds one character alone when a break between wide characters put it there:
+    // the character before it comes down too (the line above keeps two or more, the pair fits the width).
+    void EndParagraph(int start, int end, float maxWidth)
+    {
+        int last = end;
+        while (last > start && (_plain[last - 1] == ' ' || _plain[last - 1] == '\t')) last--;
+        if (Lines.Count > 0 && CodePoints(start, last) == 1 && Lines[^1].End == start)
+        {
+            var above = Lines[^1];
+            int moved = start - 1;
+            if (moved > above.Start && char.IsLowSurrogate(_plain[moved]) && char.IsHighSurrogate(_plain[moved - 1])) moved--;
+            int cpMoved = CodePointAt(moved), cpLone = CodePointAt(start);
+            if (cpMoved >= 0 && cpLone >= 0 && HeadlessTextMeasurer.IsWide(cpMoved) && HeadlessTextMeasurer.IsWide(cpLone)
+                && CodePoints(above.Start, moved) >= 2 && WidthOf(moved, last) <= maxWidth + 0.001f)
+            {
+                Lines.RemoveAt(Lines.Count - 1);
+                AddLine(above.Start, moved);
+                start = moved;
+            }
+        }
+        AddLine(start, end);
+    }
+
+    int CodePoints(int start, int end)
+    {
+        int n = 0;
+        for (int k = start; k < end; k++)
+            if (!char.IsLowSurrogate(_plain[k]) || k == 0 || !char.IsHighSurrogate(_plain[k - 1])) n++;
+        return n;
     }
 
     void AddLine(int start, int end)

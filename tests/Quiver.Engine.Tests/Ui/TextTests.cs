@@ -47,6 +47,23 @@ public class TextTests
         Assert.Equal(lines * 24f, t.Height); // grows to its text at once
     }
 
+    [Theory]
+    // 20 px wide characters: a lone last character takes the one before it along, only where that is the rule's case.
+    [InlineData("ランクマッチで段位を獲得", 220f, "ランクマッチで段位を|獲得")]
+    [InlineData("日本語のテキスト", 140f, "日本語のテキ|スト")]
+    [InlineData("一二三四五\n六", 200f, "一二三四五|六")]             // a paragraph of its own stays as written
+    [InlineData("一二三", 40f, "一二|三")]                           // the line above would be left with one
+    [InlineData("hello world x", 110f, "hello world|x")]            // narrow text breaks at its blanks as before
+    [InlineData("一二三四五六七八九十", 100f, "一二三四五|六七八九十")] // no lone character: nothing moves
+    public void A_wide_character_is_not_left_alone_on_the_last_line(string text, float width, string lines)
+    {
+        using var host = HeadlessHost.Start();
+        var t = Label(width, 10f);
+        t.Text = text;
+        Assert.Equal(lines, string.Join("|", Runs(host).Select(r => r.text)));
+        Assert.True(t.MeasuredSize.X <= width);
+    }
+
     [Fact]
     public void Markup_colours_runs_escaped_text_shows_as_written_and_the_text_reads_back_unchanged()
     {
