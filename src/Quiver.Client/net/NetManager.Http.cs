@@ -55,6 +55,26 @@ public sealed partial class NetManager
     const int SuffixesKept = 256;
     static readonly System.Collections.Concurrent.ConcurrentDictionary<(HttpTaskType, long), string> s_suffixes = new();
 
+    /// <summary>
+    /// The address of a request: server, path, the content percent-encoded once, the query tail. The lobby's polling
+    /// sends the same content again and again, so the last address of each task type is kept and handed out again
+    /// while everything it was made from is the same.
+    /// </summary>
+    static string AddressOf(HttpTaskType type, string baseUrl, string path, string json)
+    {
+        var suffix = buildQuerySuffix(type);
+        if (s_lastAddress.TryGetValue(type, out var last) && string.Equals(last.Json, json, StringComparison.Ordinal)
+            && string.Equals(last.Suffix, suffix, StringComparison.Ordinal) && string.Equals(last.Base, baseUrl, StringComparison.Ordinal)
+            && string.Equals(last.Path, path, StringComparison.Ordinal))
+            return last.Address;
+        var address = baseUrl + path + QueryText.Escape(json) + suffix;
+        s_lastAddress[type] = new KeptAddress(baseUrl, path, json, suffix, address);
+        return address;
+    }
+
+    sealed record KeptAddress(string Base, string Path, string Json, string Suffix, string Address);
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<HttpTaskType, KeptAddress> s_lastAddress = new();
+
     static (string baseUrl, string path) RouteOf(HttpTaskType type) => type switch
     {
         HttpTaskType.HttpTaskType_SENDUSER_ALIVE or HttpTaskType.HttpTaskType_SENDINVITEMATE => (MessageServerUrl, "/msg-up/operation?content="),
@@ -71,7 +91,7 @@ public sealed partial class NetManager
         if (json is not null)
         {
             var (baseUrl, path) = RouteOf(type);
-            address = baseUrl + path + QueryText.Escape(json) + buildQuerySuffix(type);
+            address = AddressOf(type, baseUrl, path, json);
             bool recordStart = type is not (HttpTaskType.HttpTaskType_Report_Http or HttpTaskType.HttpTaskType_Report_Websocket);
             AddPending(address, new PendingRequest(callback, type, body ?? "", recordStart));
             if (isHttpLoopRunning()) flushPendingRequests();
@@ -85,7 +105,7 @@ public sealed partial class NetManager
     {
         if (GlobalConfig.debugLog) GlobalConfig.log("http type is " + type);
         if (content is null) return "";
-        var address = GameServerUrl + "/plume/operation?content=" + QueryText.Escape(content.toJson()) + buildQuerySuffix(type);
+        var address = AddressOf(type, GameServerUrl, "/plume/operation?content=", content.toJson());
         AddPending(address, new PendingRequest(callback, type, "", RecordStart: true));
         if (!isHttpLoopRunning()) return address;
         flushPendingRequests();

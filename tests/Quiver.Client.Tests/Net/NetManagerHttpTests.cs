@@ -61,6 +61,37 @@ public class NetManagerHttpTests
     }
 
     [Fact]
+    public void A_request_sent_again_with_the_same_content_reuses_its_address_until_anything_in_it_changes()
+    {
+        using var host = HeadlessHost.Start();
+        var net = NetManager.Instance!;
+        var user = Quiver.Client.Player.UserDataManager.Instance!;
+        string Alive(int state)
+        {
+            var content = new JsonBuilder();
+            content.put("state", state);
+            content.put("skinId", 3);
+            return net.call(HttpTaskType.HttpTaskType_SENDUSER_ALIVE, content, "", null);
+        }
+        string Expected(int state) => MessageServerUrl + "/msg-up/operation?content=" + Uri.EscapeDataString("{\"state\":" + state + ",\"skinId\":3}")
+            + $"&key={(int)HttpTaskType.HttpTaskType_SENDUSER_ALIVE}&protocolVer=27&user={user.UserId}&checkout=1";
+        for (int round = 0; round < 2; round++)
+        {
+            user.UserId = 501;
+            var first = Alive(0);
+            Assert.Equal(Expected(0), first);
+            Assert.Same(first, Alive(0));
+            Assert.Equal(Expected(1), Alive(1)); // other content
+            Assert.Equal(Expected(0), Alive(0));
+            user.UserId = 777; // another sign-in: its own tail
+            Assert.Equal(Expected(0), Alive(0));
+            var record = net.call(HttpTaskType.HttpTaskType_SyncData, new UnlockSkinRequest { skinId = 4 }, null);
+            Assert.Same(record, net.call(HttpTaskType.HttpTaskType_SyncData, new UnlockSkinRequest { skinId = 4 }, null));
+            Assert.EndsWith("&user=777&checkout=1", record);
+        }
+    }
+
+    [Fact]
     public void Request_without_content_builds_nothing()
     {
         using var host = HeadlessHost.Start();
