@@ -67,6 +67,33 @@ public class TutorialTests
         Assert.Equal(width / 2f + 0.45f, caption.Transform.AtPath("gou")!.LocalPosition.X, 3);
     }
 
+    // Headless: 13 pixels a narrow letter and 26 a wide one at the hints' 26; the room between the sticks is 600.
+    [Theory]
+    [InlineData("Drag the right stick to aim", "Drag the right stick to aim", "")]
+    [InlineData("Ведите правый стик, чтобы целиться, и отпустите для выстрела", "Ведите правый стик, чтобы", "целиться, и отпустите для выстрела")]
+    [InlineData("Arrastra el joystick derecho para apuntar y suelta para disparar", "Arrastra el joystick derecho para", "apuntar y suelta para disparar")]
+    [InlineData("右スティックで狙い、離して発射右スティックで狙い、離して発射", "右スティックで狙い、離して発射", "右スティックで狙い、離して発射")]
+    public void A_hint_too_long_for_the_room_between_the_sticks_breaks_onto_a_lower_line(string hint, string first, string second)
+    {
+        using var host = HeadlessHost.Start();
+        var caption = new SceneObject("hint");
+        ArenaTemplates.BuildHint(caption, new Vector3(2.2f, 0f, 0f), TextAnchor.MiddleRight, new Vector3(2.6f, 0f, 0f));
+        var upper = caption.Transform.AtPath("text")!.Object.Get<WorldText>()!;
+        var lower = caption.Transform.AtPath("text2")!.Object.Get<WorldText>()!;
+        upper.Text = hint;
+        GuideManager.FitHint(caption, upper);
+        Assert.Equal((first, second), (upper.Text, lower.Text));
+        var measurer = host.Runtime.Ui.Measurer;
+        foreach (var line in new[] { upper, lower })
+            Assert.True(line.Text.EnumerateRunes().Sum(r => measurer.Advance(r.Value, 26, null)) <= GuideManager.HintRoom, line.Text);
+        if (second.Length > 0)
+        {
+            // Nearer the camera is lower on screen; the end stays by the marker.
+            Assert.True(lower.Transform.Position.Z < upper.Transform.Position.Z);
+            Assert.True(lower.Transform.Position.X <= upper.Transform.Position.X);
+        }
+    }
+
     [Fact]
     public void The_door_reacts_once_and_only_in_the_shooting_stage()
     {

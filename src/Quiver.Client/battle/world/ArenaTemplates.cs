@@ -167,17 +167,25 @@ public static class ArenaTemplates
         tick.Active = false;
     }
 
-    /// <summary>A tutorial hint: a smaller text with a pointing marker.</summary>
-    static void BuildHint(SceneObject root, Vector3 textAt, TextAnchor anchor, Vector3 handAt)
+    /// <summary>
+    /// A tutorial hint: a smaller text with a pointing marker, and an empty second line "text2" that a translation
+    /// too long for the room between the sticks breaks onto.
+    /// </summary>
+    internal static void BuildHint(SceneObject root, Vector3 textAt, TextAnchor anchor, Vector3 handAt)
     {
-        var textObject = Child(root, "text");
-        textObject.Transform.LocalPosition = textAt;
-        var text = textObject.Add<WorldText>();
-        text.FontSize = 26;
-        text.Color = new Color(1f, 0.95f, 0.6f);
-        text.Anchor = anchor;
+        foreach (var name in HintLines)
+        {
+            var textObject = Child(root, name);
+            textObject.Transform.LocalPosition = textAt;
+            var text = textObject.Add<WorldText>();
+            text.FontSize = 26;
+            text.Color = new Color(1f, 0.95f, 0.6f);
+            text.Anchor = anchor;
+        }
         Shape(root, "hand", ShapeKind.Sphere, handAt, new Vector3(0.45f, 0.45f, 0.45f), new Color(1f, 0.85f, 0.7f));
     }
+
+    static readonly string[] HintLines = { "text", "text2" };
 
     // ---------------------------------------------------------------- arenas
 

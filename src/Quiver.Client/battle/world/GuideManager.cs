@@ -151,6 +151,7 @@ public class GuideManager : Singleton<GuideManager>
         {
             text.Text = lm != null ? lm.getLanguageByTID(textId) : textId;
             FitPlate(caption, text);
+            FitHint(caption, text);
         }
         return caption;
     }
@@ -163,9 +164,7 @@ public class GuideManager : Singleton<GuideManager>
     {
         var plate = caption.Transform.AtPath("plate");
         if (plate == null) return;
-        var measurer = EngineRuntime.Current.Ui.Measurer;
-        float pixels = 0f;
-        foreach (var rune in text.Text.EnumerateRunes()) pixels += measurer.Advance(rune.Value, text.FontSize, null);
+        float pixels = Width(EngineRuntime.Current.Ui.Measurer, text.Text, text.FontSize);
         float width = MathF.Max(PlateWidth, pixels / PlatePixelsPerUnit + PlateMargin);
         var scale = plate.LocalScale;
         plate.LocalScale = new Vector3(width, scale.Y, scale.Z);
@@ -173,6 +172,56 @@ public class GuideManager : Singleton<GuideManager>
         if (tick == null) return;
         var at = tick.LocalPosition;
         tick.LocalPosition = new Vector3(width / 2f + TickGap, at.Y, at.Z);
+    }
+
+    // A hint's line keeps within the room between the sticks (reference pixels at its font size); a longer one breaks
+    // at the blank nearest its middle (between two characters where it has none) and the rest goes one line lower on
+    // screen. The battle camera shows about 75 reference pixels a unit of the stage's depth there, and the nearer
+    // line's ends about a third of its height further out from the screen's middle, which its place takes back.
+    internal const float HintRoom = 600f;
+    const float HintPixelsPerDepthUnit = 75f, NearerLineSpread = 0.3f;
+
+    internal static void FitHint(SceneObject caption, WorldText text)
+    {
+        var below = caption.Transform.AtPath("text2");
+        var second = below != null ? below.Object.Get<WorldText>() : null;
+        if (second == null) return;
+        second.Text = "";
+        var measurer = EngineRuntime.Current.Ui.Measurer;
+        string all = text.Text;
+        if (Width(measurer, all, text.FontSize) <= HintRoom) return;
+        int cut = BreakNearMiddle(all);
+        if (cut <= 0) return;
+        text.Text = all[..cut].TrimEnd();
+        second.Text = all[cut..].TrimStart();
+        second.FontSize = text.FontSize;
+        float line = measurer.LineHeight(text.FontSize, null) / HintPixelsPerDepthUnit;
+        var at = text.Transform.Position;
+        float inward = text.Anchor switch
+        {
+            TextAnchor.MiddleRight or TextAnchor.UpperRight or TextAnchor.LowerRight => -1f,
+            TextAnchor.MiddleLeft or TextAnchor.UpperLeft or TextAnchor.LowerLeft => 1f,
+            _ => 0f,
+        };
+        below!.Position = at + new Vector3(inward * line * NearerLineSpread, 0f, -line);
+    }
+
+    static float Width(ITextMeasurer measurer, string s, int fontSize)
+    {
+        float pixels = 0f;
+        foreach (var rune in s.EnumerateRunes()) pixels += measurer.Advance(rune.Value, fontSize, null);
+        return pixels;
+    }
+
+    // The blank closest to the middle; without one, the character boundary closest to it (never inside a pair).
+    static int BreakNearMiddle(string s)
+    {
+        int middle = s.Length / 2, best = -1;
+        for (int i = 1; i < s.Length; i++)
+            if (s[i] == ' ' && (best < 0 || Math.Abs(i - middle) < Math.Abs(best - middle))) best = i;
+        if (best > 0) return best;
+        if (s.Length < 2) return -1;
+        return char.IsLowSurrogate(s[middle]) ? middle + 1 : middle;
     }
 
     static void ShowJoys(GameValues values, bool move, bool aim)
