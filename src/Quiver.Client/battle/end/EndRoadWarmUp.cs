@@ -110,7 +110,37 @@ public static class EndRoadWarmUp
                 if (!ctor.IsStatic && TryPrepare(ctor, instantiation)) prepared++;
         }
         prepared += PrepareVertexSpans();
+        prepared += PrepareVectorSinCos();
         Prepared = prepared;
+    }
+
+    /// <summary>
+    /// A rotation made from angles (<see cref="System.Numerics.Quaternion.CreateFromYawPitchRoll"/>) takes its sines
+    /// and cosines four at a time. Once the runtime recompiles it at its higher tier, it calls the runtime's
+    /// vectorised sine and cosine, which are compiled at that first call: about ten methods, 6-10 ms, in whatever
+    /// frame of a match that happens to be (a fall among them). That routine is run once here, on the worker, through
+    /// the runtime's own entry for four floats (the public <c>Vector128.SinCos</c> has it inlined, so calling that
+    /// compiles nothing): a pure calculation, nothing else runs. A runtime without that entry is skipped.
+    /// </summary>
+    static int PrepareVectorSinCos()
+    {
+        if (!System.Runtime.Intrinsics.Vector128.IsHardwareAccelerated) return 0;
+        try
+        {
+            var math = typeof(System.Runtime.Intrinsics.Vector128).Assembly.GetType("System.Runtime.Intrinsics.VectorMath");
+            var sinCos = math?.GetMethod("SinCosSingle", BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic);
+            if (sinCos == null || !sinCos.IsGenericMethodDefinition || sinCos.GetGenericArguments().Length != 4) return 0;
+            bool wide = System.Runtime.Intrinsics.Vector256.IsHardwareAccelerated;
+            var closed = sinCos.MakeGenericMethod(typeof(System.Runtime.Intrinsics.Vector128<float>), typeof(System.Runtime.Intrinsics.Vector128<int>),
+                wide ? typeof(System.Runtime.Intrinsics.Vector256<double>) : typeof(System.Runtime.Intrinsics.Vector128<double>),
+                wide ? typeof(System.Runtime.Intrinsics.Vector256<long>) : typeof(System.Runtime.Intrinsics.Vector128<long>));
+            closed.Invoke(null, new object[] { System.Runtime.Intrinsics.Vector128.Create(0.25f, 0.5f, 0.75f, 1f) });
+            return 1;
+        }
+        catch (Exception ex) when (ex is ArgumentException or TargetInvocationException or MemberAccessException or NotSupportedException)
+        {
+            return 0;
+        }
     }
 
     /// <summary>
