@@ -23,26 +23,19 @@ internal struct UiQuad
 internal sealed class UiQuads
 {
     /// <summary>How far back a quad looks for a batch to join; past it, a new batch starts.</summary>
-    public const int LookBack = 16;
-
-    struct Batch
-    {
-        public uint Texture;
-        public int Clip;
-        public int First, Last, Count;
-        public float MinX, MinY, MaxX, MaxY;
-    }
+    public const int LookBack = DrawBatches.LookBack;
 
     UiQuad[] _quads = new UiQuad[512];
-    int[] _next = new int[512];
-    Batch[] _batches = new Batch[64];
+    readonly DrawBatches _batches = new();
+    // A batch's kind is the index of its (texture, clip) pair here; the frame's pairs are few.
+    (uint Texture, int Clip)[] _kinds = new (uint, int)[16];
     RectF[] _clipRects = new RectF[8];
-    int _count, _batchCount, _clipCount, _switches;
+    int _count, _kindCount, _clipCount, _switches;
     uint _lastTexture;
     int _lastClip = int.MinValue;
 
     public int Count => _count;
-    public int BatchCount => _batchCount;
+    public int BatchCount => _batches.BatchCount;
 
     /// <summary>Batches the same quads would have needed in paint order (a new one at each change of texture or clip).</summary>
     public int PaintOrderBatches => _switches;
@@ -58,7 +51,8 @@ internal sealed class UiQuads
     public void ClearQuads()
     {
         _count = 0;
-        _batchCount = 0;
+        _kindCount = 0;
+        _batches.Clear();
         _switches = 0;
         _lastTexture = 0;
         _lastClip = int.MinValue;
@@ -103,80 +97,46 @@ internal sealed class UiQuads
         }
         if (q.Texture != _lastTexture || q.Clip != _lastClip) { _switches++; _lastTexture = q.Texture; _lastClip = q.Clip; }
 
-        if (_count == _quads.Length)
-        {
-            Array.Resize(ref _quads, _count * 2);
-            Array.Resize(ref _next, _count * 2);
-        }
+        if (_count == _quads.Length) Array.Resize(ref _quads, _count * 2);
         int index = _count++;
         _quads[index] = q;
-        _next[index] = -1;
-
-        int join = -1;
-        for (int b = _batchCount - 1; b >= 0 && b >= _batchCount - LookBack; b--)
-        {
-            ref var batch = ref _batches[b];
-            if (batch.Texture == q.Texture && batch.Clip == q.Clip) { join = b; break; }
-            if (Overlaps(in batch, in q)) break;
-        }
-        if (join < 0)
-        {
-            if (_batchCount == _batches.Length) Array.Resize(ref _batches, _batchCount * 2);
-            join = _batchCount++;
-            _batches[join] = new Batch { Texture = q.Texture, Clip = q.Clip, First = index, Last = index, Count = 1, MinX = q.MinX, MinY = q.MinY, MaxX = q.MaxX, MaxY = q.MaxY };
-            return;
-        }
-        ref var into = ref _batches[join];
-        _next[into.Last] = index;
-        into.Last = index;
-        into.Count++;
-        into.MinX = MathF.Min(into.MinX, q.MinX); into.MinY = MathF.Min(into.MinY, q.MinY);
-        into.MaxX = MathF.Max(into.MaxX, q.MaxX); into.MaxY = MathF.Max(into.MaxY, q.MaxY);
+        // Painted in order: a quad joins an earlier batch of its pair only past nothing that overlaps it.
+        _batches.Add(KindOf(q.Texture, q.Clip), new Vector4(q.MinX, q.MinY, q.MaxX, q.MaxY), index, ordered: true);
     }
 
-    bool Overlaps(in Batch batch, in UiQuad q)
+    int KindOf(uint texture, int clip)
     {
-        if (!(batch.MaxX > q.MinX && q.MaxX > batch.MinX && batch.MaxY > q.MinY && q.MaxY > batch.MinY)) return false;
-        // The batch's box touches the quad: only a quad of it that overlaps counts.
-        for (int i = batch.First; i >= 0; i = _next[i])
-        {
-            ref readonly var o = ref _quads[i];
-            if (o.MaxX > q.MinX && q.MaxX > o.MinX && o.MaxY > q.MinY && q.MaxY > o.MinY) return true;
-        }
-        return false;
+        for (int i = _kindCount - 1; i >= 0; i--)
+            if (_kinds[i].Texture == texture && _kinds[i].Clip == clip) return i;
+        if (_kindCount == _kinds.Length) Array.Resize(ref _kinds, _kindCount * 2);
+        _kinds[_kindCount] = (texture, clip);
+        return _kindCount++;
     }
 
     /// <summary>Batch <paramref name="batch"/>'s texture, clip and number of quads.</summary>
     public (uint Texture, int Clip, int Count) BatchAt(int batch)
     {
-        ref readonly var b = ref _batches[batch];
-        return (b.Texture, b.Clip, b.Count);
+        var (kind, count) = _batches.BatchAt(batch);
+        return (_kinds[kind].Texture, _kinds[kind].Clip, count);
     }
 
     /// <summary>The quads of a batch in the order they were added.</summary>
-    public QuadEnumerator QuadsOf(int batch) => new(this, _batches[batch].First);
+    public QuadEnumerator QuadsOf(int batch) => new(this, _batches.PayloadsOf(batch));
 
     public struct QuadEnumerator
     {
         readonly UiQuads _owner;
-        int _next, _current;
+        DrawBatches.PayloadEnumerator _payloads;
 
-        internal QuadEnumerator(UiQuads owner, int first)
+        internal QuadEnumerator(UiQuads owner, DrawBatches.PayloadEnumerator payloads)
         {
             _owner = owner;
-            _next = first;
-            _current = -1;
+            _payloads = payloads;
         }
 
         public readonly QuadEnumerator GetEnumerator() => this;
-        public readonly ref readonly UiQuad Current => ref _owner._quads[_current];
+        public readonly ref readonly UiQuad Current => ref _owner._quads[_payloads.Current];
 
-        public bool MoveNext()
-        {
-            if (_next < 0) return false;
-            _current = _next;
-            _next = _owner._next[_current];
-            return true;
-        }
+        public bool MoveNext() => _payloads.MoveNext();
     }
 }
