@@ -266,6 +266,43 @@ public class OfflineMatchTests
         Assert.True(host.StepUntil(() => UIPanelManager.isOpen(UIPanelId.UI_GameOver), 300));
     }
 
+    // Without a game server (no user id) every offline fall ends the match for the player and the lobby's extra
+    // revives make the offer: a revive from it must come back where this hero fell, at its size and with its score.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_revive_after_the_match_ended_for_the_hero_brings_it_back_where_it_fell_at_its_size_and_score(bool quit)
+    {
+        using var host = HeadlessHost.Start();
+        Boot(host, firstGame: false);
+        ClickOffline(host);
+        host.StepSeconds(3.1f);
+        var values = GameValues.Instance!;
+        Assert.Equal(-1, UserDataManager.Instance!.UserId);
+        var first = values.player!;
+        var hero = first.Get<PlayerEvent>()!;
+        LevelManager.Instance!.addExp(30f);
+        host.StepFrames(2);
+        // The hero grows with its level: the revived one must have the fallen one's size, not the first size.
+        float size = hero.playerCurrentScale;
+        Assert.True(size > 1f);
+        int score = values.m_skillController!.totalCount;
+        Assert.True(score > 0);
+        if (quit) host.Click(values.quitGameBtn!); else hero.playFellGround();
+        Assert.True(host.StepUntil(() => UIPanelManager.isOpen(UIPanelId.UI_RelivePanel), 300));
+        // The fallen body stays on the ground where it stopped sliding.
+        var fell = first.Transform.Position;
+        host.StepSeconds(1.1f);
+        host.Click(UIPanelManager.findOpenPanel(UIPanelId.UI_RelivePanel)!.Get<UIRelivePanel>()!.m_btnFreeRelive!);
+        host.StepSeconds(Quiver.Client.Platform.AdMediation.VideoSeconds + 0.5f);
+        var back = values.player!;
+        Assert.False(ReferenceEquals(back, first));
+        Assert.Equal(fell.X, back.Transform.Position.X, 2);
+        Assert.Equal(fell.Z, back.Transform.Position.Z, 2);
+        Assert.Equal(size, back.Get<PlayerEvent>()!.playerCurrentScale, 3);
+        Assert.Equal(score, values.m_skillController!.totalCount);
+    }
+
     [Fact]
     public void The_first_game_hands_over_to_the_tutorial_without_an_arena_match()
     {

@@ -153,6 +153,9 @@ public sealed partial class PlayerEvent
             else
             {
                 temp.mReviveTimes--;
+                // The offer's revive brings the hero back here, at its size and score, not at the place of an
+                // earlier death (or of another match's, or the map's middle, which may be inside a wall).
+                StoreForRevive(temp);
                 UIPanelManager.openPanel(UIPanelId.UI_RelivePanel);
             }
             if (values != null && values.quitGameBtn != null) values.quitGameBtn.Active = false;
