@@ -4,8 +4,8 @@ namespace Quiver.Engine.Ui;
 
 /// <summary>
 /// A label's text broken into lines: markup parsed into plain characters with a colour each, then wrapped
-/// greedily at blanks (and between East Asian wide characters) into a width; a wide character is not left alone on
-/// a paragraph's last line. Buffers are kept between uses.
+/// greedily at blanks (and between East Asian wide characters, though never inside a Korean word) into a width; a
+/// wide character is not left alone on a paragraph's last line. Buffers are kept between uses.
 /// </summary>
 internal sealed class TextLayout
 {
@@ -126,7 +126,7 @@ internal sealed class TextLayout
             }
             int cp = CodePointAt(i);
             bool wide = cp >= 0 && HeadlessTextMeasurer.IsWide(cp);
-            if (wide && i > lineStart) { breakAt = i; breakNext = i; }
+            if (wide && i > lineStart && !WithinKoreanWord(i, cp)) { breakAt = i; breakNext = i; }
             if (x + adv > maxWidth + 0.001f && i > lineStart && cp >= 0)
             {
                 if (breakNext > lineStart) { AddLine(lineStart, breakAt); lineStart = breakNext; }
@@ -140,6 +140,20 @@ internal sealed class TextLayout
         }
         EndParagraph(lineStart, Length, maxWidth);
     }
+
+    // Korean is written in words with blanks between them and breaks only at those blanks (a word wider than the
+    // line is still split): no break between a Hangul character and a wide character next to it.
+    bool WithinKoreanWord(int i, int cp)
+    {
+        int before = i - 1;
+        if (before > 0 && char.IsLowSurrogate(_plain[before]) && char.IsHighSurrogate(_plain[before - 1])) before--;
+        int cpBefore = CodePointAt(before);
+        return cpBefore >= 0 && (IsHangul(cpBefore) || IsHangul(cp) && HeadlessTextMeasurer.IsWide(cpBefore));
+    }
+
+    static bool IsHangul(int cp) =>
+        (cp >= 0x1100 && cp <= 0x11FF) || (cp >= 0x3130 && cp <= 0x318F) || (cp >= 0xA960 && cp <= 0xA97F)
+        || (cp >= 0xAC00 && cp <= 0xD7FF);
 
     // A paragraph's last line never holds one character alone when a break between wide characters put it there:
     // the character before it comes down too (the line above keeps two or more, the pair fits the width).

@@ -64,6 +64,17 @@ public class TextTests
         Assert.True(t.MeasuredSize.X <= width);
     }
 
+    [Theory]
+    [InlineData("랭크전을 하면 티어를 얻습니다", 260f, "랭크전을 하면 티어를|얻습니다")] // at the blank, not inside 얻습니다
+    [InlineData("가나다라마바", 60f, "가나다|라마바")]                 // a word wider than the line is still split
+    public void Korean_text_breaks_between_its_words(string text, float width, string lines)
+    {
+        using var host = HeadlessHost.Start();
+        var t = Label(width, 10f);
+        t.Text = text;
+        Assert.Equal(lines, string.Join("|", Runs(host).Select(r => r.text)));
+    }
+
     [Fact]
     public void Markup_colours_runs_escaped_text_shows_as_written_and_the_text_reads_back_unchanged()
     {
