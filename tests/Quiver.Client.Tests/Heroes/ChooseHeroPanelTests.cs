@@ -158,4 +158,28 @@ public class ChooseHeroPanelTests
         host.StepFrames(30);
         Assert.True(scroll.LocalPosition.Y > start + 100f, $"the list moved from {start} to {scroll.LocalPosition.Y}");
     }
+
+    [Fact]
+    public void The_lobby_s_purses_stay_hidden_behind_the_panel_when_it_comes_back_from_the_skin_panel()
+    {
+        using var host = HeadlessHost.Start();
+        UiFixture.Start(host);
+        HeroSkinManager.Instance!.initData();
+        var lobby = UIPanelManager.openPanel(UIPanelId.UI_Start)!.panelObject.Get<LoginPanelManager>()!;
+        host.Step();
+        bool PursesShown() => lobby.Transform.AtPath("home_gold")!.Object.ActiveInTree || lobby.Transform.AtPath("home_diamond")!.Object.ActiveInTree;
+        lobby.OpenChooseHeroPanel();
+        host.StepSeconds(0.5f);
+        Assert.False(PursesShown());
+
+        UIPanelManager.findOpenPanel(UIPanelId.UI_ChooseHeroPanel)!.Get<ChooseHeroPanel>()!.openHeroShop(null);
+        host.StepSeconds(1f);
+        UIPanelManager.findOpenPanel(UIPanelId.UI_ChooseSkinPanel)!.Get<ChooseSkinPanelManager>()!.ButtonClose(null);
+        host.StepSeconds(0.5f);
+        Assert.NotNull(UIPanelManager.findOpenPanel(UIPanelId.UI_ChooseHeroPanel));
+        Assert.False(PursesShown());
+
+        UIPanelManager.findOpenPanel(UIPanelId.UI_ChooseHeroPanel)!.Get<ChooseHeroPanel>()!.ClosePanelLogic();
+        Assert.True(PursesShown()); // back in the lobby they show again
+    }
 }

@@ -86,6 +86,11 @@ public class ChooseHeroPanel : Behaviour
 
     protected override void OnFirstFrame()
     {
+        // The panel shows its own purses: the lobby's would peek out behind them, also when the panel comes back
+        // after the skin panel, which shows the lobby's again as it closes.
+        var start = UIPanelManager.findOpenPanel(UIPanelId.UI_Start);
+        var lobby = start != null ? start.Get<LoginPanelManager>() : null;
+        if (lobby != null) lobby.hideGoldAndDiamondUI();
         var user = UserDataManager.Instance;
         if (goldLabel != null) goldLabel.Text = (user != null ? user.CoinNum : 0).ToString(CultureInfo.InvariantCulture);
         if (diamondLabel != null) diamondLabel.Text = (user != null ? user.DiamondNum : 0).ToString(CultureInfo.InvariantCulture);
