@@ -30,4 +30,5 @@ ROWS = [
     ("achievement_claim_failed", "toast", "Could not collect the reward!", "Não foi possível resgatar a recompensa!", "¡No se pudo recoger la recompensa!", "Не удалось получить награду!", "领取失败！", "領取失敗！", "報酬を受け取れませんでした！", "보상을 받지 못했습니다!"),
     ("store_week_number", "store", "Week {0}", "Semana {0}", "Semana {0}", "Неделя {0}", "第{0}周", "第{0}週", "{0}週目", "{0}주차"),
     ("store_slot_soon", "store", "More soon", "Em breve", "Próximamente", "Скоро", "敬请期待", "敬請期待", "近日公開", "곧 공개"),
+    ("tips_dialog_title", "title", "Notice", "Aviso", "Aviso", "Внимание", "提示", "提示", "確認", "알림"),
 ]

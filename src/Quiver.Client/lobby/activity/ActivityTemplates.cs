@@ -404,7 +404,7 @@ public static class ActivityTemplates
     /// <summary>The common question: the message over three buttons, all hidden until the opener picks a layout.</summary>
     static void BuildCommonTips(SceneObject root)
     {
-        var bg = UiLook.Frame(root, "board_title_1", 640, 380, PopupDepth);
+        var bg = UiLook.Frame(root, "tips_dialog_title", 640, 380, PopupDepth);
         var message = UiLook.Label(UiLook.Child(bg, "Label_Content", 0f, 40f), "", 28, 560);
         message.Fit = TextFit.Shrink;
         message.Height = 170f;

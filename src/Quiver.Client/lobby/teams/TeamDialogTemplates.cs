@@ -9,7 +9,7 @@ public static class TeamDialogTemplates
 {
     public static void BuildSelectTips(SceneObject root, int depth)
     {
-        var bg = UiLook.Frame(root, "team", 640, 380, depth, closeButton: false);
+        var bg = UiLook.Frame(root, "tips_dialog_title", 640, 380, depth, closeButton: false);
         string[] messages = { "Label_Dissolve", "Label_Leave", "Label_Gohome", "Label_TryAgain", "Label_Gold", "Label_Diamond", "Label_Pay" };
         foreach (var name in messages)
         {
