@@ -190,6 +190,21 @@ public class ArenaPiecesTests
     }
 
     [Fact]
+    public void A_monster_that_dies_after_the_hero_fell_pays_the_hero_nothing()
+    {
+        using var host = HeadlessHost.Start();
+        var (g, m, _) = Monsters(host, "1", "2", "3");
+        g.playAgain();
+        LevelManager.Instance!.reset();
+        m.initMonsterData();
+        g.player!.Get<PlayerEvent>()!.playFellGround();
+        MonsterManager.getMonsterObjects()[0].Get<HPController>()!.reduceHP(10000f);
+        Assert.Equal(2, MonsterManager.getMonsterObjects().Count);
+        Assert.Equal(0, LevelManager.Instance.totalCount);
+        Assert.Equal(0, g.m_skillController!.totalCount);
+    }
+
+    [Fact]
     public void Online_a_monster_s_experience_waits_in_the_network_record_and_replaces_the_one_before()
     {
         using var host = HeadlessHost.Start();

@@ -167,6 +167,14 @@ public class MonsterManager : Singleton<MonsterManager>
         if (manager != null) manager.MonsterDied(monster);
     }
 
+    static bool LocalFighterInPlay(GameValues? values)
+    {
+        var hero = values != null ? values.player : null;
+        if (hero == null) return false;
+        var fighter = hero.Get<PlayerEvent>();
+        return fighter == null || !fighter.isDead;
+    }
+
     void MonsterDied(MonsterController monster)
     {
         var body = monster.Object;
@@ -178,8 +186,10 @@ public class MonsterManager : Singleton<MonsterManager>
             var temp = TempNetData.Instance;
             if (temp != null) temp.incExp = monster.getExp();
         }
-        else
+        else if (LocalFighterInPlay(values))
         {
+            // Whoever made the kill; but a fallen hero's match is over (its score is booked, a revive brings back
+            // the score it fell with), so nothing more is paid to it while it lies or waits for a revive.
             var level = LevelManager.Instance;
             if (level != null) level.addExp(monster.getExp() * 0.5f);
         }
