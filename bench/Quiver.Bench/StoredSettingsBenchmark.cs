@@ -9,6 +9,7 @@ public class StoredSettingsBenchmark
 {
     HeadlessHost _host = null!;
     int _value;
+    readonly char[] _record = new string('r', 1100).ToCharArray();
 
     [GlobalSetup]
     public void Setup()
@@ -36,6 +37,24 @@ public class StoredSettingsBenchmark
     public void WriteThenFrameEnd()
     {
         StoredSettings.WriteInt("key7", ++_value);
+        StoredSettings.EndOfFrame();
+    }
+
+    /// <summary>A frame that saved a record of about a thousand characters from kept characters (the arena record at a kill).</summary>
+    [Benchmark]
+    public void WriteKeptTextThenFrameEnd()
+    {
+        (++_value).TryFormat(_record.AsSpan(20), out _);
+        StoredSettings.WriteText("record", _record.AsSpan(0, 1018));
+        StoredSettings.EndOfFrame();
+    }
+
+    /// <summary>The same record made as a string first, as a save through the string write does.</summary>
+    [Benchmark]
+    public void WriteTextStringThenFrameEnd()
+    {
+        (++_value).TryFormat(_record.AsSpan(20), out _);
+        StoredSettings.WriteText("record", new string(_record, 0, 1018));
         StoredSettings.EndOfFrame();
     }
 

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using Quiver.Client.Net;
 using Quiver.Engine;
@@ -83,25 +84,77 @@ public class ArenaData
         GlobalConfig.logWarning("stored " + StoreKey + " carried earlier member names; best scores and games played moved to the current names");
     }
 
-    // What the last Store wrote and the values it was written from. A hit in a match stores the record whether or
-    // not anything changed: an unchanged record whose text the key still holds is not written again.
-    string? _storedText;
+    // What the last Store wrote (kept as characters, so a save makes no string) and the values it was written from.
+    // A hit in a match stores the record whether or not anything changed: an unchanged record is handed to the store
+    // again as it was written, which changes nothing while the key still holds that text.
+    KeptJsonText? _stored;
     int[] _storedValues = Array.Empty<int>();
 
     public void Store()
     {
-        if (_storedText != null && SameAsStored() && ReferenceEquals(StoredSettings.ReadText(StoreKey), _storedText)) return;
-        var text = Json.Write(this);
-        StoredSettings.WriteText(StoreKey, text);
-        _storedText = text;
+        if (_stored != null && _stored.HasText && SameAsStored())
+        {
+            StoredSettings.WriteText(StoreKey, _stored.Text);
+            return;
+        }
+        _stored ??= new KeptJsonText();
+        WriteJson(_stored.Begin());
+        StoredSettings.WriteText(StoreKey, _stored.End());
         int n = ValueCount();
         if (_storedValues.Length != n) _storedValues = new int[n];
         FillValues(_storedValues);
     }
 
+    static readonly JsonEncodedText ArenasName = JsonEncodedText.Encode(nameof(arenas));
+    static readonly JsonEncodedText FirstUnlockName = JsonEncodedText.Encode(nameof(highArenaFirstUnlock));
+    static readonly JsonEncodedText[] EntryNames =
+    {
+        JsonEncodedText.Encode(nameof(ArenaEntry.unlocked)),
+        JsonEncodedText.Encode(nameof(ArenaEntry.onLineBestScore)),
+        JsonEncodedText.Encode(nameof(ArenaEntry.offLineBestScore)),
+        JsonEncodedText.Encode(nameof(ArenaEntry.onLineBeatNum)),
+        JsonEncodedText.Encode(nameof(ArenaEntry.offLineBeatNum)),
+        JsonEncodedText.Encode(nameof(ArenaEntry.onLineAboveMeBeatNum)),
+        JsonEncodedText.Encode(nameof(ArenaEntry.offLineAboveMeBeatNum)),
+        JsonEncodedText.Encode(nameof(ArenaEntry.onNSBeatNum)),
+        JsonEncodedText.Encode(nameof(ArenaEntry.offNSBeatNum)),
+        JsonEncodedText.Encode(nameof(ArenaEntry.gameNumber)),
+    };
+
+    /// <summary>The record's text exactly as <see cref="Json.Write{T}"/> gives it (members in declaration order), without the serializer's allocations.</summary>
+    void WriteJson(Utf8JsonWriter w)
+    {
+        w.WriteStartObject();
+        if (arenas == null) w.WriteNull(ArenasName);
+        else
+        {
+            w.WriteStartArray(ArenasName);
+            foreach (var e in arenas)
+            {
+                if (e == null) { w.WriteNullValue(); continue; }
+                w.WriteStartObject();
+                w.WriteBoolean(EntryNames[0], e.unlocked);
+                w.WriteNumber(EntryNames[1], e.onLineBestScore);
+                w.WriteNumber(EntryNames[2], e.offLineBestScore);
+                w.WriteNumber(EntryNames[3], e.onLineBeatNum);
+                w.WriteNumber(EntryNames[4], e.offLineBeatNum);
+                w.WriteNumber(EntryNames[5], e.onLineAboveMeBeatNum);
+                w.WriteNumber(EntryNames[6], e.offLineAboveMeBeatNum);
+                w.WriteNumber(EntryNames[7], e.onNSBeatNum);
+                w.WriteNumber(EntryNames[8], e.offNSBeatNum);
+                w.WriteNumber(EntryNames[9], e.gameNumber);
+                w.WriteEndObject();
+            }
+            w.WriteEndArray();
+        }
+        w.WriteNumber(FirstUnlockName, highArenaFirstUnlock);
+        w.WriteEndObject();
+    }
+
     const int ValuesPerEntry = 11;
 
-    int ValueCount() => 1 + (arenas != null ? arenas.Length * ValuesPerEntry : -1);
+    // No list at all is told from an empty one by one more value.
+    int ValueCount() => 1 + (arenas != null ? arenas.Length * ValuesPerEntry : 1);
 
     bool SameAsStored()
     {
@@ -114,7 +167,7 @@ public class ArenaData
     void FillValues(Span<int> into)
     {
         into[0] = highArenaFirstUnlock;
-        if (arenas == null) return;
+        if (arenas == null) { into[1] = int.MinValue; return; }
         for (int i = 0; i < arenas.Length; i++)
         {
             var e = arenas[i];

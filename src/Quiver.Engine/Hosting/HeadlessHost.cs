@@ -39,6 +39,24 @@ public sealed partial class HeadlessHost : IDisposable
         lock (_errorsLock) return _warnings.GetRange(before, _warnings.Count - before);
     }
 
+    /// <summary>
+    /// Bytes the calling thread allocated in each run of <paramref name="work"/>, up to <paramref name="windows"/> runs,
+    /// stopping at the first that allocated nothing: a steady allocation shows in every run, the runtime's own one-off
+    /// work (tiering on a busy machine) in one now and then, so a clean last run is the bar.
+    /// </summary>
+    public static IReadOnlyList<long> ThreadBytesPerWindow(Action work, int windows = 5)
+    {
+        var bytes = new List<long>(windows);
+        for (int w = 0; w < windows; w++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            work();
+            bytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+            if (bytes[^1] == 0) break;
+        }
+        return bytes;
+    }
+
     HeadlessHost(int seed, string? dataFolder, DateTime? startUtc)
     {
         Seed = seed;

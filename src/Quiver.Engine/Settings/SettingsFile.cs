@@ -45,7 +45,7 @@ internal static class SettingsFile
                     if (float.IsFinite(value.Real)) w.WriteNumberValue(value.Real);
                     else w.WriteStringValue(value.Real.ToString(CultureInfo.InvariantCulture));
                     break;
-                default: w.WriteStringValue("text"); w.WriteStringValue(value.Text ?? ""); break;
+                default: w.WriteStringValue("text"); w.WriteStringValue(value.Chars.Span); break;
             }
             w.WriteEndArray();
         }

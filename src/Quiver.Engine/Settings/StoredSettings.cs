@@ -9,7 +9,9 @@ namespace Quiver.Engine;
 /// Typed key-value settings kept in one settings.json in the data folder. Thread-safe; reads are a
 /// dictionary look-up. Every frame that wrote ends with a snapshot handed to one background writer,
 /// which replaces the file atomically and coalesces (at most one more write, with the newest snapshot,
-/// follows one under way). <see cref="Flush"/>, pausing and quitting wait for the disk.
+/// follows one under way). <see cref="Flush"/>, pausing and quitting wait for the disk. A text written from characters
+/// (<see cref="WriteText(string, ReadOnlySpan{char})"/>) goes into a buffer kept for its key, so a record saved
+/// again and again makes no string.
 /// </summary>
 public static class StoredSettings
 {
@@ -20,12 +22,12 @@ public static class StoredSettings
     static bool s_dirty;
 
     // Writer state, all under s_lock.
-    static KeyValuePair<string, SettingValue>[]? s_pending;
-    static int s_pendingCount;
-    // The snapshot buffer the writer finished with, filled again by the next frame that wrote: a frame that
-    // changes a value allocates nothing; only more keys than the buffer holds make a bigger one.
-    static KeyValuePair<string, SettingValue>[]? s_spare;
-    static string s_pendingFolder = "";
+    static Snapshot? s_pending;
+    // The snapshot the writer finished with, filled again by the next frame that wrote: a frame that changes a
+    // value allocates nothing; only more keys (or kept characters) than it holds make it bigger.
+    static Snapshot? s_spare;
+    // Test seam: run on the writer thread with a snapshot taken, before its file is written.
+    internal static Action? s_beforeFileWrite;
     static long s_queuedGeneration;
     static long s_writtenGeneration;
     static bool s_writerBusy;
@@ -64,13 +66,60 @@ public static class StoredSettings
     public static float ReadFloat(string key, float fallback = 0f) =>
         TryGet(key, SettingKind.Float, out var v) ? v.Real : fallback;
 
-    public static string ReadText(string key, string fallback = "") =>
-        TryGet(key, SettingKind.Text, out var v) ? v.Text! : fallback;
+    public static string ReadText(string key, string fallback = "")
+    {
+        if (key is null) return fallback;
+        EnsureLoaded();
+        lock (s_lock)
+        {
+            if (!s_values.TryGetValue(key, out var v) || v.Kind != SettingKind.Text) return fallback;
+            if (v.Text is null)
+            {
+                // Written from characters: the string is made at the first read and kept until the text changes.
+                v = v with { Text = new string(v.Chars.Span) };
+                s_values[key] = v;
+            }
+            return v.Text;
+        }
+    }
 
     public static void WriteInt(string key, int value) => Set(key, SettingValue.OfInt(value));
     public static void WriteLong(string key, long value) => Set(key, SettingValue.OfLong(value));
     public static void WriteFloat(string key, float value) => Set(key, SettingValue.OfFloat(value));
     public static void WriteText(string key, string value) => Set(key, SettingValue.OfText(value ?? ""));
+
+    /// <summary>
+    /// Stores a text from characters the caller keeps, without making a string: a changed text is copied into a
+    /// buffer the store keeps for the key and reuses at the next change. A read makes the string.
+    /// </summary>
+    public static void WriteText(string key, ReadOnlySpan<char> value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        EnsureLoaded();
+        string? refused = null;
+        lock (s_lock)
+        {
+            bool had = s_values.TryGetValue(key, out var old);
+            if (had && old.SameAs(SettingKind.Text, 0, 0f, value)) return;
+            long weight = Weight(key, value.Length);
+            long total = s_chars + weight - (had ? Weight(key, old) : 0);
+            refused = Refusal(key, value.Length, weight, total);
+            if (refused is null)
+            {
+                // The buffer may be filled again in place: snapshots copy kept characters out under the lock.
+                var buffer = had ? old.KeptBuffer : null;
+                if (buffer is null || buffer.Length < value.Length) buffer = new char[WithRoom(value.Length)];
+                value.CopyTo(buffer);
+                s_values[key] = SettingValue.OfKept(buffer, value.Length);
+                s_chars = total;
+                s_dirty = true;
+            }
+        }
+        if (refused is not null) Log.Warn(refused);
+    }
+
+    /// <summary>A little room over <paramref name="length"/>: a kept text that grows by a few characters keeps its buffer.</summary>
+    static int WithRoom(int length) => length + length / 8 + 16;
 
     public static bool Contains(string key)
     {
@@ -91,7 +140,13 @@ public static class StoredSettings
         }
     }
 
-    static long Weight(string key, SettingValue value) => key.Length + (value.Text?.Length ?? 0) + 24;
+    static long Weight(string key, SettingValue value) => Weight(key, value.Chars.Length);
+    static long Weight(string key, int textLength) => key.Length + textLength + 24;
+
+    static string? Refusal(string key, int textLength, long weight, long total) =>
+        key.Length + textLength > MaxValueChars || total > MaxTotalChars
+            ? $"Stored settings: a value of {weight} characters was not stored (bound {MaxValueChars} each, {MaxTotalChars} in all)"
+            : null;
 
     /// <summary>The keys now stored, in no particular order.</summary>
     public static IReadOnlyList<string> Keys
@@ -180,9 +235,8 @@ public static class StoredSettings
             if (had && old.SameAs(value)) return;
             long weight = Weight(key, value);
             long total = s_chars + weight - (had ? Weight(key, old) : 0);
-            if (key.Length + (value.Text?.Length ?? 0) > MaxValueChars || total > MaxTotalChars)
-                refused = $"Stored settings: a value of {weight} characters was not stored (bound {MaxValueChars} each, {MaxTotalChars} in all)";
-            else
+            refused = Refusal(key, value.Chars.Length, weight, total);
+            if (refused is null)
             {
                 s_values[key] = value;
                 s_chars = total;
@@ -196,16 +250,10 @@ public static class StoredSettings
     {
         s_dirty = false;
         // A snapshot the writer has not taken yet is superseded: it is filled again in place.
-        var snapshot = s_pending ?? s_spare;
+        var snapshot = s_pending ?? s_spare ?? new Snapshot();
         if (ReferenceEquals(snapshot, s_spare)) s_spare = null;
-        if (snapshot is null || snapshot.Length < s_values.Count) snapshot = new KeyValuePair<string, SettingValue>[s_values.Count];
-        int i = 0;
-        foreach (var pair in s_values) snapshot[i++] = pair;
-        // Nothing past the count is written; cleared so dropped texts are not kept alive.
-        if (i < snapshot.Length) Array.Clear(snapshot, i, snapshot.Length - i);
+        snapshot.Fill(s_values, s_folder ?? App.DataFolder);
         s_pending = snapshot;
-        s_pendingCount = i;
-        s_pendingFolder = s_folder ?? App.DataFolder;
         s_queuedGeneration++;
         if (s_writer is null)
         {
@@ -220,9 +268,7 @@ public static class StoredSettings
     {
         while (true)
         {
-            KeyValuePair<string, SettingValue>[] snapshot;
-            int count;
-            string folder;
+            Snapshot snapshot;
             long generation;
             lock (s_lock)
             {
@@ -233,8 +279,6 @@ public static class StoredSettings
                     Monitor.Wait(s_lock);
                 }
                 snapshot = s_pending;
-                count = s_pendingCount;
-                folder = s_pendingFolder;
                 generation = s_queuedGeneration;
                 s_pending = null;
                 s_writerBusy = true;
@@ -242,7 +286,8 @@ public static class StoredSettings
             string? failure = null;
             try
             {
-                WriteFile(folder, snapshot.AsSpan(0, count));
+                s_beforeFileWrite?.Invoke();
+                WriteFile(snapshot.Folder, snapshot.Entries.AsSpan(0, snapshot.Count));
             }
             catch (Exception ex)
             {
@@ -254,7 +299,7 @@ public static class StoredSettings
             lock (s_lock)
             {
                 if (generation > s_writtenGeneration) s_writtenGeneration = generation;
-                if (s_spare is null || s_spare.Length < snapshot.Length) s_spare = snapshot;
+                if (s_spare is null || s_spare.Entries.Length < snapshot.Entries.Length) s_spare = snapshot;
                 if (failure is not null)
                 {
                     // This snapshot missed the disk: the values are dirty again, so a later frame end or Flush writes them.
@@ -288,6 +333,50 @@ public static class StoredSettings
         finally
         {
             if (buffer.Capacity > KeptFileBufferBytes) s_fileBuffer = new ArrayBufferWriter<byte>(FileBufferBytes);
+        }
+    }
+
+    /// <summary>
+    /// The values as one frame end left them, for the writer to serialise without the lock. Texts written as strings
+    /// are shared; texts in a key's kept buffer are copied into the snapshot's own characters, so a later write of
+    /// the key (which fills that buffer again) never changes what the writer is writing.
+    /// </summary>
+    sealed class Snapshot
+    {
+        public KeyValuePair<string, SettingValue>[] Entries = Array.Empty<KeyValuePair<string, SettingValue>>();
+        public int Count;
+        public string Folder = "";
+        char[] _chars = Array.Empty<char>();
+
+        /// <summary>Under the store's lock.</summary>
+        public void Fill(Dictionary<string, SettingValue> values, string folder)
+        {
+            if (Entries.Length < values.Count) Entries = new KeyValuePair<string, SettingValue>[values.Count];
+            int kept = 0;
+            foreach (var pair in values)
+                if (pair.Value.Kind == SettingKind.Text && pair.Value.Text is null) kept += pair.Value.Chars.Length;
+            if (_chars.Length < kept) _chars = new char[WithRoom(kept)];
+            int i = 0, at = 0;
+            foreach (var (key, value) in values)
+            {
+                var entry = value;
+                if (value.Kind == SettingKind.Text)
+                {
+                    if (value.Text is not null) entry = value with { Chars = value.Text.AsMemory() };
+                    else
+                    {
+                        int length = value.Chars.Length;
+                        value.Chars.Span.CopyTo(_chars.AsSpan(at));
+                        entry = value with { Chars = _chars.AsMemory(at, length) };
+                        at += length;
+                    }
+                }
+                Entries[i++] = new KeyValuePair<string, SettingValue>(key, entry);
+            }
+            // Nothing past the count is written; cleared so dropped texts are not kept alive.
+            if (i < Entries.Length) Array.Clear(Entries, i, Entries.Length - i);
+            Count = i;
+            Folder = folder;
         }
     }
 

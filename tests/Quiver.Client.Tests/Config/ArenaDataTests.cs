@@ -114,4 +114,76 @@ public class ArenaDataTests
         data.Store();
         Assert.Equal(4, Json.Read<ArenaData>(StoredSettings.ReadText(ArenaData.StoreKey))!.arenas.Length);
     }
+
+    static ArenaData Record(string shape)
+    {
+        var data = ArenaData.CreateFresh();
+        switch (shape)
+        {
+            case "every value set":
+                int n = 0;
+                foreach (var e in data.arenas)
+                    foreach (var f in typeof(ArenaEntry).GetFields())
+                    {
+                        n++;
+                        f.SetValue(e, f.FieldType == typeof(bool) ? n % 2 == 0 : n % 3 == 0 ? -n * 1000 : n * 7919);
+                    }
+                data.arenas[4].gameNumber = int.MaxValue;
+                data.arenas[3].onLineBestScore = int.MinValue;
+                data.highArenaFirstUnlock = 2;
+                break;
+            case "a missing entry": data.arenas[2] = null!; break;
+            case "no list": data.arenas = null!; break;
+            case "an empty list": data.arenas = Array.Empty<ArenaEntry>(); break;
+            case "seven entries": data.arenas = data.arenas.Concat(new[] { new ArenaEntry { unlocked = true }, new ArenaEntry() }).ToArray(); break;
+        }
+        return data;
+    }
+
+    [Theory]
+    [InlineData("fresh")]
+    [InlineData("every value set")]
+    [InlineData("a missing entry")]
+    [InlineData("no list")]
+    [InlineData("an empty list")]
+    [InlineData("seven entries")]
+    public void The_stored_record_is_the_text_the_json_rules_write_for_it_at_every_save(string shape)
+    {
+        using var host = HeadlessHost.Start();
+        var data = Record(shape);
+        data.Store();
+        Assert.Equal(Json.Write(data), StoredSettings.ReadText(ArenaData.StoreKey));
+        if (data.arenas is { Length: > 0 } && data.arenas[0] != null)
+        {
+            // Saved again from the kept buffers, longer and then shorter.
+            data.arenas[0].offLineBestScore = 1234567890;
+            data.Store();
+            Assert.Equal(Json.Write(data), StoredSettings.ReadText(ArenaData.StoreKey));
+            data.arenas[0].offLineBestScore = 0;
+            data.Store();
+            Assert.Equal(Json.Write(data), StoredSettings.ReadText(ArenaData.StoreKey));
+        }
+    }
+
+    [Fact]
+    public void Saving_the_record_at_every_hit_allocates_nothing_once_its_buffers_are_made()
+    {
+        using var host = HeadlessHost.Start();
+        var data = ArenaData.LoadStored();
+        var entry = data.arenas[1];
+        void Hits(int count)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                // Most hits change nothing; a kill raises a count.
+                if (i % 4 == 0) entry.offLineBeatNum++;
+                data.Store();
+                host.Step();
+            }
+        }
+        Hits(200);
+        var windows = HeadlessHost.ThreadBytesPerWindow(() => Hits(200));
+        Assert.True(windows[^1] == 0, "bytes allocated per window: " + string.Join(", ", windows));
+        Assert.Equal(entry.offLineBeatNum, Json.Read<ArenaData>(StoredSettings.ReadText(ArenaData.StoreKey))!.arenas[1].offLineBeatNum);
+    }
 }

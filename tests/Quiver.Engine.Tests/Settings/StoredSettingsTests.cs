@@ -345,6 +345,186 @@ public class StoredSettingsTests
     }
 
     [Fact]
+    public void A_text_written_from_characters_is_stored_as_the_same_text_written_as_a_string_would_be()
+    {
+        string[] texts =
+        {
+            "{\"arenas\":[{\"unlocked\":true,\"onLineBestScore\":2600}],\"highArenaFirstUnlock\":1}",
+            "a \"quoted\" \\ back\tslash\n中文 ☃ 😀 \u0001 </script> & é",
+            "",
+        };
+        var byString = NewFolder();
+        var byChars = NewFolder();
+        try
+        {
+            using (HeadlessHost.Start(dataFolder: byString))
+            {
+                StoredSettings.WriteInt("before", 1);
+                for (int i = 0; i < texts.Length; i++) StoredSettings.WriteText("t" + i, texts[i]);
+                StoredSettings.WriteInt("after", 2);
+                StoredSettings.Flush();
+            }
+            using (HeadlessHost.Start(dataFolder: byChars))
+            {
+                StoredSettings.WriteInt("before", 1);
+                for (int i = 0; i < texts.Length; i++)
+                {
+                    // From a larger buffer the caller keeps: only the span's characters are the text.
+                    var kept = (texts[i] + "trailing characters not part of it").ToCharArray();
+                    StoredSettings.WriteText("t" + i, kept.AsSpan(0, texts[i].Length));
+                    kept.AsSpan().Fill('#'); // the caller reuses its buffer at once
+                }
+                StoredSettings.WriteInt("after", 2);
+                StoredSettings.Flush();
+                for (int i = 0; i < texts.Length; i++) Assert.Equal(texts[i], StoredSettings.ReadText("t" + i));
+            }
+            Assert.Equal(File.ReadAllBytes(SettingsPath(byString)), File.ReadAllBytes(SettingsPath(byChars)));
+            using (HeadlessHost.Start(dataFolder: byChars))
+                for (int i = 0; i < texts.Length; i++) Assert.Equal(texts[i], StoredSettings.ReadText("t" + i));
+        }
+        finally
+        {
+            Directory.Delete(byString, true);
+            Directory.Delete(byChars, true);
+        }
+    }
+
+    [Fact]
+    public void Texts_written_from_characters_and_as_strings_take_turns_on_one_key()
+    {
+        var folder = NewFolder();
+        try
+        {
+            using (var host = HeadlessHost.Start(dataFolder: folder))
+            {
+                StoredSettings.WriteText("record", "first".AsSpan());
+                var read = StoredSettings.ReadText("record");
+                Assert.Equal("first", read);
+                Assert.Same(read, StoredSettings.ReadText("record")); // made once, kept until the text changes
+                StoredSettings.WriteText("record", "second, longer than the first");
+                Assert.Equal("second, longer than the first", StoredSettings.ReadText("record"));
+                StoredSettings.WriteText("record", "third".AsSpan());
+                Assert.Equal("third", StoredSettings.ReadText("record"));
+                StoredSettings.WriteText("record", "a fourth one that outgrows the kept buffer".AsSpan());
+                Assert.Equal("a fourth one that outgrows the kept buffer", StoredSettings.ReadText("record"));
+                StoredSettings.WriteInt("record", 4); // another type replaces the text
+                Assert.Equal(("", 4), (StoredSettings.ReadText("record"), StoredSettings.ReadInt("record")));
+                StoredSettings.WriteText("record", "fifth".AsSpan());
+                Assert.Equal(0, StoredSettings.ReadInt("record"));
+                host.Step();
+                StoredSettings.Flush();
+
+                // The text the key holds, written again from characters or as a string, writes no file.
+                File.Delete(SettingsPath(folder));
+                StoredSettings.WriteText("record", "fifth".AsSpan());
+                StoredSettings.WriteText("record", "fifth");
+                StoredSettings.WriteText("record", "fifth".AsSpan());
+                host.Step();
+                StoredSettings.Flush();
+                Assert.False(File.Exists(SettingsPath(folder)));
+                StoredSettings.WriteText("record", "sixth".AsSpan());
+                host.Step();
+                StoredSettings.Flush();
+            }
+            using (HeadlessHost.Start(dataFolder: folder)) Assert.Equal("sixth", StoredSettings.ReadText("record"));
+        }
+        finally { Directory.Delete(folder, true); }
+    }
+
+    [Fact]
+    public void A_text_written_from_characters_while_the_writer_holds_the_one_before_reaches_the_disk_whole_and_in_order()
+    {
+        var folder = NewFolder();
+        using var entered = new SemaphoreSlim(0);
+        using var go = new SemaphoreSlim(0);
+        try
+        {
+            using var host = HeadlessHost.Start(dataFolder: folder);
+            // Texts of one length: each is copied into the key's buffer in place, over the one before.
+            string Text(int round) => new string((char)('a' + round), 600) + round.ToString("00");
+            var kept = new char[700];
+            void Write(int round) { Text(round).CopyTo(kept); StoredSettings.WriteText("record", kept.AsSpan(0, 602)); }
+            string OnDisk() => System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(SettingsPath(folder)))
+                .RootElement.GetProperty("values").GetProperty("record")[1].GetString()!;
+
+            StoredSettings.s_beforeFileWrite = () => { entered.Release(); go.Wait(TimeSpan.FromSeconds(20)); };
+            Write(0);
+            host.Step();
+            Assert.True(entered.Wait(TimeSpan.FromSeconds(10)), "the writer did not start");
+            for (int round = 1; round <= 5; round++)
+            {
+                // The writer holds the snapshot of the round before; this round's text overwrites the key's buffer.
+                Write(round);
+                host.Step();
+                go.Release();
+                Assert.True(entered.Wait(TimeSpan.FromSeconds(10)), "the writer did not take the next snapshot");
+                Assert.Equal(Text(round - 1), OnDisk());
+            }
+            StoredSettings.s_beforeFileWrite = null;
+            go.Release();
+            StoredSettings.Flush();
+            Assert.Equal(Text(5), OnDisk());
+        }
+        finally
+        {
+            StoredSettings.s_beforeFileWrite = null;
+            go.Release(8);
+            Directory.Delete(folder, true);
+        }
+    }
+
+    [Fact]
+    public void A_text_from_characters_past_the_bound_is_refused_and_what_the_key_held_is_kept()
+    {
+        using var host = HeadlessHost.Start();
+        var big = new char[StoredSettings.MaxValueChars + 1];
+        StoredSettings.WriteText("record", "kept".AsSpan());
+        var warnings = host.WarningsDuring(() => StoredSettings.WriteText("record", big.AsSpan()));
+        Assert.Contains(warnings, w => w.Contains("not stored", StringComparison.Ordinal));
+        Assert.Equal("kept", StoredSettings.ReadText("record"));
+        // Within the bound each, the values together stop at the bound for all of them.
+        int halfLength = StoredSettings.MaxValueChars / 2;
+        int stored = 0;
+        host.WarningsDuring(() =>
+        {
+            for (int i = 0; i < 4; i++)
+            {
+                StoredSettings.WriteText("part" + i, big.AsSpan(0, halfLength));
+                if (StoredSettings.Contains("part" + i)) stored++;
+            }
+        });
+        Assert.Equal(2, stored);
+        // A shorter text in the kept buffer frees what the longer one held.
+        StoredSettings.WriteText("part0", "short".AsSpan());
+        StoredSettings.WriteText("part3", big.AsSpan(0, halfLength));
+        Assert.True(StoredSettings.Contains("part3"));
+    }
+
+    [Fact]
+    public void A_record_saved_from_characters_at_every_frame_allocates_nothing_once_its_buffers_are_made()
+    {
+        using var host = HeadlessHost.Start();
+        var kept = new char[1100];
+        int n = 0;
+        void Frames(int count)
+        {
+            for (int f = 0; f < count; f++)
+            {
+                // A record of about a thousand characters, a number in it changing from frame to frame.
+                kept.AsSpan().Fill('x');
+                (++n).TryFormat(kept.AsSpan(10), out _);
+                StoredSettings.WriteText("record", kept.AsSpan(0, 1018));
+                StoredSettings.EndOfFrame();
+            }
+        }
+        Frames(120);
+        var windows = HeadlessHost.ThreadBytesPerWindow(() => Frames(120));
+        Assert.True(windows[^1] == 0, "bytes allocated per window: " + string.Join(", ", windows));
+        StoredSettings.Flush();
+        Assert.StartsWith("xxxxxxxxxx" + n, StoredSettings.ReadText("record"));
+    }
+
+    [Fact]
     public void Temporary_files_of_writers_that_no_longer_run_are_removed_at_start()
     {
         var folder = NewFolder();
