@@ -40,6 +40,9 @@ public class NetSdkBridge
     bool _starting;
     Starter? _starter;
     long _keySeq;
+    // Keys made ahead by the thread that starts requests, so the caller's thread takes one without making a text.
+    const int KeysAhead = 4;
+    readonly Queue<string> _nextKeys = new(KeysAhead);
     bool _paused;
 
     sealed class SocketTask
@@ -167,7 +170,7 @@ public class NetSdkBridge
         string key;
         lock (_lock)
         {
-            key = "req-" + (++_keySeq).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            key = _nextKeys.Count > 0 ? _nextKeys.Dequeue() : NewKeyLocked();
             _httpCallbacks[key] = callback;
             if (!_running.Contains(task))
             {
@@ -186,6 +189,17 @@ public class NetSdkBridge
         return key;
     }
 
+    // Keys are taken in the order they were made: a made-ahead key is always older than one made in place.
+    string NewKeyLocked() => "req-" + (++_keySeq).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    void MakeKeysAhead()
+    {
+        lock (_lock)
+        {
+            while (_nextKeys.Count < KeysAhead) _nextKeys.Enqueue(NewKeyLocked());
+        }
+    }
+
     sealed class Starter(NetSdkBridge bridge) : IThreadPoolWorkItem
     {
         public void Execute() => bridge.StartQueued();
@@ -193,6 +207,7 @@ public class NetSdkBridge
 
     void StartQueued()
     {
+        MakeKeysAhead();
         while (true)
         {
             (string key, string url, string body) next;

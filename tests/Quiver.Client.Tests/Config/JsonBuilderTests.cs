@@ -64,4 +64,70 @@ public class JsonBuilderTests
         none.put("a", 1);
         Assert.Null(none.toJson());
     }
+
+    // Each step puts one member; a kept builder must write after every step what a fresh one given all puts writes.
+    static readonly (string key, object? value)[] s_steps =
+    {
+        ("state", 0), ("skinId", 1001), ("state", 0), ("skinId", 1001), // the same again: text kept
+        ("state", 1), ("state", 1L), ("state", 0),                        // same number as another type, then back
+        ("x", 0.0), ("x", -0.0), ("x", 1e16), ("x", 10000000000000000L), ("x", double.NaN), ("x", double.NaN),
+        ("name", "Bo"), ("name", null), ("name", null), ("name", "Bo"), ("name", "Cy"),
+        ("busy", false), ("busy", true), ("busy", true), ("skinId", 1002),
+    };
+
+    static void Put(JsonBuilder b, string key, object? value)
+    {
+        switch (value)
+        {
+            case int i: b.put(key, i); break;
+            case long l: b.put(key, l); break;
+            case double d: b.put(key, d); break;
+            case bool f: b.put(key, f); break;
+            default: b.put(key, (string?)value); break;
+        }
+    }
+
+    [Fact]
+    public void A_kept_builder_filled_again_writes_what_a_fresh_one_would_and_keeps_its_text_while_nothing_changes()
+    {
+        var kept = new JsonBuilder();
+        var history = new List<(string, object?)>();
+        var last = new Dictionary<string, object?>();
+        for (int round = 0; round < 2; round++)
+        {
+            foreach (var (key, value) in s_steps)
+            {
+                var before = kept.toJson();
+                Put(kept, key, value);
+                history.Add((key, value));
+                var fresh = new JsonBuilder();
+                foreach (var (k, v) in history) Put(fresh, k, v);
+                var text = kept.toJson();
+                Assert.Equal(fresh.toJson(), text);
+                // The very value again (same type) writes nothing new.
+                if (last.TryGetValue(key, out var was) && Equals(was, value) && text == before) Assert.Same(before, text);
+                last[key] = value;
+            }
+        }
+        Assert.Contains("\"x\":null", kept.toJson());
+    }
+
+    [Fact]
+    public void A_wrapped_or_handed_out_value_changed_outside_shows_in_the_next_text()
+    {
+        var parsed = JsonNode.Parse("{\"a\":1}")!;
+        var wrapped = new JsonBuilder(parsed);
+        Assert.Equal("{\"a\":1}", wrapped.toJson());
+        parsed["a"] = 2;
+        Assert.Equal("{\"a\":2}", wrapped.toJson());
+
+        var own = new JsonBuilder();
+        own.put("a", 1);
+        Assert.Equal("{\"a\":1}", own.toJson());
+        own.Value!["a"] = 3;
+        own.put("a", 3);
+        Assert.Equal("{\"a\":3}", own.toJson());
+        own.Value!["b"] = 4;
+        Assert.Equal("{\"a\":3,\"b\":4}", own.toJson());
+    }
 }

@@ -19,6 +19,15 @@ public class InvitationNoticeTests
         return InvitationNoticeManager.Instance!;
     }
 
+    // The server sends the list as a JSON text inside its reply.
+    static string ListReply(string list) => "{\"code\":0,\"data\":{\"listText\":" + JsonValue.Create(list).ToJsonString() + "}}";
+
+    static SceneObject? Prompt()
+    {
+        var popup = UIPanelManager.findOpenPopup(UIPanelId.UI_MessageTips);
+        return popup != null ? popup : UIPanelManager.findOpenPanel(UIPanelId.UI_MessageTips);
+    }
+
     [Fact]
     public async Task The_heartbeat_starts_at_5_s_and_the_invitation_poll_at_10_s()
     {
@@ -72,16 +81,14 @@ public class InvitationNoticeTests
     {
         await using var server = await LoopbackGameServer.StartAsync();
         string list = "[{\"inviterName\":\"\",\"inviterId\":1,\"teamId\":\"T1\"},{\"inviterName\":\"Bo\",\"inviterId\":42,\"teamId\":\"T7\"},{\"inviterName\":\"Cy\",\"inviterId\":43,\"teamId\":\"T8\"}]";
-        server.Reply(22, "{\"code\":0,\"data\":{\"listText\":" + JsonValue.Create(list).ToJsonString() + "}}");
+        server.Reply(22, ListReply(list));
         using var host = HeadlessHost.Start();
         try
         {
             var notices = Start(host, server);
             notices.pollMessages();
             PlayerRig.UntilAnswered(host, server, 22);
-            var prompt = UIPanelManager.findOpenPopup(UIPanelId.UI_MessageTips);
-            if (prompt == null) prompt = UIPanelManager.findOpenPanel(UIPanelId.UI_MessageTips);
-            var tips = prompt!.Get<MessageTipsUIManager>()!;
+            var tips = Prompt()!.Get<MessageTipsUIManager>()!;
             Assert.Equal(("T7", "42"), (tips.inviteTeamId, tips.inviteUserId));
             Assert.True(notices.messageAnswered);
         }
@@ -106,6 +113,127 @@ public class InvitationNoticeTests
             notices.pollMessages();
             host.StepFrames(3);
             Assert.Single(server.Requests);
+        }
+        finally { PlayerRig.End(); }
+    }
+
+    [Fact]
+    public async Task Polls_and_heartbeats_sent_again_carry_what_a_fresh_build_would_through_changes_of_skin_state_and_user()
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        server.Reply(20, "{\"code\":0}");
+        server.Reply(22, "{\"code\":0,\"data\":{\"listText\":\"[]\"}}");
+        using var host = HeadlessHost.Start();
+        try
+        {
+            var notices = Start(host, server);
+            var user = Quiver.Client.Player.UserDataManager.Instance!;
+            void Round(int key, Action send, string content, long userId)
+            {
+                int before = server.Requests.Count;
+                send();
+                PlayerRig.UntilAnswered(host, server, key);
+                var sent = server.Requests.Skip(before).Single();
+                Assert.Equal((key, content, userId.ToString(System.Globalization.CultureInfo.InvariantCulture)), (sent.Key, sent.Content, sent.User));
+            }
+            void Poll(long userId) => Round(22, () => { notices.messageAnswered = true; notices.pollMessages(); }, new Quiver.Client.Config.JsonBuilder().toJson()!, userId);
+            void Alive(int state, int skin, long userId)
+            {
+                var fresh = new Quiver.Client.Config.JsonBuilder();
+                fresh.put("state", state);
+                fresh.put("skinId", skin);
+                Round(20, () => { notices.aliveAnswered = true; notices.sendAlive(); }, fresh.toJson()!, userId);
+            }
+            for (int pass = 0; pass < 2; pass++)
+            {
+                user.UserId = 501;
+                user.SkinId = 1001;
+                Alive(0, 1001, 501); Poll(501);
+                Alive(0, 1001, 501); Poll(501);
+                user.SkinId = 1003;
+                Alive(0, 1003, 501);
+                UIPanelManager.openPanel(UIPanelId.UI_Team5V5Panel);
+                Alive(1, 1003, 501);
+                UIPanelManager.popAllPanels();
+                user.UserId = 777;
+                Alive(0, 1003, 777); Poll(777);
+            }
+        }
+        finally { PlayerRig.End(); }
+    }
+
+    [Fact]
+    public async Task A_failed_poll_then_an_invitation_then_a_failure_each_show_only_their_own_outcome()
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        string list = "[{\"inviterName\":\"Bo\",\"inviterId\":42,\"teamId\":\"T7\"}]";
+        server.Reply(22, ListReply(list));
+        using var host = HeadlessHost.Start();
+        try
+        {
+            var notices = Start(host, server);
+            void Poll(int status)
+            {
+                server.StatusByKey[22] = status;
+                notices.messageAnswered = false;
+                notices.messageTime = 61f;
+                notices.pollMessages();
+                PlayerRig.UntilAnswered(host, server, 22);
+                Assert.True(notices.messageAnswered);
+            }
+            for (int pass = 0; pass < 2; pass++)
+            {
+                Poll(500);
+                Assert.True(Prompt() == null);
+                Poll(200);
+                var prompt = Prompt();
+                Assert.True(prompt != null);
+                var tips = prompt!.Get<MessageTipsUIManager>()!;
+                Assert.Equal(("T7", "42"), (tips.inviteTeamId, tips.inviteUserId));
+                UIPanelManager.closePanel(UIPanelId.UI_MessageTips);
+                while (UIPanelManager.PopupCount > 0) UIPanelManager.popPopup();
+                host.Step();
+                Assert.True(Prompt() == null);
+                Poll(500);
+                Assert.True(Prompt() == null);
+            }
+        }
+        finally { PlayerRig.End(); }
+    }
+
+    [Fact]
+    public void Once_under_way_a_poll_and_a_heartbeat_to_a_refusing_server_make_nothing_on_the_loop_thread()
+    {
+        using var host = HeadlessHost.Start();
+        try
+        {
+            PlayerRig.Start(host, PlayerRig.NoServer);
+            var notices = InvitationNoticeManager.Instance!;
+            var net = Quiver.Client.Net.NetManager.Instance!;
+            long Round()
+            {
+                long bytes = 0, start = GC.GetAllocatedBytesForCurrentThread();
+                notices.messageAnswered = notices.aliveAnswered = true;
+                notices.pollMessages();
+                notices.sendAlive();
+                bytes += GC.GetAllocatedBytesForCurrentThread() - start;
+                var until = DateTime.UtcNow.AddSeconds(10);
+                while (!(notices.messageAnswered && notices.aliveAnswered) && DateTime.UtcNow < until)
+                {
+                    Thread.Sleep(1);
+                    start = GC.GetAllocatedBytesForCurrentThread();
+                    host.Step();
+                    bytes += GC.GetAllocatedBytesForCurrentThread() - start;
+                }
+                Assert.True(notices.messageAnswered && notices.aliveAnswered, "the failures were not delivered");
+                return bytes;
+            }
+            // Past the first requests of each kind (their timing logs take their room) and the first failure's log line.
+            for (int i = 0; i < 20; i++) Round();
+            // Three windows: another thread's one-off work can land in one; a clean one is the bar.
+            var windows = Enumerable.Range(0, 3).Select(_ => Enumerable.Range(0, 4).Sum(_ => Round())).ToArray();
+            Assert.True(windows.Min() == 0, "loop-thread bytes per window of four rounds: " + string.Join(", ", windows));
+            Assert.Equal(0, net.OpenRequestCount);
         }
         finally { PlayerRig.End(); }
     }

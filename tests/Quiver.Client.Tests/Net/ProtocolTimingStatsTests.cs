@@ -86,6 +86,40 @@ public class ProtocolTimingStatsTests
         Assert.Equal("k50", stats.allEntries[0].key);
     }
 
+    [Fact]
+    public void A_polled_kind_reuses_only_entries_that_left_every_list()
+    {
+        using var host = HeadlessHost.Start();
+        var stats = new ProtocolTimingStats(22);
+        // What each list must hold, kept with plain keys: a reused entry still in a list would change its key.
+        var all = new List<string>(); var pending = new List<string>(); var replied = new List<string>(); var unmatched = new List<string>();
+        void Cap(List<string> l) { if (l.Count > ProtocolTimingStats.MaxEntries) l.RemoveAt(0); }
+        for (int i = 0; i < 3 * ProtocolTimingStats.MaxEntries; i++)
+        {
+            var key = "req-" + i;
+            stats.onSend(key);
+            all.Add(key); Cap(all); pending.Add(key); Cap(pending);
+            if (i % 7 == 3) continue; // never answered
+            stats.onReply(key);
+            if (all.Contains(key)) { replied.Add(key); Cap(replied); pending.Remove(key); }
+            if (i % 5 == 0) { stats.onReply("stray-" + i); unmatched.Add("stray-" + i); Cap(unmatched); }
+        }
+        Assert.Equal(all, stats.allEntries.Select(e => e.key));
+        Assert.Equal(pending, stats.pendingEntries.Select(e => e.key));
+        Assert.Equal(replied, stats.repliedEntries.Select(e => e.key));
+        Assert.Equal(unmatched, stats.unmatchedReplies.Select(e => e.key));
+        Assert.All(stats.unmatchedReplies, e => Assert.Equal(0, e.sendTicks));
+        Assert.All(stats.pendingEntries, e => Assert.Equal(0, e.receiveTicks));
+
+        // From then on a send and its reply make nothing.
+        for (int i = 0; i < 8; i++) { stats.onSend("warm" + i); stats.onReply("warm" + i); }
+        var keys = Enumerable.Range(0, 64).Select(i => "steady" + i).ToArray();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var key in keys) { stats.onSend(key); stats.onReply(key); }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("steady63", stats.repliedEntries[^1].key);
+    }
+
     [Theory]
     [InlineData(-1L, 0L, 0L)]
     [InlineData(-5L, 0L, 0L)]

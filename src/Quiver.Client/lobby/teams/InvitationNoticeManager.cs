@@ -21,6 +21,8 @@ public class InvitationNoticeManager : Singleton<InvitationNoticeManager>
     public bool messageAnswered = true;
     public bool aliveAnswered = true;
     HttpCallback? _onMessageList, _onAlive;
+    // Kept for the app's life: filled again with the same values, they hand out the same text and address.
+    readonly JsonBuilder _listContent = new(), _aliveContent = new();
 
     public void onStart()
     {
@@ -47,7 +49,7 @@ public class InvitationNoticeManager : Singleton<InvitationNoticeManager>
         messageAnswered = false;
         var net = NetManager.Instance;
         if (net == null) return;
-        net.call(HttpTaskType.HttpTaskType_MESSAGE_LIST, new JsonBuilder(), "", _onMessageList ??= onMessageList);
+        net.call(HttpTaskType.HttpTaskType_MESSAGE_LIST, _listContent, "", _onMessageList ??= onMessageList);
         GlobalConfig.log("InvitationNoticeManager: invitation list asked");
     }
 
@@ -57,7 +59,7 @@ public class InvitationNoticeManager : Singleton<InvitationNoticeManager>
         if (!aliveAnswered && aliveTime <= GiveUpSeconds) return;
         aliveTime = 0;
         aliveAnswered = false;
-        var content = new JsonBuilder();
+        var content = _aliveContent;
         content.put("state", isBusyIn5v5() || isBusyInRoyale() ? 1 : 0);
         var user = UserDataManager.Instance;
         content.put("skinId", user != null ? user.getSkinId() : 0);

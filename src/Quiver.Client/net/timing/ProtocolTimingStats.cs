@@ -34,10 +34,11 @@ public sealed class ProtocolTimingStats
 
     public void onSend(int protocolId, string key)
     {
-        var entry = new ProtocolTiming { protocolId = protocolId, key = key ?? "" };
+        var entry = Take(protocolId, key);
         entry.stampSend();
-        append(allEntries, entry);
-        append(pendingEntries, entry);
+        Release(append(allEntries, entry));
+        Release(append(pendingEntries, entry));
+        if (allEntries.Count == PolledAfter) TakeWholeRoom();
     }
 
     public void onReply(string key)
@@ -45,13 +46,13 @@ public sealed class ProtocolTimingStats
         var match = find(key);
         if (match == null)
         {
-            var unmatched = new ProtocolTiming { protocolId = protocolId, key = key ?? "" };
+            var unmatched = Take(protocolId, key);
             unmatched.stampReceive();
-            append(unmatchedReplies, unmatched);
+            Release(append(unmatchedReplies, unmatched));
             return;
         }
         match.stampReceive();
-        append(repliedEntries, match);
+        Release(append(repliedEntries, match));
         pendingEntries.Remove(match);
         if (protocolId is 40 or 63)
         {
@@ -69,10 +70,42 @@ public sealed class ProtocolTimingStats
         return null;
     }
 
-    static void append(List<ProtocolTiming> list, ProtocolTiming entry)
+    // The entry that made room, or null.
+    static ProtocolTiming? append(List<ProtocolTiming> list, ProtocolTiming entry)
     {
-        if (list.Count >= MaxEntries) list.RemoveAt(0);
+        ProtocolTiming? dropped = null;
+        if (list.Count >= MaxEntries) { dropped = list[0]; list.RemoveAt(0); }
         list.Add(entry);
+        return dropped;
+    }
+
+    // A kind asked this often is being polled (the lobby asks some every few seconds for the app's life): its lists
+    // take their whole room and its entries are made at once (about 40 KB), and an entry that fell out of every list
+    // is used again, so its requests make nothing from then on.
+    const int PolledAfter = 16;
+    readonly Stack<ProtocolTiming> _spare = new();
+
+    void TakeWholeRoom()
+    {
+        allEntries.Capacity = pendingEntries.Capacity = repliedEntries.Capacity = unmatchedReplies.Capacity = MaxEntries;
+        _spare.EnsureCapacity(MaxEntries + PolledAfter);
+        while (_spare.Count < MaxEntries) _spare.Push(new ProtocolTiming());
+    }
+
+    ProtocolTiming Take(int protocolId, string? key)
+    {
+        if (!_spare.TryPop(out var entry)) return new ProtocolTiming { protocolId = protocolId, key = key ?? "" };
+        entry.protocolId = protocolId;
+        entry.key = key ?? "";
+        entry.sendTicks = entry.receiveTicks = 0;
+        return entry;
+    }
+
+    void Release(ProtocolTiming? entry)
+    {
+        if (entry == null || _spare.Count >= MaxEntries + PolledAfter) return;
+        if (allEntries.Contains(entry) || pendingEntries.Contains(entry) || repliedEntries.Contains(entry) || unmatchedReplies.Contains(entry)) return;
+        _spare.Push(entry);
     }
 
     /// <summary>A round trip in whole seconds, rounded up; 0 when negative.</summary>
