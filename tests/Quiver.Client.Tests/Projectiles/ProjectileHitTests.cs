@@ -110,6 +110,45 @@ public class ProjectileHitTests
         Assert.False(arrow.IsAlive);
     }
 
+    [Fact]
+    public void A_shot_that_lands_at_its_range_sinks_in_three_steps_and_the_same_again_when_its_copy_flies_once_more()
+    {
+        using var arena = new ProjectileArena();
+        var shooter = arena.Spawn(1, new Vector3(0f, 1f, -20f));
+        List<float> Landing(out ArrowController arrow)
+        {
+            arrow = arena.Launch(shooter, SkillType.TYPE_END, new Vector3(0f, 1f, 0f), 90f, force: 10f, distance: 2f);
+            // A look with its own clips (as a skin's shots carry) is what makes a landed shot sink.
+            var look = new SceneObject("look");
+            look.Transform.SetParent(arrow.Transform, keepWorld: false);
+            look.Add<ClipPlayer>();
+            for (int i = 0; i < 120 && arrow.moveState != MoveState.Stand; i++) arena.Host.Step();
+            Assert.Equal(MoveState.Stand, arrow.moveState);
+            var heights = new List<float> { arrow.Transform.Position.Y };
+            for (int i = 0; i < 5; i++)
+            {
+                arena.Host.Step();
+                heights.Add(arrow.Transform.Position.Y);
+            }
+            arena.Host.StepSeconds(2f);
+            Assert.False(arrow.IsAlive);
+            return heights;
+        }
+        var first = Landing(out var shot);
+        // From its flight's height of 1 down to 0.3 in three steps (the first in the frame it lands), then still.
+        const float drop = 0.7f / 3f;
+        Assert.Equal(new[] { 1f - drop, 1f - 2 * drop, 0.3f, 0.3f, 0.3f }, first.Take(5), new Tolerance(1e-4f));
+        var second = Landing(out var again);
+        Assert.Same(shot, again); // the pooled copy flew again
+        Assert.Equal(first, second);
+    }
+
+    sealed class Tolerance(float within) : IEqualityComparer<float>
+    {
+        public bool Equals(float a, float b) => MathF.Abs(a - b) <= within;
+        public int GetHashCode(float v) => 0;
+    }
+
     [Theory]
     [InlineData(30f, 6f, 0.3f, 150f)]   // into a wall across its path: the heading folds back along z
     [InlineData(60f, 0.3f, 6f, 300f)]   // into a wall along its path: the heading folds back along x

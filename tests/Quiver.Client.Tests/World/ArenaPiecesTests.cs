@@ -190,6 +190,33 @@ public class ArenaPiecesTests
     }
 
     [Fact]
+    public void Respawns_that_overlap_each_come_two_seconds_after_their_own_call_more_of_them_than_are_kept_and_again()
+    {
+        using var host = HeadlessHost.Start();
+        var (g, m, _) = Monsters(host, "1", "2", "3", "4", "5", "6", "7");
+        g.playAgain();
+        LevelManager.Instance!.reset();
+        m.initMonsterData();
+        for (int round = 0; round < 2; round++)
+        {
+            var types = MonsterManager.getMonsterObjects().Select(o => o.Get<MonsterController>()!.getMosterType()).ToList();
+            foreach (var o in MonsterManager.getMonsterObjects().ToList()) o.Get<HPController>()!.reduceHP(10000f);
+            Assert.Empty(MonsterManager.getMonsterObjects());
+            // Six respawns a quarter second apart: four run on kept bodies, the others as plain routines.
+            foreach (var type in types)
+            {
+                MonsterManager.createNewMonster(type);
+                host.StepSeconds(0.25f);
+            }
+            Assert.Empty(MonsterManager.getMonsterObjects());   // 1.5 s after the first call
+            host.StepSeconds(0.8f);
+            Assert.Equal(2, MonsterManager.getMonsterObjects().Count);   // 2.3 s after the first call
+            host.StepSeconds(1f);
+            Assert.Equal(types.Order(), MonsterManager.getMonsterObjects().Select(o => o.Get<MonsterController>()!.getMosterType()).Order());
+        }
+    }
+
+    [Fact]
     public void A_monster_that_dies_after_the_hero_fell_pays_the_hero_nothing()
     {
         using var host = HeadlessHost.Start();

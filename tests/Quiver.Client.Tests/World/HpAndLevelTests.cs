@@ -83,14 +83,20 @@ public class HpAndLevelTests
     {
         using var host = HeadlessHost.Start();
         var h = Fighter(host, out _);
-        h.HP = 115f;
         h.HPReplySlow();
         h.HPReplySlow();
-        host.StepSeconds(0.45f);
-        Assert.Equal(119f, h.HP);
-        host.StepSeconds(2f);
-        Assert.Equal(125f, h.HP);
-        Assert.False(h.isReplyHP);
+        for (int round = 0; round < 2; round++)
+        {
+            // Hurt again after a full heal, it heals again on the same steps.
+            h.HP = 115f;
+            host.StepSeconds(0.45f);
+            Assert.Equal(119f, h.HP);
+            host.StepSeconds(0.4f);
+            Assert.Equal(123f, h.HP);
+            host.StepSeconds(2f);
+            Assert.Equal(125f, h.HP);
+            Assert.False(h.isReplyHP);
+        }
     }
 
     [Fact]

@@ -76,7 +76,12 @@ public partial class ArrowController : Behaviour, IReusable
     bool _firstFrame = true;
 
     /// <summary>A pooled shot starts again as a new one; its public fields come from the template afterwards.</summary>
-    public void ResetForReuse() => _firstFrame = true;
+    public void ResetForReuse()
+    {
+        _firstFrame = true;
+        // A sink cut short by the shot's end starts from its beginning in the next flight.
+        if (_sink != null) _sink.Reset();
+    }
 
     protected override void OnFirstFrame()
     {
@@ -584,7 +589,7 @@ public partial class ArrowController : Behaviour, IReusable
             clips.Play();
             var crack = Child("dilie");
             if (crack != null) crack.Object.Active = true;
-            RunRoutine(SinkRoutine());
+            RunRoutine(TakeSink());
         }
         CallLater(nameof(onFinish), 0.3f);
     }
@@ -598,6 +603,47 @@ public partial class ArrowController : Behaviour, IReusable
         if (flying == null || landed == null) return;
         landed.Object.Active = true;
         flying.Object.Active = false;
+    }
+
+    // A shot lands once a flight; a pooled shot lands again in its next one, so the sink's body is kept.
+    Sink? _sink;
+
+    IEnumerator TakeSink()
+    {
+        _sink ??= new Sink(this);
+        return _sink.Running ? SinkRoutine() : _sink;
+    }
+
+    /// <summary>The steps of <see cref="SinkRoutine"/>, as an enumerator that starts again after its end.</summary>
+    sealed class Sink(ArrowController shot) : IRerunnable
+    {
+        float _y0;
+        int _step;
+        public bool Running { get; private set; }
+        public object? Current { get; private set; }
+
+        public bool MoveNext()
+        {
+            if (!Running)
+            {
+                Running = true;
+                _y0 = shot.Transform.Position.Y - 0.3f;
+                _step = 0;
+            }
+            if (_step++ < 3)
+            {
+                float dt = GameTime.Delta;
+                shot.Advance(dt);
+                var p = shot.Transform.Position;
+                shot.Transform.Position = new Vector3(p.X, p.Y - _y0 / 3f, p.Z);
+                Current = Wait.Seconds(dt);
+                return true;
+            }
+            Reset();
+            return false;
+        }
+
+        public void Reset() { Running = false; Current = null; }
     }
 
     IEnumerator SinkRoutine()

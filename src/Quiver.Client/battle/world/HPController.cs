@@ -34,7 +34,8 @@ public class HPController : Behaviour
     public bool isReplyHP;
     public Color barColor = PureRed;
 
-    Routine? _regen;
+    // Regeneration starts again at each hurt below the maximum: its body is kept and run again (one run at a time).
+    readonly RoutineBodies<Regen> _regens = new(1);
 
     /// <summary>Spawn-time (re)initialiser: the skin's maximum HP, full; the tutorial preset when it is on.</summary>
     public void check()
@@ -156,6 +157,40 @@ public class HPController : Behaviour
         return null;
     }
 
+    IEnumerator TakeRegen()
+    {
+        if (_regens.TryTake(out var regen)) return regen;
+        return _regens.HasRoom ? _regens.Keep(new Regen(this)) : replyHPRoutine();
+    }
+
+    /// <summary>The steps of <see cref="replyHPRoutine"/>, as an enumerator that starts again after its end.</summary>
+    sealed class Regen(HPController hp) : IRerunnable
+    {
+        public bool Running { get; private set; }
+        public object? Current { get; private set; }
+
+        public bool MoveNext()
+        {
+            if (!Running) Running = true;
+            else
+            {
+                // Back from a wait: a fighter destroyed meanwhile heals no more.
+                if (!hp.IsAlive) { Reset(); return false; }
+                hp.regenStep();
+            }
+            if (hp.Transform != null && hp.HP < hp.MaxHP)
+            {
+                Current = Wait.Seconds(RegenPeriod);
+                return true;
+            }
+            Reset();
+            hp.isReplyHP = false;
+            return false;
+        }
+
+        public void Reset() { Running = false; Current = null; }
+    }
+
     IEnumerator replyHPRoutine()
     {
         while (Transform != null && HP < MaxHP)
@@ -171,9 +206,9 @@ public class HPController : Behaviour
     {
         if (!isReplyHP && m_bReplyHP && HP < MaxHP)
         {
+            // The run before has ended: only its end clears the flag.
             isReplyHP = true;
-            if (_regen != null) StopRoutine(_regen);
-            _regen = StartRoutine(replyHPRoutine());
+            RunRoutine(TakeRegen());
         }
         if (playerEvent == null) return;
         var bars = HpBarRegistry.instance();

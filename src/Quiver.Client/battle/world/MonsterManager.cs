@@ -149,12 +149,49 @@ public class MonsterManager : Singleton<MonsterManager>
     public static void createNewMonster(MonsterType type)
     {
         var manager = Instance;
-        if (manager != null) manager.StartRoutine(manager.MonsterRespawnRoutine(type));
+        if (manager != null) manager.RunRoutine(manager.TakeRespawn(type));
+    }
+
+    // Monsters fall a few at a time and each respawn waits its delay, so a few respawns are kept and run again.
+    readonly RoutineBodies<Respawn> _respawns = new(4);
+
+    IEnumerator TakeRespawn(MonsterType type)
+    {
+        if (_respawns.TryTake(out var respawn)) { respawn.Type = type; return respawn; }
+        return _respawns.HasRoom ? _respawns.Keep(new Respawn(this) { Type = type }) : MonsterRespawnRoutine(type);
+    }
+
+    /// <summary>The steps of <see cref="MonsterRespawnRoutine"/>, as an enumerator that starts again after its end.</summary>
+    sealed class Respawn(MonsterManager manager) : IRerunnable
+    {
+        public MonsterType Type;
+        public bool Running { get; private set; }
+        public object? Current { get; private set; }
+
+        public bool MoveNext()
+        {
+            if (!Running)
+            {
+                Running = true;
+                Current = Wait.Seconds(RespawnDelay);
+                return true;
+            }
+            Reset();
+            manager.RespawnNow(Type);
+            return false;
+        }
+
+        public void Reset() { Running = false; Current = null; }
     }
 
     IEnumerator MonsterRespawnRoutine(MonsterType type)
     {
         yield return Wait.Seconds(RespawnDelay);
+        RespawnNow(type);
+    }
+
+    void RespawnNow(MonsterType type)
+    {
         var point = pickFreeSpawnPoint();
         var row = PickRow((int)type);
         if (point != null && row != null) createMonsterByType(row, point);
