@@ -43,6 +43,19 @@ public class LobbyArenaTests
     }
 
     [Fact]
+    public void Every_arena_s_card_shows_the_best_score_without_naming_another_arena()
+    {
+        using var host = HeadlessHost.Start();
+        UserDataManager.Instance!.setBestScore(1840);
+        var m = Open(host);
+        for (int arena = 1; arena <= 4; arena++)
+        {
+            Assert.Equal(UiFixture.Text("bestscore") + "1840", m.bestScoreLabel!.Text);
+            m.OnButtonRight();
+        }
+    }
+
+    [Fact]
     public void The_first_arena_is_always_open_and_a_locked_one_shows_its_rule_instead_of_the_start_buttons()
     {
         using var host = HeadlessHost.Start();

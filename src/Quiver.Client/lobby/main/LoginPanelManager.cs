@@ -224,8 +224,9 @@ public partial class LoginPanelManager : Behaviour
     void RefreshBestScore()
     {
         var user = UserDataManager.Instance;
+        // The best score is the player's best in any arena, so the card of every arena words it alike.
         if (bestScoreLabel != null)
-            bestScoreLabel.Text = Text("login_unlockHeighArenaCondition") + "  " + (user != null ? user.getBestScore() : 0).ToString(CultureInfo.InvariantCulture);
+            bestScoreLabel.Text = Text("bestscore") + (user != null ? user.getBestScore() : 0).ToString(CultureInfo.InvariantCulture);
     }
 
     void Bind(string path, Action action) => ButtonBinding.Bind(Transform, path, action);
