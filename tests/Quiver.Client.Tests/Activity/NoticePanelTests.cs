@@ -52,6 +52,22 @@ public class NoticePanelTests
     }
 
     [Fact]
+    public void The_lobby_s_purses_hide_behind_the_panel_and_come_back_when_it_closes()
+    {
+        using var host = HeadlessHost.Start();
+        UiFixture.Start(host);
+        var lobby = UIPanelManager.openPanel(UIPanelId.UI_Start)!.panelObject.Get<LoginPanelManager>()!;
+        host.Step();
+        bool PursesShown() => lobby.Transform.AtPath("home_gold")!.Object.ActiveInTree && lobby.Transform.AtPath("home_diamond")!.Object.ActiveInTree;
+        Assert.True(PursesShown());
+        var panel = Open(host);
+        Assert.False(PursesShown());
+        panel.OnClose();
+        host.Step();
+        Assert.True(PursesShown());
+    }
+
+    [Fact]
     public void Stored_notices_become_tabs_in_sort_order_with_unique_keys_and_the_first_is_selected()
     {
         using var host = HeadlessHost.Start();
