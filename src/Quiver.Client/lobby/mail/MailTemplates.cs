@@ -107,10 +107,11 @@ public static class MailTemplates
         var question = UiLook.Label(UiLook.Child(textBg, "Label", 0f, 40f), "", 28, 520, 12);
         question.Fit = TextFit.Shrink;
         question.Height = 120f;
-        var ok = UiLook.Child(tip, "ok_button", -120f, -50f);
+        // Cancel on the left and the answer on the right, as in every other question; the delete stays red.
+        var ok = UiLook.Child(tip, "ok_button", 120f, -50f);
         UiLook.Button(ok, "red", 200, 64);
         Caption(ok, 26, 180);
-        var cancel = UiLook.Child(tip, "cancel_button", 120f, -50f);
+        var cancel = UiLook.Child(tip, "cancel_button", -120f, -50f);
         UiLook.Button(cancel, "green", 200, 64);
         Caption(cancel, 26, 180);
         tip.SetActive(false);
