@@ -303,6 +303,30 @@ public class OfflineMatchTests
         Assert.Equal(score, values.m_skillController!.totalCount);
     }
 
+    // The reels of all three cards hang under the middle card: a press or hover scale on a card would shrink the
+    // side cards' contents out of their frames.
+    [Fact]
+    public void Pressing_or_hovering_a_skill_card_leaves_every_card_s_content_in_its_frame()
+    {
+        using var host = HeadlessHost.Start();
+        Boot(host, firstGame: false);
+        ClickOffline(host);
+        host.StepSeconds(3.1f);
+        var picker = SkillManager.Instance!;
+        picker.showSkill();
+        host.StepSeconds(3f);
+        var left = picker.choiceObjects[0]!;
+        var before = left.Transform.Position;
+        var middle = host.ScreenCentreOf(picker.skill[1].button!);
+        host.PointerMove(middle);
+        host.StepFrames(30);
+        Assert.Equal(before.X, left.Transform.Position.X, 1);
+        host.PointerDown(middle);
+        host.StepFrames(30);
+        Assert.Equal(before.X, left.Transform.Position.X, 1);
+        Assert.Equal(Vector3.One, picker.skill[1].button!.Transform.LocalScale);
+    }
+
     [Fact]
     public void The_first_game_hands_over_to_the_tutorial_without_an_arena_match()
     {

@@ -55,6 +55,14 @@ internal static class HudTemplates
         Register();
         var middle = skillObject.Transform.AtPath("skill2");
         if (middle == null) return;
+        // The three cards' reels hang under the middle card: a card that grows on hover or shrinks on a press
+        // would pull the side cards' contents out of their frames. A pressed card's cell sinks instead.
+        for (int i = 1; i <= 3; i++)
+        {
+            var card = skillObject.Transform.AtPath("skill" + i);
+            var scaler = card != null ? card.Object.Get<ButtonScaler>() : null;
+            if (scaler != null) scaler.Enabled = false;
+        }
         var panel = UiLook.Child(middle.Object, "Panel");
         var clip = UiLook.Panel(panel, 25);
         clip.Clipping = Clipping.Hard;
