@@ -99,7 +99,8 @@ internal static class ExchangeTemplates
 
         var desc = UiLook.Child(root, "ItemDesc", 0f, -38f);
         UiLook.Sprite(UiLook.Child(desc, "itemBg"), Events, "double_pao", 184, 40, SpriteKind.Sliced, 2);
-        var name = UiLook.Label(desc, "", 20, 176, 4);
+        // Narrower than the ribbon, so a long name shrinks before it reaches the rounded ends.
+        var name = UiLook.Label(desc, "", 20, 160, 4);
         name.Fit = TextFit.Shrink;
         name.Height = 30f;
         var limit = UiLook.Label(UiLook.Child(root, "LimitLabel", 0f, -72f), "", 18, 180, 4);

@@ -25,7 +25,8 @@ public static partial class HolidayTemplates
         var scale = UiLook.Child(root, "scaleContainer");
         scale.Add<ReferenceFit>();
         Sprite(scale, "frame", "mainBg", 1140, 640, 0f, -10f, 0, SpriteKind.Sliced);
-        Label(scale, "title", "", 34, 560, 0f, 272f, 6).Color = new Color(1f, 0.95f, 0.7f);
+        // Narrow enough to keep clear of the purses on its left: a long title shrinks instead of running over them.
+        Label(scale, "title", "", 34, 400, 0f, 272f, 6).Color = new Color(1f, 0.95f, 0.7f);
         Label(scale, "label_time", "", 22, 640, 0f, 230f, 6);
         var day = Label(scale, "label_day", "", 24, 360, -330f, 190f, 6);
         day.Color = new Color(1f, 0.9f, 0.5f);

@@ -281,7 +281,8 @@ public static class QualifyingTemplates
             holder.SetActive(false);
             cell._skillIconList.Add(icon);
         }
-        var name = UiLook.Label(UiLook.Child(root, "name", 52f, 36f), "", 22, 140, 6, TextEffect.None);
+        // Left of the chosen hero's tick in the top right corner: a long name shrinks rather than run under it.
+        var name = UiLook.Label(UiLook.Child(root, "name", 40f, 36f), "", 22, 112, 6, TextEffect.None);
         name.Color = new Color(0.16f, 0.12f, 0.24f);
         name.Fit = TextFit.Shrink;
         name.Height = 30f;
