@@ -46,4 +46,6 @@ def all_rows():
         rows.append((tid, note, entry(values)))
     for prop, values in names.PROP_NAMES.items():
         rows.append((f"prop_name_{prop}", "prop name", entry(values)))
+    for tid, note, *values in texts_ui.BATTLE:
+        rows.append((tid, note, entry(values)))
     return rows

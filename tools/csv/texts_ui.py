@@ -410,3 +410,8 @@ RANKED = [
     ("ranked_kill_target", "hud", "Kills to win", "Abates para vencer", "Derribos para ganar", "Убийств до победы", "获胜击败数", "獲勝擊敗數", "勝利に必要な撃破", "승리 처치 수"),
     ("ranked_me", "hud", "You", "Você", "Tú", "Вы", "我", "我", "自分", "나"),
 ]
+
+# Texts of the battle screens added after the tables were first numbered: listed last, so no earlier row moves.
+BATTLE = [
+    ("share_copied", "toast", "Copied to the clipboard", "Copiado para a área de transferência", "Copiado al portapapeles", "Скопировано в буфер обмена", "已复制到剪贴板", "已複製到剪貼簿", "クリップボードにコピーしました", "클립보드에 복사했습니다"),
+]

@@ -36,6 +36,14 @@ public class OfflineMatchTests
         Assert.Null(Scene.FindByName("LoadingPanel"));
     }
 
+    // A returning player's offline match, past the three seconds of invincibility after the spawn.
+    static void PlayPastTheSpawnShield(HeadlessHost host)
+    {
+        Boot(host, firstGame: false);
+        ClickOffline(host);
+        host.StepSeconds(3.1f);
+    }
+
     [Fact]
     public void A_returning_player_gets_an_arena_with_the_hero_and_eight_bots_and_the_camera_follows()
     {
@@ -173,9 +181,7 @@ public class OfflineMatchTests
     public void Every_revive_gives_back_the_skills_once_however_often_the_hero_falls()
     {
         using var host = HeadlessHost.Start();
-        Boot(host, firstGame: false);
-        ClickOffline(host);
-        host.StepSeconds(3.1f);
+        PlayPastTheSpawnShield(host);
         var values = GameValues.Instance!;
         var table = SkillManager.Instance!.m_SkillList.Keys
             .Where(t => (int)t is > 0 and < 124 && t != SkillType.Special_BlueHP && t != SkillType.Relive_Skill).Take(2).ToList();
@@ -198,9 +204,7 @@ public class OfflineMatchTests
     public void Home_leaves_no_fighter_playing_and_the_game_over_hides_the_skill_pick()
     {
         using var host = HeadlessHost.Start();
-        Boot(host, firstGame: false);
-        ClickOffline(host);
-        host.StepSeconds(3.1f);
+        PlayPastTheSpawnShield(host);
         SkillManager.Instance!.showSkill();
         host.StepFrames(2);
         // The quit button fells the hero; the revive offer that follows is declined.
@@ -243,9 +247,7 @@ public class OfflineMatchTests
     public void A_video_revive_after_quitting_brings_back_the_hero_and_the_quit_button()
     {
         using var host = HeadlessHost.Start();
-        Boot(host, firstGame: false);
-        ClickOffline(host);
-        host.StepSeconds(3.1f);
+        PlayPastTheSpawnShield(host);
         var values = GameValues.Instance!;
         var first = values.player!;
         host.Click(values.quitGameBtn!);
@@ -274,9 +276,7 @@ public class OfflineMatchTests
     public void A_revive_after_the_match_ended_for_the_hero_brings_it_back_where_it_fell_at_its_size_and_score(bool quit)
     {
         using var host = HeadlessHost.Start();
-        Boot(host, firstGame: false);
-        ClickOffline(host);
-        host.StepSeconds(3.1f);
+        PlayPastTheSpawnShield(host);
         var values = GameValues.Instance!;
         Assert.Equal(-1, UserDataManager.Instance!.UserId);
         var first = values.player!;
@@ -309,9 +309,7 @@ public class OfflineMatchTests
     public void Pressing_or_hovering_a_skill_card_leaves_every_card_s_content_in_its_frame()
     {
         using var host = HeadlessHost.Start();
-        Boot(host, firstGame: false);
-        ClickOffline(host);
-        host.StepSeconds(3.1f);
+        PlayPastTheSpawnShield(host);
         var picker = SkillManager.Instance!;
         picker.showSkill();
         host.StepSeconds(3f);

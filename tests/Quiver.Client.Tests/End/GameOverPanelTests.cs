@@ -225,4 +225,18 @@ public class GameOverPanelTests
         Assert.Equal(UIPanelId.UI_Start, UIPanelManager.getTopPanelId());
         Assert.Equal(GuideStep.None, GuideManager.guideStep);
     }
+
+    [Fact]
+    public void Share_puts_the_text_on_the_clipboard_and_says_so()
+    {
+        using var host = HeadlessHost.Start();
+        var panel = Open(host, online: false, final: 10);
+        Clipboard.SetText("");
+        TipsManager.ShownTips.Clear();
+        host.Click(panel.m_btnShare!);
+        host.StepFrames(2);
+        Assert.Contains("Play Plumefire.GAME Now : ", Clipboard.GetText());
+        Assert.Contains(LanguageText.Of("share_copied"), TipsManager.ShownTips);
+        Assert.NotEqual("share_copied", LanguageText.Of("share_copied"));
+    }
 }

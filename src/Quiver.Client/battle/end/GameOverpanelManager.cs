@@ -503,6 +503,8 @@ public class GameOverpanelManager : ResultCardPanel
     System.Collections.IEnumerator shareText()
     {
         yield return null;
+        // The desktop has no share sheet: the text goes to the clipboard, and the player is told where it went.
         Clipboard.SetText(shareSubject + "\n" + shareBody);
+        TipsManager.showTextTip("share_copied");
     }
 }
