@@ -282,7 +282,8 @@ public static class SkinPanelTemplates
             glow.SetActive(false);
         }
         UiLook.Sprite(UiLook.Child(front, "herosprite", 0f, 48f), Portraits, "char_0", 150, 215, SpriteKind.Simple, 4);
-        var info = UiLook.Child(front, "info", 110f, 150f);
+        // Low enough that a new card's dot and its "New" caption above it stay clear of the button.
+        var info = UiLook.Child(front, "info", 110f, 118f);
         UiLook.IconButton(info, UiLook.Icons, "info", 36f, 6);
         UiLook.Sprite(UiLook.Child(front, "heart", -100f, -82f), UiLook.Icons, "heart", 30, 30, SpriteKind.Simple, 5);
         var hp = UiLook.Label(UiLook.Child(front, "hps", -62f, -82f), "", 24, 50, 6);
