@@ -453,17 +453,20 @@ public class StoredSettingsTests
             Assert.True(entered.Wait(TimeSpan.FromSeconds(10)), "the writer did not start");
             for (int round = 1; round <= 5; round++)
             {
-                // The writer holds the snapshot of the round before; this round's text overwrites the key's buffer.
-                Write(round);
+                // The writer holds the snapshot of the round before; this round's texts overwrite the key's buffer,
+                // the second one's frame end filling the snapshot the first one's queued again in place.
+                Write(2 * round - 1);
+                host.Step();
+                Write(2 * round);
                 host.Step();
                 go.Release();
                 Assert.True(entered.Wait(TimeSpan.FromSeconds(10)), "the writer did not take the next snapshot");
-                Assert.Equal(Text(round - 1), OnDisk());
+                Assert.Equal(Text(2 * round - 2), OnDisk());
             }
             StoredSettings.s_beforeFileWrite = null;
             go.Release();
             StoredSettings.Flush();
-            Assert.Equal(Text(5), OnDisk());
+            Assert.Equal(Text(10), OnDisk());
         }
         finally
         {
