@@ -325,6 +325,27 @@ public class OfflineMatchTests
         Assert.Equal(Vector3.One, picker.skill[1].button!.Transform.LocalScale);
     }
 
+    // The tutorial's room is far smaller than the arena that holds fighters in: its walls must stop the hero.
+    [Theory]
+    [InlineData(Key.A)]
+    [InlineData(Key.W)]
+    [InlineData(Key.S)]
+    [InlineData(Key.D)]
+    public void The_tutorial_s_walls_keep_the_hero_in_its_room(Key key)
+    {
+        using var host = HeadlessHost.Start();
+        Boot(host, firstGame: true);
+        ClickOffline(host);
+        host.StepFrames(3);
+        var hero = GameValues.Instance!.player!;
+        host.HoldKey(key);
+        host.StepSeconds(6f);
+        host.ReleaseKey(key);
+        host.Step();
+        var p = hero.Transform.Position;
+        Assert.True(p.X > -9.5f && p.X < 6f && p.Z > -6.5f && p.Z < 6.5f, key + " took the hero to " + p);
+    }
+
     [Fact]
     public void The_first_game_hands_over_to_the_tutorial_without_an_arena_match()
     {

@@ -111,10 +111,12 @@ public static class ArenaTemplates
     {
         var floor = Shape(stage, "floor", ShapeKind.Plane, new Vector3(1f, 0.02f, 0f), new Vector3(18f, 1f, 12f), new Color(0.62f, 0.84f, 0.55f));
         floor.Get<ShapeRenderer>()!.Material.MainTexture = FloorTexture();
-        Wall(stage, "Walls", new Vector3(1f, 0f, 6.5f), new Vector3(20f, 0.6f, 1f));
-        Wall(stage, "Walls", new Vector3(1f, 0f, -6.5f), new Vector3(20f, 0.6f, 1f));
-        Wall(stage, "Walls", new Vector3(-9.5f, 0f, 0f), new Vector3(1f, 0.6f, 12f));
-        Wall(stage, "Walls", new Vector3(11.5f, 0f, 0f), new Vector3(1f, 0.6f, 12f));
+        // The room is far smaller than the arena the fighter is held in, and its low rim would only graze the
+        // fighter's body: each rim stops the fighter as high as the arena's walls do.
+        Wall(stage, "Walls", new Vector3(1f, 0f, 6.5f), new Vector3(20f, 0.6f, 1f), WallHeight);
+        Wall(stage, "Walls", new Vector3(1f, 0f, -6.5f), new Vector3(20f, 0.6f, 1f), WallHeight);
+        Wall(stage, "Walls", new Vector3(-9.5f, 0f, 0f), new Vector3(1f, 0.6f, 12f), WallHeight);
+        Wall(stage, "Walls", new Vector3(11.5f, 0f, 0f), new Vector3(1f, 0.6f, 12f), WallHeight);
         wall = new SceneObject("guideWall") { Tag = "Wall" };
         wall.Transform.SetParent(stage.Transform, keepWorld: false);
         Wall(wall, "Wall", new Vector3(6f, 0f, 0f), new Vector3(1f, WallHeight, 12f));
@@ -307,7 +309,8 @@ public static class ArenaTemplates
         }
     }
 
-    static void Wall(SceneObject root, string tag, Vector3 foot, Vector3 size)
+    /// <summary>A wall standing on its foot; <paramref name="stopHeight"/> (world units) makes its collider taller than its look.</summary>
+    static void Wall(SceneObject root, string tag, Vector3 foot, Vector3 size, float stopHeight = 0f)
     {
         var wall = new SceneObject(tag == "Walls" ? "border" : "wall") { Tag = tag };
         wall.Transform.SetParent(root.Transform, keepWorld: false);
@@ -323,6 +326,12 @@ public static class ArenaTemplates
             new Vector3(1f + 0.3f / size.X, 1f, 1f + 0.5f / size.Z), new Color(0f, 0f, 0f, 0.22f), Material.TransparentQueue);
         var box = wall.Add<BoxCollider>();
         box.Size = Vector3.One;
+        if (stopHeight > size.Y)
+        {
+            float h = stopHeight / size.Y;
+            box.Size = new Vector3(1f, h, 1f);
+            box.Center = new Vector3(0f, (h - 1f) / 2f, 0f);
+        }
     }
 
     static void WaterRun(SceneObject root, Vector3 foot, int length)
