@@ -58,7 +58,7 @@ internal sealed class OfflineMatch : IDisposable
         var g = GameValues.Instance!;
         if (skills != null && skills!.ActiveInTree && g.canChooseSkill && _rng.Next(30) == 0)
         {
-            var choice = skills!.Transform.AtPath("skill" + (1 + _rng.Next(3)));
+            var choice = skills!.Transform.AtPath(s_choices[_rng.Next(3)]);
             var button = choice != null ? choice.Object.Get<Button>() : null;
             if (button != null) button.Click();
         }
@@ -78,6 +78,9 @@ internal sealed class OfflineMatch : IDisposable
         }
         Host.SetSticks(_walk, _aim);
     }
+
+    // Made once: the frame's own bytes are measured with the steering in them.
+    static readonly string[] s_choices = { "skill1", "skill2", "skill3" };
 
     public void Play(int frames)
     {

@@ -38,7 +38,6 @@ public sealed class ProtocolTimingStats
         entry.stampSend();
         Release(append(allEntries, entry));
         Release(append(pendingEntries, entry));
-        if (allEntries.Count == PolledAfter) TakeWholeRoom();
     }
 
     public void onReply(string key)
@@ -79,18 +78,10 @@ public sealed class ProtocolTimingStats
         return dropped;
     }
 
-    // A kind asked this often is being polled (the lobby asks some every few seconds for the app's life): its lists
-    // take their whole room and its entries are made at once (about 40 KB), and an entry that fell out of every list
-    // is used again, so its requests make nothing from then on.
-    const int PolledAfter = 16;
+    // Entries that fell out of every list, for the next send or stray reply: once a kind's log is full (the lobby
+    // polls some kinds every few seconds for the app's life), its requests make no new entries.
     readonly Stack<ProtocolTiming> _spare = new();
-
-    void TakeWholeRoom()
-    {
-        allEntries.Capacity = pendingEntries.Capacity = repliedEntries.Capacity = unmatchedReplies.Capacity = MaxEntries;
-        _spare.EnsureCapacity(MaxEntries + PolledAfter);
-        while (_spare.Count < MaxEntries) _spare.Push(new ProtocolTiming());
-    }
+    const int SparesKept = 16;
 
     ProtocolTiming Take(int protocolId, string? key)
     {
@@ -103,7 +94,7 @@ public sealed class ProtocolTimingStats
 
     void Release(ProtocolTiming? entry)
     {
-        if (entry == null || _spare.Count >= MaxEntries + PolledAfter) return;
+        if (entry == null || _spare.Count >= SparesKept) return;
         if (allEntries.Contains(entry) || pendingEntries.Contains(entry) || repliedEntries.Contains(entry) || unmatchedReplies.Contains(entry)) return;
         _spare.Push(entry);
     }
