@@ -42,11 +42,7 @@ internal static class EndPanelTemplates
         var cap = p.reward.Object;
         p.m_labelMax = Caption(cap, "m_labelMax", 210f, 22f, "tips_meiri_2_bs", 18);
         p.m_labelMax.Color = UiLook.Muted;
-        // Today's count ends where the cap's "/ n" begins, so the two read as one "0 / 0" under the caption.
-        p.m_labelInfoGather = UiLook.Label(UiLook.Child(cap, "m_labelInfoGather", 162f, -12f), "0", 24, 90);
-        p.m_labelInfoGather.Alignment = TextAlignment.Right;
-        p.m_labelMaxNum = UiLook.Label(UiLook.Child(cap, "m_labelMaxNum", 260f, -12f), "/ 0", 24, 100);
-        p.m_labelMaxNum.Alignment = TextAlignment.Left;
+        (p.m_labelInfoGather, p.m_labelMaxNum) = DailyCapCount(cap, 208.5f, -12f, 24);
         p.m_btnInfo = InfoButton(rewards, "m_btnInfo", 300f);
         p.m_btnMaxInfo = InfoButton(rewards, "m_btnMaxInfo", 300f);
         p.m_btnMaxInfo.SetActive(false);
@@ -86,6 +82,20 @@ internal static class EndPanelTemplates
     }
 
     /// <summary>Both revive resources: the video layout (diamonds and video) as loaded; the panel switches to coins.</summary>
+    /// <summary>
+    /// Today's coins and the daily cap's "/ n" under the cap's caption: the count ends and the cap begins a small gap
+    /// either side of <paramref name="joinX"/>, so the two read as one "180 / 300" whatever their lengths.
+    /// </summary>
+    public static (TextWidget gathered, TextWidget cap) DailyCapCount(SceneObject parent, float joinX, float y, float size, int depth = 10)
+    {
+        const float Half = 1.5f, Width = 100f;
+        var gathered = UiLook.Label(UiLook.Child(parent, "m_labelInfoGather", joinX - Half - Width / 2f, y), "0", size, Width, depth);
+        gathered.Alignment = TextAlignment.Right;
+        var cap = UiLook.Label(UiLook.Child(parent, "m_labelMaxNum", joinX + Half + Width / 2f, y), "/ 0", size, Width, depth);
+        cap.Alignment = TextAlignment.Left;
+        return (gathered, cap);
+    }
+
     public static void BuildRevive(SceneObject root)
     {
         var bg = UiLook.Frame(root, "button_revive", 720, 480, PanelTemplates.PanelDepth);
@@ -173,8 +183,7 @@ internal static class EndPanelTemplates
         p.Label_coin_gold.Color = new Color(1f, 0.84f, 0.3f);
         p.m_labelMax = UiLook.Label(UiLook.Child(gold, "m_labelMax", 230f, 18f), "", 18, 200);
         p.m_labelMax.Color = UiLook.Muted;
-        p.m_labelInfoGather = UiLook.Label(UiLook.Child(gold, "m_labelInfoGather", 195f, -12f), "0", 22, 80);
-        p.m_labelMaxNum = UiLook.Label(UiLook.Child(gold, "m_labelMaxNum", 270f, -12f), "/ 0", 22, 90);
+        (p.m_labelInfoGather, p.m_labelMaxNum) = DailyCapCount(gold, 230f, -12f, 22);
         p.m_labelOverLimit = UiLook.Label(UiLook.Child(gold, "m_labelOverLimit", 230f, -40f), "", 18, 260);
         p.m_labelOverLimit.Color = new Color(1f, 0.45f, 0.4f);
         p.m_labelOverLimit.Object.SetActive(false);
@@ -373,8 +382,7 @@ internal static class EndPanelTemplates
         var cap = p.m_labelReward.Object;
         p.m_labelMax = UiLook.Label(UiLook.Child(cap, "m_labelMax", 210f, 22f), "", 18, 200);
         p.m_labelMax.Color = UiLook.Muted;
-        p.m_labelInfoGather = UiLook.Label(UiLook.Child(cap, "m_labelInfoGather", 162f, -12f), "0", 24, 90);
-        p.m_labelMaxNum = UiLook.Label(UiLook.Child(cap, "m_labelMaxNum", 255f, -12f), "/ 0", 24, 100);
+        (p.m_labelInfoGather, p.m_labelMaxNum) = DailyCapCount(cap, 210f, -12f, 24);
         p.m_labelOverLimit = UiLook.Label(UiLook.Child(cap, "m_labelOverLimit", 210f, -45f), "", 18, 260);
         p.m_labelOverLimit.Color = new Color(1f, 0.45f, 0.4f);
         p.m_labelOverLimit.Object.SetActive(false);

@@ -86,10 +86,7 @@ public static class Team5v5OverPanelTemplates
         var cap = UiLook.Child(rewards, "cap", 20f, 0f);
         p.m_labelMax = Caption(cap, "m_labelMax", 0f, 18f, 18);
         p.m_labelMax.Color = UiLook.Muted;
-        p.m_labelInfoGather = UiLook.Label(UiLook.Child(cap, "m_labelInfoGather", -40f, -14f), "0", 24, 90, 6);
-        p.m_labelInfoGather.Alignment = TextAlignment.Right;
-        p.m_labelMaxNum = UiLook.Label(UiLook.Child(cap, "m_labelMaxNum", 50f, -14f), "/ 0", 24, 90, 6);
-        p.m_labelMaxNum.Alignment = TextAlignment.Left;
+        (p.m_labelInfoGather, p.m_labelMaxNum) = Battle.End.EndPanelTemplates.DailyCapCount(cap, 5f, -14f, 24, 6);
         p.m_labelOverLimit = Caption(cap, "m_labelOverLimit", 0f, -14f, 18);
         p.m_labelOverLimit.Color = new Color(1f, 0.45f, 0.4f);
         p.m_labelOverLimit.Object.SetActive(false);
