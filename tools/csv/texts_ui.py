@@ -314,7 +314,8 @@ EVENTS = [
     ("new_year_ads_desc", "banner slogan", "New Year Rewards", "Prêmios de Ano Novo", "Premios de Año Nuevo", "Новогодние призы", "新年兑好礼", "新年兌好禮", "新年の報酬", "새해 보상"),
     ("to_get_activity_score", "button", "Earn points", "Ganhar pontos", "Ganar puntos", "Получить очки", "去赚积分", "去賺積分", "ポイントを稼ぐ", "포인트 얻기"),
     ("tip_title_activity", "title", "Event points", "Pontos do evento", "Puntos del evento", "Очки события", "活动积分", "活動積分", "イベントポイント", "이벤트 포인트"),
-    ("turn_to_battle_desc", "event", "Play a match to earn event points", "Jogue uma partida para ganhar pontos", "Juega una partida para ganar puntos", "Сыграйте матч, чтобы получить очки", "进行对战即可获得活动积分", "進行對戰即可獲得活動積分", "対戦してイベントポイントを獲得しよう", "경기를 하면 이벤트 포인트를 얻습니다"),
+    # Shown straight after the mode's name: the languages written with blanks start with one.
+    ("turn_to_battle_desc", "event", " Play a match to earn event points", " Jogue uma partida para ganhar pontos", " Juega una partida para ganar puntos", " Сыграйте матч, чтобы получить очки", "进行对战即可获得活动积分", "進行對戰即可獲得活動積分", "対戦してイベントポイントを獲得しよう", " 경기를 하면 이벤트 포인트를 얻습니다"),
     ("activity_over_time", "event", "Event time", "Período do evento", "Fechas del evento", "Время события", "活动时间", "活動時間", "開催期間", "이벤트 기간"),
     ("one_egg_btn_label", "button", "Draw 1", "Sortear 1", "Tirar 1", "1 раз", "抽1次", "抽1次", "1回引く", "1회 뽑기"),
     ("ten_egg_btn_label", "button", "Draw 10", "Sortear 10", "Tirar 10", "10 раз", "抽10次", "抽10次", "10回引く", "10회 뽑기"),
