@@ -110,7 +110,10 @@ internal static class PanelTemplates
     /// <summary>The tutorial's end: "you reached level 10" and one button that ends the tutorial's match.</summary>
     static void BuildGuideEnd(SceneObject root)
     {
-        var bg = UiLook.Frame(root, "guide_reach_level_10", 700, 380, PopupDepth, closeButton: false);
+        // The message is the whole panel: a title ribbon would only say it a second time, in small print.
+        var bg = UiLook.Frame(root, "", 700, 380, PopupDepth, closeButton: false);
+        var ribbon = bg.Transform.AtPath("title");
+        if (ribbon != null) ribbon.Object.SetActive(false);
         var end = root.Add<Battle.World.GuideEndControl>();
         end.tips = UiLook.Caption(UiLook.Child(bg, "tips", 0f, 40f), "guide_reach_level_10", 32, 600);
         var ok = UiLook.Child(bg, "ok", 0f, -100f);

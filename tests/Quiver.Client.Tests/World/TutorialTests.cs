@@ -139,7 +139,11 @@ public class TutorialEndTests
         Assert.True(GuideManager.wudi);
         var panel = Quiver.Client.Ui.UIPanelManager.findOpenPanel(Quiver.Client.Ui.UIPanelId.UI_GuideEnd)!;
         Assert.NotNull(panel);
-        Assert.NotNull(panel.Get<GuideEndControl>()!.tips);
+        var tips = panel.Get<GuideEndControl>()!.tips!;
+        // The message is said once: no title ribbon repeats it.
+        var labels = new List<Quiver.Engine.Ui.TextWidget>();
+        panel.GetAllInChildren(labels);
+        Assert.Single(labels, l => l.Text == tips.Text);
         var ok = panel.Transform.FindDescendant("ok")!.Object;
         host.Click(ok);
         host.Step();
