@@ -111,6 +111,36 @@ public class ProjectileHitTests
     }
 
     [Fact]
+    public void An_arrow_stuck_in_a_corner_fades_once_as_in_a_single_wall_and_goes()
+    {
+        List<float> Stick(bool corner, out int fades)
+        {
+            using var arena = new ProjectileArena();
+            var shooter = arena.Spawn(1, new Vector3(0f, 1f, -20f));
+            Wall(new Vector3(0f, 1f, 3f), new Vector3(6f, 2f, 1f));
+            if (corner) Wall(new Vector3(0f, 1f, 3f), new Vector3(1f, 2f, 1f)); // met in the same step
+            var arrow = arena.Launch(shooter, SkillType.TYPE_END, new Vector3(0f, 1f, 0f), 0f, force: 10f, distance: 20f);
+            var alpha = new List<float>();
+            var tweens = new List<AlphaTween>();
+            fades = 0;
+            for (int i = 0; i < 150 && arrow.IsAlive; i++)
+            {
+                arena.Host.Step();
+                tweens.Clear();
+                arrow.Object.GetAllInChildren(tweens, includeInactive: true);
+                fades = Math.Max(fades, tweens.Count);
+                alpha.Add(tweens.Count > 0 ? tweens[0].Factor : 0f);
+            }
+            Assert.False(arrow.IsAlive);
+            return alpha;
+        }
+        var single = Stick(corner: false, out int singleFades);
+        var corner = Stick(corner: true, out int cornerFades);
+        Assert.Equal((1, 1), (singleFades, cornerFades));
+        Assert.Equal(single, corner);
+    }
+
+    [Fact]
     public void A_shot_that_lands_at_its_range_sinks_in_three_steps_and_the_same_again_when_its_copy_flies_once_more()
     {
         using var arena = new ProjectileArena();

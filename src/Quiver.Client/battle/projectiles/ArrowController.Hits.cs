@@ -177,9 +177,13 @@ public partial class ArrowController
 
     public void fadeOut()
     {
+        // A shot stuck in two walls at once (a corner) is asked to fade twice: a second fade would only run the same
+        // alpha beside the first.
+        if (_fade != null && _fade.Enabled) return;
         var t = Child("arrow/arrow_kx");
         var host = t != null ? t.Object : Object;
         var tween = host.Add<AlphaTween>();
+        _fade = tween;
         tween.From = 1f;
         tween.To = 0f;
         tween.Delay = 0f;
@@ -191,6 +195,8 @@ public partial class ArrowController
 
     // The fade's end callback, made once: it is bound to this component, so a pooled shot keeps it.
     Action? _fadeEnd;
+    // This flight's fade, while it runs.
+    AlphaTween? _fade;
 
     /// <summary>
     /// The damage of one hit before the online and offline bookkeeping: defence and damage-taken factor, weapon-class

@@ -81,6 +81,7 @@ public partial class ArrowController : Behaviour, IReusable
         _firstFrame = true;
         // A sink cut short by the shot's end starts from its beginning in the next flight.
         if (_sink != null) _sink.Reset();
+        _fade = null;
     }
 
     protected override void OnFirstFrame()
