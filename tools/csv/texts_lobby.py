@@ -31,4 +31,5 @@ ROWS = [
     ("store_week_number", "store", "Week {0}", "Semana {0}", "Semana {0}", "Неделя {0}", "第{0}周", "第{0}週", "{0}週目", "{0}주차"),
     ("store_slot_soon", "store", "More soon", "Em breve", "Próximamente", "Скоро", "敬请期待", "敬請期待", "近日公開", "곧 공개"),
     ("tips_dialog_title", "title", "Notice", "Aviso", "Aviso", "Внимание", "提示", "提示", "確認", "알림"),
+    ("hero_shop", "button", "Hero Shop", "Loja de heróis", "Tienda de héroes", "Магазин героев", "英雄商店", "英雄商店", "ヒーローショップ", "영웅 상점"),
 ]
