@@ -63,14 +63,16 @@ ARENAS = {
     "arena_dark": ("Shadow Arena", "Arena das Sombras", "Arena Sombría", "Теневая арена", "暗影竞技场", "暗影競技場", "影アリーナ", "그림자 경기장"),
 }
 
+# A tier name is shown with the position in the tier straight after it ("Gold 2"): the languages written with
+# blanks end the name with one.
 RANKS = {
-    "ranked_grading_bronze": ("Bronze", "Bronze", "Bronce", "Бронза", "青铜", "青銅", "ブロンズ", "브론즈"),
-    "ranked_grading_silver": ("Silver", "Prata", "Plata", "Серебро", "白银", "白銀", "シルバー", "실버"),
-    "ranked_grading_gold": ("Gold", "Ouro", "Oro", "Золото", "黄金", "黃金", "ゴールド", "골드"),
-    "ranked_grading_platinum": ("Platinum", "Platina", "Platino", "Платина", "铂金", "鉑金", "プラチナ", "플래티넘"),
-    "ranked_grading_diamond": ("Diamond", "Diamante", "Diamante", "Алмаз", "钻石", "鑽石", "ダイヤモンド", "다이아몬드"),
-    "ranked_grading_master": ("Master", "Mestre", "Maestro", "Мастер", "大师", "大師", "マスター", "마스터"),
-    "ranked_grading_legend": ("Legend", "Lenda", "Leyenda", "Легенда", "传奇", "傳奇", "レジェンド", "레전드"),
+    "ranked_grading_bronze": ("Bronze ", "Bronze ", "Bronce ", "Бронза ", "青铜", "青銅", "ブロンズ", "브론즈 "),
+    "ranked_grading_silver": ("Silver ", "Prata ", "Plata ", "Серебро ", "白银", "白銀", "シルバー", "실버 "),
+    "ranked_grading_gold": ("Gold ", "Ouro ", "Oro ", "Золото ", "黄金", "黃金", "ゴールド", "골드 "),
+    "ranked_grading_platinum": ("Platinum ", "Platina ", "Platino ", "Платина ", "铂金", "鉑金", "プラチナ", "플래티넘 "),
+    "ranked_grading_diamond": ("Diamond ", "Diamante ", "Diamante ", "Алмаз ", "钻石", "鑽石", "ダイヤモンド", "다이아몬드 "),
+    "ranked_grading_master": ("Master ", "Mestre ", "Maestro ", "Мастер ", "大师", "大師", "マスター", "마스터 "),
+    "ranked_grading_legend": ("Legend ", "Lenda ", "Leyenda ", "Легенда ", "传奇", "傳奇", "レジェンド", "레전드 "),
     "none": ("Unranked", "Sem posição", "Sin rango", "Без ранга", "无段位", "無段位", "ランクなし", "등급 없음"),
 }
 
