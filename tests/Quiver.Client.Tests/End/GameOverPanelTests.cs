@@ -231,12 +231,13 @@ public class GameOverPanelTests
     {
         using var host = HeadlessHost.Start();
         var panel = Open(host, online: false, final: 10);
+        LanguageManager.Instance!.OnStart();
+        LanguageManager.Instance.setLanguageType(10);
         Clipboard.SetText("");
         TipsManager.ShownTips.Clear();
         host.Click(panel.m_btnShare!);
         host.StepFrames(2);
         Assert.Contains("Play Plumefire.GAME Now : ", Clipboard.GetText());
-        Assert.Contains(LanguageText.Of("share_copied"), TipsManager.ShownTips);
-        Assert.NotEqual("share_copied", LanguageText.Of("share_copied"));
+        Assert.Contains("Copied to the clipboard", TipsManager.ShownTips);
     }
 }

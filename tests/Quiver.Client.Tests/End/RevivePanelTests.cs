@@ -52,6 +52,28 @@ public class RevivePanelTests
         Assert.Equal(UIPanelId.UI_GameOver, UIPanelManager.getTopPanelId());
     }
 
+    // Experience is single precision: 5 - 3.6 is 1.4000001, and the hint must not read "14.000001 points".
+    [Theory]
+    [InlineData(3.6f, "Revive now: only 14 points to Lv2!")]
+    [InlineData(3.75f, "Revive now: only 12.5 points to Lv2!")]
+    [InlineData(4.9f, "Revive now: only 1 points to Lv2!")]
+    public void The_next_level_hint_shows_the_points_left_as_the_player_would_count_them(float exp, string hint)
+    {
+        using var host = HeadlessHost.Start();
+        MatchFixture.Scene(host, ModeType.eOneUnlimited, online: false);
+        LanguageManager.Instance!.OnStart();
+        LanguageManager.Instance.setLanguageType(10);
+        var levels = LevelManager.Instance!;
+        levels.onStart();
+        levels.reset();
+        levels.m_expList = new Dictionary<int, float> { [1] = 5f, [2] = 100f };
+        levels.addExp(exp);
+        Assert.Equal(1, levels.getLevel());
+        var panel = UIPanelManager.openPanel(UIPanelId.UI_RelivePanel)!.panelObject.Get<UIRelivePanel>()!;
+        host.Step();
+        Assert.Equal(hint, panel.m_labelReliveTips!.Text);
+    }
+
     [Theory]
     [InlineData(100, 2, 2, 400, true)]
     [InlineData(100, 2, 0, 100, true)]

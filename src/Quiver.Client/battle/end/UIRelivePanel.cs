@@ -119,7 +119,9 @@ public class UIRelivePanel : Behaviour
             float exp = levels.CurrentExp;
             if (level < levels.MaxLevel && levels.m_expList.TryGetValue(level, out var needed) && needed <= exp + 5)
             {
-                string gain = ((needed - exp) * 10f).ToString(CultureInfo.InvariantCulture);
+                // Experience is single precision: 5 − 3.6 is 14.000001 points and 5 − 4.9 is 0.99999905. Shown
+                // to a tenth at most, as a player counts points: 14, 1, 12.5.
+                string gain = ((needed - exp) * 10f).ToString("0.#", CultureInfo.InvariantCulture);
                 m_labelReliveTips.Text = GameOverpanelManager.FormatText(LanguageText.Of("revive_desc_1"), gain, "Lv" + Dec(level + 1));
                 return;
             }
