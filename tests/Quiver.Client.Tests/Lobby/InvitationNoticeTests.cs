@@ -228,14 +228,7 @@ public class InvitationNoticeTests
                 Assert.True(notices.messageAnswered && notices.aliveAnswered, "the failures were not delivered");
                 return bytes;
             }
-            // As after a long session: the kinds' timing logs are full (from then on they reuse their entries).
-            foreach (var kind in new[] { Quiver.Client.Net.NetEndpoints.HttpTaskType.HttpTaskType_MESSAGE_LIST, Quiver.Client.Net.NetEndpoints.HttpTaskType.HttpTaskType_SENDUSER_ALIVE })
-                for (int i = 0; i < Quiver.Client.Net.ProtocolTimingStats.MaxEntries; i++)
-                {
-                    Quiver.Client.Net.ProtocolStats.onSend(kind, "earlier-" + kind + i);
-                    Quiver.Client.Net.ProtocolStats.onReceiveByText("earlier-" + kind + i);
-                }
-            // Past the first requests and the first failure's log line.
+            // Past the first requests of each kind (their timing logs take their room) and the first failure's log line.
             for (int i = 0; i < 20; i++) Round();
             // Three windows: another thread's one-off work can land in one; a clean one is the bar.
             var windows = Enumerable.Range(0, 3).Select(_ => Enumerable.Range(0, 4).Sum(_ => Round())).ToArray();

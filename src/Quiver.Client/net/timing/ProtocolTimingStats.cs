@@ -38,6 +38,7 @@ public sealed class ProtocolTimingStats
         entry.stampSend();
         Release(append(allEntries, entry));
         Release(append(pendingEntries, entry));
+        if (allEntries.Count == RoomAfterSends && allEntries.Capacity < MaxEntries) TakeWholeRoom();
     }
 
     public void onReply(string key)
@@ -78,10 +79,18 @@ public sealed class ProtocolTimingStats
         return dropped;
     }
 
-    // Entries that fell out of every list, for the next send or stray reply: once a kind's log is full (the lobby
-    // polls some kinds every few seconds for the app's life), its requests make no new entries.
+    // Entries that fell out of every list, for the next send or stray reply. A kind asked a second time is likely
+    // polled (the lobby asks some every few seconds for the app's life): its log takes its whole room then (about
+    // 40 KB), so none of its later requests makes anything.
     readonly Stack<ProtocolTiming> _spare = new();
-    const int SparesKept = 16;
+    const int RoomAfterSends = 2;
+
+    void TakeWholeRoom()
+    {
+        allEntries.Capacity = pendingEntries.Capacity = repliedEntries.Capacity = unmatchedReplies.Capacity = MaxEntries;
+        _spare.EnsureCapacity(MaxEntries);
+        while (_spare.Count < MaxEntries) _spare.Push(new ProtocolTiming());
+    }
 
     ProtocolTiming Take(int protocolId, string? key)
     {
@@ -94,7 +103,7 @@ public sealed class ProtocolTimingStats
 
     void Release(ProtocolTiming? entry)
     {
-        if (entry == null || _spare.Count >= SparesKept) return;
+        if (entry == null || _spare.Count >= MaxEntries) return;
         if (allEntries.Contains(entry) || pendingEntries.Contains(entry) || repliedEntries.Contains(entry) || unmatchedReplies.Contains(entry)) return;
         _spare.Push(entry);
     }
