@@ -23,6 +23,19 @@ public class LobbyShortcutsTests
     }
 
     [Fact]
+    public void Sharing_the_game_s_text_copies_it_and_says_so()
+    {
+        using var host = HeadlessHost.Start();
+        var m = Open(host);
+        Clipboard.SetText("");
+        TipsManager.ShownTips.Clear();
+        m.OnAndroidTextSharingClick();
+        host.StepFrames(2);
+        Assert.Equal(m.shareSubject + "\n" + m.shareText, Clipboard.GetText());
+        Assert.Contains(UiFixture.Text("share_copied"), TipsManager.ShownTips);
+    }
+
+    [Fact]
     public void The_weekend_reply_sets_the_held_scores_whatever_its_code_and_opens_the_double_denier_panel_on_activity_1()
     {
         using var host = HeadlessHost.Start();

@@ -125,12 +125,13 @@ public partial class LoginPanelManager
         }
     }
 
-    /// <summary>Shares the game's text: the desktop has no share sheet, so subject and text go to the clipboard.</summary>
+    /// <summary>Shares the game's text: the desktop has no share sheet, so subject and text go to the clipboard, and a toast says so.</summary>
     public IEnumerator shareTextRoutine()
     {
         yield return Wait.EndOfFrame;
         AndroidNativeUtils.Call("ACTION_SEND", "text/plain", shareSubject, shareText);
         Clipboard.SetText(shareSubject + "\n" + shareText);
+        TipsManager.showTextTip("share_copied");
     }
 
     public void OnTeam5V5Button() => StartRoutine(shareTextRoutine());

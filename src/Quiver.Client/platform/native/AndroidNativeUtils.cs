@@ -161,10 +161,12 @@ public static class AndroidNativeUtils
     public static void shareToWechat(int mode, string text, string imagePath) { Note(nameof(shareToWechat), mode, text, imagePath); CopyShared(text); }
     public static void shareToQQ(int mode, string text, string imagePath) { Note(nameof(shareToQQ), mode, text, imagePath); CopyShared(text); }
 
-    // A shared text lands on the desktop's clipboard, ready to paste into any app.
+    // A shared text lands on the desktop's clipboard, ready to paste into any app, and the player is told so.
     static void CopyShared(string text)
     {
-        if (!string.IsNullOrEmpty(text)) Clipboard.SetText(text);
+        if (string.IsNullOrEmpty(text)) return;
+        Clipboard.SetText(text);
+        TipsManager.showTextTip("share_copied");
     }
     public static void sendInviteFriend(string text) => Note(nameof(sendInviteFriend), text);
 }
