@@ -45,4 +45,30 @@ public class NetSdkBridgeTests
         Assert.Equal(keys.Order(), results.Skip(1).Select(r => r.key).Order());
         Assert.Equal("{\"code\":0}", Encoding.UTF8.GetString(results[^1].body, 0, results[^1].bodyLength));
     }
+
+    [Fact]
+    public async Task Keys_made_ahead_or_in_place_are_each_new_and_come_in_the_order_taken()
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        server.Reply(19, "{\"code\":0}");
+        var bridge = new NetSdkBridge();
+        bridge.createTask(HttpLoopName, HttpTaskName);
+        bridge.runTask(HttpTaskName);
+        var results = new List<SdkHttpResult>();
+        SdkHttpCallback onResult = r => { lock (results) results.Add(r); };
+        string url = server.BaseUrl + "/plume/operation?content=%7B%7D&key=19";
+        var keys = new List<string>();
+        for (int round = 0; round < 3; round++)
+        {
+            // A burst outruns the keys made ahead; a single request after a pause takes one of them.
+            for (int i = 0; i < 10; i++) keys.Add(bridge.sendHttpTask(HttpTaskName, 1, url, "", onResult));
+            Collect(bridge, results, keys.Count);
+            keys.Add(bridge.sendHttpTask(HttpTaskName, 1, url, "", onResult));
+            Collect(bridge, results, keys.Count);
+        }
+        var numbers = keys.Select(k => long.Parse(k["req-".Length..], System.Globalization.CultureInfo.InvariantCulture)).ToList();
+        Assert.Equal(numbers.Order(), numbers);
+        Assert.Equal(numbers.Count, numbers.Distinct().Count());
+        Assert.Equal(keys.Order(), results.Select(r => r.key).Order());
+    }
 }
