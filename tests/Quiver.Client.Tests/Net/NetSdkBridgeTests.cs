@@ -17,17 +17,23 @@ public class NetSdkBridgeTests
         return results;
     }
 
-    [Fact]
-    public async Task Requests_are_sent_from_a_pool_thread_and_every_result_comes_back_by_its_key()
+    // A running HTTP task, its results gathered, and a task the server answers.
+    static (NetSdkBridge bridge, List<SdkHttpResult> results, SdkHttpCallback onResult, string url) Start(LoopbackGameServer server)
     {
-        await using var server = await LoopbackGameServer.StartAsync();
         server.Reply(19, "{\"code\":0}");
         var bridge = new NetSdkBridge();
         bridge.createTask(HttpLoopName, HttpTaskName);
         bridge.runTask(HttpTaskName);
         var results = new List<SdkHttpResult>();
         SdkHttpCallback onResult = r => { lock (results) results.Add(r); };
-        string url = server.BaseUrl + "/plume/operation?content=%7B%7D&key=19";
+        return (bridge, results, onResult, server.BaseUrl + "/plume/operation?content=%7B%7D&key=19");
+    }
+
+    [Fact]
+    public async Task Requests_are_sent_from_a_pool_thread_and_every_result_comes_back_by_its_key()
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        var (bridge, results, onResult, url) = Start(server);
         bridge.sendHttpTask(HttpTaskName, 1, url, "", onResult); // the first pays for the transport's own start-up
         Collect(bridge, results, 1);
 
@@ -50,13 +56,7 @@ public class NetSdkBridgeTests
     public async Task Keys_made_ahead_or_in_place_are_each_new_and_come_in_the_order_taken()
     {
         await using var server = await LoopbackGameServer.StartAsync();
-        server.Reply(19, "{\"code\":0}");
-        var bridge = new NetSdkBridge();
-        bridge.createTask(HttpLoopName, HttpTaskName);
-        bridge.runTask(HttpTaskName);
-        var results = new List<SdkHttpResult>();
-        SdkHttpCallback onResult = r => { lock (results) results.Add(r); };
-        string url = server.BaseUrl + "/plume/operation?content=%7B%7D&key=19";
+        var (bridge, results, onResult, url) = Start(server);
         var keys = new List<string>();
         for (int round = 0; round < 3; round++)
         {
