@@ -32,4 +32,5 @@ ROWS = [
     ("store_slot_soon", "store", "More soon", "Em breve", "Próximamente", "Скоро", "敬请期待", "敬請期待", "近日公開", "곧 공개"),
     ("tips_dialog_title", "title", "Notice", "Aviso", "Aviso", "Внимание", "提示", "提示", "確認", "알림"),
     ("hero_shop", "button", "Hero Shop", "Loja de heróis", "Tienda de héroes", "Магазин героев", "英雄商店", "英雄商店", "ヒーローショップ", "영웅 상점"),
+    ("share_image_saved", "toast", "Picture saved in the game's folder", "Imagem salva na pasta do jogo", "Imagen guardada en la carpeta del juego", "Картинка сохранена в папке игры", "图片已保存到游戏文件夹", "圖片已儲存到遊戲資料夾", "画像をゲームのフォルダーに保存しました", "사진이 게임 폴더에 저장되었습니다"),
 ]

@@ -50,9 +50,11 @@ public class SharePanelTests
         Assert.False(File.Exists(Share));
         panel.ShareContentType = ShareContentKind.SHARE_CONTENT_TYPE_RANK;
         panel.setRankAndKill(1, 0);
-        // WeChat is not installed here: the system share takes the picture.
+        // WeChat is not installed here: the system share takes the picture, which stays in the data folder.
+        TipsManager.ShownTips.Clear();
         panel.Transform.AtPath("bg/wechat")!.Object.Get<Button>()!.Click();
         Assert.True(File.Exists(Share));
+        Assert.Contains(UiFixture.Text("share_image_saved"), TipsManager.ShownTips);
         Assert.NotNull(UIPanelManager.findOpenPanel(UIPanelId.UI_SharePanel));
     }
 

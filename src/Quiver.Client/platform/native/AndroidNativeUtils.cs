@@ -156,10 +156,21 @@ public static class AndroidNativeUtils
     public static void shareImageToQQ(int mode, string imagePath, int target) => Note(nameof(shareImageToQQ), mode, imagePath, target);
     public static void shareImageToSinaWeibo(int mode, string imagePath, int one) => Note(nameof(shareImageToSinaWeibo), mode, imagePath, one);
     public static void shareToTwitter(int mode, string empty, string text, string imagePath) { Note(nameof(shareToTwitter), mode, empty, text, imagePath); CopyShared(text); }
-    public static void shareToSystem(int mode, string text, string imagePath) { Note(nameof(shareToSystem), mode, text, imagePath); CopyShared(text); }
+    public static void shareToSystem(int mode, string text, string imagePath)
+    {
+        Note(nameof(shareToSystem), mode, text, imagePath);
+        if (string.IsNullOrEmpty(text)) ImageKept(imagePath);
+        else CopyShared(text);
+    }
     public static void shareToMessenger(int mode, string text, string imagePath) { Note(nameof(shareToMessenger), mode, text, imagePath); CopyShared(text); }
     public static void shareToWechat(int mode, string text, string imagePath) { Note(nameof(shareToWechat), mode, text, imagePath); CopyShared(text); }
     public static void shareToQQ(int mode, string text, string imagePath) { Note(nameof(shareToQQ), mode, text, imagePath); CopyShared(text); }
+
+    // A picture shared with no share sheet to take it stays in the data folder where it was written: say so.
+    static void ImageKept(string imagePath)
+    {
+        if (!string.IsNullOrEmpty(imagePath) && File.Exists(imagePath)) TipsManager.showTextTip("share_image_saved");
+    }
 
     // A shared text lands on the desktop's clipboard, ready to paste into any app, and the player is told so.
     static void CopyShared(string text)
