@@ -76,12 +76,22 @@ public class InvitationNoticeTests
         finally { PlayerRig.End(); }
     }
 
-    [Fact]
-    public async Task One_prompt_shows_the_first_named_invitation()
+    const string NamedSecond = "[{\"inviterName\":\"\",\"inviterId\":1,\"teamId\":\"T1\"},{\"inviterName\":\"Bo\",\"inviterId\":42,\"teamId\":\"T7\"},{\"inviterName\":\"Cy\",\"inviterId\":43,\"teamId\":\"T8\"}]";
+
+    // The list as text, as a list, and as text given twice (the last counts too): every form the full reading takes.
+    public static TheoryData<string> ListForms => new()
+    {
+        ListReply(NamedSecond),
+        "{\"code\":0,\"data\":{\"list\":" + NamedSecond + "}}",
+        "{\"code\":0,\"data\":{\"listText\":\"[]\",\"listText\":" + JsonValue.Create(NamedSecond).ToJsonString() + "}}",
+    };
+
+    [Theory]
+    [MemberData(nameof(ListForms))]
+    public async Task One_prompt_shows_the_first_named_invitation(string reply)
     {
         await using var server = await LoopbackGameServer.StartAsync();
-        string list = "[{\"inviterName\":\"\",\"inviterId\":1,\"teamId\":\"T1\"},{\"inviterName\":\"Bo\",\"inviterId\":42,\"teamId\":\"T7\"},{\"inviterName\":\"Cy\",\"inviterId\":43,\"teamId\":\"T8\"}]";
-        server.Reply(22, ListReply(list));
+        server.Reply(22, reply);
         using var host = HeadlessHost.Start();
         try
         {
@@ -201,13 +211,18 @@ public class InvitationNoticeTests
         finally { PlayerRig.End(); }
     }
 
-    [Fact]
-    public void Once_under_way_a_poll_and_a_heartbeat_to_a_refusing_server_make_nothing_on_the_loop_thread()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task Once_under_way_a_poll_and_a_heartbeat_make_nothing_on_the_loop_thread_when_refused_or_finding_no_invitation(bool answered)
     {
+        await using var server = await LoopbackGameServer.StartAsync();
+        server.Reply(20, "{\"code\":0}");
+        server.Reply(22, "{\"code\":0,\"data\":{\"listText\":\"[]\"}}");
         using var host = HeadlessHost.Start();
         try
         {
-            PlayerRig.Start(host, PlayerRig.NoServer);
+            PlayerRig.Start(host, answered ? server.BaseUrl : PlayerRig.NoServer);
             var notices = InvitationNoticeManager.Instance!;
             var net = Quiver.Client.Net.NetManager.Instance!;
             long Round()
@@ -225,7 +240,7 @@ public class InvitationNoticeTests
                     host.Step();
                     bytes += GC.GetAllocatedBytesForCurrentThread() - start;
                 }
-                Assert.True(notices.messageAnswered && notices.aliveAnswered, "the failures were not delivered");
+                Assert.True(notices.messageAnswered && notices.aliveAnswered, "the replies were not delivered");
                 return bytes;
             }
             // Past the first requests of each kind (their timing logs take their room) and the first failure's log line.
@@ -234,7 +249,30 @@ public class InvitationNoticeTests
             var windows = Enumerable.Range(0, 3).Select(_ => Enumerable.Range(0, 4).Sum(_ => Round())).ToArray();
             Assert.True(windows.Min() == 0, "loop-thread bytes per window of four rounds: " + string.Join(", ", windows));
             Assert.Equal(0, net.OpenRequestCount);
+            Assert.Equal(answered, server.Requests.Any(r => r.Key == 22));
         }
         finally { PlayerRig.End(); }
+    }
+
+    [Theory]
+    [InlineData("{\"code\":0,\"data\":{\"listText\":\"[]\"}}", true)]
+    [InlineData("{\"code\":0,\"data\":{\"listText\":\"\"}}", true)]
+    [InlineData("{\"code\":0,\"key\":22,\"message\":\"名字\",\"data\":{\"list\":[],\"listText\":\"[]\",\"more\":{\"a\":[1]}}}", true)]
+    [InlineData("{\"code\":0}", true)]
+    [InlineData("{\"code\":0,\"data\":null}", true)]
+    [InlineData("{\"code\":5,\"data\":{\"listText\":\"[]\"}}", true)]
+    [InlineData("{\"code\":0,\"data\":{\"listText\":\"[{\\\"inviterName\\\":\\\"Bo\\\"}]\"}}", false)]
+    [InlineData("{\"code\":0,\"data\":{\"listText\":\"[]\",\"listText\":\"[{}]\"}}", false)] // the server's last word counts too
+    [InlineData("{\"code\":0,\"data\":{\"list\":[{\"inviterName\":\"Bo\"}]}}", false)]
+    [InlineData("{\"code\":0,\"data\":{\"listText\":\"oops\"}}", false)] // read in full: its error is logged
+    [InlineData("{\"code\":0,\"data\":{\"listText\":\"[\\u005d\"}}", false)]
+    [InlineData("{\"code\":0,\"data\":\"x\"}", false)]
+    [InlineData("{\"code\":0} tail", false)]
+    [InlineData("{\"code\":0,\"data\":{\"listText\":\"[]\"}", false)]
+    [InlineData("[]", false)]
+    public void Only_a_reply_whose_lists_hold_nothing_skips_the_full_reading(string reply, bool empty)
+    {
+        using var host = HeadlessHost.Start();
+        Assert.Equal(empty, InvitationNoticeManager.Instance!.ListsAreEmpty(reply));
     }
 }

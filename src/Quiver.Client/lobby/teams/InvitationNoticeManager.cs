@@ -1,3 +1,5 @@
+using System.Text;
+using System.Text.Json;
 using Quiver.Client.Config;
 using Quiver.Client.Core;
 using Quiver.Client.Net;
@@ -95,6 +97,52 @@ public class InvitationNoticeManager : Singleton<InvitationNoticeManager>
         aliveAnswered = true;
     }
 
+    // Nearly every poll finds no invitation: such a reply is told apart on a kept buffer, without building its records.
+    byte[] _replyBytes = new byte[512];
+
+    /// <summary>
+    /// True only for one well-formed object whose "data" lists hold nothing ("listText" "" or "[]", "list" [] or
+    /// null, wherever they appear): reading its records could show no prompt. Anything else is read in full.
+    /// </summary>
+    internal bool ListsAreEmpty(string text)
+    {
+        int n = Encoding.UTF8.GetByteCount(text);
+        if (n > _replyBytes.Length) _replyBytes = new byte[Math.Max(n, _replyBytes.Length * 2)];
+        int length = Encoding.UTF8.GetBytes(text, _replyBytes);
+        try
+        {
+            var reader = new Utf8JsonReader(_replyBytes.AsSpan(0, length));
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) return false;
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                bool data = reader.ValueTextEquals("data"u8);
+                if (!reader.Read()) return false;
+                if (!data) { reader.Skip(); continue; }
+                if (reader.TokenType == JsonTokenType.Null) continue;
+                if (reader.TokenType != JsonTokenType.StartObject) return false;
+                while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+                {
+                    bool listText = reader.ValueTextEquals("listText"u8), list = reader.ValueTextEquals("list"u8);
+                    if (!reader.Read()) return false;
+                    if (listText)
+                    {
+                        if (reader.TokenType != JsonTokenType.String || reader.ValueIsEscaped) return false;
+                        if (reader.ValueSpan.Length != 0 && !reader.ValueSpan.SequenceEqual("[]"u8)) return false;
+                    }
+                    else if (list)
+                    {
+                        if (reader.TokenType == JsonTokenType.Null) continue;
+                        if (reader.TokenType != JsonTokenType.StartArray || !reader.Read() || reader.TokenType != JsonTokenType.EndArray) return false;
+                    }
+                    else reader.Skip();
+                }
+                if (reader.TokenType != JsonTokenType.EndObject) return false;
+            }
+            return reader.TokenType == JsonTokenType.EndObject && !reader.Read();
+        }
+        catch (JsonException) { return false; }
+    }
+
     public void onMessageList(HttpResponse r)
     {
         if (UIPanelManager.isOpen(UIPanelId.UI_QualifyingReady) || UIPanelManager.isOpen(UIPanelId.UI_QualifyingSelect)) return;
@@ -108,6 +156,7 @@ public class InvitationNoticeManager : Singleton<InvitationNoticeManager>
             return;
         }
         if (!r.isSuccess || string.IsNullOrEmpty(r.text)) return;
+        if (ListsAreEmpty(r.text)) return;
         if (!Json.TryRead<InvitationListReply>(r.text, out var reply) || reply == null || reply.code != 0) return;
         var notices = reply.data != null ? reply.data.list : null;
         if (notices == null || notices.Count == 0) return;
