@@ -105,6 +105,14 @@ public class ArenaData
         FillValues(_storedValues);
     }
 
+    /// <summary>The record's text as <see cref="Store"/> writes it, stored nowhere (the start-up writes one ahead to warm the writer).</summary>
+    internal string TextAsStored()
+    {
+        var kept = new KeptJsonText();
+        WriteJson(kept.Begin());
+        return kept.End().ToString();
+    }
+
     static readonly JsonEncodedText ArenasName = JsonEncodedText.Encode(nameof(arenas));
     static readonly JsonEncodedText FirstUnlockName = JsonEncodedText.Encode(nameof(highArenaFirstUnlock));
     static readonly JsonEncodedText[] EntryNames =

@@ -5,8 +5,9 @@ namespace Quiver.Client.Ui;
 
 /// <summary>
 /// Work of the first frame that can be done ahead on a worker while the window opens (the loop's thread waits
-/// on the display then). The first JSON text read or written builds the serializer's rules for it, about 30 ms:
-/// the start-up's first is the player's arena progress, so its record is written and read once here. The first
+/// on the display then). The first JSON text read builds the serializer's rules for it, about 30 ms: the start-up's
+/// first is the player's arena progress, so its record is written once the way saving it writes (a kept JSON writer)
+/// and read once here. The first
 /// XML document read loads the XML reader and its tables, 10-25 ms: the start screen's backdrop reads its arena's
 /// tile map, so a tiny map is read once, on a thread of its own (the backdrop is built before the arena progress
 /// is read). The start screen's sheet pictures start decoding. Nothing here touches the scene, the stored settings or
@@ -49,7 +50,7 @@ public static class StartupWarmUp
         foreach (var picture in StartScreenPictures) Assets.LoadAhead<Texture>(picture);
         try
         {
-            var text = Json.Write(ArenaData.CreateFresh());
+            var text = ArenaData.CreateFresh().TextAsStored();
             Json.TryRead<ArenaData>(text, out _);
         }
         catch (Exception ex) when (ex is not OutOfMemoryException)
