@@ -26,6 +26,17 @@ internal static class ObjectCopier
         finally { Scratch.Give(scratch); }
     }
 
+    /// <summary>A copy with the original's name made out of the world (no root, no hook runs), as a background load makes its objects.</summary>
+    internal static SceneObject CopyOutOfWorld(SceneObject original)
+    {
+        var rt = EngineRuntime.Current;
+        var scratch = Scratch.Take();
+        var collector = rt.InertCollector;
+        rt.InertCollector = null;
+        try { return Copy(original, null, keepName: true, rt, live: false, scratch.Map, scratch.Pairs); }
+        finally { rt.InertCollector = collector; Scratch.Give(scratch); }
+    }
+
     static SceneObject Copy(SceneObject original, Transform? parent, bool keepName, EngineRuntime rt, bool live,
         Dictionary<object, object> map, List<(Component from, Component to)> pairs)
     {

@@ -10,6 +10,7 @@ namespace Quiver.Engine;
 /// next <see cref="Take"/> hands it out again and it goes through OnCreate, OnEnabled and OnFirstFrame as a new
 /// copy does. A copy is only kept when every component of its tree is <see cref="IReusable"/> and its tree still
 /// has the template's shape; otherwise it simply goes. At most <see cref="ParkedPerTemplate"/> wait per template.
+/// <see cref="Reserve"/> makes copies ahead that wait the same way.
 /// </summary>
 public static class InstancePool
 {
@@ -66,6 +67,55 @@ public static class InstancePool
         return copy;
     }
 
+    /// <summary>
+    /// Makes copies of the template ahead until <paramref name="count"/> of them wait (at most
+    /// <see cref="ParkedPerTemplate"/>): a game that knows how many its busiest moment needs makes them while it loads
+    /// instead of one at each new peak. They are made out of the world, as a background load makes its objects, and
+    /// wait as returned ones do: no hook of theirs runs and no handle reaches them until <see cref="Take"/> hands
+    /// one out. Nothing is made for a template whose copies could not come back. Returns how many were made.
+    /// </summary>
+    public static int Reserve(SceneObject template, int count)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        Bind();
+        count = Math.Min(count, ParkedPerTemplate);
+        if (!template.IsAlive || EngineRuntime.Current.BuildingInert > 0 || !SameShape(template, template)) return 0;
+        var waiting = Waiting(template);
+        int made = 0;
+        while (waiting.Count < count)
+        {
+            var copy = ObjectCopier.CopyOutOfWorld(template);
+            MarkWaiting(copy);
+            if (s_templateOf.Count > 4096) ForgetDestroyed();
+            s_templateOf[copy] = template;
+            copy._pooled = true;
+            copy._parked = true;
+            waiting.Push(copy);
+            made++;
+        }
+        return made;
+    }
+
+    // A copy made out of the world waits as a torn-down one does: out of the world, every handle reading as none.
+    static void MarkWaiting(SceneObject o)
+    {
+        o._inert = false;
+        o._destroyed = true;
+        o._activeInTree = false;
+        foreach (var c in o._components) { c._dead = true; c._tornDown = true; }
+        foreach (var child in o.Transform._children) MarkWaiting(child.Object);
+    }
+
+    static Stack<SceneObject> Waiting(SceneObject template)
+    {
+        if (!s_parked.TryGetValue(template, out var stack))
+        {
+            stack = new Stack<SceneObject>(8);
+            s_parked[template] = stack;
+        }
+        return stack;
+    }
+
     /// <summary>Ends an object: a copy from <see cref="Take"/> comes back to its pool at the frame's teardown, any other just goes.</summary>
     public static void Return(SceneObject obj)
     {
@@ -92,11 +142,7 @@ public static class InstancePool
             Forget(obj);
             return;
         }
-        if (!s_parked.TryGetValue(template, out var stack))
-        {
-            stack = new Stack<SceneObject>(8);
-            s_parked[template] = stack;
-        }
+        var stack = Waiting(template);
         if (stack.Count >= ParkedPerTemplate || !SameShape(template, obj))
         {
             Forget(obj);

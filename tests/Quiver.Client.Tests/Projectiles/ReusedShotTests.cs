@@ -111,6 +111,38 @@ public class ReusedShotTests
         }
     }
 
+    [Theory]
+    [InlineData(PlayerEffect.HitPath)]
+    [InlineData("prefab/Foods/Exp")]
+    [InlineData(PlayerEvent.CritAnimationPath)]
+    public void A_copy_made_ahead_as_a_match_starts_comes_out_as_a_new_one_twice_through(string path)
+    {
+        using var arena = new ProjectileArena();
+        FighterEffectTemplates.Register();
+        var pool = ObjectPool.Instance!;
+        Assert.True(pool.reserveMatchCopies() > 0);
+        Assert.Equal(0, pool.reserveMatchCopies()); // the next match finds them waiting
+        var template = Assets.Load<SceneObject>(path)!;
+        int waiting = InstancePool.ParkedCount(template);
+        Assert.True(waiting > 1);
+        for (int round = 0; round < 2; round++)
+        {
+            var reserved = pool.GetObjectByName(path)!;
+            Assert.Equal(waiting - 1, InstancePool.ParkedCount(template)); // one of those waiting, none made
+            var fresh = SceneObject.Copy(template);
+            AssertSameState(fresh, reserved);
+            for (int i = 0; i < 5; i++)
+            {
+                arena.Host.Step();
+                AssertSameState(fresh, reserved);
+            }
+            if (reserved.IsAlive) reserved.Destroy();
+            if (fresh.IsAlive) fresh.Destroy();
+            arena.Host.Step();
+            Assert.Equal(waiting, InstancePool.ParkedCount(template));
+        }
+    }
+
     [Fact]
     public void Kinds_that_others_keep_handles_to_are_copied_anew()
     {

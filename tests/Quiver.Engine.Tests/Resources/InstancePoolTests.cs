@@ -199,4 +199,68 @@ public class InstancePoolTests
         Assert.Equal((0, 1), (oldEnds, newEnds));
         Assert.False(again.Enabled); // a once-tween ends disabled
     }
+
+    [Fact]
+    public void Reserved_copies_wait_unseen_and_each_comes_out_like_a_new_copy_twice_through()
+    {
+        using var host = HeadlessHost.Start();
+        // An active template kept under an inactive holder: a copy made live by mistake would run its hooks at once.
+        var assets = new SceneObject("assets") { Active = false };
+        var template = Template();
+        template.Transform.SetParent(assets.Transform, keepWorld: false);
+        template.Active = true;
+        var holder = new SceneObject("holder");
+        Counter.Log.Clear();
+        Assert.Equal(3, InstancePool.Reserve(template, 3));
+        Assert.Equal(0, InstancePool.Reserve(template, 3));
+        host.Step();
+        Assert.Equal(3, InstancePool.ParkedCount(template));
+        Assert.Empty(Counter.Log);
+        Assert.Equal(0, host.Runtime.Physics.ColliderCount);
+
+        var taken = new List<SceneObject>();
+        for (int round = 0; round < 3; round++)
+        {
+            Counter.Log.Clear();
+            var now = new List<SceneObject>();
+            for (int i = 0; i < 4; i++) now.Add(InstancePool.Take(template, holder.Transform)); // at first three reserved, one new
+            if (round > 0) Assert.Equal(taken.ToHashSet(), now.ToHashSet());
+            taken = now;
+            Assert.Equal(4, taken.Distinct().Count());
+            host.Step();
+            Assert.Equal((4, 4, 4), (Counter.Log.Count(e => e == "create"), Counter.Log.Count(e => e == "enable"), Counter.Log.Count(e => e == "start")));
+            Assert.Equal(4, host.Runtime.Physics.ColliderCount);
+            foreach (var o in taken)
+            {
+                var c = o.Get<Counter>()!;
+                Assert.True(o.IsAlive);
+                Assert.True(InstancePool.IsPooled(o));
+                Assert.Same(holder.Transform, o.Transform.Parent);
+                Assert.Equal(("Arrow", new Vector3(0, 1, 0), 7, 1), (o.Name, o.Transform.LocalPosition, c.Setting, c.Ticks));
+                Assert.Equal(new[] { 3 }, c.Marks);
+                Assert.NotSame(template.Get<Counter>()!.Marks, c.Marks);
+                Assert.Equal(new Vector3(0, 0, 1), o.Transform.AtPath("tip")!.LocalPosition);
+                c.Marks.Add(9);
+                o.Transform.LocalPosition = new Vector3(5, 5, 5);
+            }
+            foreach (var o in taken) InstancePool.Return(o);
+            host.Step();
+            Assert.Equal(0, host.Runtime.Physics.ColliderCount);
+            Assert.Equal(4, InstancePool.ParkedCount(template));
+        }
+    }
+
+    [Fact]
+    public void A_reserve_stops_at_the_most_that_wait_and_makes_nothing_for_a_template_whose_copies_cannot_come_back()
+    {
+        using var host = HeadlessHost.Start();
+        var template = Template();
+        Assert.Equal(InstancePool.ParkedPerTemplate, InstancePool.Reserve(template, 100));
+        Assert.Equal(InstancePool.ParkedPerTemplate, InstancePool.ParkedCount(template));
+
+        var plain = new SceneObject("plain") { Active = false };
+        plain.Add<Plain>();
+        Assert.Equal(0, InstancePool.Reserve(plain, 5));
+        Assert.Equal(0, InstancePool.ParkedCount(plain));
+    }
 }

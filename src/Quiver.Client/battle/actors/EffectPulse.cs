@@ -19,8 +19,11 @@ public sealed class EffectPulse : Behaviour, IReusable
     /// <summary>At its end the effect hides instead of going (a copy that is restarted by reactivation).</summary>
     public bool KeepOnEnd;
 
-    readonly List<Visual> _visuals = new();
-    readonly List<Color> _colors = new();
+    // Room for the effects' shapes (a burst is a core and up to seven balls) from the start: a copy made ahead of its
+    // first use (InstancePool.Reserve) then finds them on its first frame without growing its lists.
+    const int ShapesRoom = 8;
+    readonly List<Visual> _visuals = new(ShapesRoom);
+    readonly List<Color> _colors = new(ShapesRoom);
     float _t;
     bool _done;
     Vector3 _home;

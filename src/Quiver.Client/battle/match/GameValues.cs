@@ -109,6 +109,8 @@ public sealed class GameValues : Singleton<GameValues>
     {
         StartCommon();
         reset();
+        var pool = ObjectPool.Instance;
+        if (pool != null) pool.reserveMatchCopies();
         MatchHeap.CollectAfterStart();
         return EnterOrGuide();
     }

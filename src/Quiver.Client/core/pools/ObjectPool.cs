@@ -45,6 +45,39 @@ public class ObjectPool : Singleton<ObjectPool>
         "prefab/Animator/CritAnimate",
     };
 
+    /// <summary>
+    /// How many copies of the reused kinds every match makes its busiest moments need at once: nine fighters hit,
+    /// eat and crit together (about two hit effects each, one eating effect, one crit marker, one orb flying to
+    /// each). They are made ahead as a match starts (<see cref="reserveMatchCopies"/>), so a crowd larger than any
+    /// before it later in the match finds its copies waiting instead of making new ones. Shots are left out: their
+    /// kinds follow the fighters' weapons.
+    /// </summary>
+    static readonly (string Path, int Count)[] s_matchCrowds =
+    {
+        ("Effect/shouji", 18), ("Effect/jingyan", 18), ("Effect/jiaxue", 12), ("prefab/Animator/CritAnimate", 9),
+        ("prefab/Foods/Exp", 9), ("prefab/Foods/HP", 9),
+    };
+
+    /// <summary>Makes the copies of the match's crowds that do not wait yet; the number made.</summary>
+    public int reserveMatchCopies()
+    {
+        int made = 0;
+        lock (cacheLock)
+        {
+            foreach (var (path, count) in s_matchCrowds)
+            {
+                if (!_templateCache.TryGetValue(path, out var template))
+                {
+                    var loaded = Assets.Load<SceneObject>(path);
+                    if (loaded == null) continue;
+                    _templateCache[path] = template = loaded;
+                }
+                made += InstancePool.Reserve(template, count);
+            }
+        }
+        return made;
+    }
+
     /// <summary>Whether copies of the path are reused.</summary>
     public static bool IsReused(string path) => s_reused.Contains(path);
 
