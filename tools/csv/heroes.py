@@ -23,8 +23,10 @@ SKINS = [
     (138, "Alchemist", 4, "35", 2, 200, "", 2, 19, 0, "-1", 1),
     (141, "Jester", 5, "96", 2, 240, "", 2, 20, 0, "cards", 1),
     (143, "Mystic", 5, "45", 6, 0, "", 2, 21, 0, "-1", 1),
-    (146, "Tracker", 5, "184", 2, 260, "", 2, 22, 1, "blowpipe", 1),
-    (147, "Monk", 6, "186", 2, 260, "", 2, 23, 1, "cudgel", 1),
+    # The new-hero notice presents the Monk with the blowpipe (skill 184) and the Tracker with the golden cudgel
+    # (skill 186); their rows carry the same.
+    (146, "Tracker", 6, "186", 2, 260, "", 2, 22, 1, "cudgel", 1),
+    (147, "Monk", 5, "184", 2, 260, "", 2, 23, 1, "blowpipe", 1),
     (153, "Falconer", 5, "100;11", 4, 0, "", 2, 24, 0, "-1", 1),
     (200, "Bombardier", 5, "48", 2, 300, "", 2, 25, 0, "bomb", 1),
     (201, "Ghost", 4, "18", 2, 220, "", 2, 26, 0, "-1", 1),
