@@ -134,6 +134,26 @@ public sealed class SoakRun
     Vector2 _walk, _aim;
     int _walkLeft, _aimLeft, _pause;
     int _matchFrames, _quitAt;
+    // What happened in the match so far (falls, revives, quits, panels), printed with a hang's report.
+    readonly List<string> _story = new();
+    bool _heroWasDead;
+    UIPanelId _lastTop;
+
+    void Tell(string what)
+    {
+        if (_story.Count >= 60) _story.RemoveAt(0);
+        _story.Add($"{_matchFrames}: {what}");
+    }
+
+    void Watch()
+    {
+        var values = GameValues.Instance;
+        var hero = values != null ? values.m_playerEvent : null;
+        bool dead = hero == null || hero.getIsDead();
+        if (dead != _heroWasDead) { Tell(dead ? "hero down" : "hero up"); _heroWasDead = dead; }
+        var top = UIPanelManager.getTopPanelId();
+        if (top != _lastTop) { Tell("top panel " + top); _lastTop = top; }
+    }
 
     public SoakRun(SoakOptions options)
     {
@@ -213,6 +233,7 @@ public sealed class SoakRun
             _host.Step(Dt);
             _r.Frames++;
             _matchFrames++;
+            Watch();
         }
     }
 
@@ -222,6 +243,7 @@ public sealed class SoakRun
     void PlayOne()
     {
         _matchFrames = 0;
+        _story.Clear();
         // Some matches are quit early; every match is quit by five minutes (and again a minute after each revive).
         _quitAt = _rng.NextDouble() < 0.3 ? Frames(20, 150) : Frames(240, 300);
         int budget = (int)(_o.MatchSeconds / Dt);
@@ -235,7 +257,7 @@ public sealed class SoakRun
             }
             Decide();
         }
-        _r.Hang = $"match {_r.Matches + 1} ran {_o.MatchSeconds} game seconds without reaching its game over ({Situation()})";
+        _r.Hang = $"match {_r.Matches + 1} ran {_o.MatchSeconds} game seconds without reaching its game over ({Situation()})\n  " + string.Join("\n  ", _story);
     }
 
     /// <summary>What the driver saw last, for a hang's report.</summary>
@@ -247,7 +269,25 @@ public sealed class SoakRun
         string heroState = values == null ? "no game values" : values.player == null ? "no hero" : hero == null ? "hero without its fighter" : hero.getIsDead() ? "hero dead" : "hero alive";
         string quit = values != null && values.quitGameBtn != null ? (values.quitGameBtn!.ActiveInTree ? "quit shown" : "quit hidden") : "no quit button";
         string pick = skills != null && skills!.ActiveInTree ? (values != null && values.canChooseSkill ? "skill pick open" : "skill pick open, not choosable") : "no skill pick";
-        return $"top panel {UIPanelManager.getTopPanelId()}, {heroState}, {quit}, {pick}";
+        var temp = TempNetData.Instance;
+        var fighter = values != null && values.player != null ? values.player.Get<PlayerEvent>() : null;
+        string match = temp == null ? "no match state" : $"in game {temp.isInGame}, flow {temp.gameState}, close {temp.closeType}, quit by player {temp.QuitByPlayer}";
+        string same = fighter == null ? "the hero object has no fighter" : ReferenceEquals(fighter, hero) ? "one fighter" : "the hero object's fighter is another";
+        string hit = "";
+        var ui = EngineRuntime.Current?.Ui;
+        if (values != null && values.quitGameBtn != null && ui != null && ui.TryScreenCentre(values.quitGameBtn, out var centre))
+        {
+            var top = ui.HitTest(centre);
+            hit = top == null ? "; nothing answers at the quit button" : $"; at the quit button answers '{PathOf(top)}'";
+        }
+        return $"top panel {UIPanelManager.getTopPanelId()}, {heroState}, {quit}, {pick}; {match}; {same}; guide step {GuideManager.guideStep}{hit}";
+    }
+
+    static string PathOf(SceneObject o)
+    {
+        var parts = new List<string>();
+        for (var t = o.Transform; t != null && parts.Count < 8; t = t.Parent) parts.Insert(0, t.Object.Name);
+        return string.Join("/", parts);
     }
 
     static SceneObject? At(UIPanelId id, string path)
@@ -313,7 +353,7 @@ public sealed class SoakRun
         if (_matchFrames >= _quitAt)
         {
             _quitAt = _matchFrames + Frames(60, 60);
-            if (values.quitGameBtn != null && values.quitGameBtn!.ActiveInTree && TryClick(values.quitGameBtn)) { _r.Quits++; return; }
+            if (values.quitGameBtn != null && values.quitGameBtn!.ActiveInTree && TryClick(values.quitGameBtn)) { _r.Quits++; Tell("quit clicked, hero " + (hero.getIsDead() ? "down" : "up")); return; }
             // After a revive that followed the match's end the quit button stays hidden: the hero falls instead.
             hero.playFellGround();
             _r.Falls++;
@@ -376,12 +416,12 @@ public sealed class SoakRun
             var user = UserDataManager.Instance;
             var temp = TempNetData.Instance;
             if (user != null && temp != null && user.CoinNum < temp.ReliveCoinCost) user.CoinNum = temp.ReliveCoinCost;
-            if (TryClick(relive.m_btnReliveCoin)) { _r.Revives++; Step(); return; }
+            if (TryClick(relive.m_btnReliveCoin)) { _r.Revives++; Tell("coin revive clicked"); Step(); return; }
         }
         if (roll < 0.85)
         {
             Step(Frames(1, 1.5)); // the decline shows a second after the panel
-            if (TryClick(At(id, "bg/Return"))) { _r.Declines++; Step(); return; }
+            if (TryClick(At(id, "bg/Return"))) { _r.Declines++; Tell("declined"); Step(); return; }
         }
         // Else the countdown runs out.
         int left = Frames(12, 13);
