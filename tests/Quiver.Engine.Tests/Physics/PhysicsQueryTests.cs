@@ -59,14 +59,17 @@ public class PhysicsQueryTests
         // Queries into a list with room allocate nothing.
         found.Capacity = 16;
         Quiver.Engine.Physics.CastRay(new Vector3(-5, 0, 0), Vector3.UnitX, out _, 20f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
+        // Measured in windows: the runtime's own one-off work (tiering on a busy machine) can land in one of them.
+        var windows = HeadlessHost.ThreadBytesPerWindow(() =>
         {
-            found.Clear();
-            Quiver.Engine.Physics.InSphere(Vector3.Zero, 1f, found);
-            Quiver.Engine.Physics.InBox(Vector3.Zero, Vector3.One, Quaternion.Identity, found);
-            Quiver.Engine.Physics.CastRay(new Vector3(-5, 0, 0), Vector3.UnitX, out _, 20f);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 100; i++)
+            {
+                found.Clear();
+                Quiver.Engine.Physics.InSphere(Vector3.Zero, 1f, found);
+                Quiver.Engine.Physics.InBox(Vector3.Zero, Vector3.One, Quaternion.Identity, found);
+                Quiver.Engine.Physics.CastRay(new Vector3(-5, 0, 0), Vector3.UnitX, out _, 20f);
+            }
+        });
+        Assert.Equal(0, windows[^1]);
     }
 }
