@@ -128,6 +128,12 @@ public abstract class Component
     /// handle to it: it runs, waits and stops alike, and makes no routine object once the runner has a spare one.
     /// </summary>
     public void RunRoutine(System.Collections.IEnumerator routine) => EngineRuntime.Current.Routines.StartDetached(this, routine);
+    /// <summary>
+    /// Stops the routine <paramref name="kept"/> (if it runs) and starts <paramref name="routine"/> as
+    /// <see cref="StartRoutine(System.Collections.IEnumerator)"/> does, on the same routine object where it can: for a
+    /// handle only this component keeps (nobody waits on it), started again and again. Give back the handle it returns.
+    /// </summary>
+    public Routine RestartRoutine(Routine? kept, System.Collections.IEnumerator routine) => EngineRuntime.Current.Routines.Restart(this, kept, routine);
     public Routine StartRoutine(string method, object? arg = null) => EngineRuntime.Current.Routines.StartByName(this, method, arg);
     public void StopRoutine(Routine? routine) => routine?.Stop();
     public void StopRoutine(string method) => EngineRuntime.Current.Routines.StopByName(this, method);

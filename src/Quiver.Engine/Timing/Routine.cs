@@ -22,6 +22,10 @@ public sealed class Routine : IOperation
     internal long StartedFrame;
     // The object whose running count holds this routine while it runs.
     SceneObject? _countedOn;
+    // The runner whose list holds this routine (until it is dropped from the list after its end).
+    internal RoutineRunner? ListedIn;
+    // The body whose step is running now (a stop from inside that step hands the body back once the step returns).
+    internal IEnumerator? Stepping;
 
     public bool IsRunning { get; private set; }
     bool IOperation.IsDone => !IsRunning;
@@ -46,12 +50,23 @@ public sealed class Routine : IOperation
         _countedOn = null;
     }
 
+    /// <summary>
+    /// Ends the routine where it stands: its bodies are stepped no more, and those kept to run again
+    /// (<see cref="IRerunnable"/>) are put back to their start, free for a later run.
+    /// </summary>
     public void Stop()
     {
         if (!IsRunning) return;
         NotRunning();
+        HandBack(_top);
+        if (_outer is not null) foreach (var outer in _outer) HandBack(outer);
         _top = null;
         _outer?.Clear();
+    }
+
+    void HandBack(IEnumerator? body)
+    {
+        if (body is IRerunnable kept && !ReferenceEquals(body, Stepping)) kept.Reset();
     }
 
     internal int Depth => _top is null ? 0 : 1 + (_outer is null ? 0 : _outer.Count);

@@ -2,7 +2,11 @@ using System.Collections;
 
 namespace Quiver.Engine;
 
-/// <summary>A routine body that can run again once it has run to its end (see <see cref="RoutineBodies{T}"/>).</summary>
+/// <summary>
+/// A routine body that can run again once it has run to its end (see <see cref="RoutineBodies{T}"/>).
+/// <see cref="IEnumerator.Reset"/> puts it back to its start, not running; the runner calls it when the routine
+/// running the body is stopped, so set a run's values after any stop of the routine that ran it before.
+/// </summary>
 public interface IRerunnable : IEnumerator
 {
     /// <summary>Whether it has started and not yet run to its end.</summary>
@@ -11,8 +15,8 @@ public interface IRerunnable : IEnumerator
 
 /// <summary>
 /// A few bodies of one kind for <see cref="Component.RunRoutine"/>, so a routine started again and again makes no
-/// new iterator: one that has run to its end is handed out again. One cut short (its owner hidden mid-run) stays
-/// taken; past the few kept the caller runs a plain iterator instead.
+/// new iterator: one that has run to its end, or whose routine was stopped (its owner hidden or destroyed mid-run),
+/// is handed out again. Past the few kept the caller runs a plain iterator instead.
 /// </summary>
 public sealed class RoutineBodies<T> where T : class, IRerunnable
 {

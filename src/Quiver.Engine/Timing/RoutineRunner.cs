@@ -35,11 +35,46 @@ internal sealed class RoutineRunner
         }
         else r = new Routine(owner, name);
         r.Detached = detached;
+        return Run(r, body);
+    }
+
+    Routine Run(Routine r, IEnumerator body)
+    {
         r.MarkRunning();
         r.Push(body);
         _routines.Add(r);
+        r.ListedIn = this;
         Advance(r);
         return r;
+    }
+
+    /// <summary>
+    /// Stops <paramref name="kept"/> and runs <paramref name="body"/> on it, as <see cref="Start(Component, IEnumerator?, string?)"/>
+    /// would on a new routine (it joins the running list at its end and takes its first step now). A new routine is
+    /// made instead when the kept one is another owner's, started without a handle, another runner's, or in the middle
+    /// of its own step.
+    /// </summary>
+    public Routine Restart(Component owner, Routine? kept, IEnumerator? body)
+    {
+        if (kept is null || kept.Detached || kept.Stepping is not null
+            || (kept.Owner is not null && !ReferenceEquals(kept.Owner, owner))
+            || (kept.ListedIn is not null && !ReferenceEquals(kept.ListedIn, this)))
+        {
+            kept?.Stop();
+            return Start(owner, body, null);
+        }
+        kept.Stop();
+        if (body is null) { Log.Warn("StartRoutine with no routine ignored"); return kept; }
+        if (!owner.IsAlive || !owner.Object.ActiveInTree)
+        {
+            Log.Warn($"StartRoutine on {(owner.IsAlive ? "inactive" : "destroyed")} '{owner.Name}' refused");
+            return kept;
+        }
+        if (kept.ListedIn is not null) _routines.RemoveSame(kept);
+        kept.Clear();
+        kept.ListedIn = null;
+        kept.Owner = owner;
+        return Run(kept, body);
     }
 
     public Routine StartByName(Component owner, string method, object? arg)
@@ -79,14 +114,22 @@ internal sealed class RoutineRunner
         {
             var top = r.Top;
             bool moved;
+            r.Stepping = top;
             try { moved = top.MoveNext(); }
             catch (Exception ex)
             {
+                r.Stepping = null;
                 Log.Exception(ex, $"routine {r.Name ?? top.GetType().Name} on '{r.Owner?.Name}'");
                 r.Stop();
                 return;
             }
-            if (!r.IsRunning) return; // stopped from inside its own step
+            r.Stepping = null;
+            if (!r.IsRunning)
+            {
+                // Stopped from inside its own step: a kept body goes back to its start now that the step is over.
+                if (top is IRerunnable kept) kept.Reset();
+                return;
+            }
             if (!moved)
             {
                 r.Pop();
@@ -190,6 +233,7 @@ internal sealed class RoutineRunner
             var r = _routines[i];
             if (r.IsRunning) continue;
             _routines.RemoveAt(i);
+            r.ListedIn = null;
             if (r.Detached && _spare.Count < SpareAtMost)
             {
                 r.Clear();
@@ -200,7 +244,7 @@ internal sealed class RoutineRunner
 
     public void Clear()
     {
-        foreach (var r in _routines) r.Stop();
+        foreach (var r in _routines) { r.Stop(); r.ListedIn = null; }
         _routines.Clear();
     }
 }

@@ -41,6 +41,33 @@ public class FighterRoutineTests
         Assert.Equal(28f * 0.3f, fighter.Transform.Position.Z, 3);
     }
 
+    [Fact]
+    public void Pushes_that_follow_each_other_into_the_last_frame_of_the_one_before_push_as_far_and_allocate_nothing()
+    {
+        using var host = HeadlessHost.Start();
+        var fighter = Fighter(new Vector3(0f, 1f, 0f));
+        host.Step();
+        float z = 0f;
+        void Pushes(int n)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                // The push before has made its moves and waits out its last frame: this one runs beside it.
+                fighter.Hitted(new Vector3(0f, 0f, 0f), 10f);
+                Assert.True(fighter.isBeingPushed);
+                while (fighter.isBeingPushed) host.Step(1f / 60f);
+                z += 28f * 0.3f;
+                // (Checked without Assert.Equal, whose comparison allocates inside the measured windows.)
+                if (MathF.Abs(fighter.Transform.Position.Z - z) > 0.01f) Assert.Fail($"pushed to {fighter.Transform.Position.Z}, not {z}");
+                // Back from the edge of the map before it clamps a push short.
+                if (z > 20f) { fighter.Transform.Position = new Vector3(0f, 1f, 0f); z = 0f; }
+            }
+        }
+        Pushes(4);
+        var windows = HeadlessHost.ThreadBytesPerWindow(() => Pushes(20));
+        Assert.True(windows[^1] == 0, "bytes allocated per window of pushes: " + string.Join(", ", windows));
+    }
+
     [Theory]
     [InlineData(-0.5f, false)] // lastInputY not above tan(0°) × lastInputX: the direction (0, 0, −1) stands
     [InlineData(0.5f, true)]   // lastInputY > 0: reversed

@@ -109,4 +109,80 @@ public class SlotMachineTests
             Assert.Single(all);
         }
     }
+
+    // What a player could see of the machine in one frame: each cell's height and skill, the covers, whether a
+    // choice may be taken and the choices handed over.
+    static string Look(SlotMachine machine)
+    {
+        var manager = SkillManager.Instance!;
+        var cells = string.Join(",", machine.items.Select(t => t == null ? "-" : t.Transform.LocalPosition.Y.ToString("0.###") + ":" + t.GetTileType()));
+        var covers = string.Concat(machine.unknown.Select(c => c.Active ? "1" : "0"));
+        return $"{cells} | {covers} | {GameValues.Instance!.canChooseSkill} | {string.Join(",", manager.choiceIds)}";
+    }
+
+    // Spins as a player meets them: one played out, one cut by a new spin while the reels turn, one while the
+    // covers lift, a reset mid-spin, the machine hidden mid-spin and shown again, two spins in one frame.
+    static List<string> Session(bool keeps)
+    {
+        using var host = HeadlessHost.Start();
+        var (machine, _) = Machine(host);
+        machine.keepsRoutines = keeps;
+        var trace = new List<string>();
+        void Frames(int n) { for (int i = 0; i < n; i++) { host.Step(0.02f); trace.Add(Look(machine)); } }
+        for (int round = 0; round < 2; round++)
+        {
+            machine.Spin();
+            Frames(110);
+            machine.Spin();
+            Frames(40);
+            machine.Spin();   // cuts the turning reels
+            Frames(12);
+            machine.Spin();   // cuts the covers as they lift
+            Frames(100);
+            machine.Spin();
+            Frames(30);
+            machine.reset();
+            Frames(5);
+            machine.Spin();
+            Frames(20);
+            machine.Object.Active = false;
+            Frames(5);
+            machine.Object.Active = true;
+            machine.Spin();
+            machine.Spin();
+            Frames(110);
+        }
+        return trace;
+    }
+
+    [Fact]
+    public void Kept_routines_turn_the_reels_frame_by_frame_as_new_routines_do_through_cut_and_repeated_spins()
+    {
+        var plain = Session(keeps: false);
+        var kept = Session(keeps: true);
+        Assert.Equal(plain.Count, kept.Count);
+        for (int f = 0; f < plain.Count; f++) Assert.True(plain[f] == kept[f], $"frame {f}: {plain[f]} vs {kept[f]}");
+        Assert.Contains(plain, l => l.Contains("| True |"));   // choices were handed over
+        Assert.Contains(plain, l => l.Contains("| 010 |") || l.Contains("| 011 |") || l.Contains("| 001 |"));
+    }
+
+    [Fact]
+    public void Spins_after_the_first_allocate_nothing_on_the_loop_thread()
+    {
+        using var host = HeadlessHost.Start();
+        var (machine, _) = Machine(host);
+        void Spins(int n)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                machine.Spin();
+                for (int f = 0; f < 12; f++) host.Step(0.02f);
+                machine.Spin();   // one cut short each time, as a quick level-up after another does
+                for (int f = 0; f < 110; f++) host.Step(0.02f);
+            }
+        }
+        Spins(3);
+        var windows = HeadlessHost.ThreadBytesPerWindow(() => Spins(4));
+        Assert.True(windows[^1] == 0, "bytes allocated per window of spins: " + string.Join(", ", windows));
+    }
 }

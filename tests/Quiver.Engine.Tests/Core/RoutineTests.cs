@@ -314,19 +314,149 @@ public class RoutineTests
         Assert.True(bodies.TryTake(out var again));
         Assert.Same(first, again);
 
-        // Cut short with its object: it stays taken, and past the most kept a new body is not kept.
-        h.RunRoutine(first);
-        o.Active = false;
-        host.StepFrames(3);
-        o.Active = true;
-        Assert.False(bodies.TryTake(out _));
+        // Cut short with its object, or stopped with its owner's routines: it is handed back at once, from its start.
+        for (int round = 0; round < 2; round++)
+        {
+            h.RunRoutine(first);
+            Assert.True(first.Running);
+            if (round == 0) o.Active = false; else h.StopAllRoutines();
+            host.StepFrames(3);
+            o.Active = true;
+            Assert.False(first.Running);
+            Assert.True(bodies.TryTake(out var back));
+            Assert.Same(first, back);
+        }
+
+        // Past the most kept a new body is not kept.
         var second = bodies.Keep(new TwoFrames());
         bodies.Keep(new TwoFrames());
+        Assert.False(bodies.HasRoom);
+        h.RunRoutine(first);
         h.RunRoutine(second);
         host.StepFrames(2);
         Assert.True(bodies.TryTake(out var last));
-        Assert.Same(second, last);
-        Assert.False(bodies.HasRoom);
+        Assert.Same(first, last);
+    }
+
+    // Two steps a frame apart, each logged; it can stop its own routine from inside a step.
+    sealed class Logged(List<string> log, string tag) : IRerunnable
+    {
+        int _step;
+        public Routine? StopInStep;
+        public bool Running => _step > 0;
+        public object? Current => null;
+
+        public bool MoveNext()
+        {
+            _step++;
+            log.Add(tag + _step + "@" + GameTime.Frame);
+            if (StopInStep != null && _step == 2) StopInStep.Stop();
+            if (_step < 3) return true;
+            _step = 0;
+            return false;
+        }
+
+        public void Reset() => _step = 0;
+    }
+
+    [Fact]
+    public void A_kept_handle_restarted_runs_the_new_body_on_the_same_routine_after_the_others_and_the_old_run_stops()
+    {
+        using var host = HeadlessHost.Start();
+        var h = Make(out _);
+        host.Step();
+        var log = new List<string>();
+        var a = new Logged(log, "a");
+        var kept = h.StartRoutine(a);
+        var other = h.StartRoutine(h.Forever());
+        for (int round = 0; round < 2; round++)
+        {
+            host.Step();
+            log.Clear();
+            h.Log.Clear();
+            long f = GameTime.Frame;
+            // Restarted mid-run: the old run is stopped (the body back at its start), the new one steps now.
+            var again = h.RestartRoutine(kept, a);
+            Assert.Same(kept, again);
+            Assert.Equal(new[] { "a1@" + f }, log);
+            host.StepFrames(3);
+            Assert.Equal(new[] { "a1@" + f, "a2@" + (f + 1), "a3@" + (f + 2) }, log);
+            Assert.False(kept.IsRunning);
+            Assert.True(other.IsRunning);
+            kept = h.StartRoutine(a);
+        }
+
+        // It joins the running list at its end, as a new routine does: the routine started before it steps first.
+        other.Stop();
+        var order = new List<string>();
+        var first = new Logged(order, "x");
+        var second = new Logged(order, "y");
+        var x = h.StartRoutine(first);
+        h.StartRoutine(second);
+        host.Step();
+        order.Clear();
+        h.RestartRoutine(x, first);
+        host.Step();
+        long g = GameTime.Frame;
+        Assert.Equal(new[] { "x1@" + (g - 1), "y3@" + g, "x2@" + g }, order);
+    }
+
+    [Fact]
+    public void A_handle_restarted_from_inside_its_own_step_or_held_by_another_owner_gets_a_new_routine()
+    {
+        using var host = HeadlessHost.Start();
+        var h = Make(out var o);
+        var twin = Make(out _);
+        host.Step();
+        var log = new List<string>();
+        Routine? kept = null;
+        var restarts = new List<Routine>();
+        IEnumerator RestartsItself()
+        {
+            yield return null;
+            restarts.Add(h.RestartRoutine(kept, h.Steps("n")));
+            yield return null;
+            log.Add("old went on");
+        }
+        kept = h.StartRoutine(RestartsItself());
+        host.StepFrames(4);
+        Assert.NotSame(kept, restarts[0]);
+        Assert.DoesNotContain("old went on", log);
+        Assert.Equal(new[] { "n0", "n1@" + (GameTime.Frame - 2), "n2@" + (GameTime.Frame - 1) }, h.Log);
+
+        var theirs = twin.StartRoutine(twin.Forever());
+        var mine = h.RestartRoutine(theirs, h.Steps("m"));
+        Assert.NotSame(theirs, mine);
+        Assert.False(theirs.IsRunning);
+
+        // Refused on an inactive host: the handle is given back, stopped, and the body never stepped.
+        h.Log.Clear();
+        o.Active = false;
+        var refused = h.RestartRoutine(mine, h.Steps("r"));
+        Assert.Same(mine, refused);
+        Assert.False(refused.IsRunning);
+        Assert.Empty(h.Log);
+    }
+
+    [Fact]
+    public void A_kept_body_that_stops_its_own_routine_goes_back_to_its_start_once_its_step_returns()
+    {
+        using var host = HeadlessHost.Start();
+        var h = Make(out _);
+        host.Step();
+        var log = new List<string>();
+        var body = new Logged(log, "s");
+        for (int round = 0; round < 2; round++)
+        {
+            log.Clear();
+            var r = h.StartRoutine(body);
+            body.StopInStep = r;
+            host.StepFrames(3);
+            Assert.Equal(2, log.Count); // the second step stopped it
+            Assert.False(r.IsRunning);
+            Assert.False(body.Running);
+            body.StopInStep = null;
+        }
     }
 }
 

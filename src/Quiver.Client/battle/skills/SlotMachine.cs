@@ -30,6 +30,20 @@ public class SlotMachine : Behaviour
     public List<SceneObject> unknown = new();
     Routine? _spin, _reels, _covers;
     int[] _types = new int[3];
+    // A spin comes at every level-up: its three routines run kept bodies on kept routine objects, started again
+    // each spin; one restarted from inside its own step runs a plain iterator instead.
+    readonly SpinSteps _spinSteps;
+    readonly ReelSteps _reelSteps;
+    readonly CoverSteps _coverSteps;
+    // Off: every spin runs plain iterators on new routines (the same steps, for comparison).
+    internal bool keepsRoutines = true;
+
+    public SlotMachine()
+    {
+        _spinSteps = new SpinSteps(this);
+        _reelSteps = new ReelSteps(this);
+        _coverSteps = new CoverSteps(this);
+    }
 
     static bool LocalPlayerReady()
     {
@@ -46,7 +60,15 @@ public class SlotMachine : Behaviour
         foreach (var cover in unknown) if (cover != null) cover.Active = true;
         if (_spin != null) StopRoutine(_spin);
         if (!Object.ActiveInTree) return;
-        _spin = StartRoutine(SpinRoutine());
+        _spin = RunSteps(_spin, _spinSteps);
+    }
+
+    /// <summary>Runs a routine's steps on its kept handle: the kept body, or a plain iterator where that cannot be.</summary>
+    Routine RunSteps(Routine? kept, Steps steps)
+    {
+        if (!keepsRoutines) return StartRoutine(steps.Plain());
+        if (kept != null) StopRoutine(kept);
+        return RestartRoutine(kept, steps.InStep ? steps.Plain() : steps.Begin());
     }
 
     public void DoSpin()
@@ -60,6 +82,11 @@ public class SlotMachine : Behaviour
     IEnumerator SpinRoutine()
     {
         yield return Wait.NextFrame;
+        AfterSpinFrame();
+    }
+
+    void AfterSpinFrame()
+    {
         if (_reels != null) StopRoutine(_reels);
         if (_covers != null) StopRoutine(_covers);
         var values = GameValues.Instance;
@@ -74,7 +101,7 @@ public class SlotMachine : Behaviour
             if (noPlayer || (values != null && !values.OnNet) || (fighter != null && fighter.getIsWudi())) GuideManager.addChooseSkillLabel();
         }
         if (!isBuilt) Build();
-        if (Object.ActiveInTree) _reels = StartRoutine(ReelRoutine());
+        if (Object.ActiveInTree) _reels = RunSteps(_reels, _reelSteps);
         if (manager != null) manager.setButtonEnable(false);
     }
 
@@ -133,6 +160,17 @@ public class SlotMachine : Behaviour
 
     IEnumerator ReelRoutine()
     {
+        ParkCells();
+        yield return Wait.NextFrame;
+        TurnReels();
+        yield return Wait.Seconds(ReelSeconds);
+        CollectResult();
+    }
+
+    float ReelSeconds => (reelCount - 1) * 0.15f + 1.5f;
+
+    void ParkCells()
+    {
         for (int a = 0; a < items.Length; a++)
         {
             var tile = items[a];
@@ -146,7 +184,10 @@ public class SlotMachine : Behaviour
             tile.CancelCalls(nameof(Tile.onFinish));
             tile.Transform.LocalPosition = RestingPosition(a % 3);
         }
-        yield return Wait.NextFrame;
+    }
+
+    void TurnReels()
+    {
         var values = GameValues.Instance;
         var skills = values != null ? values.m_skillController : null;
         for (int a = 0; a < items.Length; a++)
@@ -159,9 +200,7 @@ public class SlotMachine : Behaviour
             tile.MoveTo(a);
         }
         if (_covers != null) StopRoutine(_covers);
-        _covers = StartRoutine(CoverRoutine());
-        yield return Wait.Seconds((reelCount - 1) * 0.15f + 1.5f);
-        CollectResult();
+        _covers = RunSteps(_covers, _coverSteps);
     }
 
     /// <summary>A cell with a "name" label shows the skill's title, so a choice can be read at a glance.</summary>
@@ -196,7 +235,105 @@ public class SlotMachine : Behaviour
         for (int i = 0; i < 3 && i < unknown.Count; i++)
         {
             yield return Wait.Seconds(CoverStepSeconds);
-            if (unknown[i] != null) unknown[i].Active = false;
+            LiftCover(i);
+        }
+    }
+
+    void LiftCover(int i)
+    {
+        if (unknown[i] != null) unknown[i].Active = false;
+    }
+
+    /// <summary>
+    /// One of the machine's routines as a body run again at each spin, step for step as its iterator. A stop of its
+    /// routine puts it back to its start (the runner resets it); it is begun afresh at each start.
+    /// </summary>
+    abstract class Steps(SlotMachine machine) : IRerunnable
+    {
+        protected readonly SlotMachine Machine = machine;
+        protected int Step;
+        public bool InStep { get; private set; }
+        public bool Running => Step > 0;
+        public object? Current { get; protected set; }
+
+        public abstract IEnumerator Plain();
+
+        public Steps Begin()
+        {
+            Reset();
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            InStep = true;
+            try
+            {
+                Step++;
+                if (Next()) return true;
+                Reset();
+                return false;
+            }
+            finally { InStep = false; }
+        }
+
+        /// <summary>The code up to the next wait (setting <see cref="Current"/>), or false at the end.</summary>
+        protected abstract bool Next();
+
+        public void Reset() { Step = 0; Current = null; }
+    }
+
+    sealed class SpinSteps(SlotMachine machine) : Steps(machine)
+    {
+        public override IEnumerator Plain() => Machine.SpinRoutine();
+
+        protected override bool Next()
+        {
+            if (Step == 1) { Current = Wait.NextFrame; return true; }
+            Machine.AfterSpinFrame();
+            return false;
+        }
+    }
+
+    sealed class ReelSteps(SlotMachine machine) : Steps(machine)
+    {
+        public override IEnumerator Plain() => Machine.ReelRoutine();
+
+        protected override bool Next()
+        {
+            switch (Step)
+            {
+                case 1:
+                    Machine.ParkCells();
+                    Current = Wait.NextFrame;
+                    return true;
+                case 2:
+                    Machine.TurnReels();
+                    Current = Wait.Seconds(Machine.ReelSeconds);
+                    return true;
+                default:
+                    Machine.CollectResult();
+                    return false;
+            }
+        }
+    }
+
+    sealed class CoverSteps(SlotMachine machine) : Steps(machine)
+    {
+        public override IEnumerator Plain() => Machine.CoverRoutine();
+
+        protected override bool Next()
+        {
+            // Step 1 waits before cover 0; each later step lifts the cover before it and waits again.
+            int lifted = Step - 2;
+            if (lifted >= 0) Machine.LiftCover(lifted);
+            int next = lifted + 1;
+            if (next < 3 && next < Machine.unknown.Count)
+            {
+                Current = Wait.Seconds(CoverStepSeconds);
+                return true;
+            }
+            return false;
         }
     }
 
