@@ -41,8 +41,13 @@ public sealed class SoakOptions
 {
     public double Minutes = 2;
     public int Seed = 1;
-    /// <summary>Game seconds a match may take from its start to the next start before the run counts it as hung.</summary>
+    /// <summary>
+    /// Game seconds a match may take from its start to the next start before the run counts it as hung, before
+    /// its revives: every match is quit by five minutes, and again a minute after each revive.
+    /// </summary>
     public int MatchSeconds = 600;
+    /// <summary>Game seconds each revive of the hero adds to its match's budget: the minute to the next quit, the fall and the offer.</summary>
+    public const int ReviveSeconds = 90;
     public double MaxGrowthPercent = 5;
     /// <summary>Game overs played before the heap's baseline is taken (tables, templates and caches filled by then).</summary>
     public int Warmup = 10;
@@ -133,7 +138,7 @@ public sealed class SoakRun
     // The hero's input plan: a walk and an aim that change at seeded times.
     Vector2 _walk, _aim;
     int _walkLeft, _aimLeft, _pause;
-    int _matchFrames, _quitAt;
+    int _matchFrames, _quitAt, _matchRevives;
     // What happened in the match so far (falls, revives, quits, panels), printed with a hang's report.
     readonly List<string> _story = new();
     bool _heroWasDead;
@@ -243,11 +248,13 @@ public sealed class SoakRun
     void PlayOne()
     {
         _matchFrames = 0;
+        _matchRevives = 0;
         _story.Clear();
         // Some matches are quit early; every match is quit by five minutes (and again a minute after each revive).
         _quitAt = _rng.NextDouble() < 0.3 ? Frames(20, 150) : Frames(240, 300);
-        int budget = (int)(_o.MatchSeconds / Dt);
-        while (_matchFrames < budget)
+        // Only a revive that brought the hero back lengthens the match: a match that goes on while the driver
+        // quits, declines or lets the offer run out still fails at the plain budget.
+        while (_matchFrames < Budget())
         {
             if (_r.ErrorCount > 0) return;
             if (UIPanelManager.isOpen(UIPanelId.UI_GameOver))
@@ -257,8 +264,10 @@ public sealed class SoakRun
             }
             Decide();
         }
-        _r.Hang = $"match {_r.Matches + 1} ran {_o.MatchSeconds} game seconds without reaching its game over ({Situation()})\n  " + string.Join("\n  ", _story);
+        _r.Hang = $"match {_r.Matches + 1} ran {_matchFrames * Dt:F0} game seconds ({_matchRevives} revives) without reaching its game over ({Situation()})\n  " + string.Join("\n  ", _story);
     }
+
+    int Budget() => (int)((_o.MatchSeconds + _matchRevives * SoakOptions.ReviveSeconds) / Dt);
 
     /// <summary>What the driver saw last, for a hang's report.</summary>
     static string Situation()
@@ -298,15 +307,28 @@ public sealed class SoakRun
         return t != null && t.Object.ActiveInTree ? t.Object : null;
     }
 
+    /// <summary>
+    /// Presses a button as a player would, only when it is shown and the pointer at its centre reaches it (not a
+    /// hidden button's spot, nor one under another panel or a playing video).
+    /// </summary>
     bool TryClick(SceneObject? button)
     {
-        if (button == null) return false;
+        if (button == null || !button.ActiveInTree) return false;
+        var ui = _host.Runtime.Ui;
+        if (!ui.TryScreenCentre(button, out var centre)) return false;
+        var hit = ui.HitTest(centre);
+        if (hit == null || !Within(hit.Transform, button.Transform)) return false;
         ReleaseSticks();
-        if (!_host.Runtime.Ui.TryScreenCentre(button, out _)) return false;
         _host.Click(button);
         _r.Frames += 2;
         _matchFrames += 2;
         return true;
+    }
+
+    static bool Within(Transform? t, Transform root)
+    {
+        for (; t != null; t = t.Parent) if (ReferenceEquals(t, root)) return true;
+        return false;
     }
 
     void ReleaseSticks()
@@ -412,20 +434,47 @@ public sealed class SoakRun
         if (relive == null) { Step(); return; }
         if (roll < 0.55)
         {
-            // A revive with coins: the soak's purse is kept full enough, so this brings the hero back.
+            // A revive with coins (the soak's purse is kept full enough), or the video where the layout shows it
+            // in the coin button's place.
             var user = UserDataManager.Instance;
             var temp = TempNetData.Instance;
             if (user != null && temp != null && user.CoinNum < temp.ReliveCoinCost) user.CoinNum = temp.ReliveCoinCost;
-            if (TryClick(relive.m_btnReliveCoin)) { _r.Revives++; Tell("coin revive clicked"); Step(); return; }
+            string how = "coin";
+            bool pressed = TryClick(relive.m_btnReliveCoin);
+            if (!pressed) { how = "video"; pressed = TryClick(relive.m_btnFreeRelive); }
+            if (pressed)
+            {
+                Tell(how + " revive clicked");
+                int wait = (int)((Quiver.Client.Platform.AdMediation.VideoSeconds + 1f) / Dt);
+                while (wait-- > 0 && UIPanelManager.isOpen(id)) Step();
+                Step();
+                if (HeroUp()) { _r.Revives++; _matchRevives++; }
+                else Tell(how + " revive did not bring the hero back");
+                return;
+            }
         }
         if (roll < 0.85)
         {
             Step(Frames(1, 1.5)); // the decline shows a second after the panel
-            if (TryClick(At(id, "bg/Return"))) { _r.Declines++; Tell("declined"); Step(); return; }
+            if (!UIPanelManager.isOpen(id)) return;
+            if (TryClick(At(id, "bg/Return")))
+            {
+                Step();
+                if (!UIPanelManager.isOpen(id) && !HeroUp()) { _r.Declines++; Tell("declined"); }
+                else Tell("decline pressed, the offer stays");
+                return;
+            }
         }
         // Else the countdown runs out.
         int left = Frames(12, 13);
         while (left-- > 0 && UIPanelManager.isOpen(id)) Step();
+    }
+
+    static bool HeroUp()
+    {
+        var values = GameValues.Instance;
+        var hero = values != null ? values.m_playerEvent : null;
+        return hero != null && !hero.getIsDead();
     }
 
     void GameOver()

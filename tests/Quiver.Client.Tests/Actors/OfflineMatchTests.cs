@@ -44,6 +44,15 @@ public class OfflineMatchTests
         host.StepSeconds(3.1f);
     }
 
+    // Quits the match and waits for the revive offer's decline to show; the offer's panel.
+    static UIRelivePanel QuitToTheOffer(HeadlessHost host)
+    {
+        host.Click(GameValues.Instance!.quitGameBtn!);
+        Assert.True(host.StepUntil(() => UIPanelManager.isOpen(UIPanelId.UI_RelivePanel), 300));
+        host.StepSeconds(1.1f);
+        return UIPanelManager.findOpenPanel(UIPanelId.UI_RelivePanel)!.Get<UIRelivePanel>()!;
+    }
+
     [Fact]
     public void A_returning_player_gets_an_arena_with_the_hero_and_eight_bots_and_the_camera_follows()
     {
@@ -250,22 +259,54 @@ public class OfflineMatchTests
         PlayPastTheSpawnShield(host);
         var values = GameValues.Instance!;
         var first = values.player!;
-        host.Click(values.quitGameBtn!);
-        Assert.True(host.StepUntil(() => UIPanelManager.isOpen(UIPanelId.UI_RelivePanel), 300));
+        var offer = QuitToTheOffer(host);
         Assert.False(values.quitGameBtn!.Active);
-        host.StepSeconds(1.1f);
-        host.Click(UIPanelManager.findOpenPanel(UIPanelId.UI_RelivePanel)!.Get<UIRelivePanel>()!.m_btnFreeRelive!);
+        host.Click(offer.m_btnFreeRelive!);
         host.StepSeconds(Quiver.Client.Platform.AdMediation.VideoSeconds + 0.5f);
         Assert.False(UIPanelManager.isOpen(UIPanelId.UI_RelivePanel));
         Assert.False(UIPanelManager.isOpen(UIPanelId.UI_GameOver));
         Assert.True(values.player != null && !ReferenceEquals(values.player, first));
         Assert.True(values.quitGameBtn.ActiveInTree, "no way out of the match after the revive");
         // The button works again: quitting now ends in the game over once the offer is declined.
-        host.Click(values.quitGameBtn);
-        Assert.True(host.StepUntil(() => UIPanelManager.isOpen(UIPanelId.UI_RelivePanel), 300));
-        host.StepSeconds(1.1f);
-        host.Click(UIPanelManager.findOpenPanel(UIPanelId.UI_RelivePanel)!.Transform.AtPath("bg/Return")!.Object);
+        host.Click(QuitToTheOffer(host).Transform.AtPath("bg/Return")!.Object);
         Assert.True(host.StepUntil(() => UIPanelManager.isOpen(UIPanelId.UI_GameOver), 300));
+    }
+
+    // While the video plays the panel beneath it is out of reach: a press on the decline lands on the video.
+    // Should the offer end anyway (declined, run out), the video's end must not bring the hero back.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_decline_during_the_revive_video_keeps_the_hero_down_and_opens_the_game_over(bool declineReachesPanel)
+    {
+        using var host = HeadlessHost.Start();
+        PlayPastTheSpawnShield(host);
+        var values = GameValues.Instance!;
+        var first = values.player!;
+        var panel = QuitToTheOffer(host);
+        host.Click(panel.m_btnFreeRelive!);
+        host.StepSeconds(1f);
+        Assert.True(Quiver.Client.Platform.AdMediation.isPlaying);
+        var back = panel.Transform.AtPath("bg/Return")!.Object;
+        Assert.NotSame(back, host.Runtime.Ui.HitTest(host.ScreenCentreOf(back)));
+        GameOverController.GameOvers.Clear();
+        if (declineReachesPanel) panel.onClickCloseBtn(); else host.Click(back);
+        host.StepSeconds(Quiver.Client.Platform.AdMediation.VideoSeconds + 0.5f);
+        Assert.False(Quiver.Client.Platform.AdMediation.isPlaying);
+        if (declineReachesPanel)
+        {
+            Assert.Equal(new[] { GameOverKind.GameOver }, GameOverController.GameOvers);
+            Assert.Equal(UIPanelId.UI_GameOver, UIPanelManager.getTopPanelId());
+            Assert.True(values.player == null || ReferenceEquals(values.player, first), "the video's end revived a declined offer");
+            Assert.False(values.quitGameBtn!.ActiveInTree);
+        }
+        else
+        {
+            // The press went to the video: the offer stands and the watched video revives.
+            Assert.Empty(GameOverController.GameOvers);
+            Assert.False(UIPanelManager.isOpen(UIPanelId.UI_RelivePanel));
+            Assert.True(values.player != null && !ReferenceEquals(values.player, first));
+        }
     }
 
     // Without a game server (no user id) every offline fall ends the match for the player and the lobby's extra
