@@ -20,10 +20,15 @@ public interface IRerunnable : IEnumerator
 /// </summary>
 public sealed class RoutineBodies<T> where T : class, IRerunnable
 {
-    readonly List<T> _kept = new(2);
+    readonly List<T> _kept;
     readonly int _most;
 
-    public RoutineBodies(int most) => _most = Math.Max(1, most);
+    // The list has its room from the start: the first time a few run at once is often deep into a match.
+    public RoutineBodies(int most)
+    {
+        _most = Math.Max(1, most);
+        _kept = new List<T>(_most);
+    }
 
     /// <summary>A kept body that is not running, if any.</summary>
     public bool TryTake(out T body)

@@ -81,6 +81,30 @@ public class HpSliderTests
         Assert.Equal(0f, bar.Texture_Bg.Transform.LocalScale.X);
     }
 
+    [Fact]
+    public void Bursts_of_hits_faster_than_a_trail_lasts_trail_as_before_and_allocate_nothing()
+    {
+        using var host = HeadlessHost.Start();
+        var (bar, fighter) = Bar(host, 125f);
+        float hp = 125f;
+        // A burst: eight drops, one a frame (all inside one trail's 0.3 s), then the trails end.
+        const int drops = 8;
+        void Burst()
+        {
+            for (int i = 0; i < drops; i++)
+            {
+                hp = hp > 10f ? hp - 1f : 125f;
+                bar.ShowSlider(fighter, hp, 125f, 2.6f, "Ann");
+                host.Step();
+            }
+            host.StepSeconds(0.4f);
+        }
+        Burst();
+        Assert.Equal(bar.Texture_Bg!.Transform.LocalScale.X, bar.Texture_Bg1!.Transform.LocalScale.X, 4);   // the trail caught up
+        var windows = HeadlessHost.ThreadBytesPerWindow(Burst);
+        Assert.True(windows[^1] == 0, "bytes per window of a burst of eight drops: " + string.Join(", ", windows));
+    }
+
     [Theory]
     [InlineData(60f, 2)]
     [InlineData(50f, 1)]

@@ -217,6 +217,32 @@ public class ArenaPiecesTests
     }
 
     [Fact]
+    public void Picking_a_spawn_point_takes_only_free_ones_and_allocates_nothing_whether_any_is_free_or_not()
+    {
+        using var host = HeadlessHost.Start();
+        var (g, m, _) = Monsters(host, "1", "2", "3");
+        g.playAgain();
+        m.initMonsterData();
+        Assert.Equal(3, MonsterManager.getMonsterObjects().Count);   // a monster on each point
+        var moved = MonsterManager.getMonsterObjects()[1];
+        var free = moved.Transform.Parent!;
+        moved.Transform.SetParent(null);                                // its point is free again
+        Assert.Single(m.spawnPoints, p => p.ChildCount == 0);
+        for (int i = 0; i < 20; i++) Assert.Same(free, m.pickFreeSpawnPoint());
+        void Picks() { for (int i = 0; i < 50; i++) m.pickFreeSpawnPoint(); }
+        var windows = HeadlessHost.ThreadBytesPerWindow(Picks);
+        Assert.True(windows[^1] == 0, "bytes per window of 50 picks with a free point: " + string.Join(", ", windows));
+
+        MonsterManager.createNewMonster(MonsterType.ePursuit);
+        host.StepSeconds(2.1f);
+        Assert.Equal(4, MonsterManager.getMonsterObjects().Count);
+        Assert.Same(free, MonsterManager.getMonsterObjects()[3].Transform.Parent);
+        for (int i = 0; i < 5; i++) Assert.Null(m.pickFreeSpawnPoint());
+        windows = HeadlessHost.ThreadBytesPerWindow(Picks);
+        Assert.True(windows[^1] == 0, "bytes per window of 50 picks with every point taken: " + string.Join(", ", windows));
+    }
+
+    [Fact]
     public void A_monster_that_dies_after_the_hero_fell_pays_the_hero_nothing()
     {
         using var host = HeadlessHost.Start();

@@ -90,8 +90,9 @@ public class HpSlider : Behaviour
         }
     }
 
-    // Each hit starts a trail and hits come faster than a trail lasts, so a few are kept.
-    readonly RoutineBodies<Trail> _trails = new(4);
+    // Each hit starts a trail and hits come faster than a trail lasts (0.3 s): a crowd around a fighter lands more
+    // than four hits in that time now and then, so enough are kept for the bursts a match sees.
+    readonly RoutineBodies<Trail> _trails = new(8);
 
     IEnumerator TakeTrail(float src, float dst, float max)
     {

@@ -80,11 +80,17 @@ public class MonsterManager : Singleton<MonsterManager>
         }
     }
 
-    Transform? pickFreeSpawnPoint()
+    // The free points of one pick, kept: a respawn picks one every time a monster falls.
+    readonly List<Transform> _freePoints = new();
+
+    internal Transform? pickFreeSpawnPoint()
     {
-        var free = new List<Transform>();
+        var free = _freePoints;
+        free.Clear();
         foreach (var p in spawnPoints) if (p != null && p.ChildCount == 0) free.Add(p);
-        return free.Count == 0 ? null : free[Random.Range(0, free.Count)];
+        var picked = free.Count == 0 ? null : free[Random.Range(0, free.Count)];
+        free.Clear();
+        return picked;
     }
 
     void spawnAllMonsters()
