@@ -86,6 +86,28 @@ public class GameOverControllerTests
         Assert.Equal(41 * times, arena.onLineBestScore);
     }
 
+    [Fact]
+    public void A_long_session_keeps_only_the_latest_ends_on_record()
+    {
+        using var host = HeadlessHost.Start();
+        Match(host, ModeType.eOneLimited, online: true);
+        GameOverController.ResetWorld();
+        var ends = new List<GameOverKind>();
+        var roomEnds = new List<GameOverKind>();
+        for (int i = 0; i < 3 * GameOverController.KeptEnds + 1; i++)
+        {
+            var kind = (GameOverKind)(i % 3);
+            var roomKind = i % 2 == 0 ? GameOverKind.GameOver_5v5Match : GameOverKind.GameOver_BattleRoyale;
+            GameOverController.GameOver(kind);
+            GameOverController.RoomNetTimeOver(roomKind);
+            UIPanelManager.popAllPanels();
+            ends.Add(kind);
+            roomEnds.Add(roomKind);
+        }
+        Assert.Equal(ends.TakeLast(GameOverController.KeptEnds), GameOverController.GameOvers);
+        Assert.Equal(roomEnds.TakeLast(GameOverController.KeptEnds), GameOverController.RoomTimeOvers);
+    }
+
     // The settlement reply as the server writes it.
     const string RoyaleReply = """{"code":0,"message":"","data":{"coinReward":30,"rewardSession":"s-77","activityId":1,"changeScore":0,"scoreLimit":0,"finalScore":120}}""";
 

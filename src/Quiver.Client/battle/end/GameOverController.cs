@@ -40,9 +40,11 @@ public static class GameOverController
     public static int scoreLimit;
     public static int finalScore;
 
-    /// <summary>The ends asked for in this world, by entry, in order (the match's own record, read by tests and diagnostics).</summary>
+    /// <summary>The ends asked for in this world, by entry, in order (the match's own record, read by tests and
+    /// diagnostics): the latest <see cref="KeptEnds"/> of each, so a long session does not keep one per match.</summary>
     public static readonly List<GameOverKind> GameOvers = new();
     public static readonly List<GameOverKind> RoomTimeOvers = new();
+    public const int KeptEnds = 64;
     public static int LimitedResultViews { get; private set; }
     public static int Team5V5TimeOvers { get; private set; }
 
@@ -53,6 +55,12 @@ public static class GameOverController
         RoomTimeOvers.Clear();
         LimitedResultViews = 0;
         Team5V5TimeOvers = 0;
+    }
+
+    static void Keep(List<GameOverKind> ends, GameOverKind kind)
+    {
+        if (ends.Count >= KeptEnds) ends.RemoveAt(0);
+        ends.Add(kind);
     }
 
     static GameValues? Values => GameValues.Instance;
@@ -95,7 +103,7 @@ public static class GameOverController
     public static void GameOver(GameOverKind kind)
     {
         GlobalConfig.log("GameOver " + kind);
-        GameOvers.Add(kind);
+        Keep(GameOvers, kind);
         var g = Values;
         if (g != null && g.skyPanel != null) g.skyPanel.SetActive(false);
         var map = MiniMapManager.Instance;
@@ -259,7 +267,7 @@ public static class GameOverController
 
     public static void RoomNetTimeOver(GameOverKind kind)
     {
-        RoomTimeOvers.Add(kind);
+        Keep(RoomTimeOvers, kind);
         var temp = TempNetData.Instance;
         var age = AgeManager.Instance;
         BookOnlineScore(unchecked((temp != null ? temp.score : 0) * (age != null ? age.getArenaTimes() : 1)));
