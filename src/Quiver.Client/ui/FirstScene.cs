@@ -21,6 +21,8 @@ public static class FirstScene
     const string ThemeMusic = "Music/theme";
     /// <summary>The battle HUD's panel and the sticks' root panel: above the HP bars' panel 6.</summary>
     public const int HudDepth = 8, StickDepth = 7;
+    /// <summary>The "Choose a skill" caption over the skill cards: above the HUD, below the boards (14-16).</summary>
+    public const int ChooseSkillDepth = 9;
 
     public static void Register()
     {
@@ -122,7 +124,7 @@ public static class FirstScene
         dm.UIRoot = ui;
         UiLook.Child(ui, "Camera");
         UiLook.Child(ui, "HpSliderPanel");
-        UiLook.Child(ui, "label3").SetActive(false);
+        BuildChooseSkillLabel(UiLook.Child(ui, "label3"));
         UiLook.Child(ui, "exp", 0f, 170f);
         var developer = UiLook.Child(ui, "kxNode");
         developer.SetActive(false);
@@ -198,6 +200,9 @@ public static class FirstScene
         dm.teamkilling5V5 = Hidden(hud, "teamkilling5V5");
         dm.teamkilling5V5.Add<Team5V5KilledNum>();
         dm.maskPanel = Hidden(hud, "maskPanel");
+        // The tutorial's skill step holds the arena still until a card is picked: a shade under the cards says so.
+        UiLook.Panel(dm.maskPanel, StickDepth);
+        UiLook.Sprite(dm.maskPanel, UiLook.Common, "white", 4000, 4000, SpriteKind.Simple, 0).Color = new Color(0.05f, 0.04f, 0.1f, 0.4f);
         dm.screenshadow1 = Hidden(hud, "screenshadow1").Transform;
 
         // Joysticks under their parent, hidden until a battle shows them.
@@ -220,6 +225,24 @@ public static class FirstScene
         device.Add<KxTK>();
         dm.deviceObj = device;
         boot.Active = true;
+    }
+
+    /// <summary>
+    /// The caption over the skill cards at the first pick of a match (the text is set when it shows): its bottom
+    /// edge clears the cards' top at every screen size, from 1280 x 720 up.
+    /// </summary>
+    static void BuildChooseSkillLabel(SceneObject label)
+    {
+        UiLook.Panel(label, ChooseSkillDepth);
+        var fit = label.Add<Battle.Hud.HudCornerFitter>();
+        fit.cornerX = 0;
+        fit.cornerY = -1;
+        fit.marginY = 216f;
+        var text = UiLook.Label(label, "", 28f, 400f, 1);
+        text.Fit = TextFit.Shrink;
+        text.Height = 40f;
+        UiLook.Sprite(UiLook.Child(label, "bg"), UiLook.Common, "toast_bg", 440f, 54f, SpriteKind.Sliced, 0);
+        label.SetActive(false);
     }
 
     static SceneObject Hidden(SceneObject parent, string name)

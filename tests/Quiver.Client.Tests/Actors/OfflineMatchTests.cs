@@ -344,6 +344,29 @@ public class OfflineMatchTests
         Assert.Equal(score, values.m_skillController!.totalCount);
     }
 
+    // The arena keeps playing while the first pick spins: the caption tells the player what the cards are for.
+    [Fact]
+    public void The_first_pick_of_a_match_asks_for_a_skill_over_the_cards_until_one_is_chosen()
+    {
+        using var host = HeadlessHost.Start();
+        Boot(host, firstGame: false);
+        ClickOffline(host);
+        host.StepSeconds(0.6f);
+        var label = GameValues.Instance!.UIRoot!.Transform.AtPath("label3")!.Object;
+        Assert.True(label.ActiveInTree, "no caption at the first pick");
+        var text = label.Get<TextWidget>();
+        Assert.NotNull(text);
+        Assert.Equal(Quiver.Client.Tests.Ui.UiFixture.Text("chooseskill"), text!.Text);
+        var picker = SkillManager.Instance!;
+        var card = picker.skill[1].button!;
+        Assert.True(host.ScreenCentreOf(label).Y > host.ScreenCentreOf(card).Y, "the caption is not above the cards");
+
+        host.StepSeconds(2.5f);
+        host.Click(card);
+        host.StepFrames(2);
+        Assert.False(label.ActiveInTree, "the caption outlives the choice");
+    }
+
     // The reels of all three cards hang under the middle card: a press or hover scale on a card would shrink the
     // side cards' contents out of their frames.
     [Fact]

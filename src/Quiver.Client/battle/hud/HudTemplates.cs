@@ -31,12 +31,14 @@ internal static class HudTemplates
     public const string SkillCellPath = "prefab/UI/skillTile";
     /// <summary>The pick's reels sit 150 units apart; the three choice buttons 220 pixels apart.</summary>
     const float PickScale = 220f / 150f;
+    /// <summary>A reel cell's card height; the reels' window is one card high, so a spinning neighbour never shows above or below it.</summary>
+    const float CellHeight = 96f;
 
     /// <summary>A reel cell: a card with the skill's icon over its name.</summary>
     static void BuildSkillCell(SceneObject root)
     {
         var tile = root.Add<Tile>();
-        UiLook.Sprite(root, UiLook.Common, "panel_inner", 120f, 96f, SpriteKind.Sliced, 1);
+        UiLook.Sprite(root, UiLook.Common, "panel_inner", 120f, CellHeight, SpriteKind.Sliced, 1);
         var icon = UiLook.Child(root, "icon", 0f, 20f);
         tile.sprites = UiLook.Sprite(icon, Assets.Load<SpriteSheet>(ChooseHeroPanel.SkillSheet), Tile.PlaceholderSprite, 48f, 48f, SpriteKind.Simple, 2);
         var name = UiLook.Child(root, "name", 0f, -24f);
@@ -66,7 +68,7 @@ internal static class HudTemplates
         var panel = UiLook.Child(middle.Object, "Panel");
         var clip = UiLook.Panel(panel, 25);
         clip.Clipping = Clipping.Hard;
-        clip.ClipRegion = new System.Numerics.Vector4(0f, 0f, 3f * 220f, SlotMachine.PerHeight * PickScale);
+        clip.ClipRegion = new System.Numerics.Vector4(0f, 0f, 3f * 220f, CellHeight * PickScale);
         var machineObject = UiLook.Child(panel, "SlotMachine");
         machineObject.Transform.LocalScale = new Vector3(PickScale, PickScale, 1f);
         var machine = machineObject.Add<SlotMachine>();
