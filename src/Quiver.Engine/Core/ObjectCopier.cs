@@ -221,7 +221,7 @@ internal static class ObjectCopier
     {
         if (v is null || current is null || ReferenceEquals(v, current)) return CopyValue(v, map);
         var type = v.GetType();
-        if (current.GetType() != type || !type.IsGenericType || type.GetGenericTypeDefinition() != typeof(List<>)) return CopyValue(v, map);
+        if (current.GetType() != type || KindOf(type) != ValueKind.List) return CopyValue(v, map);
         // One look per list type: the refiller of a list of plain values, or none for a list of references.
         var plain = s_plainListRefillers.GetOrAdd(type, static t =>
         {
@@ -451,50 +451,92 @@ internal static class ObjectCopier
         return list.ToArray();
     });
 
+    /// <summary>What a copy does with a value of a type.</summary>
+    enum ValueKind : byte
+    {
+        /// <summary>Primitives, enums, strings, decimals and other value types: the value itself.</summary>
+        Value,
+        /// <summary>Objects, components and transforms: the copy's own when it is in the copied tree.</summary>
+        SceneRef,
+        /// <summary>Delegates, engine assets and library types: shared.</summary>
+        Shared,
+        MethodRef,
+        Array,
+        /// <summary>A <see cref="List{T}"/>.</summary>
+        List,
+        /// <summary>A plain record of the game's: copied deeply.</summary>
+        Record,
+    }
+
+    // Read once per type and held here: a type's own reflection data (its name, namespace, generic definition) is
+    // kept by the runtime only weakly and made again after a full collection, which a copy at every shot would pay.
+    static readonly ConcurrentDictionary<Type, ValueKind> s_kinds = new();
+
+    static ValueKind KindOf(Type type) => s_kinds.TryGetValue(type, out var kind) ? kind : s_kinds.GetOrAdd(type, static t => Classify(t));
+
+    static ValueKind Classify(Type type)
+    {
+        if (type.IsPrimitive || type.IsEnum || type == typeof(string) || type == typeof(decimal)) return ValueKind.Value;
+        if (typeof(SceneObject).IsAssignableFrom(type) || typeof(Component).IsAssignableFrom(type) || typeof(Transform).IsAssignableFrom(type))
+            return ValueKind.SceneRef;
+        if (type.IsValueType) return ValueKind.Value;
+        if (typeof(Delegate).IsAssignableFrom(type)) return ValueKind.Shared;
+        if (typeof(MethodRef).IsAssignableFrom(type)) return ValueKind.MethodRef;
+        if (type.IsArray) return ValueKind.Array;
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) return ValueKind.List;
+        // Engine assets and library types are shared; the game's plain records are copied deeply.
+        if (type.Assembly == s_engine || type.Assembly == typeof(object).Assembly || typeof(IEnumerable).IsAssignableFrom(type)) return ValueKind.Shared;
+        if (type.Namespace is { } ns && ns.StartsWith("System", StringComparison.Ordinal)) return ValueKind.Shared;
+        return ValueKind.Record;
+    }
+
     static object? CopyValue(object? v, Dictionary<object, object> map)
     {
         if (v is null) return null;
         var type = v.GetType();
-        if (type.IsPrimitive || type.IsEnum || v is string || v is decimal) return v;
-        if (v is SceneObject or Component or Transform) return map.TryGetValue(v, out var m) ? m : v;
-        if (type.IsValueType) return v;
+        var kind = KindOf(type);
+        if (kind == ValueKind.Value) return v;
+        if (kind == ValueKind.SceneRef) return map.TryGetValue(v, out var m) ? m : v;
         if (map.TryGetValue(v, out var seen)) return seen;
-        if (v is Delegate) return v;
-        if (v is MethodRef mr)
+        switch (kind)
         {
-            var target = map.TryGetValue(mr.Target, out var nt) ? (Component)nt : mr.Target;
-            var copyRef = new MethodRef(target, mr.Method, CopyValue(mr.Argument, map));
-            map[v] = copyRef;
-            return copyRef;
-        }
-        if (v is Array arr)
-        {
-            var na = Array.CreateInstance(type.GetElementType()!, arr.Length);
-            map[v] = na;
-            for (int i = 0; i < arr.Length; i++) na.SetValue(CopyValue(arr.GetValue(i), map), i);
-            return na;
-        }
-        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
-        {
-            var element = type.GetGenericArguments()[0];
-            if (IsPlain(element))
+            case ValueKind.Shared:
+                return v;
+            case ValueKind.MethodRef:
             {
-                // Lists of plain values copy in one go, without boxing each element.
-                var copied = s_plainListCopiers.GetOrAdd(type, static t =>
-                    (Func<object, object>)typeof(ObjectCopier).GetMethod(nameof(CopyPlainList), BindingFlags.NonPublic | BindingFlags.Static)!
-                        .MakeGenericMethod(t.GetGenericArguments()[0]).CreateDelegate(typeof(Func<object, object>)))(v);
-                map[v] = copied;
-                return copied;
+                var mr = (MethodRef)v;
+                var target = map.TryGetValue(mr.Target, out var nt) ? (Component)nt : mr.Target;
+                var copyRef = new MethodRef(target, mr.Method, CopyValue(mr.Argument, map));
+                map[v] = copyRef;
+                return copyRef;
             }
-            var src = (IList)v;
-            var nl = (IList)Activator.CreateInstance(type, src.Count)!;
-            map[v] = nl;
-            foreach (var item in src) nl.Add(CopyValue(item, map));
-            return nl;
+            case ValueKind.Array:
+            {
+                var arr = (Array)v;
+                var na = Array.CreateInstance(type.GetElementType()!, arr.Length);
+                map[v] = na;
+                for (int i = 0; i < arr.Length; i++) na.SetValue(CopyValue(arr.GetValue(i), map), i);
+                return na;
+            }
+            case ValueKind.List:
+            {
+                var element = type.GetGenericArguments()[0];
+                if (IsPlain(element))
+                {
+                    // Lists of plain values copy in one go, without boxing each element.
+                    var copied = s_plainListCopiers.GetOrAdd(type, static t =>
+                        (Func<object, object>)typeof(ObjectCopier).GetMethod(nameof(CopyPlainList), BindingFlags.NonPublic | BindingFlags.Static)!
+                            .MakeGenericMethod(t.GetGenericArguments()[0]).CreateDelegate(typeof(Func<object, object>)))(v);
+                    map[v] = copied;
+                    return copied;
+                }
+                var src = (IList)v;
+                var nl = (IList)Activator.CreateInstance(type, src.Count)!;
+                map[v] = nl;
+                foreach (var item in src) nl.Add(CopyValue(item, map));
+                return nl;
+            }
         }
-        // Engine assets and library types are shared; the game's plain records are copied deeply.
-        if (type.Assembly == s_engine || type.Assembly == typeof(object).Assembly || v is IEnumerable) return v;
-        if (type.Namespace is { } ns && ns.StartsWith("System", StringComparison.Ordinal)) return v;
         object record;
         try { record = RuntimeHelpers.GetUninitializedObject(type); }
         catch (Exception) { return v; }

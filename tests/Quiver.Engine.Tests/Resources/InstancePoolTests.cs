@@ -26,6 +26,16 @@ public class InstancePoolTests
 
     sealed class Plain : Behaviour { }
 
+    // A list type nothing else in the process reflects on: its runtime type data lives only as long as the pool keeps it.
+    readonly record struct Mark(int X, int Y);
+
+    sealed class Trail : Behaviour, IReusable
+    {
+        public List<Mark> Marks = new();
+        public List<SceneObject> Links = new();
+        public void ResetForReuse() { }
+    }
+
     static SceneObject Template()
     {
         var t = new SceneObject("Arrow") { Active = false }; // stands in for an inert template
@@ -248,6 +258,38 @@ public class InstancePoolTests
             Assert.Equal(0, host.Runtime.Physics.ColliderCount);
             Assert.Equal(4, InstancePool.ParkedCount(template));
         }
+    }
+
+    [Fact]
+    public void Taking_and_returning_a_copy_allocates_nothing_even_right_after_a_full_collection()
+    {
+        using var host = HeadlessHost.Start();
+        var template = new SceneObject("trail") { Active = false };
+        var trail = template.Add<Trail>();
+        trail.Marks.Add(new Mark(1, 2));
+        trail.Links.Add(template);
+        void Round()
+        {
+            var copy = InstancePool.Take(template);
+            copy.Active = true;
+            host.Step();
+            copy.Destroy();
+            host.Step();
+        }
+        for (int i = 0; i < 2 * ObjectCopier.CompileAfter; i++) Round(); // a copy waits; its copiers are made
+
+        for (int round = 0; round < 3; round++)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Round();
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        var back = InstancePool.Take(template).Get<Trail>()!;
+        Assert.Equal(new[] { new Mark(1, 2) }, back.Marks);
+        Assert.Equal(new[] { back.Object }, back.Links); // the template's own object maps to the copy
     }
 
     [Fact]
