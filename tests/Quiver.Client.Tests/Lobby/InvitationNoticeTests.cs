@@ -117,8 +117,8 @@ public class InvitationNoticeTests
             UIPanelManager.openPanel(UIPanelId.UI_QualifyingReady);
             notices.pollMessages();
             PlayerRig.Until(host, () => server.Requests.Any(r => r.Key == 22));
-            // The reply is handed over and dropped: nothing marks it, so give it time to arrive.
-            for (int i = 0; i < 20; i++) { Thread.Sleep(10); host.Step(); }
+            // The reply is handed over and dropped: nothing marks it, so wait until the client has handled every answer.
+            PlayerRig.Until(host, () => Quiver.Client.Net.NetManager.Instance!.OpenRequestCount == 0);
             Assert.False(notices.messageAnswered);
             notices.pollMessages();
             host.StepFrames(3);

@@ -67,6 +67,8 @@ public class MatchRoadTests
         Assert.Contains("userId:" + UserId + ",", pair.Content);
         Assert.Contains("roomType:" + roomType + ",", pair.Content);
         Assert.EndsWith("pairType:" + (int)mode + "}", pair.Content);
+        // The time check goes out beside the pairing request, so its reply may come second: wait until all are answered.
+        Assert.True(host.StepUntilReal(() => NetManager.Instance!.OpenRequestCount == 0, Cap));
         Assert.Single(RequestsWithKey(server, 14));
         Assert.True(BattleStartNet.isCanSendMsg);
         Assert.Equal(UIPanelId.UI_Null, UIPanelManager.getTopPanelId());

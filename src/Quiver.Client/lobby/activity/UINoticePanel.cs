@@ -311,8 +311,9 @@ public class UINoticePanel : Behaviour
         if (_rewardReply == null) _rewardReply = OnNoticeRewardReply;
         var net = NetManager.Instance;
         if (net == null) return;
-        string url = net.call(NetEndpoints.HttpTaskType.HttpTaskType_NewNoticeReward, content, "", _rewardReply);
-        GlobalConfig.log(url);
+        net.call(NetEndpoints.HttpTaskType.HttpTaskType_NewNoticeReward, content, "", _rewardReply);
+        // The address carries the device id: the log names the request only.
+        GlobalConfig.log("notice reward request sent");
     }
 
     public void OnNoticeRewardReply(HttpResponse response)

@@ -173,8 +173,9 @@ public class SevenLoginRewardItem : Behaviour
         content.put("day", m_RewardRecord != null ? m_RewardRecord.dayNumber ?? "" : "");
         var net = NetManager.Instance;
         if (net == null) return;
-        string url = net.call(HttpTaskType.HttpTaskType_SevenLoginActivity, content, "", _onReply ??= RecvSevenData);
-        Log.Info("seven-day claim " + url);
+        net.call(HttpTaskType.HttpTaskType_SevenLoginActivity, content, "", _onReply ??= RecvSevenData);
+        // Never the address: logs hold no full request addresses.
+        GlobalConfig.log("seven-day claim sent");
     }
 
     /// <summary>The claim's reply: the totals and the day are stored even when the panel closed meanwhile; widgets only while it lives.</summary>

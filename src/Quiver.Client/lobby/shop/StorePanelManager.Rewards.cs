@@ -296,8 +296,9 @@ public partial class StorePanelManager
             content.put("num", num);
             content.put("business", "");
         }
-        string url = net.call(HttpTaskType.HttpTaskType_OperateDiamond, content, "", OnOperateDiamondResponse);
-        GlobalConfig.log("operateDiamond: " + url);
+        net.call(HttpTaskType.HttpTaskType_OperateDiamond, content, "", OnOperateDiamondResponse);
+        // The address carries the device id: the log names the operation only.
+        GlobalConfig.log("operateDiamond: " + operateType.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     public void OnOperateDiamondResponse(HttpResponse response)
