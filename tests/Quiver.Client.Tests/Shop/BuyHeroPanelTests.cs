@@ -47,6 +47,8 @@ public class BuyHeroPanelTests
         Assert.Equal(language.getLanguageByTID("skill_content_title_" + skills[100].contentId), panel._skillComponentList[0]._name!.Text);
         Assert.Equal(language.getLanguageByTID("skill_content_title_" + skills[11].contentId), panel._skillComponentList[1]._name!.Text);
         Assert.Equal("", panel._skillComponentList[2]._name!.Text);   // beyond the hero's skills: as laid out
+        foreach (var shown in panel._skillComponentList.Take(2).Select(c => c._skillIcon!))
+            Assert.NotNull(shown.Sheet![shown.SpriteName]);
         BuyHeroActivitiesDataManager.Price = "$2.99";
         EventDispatch.instance.dispatchEvent(GameEventId.eEventBuyHeroActivities_GetProductData);
         Assert.Equal("$2.99", panel._price!.Text);

@@ -29,6 +29,9 @@ public class FirstChargePanelTests
         Assert.DoesNotContain("skin_name", panel.m_labelHeroName.Text);
         Assert.Equal((31, 32, 0), (panel.m_skillIconList[0].SkillID, panel.m_skillIconList[1].SkillID, panel.m_skillIconList[2].SkillID));
         Assert.Equal(language.getLanguageByTID("skill_content_title_" + skills[31].contentId), panel.m_skillIconList[0].SkillName!.Text);
+        // The icons are drawn: each skill's sprite is found in the sheet its icon draws from.
+        foreach (var shown in panel.m_skillIconList.Take(2).Select(i => i.SkillIcon!))
+            Assert.NotNull(shown.Sheet![shown.SpriteName]);
         Assert.Equal(language.getLanguageByTID("firstpay_pay"), panel.m_labelBtnText!.Text);
     }
 

@@ -59,6 +59,10 @@ public class HeroSalePanelTests
         try
         {
             Assert.Equal(shown, cell.m_SkillIcons.Select(i => i!.Object.Active));
+            // A shown icon draws: its skill's sprite is in the sheet it draws from.
+            foreach (var icon in cell.m_SkillIcons.Where(i => i!.Object.Active && i.SpriteName.StartsWith("skill_", StringComparison.Ordinal)))
+                Assert.NotNull(icon!.Sheet![icon.SpriteName]);
+            Assert.Contains(cell.m_SkillIcons, i => i!.Object.Active && i.SpriteName.StartsWith("skill_", StringComparison.Ordinal));
             Assert.Equal(shown, Enumerable.Range(1, 3).Select(n => cell.m_TipsObj!.Transform.AtPath("info" + n)!.Object.Active));
             var table = CsvTableManager.loadSkillTable(CsvTableManager.SkillPath);
             bool second = skills.StartsWith("99999", StringComparison.Ordinal);

@@ -301,7 +301,8 @@ public static class ActivityTemplates
         var mark = UiLook.Child(root, "sel1");
         UiLook.Sprite(mark, UiLook.Common, "tab_selected", 196, 72, SpriteKind.Sliced, 3);
         mark.SetActive(false);
-        var label = Text(root, "Label_Confirm", 0f, 2f, 24, 170, 34, depth: 6);
+        // Narrow enough that a long name, slid right when its tab is chosen, keeps inside the tab.
+        var label = Text(root, "Label_Confirm", 0f, 2f, 24, 160, 34, depth: 6);
         var slide = Off(label.Object.Add<PositionTween>());
         slide.From = new Vector3(0f, 2f, 0f);
         slide.To = new Vector3(8f, 2f, 0f);

@@ -24,7 +24,7 @@ internal static class HeroSkillSlots
                 if (icon != null)
                 {
                     icon.Object.SetActive(true);
-                    icon.SpriteName = skill.icon;
+                    Heroes.ChooseHeroPanel.SetSkillIcon(icon, skill.icon);
                     var button = icon.Object.Get<Button>();
                     if (button != null) button.NormalSprite = skill.icon;
                 }
@@ -65,7 +65,7 @@ internal static class HeroSkillSlots
                 if (icon != null)
                 {
                     icon.Object.SetActive(true);
-                    icon.SpriteName = skill.icon;
+                    Heroes.ChooseHeroPanel.SetSkillIcon(icon, skill.icon);
                 }
             }
         }

@@ -120,7 +120,7 @@ public class BuyHeroActivitiesSkillItemComponent : Behaviour
         string n = content.ToString(CultureInfo.InvariantCulture);
         if (_name != null) _name.Text = BuyHeroActivitiesPanelComponent.Text("skill_content_title_" + n);
         if (_skillContent != null) _skillContent.Text = BuyHeroActivitiesPanelComponent.Text("skill_content_des_" + n);
-        if (_skillIcon != null) _skillIcon.SpriteName = iconName;
+        if (_skillIcon != null) Heroes.ChooseHeroPanel.SetSkillIcon(_skillIcon, iconName);
     }
 
     public void OnClick() => SetTipsShow(true);

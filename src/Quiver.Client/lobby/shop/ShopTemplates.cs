@@ -262,7 +262,7 @@ internal static class ShopTemplates
             o.Add<Button>();
             var icon = o.Add<UIFirstChargePanelSkillIcon>();
             var picture = UiLook.Child(o, "icon");
-            icon.SkillIcon = UiLook.Sprite(picture, UiLook.Icons, "star", 80, 80, SpriteKind.Simple, 4);
+            icon.SkillIcon = UiLook.Sprite(picture, UiLook.Icons, "", 80, 80, SpriteKind.Simple, 4);
             var tips = UiLook.Child(o, "tips", 0f, -120f);
             UiLook.Sprite(tips, UiLook.Common, "toast_bg", 300, 110, SpriteKind.Sliced, 20);
             icon.SkillName = UiLook.Label(UiLook.Child(tips, "name", 0f, 26f), "", 22, 280, 21);
@@ -305,7 +305,7 @@ internal static class ShopTemplates
             o.Add<HitArea>();
             o.Add<Button>();
             var entry = o.Add<BuyHeroActivitiesSkillItemComponent>();
-            entry._skillIcon = UiLook.Sprite(UiLook.Child(o, "icon"), UiLook.Icons, "star", 80, 80, SpriteKind.Simple, 4);
+            entry._skillIcon = UiLook.Sprite(UiLook.Child(o, "icon"), UiLook.Icons, "", 80, 80, SpriteKind.Simple, 4);
             var tips = UiLook.Child(o, "tips", 0f, -120f);
             UiLook.Sprite(tips, UiLook.Common, "toast_bg", 300, 110, SpriteKind.Sliced, 20);
             entry._name = UiLook.Label(UiLook.Child(tips, "name", 0f, 26f), "", 22, 280, 21);

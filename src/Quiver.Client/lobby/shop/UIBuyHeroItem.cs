@@ -75,7 +75,7 @@ public class UIBuyHeroItem : Behaviour
                     if (icon != null)
                     {
                         icon.Object.SetActive(true);
-                        icon.SpriteName = skill.icon;
+                        Heroes.ChooseHeroPanel.SetSkillIcon(icon, skill.icon);
                         var button = icon.Object.Get<Button>();
                         if (button != null) button.NormalSprite = skill.icon;
                     }

@@ -154,7 +154,7 @@ public class UIFirstChargePanelSkillIcon : Behaviour
     public void RefreshSkillIcon(string iconName, string description, string name)
     {
         SetVisible(true);
-        if (SkillIcon != null) SkillIcon.SpriteName = iconName;
+        if (SkillIcon != null) Heroes.ChooseHeroPanel.SetSkillIcon(SkillIcon, iconName);
         if (SkillInfo != null) SkillInfo.Text = description;
         if (SkillName != null) SkillName.Text = name;
     }
