@@ -179,7 +179,11 @@ public class DataManager : Behaviour
         if (camera == null) GlobalConfig.logError("the first scene has no camera");
     }
 
-    /// <summary>The skill and defeat tips' place: the UI root's child "exp", 50 / 640 of the screen height lower.</summary>
+    /// <summary>
+    /// The skill and defeat tips' place: the UI root's child "exp", 50 / 640 of the screen height lower. "exp" is
+    /// placed in the HUD's 1280 x 720 units (times min(W / 1280, H / 720) in the UI root's pixels), so the tip keeps
+    /// its place above the hero's name and bar at every screen size.
+    /// </summary>
     internal static Vector3 TipPosition(SceneObject? uiRoot)
     {
         var exp = uiRoot != null ? uiRoot.Transform.AtPath("exp") : null;
@@ -189,7 +193,7 @@ public class DataManager : Behaviour
             return Vector3.Zero;
         }
         float h = GameOverController.ScreenHeight * 50f / 640f;
-        return exp.LocalPosition - new Vector3(0f, h, 0f);
+        return exp.LocalPosition * LayoutScale.Of(1280f, 720f) - new Vector3(0f, h, 0f);
     }
 
     void KeepAlive(GameValues? values)

@@ -125,7 +125,8 @@ public static class FirstScene
         UiLook.Child(ui, "Camera");
         UiLook.Child(ui, "HpSliderPanel");
         BuildChooseSkillLabel(UiLook.Child(ui, "label3"));
-        UiLook.Child(ui, "exp", 0f, 170f);
+        // The skill tips' anchor (1280 x 720 units): the tip hangs just above the hero's name at the screen centre.
+        UiLook.Child(ui, "exp", 0f, 220f);
         var developer = UiLook.Child(ui, "kxNode");
         developer.SetActive(false);
 #if DEBUG

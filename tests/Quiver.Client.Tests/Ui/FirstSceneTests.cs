@@ -107,7 +107,7 @@ public class FirstSceneTests
         }
         Assert.Equal(40f, FoodsManager.Instance!.bgSize);
         Assert.NotEmpty(values.m_beatList);
-        // The tips sit below the anchor "exp" by 50 / 640 of the screen height.
+        // The tips sit below the anchor "exp" (in 1280 x 720 units, here one to the pixel) by 50 / 640 of the screen height.
         var exp = values.UIRoot.Transform.AtPath("exp")!.LocalPosition;
         Assert.Equal(exp.Y - 720f * 50f / 640f, TipsManager.Instance!.tipPosition.Y, 3);
         Assert.Equal(GameFlowState.E_Game_In_Start, TempNetData.Instance!.gameState);
