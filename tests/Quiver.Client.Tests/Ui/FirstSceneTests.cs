@@ -401,7 +401,9 @@ public class StartPanelTests
     [Fact]
     public void The_test_report_line_leaves_the_device_id_out_of_the_log()
     {
-        using var host = HeadlessHost.Start(startUtc: new DateTime(2017, 4, 12, 12, 0, 0, DateTimeKind.Utc));
+        // No server answers: the fresh profile's registration fails, and its no-network toast, dropped in the first
+        // game, writes its debug line at the error level.
+        using var host = HeadlessHost.Start(startUtc: new DateTime(2017, 4, 12, 12, 0, 0, DateTimeKind.Utc)).ExpectError("当前被执行掉了");
         StoredSettings.WriteText(NativeDataManager.KEY_AI_ABTEST_DATE, "20170409");
         StoredSettings.WriteText(NativeDataManager.KEY_AI_ABTEST_DATE_LEVEL, "20170410:7");
         StoredSettings.WriteInt(NativeDataManager.KEY_AI_ABTEST, 2);
@@ -414,6 +416,8 @@ public class StartPanelTests
             FirstScene.Register();
             host.BuildScene(FirstScene.Name);
             host.StepFrames(2);
+            // Every line of the start-up's requests and their failures is read, however late the answers come.
+            Assert.True(host.StepUntilReal(() => Quiver.Client.Net.NetManager.Instance!.OpenRequestCount == 0, TimeSpan.FromSeconds(10)));
         }
         finally
         {
