@@ -23,7 +23,7 @@ public static class Soak
         catch (ArgumentException ex)
         {
             Console.Error.WriteLine(ex.Message);
-            Console.Error.WriteLine("usage: Quiver.Bench soak [--minutes M] [--seed S] [--match-seconds N] [--max-growth P] [--warmup K]");
+            Console.Error.WriteLine("usage: Quiver.Bench soak [--minutes M] [--seed S] [--match-seconds N] [--max-growth P] [--warmup K] [--sample-every N]");
             return 2;
         }
         // The game's info lines would bury the report: they are dropped, errors still reach standard error.
@@ -51,6 +51,8 @@ public sealed class SoakOptions
     public double MaxGrowthPercent = 5;
     /// <summary>Game overs played before the heap's baseline is taken (tables, templates and caches filled by then).</summary>
     public int Warmup = 10;
+    /// <summary>A heap sample every this many game overs.</summary>
+    public int SampleEvery = 25;
 
     public static SoakOptions Parse(string[] args)
     {
@@ -67,6 +69,7 @@ public sealed class SoakOptions
                 case "--match-seconds": o.MatchSeconds = (int)Number(name, value, 10, 24 * 3600); break;
                 case "--max-growth": o.MaxGrowthPercent = Number(name, value, 0, 1000); break;
                 case "--warmup": o.Warmup = (int)Number(name, value, 1, 1000); break;
+                case "--sample-every": o.SampleEvery = (int)Number(name, value, 1, 1000); break;
                 default: throw new ArgumentException($"unknown option '{name}'");
             }
         }
@@ -91,8 +94,11 @@ public sealed class SoakReport
     public int ErrorCount, WarningCount;
     public readonly Dictionary<string, int> WarningTexts = new();
     public string? Hang;
-    /// <summary>The heap after a full collection at every 25th game over: a leak shows as a steady climb.</summary>
-    public readonly List<(int Match, long Bytes)> Samples = new();
+    /// <summary>
+    /// At every 25th game over (or <c>--sample-every</c>): the heap after a full collection (a leak shows as a steady
+    /// climb), the copies waiting in the object pools, and the new copies the pools made since the last sample.
+    /// </summary>
+    public readonly List<(int Match, long Bytes, int Parked, long Made)> Samples = new();
 
     public double GrowthPercent => HeapAtBaseline > 0 ? 100.0 * (HeapAtEnd - HeapAtBaseline) / HeapAtBaseline : 0;
     public double MaxGrowthPercent;
@@ -109,7 +115,12 @@ public sealed class SoakReport
         foreach (var (text, n) in WarningTexts.OrderByDescending(p => p.Value).Take(10))
             w.WriteLine(string.Create(c, $"soak: warning x{n}: {text}"));
         w.WriteLine(string.Create(c, $"soak: managed heap after a full collection: start {HeapAtStart / 1024} KiB, baseline {HeapAtBaseline / 1024} KiB, end {HeapAtEnd / 1024} KiB"));
-        if (Samples.Count > 0) w.WriteLine("soak: heap by game over: " + string.Join(", ", Samples.Select(p => string.Create(c, $"{p.Match}: {p.Bytes / 1024} KiB"))));
+        if (Samples.Count > 0)
+        {
+            w.WriteLine("soak: heap by game over: " + string.Join(", ", Samples.Select(p => string.Create(c, $"{p.Match}: {p.Bytes / 1024} KiB"))));
+            w.WriteLine("soak: pooled copies waiting by game over: " + string.Join(", ", Samples.Select(p => string.Create(c, $"{p.Match}: {p.Parked}"))));
+            w.WriteLine("soak: pooled copies made since the sample before: " + string.Join(", ", Samples.Select(p => string.Create(c, $"{p.Match}: {p.Made}"))));
+        }
         if (HeapMeasured) w.WriteLine(string.Create(c, $"soak: heap growth from the baseline {GrowthPercent:F2}% (allowed {MaxGrowthPercent:F1}%)"));
         else w.WriteLine("soak: too few matches to measure the heap's growth");
         if (Hang != null) w.WriteLine("soak: HUNG: " + Hang);
@@ -125,10 +136,10 @@ public sealed class SoakRun
 {
     const float Dt = 1f / 60f;
     const int MaxErrorsKept = 20;
-    const int SampleEvery = 25;
     const int HeapWindow = 5;
     readonly List<long> _baseline = new();
     readonly Queue<long> _recent = new();
+    long _madeAtSample;
 
     readonly SoakOptions _o;
     readonly SoakReport _r = new();
@@ -490,7 +501,11 @@ public sealed class SoakRun
             if (_baseline.Count < HeapWindow) _baseline.Add(heap);
             if (_recent.Count == HeapWindow) _recent.Dequeue();
             _recent.Enqueue(heap);
-            if (_r.Matches % SampleEvery == 0) _r.Samples.Add((_r.Matches, heap));
+            if (_r.Matches % _o.SampleEvery == 0)
+            {
+                _r.Samples.Add((_r.Matches, heap, InstancePool.ParkedTotal, InstancePool.CopiesMade - _madeAtSample));
+                _madeAtSample = InstancePool.CopiesMade;
+            }
         }
         // The run ends at a game over, so the last measures are taken in the same state as the baseline.
         if (_watch.Elapsed >= TimeSpan.FromMinutes(_o.Minutes))

@@ -10,14 +10,49 @@ namespace Quiver.Engine;
 /// next <see cref="Take"/> hands it out again and it goes through OnCreate, OnEnabled and OnFirstFrame as a new
 /// copy does. A copy is only kept when every component of its tree is <see cref="IReusable"/> and its tree still
 /// has the template's shape; otherwise it simply goes. At most <see cref="ParkedPerTemplate"/> wait per template.
-/// <see cref="Reserve"/> makes copies ahead that wait the same way.
+/// <see cref="Reserve"/> makes copies ahead that wait the same way. A game that plays in rounds (matches) calls
+/// <see cref="EndRound"/> between them: what waits then follows what the last rounds needed, not the busiest moment
+/// of the whole session.
 /// </summary>
 public static class InstancePool
 {
     public const int ParkedPerTemplate = 64;
 
+    /// <summary>
+    /// Rounds whose need <see cref="EndRound"/> keeps copies for: the most copies of a template in use at once in any
+    /// of them (or its reserve, when larger) may wait past a round's end.
+    /// </summary>
+    public const int RoundsRemembered = 8;
+
+    // One template's copies: those waiting, how many are out in the world, and the most out at once by round.
+    sealed class Pool
+    {
+        public readonly Stack<SceneObject> Waiting = new(8);
+        public int Out, Peak, Reserved;
+        public readonly int[] Peaks = new int[RoundsRemembered];
+        public int NextRound;
+
+        public int RecentNeed()
+        {
+            int need = Math.Max(Peak, Reserved);
+            foreach (int p in Peaks) need = Math.Max(need, p);
+            return need;
+        }
+
+        public void TookOne()
+        {
+            Out++;
+            if (Out > Peak) Peak = Out;
+        }
+
+        public void CameBack()
+        {
+            if (Out > 0) Out--;
+        }
+    }
+
     static EngineRuntime? s_world;
-    static readonly Dictionary<SceneObject, Stack<SceneObject>> s_parked = new(ReferenceEqualityComparer.Instance);
+    static readonly Dictionary<SceneObject, Pool> s_parked = new(ReferenceEqualityComparer.Instance);
     static readonly Dictionary<SceneObject, SceneObject> s_templateOf = new(ReferenceEqualityComparer.Instance);
 
     // Pools belong to one world; a new one (a test's host) starts empty.
@@ -40,10 +75,11 @@ public static class InstancePool
         ArgumentNullException.ThrowIfNull(template);
         Bind();
         var rt = EngineRuntime.Current;
-        if (s_parked.TryGetValue(template, out var stack) && stack.Count > 0 && rt.BuildingInert == 0
+        if (s_parked.TryGetValue(template, out var pool) && pool.Waiting.Count > 0 && rt.BuildingInert == 0
             && (parent is null || !parent.Object._inert))
         {
-            var obj = stack.Pop();
+            var obj = pool.Waiting.Pop();
+            pool.TookOne();
             obj._parked = false;
             // Made new again now as well: a stale handle may have written to it while it waited.
             ObjectCopier.Refill(template, obj);
@@ -58,11 +94,13 @@ public static class InstancePool
             return obj;
         }
         var copy = ObjectCopier.Copy(template, parent, keepName);
+        CopiesMade++;
         if (!copy._inert)
         {
             if (s_templateOf.Count > 4096) ForgetDestroyed();
             s_templateOf[copy] = template;
             copy._pooled = true;
+            PoolOf(template).TookOne();
         }
         return copy;
     }
@@ -80,7 +118,9 @@ public static class InstancePool
         Bind();
         count = Math.Min(count, ParkedPerTemplate);
         if (!template.IsAlive || EngineRuntime.Current.BuildingInert > 0 || !SameShape(template, template)) return 0;
-        var waiting = Waiting(template);
+        var pool = PoolOf(template);
+        pool.Reserved = Math.Max(pool.Reserved, count);
+        var waiting = pool.Waiting;
         int made = 0;
         while (waiting.Count < count)
         {
@@ -92,6 +132,7 @@ public static class InstancePool
             copy._parked = true;
             waiting.Push(copy);
             made++;
+            CopiesMade++;
         }
         return made;
     }
@@ -106,14 +147,44 @@ public static class InstancePool
         foreach (var child in o.Transform._children) MarkWaiting(child.Object);
     }
 
-    static Stack<SceneObject> Waiting(SceneObject template)
+    static Pool PoolOf(SceneObject template)
     {
-        if (!s_parked.TryGetValue(template, out var stack))
+        if (!s_parked.TryGetValue(template, out var pool))
         {
-            stack = new Stack<SceneObject>(8);
-            s_parked[template] = stack;
+            pool = new Pool();
+            s_parked[template] = pool;
         }
-        return stack;
+        return pool;
+    }
+
+    /// <summary>
+    /// Ends a round of play (a game calls it between matches, never inside one): each template's most copies in use
+    /// at once in this round is remembered, and the waiting copies above what the last <see cref="RoundsRemembered"/>
+    /// rounds needed at once (or the template's reserve, when larger), less those out now, go as copies the pool
+    /// cannot keep go. So the copies kept follow recent play: a busy round's crowd is not kept for the rest of the
+    /// session, and an ordinary next round still finds what it needs waiting. Returns how many copies went.
+    /// </summary>
+    public static int EndRound()
+    {
+        Bind();
+        int dropped = 0;
+        foreach (var pool in s_parked.Values)
+        {
+            pool.Peaks[pool.NextRound] = pool.Peak;
+            pool.NextRound = (pool.NextRound + 1) % RoundsRemembered;
+            int keep = Math.Max(0, pool.RecentNeed() - pool.Out);
+            // The next round's peak starts from what is still out.
+            pool.Peak = pool.Out;
+            while (pool.Waiting.Count > keep)
+            {
+                var obj = pool.Waiting.Pop();
+                s_templateOf.Remove(obj);
+                obj._pooled = false;
+                obj._parked = false;
+                dropped++;
+            }
+        }
+        return dropped;
     }
 
     /// <summary>Ends an object: a copy from <see cref="Take"/> comes back to its pool at the frame's teardown, any other just goes.</summary>
@@ -127,8 +198,23 @@ public static class InstancePool
     public static int ParkedCount(SceneObject template)
     {
         Bind();
-        return s_parked.TryGetValue(template, out var stack) ? stack.Count : 0;
+        return s_parked.TryGetValue(template, out var pool) ? pool.Waiting.Count : 0;
     }
+
+    /// <summary>Copies waiting in every pool of the world now.</summary>
+    public static int ParkedTotal
+    {
+        get
+        {
+            Bind();
+            int n = 0;
+            foreach (var pool in s_parked.Values) n += pool.Waiting.Count;
+            return n;
+        }
+    }
+
+    /// <summary>New copies made by <see cref="Take"/> and <see cref="Reserve"/> since the process started (a count for measures).</summary>
+    public static long CopiesMade { get; private set; }
 
     /// <summary>Whether the object is a copy that <see cref="Take"/> handed out (and that may come back).</summary>
     public static bool IsPooled(SceneObject obj) => obj is not null && obj._pooled;
@@ -142,8 +228,8 @@ public static class InstancePool
             Forget(obj);
             return;
         }
-        var stack = Waiting(template);
-        if (stack.Count >= ParkedPerTemplate || !SameShape(template, obj))
+        var pool = PoolOf(template);
+        if (pool.Waiting.Count >= ParkedPerTemplate || !SameShape(template, obj))
         {
             Forget(obj);
             return;
@@ -153,12 +239,15 @@ public static class InstancePool
         obj.Transform.DetachRaw();
         ObjectCopier.Refill(template, obj);
         obj._parked = true;
-        stack.Push(obj);
+        pool.Waiting.Push(obj);
+        pool.CameBack();
     }
 
+    /// <summary>A taken copy goes for good (or is handed over by one that cannot be kept): it no longer counts as out.</summary>
     internal static void Forget(SceneObject obj)
     {
-        s_templateOf.Remove(obj);
+        if (s_templateOf.Remove(obj, out var template) && obj._pooled && !obj._parked && s_parked.TryGetValue(template, out var pool))
+            pool.CameBack();
         obj._pooled = false;
     }
 
@@ -232,7 +321,7 @@ public static class InstancePool
         var dead = new List<SceneObject>();
         foreach (var pair in s_templateOf)
             if (!pair.Key._pooled || (pair.Key._destroyed && !pair.Key._parked)) dead.Add(pair.Key);
-        foreach (var o in dead) s_templateOf.Remove(o);
+        foreach (var o in dead) Forget(o);
     }
 }
 

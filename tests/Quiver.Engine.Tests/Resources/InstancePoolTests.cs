@@ -305,4 +305,99 @@ public class InstancePoolTests
         Assert.Equal(0, InstancePool.Reserve(plain, 5));
         Assert.Equal(0, InstancePool.ParkedCount(plain));
     }
+
+    // One round of play: n copies out at once, then all of them back.
+    static List<SceneObject> Round(HeadlessHost host, SceneObject template, int n)
+    {
+        var taken = new List<SceneObject>();
+        for (int i = 0; i < n; i++) taken.Add(InstancePool.Take(template));
+        host.Step();
+        foreach (var o in taken) InstancePool.Return(o);
+        host.Step();
+        return taken;
+    }
+
+    [Fact]
+    public void Between_rounds_the_copies_kept_follow_the_busiest_moment_of_the_recent_rounds()
+    {
+        using var host = HeadlessHost.Start();
+        var shots = Template();
+        var sparks = Template();
+        Round(host, shots, 20);
+        Round(host, sparks, 10);
+        Assert.Equal(0, InstancePool.EndRound()); // this round's crowd is still recent need
+        Assert.Equal((20, 10), (InstancePool.ParkedCount(shots), InstancePool.ParkedCount(sparks)));
+
+        // Quieter rounds: the busy round's copies wait until it falls out of the remembered rounds, and within them
+        // an ordinary round makes no copy.
+        long made = InstancePool.CopiesMade;
+        for (int round = 1; round < InstancePool.RoundsRemembered; round++)
+        {
+            Round(host, shots, 5);
+            InstancePool.EndRound();
+            Assert.Equal((20, 10), (InstancePool.ParkedCount(shots), InstancePool.ParkedCount(sparks)));
+        }
+        Round(host, shots, 5);
+        Assert.Equal(15 + 10, InstancePool.EndRound());
+        Assert.Equal((5, 0), (InstancePool.ParkedCount(shots), InstancePool.ParkedCount(sparks)));
+        Assert.Equal(made, InstancePool.CopiesMade);
+
+        // Copies still out at a round's end count against the need: once they are back, no more than it waits.
+        var held = new List<SceneObject>();
+        for (int i = 0; i < 3; i++) held.Add(InstancePool.Take(shots));
+        host.Step();
+        for (int round = 0; round < InstancePool.RoundsRemembered; round++) InstancePool.EndRound();
+        Assert.Equal(0, InstancePool.ParkedCount(shots));
+        foreach (var o in held) InstancePool.Return(o);
+        host.Step();
+        Assert.Equal(3, InstancePool.ParkedCount(shots));
+
+        // A reserve is need the game knows ahead: it is kept through quiet rounds.
+        InstancePool.Reserve(sparks, 6);
+        for (int round = 0; round <= InstancePool.RoundsRemembered; round++)
+        {
+            Round(host, sparks, 2);
+            InstancePool.EndRound();
+        }
+        Assert.Equal(6, InstancePool.ParkedCount(sparks));
+    }
+
+    [Fact]
+    public void After_a_trim_the_copies_handed_out_are_like_new_ones_and_those_let_go_never_come_back()
+    {
+        using var host = HeadlessHost.Start();
+        var template = Template();
+        var holder = new SceneObject("holder");
+        var busy = Round(host, template, 12);
+        InstancePool.EndRound();
+        for (int round = 0; round < InstancePool.RoundsRemembered; round++)
+        {
+            Round(host, template, 4);
+            InstancePool.EndRound();
+        }
+        Assert.Equal(4, InstancePool.ParkedCount(template));
+        var gone = busy.Where(o => !InstancePool.IsPooled(o)).ToList();
+        Assert.Equal(8, gone.Count);
+
+        Counter.Log.Clear();
+        var now = new List<SceneObject>();
+        for (int i = 0; i < 12; i++) now.Add(InstancePool.Take(template, holder.Transform));
+        Assert.Equal(4, now.Count(busy.Contains)); // the kept ones, then new copies: none of those let go
+        Assert.Empty(now.Intersect(gone));
+        foreach (var o in now) o.Active = true;
+        host.Step();
+        Assert.Equal((12, 12, 12), (Counter.Log.Count(e => e == "create"), Counter.Log.Count(e => e == "enable"), Counter.Log.Count(e => e == "start")));
+        Assert.Equal(12, host.Runtime.Physics.ColliderCount);
+        foreach (var o in now)
+        {
+            var c = o.Get<Counter>()!;
+            Assert.True(o.IsAlive && InstancePool.IsPooled(o));
+            Assert.Equal(("Arrow", new Vector3(0, 1, 0), 7, 1), (o.Name, o.Transform.LocalPosition, c.Setting, c.Ticks));
+            Assert.Equal(new[] { 3 }, c.Marks);
+        }
+        Assert.All(gone, o => Assert.False(o.IsAlive));
+        foreach (var o in now) InstancePool.Return(o);
+        host.Step();
+        Assert.Equal(12, InstancePool.ParkedCount(template));
+    }
 }

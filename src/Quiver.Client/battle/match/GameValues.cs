@@ -109,6 +109,8 @@ public sealed class GameValues : Singleton<GameValues>
     {
         StartCommon();
         reset();
+        // The copies the pools keep follow the last few matches' crowds, not the busiest moment of the session.
+        InstancePool.EndRound();
         var pool = ObjectPool.Instance;
         if (pool != null) pool.reserveMatchCopies();
         MatchHeap.CollectAfterStart();

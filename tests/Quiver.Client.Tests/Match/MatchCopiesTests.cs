@@ -1,0 +1,48 @@
+using Quiver.Client.Battle.Actors;
+using Quiver.Client.Battle.Match;
+using Quiver.Client.Core;
+using Quiver.Engine;
+
+namespace Quiver.Client.Tests.Match;
+
+[Collection("engine")]
+public class MatchCopiesTests
+{
+    [Fact]
+    public void A_match_s_crowd_of_effects_waits_through_the_match_and_its_revive_and_goes_only_at_later_match_starts()
+    {
+        using var host = HeadlessHost.Start();
+        var g = MatchFixture.Scene(host, ModeType.eOneUnlimited, online: false);
+        Assert.True(g.playAgain());
+        host.Step();
+        var pool = ObjectPool.Instance!;
+        var template = Assets.Load<SceneObject>(PlayerEffect.HitPath)!;
+        int reserved = InstancePool.ParkedCount(template);
+        Assert.True(reserved > 0);
+
+        // A crowd larger than the reserve, all back within the match.
+        var crowd = new List<SceneObject>();
+        for (int i = 0; i < reserved + 12; i++) crowd.Add(pool.GetObjectByName(PlayerEffect.HitPath)!);
+        host.Step();
+        foreach (var o in crowd) o.Destroy();
+        host.Step();
+        int waiting = InstancePool.ParkedCount(template);
+        Assert.True(waiting >= reserved + 12);
+
+        host.StepSeconds(3f);
+        Assert.True(g.playAgainByRevive());
+        host.StepSeconds(1f);
+        Assert.True(InstancePool.ParkedCount(template) >= waiting); // nothing let go inside the match
+
+        // Later matches without such a crowd: once it is older than the rounds remembered, only the reserve waits.
+        for (int match = 0; match <= InstancePool.RoundsRemembered; match++)
+        {
+            g.resetAndPause(true, false);
+            host.Step();
+            Assert.True(InstancePool.ParkedCount(template) >= waiting);
+            Assert.True(g.playAgain());
+            host.Step();
+        }
+        Assert.Equal(reserved, InstancePool.ParkedCount(template));
+    }
+}
