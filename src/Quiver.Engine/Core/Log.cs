@@ -71,6 +71,12 @@ public static class Log
         while (s_foreign.TryDequeue(out var line)) Raise(line);
     }
 
+    /// <summary>A new headless world starts without the lines other threads queued for the one before it.</summary>
+    internal static void ForgetForeign()
+    {
+        while (s_foreign.TryDequeue(out _)) { }
+    }
+
     static void AppendToFile(LogLine line)
     {
         var path = FilePath;

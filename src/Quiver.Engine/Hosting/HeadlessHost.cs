@@ -62,6 +62,7 @@ public sealed partial class HeadlessHost : IDisposable
         Seed = seed;
         MainThread.Claim();
         MainThread.Clear();
+        Log.ForgetForeign();
         Messages.Clear();
         GameTime.Reset();
         App.ResetForTests();

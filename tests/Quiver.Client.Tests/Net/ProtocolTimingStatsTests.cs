@@ -114,9 +114,10 @@ public class ProtocolTimingStatsTests
         // From then on a send and its reply make nothing.
         for (int i = 0; i < 8; i++) { stats.onSend("warm" + i); stats.onReply("warm" + i); }
         var keys = Enumerable.Range(0, 64).Select(i => "steady" + i).ToArray();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        foreach (var key in keys) { stats.onSend(key); stats.onReply(key); }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // Measured in windows: the runtime's own one-off work (tiering, caches rebuilt after a full collection) can
+        // land in one of them; a steady allocation shows in every one.
+        var windows = HeadlessHost.ThreadBytesPerWindow(() => { foreach (var key in keys) { stats.onSend(key); stats.onReply(key); } });
+        Assert.True(windows[^1] == 0, "bytes allocated per window of 64 sends and replies: " + string.Join(", ", windows));
         Assert.Equal("steady63", stats.repliedEntries[^1].key);
     }
 

@@ -30,4 +30,33 @@ public class MainThreadTests
         host.Step();
         Assert.Equal(Environment.CurrentManagedThreadId, ranOn);
     }
+
+    [Fact]
+    public void A_line_another_thread_logged_reaches_the_listeners_of_its_own_world_only()
+    {
+        var lines = new List<string>();
+        Action<LogLine> listen = l => { lock (lines) lines.Add(l.Text); };
+        Log.Received += listen;
+        try
+        {
+            using (HeadlessHost.Start())
+            {
+                var worker = new Thread(() => Log.Info("worker line of the first world"));
+                worker.Start();
+                worker.Join();
+            }
+            using var next = HeadlessHost.Start();
+            next.Step();
+            var worker2 = new Thread(() => Log.Info("worker line of the second world"));
+            worker2.Start();
+            worker2.Join();
+            next.Step();
+        }
+        finally { Log.Received -= listen; }
+        lock (lines)
+        {
+            Assert.DoesNotContain("worker line of the first world", lines);
+            Assert.Contains("worker line of the second world", lines);
+        }
+    }
 }
