@@ -206,7 +206,13 @@ public sealed partial class EngineRuntime
         {
             int before = _items.Count;
             _items.RemoveAll(static c => c._tornDown);
-            if (_items.Count != before) _dirty = true;
+            if (_items.Count == before) return;
+            _dirty = true;
+            // The last run's snapshot lets go of them now, not at the list's next run: an ended match's objects
+            // would otherwise stay reachable through it for a frame (a run going on skips an empty slot as it skips
+            // any dead component).
+            for (int i = 0; i < _snapshotCount; i++)
+                if (_snapshot[i] is { _tornDown: true }) _snapshot[i] = null!;
         }
 
         public ReadOnlySpan<Component> Snapshot()
@@ -237,7 +243,7 @@ public sealed partial class EngineRuntime
         for (int i = 0; i < span.Length; i++)
         {
             var c = span[i];
-            if (!c._effective || c._dead || !c._started) continue;
+            if (c is null || !c._effective || c._dead || !c._started) continue;
             _runningHookOwner = c._owner;
             try { hook(c); }
             catch (Exception ex) { Log.Exception(ex, $"{c.GetType().Name}.{what} on '{c.Name}'"); }
@@ -368,6 +374,7 @@ public sealed partial class EngineRuntime
             _deadInAll = 0;
             foreach (var c in _all) if (c._dead) _deadInAll++;
         }
+        Tweens.LetGoOfRemoved();
         if (_toPark.Count > 0) ParkTornDown();
     }
 

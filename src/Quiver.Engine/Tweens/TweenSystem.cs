@@ -32,6 +32,17 @@ public sealed class TweenSystem
         _dirty = true;
     }
 
+    /// <summary>
+    /// At the frame's teardown the last advance's snapshot lets go of the tweens removed since, so a removed tween
+    /// (and the objects it drives) is not kept reachable until the next advance; an advance going on skips the slot.
+    /// </summary>
+    internal void LetGoOfRemoved()
+    {
+        if (!_dirty) return;
+        for (int i = 0; i < _snapshotCount; i++)
+            if (_snapshot[i] is { _listed: false }) _snapshot[i] = null!;
+    }
+
     internal void Advance()
     {
         if (_dirty)
@@ -45,7 +56,7 @@ public sealed class TweenSystem
         for (int i = 0; i < _snapshotCount; i++)
         {
             var t = _snapshot[i];
-            if (!t._listed || !t.IsActiveAndEnabled) continue;
+            if (t is null || !t._listed || !t.IsActiveAndEnabled) continue;
             bool ended;
             try { ended = t.Advance(); }
             catch (Exception ex) { Log.Exception(ex, $"{t.GetType().Name} on '{t.Name}'"); continue; }

@@ -163,4 +163,47 @@ public class DestroyTests
         Assert.Equal(new[] { "first:disable", "first:destroy" }, Journal.Take());
         Assert.DoesNotContain(host.Runtime.Roots, r => ReferenceEquals(r, first));
     }
+
+    sealed class Ticking : Behaviour
+    {
+        public int Frames;
+        protected override void OnFrame() => Frames++;
+        protected override void OnAfterFrame() => Frames++;
+    }
+
+    // An object with per-frame hooks and a running tween, destroyed after a frame in which both ran; only weak
+    // references leave this method.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static (WeakReference Obj, WeakReference Ticker, WeakReference Tween) RunThenDestroy(HeadlessHost host)
+    {
+        var o = new SceneObject("gone");
+        var ticker = o.Add<Ticking>();
+        var tween = o.Add<PositionTween>();
+        tween.To = new System.Numerics.Vector3(5, 0, 0);
+        tween.Duration = 10f;
+        host.Step();
+        Assert.True(ticker.Frames > 0);
+        o.Destroy();
+        return (new WeakReference(o), new WeakReference(ticker), new WeakReference(tween));
+    }
+
+    [Fact]
+    public void After_the_frame_that_tears_an_object_down_the_world_no_longer_reaches_it()
+    {
+        // The hook lists and tweens the last frame ran keep no torn-down part: an ended match's objects are free to
+        // go at once, not one frame later.
+        using var host = HeadlessHost.Start();
+        var keep = new SceneObject("stays");
+        keep.Add<Ticking>();
+        var (obj, ticker, tween) = RunThenDestroy(host);
+        host.Step();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.Equal((false, false, false), (obj.IsAlive, ticker.IsAlive, tween.IsAlive));
+        var stays = keep.Get<Ticking>()!;
+        int before = stays.Frames;
+        host.Step();
+        Assert.Equal(before + 2, stays.Frames); // the lists still run what is left
+    }
 }
