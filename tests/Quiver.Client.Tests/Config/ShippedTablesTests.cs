@@ -295,6 +295,21 @@ public class ShippedTablesTests
         Assert.DoesNotContain('{', rows["sjinbishuzitishi_1_bs"][4]);
     }
 
+    // The pick offers three different skills side by side: two that read alike in one language look like a repeat.
+    [Fact]
+    public void No_two_skills_share_a_title_in_any_language()
+    {
+        using var host = HeadlessHost.Start();
+        var rows = LanguageRows();
+        var contents = CsvTableManager.loadSkillTable().Values.Select(s => s.contentId).Distinct().ToList();
+        for (int c = 3; c <= 10; c++)
+        {
+            var shared = contents.GroupBy(id => rows["skill_content_title_" + id][c]).Where(g => g.Count() > 1)
+                .Select(g => g.Key + ": " + string.Join("/", g)).ToList();
+            Assert.True(shared.Count == 0, $"column {c}: " + string.Join(", ", shared));
+        }
+    }
+
     [Theory]
     [InlineData(40)]
     [InlineData(10)]
