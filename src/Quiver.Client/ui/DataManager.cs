@@ -263,8 +263,9 @@ public class DataManager : Behaviour
             frameCount = 0;
             fpsWindowStart = GameTime.RealNow;
         }
-        // Over an open panel the back key is its close button; on the start screen it leads to quitting.
-        if (Input.KeyDown(Key.Escape) && !UIPanelManager.closeTopByBackKey()) OnBackKey();
+        // Over an open panel the back key is its close button; on the start screen it leads to quitting. A rewarded
+        // video that plays takes the key, as a network's full-screen video does: the offer under it stays open.
+        if (Input.KeyDown(Key.Escape) && !AdMediation.isPlaying && !UIPanelManager.closeTopByBackKey()) OnBackKey();
         var temp = TempNetData.Instance;
         var values = GameValues.Instance;
         if (temp != null && temp.isInGame && values != null && !values.OnNet)

@@ -272,12 +272,14 @@ public class OfflineMatchTests
         Assert.True(host.StepUntil(() => UIPanelManager.isOpen(UIPanelId.UI_GameOver), 300));
     }
 
-    // While the video plays the panel beneath it is out of reach: a press on the decline lands on the video.
-    // Should the offer end anyway (declined, run out), the video's end must not bring the hero back.
+    // While the video plays the panel beneath it is out of reach: a press on the decline lands on the video, and
+    // the back key (the panel's close button otherwise) goes to the video too, as a network's full-screen video
+    // takes it. Should the offer end anyway (declined, run out), the video's end must not bring the hero back.
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_decline_during_the_revive_video_keeps_the_hero_down_and_opens_the_game_over(bool declineReachesPanel)
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_decline_during_the_revive_video_keeps_the_hero_down_and_opens_the_game_over(bool declineReachesPanel, bool backKey)
     {
         using var host = HeadlessHost.Start();
         PlayPastTheSpawnShield(host);
@@ -290,7 +292,9 @@ public class OfflineMatchTests
         var back = panel.Transform.AtPath("bg/Return")!.Object;
         Assert.NotSame(back, host.Runtime.Ui.HitTest(host.ScreenCentreOf(back)));
         GameOverController.GameOvers.Clear();
-        if (declineReachesPanel) panel.onClickCloseBtn(); else host.Click(back);
+        if (declineReachesPanel) panel.onClickCloseBtn();
+        else if (backKey) { host.TapKey(Key.Escape); host.Step(); }
+        else host.Click(back);
         host.StepSeconds(Quiver.Client.Platform.AdMediation.VideoSeconds + 0.5f);
         Assert.False(Quiver.Client.Platform.AdMediation.isPlaying);
         if (declineReachesPanel)
