@@ -355,10 +355,14 @@ public class FirstSceneTests
 [Collection("engine")]
 public class StartPanelTests
 {
+    // The endpoints outlive a world: whatever server an earlier test left configured, nothing answers these.
+    static void NoServer() => Quiver.Client.Net.NetEndpoints.Configure(Quiver.Client.Tests.Player.PlayerRig.NoServer);
+
     [Fact]
     public void An_online_start_wants_a_name_then_registers_and_a_refused_registration_leaves_the_start_screen_usable()
     {
         using var host = HeadlessHost.Start();
+        NoServer();
         UserDataManager.Instance!.setIsFirstGame(); // a returning player: the failed registration starts no tutorial
         NativeDataManager.setAcceptAward(1); // who took the old players' award long ago
         FirstScene.Register();
@@ -404,6 +408,7 @@ public class StartPanelTests
         // No server answers: the fresh profile's registration fails, and its no-network toast, dropped in the first
         // game, writes its debug line at the error level.
         using var host = HeadlessHost.Start(startUtc: new DateTime(2017, 4, 12, 12, 0, 0, DateTimeKind.Utc)).ExpectError("当前被执行掉了");
+        NoServer();
         StoredSettings.WriteText(NativeDataManager.KEY_AI_ABTEST_DATE, "20170409");
         StoredSettings.WriteText(NativeDataManager.KEY_AI_ABTEST_DATE_LEVEL, "20170410:7");
         StoredSettings.WriteInt(NativeDataManager.KEY_AI_ABTEST, 2);
