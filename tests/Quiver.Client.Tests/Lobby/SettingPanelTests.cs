@@ -25,6 +25,23 @@ public class SettingPanelTests
     static int Clicks(HeadlessHost host) => host.SoundLog.Plays().Count(e => e.Clip == "button");
 
     [Fact]
+    public void The_lobby_sound_button_follows_the_switch_flipped_in_the_settings_panel()
+    {
+        using var host = HeadlessHost.Start();
+        var lobby = LobbyRig.Open(host);
+        var icon = lobby.Transform.AtPath("soundButton/icon")!.Object.Get<SpriteWidget>()!;
+        Assert.Equal("voice", icon.SpriteName);
+        var panel = UIPanelManager.openPanel(UIPanelId.UI_SettingPanel)!.panelObject.GetInChildren<SettingPanelManager>()!;
+        host.Step();
+        panel.SoundEffectControllerButtonCallBack(panel.soundButton);
+        host.StepSeconds(1f);
+        Assert.Equal("mute", icon.SpriteName);
+        panel.SoundEffectControllerButtonCallBack(panel.soundButton);
+        host.StepSeconds(1f);
+        Assert.Equal("voice", icon.SpriteName);
+    }
+
+    [Fact]
     public void Turning_the_sound_off_sounds_that_press_and_turning_it_on_does_not()
     {
         using var host = HeadlessHost.Start();

@@ -66,9 +66,11 @@ public partial class LoginPanelManager
         if (inputItem == null && !_nickNameBound) initNickNameInput();
         ShowActivityTitle(null);
         layoutTimer += GameTime.Delta;
-        if (buttons != null && buttons.Count > 1 && layoutTimer > 0.5f)
+        if (layoutTimer > 0.5f)
         {
-            LayOutSideButtons();
+            if (buttons != null && buttons.Count > 1) LayOutSideButtons();
+            // The settings panel over the lobby flips the same sound switch.
+            RefreshSound();
             layoutTimer = 0f;
         }
         if (inputItem != null && inputItem.IsFocused) ReportedNickName();

@@ -285,11 +285,17 @@ public partial class LoginPanelManager : Behaviour
         RefreshSound();
     }
 
+    SpriteWidget? _soundIcon;
+
+    /// <summary>The sound button's icon from the stored switch, which the settings panel flips too.</summary>
     void RefreshSound()
     {
         var sound = SoundManager.Instance;
-        var icon = Transform.AtPath("soundButton/icon");
-        var sprite = icon != null ? icon.Object.Get<SpriteWidget>() : null;
-        if (sprite != null && sound != null) sprite.SpriteName = sound.getSound() ? "voice" : "mute";
+        if (_soundIcon == null)
+        {
+            var icon = Transform.AtPath("soundButton/icon");
+            _soundIcon = icon != null ? icon.Object.Get<SpriteWidget>() : null;
+        }
+        if (_soundIcon != null && sound != null) _soundIcon.SpriteName = sound.getSound() ? "voice" : "mute";
     }
 }
