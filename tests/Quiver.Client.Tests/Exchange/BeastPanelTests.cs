@@ -11,6 +11,7 @@ using Quiver.Client.Platform;
 using Quiver.Client.Player;
 using Quiver.Client.Tests.Net;
 using Quiver.Client.Tests.Player;
+using Quiver.Client.Tests.Ui;
 using Quiver.Client.Ui;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
@@ -33,6 +34,25 @@ public class BeastPanelTests
     static string Text(string id) => LanguageManager.Instance!.getLanguageByTID(id);
 
     static string Label(NianShouActivityPanel panel, string path) => panel.Transform.AtPath("Container/" + path)!.Object.Get<TextWidget>()!.Text;
+
+    [Fact]
+    public void Dragging_the_personal_cells_up_brings_the_last_row_into_view()
+    {
+        using var host = HeadlessHost.Start();
+        UiFixture.Start(host);
+        var panel = Open(host, new NianShouData { personalKillNum = 10 });
+        host.StepSeconds(0.5f);
+        panel.ChangeToPersonalKill();
+        host.Step();
+        var last = panel.personRewardItems[11].Object;
+        var list = panel.Transform.AtPath("Container/personal_Kill_Panel/rewardsList/Scroll View")!.Object.Get<WidgetPanel>()!;
+        bool Shown() => list.VisibleRegion.YMin <= last.Transform.LocalPosition.Y - 100f;
+        Assert.False(Shown());
+        var from = host.ScreenCentreOf(panel.personRewardItems[5].Object);
+        host.Drag(from, from + new Vector2(0f, 400f), 20);
+        host.StepSeconds(1f);
+        Assert.True(Shown(), $"visible from {list.VisibleRegion.YMin}, last row at {last.Transform.LocalPosition.Y}");
+    }
 
     [Fact]
     public void Twelve_personal_rows_fill_rows_of_five_five_and_two_downwards_one_cell_at_a_time()

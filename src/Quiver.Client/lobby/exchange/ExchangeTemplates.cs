@@ -144,6 +144,9 @@ internal static class ExchangeTemplates
         UiLook.Button(receive, "green", 160, 54, 7);
         UiLook.Label(UiLook.Child(receive, "Label", 0f, 2f), "", 24, 150, 8);
         receive.SetActive(false);
+        // A drag on a cell scrolls the list: the list has no ground of its own under the cells to take it.
+        root.Add<HitArea>();
+        root.Add<DragForwarder>();
         root.Add<NianShouPersonReward>();
     }
 
