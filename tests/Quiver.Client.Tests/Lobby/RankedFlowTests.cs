@@ -278,6 +278,32 @@ public class RankedFlowTests
         UIPanelManager.popAllPanels();
     }
 
+    [Fact]
+    public void The_wheel_over_the_reward_list_brings_its_last_tier_into_view()
+    {
+        using var host = HeadlessHost.Start();
+        var proxy = Start(host);
+        UserDataManager.Instance!.mQualifyingRewardCfgList = Json.Read<List<SeasonRewardEntry>>("[" + string.Join(",", Enumerable.Range(1, 7).Select(i =>
+            "{\"number\":" + (8 - i) + ",\"rewards\":[{\"type\":\"1\",\"coinCount\":\"" + (i * 200) + "\"}]}")) + "]");
+        var ready = OpenReady(host, proxy);
+        ready.OnClickRewardInfo();
+        host.StepFrames(3);
+        var list = Panel<QualifyingRewardInfoComponent>(UIPanelId.UI_QualifyingRewardInfo);
+        var cells = new List<QualifyingItem>();
+        list._grid!.GetAllInChildren(cells);
+        var last = cells[^1].Object;
+        // Over the list's middle, where a row scrolls away and a gap between two rows comes under the pointer.
+        var first = host.ScreenCentreOf(list.Transform.AtPath("bg/well")!.Object);
+        var panel = list._scrollView!.Panel!;
+        var lastCentre = list._scrollView.Transform.ToLocalPoint(last.Transform.Position);
+        Assert.True(panel.VisibleRegion.YMin > lastCentre.Y, "the last tier starts out of view");
+        host.PointerMove(first);
+        for (int i = 0; i < 30; i++) { host.Scroll(new System.Numerics.Vector2(0f, -1f)); host.Step(); }
+        host.StepSeconds(1f);
+        Assert.True(panel.VisibleRegion.YMin <= lastCentre.Y - 50f, $"visible from {panel.VisibleRegion.YMin}, last tier at {lastCentre.Y}");
+        UIPanelManager.popAllPanels();
+    }
+
     // ---------------------------------------------------------------- selection panel
 
     static void UnlockOnly(int count)

@@ -144,7 +144,7 @@ internal static class ExchangeTemplates
         UiLook.Button(receive, "green", 160, 54, 7);
         UiLook.Label(UiLook.Child(receive, "Label", 0f, 2f), "", 24, 150, 8);
         receive.SetActive(false);
-        // A drag on a cell scrolls the list: the list has no ground of its own under the cells to take it.
+        // A drag or the wheel on a cell scrolls its list.
         root.Add<HitArea>();
         root.Add<DragForwarder>();
         root.Add<NianShouPersonReward>();
@@ -234,13 +234,18 @@ internal static class ExchangeTemplates
         var personal = UiLook.Child(container, "personal_Kill_Panel");
         // Cells start at (-431, 129) in the scroll view's units: the view stands so that the first row shows whole.
         var list = UiLook.Child(personal, "rewardsList", 0f, -85f);
-        UiLook.Sprite(UiLook.Child(list, "back", 11f, 25f), UiLook.Common, "panel_inner", 1130, 512, SpriteKind.Sliced, 1);
+        var ground = UiLook.Child(list, "back", 11f, 25f);
+        UiLook.Sprite(ground, UiLook.Common, "panel_inner", 1130, 512, SpriteKind.Sliced, 1);
         var scroll = UiLook.Child(list, "Scroll View");
         var clip = UiLook.Panel(scroll, depth + 1);
         clip.Clipping = Clipping.Hard;
         clip.ClipRegion = new Vector4(11f, 25f, 1110f, 500f);
         scroll.Add<HitArea>();
-        scroll.Add<ScrollArea>().Direction = ScrollDirection.Vertical;
+        var area = scroll.Add<ScrollArea>();
+        area.Direction = ScrollDirection.Vertical;
+        // The ground under the cells passes drags and the wheel to the list, between cells too.
+        ground.Add<HitArea>();
+        ground.Add<DragForwarder>().Target = area;
         personal.SetActive(false);
 
         var effect = UiLook.Child(root, "getRewardEffect");

@@ -160,6 +160,8 @@ public static class RankedTemplates
             amount.Fit = TextFit.Shrink;
             amount.Height = 30f;
         }
+        // The row takes the pointer over its whole plate, so a drag or the wheel on it reaches its list.
+        root.Add<HitArea>().Size = new Vector2(700f, 110f);
         root.Add<QualifyingItem>();
     }
 }

@@ -156,7 +156,8 @@ public static class QualifyingSeasonTemplates
         var close = bg.Transform.AtPath("Return")!.Object.Get<Button>()!;
         close.OnClickRefs.Add(new MethodRef(view, nameof(QualifyingRewardInfoComponent.OnClickClose)));
 
-        UiLook.Sprite(UiLook.Child(bg, "well", 0f, -20f), UiLook.Common, "panel_inner", 780, 470, SpriteKind.Sliced, 1);
+        var well = UiLook.Child(bg, "well", 0f, -20f);
+        UiLook.Sprite(well, UiLook.Common, "panel_inner", 780, 470, SpriteKind.Sliced, 1);
         var scroll = UiLook.Child(bg, "Scroll View", 0f, -20f);
         var clip = UiLook.Panel(scroll, Depth + 1);
         clip.Clipping = Clipping.Hard;
@@ -165,6 +166,9 @@ public static class QualifyingSeasonTemplates
         var area = scroll.Add<ScrollArea>();
         area.Direction = ScrollDirection.Vertical;
         view._scrollView = area;
+        // The ground under the rows passes drags and the wheel to the list, between rows and past its last one too.
+        well.Add<HitArea>();
+        well.Add<DragForwarder>().Target = area;
         var grid = UiLook.Child(scroll, "grid", 0f, 168f);
         var layout = grid.Add<GridLayout>();
         layout.Arrangement = GridArrangement.Horizontal;
