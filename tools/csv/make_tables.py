@@ -208,13 +208,27 @@ def write_bot_tables():
     write("monsters", ["id\tbehaviour\tgroup\tweapon\tinterval\tskill\thit\thitSpeed\tradius\tmodel\thp\texp"
                        "\tcommon\trare\tscale"] + [row(m) for m in monsters])
 
-    names = ["Arrowtip", "Bramble", "Cobalt", "Dustin", "Ember", "Fable", "Gale", "Hollow", "Ivy", "Jinx", "Kestrel",
-             "Lumen", "Moss", "Nettle", "Onyx", "Pip", "Quill", "Rook", "Sable", "Thistle", "Umber", "Vex", "Wren",
-             "Yarrow", "Zephyr", "Ash", "Birch", "Cinder", "Drift", "Echo", "Flint", "Grove", "Hawk", "Iris",
-             "Juniper", "Kite", "Lark", "Maple", "North", "Opal", "Pike", "Rowan", "Sparrow", "Talon", "Vale",
-             "Willow", "Bolt", "Crow", "Dart", "Fern", "Glint", "Heron", "Jade", "Knot", "Lynx", "Marsh", "Nova",
-             "Pebble", "Reed", "Storm"]
-    assert len(names) == len(set(names)) == 60
+    names = ["Arrowtip", "Bramble", "Cobalt", "Dustin", "Ember", "Fable", "Gale", "Hollow", "Ivy", "Jinx",
+             "Kestrel", "Lumen", "Moss", "Nettle", "Onyx", "Pip", "Quill", "Rook", "Sable", "Thistle",
+             "Umber", "Vex", "Wren", "Yarrow", "Zephyr", "Ash", "Birch", "Cinder", "Drift", "Echo", "Flint",
+             "Grove", "Hawk", "Iris", "Juniper", "Kite", "Lark", "Maple", "North", "Opal", "Pike", "Rowan",
+             "Sparrow", "Talon", "Vale", "Willow", "Bolt", "Crow", "Dart", "Fern", "Glint", "Heron", "Jade",
+             "Knot", "Lynx", "Marsh", "Nova", "Pebble", "Reed", "Storm", "Acorn", "Alder", "Amber", "Aspen",
+             "Badger", "Basil", "Beacon", "Blaze", "Bramwell", "Briar", "Brook", "Cairn", "Cedar", "Clover",
+             "Comet", "Coral", "Cove", "Crest", "Cypress", "Dawn", "Delta", "Dune", "Dusk", "Eagle", "Elm",
+             "Fennel", "Finch", "Flare", "Fox", "Frost", "Garnet", "Ginger", "Granite", "Gust", "Harbor",
+             "Hazel", "Heath", "Holly", "Hopper", "Indigo", "Jasper", "Jet", "Kale", "Kelp", "Lance",
+             "Larch", "Laurel", "Linden", "Lotus", "Lucky", "Magpie", "Mako", "Mica", "Merlin", "Mist",
+             "Moth", "Nimbus", "Oak", "Ochre", "Olive", "Orbit", "Osprey", "Otter", "Pepper", "Pine",
+             "Plume", "Poppy", "Quartz", "Rain", "Raven", "Ridge", "River", "Robin", "Rocket", "Rust",
+             "Saffron", "Sage", "Shadow", "Shale", "Sky", "Slate", "Sorrel", "Spark", "Spruce", "Swift",
+             "Tansy", "Tiger", "Topaz", "Torch", "Tundra", "Valor", "Vesper", "Violet", "Wasp", "Wisp",
+             "Wolf", "Yew", "Zinnia", "Arlo", "Bex", "Cato", "Dax", "Eli", "Fitz", "Gus", "Hugo", "Ike",
+             "Jax", "Kai", "Leo", "Max", "Ned", "Otto", "Pax", "Rex", "Sol", "Tad", "Ugo", "Vin", "Wes",
+             "Zed", "Ada", "Bea", "Cleo", "Dot", "Eve", "Flo", "Gia", "Ida", "Joy", "Kit", "Liv", "Mae",
+             "Nell", "Ona", "Pia", "Rue", "Tess", "Juno", "Milo"]
+    # Enough that a refill of the pool (at nine left) seldom hands out the name of a fighter still in the arena.
+    assert len(names) == len(set(names)) == 200
     write("name", ["serial\tname"] + [row([i + 1, n]) for i, n in enumerate(names)])
 
     beat = [(0, "1%"), (200, "5%"), (500, "12%"), (1000, "25%"), (2000, "40%"), (3500, "55%"), (5000, "68%"),
