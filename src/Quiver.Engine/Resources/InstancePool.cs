@@ -160,8 +160,7 @@ public static class InstancePool
     /// <summary>
     /// Ends a round of play (a game calls it between matches, never inside one): each template's most copies in use
     /// at once in this round is remembered, and the waiting copies above what the last <see cref="RoundsRemembered"/>
-    /// rounds needed at once (or the template's reserve, when larger), less those out now, go as copies the pool
-    /// cannot keep go. So the copies kept follow recent play: a busy round's crowd is not kept for the rest of the
+    /// rounds needed at once (or the template's reserve, when larger) go as copies the pool cannot keep go. So the copies kept follow recent play: a busy round's crowd is not kept for the rest of the
     /// session, and an ordinary next round still finds what it needs waiting. Returns how many copies went.
     /// </summary>
     public static int EndRound()
@@ -172,7 +171,9 @@ public static class InstancePool
         {
             pool.Peaks[pool.NextRound] = pool.Peak;
             pool.NextRound = (pool.NextRound + 1) % RoundsRemembered;
-            int keep = Math.Max(0, pool.RecentNeed() - pool.Out);
+            // What is still out is not counted against the need: copies that go with their owners' trees (a fighter's
+            // held weapon as its match is cleared) never come back, and keeping fewer would remake them at once.
+            int keep = pool.RecentNeed();
             // The next round's peak starts from what is still out.
             pool.Peak = pool.Out;
             while (pool.Waiting.Count > keep)

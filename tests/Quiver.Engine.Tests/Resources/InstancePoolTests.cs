@@ -342,14 +342,17 @@ public class InstancePoolTests
         Assert.Equal((5, 0), (InstancePool.ParkedCount(shots), InstancePool.ParkedCount(sparks)));
         Assert.Equal(made, InstancePool.CopiesMade);
 
-        // Copies still out at a round's end count against the need: once they are back, no more than it waits.
+        // Copies still out over round ends are need of those rounds; once they are back, the next round's end keeps
+        // only what was out at once.
         var held = new List<SceneObject>();
         for (int i = 0; i < 3; i++) held.Add(InstancePool.Take(shots));
         host.Step();
         for (int round = 0; round < InstancePool.RoundsRemembered; round++) InstancePool.EndRound();
-        Assert.Equal(0, InstancePool.ParkedCount(shots));
+        Assert.Equal(2, InstancePool.ParkedCount(shots)); // the three came from the five waiting
         foreach (var o in held) InstancePool.Return(o);
         host.Step();
+        Assert.Equal(5, InstancePool.ParkedCount(shots));
+        InstancePool.EndRound();
         Assert.Equal(3, InstancePool.ParkedCount(shots));
 
         // A reserve is need the game knows ahead: it is kept through quiet rounds.
