@@ -29,6 +29,26 @@ public class DailyCapLayoutTests
         float gap = TextLeft(cap) - TextRight(gathered);
         Assert.InRange(gap, 1f, 8f);
         Assert.Equal(TextMiddleY(gathered), TextMiddleY(cap), 1);
+        // The info button toggles today's coins; the cap goes with them, so no lone "/ 300" is left.
+        gathered.Object.SetActive(false);
+        Assert.False(cap.Object.ActiveInTree);
+    }
+
+    [Fact]
+    public void The_game_over_s_info_button_hides_and_shows_the_whole_count()
+    {
+        using var host = HeadlessHost.Start();
+        MatchFixture.Scene(host, ModeType.eOneUnlimited, online: false);
+        BattleManager.Instance!.GetReward = true;
+        var over = UIPanelManager.openPanel(UIPanelId.UI_GameOver)!.panelObject.Get<Quiver.Client.Battle.End.GameOverpanelManager>()!;
+        host.Step();
+        var gathered = over.m_labelInfoGather!;
+        var cap = over.m_labelMaxNum!;
+        Assert.True(gathered.Object.ActiveInTree && cap.Object.ActiveInTree);
+        over.onClickLimitInfoBtn();
+        Assert.False(gathered.Object.ActiveInTree || cap.Object.ActiveInTree, "the cap stands alone");
+        over.onClickLimitInfoBtn();
+        Assert.True(gathered.Object.ActiveInTree && cap.Object.ActiveInTree);
     }
 
     static (float left, float right, float y) Box(TextWidget t)

@@ -84,14 +84,16 @@ internal static class EndPanelTemplates
     /// <summary>Both revive resources: the video layout (diamonds and video) as loaded; the panel switches to coins.</summary>
     /// <summary>
     /// Today's coins and the daily cap's "/ n" under the cap's caption: the count ends and the cap begins a small gap
-    /// either side of <paramref name="joinX"/>, so the two read as one "180 / 300" whatever their lengths.
+    /// either side of <paramref name="joinX"/>, so the two read as one "180 / 300" whatever their lengths. The cap hangs
+    /// under today's coins: the panels' info button shows and hides today's coins, and the count goes as a whole
+    /// (never a lone "/ 300").
     /// </summary>
     public static (TextWidget gathered, TextWidget cap) DailyCapCount(SceneObject parent, float joinX, float y, float size, int depth = 10)
     {
         const float Half = 1.5f, Width = 100f;
         var gathered = UiLook.Label(UiLook.Child(parent, "m_labelInfoGather", joinX - Half - Width / 2f, y), "0", size, Width, depth);
         gathered.Alignment = TextAlignment.Right;
-        var cap = UiLook.Label(UiLook.Child(parent, "m_labelMaxNum", joinX + Half + Width / 2f, y), "/ 0", size, Width, depth);
+        var cap = UiLook.Label(UiLook.Child(gathered.Object, "m_labelMaxNum", 2f * Half + Width, 0f), "/ 0", size, Width, depth);
         cap.Alignment = TextAlignment.Left;
         return (gathered, cap);
     }
