@@ -84,16 +84,48 @@ public sealed partial class UiSystem
         if (!held && !down) SetHover(hit);
 
         var wheel = input.ScrollDelta;
-        if (wheel != Vector2.Zero && hit is not null)
+        if (wheel != Vector2.Zero)
         {
-            var forward = hit.Get<DragForwarder>();
-            var area = forward is not null ? forward.Area : hit.GetInParent<ScrollArea>();
+            ScrollArea? area = null;
+            if (hit is not null)
+            {
+                var forward = hit.Get<DragForwarder>();
+                area = forward is not null ? forward.Area : hit.GetInParent<ScrollArea>();
+            }
+            // Over a gap between a list's cells, or below its last one, the wheel still reaches that list.
+            if (area is null) area = ScrollAreaUnder(pos, hit);
             if (area is not null && area.IsActiveAndEnabled)
             {
                 try { area.Wheel(wheel); }
                 catch (Exception ex) { Log.Exception(ex, "scroll wheel"); }
             }
         }
+    }
+
+    /// <summary>
+    /// The scroll area whose clipped window lies under the point, topmost first, unless what the pointer is over
+    /// is drawn above that window (a popup over the list).
+    /// </summary>
+    ScrollArea? ScrollAreaUnder(Vector2 screen, SceneObject? hit)
+    {
+        var pt = new Vector2(screen.X, ScreenHeight - screen.Y);
+        WidgetPanel? best = null;
+        ScrollArea? bestArea = null;
+        for (int i = 0; i < _panels.Count; i++)
+        {
+            var p = _panels[i];
+            if (p.Clipping == Clipping.None || !p.IsActiveAndEnabled) continue;
+            var area = p.Object.Get<ScrollArea>();
+            if (area is null || !area.IsActiveAndEnabled) continue;
+            if (!TryScreenClip(p, out var clip) || !clip.Contains(pt)) continue;
+            if (best is not null && s_panelOrder(p, best) < 0) continue;
+            best = p;
+            bestArea = area;
+        }
+        if (best is null || hit is null) return bestArea;
+        var widget = hit.Get<Widget>();
+        var over = widget is not null && widget._panel is not null ? widget._panel : FindPanel(hit);
+        return over is not null && s_panelOrder(over, best) > 0 ? null : bestArea;
     }
 
     static bool SameObject(SceneObject? a, SceneObject? b) => ReferenceEquals(a, b);

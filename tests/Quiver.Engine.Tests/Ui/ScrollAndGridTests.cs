@@ -129,6 +129,29 @@ public class ScrollAndGridTests
         Assert.Equal(Vector2.Zero, area.OutOfBounds());
     }
 
+    [Theory]
+    [InlineData(false, 60f)]   // over the gap between two cells: the list under it scrolls
+    [InlineData(true, 0f)]     // a popup drawn over the list takes the point: the list stays
+    public void The_wheel_over_a_gap_between_cells_scrolls_the_list_under_it_unless_a_popup_covers_it(bool popup, float moved)
+    {
+        using var host = HeadlessHost.Start();
+        var root = UiFixture.Root();
+        var view = UiFixture.Panel(root, "view", 1, Clipping.Hard, new Vector4(0, 0, 200, 100));
+        var area = view.Add<ScrollArea>();
+        area.Inertia = ScrollInertia.None;
+        // 40-high cells every 50: a 10-high gap at the window's middle (y 0), between the first two.
+        for (int i = 0; i < 5; i++) UiFixture.Sprite(view, "cell" + i, new Vector2(0, 25 - 50 * i), new Vector2(200, 40), hit: true).Object.Add<DragForwarder>();
+        if (popup) UiFixture.Sprite(UiFixture.Panel(root, "popup", 5), "dim", Vector2.Zero, new Vector2(400, 400), hit: true);
+        host.Step();
+        var under = Widgets.HitTest(Centre);
+        Assert.Equal(popup ? "dim" : null, under != null ? under.Name : null);
+        host.PointerMove(Centre);
+        host.Step();
+        host.Scroll(new Vector2(0, -1));
+        host.Step();
+        Assert.Equal(moved, area.Transform.LocalPosition.Y, 2);
+    }
+
     [Fact]
     public void No_drag_when_the_content_fits_and_the_bar_follows_the_scroll()
     {
