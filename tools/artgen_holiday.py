@@ -289,7 +289,6 @@ def banner(colours, motif, w=280, h=100):
             c.fill(sd_polygon(star_points(x, y, 6, 2.4, 5)), with_alpha(GOLD_LIGHT, 0.8))
         else:
             c.fill(sd_circle(x, y, 4), with_alpha(GOLD, 0.7))
-    c.fill(sd_round_box(w * 0.82, h * 0.5, 26, 26, 13), with_alpha(WHITE, 0.2))
     return c
 
 
