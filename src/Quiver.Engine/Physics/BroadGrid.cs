@@ -9,9 +9,12 @@ internal struct CellRange
 }
 
 /// <summary>
-/// Uniform grid on x–z, hashed into a fixed set of buckets that keep their arrays, so re-binning a moved
-/// collider allocates nothing once the buckets have grown. Colliders covering very many cells stay out of
-/// the buckets and are checked against every query instead.
+/// Uniform grid on x–z, hashed into a fixed set of buckets, so re-binning a moved collider allocates nothing
+/// once the buckets have grown. A bucket that empties hands its grown array to a spare list by size and takes a
+/// small one back, and a bucket that outgrows its array takes a spare of the next size first: the arrays go round
+/// among the buckets, so a crowd moving over new cells needs no new ones once as many buckets have been as
+/// crowded at once. Colliders covering very many cells stay out of the buckets and are checked against every
+/// query instead.
 /// </summary>
 internal sealed class BroadGrid
 {
@@ -21,12 +24,16 @@ internal sealed class BroadGrid
 
     readonly int[][] _buckets = new int[BucketCount][];
     readonly int[] _counts = new int[BucketCount];
+    const int SmallSize = 4;
+    // Spare arrays by size: index k holds arrays of SmallSize << k entries.
+    readonly List<int[]>[] _spare = new List<int[]>[27];
     float _cellSize;
     float _inverse;
 
     public BroadGrid(float cellSize)
     {
-        for (int i = 0; i < BucketCount; i++) _buckets[i] = new int[4];
+        for (int i = 0; i < BucketCount; i++) _buckets[i] = new int[SmallSize];
+        for (int k = 0; k < _spare.Length; k++) _spare[k] = new List<int[]>(k < 4 ? 256 : 0);
         SetCellSize(cellSize);
     }
 
@@ -63,7 +70,7 @@ internal sealed class BroadGrid
                 int b = Bucket(x, z);
                 var arr = _buckets[b];
                 int n = _counts[b];
-                if (n == arr.Length) { Array.Resize(ref arr, n * 2); _buckets[b] = arr; }
+                if (n == arr.Length) arr = Grow(b, arr);
                 arr[n] = id;
                 _counts[b] = n + 1;
             }
@@ -82,9 +89,35 @@ internal sealed class BroadGrid
                     if (arr[i] != id) continue;
                     arr[i] = arr[n - 1];
                     _counts[b] = n - 1;
+                    if (n == 1 && arr.Length > SmallSize) Shrink(b, arr);
                     break;
                 }
             }
+    }
+
+    static int SizeIndex(int length) => System.Numerics.BitOperations.Log2((uint)(length / SmallSize));
+
+    int[] Grow(int b, int[] arr)
+    {
+        int n = arr.Length;
+        var bigger = _spare[SizeIndex(n) + 1];
+        int[] next;
+        if (bigger.Count > 0) { next = bigger[^1]; bigger.RemoveAt(bigger.Count - 1); }
+        else next = new int[n * 2];
+        Array.Copy(arr, next, n);
+        _spare[SizeIndex(n)].Add(arr);
+        _buckets[b] = next;
+        return next;
+    }
+
+    // An emptied bucket gives its grown array back; every grown bucket once gave a small one, so one waits.
+    void Shrink(int b, int[] arr)
+    {
+        var small = _spare[0];
+        if (small.Count == 0) return;
+        _buckets[b] = small[^1];
+        small.RemoveAt(small.Count - 1);
+        _spare[SizeIndex(arr.Length)].Add(arr);
     }
 
     /// <summary>Ids in the bucket of one cell; other cells sharing the bucket show up too, so callers test bounds.</summary>
