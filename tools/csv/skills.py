@@ -3,10 +3,14 @@
 Cells: hitF 4, defenceF 5, speedF 6, distanceF 7, hitSpeedF 8, intervalDiv 9, maxHpAdd 10, maxLevel 11,
 v1..v4 12..15, icon 17, repelF 18, arrowScaleF 19, extraF 20, objectPath 21, effectList 22.
 A value given as a list holds one entry per id, in the order of the ids.
+
+A series of levels (Swift Arrows, Swift Arrows II, ...) is authored as one entry with its levels in LEVELS: every
+level above the first gets a content id of its own (from 129 up, in this file's order), so each level has its own
+title and two levels offered in one pick can be told apart. New_ variants take the level of the member they copy.
 """
 
 # (content id, ids, title, description, cells)
-SKILLS = [
+_AUTHORED = [
     (1, [1, 103, 104, 105, 106, 107, 187], "Forward Arrow", "One more arrow straight ahead", {}),
     (2, [2, 108, 109, 110, 111, 112, 1112], "Back Arrow", "One arrow shoots backwards", {}),
     (3, [3, 115, 116, 117], "Double Shot", "Fire a second shot right after", {}),
@@ -137,6 +141,57 @@ SKILLS = [
     (128, [603], "Tiny Mushroom", "Your body shrinks", {"v1": 0.8}),
 ]
 
+# content id -> the level of each of its ids, in the order of the ids.
+LEVELS = {
+    1: [1, 2, 3, 4, 5, 6, 7],        # Arrow_Forward, Arrow_Forwardd1..5, Arrow_Forwardd6
+    2: [1, 2, 3, 4, 5, 6, 6],        # Arrow_Backward, Arrow_Backward1..5, New_Arrow_Backward5
+    3: [1, 2, 3, 4],                 # Arrow_Continue, Arrow_Continue1..3
+    4: [1, 2],                       # Arrow_Forward1, Arrow_Forward45_2
+    6: [1, 2, 3],                    # Arrow_Up, Arrow_Up1, Arrow_Up2
+    27: [1, 2, 3, 4, 5, 5],          # Ability_AddHit1..5, New_Ability_AddHit5
+    28: [1, 2, 3, 4, 5],             # Ability_AddMaxHp1..5
+    29: [1, 2, 3],                   # Ability_AddDefence1..3
+    30: [1, 2, 3, 3, 4],             # Ability_AddDistance1..3, New_Ability_AddDistance3, Ability_AddDistance33
+    31: [1, 2, 3],                   # Ability_HitInterval1..3
+    32: [1, 2, 3, 4, 5],             # Ability_ArrowSpeed1..5
+    33: [1, 2],                      # Get_Shield, Get_Shield1
+    34: [1, 2, 3],                   # Get_Bodyguard, Get_Bodyguard1, Get_Bodyguard33
+    40: [1, 2, 2],                   # Ability_Speed, Ability_Speed2, New_Ability_Speed2
+    81: [1, 2],                      # Special_Hawkeye1, Special_Hawkeye2
+    87: [1, 2, 3, 4, 5],             # Special_RandomAgain1..5
+    124: [1, 2],                     # ArenaLow_Garment, ArenaLow_Garment1
+}
+
+ROMAN = {2: "II", 3: "III", 4: "IV", 5: "V", 6: "VI", 7: "VII"}
+
+# New content id -> (the series' content id, level).
+LEVEL_CONTENT = {}
+
+
+def _expand(authored):
+    rows, later = [], []
+    next_content = max(entry[0] for entry in authored) + 1
+    for content, ids, title, desc, cells in authored:
+        levels = LEVELS.get(content)
+        if levels is None:
+            rows.append((content, ids, title, desc, cells))
+            continue
+        assert len(levels) == len(ids), content
+        for level in sorted(set(levels)):
+            picked = [k for k, lv in enumerate(levels) if lv == level]
+            part = {key: ([value[k] for k in picked] if isinstance(value, list) else value) for key, value in cells.items()}
+            if level == 1:
+                rows.append((content, [ids[k] for k in picked], title, desc, part))
+                continue
+            LEVEL_CONTENT[next_content] = (content, level)
+            later.append((next_content, [ids[k] for k in picked], title + " " + ROMAN[level], desc, part))
+            next_content += 1
+    # The content table keys its rows by line, so the new numbers follow the authored ones in order.
+    return rows + later
+
+
+SKILLS = _expand(_AUTHORED)
+
 CELL = {"hitF": 4, "defenceF": 5, "speedF": 6, "distanceF": 7, "hitSpeedF": 8, "intervalDiv": 9, "maxHpAdd": 10,
         "v1": 12, "v2": 13, "v3": 14, "v4": 15, "repelF": 18, "arrowScaleF": 19, "extraF": 20, "objectPath": 21}
 
@@ -151,3 +206,5 @@ GROUPS = {
     "pets": {41, 42, 43, 44, 45, 46, 47, 76},
     "team": {101, 102, 103, 113, 114, 115, 91},
 }
+for _number, (_series, _level) in LEVEL_CONTENT.items():
+    next(members for members in GROUPS.values() if _series in members).add(_number)

@@ -1,6 +1,6 @@
 """Collects every text row of "CSV/language" from the text modules."""
 from heroes import SKINS, WEAPONS
-from skills import SKILLS
+from skills import SKILLS, LEVEL_CONTENT, ROMAN
 import texts_names as names
 import texts_skills
 import texts_ui
@@ -15,12 +15,22 @@ def entry(values):
     return dict(zip(LANGS, values))
 
 
+def skill_texts(content):
+    """Title and description of a content id; a level of a series is its series' title with the level's numeral."""
+    if content not in LEVEL_CONTENT:
+        return texts_skills.T[content]
+    series, level = LEVEL_CONTENT[content]
+    title, desc = texts_skills.T[series]
+    # A no-break space: a title that wraps on a card keeps its numeral with its last word.
+    return tuple(t + "\u00a0" + ROMAN[level] for t in title), desc
+
+
 def all_rows():
     rows = []
     for tid, note, *values in texts_ui.ALL:
         rows.append((tid, note, entry(values)))
     for content, _, _, _, _ in SKILLS:
-        title, desc = texts_skills.T[content]
+        title, desc = skill_texts(content)
         rows.append((f"skill_content_title_{content}", "skill title", entry(title)))
         rows.append((f"skill_content_des_{content}", "skill description", entry(desc)))
     for sid, *_ in SKINS:

@@ -310,6 +310,34 @@ public class ShippedTablesTests
         }
     }
 
+    // Only a series group keeps two skills of one pool out of one spin; any other two may stand side by side, so
+    // they must read apart in every language (the levels of a series carry their numerals).
+    [Theory]
+    [MemberData(nameof(WeightTables))]
+    public void Skills_one_pick_may_offer_together_never_share_a_title(string path)
+    {
+        using var host = HeadlessHost.Start();
+        var rows = LanguageRows();
+        var skills = CsvTableManager.loadSkillTable();
+        var groupOf = new Dictionary<int, int>();
+        for (int g = 0; g < Battle.Skills.SkillManager.SeriesGroups.Length; g++)
+            foreach (int id in Battle.Skills.SkillManager.SeriesGroups[g]) groupOf[id] = g;
+        var clashes = new List<string>();
+        foreach (var (key, pool) in CsvTableManager.loadIntListTable(path))
+        {
+            var ids = pool.Distinct().Order().ToArray();
+            for (int c = 3; c <= 10; c++)
+                foreach (var same in ids.GroupBy(id => rows["skill_content_title_" + skills[id].contentId][c]))
+                {
+                    var apart = same.Where(id => !groupOf.ContainsKey(id)).Select(id => id.ToString())
+                        .Concat(same.Where(groupOf.ContainsKey).GroupBy(id => groupOf[id]).Select(g => string.Join("|", g)))
+                        .ToList();
+                    if (apart.Count > 1) clashes.Add($"row {key} column {c} \"{same.Key}\": {string.Join(" ", apart)}");
+                }
+        }
+        Assert.True(clashes.Count == 0, string.Join("; ", clashes.Distinct().Take(12)));
+    }
+
     [Theory]
     [InlineData(40)]
     [InlineData(10)]

@@ -40,6 +40,40 @@ public class SkillPickTests
         Assert.True(weaponPairs > 0, "no spin put weapons in cells 2 and 5");
     }
 
+    // Every arena's shipped pools, every row, many seeded spins: the nine cells (and so the three cards) never show
+    // one title twice.
+    [Theory]
+    [InlineData("CSV/arena_low/skillweight")]
+    [InlineData("CSV/arena_heigh/skillweight")]
+    [InlineData("CSV/arena_hot/skillweight")]
+    [InlineData("CSV/arena_dark/skillweight")]
+    [InlineData("CSV/5v5/skillweight")]
+    [InlineData("CSV/skillweight")]
+    public void Spins_over_the_shipped_pools_never_show_two_cells_that_read_alike(string path)
+    {
+        using var host = HeadlessHost.Start();
+        var r = SkillLearningTests.Make(host);
+        var language = Quiver.Client.Config.LanguageManager.Instance!;
+        language.OnStart();
+        string Title(int id) => language.getLanguageByTID("skill_content_title_" + r.Skills.m_SkillList[(SkillType)id].contentId);
+        r.Skills.m_skillWeight = SkillManager.LoadWeights(path);
+        Assert.NotEmpty(r.Skills.m_skillWeight);
+        foreach (var (key, pool) in r.Skills.m_skillWeight)
+        {
+            r.Fighter.skillRandomMix = key;
+            r.Fighter.m_currentSkill.Clear();
+            r.Fighter.m_currentSkill.AddRange(pool);
+            for (int seed = 0; seed < 300; seed++)
+            {
+                r.Fighter.Random = new RandomSource(seed);
+                r.Fighter.random9();
+                var titles = Enumerable.Range(0, 9).Select(r.Fighter.random).Select(Title).ToArray();
+                Assert.All(titles, t => Assert.False(string.IsNullOrEmpty(t)));
+                Assert.True(titles.Distinct().Count() == 9, $"row {key} seed {seed}: {string.Join(", ", titles)}");
+            }
+        }
+    }
+
     [Fact]
     public void A_thin_pool_gives_empty_cells_instead_of_hanging()
     {

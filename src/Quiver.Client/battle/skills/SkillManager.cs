@@ -47,7 +47,7 @@ public class SkillManager : Singleton<SkillManager>
     public bool isFirstChoose = true;
     public float pressOffset = 6f;
 
-    static readonly int[][] SeriesGroups =
+    internal static readonly int[][] SeriesGroups =
     {
         new[] { 1, 103, 104, 105, 106, 107 },
         new[] { 6, 113, 114 },
