@@ -24,10 +24,6 @@ public static class Program
             return 0;
         }
 
-        // The window's font is looked up and read meanwhile (a few tens of milliseconds, mostly fontconfig), and the
-        // display's connection made.
-        if (!options.Headless) RaylibHost.BeginWindowWork();
-
         string? folderProblem;
         try { Engine.App.DataFolder = options.DataDir ?? Engine.App.DefaultDataFolder(); folderProblem = null; }
         catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException) { folderProblem = $"the data folder path cannot be used ({ex.Message})"; }
@@ -44,6 +40,12 @@ public static class Program
             else Console.Error.WriteLine("QUIVER_SERVER is not an http or https address; ignored");
         }
         if (options.Language is int lang) Device.LanguageOverride = lang;
+
+        // The window's font is looked up and read meanwhile (a few tens of milliseconds, mostly fontconfig), and the
+        // display's connection made. Its Han characters take the forms of the language the game starts in (a
+        // language chosen later in the settings shows in its own forms from the next start).
+        if (!options.Headless) RaylibHost.BeginWindowWork(HanFormsOf(Quiver.Client.Config.LanguageManager.ChooseAtStart(
+            StoredSettings.ReadInt(Quiver.Client.Player.NativeDataManager.LanguageKey, 0), Device.Language)));
 
         // The first scene is always there: with no scene asked for, a window's start registers the scenes on the
         // worker that builds it, while the window opens. A scene asked for by name is checked before any window.
@@ -77,6 +79,14 @@ public static class Program
                 if (registerBeside) RegisterScenes();
             });
     }
+
+    static HanForms HanFormsOf(int language) => language switch
+    {
+        Quiver.Client.Config.LanguageManager.Japanese => HanForms.Japanese,
+        Quiver.Client.Config.LanguageManager.Korean => HanForms.Korean,
+        Quiver.Client.Config.LanguageManager.ChineseTraditional => HanForms.Traditional,
+        _ => HanForms.Simplified,
+    };
 
     static void RegisterScenes()
     {

@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace Quiver.Engine.Raylib;
 
 /// <summary>
-/// The one face the window draws with: Noto Sans CJK found through fontconfig (it covers Latin, Cyrillic,
+/// The one face the window draws with: Noto Sans CJK found through fontconfig in the Han forms asked for (it covers Latin, Cyrillic,
 /// kana, Hangul and Han), else a bundled or system sans-serif, else Raylib's own font (no file). Finding and
 /// reading it touches no Raylib call, so it runs on a worker while the window opens.
 /// </summary>
@@ -32,23 +32,23 @@ internal sealed class FontFace
     /// Starts finding and reading the face on a worker. The face is handed out as soon as its metrics can be read,
     /// so layout can measure while the glyphs' tables are still being read (<see cref="Data"/> waits for them).
     /// </summary>
-    public static Task<FontFace> LoadInBackground()
+    public static Task<FontFace> LoadInBackground(HanForms forms = HanForms.Simplified)
     {
         var ready = new TaskCompletionSource<FontFace>(TaskCreationOptions.RunContinuationsAsynchronously);
         Task.Factory.StartNew(() =>
         {
-            try { ready.TrySetResult(Load(face => ready.TrySetResult(face))); }
+            try { ready.TrySetResult(Load(forms, face => ready.TrySetResult(face))); }
             catch (Exception ex) { ready.TrySetException(ex); }
         }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         return ready.Task;
     }
 
-    public static FontFace Load() => Load(null);
+    public static FontFace Load(HanForms forms = HanForms.Simplified) => Load(forms, null);
 
     /// <summary>Finds and reads the face; <paramref name="early"/> gets it once its metrics are read, before the rest of its bytes.</summary>
-    static FontFace Load(Action<FontFace>? early)
+    static FontFace Load(HanForms forms, Action<FontFace>? early)
     {
-        var (path, index, family) = FindCjkFont();
+        var (path, index, family) = FindCjkFont(forms);
         string? why = null;
         FontFace? handedOut = null;
         TaskCompletionSource<byte[]?>? rest = null;
@@ -92,9 +92,18 @@ internal sealed class FontFace
         Warning = metrics is null ? $"fonts: the metrics of {family} could not be read; text may not fit its boxes" : null,
     };
 
-    static (string? path, int index, string family) FindCjkFont()
+    /// <summary>The Noto Sans CJK family whose Han characters take the given forms (one collection holds them all).</summary>
+    internal static string CjkFamily(HanForms forms) => forms switch
     {
-        var answer = FcMatch("Noto Sans CJK SC");
+        HanForms.Japanese => "Noto Sans CJK JP",
+        HanForms.Korean => "Noto Sans CJK KR",
+        HanForms.Traditional => "Noto Sans CJK TC",
+        _ => "Noto Sans CJK SC",
+    };
+
+    static (string? path, int index, string family) FindCjkFont(HanForms forms)
+    {
+        var answer = FcMatch(CjkFamily(forms));
         if (answer is null) return (null, 0, "");
         var lines = answer.Split('\n');
         if (lines.Length < 3 || !lines[2].Contains("CJK", StringComparison.OrdinalIgnoreCase)) return (null, 0, "");
@@ -147,3 +156,9 @@ internal sealed class FontFace
         catch (System.ComponentModel.Win32Exception) { return null; }
     }
 }
+
+/// <summary>
+/// Which forms the window's Han characters take: the same character is drawn differently in Chinese (simplified or
+/// traditional), Japanese and Korean type, so the face is chosen for the language the game shows.
+/// </summary>
+public enum HanForms { Simplified, Traditional, Japanese, Korean }

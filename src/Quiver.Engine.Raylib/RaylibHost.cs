@@ -55,11 +55,12 @@ public static class RaylibHost
     /// Starts the window's slow first steps on threads of their own, for a <see cref="Run"/> to come: finding and
     /// reading the window's font, and the X server connection of the raw mouse buttons, which also tells whether there
     /// is a display to open the window on. The app calls it as soon as it knows it opens a window, so both are ready
-    /// sooner; <see cref="Run"/> starts them otherwise.
+    /// sooner; <see cref="Run"/> starts them otherwise. <paramref name="hanForms"/> picks the font's Han forms for the
+    /// language the game will show (Simplified Chinese forms when not told).
     /// </summary>
-    public static void BeginWindowWork()
+    public static void BeginWindowWork(HanForms hanForms = HanForms.Simplified)
     {
-        s_fontLoading ??= FontFace.LoadInBackground();
+        s_fontLoading ??= FontFace.LoadInBackground(hanForms);
         RaylibInput.BeginOpening();
     }
 

@@ -15,6 +15,9 @@ public sealed class LanguageManager : Singleton<LanguageManager>
     public const string TablePath = "CSV/language";
     public const int English = 10;
     public const int ChineseSimplified = 40;
+    public const int ChineseTraditional = 41;
+    public const int Japanese = 22;
+    public const int Korean = 23;
     /// <summary>What a device reports for Chinese without a script.</summary>
     public const int ChineseUnspecified = 6;
 
@@ -22,17 +25,14 @@ public sealed class LanguageManager : Singleton<LanguageManager>
     const int IdColumn = 1;
     const int FirstTextColumn = 3;
 
-    public readonly Dictionary<LanguageKind, int> languageMap = new()
+    /// <summary>The table's language columns and the language numbers they hold.</summary>
+    static readonly (LanguageKind kind, int number)[] s_columns =
     {
-        [LanguageKind.eCN] = 40,
-        [LanguageKind.eEN] = 10,
-        [LanguageKind.eBaXi] = 28,
-        [LanguageKind.eES] = 34,
-        [LanguageKind.eRU] = 30,
-        [LanguageKind.eCN_TR] = 41,
-        [LanguageKind.eJP] = 22,
-        [LanguageKind.eKR] = 23,
+        (LanguageKind.eCN, ChineseSimplified), (LanguageKind.eEN, English), (LanguageKind.eBaXi, 28), (LanguageKind.eES, 34),
+        (LanguageKind.eRU, 30), (LanguageKind.eCN_TR, ChineseTraditional), (LanguageKind.eJP, Japanese), (LanguageKind.eKR, Korean),
     };
+
+    public readonly Dictionary<LanguageKind, int> languageMap = s_columns.ToDictionary(c => c.kind, c => c.number);
 
     public int languageType = English;
 
@@ -44,13 +44,13 @@ public sealed class LanguageManager : Singleton<LanguageManager>
     {
         int device = Device.Language;
         languageType = device;
-        int language = NativeDataManager.GetLanguage();
+        int stored = NativeDataManager.GetLanguage();
+        int language = ChooseAtStart(stored, device);
         // A stored number that is not one of ours (a damaged or foreign value) would leave every text a
-        // placeholder; choose again from the device instead.
-        if (!IsKnownLanguage(language))
+        // placeholder; the device's choice replaces it.
+        if (language != stored)
         {
-            if (language != 0) GlobalConfig.log("stored language " + language + " is unknown; choosing from the device");
-            language = IsKnownLanguage(device) ? device : device == ChineseUnspecified ? ChineseSimplified : English;
+            if (stored != 0) GlobalConfig.log("stored language " + stored + " is unknown; choosing from the device");
             NativeDataManager.SetLanguage(language);
         }
         NativeBridge.changeLanguage(language, English);
@@ -99,6 +99,21 @@ public sealed class LanguageManager : Singleton<LanguageManager>
     }
 
     public bool IsKnownLanguage(int language) => languageMap.ContainsValue(language);
+
+    /// <summary>
+    /// The language a start shows: the stored choice when it is one of the table's, else the device's when it is,
+    /// else Simplified Chinese for an unspecified Chinese device and English for any other. The app asks it before
+    /// the window opens, to draw Han characters in that language's forms.
+    /// </summary>
+    public static int ChooseAtStart(int stored, int device)
+    {
+        static bool Known(int n)
+        {
+            foreach (var c in s_columns) if (c.number == n) return true;
+            return false;
+        }
+        return Known(stored) ? stored : Known(device) ? device : device == ChineseUnspecified ? ChineseSimplified : English;
+    }
 
     /// <summary>Whether the current language has a text of this id (a missing one reads as a placeholder).</summary>
     public bool hasText(string id) => data.TryGetValue(languageType, out var texts) && texts.ContainsKey(id);

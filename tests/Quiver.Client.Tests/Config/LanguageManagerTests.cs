@@ -56,6 +56,8 @@ public class LanguageManagerTests
         var m = w.Start();
         Assert.Equal(current, m.getLanguageType());
         Assert.Equal(storedAfter, NativeDataManager.GetLanguage());
+        // What the app asks before the window opens (to pick the font's Han forms) is the language the start shows.
+        Assert.Equal(current, LanguageManager.ChooseAtStart(stored, device));
     }
 
     [Fact]

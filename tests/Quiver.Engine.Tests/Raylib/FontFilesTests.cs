@@ -105,6 +105,18 @@ public class FontFilesTests
         }
     }
 
+    [Theory]
+    [InlineData(HanForms.Japanese, "Noto Sans CJK JP")]
+    [InlineData(HanForms.Korean, "Noto Sans CJK KR")]
+    [InlineData(HanForms.Traditional, "Noto Sans CJK TC")]
+    [InlineData(HanForms.Simplified, "Noto Sans CJK SC")]
+    public void The_face_takes_the_Han_forms_asked_for(HanForms forms, string family)
+    {
+        var match = FontFace.FcMatch(family);
+        if (match is null || !match.Split('\n')[2].StartsWith(family, StringComparison.Ordinal)) return; // not installed here
+        Assert.StartsWith(family + " (", FontFace.Load(forms).Description);
+    }
+
     [Fact]
     public async Task The_face_read_in_the_background_is_the_one_read_at_once()
     {
