@@ -27,12 +27,15 @@ public static class Program
         string? folderProblem;
         try { Engine.App.DataFolder = options.DataDir ?? Engine.App.DefaultDataFolder(); folderProblem = null; }
         catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException) { folderProblem = $"the data folder path cannot be used ({ex.Message})"; }
-        if (folderProblem is not null || !Engine.App.TryPrepareDataFolder(out folderProblem))
+        string? lockWarning = null;
+        if (folderProblem is not null || !Engine.App.TryPrepareDataFolder(out folderProblem)
+            || !Engine.App.TryLockDataFolder(out folderProblem, out lockWarning))
         {
             Console.Error.WriteLine(folderProblem);
             return 2;
         }
         Engine.App.UseDataFolderLog();
+        if (lockWarning is not null) Log.Warn(lockWarning);
         var server = options.ServerUrl ?? Environment.GetEnvironmentVariable("QUIVER_SERVER");
         if (!string.IsNullOrWhiteSpace(server))
         {

@@ -53,6 +53,43 @@ public static partial class App
         }
     }
 
+    /// <summary>In the data folder; its lock (not the file) says a game is using the folder.</summary>
+    public const string LockFileName = "quiver.lock";
+
+    static Microsoft.Win32.SafeHandles.SafeFileHandle? s_folderLock;
+
+    /// <summary>
+    /// Takes the data folder for this game alone, until the process ends (however it ends). Two games on one folder
+    /// would each load the same settings and rewrite the whole file from their own values, so whichever wrote last
+    /// would undo what the other earned or spent. False with a one-line reason when another running game holds the
+    /// folder. A folder the lock cannot be had in (read-only, full) is used without it, and
+    /// <paramref name="warning"/> says so.
+    /// </summary>
+    public static bool TryLockDataFolder(out string problem, out string? warning)
+    {
+        if (s_folderLock is not null) { problem = ""; warning = null; return true; }
+        return TryLockFolder(DataFolder, out s_folderLock, out problem, out warning);
+    }
+
+    internal static bool TryLockFolder(string folder, out Microsoft.Win32.SafeHandles.SafeFileHandle? held, out string problem, out string? warning)
+    {
+        problem = "";
+        warning = null;
+        try
+        {
+            held = LocalFile.TryLockExclusive(Path.Combine(folder, LockFileName));
+            if (held is not null) return true;
+            problem = $"the data folder '{folder}' is in use by another running Quiver; close that one first, or start this one with another --data-dir";
+            return false;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            held = null;
+            warning = $"the data folder is used without its lock ({ex.Message}): a second game started on it would not be refused";
+            return true;
+        }
+    }
+
     public static string WorkFolder => Directory.GetCurrentDirectory();
 
     public static string DefaultDataFolder()

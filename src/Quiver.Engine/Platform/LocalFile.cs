@@ -10,10 +10,10 @@ namespace Quiver.Engine;
 /// </summary>
 internal static partial class LocalFile
 {
-    const int ReadOnly = 0, WriteOnly = 1;
+    const int ReadOnly = 0, WriteOnly = 1, ReadWrite = 2;
     const int Create = 0x40, Append = 0x400, NonBlocking = 0x800, NoFollow = 0x20000, CloseOnExec = 0x80000;
-    const int ENOENT = 2, ELOOP = 40, EWOULDBLOCK = 11;
-    const int LockShared = 1, LockNonBlocking = 4;
+    const int ENOENT = 2, EACCES = 13, ENOSPC = 28, EROFS = 30, EDQUOT = 122, ELOOP = 40, EWOULDBLOCK = 11;
+    const int LockShared = 1, LockExclusive = 2, LockNonBlocking = 4;
     const uint TypeMask = 0xF000, TypeRegular = 0x8000;
 
     /// <summary>The whole file, or null when it does not exist. Throws for a link, a non-regular file, a locked one or one over <paramref name="maxBytes"/>.</summary>
@@ -55,6 +55,48 @@ internal static partial class LocalFile
             if (n < 0) throw new IOException($"'{Path.GetFileName(path)}' could not be written (error {Marshal.GetLastPInvokeError()})");
             done += (int)n;
         }
+    }
+
+    /// <summary>
+    /// Opens the file (making it, owner-only, when the folder lets us) and locks it for this process alone, until the
+    /// handle is closed or the process ends in any way (the kernel drops the lock with the process). Null when another
+    /// process holds it. The handle is not inherited by programs this one starts. Throws when the file cannot be had.
+    /// </summary>
+    public static SafeFileHandle? TryLockExclusive(string path)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            try { return File.OpenHandle(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None); }
+            catch (IOException) when (File.Exists(path)) { return null; }
+        }
+        int fd = open(path, ReadWrite | Create | NonBlocking | NoFollow | CloseOnExec, 0b110_000_000);
+        if (fd < 0)
+        {
+            int errno = Marshal.GetLastPInvokeError();
+            // A read-only or full folder: a lock file left there before can still be locked through a read-only open.
+            if (errno is EROFS or EACCES or ENOSPC or EDQUOT)
+            {
+                fd = open(path, ReadOnly | NonBlocking | NoFollow | CloseOnExec, 0);
+                if (fd < 0) errno = Marshal.GetLastPInvokeError();
+            }
+            if (fd < 0) throw Refusal(path, errno);
+        }
+        var handle = new SafeFileHandle(fd, ownsHandle: true);
+        int lockError;
+        try
+        {
+            CheckRegular(handle, path);
+            if (flock(fd, LockExclusive | LockNonBlocking) == 0) return handle;
+            lockError = Marshal.GetLastPInvokeError();
+        }
+        catch
+        {
+            handle.Dispose();
+            throw;
+        }
+        handle.Dispose();
+        if (lockError == EWOULDBLOCK) return null;
+        throw new IOException($"'{Path.GetFileName(path)}' cannot be locked (error {lockError})");
     }
 
     static byte[] ReadBounded(SafeFileHandle handle, long maxBytes)

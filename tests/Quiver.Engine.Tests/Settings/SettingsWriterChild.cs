@@ -13,6 +13,12 @@ public static class SettingsWriterChild
     public static int Run(string folder)
     {
         App.DataFolder = folder;
+        // As the game does: the folder is this process's alone while it runs.
+        if (!App.TryLockDataFolder(out var problem, out _))
+        {
+            Console.Error.WriteLine(problem);
+            return 3;
+        }
         StoredSettings.ResetForTests(folder);
         var padding = new string('x', 32 * 1024); // makes each write long enough to be hit mid-way
         var stop = Stopwatch.StartNew();

@@ -623,8 +623,55 @@ public class StoredSettingsTests
         finally { Directory.Delete(folder, true); }
     }
 
+    [Fact]
+    public void A_second_game_on_the_folder_is_refused_while_the_first_runs_and_not_after_it_was_killed()
+    {
+        var folder = NewFolder();
+        try
+        {
+            RunWriterAndKill(folder, -1, whileRunning: () =>
+            {
+                // Both would rewrite the whole file from their own values: the later one must not start at all.
+                Assert.False(App.TryLockFolder(folder, out var held, out var problem, out var warning));
+                Assert.Null(held);
+                Assert.Null(warning);
+                Assert.Contains("in use by another running Quiver", problem);
+            });
+            // The kernel let go of the killed process's lock; the file it leaves is no obstacle.
+            Assert.True(File.Exists(Path.Combine(folder, App.LockFileName)));
+            Assert.True(App.TryLockFolder(folder, out var mine, out _, out var none));
+            Assert.Null(none);
+            using (mine)
+            {
+                Assert.NotNull(mine);
+                // One process opening it again is refused too: the lock is per open, not per process.
+                Assert.False(App.TryLockFolder(folder, out _, out _, out _));
+            }
+            Assert.True(App.TryLockFolder(folder, out var again, out _, out _));
+            again!.Dispose();
+        }
+        finally { Directory.Delete(folder, true); }
+    }
+
+    [Fact]
+    public void A_lock_file_that_is_a_link_is_not_followed_and_the_folder_is_used_unlocked()
+    {
+        var folder = NewFolder();
+        try
+        {
+            var target = Path.Combine(folder, "elsewhere");
+            File.WriteAllText(target, "keep");
+            File.CreateSymbolicLink(Path.Combine(folder, App.LockFileName), target);
+            Assert.True(App.TryLockFolder(folder, out var held, out _, out var warning));
+            Assert.Null(held);
+            Assert.Contains("without its lock", warning);
+            Assert.Equal("keep", File.ReadAllText(target));
+        }
+        finally { Directory.Delete(folder, true); }
+    }
+
     /// <summary>Starts the writer, kills it (SIGKILL) right after it reported a save; returns the last save it reported.</summary>
-    static int RunWriterAndKill(string folder, int savedBefore)
+    static int RunWriterAndKill(string folder, int savedBefore, Action? whileRunning = null)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         if (string.IsNullOrEmpty(dotnet) || !File.Exists(dotnet)) dotnet = Environment.ProcessPath ?? "dotnet";
@@ -647,6 +694,7 @@ public class StoredSettingsTests
                 if (read.Result.StartsWith("saved ", StringComparison.Ordinal)) lastSaved = int.Parse(read.Result[6..]);
                 if (lastSaved >= savedBefore + 24) break;
             }
+            if (lastSaved >= savedBefore + 24) whileRunning?.Invoke();
         }
         finally
         {
