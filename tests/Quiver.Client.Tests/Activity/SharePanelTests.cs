@@ -70,4 +70,15 @@ public class SharePanelTests
         Assert.True(panel.isClosing);
         Assert.Equal(before - 1, UIPanelManager.PanelCount);
     }
+
+    [Fact]
+    public void The_back_key_closes_the_panel_instead_of_asking_to_quit()
+    {
+        using var host = HeadlessHost.Start();
+        var panel = Open(host);
+        int before = UIPanelManager.PanelCount;
+        Assert.True(UIPanelManager.closeTopByBackKey());
+        Assert.True(panel.isClosing);
+        Assert.Equal(before - 1, UIPanelManager.PanelCount);
+    }
 }

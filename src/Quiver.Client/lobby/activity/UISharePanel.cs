@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quiver.Client.Ui;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 
@@ -10,9 +11,10 @@ public enum ShareContentKind { SHARE_CONTENT_TYPE_NONE = 0, SHARE_CONTENT_TYPE_S
 /// <summary>
 /// The share panel: each button composes the result picture anew ("share.png" in the data folder: the rank and
 /// kills, or the score and the share of players beaten) and hands it to the chosen channel, or to the system share
-/// when that channel's app is missing. A click beside the buttons closes it, once.
+/// when that channel's app is missing. A click beside the buttons closes it, once; so does the back key, which
+/// would otherwise find no close button and start quitting the game.
 /// </summary>
-public class UISharePanel : Behaviour
+public class UISharePanel : Behaviour, IBackKeyHandler
 {
     public const string TemplatePath = "UIPanels/SharePanel";
 
@@ -67,6 +69,8 @@ public class UISharePanel : Behaviour
         isClosing = true;
         UIPanelManager.popPanel();
     }
+
+    public void OnBackKey() => onClickOtherArea(null);
 
     public string getShareImagePath() => _shareContentType switch
     {
