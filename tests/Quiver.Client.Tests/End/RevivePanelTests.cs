@@ -5,10 +5,12 @@ using Quiver.Client.Config;
 using Quiver.Client.Core;
 using Quiver.Client.Lobby.Activity;
 using Quiver.Client.Lobby.Shop;
+using Quiver.Client.Platform;
 using Quiver.Client.Player;
 using Quiver.Client.Tests.Match;
 using Quiver.Client.Ui;
 using Quiver.Engine;
+using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Tests.End;
 
@@ -50,6 +52,27 @@ public class RevivePanelTests
         Assert.Equal(new[] { GameOverKind.GameOver }, GameOverController.GameOvers);
         Assert.Equal(-7, UserDataManager.Instance.FinalScore);
         Assert.Equal(UIPanelId.UI_GameOver, UIPanelManager.getTopPanelId());
+    }
+
+    // The revive offer is taller than the video's frame: its title ribbon and close button stood out above it.
+    [Fact]
+    public void A_video_played_over_the_revive_offer_hides_all_of_it()
+    {
+        using var host = HeadlessHost.Start();
+        var panel = Offer(host);
+        AdMediation.Initialize();
+        AdMediation.showRewardedVideo("relive");
+        host.Step();
+        foreach (var part in new[] { "bg/title", "bg/Return", "bg" })
+        {
+            var hit = host.Runtime.Ui.HitTest(host.ScreenCentreOf(panel.Transform.AtPath(part)!.Object));
+            Assert.NotNull(hit);
+            Assert.Equal("AdVideoPlaceholder", hit!.Transform.Root.Object.Name);
+        }
+        var cover = host.Runtime.Ui.HitTest(host.ScreenCentreOf(panel.Transform.AtPath("bg/title")!.Object))!.Get<SpriteWidget>()!;
+        Assert.Equal(1f, cover.Color.A);
+        host.StepSeconds(AdMediation.VideoSeconds + 0.1f);
+        Assert.Equal(panel.Transform.Root.Object, host.Runtime.Ui.HitTest(host.ScreenCentreOf(panel.Transform.AtPath("bg")!.Object))!.Transform.Root.Object);
     }
 
     // Experience is single precision: 5 - 3.6 is 1.4000001, and the hint must not read "14.000001 points".
