@@ -38,7 +38,7 @@ public sealed class LoopThreadBytesColumn : IColumn
             foreach (var line in run.StandardOutput.Concat(run.PrefixedLines))
                 if (line.StartsWith(Prefix, StringComparison.Ordinal)) value = line[Prefix.Length..].Trim();
         return value != null && double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var bytes)
-            ? bytes.ToString("0.0", CultureInfo.InvariantCulture)
+            ? bytes.ToString("0.00", CultureInfo.InvariantCulture)
             : "-";
     }
 

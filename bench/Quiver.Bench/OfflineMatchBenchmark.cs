@@ -39,7 +39,10 @@ public class OfflineMatchBenchmark
     {
         Console.WriteLine($"// offline match at the end: {_match.Census()}");
         if (_frames > 0)
+        {
             Console.WriteLine(LoopThreadBytesColumn.Prefix + (_loopBytes / (double)_frames).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture));
+            Console.WriteLine($"// loop thread bytes in all: {_loopBytes} over {_frames} frames");
+        }
         _match.Dispose();
     }
 
