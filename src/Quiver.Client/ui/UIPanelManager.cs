@@ -87,11 +87,14 @@ public static class UIPanelManager
 
     public static SceneObject? findOpenPopup(UIPanelId id) { EnsureWorld(); return Find(popupStack, id); }
 
+    /// <summary>The names a panel's close button goes by when it is not at "bg/Return", looked for in this order.</summary>
+    static readonly string[] CloseButtonNames = { "Return", "RetrunButton", "CloseBtn", "closeBtn", "close" };
+
     /// <summary>
     /// The back key on a panel: the nearest panel that answers it itself (<see cref="IBackKeyHandler"/>, found
-    /// through panels marked <see cref="BackKeyPassThrough"/>), else the top panel's own close button, as a click
-    /// would. False when the top is the start screen, nothing is open or the panel has no usable close button (the
-    /// caller shows the quit hint).
+    /// through panels marked <see cref="BackKeyPassThrough"/>), else the top panel's own close button ("bg/Return",
+    /// or the first shown button named one of <see cref="CloseButtonNames"/>), as a click would. False when the top
+    /// is the start screen, nothing is open or the panel has no usable close button (the caller shows the quit hint).
     /// </summary>
     public static bool closeTopByBackKey()
     {
@@ -112,6 +115,10 @@ public static class UIPanelManager
         var binding = top.panelObject.Get<PanelCloseButton>();
         var path = binding != null ? binding.buttonPath : "bg/Return";
         var t = top.panelObject.Transform.AtPath(path);
+        // Panels built around their own frame keep the close button elsewhere, under one of its usual names.
+        if (t == null && binding == null)
+            foreach (var name in CloseButtonNames)
+                if ((t = top.panelObject.Transform.FindDescendant(name, includeInactive: false)) != null) break;
         var button = t != null ? t.Object.Get<Button>() : null;
         if (button == null || !button.IsEnabled || !button.Object.ActiveInTree) return false;
         button.Click();

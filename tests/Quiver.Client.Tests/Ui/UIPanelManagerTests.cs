@@ -369,4 +369,27 @@ public class UIPanelManagerTests
         UIPanelManager.dimSprite(sprite);
         Assert.Equal(new Color(50f / 255f, 0.4f, 0.3f, 1f), sprite.Color);
     }
+
+    [Theory]
+    [InlineData(UIPanelId.UI_ChooseSkinPanel)]       // "ScaleContainer/Return"
+    [InlineData(UIPanelId.UI_ChooseHeroPanel)]       // "Return"
+    [InlineData(UIPanelId.UI_SevenLoginActivity)]    // "scaleContainer/Return"
+    [InlineData(UIPanelId.UI_BuyHeroPanel)]
+    [InlineData(UIPanelId.UI_DoubleDenierPanel)]     // the activity hub's title bar
+    [InlineData(UIPanelId.UI_NianShouPanel)]
+    [InlineData(UIPanelId.UI_EmailPanel)]            // "RetrunButton"
+    [InlineData(UIPanelId.UI_ActivityEggPanel)]      // "AllGo/CloseBtn"
+    [InlineData(UIPanelId.UI_RechargeActivityPanel)] // "Bg/closeBtn"
+    [InlineData(UIPanelId.UI_NewPlayerPanel)]        // "Back/close"
+    public void The_back_key_closes_a_lobby_panel_through_its_close_button_wherever_the_panel_keeps_it(UIPanelId id)
+    {
+        using var host = HeadlessHost.Start();
+        UiFixture.Start(host);
+        Quiver.Client.Player.UserDataManager.Instance!.isFirstGame = false;
+        Open(UIPanelId.UI_Start, id);
+        host.StepFrames(3);
+        Assert.True(UIPanelManager.closeTopByBackKey());
+        host.StepSeconds(1f);
+        Assert.Null(UIPanelManager.findOpenPanel(id));
+    }
 }
