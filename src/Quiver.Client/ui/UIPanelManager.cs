@@ -87,8 +87,11 @@ public static class UIPanelManager
 
     public static SceneObject? findOpenPopup(UIPanelId id) { EnsureWorld(); return Find(popupStack, id); }
 
-    /// <summary>The names a panel's close button goes by when it is not at "bg/Return", looked for in this order.</summary>
-    static readonly string[] CloseButtonNames = { "Return", "RetrunButton", "CloseBtn", "closeBtn", "close" };
+    /// <summary>
+    /// The names a panel's close button goes by when it is not at "bg/Return", looked for in this order; a question
+    /// without one answers "no" through its cancel button.
+    /// </summary>
+    static readonly string[] CloseButtonNames = { "Return", "RetrunButton", "CloseBtn", "closeBtn", "close", "Button_Cancel" };
 
     /// <summary>
     /// The back key on a panel: the nearest panel that answers it itself (<see cref="IBackKeyHandler"/>, found

@@ -42,6 +42,23 @@ public class TeamTipsSelectedTests
     }
 
     [Fact]
+    public void The_back_key_on_a_question_over_a_panel_that_leaves_the_key_answers_no()
+    {
+        using var host = HeadlessHost.Start();
+        UiFixture.Start(host);
+        Assert.NotNull(UIPanelManager.openPanel(UIPanelId.UI_Start));
+        Assert.NotNull(UIPanelManager.openPanel(UIPanelId.UI_ChooseSkinPanel));
+        var dialog = UIPanelManager.openPanel(UIPanelId.UI_TeamSelectTips)!.Get<TeamTipsSelected>()!;
+        dialog.setTips(1);
+        var answers = new List<(int, int)>();
+        dialog.setButtonCallback((mode, choice) => answers.Add((mode, choice)));
+        host.Step();
+        Assert.True(UIPanelManager.closeTopByBackKey());
+        Assert.Equal(new[] { (1, 0) }, answers);
+        Assert.Equal(UIPanelId.UI_ChooseSkinPanel, UIPanelManager.getTopPanelId());
+    }
+
+    [Fact]
     public void A_dialog_under_another_panel_closes_itself_not_the_top_panel()
     {
         using var host = HeadlessHost.Start();
