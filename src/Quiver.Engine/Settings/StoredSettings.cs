@@ -458,7 +458,7 @@ public static class StoredSettings
     {
         var stamp = Clock.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var target = path + label + stamp;
-        for (int n = 1; File.Exists(target); n++) target = path + label + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        for (int n = 1; Path.Exists(target); n++) target = path + label + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
         return target;
     }
 
@@ -467,7 +467,9 @@ public static class StoredSettings
         var target = AsideName(path, label);
         try
         {
-            File.Move(path, target);
+            // A folder in the file's place is kept aside whole too: left there, no write could ever replace it.
+            if (Directory.Exists(path) && !new DirectoryInfo(path).Attributes.HasFlag(FileAttributes.ReparsePoint)) Directory.Move(path, target);
+            else File.Move(path, target);
             return "kept aside as " + Path.GetFileName(target);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

@@ -283,7 +283,7 @@ public class StoredSettingsTests
     }
 
     [Fact]
-    public void A_settings_file_that_is_a_fifo_a_link_or_too_large_is_set_aside_without_blocking_or_following()
+    public void A_settings_file_that_is_a_fifo_a_link_a_folder_or_too_large_is_set_aside_without_blocking_or_following()
     {
         var folder = NewFolder();
         var target = Path.Combine(NewFolder(), "elsewhere.json");
@@ -296,6 +296,7 @@ public class StoredSettingsTests
                 () => { using var mk = Process.Start("mkfifo", SettingsPath(folder))!; mk.WaitForExit(); Assert.Equal(0, mk.ExitCode); },
                 () => File.CreateSymbolicLink(SettingsPath(folder), target),
                 () => File.WriteAllText(SettingsPath(folder), "{\"format\":1,\"values\":{\"pad\":[\"text\",\"" + new string('x', StoredSettings.MaxFileBytes) + "\"]}}"),
+                () => { Directory.CreateDirectory(SettingsPath(folder)); File.WriteAllText(Path.Combine(SettingsPath(folder), "inside"), stored); },
             };
             foreach (var make in cases)
             {
@@ -305,10 +306,22 @@ public class StoredSettingsTests
                     var warnings = host.WarningsDuring(() => Assert.Equal(0, StoredSettings.ReadInt("coins")));
                     Assert.Empty(StoredSettings.Keys);
                     Assert.Contains(warnings, w => w.Contains("could not be read", StringComparison.Ordinal));
-                    Assert.False(File.Exists(SettingsPath(folder)));
+                    Assert.False(Path.Exists(SettingsPath(folder)));
+                    // What the player does now reaches the disk (the host fails on a logged write error).
+                    StoredSettings.WriteInt("coins", 5);
+                    StoredSettings.Flush();
                 }
                 Assert.Equal(stored, File.ReadAllText(target)); // the link's target is untouched
-                foreach (var aside in Directory.GetFiles(folder, "settings.json.unreadable-*")) File.Delete(aside);
+                Assert.Contains("\"coins\":[\"int\",5]", File.ReadAllText(SettingsPath(folder)));
+                File.Delete(SettingsPath(folder));
+                var asides = Directory.GetFileSystemEntries(folder, "settings.json.unreadable-*");
+                Assert.Single(asides);
+                if (Directory.Exists(asides[0]))
+                {
+                    Assert.Equal(stored, File.ReadAllText(Path.Combine(asides[0], "inside"))); // kept whole
+                    Directory.Delete(asides[0], true);
+                }
+                else File.Delete(asides[0]);
             }
         }
         finally
@@ -557,7 +570,8 @@ public class StoredSettingsTests
         {
             using (var host = HeadlessHost.Start(dataFolder: folder).ExpectError("could not be written"))
             {
-                // A folder where the file belongs makes the rename fail, as a full or failing disk would.
+                // A folder where the file belongs (made after the load) makes the rename fail, as a full or failing disk would.
+                StoredSettings.ReadInt("volume");
                 Directory.CreateDirectory(SettingsPath(folder));
                 StoredSettings.WriteInt("volume", 3);
                 host.Step();
