@@ -160,9 +160,11 @@ public static class FirstScene
         var exp = UiLook.Child(hud, "ExpArticle");
         exp.Add<ExpScaler>();
         UiLook.Sprite(exp, UiLook.Common, "xp_bg", 420, 24, SpriteKind.Sliced, 0);
-        var fill = UiLook.Child(exp, "fill");
-        var fillSprite = UiLook.Sprite(fill, UiLook.Common, "xp_fill", 420, 24, SpriteKind.Filled, 1);
-        fillSprite.FillWay = FillWay.Horizontal;
+        // The fill is a nine-slice that grows from the bar's left end (the slider sets its width), so its rounded
+        // ends keep their shape at any fill; a stretched fill drew a long thin taper in front of a gap.
+        var fill = UiLook.Child(exp, "fill", -210f, 0f);
+        var fillSprite = UiLook.Sprite(fill, UiLook.Common, "xp_fill", 420, 24, SpriteKind.Sliced, 1);
+        fillSprite.Pivot = Pivot.Left;
         var slider = exp.Add<Slider>();
         slider.Foreground = fillSprite;
         dm.ExpArticle = exp;
