@@ -296,7 +296,10 @@ public sealed class PhysicsWorld
                 ref var o = ref _slots[j];
                 if (o.Collider is null || o.Trigger || ReferenceEquals(o.Body, b) || !CanInteract(s.Layer, o.Layer)) continue;
                 if (!s.Shape.BoundsOverlap(o.Shape)) continue;
-                if (!ShapeTests.Penetration(s.Shape, o.Shape, out var push, out float depth) || depth <= BlockEpsilon) continue;
+                bool hit = b.KeepsHeight
+                    ? ShapeTests.GroundPenetration(s.Shape, o.Shape, out var push, out float depth)
+                    : ShapeTests.Penetration(s.Shape, o.Shape, out push, out depth);
+                if (!hit || depth <= BlockEpsilon) continue;
                 b.Transform.Position += push;
                 RefreshSlot(id);
                 moved = true;

@@ -10,6 +10,7 @@ public sealed class RigidBody : Component
 {
     [Kept] Vector3 _velocity;
     [Kept] bool _isKinematic;
+    [Kept] bool _keepsHeight;
 
     internal int _bodySlot = -1;
     // Slots of the colliders this body carries, rebuilt by the world when membership changes.
@@ -20,6 +21,12 @@ public sealed class RigidBody : Component
 
     /// <summary>Kinematic bodies are moved by code only and are never pushed out.</summary>
     public bool IsKinematic { get => _isKinematic; set => _isKinematic = value; }
+
+    /// <summary>
+    /// Pushed out along the ground only: a solid it overlaps moves it sideways, never onto the solid's top or
+    /// under it (a walker on a flat floor, whatever its collider's height).
+    /// </summary>
+    public bool KeepsHeight { get => _keepsHeight; set => _keepsHeight = value; }
 
     protected override void OnEnabled() => EngineRuntime.Current.Physics.RegisterBody(this);
     protected override void OnDisabled() => EngineRuntime.Current.Physics.UnregisterBody(this);

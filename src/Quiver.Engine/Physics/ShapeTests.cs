@@ -27,6 +27,22 @@ internal static class ShapeTests
         return BoxBox(a, b, out push, out depth);
     }
 
+    /// <summary>
+    /// As <see cref="Penetration"/>, with the push kept on the ground plane: an upright box counts as reaching
+    /// far up and down, so the shortest way out is sideways; any height left in the push is dropped.
+    /// </summary>
+    public static bool GroundPenetration(in ColliderShape a, in ColliderShape b, out Vector3 push, out float depth)
+    {
+        var tall = a;
+        if (!a.IsSphere && MathF.Abs(a.AxisY.Y) > 0.999f) tall.Half.Y = a.Half.Y + GroundReach;
+        if (!Penetration(tall, b, out push, out depth)) return false;
+        push.Y = 0f;
+        depth = push.Length();
+        return true;
+    }
+
+    const float GroundReach = 1000f;
+
     static bool SphereSphere(Vector3 ca, float ra, Vector3 cb, float rb, out Vector3 push, out float depth)
     {
         var d = ca - cb;

@@ -50,6 +50,32 @@ public class RigidBodyTests
         Assert.Equal(5f, f.Transform.Position.Z, 3);
     }
 
+    // A body overlapping a low crate's top edge from its side, less deep from above than from the side: the
+    // shortest way out is up onto the crate, which a walker must never take.
+    [Theory]
+    [InlineData(false, 2.6f, 1.85f, 2.8f)]   // box 1.6 x 2 x 1.6: 0.2 into the side, 0.15 under the top
+    [InlineData(true, 2.3f, 1.35f, 2.357f)]  // sphere 0.5 on the top edge
+    public void A_body_that_keeps_its_height_is_pushed_off_a_low_solid_sideways(bool sphere, float x, float y, float clearX)
+    {
+        using var host = HeadlessHost.Start();
+        Wall(new Vector3(0, 0.5f, 0), new Vector3(4, 1, 4));
+        var (f, body) = Fighter(new Vector3(x, y, 1.2f), Vector3.Zero, sphere);
+        body.KeepsHeight = true;
+        var (g, _) = Fighter(new Vector3(x, y, -1.2f), Vector3.Zero, sphere);
+        if (!sphere)
+        {
+            f.Get<BoxCollider>()!.Size = new Vector3(1.6f, 2f, 1.6f);
+            g.Get<BoxCollider>()!.Size = new Vector3(1.6f, 2f, 1.6f);
+        }
+        host.StepFrames(5, 0.02f);
+        var p = f.Transform.Position;
+        Assert.Equal(y, p.Y, 4);
+        Assert.True(p.X >= clearX - 1e-3f, $"pushed aside: {p}");
+        Assert.Equal(1.2f, p.Z, 3);
+        // Without the flag the same overlap lifts the body (the shortest push).
+        Assert.True(g.Transform.Position.Y > y + 1e-3f, $"lifted: {g.Transform.Position}");
+    }
+
     [Fact]
     public void A_rotated_wall_pushes_out_along_its_own_normal()
     {

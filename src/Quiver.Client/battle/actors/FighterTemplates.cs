@@ -69,6 +69,9 @@ public static class FighterTemplates
         box.IsTrigger = true;
         var rb = root.Add<RigidBody>();
         rb.IsKinematic = false;
+        // Fighters walk the floor: a wall or crate pushes them aside, never up onto it (a grown fighter's taller
+        // box once lifted it onto a crate, and from there it floated over every wall).
+        rb.KeepsHeight = true;
 
         var obstacle = Child(root, "box_obstacle", Vector3.Zero);
         obstacle.Add<BoxCollider>().Size = new Vector3(0.8f, 1f, 0.8f);
