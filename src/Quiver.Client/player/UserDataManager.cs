@@ -320,7 +320,7 @@ public partial class UserDataManager : Singleton<UserDataManager>
         var temp = TempNetData.Instance;
         if (_userId != -1 && _userId != 0 && temp != null) temp.userId = _userId;
         _nickName = NativeDataManager.getNickName("");
-        _skinId = NativeDataManager.getSkinId(1);
+        _skinId = KnownSkinOrFirst(NativeDataManager.getSkinId(1));
         _resSkinId = NativeDataManager.getResSkinId(1);
         Mark("-2,");
         _coinNum = NativeDataManager.getCoinNum(0);
@@ -350,6 +350,20 @@ public partial class UserDataManager : Singleton<UserDataManager>
         Mark("0init,");
         GameUtil.appendLogFile("init:   gold: " + Dec(_coinNum) + " diamond: " + Dec(_diamondNum));
         checkAccountSync(null);
+    }
+
+    /// <summary>
+    /// A stored skin the skin table does not know (an edited file, a skin no longer shipped) would make a fighter with
+    /// no model in every match: the first skin plays instead, with a warning; the stored value stays until a choice.
+    /// </summary>
+    static int KnownSkinOrFirst(int skinId)
+    {
+        var table = CsvTableManager.getSkinTable();
+        if (table.Count == 0) return skinId;
+        for (int i = 0; i < table.Count; i++)
+            if (table[i].id == skinId) return skinId;
+        Log.Warn("stored skin " + Dec(skinId) + " is not in the skin table; skin 1 plays instead");
+        return 1;
     }
 
     /// <summary>Old coin counts were a hundred times larger: divide, round half to even, cap; once.</summary>

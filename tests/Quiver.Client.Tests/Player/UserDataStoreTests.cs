@@ -105,6 +105,20 @@ public class UserDataStoreTests
     }
 
     [Theory]
+    [InlineData(99999, 1, true)] // an edited file or a skin no longer shipped: the fighter would have no model
+    [InlineData(11, 11, false)]
+    public void A_stored_skin_the_table_does_not_know_plays_as_the_first_skin(int stored, int plays, bool warned)
+    {
+        using var host = HeadlessHost.Start();
+        StoredSettings.WriteInt("skinId", stored);
+        var user = Store();
+        user.loadLocalData();
+        Assert.Equal(plays, user.getSkinId());
+        Assert.Equal(warned, host.Warnings.Any(w => w.Contains("stored skin", StringComparison.Ordinal)));
+        Assert.Equal(stored, StoredSettings.ReadInt("skinId")); // the file keeps what it held until the player chooses
+    }
+
+    [Theory]
     [InlineData(123456, 1235)]
     [InlineData(123450, 1234)] // half to even
     [InlineData(300000, 2500)]
@@ -166,7 +180,7 @@ public class UserDataStoreTests
                 user.NickName = "Robin";
                 user.CoinNum = 321;
                 user.DiamondNum = 12;
-                user.SkinId = 9;
+                user.SkinId = 20; // a skin the table knows
                 user.BestScore = 4000;
                 user.setIsFirstGame();
                 user.setUnlockSkinId(17, 1);
@@ -179,7 +193,7 @@ public class UserDataStoreTests
                 Assert.Equal("Robin", user.NickName);
                 Assert.Equal(321, user.CoinNum);
                 Assert.Equal(12, user.DiamondNum);
-                Assert.Equal(9, user.SkinId);
+                Assert.Equal(20, user.SkinId);
                 Assert.Equal(4000, user.BestScore);
                 Assert.False(user.isFirstGame);
                 Assert.True(user.getIsUnlockSkinIdNeedLogic(17));
