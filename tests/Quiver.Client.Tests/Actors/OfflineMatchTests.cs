@@ -233,6 +233,27 @@ public class OfflineMatchTests
         Assert.Empty(AIManager.Instance!.m_AIList);
     }
 
+    // A grown fighter whose taller box reaches past a low crate's top is less deep in it from above than from the
+    // side: it must be pushed aside, never lifted onto the crate (from there it walked over every wall).
+    [Fact]
+    public void A_grown_fighter_beside_a_low_crate_stays_on_the_floor()
+    {
+        using var host = HeadlessHost.Start();
+        PlayPastTheSpawnShield(host);
+        var hero = GameValues.Instance!.player!;
+        hero.Get<PlayerEvent>()!.setPlayerScale(2f);
+        var at = hero.Transform.Position;
+        var half = hero.Transform.AtPath("box_obstacle")!.Object.Get<BoxCollider>()!.Size / 2f;
+        // 0.2 into the crate's side, 0.1 under its top.
+        var crate = new SceneObject("crate") { Tag = "Wall" };
+        crate.Transform.Position = new Vector3(at.X + half.X + 1f - 0.2f, at.Y - half.Y + 0.1f - 0.15f, at.Z);
+        crate.Add<BoxCollider>().Size = new Vector3(2f, 0.3f, 2f);
+        host.StepFrames(10);
+        var p = hero.Transform.Position;
+        Assert.Equal(GameValues.FighterHeight, p.Y, 3);
+        Assert.Equal(at.X - 0.2f, p.X, 2);
+    }
+
     [Fact]
     public void The_fighters_bars_draw_under_the_quit_button_the_skill_cards_and_the_sticks()
     {
