@@ -90,6 +90,18 @@ public class GameValuesTests
         g.isTestPlayer = false;
     }
 
+    [Fact]
+    public void A_fighter_from_the_server_with_a_skin_the_tables_do_not_know_plays_as_the_first_skin()
+    {
+        using var host = HeadlessHost.Start();
+        var g = MatchFixture.Scene(host, ModeType.eOneUnlimited, online: false);
+        var body = g.createPlayerFromNet(Vector3.Zero, "Remote", 9999, 100, revive: false)!;
+        host.Step();
+        var model = body.Transform.FindDescendant(GameValues.SkinModelName);
+        Assert.NotNull(model);
+        Assert.Equal(1, g.m_playerEvent!.skinId);
+    }
+
     [Theory]
     [InlineData(60f)]
     [InlineData(8f)]   // no point of this arena lies 5 units from a fighter at the centre

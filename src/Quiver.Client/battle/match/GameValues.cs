@@ -336,6 +336,12 @@ public sealed class GameValues : Singleton<GameValues>
     public SceneObject? createPlayerFromNet(Vector3 position, string name, int skinId, float unused, bool revive)
     {
         DestroyPlayer();
+        if (HPController.SkinRow(skinId) == null)
+        {
+            // A skin the tables do not know would make a fighter with no model: the first skin plays instead.
+            Log.Warn("the battle server's skin " + skinId.ToString(System.Globalization.CultureInfo.InvariantCulture) + " is not in the skin table; skin 1 plays instead");
+            skinId = 1;
+        }
         var body = MakeFighter(skinId, revive);
         if (body == null) return null;
         if (m_playerEvent != null) { m_playerEvent.setName(name ?? ""); m_playerEvent.initBody(); }
