@@ -78,6 +78,15 @@ public class SmallArenaPartsTests
             Assert.Null(Scene.FindByName("Exp(Clone)"));
             Assert.True(orb.IsAlive);                       // the orb itself moved to another cell
         }
+        // A fighter gone while its copy flies (the match's end) still lets the copy go.
+        FoodsManager.Instance!.createExpOrb(1f, fighter.Transform.Position, false);
+        host.StepFrames(2, 0.02f);
+        var last = Scene.FindByName("Exp(Clone)");
+        Assert.NotNull(last);
+        fighter.Destroy();
+        host.StepSeconds(0.25f);
+        Assert.False(last!.IsAlive && last.Active);
+        Assert.Null(Scene.FindByName("Exp(Clone)"));
     }
 
     [Fact]

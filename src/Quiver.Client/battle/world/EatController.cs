@@ -214,54 +214,13 @@ public class EatController : Behaviour
         fade.Duration = MagnetFlight;
         fade.Rewind();
         fade.Run();
-        RunRoutine(TakeCopyEnd(copy));
+        destroyLater(copy);
     }
 
-    IEnumerator destroyLater(SceneObject copy)
-    {
-        yield return Wait.Seconds(MagnetCopyLife);
-        if (copy != null) copy.Destroy();
-    }
-
-    // A magnet pulls in orb after orb, each copy ending 0.2 s later, so a few of those ends are kept.
-    readonly RoutineBodies<CopyEnd> _copyEnds = new(4);
-
-    IEnumerator TakeCopyEnd(SceneObject copy)
-    {
-        if (_copyEnds.TryTake(out var end)) return end.Begin(copy);
-        return _copyEnds.HasRoom ? _copyEnds.Keep(new CopyEnd()).Begin(copy) : destroyLater(copy);
-    }
-
-    /// <summary>The steps of <see cref="destroyLater"/>, as an enumerator that starts again after its end.</summary>
-    sealed class CopyEnd : IRerunnable
-    {
-        SceneObject? _copy;
-
-        public bool Running { get; private set; }
-        public object? Current { get; private set; }
-
-        public CopyEnd Begin(SceneObject copy)
-        {
-            _copy = copy;
-            return this;
-        }
-
-        public bool MoveNext()
-        {
-            if (!Running)
-            {
-                Running = true;
-                Current = Wait.Seconds(MagnetCopyLife);
-                return true;
-            }
-            var copy = _copy;
-            _copy = null;
-            Running = false;
-            Current = null;
-            if (copy != null) copy.Destroy();
-            return false;
-        }
-
-        public void Reset() { _copy = null; Running = false; Current = null; }
-    }
+    /// <summary>
+    /// Lets the flying copy go 0.2 s of game time later. The wait is the world's own delayed destroy, not a routine
+    /// of this component: a fighter destroyed or hidden within those 0.2 s (a match's end, a fall) stopped such a
+    /// routine and left the copy in the world for the rest of the session.
+    /// </summary>
+    void destroyLater(SceneObject copy) => copy.Destroy(MagnetCopyLife);
 }
