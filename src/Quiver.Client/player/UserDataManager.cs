@@ -355,10 +355,17 @@ public partial class UserDataManager : Singleton<UserDataManager>
     /// <summary>
     /// A stored skin the skin table does not know (an edited file, a skin no longer shipped) would make a fighter with
     /// no model in every match: the first skin plays instead, with a warning; the stored value stays until a choice.
+    /// A skin table that cannot be read says nothing about the skin: it is kept, and the rest of the profile loads.
     /// </summary>
     static int KnownSkinOrFirst(int skinId)
     {
-        var table = CsvTableManager.getSkinTable();
+        List<SkinConfigItem> table;
+        try { table = CsvTableManager.getSkinTable(); }
+        catch (CsvTableException ex)
+        {
+            Log.Warn("the stored skin is not checked: " + ex.Message);
+            return skinId;
+        }
         if (table.Count == 0) return skinId;
         for (int i = 0; i < table.Count; i++)
             if (table[i].id == skinId) return skinId;

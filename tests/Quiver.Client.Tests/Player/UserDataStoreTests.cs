@@ -118,6 +118,19 @@ public class UserDataStoreTests
         Assert.Equal(stored, StoredSettings.ReadInt("skinId")); // the file keeps what it held until the player chooses
     }
 
+    [Fact]
+    public void A_skin_table_that_cannot_be_read_keeps_the_stored_skin_and_the_rest_of_the_profile_loads()
+    {
+        using var host = HeadlessHost.Start();
+        StoredSettings.WriteInt("skinId", 11);
+        StoredSettings.WriteInt("goldCoinCount", 480);
+        using var tables = new Quiver.Client.Tests.Config.TableFixture(); // no skin table at all
+        var user = Store();
+        user.loadLocalData();
+        Assert.Equal(11, user.getSkinId());
+        Assert.Equal(480, user.CoinNum);
+    }
+
     [Theory]
     [InlineData(123456, 1235)]
     [InlineData(123450, 1234)] // half to even
