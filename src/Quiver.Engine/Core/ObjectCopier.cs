@@ -472,7 +472,7 @@ internal static class ObjectCopier
     // kept by the runtime only weakly and made again after a full collection, which a copy at every shot would pay.
     static readonly ConcurrentDictionary<Type, ValueKind> s_kinds = new();
 
-    static ValueKind KindOf(Type type) => s_kinds.TryGetValue(type, out var kind) ? kind : s_kinds.GetOrAdd(type, static t => Classify(t));
+    static ValueKind KindOf(Type type) => s_kinds.GetOrAdd(type, static t => Classify(t));
 
     static ValueKind Classify(Type type)
     {

@@ -67,7 +67,7 @@ public class SlotMachine : Behaviour
     Routine RunSteps(Routine? kept, Steps steps)
     {
         if (!keepsRoutines) return StartRoutine(steps.Plain());
-        if (kept != null) StopRoutine(kept);
+        // The restart stops the kept routine first.
         return RestartRoutine(kept, steps.InStep ? steps.Plain() : steps.Begin());
     }
 
