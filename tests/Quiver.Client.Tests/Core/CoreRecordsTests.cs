@@ -97,8 +97,8 @@ public class CoreRecordsTests
     [Fact]
     public void Reply_records_read_their_payload_and_request_records_write_base_fields_first()
     {
-        Assert.True(Json.TryRead<GiftBoxReply>("""{"code":0,"data":{"coin":30,"totalCoin":130,"rewardType":1}}""", out var gift));
-        Assert.Equal((0, 30, 130, 1), (gift!.code, gift.data!.coin, gift.data.totalCoin, gift.data.rewardType));
+        Assert.True(Json.TryRead<GiftBoxReply>("""{"code":0,"data":{"coinReward":30,"coinTotal":130,"rewardType":1}}""", out var gift));
+        Assert.Equal((0, 30, 130, 1), (gift!.code, gift.data!.coinReward, gift.data.coinTotal, gift.data.rewardType));
         Assert.Equal(-1, new LimitOverReply().code);
 
         var sync = new LoginSyncRequest { gold = 5, hardid = "d" }.toJson();

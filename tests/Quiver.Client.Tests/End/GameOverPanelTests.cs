@@ -114,24 +114,37 @@ public class GameOverPanelTests
         Assert.Equal((onlineBest, offlineBest), (Arena().onLineBestScore, Arena().offLineBestScore));
     }
 
-    [Fact]
-    public void A_diamond_gift_box_result_is_shown_once_and_replaces_the_diamond_balance()
+    // Gift box replies as the server writes them: the record is filled by member name.
+    const string CoinBox = """{"code":0,"message":"","data":{"rewardType":1,"coinReward":40,"coinTotal":540,"diamondReward":0,"diamondTotal":65}}""";
+    const string DiamondBox = """{"code":0,"message":"","data":{"rewardType":2,"coinReward":0,"coinTotal":500,"diamondReward":5,"diamondTotal":65}}""";
+
+    [Theory]
+    [InlineData(CoinBox, "+40", 540, 60, false)]
+    [InlineData(DiamondBox, "+5", 200, 65, true)]
+    public void A_gift_box_reply_is_shown_once_and_replaces_the_balance_of_its_kind(string reply, string shown, int coins, int diamonds, bool diamondKind)
     {
         using var host = HeadlessHost.Start();
         Device.ReachabilityOverride = Reachability.None;
         MatchFixture.Scene(host, ModeType.eOneUnlimited, online: false);
+        var user = UserDataManager.Instance!;
+        user.CoinNum = 200;
+        user.DiamondNum = 60;
         var battle = BattleManager.Instance!;
         battle.GetReward = true;
         battle.OverLimit = false;
-        GameOverGiftManager.Instance!.mGiftBoxData = new GiftBoxData { rewardType = 2, diamond = 5, totalDiamond = 65 };
+        var gifts = GameOverGiftManager.Instance!;
+        var answers = new List<bool>();
+        gifts.loadGiftBox(false, (ok, _) => answers.Add(ok));
+        gifts.onGiftBoxReply(new Quiver.Client.Net.HttpResponse { isSuccess = true, text = reply, key = Quiver.Client.Net.NetManager.LocalKeyPrefix + "g" });
+        Assert.Equal(new[] { true }, answers);
         var panel = UIPanelManager.openPanel(UIPanelId.UI_GameOver)!.panelObject.Get<GameOverpanelManager>()!;
         host.Step();
-        Assert.Equal("+5", panel.reward!.Text);
-        Assert.Equal(65, UserDataManager.Instance!.DiamondNum);
-        Assert.False(panel.m_sprGoldIcon!.Active);
-        Assert.True(panel.m_sprDiamondIcon!.Active);
-        Assert.False(panel.m_btnInfo!.Active);
-        Assert.Null(GameOverGiftManager.Instance.mGiftBoxData);
+        Assert.Equal(shown, panel.reward!.Text);
+        Assert.Equal((coins, diamonds), (user.CoinNum, user.DiamondNum));
+        Assert.Equal(!diamondKind, panel.m_sprGoldIcon!.Active || panel.m_sprGoldUpIcon!.Active || panel.m_sprGoldIcon100!.Active);
+        Assert.Equal(diamondKind, panel.m_sprDiamondIcon!.Active);
+        Assert.Equal(!diamondKind, panel.m_btnInfo!.Active);
+        Assert.Null(gifts.mGiftBoxData);
     }
 
     [Fact]
@@ -141,7 +154,7 @@ public class GameOverPanelTests
         Device.ReachabilityOverride = Reachability.None;
         MatchFixture.Scene(host, ModeType.eOneUnlimited, online: false);
         BattleManager.Instance!.GetReward = false;
-        var box = new GiftBoxData { rewardType = 1, coin = 9, totalCoin = 99 };
+        var box = new GiftBoxData { rewardType = 1, coinReward = 9, coinTotal = 99 };
         GameOverGiftManager.Instance!.mGiftBoxData = box;
         var panel = UIPanelManager.openPanel(UIPanelId.UI_GameOver)!.panelObject.Get<GameOverpanelManager>()!;
         host.Step();

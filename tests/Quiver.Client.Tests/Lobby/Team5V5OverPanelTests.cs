@@ -180,7 +180,7 @@ public class Team5V5OverPanelTests
             Start(host);
             Match(2, 1, 0, ModeType.e5V5Limited, (2, 1));
             BattleManager.Instance!.GetReward = true;
-            GameOverGiftManager.Instance!.mGiftBoxData = new GiftBoxData { rewardType = 2, diamond = 15, totalDiamond = 215 };
+            GameOverGiftManager.Instance!.mGiftBoxData = new GiftBoxData { rewardType = 2, diamondReward = 15, diamondTotal = 215 };
             var panel = Open(host);
             Assert.False(panel.gold_node!.ActiveInTree || Shown(panel.m_btnInfo));
             Assert.True(panel.diamond_node!.ActiveInTree);

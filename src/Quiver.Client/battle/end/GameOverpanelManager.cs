@@ -215,16 +215,16 @@ public class GameOverpanelManager : ResultCardPanel
                     {
                         case 1:
                             showCoinIcons();
-                            amount = Dec(box.coin);
-                            if (user != null) user.CoinNum = box.totalCoin;
+                            amount = Dec(box.coinReward);
+                            if (user != null) user.CoinNum = box.coinTotal;
                             break;
                         case 2:
                             Show(m_sprGoldIcon, false);
                             Show(m_sprDiamondIcon, true);
                             Show(m_btnInfo, false);
                             Set(rewardLabel, Text("result_reward_diamond"));
-                            amount = Dec(box.diamond);
-                            if (user != null) user.DiamondNum = box.totalDiamond;
+                            amount = Dec(box.diamondReward);
+                            if (user != null) user.DiamondNum = box.diamondTotal;
                             NativeDataManager.SetPurchaseNotEnough(false);
                             break;
                         default:

@@ -119,7 +119,7 @@ public sealed class Team5v5Preview : Behaviour
         }
         var gifts = GameOverGiftManager.Instance;
         var user = UserDataManager.Instance;
-        if (gifts != null && user != null) gifts.mGiftBoxData = new GiftBoxData { rewardType = 1, coin = 60, totalCoin = user.CoinNum + 60 };
+        if (gifts != null && user != null) gifts.mGiftBoxData = new GiftBoxData { rewardType = 1, coinReward = 60, coinTotal = user.CoinNum + 60 };
         UIPanelManager.openPanel(UIPanelId.UI_Team5V5Over);
     }
 

@@ -71,8 +71,8 @@ public partial class UITeam5V5OverController
         {
             case 1:
                 if (Label_coin_number == null) break;
-                Set(Label_coin_number, Dec(box.coin));
-                if (user != null) user.CoinNum = box.totalCoin;
+                Set(Label_coin_number, Dec(box.coinReward));
+                if (user != null) user.CoinNum = box.coinTotal;
                 SetCoinCardMarks();
                 break;
             case 2:
@@ -82,9 +82,9 @@ public partial class UITeam5V5OverController
                 if (diamond_node != null)
                 {
                     Set(LabelAt(diamond_node.Transform, "Label_reward1"), Text("result_reward_diamond"));
-                    Set(LabelAt(diamond_node.Transform, "Label_reward"), Dec(box.diamond));
+                    Set(LabelAt(diamond_node.Transform, "Label_reward"), Dec(box.diamondReward));
                 }
-                if (user != null) user.DiamondNum = box.totalDiamond;
+                if (user != null) user.DiamondNum = box.diamondTotal;
                 NativeDataManager.SetPurchaseNotEnough(false);
                 break;
         }

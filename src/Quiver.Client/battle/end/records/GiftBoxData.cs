@@ -1,20 +1,23 @@
 namespace Quiver.Client.Battle.End;
 
-/// <summary>The end-of-game gift box reply's payload; the client reads the kind, the amounts shown and the new totals.</summary>
+/// <summary>
+/// The end-of-game gift box reply's payload; the client reads the kind, the amounts granted and the new totals. The
+/// JSON reader fills it by member name: those five are the server's names.
+/// </summary>
 public class GiftBoxData
 {
     public int value1;
     public int value2;
-    /// <summary>Coins shown.</summary>
-    public int coin;
+    /// <summary>Coins granted.</summary>
+    public int coinReward;
     public int value4;
     public int value5;
-    /// <summary>Diamonds shown.</summary>
-    public int diamond;
-    /// <summary>The player's new coin total.</summary>
-    public int totalCoin;
-    /// <summary>The player's new diamond total.</summary>
-    public int totalDiamond;
+    /// <summary>Diamonds granted.</summary>
+    public int diamondReward;
+    /// <summary>The player's coin balance after the grant.</summary>
+    public int coinTotal;
+    /// <summary>The player's diamond balance after the grant.</summary>
+    public int diamondTotal;
     public int value9;
     public long value10;
     public long value11;
