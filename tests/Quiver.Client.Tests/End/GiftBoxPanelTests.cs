@@ -83,7 +83,7 @@ public class GiftBoxPanelTests
     }
 
     [Fact]
-    public void A_second_close_does_nothing()
+    public void A_second_close_does_nothing_and_the_other_close_controls_are_off()
     {
         using var host = HeadlessHost.Start();
         var panel = Box(host, 0, 10);
@@ -97,6 +97,7 @@ public class GiftBoxPanelTests
         Assert.True(panel.IsAlive);
         Assert.True(panel.settled);
         Assert.Equal(UIPanelId.UI_GIFT_BOX, UIPanelManager.getTopPanelId());
+        Assert.All(new[] { panel.returnButton!, panel.receiveLabel! }, c => Assert.False(c.Get<Button>()!.IsEnabled, c.Name + " still takes a close"));
     }
 
     [Fact]

@@ -285,11 +285,17 @@ public class GiftBoxPanelManager : Behaviour
 
     public void showReturnButton() => Show(returnButton, true);
 
-    /// <summary>The first close settles the match with the box's coins; the panel goes when the settlement is done.</summary>
+    /// <summary>
+    /// The first close settles the match with the box's coins and turns the other close controls off (one settlement
+    /// per box); the panel goes when the settlement is done.
+    /// </summary>
     public void OnCloseClick(SceneObject? clicked)
     {
         if (settled) return;
         settled = true;
+        Disable(returnButton);
+        Disable(receiveLabel);
+        Disable(m_btnGetReward);
         var battle = Battle;
         if (battle == null) { UIPanelManager.popPanel(); return; }
         battle.RealBattleEnd(rewardCoins, () =>
@@ -297,6 +303,12 @@ public class GiftBoxPanelManager : Behaviour
             battle.watchTheVideo = false;
             UIPanelManager.popPanel();
         });
+    }
+
+    static void Disable(SceneObject? control)
+    {
+        var b = control != null ? control.Get<Button>() : null;
+        if (b != null) b.IsEnabled = false;
     }
 
     public void onClickRecvReward()
