@@ -3,7 +3,9 @@ using Quiver.Client.Battle.Match;
 using Quiver.Client.Battle.World;
 using Quiver.Client.Config;
 using Quiver.Client.Core;
+using Quiver.Client.Lobby.Activity;
 using Quiver.Client.Lobby.Teams;
+using Quiver.Client.Net;
 using Quiver.Client.Player;
 using Quiver.Client.Tests.Match;
 using Quiver.Client.Ui;
@@ -69,12 +71,14 @@ public class GameOverPanelTests
     static ArenaEntry Arena() => UserDataManager.Instance!.arenaData!.EntryOf((int)AgeManager.Instance!.arenaType)!;
 
     [Theory]
-    [InlineData(true, 7, "3", "X2")]
-    [InlineData(false, 7, "7", "X1")]
-    public void The_result_row_shows_base_multiple_and_final_score(bool online, int final, string baseText, string multiple)
+    [InlineData(true, 2, 7, "3", "X2")]
+    [InlineData(false, 2, 7, "7", "X1")]
+    [InlineData(true, 0, 7, "7", "X1")]   // a multiple below 1 counts as 1, on the label too
+    [InlineData(true, -3, 7, "7", "X1")]
+    public void The_result_row_shows_base_multiple_and_final_score(bool online, int times, int final, string baseText, string multiple)
     {
         using var host = HeadlessHost.Start();
-        AgeManager.Instance!.onNetTimes = 2;
+        AgeManager.Instance!.onNetTimes = times;
         int games = -1;
         var panel = Open(host, online, final);
         games = Arena().gameNumber;
@@ -135,7 +139,7 @@ public class GameOverPanelTests
         var gifts = GameOverGiftManager.Instance!;
         var answers = new List<bool>();
         gifts.loadGiftBox(false, (ok, _) => answers.Add(ok));
-        gifts.onGiftBoxReply(new Quiver.Client.Net.HttpResponse { isSuccess = true, text = reply, key = Quiver.Client.Net.NetManager.LocalKeyPrefix + "g" });
+        gifts.onGiftBoxReply(new HttpResponse { isSuccess = true, text = reply, key = NetManager.LocalKeyPrefix + "g" });
         Assert.Equal(new[] { true }, answers);
         var panel = UIPanelManager.openPanel(UIPanelId.UI_GameOver)!.panelObject.Get<GameOverpanelManager>()!;
         host.Step();
@@ -145,6 +149,27 @@ public class GameOverPanelTests
         Assert.Equal(diamondKind, panel.m_sprDiamondIcon!.Active);
         Assert.Equal(!diamondKind, panel.m_btnInfo!.Active);
         Assert.Null(gifts.mGiftBoxData);
+    }
+
+    // Activity-data replies as the server writes them; each entry's key and value are read as whole numbers.
+    [Theory]
+    [InlineData("""{"code":0,"data":{"list":[{"activityId":1,"score":40},{"activityId":2,"score":7}]}}""", 40, 7)]
+    [InlineData("""{"code":0,"data":{"list":[{"activityId":1,"score":"many"},{"activityId":2,"score":7}]}}""", 5, 7)]
+    [InlineData("""{"code":0,"data":{"list":[{"activityId":1,"score":4.5},{"activityId":"2","score":7}]}}""", 5, 5)]
+    [InlineData("""{"code":0,"data":{"list":[{"score":40}]}}""", 5, 5)]
+    [InlineData("""{"code":0,"data":{}}""", 5, 5)]
+    [InlineData("""{"code":0,"data":[]}""", 5, 5)]
+    [InlineData("<html>busy</html>", 5, 5)]
+    [InlineData("", 5, 5)]
+    public void An_activity_data_reply_sets_each_readable_entry_and_skips_the_rest(string text, int first, int second)
+    {
+        using var host = HeadlessHost.Start();
+        var panel = Open(host, online: false, final: 10);
+        AllActivityVarSystem.PutAllActivityData(new ActivityVarItem { activityId = 1, score = 5 });
+        AllActivityVarSystem.PutAllActivityData(new ActivityVarItem { activityId = 2, score = 5 });
+        panel.GetActivityDataLogic(new HttpResponse { isSuccess = true, text = text, key = NetManager.LocalKeyPrefix + "a" });
+        panel.GetActivityDataLogic(null);
+        Assert.Equal((first, second), (AllActivityVarSystem.GetAllActivityVarItemOfKey(1).score, AllActivityVarSystem.GetAllActivityVarItemOfKey(2).score));
     }
 
     [Fact]

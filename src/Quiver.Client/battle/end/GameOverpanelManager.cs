@@ -153,7 +153,8 @@ public class GameOverpanelManager : ResultCardPanel
         Set(finalscore, Dec(finalScore));
         var age = AgeManager.Instance;
         Set(onlineLabel, Text(Online ? "online" : "offline"));
-        Set(online, Online ? "X" + Dec(age != null ? age.onNetTimes : 1) : "X1");
+        // The multiple the base score was divided by: below 1 it counts as 1.
+        Set(online, Online ? "X" + Dec(Math.Max(1, age != null ? age.onNetTimes : 1)) : "X1");
         if (nianShouLabel != null)
         {
             var num = RankBoardPlacement.LabelAt(nianShouLabel.Transform, "nianShouNum");
