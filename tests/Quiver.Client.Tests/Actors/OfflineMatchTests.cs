@@ -4,6 +4,8 @@ using Quiver.Client.Battle.Match;
 using Quiver.Client.Battle.Skills;
 using Quiver.Client.Battle.World;
 using Quiver.Client.Battle.End;
+using Quiver.Client.Battle.Hud;
+using Quiver.Client.Lobby.Main;
 using Quiver.Client.Player;
 using Quiver.Client.Ui;
 using Quiver.Engine;
@@ -435,6 +437,35 @@ public class OfflineMatchTests
         Assert.True(p.X > -9.5f && p.X < 6f && p.Z > -6.5f && p.Z < 6.5f, key + " took the hero to " + p);
     }
 
+    // The lobby's name field is empty on a fresh profile; an offline start needs no name.
+    [Theory]
+    [InlineData("", "")]
+    [InlineData("", "Typed Once")]
+    [InlineData("Zed", "Typed Once")]
+    public void The_hero_plays_under_a_name_the_board_shows_even_with_no_nickname_set(string nickName, string lastTyped)
+    {
+        using var host = HeadlessHost.Start();
+        Boot(host, firstGame: false);
+        NativeDataManager.SetTempNickName(lastTyped);
+        var start = UIPanelManager.findOpenPanel(UIPanelId.UI_Start)!.Get<LoginPanelManager>()!;
+        start.inputItem!.Value = nickName;
+        ClickOffline(host);
+        host.StepFrames(2);
+        var values = GameValues.Instance!;
+        string shown = values.player!.Name;
+        string expected = nickName.Length > 0 ? nickName : lastTyped;
+        if (expected.Length > 0) Assert.Equal(expected, shown);
+        else Assert.False(string.IsNullOrWhiteSpace(shown));
+        Assert.Equal(nickName, UserDataManager.Instance!.NickName);
+
+        for (int i = 0; i < 3; i++) RankManager.Instance!.onUpdate();
+        var board = RankManager.Instance!.singleRanking!.Object;
+        Assert.Equal(shown, board.Transform.AtPath("row5/Label1")!.Object.Get<TextWidget>()!.Text);
+
+        // A revive keeps the name the player was given.
+        Assert.Equal(shown, values.createPlayer(true)!.Name);
+    }
+
     [Fact]
     public void The_first_game_hands_over_to_the_tutorial_without_an_arena_match()
     {
@@ -446,6 +477,8 @@ public class OfflineMatchTests
         Assert.Equal(0, GameValues.Instance!.ObstacleObjects!.Transform.ChildCount);
         var hero = GameValues.Instance!.player!.Get<PlayerEvent>()!;
         Assert.False(hero.getIsWudi());
+        // A fresh profile has no nickname; the hero still plays under a name.
+        Assert.False(string.IsNullOrWhiteSpace(hero.Object.Name));
     }
 }
 

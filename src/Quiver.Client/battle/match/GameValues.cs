@@ -327,7 +327,7 @@ public sealed class GameValues : Singleton<GameValues>
         var p = randomPosition();
         body.Transform.Position = new Vector3(p.X, FighterHeight, p.Y);
         m_skillController = body.Get<SkillController>();
-        if (m_playerEvent != null) { m_playerEvent.setName(user != null ? user.NickName : ""); m_playerEvent.initBody(); }
+        if (m_playerEvent != null) { m_playerEvent.setName(localFighterName(user != null ? user.NickName : "")); m_playerEvent.initBody(); }
         if (isTestPlayer) body.Add<AIController>();
         return body;
     }
@@ -395,6 +395,22 @@ public sealed class GameValues : Singleton<GameValues>
             z = Random.Range(low, high);
         }
         return new Vector2(x, z);
+    }
+
+    /// <summary>
+    /// The name the local fighter shows over its head, on the rank board and in the kill feed: the nickname; with
+    /// none set (an offline start needs none), the name last typed or drawn in the lobby, else a name drawn now and
+    /// kept as that name, so the player keeps one name from match to match (a team join registers under it too).
+    /// The stored nickname itself stays as the player left it.
+    /// </summary>
+    public string localFighterName(string nickName)
+    {
+        if (!string.IsNullOrWhiteSpace(nickName)) return nickName;
+        string kept = NativeDataManager.GetTempNickName();
+        if (!string.IsNullOrWhiteSpace(kept)) return kept;
+        string given = getRandomName().Trim();
+        NativeDataManager.SetTempNickName(given);
+        return given;
     }
 
     /// <summary>Draws a bot name without repeats until the pool is refilled; an empty table gives generated names.</summary>

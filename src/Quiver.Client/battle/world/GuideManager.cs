@@ -78,7 +78,7 @@ public class GuideManager : Singleton<GuideManager>
         EnableJoy(values.moveJoy);
         if (values.player != null) values.player.Destroy();
         var temp = TempNetData.Instance;
-        var player = MakeFighter(1, PlayerKind.ePlayer, temp != null ? temp.nickName : "", new Vector3(-3f, 1f, 0f));
+        var player = MakeFighter(1, PlayerKind.ePlayer, values.localFighterName(temp != null ? temp.nickName : ""), new Vector3(-3f, 1f, 0f));
         values.player = player;
         if (player != null)
         {
