@@ -46,8 +46,8 @@ public static class Program
 
         // The window's font is looked up and read meanwhile (a few tens of milliseconds, mostly fontconfig), and the
         // display's connection made. Its Han characters take the forms of the language the game starts in (a
-        // language chosen later in the settings shows in its own forms from the next start).
-        if (!options.Headless) RaylibHost.BeginWindowWork(HanFormsOf(Quiver.Client.Config.LanguageManager.ChooseAtStart(
+        // language chosen later in the settings has its own face read then).
+        if (!options.Headless) RaylibHost.BeginWindowWork(Quiver.Client.Config.LanguageManager.HanFormsOf(Quiver.Client.Config.LanguageManager.ChooseAtStart(
             StoredSettings.ReadInt(Quiver.Client.Player.NativeDataManager.LanguageKey, 0), Device.Language)));
 
         // The first scene is always there: with no scene asked for, a window's start registers the scenes on the
@@ -82,14 +82,6 @@ public static class Program
                 if (registerBeside) RegisterScenes();
             });
     }
-
-    static HanForms HanFormsOf(int language) => language switch
-    {
-        Quiver.Client.Config.LanguageManager.Japanese => HanForms.Japanese,
-        Quiver.Client.Config.LanguageManager.Korean => HanForms.Korean,
-        Quiver.Client.Config.LanguageManager.ChineseTraditional => HanForms.Traditional,
-        _ => HanForms.Simplified,
-    };
 
     static void RegisterScenes()
     {

@@ -22,6 +22,10 @@ internal sealed class FontFace
     public FontMetrics? Metrics { get; private init; }
     public string Description { get; private init; } = "Raylib's built-in font";
     public bool CoversCjk { get; private init; }
+    /// <summary>The Han forms asked for when the face was looked up (a face without CJK draws none of them).</summary>
+    public HanForms Forms { get; private init; }
+    /// <summary>Whether every byte of the face is read (<see cref="Data"/> does not wait).</summary>
+    public bool IsRead => _reading is null || _reading.IsCompleted;
     /// <summary>What to warn about once the face is in use; null when all is well.</summary>
     public string? Warning { get; private init; }
 
@@ -59,7 +63,7 @@ internal sealed class FontFace
             {
                 var metrics = FontMetrics.TryRead(first);
                 rest = new TaskCompletionSource<byte[]?>(TaskCreationOptions.RunContinuationsAsynchronously);
-                handedOut = Describe(first, metrics, family, path!, index, rest.Task);
+                handedOut = Describe(first, metrics, family, path!, index, rest.Task, forms);
                 early!(handedOut);
             });
         }
@@ -73,7 +77,7 @@ internal sealed class FontFace
             }
         }
         if (handedOut is not null) return handedOut;
-        if (data is not null) return Describe(data, FontMetrics.TryRead(data), family, path!, index, null);
+        if (data is not null) return Describe(data, FontMetrics.TryRead(data), family, path!, index, null, forms);
         string reason = path is null ? "no Noto Sans CJK font found through fontconfig" : $"'{path}' could not be used: {why}";
         var fallback = FindFallbackFont();
         data = fallback is null ? null : FontCollection.ReadFace(fallback, 0, out _);
@@ -81,14 +85,15 @@ internal sealed class FontFace
         var fallbackMetrics = data is null ? null : FontMetrics.TryRead(data);
         return new FontFace
         {
-            Data = data, Metrics = fallbackMetrics, Description = description,
+            Data = data, Metrics = fallbackMetrics, Description = description, Forms = forms,
             Warning = $"fonts: {reason}; Chinese, Japanese and Korean text falls back to {description} and shows as boxes (install fonts-noto-cjk)",
         };
     }
 
-    static FontFace Describe(byte[] data, FontMetrics? metrics, string family, string path, int index, Task<byte[]?>? reading) => new()
+    static FontFace Describe(byte[] data, FontMetrics? metrics, string family, string path, int index, Task<byte[]?>? reading,
+        HanForms forms) => new()
     {
-        Data = data, _reading = reading, Metrics = metrics, CoversCjk = true, Description = $"{family} ({path}#{index})",
+        Data = data, _reading = reading, Metrics = metrics, CoversCjk = true, Forms = forms, Description = $"{family} ({path}#{index})",
         Warning = metrics is null ? $"fonts: the metrics of {family} could not be read; text may not fit its boxes" : null,
     };
 
@@ -156,9 +161,3 @@ internal sealed class FontFace
         catch (System.ComponentModel.Win32Exception) { return null; }
     }
 }
-
-/// <summary>
-/// Which forms the window's Han characters take: the same character is drawn differently in Chinese (simplified or
-/// traditional), Japanese and Korean type, so the face is chosen for the language the game shows.
-/// </summary>
-public enum HanForms { Simplified, Traditional, Japanese, Korean }

@@ -109,15 +109,65 @@ internal sealed unsafe class FontLibrary : ITextMeasurer, IDisposable
         return cp;
     }
 
-    /// <summary>Before drawing: glyphs the last frame could not make in time are made now, then some asked for in advance.</summary>
-    public void BeginFrame()
+    /// <summary>
+    /// Before drawing: the face follows the Han forms the game asks for (<see cref="FontForms"/>), then glyphs the
+    /// last frame could not make in time are made, then some asked for in advance. True when the face changed:
+    /// layout measures again.
+    /// </summary>
+    public bool BeginFrame()
     {
-        if (_face is null && _loading is not null && !_loading.IsCompleted) return;
+        if (_face is null && _loading is not null && !_loading.IsCompleted) return false;
+        bool changed = FontForms.TryGetWanted(out var wanted) && FollowForms(wanted);
         var glyphs = Glyphs;
-        if (glyphs is null) return;
-        while (Engine.GlyphWarmup.TryTake(out var text)) glyphs.Prefetch(text);
+        if (glyphs is null) return changed;
+        // The language's characters asked for ahead wait for the face they will show in.
+        if (_switching is null) while (Engine.GlyphWarmup.TryTake(out var text)) glyphs.Prefetch(text);
         glyphs.BeginFrame();
+        return changed;
     }
+
+    // The face of other Han forms being read, and forms no face was found for (not asked for again).
+    Task<FontFace>? _switching;
+    HanForms? _unavailable;
+
+    /// <summary>
+    /// Starts reading the face of <paramref name="wanted"/> forms when the face in use has other ones, and draws with
+    /// it once every byte of it is read (glyphs made again, in the new forms). Only a face with CJK is changed for one
+    /// with CJK: without Noto Sans CJK there are no other forms to take. True when the face changed.
+    /// </summary>
+    internal bool FollowForms(HanForms wanted)
+    {
+        if (_switching is not null)
+        {
+            if (!_switching.IsCompleted) return false;
+            FontFace? next = null;
+            try { next = _switching.GetAwaiter().GetResult(); }
+            catch (Exception ex) { Log.Warn($"fonts: the face in the {wanted} Han forms could not be read ({ex.Message})"); }
+            if (next is not null && !next.IsRead) return false;
+            _switching = null;
+            if (next is null || !next.CoversCjk || next.Data is null)
+            {
+                if (next is not null) Log.Warn($"fonts: no face in the {next.Forms} Han forms; text keeps {Face.Description}");
+                _unavailable = next is not null ? next.Forms : wanted;
+                return false;
+            }
+            lock (_faceLock) Volatile.Write(ref _face, next);
+            // Nothing drawn from the old pages is waiting: this runs before the frame's drawing.
+            _pages?.Dispose();
+            _pages = null;
+            _glyphs = null;
+            Incomplete = true;
+            Log.Info("fonts: " + next.Description);
+            return true;
+        }
+        var face = Volatile.Read(ref _face);
+        if (face is null || !face.CoversCjk || face.Forms == wanted || _unavailable == wanted) return false;
+        _switching = FontFace.LoadInBackground(wanted);
+        return false;
+    }
+
+    /// <summary>The Han forms of the face in use (Simplified Chinese before one is).</summary>
+    internal HanForms Forms => Volatile.Read(ref _face)?.Forms ?? HanForms.Simplified;
 
     /// <summary>While set, glyphs go into this renderer's batches instead of being drawn at once.</summary>
     internal UiRenderer? Into { get; set; }

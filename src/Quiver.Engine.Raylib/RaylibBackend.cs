@@ -94,6 +94,9 @@ public sealed class RaylibBackend : IBackend, IDisposable
 
     /// <summary>The window font's metrics, for the toolkit's layout.</summary>
     public Ui.ITextMeasurer TextMeasurer => _fonts;
+
+    /// <summary>Set when the window's face changed (other Han forms): texts are to be measured again. The host clears it.</summary>
+    public bool FontChanged { get; set; }
     internal GpuTextures Textures => _textures;
 
     /// <summary>
@@ -166,7 +169,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
     public void Present(RenderView view)
     {
         if (view.CaptureRequest is { } asked) _capturePath = asked;
-        _fonts.BeginFrame();
+        if (_fonts.BeginFrame()) FontChanged = true;
         if (++_frames % 600 == 0) _textures.Sweep();
         // Minimised, nothing is seen: only the window's events are polled, and the frame after is drawn whole.
         if (RL.IsWindowMinimized() && _capturePath is null)

@@ -56,7 +56,8 @@ public static class RaylibHost
     /// reading the window's font, and the X server connection of the raw mouse buttons, which also tells whether there
     /// is a display to open the window on. The app calls it as soon as it knows it opens a window, so both are ready
     /// sooner; <see cref="Run"/> starts them otherwise. <paramref name="hanForms"/> picks the font's Han forms for the
-    /// language the game will show (Simplified Chinese forms when not told).
+    /// language the game will show (Simplified Chinese forms when not told); a later change goes through
+    /// <see cref="FontForms"/>.
     /// </summary>
     public static void BeginWindowWork(HanForms hanForms = HanForms.Simplified)
     {
@@ -144,6 +145,12 @@ public static class RaylibHost
                 if (frame == 1) runtime.FinishFrame();
                 else runtime.RunFrame((float)(start - previous));
                 previous = start;
+                if (backend.FontChanged)
+                {
+                    // Another face measures its texts anew (the setter lays every label out again).
+                    backend.FontChanged = false;
+                    runtime.Ui.Measurer = backend.TextMeasurer;
+                }
                 if (frame == 1) StartupClock.FirstFrameShown("first draw");
                 else if (frame == 2) Log.Info(StartupClock.SecondFrameShownLine());
                 if (last || backend.CloseRequested || App.QuitRequested) break;

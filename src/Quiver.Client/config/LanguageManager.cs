@@ -55,6 +55,7 @@ public sealed class LanguageManager : Singleton<LanguageManager>
         }
         NativeBridge.changeLanguage(language, English);
         languageType = language;
+        FontForms.Want(HanFormsOf(language));
         LoadTable();
         // Captions that name a text id (the toolkit's localised labels) read through this manager.
         Widgets.Localize = getLanguageByTID;
@@ -85,7 +86,18 @@ public sealed class LanguageManager : Singleton<LanguageManager>
     {
         NativeBridge.changeLanguage(language, English);
         languageType = language;
+        // Han characters take the new language's forms (the window reads that face while the old one draws).
+        FontForms.Want(HanFormsOf(language));
     }
+
+    /// <summary>The forms a language writes Han characters in: Japanese, Korean and Traditional Chinese their own, every other Simplified Chinese's.</summary>
+    public static HanForms HanFormsOf(int language) => language switch
+    {
+        Japanese => HanForms.Japanese,
+        Korean => HanForms.Korean,
+        ChineseTraditional => HanForms.Traditional,
+        _ => HanForms.Simplified,
+    };
 
     /// <summary>Tells the client to redraw its texts in the current language.</summary>
     public void updateUILanguage()

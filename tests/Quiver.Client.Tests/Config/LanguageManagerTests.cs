@@ -60,6 +60,24 @@ public class LanguageManagerTests
         Assert.Equal(current, LanguageManager.ChooseAtStart(stored, device));
     }
 
+    // The window draws Han characters in the forms the language asks for, from the start and after a change.
+    [Theory]
+    [InlineData(LanguageManager.Japanese, LanguageManager.Korean, HanForms.Japanese, HanForms.Korean)]
+    [InlineData(LanguageManager.ChineseTraditional, LanguageManager.ChineseSimplified, HanForms.Traditional, HanForms.Simplified)]
+    [InlineData(LanguageManager.Korean, LanguageManager.ChineseTraditional, HanForms.Korean, HanForms.Traditional)]
+    [InlineData(LanguageManager.English, LanguageManager.Japanese, HanForms.Simplified, HanForms.Japanese)]
+    [InlineData(LanguageManager.ChineseSimplified, 30, HanForms.Simplified, HanForms.Simplified)]
+    public void The_Han_forms_follow_the_language_at_the_start_and_at_a_change(int device, int chosen, HanForms atStart, HanForms afterChange)
+    {
+        using var w = new World(device);
+        var m = w.Start();
+        Assert.True(FontForms.TryGetWanted(out var forms));
+        Assert.Equal(atStart, forms);
+        m.setLanguageType(chosen);
+        Assert.True(FontForms.TryGetWanted(out forms));
+        Assert.Equal(afterChange, forms);
+    }
+
     [Fact]
     public void Lookups_answer_in_the_current_language_or_with_a_placeholder()
     {
