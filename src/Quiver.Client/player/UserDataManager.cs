@@ -182,7 +182,7 @@ public partial class UserDataManager : Singleton<UserDataManager>
     public void addCoin(int amount)
     {
         if (amount <= 0) return;
-        _coinNum += amount;
+        _coinNum = CommonUtils.addClamped(_coinNum, amount);
         NativeDataManager.saveCoinNum(_coinNum);
     }
 

@@ -128,6 +128,20 @@ public class MailboxTests
         Assert.Equal(format.Replace("{0}", value.ToString()), LocalEmailManager.GetLeftEmailTime(mail));
     }
 
+    // A time past the calendar's ends threw while the inbox built the mail's row.
+    [Theory]
+    [InlineData(long.MaxValue, long.MaxValue, "9999.12.31", "left_day")]
+    [InlineData(long.MinValue, long.MinValue, "1.1.1", "left_hour")]
+    public void Times_past_the_calendars_ends_still_read(long receiveTime, long expireTime, string received, string leftId)
+    {
+        using var host = Host();
+        var mail = new EmailRecord { receiveTime = receiveTime, expireTime = expireTime };
+        Assert.Equal(received, LocalEmailManager.GetReceiveTime(mail));
+        int left = leftId == "left_day" ? (int)(DateTime.MaxValue - Clock.UtcNow).TotalDays : 0;
+        Assert.Equal(LanguageManager.Instance!.getLanguageByTID(leftId).Replace("{0}", left.ToString()), LocalEmailManager.GetLeftEmailTime(mail));
+        Assert.Equal(expireTime < 0, LocalEmailManager.isOutOfDate(mail));
+    }
+
     [Fact]
     public void The_receive_date_is_the_devices_local_date()
     {

@@ -1,6 +1,7 @@
 using Quiver.Client.Config;
 using Quiver.Client.Core;
 using Quiver.Client.Lobby.Heroes;
+using Quiver.Client.Lobby.Holiday;
 using Quiver.Client.Player;
 using Quiver.Engine;
 
@@ -54,6 +55,20 @@ public class UserDataStoreTests
         user.addCoin(-5);
         Assert.Equal(left, user.CoinNum);
         Assert.Equal(left, StoredSettings.ReadInt("goldCoinCount"));
+    }
+
+    // A reward on a balance near the top wrapped it round to a large negative one, which was saved.
+    [Fact]
+    public void Gains_on_a_balance_near_the_top_stop_at_the_top()
+    {
+        using var host = HeadlessHost.Start();
+        var user = Store();
+        user.CoinNum = int.MaxValue - 10;
+        user.addCoin(100);
+        user.DiamondNum = int.MaxValue - 1;
+        ChristmasPanel.AddReward(new ChristmasClaimData { rewardType = (int)ChristmasPanel.RewardType.Diamond, amount = 50 });
+        Assert.Equal((int.MaxValue, int.MaxValue), (user.CoinNum, user.DiamondNum));
+        Assert.Equal((int.MaxValue, int.MaxValue), (StoredSettings.ReadInt("goldCoinCount"), StoredSettings.ReadInt("diamondCount")));
     }
 
     [Theory]

@@ -50,6 +50,19 @@ public class StorePanelTests
         Assert.Equal(shortOf ? UIPanelId.UI_CommonTips : UIPanelId.UI_DiamondStore, UIPanelManager.getTopPanelId());
     }
 
+    // Coins near the top wrapped to a negative total, which the purchase then refused to write: the diamonds were
+    // taken and the coins never came.
+    [Fact]
+    public void A_coin_pack_on_coins_near_the_top_takes_its_diamonds_and_fills_the_coins_to_the_top()
+    {
+        using var host = HeadlessHost.Start();
+        var store = Open(host, UIPanelId.UI_GlodCoinStore, diamonds: 300, coins: int.MaxValue - 100);
+        store.OnItemBuyClick(Buy(store, "gold_4"));
+        var user = UserDataManager.Instance!;
+        Assert.Equal((60, int.MaxValue), (user.DiamondNum, user.CoinNum));
+        Assert.Equal((60, int.MaxValue), (NativeDataManager.getDiamondNum(-1), NativeDataManager.getCoinNum(-1)));
+    }
+
     [Fact]
     public void The_coin_counter_counts_up_over_the_frames_and_a_close_mid_count_loses_nothing()
     {

@@ -10,6 +10,12 @@ public static class CommonUtils
 {
     public static readonly string forbiddenNameChars = "{}()[]<>,.?;':~!@#$%^&_=+-/";
 
+    /// <summary>
+    /// A balance plus a signed change, held at the 32-bit range's ends: a reward on top of a balance near the top
+    /// must not wrap it round to a negative one (which the next save would make the player's balance).
+    /// </summary>
+    public static int addClamped(int balance, int change) => (int)Math.Clamp((long)balance + change, int.MinValue, int.MaxValue);
+
     /// <summary>The client's millisecond clock: Unix milliseconds (UTC), comparable with the servers' times.</summary>
     public static long currentTimeMillis() => Clock.UnixMillis;
 

@@ -355,14 +355,14 @@ public class UINoticePanel : Behaviour
         if (data.gold != 0)
         {
             int before = user != null ? user.CoinNum : 0;
-            if (user != null) user.CoinNum = before + data.gold;
+            if (user != null) user.CoinNum = CommonUtils.addClamped(before, data.gold);
             PlayFlyAnim(from, data.gold, 1);
             StartRoutine(AddRewardRoutine(data.gold, 1, before, from));
         }
         if (data.diamond != 0)
         {
             int before = user != null ? user.DiamondNum : 0;
-            if (user != null) user.DiamondNum = before + data.diamond;
+            if (user != null) user.DiamondNum = CommonUtils.addClamped(before, data.diamond);
             PlayFlyAnim(from, data.diamond, 2);
             StartRoutine(AddRewardRoutine(data.diamond, 2, before, from));
         }

@@ -76,7 +76,7 @@ public class PropVarDataManger : Singleton<PropVarDataManger>
         foreach (var change in changes)
         {
             var held = GetPropVarDataItemOfPropId(change.propId);
-            if (held != null) held.propNum = unchecked(held.propNum + change.propNum);
+            if (held != null) held.propNum = CommonUtils.addClamped(held.propNum, change.propNum);
         }
         return true;
     }

@@ -128,7 +128,7 @@ public partial class ChristmasPanel : Behaviour
     {
         var user = UserDataManager.Instance;
         if (result == null || user == null || result.amount < 1) return;
-        if (result.rewardType == (int)RewardType.Diamond) user.DiamondNum += result.amount;
+        if (result.rewardType == (int)RewardType.Diamond) user.DiamondNum = CommonUtils.addClamped(user.DiamondNum, result.amount);
         else if (result.rewardType == (int)RewardType.Coin) user.addCoin(result.amount);
     }
 

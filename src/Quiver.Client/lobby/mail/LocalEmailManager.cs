@@ -191,7 +191,20 @@ public static class LocalEmailManager
     /// <summary>Milliseconds from 1970-01-01 (UTC) to now.</summary>
     public static long DateTimeToMilliseconds() => DateTimeToMilliseconds(Clock.UtcNow);
 
-    public static DateTime MillisecondsToDateTime(long milliseconds) => DateTime.SpecifyKind(DateTime.UnixEpoch.AddMilliseconds(milliseconds), DateTimeKind.Utc);
+    /// <summary>
+    /// The UTC instant of a Unix millisecond count; a count past the calendar's ends (a mail the server gives no end,
+    /// an edited mailbox) is held at the first or last instant, so one such mail cannot stop the inbox from showing.
+    /// </summary>
+    public static DateTime MillisecondsToDateTime(long milliseconds)
+    {
+        if (milliseconds >= MaxMilliseconds) return DateTime.SpecifyKind(DateTime.MaxValue, DateTimeKind.Utc);
+        if (milliseconds <= MinMilliseconds) return DateTime.SpecifyKind(DateTime.MinValue, DateTimeKind.Utc);
+        return DateTime.SpecifyKind(DateTime.UnixEpoch.AddMilliseconds(milliseconds), DateTimeKind.Utc);
+    }
+
+    // 9999-12-31 23:59:59.999 and 0001-01-01 in Unix milliseconds.
+    const long MaxMilliseconds = 253_402_300_799_999;
+    const long MinMilliseconds = -62_135_596_800_000;
 
     /// <summary>Year.month.day without leading zeros.</summary>
     public static string ChangeDateTime(DateTime t) =>

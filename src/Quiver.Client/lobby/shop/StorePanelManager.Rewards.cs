@@ -203,7 +203,7 @@ public partial class StorePanelManager
         var user = UserDataManager.Instance;
         if (!IsAlive || user == null) return false;
         storeType = UIPanelId.UI_DiamondStore;
-        PlayGainSequence(diamonds, user.DiamondNum + diamonds, -1);
+        PlayGainSequence(diamonds, CommonUtils.addClamped(user.DiamondNum, diamonds), -1);
         return true;
     }
 
@@ -236,7 +236,7 @@ public partial class StorePanelManager
             storeType = UIPanelId.UI_DiamondStore;
             var bg = item.Transform.AtPath("sell_bg");
             if (bg != null) PlayFlyAnim(bg.Object, reward);
-            PlayGainSequence(reward, user.DiamondNum + reward, -1);
+            PlayGainSequence(reward, CommonUtils.addClamped(user.DiamondNum, reward), -1);
         }
         if (id == CommonCard)
         {

@@ -229,7 +229,7 @@ public partial class StorePanelManager : Behaviour
             return;
         }
         // The pack's coins come from its row: the label only shows them.
-        applyGoldPurchase(row.id ?? "", user.DiamondNum - price, user.CoinNum + row.count);
+        applyGoldPurchase(row.id ?? "", user.DiamondNum - price, CommonUtils.addClamped(user.CoinNum, row.count));
     }
 
     /// <summary>Settles a coin pack: the totals are written now; icons fly from the pack and the counter counts up.</summary>

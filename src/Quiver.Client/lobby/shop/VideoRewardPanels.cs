@@ -361,7 +361,7 @@ public class UIFreeAdPanel : Behaviour
         var user = UserDataManager.Instance;
         if (user != null)
         {
-            user.CoinNum += RewardCoins;
+            user.CoinNum = CommonUtils.addClamped(user.CoinNum, RewardCoins);
             EventDispatch.instance.dispatchEvent(GameEventId.eEventRefreshHomeGlodAndDiamond);
         }
         if (AdsManager.curVideoNum > 0) AdsManager.curVideoNum--;
