@@ -16,7 +16,9 @@ public class ReviveEconomyTests
     // A runaway curve is held at the largest price instead of wrapping.
     [InlineData(100, 10, 12, int.MaxValue)]
     [InlineData(25, 2, 2000, int.MaxValue)]
-    [InlineData(-100, 10, 12, int.MinValue)]
+    // A negative curve costs nothing rather than paying the player.
+    [InlineData(-100, 10, 12, 0)]
+    [InlineData(-25, 1.5, 0, 0)]
     public void Coin_price_curve(double baseCoin, double pow, int times, int price)
     {
         using var host = HeadlessHost.Start();

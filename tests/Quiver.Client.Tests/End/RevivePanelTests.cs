@@ -5,6 +5,7 @@ using Quiver.Client.Config;
 using Quiver.Client.Core;
 using Quiver.Client.Lobby.Activity;
 using Quiver.Client.Lobby.Shop;
+using Quiver.Client.Net;
 using Quiver.Client.Platform;
 using Quiver.Client.Player;
 using Quiver.Client.Tests.Match;
@@ -102,6 +103,7 @@ public class RevivePanelTests
     [InlineData(100, 2, 0, 100, true)]
     [InlineData(1e300, 1e300, 3, 0, false)]   // not finite: no coin revive
     [InlineData(1e9, 10, 2, int.MaxValue, true)] // held within the 32-bit range
+    [InlineData(-100, 2, 1, 0, true)]           // a negative curve costs nothing, never pays
     public void Prices_are_fifty_diamonds_and_a_growing_coin_price(double baseCoin, double pow, int revives, int coinPrice, bool coinShown)
     {
         using var host = HeadlessHost.Start();
@@ -124,13 +126,76 @@ public class RevivePanelTests
         if (g.player != null) g.player.Destroy();
         g.player = null;
         TempNetData.Instance!.m_nOffLineScore = 77;
+        int open = NetManager.Instance!.OpenRequestCount;
         panel.onClickReliveByCoin();
+        // Paid from the local balance and saved at once; nothing is asked of a server.
+        Assert.Equal(300, NativeDataManager.getCoinNum(-1));
+        Assert.Equal(open, NetManager.Instance.OpenRequestCount);
         host.Step();
         Assert.Equal(300, UserDataManager.Instance!.CoinNum);
         Assert.Equal(2, TempNetData.Instance.ReliveTimes);
         Assert.Equal(UIPanelId.UI_Null, UIPanelManager.getTopPanelId());
         Assert.NotNull(g.player);
         Assert.Equal(77, g.m_skillController!.totalCount);
+    }
+
+    // An online offer, counted from the panel's first frame on the host's wall clock.
+    static UIRelivePanel OnlineOffer(HeadlessHost host, Reachability network)
+    {
+        Device.ReachabilityOverride = network;
+        MatchFixture.Scene(host, ModeType.eOneUnlimited, online: true);
+        UserDataManager.Instance!.setArenaUnlock(AgeManager.Instance!.arenaType);
+        UserDataManager.Instance.CoinNum = 1000;
+        var temp = TempNetData.Instance!;
+        temp.reviveBaseCoin = 25;
+        temp.revivePow = 1.5;
+        temp.battleReviveType = 2;
+        temp.score = 30;
+        var panel = UIPanelManager.openPanel(UIPanelId.UI_RelivePanel2)!.panelObject.Get<UIRelivePanel>()!;
+        host.Step();
+        GameOverController.GameOvers.Clear();
+        TipsManager.ShownTips.Clear();
+        return panel;
+    }
+
+    // The coin offer holds for the time-out less 30 s (90 s by default); past it the match ends, settled, with the
+    // time-out tip. Inside it the revive request goes out and the offer stands.
+    [Theory]
+    [InlineData(91, true)]
+    [InlineData(89, false)]
+    public void An_online_coin_revive_past_its_time_out_ends_the_match(int afterSeconds, bool ends)
+    {
+        using var host = HeadlessHost.Start();
+        var panel = OnlineOffer(host, Reachability.LocalNetwork);
+        Assert.Equal(120, TempNetData.Instance!.ReviveTimeout);
+        host.Clock.Advance(afterSeconds);
+        panel.onClickReliveByCoin();
+        host.Step();
+        Assert.Equal(ends ? new[] { GameOverKind.GameOver } : Array.Empty<GameOverKind>(), GameOverController.GameOvers);
+        Assert.Equal(ends, TipsManager.ShownTips.Contains(LanguageText.Of("tips_watch_video_overtime")));
+        if (ends) Assert.Equal(30 * AgeManager.Instance!.onNetTimes * AgeManager.Instance.getArenaTimes(), UserDataManager.Instance!.FinalScore);
+        else Assert.True(UIPanelManager.isOpen(UIPanelId.UI_RelivePanel2));
+    }
+
+    // A pause stops the count; a resume more than the time-out less 30 s after the panel started ends the match.
+    [Theory]
+    [InlineData(91, true)]
+    [InlineData(60, false)]
+    public void Resuming_past_the_offers_time_out_ends_the_match(int pausedSeconds, bool ends)
+    {
+        using var host = HeadlessHost.Start();
+        var panel = OnlineOffer(host, Reachability.None);
+        host.Backend.NextInput.Minimized = true;
+        host.Step();
+        int frozen = panel.countDownTime;
+        host.StepSeconds(1f);
+        Assert.Equal(frozen, panel.countDownTime);
+        host.Clock.Advance(pausedSeconds);
+        host.Backend.NextInput.Minimized = false;
+        host.Step();
+        host.StepSeconds(0.5f);
+        Assert.Equal(ends ? new[] { GameOverKind.GameOver } : Array.Empty<GameOverKind>(), GameOverController.GameOvers);
+        if (!ends) Assert.True(panel.countDownTime < frozen, "the count did not go on after the resume");
     }
 
     [Fact]

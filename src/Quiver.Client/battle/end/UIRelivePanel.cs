@@ -61,10 +61,9 @@ public class UIRelivePanel : Behaviour
         var temp = Temp;
         if (temp != null)
         {
-            temp.ReliveDiamondCost = 0;
-            double price = temp.reviveBaseCoin * Math.Pow(temp.revivePow, temp.ReliveTimes);
-            coinPriceUnusable = !double.IsFinite(price);
-            temp.ReliveCoinCost = coinPriceUnusable ? 0 : (int)Math.Clamp(price, 0d, int.MaxValue);
+            temp.setRevivePanelPrices();
+            coinPriceUnusable = !double.IsFinite(temp.reliveCoinPriceAt(temp.ReliveTimes));
+            if (coinPriceUnusable) temp.ReliveCoinCost = 0;
         }
         if (m_labelReliveCost != null && temp != null) m_labelReliveCost.Text = temp.ReliveDiamondCost.ToString(CultureInfo.InvariantCulture);
         if (m_labelReliveCoinCost3 != null && temp != null) m_labelReliveCoinCost3.Text = Dec(temp.ReliveCoinCost);

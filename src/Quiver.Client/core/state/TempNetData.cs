@@ -212,17 +212,19 @@ public class TempNetData : Singleton<TempNetData>
         ReviveTimesInARound++;
     }
 
+    /// <summary>The coin price curve itself: base × pow ^ times (not finite when the synchronised values run away).</summary>
+    public double reliveCoinPriceAt(int reliveTimes) => reviveBaseCoin * Math.Pow(revivePow, reliveTimes);
+
     /// <summary>
-    /// Coin price of a revive after the given number of revives: base × pow ^ times, truncated toward
-    /// zero and held within the 32-bit range (a runaway curve costs the most a price can be, never wraps).
+    /// Coin price of a revive after the given number of revives: base × pow ^ times, truncated toward zero and held
+    /// within 0..int.MaxValue (a runaway curve costs the most a price can be and never wraps; a negative base never
+    /// pays the player).
     /// </summary>
     public int reliveCoinCostAt(int reliveTimes)
     {
-        double price = reviveBaseCoin * Math.Pow(revivePow, reliveTimes);
+        double price = reliveCoinPriceAt(reliveTimes);
         if (double.IsNaN(price)) return 0;
-        if (price >= int.MaxValue) return int.MaxValue;
-        if (price <= int.MinValue) return int.MinValue;
-        return (int)price;
+        return (int)Math.Clamp(price, 0d, int.MaxValue);
     }
 
     /// <summary>Prices shown when the revive panel opens.</summary>
