@@ -86,6 +86,87 @@ public class GameOverControllerTests
         Assert.Equal(41 * times, arena.onLineBestScore);
     }
 
+    // The dispatch's decision table, with the network up and one gift box left today: a flow that settles first
+    // reaches the match state's end, which then opens the gift box (the result panel follows when it closes); a flow
+    // that ends at once opens its result panel. A gift box due in a solo game (or a 5v5 time-out) first asks for
+    // the coin cap: nothing opens until the answer, and a refusal still reaches the flow's next step.
+    public enum End { Common, Room, Limited, Team5V5 }
+
+    [Theory]
+    //          entry       online mode                      kind                              due    tutorial capAsked then
+    [InlineData(End.Common, true, ModeType.eOneUnlimited, GameOverKind.GameOver, true, false, true, UIPanelId.UI_GIFT_BOX)]
+    [InlineData(End.Common, true, ModeType.eOneUnlimitedRoomNew, GameOverKind.GameOver, true, false, true, UIPanelId.UI_GIFT_BOX)]
+    [InlineData(End.Common, true, ModeType.eOneUnlimited, GameOverKind.GameOver, false, false, false, UIPanelId.UI_GIFT_BOX)]
+    [InlineData(End.Common, true, ModeType.eTeamUnlimited, GameOverKind.GameOver, true, false, false, UIPanelId.UI_GIFT_BOX)]
+    [InlineData(End.Common, true, ModeType.eOneUnlimited, GameOverKind.GameOver_5v5Match, true, false, false, UIPanelId.UI_GameOver)]
+    [InlineData(End.Common, true, ModeType.eTeamLimited, GameOverKind.GameOver, true, false, false, UIPanelId.UI_Null)]
+    [InlineData(End.Common, false, ModeType.eOneUnlimited, GameOverKind.GameOver, true, false, true, UIPanelId.UI_GIFT_BOX)]
+    [InlineData(End.Common, false, ModeType.eOneUnlimited, GameOverKind.GameOver, true, true, false, UIPanelId.UI_GIFT_BOX)]
+    [InlineData(End.Common, false, ModeType.eOneUnlimited, GameOverKind.GameOver_5v5Match, true, false, false, UIPanelId.UI_GameOver)]
+    [InlineData(End.Room, true, ModeType.eTeamLimited, GameOverKind.GameOver, true, false, false, UIPanelId.UI_GIFT_BOX)]
+    [InlineData(End.Room, true, ModeType.eTeamLimited, GameOverKind.GameOver_5v5Match, true, false, false, UIPanelId.UI_RoomOver)]
+    [InlineData(End.Limited, true, ModeType.eOneLimited, GameOverKind.GameOver, true, false, false, UIPanelId.UI_GIFT_BOX)]
+    [InlineData(End.Limited, true, ModeType.eOneLimited, GameOverKind.GameOver_5v5Match, true, false, false, UIPanelId.UI_SingleLimitedResultView)]
+    [InlineData(End.Team5V5, true, ModeType.e5V5Limited, GameOverKind.GameOver, true, false, true, UIPanelId.UI_GIFT_BOX)]
+    public void The_dispatch_takes_each_end_to_its_flow(End entry, bool online, ModeType mode, GameOverKind kind, bool due, bool tutorial,
+        bool capAsked, UIPanelId then)
+    {
+        using var host = HeadlessHost.Start();
+        try
+        {
+            var g = Match(host, mode, online, network: true);
+            NativeDataManager.SetGiftBoxCountsDay(1);
+            NativeDataManager.SetGiftBoxLevel(due ? 0 : 99);
+            NativeDataManager.setMaxScoreDate(0);
+            TempNetData.Instance!.playerLevel = 5;
+            Battle.World.LevelManager.Instance!.level = 5;
+            TempNetData.Instance.isInGame = true;
+            if (tutorial) Battle.World.GuideManager.guideStep = Battle.World.GuideStep.StepFourth;
+            var clock = SceneRegistry.getUITimeController()!;
+            switch (entry)
+            {
+                case End.Common: GameOverController.GameOver(kind); break;
+                case End.Room: GameOverController.RoomNetTimeOver(kind); break;
+                case End.Limited: GameOverController.showSingleLimitedResultView(kind); break;
+                default: GameOverController.Team5V5TimeOver(); break;
+            }
+            Assert.False(g.skyPanel!.Active && entry == End.Common);
+            if (capAsked)
+            {
+                Assert.Equal(UIPanelId.UI_Null, UIPanelManager.getTopPanelId());
+                GameOverGiftManager.Instance!.onOverLimitReply(new HttpResponse { isSuccess = true, text = """{"code":7,"message":"busy"}""", key = NetManager.LocalKeyPrefix + "c" });
+            }
+            Assert.Equal(then, UIPanelManager.getTopPanelId());
+            // Offline the dispatch ends the clock itself; so do the timed flows; a flow that ends no match leaves it.
+            if (!online || entry != End.Common) Assert.True(clock.Ended);
+            if (then == UIPanelId.UI_Null) Assert.False(clock.Ended);
+        }
+        finally { Battle.World.GuideManager.guideStep = Battle.World.GuideStep.None; }
+    }
+
+    // Under the cap the match is left (reset) before the settlement; over the cap it is not, until the panel opens.
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void Over_the_coin_cap_the_match_is_not_left_before_the_settlement(bool overLimit, bool stillInGame)
+    {
+        using var host = HeadlessHost.Start();
+        Match(host, ModeType.eOneUnlimited, online: true, network: true);
+        NativeDataManager.SetGiftBoxCountsDay(1);
+        NativeDataManager.SetGiftBoxLevel(0);
+        NativeDataManager.setMaxScoreDate(0);
+        TempNetData.Instance!.playerLevel = 5;
+        TempNetData.Instance.isInGame = true;
+        GameOverController.GameOver(GameOverKind.GameOver);
+        Assert.True(TempNetData.Instance.isInGame);
+        string reply = overLimit
+            ? """{"code":0,"data":{"rewardMax":300,"todayTotalReward":300,"overLimit":true}}"""
+            : """{"code":0,"data":{"rewardMax":300,"todayTotalReward":120,"overLimit":false}}""";
+        GameOverGiftManager.Instance!.onOverLimitReply(new HttpResponse { isSuccess = true, text = reply, key = NetManager.LocalKeyPrefix + "c" });
+        Assert.Equal(stillInGame, TempNetData.Instance.isInGame);
+        Assert.Equal(overLimit, BattleManager.Instance!.OverLimit);
+    }
+
     [Fact]
     public void A_long_session_keeps_only_the_latest_ends_on_record()
     {
