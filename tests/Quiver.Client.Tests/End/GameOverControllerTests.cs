@@ -216,6 +216,9 @@ public class GameOverControllerTests
     [InlineData(false, RoyaleReply)]
     [InlineData(true, """{"code":3,"data":{"coinReward":30,"rewardSession":"x"}}""")]
     [InlineData(true, "<html>busy</html>")]
+    [InlineData(true, """{"data":{"coinReward":30,"rewardSession":"x"}}""")]
+    [InlineData(true, """{"code":"0","data":{"coinReward":30,"rewardSession":"x"}}""")]
+    [InlineData(true, """{"code":0,"data":{"coinReward":"30","rewardSession":"x"}}""")]
     public void A_refused_battle_royale_settlement_books_nothing_and_still_shows_the_result(bool success, string text)
     {
         using var host = HeadlessHost.Start();

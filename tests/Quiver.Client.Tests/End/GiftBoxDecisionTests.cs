@@ -111,6 +111,9 @@ public class GiftBoxDecisionTests
     [InlineData(true, """{"code":0,"data":{"rewardMax":500,"todayTotalReward":120,"overLimit":false}}""", false, 120)]
     [InlineData(true, """{"code":7,"data":{"rewardMax":500,"todayTotalReward":500,"overLimit":true}}""", false, 33)]
     [InlineData(true, "not json", false, 33)]
+    [InlineData(true, """{"code":0,"data":{"rewardMax":"lots","todayTotalReward":500,"overLimit":true}}""", false, 33)]
+    [InlineData(true, """{"code":0}""", false, 33)]
+    [InlineData(true, """{"data":{"rewardMax":500,"todayTotalReward":500,"overLimit":true}}""", false, 33)]
     [InlineData(false, "", false, 33)]
     public void The_over_limit_answer_reaches_the_callback_once_and_a_refusal_counts_as_under_the_cap(bool success, string text, bool over, int today)
     {
