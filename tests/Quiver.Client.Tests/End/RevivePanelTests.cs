@@ -198,6 +198,57 @@ public class RevivePanelTests
         if (!ends) Assert.True(panel.countDownTime < frozen, "the count did not go on after the resume");
     }
 
+    // The first offer on a device keeps the video layout while a video is ready, on either revive panel; the video
+    // watched to its end revives whichever of the two asked for it.
+    [Theory]
+    [InlineData(1, UIPanelId.UI_RelivePanel)]
+    [InlineData(2, UIPanelId.UI_RelivePanel2)]
+    public void A_watched_video_revives_from_either_revive_panel(int reviveType, UIPanelId id)
+    {
+        using var host = HeadlessHost.Start();
+        Device.ReachabilityOverride = Reachability.LocalNetwork;
+        MatchFixture.Scene(host, ModeType.eOneUnlimited, online: false);
+        AdsManager.initData();
+        new SceneObject("device").Add<DeviceListener>();
+        host.Step();
+        Assert.True(AdsManager.loginVideoIsCanShow());
+        NativeDataManager.setFirstReliveByAd();
+        var temp = TempNetData.Instance!;
+        temp.battleReviveType = reviveType;
+        var g = GameValues.Instance!;
+        if (g.player != null) g.player.Destroy();
+        g.player = null;
+        var panel = UIPanelManager.openPanel(id)!.panelObject.Get<UIRelivePanel>()!;
+        host.Step();
+        Assert.True(panel.m_btnFreeRelive!.Active);
+        Assert.True(panel.m_btnRelive2!.Active);
+        GameOverController.GameOvers.Clear();
+        host.Click(panel.m_btnFreeRelive);
+        host.StepSeconds(AdMediation.VideoSeconds + 0.5f);
+        Assert.False(UIPanelManager.isOpen(id));
+        Assert.NotNull(g.player);
+        Assert.Equal(1, temp.ReliveTimes);
+        Assert.Empty(GameOverController.GameOvers);
+    }
+
+    // A video that fails leaves the offer open with its count stopped: the player can still pay otherwise or decline.
+    [Fact]
+    public void A_failed_video_leaves_the_offer_open_with_its_count_stopped()
+    {
+        using var host = HeadlessHost.Start();
+        var panel = Offer(host);
+        panel.onClickAdVideBtn();
+        panel.OnVideoAdComplete(false);
+        int frozen = panel.countDownTime;
+        GameOverController.GameOvers.Clear();
+        host.StepSeconds(12f);
+        Assert.Equal(frozen, panel.countDownTime);
+        Assert.True(panel.IsAlive);
+        Assert.Empty(GameOverController.GameOvers);
+        panel.onClickCloseBtn();
+        Assert.Equal(new[] { GameOverKind.GameOver }, GameOverController.GameOvers);
+    }
+
     [Fact]
     public void Declining_resets_the_price_growth_settles_the_score_and_ends_the_match()
     {

@@ -398,10 +398,16 @@ public class AdsManager : Singleton<AdsManager>
                     {
                         var modes = SceneRegistry.getModeManager();
                         KxTK.TKEventOfValue("TKE_AD_VIDEO_OVER_RELIVE", modes != null ? modes.getModeType().ToString() : "");
-                        var pay = s_reliveCallback;
-                        s_reliveCallback = null;
-                        if (pay != null) pay(true);
+                        PayRevive();
                     }
+                    break;
+                }
+            case UIPanelId.UI_RelivePanel2:
+                {
+                    // The coin form of the revive offer plays the same video in its video layout: the offer that
+                    // asked for it is paid (it has no analytics event of its own and is not counted).
+                    if (UIPanelManager.findOpenPanel(top) != null) PayRevive();
+                    counted = false;
                     break;
                 }
             case UIPanelId.UI_TeamSelectTips:
@@ -446,6 +452,13 @@ public class AdsManager : Singleton<AdsManager>
         }
         if (counted) LocalPrefs.countAdShown("AD_VEDIO_ADVERTISE_TIMES");
         GlobalConfig.log("AdsManager - show Login Video Complete!");
+    }
+
+    static void PayRevive()
+    {
+        var pay = s_reliveCallback;
+        s_reliveCallback = null;
+        if (pay != null) pay(true);
     }
 
     static T? PanelComponent<T>(UIPanelId id) where T : Component
