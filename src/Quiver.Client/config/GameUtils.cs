@@ -51,6 +51,21 @@ public static class GameUtils
         return SkinModelFolder + Id(skinId);
     }
 
+    /// <summary>
+    /// The body a fighter of the skin is made with, as <see cref="getSkinModelPath"/> names it; while the skin table
+    /// cannot be read, the first skin's body (the one made without the table), with a warning, so a match still
+    /// starts and every fighter has a body.
+    /// </summary>
+    public static string fighterBodyPath(int skinId)
+    {
+        try { return getSkinModelPath(skinId); }
+        catch (CsvTableException ex)
+        {
+            Log.Warn("the skin table cannot be read (" + ex.Message + "): skin " + Id(skinId) + " plays with the first skin's body");
+            return SkinModelFolder + Id(1);
+        }
+    }
+
     /// <summary>When on, timing reports go out with every timing, network or not. Nothing turns it on.</summary>
     [ProcessWide]
     public static bool alwaysReport;

@@ -301,22 +301,45 @@ public sealed partial class EngineRuntime
     {
         if (o._inert) return;
         TeardownComponents(o);
-        var children = o.Transform._children;
-        for (int i = 0; i < children.Count; i++) TeardownTree(children[i].Object);
+        TeardownChildren(o);
         // Detach from the tree last.
         var parent = o.Transform.Parent;
         if (parent is not null) parent._children.RemoveSame(o.Transform);
         else _roots.RemoveSame(o);
-        if (o._pooled && !IsQuitting) _toPark.Add(o);
+        if (o._pooled && !IsQuitting) ToPark(o);
     }
 
-    void TeardownTree(SceneObject o)
+    // True when the object goes back to its pool.
+    bool TeardownTree(SceneObject o)
     {
-        // A pooled copy that goes with its parent's tree goes for good.
-        if (o._pooled) InstancePool.Forget(o);
+        // A pooled copy that goes with its parent's tree goes for good, unless it was taken to come back then too.
+        bool back = o._pooled && o._backWithTree && !IsQuitting;
+        if (o._pooled && !back) InstancePool.Forget(o);
         TeardownComponents(o);
+        TeardownChildren(o);
+        if (back) ToPark(o);
+        return back;
+    }
+
+    void TeardownChildren(SceneObject o)
+    {
         var children = o.Transform._children;
-        for (int i = 0; i < children.Count; i++) TeardownTree(children[i].Object);
+        bool leaving = false;
+        for (int i = 0; i < children.Count; i++) leaving |= TeardownTree(children[i].Object);
+        // Copies going back to their pools leave the ended tree now, as a destroyed root leaves its parent: nothing
+        // that still reaches the tree reaches them once they are handed out again.
+        if (leaving) children.RemoveAll(s_goingBack);
+    }
+
+    static readonly Predicate<Transform> s_goingBack = static t => t.Object._parking;
+
+    // Once per teardown: a copy torn down with its tree and then as a destroyed root of its own in the same frame
+    // is parked once.
+    void ToPark(SceneObject o)
+    {
+        if (o._parking) return;
+        o._parking = true;
+        _toPark.Add(o);
     }
 
     void TeardownComponents(SceneObject o)
@@ -389,6 +412,7 @@ public sealed partial class EngineRuntime
         for (int i = 0; i < _toPark.Count; i++)
         {
             var o = _toPark[i];
+            o._parking = false;
             try { InstancePool.Park(o); }
             catch (Exception ex)
             {

@@ -17,6 +17,10 @@ public sealed class SceneObject
     // Made by InstancePool.Take (it comes back when destroyed) and waiting there now.
     internal bool _pooled;
     internal bool _parked;
+    // Taken to come back also when it goes with its parent's tree (InstancePool.Take's backWithTree), and torn down
+    // now, waiting for the frame's end to be parked.
+    internal bool _backWithTree;
+    internal bool _parking;
     internal long _order;
     // Routines running on this object's components: a destroy or deactivation with none skips the routine scan.
     internal int _runningRoutines;

@@ -68,9 +68,11 @@ public static class InstancePool
     /// <summary>
     /// A copy of the template under parent (or a root), as <see cref="SceneObject.Copy"/> makes it: a kept one
     /// when one waits, else a new one. With <paramref name="keepName"/> it has the template's name, else the
-    /// copy's name ("(Clone)").
+    /// copy's name ("(Clone)"). A copy goes for good when it goes with its parent's tree (a handle from that tree
+    /// could still reach it), unless <paramref name="backWithTree"/> says its taker lets go of it with the tree
+    /// too (a weapon held by a fighter, an effect riding on one): then it comes back as a destroyed copy does.
     /// </summary>
-    public static SceneObject Take(SceneObject template, Transform? parent = null, bool keepName = true)
+    public static SceneObject Take(SceneObject template, Transform? parent = null, bool keepName = true, bool backWithTree = false)
     {
         ArgumentNullException.ThrowIfNull(template);
         Bind();
@@ -81,6 +83,7 @@ public static class InstancePool
             var obj = pool.Waiting.Pop();
             pool.TookOne();
             obj._parked = false;
+            obj._backWithTree = backWithTree;
             // Made new again now as well: a stale handle may have written to it while it waited.
             ObjectCopier.Refill(template, obj);
             obj.Name = keepName ? template.Name : ObjectCopier.CloneName(template.Name);
@@ -100,6 +103,7 @@ public static class InstancePool
             if (s_templateOf.Count > 4096) ForgetDestroyed();
             s_templateOf[copy] = template;
             copy._pooled = true;
+            copy._backWithTree = backWithTree;
             PoolOf(template).TookOne();
         }
         return copy;
@@ -171,8 +175,9 @@ public static class InstancePool
         {
             pool.Peaks[pool.NextRound] = pool.Peak;
             pool.NextRound = (pool.NextRound + 1) % RoundsRemembered;
-            // What is still out is not counted against the need: copies that go with their owners' trees (a fighter's
-            // held weapon as its match is cleared) never come back, and keeping fewer would remake them at once.
+            // What is still out is not counted against the need: copies that go for good with their owners' trees never
+            // come back, those the frame's teardown has yet to hand back come after this, and keeping fewer would
+            // remake them at once.
             int keep = pool.RecentNeed();
             // The next round's peak starts from what is still out.
             pool.Peak = pool.Out;

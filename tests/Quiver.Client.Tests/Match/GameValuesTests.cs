@@ -3,7 +3,9 @@ using Quiver.Client.Battle.Actors;
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Battle.World;
 using Quiver.Client.Core;
+using Quiver.Client.Config;
 using Quiver.Client.Net;
+using Quiver.Client.Player;
 using Quiver.Engine;
 
 namespace Quiver.Client.Tests.Match;
@@ -100,6 +102,44 @@ public class GameValuesTests
         var model = body.Transform.FindDescendant(GameValues.SkinModelName);
         Assert.NotNull(model);
         Assert.Equal(1, g.m_playerEvent!.skinId);
+    }
+
+    static Color Tunic(Transform body) => body.AtPath("model/tunic")!.Object.Get<ShapeRenderer>()!.Material!.Color;
+
+    [Theory]
+    [InlineData(false)] // the skin table is missing
+    [InlineData(true)] // a row of it is cut short
+    public void A_skin_table_that_cannot_be_read_starts_the_match_with_the_first_body_and_a_warning(bool malformed)
+    {
+        using var host = HeadlessHost.Start();
+        var g = MatchFixture.Scene(host, ModeType.eOneUnlimited, online: false);
+        // Every table as shipped but the skin table.
+        string shipped = Path.Combine(Assets.Root, "CSV");
+        using var tables = new Quiver.Client.Tests.Config.TableFixture();
+        foreach (var file in Directory.EnumerateFiles(shipped, "*.csv", SearchOption.AllDirectories))
+        {
+            string name = Path.GetRelativePath(shipped, file);
+            if (name != "skin.csv") tables.Write("CSV/" + Path.ChangeExtension(name, null).Replace('\\', '/'), File.ReadAllText(file));
+        }
+        if (malformed)
+        {
+            var head = File.ReadLines(Path.Combine(shipped, "skin.csv")).Take(4);
+            tables.Write("CSV/skin", string.Join("\n", head) + "\n1\t1\tArcher\n"); // a row cut short
+        }
+        host.ExpectError("skin table not read"); // the skin's own rows (HP, weapon) are not found either
+        UserDataManager.Instance!.setSkinId(7);
+        bool started = false;
+        var warnings = host.WarningsDuring(() => started = g.playAgain());
+        Assert.True(started);
+        host.StepSeconds(1f);
+        var hero = g.m_playerEvent!;
+        Assert.Equal(7, hero.skinId); // the chosen skin is kept; only its body is the first one
+        var model = g.player!.Transform.FindDescendant(GameValues.SkinModelName);
+        Assert.NotNull(model);
+        Assert.Equal(Tunic(Assets.Load<SceneObject>(GameUtils.SkinModelFolder + "1")!.Transform), Tunic(model!));
+        Assert.NotEqual(Tunic(Assets.Load<SceneObject>(GameUtils.SkinModelFolder + "7")!.Transform), Tunic(model!));
+        Assert.Contains(warnings, w => w.Contains("skin table", StringComparison.Ordinal));
+        Assert.Equal(7, UserDataManager.Instance!.getSkinId());
     }
 
     [Theory]

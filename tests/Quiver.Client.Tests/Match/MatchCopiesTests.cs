@@ -1,5 +1,6 @@
 using Quiver.Client.Battle.Actors;
 using Quiver.Client.Battle.Match;
+using Quiver.Client.Battle.Projectiles;
 using Quiver.Client.Core;
 using Quiver.Engine;
 
@@ -8,6 +9,47 @@ namespace Quiver.Client.Tests.Match;
 [Collection("engine")]
 public class MatchCopiesTests
 {
+    [Fact]
+    public void The_weapons_fighters_hold_come_back_with_their_fighters_so_later_matches_make_no_new_ones()
+    {
+        using var host = HeadlessHost.Start();
+        var g = MatchFixture.Scene(host, ModeType.eOneUnlimited, online: false);
+        Assert.True(g.playAgain());
+        host.StepSeconds(1f);
+        var first = Held(g);
+        Assert.NotEmpty(first);
+        Assert.All(first, o => Assert.True(InstancePool.IsPooled(o)));
+
+        for (int match = 0; match < 3; match++)
+        {
+            var before = Held(g);
+            g.resetAndPause(true, false);
+            host.Step();
+            Assert.All(before, o => Assert.False(o.IsAlive));
+            Assert.True(g.playAgain());
+            host.StepSeconds(1f);
+            var now = Held(g);
+            Assert.Equal(before.Count, now.Count);
+            Assert.Subset(before, now); // the same copies, none made anew
+        }
+    }
+
+    // What every fighter of the match holds ready.
+    static HashSet<SceneObject> Held(GameValues g)
+    {
+        var held = new HashSet<SceneObject>();
+        void Add(SceneObject? fighter)
+        {
+            var attack = fighter != null ? fighter.Get<ArrowEvent>() : null;
+            if (attack == null) return;
+            foreach (var o in attack.heldArrows) held.Add(o);
+            foreach (var o in attack.shurikenCopies) held.Add(o);
+        }
+        Add(g.player);
+        foreach (var t in g.AIObjects!.Transform.Children) Add(t.Object);
+        return held;
+    }
+
     [Fact]
     public void A_match_s_crowd_of_effects_waits_through_the_match_and_its_revive_and_goes_only_at_later_match_starts()
     {

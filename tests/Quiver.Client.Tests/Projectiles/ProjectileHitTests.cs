@@ -235,6 +235,30 @@ public class ProjectileHitTests
     }
 
     [Fact]
+    public void A_trap_whose_hit_fells_its_own_owner_by_rebound_goes_with_the_owner_s_traps_and_starts_nothing_after()
+    {
+        using var arena = new ProjectileArena();
+        var owner = arena.Spawn(1, new Vector3(0f, 1f, -20f));
+        owner.Event.m_arrowEvent = owner.Attack;
+        owner.Event.arrowType = SkillType.Change_Trap;
+        owner.Event.arrowPath = GameUtil.weaponPathOfSkill(SkillType.Change_Trap);
+        owner.Attack.createArrows(first: true);
+        var trap = arena.Projectiles().Single();
+        arena.Host.StepFrames(3);
+        owner.Hp.HP = 1f;
+        var victim = arena.Spawn(1, trap.Transform.Position);
+        victim.Event.reboundHitRatio = 1f; // the hit comes back whole on its owner
+        var warnings = arena.Host.WarningsDuring(() => arena.Host.StepFrames(2));
+
+        Assert.True(owner.Event.getIsDead()); // fell in the hit; its death clears its traps, this one among them
+        Assert.Equal(victim.Hp.MaxHP - owner.Event.hit, victim.Hp.getHP()); // the hit itself still counted
+        Assert.False(trap.IsAlive);
+        Assert.DoesNotContain(warnings, w => w.Contains("StartRoutine", StringComparison.Ordinal));
+        arena.Host.StepSeconds(1f);
+        Assert.False(trap.IsAlive);
+    }
+
+    [Fact]
     public void In_the_first_game_every_hit_fells_the_target_at_once()
     {
         using var arena = new ProjectileArena(firstGame: true);

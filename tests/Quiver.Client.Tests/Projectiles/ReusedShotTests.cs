@@ -95,12 +95,13 @@ public class ReusedShotTests
         if (fx.IsAlive) fx.Destroy(); // a held weapon goes when the shot leaves
         arena.Host.Step();
         Assert.False(fx.IsAlive);
-        // The fighter it played on goes as well: the waiting copy must not keep it.
+        // The fighter it played on goes as well, handing back what it held: no waiting copy may keep it.
+        var back = new HashSet<SceneObject>(holder.Attack.heldArrows) { fx };
         holder.Root.Destroy();
         arena.Host.Step();
 
         var reused = ObjectPool.Instance!.GetObjectByName(path)!;
-        Assert.Same(fx, reused);
+        Assert.Contains(reused, back);
         Assert.Null(reused.Transform.Parent);
         var fresh = SceneObject.Copy(Assets.Load<SceneObject>(path)!);
         AssertSameState(fresh, reused);

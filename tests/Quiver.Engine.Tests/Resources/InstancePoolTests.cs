@@ -144,6 +144,47 @@ public class InstancePoolTests
     }
 
     [Fact]
+    public void A_copy_taken_to_come_back_with_its_tree_returns_once_when_its_holder_is_destroyed_and_leaves_the_ended_tree()
+    {
+        using var host = HeadlessHost.Start();
+        var template = Template();
+        var fighter = new SceneObject("fighter");
+        var hand = new SceneObject("hand");
+        hand.Transform.SetParent(fighter.Transform, keepWorld: false);
+        var held = InstancePool.Take(template, hand.Transform, backWithTree: true);
+        var kept = InstancePool.Take(template, hand.Transform); // taken without: goes for good with the tree
+        // Destroyed itself in the frame its tree goes at once: torn down with the tree first, still parked only once.
+        var both = InstancePool.Take(template, fighter.Transform, backWithTree: true);
+        held.Active = kept.Active = both.Active = true;
+        host.Step();
+        long made = InstancePool.CopiesMade;
+        Counter.Log.Clear();
+
+        both.Destroy();
+        fighter.DestroyNow();
+        host.Step();
+
+        Assert.Equal(3, Counter.Log.Count(e => e == "destroyed")); // torn down as any part of the tree
+        Assert.False(held.IsAlive);
+        Assert.Equal(2, InstancePool.ParkedCount(template));
+        Assert.DoesNotContain(held.Transform, hand.Transform.Children);
+        Assert.DoesNotContain(both.Transform, fighter.Transform.Children);
+
+        var next = new SceneObject("next fighter");
+        var a = InstancePool.Take(template, next.Transform, backWithTree: true);
+        var b = InstancePool.Take(template, next.Transform, backWithTree: true);
+        var c = InstancePool.Take(template, next.Transform, backWithTree: true);
+        Assert.Equal(new HashSet<SceneObject> { held, both }, new HashSet<SceneObject> { a, b });
+        Assert.NotSame(kept, c);
+        Assert.Equal(made + 1, InstancePool.CopiesMade);
+        a.Active = true;
+        host.Step();
+        Assert.True(a.IsAlive);
+        Assert.Same(next.Transform, a.Transform.Parent);
+        Assert.Null(hand.Transform.AtPath("Arrow")); // the ended tree no longer reaches a copy in use again
+    }
+
+    [Fact]
     public void A_clip_added_in_the_last_use_is_gone_and_the_template_s_clips_start_from_their_beginning()
     {
         using var host = HeadlessHost.Start();

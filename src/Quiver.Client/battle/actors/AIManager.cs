@@ -75,7 +75,7 @@ public sealed class AIManager : Singleton<AIManager>
         var bot = pool != null ? pool.GetObjectByName(GameValues.FighterBodyPath) : null;
         if (bot == null) return null;
         int skin = randomAISkinId();
-        var model = pool!.GetObjectByName(GameUtils.getSkinModelPath(skin));
+        var model = pool!.GetObjectByName(GameUtils.fighterBodyPath(skin));
         if (model != null)
         {
             model.Transform.SetParent(bot.Transform, keepWorld: false);

@@ -358,7 +358,7 @@ public sealed class GameValues : Singleton<GameValues>
         var body = pool != null ? pool.GetObjectByName(FighterBodyPath) : null;
         if (body == null) return null;
         player = body;
-        var model = pool!.GetObjectByName(GameUtils.getSkinModelPath(skinId));
+        var model = pool!.GetObjectByName(GameUtils.fighterBodyPath(skinId));
         if (model != null)
         {
             model.Transform.SetParent(body.Transform, keepWorld: false);

@@ -285,6 +285,9 @@ public partial class ArrowController
             case SkillType.Change_FireCracker: burstFireCracker(); break;
             case SkillType.Change_Trap:
                 if (shooterArrowEvent != null) shooterArrowEvent.removeTrapList(Object);
+                // The hit may have ended the trap: its owner, felled by the rebound of this very hit, takes its
+                // traps with it. A trap that is gone closes on nobody.
+                if (!Object.IsAlive) break;
                 var box = Get<BoxCollider>();
                 if (box != null) box.Enabled = false;
                 RunRoutine(TrapCloseRoutine());

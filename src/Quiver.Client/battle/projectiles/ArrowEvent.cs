@@ -209,7 +209,14 @@ public partial class ArrowEvent : Behaviour
 
     protected override void OnDisabled() => Unsubscribe();
 
-    protected override void OnDestroyed() => Unsubscribe();
+    protected override void OnDestroyed()
+    {
+        Unsubscribe();
+        // The held objects go back to their pools with the fighter (or now, when only this component goes): no
+        // handle to them is kept past it.
+        DestroyGuarded(heldArrows);
+        DestroyGuarded(shurikenCopies);
+    }
 
     protected override void OnPhysicsStep()
     {

@@ -21,8 +21,10 @@ public class ObjectPool : Singleton<ObjectPool>
 
     /// <summary>
     /// The shots, held weapons and one-shot effects a match makes and ends every few frames: their copies come back when they are
-    /// destroyed and are handed out again as new (<see cref="InstancePool"/>). Only kinds whose copies nobody keeps
-    /// a handle to past their end are listed, so a returned copy never reaches its former owner.
+    /// destroyed and are handed out again as new (<see cref="InstancePool"/>), also when they go with the tree they
+    /// ride on (a fighter's held weapon, a hit effect on a fighter, the shots in flight as the match is cleared).
+    /// Only kinds whose copies nobody keeps a handle to past their end, or past their tree's end, are listed, so a
+    /// returned copy never reaches its former owner.
     /// </summary>
     static readonly HashSet<string> s_reused = new(StringComparer.Ordinal)
     {
@@ -96,7 +98,7 @@ public class ObjectPool : Singleton<ObjectPool>
             if (_templateCache.TryGetValue(path, out var cached))
             {
                 long t0 = Micros();
-                instance = s_reused.Contains(path) ? InstancePool.Take(cached, null, keepName: false) : MakeInstance(cached);
+                instance = s_reused.Contains(path) ? InstancePool.Take(cached, null, keepName: false, backWithTree: true) : MakeInstance(cached);
                 long t1 = Micros();
                 if (logTimes) GlobalConfig.log("load cache Use time  = " + (t1 - t0));
             }
@@ -106,7 +108,7 @@ public class ObjectPool : Singleton<ObjectPool>
                 long t0 = Micros();
                 var loaded = Assets.Load<SceneObject>(path);
                 long t1 = Micros();
-                instance = loaded != null && s_reused.Contains(path) ? InstancePool.Take(loaded, null, keepName: false) : MakeInstance(loaded);
+                instance = loaded != null && s_reused.Contains(path) ? InstancePool.Take(loaded, null, keepName: false, backWithTree: true) : MakeInstance(loaded);
                 long t2 = Micros();
                 if (logTimes) GlobalConfig.log("load file getObjByName Use time  = " + (t1 - t0) + " createGameObject use time = " + (t2 - t1));
                 if (instance != null) _templateCache[path] = loaded!;
