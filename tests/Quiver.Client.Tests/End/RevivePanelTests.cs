@@ -139,7 +139,7 @@ public class RevivePanelTests
         Assert.Equal(77, g.m_skillController!.totalCount);
     }
 
-    // An online offer, counted from the panel's first frame on the host's wall clock.
+    // An online offer, counted from the panel's first frame.
     static UIRelivePanel OnlineOffer(HeadlessHost host, Reachability network)
     {
         Device.ReachabilityOverride = network;
@@ -175,6 +175,40 @@ public class RevivePanelTests
         Assert.Equal(ends, TipsManager.ShownTips.Contains(LanguageText.Of("tips_watch_video_overtime")));
         if (ends) Assert.Equal(30 * AgeManager.Instance!.onNetTimes * AgeManager.Instance.getArenaTimes(), UserDataManager.Instance!.FinalScore);
         else Assert.True(UIPanelManager.isOpen(UIPanelId.UI_RelivePanel2));
+    }
+
+    // The diamonds came off before the revive was found impossible: the match ended and the 50 diamonds were gone.
+    [Fact]
+    public void An_online_diamond_revive_without_network_ends_the_match_and_keeps_the_diamonds()
+    {
+        using var host = HeadlessHost.Start();
+        var panel = OnlineOffer(host, Reachability.None);
+        UserDataManager.Instance!.DiamondNum = 80;
+        panel.onClickReliveBtn();
+        host.Step();
+        Assert.Equal(new[] { GameOverKind.GameOver }, GameOverController.GameOvers);
+        Assert.Equal(80, UserDataManager.Instance.DiamondNum);
+        Assert.Equal(80, NativeDataManager.getDiamondNum(-1));
+    }
+
+    // How long the offer has stood is real time: the wall clock set a day or an hour forward (a time sync, summer
+    // time) ended it and, on the diamond button, took the diamonds without a revive.
+    [Theory]
+    [InlineData(24.0)]
+    [InlineData(1.0)]
+    [InlineData(-24.0)]
+    public void The_wall_clock_moved_while_the_offer_stands_neither_ends_it_nor_costs_a_revive(double hours)
+    {
+        using var host = HeadlessHost.Start();
+        var panel = OnlineOffer(host, Reachability.LocalNetwork);
+        UserDataManager.Instance!.DiamondNum = 80;
+        host.Clock.Set(host.Clock.UtcNow.AddHours(hours));
+        host.StepSeconds(1f);
+        panel.onClickReliveBtn();
+        host.Step();
+        Assert.Empty(GameOverController.GameOvers);
+        Assert.Equal(30, UserDataManager.Instance.DiamondNum);
+        Assert.Equal(1, TempNetData.Instance!.ReliveTimes);
     }
 
     // A pause stops the count; a resume more than the time-out less 30 s after the panel started ends the match.

@@ -45,7 +45,9 @@ public class UIRelivePanel : Behaviour
 
     static TempNetData? Temp => TempNetData.Instance;
     static bool Online { get { var g = GameValues.Instance; return g != null && g.OnNet; } }
-    static long NowSeconds => Clock.LocalNow.Ticks / 10_000_000;
+    // How long the offer has been open is measured on the monotonic clock: a wall clock set forward or back while it
+    // is open (a time sync, a change to or from summer time, the player's own) must neither end it nor keep it open.
+    static long NowSeconds => (long)Clock.Monotonic;
     static string Dec(long n) => n.ToString(CultureInfo.InvariantCulture);
     static void Show(SceneObject? o, bool on) { if (o != null) o.SetActive(on); }
     static void Tip(string id) => TipsManager.showTipOnce(LanguageText.Of(id), 0f, 0.2f * GameOverController.screenHeight, 0f, false);
@@ -199,6 +201,9 @@ public class UIRelivePanel : Behaviour
         if (temp.ReliveDiamondCost <= user.DiamondNum)
         {
             StopCountDown();
+            // The diamonds come off only for a revive that can happen: a lapsed offer or a lost network ends the
+            // match with the diamonds where they were.
+            if (OnlineOfferFailed(temp)) return;
             user.DiamondNum -= (int)temp.ReliveDiamondCost;
             RefreshWallet();
             temp.addReviveTime();
@@ -356,20 +361,24 @@ public class UIRelivePanel : Behaviour
         GameOverController.GameOver(GameOverKind.GameOver);
     }
 
+    /// <summary>Online, an offer past its time-out or without a network takes the failure end: true then.</summary>
+    bool OnlineOfferFailed(TempNetData temp)
+    {
+        if (!Online) return false;
+        if (TimedOut(temp.ReviveTimeout)) { FailureEnd("tips_watch_video_overtime"); return true; }
+        if (!NativeBridge.isNetworkAvailable()) { FailureEnd(null); return true; }
+        return false;
+    }
+
     /// <summary>Brings the fighter back; false when the offer failed instead (the match has then ended).</summary>
     bool relive()
     {
         var temp = Temp;
-        if (temp == null) return false;
-        if (Online)
-        {
-            if (TimedOut(temp.ReviveTimeout)) { FailureEnd("tips_watch_video_overtime"); return false; }
-            if (!NativeBridge.isNetworkAvailable()) { FailureEnd(null); return false; }
-        }
+        if (temp == null || OnlineOfferFailed(temp)) return false;
         Joysticks(true);
         if (Online)
         {
-            temp.OnlineReliveSecTime = NowSeconds;
+            temp.OnlineReliveSecTime = Clock.LocalNow.Ticks / 10_000_000;
             var babies = BabyManager.Instance;
             if (babies != null) babies.clear();
             var enemies = EnemyManager.Instance;
