@@ -244,6 +244,55 @@ public class FighterTests
         Assert.Equal("dead", hero.currentClip);
     }
 
+    [Fact]
+    public void Clip_ends_waiting_together_take_the_fighters_kept_waits_the_first_time_and_after_their_routines_stop()
+    {
+        using var arena = new ActorArena();
+        PlayerEvent StillBot()
+        {
+            var bot = arena.Bot();
+            bot.Get<AIController>()!.Enabled = false;
+            return bot;
+        }
+        var warm = StillBot();
+        var fresh = new[] { StillBot(), StillBot(), StillBot(), StillBot() };
+        float length = warm.ClipLength("hit");
+        Assert.True(length > PlayerEvent.KeptClipEnds / 60f, "the hits of a burst must all be waiting at once");
+
+        // A hit a frame: every one's end waits at once; then each ends and the clip is decided again.
+        void Burst(PlayerEvent fighter)
+        {
+            for (int i = 0; i < PlayerEvent.KeptClipEnds; i++) { fighter.play3DAnimation("hit"); arena.Host.Step(); }
+            if (fighter.currentClip != "hit") Assert.Fail("the hit clip ended before its length");
+            arena.Host.StepSeconds(length + 0.05f);
+            if (fighter.currentClip == "hit") Assert.Fail("the hit clip's end decided nothing");
+        }
+        Burst(warm);
+
+        // A fighter's first burst, deep into a match, finds its waits made.
+        int next = 0;
+        var windows = HeadlessHost.ThreadBytesPerWindow(() => Burst(fresh[next++]), windows: fresh.Length);
+        Assert.True(windows[^1] == 0, "bytes allocated per fighter's first burst: " + string.Join(", ", windows));
+
+        // Its routines stopped while the ends wait (as when it is hidden): the waits come back, each once.
+        var cut = fresh[0];
+        void BurstCutShort()
+        {
+            for (int i = 0; i < PlayerEvent.KeptClipEnds; i++) { cut.play3DAnimation("hit"); arena.Host.Step(); }
+            cut.StopAllRoutines();
+            arena.Host.Step();
+        }
+        BurstCutShort();
+        windows = HeadlessHost.ThreadBytesPerWindow(BurstCutShort);
+        Assert.True(windows[^1] == 0, "bytes allocated per burst cut short: " + string.Join(", ", windows));
+        // Then a clip plays its whole length: no wait of the stopped ones fires early or twice.
+        cut.play3DAnimation("hit");
+        arena.Host.StepSeconds(length * 0.5f);
+        Assert.Equal("hit", cut.currentClip);
+        Burst(cut);
+        Burst(cut);
+    }
+
     [Theory]
     [InlineData("attack", false)]
     [InlineData("attack2", true)] // the bow's pull: the weapon hears the attack is over, then the sticks decide

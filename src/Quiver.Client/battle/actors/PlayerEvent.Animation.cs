@@ -56,24 +56,36 @@ public sealed partial class PlayerEvent
     }
 
     // After the clip's length the fighter's clip is decided again (unless it fell meanwhile); after a bow's pull
-    // ("attack2") the weapon hears first that the attack clip is over. A fighter plays one at every shot and hit, so
-    // the waits are kept and used again once they end.
+    // ("attack2") the weapon hears first that the attack clip is over. A fighter plays one at every shot and hit, and
+    // a burst of hits leaves several ends waiting at once, so each fighter keeps waits from its start (twice the most
+    // a long match had waiting at once: the busiest moment, often deep into a match, finds them ready) and uses them
+    // again once they end or their routine stops.
     IEnumerator ClipEndRoutine(string name, bool attackOver = false)
     {
-        var wait = _clipEnds != null && _clipEnds.Count > 0 ? _clipEnds.Pop() : new ClipEndWait();
+        var wait = _clipEnds.Count > 0 ? _clipEnds.Pop() : new ClipEndWait();
         return wait.Begin(this, name, attackOver);
     }
 
-    Stack<ClipEndWait>? _clipEnds;
+    internal const int KeptClipEnds = 8;
+    readonly Stack<ClipEndWait> _clipEnds = ClipEndWait.Kept(KeptClipEnds);
 
-    sealed class ClipEndWait : IEnumerator
+    sealed class ClipEndWait : IRerunnable
     {
         PlayerEvent? _fighter;
         string _name = "";
         bool _attackOver;
         bool _waited;
 
+        public static Stack<ClipEndWait> Kept(int count)
+        {
+            var kept = new Stack<ClipEndWait>(count);
+            for (int i = 0; i < count; i++) kept.Push(new ClipEndWait());
+            return kept;
+        }
+
         public object? Current { get; private set; }
+
+        public bool Running => _fighter != null;
 
         public ClipEndWait Begin(PlayerEvent fighter, string name, bool attackOver)
         {
@@ -110,10 +122,15 @@ public sealed partial class PlayerEvent
         {
             _fighter = null;
             Current = null;
-            (fighter._clipEnds ??= new Stack<ClipEndWait>(4)).Push(this);
+            fighter._clipEnds.Push(this);
         }
 
-        public void Reset() => throw new NotSupportedException();
+        // Its routine stopped before the end (the fighter hidden or gone): back to the fighter's waits, once.
+        public void Reset()
+        {
+            var fighter = _fighter;
+            if (fighter != null) End(fighter);
+        }
     }
 
     static string? StandClipOf(SkillType hand) => hand switch
