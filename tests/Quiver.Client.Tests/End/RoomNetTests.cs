@@ -28,4 +28,30 @@ public class RoomNetTests
         room.RoomNet!.onGameOverReply(new HttpResponse { isSuccess = success, text = text, key = NetManager.LocalKeyPrefix + "r" });
         Assert.Equal(ends ? 1 : 0, GameOverController.RoomTimeOvers.Count);
     }
+
+    // The room's quit goes through the JSON builder and the client's query builder: the server reads a real JSON
+    // content object (quoted keys) on the operation path with the task key 19, and its answer ends the room match.
+    [Fact]
+    public async Task The_rooms_game_over_request_carries_room_user_and_entity_and_its_answer_ends_the_match()
+    {
+        await using var server = await Net.LoopbackGameServer.StartAsync();
+        server.Reply(19, """{"code":0,"message":""}""");
+        using var host = HeadlessHost.Start();
+        NetEndpoints.Configure(server.BaseUrl);
+        Device.ReachabilityOverride = Reachability.LocalNetwork;
+        MatchFixture.Scene(host, ModeType.eTeamLimited, online: true);
+        var room = new SceneObject("room").Add<RoomManager>();
+        new SceneObject("camera").Add<Battle.Actors.CameraManager>(); // starts the network client
+        host.Step();
+        var temp = Quiver.Client.Core.TempNetData.Instance!;
+        temp.roomId = 41;
+        temp.userId = 9;
+        temp.entityId = 5_000_000_123L;
+        GameOverController.RoomTimeOvers.Clear();
+        room.RoomNet!.startGameOverRequest();
+        Assert.True(host.StepUntilReal(() => GameOverController.RoomTimeOvers.Count > 0, TimeSpan.FromSeconds(10)));
+        var sent = server.Requests.First(r => r.Key == 19);
+        Assert.Equal("""{"roomId":41,"uid":9,"eid":5000000123}""", sent.Content);
+        Assert.Equal(new[] { GameOverKind.GameOver }, GameOverController.RoomTimeOvers);
+    }
 }
