@@ -155,6 +155,36 @@ public class BattleManagerTests
         UIPanelManager.popAllPanels();
     }
 
+    // The wait for the revived fighter ran on the wall clock: set an hour forward meanwhile (a time sync, summer
+    // time), the first snapshot without the fighter put the player out of the match.
+    [Fact]
+    public void An_online_revive_waits_five_seconds_of_real_time_for_the_fighter_whatever_the_wall_clock_does()
+    {
+        using var host = HeadlessHost.Start();
+        var battle = InGame(host, ModeType.eOneUnlimitedNew);
+        Device.ReachabilityOverride = Reachability.LocalNetwork;
+        UserDataManager.Instance!.DiamondNum = 80;
+        var offer = UIPanelManager.openPanel(UIPanelId.UI_RelivePanel2)!.panelObject.Get<UIRelivePanel>()!;
+        host.Step();
+        offer.onClickReliveBtn();
+        host.Step();
+        Assert.True(SceneRegistry.getUITimeController()!.isDeadTimeEnd);
+        static BattleSnapshot OthersOnly()
+        {
+            var s = Snapshot(withSelf: false);
+            s.players[EntityId + 1] = new PlayerEntityState { entityId = EntityId + 1, userId = UserId + 1, hp = 90, maxHp = 100, skinId = 1, nickName = "Other" };
+            return s;
+        }
+        host.Clock.Set(host.Clock.UtcNow.AddHours(1));
+        Apply(battle, OthersOnly());
+        Assert.True(TempNetData.Instance!.isInGame);
+        host.StepSeconds(5.5f);
+        Apply(battle, OthersOnly());
+        Assert.False(TempNetData.Instance.isInGame);
+        UIPanelManager.popAllPanels();
+        Device.ReachabilityOverride = null;
+    }
+
     [Fact]
     public void After_the_death_countdown_a_live_record_brings_the_fighter_back()
     {

@@ -265,7 +265,7 @@ public sealed partial class PlayerEvent
             if (ev != null) ev.setPlayerScale(playerCurrentScale);
             return;
         }
-        temp.OnlineReliveSecTime = DateTime.Now.Ticks / 10_000_000;
+        temp.OnlineReliveSecTime = (long)Clock.Monotonic;
         OfferRecorded(temp);
         var babies = BabyManager.Instance;
         if (babies != null) babies.clear();

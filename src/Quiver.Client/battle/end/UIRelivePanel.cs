@@ -378,7 +378,7 @@ public class UIRelivePanel : Behaviour
         Joysticks(true);
         if (Online)
         {
-            temp.OnlineReliveSecTime = Clock.LocalNow.Ticks / 10_000_000;
+            temp.OnlineReliveSecTime = NowSeconds;
             var babies = BabyManager.Instance;
             if (babies != null) babies.clear();
             var enemies = EnemyManager.Instance;

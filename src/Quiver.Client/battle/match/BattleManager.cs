@@ -277,7 +277,7 @@ public sealed partial class BattleManager : Singleton<BattleManager>
         if (mainPlayer != null) { clock.isDeadTimeEnd = false; return; }
         if (Mode is ModeType.eOneUnlimitedNew or ModeType.eOneUnlimitedRoomNew)
         {
-            long s = Clock.LocalNow.Ticks / 10_000_000;
+            long s = (long)Clock.Monotonic;
             if (s - temp.OnlineReliveSecTime < 5) { GlobalConfig.log("等待复活"); return; }
             PutOut();
         }

@@ -196,6 +196,7 @@ public class TempNetData : Singleton<TempNetData>
     public int ReviveTimesInARound { get; set; }
     public int ShowRevivePanelTimes { get; set; }
     public int mReviveTimes;
+    /// <summary>When the last online revive was asked for, in seconds on the monotonic clock (a wall clock moved meanwhile does not shorten the wait for the fighter).</summary>
     public long OnlineReliveSecTime { get; set; }
 
     // ---- offline snapshot for an offline revive ----
