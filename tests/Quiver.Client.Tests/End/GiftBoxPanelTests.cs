@@ -12,10 +12,10 @@ namespace Quiver.Client.Tests.End;
 [Collection("engine")]
 public class GiftBoxPanelTests
 {
-    static GiftBoxPanelManager Box(HeadlessHost host, int today, int max, int level = 6)
+    static GiftBoxPanelManager Box(HeadlessHost host, int today, int max, int level = 6, ModeType mode = ModeType.eOneUnlimited)
     {
         Device.ReachabilityOverride = Reachability.LocalNetwork;
-        MatchFixture.Scene(host, ModeType.eOneUnlimited, online: false);
+        MatchFixture.Scene(host, mode, online: false);
         LevelManager.Instance!.level = level;
         var battle = BattleManager.Instance!;
         battle.TodayTotalReward = today;
@@ -42,6 +42,41 @@ public class GiftBoxPanelTests
         Assert.Equal(expected.ToString(), panel.coinNumLabel!.Text);
         Assert.False(panel.bestScoreNode!.Active);
         Assert.True(panel.receiveLabel!.Active);
+    }
+
+    // A match worth no coins settles as soon as the chest opens, except at the tutorial's last step offline,
+    // where the chest holds 20 whatever the match earned.
+    [Theory]
+    [InlineData(false, 0, true)]
+    [InlineData(true, 20, false)]
+    public void A_chest_with_no_coins_settles_at_once_but_the_tutorials_holds_twenty(bool tutorial, int coins, bool settledAtOnce)
+    {
+        using var host = HeadlessHost.Start();
+        try
+        {
+            var panel = Box(host, 0, 100, mode: ModeType.eTeamUnlimited);
+            Assert.Equal(0, BattleManager.Instance!.GetAnyTypeCoinReward());
+            if (tutorial) GuideManager.guideStep = GuideStep.StepFourth;
+            host.StepSeconds(0.55f);
+            Assert.Equal(coins, panel.rewardCoins);
+            Assert.Equal(settledAtOnce, panel.settled);
+        }
+        finally { GuideManager.guideStep = GuideStep.None; }
+    }
+
+    // With the video offered, the plain close waits 10 s after the opening (the player sees the offer first).
+    [Fact]
+    public void The_close_button_shows_ten_seconds_after_the_opening_while_the_video_is_offered()
+    {
+        using var host = HeadlessHost.Start();
+        var panel = Box(host, 0, 100);
+        host.StepSeconds(0.55f);
+        Assert.True(panel.mVedioBtn!.Active);
+        Assert.False(panel.returnButton!.Active);
+        host.StepSeconds(9.8f);
+        Assert.False(panel.returnButton.Active);
+        host.StepSeconds(0.3f);
+        Assert.True(panel.returnButton.Active);
     }
 
     [Theory]
