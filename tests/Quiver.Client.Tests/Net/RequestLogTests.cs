@@ -33,6 +33,12 @@ public class RequestLogTests
                 host.StepFrames(2);
                 panel.m_RewardItems[0].OnGetRewardClick(null);
                 break;
+            case "gift box":
+                Battle.End.GameOverGiftManager.Instance!.loadGiftBox(true, (_, _) => { });
+                break;
+            case "coin cap":
+                Battle.End.GameOverGiftManager.Instance!.requestIfOverLimit(_ => { });
+                break;
         }
         host.StepFrames(2);
     }
@@ -41,6 +47,8 @@ public class RequestLogTests
     [InlineData("store video diamonds", "operateDiamond: ")]
     [InlineData("notice reward", "notice reward request sent")]
     [InlineData("seven-day claim", "seven-day claim sent")]
+    [InlineData("gift box", "loadGiftBox sent")]
+    [InlineData("coin cap", "requestIfOverLimit sent")]
     public void A_request_s_log_line_names_it_without_its_address_or_the_device_id(string request, string expected)
     {
         using var host = HeadlessHost.Start();

@@ -89,8 +89,9 @@ public sealed class GameOverGiftManager : Singleton<GameOverGiftManager>
         content.put("userId", user != null ? user.UserId : -1);
         var net = NetManager.Instance;
         if (net == null) { DeliverOverLimit(false); return; }
-        string url = net.call(NetEndpoints.HttpTaskType.HttpTaskType_Limit_OVER, content, "", onOverLimitReply);
-        GlobalConfig.log("requestIfOverLimit " + url);
+        net.call(NetEndpoints.HttpTaskType.HttpTaskType_Limit_OVER, content, "", onOverLimitReply);
+        // The line names the request and the user, not its address.
+        GlobalConfig.log("requestIfOverLimit sent, user " + (user != null ? user.UserId : -1));
     }
 
     void DeliverOverLimit(bool overLimit)
@@ -154,9 +155,9 @@ public sealed class GameOverGiftManager : Singleton<GameOverGiftManager>
         if (NativeDataManager.GetPurchaseNotEnough()) content.put("enough", "2");
         var net = NetManager.Instance;
         if (net == null) { DeliverGiftBox(false, null); return; }
-        string url = net.call(NetEndpoints.HttpTaskType.HttpTaskType_OpenGiftBox, content, "", onGiftBoxReply);
+        net.call(NetEndpoints.HttpTaskType.HttpTaskType_OpenGiftBox, content, "", onGiftBoxReply);
+        // Its address carries the device id: the line names the request only.
         GlobalConfig.log("loadGiftBox sent");
-        _ = url;
     }
 
     void DeliverGiftBox(bool ok, GiftBoxReply? reply)
