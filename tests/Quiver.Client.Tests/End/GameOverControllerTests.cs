@@ -167,6 +167,25 @@ public class GameOverControllerTests
         Assert.Equal(overLimit, BattleManager.Instance!.OverLimit);
     }
 
+    // Again from a room result: the next match is prepared on the side asked for; online it registers, except in
+    // the player's first game; offline it sends nothing.
+    [Theory]
+    [InlineData(true, false, true)]
+    [InlineData(true, true, false)]
+    [InlineData(false, false, false)]
+    public void Preparing_the_next_battle_registers_online_except_in_the_first_game(bool online, bool firstGame, bool registers)
+    {
+        using var host = HeadlessHost.Start();
+        Device.ReachabilityOverride = Reachability.None;
+        var g = MatchFixture.Scene(host, ModeType.eOneLimited, online: !online, firstGame: firstGame);
+        BattleStartNet.isCanSendMsg = true;
+        GameOverController.prepareBattle(online, "Ann");
+        Assert.Equal(online, g.OnNet);
+        Assert.Equal(online, NativeDataManager.getOnline());
+        Assert.Equal(("Ann", "Ann"), (TempNetData.Instance!.nickName, UserDataManager.Instance!.NickName));
+        Assert.Equal(registers, !BattleStartNet.isCanSendMsg);
+    }
+
     [Fact]
     public void A_long_session_keeps_only_the_latest_ends_on_record()
     {
