@@ -133,6 +133,12 @@ public class GiftBoxPanelTests
         Assert.True(panel.settled);
         Assert.Equal(UIPanelId.UI_GIFT_BOX, UIPanelManager.getTopPanelId());
         Assert.All(new[] { panel.returnButton!, panel.receiveLabel! }, c => Assert.False(c.Get<Button>()!.IsEnabled, c.Name + " still takes a close"));
+        // A video that ends after the close changes neither the coins handed to the settlement nor the video flag.
+        int settledCoins = panel.rewardCoins;
+        Device.ReachabilityOverride = Reachability.LocalNetwork;
+        panel.OnVideoAdComplete();
+        Assert.Equal(settledCoins, panel.rewardCoins);
+        Assert.False(BattleManager.Instance!.watchTheVideo);
     }
 
     [Fact]

@@ -246,6 +246,8 @@ public class GiftBoxPanelManager : Behaviour
 
     public void OnVideoAdComplete()
     {
+        // A video that ends after the box was closed pays nothing more: the settlement already has its coins.
+        if (settled) return;
         if (!NativeBridge.isNetworkAvailable()) { Tip("no_network_connection"); return; }
         GlobalConfig.log("gift box video watched");
         videoWatched = true;
