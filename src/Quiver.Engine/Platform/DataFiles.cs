@@ -84,8 +84,26 @@ public static class DataFiles
         return Guard(relPath, () => Directory.CreateDirectory(path));
     }
 
+    /// <summary>
+    /// Appends UTF-8 text to a file of the data folder <paramref name="folder"/>, named whole for a writer whose lines
+    /// must reach the folder they were made for, under the rules of <see cref="AppendLine"/> (a link or a FIFO is
+    /// refused, never followed or waited on). Throws <see cref="IOException"/> or
+    /// <see cref="UnauthorizedAccessException"/> for the caller to report, as it sees fit.
+    /// </summary>
+    public static void AppendText(string folder, string relPath, string text)
+    {
+        if (!TryResolveIn(folder, relPath, out var path)) throw new IOException($"data file path '{relPath}' rejected");
+        lock (s_lock)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            LocalFile.AppendText(path, text ?? "");
+        }
+    }
+
     /// <summary>The full path inside the data folder, or false (logged) for a path the rule rejects.</summary>
-    internal static bool TryResolve(string? relPath, out string fullPath)
+    internal static bool TryResolve(string? relPath, out string fullPath) => TryResolveIn(App.DataFolder, relPath, out fullPath);
+
+    static bool TryResolveIn(string folder, string? relPath, out string fullPath)
     {
         fullPath = "";
         if (!Assets.IsValidPath(relPath))
@@ -93,7 +111,7 @@ public static class DataFiles
             Log.Warn($"Data file path '{relPath}' rejected");
             return false;
         }
-        var root = Path.GetFullPath(App.DataFolder);
+        var root = Path.GetFullPath(folder);
         var full = Path.GetFullPath(Path.Combine(root, relPath!));
         if (!full.StartsWith(root.TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar, StringComparison.Ordinal))
         {

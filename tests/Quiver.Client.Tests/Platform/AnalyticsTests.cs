@@ -58,6 +58,34 @@ public class AnalyticsTests
         Assert.Equal(AnalyticsService.MaxFileBytes + 2, old.Length);
     }
 
+    // A FIFO in the file's place held the writer for ever, and with it the quit, which waits for the events (the game
+    // could not be closed); a link there was followed to whatever it named.
+    [Fact]
+    public void A_fifo_or_a_link_in_the_files_place_is_not_written_through_and_the_quit_does_not_wait_on_it()
+    {
+        using var host = HeadlessHost.Start();
+        var path = AnalyticsService.filePath();
+        var elsewhere = Path.Combine(Path.GetTempPath(), "quiver-elsewhere-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(elsewhere, "theirs\n");
+        try
+        {
+            using (var mk = System.Diagnostics.Process.Start("mkfifo", path)!) mk.WaitForExit();
+            KxTK.TKEvent("TKE_EMAIL_ICON_CLICK");
+            var waiting = new Thread(AnalyticsService.flush) { IsBackground = true };
+            waiting.Start();
+            Assert.True(waiting.Join(TimeSpan.FromSeconds(20)), "the wait for the writer did not end");
+            File.Delete(path);
+            File.CreateSymbolicLink(path, elsewhere);
+            KxTK.TKEvent("TKE_EMAIL_ICON_CLICK");
+            AnalyticsService.flush();
+            Assert.Equal("theirs\n", File.ReadAllText(elsewhere));
+            File.Delete(path);
+            KxTK.TKEvent("TKE_EMAIL_ICON_CLICK");
+            Assert.Equal("TKE_EMAIL_ICON_CLICK", (string)Assert.Single(FileLines())["event"]!);
+        }
+        finally { File.Delete(elsewhere); }
+    }
+
     [Fact]
     public void The_key_table_keeps_its_odd_values()
     {

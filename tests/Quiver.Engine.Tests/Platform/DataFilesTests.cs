@@ -81,6 +81,13 @@ public class DataFilesTests
             using (var mk = System.Diagnostics.Process.Start("mkfifo", Path.Combine(host.DataFolder, "pipe"))!) mk.WaitForExit();
             Assert.False(DataFiles.AppendLine("pipe", "x")); // would block for ever on a FIFO with no reader
             Assert.Null(DataFiles.ReadAllBytes("pipe"));
+            // A writer that names its data folder whole keeps the same rules.
+            Assert.Throws<IOException>(() => DataFiles.AppendText(host.DataFolder, "pipe", "x"));
+            Assert.Throws<IOException>(() => DataFiles.AppendText(host.DataFolder, "log.txt", "forged"));
+            Assert.Throws<IOException>(() => DataFiles.AppendText(host.DataFolder, "../outside.txt", "x"));
+            Assert.Equal("theirs\n", File.ReadAllText(elsewhere));
+            DataFiles.AppendText(host.DataFolder, "a/b.txt", "中");
+            Assert.Equal("中", File.ReadAllText(Path.Combine(host.DataFolder, "a", "b.txt")));
         }
         finally
         {

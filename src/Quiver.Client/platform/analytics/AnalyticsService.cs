@@ -90,7 +90,9 @@ public static class AnalyticsService
         {
             var info = new FileInfo(path);
             if (info.Exists && info.Length > MaxFileBytes) File.Move(path, Path.Combine(Path.GetDirectoryName(path)!, OldFileName), overwrite: true);
-            File.AppendAllText(path, text, new UTF8Encoding(false));
+            // Only a regular file is appended to: a link is not followed, and a FIFO would hold the writer (and the
+            // quit that waits for it) for ever.
+            DataFiles.AppendText(Path.GetDirectoryName(path)!, FileName, text);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -100,14 +102,28 @@ public static class AnalyticsService
         }
     }
 
-    /// <summary>Waits until every recorded event is in its file (at quit, and before a file is read).</summary>
+    /// <summary>
+    /// Waits until every recorded event is in its file (at quit, and before a file is read), at most
+    /// <see cref="FlushLimitMs"/>: a disk that does not answer must not keep the game from quitting.
+    /// </summary>
     public static void flush()
     {
+        long end = Environment.TickCount64 + FlushLimitMs;
         lock (s_pending)
         {
-            while (s_writing) Monitor.Wait(s_pending);
+            while (s_writing)
+            {
+                long left = end - Environment.TickCount64;
+                if (left <= 0 || !Monitor.Wait(s_pending, (int)left))
+                {
+                    Log.Warn("analytics events were still being written when the wait for them ended");
+                    return;
+                }
+            }
         }
     }
+
+    public const int FlushLimitMs = 5000;
 
     /// <summary>A payment's charge request, kept as the event "charge_request".</summary>
     public static void chargeRequest(string orderId, string productId, double currencyAmount, string currencyType, double virtualAmount, string paymentType)
