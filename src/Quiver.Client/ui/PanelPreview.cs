@@ -35,11 +35,84 @@ public sealed class PanelPreview : Behaviour
         }
         if (!Enum.TryParse<UIPanelId>(show, out var id)) return;
         if (id == UIPanelId.UI_MoreGames) Lobby.Main.MoreGamesPreview.StandInGames();
+        if (id == UIPanelId.UI_RoomOver) RoomResultOfATimedTeamRoom();
+        if (id == UIPanelId.UI_BattleRoyaleEndPanel) BattleRoyaleEnd();
         var record = UIPanelManager.openPanel(id);
         var invitation = record != null ? record.panelObject.Get<Battle.Hud.MessageTipsUIManager>() : null;
         if (invitation != null) invitation.switchUIType(Battle.Hud.MessageTipsUIType.UI_INVITE_MESSAGE, "Kay invites you to a 5v5 team", 1001, "t1");
         var dialog = record != null ? record.panelObject.Get<Lobby.Teams.TeamTipsSelected>() : null;
         if (dialog != null) dialog.setTips(2);
+    }
+
+    /// <summary>
+    /// A timed team room just ended, as the battle server leaves its standings: eight players, the local player third
+    /// (1,510 points, 2,480 for the leader), today's coins 45 of 300 and 14 weekend points.
+    /// </summary>
+    static void RoomResultOfATimedTeamRoom()
+    {
+        var mode = SceneRegistry.getModeManager();
+        if (mode != null) mode.setModeType(ModeType.eTeamLimited);
+        Standings(new (string, int[])[]
+        {
+            ("Marlowe", [2480, 13]), ("Robin", [1920, 129]), ("Aiko", [1510, 201]), ("Bram", [1230, 15]),
+            ("Cleo", [980, 118]), ("Dax", [610, 13]), ("Esme", [420, 129]), ("Finn", [150, 15]),
+        });
+        var user = Player.UserDataManager.Instance;
+        if (user != null) user.setFinalScore(1510);
+        Rewards(coins: 45, activityScore: 14);
+    }
+
+    /// <summary>A battle royale the local player left in fourth place with three kills: 30 coins and 11 weekend points.</summary>
+    static void BattleRoyaleEnd()
+    {
+        var mode = SceneRegistry.getModeManager();
+        if (mode != null) mode.setModeType(ModeType.eBattleRoyale);
+        Standings(new (string, int[])[]
+        {
+            ("Marlowe", [900, 13, 6, 0]), ("Robin", [700, 129, 4, 1]), ("Aiko", [650, 201, 3, 0]), ("Bram", [400, 15, 2, 0]),
+        });
+        var temp = TempNetData.Instance;
+        if (temp != null) temp.EscapeRank = 4;
+        GameOverController.activityId = 1;
+        GameOverController.changeScore = 11;
+        GameOverController.scoreLimit = 9;
+        Rewards(coins: 30, activityScore: 11);
+    }
+
+    // Rows as the battle server sends them (id, place, name, then the mode's values); the local player is id 3.
+    static void Standings((string name, int[] values)[] rows)
+    {
+        var temp = TempNetData.Instance;
+        if (temp != null) temp.entityId = 3;
+        var bytes = new List<byte>();
+        for (int i = 0; i < rows.Length; i++)
+        {
+            Int(bytes, i + 1);
+            bytes.Add((byte)(i + 1));
+            bytes.AddRange(System.Text.Encoding.UTF8.GetBytes(rows[i].name));
+            bytes.Add(0);
+            foreach (int v in rows[i].values) Int(bytes, v);
+        }
+        var data = bytes.ToArray();
+        Battle.Hud.NetDataCache.Instance.updateRankData(data, data.Length, 0, rows.Length);
+    }
+
+    static void Rewards(int coins, int activityScore)
+    {
+        var battle = Battle.Match.BattleManager.Instance;
+        if (battle == null) return;
+        battle.GetReward = true;
+        battle.SetServerReward(Battle.Match.RewardCurrency.Coin, coins);
+        battle.TodayTotalReward = coins + 45;
+        battle.RewardMax = 300;
+        battle.activityId = 1;
+        battle.changeScore = activityScore;
+        battle.scoreLimit = 6;
+    }
+
+    static void Int(List<byte> into, int v)
+    {
+        for (int i = 0; i < 4; i++) into.Add((byte)(v >> (8 * i)));
     }
 
     /// <summary>The preview scenes of the main road's panels.</summary>

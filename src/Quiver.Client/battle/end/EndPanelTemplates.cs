@@ -158,9 +158,8 @@ internal static class EndPanelTemplates
         var bg = UiLook.Frame(root, "game_over", 900, 580, PanelTemplates.PanelDepth, closeButton: false);
         var p = root.Add<UIRoomOverController>();
         p.title = Find(bg, "title/Label_Title");
-        p.Label_my_battleTile = UiLook.Label(UiLook.Child(bg, "Label_my_battleTile", 0f, 215f), "", 24, 400);
-        p.Label_my_battleTile.Color = UiLook.Muted;
-        // The MVP row and the own row, captioned by the panel (rank, kills, score).
+        // The MVP row and the own row, captioned by the panel (rank, kills, score); the MVP row names the MVP, the
+        // own row says it is the player's ("My result" where the MVP row has the name).
         var mvp = ResultRow(bg, "mvp", 145f, out p.Label_MVP_name, out p.Label_MVP_killNum, out p.Label_MVP_score);
         var flag = UiLook.Child(mvp, "god_node", -362f, 4f);
         UiLook.Sprite(flag, UiLook.Icons, "trophy", 36, 36, SpriteKind.Simple, 3);
@@ -168,8 +167,9 @@ internal static class EndPanelTemplates
         p.label_godFlag = UiLook.Label(UiLook.Child(flag, "label_godFlag", 0f, -26f), "", 14, 70);
         var icon = UiLook.Child(mvp, "mvp_icon", -300f, -12f);
         p.mvp_icon = UiLook.Sprite(icon, UiLook.Icons, "star", 40, 40, SpriteKind.Simple, 3);
-        var me = ResultRow(bg, "me", 55f, out _, out p.Label_my_killNum, out p.Label_my_score);
-        _ = me;
+        var me = ResultRow(bg, "me", 55f, out p.Label_my_battleTile, out p.Label_my_killNum, out p.Label_my_score);
+        p.Label_my_battleTile!.Object.Name = "Label_my_battleTile";
+        p.Label_my_battleTile.Color = new Color(0.972549f, 0.9411765f, 0.12941177f, 1f);
         p.Label_my_rank = UiLook.Label(UiLook.Child(me, "Label_my_rank", -300f, -14f), "-", 30, 80);
         p.Label_my_rank.Color = new Color(0.972549f, 0.9411765f, 0.12941177f, 1f);
         // The reward block.
