@@ -46,8 +46,12 @@ public static class StoredSettings
     const int KeptFileBufferBytes = 256 * 1024;
     const int FileBufferBytes = 4096;
 
-    /// <summary>Past this the file is not loaded (kept aside); it keeps start-up and every rewrite small.</summary>
-    internal const int MaxFileBytes = 4 * 1024 * 1024;
+    /// <summary>
+    /// Past this the file is not loaded (kept aside). It holds whatever the store accepted: a character takes at most six
+    /// bytes in the file (an escaped control character; Chinese takes three) and an entry's punctuation stays within the
+    /// little its weight adds, so a full store of any text still reads back whole at the next start.
+    /// </summary>
+    internal const int MaxFileBytes = 6 * MaxTotalChars + 64 * 1024;
     /// <summary>The most characters one text value, and all keys and texts together, may hold.</summary>
     internal const int MaxValueChars = 1024 * 1024;
     internal const int MaxTotalChars = 3 * 1024 * 1024 / 2;

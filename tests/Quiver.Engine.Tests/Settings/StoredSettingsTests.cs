@@ -331,6 +331,35 @@ public class StoredSettingsTests
         }
     }
 
+    // Texts within the store's bounds wrote a file past the size a start reads (three bytes a character in Chinese,
+    // six for an escaped control character), so the next start set the player's whole profile aside.
+    [Theory]
+    [InlineData('中')]
+    [InlineData('\u0001')]
+    public void A_store_filled_to_its_bounds_reads_back_whole_at_the_next_start(char c)
+    {
+        var folder = NewFolder();
+        int first = StoredSettings.MaxValueChars - 100, second = StoredSettings.MaxTotalChars - first - 1000;
+        try
+        {
+            using (var host = HeadlessHost.Start(dataFolder: folder))
+            {
+                StoredSettings.WriteInt("coins", 900);
+                StoredSettings.WriteText("a", new string(c, first));
+                StoredSettings.WriteText("b", new string(c, second));
+                Assert.True(StoredSettings.Contains("b"));
+                StoredSettings.Flush();
+            }
+            using (var host = HeadlessHost.Start(dataFolder: folder))
+            {
+                Assert.Equal(900, StoredSettings.ReadInt("coins"));
+                Assert.Equal(new string(c, second), StoredSettings.ReadText("b"));
+                Assert.Empty(Directory.GetFileSystemEntries(folder, "settings.json.*-*"));
+            }
+        }
+        finally { Directory.Delete(folder, true); }
+    }
+
     [Fact]
     public void Values_past_the_bound_are_refused_with_a_warning_and_the_rest_is_kept()
     {
