@@ -211,23 +211,29 @@ public class GameOverControllerTests
     // The settlement reply as the server writes it.
     const string RoyaleReply = """{"code":0,"message":"","data":{"coinReward":30,"rewardSession":"s-77","activityId":1,"changeScore":0,"scoreLimit":0,"finalScore":120}}""";
 
-    [Fact]
-    public void A_battle_royale_settlement_books_the_reward_and_the_activity_and_opens_its_result()
+    // Settlement replies as the server writes them; the analytics event by activity (1 weekend, 2 double-egg, none
+    // for others) carries the score gained, or the cap text when nothing was gained and nothing is left.
+    [Theory]
+    [InlineData(RoyaleReply, 1, "TKE_1220_SCORE_WEKKEND_BATTEL_NEW=积分已达上限")]
+    [InlineData("""{"code":0,"message":"","data":{"coinReward":30,"rewardSession":"s-77","activityId":2,"changeScore":5,"scoreLimit":10,"finalScore":120}}""", 2, "TKE_1220_SCORE_CRISTMAS_BATTEL_NEW=5")]
+    [InlineData("""{"code":0,"message":"","data":{"coinReward":30,"rewardSession":"s-77","activityId":3,"changeScore":5,"scoreLimit":10,"finalScore":120}}""", 3, null)]
+    public void A_battle_royale_settlement_books_the_reward_and_the_activity_and_opens_its_result(string reply, int activity, string? sent)
     {
         using var host = HeadlessHost.Start();
         Match(host, ModeType.eBattleRoyale, online: true);
         var user = UserDataManager.Instance!;
         user.CoinNum = 100;
         KxTK.SentEvents.Clear();
-        AllActivityVarSystem.PutAllActivityData(new ActivityVarItem { activityId = 1 });
-        GameOverController.onBattleRoyaleGiftReply(new HttpResponse { isSuccess = true, text = RoyaleReply, key = NetManager.LocalKeyPrefix + "k" });
+        AllActivityVarSystem.PutAllActivityData(new ActivityVarItem { activityId = activity });
+        GameOverController.onBattleRoyaleGiftReply(new HttpResponse { isSuccess = true, text = reply, key = NetManager.LocalKeyPrefix + "k" });
         var battle = BattleManager.Instance!;
         Assert.Equal(130, user.CoinNum);
         Assert.Equal("s-77", battle.ServerRewardSession);
         Assert.Equal((RewardCurrency.Coin, 30), (battle.ServerRewardType, battle.ServerRewardNum));
-        Assert.Equal(120, AllActivityVarSystem.GetAllActivityVarItemOfKey(1).score);
-        Assert.Contains("TKE_1220_SCORE_WEKKEND_BATTEL_NEW=积分已达上限", KxTK.SentEvents);
-        Assert.Equal((1, 120), (GameOverController.activityId, GameOverController.finalScore));
+        Assert.Equal(120, AllActivityVarSystem.GetAllActivityVarItemOfKey(activity).score);
+        var events = KxTK.SentEvents.Where(e => e.StartsWith("TKE_1220_SCORE_", StringComparison.Ordinal)).ToList();
+        Assert.Equal(sent == null ? Array.Empty<string>() : new[] { sent }, events);
+        Assert.Equal((activity, 120), (GameOverController.activityId, GameOverController.finalScore));
         Assert.Equal(UIPanelId.UI_BattleRoyaleEndPanel, UIPanelManager.getTopPanelId());
     }
 
@@ -247,9 +253,13 @@ public class GameOverControllerTests
         var battle = BattleManager.Instance!;
         battle.SetServerReward(RewardCurrency.Coin, 0);
         battle.ServerRewardSession = "0";
+        (GameOverController.activityId, GameOverController.changeScore, GameOverController.finalScore) = (2, 4, 60);
         GameOverController.onBattleRoyaleGiftReply(new HttpResponse { isSuccess = success, text = text, key = NetManager.LocalKeyPrefix + "k" });
         Assert.Equal(100, user.CoinNum);
         Assert.Equal("0", battle.ServerRewardSession);
+        Assert.Equal((RewardCurrency.Coin, 0), (battle.ServerRewardType, battle.ServerRewardNum));
+        // The last settlement's activity values stand.
+        Assert.Equal((2, 4, 60), (GameOverController.activityId, GameOverController.changeScore, GameOverController.finalScore));
         Assert.Equal(UIPanelId.UI_BattleRoyaleEndPanel, UIPanelManager.getTopPanelId());
     }
 
