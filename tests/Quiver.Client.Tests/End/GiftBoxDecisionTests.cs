@@ -130,4 +130,35 @@ public class GiftBoxDecisionTests
         Assert.Equal(new[] { over }, answers);
         Assert.Equal(today, battle.TodayTotalReward);
     }
+
+    // The gift box request as the server reads it, and its reply kept for the result panel.
+    [Theory]
+    [InlineData(false, ModeType.eOneUnlimited, """{"userId":9,"video":1,"level":5,"pairType":6,"session":"0","deviceId":""")]
+    [InlineData(true, ModeType.eBattleRoyale, """{"userId":9,"video":1,"level":7,"pairType":7,"session":"s-3","deviceId":""")]
+    [InlineData(true, ModeType.eTeamLimited, """{"userId":9,"video":1,"level":7,"session":"0","deviceId":""")]
+    public async Task The_gift_box_request_carries_the_members_the_server_reads(bool online, ModeType mode, string start)
+    {
+        await using var server = await Net.LoopbackGameServer.StartAsync();
+        server.Reply(60, """{"code":0,"message":"","data":{"rewardType":1,"coinReward":40,"coinTotal":540,"diamondReward":0,"diamondTotal":0}}""");
+        using var host = HeadlessHost.Start();
+        NetEndpoints.Configure(server.BaseUrl);
+        Device.ReachabilityOverride = Reachability.LocalNetwork;
+        MatchFixture.Scene(host, mode, online);
+        new SceneObject("camera").Add<Battle.Actors.CameraManager>(); // starts the network client
+        host.Step();
+        UserDataManager.Instance!.UserId = 9;
+        LevelManager.Instance!.level = 5;
+        Quiver.Client.Core.TempNetData.Instance!.playerLevel = 7;
+        BattleManager.Instance!.ServerRewardSession = "s-3";
+        var answers = new List<bool>();
+        var gifts = GameOverGiftManager.Instance!;
+        gifts.mGiftBoxData = null;
+        gifts.loadGiftBox(true, (ok, _) => answers.Add(ok));
+        Assert.True(host.StepUntilReal(() => answers.Count > 0, TimeSpan.FromSeconds(10)));
+        var sent = server.Requests.First(r => r.Key == 60).Content;
+        Assert.StartsWith(start, sent, StringComparison.Ordinal);
+        Assert.DoesNotContain("\"enough\"", sent, StringComparison.Ordinal);
+        Assert.Equal(new[] { true }, answers);
+        Assert.Equal((1, 40, 540), (gifts.mGiftBoxData!.rewardType, gifts.mGiftBoxData.coinReward, gifts.mGiftBoxData.coinTotal));
+    }
 }
