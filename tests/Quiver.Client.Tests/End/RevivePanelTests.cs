@@ -232,6 +232,35 @@ public class RevivePanelTests
         if (!ends) Assert.True(panel.countDownTime < frozen, "the count did not go on after the resume");
     }
 
+    // After the first offer the video layout comes back on every n-th offer while the network is up and a video is
+    // ready; a period below 1 never picks it (the coin layout shows) instead of dividing by zero.
+    [Theory]
+    [InlineData(3, 3, true)]
+    [InlineData(3, 4, false)]
+    [InlineData(0, 3, false)]
+    [InlineData(-1, 0, false)]
+    public void Later_offers_show_the_video_layout_on_every_nth_offer_only(int period, int offers, bool videoLayout)
+    {
+        using var host = HeadlessHost.Start();
+        Device.ReachabilityOverride = Reachability.LocalNetwork;
+        MatchFixture.Scene(host, ModeType.eOneUnlimited, online: false);
+        AdsManager.initData();
+        new SceneObject("device").Add<DeviceListener>();
+        host.Step();
+        Assert.True(AdsManager.loginVideoIsCanShow());
+        NativeDataManager.setFirstReliveByAd();
+        NativeDataManager.setFirstReliveByAd();
+        var temp = TempNetData.Instance!;
+        temp.battleReviveType = 2;
+        temp.ReliveByAdVideoIndex = period;
+        temp.ShowRevivePanelTimes = offers;
+        var panel = UIPanelManager.openPanel(UIPanelId.UI_RelivePanel2)!.panelObject.Get<UIRelivePanel>()!;
+        host.Step();
+        Assert.Equal(videoLayout, panel.m_btnRelive2!.Active);
+        Assert.Equal(videoLayout, panel.m_btnFreeRelive!.Active);
+        Assert.Equal(!videoLayout, panel.m_btnReliveCoin!.Active);
+    }
+
     // The first offer on a device keeps the video layout while a video is ready, on either revive panel; the video
     // watched to its end revives whichever of the two asked for it.
     [Theory]
