@@ -232,6 +232,17 @@ public class RevivePanelTests
         if (!ends) Assert.True(panel.countDownTime < frozen, "the count did not go on after the resume");
     }
 
+    // An offline match with the network up and the desktop's rewarded video ready.
+    static void VideoReady(HeadlessHost host)
+    {
+        Device.ReachabilityOverride = Reachability.LocalNetwork;
+        MatchFixture.Scene(host, ModeType.eOneUnlimited, online: false);
+        AdsManager.initData();
+        new SceneObject("device").Add<DeviceListener>();
+        host.Step();
+        Assert.True(AdsManager.loginVideoIsCanShow());
+    }
+
     // After the first offer the video layout comes back on every n-th offer while the network is up and a video is
     // ready; a period below 1 never picks it (the coin layout shows) instead of dividing by zero.
     [Theory]
@@ -242,12 +253,7 @@ public class RevivePanelTests
     public void Later_offers_show_the_video_layout_on_every_nth_offer_only(int period, int offers, bool videoLayout)
     {
         using var host = HeadlessHost.Start();
-        Device.ReachabilityOverride = Reachability.LocalNetwork;
-        MatchFixture.Scene(host, ModeType.eOneUnlimited, online: false);
-        AdsManager.initData();
-        new SceneObject("device").Add<DeviceListener>();
-        host.Step();
-        Assert.True(AdsManager.loginVideoIsCanShow());
+        VideoReady(host);
         NativeDataManager.setFirstReliveByAd();
         NativeDataManager.setFirstReliveByAd();
         var temp = TempNetData.Instance!;
@@ -269,12 +275,7 @@ public class RevivePanelTests
     public void A_watched_video_revives_from_either_revive_panel(int reviveType, UIPanelId id)
     {
         using var host = HeadlessHost.Start();
-        Device.ReachabilityOverride = Reachability.LocalNetwork;
-        MatchFixture.Scene(host, ModeType.eOneUnlimited, online: false);
-        AdsManager.initData();
-        new SceneObject("device").Add<DeviceListener>();
-        host.Step();
-        Assert.True(AdsManager.loginVideoIsCanShow());
+        VideoReady(host);
         NativeDataManager.setFirstReliveByAd();
         var temp = TempNetData.Instance!;
         temp.battleReviveType = reviveType;
