@@ -191,24 +191,32 @@ public class RevivePanelTests
         Assert.Equal(80, NativeDataManager.getDiamondNum(-1));
     }
 
-    // How long the offer has stood is real time: the wall clock set a day or an hour forward (a time sync, summer
-    // time) ended it and, on the diamond button, took the diamonds without a revive.
+    // How long the offer has stood was read on the local wall clock: summer time starting meanwhile (the local clock an
+    // hour on) ended the offer, and the diamond button took the diamonds without a revive. A clock an hour or a day
+    // back keeps the offer; a day on (a machine that slept through the offer) ends it with the diamonds kept.
     [Theory]
-    [InlineData(24.0)]
-    [InlineData(1.0)]
-    [InlineData(-24.0)]
-    public void The_wall_clock_moved_while_the_offer_stands_neither_ends_it_nor_costs_a_revive(double hours)
+    [InlineData(1.0, 0.0, true)]
+    [InlineData(0.0, -1.0, true)]
+    [InlineData(0.0, -24.0, true)]
+    [InlineData(0.0, 24.0, false)]
+    public void Clock_changes_while_the_offer_stands_never_cost_diamonds_without_a_revive(double zoneHours, double utcHours, bool revives)
     {
         using var host = HeadlessHost.Start();
-        var panel = OnlineOffer(host, Reachability.LocalNetwork);
-        UserDataManager.Instance!.DiamondNum = 80;
-        host.Clock.Set(host.Clock.UtcNow.AddHours(hours));
-        host.StepSeconds(1f);
-        panel.onClickReliveBtn();
-        host.Step();
-        Assert.Empty(GameOverController.GameOvers);
-        Assert.Equal(30, UserDataManager.Instance.DiamondNum);
-        Assert.Equal(1, TempNetData.Instance!.ReliveTimes);
+        var zone = Clock.LocalZone;
+        try
+        {
+            var panel = OnlineOffer(host, Reachability.LocalNetwork);
+            UserDataManager.Instance!.DiamondNum = 80;
+            Clock.LocalZone = TimeZoneInfo.CreateCustomTimeZone("summer", TimeSpan.FromHours(zoneHours), "summer", "summer");
+            host.Clock.Set(host.Clock.UtcNow.AddHours(utcHours));
+            host.StepSeconds(1f);
+            panel.onClickReliveBtn();
+            host.Step();
+            Assert.Equal(revives ? Array.Empty<GameOverKind>() : new[] { GameOverKind.GameOver }, GameOverController.GameOvers);
+            Assert.Equal(revives ? 30 : 80, UserDataManager.Instance.DiamondNum);
+            Assert.Equal(revives ? 1 : 0, TempNetData.Instance!.ReliveTimes);
+        }
+        finally { Clock.LocalZone = zone; }
     }
 
     // A pause stops the count; a resume more than the time-out less 30 s after the panel started ends the match.

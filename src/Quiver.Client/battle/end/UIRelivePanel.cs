@@ -37,6 +37,7 @@ public class UIRelivePanel : Behaviour
     /// <summary>Countdown left in tenths of a second.</summary>
     public int countDownTime = 100;
     public long openTime;
+    DateTime _openUtc;
 
     /// <summary>The coin price could not be computed (not finite): the coin button stays hidden.</summary>
     public bool coinPriceUnusable;
@@ -45,8 +46,8 @@ public class UIRelivePanel : Behaviour
 
     static TempNetData? Temp => TempNetData.Instance;
     static bool Online { get { var g = GameValues.Instance; return g != null && g.OnNet; } }
-    // How long the offer has been open is measured on the monotonic clock: a wall clock set forward or back while it
-    // is open (a time sync, a change to or from summer time, the player's own) must neither end it nor keep it open.
+    // Seconds on the monotonic clock: a wall clock set back (or summer time, which moves the local clock) cannot keep
+    // an offer open nor end it.
     static long NowSeconds => (long)Clock.Monotonic;
     static string Dec(long n) => n.ToString(CultureInfo.InvariantCulture);
     static void Show(SceneObject? o, bool on) { if (o != null) o.SetActive(on); }
@@ -71,6 +72,7 @@ public class UIRelivePanel : Behaviour
         if (m_labelReliveCoinCost3 != null && temp != null) m_labelReliveCoinCost3.Text = Dec(temp.ReliveCoinCost);
         RefreshWallet();
         openTime = NowSeconds;
+        _openUtc = Clock.UtcNow;
         LevelHint();
         SetCaption(m_labelRelive, "button_revive");
         SetCaption(m_labelRelive2, "button_revive");
@@ -182,7 +184,9 @@ public class UIRelivePanel : Behaviour
         if (value is int tenths) countDownTime = tenths;
     }
 
-    bool TimedOut(int limit) => NowSeconds - openTime > limit;
+    // The offer's age is real time, or the UTC clock's when that is longer: the monotonic clock stands still while the
+    // machine sleeps, and an offer slept through must still have lapsed (the server's match went on).
+    bool TimedOut(int limit) => Math.Max(NowSeconds - openTime, (Clock.UtcNow - _openUtc).TotalSeconds) > limit;
 
     void FailureEnd(string? tip)
     {
