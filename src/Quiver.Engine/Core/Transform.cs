@@ -31,6 +31,15 @@ public sealed class Transform
     public Transform GetChild(int index) => _children[index];
     public IReadOnlyList<Transform> Children => _children;
 
+    /// <summary>
+    /// Takes room for <paramref name="count"/> children at once, so attaching up to that many allocates nothing (an
+    /// anchor that short-lived objects ride on, whose busiest moment may come long after it was made).
+    /// </summary>
+    public void ReserveChildren(int count)
+    {
+        if (count > _children.Capacity) _children.Capacity = count;
+    }
+
     public Transform Root
     {
         get

@@ -10,9 +10,9 @@ internal struct CellRange
 
 /// <summary>
 /// Uniform grid on x–z, hashed into a fixed set of buckets, so re-binning a moved collider allocates nothing
-/// once the buckets have grown. A bucket that empties hands its grown array to a spare list by size and takes a
-/// small one back, and a bucket that outgrows its array takes a spare of the next size first: the arrays go round
-/// among the buckets, so a crowd moving over new cells needs no new ones once as many buckets have been as
+/// once the buckets have grown. A bucket down to a quarter of its array hands it to a spare list by size and takes
+/// a smaller one back, and a bucket that outgrows its array takes a spare of the next size first: the arrays go
+/// round among the buckets, so a crowd moving over new cells needs no new ones once as many buckets have been as
 /// crowded at once. Colliders covering very many cells stay out of the buckets and are checked against every
 /// query instead.
 /// </summary>
@@ -89,7 +89,7 @@ internal sealed class BroadGrid
                     if (arr[i] != id) continue;
                     arr[i] = arr[n - 1];
                     _counts[b] = n - 1;
-                    if (n == 1 && arr.Length > SmallSize) Shrink(b, arr);
+                    if (arr.Length > SmallSize && n - 1 <= arr.Length / 4) Shrink(b, arr, n - 1);
                     break;
                 }
             }
@@ -110,14 +110,19 @@ internal sealed class BroadGrid
         return next;
     }
 
-    // An emptied bucket gives its grown array back; every grown bucket once gave a small one, so one waits.
-    void Shrink(int b, int[] arr)
+    // A bucket down to a quarter of its array gives it back and takes a spare of half its size (an emptied one the
+    // small size), when one waits: a bucket that never empties (an orb or a crate lies in one of its cells) does not
+    // keep the room a crowd passing by once needed, so the next crowd elsewhere finds it among the spares. Every
+    // grown bucket gave its smaller array on the way up, so one often waits; if none does, the bucket keeps its own.
+    void Shrink(int b, int[] arr, int count)
     {
-        var small = _spare[0];
-        if (small.Count == 0) return;
-        _buckets[b] = small[^1];
-        small.RemoveAt(small.Count - 1);
+        var smaller = count == 0 && _spare[0].Count > 0 ? _spare[0] : _spare[SizeIndex(arr.Length) - 1];
+        if (smaller.Count == 0) return;
+        var next = smaller[^1];
+        smaller.RemoveAt(smaller.Count - 1);
+        Array.Copy(arr, next, count);
         _spare[SizeIndex(arr.Length)].Add(arr);
+        _buckets[b] = next;
     }
 
     /// <summary>Ids in the bucket of one cell; other cells sharing the bucket show up too, so callers test bounds.</summary>

@@ -244,18 +244,44 @@ public class FighterTests
         Assert.Equal("dead", hero.currentClip);
     }
 
+    // A bot that stands where it was made and does nothing of its own accord.
+    static PlayerEvent StillBot(ActorArena arena)
+    {
+        var bot = arena.Bot();
+        bot.Get<AIController>()!.Enabled = false;
+        return bot;
+    }
+
+    [Fact]
+    public void A_crowd_of_effects_on_a_fighter_finds_room_on_its_body_the_first_time()
+    {
+        using var arena = new ActorArena();
+        var warm = StillBot(arena);
+        var fresh = new[] { StillBot(arena), StillBot(arena), StillBot(arena), StillBot(arena) };
+        var effects = PlayerEffect.Instance!;
+        // Hits at once up to the room the body makes; each hit's effect rides on the body's effect anchor beside
+        // what stays there.
+        void Crowd(PlayerEvent fighter)
+        {
+            var anchor = fighter.m_bodyctrl!.EffectMask!.Transform;
+            int staying = anchor.ChildCount;
+            for (int i = staying; i < BodyController.EffectsAtOnce; i++) effects.Hitted(fighter.Object);
+            if (anchor.ChildCount != BodyController.EffectsAtOnce) Assert.Fail($"{anchor.ChildCount} on the body");
+            arena.Host.StepSeconds(3f);
+            if (anchor.ChildCount != staying) Assert.Fail($"{anchor.ChildCount - staying} effects left on the body");
+        }
+        Crowd(warm); // the effects' copies are made once and come back to their pool
+        int next = 0;
+        var windows = HeadlessHost.ThreadBytesPerWindow(() => Crowd(fresh[next++]), windows: fresh.Length);
+        Assert.True(windows[^1] == 0, "bytes allocated per fighter's first crowd of effects: " + string.Join(", ", windows));
+    }
+
     [Fact]
     public void Clip_ends_waiting_together_take_the_fighters_kept_waits_the_first_time_and_after_their_routines_stop()
     {
         using var arena = new ActorArena();
-        PlayerEvent StillBot()
-        {
-            var bot = arena.Bot();
-            bot.Get<AIController>()!.Enabled = false;
-            return bot;
-        }
-        var warm = StillBot();
-        var fresh = new[] { StillBot(), StillBot(), StillBot(), StillBot() };
+        var warm = StillBot(arena);
+        var fresh = new[] { StillBot(arena), StillBot(arena), StillBot(arena), StillBot(arena) };
         float length = warm.ClipLength("hit");
         Assert.True(length > PlayerEvent.KeptClipEnds / 60f, "the hits of a burst must all be waiting at once");
 

@@ -202,7 +202,7 @@ public class ArenaPiecesTests
             var types = MonsterManager.getMonsterObjects().Select(o => o.Get<MonsterController>()!.getMosterType()).ToList();
             foreach (var o in MonsterManager.getMonsterObjects().ToList()) o.Get<HPController>()!.reduceHP(10000f);
             Assert.Empty(MonsterManager.getMonsterObjects());
-            // Six respawns a quarter second apart: four run on kept bodies, the others as plain routines.
+            // Six respawns a quarter second apart, each on its own kept body.
             foreach (var type in types)
             {
                 MonsterManager.createNewMonster(type);
@@ -214,6 +214,29 @@ public class ArenaPiecesTests
             host.StepSeconds(1f);
             Assert.Equal(types.Order(), MonsterManager.getMonsterObjects().Select(o => o.Get<MonsterController>()!.getMosterType()).Order());
         }
+    }
+
+    [Fact]
+    public void The_arena_s_monsters_falling_at_once_wait_for_their_respawns_on_bodies_kept_from_the_start()
+    {
+        using var host = HeadlessHost.Start();
+        var (g, m, _) = Monsters(host, "1", "2", "3", "4", "5", "6");
+        g.playAgain();
+        m.initMonsterData();
+        var types = MonsterManager.getMonsterObjects().Select(o => o.Get<MonsterController>()!.getMosterType()).ToArray();
+        Assert.Equal(6, types.Length);
+        // Every point is taken, so the respawns find none free and make nothing. Measured: the six calls at once,
+        // in rounds two seconds apart (each round's respawns have ended before the next falls).
+        var rounds = new List<long>();
+        for (int round = 0; round < 4; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            foreach (var type in types) MonsterManager.createNewMonster(type);
+            rounds.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+            host.StepSeconds(2.1f);
+        }
+        Assert.True(rounds[^1] == 0 && rounds[^2] == 0, "bytes of six respawns at once, by round: " + string.Join(", ", rounds));
+        Assert.Equal(6, MonsterManager.getMonsterObjects().Count);
     }
 
     [Fact]

@@ -41,4 +41,46 @@ public class BroadGridTests
         for (int id = 1; id < Crowd; id += 2) Assert.Contains(100 + id, left);
         for (int id = 0; id < Crowd; id++) Assert.Contains(id, left);
     }
+
+    [Fact]
+    public void A_crowd_passing_cells_that_never_empty_leaves_their_room_to_the_next_crowd()
+    {
+        var grid = new BroadGrid(1f);
+        const int Crowd = 40; // grows a bucket three times over
+        const int Resident = 1000; // one id lies in every cell for good (an orb, a crate)
+        int cell = 0;
+        bool right = true; // checked outside the measured windows (assertions allocate)
+        void Pass()
+        {
+            for (int step = 0; step < 100; step++, cell++)
+            {
+                grid.Insert(Resident + cell, CellAt(cell));
+                for (int id = 0; id < Crowd; id++) grid.Insert(id, CellAt(cell));
+                if (cell > 0)
+                    for (int id = 0; id < Crowd; id++) grid.Remove(id, CellAt(cell - 1));
+                var here = grid.At(cell, 0);
+                right &= here.Length == Crowd + 1 && here.Contains(Resident + cell);
+                for (int id = 0; id < Crowd; id++) right &= here.Contains(id);
+                if (cell > 0) right &= grid.At(cell - 1, 0).Length == 1 && grid.At(cell - 1, 0)[0] == Resident + cell - 1;
+            }
+        }
+
+        // Each window passes cells no crowd stood on: the room it took in the cells behind it comes round again.
+        var windows = HeadlessHost.ThreadBytesPerWindow(Pass);
+        Assert.True(right);
+        Assert.True(windows[^1] == 0, "bytes allocated per window: " + string.Join(", ", windows));
+
+        // A cell the crowd left still takes a crowd and lets it go, keeping its resident.
+        int back = cell - 10;
+        for (int id = 0; id < Crowd; id++) grid.Insert(id, CellAt(back));
+        for (int id = 0; id < Crowd; id++) grid.Remove(id, CellAt(cell - 1));
+        Assert.Equal(Crowd + 1, grid.At(back, 0).Length);
+        for (int id = 0; id < Crowd; id += 2) grid.Remove(id, CellAt(back));
+        var left = grid.At(back, 0).ToArray();
+        Assert.Equal(Crowd / 2 + 1, left.Length);
+        Assert.Contains(Resident + back, left);
+        for (int id = 1; id < Crowd; id += 2) Assert.Contains(id, left);
+        for (int id = 1; id < Crowd; id += 2) grid.Remove(id, CellAt(back));
+        Assert.Equal(new[] { Resident + back }, grid.At(back, 0).ToArray());
+    }
 }

@@ -158,8 +158,16 @@ public class MonsterManager : Singleton<MonsterManager>
         if (manager != null) manager.RunRoutine(manager.TakeRespawn(type));
     }
 
-    // Monsters fall a few at a time and each respawn waits its delay, so a few respawns are kept and run again.
-    readonly RoutineBodies<Respawn> _respawns = new(4);
+    // Each fall waits its delay before the respawn, so a few respawns are kept from the start and run again: room
+    // for more than the arena's monsters falling together (the first time several fall at once is often deep into a
+    // match).
+    const int KeptRespawns = 8;
+    readonly RoutineBodies<Respawn> _respawns = new(KeptRespawns);
+
+    public MonsterManager()
+    {
+        for (int i = 0; i < KeptRespawns; i++) _respawns.Keep(new Respawn(this));
+    }
 
     IEnumerator TakeRespawn(MonsterType type)
     {
