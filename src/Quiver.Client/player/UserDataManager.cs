@@ -174,7 +174,8 @@ public partial class UserDataManager : Singleton<UserDataManager>
 
     public void costCoin(int amount)
     {
-        if (amount > 0) _coinNum -= amount;
+        // Held at the range's end first: a balance stored far below zero must not wrap round to a large one.
+        if (amount > 0) _coinNum = CommonUtils.addClamped(_coinNum, -amount);
         if (_coinNum < 0) _coinNum = 0;
         NativeDataManager.saveCoinNum(_coinNum);
     }

@@ -46,6 +46,7 @@ public class UserDataStoreTests
     [InlineData(50, 30, 0)]
     [InlineData(0, 30, 30)]
     [InlineData(-5, 30, 30)]
+    [InlineData(100, int.MinValue + 5, 0)] // an edited file's balance far below zero wrapped round to two billion
     public void Spending_coins_floors_at_zero(int cost, int coins, int left)
     {
         using var host = HeadlessHost.Start();
