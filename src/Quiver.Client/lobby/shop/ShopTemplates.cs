@@ -346,7 +346,10 @@ internal static class ShopTemplates
         return box;
     }
 
-    /// <summary>A purse "Num_gold" or "Num_diamond": icon, count label and the "+N" popup that rises and fades (the holiday login panel uses it too).</summary>
+    /// <summary>
+    /// A purse "Num_gold" or "Num_diamond": icon, count label and the gain's popup, which rises from under the purse
+    /// into it and fades (the holiday login panel uses it too).
+    /// </summary>
     internal static void Counter(SceneObject parent, string name, string kind, float x, float y = 208f)
     {
         var o = UiLook.Child(parent, name, x, y);
@@ -357,12 +360,12 @@ internal static class ShopTemplates
         var label = UiLook.Label(total, "0", 26, 110, 6);
         label.Fit = TextFit.Shrink;
         label.Height = 34f;
-        var gain = UiLook.Child(o, kind, 10f, -44f);
+        var gain = UiLook.Child(o, kind, 10f, -70f);
         var number = UiLook.Label(UiLook.Child(gain, "Number"), "", 28, 140, 8);
         number.Color = new Color(1f, 0.86f, 0.3f);
         var rise = gain.Add<PositionTween>();
-        rise.From = new Vector3(10f, -44f, 0f);
-        rise.To = new Vector3(10f, -84f, 0f);
+        rise.From = new Vector3(10f, -70f, 0f);
+        rise.To = new Vector3(10f, -20f, 0f);
         rise.Duration = 1f;
         rise.Easing = Easing.EaseOut;
         rise.Enabled = false;
