@@ -23,9 +23,12 @@ public static class StoredSettings
 
     // Writer state, all under s_lock.
     static Snapshot? s_pending;
-    // The snapshot the writer finished with, filled again by the next frame that wrote: a frame that changes a
-    // value allocates nothing; only more keys (or kept characters) than it holds make it bigger.
+    // The snapshots the writer finished with, filled again by the next frames that wrote: a frame that changes a
+    // value allocates nothing; only more keys (or kept characters) than it holds make it bigger. Two go round, one
+    // the writer writes while a frame end fills the other, so a frame end that comes while the writer is busy finds
+    // one too (the larger one is handed out first).
     static Snapshot? s_spare;
+    static Snapshot? s_secondSpare;
     // Test seam: run on the writer thread with a snapshot taken, before its file is written.
     internal static Action? s_beforeFileWrite;
     static long s_queuedGeneration;
@@ -210,6 +213,7 @@ public static class StoredSettings
             s_dirty = false;
             s_pending = null;
             s_spare = null;
+            s_secondSpare = null;
             s_failing = false;
             s_folder = folder ?? App.DataFolder;
             s_loaded = false;
@@ -254,8 +258,7 @@ public static class StoredSettings
     {
         s_dirty = false;
         // A snapshot the writer has not taken yet is superseded: it is filled again in place.
-        var snapshot = s_pending ?? s_spare ?? new Snapshot();
-        if (ReferenceEquals(snapshot, s_spare)) s_spare = null;
+        var snapshot = s_pending ?? TakeSpareLocked() ?? new Snapshot();
         snapshot.Fill(s_values, s_folder ?? App.DataFolder);
         s_pending = snapshot;
         s_queuedGeneration++;
@@ -266,6 +269,22 @@ public static class StoredSettings
             s_writer.Start();
         }
         Monitor.PulseAll(s_lock);
+    }
+
+    static Snapshot? TakeSpareLocked()
+    {
+        var spare = s_spare;
+        if (spare is null) return null;
+        s_spare = s_secondSpare;
+        s_secondSpare = null;
+        return spare;
+    }
+
+    static void KeepSpareLocked(Snapshot snapshot)
+    {
+        if (s_spare is null) s_spare = snapshot;
+        else if (s_spare.Entries.Length < snapshot.Entries.Length) { s_secondSpare = s_spare; s_spare = snapshot; }
+        else s_secondSpare = snapshot;
     }
 
     static void WriterLoop()
@@ -303,7 +322,7 @@ public static class StoredSettings
             lock (s_lock)
             {
                 if (generation > s_writtenGeneration) s_writtenGeneration = generation;
-                if (s_spare is null || s_spare.Entries.Length < snapshot.Entries.Length) s_spare = snapshot;
+                KeepSpareLocked(snapshot);
                 if (failure is not null)
                 {
                     // This snapshot missed the disk: the values are dirty again, so a later frame end or Flush writes them.

@@ -570,6 +570,48 @@ public class StoredSettingsTests
     }
 
     [Fact]
+    public void A_frame_end_that_comes_while_the_writer_is_busy_fills_a_kept_snapshot()
+    {
+        var folder = NewFolder();
+        using var entered = new SemaphoreSlim(0);
+        using var go = new SemaphoreSlim(0);
+        try
+        {
+            using var host = HeadlessHost.Start(dataFolder: folder);
+            int n = 0;
+            StoredSettings.WriteInt("count", n);
+            StoredSettings.Flush();
+            StoredSettings.s_beforeFileWrite = () => { entered.Release(); go.Wait(TimeSpan.FromSeconds(20)); };
+            bool inStep = true; // checked outside the measured windows (assertions allocate)
+            void WhileBusy()
+            {
+                StoredSettings.WriteInt("count", ++n);
+                StoredSettings.EndOfFrame();
+                inStep &= entered.Wait(TimeSpan.FromSeconds(10)); // the writer holds that snapshot
+                StoredSettings.WriteInt("count", ++n);
+                StoredSettings.EndOfFrame();                        // queued while the writer is busy
+                go.Release();
+                inStep &= entered.Wait(TimeSpan.FromSeconds(10)); // the writer took the second
+                go.Release();
+                StoredSettings.Flush();
+            }
+            WhileBusy();
+            var windows = HeadlessHost.ThreadBytesPerWindow(WhileBusy);
+            Assert.True(inStep, "the writer did not take a snapshot");
+            Assert.True(windows[^1] == 0, "bytes allocated per window: " + string.Join(", ", windows));
+            StoredSettings.s_beforeFileWrite = null;
+            using var file = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(SettingsPath(folder)));
+            Assert.Equal(n, file.RootElement.GetProperty("values").GetProperty("count")[1].GetInt32());
+        }
+        finally
+        {
+            StoredSettings.s_beforeFileWrite = null;
+            go.Release(8);
+            Directory.Delete(folder, true);
+        }
+    }
+
+    [Fact]
     public void Temporary_files_of_writers_that_no_longer_run_are_removed_at_start()
     {
         var folder = NewFolder();
