@@ -103,6 +103,33 @@ public class HpSliderTests
         Assert.Equal(bar.Texture_Bg!.Transform.LocalScale.X, bar.Texture_Bg1!.Transform.LocalScale.X, 4);   // the trail caught up
         var windows = HeadlessHost.ThreadBytesPerWindow(Burst);
         Assert.True(windows[^1] == 0, "bytes per window of a burst of eight drops: " + string.Join(", ", windows));
+
+        // A bar's first burst, long after it was made, finds its trails made with it.
+        var registry = HpBarRegistry.instance();
+        var fresh = new HpSlider[4];
+        var owners = new SceneObject[fresh.Length];
+        for (int i = 0; i < fresh.Length; i++)
+        {
+            var other = owners[i] = new SceneObject("Bo" + i);
+            registry.showBar(other, 25f, 125f, 0.8f, 125f, 125f, 2.6f, "Bo", new Color(1f, 0f, 0f, 1f));
+            host.Step();
+            fresh[i] = registry.bars[other];
+            fresh[i].ShowSlider(other, 125f, 125f, 2.6f, "Bo");
+        }
+        int next = 0;
+        windows = HeadlessHost.ThreadBytesPerWindow(() =>
+        {
+            var target = fresh[next];
+            var owner = owners[next++];
+            for (int i = 0; i < drops; i++)
+            {
+                target.ShowSlider(owner, 120f - i, 125f, 2.6f, "Bo");
+                host.Step();
+            }
+            host.StepSeconds(0.4f);
+        }, windows: fresh.Length);
+        Assert.True(windows[^1] == 0, "bytes per fresh bar's first burst: " + string.Join(", ", windows));
+        Assert.Equal(fresh[0].Texture_Bg!.Transform.LocalScale.X, fresh[0].Texture_Bg1!.Transform.LocalScale.X, 4);
     }
 
     [Theory]

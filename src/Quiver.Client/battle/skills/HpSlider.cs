@@ -91,8 +91,15 @@ public class HpSlider : Behaviour
     }
 
     // Each hit starts a trail and hits come faster than a trail lasts (0.3 s): a crowd around a fighter lands more
-    // than four hits in that time now and then, so enough are kept for the bursts a match sees.
-    readonly RoutineBodies<Trail> _trails = new(8);
+    // than four hits in that time now and then, so enough for the bursts a match sees are made with the bar (the
+    // first burst on a bar may come long after it was made).
+    const int KeptTrails = 8;
+    readonly RoutineBodies<Trail> _trails = new(KeptTrails);
+
+    public HpSlider()
+    {
+        for (int i = 0; i < KeptTrails; i++) _trails.Keep(new Trail(this));
+    }
 
     IEnumerator TakeTrail(float src, float dst, float max)
     {
