@@ -145,6 +145,8 @@ internal sealed unsafe class FontLibrary : ITextMeasurer, IDisposable
             catch (Exception ex) { Log.Warn($"fonts: the face in the {wanted} Han forms could not be read ({ex.Message})"); }
             if (next is not null && !next.IsRead) return false;
             _switching = null;
+            // The language changed again while this face was read: it is not drawn with; the wanted one is read next.
+            if (next is not null && next.Forms != wanted) return FollowForms(wanted);
             if (next is null || !next.CoversCjk || next.Data is null)
             {
                 if (next is not null) Log.Warn($"fonts: no face in the {next.Forms} Han forms; text keeps {Face.Description}");

@@ -44,5 +44,12 @@ public class FontLibraryTests
         Assert.Equal(before, fonts.Advance('W', 20f, null), 3);
         // Settled: the same forms again change nothing.
         Assert.False(fonts.FollowForms(HanForms.Japanese));
+
+        // Asked for Korean, then back to Japanese before the Korean face is read: the face in use stays.
+        Assert.False(fonts.FollowForms(HanForms.Korean));
+        // (the Korean face is read well within this; once read it must be dropped, not drawn with)
+        waited.Restart();
+        while (waited.Elapsed < TimeSpan.FromSeconds(1)) Assert.False(fonts.FollowForms(HanForms.Japanese));
+        Assert.StartsWith("Noto Sans CJK JP (", fonts.Description);
     }
 }
