@@ -12,10 +12,13 @@ namespace Quiver.Client.Tests.End;
 [Collection("engine")]
 public class GiftBoxPanelTests
 {
-    static GiftBoxPanelManager Box(HeadlessHost host, int today, int max, int level = 6, ModeType mode = ModeType.eOneUnlimited)
+    static GiftBoxPanelManager Box(HeadlessHost host, int today, int max, int level = 6, ModeType mode = ModeType.eOneUnlimited, string? syncReply = null)
     {
         Device.ReachabilityOverride = Reachability.LocalNetwork;
         MatchFixture.Scene(host, mode, online: false);
+        // A reply handed over directly has no request the statistics saw going out.
+        if (syncReply != null) host.ExpectError("guid的协议未找到");
+        if (syncReply != null) UserDataManager.Instance!.responseSyncUserData(new Quiver.Client.Net.HttpResponse { isSuccess = true, text = syncReply });
         LevelManager.Instance!.level = level;
         var battle = BattleManager.Instance!;
         battle.TodayTotalReward = today;
@@ -154,6 +157,28 @@ public class GiftBoxPanelTests
         Assert.Equal(before, panel.rewardCoins);
         Assert.True(BattleManager.Instance!.watchTheVideo);
         Assert.True(panel.returnButton!.Active);
+    }
+
+    // The server's video multiple and daily cap at the top of their range: the video's coins stop at int.MaxValue
+    // (or what the cap leaves) instead of wrapping, on the box and in the offline settlement it hands them to.
+    [Theory]
+    [InlineData(3, 0, 100, 45, 45)]                                       // an ordinary multiple: 15 coins become 45
+    [InlineData(int.MaxValue, 0, 100, int.MaxValue, int.MaxValue)]        // nothing granted today: no cap applies
+    [InlineData(1000000000, 5, int.MaxValue, int.MaxValue - 5, int.MaxValue)] // the cap's rest, not a wrapped product
+    [InlineData(-7, 0, 100, 15, 15)]                                      // below 1 counts as 1, never a charge
+    public void A_huge_video_multiple_stops_the_coins_at_the_top_instead_of_wrapping(int multiple, int today, int max, int boxCoins, int settled)
+    {
+        using var host = HeadlessHost.Start();
+        var panel = Box(host, today, max, syncReply: Quiver.Client.Tests.Player.PlayerRig.SyncReply(extra: ",\"videoGetCoinMultiple\":" + multiple));
+        Assert.Equal(multiple, UserDataManager.Instance!.videoGetCoinMultiple);
+        host.StepSeconds(0.55f);
+        Assert.Equal(15, panel.rewardCoins);
+        Assert.Equal("X" + Math.Max(1, multiple), panel.mVedioBtn!.Transform.AtPath("PlayLabel/shuangbei")!.Object.Get<TextWidget>()!.Text);
+        panel.OnVideoAdComplete();
+        Assert.Equal(boxCoins, panel.rewardCoins);
+        panel.OnCloseClick(null);
+        host.Step();
+        Assert.Equal(settled, BattleManager.Instance!.LastResultRequest!.reward);
     }
 
     [Fact]

@@ -53,6 +53,16 @@ public class GiftBoxPanelManager : Behaviour
     static bool Online { get { var g = GameValues.Instance; return g != null && g.OnNet; } }
     static BattleManager? Battle => BattleManager.Instance;
 
+    /// <summary>The multiple a watched video pays (the server's; below 1 it counts as 1).</summary>
+    public static int videoCoinMultiple()
+    {
+        var user = UserDataManager.Instance;
+        return Math.Max(1, user != null ? user.videoGetCoinMultiple : 1);
+    }
+
+    /// <summary>What today's cap leaves, worked out without wrapping (the server sends both numbers).</summary>
+    static int CapRest(int max, int today) => (int)Math.Clamp((long)max - today, int.MinValue, int.MaxValue);
+
     SceneObject? Find(SceneObject? under, string path)
     {
         var t = under != null ? under.Transform.AtPath(path) : null;
@@ -168,7 +178,7 @@ public class GiftBoxPanelManager : Behaviour
         int t = battle != null ? battle.TodayTotalReward : 0;
         int m = battle != null ? battle.RewardMax : 0;
         bool tutorial = !Online && GuideManager.guideStep == GuideStep.StepFourth;
-        if (t != 0 && c + t >= m) rewardCoins = m - t;
+        if (t != 0 && (long)c + t >= m) rewardCoins = CapRest(m, t);
         else if (tutorial) rewardCoins = 20;
         else rewardCoins = c;
         if (rewardCoins == 0)
@@ -218,9 +228,7 @@ public class GiftBoxPanelManager : Behaviour
         ShowAdRewardUi(true);
         if (ModeTypes.Current() == ModeType.e5V5Limited) Show(bestScoreNode, false);
         var times = mVedioBtn != null ? Label(Find(mVedioBtn, "PlayLabel/shuangbei")) : null;
-        var user = UserDataManager.Instance;
-        // The multiple the video really pays: below 1 it counts as 1.
-        if (times != null) times.Text = "X" + Dec(Math.Max(1, user != null ? user.videoGetCoinMultiple : 1));
+        if (times != null) times.Text = "X" + Dec(videoCoinMultiple());
     }
 
     public void OnVedioClick(SceneObject? clicked)
@@ -254,12 +262,10 @@ public class GiftBoxPanelManager : Behaviour
         boxOpened = true;
         var battle = Battle;
         if (battle != null) battle.watchTheVideo = true;
-        var user = UserDataManager.Instance;
-        int multiple = Math.Max(1, user != null ? user.videoGetCoinMultiple : 1);
-        int n = rewardCoins * multiple;
+        int n = CommonUtils.multiplyClamped(rewardCoins, videoCoinMultiple());
         int t = battle != null ? battle.TodayTotalReward : 0;
         int m = battle != null ? battle.RewardMax : 0;
-        if (t != 0 && t + n > m) n = m - t;
+        if (t != 0 && (long)t + n > m) n = CapRest(m, t);
         if (coinNumLabel != null) StartRoutine(CountUpRoutine(coinNumLabel, n - rewardCoins));
         rewardCoins = n;
         Show(returnButton, true);

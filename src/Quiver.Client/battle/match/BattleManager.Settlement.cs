@@ -101,8 +101,9 @@ public sealed partial class BattleManager
         m_bUploadBattleResult = true;
         if (!online && user != null)
         {
-            request.reward *= user.getCoinMultipleOfActive();
-            if (watchTheVideo) request.reward *= user.videoGetCoinMultiple;
+            request.reward = CommonUtils.multiplyClamped(request.reward, user.getCoinMultipleOfActive());
+            // The video's multiple as the gift box showed it (below 1 it counts as 1), never wrapping.
+            if (watchTheVideo) request.reward = CommonUtils.multiplyClamped(request.reward, GiftBoxPanelManager.videoCoinMultiple());
         }
         var mode = Mode;
         request.modeType = (int)mode;

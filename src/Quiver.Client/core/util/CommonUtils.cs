@@ -16,6 +16,12 @@ public static class CommonUtils
     /// </summary>
     public static int addClamped(int balance, int change) => (int)Math.Clamp((long)balance + change, int.MinValue, int.MaxValue);
 
+    /// <summary>
+    /// An amount times a multiple (a server's reward multiple, say), held at the 32-bit range's ends instead of
+    /// wrapping: a huge multiple books the most an amount can be, never a negative or a small wrapped one.
+    /// </summary>
+    public static int multiplyClamped(int amount, int multiple) => (int)Math.Clamp((long)amount * multiple, int.MinValue, int.MaxValue);
+
     /// <summary>The client's millisecond clock: Unix milliseconds (UTC), comparable with the servers' times.</summary>
     public static long currentTimeMillis() => Clock.UnixMillis;
 
