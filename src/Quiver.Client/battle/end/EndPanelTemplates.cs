@@ -197,7 +197,8 @@ internal static class EndPanelTemplates
         p.complete_node = complete;
         p.m_labelRewardTips = UiLook.Label(UiLook.Child(coin, "m_labelRewardTips", 0f, 0f), "", 26, 500);
         p.m_labelRewardTips.Object.SetActive(false);
-        p.m_labelInfo = UiLook.Label(UiLook.Child(bg, "m_labelInfo", 0f, -125f), "", 18, 400);
+        // Under the daily count it explains, clear of the activity badge on the left of the same line.
+        p.m_labelInfo = UiLook.Label(UiLook.Child(bg, "m_labelInfo", 80f, -125f), "", 18, 300);
         p.m_labelInfo.Color = UiLook.Muted;
         p.mvp_node = UiLook.Child(bg, "mvp_node", 0f, 100f);
         UiLook.Label(UiLook.Child(p.mvp_node, "label"), "MVP", 22, 120).Color = new Color(1f, 0.84f, 0.3f);
