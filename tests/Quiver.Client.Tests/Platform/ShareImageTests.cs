@@ -93,6 +93,28 @@ public class ShareImageTests
         Assert.Equal(new Rgba32(10, 20, 30, 255), poster.GetPixel(7, 5));
     }
     [Fact]
+    public void A_link_at_the_pictures_name_is_replaced_by_the_picture_and_its_target_left_alone()
+    {
+        using var host = HeadlessHost.Start();
+        string elsewhere = Path.Combine(Path.GetTempPath(), "quiver-share-target-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            File.WriteAllText(elsewhere, "not yours");
+            string link = Path.Combine(App.DataFolder, MerageImage.FileName);
+            File.CreateSymbolicLink(link, elsewhere);
+
+            string path = MerageImage.Instance!.merageRank(1, 2);
+
+            Assert.Equal(App.DataFolder + "/share.png", path);
+            Assert.Equal("not yours", File.ReadAllText(elsewhere));
+            var written = new FileInfo(path);
+            Assert.Null(written.LinkTarget);
+            Assert.Equal(Expected(MerageImage.RankBase, (MerageImage.LargeDigits, 1, 362, 870), (MerageImage.SmallDigits, 2, 483, 795)), Written(path));
+        }
+        finally { File.Delete(elsewhere); }
+    }
+
+    [Fact]
     public void A_picture_that_cannot_be_written_gives_no_path()
     {
         using var host = HeadlessHost.Start();

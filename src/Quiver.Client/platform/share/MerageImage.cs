@@ -47,20 +47,11 @@ public class MerageImage : Singleton<MerageImage>
         // Quick compression: a share must cost no more than a frame or two.
         byte[] png = picture.ToPng(fast: true);
         string folder = App.DataFolder;
-        string path = folder + "/" + FileName;
-        try
-        {
-            using var file = new FileStream(path, FileMode.Create, FileAccess.Write);
-            if (logFolder && GlobalConfig.debugLog) GlobalConfig.log("图片路径 : " + folder);
-            file.Write(png);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            // No picture, no share: the share panel takes the empty result as a failure.
-            Log.Warn("share picture not written: " + ex.GetType().Name);
-            return "";
-        }
-        return path;
+        if (logFolder && GlobalConfig.debugLog) GlobalConfig.log("图片路径 : " + folder);
+        // Replaced whole as a regular file, as every data file is: a link at the name is replaced, never written
+        // through. No picture, no share: the share panel takes the empty result as a failure (the write logs why).
+        if (!DataFiles.WriteAtomic(FileName, png)) return "";
+        return folder + "/" + FileName;
     }
 
     static void StampNumber(Texture picture, int number, DigitRow row)
