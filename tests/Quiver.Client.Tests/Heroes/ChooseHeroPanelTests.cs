@@ -81,6 +81,29 @@ public class ChooseHeroPanelTests
         Assert.False(panel.allHeroHead[0].selectedBorder!.Active);
     }
 
+    // Fletcher (129) has two innate skills, the Scout (1) none: the detail area shown for one and then the other.
+    [Fact]
+    public void A_hero_shows_only_its_own_skills_after_one_with_more()
+    {
+        using var host = HeadlessHost.Start();
+        UiFixture.Start(host);
+        Own(1, 129);
+        var panel = Open(host);
+        string Icon(int n) => panel.Transform.AtPath("skillAndHp/skillicon" + n)!.Object.Get<SpriteWidget>()!.SpriteName;
+        string Info(int n) => panel.Transform.AtPath("SkillDes/info" + n)!.Object.Get<TextWidget>()!.Text;
+        var fletcher = panel.allHeroHead.First(h => h.heroSkinItem!.heroId == 129);
+        var scout = panel.allHeroHead.First(h => h.heroSkinItem!.heroId == 1);
+        fletcher.BeSelected(fletcher.Object);
+        Assert.NotEqual("", Icon(1));
+        Assert.NotEqual("", Icon(2));
+        Assert.NotEqual("", Info(2));
+        scout.BeSelected(scout.Object);
+        Assert.Equal(new[] { "", "", "" }, new[] { Icon(1), Icon(2), Icon(3) });
+        Assert.Equal(new[] { "", "", "" }, new[] { Info(1), Info(2), Info(3) });
+        fletcher.BeSelected(fletcher.Object);
+        Assert.NotEqual("", Icon(2));
+    }
+
     [Theory]
     [InlineData(29, "[b12c08]29[04285d]/30", true, false)]
     [InlineData(30, "", false, true)]

@@ -337,6 +337,20 @@ public class ChooseHeroPanel : Behaviour
 
     void ShowSkills(SkinConfigItem item)
     {
+        // The detail area serves every hero in turn: a hero with fewer skills than the one shown before must not
+        // keep that hero's icons and texts in its spare slots (the Scout showed the Fletcher's two skills).
+        for (int n = 1; ; n++)
+        {
+            string k = n.ToString(CultureInfo.InvariantCulture);
+            var spare = Find("skillAndHp/skillicon" + k);
+            if (spare == null) break;
+            var spareSprite = spare.Get<SpriteWidget>();
+            if (spareSprite != null) SetSkillIcon(spareSprite, "");
+            var spareInfo = Label("SkillDes/info" + k);
+            if (spareInfo != null) spareInfo.Text = "";
+            var spareName = Label("SkillDes/info" + k + "/name");
+            if (spareName != null) spareName.Text = "";
+        }
         int slot = 0;
         foreach (var entry in item.skills.Split(';'))
         {
