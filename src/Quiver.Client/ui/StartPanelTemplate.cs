@@ -297,10 +297,8 @@ internal static class StartPanelTemplate
         var holder = UiLook.Child(root, name);
         UiLook.Sprite(holder, UiLook.Common, "toast_bg", 190, 46, SpriteKind.Sliced, 0);
         UiLook.Sprite(UiLook.Child(holder, "icon", -88f, 0f), UiLook.Icons, icon, 56, 56, SpriteKind.Simple, 2);
-        var count = UiLook.Label(UiLook.Child(holder, "Label", 4f, 1f), "0", 26, 124);
+        var count = UiLook.CountLabel(UiLook.Child(holder, "Label", 4f, 1f), "0", 26, 124);
         count.Alignment = TextAlignment.Center;
-        // A balance of many digits shrinks to stay on its one line in the bar.
-        count.Fit = TextFit.Shrink;
         count.Height = 34f;
         var plus = UiLook.Child(holder, buttonName, 88f, 0f);
         UiLook.IconButton(plus, UiLook.Icons, "plus", 40, 3);

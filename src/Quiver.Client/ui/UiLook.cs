@@ -108,13 +108,28 @@ internal static class UiLook
         return b;
     }
 
+    /// <summary>
+    /// A balance's count label: one line that shrinks to fit its box, so a ten-digit balance never wraps onto a
+    /// second line under its purse.
+    /// </summary>
+    public static TextWidget CountLabel(SceneObject on, string text, float size, float width, int depth = 10) =>
+        OneLine(Label(on, text, size, width, depth));
+
+    /// <summary>Makes a label one line that shrinks to fit its box (its height as set).</summary>
+    public static TextWidget OneLine(TextWidget t)
+    {
+        t.Fit = TextFit.Shrink;
+        t.MaxLines = 1;
+        return t;
+    }
+
     /// <summary>A purse on a title ribbon: a dark plate with the currency icon and its count label <paramref name="label"/>.</summary>
     public static SceneObject Purse(SceneObject parent, string name, string label, string icon, float x)
     {
         var holder = Child(parent, name, x, 0f);
         Sprite(holder, Common, "toast_bg", 170, 44, SpriteKind.Sliced, 1);
         Sprite(Child(holder, "icon", -76f, 0f), Icons, icon, 48, 48, SpriteKind.Simple, 3);
-        Label(Child(holder, label, 10f, 1f), "0", 24, 120, 12);
+        CountLabel(Child(holder, label, 10f, 1f), "0", 24, 120, 12);
         return holder;
     }
 

@@ -131,7 +131,9 @@ internal static class EndPanelTemplates
     {
         var row = UiLook.Child(bg, name, x, -75f);
         UiLook.Sprite(UiLook.Child(row, "icon", -40f, 0f), UiLook.Icons, icon, 34, 34, SpriteKind.Simple, 3);
-        var label = UiLook.Label(UiLook.Child(row, "num", 25f, 0f), "0", 24, 110);
+        // The count starts just after its icon; a long one shrinks rather than running under the icon.
+        var label = UiLook.CountLabel(UiLook.Child(row, "num", 43f, 0f), "0", 24, 120);
+        label.Alignment = TextAlignment.Left;
         label.Color = UiLook.Muted;
         return label;
     }
@@ -148,7 +150,7 @@ internal static class EndPanelTemplates
         }
         caption = UiLook.Label(UiLook.Child(o, "Label", 0f, 16f), "", 26, 250);
         UiLook.Sprite(UiLook.Child(o, "icon", -30f, -20f), UiLook.Icons, icon, 30, 30, SpriteKind.Simple, 4);
-        price = UiLook.Label(UiLook.Child(o, "cost", 20f, -20f), "0", 24, 120);
+        price = UiLook.CountLabel(UiLook.Child(o, "cost", 20f, -20f), "0", 24, 120);
         return o;
     }
 

@@ -206,7 +206,7 @@ public static class ActivityTemplates
             var holder = UiLook.Child(purses, name, x, 0f);
             UiLook.Sprite(holder, UiLook.Common, "toast_bg", 190, 48, SpriteKind.Sliced, 2);
             UiLook.Sprite(UiLook.Child(holder, currency + "_sprite", -84f, 0f), UiLook.Icons, currency, 50, 50, SpriteKind.Simple, 4);
-            UiLook.Label(UiLook.Child(holder, currency + "_label", 12f, 1f), "0", 26, 140, 12);
+            UiLook.CountLabel(UiLook.Child(holder, currency + "_label", 12f, 1f), "0", 26, 140, 12);
         }
         var skin = UiLook.Child(root, "MoveContainer2");
         skin.Add<ReferenceFit>();
@@ -241,7 +241,7 @@ public static class ActivityTemplates
         var holder = UiLook.Child(ribbon, name, x, 0f);
         UiLook.Sprite(holder, UiLook.Common, "toast_bg", 170, 44, SpriteKind.Sliced, 2);
         UiLook.Sprite(UiLook.Child(holder, currency + "_sprite", -76f, 0f), UiLook.Icons, currency, 48, 48, SpriteKind.Simple, 4);
-        UiLook.Label(UiLook.Child(holder, currency + "_label", 10f, 1f), "0", 24, 120, 12);
+        UiLook.CountLabel(UiLook.Child(holder, currency + "_label", 10f, 1f), "0", 24, 120, 12);
         var floating = UiLook.Child(holder, currency, 10f, 30f);
         UiLook.Label(UiLook.Child(floating, "Number"), "", 28, 140, 16).Color = Gold;
         var rise = Off(floating.Add<PositionTween>());

@@ -224,7 +224,7 @@ public static class SkinPanelTemplates
         var holder = UiLook.Child(parent, name, x, 314f);
         UiLook.Sprite(holder, UiLook.Common, "toast_bg", 170, 44, SpriteKind.Sliced, 1);
         UiLook.Sprite(UiLook.Child(holder, "icon", -76f, 0f), UiLook.Icons, icon, 48, 48, SpriteKind.Simple, 3);
-        UiLook.Label(UiLook.Child(holder, label, 10f, 1f), "0", 24, 120, 12);
+        UiLook.CountLabel(UiLook.Child(holder, label, 10f, 1f), "0", 24, 120, 12);
     }
 
     static SceneObject Tab(SceneObject parent, string name, string textId, float x, bool on)

@@ -48,7 +48,7 @@ public static partial class HolidayTemplates
         var o = UiLook.Child(parent, name, x, y);
         UiLook.Sprite(o, UiLook.Common, "toast_bg", 170, 48, SpriteKind.Sliced, 3);
         UiLook.Sprite(UiLook.Child(o, "icon", -66f, 0f), UiLook.Icons, icon, 44, 44, SpriteKind.Simple, 5);
-        Label(o, label, "0", 24, 112, 12f, 0f, 6);
+        UiLook.OneLine(Label(o, label, "0", 24, 112, 12f, 0f, 6));
         return o;
     }
 

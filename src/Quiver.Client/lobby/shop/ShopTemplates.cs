@@ -357,9 +357,7 @@ internal static class ShopTemplates
         var icon = UiLook.Child(o, kind + "_sprite", -62f, 0f);
         UiLook.Sprite(icon, UiLook.Icons, kind == "gold" ? "coin" : "diamond", 44, 44, SpriteKind.Simple, 5);
         var total = UiLook.Child(o, kind + "_label", 14f, 0f);
-        var label = UiLook.Label(total, "0", 26, 110, 6);
-        label.Fit = TextFit.Shrink;
-        label.Height = 34f;
+        UiLook.CountLabel(total, "0", 26, 110, 6).Height = 34f;
         var gain = UiLook.Child(o, kind, 10f, -70f);
         var number = UiLook.Label(UiLook.Child(gain, "Number"), "", 28, 140, 8);
         number.Color = new Color(1f, 0.86f, 0.3f);
