@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Quiver.Client.Lobby.Shop;
 using Quiver.Client.Lobby.Teams;
 using Quiver.Client.Net;
+using Quiver.Client.Player;
 using Quiver.Client.Tests.Net;
 using Quiver.Client.Tests.Player;
 using Quiver.Client.Tests.Ui;
@@ -127,6 +128,26 @@ public class TeamTipsFreeVideoTests
             Assert.Equal(new[] { "userId", "deviceId", "oldHardid", "idType", "operateType", "type", "num", "business" }, sent.Select(p => p.Key));
             Assert.Equal((1001, 10), ((int)sent["operateType"]!, (int)sent["num"]!));
             Assert.Equal((47, 0, 1), (user.DiamondNum, answers, refreshed.Count));
+        }
+        finally { PlayerRig.End(); }
+    }
+
+    [Fact]
+    public async Task The_diamonds_shown_as_coming_after_a_video_stop_at_the_top_of_a_full_balance()
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        server.Reply(24, CountReply(3, DayMs));
+        server.Reply(23, "{\"code\":0,\"data\":{\"diamondNum\":2147483647,\"serverTime\":" + DayMs + "}}");
+        using var host = HeadlessHost.Start();
+        try
+        {
+            var dialog = Open(host, server, 6);
+            PlayerRig.UntilAnswered(host, server, 24);
+            UserDataManager.Instance!.DiamondNum = int.MaxValue - 5;
+            dialog.OnVideoAdComplete();
+            var lobby = UIPanelManager.findOpenPanel(UIPanelId.UI_Start)!;
+            Assert.Equal("2147483647", lobby.Transform.AtPath("home_diamond/Label")!.Object.Get<TextWidget>()!.Text);
+            PlayerRig.UntilAnswered(host, server, 23);
         }
         finally { PlayerRig.End(); }
     }

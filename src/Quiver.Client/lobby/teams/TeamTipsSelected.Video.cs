@@ -146,7 +146,7 @@ public partial class TeamTipsSelected
         if (UIPanelManager.findOpenPanel(UIPanelId.UI_TeamSelectTips) == Object) UIPanelManager.closePanel(UIPanelId.UI_TeamSelectTips);
         else Object.Destroy();
         var user = UserDataManager.Instance;
-        ShowDiamonds(user != null ? user.DiamondNum + adVideoCount : adVideoCount);
+        ShowDiamonds(user != null ? CommonUtils.addClamped(user.DiamondNum, adVideoCount) : adVideoCount);
     }
 
     public void operateDiamond(int operateType, int num, string ignored)
