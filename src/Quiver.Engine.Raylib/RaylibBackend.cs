@@ -321,13 +321,25 @@ public sealed class RaylibBackend : IBackend, IDisposable
         _captureWrites.Start(() => WritePng(image, path));
     }
 
-    static bool WritePng(Image image, string path)
+    /// <summary>
+    /// Encodes the PNG in memory and replaces the file with it (temporary file, rename): a link at the name is
+    /// replaced by the picture, never written through, and a crash leaves the old picture or the new one.
+    /// </summary>
+    internal static unsafe bool WritePng(Image image, string path)
     {
         try
         {
-            bool ok = RL.ExportImage(image, path);
-            if (!ok) Log.Error($"screenshot not written to '{path}'");
-            return ok;
+            int size = 0;
+            byte* png;
+            fixed (byte* type = ".png\0"u8) png = RL.ExportImageToMemory(image, (sbyte*)type, &size);
+            if (png == null || size <= 0)
+            {
+                Log.Error($"screenshot not encoded for '{path}'");
+                return false;
+            }
+            try { AtomicFile.Write(path, new ReadOnlySpan<byte>(png, size)); }
+            finally { RL.MemFree(png); }
+            return true;
         }
         catch (Exception ex)
         {
