@@ -168,6 +168,9 @@ internal sealed unsafe class FontLibrary : ITextMeasurer, IDisposable
         return false;
     }
 
+    /// <summary>Whether a face of other Han forms is being read (or read and not yet taken up by a frame).</summary>
+    internal bool SwitchingForms => _switching is not null;
+
     /// <summary>The Han forms of the face in use (Simplified Chinese before one is).</summary>
     internal HanForms Forms => Volatile.Read(ref _face)?.Forms ?? HanForms.Simplified;
 

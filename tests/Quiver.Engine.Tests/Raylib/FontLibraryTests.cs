@@ -45,11 +45,18 @@ public class FontLibraryTests
         // Settled: the same forms again change nothing.
         Assert.False(fonts.FollowForms(HanForms.Japanese));
 
-        // Asked for Korean, then back to Japanese before the Korean face is read: the face in use stays.
+        // Asked for Korean, then back to Japanese before the Korean face is read: the face in use stays, and the
+        // Korean face, once read, is dropped instead of drawn with.
         Assert.False(fonts.FollowForms(HanForms.Korean));
-        // (the Korean face is read well within this; once read it must be dropped, not drawn with)
+        Assert.True(fonts.SwitchingForms);
         waited.Restart();
-        while (waited.Elapsed < TimeSpan.FromSeconds(1)) Assert.False(fonts.FollowForms(HanForms.Japanese));
+        while (fonts.SwitchingForms && waited.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            Assert.False(fonts.FollowForms(HanForms.Japanese));
+            Thread.Sleep(5);
+        }
+        Assert.False(fonts.SwitchingForms);
+        Assert.Equal(HanForms.Japanese, fonts.Forms);
         Assert.StartsWith("Noto Sans CJK JP (", fonts.Description);
     }
 }
