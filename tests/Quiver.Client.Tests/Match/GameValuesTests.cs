@@ -168,15 +168,21 @@ public class GameValuesTests
         finally { MapRandomer.mapSize = before; }
     }
 
-    [Fact]
-    public void Bot_names_do_not_repeat_until_the_pool_is_refilled_and_an_empty_table_still_names()
+    static GameValues WithTwelveNames()
     {
-        using var host = HeadlessHost.Start();
         var g = GameValues.Instance!;
         var table = new List<string>();
         for (int i = 0; i < 12; i++) table.Add("n" + i);
         g.m_nameList = table;
         g.m_currentNameList = new List<string>(table);
+        return g;
+    }
+
+    [Fact]
+    public void Bot_names_do_not_repeat_until_the_pool_is_refilled_and_an_empty_table_still_names()
+    {
+        using var host = HeadlessHost.Start();
+        var g = WithTwelveNames();
         var drawn = new HashSet<string> { g.getRandomName(), g.getRandomName(), g.getRandomName() };
         Assert.Equal(3, drawn.Count);
         Assert.Equal(9, g.m_currentNameList.Count);
@@ -186,6 +192,20 @@ public class GameValuesTests
         g.m_nameList = new List<string>();
         g.m_currentNameList.Clear();
         Assert.StartsWith("Player", g.getRandomName());
+    }
+
+    [Theory]
+    [InlineData("n0")]
+    [InlineData(" N0 ")] // a nickname typed with other case and spaces still reads as the same name on the board
+    public void A_bot_never_takes_the_name_the_hero_plays_under(string heroName)
+    {
+        using var host = HeadlessHost.Start();
+        var g = WithTwelveNames();
+        g.player = new SceneObject(heroName);
+        var names = new HashSet<string>();
+        for (int i = 0; i < 200; i++) names.Add(g.getBotName());
+        Assert.DoesNotContain("n0", names);
+        Assert.Equal(11, names.Count); // every other name is still drawn
     }
 
     [Theory]

@@ -98,7 +98,7 @@ public sealed class AIManager : Singleton<AIManager>
         {
             fighter.defence = 0f;
             fighter.setHP(HPController.MAXHPINIT);
-            fighter.setName(values != null ? values.getRandomName() : "");
+            fighter.setName(values != null ? values.getBotName() : "");
         }
         if (values != null && values.AIObjects != null) bot.Transform.SetParent(values.AIObjects.Transform);
         var at = values != null ? values.randomPosition() : Vector2.Zero;

@@ -413,6 +413,21 @@ public sealed class GameValues : Singleton<GameValues>
         return given;
     }
 
+    /// <summary>
+    /// A name for a bot or a monster of this match: drawn like any, but never the name the local fighter plays under
+    /// (that name comes from the same pool, or a nickname may match one; the board and the kill feed would show two
+    /// fighters of one name).
+    /// </summary>
+    public string getBotName()
+    {
+        string mine = player != null ? player.Name.Trim() : "";
+        string name = getRandomName();
+        for (int tries = 0; tries < 4 && mine.Length > 0
+            && string.Equals(name.Trim(), mine, StringComparison.OrdinalIgnoreCase); tries++)
+            name = getRandomName();
+        return name;
+    }
+
     /// <summary>Draws a bot name without repeats until the pool is refilled; an empty table gives generated names.</summary>
     public string getRandomName()
     {

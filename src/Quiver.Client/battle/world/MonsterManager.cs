@@ -140,7 +140,7 @@ public class MonsterManager : Singleton<MonsterManager>
         {
             pe.defence = 0f;
             pe.setHP(row.hp);
-            pe.setName(values != null ? values.getRandomName() : "monster");
+            pe.setName(values != null ? values.getBotName() : "monster");
         }
         fighter.Transform.SetParent(point);
         monster.setMonsterData(row);
