@@ -125,6 +125,10 @@ public class GameOverPanelTests
     [Theory]
     [InlineData(CoinBox, "+40", 540, 60, false)]
     [InlineData(DiamondBox, "+5", 200, 65, true)]
+    // A reply without the balance after the grant, or with a negative one, leaves the balance held (it read as 0).
+    [InlineData("""{"code":0,"message":"","data":{"rewardType":1,"coinReward":40,"diamondReward":0}}""", "+40", 200, 60, false)]
+    [InlineData("""{"code":0,"message":"","data":{"rewardType":2,"coinReward":0,"diamondReward":5}}""", "+5", 200, 60, true)]
+    [InlineData("""{"code":0,"message":"","data":{"rewardType":1,"coinReward":40,"coinTotal":-1,"diamondReward":0,"diamondTotal":0}}""", "+40", 200, 60, false)]
     public void A_gift_box_reply_is_shown_once_and_replaces_the_balance_of_its_kind(string reply, string shown, int coins, int diamonds, bool diamondKind)
     {
         using var host = HeadlessHost.Start();

@@ -217,7 +217,7 @@ public class GameOverpanelManager : ResultCardPanel
                         case 1:
                             showCoinIcons();
                             amount = Dec(box.coinReward);
-                            if (user != null) user.CoinNum = box.coinTotal;
+                            if (user != null) user.CoinNum = GiftBoxData.balanceAfter(box.coinTotal, user.CoinNum);
                             break;
                         case 2:
                             Show(m_sprGoldIcon, false);
@@ -225,7 +225,7 @@ public class GameOverpanelManager : ResultCardPanel
                             Show(m_btnInfo, false);
                             Set(rewardLabel, Text("result_reward_diamond"));
                             amount = Dec(box.diamondReward);
-                            if (user != null) user.DiamondNum = box.diamondTotal;
+                            if (user != null) user.DiamondNum = GiftBoxData.balanceAfter(box.diamondTotal, user.DiamondNum);
                             NativeDataManager.SetPurchaseNotEnough(false);
                             break;
                         default:

@@ -72,7 +72,7 @@ public partial class UITeam5V5OverController
             case 1:
                 if (Label_coin_number == null) break;
                 Set(Label_coin_number, Dec(box.coinReward));
-                if (user != null) user.CoinNum = box.coinTotal;
+                if (user != null) user.CoinNum = GiftBoxData.balanceAfter(box.coinTotal, user.CoinNum);
                 SetCoinCardMarks();
                 break;
             case 2:
@@ -84,7 +84,7 @@ public partial class UITeam5V5OverController
                     Set(LabelAt(diamond_node.Transform, "Label_reward1"), Text("result_reward_diamond"));
                     Set(LabelAt(diamond_node.Transform, "Label_reward"), Dec(box.diamondReward));
                 }
-                if (user != null) user.DiamondNum = box.diamondTotal;
+                if (user != null) user.DiamondNum = GiftBoxData.balanceAfter(box.diamondTotal, user.DiamondNum);
                 NativeDataManager.SetPurchaseNotEnough(false);
                 break;
         }

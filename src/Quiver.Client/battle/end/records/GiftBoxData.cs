@@ -14,10 +14,10 @@ public class GiftBoxData
     public int value5;
     /// <summary>Diamonds granted.</summary>
     public int diamondReward;
-    /// <summary>The player's coin balance after the grant.</summary>
-    public int coinTotal;
-    /// <summary>The player's diamond balance after the grant.</summary>
-    public int diamondTotal;
+    /// <summary>The player's coin balance after the grant; <see cref="NoTotal"/> when the reply does not carry it.</summary>
+    public int coinTotal = NoTotal;
+    /// <summary>The player's diamond balance after the grant; <see cref="NoTotal"/> when the reply does not carry it.</summary>
+    public int diamondTotal = NoTotal;
     public int value9;
     public long value10;
     public long value11;
@@ -26,4 +26,10 @@ public class GiftBoxData
     public int value13;
     public int value14;
     public int value15;
+
+    /// <summary>A total the reply left out: the balance stays as it is rather than becoming 0.</summary>
+    public const int NoTotal = -1;
+
+    /// <summary>The balance to show after the grant: the reply's total when it carries a usable one, else the balance held.</summary>
+    public static int balanceAfter(int total, int held) => total >= 0 ? total : held;
 }
