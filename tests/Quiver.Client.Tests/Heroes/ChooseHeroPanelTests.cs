@@ -67,9 +67,14 @@ public class ChooseHeroPanelTests
         using var host = HeadlessHost.Start();
         UiFixture.Start(host);
         Own(1, 19, 11);
-        UserDataManager.Instance!.setSkinId(19);       // a skin of hero 1: the hero's own id is stored again
+        UserDataManager.Instance!.setSkinId(19);       // a skin of hero 1, chosen in the skin panel
         var panel = Open(host);
-        Assert.Equal(1, UserDataManager.Instance.getSkinId());
+        // Opening the panel shows the hero of the chosen skin in use and keeps the skin for the next match.
+        Assert.Equal(19, UserDataManager.Instance.getSkinId());
+        var scout = panel.allHeroHead.First(h => h.heroSkinItem!.heroId == 1);
+        Assert.Same(scout, panel.lastSelectedHead);
+        Assert.True(Shown(panel, "selected_icon"));
+        Assert.False(Shown(panel, "SureButton"));
         var ranger = panel.allHeroHead.First(h => h.heroSkinItem!.heroId == 11);
         ranger.BeSelected(ranger.Object);
         Assert.True(Shown(panel, "SureButton"));

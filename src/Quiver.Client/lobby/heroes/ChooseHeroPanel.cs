@@ -233,10 +233,12 @@ public class ChooseHeroPanel : Behaviour
             var head = createHead();
             if (head == null) yield break;
             head.SetData(set);
+            // The hero of the chosen skin is shown as the one in use; the chosen skin itself is kept (storing the
+            // hero's own id here would drop a skin picked in the skin panel, which comes back to this panel).
             if (user != null && set.skinFlag(user.getSkinId()))
             {
                 head.BeSelected(head.Object);
-                SureButtonClick(null);
+                ShowInUse();
             }
             if (initId == set.heroId)
             {
@@ -294,7 +296,8 @@ public class ChooseHeroPanel : Behaviour
         if (heroNameLabel != null) heroNameLabel.Text = Text(SkinNameId(heroId));
         bool owned = set.hasHeroState();
         var user = UserDataManager.Instance;
-        bool inUse = user != null && user.getSkinId() == item.id;
+        // In use while the chosen skin is this hero's own look or one of its skins.
+        bool inUse = user != null && (user.getSkinId() == item.id || set.skinFlag(user.getSkinId()));
         Show(sureButton, owned && !inUse);
         Show(selectedIcon, owned && inUse);
         Show(toGetButton, false);
@@ -398,6 +401,12 @@ public class ChooseHeroPanel : Behaviour
         var catalogue = HeroSkinManager.Instance;
         if (shownHeroConfig == null || catalogue == null) return;
         if (!catalogue.setSelectHeroSkin(shownHeroConfig.id, shownHeroConfig.id)) return;
+        ShowInUse();
+    }
+
+    /// <summary>Moves the selected border to the clicked cell and shows the shown hero as the one in use.</summary>
+    void ShowInUse()
+    {
         RefreshHeadBorder();
         Show(sureButton, false);
         Show(selectedIcon, true);
