@@ -117,7 +117,7 @@ public static class HeroPanelTemplates
         var shop = UiLook.Child(root, "heroShopBtn", 415f, -275f);
         UiLook.Button(shop, "", 240, 56);
         // The button opens the whole hero and skin shop on its first tab, so it is named after the shop.
-        UiLook.Caption(UiLook.Child(shop, "Label", 0f, 2f), "hero_shop", 24, 220).Fit = TextFit.Shrink;
+        UiLook.Caption(UiLook.Child(shop, "Label", 0f, 2f), "hero_shop", 24, 196).Fit = TextFit.Shrink;
 
         root.Add<ChooseHeroPanel>();
     }

@@ -142,7 +142,8 @@ public static partial class LobbyTemplates
     {
         var button = UiLook.Child(card, name, 0f, y);
         UiLook.Button(button, colour, 320, 64, 3);
-        label = UiLook.Label(UiLook.Child(button, "Label", 0f, 3f), "", 26, 290, 13);
+        // Clear of the rounded ends, so a long translation ("Конфиденциальность") shrinks before it touches them.
+        label = UiLook.Label(UiLook.Child(button, "Label", 0f, 3f), "", 26, 264, 13);
         label.Fit = TextFit.Shrink;
         label.Height = 40f;
         return button;

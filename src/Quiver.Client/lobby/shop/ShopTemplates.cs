@@ -402,13 +402,17 @@ internal static class ShopTemplates
         UiLook.Label(UiLook.Child(root, "count", 0f, -42f), amount.ToString(System.Globalization.CultureInfo.InvariantCulture), 28, 190, 6).Color = new Color(0.7f, 0.92f, 1f);
         var reward = UiLook.Child(root, "reward_button", 0f, -84f);
         UiLook.Button(reward, "blue", 170, 54, 4);
-        UiLook.Label(UiLook.Child(reward, "btn_text", 0f, 2f), "", 26, 150, 7);
+        ButtonText(reward);
         if (!daily) return;
         var received = UiLook.Child(root, "received", 0f, -84f);
         UiLook.Sprite(received, UiLook.Common, "button_disabled", 170, 54, SpriteKind.Sliced, 4);
         UiLook.Sprite(UiLook.Child(received, "tick"), UiLook.Common, "checkbox_checked", 40, 40, SpriteKind.Simple, 6);
         received.SetActive(false);
     }
+
+    /// <summary>A store card button's word ("Free"): one line clear of the rounded ends, shrunk when long.</summary>
+    static void ButtonText(SceneObject button) =>
+        UiLook.OneLine(UiLook.Label(UiLook.Child(button, "btn_text", 0f, 2f), "", 26, 132, 7)).Height = 36f;
 
     static void BuildEmptyItem(SceneObject root)
     {
@@ -429,7 +433,7 @@ internal static class ShopTemplates
         desc.Height = 44f;
         var free = UiLook.Child(root, "Free_button", 0f, -84f);
         UiLook.Button(free, "blue", 170, 54, 4);
-        UiLook.Label(UiLook.Child(free, "btn_text", 0f, 2f), "", 26, 150, 7);
+        ButtonText(free);
         var locked = UiLook.Child(root, "Lock_button", 0f, -84f);
         UiLook.Sprite(locked, UiLook.Common, "button_disabled", 170, 54, SpriteKind.Sliced, 4);
         UiLook.Sprite(UiLook.Child(locked, "lock"), UiLook.Icons, "lock", 36, 36, SpriteKind.Simple, 6);
