@@ -270,7 +270,7 @@ public class GuideManager : Singleton<GuideManager>
             values.player.Transform.LocalPosition = new Vector3(-3f, p.Y, 0f);
         }
         EnableJoy(values.arrowJoy);
-        var dummy = MakeFighter(19, PlayerKind.eAI, values.getRandomName(), new Vector3(3f, 1f, 0f));
+        var dummy = MakeFighter(19, PlayerKind.eAI, values.getBotName(), new Vector3(3f, 1f, 0f));
         if (dummy != null)
         {
             var hp = dummy.Get<HPController>();
