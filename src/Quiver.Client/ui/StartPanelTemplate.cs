@@ -169,7 +169,7 @@ internal static class StartPanelTemplate
         var team = UiLook.Child(unlock, "5v5_button", 0f, -205f);
         UiLook.Button(team, "", 250, 62);
         var teamLabel = UiLook.Child(team, "5v5_label", 0f, 3f);
-        var teamCaption = UiLook.Caption(teamLabel, "activity_5v5_title", 26, 230);
+        var teamCaption = UiLook.Caption(teamLabel, "activity_5v5_title", 26, 214);
         teamCaption.Style = FontStyle.Bold;
         teamCaption.Fit = TextFit.Shrink;
         teamCaption.Height = 36f;
@@ -323,9 +323,10 @@ internal static class StartPanelTemplate
         var b = UiLook.Child(parent, name, x, -110f);
         UiLook.Button(b, colour, 300, 96);
         var label = UiLook.Child(b, "StartLabel", 0f, 4f);
-        var caption = UiLook.Caption(label, textId, 34, 280);
+        var caption = UiLook.Caption(label, textId, 34, 256);
         caption.Style = FontStyle.Bold;
-        // Long translations shrink to stay on the button instead of wrapping over its edges.
+        // Long translations ("Batalla sin conexión") shrink to stay clear of the button's rounded ends instead of
+        // wrapping over its edges.
         caption.Fit = TextFit.Shrink;
         caption.Height = 48f;
         b.Add<UIStartBtnLabelController>().obj = label;
