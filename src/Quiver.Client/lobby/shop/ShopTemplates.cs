@@ -252,8 +252,9 @@ internal static class ShopTemplates
         UiLook.Sprite(UiLook.Child(bg, "heroBack", -230f, 10f), UiLook.Common, "panel_inner", 320, 420, SpriteKind.Sliced, 1);
         panel.m_sprHero = UiLook.Sprite(UiLook.Child(bg, "hero", -230f, 40f), Assets.Load<SpriteSheet>(Lobby.Heroes.ChooseHeroPanel.PortraitSheet), "char_137", 240, 300, SpriteKind.Simple, 3);
         panel.m_labelHeroName = UiLook.Label(UiLook.Child(bg, "name", -230f, -150f), "", 28, 300, 6);
-        UiLook.Sprite(UiLook.Child(bg, "hpIcon", -290f, -190f), UiLook.Icons, "603", 32, 32, SpriteKind.Simple, 5);
-        panel.m_labelHp = UiLook.Label(UiLook.Child(bg, "hp", -220f, -190f), "", 24, 120, 6);
+        // The HP figure under the name: the heart every hero card shows, the number beside it.
+        UiLook.Sprite(UiLook.Child(bg, "hpIcon", -252f, -190f), UiLook.Icons, "heart", 30, 30, SpriteKind.Simple, 5);
+        panel.m_labelHp = UiLook.Label(UiLook.Child(bg, "hp", -214f, -190f), "", 24, 60, 6);
         for (int i = 0; i < 3; i++)
         {
             var o = UiLook.Child(bg, "skill" + i, 40f + i * 120f, 140f);
@@ -294,8 +295,8 @@ internal static class ShopTemplates
         UiLook.Sprite(UiLook.Child(bg, "heroBack", -250f, 10f), UiLook.Common, "panel_inner", 300, 420, SpriteKind.Sliced, 1);
         UiLook.Sprite(UiLook.Child(bg, "hero", -250f, 50f), Assets.Load<SpriteSheet>(Lobby.Heroes.ChooseHeroPanel.PortraitSheet), "char_153", 220, 280, SpriteKind.Simple, 3);
         panel._heroName = UiLook.Label(UiLook.Child(bg, "name", -250f, -130f), "", 28, 280, 6);
-        UiLook.Sprite(UiLook.Child(bg, "hpIcon", -300f, -175f), UiLook.Icons, "603", 32, 32, SpriteKind.Simple, 5);
-        panel._hp = UiLook.Label(UiLook.Child(bg, "hp", -230f, -175f), "", 24, 120, 6);
+        UiLook.Sprite(UiLook.Child(bg, "hpIcon", -272f, -175f), UiLook.Icons, "heart", 30, 30, SpriteKind.Simple, 5);
+        panel._hp = UiLook.Label(UiLook.Child(bg, "hp", -234f, -175f), "", 24, 60, 6);
         panel._storyText = UiLook.Label(UiLook.Child(bg, "story", 150f, 170f), "", 20, 460, 6);
         panel._storyText.Color = UiLook.Muted;
         for (int i = 0; i < 3; i++)
