@@ -37,6 +37,7 @@ public sealed class PanelPreview : Behaviour
         if (id == UIPanelId.UI_MoreGames) Lobby.Main.MoreGamesPreview.StandInGames();
         if (id == UIPanelId.UI_RoomOver) RoomResultOfATimedTeamRoom();
         if (id == UIPanelId.UI_BattleRoyaleEndPanel) BattleRoyaleEnd();
+        if (id == UIPanelId.UI_GIFT_BOX) GiftBoxAfterALevelEightMatch();
         var record = UIPanelManager.openPanel(id);
         var invitation = record != null ? record.panelObject.Get<Battle.Hud.MessageTipsUIManager>() : null;
         if (invitation != null) invitation.switchUIType(Battle.Hud.MessageTipsUIType.UI_INVITE_MESSAGE, "Kay invites you to a 5v5 team", 1001, "t1");
@@ -77,6 +78,21 @@ public sealed class PanelPreview : Behaviour
         GameOverController.changeScore = 11;
         GameOverController.scoreLimit = 9;
         Rewards(coins: 30, activityScore: 11);
+    }
+
+    /// <summary>
+    /// An offline match ended at level 8 with 120 of today's 300 coins given: the chest opens on the level's coins
+    /// (21) with the video's multiple beside them ("X1" until a sync gives the server's). At level 1 a match is worth
+    /// nothing and the chest closes at once.
+    /// </summary>
+    static void GiftBoxAfterALevelEightMatch()
+    {
+        var level = Battle.World.LevelManager.Instance;
+        if (level != null) level.level = 8;
+        var battle = Battle.Match.BattleManager.Instance;
+        if (battle == null) return;
+        battle.TodayTotalReward = 120;
+        battle.RewardMax = 300;
     }
 
     // Rows as the battle server sends them (id, place, name, then the mode's values); the local player is id 3.
