@@ -2,6 +2,7 @@ using System.Collections.Immutable;
 using Microsoft.CodeAnalysis;
 using Microsoft.CodeAnalysis.CSharp;
 using Microsoft.CodeAnalysis.Diagnostics;
+using Microsoft.CodeAnalysis.Text;
 
 namespace Quiver.Analyzers.Tests;
 
@@ -29,18 +30,29 @@ internal static class Samples
         .ToImmutableArray();
 
     /// <summary>The analyzer's diagnostics for the sources (path, text), compiled as the named assembly with the engine beside it.</summary>
-    public static ImmutableArray<Diagnostic> Run(DiagnosticAnalyzer analyzer, string assembly, params (string path, string text)[] sources)
+    public static ImmutableArray<Diagnostic> Run(DiagnosticAnalyzer analyzer, string assembly, params (string path, string text)[] sources) =>
+        Run(analyzer, assembly, [], sources);
+
+    /// <summary>As <see cref="Run(DiagnosticAnalyzer, string, (string path, string text)[])"/>, with additional files (path, text) handed to the analyzer.</summary>
+    public static ImmutableArray<Diagnostic> Run(DiagnosticAnalyzer analyzer, string assembly, (string path, string text)[] additional, params (string path, string text)[] sources)
     {
-        var options = new CSharpParseOptions(LanguageVersion.Latest);
-        var engine = CSharpCompilation.Create("Quiver.Engine", [CSharpSyntaxTree.ParseText(Engine, options, "/repo/src/Quiver.Engine/Engine.cs")],
+        var parse = new CSharpParseOptions(LanguageVersion.Latest);
+        var engine = CSharpCompilation.Create("Quiver.Engine", [CSharpSyntaxTree.ParseText(Engine, parse, "/repo/src/Quiver.Engine/Engine.cs")],
             Framework, new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary, nullableContextOptions: NullableContextOptions.Enable));
-        var trees = sources.Select(s => CSharpSyntaxTree.ParseText(s.text, options, s.path)).ToArray();
+        var trees = sources.Select(s => CSharpSyntaxTree.ParseText(s.text, parse, s.path)).ToArray();
         var references = assembly == "Quiver.Engine" ? Framework : Framework.Add(engine.ToMetadataReference());
-        if (assembly == "Quiver.Engine") trees = [.. trees, CSharpSyntaxTree.ParseText(Engine, options, "/repo/src/Quiver.Engine/Engine.cs")];
+        if (assembly == "Quiver.Engine") trees = [.. trees, CSharpSyntaxTree.ParseText(Engine, parse, "/repo/src/Quiver.Engine/Engine.cs")];
         var compilation = CSharpCompilation.Create(assembly, trees, references,
             new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary, nullableContextOptions: NullableContextOptions.Enable));
         var broken = compilation.GetDiagnostics().Where(d => d.Severity == DiagnosticSeverity.Error).ToArray();
         Assert.True(broken.Length == 0, "the sample does not compile: " + string.Join("; ", broken.Select(d => d.ToString())));
-        return compilation.WithAnalyzers([analyzer]).GetAnalyzerDiagnosticsAsync().GetAwaiter().GetResult();
+        var options = new AnalyzerOptions([.. additional.Select(a => (AdditionalText)new Text(a.path, a.text))]);
+        return compilation.WithAnalyzers([analyzer], options).GetAnalyzerDiagnosticsAsync().GetAwaiter().GetResult();
+    }
+
+    sealed class Text(string path, string text) : AdditionalText
+    {
+        public override string Path => path;
+        public override SourceText GetText(CancellationToken cancellationToken = default) => SourceText.From(text);
     }
 }
