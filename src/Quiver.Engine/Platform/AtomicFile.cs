@@ -6,8 +6,9 @@ namespace Quiver.Engine;
 /// <summary>
 /// Replaces a file so that a crash at any moment leaves either the old content or the new one:
 /// temporary file, fsync, rename over the target, fsync of the folder (so the rename itself is durable).
+/// <see cref="Write"/> is public for the window backend (its screenshots); the rest stays the engine's own.
 /// </summary>
-internal static partial class AtomicFile
+public static partial class AtomicFile
 {
     public static void Write(string path, ReadOnlySpan<byte> content)
     {
@@ -33,13 +34,13 @@ internal static partial class AtomicFile
         SyncFolder(folder);
     }
 
-    public const string TempSuffix = ".tmp";
+    internal const string TempSuffix = ".tmp";
 
     /// <summary>
     /// Removes temporary files a killed process left beside <paramref name="path"/>: those of a process that no longer
     /// runs (or of this one), and any older than a few minutes. A live writer's file is left alone.
     /// </summary>
-    public static void RemoveStaleTemporaries(string path)
+    internal static void RemoveStaleTemporaries(string path)
     {
         try
         {
