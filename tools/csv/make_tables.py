@@ -196,14 +196,15 @@ def write_bot_tables():
             lines.append(row([p] + [tier(p + a, p + b) for a, b in offsets] + [intervals(p, pace), spreads, find, interval]))
         write(name, lines)
 
-    # No drop chances: a skill drop eaten offline grants nothing, so drops would only litter the arena.
+    # Drop chances: the rare test comes first, so a common skill drops with (1 - rare) x common. The stronger a
+    # monster, the likelier its drop; the pursuing boss (6) drops something half the time.
     monsters = [
-        (1, 1, 0, 2, 2, 0, 12, 20, 6, 1, 150, 30, 0, 0, 1.2),
-        (2, 3, 0, 3, 3, 0, 10, 22, 8, 2, 120, 25, 0, 0, 1.1),
-        (3, 1, 1, 4, 3, 0, 14, 18, 6, 1, 200, 40, 0, 0, 1.3),
-        (4, 2, 2, 2, 2, 29, 15, 22, 9, 3, 220, 45, 0, 0, 1.3),
-        (5, 3, 3, 3, 2, 0, 12, 24, 8, 4, 180, 35, 0, 0, 1.2),
-        (6, 2, 2, 4, 3, 28, 20, 20, 10, 5, 400, 80, 0, 0, 1.6),
+        (1, 1, 0, 2, 2, 0, 12, 20, 6, 1, 150, 30, 0.3, 0.05, 1.2),
+        (2, 3, 0, 3, 3, 0, 10, 22, 8, 2, 120, 25, 0.25, 0.05, 1.1),
+        (3, 1, 1, 4, 3, 0, 14, 18, 6, 1, 200, 40, 0.35, 0.08, 1.3),
+        (4, 2, 2, 2, 2, 29, 15, 22, 9, 3, 220, 45, 0.35, 0.08, 1.3),
+        (5, 3, 3, 3, 2, 0, 12, 24, 8, 4, 180, 35, 0.3, 0.06, 1.2),
+        (6, 2, 2, 4, 3, 28, 20, 20, 10, 5, 400, 80, 0.5, 0.2, 1.6),
     ]
     write("monsters", ["id\tbehaviour\tgroup\tweapon\tinterval\tskill\thit\thitSpeed\tradius\tmodel\thp\texp"
                        "\tcommon\trare\tscale"] + [row(m) for m in monsters])

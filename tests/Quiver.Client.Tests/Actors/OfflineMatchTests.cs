@@ -485,14 +485,21 @@ public class OfflineMatchTests
 [Collection("engine")]
 public class OfflineMatchRunTests
 {
-    [Fact]
-    public void A_seeded_three_minute_match_runs_without_an_error_and_the_bots_fight()
+    // The visual scene's seeded offline match, a few frames in.
+    static HeadlessHost SeededMatch()
     {
-        using var host = HeadlessHost.Start(seed: 7);
+        var host = HeadlessHost.Start(seed: 7);
         host.ExpectError("三级头不走");
         FirstScene.Register();
         host.BuildScene(OfflineMatchPreview.SceneName);
         host.StepFrames(5);
+        return host;
+    }
+
+    [Fact]
+    public void A_seeded_three_minute_match_runs_without_an_error_and_the_bots_fight()
+    {
+        using var host = SeededMatch();
         var values = GameValues.Instance!;
         var bots = AIManager.Instance!;
         Assert.Equal(8, bots.m_AIList.Count);
@@ -510,5 +517,40 @@ public class OfflineMatchRunTests
         }
         Assert.True(shots > 0, "no bot ever shot");
         Assert.Contains(first, b => !b.IsAlive);
+    }
+
+    [Fact]
+    public void The_arena_s_monsters_drop_skills_with_the_shipped_chances()
+    {
+        using var host = SeededMatch();
+        var values = GameValues.Instance!;
+        var monsters = MonsterManager.Instance!;
+        monsters.Random.Reseed(43);
+        Assert.Equal(6, MonsterManager.getMonsterObjects().Count);
+        var pool = values.m_skillController!.m_currentSkill;
+        var drops = new List<int>();
+        var seen = new HashSet<SceneObject>();
+        // Eight rounds of the arena's six monsters killed at once, each replaced two seconds later.
+        for (int round = 0; round < 8; round++)
+        {
+            foreach (var monster in MonsterManager.getMonsterObjects().ToList())
+            {
+                var type = monster.Get<MonsterController>()!.getMosterType();
+                monster.Get<HPController>()!.reduceHP(100000f);
+                MonsterManager.createNewMonster(type);
+            }
+            foreach (var drop in values.BabyObjects!.Transform.Children.Select(t => t.Object))
+            {
+                var skill = drop.Get<MonsterSkillController>();
+                if (skill == null || !seen.Add(drop)) continue;
+                Assert.Equal("Skill", drop.Tag);
+                drops.Add(skill.getSkillID());
+            }
+            host.StepSeconds(2.1f);
+            Assert.Equal(6, MonsterManager.getMonsterObjects().Count);
+        }
+        // 48 deaths: about 18 drops are expected, each a skill of the hero's pool or of the rare list.
+        Assert.InRange(drops.Count, 8, 30);
+        Assert.All(drops, id => Assert.True(pool.Contains(id) || FighterTemplates.RareSkills.Contains(id), id + " is neither"));
     }
 }

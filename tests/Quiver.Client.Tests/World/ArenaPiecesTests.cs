@@ -265,6 +265,24 @@ public class ArenaPiecesTests
         Assert.True(windows[^1] == 0, "bytes per window of 50 picks with every point taken: " + string.Join(", ", windows));
     }
 
+    [Theory]
+    [InlineData(1f, 0f, true)]
+    [InlineData(0f, 1f, false)]
+    public void A_sure_drop_is_a_rare_skill_of_the_template_s_list_or_a_common_one_of_the_hero_s_pool(float unusual, float normal, bool isRare)
+    {
+        using var host = HeadlessHost.Start();
+        var (g, m, _) = Monsters(host, "1", "2");
+        m.rowsByGroup.Clear();
+        m.updateMonsterList(new List<MonsterConfigRow> { MonsterRow(2, 0, unusual: unusual, normal: normal) });
+        g.playAgain();
+        m.initMonsterData();
+        var monster = MonsterManager.getMonsterObjects()[0];
+        monster.Get<HPController>()!.reduceHP(10000f);
+        var drop = g.BabyObjects!.Transform.Children.Select(t => t.Object.Get<MonsterSkillController>()).Single(d => d != null)!;
+        int id = drop.getSkillID();
+        Assert.Contains(id, isRare ? FighterTemplates.RareSkills : g.m_skillController!.m_currentSkill.ToArray());
+    }
+
     [Fact]
     public void A_monster_that_dies_after_the_hero_fell_pays_the_hero_nothing()
     {

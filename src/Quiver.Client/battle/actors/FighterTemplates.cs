@@ -55,12 +55,20 @@ public static class FighterTemplates
 
     // ---------------------------------------------------------------- the fighter
 
+    /// <summary>Big Appetite, Quick Study, Critical Hit, Vampire, Thorns, Magnet, Blue Shield, Bloodlust.</summary>
+    public static readonly int[] RareSkills = { 19, 20, 22, 25, 26, 94, 158, 178 };
+    /// <summary>Berserk and All-Rounder.</summary>
+    public static readonly int[] BestSkills = { 129, 130 };
+
     static void BuildFighter(SceneObject root)
     {
         root.Add<CheckController>();
         root.Add<PlayerEvent>();
         root.Add<ArrowEvent>();
-        root.Add<SkillController>();
+        var skills = root.Add<SkillController>();
+        // The rare skills a monster may drop and a bot may draw, and the best ones a grown bot may draw.
+        skills.m_unsualList.AddRange(RareSkills);
+        skills.m_bestList.AddRange(BestSkills);
         root.Add<HPController>();
         root.Add<FighterLook>();
         root.Tag = "Player";
