@@ -260,6 +260,32 @@ public class Team5v5ManagerTests
         finally { PlayerRig.End(); }
     }
 
+    [Theory]
+    [InlineData("Robin", null, "Robin")]   // never touched the lobby's field: the stored name it shows goes along
+    [InlineData("Robin", "Nova", "Nova")]  // a name typed and not yet stored
+    public async Task A_join_takes_the_name_in_the_lobbys_field(string stored, string? typed, string sent)
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        server.Reply(10, "{\"code\":0,\"data\":10}");
+        server.Reply(40, PlayerRig.SyncReply());
+        server.Reply(32, TeamReply(0, 0, 12, 2, Member(12, 2), Member(Me)));
+        using var host = HeadlessHost.Start();
+        try
+        {
+            var teams = Start(host, server.BaseUrl);
+            NativeDataManager.saveNickName(stored);
+            var lobby = LobbyRig.Open(host);
+            if (typed != null) lobby.inputItem!.Value = typed;
+            var results = new List<(bool, TeamErrorCode)>();
+            teams.joinTeam("T7", "12", (ok, code) => results.Add((ok, code)));
+            PlayerRig.Until(host, () => results.Count > 0);
+            var join = JsonNode.Parse(server.Requests.Single(r => r.Key == 32).Content)!;
+            Assert.Equal(sent, (string)join["nickname"]!);
+            Assert.Equal((sent, sent), (NativeDataManager.GetTempNickName(), TempNetData.Instance!.nickName));
+        }
+        finally { PlayerRig.End(); }
+    }
+
     [Fact]
     public async Task A_join_into_a_counting_team_polls_the_pairing_and_room_type_0_reads_as_2()
     {

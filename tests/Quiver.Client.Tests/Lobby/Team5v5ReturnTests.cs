@@ -50,18 +50,20 @@ public class Team5v5ReturnTests
             Assert.True(UIPanelManager.isOpen(UIPanelId.UI_Team5V5Pre));
             var saved = JsonNode.Parse(NativeDataManager.get5V5PairData())!;
             Assert.Equal(("T9", 81L), ((string)saved["teamId"]!, (long)saved["tid"]!));
-            // The held invitation is followed once the check is done.
-            Assert.Equal(("T5", "42"), Team5v5Manager.LastJoin);
+            // The held invitation meets the player's own 5v5 panel, which the share helper does not leave.
+            Assert.Null(Team5v5Manager.LastJoin);
+            Assert.False(teams.RecvOutInvitate);
         }
         finally { PlayerRig.End(); }
     }
 
     [Theory]
-    [InlineData(-1, 0, Me, true)]     // refused: record gone, invitation followed
-    [InlineData(0, 6, Me, true)]      // the room ended: nothing to return to
-    [InlineData(0, 0, 55, true)]      // the player is in no listed team
-    [InlineData(0, 5, Me, false)]     // the match runs: return panel, invitation dropped
-    public async Task The_lobby_check_by_the_servers_answer(int code, int state, int listed, bool recordGone)
+    [InlineData(-1, 0, Me, "42_T5", true, false)]   // refused: record gone, invitation followed from the lobby
+    [InlineData(0, 6, Me, "42_T5", false, true)]    // the room ended: the record stays, the invitation waits
+    [InlineData(0, 0, 55, "42_T5", true, true)]     // the player is in no listed team: the invitation waits
+    [InlineData(0, 5, Me, "42_T5", false, false)]   // the match runs: return panel, invitation dropped
+    [InlineData(0, 0, Me, "10_T9", false, false)]   // the player's own invitation: its room opens, nothing is joined
+    public async Task The_lobby_check_by_the_servers_answer(int code, int state, int listed, string invitation, bool recordGone, bool held)
     {
         await using var server = await LoopbackGameServer.StartAsync();
         server.Reply(33, CheckReply(code, state, listed));
@@ -69,13 +71,18 @@ public class Team5v5ReturnTests
         try
         {
             var teams = Start(host, server);
+            teams.InvitateMsg = invitation;
             teams.check5V5Game();
             PlayerRig.UntilAnswered(host, server, 33);
             Assert.Equal(recordGone, NativeDataManager.get5V5PairData() == "");
             Assert.Equal(state == 5, UIPanelManager.isOpen(UIPanelId.UI_Team5V5Return));
-            (string, string)? followed = state == 5 ? null : ("T5", "42");
-            Assert.Equal(followed, Team5v5Manager.LastJoin);
-            Assert.False(teams.RecvOutInvitate);
+            bool followed = code != 0;
+            (string, string)? joined = followed ? ("T5", "42") : null;
+            Assert.Equal(joined, Team5v5Manager.LastJoin);
+            // Followed the way of an invitation opened now: the share helper opened the lobby under the join.
+            Assert.Equal(followed, UIPanelManager.isOpen(UIPanelId.UI_Start));
+            Assert.Equal(held, teams.m_bRecvOutInvitate);
+            Assert.Equal(held ? invitation : "", teams.m_strInvitateMsg);
         }
         finally { PlayerRig.End(); }
     }

@@ -1,5 +1,6 @@
 using Quiver.Client.Config;
 using Quiver.Client.Core;
+using Quiver.Client.Lobby.Main;
 using Quiver.Client.Net;
 using Quiver.Client.Platform;
 using Quiver.Client.Ui;
@@ -158,6 +159,7 @@ public sealed partial class Team5v5Manager
             UIPanelManager.openPanel(UIPanelId.UI_UpdateTips);
             return;
         }
+        TakeLobbyNickName();
         var user = UserDataManager.Instance;
         switch (user != null ? user.getUserSynchroizedType() : SyncState.SynchronizedFinish)
         {
@@ -171,6 +173,20 @@ public sealed partial class Team5v5Manager
                 RegisterForJoin(strTeamId, strInvitaterId, handler);
                 return;
         }
+    }
+
+    /// <summary>A name typed into the lobby's field and not yet stored goes with the join.</summary>
+    static void TakeLobbyNickName()
+    {
+        if (UIPanelManager.getTopPanelId() != UIPanelId.UI_Start) return;
+        var start = UIPanelManager.findOpenPanel(UIPanelId.UI_Start);
+        var lobby = start != null ? start.Get<LoginPanelManager>() : null;
+        if (lobby == null || lobby.inputItem == null) return;
+        string typed = lobby.inputItem.Value;
+        if (typed.Length == 0 || typed == NativeDataManager.GetTempNickName()) return;
+        NativeDataManager.SetTempNickName(typed);
+        var temp = TempNetData.Instance;
+        if (temp != null) temp.nickName = typed;
     }
 
     void RegisterForJoin(string strTeamId, string strInvitaterId, Team5v5ResultCallback? handler)

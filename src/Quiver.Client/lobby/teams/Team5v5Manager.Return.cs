@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Quiver.Client.Config;
 using Quiver.Client.Core;
+using Quiver.Client.Lobby.Main;
 using Quiver.Client.Net;
 using Quiver.Client.Platform;
 using Quiver.Client.Ui;
@@ -71,32 +72,35 @@ public sealed partial class Team5v5Manager
                 m_strInvitateMsg = "";
                 return;
             }
-            // An ended room, or one the player is no longer in, leaves nothing to return to.
-            string own = state == (int)TeamState.TEAM_STATE_End ? "" : findOwnTeamId(data, pair);
+            // An ended room keeps its record (its result panel empties it) and the invitation waits for the next check.
+            if (state == (int)TeamState.TEAM_STATE_End)
+            {
+                GlobalConfig.log("Team5v5Manager: the saved room has ended");
+                return;
+            }
+            string own = findOwnTeamId(data, pair);
             if (own.Length == 0)
             {
                 GlobalConfig.log("Team5v5Manager: no running team to return to");
                 NativeDataManager.set5V5PairData("");
+                return;
             }
-            else
+            m_strTeamId = own;
+            switch (state)
             {
-                m_strTeamId = own;
-                switch (state)
-                {
-                    case 0 or 7 or 8:
-                        UIPanelManager.openPanel(UIPanelId.UI_Team5V5Panel);
-                        break;
-                    case 2 or 3 or 4:
-                        m_bStartPair = true;
-                        UIPanelManager.openPanel(UIPanelId.UI_Team5V5Pre);
-                        break;
-                    case 1:
-                        m_bStartPair = true;
-                        UIPanelManager.openPanel(UIPanelId.UI_Team5V5Panel);
-                        break;
-                }
-                savePairData();
+                case 0 or 7 or 8:
+                    UIPanelManager.openPanel(UIPanelId.UI_Team5V5Panel);
+                    break;
+                case 2 or 3 or 4:
+                    m_bStartPair = true;
+                    UIPanelManager.openPanel(UIPanelId.UI_Team5V5Pre);
+                    break;
+                case 1:
+                    m_bStartPair = true;
+                    UIPanelManager.openPanel(UIPanelId.UI_Team5V5Panel);
+                    break;
             }
+            savePairData();
         }
         checkRevInvitate();
     }
@@ -121,22 +125,14 @@ public sealed partial class Team5v5Manager
         return "";
     }
 
-    /// <summary>An invitation held back while the saved record was checked is followed now.</summary>
+    /// <summary>
+    /// An invitation held back while the saved record was checked goes the way of one opened now: the share
+    /// helper leaves the match or panels as needed, or ignores it while a 5v5 panel (the player's own room) is open.
+    /// </summary>
     public void checkRevInvitate()
     {
         if (!RecvOutInvitate) return;
-        string message = InvitateMsg;
-        var parts = message.Split('_');
-        // The inviter's decimal user id and a bounded letters-and-digits team id; anything else is ignored.
-        if (parts.Length < 2 || !long.TryParse(parts[0], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out _)
-            || parts[1].Length == 0 || parts[1].Length > 32 || !parts[1].All(char.IsAsciiLetterOrDigit))
-        {
-            GlobalConfig.log("Team5v5Manager: an invitation that is not a user and a team was ignored");
-            return;
-        }
-        m_strFromUserId = parts[0];
-        m_strFromTeamId = parts[1];
-        joinTeam(m_strFromTeamId, m_strFromUserId, null);
+        ShareHelper.join5v5Team(InvitateMsg);
     }
 
     public void returnGameRequest()
