@@ -118,6 +118,70 @@ public class ArenaPiecesTests
         Assert.True(grass.IsInBlackRoom(7f, 18f));
     }
 
+    [Theory]
+    [InlineData(27)]
+    [InlineData(28)]
+    public void A_grass_arena_loads_its_map_and_hands_every_bush_cell_and_its_dark_room_to_the_grass_controller(int id)
+    {
+        using var host = HeadlessHost.Start();
+        var g = MatchFixture.Scene(host, ModeType.eBattleRoyale, online: true);
+        g.ObstacleObjects = new SceneObject("ObstacleObjects");
+        var text = File.ReadAllText(Path.Combine(Assets.Root, "map", "map" + id + ".xml"));
+        Assert.True(TileMapManager.TryParse(text, out var grid, out var size, out var error), error);
+        Assert.Equal((121, 121), (size.w, size.h));
+        MapRandomer.initMap(id);
+        host.Step();
+        Assert.Equal(120f, MapRandomer.mapSize);
+        var grass = GrassMapController.Instance!;
+        int bushes = 0;
+        float roomX0 = float.MaxValue, roomX1 = float.MinValue, roomZ0 = float.MaxValue, roomZ1 = float.MinValue;
+        for (int r = 0; r < 121; r++)
+            for (int c = 0; c < 121; c++)
+            {
+                float x = c - 60, z = 60 - r;
+                if (grid[r, c] == 5)
+                {
+                    (roomX0, roomX1, roomZ0, roomZ1) = (Math.Min(roomX0, x), Math.Max(roomX1, x), Math.Min(roomZ0, z), Math.Max(roomZ1, z));
+                    continue;
+                }
+                bool bush = grid[r, c] is 3 or 6;
+                if (bush) bushes++;
+                // The whole cell hides, from edge to edge, and no other cell does.
+                Assert.Equal(bush, grass.IsInGrass(x - 0.49f, z + 0.49f) && grass.IsInGrass(x + 0.49f, z - 0.49f));
+                if (bush) Assert.Equal(grid[r, c] == 3 ? "grass1" : "grass2", grass.GetGrassTileByPos(GrassMapController.CellKey(x, z))!.Transform.Parent!.Object.Name);
+            }
+        Assert.Equal(bushes, grass.tiles!.Count);
+        Assert.True(bushes > 500, bushes + " bush cells");
+        Assert.True(grass.IsInBlackRoom(roomX0, roomZ0) && grass.IsInBlackRoom(roomX1, roomZ1));
+        Assert.False(grass.IsInBlackRoom(roomX1 + 2f, roomZ1) || grass.IsInBlackRoom(roomX0, roomZ0 - 2f));
+        // The combined meshes draw the bushes; their tiles are put away.
+        Assert.NotNull(grass.grassMeshObj1!.Object.Get<ShapeRenderer>()!.Mesh);
+        Assert.All(grass.tiles.Values, t => Assert.False(t.Active));
+        var room = Scene.FindByTag("BlackRoom")!;
+        Assert.NotNull(room.Transform.AtPath("roof"));
+    }
+
+    [Fact]
+    public void The_local_fighter_in_a_grass_arena_s_bush_is_slowed_and_sees_the_bushes_round_it_faded()
+    {
+        using var host = HeadlessHost.Start();
+        var g = MatchFixture.Scene(host, ModeType.eBattleRoyale, online: false);
+        g.playAgain();
+        MapRandomer.initMap(27);
+        host.Step();
+        var grass = GrassMapController.Instance!;
+        var key = grass.tiles!.Keys.First();
+        var tile = grass.tiles[key];
+        var hero = g.player!.Get<PlayerEvent>()!;
+        float speed = hero.moveSpeed;
+        g.player.Transform.Position = new Vector3(tile.Transform.Position.X, g.player.Transform.Position.Y, tile.Transform.Position.Z);
+        host.StepFrames(12);
+        Assert.True(hero.IsInGrass());
+        Assert.Equal(speed * 0.7f, hero.moveSpeed, 3);
+        Assert.Contains(key, hero.fadedGrassTiles.Keys);
+        Assert.NotNull(grass.halfGrassMeshObj1!.Object.Get<ShapeRenderer>()!.Mesh);
+    }
+
     static SceneObject Child(SceneObject parent, string name)
     {
         var o = new SceneObject(name);

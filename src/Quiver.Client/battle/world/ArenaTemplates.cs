@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Quiver.Client.Config;
 using Quiver.Engine;
 
 namespace Quiver.Client.Battle.World;
@@ -17,6 +18,9 @@ public static class ArenaTemplates
     static readonly Color SawMetal = new(0.78f, 0.8f, 0.84f);
     static readonly Color SpikeSteel = new(0.6f, 0.6f, 0.64f);
     public const int Cells = 40;
+    /// <summary>The online arenas with hiding grass and a dark room: 121 cells a side, centred on whole units.</summary>
+    public static readonly int[] GrassMaps = { 27, 28 };
+    public const int GrassCells = 121;
     const float WallHeight = 1.4f;
     static readonly (int c, int r)[] MonsterCells = { (4, 4), (35, 4), (4, 35), (35, 35), (19, 10), (19, 29) };
 
@@ -40,19 +44,20 @@ public static class ArenaTemplates
         new(0.74f, 0.7f, 0.5f),
     };
 
-    static Texture? s_planks, s_stone, s_floor;
+    static Texture? s_planks, s_stone, s_floor, s_grassFloor;
 
     public const string PreviewScene = "Main/Arenas";
 
     public static void RegisterPreview() =>
-        SceneCatalog.Register(PreviewScene, BuildPreview, "an arena from above with its orbs (QUIVER_ARENA=1..9)");
+        SceneCatalog.Register(PreviewScene, BuildPreview, "an arena from above with its orbs (QUIVER_ARENA=1..9, or the grass arenas 27 and 28)");
 
     static void BuildPreview(SceneBuilder scene)
     {
         Register();
-        int map = int.TryParse(Environment.GetEnvironmentVariable("QUIVER_ARENA"), out var id) && id is >= 1 and <= MapCount ? id : 1;
+        int map = int.TryParse(Environment.GetEnvironmentVariable("QUIVER_ARENA"), out var id) && (id is >= 1 and <= MapCount || Array.IndexOf(GrassMaps, id) >= 0) ? id : 1;
+        bool grassy = map > MapCount;
         var cam = scene.Root("Main Camera");
-        cam.Transform.Position = new Vector3(0f, 44f, -20f);
+        cam.Transform.Position = grassy ? new Vector3(0f, 118f, -54f) : new Vector3(0f, 44f, -20f);
         cam.Transform.Euler = new Vector3(66f, 0f, 0f);
         var camera = cam.Add<Camera>();
         camera.IsMain = true;
@@ -60,6 +65,7 @@ public static class ArenaTemplates
         camera.ClearColor = new Color(0.3f, 0.42f, 0.66f);
         var root = scene.Root("arena");
         BuildArenaInto(root, map);
+        if (grassy) return;
         var text = Assets.LoadText(TileMapManager.MapFolder + map.ToString(CultureInfo.InvariantCulture));
         if (!TileMapManager.TryParse(text != null ? text.Text : null, out var grid, out _, out _)) return;
         var random = new RandomSource(map);
@@ -81,6 +87,8 @@ public static class ArenaTemplates
     public static void Register()
     {
         for (int id = 1; id <= MapCount + OnlineMapCount; id++)
+            Templates.Register(MapRandomer.TemplateFolder + id.ToString(CultureInfo.InvariantCulture), BuildArena);
+        foreach (int id in GrassMaps)
             Templates.Register(MapRandomer.TemplateFolder + id.ToString(CultureInfo.InvariantCulture), BuildArena);
         Templates.Register(ObstacleAdder.ShadowPath, BuildShadow);
         Templates.Register(MonsterManager.SkillPickupPath, BuildSkillPickup);
@@ -194,6 +202,11 @@ public static class ArenaTemplates
     static void BuildArena(SceneObject root)
     {
         int id = int.TryParse(root.Name.AsSpan("obstacle".Length), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 1;
+        if (Array.IndexOf(GrassMaps, id) >= 0)
+        {
+            BuildArenaInto(root, id);
+            return;
+        }
         if (id <= MapCount)
         {
             BuildArenaInto(root, id);
@@ -206,13 +219,22 @@ public static class ArenaTemplates
     /// <summary>Builds the arena of a map id under a parent (the arena templates, the start screen's backdrop).</summary>
     public static void BuildArenaInto(SceneObject root, int mapId)
     {
+        bool grassy = Array.IndexOf(GrassMaps, mapId) >= 0;
+        int cells = grassy ? GrassCells : Cells;
         var text = Assets.LoadText(TileMapManager.MapFolder + mapId.ToString(CultureInfo.InvariantCulture));
-        if (!TileMapManager.TryParse(text != null ? text.Text : null, out var grid, out _, out _)) grid = new int[Cells, Cells];
-        var tint = FloorTints[(Math.Max(mapId, 1) - 1) % FloorTints.Length];
-        var floor = Shape(root, "floor", ShapeKind.Plane, new Vector3(0f, 0f, 0f), new Vector3(Cells, 1f, Cells), tint);
-        floor.Get<ShapeRenderer>()!.Material.MainTexture = FloorTexture();
-        Shape(root, "skirt", ShapeKind.Plane, new Vector3(0f, -0.02f, 0f), new Vector3(Cells + 8f, 1f, Cells + 8f), Shade(tint, 0.7f));
-        BorderWalls(root);
+        if (!TileMapManager.TryParse(text != null ? text.Text : null, out var grid, out _, out _) || grid.GetLength(0) != cells || grid.GetLength(1) != cells)
+        {
+            GlobalConfig.logError("the tile map of arena " + mapId + " is missing or not " + cells + " cells a side; the arena is bare");
+            grid = new int[cells, cells];
+        }
+        // Cell (col, row) has its centre at (col - half, half - row): half-units on the 40-cell maps, whole units
+        // on the grass maps, whose bush cells the grass controller keys by whole units.
+        float half = (cells - 1) / 2f;
+        var tint = grassy ? GrassFloor : FloorTints[(Math.Max(mapId, 1) - 1) % FloorTints.Length];
+        var floor = Shape(root, "floor", ShapeKind.Plane, new Vector3(0f, 0f, 0f), new Vector3(cells, 1f, cells), tint);
+        floor.Get<ShapeRenderer>()!.Material.MainTexture = grassy ? FloorTexture(GrassCells) : FloorTexture();
+        Shape(root, "skirt", ShapeKind.Plane, new Vector3(0f, -0.02f, 0f), new Vector3(cells + 8f, 1f, cells + 8f), Shade(tint, 0.7f));
+        BorderWalls(root, cells);
         int rows = grid.GetLength(0), cols = grid.GetLength(1);
         for (int r = 0; r < rows; r++)
         {
@@ -222,18 +244,96 @@ public static class ArenaTemplates
                 int code = grid[r, c];
                 int start = c;
                 while (c < cols && grid[r, c] == code) c++;
-                if (code != 0) Run(root, code, start, r, c - start);
+                if (code == 0 || grassy && code is BushCode or SecondBushCode or RoomCode) continue;
+                Run(root, code, start - half + (c - start - 1) / 2f, half - r, c - start, start, r);
             }
         }
+        if (grassy) GrassAndDarkRoom(root, grid, half);
         var monsters = new SceneObject("monsters") { Tag = "Monster" };
         monsters.Transform.SetParent(root.Transform, keepWorld: false);
+        float spread = (cells - 1f) / (Cells - 1f);
         for (int i = 0; i < MonsterCells.Length; i++)
         {
-            var (mc, mr) = NearestFree(grid, MonsterCells[i].c, MonsterCells[i].r);
+            var (mc, mr) = NearestFree(grid, (int)(MonsterCells[i].c * spread), (int)(MonsterCells[i].r * spread));
             var point = new SceneObject((i + 1).ToString(CultureInfo.InvariantCulture));
             point.Transform.SetParent(monsters.Transform, keepWorld: false);
-            point.Transform.LocalPosition = new Vector3(mc - 19.5f, 0f, 19.5f - mr);
+            point.Transform.LocalPosition = new Vector3(mc - half, 0f, half - mr);
         }
+    }
+
+    const int BushCode = 3, RoomCode = 5, SecondBushCode = 6;
+    static readonly Color GrassFloor = new(0.62f, 0.78f, 0.46f);
+    static readonly Color RoomFloor = new(0.42f, 0.4f, 0.46f);
+    static readonly Color Roof = new(0.36f, 0.26f, 0.3f);
+    static readonly Color RoofRidge = new(0.5f, 0.34f, 0.34f);
+    static Mesh? s_bushMesh;
+
+    /// <summary>
+    /// The grass controller's pieces: "grass" with the bush cells of the two groups ("grass1", "grass2", one tile a
+    /// cell), the holders of their faded meshes ("halfgrass1", "halfgrass2"), and the dark room: "roofBox" (its
+    /// centre and, in local scale x and y, its extent along world x and z), the trigger "blackRoom" (tag
+    /// "BlackRoom") and its roof "roof", which the local fighter's entering hides.
+    /// </summary>
+    static void GrassAndDarkRoom(SceneObject root, int[,] grid, float half)
+    {
+        var grass = Child(root, "grass");
+        var groups = new[] { Child(grass, "grass1"), Child(grass, "grass2") };
+        Child(grass, "halfgrass1");
+        Child(grass, "halfgrass2");
+        var bush = s_bushMesh ??= BushMesh();
+        var leaves = new[] { new Material(Leaf, Material.TransparentQueue), new Material(Shade(Leaf, 0.88f), Material.TransparentQueue) };
+        int rows = grid.GetLength(0), cols = grid.GetLength(1);
+        int minC = cols, minR = rows, maxC = -1, maxR = -1;
+        for (int r = 0; r < rows; r++)
+            for (int c = 0; c < cols; c++)
+            {
+                int code = grid[r, c];
+                if (code == RoomCode)
+                {
+                    minC = Math.Min(minC, c); maxC = Math.Max(maxC, c);
+                    minR = Math.Min(minR, r); maxR = Math.Max(maxR, r);
+                    continue;
+                }
+                if (code != BushCode && code != SecondBushCode) continue;
+                var tile = new SceneObject("tile");
+                tile.Transform.SetParent(groups[code == BushCode ? 0 : 1].Transform, keepWorld: false);
+                tile.Transform.LocalPosition = new Vector3(c - half, 0f, half - r);
+                var look = tile.Add<ShapeRenderer>();
+                look.Mesh = bush;
+                // Neighbouring cells alternate two greens, so a field reads as many bushes.
+                look.Material = leaves[(r + c) % 2];
+            }
+        if (maxC < 0) return;
+        // The room's rectangle takes in its walls, one cell round its floor.
+        float x0 = minC - 1 - half - 0.5f, x1 = maxC + 1 - half + 0.5f;
+        float z0 = half - (maxR + 1) - 0.5f, z1 = half - (minR - 1) + 0.5f;
+        var centre = new Vector3((x0 + x1) / 2f, 0f, (z0 + z1) / 2f);
+        float w = x1 - x0, d = z1 - z0;
+        var box = Child(root, "roofBox");
+        box.Transform.LocalPosition = centre;
+        box.Transform.LocalScale = new Vector3(w, d, 1f);
+        var room = new SceneObject("blackRoom") { Tag = "BlackRoom" };
+        room.Transform.SetParent(root.Transform, keepWorld: false);
+        room.Transform.LocalPosition = centre;
+        var trigger = room.Add<BoxCollider>();
+        trigger.IsTrigger = true;
+        // The floor inside the walls: a fighter in a doorway is not in yet.
+        trigger.Center = new Vector3(0f, 1f, 0f);
+        trigger.Size = new Vector3(w - 2f, 2f, d - 2f);
+        Shape(room, "floor", ShapeKind.Plane, new Vector3(0f, 0.01f, 0f), new Vector3(w - 2f, 1f, d - 2f), RoomFloor);
+        var roof = Child(room, "roof");
+        Shape(roof, "slab", ShapeKind.Box, new Vector3(0f, WallHeight + 0.15f, 0f), new Vector3(w + 0.4f, 0.3f, d + 0.4f), Roof);
+        Shape(roof, "ridge", ShapeKind.Box, new Vector3(0f, WallHeight + 0.45f, 0f), new Vector3(w * 0.7f, 0.3f, 0.8f), RoofRidge);
+        Shape(roof, "ridge2", ShapeKind.Box, new Vector3(0f, WallHeight + 0.45f, 0f), new Vector3(0.8f, 0.3f, d * 0.7f), RoofRidge);
+    }
+
+    /// <summary>A bush of one cell: a wide round clump and a smaller one on top.</summary>
+    static Mesh BushMesh()
+    {
+        var mesh = new Mesh("bush");
+        mesh.Add(ShapeKind.Sphere, Matrix4x4.CreateScale(1.2f, 0.9f, 1.2f) * Matrix4x4.CreateTranslation(0f, 0.4f, 0f));
+        mesh.Add(ShapeKind.Sphere, Matrix4x4.CreateScale(0.7f, 0.5f, 0.7f) * Matrix4x4.CreateTranslation(0.1f, 0.75f, -0.1f));
+        return mesh;
     }
 
     /// <summary>
@@ -285,20 +385,18 @@ public static class ArenaTemplates
         return (c, r);
     }
 
-    static void BorderWalls(SceneObject root)
+    static void BorderWalls(SceneObject root, int cells)
     {
-        float h = Cells / 2f + 0.5f;
-        Wall(root, "Walls", new Vector3(0f, 0f, h), new Vector3(Cells + 2f, WallHeight, 1f));
-        Wall(root, "Walls", new Vector3(0f, 0f, -h), new Vector3(Cells + 2f, WallHeight, 1f));
-        Wall(root, "Walls", new Vector3(h, 0f, 0f), new Vector3(1f, WallHeight, Cells));
-        Wall(root, "Walls", new Vector3(-h, 0f, 0f), new Vector3(1f, WallHeight, Cells));
+        float h = cells / 2f + 0.5f;
+        Wall(root, "Walls", new Vector3(0f, 0f, h), new Vector3(cells + 2f, WallHeight, 1f));
+        Wall(root, "Walls", new Vector3(0f, 0f, -h), new Vector3(cells + 2f, WallHeight, 1f));
+        Wall(root, "Walls", new Vector3(h, 0f, 0f), new Vector3(1f, WallHeight, cells));
+        Wall(root, "Walls", new Vector3(-h, 0f, 0f), new Vector3(1f, WallHeight, cells));
     }
 
-    /// <summary>One object for a run of equal tiles in a row: its look and one collider.</summary>
-    static void Run(SceneObject root, int code, int column, int row, int length)
+    /// <summary>One object for a run of equal tiles in a row, centred at (x, z): its look and one collider.</summary>
+    static void Run(SceneObject root, int code, float x, float z, int length, int column, int row)
     {
-        float x = column - 19.5f + (length - 1) / 2f;
-        float z = 19.5f - row;
         switch (code)
         {
             case 1: Wall(root, "Wall", new Vector3(x, 0f, z), new Vector3(length, WallHeight, 1f)); break;
@@ -483,10 +581,13 @@ public static class ArenaTemplates
         return o;
     }
 
-    static Texture FloorTexture()
+    /// <summary>A light checker of the arena's cells with thin seams; tinted by the floor's colour.</summary>
+    static Texture FloorTexture(int cells = Cells)
     {
-        if (s_floor != null) return s_floor;
-        const int per = 8, n = Cells * per;
+        if (cells == Cells && s_floor != null) return s_floor;
+        if (cells != Cells && s_grassFloor != null) return s_grassFloor;
+        // The large grass arenas take fewer pixels a cell: the same look at a quarter of the memory.
+        int per = cells == Cells ? 8 : 4, n = cells * per;
         var px = new Rgba32[n * n];
         for (int y = 0; y < n; y++)
             for (int x = 0; x < n; x++)
@@ -497,9 +598,10 @@ public static class ArenaTemplates
                 byte v = (byte)Math.Clamp(shade, 0, 255);
                 px[y * n + x] = new Rgba32(v, v, v);
             }
-        var t = new Texture(n, n, "arena_floor");
+        var t = new Texture(n, n, cells == Cells ? "arena_floor" : "arena_floor_grass");
         t.WritePixels(0, 0, n, n, px);
-        return s_floor = t;
+        if (cells == Cells) s_floor = t; else s_grassFloor = t;
+        return t;
     }
 
     static Texture StoneTexture()
