@@ -23,6 +23,7 @@ public static class ClientWorld
         // core
         GameScreen.Reset();
         EventDispatch.instance.ResetForTests();
+        EventDispatch.RaiseTouchOnPress(EngineRuntime.Current);
         BattleConstants.toxicSmogList = null;
         BattleRoyaleZoneSchedule.startRadius = 90;
         BattleRoyaleZoneSchedule.secondValue = 0;

@@ -1,4 +1,5 @@
 using Quiver.Client.Config;
+using Quiver.Engine;
 
 namespace Quiver.Client.Core;
 
@@ -52,4 +53,17 @@ public sealed class EventDispatch
 
     /// <summary>Forgets every handler: a new world starts with an empty bus.</summary>
     internal void ResetForTests() => _listeners.Clear();
+
+    /// <summary>
+    /// Raises <see cref="GameEventId.eEventOnTouch"/> on every press of the world's pointer, before the press
+    /// reaches what it hit: an open skill tip or reward note hides on a touch elsewhere, and the press that opens
+    /// one (on its click) comes after.
+    /// </summary>
+    internal static void RaiseTouchOnPress(EngineRuntime world)
+    {
+        world.Ui.PointerPressed -= OnPointerPressed;
+        world.Ui.PointerPressed += OnPointerPressed;
+    }
+
+    static void OnPointerPressed(SceneObject? hit) => instance.dispatchEvent(GameEventId.eEventOnTouch);
 }

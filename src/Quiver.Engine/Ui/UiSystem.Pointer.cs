@@ -18,6 +18,12 @@ public sealed partial class UiSystem
 
     enum PointerEvent { Press, Release, Click, HoverOn, HoverOff, DragStart, Drag, DragEnd, DragOver, DragOut }
 
+    /// <summary>
+    /// Raised on every press of the left pointer, anywhere on the screen (with what it hit, or none), before the
+    /// press or its click reaches that object: whatever the press opens opens after this.
+    /// </summary>
+    public event Action<SceneObject?>? PointerPressed;
+
     /// <summary>The object pressed by the held pointer, if any.</summary>
     public SceneObject? PressedObject => _pressed != null ? _pressed : null;
     public SceneObject? HoveredObject => _hovered != null ? _hovered : null;
@@ -45,6 +51,7 @@ public sealed partial class UiSystem
             _dragging = false;
             _dragOver = hit;
             TextField.OnGlobalPress(hit);
+            RaisePressed(hit);
             if (hit is not null) Deliver(hit, PointerEvent.Press, default, null);
         }
         else if (held && _pressed is not null)
@@ -126,6 +133,14 @@ public sealed partial class UiSystem
         var widget = hit.Get<Widget>();
         var over = widget is not null && widget._panel is not null ? widget._panel : FindPanel(hit);
         return over is not null && s_panelOrder(over, best) > 0 ? null : bestArea;
+    }
+
+    void RaisePressed(SceneObject? hit)
+    {
+        var handlers = PointerPressed;
+        if (handlers is null) return;
+        try { handlers(hit); }
+        catch (Exception ex) { Log.Exception(ex, "pointer press"); }
     }
 
     static bool SameObject(SceneObject? a, SceneObject? b) => ReferenceEquals(a, b);

@@ -5,6 +5,7 @@ using Quiver.Client.Player;
 using Quiver.Client.Tests.Net;
 using Quiver.Client.Ui;
 using Quiver.Engine;
+using Quiver.Engine.Ui;
 using System.Text.Json.Nodes;
 
 namespace Quiver.Client.Tests.Shop;
@@ -47,8 +48,10 @@ public class PurchaseFlowTests
         Assert.Equal("€2", store.productPrices["p"]);
     }
 
-    [Fact]
-    public void An_empty_product_list_shows_the_one_button_tip_whose_button_also_leaves_the_store()
+    [Theory]
+    [InlineData("bg/centerButton")]
+    [InlineData("bg/Return")]   // the frame's close X does what the one button does
+    public void An_empty_product_list_shows_the_one_button_tip_whose_button_also_leaves_the_store(string pressed)
     {
         using var host = HeadlessHost.Start();
         Device.ReachabilityOverride = Reachability.LocalNetwork;
@@ -59,7 +62,7 @@ public class PurchaseFlowTests
         var tips = UIPanelManager.findOpenPanel(UIPanelId.UI_CommonTips)!;
         Assert.True(tips.Transform.AtPath("bg/centerButton")!.Object.Active);
         Assert.False(tips.Transform.AtPath("bg/leftButton")!.Object.Active);
-        tips.Get<CommonTips>()!.OnCenterButton(null);
+        tips.Transform.AtPath(pressed)!.Object.Get<Button>()!.Click();
         host.StepFrames(2);
         Assert.Equal(UIPanelId.UI_Null, UIPanelManager.getTopPanelId());
     }

@@ -145,9 +145,10 @@ public static class PurchaseFlow
         tips.SetDoubleButtonText(Text("button_cancel"), Text("not_enough_button_buy"));
     }
 
+    // The tip's one button and its frame's close X (which answers as the left button) both close it.
     static void OnEmptyListButton(TipsClickType button)
     {
-        if (button != TipsClickType.CENTER_BUTTON) return;
+        if (button != TipsClickType.CENTER_BUTTON && button != TipsClickType.LEFT_BUTTON) return;
         UIPanelManager.popPanel();
         if (UIPanelManager.getTopPanelId() != UIPanelId.UI_DiamondStore) return;
         var store = UIPanelManager.findOpenPanel(UIPanelId.UI_DiamondStore);
