@@ -56,7 +56,16 @@ public static class Seeds
             new("device_id", SettingValue.OfText("3f1c0a2e-7d55-4b8e-9a61-0c2d4e6f8a10")),
             new("nick", SettingValue.OfText("名前 \"quoted\" \\ tab\t")),
         };
-        File.WriteAllBytes(Path.Combine(dir, "generated-every-kind.json"), SettingsFile.Serialize(entries));
+        var whole = SettingsFile.Serialize(entries);
+        File.WriteAllBytes(Path.Combine(dir, "generated-every-kind.json"), whole);
+        // Damaged copies, so the salvaging reader is reached at once: torn, a byte turned over, a run of zeros.
+        File.WriteAllBytes(Path.Combine(dir, "generated-torn.json"), whole[..(whole.Length * 2 / 3)]);
+        var flipped = (byte[])whole.Clone();
+        flipped[whole.Length / 2] ^= 0xFF;
+        File.WriteAllBytes(Path.Combine(dir, "generated-flipped.json"), flipped);
+        var zeroed = (byte[])whole.Clone();
+        zeroed.AsSpan(whole.Length / 3, 16).Clear();
+        File.WriteAllBytes(Path.Combine(dir, "generated-zeroed.json"), zeroed);
         File.WriteAllBytes(Path.Combine(dir, "generated-empty.json"), SettingsFile.Serialize(Array.Empty<KeyValuePair<string, SettingValue>>()));
     }
 

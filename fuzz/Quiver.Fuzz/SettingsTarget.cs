@@ -3,8 +3,9 @@ using Quiver.Engine;
 namespace Quiver.Fuzz;
 
 /// <summary>
-/// The stored settings file: a file is refused with a reason and leaves nothing behind, or reads with every
-/// skipped entry counted and named, and what it read writes back into a file that reads whole to the same values.
+/// The stored settings file, whole or damaged (a damaged one is salvaged entry by entry): a file is refused with a
+/// reason and leaves nothing behind, or reads with every skipped entry counted and named, the same behind a byte
+/// order mark, and what it read writes back into a file that reads whole to the same values.
 /// </summary>
 public sealed class SettingsTarget : IFuzzTarget
 {
@@ -22,6 +23,11 @@ public sealed class SettingsTarget : IFuzzTarget
             return;
         }
         FuzzFault.Check(skipped == 0 || problem.Length > 0, "skipped entries are named");
+        // A byte order mark changes nothing of what reads.
+        var marked = new Dictionary<string, SettingValue>(StringComparer.Ordinal);
+        if (!input.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]))
+            FuzzFault.Check(SettingsFile.TryParse([0xEF, 0xBB, 0xBF, .. input], marked, out _, out int skippedMarked) && skippedMarked == skipped && marked.Count == values.Count,
+            "a byte order mark is ignored");
         var written = SettingsFile.Serialize(values.ToArray());
         var again = new Dictionary<string, SettingValue>(StringComparer.Ordinal);
         FuzzFault.Check(SettingsFile.TryParse(written, again, out var problemAgain, out int skippedAgain) && skippedAgain == 0 && problemAgain.Length == 0,

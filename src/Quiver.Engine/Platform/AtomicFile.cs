@@ -10,28 +10,73 @@ namespace Quiver.Engine;
 /// </summary>
 public static partial class AtomicFile
 {
-    public static void Write(string path, ReadOnlySpan<byte> content)
+    public static void Write(string path, ReadOnlySpan<byte> content) => Write(path, content, null, Disk);
+
+    /// <summary>
+    /// Replaces <paramref name="path"/> as <see cref="Write(string, ReadOnlySpan{byte})"/> does; with
+    /// <paramref name="previous"/>, the file it replaces is renamed to that name first, so the generation before
+    /// stays whole beside the new one. A crash between the renames leaves the previous name holding the last whole
+    /// file and none at <paramref name="path"/>.
+    /// </summary>
+    internal static void Write(string path, ReadOnlySpan<byte> content, string? previous, IFileSteps steps)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
-        Directory.CreateDirectory(folder);
+        steps.CreateFolder(folder);
         // A temporary name of our own: a second game on the same folder never writes into our file. The process id
         // in it tells a later start whether the writer still lives.
         var temp = path + "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "-" + Guid.NewGuid().ToString("N")[..12] + TempSuffix;
         try
         {
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.None))
-            {
-                stream.Write(content);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
+            steps.WriteSynced(temp, content);
+            // Something that cannot be replaced in the previous file's place (a folder) costs that generation, not the write.
+            if (previous is not null && steps.FileExists(path))
+                try { steps.Rename(path, previous); }
+                catch (IOException) { }
+                catch (UnauthorizedAccessException) { }
+            steps.Rename(temp, path);
         }
         catch
         {
-            try { File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            try { steps.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
             throw;
         }
-        SyncFolder(folder);
+        steps.SyncFolder(folder);
+    }
+
+    /// <summary>The file operations a replace is made of, so a test can stand between them and the disk.</summary>
+    internal interface IFileSteps
+    {
+        void CreateFolder(string folder);
+        /// <summary>Makes a new file holding <paramref name="content"/> and waits until its bytes are on disk.</summary>
+        void WriteSynced(string path, ReadOnlySpan<byte> content);
+        bool FileExists(string path);
+        /// <summary>Renames over whatever <paramref name="to"/> names.</summary>
+        void Rename(string from, string to);
+        void Delete(string path);
+        /// <summary>Waits until the folder's names (made, renamed, deleted) are on disk.</summary>
+        void SyncFolder(string folder);
+    }
+
+    /// <summary>The real disk.</summary>
+    internal static IFileSteps Disk => DiskSteps.Instance;
+
+    sealed class DiskSteps : IFileSteps
+    {
+        public static readonly DiskSteps Instance = new();
+
+        public void CreateFolder(string folder) => Directory.CreateDirectory(folder);
+
+        public void WriteSynced(string path, ReadOnlySpan<byte> content)
+        {
+            using var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.None);
+            stream.Write(content);
+            stream.Flush(flushToDisk: true);
+        }
+
+        public bool FileExists(string path) => File.Exists(path);
+        public void Rename(string from, string to) => File.Move(from, to, overwrite: true);
+        public void Delete(string path) => File.Delete(path);
+        public void SyncFolder(string folder) => AtomicFile.SyncFolder(folder);
     }
 
     internal const string TempSuffix = ".tmp";

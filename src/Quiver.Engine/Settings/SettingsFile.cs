@@ -13,6 +13,8 @@ namespace Quiver.Engine;
 internal static class SettingsFile
 {
     public const string FileName = "settings.json";
+    /// <summary>The generation before the newest, kept by each save (renamed, so it is whole too).</summary>
+    public const string PreviousFileName = "settings.prev.json";
     const int Format = 1;
 
     static readonly JsonWriterOptions s_writerOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping, Indented = false };
@@ -55,68 +57,233 @@ internal static class SettingsFile
     }
 
     /// <summary>
-    /// Fills <paramref name="into"/> with every entry that reads; false (with a reason) when the file as a whole is
-    /// unreadable. <paramref name="problem"/> also names what was skipped when the file read in part (an entry of
-    /// unknown shape, an unknown format number); <paramref name="skipped"/> counts the entries left out.
+    /// Fills <paramref name="into"/> with every entry that reads; false (with a reason) when nothing in the file reads.
+    /// A UTF-8 byte order mark and bytes after the document are ignored. A file that is not whole JSON (a flipped
+    /// byte, a torn end, a run of zeros) is read entry by entry: the entries are independent, so the reader starts
+    /// again at the next <c>"key":</c> past a stretch that does not read. <paramref name="problem"/> names what was
+    /// left out when the file read in part (the keys whose values did not read, the stretches that did not, an unknown
+    /// format number); <paramref name="skipped"/> counts the entries and stretches left out.
     /// </summary>
     public static bool TryParse(ReadOnlySpan<byte> bytes, Dictionary<string, SettingValue> into, out string problem, out int skipped)
     {
-        problem = "";
-        skipped = 0;
-        try
+        if (bytes.StartsWith(Utf8Bom)) bytes = bytes[Utf8Bom.Length..];
+        var lost = new Damage();
+        bool whole = TryParseWhole(bytes, into, lost);
+        if (!whole)
         {
-            using var doc = JsonDocument.Parse(bytes.ToArray(), new JsonDocumentOptions { MaxDepth = 8 });
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) { problem = "not a JSON object"; return false; }
-            if (!root.TryGetProperty("values", out var values) || values.ValueKind != JsonValueKind.Object)
-            { problem = "no values"; return false; }
-            // A file from another format still gives what reads in this one: the entries are what the player owns.
-            if (!root.TryGetProperty("format", out var format) || !format.TryGetInt32(out var f) || f != Format) problem = "unknown format";
-            foreach (var member in values.EnumerateObject())
-            {
-                if (TryValue(member.Value, out var value)) into[member.Name] = value;
-                else skipped++;
-            }
-            if (skipped > 0)
-                problem = (problem.Length > 0 ? problem + ", " : "") + skipped.ToString(CultureInfo.InvariantCulture) + (skipped == 1 ? " value" : " values") + " of unknown shape";
-            return true;
-        }
-        catch (Exception ex) when (ex is JsonException or ArgumentException or InvalidOperationException or FormatException)
-        {
+            // Also a document without its values (a damaged name): the entries may still be there.
             into.Clear();
-            problem = "malformed JSON";
-            return false;
+            lost = new Damage { Problem = lost.Problem };
+            Salvage(bytes, into, lost);
         }
+        skipped = lost.Count;
+        problem = lost.Describe();
+        return whole || into.Count > 0;
     }
 
-    static bool TryValue(JsonElement e, out SettingValue value)
+    static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
+    /// <summary>The file read as one JSON document; false when it is not one or has no values. What follows the document is left alone.</summary>
+    static bool TryParseWhole(ReadOnlySpan<byte> bytes, Dictionary<string, SettingValue> into, Damage lost)
+    {
+        var r = new Utf8JsonReader(bytes, new JsonReaderOptions { MaxDepth = 8 });
+        bool values = false, format = false;
+        try
+        {
+            if (!r.Read() || r.TokenType != JsonTokenType.StartObject) { lost.Problem = "not a JSON object"; return false; }
+            while (r.Read() && r.TokenType == JsonTokenType.PropertyName)
+            {
+                if (r.ValueTextEquals("format"u8))
+                {
+                    r.Read();
+                    format = r.TokenType == JsonTokenType.Number && r.TryGetInt32(out int f) && f == Format;
+                    r.Skip();
+                }
+                else if (r.ValueTextEquals("values"u8) && r.Read() && r.TokenType == JsonTokenType.StartObject)
+                {
+                    values = true;
+                    while (r.Read() && r.TokenType == JsonTokenType.PropertyName)
+                    {
+                        var atName = r;
+                        string? name;
+                        // The reader does not check the UTF-8 of strings until they are decoded: a name or text that does
+                        // not decode is one lost entry.
+                        try { name = r.GetString(); }
+                        catch (InvalidOperationException) { name = null; }
+                        SettingValue value = default;
+                        bool read;
+                        try { read = TryValue(ref r, out value); }
+                        catch (InvalidOperationException) { read = false; }
+                        if (read && name is not null)
+                        {
+                            into[name] = value;
+                            continue;
+                        }
+                        if (name is null) lost.Stretch(-1, -1);
+                        else lost.Key(name);
+                        r = atName;
+                        r.Skip();
+                    }
+                }
+                else r.Skip();
+            }
+            if (r.TokenType != JsonTokenType.EndObject || r.CurrentDepth != 0) return false;
+        }
+        catch (JsonException) { return false; }
+        if (!values) { lost.Problem = "no values"; return false; }
+        // A file from another format still gives what reads in this one: the entries are what the player owns.
+        if (!format) lost.Problem = "unknown format";
+        return true;
+    }
+
+    /// <summary>Reads every entry that still reads out of a file that is not whole JSON.</summary>
+    static void Salvage(ReadOnlySpan<byte> bytes, Dictionary<string, SettingValue> into, Damage lost)
+    {
+        lost.Problem ??= "not whole JSON";
+        int accounted = 0, at = 0;
+        // After a key whose value did not read, the stretch up to the next entry is that entry's: it is named already.
+        bool named = false;
+        while ((at = NextQuote(bytes, at)) >= 0)
+        {
+            var found = ReadEntry(bytes, at, out var key, out var value, out int end);
+            if (found == Found.Nothing) { at++; continue; }
+            if (!named) lost.StretchIfAny(bytes, accounted, at);
+            named = false;
+            switch (found)
+            {
+                case Found.Entry: into[key] = value; break;
+                case Found.BadValue: lost.Key(key); named = true; break;
+            }
+            accounted = at = end;
+        }
+        if (!named) lost.StretchIfAny(bytes, accounted, bytes.Length);
+    }
+
+    enum Found { Nothing, Entry, Header, BadValue }
+
+    /// <summary>
+    /// What starts at the quote at <paramref name="at"/>: an entry (<c>"key":["kind",value]</c>), one of the file's
+    /// own members, a key whose value does not read, or nothing (the quote was not a key's).
+    /// </summary>
+    static Found ReadEntry(ReadOnlySpan<byte> bytes, int at, out string key, out SettingValue value, out int end)
+    {
+        key = "";
+        value = default;
+        end = at + 1;
+        int colon;
+        try
+        {
+            var reader = new Utf8JsonReader(bytes[at..]);
+            if (!reader.Read() || reader.TokenType != JsonTokenType.String) return Found.Nothing;
+            colon = SkipBlank(bytes, at + (int)reader.BytesConsumed);
+            if (colon >= bytes.Length || bytes[colon] != (byte)':') return Found.Nothing;
+            key = reader.GetString()!;
+        }
+        catch (Exception ex) when (ex is JsonException or InvalidOperationException) { return Found.Nothing; }
+        int start = SkipBlank(bytes, colon + 1);
+        end = start;
+        if (key is "format" or "values" && (start >= bytes.Length || bytes[start] != (byte)'['))
+        {
+            // The header: "values" opens the entries, "format" holds a number. Scanning goes on from either.
+            if (start < bytes.Length && bytes[start] == (byte)'{') end = start + 1;
+            else while (end < bytes.Length && (char)bytes[end] is >= '0' and <= '9' or '-') end++;
+            return Found.Header;
+        }
+        try
+        {
+            var reader = new Utf8JsonReader(bytes[start..], new JsonReaderOptions { MaxDepth = 8 });
+            if (!TryValue(ref reader, out value)) return Found.BadValue;
+            end = start + (int)reader.BytesConsumed;
+            return Found.Entry;
+        }
+        catch (Exception ex) when (ex is JsonException or InvalidOperationException or FormatException) { return Found.BadValue; }
+    }
+
+    /// <summary>One entry's <c>["kind",value]</c> read token by token (a salvage makes no document for each).</summary>
+    static bool TryValue(ref Utf8JsonReader r, out SettingValue value)
     {
         value = default;
-        if (e.ValueKind != JsonValueKind.Array || e.GetArrayLength() != 2) return false;
-        var kind = e[0];
-        var v = e[1];
-        if (kind.ValueKind != JsonValueKind.String) return false;
-        switch (kind.GetString())
+        if (!r.Read() || r.TokenType != JsonTokenType.StartArray || !r.Read() || r.TokenType != JsonTokenType.String) return false;
+        bool isInt = r.ValueTextEquals("int"u8), isLong = r.ValueTextEquals("long"u8), isFloat = r.ValueTextEquals("float"u8), isText = r.ValueTextEquals("text"u8);
+        if (!r.Read()) return false;
+        if (isInt && r.TokenType == JsonTokenType.Number && r.TryGetInt32(out var i)) value = SettingValue.OfInt(i);
+        else if (isLong && r.TokenType == JsonTokenType.Number && r.TryGetInt64(out var l)) value = SettingValue.OfLong(l);
+        else if (isFloat && r.TokenType == JsonTokenType.Number && r.TryGetSingle(out var f) && float.IsFinite(f)) value = SettingValue.OfFloat(f);
+        else if (isFloat && r.TokenType == JsonTokenType.String && float.TryParse(r.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out f) && !float.IsFinite(f))
+            value = SettingValue.OfFloat(f);
+        else if (isText && r.TokenType == JsonTokenType.String) value = SettingValue.OfText(r.GetString()!);
+        else return false;
+        return r.Read() && r.TokenType == JsonTokenType.EndArray;
+    }
+
+    static int SkipBlank(ReadOnlySpan<byte> bytes, int at)
+    {
+        while (at < bytes.Length && bytes[at] is (byte)' ' or (byte)'\t' or (byte)'\r' or (byte)'\n') at++;
+        return at;
+    }
+
+    /// <summary>The next quote at or after <paramref name="from"/> that is not escaped (an even run of backslashes before it).</summary>
+    static int NextQuote(ReadOnlySpan<byte> bytes, int from)
+    {
+        while (from < bytes.Length)
         {
-            case "int":
-                if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out var i)) return false;
-                value = SettingValue.OfInt(i);
-                return true;
-            case "long":
-                if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt64(out var l)) return false;
-                value = SettingValue.OfLong(l);
-                return true;
-            case "float":
-                if (v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out var r) && float.IsFinite(r)) { value = SettingValue.OfFloat(r); return true; }
-                if (v.ValueKind == JsonValueKind.String && float.TryParse(v.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out r) && !float.IsFinite(r))
-                { value = SettingValue.OfFloat(r); return true; }
-                return false;
-            case "text":
-                if (v.ValueKind != JsonValueKind.String) return false;
-                value = SettingValue.OfText(v.GetString()!);
-                return true;
-            default:
-                return false;
+            int i = bytes[from..].IndexOf((byte)'"');
+            if (i < 0) return -1;
+            int at = from + i, slashes = 0;
+            while (at - slashes - 1 >= 0 && bytes[at - slashes - 1] == (byte)'\\') slashes++;
+            if (slashes % 2 == 0) return at;
+            from = at + 1;
         }
+        return -1;
+    }
+
+    /// <summary>What a file lost: keys whose values did not read, stretches that read as nothing, a note on the file.</summary>
+    sealed class Damage
+    {
+        const int Listed = 32;
+        readonly List<string> _keys = new();
+        readonly List<(int From, int To)> _stretches = new();
+        int _unnamed;
+        public string? Problem;
+
+        public int Count => _keys.Count + _stretches.Count + _unnamed;
+
+        public void Key(string key) => _keys.Add(key);
+
+        /// <summary>A stretch of bytes that gave no entry; (-1, -1) for an entry whose name does not decode.</summary>
+        public void Stretch(int from, int to)
+        {
+            if (from < 0) _unnamed++;
+            else _stretches.Add((from, to));
+        }
+
+        /// <summary>Notes [from, to) when it holds more than the punctuation and blanks between entries.</summary>
+        public void StretchIfAny(ReadOnlySpan<byte> bytes, int from, int to)
+        {
+            if (from >= to) return;
+            foreach (var b in bytes[from..to])
+                if (b is not ((byte)',' or (byte)'{' or (byte)'}' or (byte)' ' or (byte)'\t' or (byte)'\r' or (byte)'\n'))
+                {
+                    Stretch(from, to - 1);
+                    return;
+                }
+        }
+
+        public string Describe()
+        {
+            var parts = new List<string>();
+            if (Problem is not null) parts.Add(Problem);
+            if (_keys.Count > 0)
+                parts.Add(Counted(_keys.Count, "value", "values") + " of unknown shape (" +
+                    string.Join(", ", _keys.Take(Listed).Select(k => "'" + LogText.Escape(k) + "'")) + More(_keys.Count) + ")");
+            if (_unnamed > 0) parts.Add(Counted(_unnamed, "value", "values") + " under a name that does not decode");
+            if (_stretches.Count > 0)
+                parts.Add("unreadable bytes " + string.Join(", ", _stretches.Take(Listed).Select(s => Num(s.From) + "-" + Num(s.To))) + More(_stretches.Count));
+            return string.Join("; ", parts);
+        }
+
+        static string More(int count) => count > Listed ? " and " + Num(count - Listed) + " more" : "";
+        static string Counted(int n, string one, string many) => Num(n) + " " + (n == 1 ? one : many);
+        static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -31,6 +31,11 @@ public static class StoredSettings
     static Snapshot? s_secondSpare;
     // Test seam: run on the writer thread with a snapshot taken, before its file is written.
     internal static Action? s_beforeFileWrite;
+    // Test seam: the file operations the writer's saves are made of.
+    internal static AtomicFile.IFileSteps s_fileSteps = AtomicFile.Disk;
+    // Set by a load that found the newest file damaged: the next save must not rename it over the generation before,
+    // which the store just read from.
+    static volatile bool s_keepPreviousOnce;
     static long s_queuedGeneration;
     static long s_writtenGeneration;
     static bool s_writerBusy;
@@ -45,6 +50,7 @@ public static class StoredSettings
     static Utf8JsonWriter? s_fileJson;
     static string s_fileFolder = "";
     static string s_filePath = "";
+    static string s_previousPath = "";
     // A buffer grown past this by a large file is let go after its write instead of kept for the game's life.
     const int KeptFileBufferBytes = 256 * 1024;
     const int FileBufferBytes = 4096;
@@ -336,13 +342,17 @@ public static class StoredSettings
         }
     }
 
-    /// <summary>Replaces the settings file in <paramref name="folder"/> with the entries. Writer thread only.</summary>
+    /// <summary>
+    /// Replaces the settings file in <paramref name="folder"/> with the entries, the file it replaces becoming the
+    /// previous generation. Writer thread only.
+    /// </summary>
     static void WriteFile(string folder, ReadOnlySpan<KeyValuePair<string, SettingValue>> entries)
     {
         if (!string.Equals(folder, s_fileFolder, StringComparison.Ordinal))
         {
             s_fileFolder = folder;
             s_filePath = Path.Combine(folder, SettingsFile.FileName);
+            s_previousPath = Path.Combine(folder, SettingsFile.PreviousFileName);
         }
         var buffer = s_fileBuffer;
         buffer.ResetWrittenCount();
@@ -351,7 +361,9 @@ public static class StoredSettings
         try
         {
             SettingsFile.Write(entries, s_fileJson);
-            AtomicFile.Write(s_filePath, buffer.WrittenSpan);
+            bool keepPrevious = s_keepPreviousOnce;
+            AtomicFile.Write(s_filePath, buffer.WrittenSpan, keepPrevious ? null : s_previousPath, s_fileSteps);
+            if (keepPrevious) s_keepPreviousOnce = false;
         }
         finally
         {
@@ -435,32 +447,81 @@ public static class StoredSettings
     {
         s_values.Clear();
         s_chars = 0;
+        s_keepPreviousOnce = false;
         var path = Path.Combine(folder, SettingsFile.FileName);
         AtomicFile.RemoveStaleTemporaries(path);
+        var report = ReadNewestLocked(path, out bool fallBack);
+        if (fallBack)
+        {
+            // What the newest file lacks comes from the generation before, entry by entry; the newest, damaged, must
+            // not become that generation at the next save.
+            s_keepPreviousOnce = true;
+            report = (report ?? "Stored settings: " + SettingsFile.FileName + " is missing") + "; " + FillFromPreviousLocked(Path.Combine(folder, SettingsFile.PreviousFileName));
+        }
+        foreach (var (key, value) in s_values) s_chars += Weight(key, value);
+        return report;
+    }
+
+    /// <summary>
+    /// Reads settings.json into the values: null when it read whole or is absent with nothing before it. Otherwise the
+    /// report of what happened, and <paramref name="fallBack"/> when the generation before should fill in.
+    /// </summary>
+    static string? ReadNewestLocked(string path, out bool fallBack)
+    {
+        fallBack = true;
         byte[]? bytes;
         try
         {
             bytes = LocalFile.ReadAll(path, MaxFileBytes);
-            if (bytes is null) return null;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             // Unreadable is not damaged, but the first write would replace it: keep it aside, untouched.
-            return $"Stored settings could not be read ({ex.Message}); " + MoveAside(path, ".unreadable-") + ", running on defaults";
+            return $"Stored settings could not be read ({ex.Message}); " + MoveAside(path, ".unreadable-");
+        }
+        if (bytes is null)
+        {
+            // Absent: a first start, or a save stopped between its two renames (the newest is then the previous file).
+            fallBack = File.Exists(Path.Combine(Path.GetDirectoryName(path)!, SettingsFile.PreviousFileName));
+            return null;
         }
         bool readable = SettingsFile.TryParse(bytes, s_values, out var reason, out _);
-        foreach (var (key, value) in s_values) s_chars += Weight(key, value);
-        if (readable && reason.Length == 0) return null;
+        if (readable && reason.Length == 0) { fallBack = false; return null; }
+        // What read stays; the file as it was is kept aside, so the entries left out are not lost.
+        s_dirty = true;
         if (readable)
-        {
-            // What reads stays; the file as it was is kept aside, so the entries left out are not lost.
-            s_dirty = true;
             return $"Stored settings were damaged in part ({reason}); " + CopyAside(path) + ", keeping the other " +
                 s_values.Count.ToString(CultureInfo.InvariantCulture) + " values";
-        }
         s_values.Clear();
-        s_chars = 0;
-        return $"Stored settings were damaged ({reason}); " + MoveAside(path, ".damaged-") + ", starting empty";
+        return $"Stored settings were damaged ({reason}); " + MoveAside(path, ".damaged-");
+    }
+
+    /// <summary>Adds the entries of the previous generation the values lack; says what it took.</summary>
+    static string FillFromPreviousLocked(string previous)
+    {
+        var name = SettingsFile.PreviousFileName;
+        var older = new Dictionary<string, SettingValue>(StringComparer.Ordinal);
+        string damaged = "";
+        try
+        {
+            var bytes = LocalFile.ReadAll(previous, MaxFileBytes);
+            if (bytes is null) return s_values.Count > 0 ? "no " + name + " to fill in from" : "starting empty";
+            if (!SettingsFile.TryParse(bytes, older, out var reason, out _)) return name + " does not read either (" + reason + ")" + (s_values.Count > 0 ? "" : ", starting empty");
+            if (reason.Length > 0) damaged = " (itself damaged: " + reason + ")";
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return name + " could not be read either (" + ex.Message + ")" + (s_values.Count > 0 ? "" : ", starting empty");
+        }
+        var taken = new List<string>();
+        foreach (var (key, value) in older)
+            if (s_values.TryAdd(key, value)) taken.Add(key);
+        if (taken.Count > 0) s_dirty = true;
+        if (taken.Count == 0) return name + " adds nothing" + damaged;
+        const int listed = 32;
+        return taken.Count.ToString(CultureInfo.InvariantCulture) + (taken.Count == 1 ? " value" : " values") + " taken from " + name + damaged + ": " +
+            string.Join(", ", taken.Take(listed).Select(k => "'" + LogText.Escape(k) + "'")) +
+            (taken.Count > listed ? " and " + (taken.Count - listed).ToString(CultureInfo.InvariantCulture) + " more" : "");
     }
 
     static string CopyAside(string path)

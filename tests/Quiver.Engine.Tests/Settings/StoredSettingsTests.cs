@@ -221,7 +221,7 @@ public class StoredSettingsTests
     }
 
     [Theory]
-    [InlineData("{\"format\":1,\"values\":{\"a\":[\"int\",1]")]                 // torn
+    [InlineData("{\"format\":1,\"values\":{\"a\":[\"in")]                 // torn before its one entry was whole
     [InlineData("")]
     [InlineData("[]")]
     [InlineData("{\"values\":5}")]
@@ -260,6 +260,7 @@ public class StoredSettingsTests
     [InlineData("{\"format\":1,\"values\":{\"a\":[\"float\",\"abc\"],\"device\":[\"text\",\"d-1\"],\"c\":5}}", "2 values")]
     [InlineData("{\"format\":2,\"values\":{\"device\":[\"text\",\"d-1\"]}}", "unknown format")]
     [InlineData("{\"values\":{\"device\":[\"text\",\"d-1\"]}}", "unknown format")]
+    [InlineData("{\"format\":1,\"values\":{\"device\":[\"text\",\"d-1\"],\"a\":[\"int\",1", "not whole JSON; 1 value of unknown shape ('a')")] // torn
     public void Entries_that_read_are_kept_beside_ones_that_do_not_and_the_file_is_copied_aside(string content, string reason)
     {
         var folder = NewFolder();
