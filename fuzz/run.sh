@@ -4,9 +4,10 @@
 #   fuzz/run.sh all [SECONDS]      every target in turn, one line each: inputs, crashes, hangs
 #   fuzz/run.sh list               the targets
 # Installs Debian's afl++ and the SharpFuzz command-line tool when missing, publishes the targets to fuzz/bin,
-# instruments the engine and client assemblies, and runs afl-fuzz from fuzz/corpus/TARGET. Findings land in
+# instruments the engine, backend and client assemblies, and runs afl-fuzz from fuzz/corpus/TARGET. Findings land in
 # fuzz/findings/TARGET (cleared at the start of that target's run); replay one with
 #   dotnet fuzz/bin/Quiver.Fuzz.dll TARGET fuzz/findings/TARGET/default/crashes/<file>
+# EXECS=N runs each target for N inputs instead of a time.
 # NO_BUILD=1 reuses fuzz/bin as it is (to run several targets side by side after one build); FUZZ_BIN=DIR
 # publishes to DIR instead (long runs that must not see a rebuild).
 # Exits non-zero when any target found a crash or a hang.
@@ -18,7 +19,7 @@ out=${FUZZ_BIN:-$here/bin}
 findings=${FINDINGS:-$here/findings}
 target=${1:-}
 seconds=${2:-300}
-[ -n "$target" ] || { sed -n '2,12p' "$0"; exit 2; }
+[ -n "$target" ] || { sed -n '2,13p' "$0"; exit 2; }
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 
 build() {
@@ -34,6 +35,7 @@ build() {
     dotnet publish "$here/Quiver.Fuzz/Quiver.Fuzz.csproj" -c Release -o "$out" --nologo -v quiet
     "$tools/sharpfuzz" "$out/Quiver.Engine.dll" >/dev/null
     "$tools/sharpfuzz" "$out/Quiver.Client.dll" >/dev/null
+    "$tools/sharpfuzz" "$out/Quiver.Engine.Raylib.dll" >/dev/null
 }
 
 # The target is the dotnet host, not an AFL-compiled binary; SharpFuzz supplies the coverage map itself.
@@ -45,7 +47,9 @@ fuzz_one() {
     [ -d "$here/corpus/$name" ] || { echo "no corpus for target '$name'" >&2; return 1; }
     rm -rf "$dir"
     mkdir -p "$dir"
-    if ! QUIVER_FUZZ_FAULTS="$dir/faults.txt" afl-fuzz -V "$seconds" -i "$here/corpus/$name" -o "$dir" -t 10000 -m none -- dotnet "$out/Quiver.Fuzz.dll" "$name" \
+    local limit=(-V "$seconds")
+    [ -n "${EXECS:-}" ] && limit=(-E "$EXECS")
+    if ! QUIVER_FUZZ_FAULTS="$dir/faults.txt" afl-fuzz "${limit[@]}" -i "$here/corpus/$name" -o "$dir" -t 10000 -m none -- dotnet "$out/Quiver.Fuzz.dll" "$name" \
         >"$dir/afl.log" 2>&1; then
         echo "$name: afl-fuzz failed (a seed input crashes or hangs?), see $dir/afl.log"
         tail -5 "$dir/afl.log" | sed 's/^/    /'

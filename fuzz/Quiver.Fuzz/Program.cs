@@ -21,6 +21,11 @@ public static class Program
         ["jsoncheck"] = () => new JsonCheckTarget(),
         ["ranklist"] = () => new RankListTarget(),
         ["tilemap"] = () => new TileMapTarget(),
+        ["font"] = () => new FontTarget(),
+        ["jpeg"] = () => new JpegTarget(),
+        ["fontmatch"] = () => new FontMatchTarget(),
+        ["tempname"] = () => new TempNameTarget(),
+        ["netif"] = () => new NetworkInterfacesTarget(),
     };
 
     public static int Main(string[] args)

@@ -24,6 +24,150 @@ public static class Seeds
         RankLists(Folder(corpus, "ranklist"));
         JsonTexts(Folder(corpus, "jsoncheck"));
         TileMaps(Folder(corpus, "tilemap"));
+        Fonts(Folder(corpus, "font"));
+        FontAnswers(Folder(corpus, "fontmatch"));
+        TempNames(Folder(corpus, "tempname"));
+        InterfaceFolders(Folder(corpus, "netif"));
+    }
+
+    // ---------------------------------------------------------------- fonts
+
+    static void Fonts(string dir)
+    {
+        // Byte 0 picks the face; the rest is the file.
+        File.WriteAllBytes(Path.Combine(dir, "generated-format4.ttf"), [0, .. Font(format12: false)]);
+        File.WriteAllBytes(Path.Combine(dir, "generated-format12.ttf"), [0, .. Font(format12: true)]);
+        File.WriteAllBytes(Path.Combine(dir, "generated-collection-face1.ttc"), [1, .. Collection(Font(false), Font(true))]);
+    }
+
+    /// <summary>A small font with the tables the metrics read: head, hhea, hmtx and a cmap (format 4 or 12).</summary>
+    static byte[] Font(bool format12)
+    {
+        var head = new byte[54];
+        BinaryPrimitives.WriteUInt32BigEndian(head.AsSpan(12), 0x5F0F3CF5);
+        BinaryPrimitives.WriteUInt16BigEndian(head.AsSpan(18), 1000);
+        var hhea = new byte[36];
+        BinaryPrimitives.WriteUInt32BigEndian(hhea, 0x00010000);
+        BinaryPrimitives.WriteInt16BigEndian(hhea.AsSpan(4), 880);
+        BinaryPrimitives.WriteInt16BigEndian(hhea.AsSpan(6), -120);
+        BinaryPrimitives.WriteUInt16BigEndian(hhea.AsSpan(34), 3);
+        var hmtx = new byte[12];
+        for (int g = 0; g < 3; g++) BinaryPrimitives.WriteUInt16BigEndian(hmtx.AsSpan(4 * g), (ushort)(500 + 100 * g));
+        var sub = new MemoryStream();
+        void U16(int v) { Span<byte> b = stackalloc byte[2]; BinaryPrimitives.WriteUInt16BigEndian(b, (ushort)v); sub.Write(b); }
+        void U32(uint v) { Span<byte> b = stackalloc byte[4]; BinaryPrimitives.WriteUInt32BigEndian(b, v); sub.Write(b); }
+        if (format12)
+        {
+            U16(12); U16(0); U32(16 + 2 * 12); U32(0); U32(2);
+            U32('A'); U32('B'); U32(1);
+            U32(0x4E2D); U32(0x4E2D); U32(2);
+        }
+        else
+        {
+            // Two segments ('A'..'B' by delta, then the closing 0xFFFF), with one glyph through the range array.
+            U16(4); U16(14 + 2 * 4 * 2 + 2 + 2); U16(0); U16(4); U16(4); U16(1); U16(0);
+            U16('B'); U16(0xFFFF); U16(0);
+            U16('A'); U16(0xFFFF);
+            U16(1 - 'A'); U16(1);
+            U16(0); U16(0);
+        }
+        var cmap = new MemoryStream();
+        var cmapHead = new byte[12];
+        BinaryPrimitives.WriteUInt16BigEndian(cmapHead.AsSpan(2), 1);
+        BinaryPrimitives.WriteUInt16BigEndian(cmapHead.AsSpan(4), 3);
+        BinaryPrimitives.WriteUInt16BigEndian(cmapHead.AsSpan(6), (ushort)(format12 ? 10 : 1));
+        BinaryPrimitives.WriteUInt32BigEndian(cmapHead.AsSpan(8), 12);
+        cmap.Write(cmapHead);
+        cmap.Write(sub.ToArray());
+        return Sfnt([("cmap", cmap.ToArray()), ("head", head), ("hhea", hhea), ("hmtx", hmtx)]);
+    }
+
+    static byte[] Sfnt((string tag, byte[] body)[] tables, int at = 0)
+    {
+        int offset = 12 + 16 * tables.Length;
+        var font = new MemoryStream();
+        var dir = new byte[offset];
+        BinaryPrimitives.WriteUInt32BigEndian(dir, 0x00010000);
+        BinaryPrimitives.WriteUInt16BigEndian(dir.AsSpan(4), (ushort)tables.Length);
+        for (int t = 0; t < tables.Length; t++)
+        {
+            var rec = dir.AsSpan(12 + 16 * t);
+            Encoding.ASCII.GetBytes(tables[t].tag, rec);
+            BinaryPrimitives.WriteUInt32BigEndian(rec[8..], (uint)(at + offset));
+            BinaryPrimitives.WriteUInt32BigEndian(rec[12..], (uint)tables[t].body.Length);
+            offset += (tables[t].body.Length + 3) & ~3;
+        }
+        font.Write(dir);
+        foreach (var (_, body) in tables)
+        {
+            font.Write(body);
+            font.Write(new byte[((body.Length + 3) & ~3) - body.Length]);
+        }
+        return font.ToArray();
+    }
+
+    /// <summary>A collection of two faces, each directory followed by its own tables (offsets from the file's start).</summary>
+    static byte[] Collection(byte[] a, byte[] b)
+    {
+        var header = new byte[12 + 8];
+        Encoding.ASCII.GetBytes("ttcf", header);
+        BinaryPrimitives.WriteUInt32BigEndian(header.AsSpan(4), 0x00010000);
+        BinaryPrimitives.WriteUInt32BigEndian(header.AsSpan(8), 2);
+        int second = header.Length + a.Length;
+        BinaryPrimitives.WriteUInt32BigEndian(header.AsSpan(12), (uint)header.Length);
+        BinaryPrimitives.WriteUInt32BigEndian(header.AsSpan(16), (uint)second);
+        return [.. header, .. Rebase(a, header.Length), .. Rebase(b, second)];
+    }
+
+    static byte[] Rebase(byte[] font, int by)
+    {
+        var copy = font.ToArray();
+        int tables = BinaryPrimitives.ReadUInt16BigEndian(copy.AsSpan(4));
+        for (int t = 0; t < tables; t++)
+        {
+            var at = copy.AsSpan(12 + 16 * t + 8);
+            BinaryPrimitives.WriteUInt32BigEndian(at, BinaryPrimitives.ReadUInt32BigEndian(at) + (uint)by);
+        }
+        return copy;
+    }
+
+    static void FontAnswers(string dir)
+    {
+        string[] answers =
+        [
+            "/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc\n2\nNoto Sans CJK SC,Noto Sans CJK SC Regular\n",
+            "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf\n0\nDejaVu Sans\n",
+            "/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc\n\nNoto Sans CJK JP\n",
+            "fonts/relative.otf\n-1\nNoto Sans CJK KR\n",
+        ];
+        for (int i = 0; i < answers.Length; i++) File.WriteAllText(Path.Combine(dir, $"generated-answer{i}.txt"), answers[i]);
+    }
+
+    static void TempNames(string dir)
+    {
+        string[] names = ["settings.json.4242-0a1b2c3d4e5f.tmp", "settings.json.tmp", "settings.json.-.tmp", "settings.json.99999999999-x.tmp", "other.json.1-a.tmp"];
+        for (int i = 0; i < names.Length; i++) File.WriteAllText(Path.Combine(dir, $"generated-name{i}.txt"), names[i]);
+    }
+
+    static void InterfaceFolders(string dir)
+    {
+        static byte[] Iface(string name, string? operstate, string? type, string? flags)
+        {
+            var s = new MemoryStream();
+            s.WriteByte((byte)name.Length);
+            s.Write(Encoding.ASCII.GetBytes(name));
+            foreach (var file in new[] { operstate, type, flags })
+            {
+                if (file is null) { s.WriteByte(255); continue; }
+                s.WriteByte((byte)file.Length);
+                s.Write(Encoding.ASCII.GetBytes(file));
+            }
+            return s.ToArray();
+        }
+        byte[] lo = Iface("lo", "unknown\n", "772\n", "0x9\n"), up = Iface("eth0", "up\n", "1\n", "0x1003\n"), down = Iface("eth0", "down\n", "1\n", "0x1002\n");
+        File.WriteAllBytes(Path.Combine(dir, "generated-same.bin"), [2, .. lo, .. up, 2, .. lo, .. up]);
+        File.WriteAllBytes(Path.Combine(dir, "generated-down.bin"), [2, .. lo, .. up, 2, .. lo, .. down]);
+        File.WriteAllBytes(Path.Combine(dir, "generated-gone.bin"), [1, .. Iface("wlan0", "up\n", null, "0x1003\n"), 0]);
     }
 
     static void TileMaps(string dir)

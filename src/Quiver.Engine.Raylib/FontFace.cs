@@ -106,23 +106,37 @@ internal sealed class FontFace
         _ => "Noto Sans CJK SC",
     };
 
-    static (string? path, int index, string family) FindCjkFont(HanForms forms)
+    static (string? path, int index, string family) FindCjkFont(HanForms forms) => ParseCjkMatch(FcMatch(CjkFamily(forms)));
+
+    /// <summary>
+    /// The CJK face named by fontconfig's answer (file, face index, family on three lines); no path when the answer
+    /// is not a CJK family or its file is not a full path. The index defaults to the first face.
+    /// </summary>
+    internal static (string? path, int index, string family) ParseCjkMatch(string? answer)
     {
-        var answer = FcMatch(CjkFamily(forms));
         if (answer is null) return (null, 0, "");
         var lines = answer.Split('\n');
         if (lines.Length < 3 || !lines[2].Contains("CJK", StringComparison.OrdinalIgnoreCase)) return (null, 0, "");
+        // Only a full path opens as the file meant: an empty or relative one would be read from wherever we run.
+        if (!IsFullPath(lines[0])) return (null, 0, "");
         int.TryParse(lines[1], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int index);
-        return (lines[0], index, lines[2].Split(',')[0]);
+        return (lines[0], Math.Max(index, 0), lines[2].Split(',')[0]);
     }
+
+    static bool IsFullPath(string path) => Path.IsPathFullyQualified(path) && !path.Contains('\0');
 
     static string? FindFallbackFont()
     {
         var bundled = Path.Combine(Assets.Root, "Fonts", "ui.ttf");
         if (File.Exists(bundled)) return bundled;
-        var answer = FcMatch("sans-serif");
+        return ParseFallbackMatch(FcMatch("sans-serif"));
+    }
+
+    /// <summary>The TrueType or OpenType file (a full path) named on the first line of fontconfig's answer; null for anything else.</summary>
+    internal static string? ParseFallbackMatch(string? answer)
+    {
         var file = answer?.Split('\n')[0];
-        return file is not null && (file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || file.EndsWith(".otf", StringComparison.OrdinalIgnoreCase)) ? file : null;
+        return file is not null && IsFullPath(file) && (file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || file.EndsWith(".otf", StringComparison.OrdinalIgnoreCase)) ? file : null;
     }
 
     const string MatchFormat = "%{file}\n%{index}\n%{family}\n";

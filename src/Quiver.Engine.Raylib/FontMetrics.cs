@@ -107,7 +107,12 @@ internal sealed class FontMetrics
             uint start = BinaryPrimitives.ReadUInt32BigEndian(gr), end = BinaryPrimitives.ReadUInt32BigEndian(gr[4..]);
             if ((uint)cp < start) hi = mid - 1;
             else if ((uint)cp > end) lo = mid + 1;
-            else return (int)(BinaryPrimitives.ReadUInt32BigEndian(gr[8..]) + ((uint)cp - start));
+            else
+            {
+                // Glyph ids are 16 bits: a group running past them maps to nothing.
+                uint glyph = BinaryPrimitives.ReadUInt32BigEndian(gr[8..]) + ((uint)cp - start);
+                return glyph > ushort.MaxValue ? 0 : (int)glyph;
+            }
         }
         return 0;
     }

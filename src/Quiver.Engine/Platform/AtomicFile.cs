@@ -95,14 +95,27 @@ public static partial class AtomicFile
             var prefix = Path.GetFileName(path) + ".";
             foreach (var file in Directory.EnumerateFiles(folder, prefix + "*" + TempSuffix))
             {
-                var middle = Path.GetFileName(file.AsSpan())[prefix.Length..^TempSuffix.Length];
-                int dash = middle.IndexOf('-');
-                bool ownerGone = dash > 0 && int.TryParse(middle[..dash], NumberStyles.None, CultureInfo.InvariantCulture, out int pid)
-                    && (pid == Environment.ProcessId || !ProcessRuns(pid));
+                if (!IsTemporaryOf(Path.GetFileName(file.AsSpan()), prefix, out int pid)) continue;
+                bool ownerGone = pid >= 0 && (pid == Environment.ProcessId || !ProcessRuns(pid));
                 if (ownerGone || File.GetLastWriteTimeUtc(file) < cutoff) File.Delete(file);
             }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+    }
+
+    /// <summary>
+    /// Whether <paramref name="name"/> is a temporary file of a target whose file name and dot are
+    /// <paramref name="prefix"/>, and the id of the process that wrote it (-1 when the name carries none).
+    /// </summary>
+    internal static bool IsTemporaryOf(ReadOnlySpan<char> name, ReadOnlySpan<char> prefix, out int pid)
+    {
+        pid = -1;
+        if (name.Length < prefix.Length + TempSuffix.Length || !name.StartsWith(prefix, StringComparison.Ordinal)
+            || !name.EndsWith(TempSuffix, StringComparison.Ordinal)) return false;
+        var middle = name[prefix.Length..^TempSuffix.Length];
+        int dash = middle.IndexOf('-');
+        if (dash > 0 && !middle[..dash].ContainsAnyExceptInRange('0', '9') && int.TryParse(middle[..dash], NumberStyles.None, CultureInfo.InvariantCulture, out int owner)) pid = owner;
+        return true;
     }
 
     static bool ProcessRuns(int pid) => !OperatingSystem.IsLinux() || Directory.Exists("/proc/" + pid.ToString(CultureInfo.InvariantCulture));

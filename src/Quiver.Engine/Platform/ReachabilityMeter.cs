@@ -15,9 +15,13 @@ namespace Quiver.Engine;
 internal sealed class ReachabilityMeter
 {
     static readonly string[] s_files = ["operstate", "type", "flags"];
+    /// <summary>The first bytes of each file kept (these files hold a word or a number).</summary>
+    internal const int MostKept = 64;
 
     readonly string _root;
     readonly Func<Reachability> _measure;
+    readonly IInterfaceFolder _folder;
+    readonly InterfaceNameSink _note;
     // Each interface's file paths, made the first time its name is seen; looked up by the folder entry's span.
     readonly Dictionary<string, string[]> _paths = new(StringComparer.Ordinal);
     readonly Dictionary<string, string[]>.AlternateLookup<ReadOnlySpan<char>> _byName;
@@ -27,10 +31,15 @@ internal sealed class ReachabilityMeter
     int _lastLength = -1;
     Reachability _answer;
 
-    public ReachabilityMeter(string root, Func<Reachability> measure)
+    public ReachabilityMeter(string root, Func<Reachability> measure) : this(root, measure, SystemInterfaceFolder.Instance) { }
+
+    /// <summary>The same over another folder reader (the fuzzer's folder in memory).</summary>
+    internal ReachabilityMeter(string root, Func<Reachability> measure, IInterfaceFolder folder)
     {
         _root = root;
         _measure = measure;
+        _folder = folder;
+        _note = Note;
         _byName = _paths.GetAlternateLookup<ReadOnlySpan<char>>();
     }
 
@@ -53,13 +62,11 @@ internal sealed class ReachabilityMeter
     /// <summary>The folder's state as bytes in <see cref="_now"/>; -1 when it cannot be read.</summary>
     int Snapshot()
     {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsAndroid()) return -1;
+        if (!_folder.Readable) return -1;
         try
         {
             _seen.Clear();
-            var names = new FileSystemEnumerable<bool>(_root, (ref FileSystemEntry e) => Note(e.FileName),
-                new EnumerationOptions { RecurseSubdirectories = false, AttributesToSkip = 0, IgnoreInaccessible = true });
-            foreach (var _ in names) { }
+            _folder.List(_root, _note);
             int at = 0;
             foreach (var paths in _seen)
             {
@@ -74,7 +81,7 @@ internal sealed class ReachabilityMeter
         }
     }
 
-    bool Note(ReadOnlySpan<char> name)
+    void Note(ReadOnlySpan<char> name)
     {
         if (!_byName.TryGetValue(name, out var paths))
         {
@@ -85,7 +92,6 @@ internal sealed class ReachabilityMeter
             _paths[n] = paths;
         }
         _seen.Add(paths);
-        return true;
     }
 
     void AppendName(string name, ref int at)
@@ -96,26 +102,61 @@ internal sealed class ReachabilityMeter
     }
 
     /// <summary>
-    /// Appends a file's first bytes (these files hold a word or a number) and a separator. A file that cannot
-    /// be read (an entry that is no interface) adds only the separator: its absence is state like any content.
+    /// Appends a file's first bytes behind their count, so no content can read as another split of the same bytes.
+    /// A file that cannot be read (an entry that is no interface) counts as <see cref="Unreadable"/>: its absence
+    /// is state like any content.
     /// </summary>
     void AppendFile(string path, ref int at)
     {
-        const int most = 64;
-        Ensure(at + most + 1);
-        try
-        {
-            using SafeFileHandle h = File.OpenHandle(path, FileMode.Open, FileAccess.Read);
-            at += RandomAccess.Read(h, _now.AsSpan(at, most), 0);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
-        _now[at++] = 0;
+        Ensure(at + MostKept + 1);
+        int n;
+        try { n = Math.Clamp(_folder.ReadStart(path, _now.AsSpan(at + 1, MostKept)), 0, MostKept); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { n = -1; }
+        _now[at] = n < 0 ? Unreadable : (byte)n;
+        at += 1 + Math.Max(n, 0);
     }
+
+    const byte Unreadable = 0xFF;
 
     void Ensure(int size)
     {
         if (size <= _now.Length) return;
         Array.Resize(ref _now, Math.Max(size, _now.Length * 2));
         Array.Resize(ref _last, _now.Length);
+    }
+}
+
+internal delegate void InterfaceNameSink(ReadOnlySpan<char> name);
+
+/// <summary>Where the meter reads the interface folder from: the file system, or the fuzzer's folder in memory.</summary>
+internal interface IInterfaceFolder
+{
+    /// <summary>Whether this system has such a folder at all.</summary>
+    bool Readable { get; }
+
+    /// <summary>Gives every entry name of <paramref name="root"/>; throws an <see cref="IOException"/> when it cannot be listed.</summary>
+    void List(string root, InterfaceNameSink note);
+
+    /// <summary>Reads the first bytes of the file at <paramref name="path"/>; throws an <see cref="IOException"/> when it cannot be read.</summary>
+    int ReadStart(string path, Span<byte> into);
+}
+
+internal sealed class SystemInterfaceFolder : IInterfaceFolder
+{
+    public static readonly SystemInterfaceFolder Instance = new();
+
+    public bool Readable => OperatingSystem.IsLinux() || OperatingSystem.IsAndroid();
+
+    public void List(string root, InterfaceNameSink note)
+    {
+        var names = new FileSystemEnumerable<bool>(root, (ref FileSystemEntry e) => { note(e.FileName); return true; },
+            new EnumerationOptions { RecurseSubdirectories = false, AttributesToSkip = 0, IgnoreInaccessible = true });
+        foreach (var _ in names) { }
+    }
+
+    public int ReadStart(string path, Span<byte> into)
+    {
+        using SafeFileHandle h = File.OpenHandle(path, FileMode.Open, FileAccess.Read);
+        return RandomAccess.Read(h, into, 0);
     }
 }

@@ -86,4 +86,30 @@ public sealed class ReachabilityMeterTests : IDisposable
         // The kernel's folder reads the same from one reading to the next while nothing changes.
         if (OperatingSystem.IsLinux()) Assert.Equal(1, meter.FullMeasures);
     }
+
+    [Theory]
+    [InlineData("x\0", "", "x", "\0")]
+    [InlineData("up", "", "up", null)]
+    [InlineData("", "1", null, "1")]
+    public void Bytes_moving_from_one_file_to_the_next_are_a_change(string operstate, string type, string? operstateAfter, string? typeAfter)
+    {
+        void Write(string? op, string? ty)
+        {
+            string dir = Path.Combine(_root, "eth0");
+            Directory.CreateDirectory(dir);
+            foreach (var (file, text) in new[] { ("operstate", op), ("type", ty) })
+            {
+                var path = Path.Combine(dir, file);
+                if (text is null) File.Delete(path);
+                else File.WriteAllBytes(path, System.Text.Encoding.ASCII.GetBytes(text));
+            }
+            File.WriteAllText(Path.Combine(dir, "flags"), "0x1003");
+        }
+        Write(operstate, type);
+        var meter = new ReachabilityMeter(_root, () => _full);
+        meter.Read();
+        Write(operstateAfter, typeAfter);
+        meter.Read();
+        Assert.Equal(2, meter.FullMeasures);
+    }
 }

@@ -195,4 +195,44 @@ public class FontFilesTests
         Assert.Null(FontMetrics.TryRead(new byte[] { 0, 1, 0, 0, 0, 9, 0, 0 }));
         Assert.Null(FontMetrics.TryRead(Collection()));
     }
+
+    [Theory]
+    [InlineData("\n0\nNoto Sans CJK SC\n")]
+    [InlineData("fonts/NotoSansCJK.ttc\n0\nNoto Sans CJK SC\n")]
+    [InlineData("/usr/share/fonts/a\0b.ttc\n0\nNoto Sans CJK SC\n")]
+    public void A_fontconfig_answer_without_a_full_path_names_no_face(string answer)
+    {
+        // Such a path would open a file from wherever the game runs, or throw before any file is opened.
+        Assert.Null(FontFace.ParseCjkMatch(answer).path);
+        Assert.Null(FontFace.ParseFallbackMatch(answer.Replace(".ttc", ".ttf")));
+    }
+
+    [Fact]
+    public void A_fontconfig_answer_names_its_file_face_and_family()
+    {
+        var (path, index, family) = FontFace.ParseCjkMatch("/usr/share/fonts/NotoSansCJK-Regular.ttc\n2\nNoto Sans CJK SC,Noto Sans CJK SC Regular\n");
+        Assert.Equal(("/usr/share/fonts/NotoSansCJK-Regular.ttc", 2, "Noto Sans CJK SC"), (path, index, family));
+        Assert.Equal(0, FontFace.ParseCjkMatch("/f.ttc\n-3\nNoto Sans CJK JP\n").index);
+        Assert.Equal("/f/DejaVuSans.ttf", FontFace.ParseFallbackMatch("/f/DejaVuSans.ttf\n0\nDejaVu Sans\n"));
+    }
+
+    [Fact]
+    public void A_cmap_that_maps_a_character_past_the_glyph_ids_advances_like_the_missing_box()
+    {
+        // A font of four tables (head, hhea, hmtx, a format-12 cmap mapping 'A'..'B' from glyph 1 and one Han
+        // character to glyph 2), as the fuzzer's seed.
+        var font = Convert.FromBase64String(
+            "AAEAAAAEAAAAAAAAY21hcAAAAAAAAABMAAAANGhlYWQAAAAAAAAAgAAAADZoaGVhAAAAAAAAALgAAAAkaG10eAAAAAAAAADcAAAADAAAAAEAAwAKAAAADAAM" +
+            "AAAAAAAoAAAAAAAAAAIAAABBAAAAQgAAAAEAAE4tAABOLQAAAAIAAAAAAAAAAAAAAABfDzz1AAAD6AAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAA" +
+            "AAAAAAABAAADcP+IAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAwH0AAACWAAAArwAAA==");
+        var metrics = FontMetrics.TryRead(font);
+        Assert.NotNull(metrics);
+        Assert.Equal(600, metrics!.AdvanceUnits('A'));
+        // The group's start glyph moved to 2^31 - 1: 'B' maps past the 16-bit glyph ids and used to throw out of layout.
+        BinaryPrimitives.WriteUInt32BigEndian(font.AsSpan(112), int.MaxValue);
+        metrics = FontMetrics.TryRead(font)!;
+        Assert.Equal(metrics.AdvanceUnits(0x10FFFF), metrics.AdvanceUnits('B'));
+        Assert.False(metrics.Has('B'));
+        Assert.True(metrics.Has(0x4E2D));
+    }
 }
