@@ -521,6 +521,35 @@ def map_picture(ground_a, ground_b, size=128):
     return c, (0, 0, 0, 0)
 
 
+def arena_picture(map_id, size=256):
+    """The minimap's picture of a grass arena, read from its tile map source: the floor, bushes, water, walls,
+    crates and the dark room, world x to the right and world z up, the arena's 120 units across the picture."""
+    with open(os.path.join(ROOT, "assets", "map", "src", "map%d.txt" % map_id)) as f:
+        rows = [l.rstrip("\n") for l in f if l.strip()]
+    n = len(rows)
+    half = (n - 1) // 2
+    colours = {".": rgb("#8cc06a"), "*": rgb("#3e7f3c"), "+": rgb("#3e7f3c"), "~": rgb("#4a92dc"),
+               "#": rgb("#ece4d6"), "x": rgb("#b98048"), "r": rgb("#5c4654")}
+    light = rgb("#96c873")
+
+    def ground(x, y):
+        wx = (x / size - 0.5) * (n - 1)
+        wz = (0.5 - y / size) * (n - 1)
+        col = max(0, min(n - 1, int(round(wx)) + half))
+        row = max(0, min(n - 1, half - int(round(wz))))
+        ch = rows[row][col]
+        if ch == ".":
+            # A faint checker of ten-unit squares, so distances read on the map.
+            return colours["."] if (int((wx + 60) // 10) + int((wz + 60) // 10)) % 2 == 0 else light
+        return colours.get(ch, colours["."])
+
+    c = Canvas(size, size)
+    box = sd_round_box(size / 2, size / 2, size / 2 - 1, size / 2 - 1, 6)
+    c.fill(box, ground)
+    c.fill(sd_subtract(box, sd_offset(box, -3)), INK)
+    return c, (0, 0, 0, 0)
+
+
 def zone_ring(size=128):
     """A thin white circle with a soft inner glow, tinted in use (the minimap's smog and safe-zone circles)."""
     c = Canvas(size, size)
@@ -534,8 +563,10 @@ def zone_ring(size=128):
 def common_sprites():
     s = {}
     s["ring"] = zone_ring()
-    s["minimap"] = map_picture(rgb("#6f9e58", 0.85), rgb("#62904d", 0.85))
-    s["map1"] = map_picture(rgb("#b59a62", 0.85), rgb("#a68c56", 0.85))
+    s["minimap"] = map_picture(rgb("#6f9e58"), rgb("#62904d"))
+    # The battle-royale map of each grass arena (27 and 28).
+    s["map1"] = arena_picture(27)
+    s["map2"] = arena_picture(28)
     s["panel"] = panel()
     s["panel_inner"] = panel_inner()
     s["panel_inner_light"] = panel_inner_light()

@@ -60,6 +60,40 @@ public class MiniMapAndKillFeedTests
         finally { GameOverController.screenWidth = sw; GameOverController.screenHeight = sh; }
     }
 
+    [Theory]
+    [InlineData(ModeType.eOneUnlimitedRoomNew, 0, "minimap", 140f)]
+    [InlineData(ModeType.eBattleRoyale, 27, "map1", 120f)]
+    [InlineData(ModeType.eBattleRoyale, 28, "map2", 120f)]
+    public void The_map_shows_its_arena_and_a_zone_circle_of_the_reported_radius_cut_at_the_frame_above_the_bars(ModeType mode, int arena, string picture, float length)
+    {
+        using var host = HeadlessHost.Start();
+        int sw = GameOverController.screenWidth, sh = GameOverController.screenHeight;
+        try
+        {
+            var map = Map(host, mode, 1920, 1080);
+            if (arena > 0) MapRandomer.Instance!.currentMapId = arena;
+            map.ShowMap();
+            Assert.Equal(picture, map.mapSprite!.SpriteName);
+            Assert.NotNull(Quiver.Client.Ui.UiLook.Common![picture]);
+            float w = map.mapSprite.Width;
+            // A zone of 45 world units is 45 × W / mapLength pixels wide on screen, whatever the layout.
+            foreach (var circle in new[] { map.fogFlag!, map.securityAreaFlag! })
+            {
+                if (circle == map.fogFlag) map.setFogRadius(45f); else map.setSecurityRadius(45f);
+                float onScreen = circle.Width / 2f * circle.Transform.LocalScale.X * map.scaleNode!.LocalScale.X;
+                Assert.Equal(45f * w / length, onScreen, 2);
+            }
+            var panel = map.mapRoot!.Object.Get<WidgetPanel>()!;
+            Assert.Equal(Clipping.Hard, panel.Clipping);
+            Assert.Equal(w - 4f, panel.ClipRegion.Z);
+            // Opaque and over the fighters' bars: no bar shows through the map.
+            Assert.Equal(1f, map.mapSprite.Alpha);
+            var bar = Assets.Load<SceneObject>(HpBarRegistry.BarTemplatePath)!;
+            Assert.True(panel.Depth > bar.Get<WidgetPanel>()!.Depth);
+        }
+        finally { GameOverController.screenWidth = sw; GameOverController.screenHeight = sh; }
+    }
+
     [Fact]
     public void Hiding_a_map_never_built_builds_nothing_and_a_later_build_starts_hidden()
     {

@@ -233,12 +233,16 @@ internal static class HudTemplates
 
     static void BuildMinimap(SceneObject root)
     {
-        UiLook.Panel(root, 14);
-        var map = UiLook.Sprite(root, UiLook.Common, "minimap", 200f, 200f, SpriteKind.Simple, 0);
-        map.Alpha = 0.9f;
+        // Above the fighters' bars (panel 6); the circles of a zone wider than the arena stay inside the map.
+        var panel = UiLook.Panel(root, 14);
+        panel.Clipping = Clipping.Hard;
+        panel.ClipRegion = new System.Numerics.Vector4(0f, 0f, 200f, 200f);
+        // Opaque: neither the arena nor a fighter's bar under the corner shows through the map.
+        UiLook.Sprite(root, UiLook.Common, "minimap", 200f, 200f, SpriteKind.Simple, 0);
         var scale = UiLook.Child(root, "scale");
         var me = UiLook.Child(scale, "me");
-        UiLook.Sprite(me, UiLook.Common, "red_dot", 12f, 12f, SpriteKind.Simple, 4).Color = new Color(0.3f, 1f, 0.4f, 1f);
+        // Bright yellow: it stands out on the floor, the bushes and the water of every arena picture.
+        UiLook.Sprite(me, UiLook.Common, "red_dot", 14f, 14f, SpriteKind.Simple, 4).Color = new Color(1f, 0.92f, 0.2f, 1f);
         var first = UiLook.Child(scale, "first");
         UiLook.Sprite(first, UiLook.Icons, "star", 14f, 14f, SpriteKind.Simple, 3);
         first.SetActive(false);

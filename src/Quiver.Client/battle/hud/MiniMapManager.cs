@@ -89,7 +89,7 @@ public class MiniMapManager : Singleton<MiniMapManager>
         if (!EnsureBuilt()) return;
         var mode = ModeTypes.Current();
         if (mode == ModeType.eOneUnlimitedRoomNew) ApplyLayout(200, 140f, "minimap", circles: false);
-        else if (mode == ModeType.eBattleRoyale) ApplyLayout(256, 120f, "map1", circles: true);
+        else if (mode == ModeType.eBattleRoyale) ApplyLayout(256, 120f, RoyaleMapSprite(), circles: true);
 
         if (tweenScale != null) tweenScale.Enabled = false;
         if (fogFlag != null) fogFlag.Transform.LocalScale = Vector3.One;
@@ -102,8 +102,21 @@ public class MiniMapManager : Singleton<MiniMapManager>
         float k = MathF.Min(screenWidth / 1280f, screenHeight / 720f);
         int w = (int)(k * iconMapZoomFactor);
         if (mapSprite != null) mapSprite.Size = new Vector2(w, w);
+        // The circles are cut at the map's frame.
+        var clip = mapRoot.Object.Get<WidgetPanel>();
+        if (clip != null) clip.ClipRegion = new Vector4(0f, 0f, w - 4f, w - 4f);
         if (scaleNode != null) scaleNode.LocalScale = Vector3.One * ((float)w / iconMapZoomFactor);
         mapRoot.LocalPosition = new Vector3(w / 2 - uiWidth * 0.5f, uiHeight / 2 - w / 2, 0f);
+    }
+
+    /// <summary>
+    /// The picture of the battle-royale arena: "map1" shows the grass arena 27, "map2" the other grass arena 28,
+    /// so the map a player reads is the one under the fighters.
+    /// </summary>
+    static string RoyaleMapSprite()
+    {
+        var maps = MapRandomer.Instance;
+        return maps != null && maps.getCurrentMapId() == 28 ? "map2" : "map1";
     }
 
     void ApplyLayout(int zoom, float length, string sprite, bool circles)
@@ -111,8 +124,14 @@ public class MiniMapManager : Singleton<MiniMapManager>
         iconMapZoomFactor = zoom;
         mapLength = length;
         if (mapSprite != null) mapSprite.SpriteName = sprite;
-        if (fogFlag != null) fogFlag.Object.Active = circles;
-        if (securityAreaFlag != null) securityAreaFlag.Object.Active = circles;
+        // At scale 1 a circle shows a radius of 90 world units on this layout's map.
+        float ring = 2f * CircleRadiusAtScaleOne * zoom / length;
+        foreach (var circle in new[] { fogFlag, securityAreaFlag })
+        {
+            if (circle == null) continue;
+            circle.Object.Active = circles;
+            circle.Size = new Vector2(ring, ring);
+        }
     }
 
     /// <summary>Hides the map. A map not built yet stays unbuilt: its panel starts hidden whenever it is built.</summary>

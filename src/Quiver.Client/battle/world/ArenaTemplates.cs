@@ -331,8 +331,7 @@ public static class ArenaTemplates
     static Mesh BushMesh()
     {
         var mesh = new Mesh("bush");
-        mesh.Add(ShapeKind.Sphere, Matrix4x4.CreateScale(1.2f, 0.9f, 1.2f) * Matrix4x4.CreateTranslation(0f, 0.4f, 0f));
-        mesh.Add(ShapeKind.Sphere, Matrix4x4.CreateScale(0.7f, 0.5f, 0.7f) * Matrix4x4.CreateTranslation(0.1f, 0.75f, -0.1f));
+        mesh.Add(ShapeKind.Sphere, Matrix4x4.CreateScale(1.25f, 1.1f, 1.25f) * Matrix4x4.CreateTranslation(0f, 0.5f, 0f));
         return mesh;
     }
 
