@@ -10,7 +10,7 @@ namespace Quiver.Engine;
 /// those marked [Kept]. References into the original tree are remapped to the copy; plain records of the
 /// game are copied deeply; engine assets are shared.
 /// </summary>
-internal static class ObjectCopier
+internal static partial class ObjectCopier
 {
     static readonly ConcurrentDictionary<Type, FieldInfo[]> s_componentFields = new();
     static readonly ConcurrentDictionary<Type, FieldInfo[]> s_recordFields = new();
@@ -219,9 +219,17 @@ internal static class ObjectCopier
     /// <summary>A kept value copied again onto a pooled copy: a list goes into the copy's own list of the same type.</summary>
     static object? RefillValue(object? v, object? current, Dictionary<object, object> map)
     {
-        if (v is null || current is null || ReferenceEquals(v, current)) return CopyValue(v, map);
+        if (v is null) return null;
         var type = v.GetType();
-        if (current.GetType() != type || KindOf(type) != ValueKind.List) return CopyValue(v, map);
+        var kind = KindOf(type);
+        if (kind == ValueKind.Own) return current;
+        if (current is null || ReferenceEquals(v, current) || current.GetType() != type) return CopyValue(v, map);
+        if (kind == ValueKind.Collection)
+        {
+            CollectionCopier.Of(type).Refill(v, current, map);
+            return current;
+        }
+        if (kind != ValueKind.List) return CopyValue(v, map);
         // One look per list type: the refiller of a list of plain values, or none for a list of references.
         var plain = s_plainListRefillers.GetOrAdd(type, static t =>
         {
@@ -288,7 +296,11 @@ internal static class ObjectCopier
     }
 
     static readonly ConcurrentDictionary<Type, CopyPlan> s_plans = new();
-    static readonly MethodInfo s_copyValue = typeof(ObjectCopier).GetMethod(nameof(CopyValue), BindingFlags.NonPublic | BindingFlags.Static)!;
+    static readonly MethodInfo s_copyKept = typeof(ObjectCopier).GetMethod(nameof(CopyKept), BindingFlags.NonPublic | BindingFlags.Static)!;
+
+    /// <summary>A kept field's value for a new copy whose constructor gave it <paramref name="constructed"/>.</summary>
+    static object? CopyKept(object? v, object? constructed, Dictionary<object, object> map) =>
+        v is not null && KindOf(v.GetType()) == ValueKind.Own ? constructed : CopyValue(v, map);
 
     /// <summary>Copies of one type before its fields get compiled copiers.</summary>
     internal const int CompileAfter = 4;
@@ -374,7 +386,7 @@ internal static class ObjectCopier
 
     static Action<object, object, Dictionary<object, object>> Reflected(FieldInfo field) => IsPlain(field.FieldType)
         ? (a, b, _) => field.SetValue(b, field.GetValue(a))
-        : (a, b, m) => field.SetValue(b, CopyValue(field.GetValue(a), m));
+        : (a, b, m) => field.SetValue(b, CopyKept(field.GetValue(a), field.GetValue(b), m));
 
     static Action<object, object, Dictionary<object, object>> ReflectedRefill(FieldInfo field) => IsPlain(field.FieldType)
         ? (a, b, _) => field.SetValue(b, field.GetValue(a))
@@ -416,7 +428,8 @@ internal static class ObjectCopier
                     refill
                         ? System.Linq.Expressions.Expression.Call(s_refillValue, System.Linq.Expressions.Expression.Convert(source, typeof(object)),
                             System.Linq.Expressions.Expression.Convert(target, typeof(object)), map)
-                        : System.Linq.Expressions.Expression.Call(s_copyValue, System.Linq.Expressions.Expression.Convert(source, typeof(object)), map),
+                        : System.Linq.Expressions.Expression.Call(s_copyKept, System.Linq.Expressions.Expression.Convert(source, typeof(object)),
+                            System.Linq.Expressions.Expression.Convert(target, typeof(object)), map),
                     f.FieldType);
             plan[i] = System.Linq.Expressions.Expression.Lambda<Action<object, object, Dictionary<object, object>>>(
                 System.Linq.Expressions.Expression.Assign(target, value), from, to, map).Compile();
@@ -458,15 +471,39 @@ internal static class ObjectCopier
         Value,
         /// <summary>Objects, components and transforms: the copy's own when it is in the copied tree.</summary>
         SceneRef,
-        /// <summary>Delegates, engine assets and library types: shared.</summary>
+        /// <summary>Delegates and engine assets (<see cref="s_assets"/>): shared.</summary>
         Shared,
         MethodRef,
         Array,
         /// <summary>A <see cref="List{T}"/>.</summary>
         List,
+        /// <summary>A dictionary, set, queue, stack or linked list of the library's: made anew with copied entries.</summary>
+        Collection,
         /// <summary>A plain record of the game's: copied deeply.</summary>
         Record,
+        /// <summary>
+        /// Anything else (a random source, a JSON writer, a library object, a collection of an unknown kind): never
+        /// shared, so a kept field of such a value keeps what the copy's constructor gave it.
+        /// </summary>
+        Own,
     }
+
+    /// <summary>
+    /// The engine's assets, which copies share: loaded or authored once, changed only through the asset itself
+    /// (a material's own copy is <c>UniqueMaterial</c>).
+    /// </summary>
+    static readonly HashSet<Type> s_assets =
+    [
+        typeof(Material), typeof(Mesh), typeof(Texture), typeof(Sprite), typeof(Ui.SpriteInfo), typeof(Ui.SpriteSheet),
+        typeof(SoundClip), typeof(TextResource), typeof(TweenCurve), typeof(Clip), typeof(ClipCurve), typeof(ClipEvent),
+    ];
+
+    /// <summary>The library collections a copy makes anew; their entries are copied as kept values.</summary>
+    static readonly Type[] s_collections =
+    [
+        typeof(Dictionary<,>), typeof(HashSet<>), typeof(Queue<>), typeof(Stack<>), typeof(SortedDictionary<,>),
+        typeof(SortedList<,>), typeof(SortedSet<>), typeof(LinkedList<>),
+    ];
 
     // Read once per type and held here: a type's own reflection data (its name, namespace, generic definition) is
     // kept by the runtime only weakly and made again after a full collection, which a copy at every shot would pay.
@@ -484,9 +521,11 @@ internal static class ObjectCopier
         if (typeof(MethodRef).IsAssignableFrom(type)) return ValueKind.MethodRef;
         if (type.IsArray) return ValueKind.Array;
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) return ValueKind.List;
-        // Engine assets and library types are shared; the game's plain records are copied deeply.
-        if (type.Assembly == s_engine || type.Assembly == typeof(object).Assembly || typeof(IEnumerable).IsAssignableFrom(type)) return ValueKind.Shared;
-        if (type.Namespace is { } ns && ns.StartsWith("System", StringComparison.Ordinal)) return ValueKind.Shared;
+        if (type.IsGenericType && Array.IndexOf(s_collections, type.GetGenericTypeDefinition()) >= 0) return ValueKind.Collection;
+        if (s_assets.Contains(type)) return ValueKind.Shared;
+        // The game's plain records are copied deeply; nothing else of the engine's or a library's is handed to a copy.
+        if (type.Assembly == s_engine || type.Assembly == typeof(object).Assembly || typeof(IEnumerable).IsAssignableFrom(type)) return ValueKind.Own;
+        if (type.Namespace is { } ns && ns.StartsWith("System", StringComparison.Ordinal)) return ValueKind.Own;
         return ValueKind.Record;
     }
 
@@ -502,6 +541,10 @@ internal static class ObjectCopier
         {
             case ValueKind.Shared:
                 return v;
+            case ValueKind.Own:
+                return OwnInside(v);
+            case ValueKind.Collection:
+                return CollectionCopier.Of(type).Copy(v, map);
             case ValueKind.MethodRef:
             {
                 var mr = (MethodRef)v;

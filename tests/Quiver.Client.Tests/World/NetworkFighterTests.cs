@@ -120,6 +120,42 @@ public class NetworkFighterTests
         Assert.False(enemies.enemyDic.ContainsKey(6));
     }
 
+    [Theory]
+    [InlineData(new[] { 27, 28 }, new[] { 27, 28 }, 0)]   // two monsters, each with its own two skills
+    [InlineData(new[] { 27, 27 }, new[] { 27, 27 }, 0)]   // a repeated id: the map holds it once
+    [InlineData(new[] { 27 }, new[] { 27, 27 }, 1)]       // the record changed: rebuilt once, then it stays
+    [InlineData(new[] { 27 }, new[] { 27, 28 }, 1)]
+    public void A_server_monster_with_skills_is_rebuilt_only_when_its_record_changes_and_then_stays(int[] first, int[] later, int rebuilds)
+    {
+        using var host = HeadlessHost.Start();
+        var enemies = Registry(host, ModeType.eOneUnlimitedRoomNew);
+        Quiver.Client.Battle.Skills.SkillManager.Instance!.initCSV();
+        PlayerEntityState Monster(long id, long t, int[] ids)
+        {
+            var r = Record(id, id - 1_000_000, 0f, t, skin: 1);
+            r.entityType = 1;
+            r.skillClassifies = new() { [(int)Quiver.Client.Battle.Skills.SkillSource.eMonster] = [.. ids] };
+            return r;
+        }
+
+        var seen = new List<SceneObject>();
+        for (int i = 0; i < 6; i++)
+        {
+            var ids = i == 0 ? first : later;
+            enemies.onEnemyUpdate(new() { [1_000_001] = Monster(1_000_001, 10 + i * 100, ids), [1_000_002] = Monster(1_000_002, 10 + i * 100, ids) });
+            var fighter = enemies.getEnemyByEntityId(1_000_001);
+            if (fighter != null && !seen.Contains(fighter)) seen.Add(fighter);
+            host.StepFrames(3);
+        }
+
+        Assert.Equal(1 + rebuilds, seen.Count);
+        var last = seen[^1];
+        Assert.True(last.IsAlive);
+        Assert.Same(last, enemies.getEnemyByEntityId(1_000_001));
+        var skills = last.Get<Quiver.Client.Battle.Skills.SkillController>()!;
+        Assert.Equal(later.Distinct().Order(), skills.m_currentSkillList.Keys.Order());
+    }
+
     [Fact]
     public void Without_a_local_fighter_the_player_queries_answer_their_defaults_and_the_machine_opens_once()
     {

@@ -104,6 +104,117 @@ public class CopyTests
         }
     }
 
+    sealed class Holdings : Behaviour, IReusable
+    {
+        public Dictionary<string, SceneObject> ByName = new(StringComparer.OrdinalIgnoreCase);
+        public Dictionary<SceneObject, Payload> ByObject = new();
+        public HashSet<int> Ids = new();
+        public Queue<Payload> Waiting = new();
+        public Stack<string> Undo = new();
+        public SortedDictionary<int, List<int>> Sorted = new();
+        public LinkedList<Transform> Chain = new();
+        // No copy for these: each copy keeps what its constructor made, never the original's.
+        public RandomSource Dice = new(7);
+        public object Scribble = new System.Text.StringBuilder("made");
+        public Texture? Picture; // an asset: shared
+        public void ResetForReuse() { }
+    }
+
+    static (SceneObject root, SceneObject child, Holdings h) HoldingsTree()
+    {
+        var root = new SceneObject("Holder");
+        var child = new SceneObject("Child");
+        child.Transform.SetParent(root.Transform);
+        var h = root.Add<Holdings>();
+        h.ByName["Kid"] = child;
+        h.ByObject[child] = new Payload { Count = 4 };
+        h.Ids.UnionWith([1, 2]);
+        h.Waiting.Enqueue(new Payload { Count = 1 });
+        h.Waiting.Enqueue(new Payload { Count = 2 });
+        h.Undo.Push("a"); h.Undo.Push("b");
+        h.Sorted[3] = [30]; h.Sorted[1] = [10];
+        h.Chain.AddLast(child.Transform); h.Chain.AddLast(root.Transform);
+        h.Dice = new RandomSource(99);
+        h.Scribble = new System.Text.StringBuilder("template");
+        h.Picture = new Texture(1, 1);
+        return (root, child, h);
+    }
+
+    static void AssertOwnHoldings(Holdings original, Holdings copy, SceneObject copyRoot)
+    {
+        var copyChild = copyRoot.Transform.GetChild(0).Object;
+        Assert.NotSame(original.ByName, copy.ByName);
+        Assert.Same(copyChild, copy.ByName["kid"]); // remapped, and the comparer came along
+        var (key, payload) = Assert.Single(copy.ByObject);
+        Assert.Same(copyChild, key);
+        Assert.NotSame(original.ByObject[original.Transform.GetChild(0).Object], payload);
+        Assert.Equal(4, payload.Count);
+        Assert.NotSame(original.Ids, copy.Ids);
+        Assert.Equal([1, 2], copy.Ids.Order());
+        Assert.NotSame(original.Waiting, copy.Waiting);
+        Assert.Equal([1, 2], copy.Waiting.Select(p => p.Count));
+        Assert.DoesNotContain(copy.Waiting, p => original.Waiting.Contains(p));
+        Assert.NotSame(original.Undo, copy.Undo);
+        Assert.Equal(["b", "a"], copy.Undo); // pops in the original's order
+        Assert.NotSame(original.Sorted, copy.Sorted);
+        Assert.Equal([1, 3], copy.Sorted.Keys);
+        Assert.NotSame(original.Sorted[3], copy.Sorted[3]);
+        Assert.Equal([copyChild.Transform, copyRoot.Transform], copy.Chain);
+        Assert.NotSame(original.Dice, copy.Dice);
+        Assert.Equal("made", copy.Scribble.ToString());
+        Assert.Same(original.Picture, copy.Picture);
+    }
+
+    [Fact]
+    public void Dictionaries_sets_queues_and_stacks_are_made_anew_per_copy_and_nothing_else_is_handed_over()
+    {
+        using var host = HeadlessHost.Start();
+        var (root, _, h) = HoldingsTree();
+
+        // By reflection first, then with compiled copiers: the same copies.
+        var copies = new List<Holdings>();
+        for (int i = 0; i <= ObjectCopier.CompileAfter + 2; i++)
+        {
+            if (i == ObjectCopier.CompileAfter + 1) Assert.True(ObjectCopier.WaitForCompiledPlan(typeof(Holdings), TimeSpan.FromSeconds(30)));
+            var copy = SceneObject.Copy(root);
+            var held = copy.Get<Holdings>()!;
+            AssertOwnHoldings(h, held, copy);
+            copies.Add(held);
+        }
+
+        // One copy's changes reach neither the original nor another copy.
+        copies[0].ByName["other"] = root;
+        copies[0].Ids.Add(9);
+        copies[0].Waiting.Dequeue();
+        Assert.Single(h.ByName);
+        Assert.Single(copies[1].ByName);
+        Assert.Equal(2, copies[1].Ids.Count);
+        Assert.Equal(2, h.Waiting.Count);
+    }
+
+    [Fact]
+    public void A_pooled_copy_gets_the_template_entries_again_in_its_own_collections()
+    {
+        using var host = HeadlessHost.Start();
+        var (root, _, h) = HoldingsTree();
+        root.Active = false;
+        var copy = InstancePool.Take(root);
+        var held = copy.Get<Holdings>()!;
+        var (byName, ids, dice) = (held.ByName, held.Ids, held.Dice);
+        held.ByName.Clear();
+        held.Ids.Add(5);
+        held.Undo.Clear();
+        InstancePool.Return(copy);
+        host.Step();
+
+        Assert.Same(copy, InstancePool.Take(root));
+        AssertOwnHoldings(h, held, copy);
+        Assert.Same(byName, held.ByName);
+        Assert.Same(ids, held.Ids);
+        Assert.Same(dice, held.Dice);
+        Assert.Equal(2, held.Ids.Count);
+    }
+
     // Copies another tree from inside its own copy, as a component that builds a part of itself on copy would.
     sealed class CopiesOnCopy : Behaviour, ICopyAware
     {

@@ -348,12 +348,25 @@ public partial class SkillController : Behaviour
 
     // ---------------------------------------------------------------- remote fighters
 
+    /// <summary>
+    /// The number of ids in the remote lists this fighter last learned from; -1 before any. A record that lists an
+    /// id twice (or one a later skill replaced) holds more ids than the learned map ever will: the fighter made from
+    /// it would come out the same, so it stays.
+    /// </summary>
+    int _learnedRecordIds = -1;
+
+    static int CountIds(Dictionary<int, List<int>> map)
+    {
+        int sum = 0;
+        foreach (var list in map.Values) sum += list != null ? list.Count : 0;
+        return sum;
+    }
+
     public bool isMonsterHaveRebuild(Dictionary<int, List<int>> map)
     {
         if (playerEvent == null || !playerEvent.isMonster || m_currentSkillList.Count == 0) return false;
-        int sum = 0;
-        foreach (var list in map.Values) sum += list != null ? list.Count : 0;
-        if (sum == m_currentSkillList.Count) return false;
+        int sum = CountIds(map);
+        if (sum == m_currentSkillList.Count || sum == _learnedRecordIds) return false;
         var enemies = EnemyManager.Instance;
         if (enemies != null) enemies.destoryEnemy(playerEvent.eid);
         return true;
@@ -371,6 +384,7 @@ public partial class SkillController : Behaviour
             int from = source == SkillSource.eLevel ? m_learnSkillList.Count : m_skinSkillList.Count;
             for (int i = from; i < ids.Count; i++) switchSkillType(ids[i], (SkillSource)pair.Key, true);
         }
+        _learnedRecordIds = CountIds(map);
         if (playerEvent != null && playerEvent.isMonster) playerEvent.distance = 8f;
     }
 
