@@ -189,6 +189,28 @@ public class OfflineMatchTests
     }
 
     [Fact]
+    public void Twenty_seconds_into_an_offline_match_each_fighter_s_stats_follow_its_own_skills_alone()
+    {
+        using var host = HeadlessHost.Start();
+        PlayPastTheSpawnShield(host);
+        host.StepSeconds(20f);
+        var fighters = AIManager.Instance!.m_AIList.Where(o => o != null && o.IsAlive).Append(GameValues.Instance!.player!)
+            .Select(o => o.Get<SkillController>()!).ToList();
+        Assert.Equal(9, fighters.Count);
+        Assert.Contains(fighters, f => f.m_currentSkillList.Count > 1);   // the bots have been learning
+        Assert.Equal(fighters.Count, fighters.Select(f => f.m_currentSkillList).Distinct().Count());
+        foreach (var f in fighters)
+        {
+            var pe = f.playerEvent!;
+            var own = f.m_allLearnList.Select(t => (int)t).ToHashSet();
+            Assert.All(f.m_currentSkillList.Keys, id => Assert.Contains(id, own));
+            float hit = pe.baseHit;
+            foreach (var s in f.m_currentSkillList.Values) hit *= s.hitFactor;
+            if (!pe.isCoward) Assert.Equal(hit, pe.hit, 3);
+        }
+    }
+
+    [Fact]
     public void Every_revive_gives_back_the_skills_once_however_often_the_hero_falls()
     {
         using var host = HeadlessHost.Start();
