@@ -161,7 +161,11 @@ public sealed class CommonHttpManager : Singleton<CommonHttpManager>
         var node = JsonFields.Member(data, key);
         if (node is not JsonValue v) return false;
         var text = v.GetValueKind() == System.Text.Json.JsonValueKind.String ? v.GetValue<string>() : v.ToJsonString();
-        return int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value) && value >= 0) return true;
+        // A purse never holds less than nothing, nor more than a whole number of ours: the stored amount stays.
+        value = 0;
+        UserDataManager.RefuseAmount(key, text);
+        return false;
     }
 
     void responseUnlockSkin(HttpResponse r, bool diamonds, HttpResultCallback? callback)

@@ -300,6 +300,13 @@ public partial class UserDataManager
         return false;
     }
 
+    /// <summary>Logs a server's amount that no purse can hold (below zero, past the 32-bit range, not a whole number); the stored amount stays.</summary>
+    internal static void RefuseAmount(string key, string text)
+    {
+        if (text.Length > 40) text = text[..40] + "…";
+        Log.Warn($"server amount refused: '{key}' is {text}; the stored amount stays");
+    }
+
     /// <summary>Coins, diamonds, arena progress and skins from the reply; the best scores never drop.</summary>
     public void applySyncProfile(UserSyncData data)
     {
@@ -310,8 +317,8 @@ public partial class UserDataManager
         // Without the player's record the server said nothing about the purse: keep the local one.
         if (user != null)
         {
-            CoinNum = user.gold;
-            DiamondNum = user.diamond;
+            if (user.gold >= 0) CoinNum = user.gold; else RefuseAmount("gold", Dec(user.gold));
+            if (user.diamond >= 0) DiamondNum = user.diamond; else RefuseAmount("diamond", Dec(user.diamond));
         }
         _adDiamondNum = data.adDiamondNum;
         _videoGetCoinMultiple = data.videoGetCoinMultiple;

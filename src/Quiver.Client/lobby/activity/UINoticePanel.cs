@@ -352,14 +352,17 @@ public class UINoticePanel : Behaviour
         var from = ButtonOfAward(data.actBussId);
         if (from == null) from = fromObj;
         var user = UserDataManager.Instance;
-        if (data.gold != 0)
+        // An award takes nothing away: a negative amount is refused, the purse stays.
+        if (data.gold < 0) UserDataManager.RefuseAmount("gold", data.gold.ToString(CultureInfo.InvariantCulture));
+        if (data.diamond < 0) UserDataManager.RefuseAmount("diamond", data.diamond.ToString(CultureInfo.InvariantCulture));
+        if (data.gold > 0)
         {
             int before = user != null ? user.CoinNum : 0;
             if (user != null) user.CoinNum = CommonUtils.addClamped(before, data.gold);
             PlayFlyAnim(from, data.gold, 1);
             StartRoutine(AddRewardRoutine(data.gold, 1, before, from));
         }
-        if (data.diamond != 0)
+        if (data.diamond > 0)
         {
             int before = user != null ? user.DiamondNum : 0;
             if (user != null) user.DiamondNum = CommonUtils.addClamped(before, data.diamond);
