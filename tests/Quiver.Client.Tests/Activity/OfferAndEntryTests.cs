@@ -32,12 +32,15 @@ public class BuyHeroOfferTests
     [InlineData(0, false)]
     [InlineData(1, false)]
     [InlineData(-4, false)]
-    public void The_synchronisation_only_closes_the_offer(int state, bool closes)
+    [InlineData(null, false)]   // a reply without the member reads as 0
+    public void The_synchronisation_only_closes_the_offer(int? state, bool closes)
     {
         using var host = HeadlessHost.Start();
         BuyHeroActivitiesDataManager.isOpenFlag = true;
         var seen = Watch(host);
-        BuyHeroActivitiesDataManager.AnalysisNetData(Json.TryRead<UserSyncData>("{\"buyHeroActivityState\":" + state + "}", out var d) ? d! : new UserSyncData());
+        string data = state == null ? "{\"guideDone\":1}" : "{\"buyHeroActivityState\":" + state + "}";
+        Assert.True(Json.TryRead<UserSyncData>(data, out var d));
+        BuyHeroActivitiesDataManager.AnalysisNetData(d!);
         Assert.Equal(!closes, BuyHeroActivitiesDataManager.IsOpen);
         Assert.Equal(closes ? 1 : 0, seen.Count);
     }

@@ -55,7 +55,9 @@ public class BeastDataTests
     {
         using var host = HeadlessHost.Start();
         HudFixture.Battle(host, mode, online: true);
-        AgeManager.Instance!.arenaType = arena;
+        // The player's own arena counts, not the match's: the two are set apart here.
+        UserDataManager.Instance!.setArenaType(arena);
+        AgeManager.Instance!.arenaType = arena is ArenaType.eLow or ArenaType.eHeigh ? ArenaType.eNormal : ArenaType.eLow;
         NianShouDataManager.activityData = new NianShouActivityData { activityOpen = open };
         Assert.Equal(counts, NianShouDataManager.canReporteKillNianShou());
     }

@@ -29,6 +29,18 @@ public class ExchangeTableTests
         Assert.Equal("ID1道具 Gem pack  : 2", gem.toDebugString());
     }
 
+    [Theory]
+    [InlineData("\r\n")]
+    [InlineData("\n")]
+    public void A_line_end_is_no_part_of_the_last_field(string end)
+    {
+        using var host = HeadlessHost.Start();
+        var text = Header.Replace("\n", end) + "6\t401\t5\t402\t6\t1\t3\t0\t\tsix" + end + "7\t401\t5\t402\t7\t1\t3\t0\t\tseven" + end;
+        var rows = ExchangeShipDicItem.loadTable(text);
+        Assert.Equal(new[] { "six", "seven" }, rows.Select(r => r.goodsName));
+        Assert.Equal("ID6道具six : 6", ExchangeShipDicItem.loadTable(text)[0].toDebugString());
+    }
+
     [Fact]
     public void The_shipped_table_loads_whole_and_an_unknown_id_has_its_own_analytics_text()
     {

@@ -23,11 +23,20 @@ public class PurchaseFlowTests
         Assert.Equal(expected, string.Join(",", prices.Select(p => p.Key + "=" + p.Value)));
     }
 
+    public static TheoryData<string> MalformedLists => new()
+    {
+        "not json",
+        "{\"productId\":\"a\",\"price\":\"1\"}",
+        "[{\"productId\":\"a\"}]",
+        "[{\"productId\":\"a\",\"price\":1}]",
+        "[{\"productId\":\"a\",\"productId\":\"b\",\"price\":\"1\"}]",   // a repeated member
+        "[{\"productId\":\"a\",\"price\":\"1\",\"extra\":{\"k\":1,\"k\":2}}]",
+        new string('[', 5000) + new string(']', 5000),
+        "[{\"productId\":\"a\",\"price\":\"1\",\"x\":" + new string('[', 100) + new string(']', 100) + "}]",
+    };
+
     [Theory]
-    [InlineData("not json")]
-    [InlineData("{\"productId\":\"a\",\"price\":\"1\"}")]
-    [InlineData("[{\"productId\":\"a\"}]")]
-    [InlineData("[{\"productId\":\"a\",\"price\":1}]")]
+    [MemberData(nameof(MalformedLists))]
     public void A_list_that_is_not_an_array_of_id_and_price_texts_fails_whole(string text)
     {
         Assert.Throws<FormatException>(() => PurchaseFlow.parsePurchaseJson(text));

@@ -49,12 +49,13 @@ public static class NianShouDataManager
         nianShouGlobalRewards.Clear();
     }
 
-    /// <summary>Whether this match's beast kills count: room mode, a low or high arena, and the hunt running.</summary>
+    /// <summary>Whether this match's beast kills count: room mode, the player's arena low or high, and the hunt running.</summary>
     public static bool canReporteKillNianShou()
     {
         if (ModeTypes.Current() != ModeType.eOneUnlimitedRoomNew) return false;
-        var age = AgeManager.Instance;
-        if (age == null || (age.arenaType != ArenaType.eLow && age.arenaType != ArenaType.eHeigh)) return false;
+        var user = UserDataManager.Instance;
+        var arena = user != null ? user.getArenaType() : ArenaType.eNormal;
+        if (arena != ArenaType.eLow && arena != ArenaType.eHeigh) return false;
         return isActivityActive;
     }
 

@@ -104,8 +104,9 @@ public static class PurchaseFlow
     public static Dictionary<string, string> parsePurchaseJson(string text)
     {
         JsonNode? node;
-        try { node = JsonNode.Parse(text); }
-        catch (JsonException ex) { throw new FormatException("not JSON: " + ex.Message, ex); }
+        // Read whole at once: a repeated member, like any other malformed text, fails here as a format error.
+        try { node = Json.Parse(text); }
+        catch (Exception ex) when (ex is JsonException or ArgumentException) { throw new FormatException("not JSON: " + ex.Message, ex); }
         if (node is not JsonArray array) throw new FormatException("not a list of products");
         GlobalConfig.log("product list: " + array.Count + " entries");
         var prices = new Dictionary<string, string>(StringComparer.Ordinal);

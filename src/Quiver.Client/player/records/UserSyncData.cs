@@ -45,8 +45,8 @@ public class UserSyncData
     /// <summary>The ranked side size.</summary>
     public int qualifyingUserCount;
     public int qualifyingSettleSecond;
-    /// <summary>-1, -2 and -3 close the buy-hero offer.</summary>
-    public int buyHeroActivityState = -1;
+    /// <summary>-1, -2 and -3 close the buy-hero offer; a reply without it reads as 0, which changes nothing.</summary>
+    public int buyHeroActivityState;
     public int value28;
     public int value29;
     public string? text30;
