@@ -17,7 +17,7 @@ public class UserSyncDataTests
     public void A_new_record_has_the_stated_defaults()
     {
         var d = new UserSyncData();
-        Assert.Equal((1, -1, -1, -1, 25, 3), (d.firstCharge, d.weekCardCommonRemain, d.weekCardAdvanceRemain, d.buyHeroActivityState, d.reviveBaseCoin, d.videoGetCoinMultiple));
+        Assert.Equal((1, -1, -1, 0, 25, 3), (d.firstCharge, d.weekCardCommonRemain, d.weekCardAdvanceRemain, d.buyHeroActivityState, d.reviveBaseCoin, d.videoGetCoinMultiple));
         Assert.Null(d.user);
     }
 
