@@ -231,7 +231,7 @@ public partial class UserDataManager
                 else
                 {
                     // The configured rewards and the period come with the same reply; without them nothing opens.
-                    var data = reply.data;
+                    var data = reply.result;
                     mEveryDayLoginAwardConfig = data != null ? data.dayAwards : null;
                     mTotalLoginAwardConfig = data != null ? data.totalAwards : null;
                     mChristmasActivityStartTime = data != null ? data.startTime ?? "" : "";

@@ -14,7 +14,7 @@ public class RecordsTests
     [InlineData(5, 1)]
     [InlineData(1, 1)]
     public void Seven_day_reward_count_follows_its_type(int type, int expected) =>
-        Assert.Equal(expected, new SevenLoginReward { rewardType = type, coinTotal = 100, diamondTotal = 20, propCount = 3 }.getRewardCount());
+        Assert.Equal(expected, new SevenLoginReward { rewardType = type, coinNum = 100, diamondNum = 20, eggCoinNum = 3 }.getRewardCount());
 
     [Theory]
     [InlineData("3,5", "", new[] { 3, 5 }, new int[0])]
@@ -108,9 +108,9 @@ public class RecordsTests
     [Fact]
     public void Seven_day_records_read_from_the_reply_and_counts_tolerate_bad_text()
     {
-        var days = Json.Read<List<SevenLoginRewardRecord>>("[{\"dayNumber\":\"1\",\"rewardType\":\"2\",\"diamondCount\":\"30\",\"skinId\":\"\"}]")!;
-        Assert.Equal(("1", "2", 30), (days[0].dayNumber, days[0].rewardType, SevenLoginRewardRecord.CountOf(days[0].diamondCount)));
-        Assert.Null(days[0].gameCoinCount);
+        var days = Json.Read<List<SevenLoginRewardRecord>>("[{\"day\":\"1\",\"rewardType\":\"2\",\"diamondCount\":\"30\",\"skinId\":\"\"}]")!;
+        Assert.Equal(("1", "2", 30), (days[0].day, days[0].rewardType, SevenLoginRewardRecord.CountOf(days[0].diamondCount)));
+        Assert.Null(days[0].eggCoinCount);
         Assert.Equal(0, SevenLoginRewardRecord.CountOf("x"));
         Assert.Equal(0, SevenLoginRewardRecord.CountOf(null));
     }

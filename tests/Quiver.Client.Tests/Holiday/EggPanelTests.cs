@@ -12,10 +12,10 @@ namespace Quiver.Client.Tests.Holiday;
 [Collection("engine")]
 public class EggPanelTests
 {
-    /// <summary>A draw reply as the server sends it (prizes in "rewardIcons", what was credited in "extra").</summary>
+    /// <summary>A draw reply as the server sends it (prizes in "rewardValue", what was credited in "exchangeValue").</summary>
     static string DrawReply(string prizes, string credited, int openType = 1, int remain = 0, int boxId = 1, string final = "500:2,401:2480,402:36") =>
-        "{\"code\":0,\"message\":\"\",\"data\":{\"code\":0,\"propData\":\"\",\"rewardList\":\"" + final + "\",\"rewardIcons\":\"" + prizes +
-        "\",\"extra\":\"" + credited + "\",\"kind\":" + openType + ",\"count\":" + remain + ",\"boxId\":" + boxId + "}}";
+        "{\"code\":0,\"message\":\"\",\"data\":{\"code\":0,\"changeValue\":\"\",\"finalValue\":\"" + final + "\",\"rewardValue\":\"" + prizes +
+        "\",\"exchangeValue\":\"" + credited + "\",\"openType\":" + openType + ",\"remainNum\":" + remain + ",\"boxId\":" + boxId + "}}";
 
     const string TenCoins = "401:1,401:2,401:3,401:4,401:5,401:6,401:7,401:8,401:9,401:10";
 
@@ -184,7 +184,7 @@ public class EggPanelTests
     [Theory]
     [InlineData(false, "{\"code\":0,\"data\":{}}")]   // the request failed in transport
     [InlineData(true, "<html>bad gateway</html>")]     // not JSON
-    [InlineData(true, "{\"data\":{\"kind\":1}}")]       // no code
+    [InlineData(true, "{\"data\":{\"openType\":1}}")]       // no code
     [InlineData(true, "{\"code\":5,\"message\":\"no\"}")]
     public void A_failed_draw_drops_the_lock_slows_the_lights_and_shows_the_tip(bool success, string text)
     {
@@ -236,7 +236,7 @@ public class EggPanelTests
     {
         using var host = HeadlessHost.Start();
         var panel = Open(host);
-        string text = DrawReply("401:5", "401:5").Replace("\"rewardList\":\"500:2,401:2480,402:36\"", final == null ? "\"rewardList\":null" : "\"rewardList\":\"\"");
+        string text = DrawReply("401:5", "401:5").Replace("\"finalValue\":\"500:2,401:2480,402:36\"", final == null ? "\"finalValue\":null" : "\"finalValue\":\"\"");
         panel.OneUseEggProtocolLoigc(new HttpResponse { isSuccess = true, text = text });
         Assert.Equal(12, PropVarDataManger.Instance!.CountOf(PropVarDataManger.EggCoinPropId));
         Assert.NotNull(panel.pendingDrawReply);
@@ -288,10 +288,10 @@ public class EggPanelTests
             var panel = Open(host, 3);
             UserDataManager.Instance!.DiamondNum = 500;
             panel.TenEggClickLogic(panel.tenEggBtn!);
-            panel.BuyShopLogic(new HttpResponse { isSuccess = true, text = "{\"code\":0,\"data\":{\"code\":0,\"value\":0,\"firstText\":\"\",\"secondText\":\"\",\"finalValue\":\"500:10\"}}" });
+            panel.BuyShopLogic(new HttpResponse { isSuccess = true, text = "{\"code\":0,\"data\":{\"code\":0,\"value\":0,\"rewardValue\":\"\",\"changeValue\":\"\",\"finalValue\":\"500:10\"}}" });
             Assert.True(panel.buyEggNumsPanel!.Active);
             Assert.Equal(3, PropVarDataManger.Instance!.CountOf(500));
-            panel.BuyShopLogic(new HttpResponse { isSuccess = true, text = "{\"code\":0,\"data\":{\"code\":1,\"value\":0,\"firstText\":\"500:7\",\"secondText\":\"\",\"finalValue\":\"500:10,402:360\"}}" });
+            panel.BuyShopLogic(new HttpResponse { isSuccess = true, text = "{\"code\":0,\"data\":{\"code\":1,\"value\":0,\"rewardValue\":\"500:7\",\"changeValue\":\"\",\"finalValue\":\"500:10,402:360\"}}" });
             Assert.Equal(10, PropVarDataManger.Instance.CountOf(500));
             Assert.Equal(360, UserDataManager.Instance.DiamondNum);
             Assert.False(panel.buyEggNumsPanel.Active);

@@ -12,8 +12,8 @@ namespace Quiver.Client.Tests.Holiday;
 public class HolidayLoginTests
 {
     static string Claim(int type, int amount, int day, int skin = 0, string totals = "[]") =>
-        "{\"code\":0,\"message\":\"\",\"data\":{\"rewardType\":" + type + ",\"amount\":" + amount + ",\"reserved\":0,\"claimedDay\":" + day +
-        ",\"skinId\":" + skin + ",\"dayRewards\":[{\"claimed\":1,\"day\":" + day + "}],\"totalRewards\":" + totals + "}}";
+        "{\"code\":0,\"message\":\"\",\"result\":{\"rewardType\":" + type + ",\"count\":" + amount + ",\"reserved\":0,\"day\":" + day +
+        ",\"skinId\":" + skin + ",\"dayRewards\":[{\"isGet\":1,\"day\":" + day + "}],\"totalRewards\":" + totals + "}}";
 
     static UserDataManager Store(int today, int loginDays)
     {
@@ -32,19 +32,19 @@ public class HolidayLoginTests
         using var host = HeadlessHost.Start();
         var user = Store(4, 5);
         ChristmasPanel.ResolveServerData();
-        var data = user.ChristmasRecvData!.data!;
-        Assert.Equal(new[] { 3, 3, 3, 2 }, data.dayRewards!.Select(d => d.viewState));
-        Assert.Equal(new[] { 3, 1, 1 }, data.totalRewards!.Select(t => t.viewState));   // 3 claimed; 7 and 15 not reached
-        data.dayRewards![1].claimed = 0;                                               // a past day never claimed
-        data.userState!.progress = 7;
+        var data = user.ChristmasRecvData!.result!;
+        Assert.Equal(new[] { 3, 3, 3, 2 }, data.dayRewards!.Select(d => d.state));
+        Assert.Equal(new[] { 3, 1, 1 }, data.totalRewards!.Select(t => t.state));   // 3 claimed; 7 and 15 not reached
+        data.dayRewards![1].isGet = 0;                                               // a past day never claimed
+        data.progress!.loginDays = 7;
         ChristmasPanel.ResolveServerData();
-        Assert.Equal(1, data.dayRewards[1].viewState);
-        Assert.Equal(2, data.totalRewards![1].viewState);
+        Assert.Equal(1, data.dayRewards[1].state);
+        Assert.Equal(2, data.totalRewards![1].state);
         Assert.True(ChristmasPanel.CheckIsHaveReward());
-        data.dayRewards[3].claimed = 1;
+        data.dayRewards[3].isGet = 1;
         data.totalRewards.RemoveAt(1);     // a reached total reward without a state entry counts as claimable
         Assert.True(ChristmasPanel.CheckIsHaveReward());
-        data.userState.progress = 6;
+        data.progress.loginDays = 6;
         Assert.False(ChristmasPanel.CheckIsHaveReward());
     }
 
@@ -115,7 +115,7 @@ public class HolidayLoginTests
             UIPanelManager.popPanel();
             PlayerRig.UntilAnswered(host, server, 51);
             Assert.Equal(30, user.DiamondNum);
-            Assert.Equal(3, ChristmasPanel.GetDayRewardState(4)!.viewState);
+            Assert.Equal(3, ChristmasPanel.GetDayRewardState(4)!.state);
             Assert.Null(ChristmasPanel.Instance);
         }
         finally { PlayerRig.End(); }
@@ -163,7 +163,7 @@ public class HolidayLoginTests
     public async Task A_total_claim_sends_type_1_on_every_click_and_a_gold_payment_raises_the_update_twice()
     {
         await using var server = await LoopbackGameServer.StartAsync();
-        server.Reply(51, Claim(1, 500, 0, totals: "[{\"claimed\":1,\"target\":3},{\"claimed\":0,\"target\":7},{\"claimed\":1,\"target\":15}]"));
+        server.Reply(51, Claim(1, 500, 0, totals: "[{\"isGet\":1,\"needDays\":3},{\"isGet\":0,\"needDays\":7},{\"isGet\":1,\"needDays\":15}]"));
         using var host = HeadlessHost.Start();
         PlayerRig.Start(host, server.BaseUrl);
         try

@@ -17,7 +17,7 @@ public class SevenDayCellTests
         UserDataManager.Instance!.isFirstGame = false;
         var temp = TempNetData.Instance!;
         temp.sevenloginAwardConfig = Enumerable.Range(1, 7)
-            .Select(d => row != null ? row(d) : new SevenLoginRewardRecord { dayNumber = d.ToString(), rewardType = "1", coinCount = "80" }).ToList();
+            .Select(d => row != null ? row(d) : new SevenLoginRewardRecord { day = d.ToString(), rewardType = "1", coinCount = "80" }).ToList();
         temp.userSevenLoginCount = logins;
         temp.userSevenDrawRecord = flags;
         var panel = UIPanelManager.openPanel(UIPanelId.UI_SevenLoginActivity)!.panelObject.Get<UISevenLoginPanel>()!;
@@ -36,9 +36,9 @@ public class SevenDayCellTests
         UserDataManager.Instance!.setUnlockSkinId(146, true);
         var panel = Open(host, 5, "1111100", d => d switch
         {
-            5 => new SevenLoginRewardRecord { dayNumber = "5", rewardType = "4", coinCount = "0", gameCoinCount = "30" },
-            7 => new SevenLoginRewardRecord { dayNumber = "7", rewardType = "3", skinId = "146" },
-            _ => new SevenLoginRewardRecord { dayNumber = d.ToString(), rewardType = "2", diamondCount = "5", coinCount = "abc" },
+            5 => new SevenLoginRewardRecord { day = "5", rewardType = "4", coinCount = "0", eggCoinCount = "30" },
+            7 => new SevenLoginRewardRecord { day = "7", rewardType = "3", skinId = "146" },
+            _ => new SevenLoginRewardRecord { day = d.ToString(), rewardType = "2", diamondCount = "5", coinCount = "abc" },
         });
         var items = panel.m_RewardItems;
         Assert.Equal("turn", Look(items[4]).Trim());
@@ -55,8 +55,8 @@ public class SevenDayCellTests
         using var host = HeadlessHost.Start();
         UiFixture.Start(host);
         var panel = Open(host, 1, "0000000", d => d == 7
-            ? new SevenLoginRewardRecord { dayNumber = "7", rewardType = "3", skinId = "146" }
-            : new SevenLoginRewardRecord { dayNumber = d.ToString(), rewardType = "1", coinCount = "80" });
+            ? new SevenLoginRewardRecord { day = "7", rewardType = "3", skinId = "146" }
+            : new SevenLoginRewardRecord { day = d.ToString(), rewardType = "1", coinCount = "80" });
         var item = panel.m_RewardItems[6];
         var corners = new Vector3[4];
         (float bottom, float top) Span(Widget? w)
@@ -77,7 +77,7 @@ public class SevenDayCellTests
     public async Task A_claim_stores_the_totals_and_the_day_then_counts_the_coins_up_by_fortieths()
     {
         await using var server = await LoopbackGameServer.StartAsync();
-        server.Reply(52, "{\"code\":0,\"message\":\"\",\"data\":{\"coinTotal\":180,\"skinIds\":\"15\",\"diamondTotal\":0,\"rewardType\":1,\"propCount\":0}}");
+        server.Reply(52, "{\"code\":0,\"message\":\"\",\"result\":{\"rewardType\":1,\"coinNum\":180,\"diamondNum\":0,\"eggCoinNum\":0,\"skinIds\":\"15\"}}");
         using var host = HeadlessHost.Start();
         PlayerRig.Start(host, server.BaseUrl);
         try

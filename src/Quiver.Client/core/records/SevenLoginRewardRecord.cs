@@ -4,14 +4,14 @@ namespace Quiver.Client.Core;
 public class SevenLoginRewardRecord
 {
     /// <summary>"1" to "7".</summary>
-    public string? dayNumber;
-    /// <summary>"1" coins, "2" diamonds, "4" game coins; anything else a skin.</summary>
+    public string? day;
+    /// <summary>"1" coins, "2" diamonds, "4" egg coins; anything else a skin.</summary>
     public string? rewardType;
     public string? coinCount;
     public string? diamondCount;
     /// <summary>Empty when the day gives no skin.</summary>
     public string? skinId;
-    public string? gameCoinCount;
+    public string? eggCoinCount;
 
     /// <summary>A count text as a number: 0 when empty or not a number.</summary>
     public static int CountOf(string? text) =>

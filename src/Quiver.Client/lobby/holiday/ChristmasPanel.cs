@@ -22,11 +22,11 @@ public partial class ChristmasPanel : Behaviour
     /// <summary>The panel that started last; none once it is destroyed.</summary>
     public static ChristmasPanel? Instance => s_instance != null && s_instance.IsAlive ? s_instance : null;
 
-    public ChristmasLoginData? activityData;
+    public ChristmasActivityData? activityData;
     public readonly List<DayRewardItem> m_CristmasDayRewardsObj = new();
     public readonly List<TotalRewardItem> totalItems = new();
     public int currentDay = 1;
-    public readonly Dictionary<int, ChristmasDayReward> dayIndex = new();
+    public readonly Dictionary<int, DayRewardState> dayIndex = new();
     public List<SkinConfigItem>? skinListCoinfigData;
     public Dictionary<int, SkillData>? skillConfigItem;
     public SpriteWidget? progressBar;
@@ -34,11 +34,11 @@ public partial class ChristmasPanel : Behaviour
     public TextWidget? diamondLabel;
     HttpCallback? _onDayReply;
 
-    static ChristmasLoginData? Stored()
+    static ChristmasActivityData? Stored()
     {
         var user = UserDataManager.Instance;
         var reply = user != null ? user.ChristmasRecvData : null;
-        return reply != null ? reply.data : null;
+        return reply != null ? reply.result : null;
     }
 
     /// <summary>True when the activity data and its configured rewards are all there.</summary>
@@ -53,14 +53,14 @@ public partial class ChristmasPanel : Behaviour
     {
         var data = Stored();
         if (data == null) return;
-        int curDay = data.userState != null ? data.userState.currentDay : 0;
-        int loginDays = data.userState != null ? data.userState.progress : 0;
+        int curDay = data.progress != null ? data.progress.curDay : 0;
+        int loginDays = data.progress != null ? data.progress.loginDays : 0;
         if (data.dayRewards != null)
         {
             foreach (var day in data.dayRewards)
             {
                 if (day == null) continue;
-                day.viewState = (int)(day.claimed == 1 ? RewardState.Geted : day.day == curDay ? RewardState.CanGet : RewardState.UnableGet);
+                day.state = (int)(day.isGet == 1 ? RewardState.Geted : day.day == curDay ? RewardState.CanGet : RewardState.UnableGet);
             }
         }
         if (data.totalRewards != null)
@@ -68,8 +68,8 @@ public partial class ChristmasPanel : Behaviour
             foreach (var total in data.totalRewards)
             {
                 if (total == null) continue;
-                if (total.claimed == 0) total.viewState = (int)(loginDays < total.target ? RewardState.UnableGet : RewardState.CanGet);
-                else if (total.claimed == 1) total.viewState = (int)RewardState.Geted;
+                if (total.isGet == 0) total.state = (int)(loginDays < total.needDays ? RewardState.UnableGet : RewardState.CanGet);
+                else if (total.isGet == 1) total.state = (int)RewardState.Geted;
             }
         }
     }
@@ -80,16 +80,16 @@ public partial class ChristmasPanel : Behaviour
         if (data == null) return false;
         ResolveServerData();
         if (data.dayRewards != null)
-            foreach (var day in data.dayRewards) if (day != null && day.viewState == (int)RewardState.CanGet) return true;
+            foreach (var day in data.dayRewards) if (day != null && day.state == (int)RewardState.CanGet) return true;
         var user = UserDataManager.Instance;
         var rows = user != null ? user.mTotalLoginAwardConfig : null;
         if (rows == null) return false;
-        int loginDays = data.userState != null ? data.userState.progress : 0;
+        int loginDays = data.progress != null ? data.progress.loginDays : 0;
         foreach (var row in rows)
         {
             if (row == null) continue;
             var state = GetTotalRewardState(row.loginCount);
-            if (state != null && state.claimed != 0) continue;
+            if (state != null && state.isGet != 0) continue;
             if (loginDays < row.loginCount) continue;
             return true;
         }
@@ -107,7 +107,7 @@ public partial class ChristmasPanel : Behaviour
         UIPanelManager.openPanel(UIPanelId.UI_ChristmasPanel);
     }
 
-    public static ChristmasDayReward? GetDayRewardState(int day)
+    public static DayRewardState? GetDayRewardState(int day)
     {
         var list = Stored()?.dayRewards;
         if (list == null) return null;
@@ -115,21 +115,21 @@ public partial class ChristmasPanel : Behaviour
         return null;
     }
 
-    public static ChristmasTotalReward? GetTotalRewardState(int needDays)
+    public static TotalRewardState? GetTotalRewardState(int needDays)
     {
         var list = Stored()?.totalRewards;
         if (list == null) return null;
-        foreach (var t in list) if (t != null && t.target == needDays) return t;
+        foreach (var t in list) if (t != null && t.needDays == needDays) return t;
         return null;
     }
 
     /// <summary>Pays gold or diamonds into the user data; a hero reward's skin is recorded by its item.</summary>
-    public static void AddReward(ChristmasClaimData? result)
+    public static void AddReward(ChristmasRewardResult? result)
     {
         var user = UserDataManager.Instance;
-        if (result == null || user == null || result.amount < 1) return;
-        if (result.rewardType == (int)RewardType.Diamond) user.DiamondNum = CommonUtils.addClamped(user.DiamondNum, result.amount);
-        else if (result.rewardType == (int)RewardType.Coin) user.addCoin(result.amount);
+        if (result == null || user == null || result.count < 1) return;
+        if (result.rewardType == (int)RewardType.Diamond) user.DiamondNum = CommonUtils.addClamped(user.DiamondNum, result.count);
+        else if (result.rewardType == (int)RewardType.Coin) user.addCoin(result.count);
     }
 
     protected override void OnCreate()
@@ -200,7 +200,7 @@ public partial class ChristmasPanel : Behaviour
 
     public void InitTexts()
     {
-        int loginDays = activityData != null && activityData.userState != null ? activityData.userState.progress : 0;
+        int loginDays = activityData != null && activityData.progress != null ? activityData.progress.loginDays : 0;
         HolidayUi.SetText(HolidayUi.Find<TextWidget>(Transform, "scaleContainer/title"), HolidayUi.Text("login_activity_obtain_desc_valentine_1"));
         HolidayUi.SetText(HolidayUi.Find<TextWidget>(Transform, "scaleContainer/label_day"), Format(HolidayUi.Text("nyear_login_daycount_desc"), loginDays));
         HolidayUi.SetText(HolidayUi.Find<TextWidget>(Transform, "scaleContainer/label_info"), HolidayUi.Text("nyear_login_activity_desc"));
@@ -232,7 +232,7 @@ public partial class ChristmasPanel : Behaviour
     public void RefreshAndClaimToday()
     {
         dayIndex.Clear();
-        currentDay = activityData != null && activityData.userState != null ? activityData.userState.currentDay : 0;
+        currentDay = activityData != null && activityData.progress != null ? activityData.progress.curDay : 0;
         var days = new List<int>();
         int largest = 0;
         if (activityData != null && activityData.dayRewards != null)
@@ -250,7 +250,7 @@ public partial class ChristmasPanel : Behaviour
         int previous = days.Count > 0 ? days[0] : 0;
         RefreshTotalRewards();
         RefreshDayRewards();
-        if (dayIndex.TryGetValue(currentDay, out var today) && today.claimed == 0)
+        if (dayIndex.TryGetValue(currentDay, out var today) && today.isGet == 0)
         {
             ShowProgress(previous, false, null);
             var user = UserDataManager.Instance;
@@ -273,7 +273,7 @@ public partial class ChristmasPanel : Behaviour
     public void OnDayRewardReply(HttpResponse r)
     {
         if (r == null || !r.isSuccess || string.IsNullOrEmpty(r.text)) return;
-        if (!Json.TryRead<ChristmasClaimReply>(r.text, out var reply) || reply == null)
+        if (!Json.TryRead<ChristmasRewardReply>(r.text, out var reply) || reply == null)
         {
             GlobalConfig.logWarning("holiday daily claim: the reply does not read");
             return;
@@ -281,10 +281,10 @@ public partial class ChristmasPanel : Behaviour
         bool alive = IsAlive;
         if (reply.code == 0)
         {
-            AddReward(reply.data);
-            if (alive && reply.data != null) ShowProgress(reply.data.claimedDay, true, reply.data);
+            AddReward(reply.result);
+            if (alive && reply.result != null) ShowProgress(reply.result.day, true, reply.result);
             var stored = Stored();
-            if (stored != null && reply.data != null && reply.data.dayRewards != null) stored.dayRewards = reply.data.dayRewards;
+            if (stored != null && reply.result != null && reply.result.dayRewards != null) stored.dayRewards = reply.result.dayRewards;
             ResolveServerData();
         }
         else
@@ -313,7 +313,7 @@ public partial class ChristmasPanel : Behaviour
         return d >= 1 ? (d - 1) / (float)(BoxCount - 1) : 0f;
     }
 
-    public void ShowProgress(int day, bool animate, ChristmasClaimData? result)
+    public void ShowProgress(int day, bool animate, ChristmasRewardResult? result)
     {
         HolidayUi.Show(HolidayUi.Find(Transform, "scaleContainer/listScroll/reward/reward_Reindeer/reward_gold"), true);
         float x = PageOf(day);

@@ -35,12 +35,12 @@ public sealed class HolidayPreview : Behaviour
         var awards = new System.Text.StringBuilder();
         for (int d = 1; d <= 20; d++)
         {
-            if (d <= today) days.Append(days.Length > 0 ? "," : "").Append("{\"claimed\":" + (d < today ? 1 : 0) + ",\"day\":" + d + "}");
+            if (d <= today) days.Append(days.Length > 0 ? "," : "").Append("{\"isGet\":" + (d < today ? 1 : 0) + ",\"day\":" + d + "}");
             string date = new DateTime(2026, 12, 20).AddDays(d - 1).ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
             awards.Append(awards.Length > 0 ? "," : "").Append("{\"date\":\"" + date + "\",\"rewardType\":" + (d % 4 == 0 ? 2 : 1) + ",\"amount\":" + (d % 4 == 0 ? 20 : 100) + ",\"skinId\":0,\"day\":" + d + "}");
         }
-        return "{\"code\":0,\"message\":\"\",\"data\":{\"userState\":{\"currentDay\":" + today + ",\"progress\":" + loginDays + "},"
-            + "\"dayRewards\":[" + days + "],\"totalRewards\":[{\"claimed\":1,\"target\":3},{\"claimed\":0,\"target\":7},{\"claimed\":0,\"target\":15}],"
+        return "{\"code\":0,\"message\":\"\",\"result\":{\"progress\":{\"curDay\":" + today + ",\"loginDays\":" + loginDays + "},"
+            + "\"dayRewards\":[" + days + "],\"totalRewards\":[{\"isGet\":1,\"needDays\":3},{\"isGet\":0,\"needDays\":7},{\"isGet\":0,\"needDays\":15}],"
             + "\"dayAwards\":[" + awards + "],"
             + "\"totalAwards\":[{\"loginCount\":3,\"rewardType\":1,\"amount\":500,\"skinId\":0},{\"loginCount\":7,\"rewardType\":2,\"amount\":60,\"skinId\":0},{\"loginCount\":15,\"rewardType\":3,\"amount\":0,\"skinId\":146}],"
             + "\"startTime\":\"2026-12-20 00:00:00\",\"endTime\":\"2027-01-08 23:59:59\"}}";
@@ -116,7 +116,7 @@ public sealed class HolidayPreview : Behaviour
         if (_frames == 6 && show == "HolidayLogin")
         {
             var login = ChristmasPanel.Instance;
-            if (login != null) login.OnDayRewardReply(new HttpResponse { isSuccess = true, text = "{\"code\":0,\"message\":\"\",\"data\":{\"rewardType\":1,\"amount\":100,\"reserved\":0,\"claimedDay\":7,\"skinId\":0,\"dayRewards\":[{\"claimed\":1,\"day\":7}],\"totalRewards\":[]}}" });
+            if (login != null) login.OnDayRewardReply(new HttpResponse { isSuccess = true, text = "{\"code\":0,\"message\":\"\",\"result\":{\"rewardType\":1,\"count\":100,\"reserved\":0,\"day\":7,\"skinId\":0,\"dayRewards\":[{\"isGet\":1,\"day\":7}],\"totalRewards\":[]}}" });
             return;
         }
         if (_frames == 3 && show.StartsWith("Activity", StringComparison.Ordinal))

@@ -79,7 +79,7 @@ public class SevenLoginRewardItem : Behaviour
         m_RewardRecord = record;
         HolidayUi.Show(m_RewardHeroObj, !string.IsNullOrEmpty(record.skinId));
         HolidayUi.Show(m_RewardDiamondObj, ParseCount(record.diamondCount) > 0);
-        HolidayUi.Show(m_RewardCoinObj, ParseCount(record.coinCount) > 0 || ParseCount(record.gameCoinCount) > 0);
+        HolidayUi.Show(m_RewardCoinObj, ParseCount(record.coinCount) > 0 || ParseCount(record.eggCoinCount) > 0);
         RefreshUI();
     }
 
@@ -98,7 +98,7 @@ public class SevenLoginRewardItem : Behaviour
                 break;
             case "4":
                 HolidayUi.SetText(m_NameLbl, HolidayUi.Text("result_reward_7Day_gameCoinNum"));
-                HolidayUi.SetText(m_CountLbl, Markup.Escape(m_RewardRecord.gameCoinCount ?? ""));
+                HolidayUi.SetText(m_CountLbl, Markup.Escape(m_RewardRecord.eggCoinCount ?? ""));
                 break;
             default:
                 RefreshHeroItem(ParseCount(m_RewardRecord.skinId));
@@ -127,7 +127,7 @@ public class SevenLoginRewardItem : Behaviour
     public void SetReceiveSate(int state, int currentDay)
     {
         if (m_RewardRecord == null) return;
-        int d = ParseCount(m_RewardRecord.dayNumber);
+        int d = ParseCount(m_RewardRecord.day);
         if (d > currentDay)
         {
             HolidayUi.Show(m_ButtonOk, false);
@@ -170,7 +170,7 @@ public class SevenLoginRewardItem : Behaviour
         var user = UserDataManager.Instance;
         var content = new JsonBuilder();
         content.put("userId", user != null ? user.UserId : 0);
-        content.put("day", m_RewardRecord != null ? m_RewardRecord.dayNumber ?? "" : "");
+        content.put("day", m_RewardRecord != null ? m_RewardRecord.day ?? "" : "");
         var net = NetManager.Instance;
         if (net == null) return;
         net.call(HttpTaskType.HttpTaskType_SevenLoginActivity, content, "", _onReply ??= RecvSevenData);
@@ -194,17 +194,17 @@ public class SevenLoginRewardItem : Behaviour
             GlobalConfig.logWarning("seven-day claim refused: " + reply.message);
             return;
         }
-        var reward = reply.data ?? new SevenLoginReward();
+        var reward = reply.result ?? new SevenLoginReward();
         var user = UserDataManager.Instance;
         if (user != null)
         {
             if (!string.IsNullOrEmpty(reward.skinIds))
                 foreach (var piece in reward.skinIds.Split(','))
                     if (int.TryParse(piece, NumberStyles.Integer, CultureInfo.InvariantCulture, out int skin)) user.setUnlockSkinId(skin, true);
-            if (reward.coinTotal > 0) user.CoinNum = reward.coinTotal;
-            if (reward.diamondTotal > 0) user.DiamondNum = reward.diamondTotal;
+            if (reward.coinNum > 0) user.CoinNum = reward.coinNum;
+            if (reward.diamondNum > 0) user.DiamondNum = reward.diamondNum;
         }
-        int d = m_RewardRecord != null ? ParseCount(m_RewardRecord.dayNumber) : 0;
+        int d = m_RewardRecord != null ? ParseCount(m_RewardRecord.day) : 0;
         var temp = TempNetData.Instance;
         if (temp != null && d >= 1)
         {
@@ -221,18 +221,18 @@ public class SevenLoginRewardItem : Behaviour
                 if (alive) PlayHeroRewardAnim(reward);
                 break;
             case 4:
-                if (reward.propCount < 1)
+                if (reward.eggCoinNum < 1)
                 {
-                    GlobalConfig.log("当前收到 协议中扭蛋币的数量是============" + reward.propCount);
+                    GlobalConfig.log("当前收到 协议中扭蛋币的数量是============" + reward.eggCoinNum);
                     break;
                 }
-                GlobalConfig.log("当前是收到扭蛋的  类型 类型是 4 |||||||||||||||||||||||" + reward.propCount);
+                GlobalConfig.log("当前是收到扭蛋的  类型 类型是 4 |||||||||||||||||||||||" + reward.eggCoinNum);
                 var props = PropVarDataManger.Instance;
                 if (props != null)
                 {
                     var egg = props.GetPropVarDataItemOfPropId(PropVarDataManger.EggCoinPropId);
-                    if (egg != null) egg.propNum = reward.propCount;
-                    else props.PutPropItemData(new PropAmount { propId = PropVarDataManger.EggCoinPropId, propNum = reward.propCount });
+                    if (egg != null) egg.propNum = reward.eggCoinNum;
+                    else props.PutPropItemData(new PropAmount { propId = PropVarDataManger.EggCoinPropId, propNum = reward.eggCoinNum });
                 }
                 EventDispatch.instance.dispatchEvent(GameEventId.eEventGetEggEffectRefresh, null);
                 break;
@@ -250,7 +250,7 @@ public class SevenLoginRewardItem : Behaviour
     {
         var panel = OpenPanel();
         if (panel == null || m_RewardRecord == null) return;
-        var template = m_RewardRecord.dayNumber == "2" ? panel.m_HeroAniObj2 : panel.m_HeroAniObj7;
+        var template = m_RewardRecord.day == "2" ? panel.m_HeroAniObj2 : panel.m_HeroAniObj7;
         if (template == null || Transform.Parent == null) return;
         var copy = SceneObject.Copy(template, Transform.Parent);
         copy.Transform.LocalScale = Vector3.One;

@@ -110,18 +110,18 @@ public sealed class TotalRewardItem
         HeroSkillSlots.Fill(skin.skills, skillIcons, tips, table);
     }
 
-    public void SetState(ChristmasTotalReward? state)
+    public void SetState(TotalRewardState? state)
     {
         if (state != null)
         {
-            HolidayUi.Show(claimedMark, state.viewState == (int)ChristmasPanel.RewardState.Geted);
-            HolidayUi.Show(claimButton, state.viewState == (int)ChristmasPanel.RewardState.CanGet);
-            HolidayUi.Show(disabledMark, state.viewState == (int)ChristmasPanel.RewardState.UnableGet);
+            HolidayUi.Show(claimedMark, state.state == (int)ChristmasPanel.RewardState.Geted);
+            HolidayUi.Show(claimButton, state.state == (int)ChristmasPanel.RewardState.CanGet);
+            HolidayUi.Show(disabledMark, state.state == (int)ChristmasPanel.RewardState.UnableGet);
             return;
         }
         var user = UserDataManager.Instance;
-        var data = user != null && user.ChristmasRecvData != null ? user.ChristmasRecvData.data : null;
-        int loginDays = data != null && data.userState != null ? data.userState.progress : 0;
+        var data = user != null && user.ChristmasRecvData != null ? user.ChristmasRecvData.result : null;
+        int loginDays = data != null && data.progress != null ? data.progress.loginDays : 0;
         bool reached = award != null && loginDays >= award.loginCount;
         HolidayUi.Show(claimedMark, false);
         HolidayUi.Show(claimButton, reached);
@@ -146,7 +146,7 @@ public sealed class TotalRewardItem
     public void RecvData(HttpResponse r)
     {
         if (r == null || !r.isSuccess || string.IsNullOrEmpty(r.text)) return;
-        if (!Json.TryRead<ChristmasClaimReply>(r.text, out var reply) || reply == null)
+        if (!Json.TryRead<ChristmasRewardReply>(r.text, out var reply) || reply == null)
         {
             GlobalConfig.logWarning("holiday total claim: the reply does not read");
             return;
@@ -154,22 +154,22 @@ public sealed class TotalRewardItem
         string tip;
         if (reply.code == 0)
         {
-            ChristmasPanel.AddReward(reply.data);
+            ChristmasPanel.AddReward(reply.result);
             var user = UserDataManager.Instance;
-            var stored = user != null && user.ChristmasRecvData != null ? user.ChristmasRecvData.data : null;
-            if (stored != null && reply.data != null && reply.data.totalRewards != null) stored.totalRewards = reply.data.totalRewards;
+            var stored = user != null && user.ChristmasRecvData != null ? user.ChristmasRecvData.result : null;
+            if (stored != null && reply.result != null && reply.result.totalRewards != null) stored.totalRewards = reply.result.totalRewards;
             ChristmasPanel.ResolveServerData();
             EventDispatch.instance.dispatchEvent(GameEventId.eEventChristmasUpdate, null);
             var panel = ChristmasPanel.Instance;
             if (panel != null && rootObject != null)
             {
                 panel.RefreshTotalRewards();
-                if (reply.data != null && reply.data.rewardType == (int)ChristmasPanel.RewardType.Hero)
+                if (reply.result != null && reply.result.rewardType == (int)ChristmasPanel.RewardType.Hero)
                 {
-                    HeroFlyIn(panel, reply.data.skinId);
+                    HeroFlyIn(panel, reply.result.skinId);
                     return;
                 }
-                if (reply.data != null) panel.StartRoutine(panel.RewardTweenAni(reply.data, rootTransform));
+                if (reply.result != null) panel.StartRoutine(panel.RewardTweenAni(reply.result, rootTransform));
             }
             EventDispatch.instance.dispatchEvent(GameEventId.eEventChristmasUpdate, null);
             return;

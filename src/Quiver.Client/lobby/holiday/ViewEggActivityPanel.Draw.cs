@@ -133,7 +133,7 @@ public partial class ViewEggActivityPanel
             DrawFailed();
             return;
         }
-        if (!Json.TryRead<EggDrawReply>(r.text!, out var reply) || reply == null || reply.data == null)
+        if (!Json.TryRead<UseEggReply>(r.text!, out var reply) || reply == null || reply.data == null)
         {
             DrawFailed();
             return;
@@ -143,25 +143,25 @@ public partial class ViewEggActivityPanel
         var props = PropVarDataManger.Instance;
         if (props != null)
         {
-            props.RefreshAllPropStr(data.propData);
+            props.RefreshAllPropStr(data.changeValue);
             // An absent or empty final text would empty the owned props: they stay as they are.
-            if (!string.IsNullOrEmpty(data.rewardList)) props.InitDataFromHttp40(data.rewardList);
+            if (!string.IsNullOrEmpty(data.finalValue)) props.InitDataFromHttp40(data.finalValue);
         }
-        GlobalConfig.log("服务器发过来的openType是==== " + data.kind + "=====服务器发过来的剩余次数是：===" + data.count);
+        GlobalConfig.log("服务器发过来的openType是==== " + data.openType + "=====服务器发过来的剩余次数是：===" + data.remainNum);
         var box = BoxEggActivityVarSystem.GetBoxEggActivityVarItemOfBoxId(data.boxId);
-        if (data.kind == 2)
+        if (data.openType == 2)
         {
             KxTK.TKEvent("TKE_1220_NIU_WEEKEND_AD");
-            if (box != null) box.adOpensLeft = data.count;
+            if (box != null) box.adOpensLeft = data.remainNum;
             EventDispatch.instance.dispatchEvent(GameEventId.eEventActivityEggBtnRefresh, null);
         }
-        else if (data.kind == 3)
+        else if (data.openType == 3)
         {
             KxTK.TKEvent("TKE_1220_NIU_WEEKEND_COIN");
-            if (box != null) box.coinOpensLeft = data.count;
+            if (box != null) box.coinOpensLeft = data.remainNum;
             EventDispatch.instance.dispatchEvent(GameEventId.eEventActivityEggBtnRefresh, null);
         }
-        var prizes = Props(props, data.rewardIcons);
+        var prizes = Props(props, data.rewardValue);
         int count = prizes.Count;
         string? boxName = eggNumType == 3 ? "新年扭蛋" : eggNumType == 1 ? "周末扭蛋" : null;
         if (boxName != null && count == 10) KxTK.TKEventOfValue("TKE_EGG_NIU_1220_NUMS", boxName);
@@ -194,17 +194,17 @@ public partial class ViewEggActivityPanel
     {
         var reply = PendingReply();
         if (reply == null) return;
-        GlobalConfig.log("npcdbData.data.rewardValue" + reply.rewardIcons);
+        GlobalConfig.log("npcdbData.data.rewardValue" + reply.rewardValue);
         ShowRewardPropLogic();
         ShowRewardIcon();
         RunLights(l => l.runEffectOfFlash());
     }
 
-    EggDrawResult? PendingReply()
+    UseEggResult? PendingReply()
     {
         var r = pendingDrawReply;
         if (r == null || !HolidayReplies.TryCode(r.text, out _)) return null;
-        return Json.TryRead<EggDrawReply>(r.text!, out var reply) && reply != null ? reply.data : null;
+        return Json.TryRead<UseEggReply>(r.text!, out var reply) && reply != null ? reply.data : null;
     }
 
     public void ShowRewardPropLogic()
@@ -228,9 +228,9 @@ public partial class ViewEggActivityPanel
         var reply = PendingReply();
         var props = PropVarDataManger.Instance;
         if (reply == null || props == null) return;
-        GlobalConfig.log("npcdbData.data.rewardValue" + reply.rewardIcons);
-        var prizes = Props(props, reply.rewardIcons);
-        var credited = Props(props, reply.extra);
+        GlobalConfig.log("npcdbData.data.rewardValue" + reply.rewardValue);
+        var prizes = Props(props, reply.rewardValue);
+        var credited = Props(props, reply.exchangeValue);
         RefreshRewardPanel(prizes, prizes.Count, credited);
         var user = UserDataManager.Instance;
         var skins = HeroSkinManager.Instance;

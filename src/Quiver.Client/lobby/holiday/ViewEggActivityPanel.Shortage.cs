@@ -133,7 +133,7 @@ public partial class ViewEggActivityPanel
     public void BuyShopLogic(HttpResponse r)
     {
         if (r == null || !HolidayReplies.TryCode(r.text, out int code) || code != 0) return;
-        if (!Json.TryRead<EggShopBuyReply>(r.text!, out var reply) || reply == null || reply.data == null || reply.data.code != 1) return;
+        if (!Json.TryRead<BuyShopReply>(r.text!, out var reply) || reply == null || reply.data == null || reply.data.code != 1) return;
         var props = PropVarDataManger.Instance;
         // An absent or empty final text would empty the owned props: they stay as they are.
         if (props != null && !string.IsNullOrEmpty(reply.data.finalValue)) props.InitDataFromHttp40(reply.data.finalValue);

@@ -3,5 +3,5 @@ namespace Quiver.Client.Player;
 /// <summary>The reply of the Christmas login data request; -101 means the event is over.</summary>
 public sealed class ChristmasDataReply : ResponseEnvelope
 {
-    public ChristmasLoginData? data;
+    public ChristmasActivityData? result;
 }

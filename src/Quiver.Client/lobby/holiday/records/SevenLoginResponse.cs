@@ -4,5 +4,5 @@ namespace Quiver.Client.Lobby.Holiday;
 
 public class SevenLoginResponse : ResponseEnvelope
 {
-    public SevenLoginReward? data;
+    public SevenLoginReward? result;
 }

@@ -1,7 +1,7 @@
 namespace Quiver.Client.Lobby.Holiday;
 
 /// <summary>The reply of a Christmas reward claim.</summary>
-public sealed class ChristmasClaimReply : ResponseEnvelope
+public sealed class ChristmasRewardReply : ResponseEnvelope
 {
-    public ChristmasClaimData? data;
+    public ChristmasRewardResult? result;
 }

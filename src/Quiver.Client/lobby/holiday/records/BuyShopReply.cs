@@ -1,7 +1,7 @@
 namespace Quiver.Client.Lobby.Holiday;
 
 /// <summary>The reply of the egg shop purchase.</summary>
-public sealed class EggShopBuyReply : ResponseEnvelope
+public sealed class BuyShopReply : ResponseEnvelope
 {
-    public EggShopBuyResult? data;
+    public BuyShopResult? data;
 }

@@ -1,17 +1,17 @@
 namespace Quiver.Client.Lobby.Holiday;
 
 /// <summary>
-/// The holiday login data of the activity-data reply, kept by the user data: progress (currentDay = the current
-/// activity day, progress = login days so far), the day and total reward states, and, on this desktop, the
+/// The holiday login data of the activity-data reply, kept by the user data: progress (curDay = the current
+/// activity day, loginDays = login days so far), the day and total reward states, and, on this desktop, the
 /// configured rewards and the activity period, which the same reply carries ("dayAwards", "totalAwards",
 /// "startTime", "endTime"). Without them the panel does not open.
 /// </summary>
-public sealed class ChristmasLoginData
+public sealed class ChristmasActivityData
 {
-    public ChristmasUserState? userState;
+    public ChristmasProgress? progress;
     public ChristmasConfig? config;
-    public List<ChristmasDayReward>? dayRewards;
-    public List<ChristmasTotalReward>? totalRewards;
+    public List<DayRewardState>? dayRewards;
+    public List<TotalRewardState>? totalRewards;
     public List<DailyLoginAwardRow>? dayAwards;
     public List<TotalLoginAwardRow>? totalAwards;
     public string? startTime;

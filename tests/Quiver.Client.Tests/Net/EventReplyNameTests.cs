@@ -1,0 +1,79 @@
+using System.Text.Json.Nodes;
+using Quiver.Client.Lobby.Holiday;
+using Quiver.Client.Player;
+using Quiver.Engine;
+
+namespace Quiver.Client.Tests.Net;
+
+/// <summary>
+/// The holiday, seven-day, egg and shop replies written as the game server writes them: every member the client
+/// uses lands, and a record writes back the names it reads.
+/// </summary>
+public class EventReplyNameTests
+{
+    static T Read<T>(string text) where T : class
+    {
+        Assert.True(Json.TryRead<T>(text, out var value), text);
+        return value!;
+    }
+
+    /// <summary>The member names of the record written back as JSON, in order.</summary>
+    static string[] Written<T>(T record) => JsonNode.Parse(Json.Write(record))!.AsObject().Select(p => p.Key).ToArray();
+
+    [Fact]
+    public void The_holiday_login_data_and_claim_replies()
+    {
+        var data = Read<ChristmasDataReply>("""
+            {"code":0,"message":"","result":{"progress":{"a":"","b":"","t1":0,"curDay":4,"t2":0,"loginDays":6,"c":0,"d":0},
+             "config":{"shownValue":1},
+             "dayRewards":[{"isGet":1,"day":1},{"isGet":0,"day":4,"state":0}],
+             "totalRewards":[{"isGet":1,"needDays":3},{"isGet":0,"needDays":7}]}}
+            """).result!;
+        Assert.Equal((4, 6), (data.progress!.curDay, data.progress.loginDays));
+        Assert.Equal(new[] { (1, 1), (0, 4) }, data.dayRewards!.Select(d => (d!.isGet, d!.day)));
+        Assert.Equal(new[] { (1, 3), (0, 7) }, data.totalRewards!.Select(t => (t!.isGet, t!.needDays)));
+        Assert.Contains("result", Written(new ChristmasDataReply { result = data }));
+        Assert.Superset(new HashSet<string> { "curDay", "loginDays" }, Written(data.progress).ToHashSet());
+        Assert.Superset(new HashSet<string> { "isGet", "day", "state" }, Written(data.dayRewards![0]!).ToHashSet());
+        Assert.Superset(new HashSet<string> { "isGet", "needDays", "state" }, Written(data.totalRewards![0]!).ToHashSet());
+
+        var claim = Read<ChristmasRewardReply>("""
+            {"code":0,"message":"","result":{"rewardType":3,"count":0,"x":0,"day":4,"skinId":146,
+             "dayRewards":[{"isGet":1,"day":4}],"totalRewards":[{"isGet":1,"needDays":3}]}}
+            """).result!;
+        Assert.Equal((3, 0, 4, 146), (claim.rewardType, claim.count, claim.day, claim.skinId));
+        Assert.Equal(4, claim.dayRewards!.Single().day);
+        Assert.Equal(3, claim.totalRewards!.Single().needDays);
+        Assert.Equal(70, Read<ChristmasRewardReply>("""{"code":0,"result":{"rewardType":1,"count":70,"day":2}}""").result!.count);
+        Assert.Superset(new HashSet<string> { "rewardType", "count", "day", "skinId", "dayRewards", "totalRewards" }, Written(claim).ToHashSet());
+    }
+
+    [Fact]
+    public void The_seven_day_claim_reply()
+    {
+        var reward = Read<SevenLoginResponse>("""
+            {"code":0,"message":"","result":{"rewardType":4,"coinNum":180,"diamondNum":12,"eggCoinNum":30,"skinIds":"15,16"}}
+            """).result!;
+        Assert.Equal((4, 180, 12, 30, "15,16"), (reward.rewardType, reward.coinNum, reward.diamondNum, reward.eggCoinNum, reward.skinIds));
+        Assert.Equal(new[] { "coinNum", "skinIds", "diamondNum", "rewardType", "eggCoinNum" }, Written(reward));
+        Assert.Contains("result", Written(new SevenLoginResponse { result = reward }));
+    }
+
+    [Fact]
+    public void The_egg_draw_and_egg_coin_purchase_replies()
+    {
+        var draw = Read<UseEggReply>("""
+            {"code":0,"message":"","data":{"code":0,"changeValue":"401:5","finalValue":"500:2,401:2480","rewardValue":"401:5,125:1",
+             "exchangeValue":"401:5,401:300","openType":2,"remainNum":1,"boxId":3}}
+            """).data!;
+        Assert.Equal(("401:5", "500:2,401:2480", "401:5,125:1", "401:5,401:300"), (draw.changeValue, draw.finalValue, draw.rewardValue, draw.exchangeValue));
+        Assert.Equal((2, 1, 3), (draw.openType, draw.remainNum, draw.boxId));
+        Assert.Equal(new[] { "code", "changeValue", "finalValue", "rewardValue", "exchangeValue", "openType", "remainNum", "boxId" }, Written(draw));
+
+        var bought = Read<BuyShopReply>("""
+            {"code":0,"message":"","data":{"code":1,"value":0,"rewardValue":"500:7","changeValue":"500:7","finalValue":"500:10,402:360"}}
+            """).data!;
+        Assert.Equal((1, "500:7", "500:7", "500:10,402:360"), (bought.code, bought.rewardValue, bought.changeValue, bought.finalValue));
+        Assert.Equal(new[] { "code", "value", "rewardValue", "changeValue", "finalValue" }, Written(bought));
+    }
+}
