@@ -231,7 +231,7 @@ public class OfferStateTests
     [Theory]
     [InlineData("{\"code\":-101,\"message\":\"over\"}", false)]
     [InlineData("{\"code\":0}", false)]   // no configured rewards: the panel stays closed
-    [InlineData("{\"code\":0,\"data\":{\"dayAwards\":[],\"totalAwards\":[]}}", true)]
+    [InlineData("{\"code\":0,\"result\":{\"dayAwards\":[],\"totalAwards\":[]}}", true)]
     [InlineData("broken", false)]
     public async Task The_christmas_reply_closes_the_sale_on_its_end_code_and_always_clears_auto_open(string reply, bool opens)
     {
