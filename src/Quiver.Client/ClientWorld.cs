@@ -14,8 +14,12 @@ namespace Quiver.Client;
 public static class ClientWorld
 {
     [ModuleInitializer]
-    [SuppressMessage("Usage", "CA2255", Justification = "Registers the client's own reset before any client code runs.")]
-    internal static void RegisterOnLoad() => EngineRuntime.WorldStarting += Reset;
+    [SuppressMessage("Usage", "CA2255", Justification = "Registers the client's own reset, and names its caches of server data, before any client code runs.")]
+    internal static void RegisterOnLoad()
+    {
+        EngineRuntime.WorldStarting += Reset;
+        StoredSettings.KeepAsServerCaches(NativeDataManager.ServerCacheKeys());
+    }
 
     /// <summary>Puts every class-level value of one world back to its start value.</summary>
     public static void Reset()

@@ -60,6 +60,8 @@ public static class NativeDataManager
     public static readonly string KEY_GAME_CONFIG_VERSION = "key_game_config_version";
     public static readonly string KEY_NOTICE_JSONDATA = "KEY_NOTICE_JSONDATA";
     public static readonly string KEY_NOTICE_VERSION = "KEY_NOTICE_VERSION";
+    /// <summary>The server's configuration and notice replies and their versions: stored apart, under a budget of their own.</summary>
+    public static string[] ServerCacheKeys() => [KEY_GAME_CONFIG, KEY_GAME_CONFIG_VERSION, KEY_NOTICE_JSONDATA, KEY_NOTICE_VERSION];
     public static readonly string KEY_LATEST_VERSION = "KEY_LATEST_VERSION";
     public static readonly string KEY_LATEST_UPDATETIP_VERSION = "key_latest_updatetip_version";
     public static readonly string KEY_ACTIVITY_NOTICE_BOARD_TIME = "activityNoticeBoardTime";

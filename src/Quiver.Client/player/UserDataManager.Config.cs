@@ -125,10 +125,21 @@ public partial class UserDataManager
                 Log.Warn("configuration reply without one usable skill row; not kept");
                 return;
             }
-            NativeDataManager.saveGameConfigVersion(version);
-            NativeDataManager.saveGameConfig(text);
+            StoreConfig(text, version);
         }
         ApplyConfig(reply.data);
+    }
+
+    /// <summary>
+    /// Keeps the reply and its version. A reply the caches' budget refuses is not kept, and then neither is a version:
+    /// an older copy kept under the new version would stand in for the server's rows at the next start.
+    /// </summary>
+    static void StoreConfig(string text, int version)
+    {
+        NativeDataManager.saveGameConfig(text);
+        bool kept = string.Equals(NativeDataManager.getGameConfig(), text, StringComparison.Ordinal);
+        if (!kept) NativeDataManager.saveGameConfig("");
+        NativeDataManager.saveGameConfigVersion(kept ? version : 0);
     }
 
     static GameConfigRecord? ReadStoredConfig()

@@ -15,6 +15,8 @@ internal static class SettingsFile
     public const string FileName = "settings.json";
     /// <summary>The generation before the newest, kept by each save (renamed, so it is whole too).</summary>
     public const string PreviousFileName = "settings.prev.json";
+    /// <summary>The caches of server data, apart from the player's entries and in the same format.</summary>
+    public const string CacheFileName = "caches.json";
     const int Format = 1;
 
     static readonly JsonWriterOptions s_writerOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping, Indented = false };

@@ -6,8 +6,9 @@ using System.Text.Json;
 namespace Quiver.Engine;
 
 /// <summary>
-/// Typed key-value settings kept in one settings.json in the data folder. Thread-safe; reads are a
-/// dictionary look-up. Every frame that wrote ends with a snapshot handed to one background writer,
+/// Typed key-value settings kept in settings.json in the data folder; the keys marked as caches of server data
+/// (<see cref="KeepAsServerCaches"/>) live in caches.json with a budget of their own, so they never crowd out the
+/// player's entries. Thread-safe; reads are a dictionary look-up. Every frame that wrote ends with a snapshot handed to one background writer,
 /// which replaces the file atomically and coalesces (at most one more write, with the newest snapshot,
 /// follows one under way). <see cref="Flush"/>, pausing and quitting wait for the disk. A text written from characters
 /// (<see cref="WriteText(string, ReadOnlySpan{char})"/>) goes into a buffer kept for its key, so a record saved
@@ -16,10 +17,13 @@ namespace Quiver.Engine;
 public static class StoredSettings
 {
     static readonly object s_lock = new();
-    static readonly Dictionary<string, SettingValue> s_values = new(StringComparer.Ordinal);
+    // The player's own entries and the caches of server data: each key lives in the part its name belongs to.
+    static readonly Part s_own = new(SettingsFile.FileName, MaxValueChars, MaxTotalChars);
+    static readonly Part s_caches = new(SettingsFile.CacheFileName, MaxCacheChars, MaxCacheChars);
+    // For the whole process: the client names its caches once, before anything is stored.
+    static readonly HashSet<string> s_cacheKeys = new(StringComparer.Ordinal);
     static volatile bool s_loaded;
     static string? s_folder;
-    static bool s_dirty;
 
     // Writer state, all under s_lock.
     static Snapshot? s_pending;
@@ -51,21 +55,26 @@ public static class StoredSettings
     static string s_fileFolder = "";
     static string s_filePath = "";
     static string s_previousPath = "";
+    static string s_cachePath = "";
     // A buffer grown past this by a large file is let go after its write instead of kept for the game's life.
     const int KeptFileBufferBytes = 256 * 1024;
     const int FileBufferBytes = 4096;
 
     /// <summary>
-    /// Past this the file is not loaded (kept aside). It holds whatever the store accepted: a character takes at most six
-    /// bytes in the file (an escaped control character; Chinese takes three) and an entry's punctuation stays within the
-    /// little its weight adds, so a full store of any text still reads back whole at the next start.
+    /// What a full store writes at most: a character takes at most six bytes in the file (an escaped control character;
+    /// Chinese takes three) and an entry's punctuation stays within the little its weight adds.
     /// </summary>
     internal const int MaxFileBytes = 6 * MaxTotalChars + 64 * 1024;
+    /// <summary>
+    /// Past this a file is not loaded (kept aside): far over what any store wrote. Below it a file over its bound (an old
+    /// one holding the caches among the player's entries) is read, and trimmed of caches.
+    /// </summary>
+    internal const int MaxReadBytes = 64 * 1024 * 1024;
     /// <summary>The most characters one text value, and all keys and texts together, may hold.</summary>
     internal const int MaxValueChars = 1024 * 1024;
     internal const int MaxTotalChars = 3 * 1024 * 1024 / 2;
-    // Characters of all keys and texts plus a little per entry, kept with the values.
-    static long s_chars;
+    /// <summary>The caches' own budget, for one value and all together: a reply larger than an HTTP body can be is not kept.</summary>
+    internal const int MaxCacheChars = 8 * 1024 * 1024;
 
     /// <summary>How long Flush waits for the disk before giving up with a warning.</summary>
     static readonly TimeSpan s_flushLimit = TimeSpan.FromSeconds(10);
@@ -85,12 +94,13 @@ public static class StoredSettings
         EnsureLoaded();
         lock (s_lock)
         {
-            if (!s_values.TryGetValue(key, out var v) || v.Kind != SettingKind.Text) return fallback;
+            var values = HolderLocked(key, out var v);
+            if (values is null || v.Kind != SettingKind.Text) return fallback;
             if (v.Text is null)
             {
                 // Written from characters: the string is made at the first read and kept until the text changes.
                 v = v with { Text = new string(v.Chars.Span) };
-                s_values[key] = v;
+                values[key] = v;
             }
             return v.Text;
         }
@@ -112,20 +122,21 @@ public static class StoredSettings
         string? refused = null;
         lock (s_lock)
         {
-            bool had = s_values.TryGetValue(key, out var old);
+            var part = PartOf(key);
+            bool had = part.Values.TryGetValue(key, out var old);
             if (had && old.SameAs(SettingKind.Text, 0, 0f, value)) return;
             long weight = Weight(key, value.Length);
-            long total = s_chars + weight - (had ? Weight(key, old) : 0);
-            refused = Refusal(key, value.Length, weight, total);
+            long total = part.Chars + weight - (had ? Weight(key, old) : 0);
+            refused = part.Refusal(key, value.Length, weight, total);
             if (refused is null)
             {
                 // The buffer may be filled again in place: snapshots copy kept characters out under the lock.
                 var buffer = had ? old.KeptBuffer : null;
                 if (buffer is null || buffer.Length < value.Length) buffer = new char[WithRoom(value.Length)];
                 value.CopyTo(buffer);
-                s_values[key] = SettingValue.OfKept(buffer, value.Length);
-                s_chars = total;
-                s_dirty = true;
+                part.Values[key] = SettingValue.OfKept(buffer, value.Length);
+                part.Chars = total;
+                part.Dirty = true;
             }
         }
         if (refused is not null) Log.Warn(refused);
@@ -138,7 +149,7 @@ public static class StoredSettings
     {
         if (key is null) return false;
         EnsureLoaded();
-        lock (s_lock) return s_values.ContainsKey(key);
+        lock (s_lock) return HolderLocked(key, out _) is not null;
     }
 
     public static void Remove(string key)
@@ -147,19 +158,42 @@ public static class StoredSettings
         EnsureLoaded();
         lock (s_lock)
         {
-            if (!s_values.Remove(key, out var old)) return;
-            s_chars -= Weight(key, old);
-            s_dirty = true;
+            var part = PartOf(key);
+            if (!part.Values.Remove(key, out var old)) return;
+            part.Chars -= Weight(key, old);
+            part.Dirty = true;
         }
     }
 
     static long Weight(string key, SettingValue value) => Weight(key, value.Chars.Length);
     static long Weight(string key, int textLength) => key.Length + textLength + 24;
 
-    static string? Refusal(string key, int textLength, long weight, long total) =>
-        key.Length + textLength > MaxValueChars || total > MaxTotalChars
-            ? $"Stored settings: a value of {weight} characters was not stored (bound {MaxValueChars} each, {MaxTotalChars} in all)"
-            : null;
+    /// <summary>
+    /// The caches of server data (the configuration, the notices, ...): kept in caches.json under their own budget, so
+    /// no reply, however large, stops a save of the player's own entries; a file that holds them among the player's
+    /// entries (written before they were apart) moves them at its next save. Named once for the process, before or
+    /// after the settings load.
+    /// </summary>
+    public static void KeepAsServerCaches(params ReadOnlySpan<string> keys)
+    {
+        List<string>? report = null;
+        lock (s_lock)
+        {
+            foreach (var key in keys) s_cacheKeys.Add(key);
+            if (s_loaded) report = SortLocked();
+        }
+        if (report is not null) foreach (var line in report) Log.Warn(line);
+    }
+
+    static Part PartOf(string key) => s_cacheKeys.Count > 0 && s_cacheKeys.Contains(key) ? s_caches : s_own;
+
+    /// <summary>The values that hold <paramref name="key"/>, or null. Under the lock.</summary>
+    static Dictionary<string, SettingValue>? HolderLocked(string key, out SettingValue value)
+    {
+        if (s_own.Values.TryGetValue(key, out value)) return s_own.Values;
+        if (s_caches.Values.Count > 0 && s_caches.Values.TryGetValue(key, out value)) return s_caches.Values;
+        return null;
+    }
 
     /// <summary>The keys now stored, in no particular order.</summary>
     public static IReadOnlyList<string> Keys
@@ -167,7 +201,7 @@ public static class StoredSettings
         get
         {
             EnsureLoaded();
-            lock (s_lock) return new List<string>(s_values.Keys);
+            lock (s_lock) return [.. s_own.Values.Keys, .. s_caches.Values.Keys];
         }
     }
 
@@ -176,7 +210,12 @@ public static class StoredSettings
     public static void Clear()
     {
         EnsureLoaded();
-        lock (s_lock) { s_values.Clear(); s_chars = 0; s_dirty = true; }
+        lock (s_lock)
+        {
+            s_own.Clear();
+            s_caches.Clear();
+            s_own.Dirty = s_caches.Dirty = true;
+        }
     }
 
     /// <summary>Writes what is not yet on disk and waits until it is.</summary>
@@ -186,7 +225,7 @@ public static class StoredSettings
         bool late = false;
         lock (s_lock)
         {
-            if (s_dirty) QueueSnapshotLocked();
+            if (s_own.Dirty || s_caches.Dirty) QueueSnapshotLocked();
             long target = s_queuedGeneration;
             var end = DateTime.UtcNow + s_flushLimit;
             while (s_writtenGeneration < target)
@@ -204,7 +243,7 @@ public static class StoredSettings
         if (!s_loaded) return;
         lock (s_lock)
         {
-            if (s_dirty && (!s_failing || Environment.TickCount64 >= s_retryAtMs)) QueueSnapshotLocked();
+            if ((s_own.Dirty || s_caches.Dirty) && (!s_failing || Environment.TickCount64 >= s_retryAtMs)) QueueSnapshotLocked();
         }
     }
 
@@ -214,9 +253,9 @@ public static class StoredSettings
         WaitForWriter();
         lock (s_lock)
         {
-            s_values.Clear();
-            s_chars = 0;
-            s_dirty = false;
+            s_own.Clear();
+            s_caches.Clear();
+            s_own.Dirty = s_caches.Dirty = false;
             s_pending = null;
             s_spare = null;
             s_secondSpare = null;
@@ -234,7 +273,7 @@ public static class StoredSettings
         value = default;
         if (key is null) return false;
         EnsureLoaded();
-        lock (s_lock) return s_values.TryGetValue(key, out value) && value.Kind == kind;
+        lock (s_lock) return HolderLocked(key, out value) is not null && value.Kind == kind;
     }
 
     static void Set(string key, SettingValue value)
@@ -244,17 +283,18 @@ public static class StoredSettings
         string? refused = null;
         lock (s_lock)
         {
-            bool had = s_values.TryGetValue(key, out var old);
+            var part = PartOf(key);
+            bool had = part.Values.TryGetValue(key, out var old);
             // Writing the value a key already holds changes nothing: the file is not written again for it.
             if (had && old.SameAs(value)) return;
             long weight = Weight(key, value);
-            long total = s_chars + weight - (had ? Weight(key, old) : 0);
-            refused = Refusal(key, value.Chars.Length, weight, total);
+            long total = part.Chars + weight - (had ? Weight(key, old) : 0);
+            refused = part.Refusal(key, value.Chars.Length, weight, total);
             if (refused is null)
             {
-                s_values[key] = value;
-                s_chars = total;
-                s_dirty = true;
+                part.Values[key] = value;
+                part.Chars = total;
+                part.Dirty = true;
             }
         }
         if (refused is not null) Log.Warn(refused);
@@ -262,10 +302,16 @@ public static class StoredSettings
 
     static void QueueSnapshotLocked()
     {
-        s_dirty = false;
-        // A snapshot the writer has not taken yet is superseded: it is filled again in place.
+        // A snapshot the writer has not taken yet is superseded: it is filled again in place, and still writes the
+        // files it was to write. Only the files whose values changed are written.
+        bool refill = s_pending is not null;
         var snapshot = s_pending ?? TakeSpareLocked() ?? new Snapshot();
-        snapshot.Fill(s_values, s_folder ?? App.DataFolder);
+        snapshot.WriteOwn = s_own.Dirty || refill && snapshot.WriteOwn;
+        snapshot.WriteCaches = s_caches.Dirty || refill && snapshot.WriteCaches;
+        if (s_own.Dirty) snapshot.Own.Fill(s_own.Values);
+        if (s_caches.Dirty) snapshot.Caches.Fill(s_caches.Values);
+        snapshot.Folder = s_folder ?? App.DataFolder;
+        s_own.Dirty = s_caches.Dirty = false;
         s_pending = snapshot;
         s_queuedGeneration++;
         if (s_writer is null)
@@ -289,7 +335,7 @@ public static class StoredSettings
     static void KeepSpareLocked(Snapshot snapshot)
     {
         if (s_spare is null) s_spare = snapshot;
-        else if (s_spare.Entries.Length < snapshot.Entries.Length) { s_secondSpare = s_spare; s_spare = snapshot; }
+        else if (s_spare.Own.Items.Length < snapshot.Own.Items.Length) { s_secondSpare = s_spare; s_spare = snapshot; }
         else s_secondSpare = snapshot;
     }
 
@@ -316,7 +362,7 @@ public static class StoredSettings
             try
             {
                 s_beforeFileWrite?.Invoke();
-                WriteFile(snapshot.Folder, snapshot.Entries.AsSpan(0, snapshot.Count));
+                WriteFiles(snapshot);
             }
             catch (Exception ex)
             {
@@ -332,7 +378,8 @@ public static class StoredSettings
                 if (failure is not null)
                 {
                     // This snapshot missed the disk: the values are dirty again, so a later frame end or Flush writes them.
-                    s_dirty = true;
+                    s_own.Dirty |= snapshot.WriteOwn;
+                    s_caches.Dirty |= snapshot.WriteCaches;
                     s_failing = true;
                     s_retryAtMs = Environment.TickCount64 + (long)s_retryPause.TotalMilliseconds;
                 }
@@ -343,17 +390,32 @@ public static class StoredSettings
     }
 
     /// <summary>
-    /// Replaces the settings file in <paramref name="folder"/> with the entries, the file it replaces becoming the
-    /// previous generation. Writer thread only.
+    /// Writes the files the snapshot holds changes for: the caches first, so a crash between the two (after a file that
+    /// held both was read) leaves the caches in both files rather than in neither. Writer thread only.
     /// </summary>
-    static void WriteFile(string folder, ReadOnlySpan<KeyValuePair<string, SettingValue>> entries)
+    static void WriteFiles(Snapshot snapshot)
     {
+        var folder = snapshot.Folder;
         if (!string.Equals(folder, s_fileFolder, StringComparison.Ordinal))
         {
             s_fileFolder = folder;
             s_filePath = Path.Combine(folder, SettingsFile.FileName);
             s_previousPath = Path.Combine(folder, SettingsFile.PreviousFileName);
+            s_cachePath = Path.Combine(folder, SettingsFile.CacheFileName);
         }
+        // The caches are fetched again when lost: no generation before is kept for them.
+        if (snapshot.WriteCaches) WriteFile(s_cachePath, null, snapshot.Caches.Span);
+        if (snapshot.WriteOwn)
+        {
+            bool keepPrevious = s_keepPreviousOnce;
+            WriteFile(s_filePath, keepPrevious ? null : s_previousPath, snapshot.Own.Span);
+            if (keepPrevious) s_keepPreviousOnce = false;
+        }
+    }
+
+    /// <summary>Replaces one file with the entries, the file it replaces becoming <paramref name="previous"/> when given.</summary>
+    static void WriteFile(string path, string? previous, ReadOnlySpan<KeyValuePair<string, SettingValue>> entries)
+    {
         var buffer = s_fileBuffer;
         buffer.ResetWrittenCount();
         if (s_fileJson is null) s_fileJson = SettingsFile.NewWriter(buffer);
@@ -361,9 +423,7 @@ public static class StoredSettings
         try
         {
             SettingsFile.Write(entries, s_fileJson);
-            bool keepPrevious = s_keepPreviousOnce;
-            AtomicFile.Write(s_filePath, buffer.WrittenSpan, keepPrevious ? null : s_previousPath, s_fileSteps);
-            if (keepPrevious) s_keepPreviousOnce = false;
+            AtomicFile.Write(path, buffer.WrittenSpan, previous, s_fileSteps);
         }
         finally
         {
@@ -371,22 +431,33 @@ public static class StoredSettings
         }
     }
 
+    /// <summary>One frame end's values for the writer: the player's entries and the caches, each filled only when it changed.</summary>
+    sealed class Snapshot
+    {
+        public readonly Entries Own = new();
+        public readonly Entries Caches = new();
+        public bool WriteOwn;
+        public bool WriteCaches;
+        public string Folder = "";
+    }
+
     /// <summary>
-    /// The values as one frame end left them, for the writer to serialise without the lock. Texts written as strings
+    /// One part's values as a frame end left them, for the writer to serialise without the lock. Texts written as strings
     /// are shared; texts in a key's kept buffer are copied into the snapshot's own characters, so a later write of
     /// the key (which fills that buffer again) never changes what the writer is writing.
     /// </summary>
-    sealed class Snapshot
+    sealed class Entries
     {
-        public KeyValuePair<string, SettingValue>[] Entries = Array.Empty<KeyValuePair<string, SettingValue>>();
-        public int Count;
-        public string Folder = "";
+        public KeyValuePair<string, SettingValue>[] Items = Array.Empty<KeyValuePair<string, SettingValue>>();
+        int _count;
         char[] _chars = Array.Empty<char>();
 
+        public ReadOnlySpan<KeyValuePair<string, SettingValue>> Span => Items.AsSpan(0, _count);
+
         /// <summary>Under the store's lock.</summary>
-        public void Fill(Dictionary<string, SettingValue> values, string folder)
+        public void Fill(Dictionary<string, SettingValue> values)
         {
-            if (Entries.Length < values.Count) Entries = new KeyValuePair<string, SettingValue>[values.Count];
+            if (Items.Length < values.Count) Items = new KeyValuePair<string, SettingValue>[values.Count];
             int kept = 0;
             foreach (var pair in values)
                 if (pair.Value.Kind == SettingKind.Text && pair.Value.Text is null) kept += pair.Value.Chars.Length;
@@ -406,13 +477,45 @@ public static class StoredSettings
                         at += length;
                     }
                 }
-                Entries[i++] = new KeyValuePair<string, SettingValue>(key, entry);
+                Items[i++] = new KeyValuePair<string, SettingValue>(key, entry);
             }
             // Nothing past the count is written; cleared so dropped texts are not kept alive.
-            if (i < Entries.Length) Array.Clear(Entries, i, Entries.Length - i);
-            Count = i;
-            Folder = folder;
+            if (i < Items.Length) Array.Clear(Items, i, Items.Length - i);
+            _count = i;
         }
+    }
+
+    /// <summary>One file's share of the values, with its own budget.</summary>
+    sealed class Part(string fileName, int maxValueChars, int maxTotalChars)
+    {
+        public readonly Dictionary<string, SettingValue> Values = new(StringComparer.Ordinal);
+        public readonly string FileName = fileName;
+        // Characters of all keys and texts plus a little per entry, kept with the values.
+        public long Chars;
+        public bool Dirty;
+
+        public void Clear()
+        {
+            Values.Clear();
+            Chars = 0;
+        }
+
+        public void Count()
+        {
+            Chars = 0;
+            foreach (var (key, value) in Values) Chars += Weight(key, value);
+        }
+
+        /// <summary>
+        /// Why a write is refused, or null: a value over the bound for one, or one that makes the part larger past the
+        /// bound for all (a write that adds nothing is never refused, also in a part read over its bound).
+        /// </summary>
+        public string? Refusal(string key, int textLength, long weight, long total) =>
+            key.Length + textLength > maxValueChars || total > maxTotalChars && total > Chars
+                ? $"Stored settings: a value of {weight} characters was not stored in {FileName} (bound {maxValueChars} each, {maxTotalChars} in all)"
+                : null;
+
+        public bool Over => Chars > maxTotalChars;
     }
 
     static void WaitForWriter()
@@ -431,22 +534,23 @@ public static class StoredSettings
     static void EnsureLoaded()
     {
         if (s_loaded) return;
-        string? problem = null;
+        List<string> problems;
         lock (s_lock)
         {
             if (s_loaded) return;
             s_folder ??= App.DataFolder;
-            problem = LoadLocked(s_folder);
+            problems = LoadLocked(s_folder);
             s_loaded = true;
         }
-        // Logged outside the lock: log listeners may read settings. The store recovered, so it is a warning.
-        if (problem is not null) Log.Warn(problem);
+        // Logged outside the lock: log listeners may read settings. The store recovered, so these are warnings.
+        foreach (var problem in problems) Log.Warn(problem);
     }
 
-    static string? LoadLocked(string folder)
+    static List<string> LoadLocked(string folder)
     {
-        s_values.Clear();
-        s_chars = 0;
+        var problems = new List<string>();
+        s_own.Clear();
+        s_caches.Clear();
         s_keepPreviousOnce = false;
         var path = Path.Combine(folder, SettingsFile.FileName);
         AtomicFile.RemoveStaleTemporaries(path);
@@ -458,8 +562,79 @@ public static class StoredSettings
             s_keepPreviousOnce = true;
             report = (report ?? "Stored settings: " + SettingsFile.FileName + " is missing") + "; " + FillFromPreviousLocked(Path.Combine(folder, SettingsFile.PreviousFileName));
         }
-        foreach (var (key, value) in s_values) s_chars += Weight(key, value);
-        return report;
+        if (report is not null) problems.Add(report);
+        var caches = Path.Combine(folder, SettingsFile.CacheFileName);
+        AtomicFile.RemoveStaleTemporaries(caches);
+        if (ReadCachesLocked(caches) is { } cacheReport) problems.Add(cacheReport);
+        problems.AddRange(SortLocked());
+        return problems;
+    }
+
+    /// <summary>Reads caches.json into the caches; what does not read is only logged (the server sends it again).</summary>
+    static string? ReadCachesLocked(string path)
+    {
+        byte[]? bytes;
+        try
+        {
+            bytes = LocalFile.ReadAll(path, MaxReadBytes);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return $"Cached server data could not be read ({ex.Message}); " + MoveAside(path, ".unreadable-") + ", fetched again";
+        }
+        if (bytes is null) return null;
+        bool readable = SettingsFile.TryParse(bytes, s_caches.Values, out var reason, out _);
+        if (readable && reason.Length == 0) return null;
+        s_caches.Dirty = true;
+        if (!readable) s_caches.Values.Clear();
+        return $"Cached server data were damaged ({reason}); keeping the " + s_caches.Values.Count.ToString(CultureInfo.InvariantCulture) + " that read, the rest is fetched again";
+    }
+
+    /// <summary>
+    /// Puts every entry in the part its key belongs to (an old file holds the caches among the player's entries), counts
+    /// both, and trims the caches to their budget, largest first. The player's entries are never trimmed: a part read
+    /// over its bound keeps everything, and only writes that would make it larger are refused. Under the lock.
+    /// </summary>
+    static List<string> SortLocked()
+    {
+        var problems = new List<string>();
+        int moved = move(s_own, s_caches, toCaches: true) + move(s_caches, s_own, toCaches: false);
+        s_own.Count();
+        s_caches.Count();
+        if (moved > 0) s_own.Dirty = s_caches.Dirty = true;
+        if (s_caches.Over)
+        {
+            var dropped = new List<string>();
+            foreach (var (key, value) in s_caches.Values.OrderByDescending(e => e.Value.Chars.Length).ToList())
+            {
+                if (!s_caches.Over) break;
+                s_caches.Values.Remove(key);
+                s_caches.Chars -= Weight(key, value);
+                dropped.Add("'" + LogText.Escape(key) + "'");
+            }
+            s_caches.Dirty = true;
+            problems.Add("Stored settings: cached server data over the bound of " + MaxCacheChars.ToString(CultureInfo.InvariantCulture) +
+                " characters; dropped " + string.Join(", ", dropped) + " (fetched again)");
+        }
+        if (s_own.Over)
+            problems.Add("Stored settings: the player's entries hold " + s_own.Chars.ToString(CultureInfo.InvariantCulture) + " characters, over the bound of " +
+                MaxTotalChars.ToString(CultureInfo.InvariantCulture) + "; all are kept, and a write that adds to them is refused");
+        return problems;
+
+        static int move(Part from, Part to, bool toCaches)
+        {
+            List<string>? keys = null;
+            foreach (var key in from.Values.Keys)
+                if (s_cacheKeys.Contains(key) == toCaches) (keys ??= new()).Add(key);
+            if (keys is null) return 0;
+            foreach (var key in keys)
+            {
+                from.Values.Remove(key, out var value);
+                // A cache in both files (a crash between their writes) is newer in caches.json, written first.
+                to.Values.TryAdd(key, value);
+            }
+            return keys.Count;
+        }
     }
 
     /// <summary>
@@ -472,7 +647,7 @@ public static class StoredSettings
         byte[]? bytes;
         try
         {
-            bytes = LocalFile.ReadAll(path, MaxFileBytes);
+            bytes = LocalFile.ReadAll(path, MaxReadBytes);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -485,14 +660,14 @@ public static class StoredSettings
             fallBack = File.Exists(Path.Combine(Path.GetDirectoryName(path)!, SettingsFile.PreviousFileName));
             return null;
         }
-        bool readable = SettingsFile.TryParse(bytes, s_values, out var reason, out _);
+        bool readable = SettingsFile.TryParse(bytes, s_own.Values, out var reason, out _);
         if (readable && reason.Length == 0) { fallBack = false; return null; }
         // What read stays; the file as it was is kept aside, so the entries left out are not lost.
-        s_dirty = true;
+        s_own.Dirty = true;
         if (readable)
             return $"Stored settings were damaged in part ({reason}); " + CopyAside(path) + ", keeping the other " +
-                s_values.Count.ToString(CultureInfo.InvariantCulture) + " values";
-        s_values.Clear();
+                s_own.Values.Count.ToString(CultureInfo.InvariantCulture) + " values";
+        s_own.Values.Clear();
         return $"Stored settings were damaged ({reason}); " + MoveAside(path, ".damaged-");
     }
 
@@ -504,19 +679,19 @@ public static class StoredSettings
         string damaged = "";
         try
         {
-            var bytes = LocalFile.ReadAll(previous, MaxFileBytes);
-            if (bytes is null) return s_values.Count > 0 ? "no " + name + " to fill in from" : "starting empty";
-            if (!SettingsFile.TryParse(bytes, older, out var reason, out _)) return name + " does not read either (" + reason + ")" + (s_values.Count > 0 ? "" : ", starting empty");
+            var bytes = LocalFile.ReadAll(previous, MaxReadBytes);
+            if (bytes is null) return s_own.Values.Count > 0 ? "no " + name + " to fill in from" : "starting empty";
+            if (!SettingsFile.TryParse(bytes, older, out var reason, out _)) return name + " does not read either (" + reason + ")" + (s_own.Values.Count > 0 ? "" : ", starting empty");
             if (reason.Length > 0) damaged = " (itself damaged: " + reason + ")";
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            return name + " could not be read either (" + ex.Message + ")" + (s_values.Count > 0 ? "" : ", starting empty");
+            return name + " could not be read either (" + ex.Message + ")" + (s_own.Values.Count > 0 ? "" : ", starting empty");
         }
         var taken = new List<string>();
         foreach (var (key, value) in older)
-            if (s_values.TryAdd(key, value)) taken.Add(key);
-        if (taken.Count > 0) s_dirty = true;
+            if (s_own.Values.TryAdd(key, value)) taken.Add(key);
+        if (taken.Count > 0) s_own.Dirty = true;
         if (taken.Count == 0) return name + " adds nothing" + damaged;
         const int listed = 32;
         return taken.Count.ToString(CultureInfo.InvariantCulture) + (taken.Count == 1 ? " value" : " values") + " taken from " + name + damaged + ": " +

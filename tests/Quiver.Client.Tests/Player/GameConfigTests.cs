@@ -1,6 +1,8 @@
 using Quiver.Client.Battle.Skills;
 using Quiver.Client.Config;
 using Quiver.Client.Core;
+using Quiver.Client.Lobby.Main;
+using Quiver.Client.Net;
 using Quiver.Client.Platform;
 using Quiver.Client.Player;
 using Quiver.Client.Tests.Net;
@@ -161,5 +163,59 @@ public class GameConfigTests
             Assert.DoesNotContain(server.Requests, r => r.Key == 63 || r.Key == 40);
         }
         finally { PlayerRig.End(); }
+    }
+
+    // The configuration and notice replies were kept among the player's entries under one budget: replies that
+    // filled it stopped the player's progress from being saved (here a coin log that grew), and a reply larger than
+    // one value left nothing to show for it.
+    [Theory]
+    [InlineData(10 * 1024 * 1024)]
+    [InlineData(1_040_000)]
+    public void The_players_progress_is_saved_after_a_large_configuration_reply(int size)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "quiver-config-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        var coinLog = string.Concat(Enumerable.Repeat("+50 win;", 5000));
+        try
+        {
+            using (var host = HeadlessHost.Start(dataFolder: folder))
+            {
+                try
+                {
+                    var user = PlayerRig.Start(host, PlayerRig.NoServer);
+                    var reply = ConfigReply(41);
+                    reply = reply[..^2] + ",\"pad\":\"" + new string('x', size - reply.Length - 9) + "\"}}";
+                    ProtocolStats.onSend(NetEndpoints.HttpTaskType.HttpTaskType_Config, "k");
+                    host.WarningsDuring(() => user.responseConfig(new HttpResponse { isSuccess = true, text = reply, key = "k" }));
+                    Assert.Equal(90, TempNetData.Instance!.ReviveTimeout); // applied
+                    NoticeManager.Instance!.onNoticeResponse(new HttpResponse
+                    {
+                        isSuccess = true, key = "k",
+                        text = "{\"code\":0,\"data\":{\"version\":\"7\",\"notices\":[{\"id\":1,\"title\":\"" + new string('n', 500_000) + "\"}]}}",
+                    });
+                    Assert.Empty(host.WarningsDuring(() =>
+                    {
+                        NativeDataManager.saveCoinNum(9150);
+                        NativeDataManager.setSkinHaveBuy(77, true);
+                        NativeDataManager.saveCoinLog(coinLog);
+                    }));
+                    StoredSettings.Flush();
+                }
+                finally { PlayerRig.End(); }
+            }
+            using (HeadlessHost.Start(dataFolder: folder))
+            {
+                Assert.Equal(9150, NativeDataManager.getCoinNum(0));
+                Assert.True(NativeDataManager.getSkinHaveBuy(77));
+                Assert.Equal(coinLog, NativeDataManager.getCoinLog());
+                // The caches are kept too, each within their own budget: a reply over it is not.
+                Assert.Equal("7", NativeDataManager.GetNoticeVersion());
+                Assert.NotEmpty(NativeDataManager.GetNoticeJsonData());
+                // A configuration not kept keeps no version either, so an older copy never stands in for it.
+                Assert.Equal(size < 8 * 1024 * 1024 ? size : 0, NativeDataManager.getGameConfig().Length);
+                Assert.Equal(size < 8 * 1024 * 1024 ? 41 : 0, NativeDataManager.getGameConfigVersion());
+            }
+        }
+        finally { Directory.Delete(folder, true); }
     }
 }

@@ -296,7 +296,7 @@ public class StoredSettingsTests
             {
                 () => { using var mk = Process.Start("mkfifo", SettingsPath(folder))!; mk.WaitForExit(); Assert.Equal(0, mk.ExitCode); },
                 () => File.CreateSymbolicLink(SettingsPath(folder), target),
-                () => File.WriteAllText(SettingsPath(folder), "{\"format\":1,\"values\":{\"pad\":[\"text\",\"" + new string('x', StoredSettings.MaxFileBytes) + "\"]}}"),
+                () => { using var f = File.Create(SettingsPath(folder)); f.SetLength(StoredSettings.MaxReadBytes + 1L); },
                 () => { Directory.CreateDirectory(SettingsPath(folder)); File.WriteAllText(Path.Combine(SettingsPath(folder), "inside"), stored); },
             };
             foreach (var make in cases)

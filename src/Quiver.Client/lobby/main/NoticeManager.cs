@@ -121,8 +121,13 @@ public class NoticeManager : Singleton<NoticeManager>
         string stored = NativeDataManager.GetNoticeVersion();
         if (data.notices != null || !string.Equals(data.version ?? "", stored, StringComparison.Ordinal))
         {
-            NativeDataManager.SetNoticeVersion(data.version ?? "");
-            NativeDataManager.SetNoticeJsonData(response.text ?? "");
+            // A reply the caches' budget refuses is not kept, and neither is its version: the notices before it
+            // would be shown under it, and the next reply would not be taken.
+            var text = response.text ?? "";
+            NativeDataManager.SetNoticeJsonData(text);
+            bool kept = string.Equals(NativeDataManager.GetNoticeJsonData(), text, StringComparison.Ordinal);
+            if (!kept) NativeDataManager.SetNoticeJsonData("");
+            NativeDataManager.SetNoticeVersion(kept ? data.version ?? "" : "");
         }
         var user = UserDataManager.Instance;
         if (NativeDataManager.GetNoticeJsonData().Length > 0 && (user == null || !user.getIsFirstGame())) openNoticePanel();

@@ -1,0 +1,125 @@
+using System.Text;
+
+namespace Quiver.Engine.Tests.Settings;
+
+/// <summary>Caches of server data live in their own file under their own budget: they never crowd out the player's entries.</summary>
+[Collection("engine")]
+public class SettingsCachesTests
+{
+    // Names no other test uses: the caches are named once for the whole process.
+    const string Config = "test.cache.config", Notices = "test.cache.notices";
+
+    static string NewFolder()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "quiver-caches-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        return folder;
+    }
+
+    static string Entry(string key, string kind, string value) => "\"" + key + "\":[\"" + kind + "\"," + value + "]";
+
+    // A store written before the caches were apart: the configuration and notices among the player's entries, the file
+    // past the bound a load read (six bytes a character of escaped text), the player's entries well within theirs.
+    [Fact]
+    public void An_old_file_over_its_bound_holding_caches_among_the_players_entries_loads_whole_and_moves_them_apart()
+    {
+        StoredSettings.KeepAsServerCaches(Config, Notices);
+        var folder = NewFolder();
+        try
+        {
+            var config = new string('\u0001', StoredSettings.MaxFileBytes / 6 + 1000);
+            var file = "{\"format\":1,\"values\":{" + Entry("goldCoinCount", "int", "9100") + "," +
+                Entry(Config, "text", "\"" + string.Concat(Enumerable.Repeat("\\u0001", config.Length)) + "\"") + "," +
+                Entry("skinHaveBuy3", "int", "1") + "," + Entry(Notices, "text", "\"seven notices\"") + "}}";
+            Assert.True(file.Length > StoredSettings.MaxFileBytes);
+            File.WriteAllText(Path.Combine(folder, "settings.json"), file, new UTF8Encoding(false));
+            using (var host = HeadlessHost.Start(dataFolder: folder))
+            {
+                Assert.Empty(host.WarningsDuring(() => Assert.Equal(9100, StoredSettings.ReadInt("goldCoinCount"))));
+                Assert.Equal(1, StoredSettings.ReadInt("skinHaveBuy3"));
+                Assert.Equal(config, StoredSettings.ReadText(Config));
+                Assert.Equal("seven notices", StoredSettings.ReadText(Notices));
+                StoredSettings.WriteInt("goldCoinCount", 9150);
+                StoredSettings.Flush();
+            }
+            // Each part in its own file now: the player's entries alone in settings.json.
+            var own = File.ReadAllText(Path.Combine(folder, "settings.json"));
+            Assert.Contains("\"goldCoinCount\":[\"int\",9150]", own);
+            Assert.DoesNotContain(Config, own);
+            Assert.Contains(Config, File.ReadAllText(Path.Combine(folder, "caches.json")));
+            using (var host = HeadlessHost.Start(dataFolder: folder))
+            {
+                Assert.Empty(host.WarningsDuring(() => Assert.Equal(9150, StoredSettings.ReadInt("goldCoinCount"))));
+                Assert.Equal(config, StoredSettings.ReadText(Config));
+                Assert.Equal(new[] { "goldCoinCount", "skinHaveBuy3", Config, Notices }, StoredSettings.Keys.Order(StringComparer.Ordinal));
+            }
+            Assert.Empty(Directory.GetFileSystemEntries(folder, "*.json.*-*"));
+        }
+        finally { Directory.Delete(folder, true); }
+    }
+
+    [Fact]
+    public void Caches_filling_their_budget_never_stop_a_save_of_the_players_entries_and_a_cache_past_it_is_refused()
+    {
+        StoredSettings.KeepAsServerCaches(Config, Notices);
+        var folder = NewFolder();
+        try
+        {
+            using (var host = HeadlessHost.Start(dataFolder: folder))
+            {
+                // Each cache larger than the player's entries may hold in all.
+                StoredSettings.WriteText(Config, new string('c', StoredSettings.MaxCacheChars - StoredSettings.MaxTotalChars - 1000));
+                StoredSettings.WriteText(Notices, new string('n', StoredSettings.MaxTotalChars + 10));
+                Assert.True(StoredSettings.Contains(Config) && StoredSettings.Contains(Notices));
+                // The player's entries still take their whole budget.
+                Assert.Empty(host.WarningsDuring(() =>
+                {
+                    StoredSettings.WriteText("arena", new string('a', StoredSettings.MaxValueChars - 100));
+                    StoredSettings.WriteInt("goldCoinCount", 9100);
+                }));
+                var warnings = host.WarningsDuring(() => StoredSettings.WriteText(Notices, new string('n', StoredSettings.MaxTotalChars + 2000)));
+                Assert.Contains(warnings, w => w.Contains("not stored in caches.json", StringComparison.Ordinal));
+                Assert.Equal(StoredSettings.MaxTotalChars + 10, StoredSettings.ReadText(Notices).Length); // what it held stays
+                StoredSettings.Flush();
+            }
+            using (var host = HeadlessHost.Start(dataFolder: folder))
+            {
+                Assert.Empty(host.WarningsDuring(() => Assert.Equal(9100, StoredSettings.ReadInt("goldCoinCount"))));
+                Assert.Equal(StoredSettings.MaxValueChars - 100, StoredSettings.ReadText("arena").Length);
+                Assert.Equal(StoredSettings.MaxTotalChars + 10, StoredSettings.ReadText(Notices).Length);
+            }
+            Assert.True(new FileInfo(Path.Combine(folder, "settings.json")).Length < StoredSettings.MaxValueChars + 1000);
+        }
+        finally { Directory.Delete(folder, true); }
+    }
+
+    // A store read over its bound (a file written by hand, or by a store with other bounds) keeps what the player owns,
+    // and a save that adds nothing to it is not refused.
+    [Fact]
+    public void A_players_part_read_over_its_bound_keeps_everything_and_still_saves_changes_that_add_nothing()
+    {
+        var folder = NewFolder();
+        try
+        {
+            var big = new string('p', StoredSettings.MaxValueChars - 100);
+            var file = "{\"format\":1,\"values\":{" + Entry("goldCoinCount", "int", "9100") + "," + Entry("a", "text", "\"" + big + "\"") + "," +
+                Entry("b", "text", "\"" + big + "\"") + "}}";
+            File.WriteAllText(Path.Combine(folder, "settings.json"), file, new UTF8Encoding(false));
+            using (var host = HeadlessHost.Start(dataFolder: folder))
+            {
+                var warnings = host.WarningsDuring(() => Assert.Equal(9100, StoredSettings.ReadInt("goldCoinCount")));
+                Assert.Contains(warnings, w => w.Contains("all are kept", StringComparison.Ordinal));
+                Assert.Equal(big, StoredSettings.ReadText("b"));
+                Assert.Empty(host.WarningsDuring(() => StoredSettings.WriteInt("goldCoinCount", 9150)));
+                Assert.Contains(host.WarningsDuring(() => StoredSettings.WriteText("c", "more")), w => w.Contains("not stored", StringComparison.Ordinal));
+                StoredSettings.Flush();
+            }
+            using (HeadlessHost.Start(dataFolder: folder))
+            {
+                Assert.Equal(9150, StoredSettings.ReadInt("goldCoinCount"));
+                Assert.Equal(big, StoredSettings.ReadText("a"));
+            }
+        }
+        finally { Directory.Delete(folder, true); }
+    }
+}
