@@ -20,6 +20,16 @@ public static class JsonFields
     public static bool TryText(JsonNode? obj, string key, out string value) => JsonValues.TryString(Member(obj, key), out value);
     public static bool TryBool(JsonNode? obj, string key, out bool value) => JsonValues.TryBool(Member(obj, key), out value);
 
+    /// <summary>
+    /// The first of <paramref name="keys"/> the object holds (the record's own name first, then the names other servers
+    /// give the member), else the first key: for hand-read replies whose servers name one member apart.
+    /// </summary>
+    public static string Key(JsonNode? obj, params string[] keys)
+    {
+        foreach (var key in keys) if (Has(obj, key)) return key;
+        return keys[0];
+    }
+
     public static int Int(JsonNode? obj, string key, int fallback = 0) => TryInt(obj, key, out var v) ? v : fallback;
     public static long Long(JsonNode? obj, string key, long fallback = 0) => TryLong(obj, key, out var v) ? v : fallback;
     public static double Double(JsonNode? obj, string key, double fallback = 0) => TryDouble(obj, key, out var v) ? v : fallback;

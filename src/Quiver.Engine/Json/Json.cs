@@ -24,6 +24,7 @@ public static class Json
         var resolver = new DefaultJsonTypeInfoResolver();
         resolver.Modifiers.Add(JsonMemberOrder.Apply);
         resolver.Modifiers.Add(JsonNullKeepsDefault.Apply);
+        resolver.Modifiers.Add(JsonAlsoRead.Apply);
         var options = new JsonSerializerOptions
         {
             IncludeFields = true,

@@ -71,6 +71,77 @@ public class ActivityStoreTests
         }
     }
 
+    // The same two activities as the two kinds of server write them: under "activities" with the short names, and
+    // under "activityList" with the long ones.
+    public static TheoryData<string> ActivityLists => new()
+    {
+        """
+        ,"activities":[{"activityId":2,"kind":2,"open":1,"startTime":"s","endTime":"e","points":40,"exchangeOpen":1,"text1":"a","text2":"b",
+          "scoreLimit":90,"eventParam":9,"exchanges":[{"exchangeId":7},{"exchangeId":8}]},
+         {"activityId":3,"kind":3,"open":0,"startTime":"","endTime":"","points":0,"exchangeOpen":0,"text1":"","text2":"","scoreLimit":0,"eventParam":5,"exchanges":[]}]
+        """,
+        """
+        ,"activityList":[{"activityId":2,"activityType":2,"isActive":1,"startTime":"s","endTime":"e","score":40,"exchangeIsActive":1,
+          "exchangeStartTime":"a","exchangeEndTime":"b","scoreLimit":90,"activityGameType":9,"exchangeList":[{"exchangeId":7},{"exchangeId":8}]},
+         {"activityId":3,"activityType":3,"isActive":0,"startTime":"","endTime":"","score":0,"exchangeIsActive":0,"exchangeStartTime":"",
+          "exchangeEndTime":"","scoreLimit":0,"activityGameType":5,"exchangeList":[]}]
+        """,
+    };
+
+    [Theory]
+    [MemberData(nameof(ActivityLists))]
+    public async Task A_sync_activity_list_reads_the_same_under_either_set_of_names(string extra)
+    {
+        var (server, host) = await Synced(extra);
+        await using (server)
+        using (host)
+        {
+            try
+            {
+                var items = AllActivityVarSystem.GetAllActivityVarItem();
+                Assert.Equal(new[] { 2, 3 }, items.Select(i => i.activityId));
+                var open = items[0];
+                Assert.Equal((2, 1, "s", "e", 40, 1, "a", "b", 90, 9), (open.activityKind, open.battleOpen, open.startTime, open.endTime,
+                    open.score, open.panelOpen, open.exchangeStartTime, open.exchangeEndTime, open.scoreLimit, open.gameType));
+                Assert.Equal(new[] { 7, 8 }, open.subItems.Select(e => e.exchangeId));
+                Assert.Equal((3, 0, 1001), (items[1].activityKind, items[1].battleOpen, items[1].gameType));
+            }
+            finally { PlayerRig.End(); }
+        }
+    }
+
+    public static TheoryData<string> WeekendRecords => new()
+    {
+        """
+        ,"activity":{"open":1,"startTime":"s","endTime":"e","points":12,"exchangeOpen":1,"text1":"a","text2":"b",
+          "exchanges":[{"exchangeId":5,"exchangedNum":2,"canExchange":1}],"extra":[],"scoreLimit":60,"eventParam":3}
+        """,
+        """
+        ,"weekendActivity":{"isActive":1,"startTime":"s","endTime":"e","score":12,"exchangeIsActive":1,"exchangeStartTime":"a","exchangeEndTime":"b",
+          "exchangeList":[{"exchangeId":5,"exchangedNum":2,"canExchange":1}],"achievementList":[],"scoreLimit":60,"activityGameType":3}
+        """,
+    };
+
+    [Theory]
+    [MemberData(nameof(WeekendRecords))]
+    public async Task The_weekend_record_reads_the_same_under_either_set_of_names(string extra)
+    {
+        var (server, host) = await Synced(extra);
+        await using (server)
+        using (host)
+        {
+            try
+            {
+                var item = Assert.Single(AllActivityVarSystem.GetAllActivityVarItem());
+                Assert.Equal((1, 1, 1, "s", "e", 12, 1, "a", "b", 60, 3), (item.activityId, item.activityKind, item.battleOpen, item.startTime,
+                    item.endTime, item.score, item.panelOpen, item.exchangeStartTime, item.exchangeEndTime, item.scoreLimit, item.gameType));
+                var exchange = Assert.Single(item.subItems);
+                Assert.Equal((5, 2, 1), (exchange.exchangeId, exchange.exchangedNum, exchange.status));
+            }
+            finally { PlayerRig.End(); }
+        }
+    }
+
     [Fact]
     public void A_miss_answers_an_empty_item_that_is_not_stored_so_a_score_written_to_it_goes_nowhere()
     {

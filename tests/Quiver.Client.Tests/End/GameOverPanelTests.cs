@@ -155,14 +155,18 @@ public class GameOverPanelTests
         Assert.Null(gifts.mGiftBoxData);
     }
 
-    // Activity-data replies as the server writes them; each entry's key and value are read as whole numbers.
+    // Activity-data replies as servers write them: the list under "scores", or the list as the payload itself; each
+    // entry's key and value are read as whole numbers.
     [Theory]
-    [InlineData("""{"code":0,"data":{"list":[{"activityId":1,"score":40},{"activityId":2,"score":7}]}}""", 40, 7)]
-    [InlineData("""{"code":0,"data":{"list":[{"activityId":1,"score":"many"},{"activityId":2,"score":7}]}}""", 5, 7)]
-    [InlineData("""{"code":0,"data":{"list":[{"activityId":1,"score":4.5},{"activityId":"2","score":7}]}}""", 5, 5)]
-    [InlineData("""{"code":0,"data":{"list":[{"score":40}]}}""", 5, 5)]
+    [InlineData("""{"code":0,"data":{"scores":[{"activityId":1,"score":40},{"activityId":2,"score":7}]}}""", 40, 7)]
+    [InlineData("""{"code":0,"data":[{"activityId":1,"score":40},{"activityId":2,"score":7}]}""", 40, 7)]
+    [InlineData("""{"code":0,"data":{"scores":[{"activityId":1,"score":"many"},{"activityId":2,"score":7}]}}""", 5, 7)]
+    [InlineData("""{"code":0,"data":[{"activityId":1,"score":4.5},{"activityId":"2","score":7}]}""", 5, 5)]
+    [InlineData("""{"code":0,"data":{"scores":[{"score":40}]}}""", 5, 5)]
+    [InlineData("""{"code":0,"data":{"list":[{"activityId":1,"score":40}]}}""", 5, 5)]
     [InlineData("""{"code":0,"data":{}}""", 5, 5)]
     [InlineData("""{"code":0,"data":[]}""", 5, 5)]
+    [InlineData("""{"code":0,"data":7}""", 5, 5)]
     [InlineData("<html>busy</html>", 5, 5)]
     [InlineData("", 5, 5)]
     public void An_activity_data_reply_sets_each_readable_entry_and_skips_the_rest(string text, int first, int second)

@@ -91,4 +91,26 @@ public class RankedEntryTests
         Assert.Equal("420", entry._score!.Text); // the event of the reply refreshed the standing first
         UIPanelManager.popAllPanels();
     }
+    // The create-team reply as the two kinds of ranked server write it: "isMatching" and "members", or "inMatch" and
+    // "players"; the team-mates fill the ready panel's slots with their names either way.
+    [Theory]
+    [InlineData("isMatching", "members")]
+    [InlineData("inMatch", "players")]
+    public void The_create_team_reply_fills_the_ready_slots_under_either_set_of_names(string matching, string players)
+    {
+        using var host = HeadlessHost.Start();
+        Entry(host, 150);
+        UserDataManager.Instance!.UserId = 10;
+        RankedTeamNet.getRankedTeamNet().onCreateTeamReply(new HttpResponse
+        {
+            isSuccess = true, key = NetManager.LocalKeyPrefix + "t",
+            text = "{\"code\":0,\"data\":{\"teamId\":\"Q1\",\"" + matching + "\":0,\"a\":0,\"b\":0,\"c\":0,\"" + players + "\":["
+                + "{\"userId\":10,\"nickName\":\"me\",\"skinId\":1,\"s\":0,\"r\":0},{\"userId\":11,\"nickName\":\"Ann\",\"skinId\":19,\"s\":0,\"r\":0},"
+                + "{\"userId\":12,\"nickName\":\"Bo\",\"skinId\":20,\"s\":0,\"r\":0},{\"userId\":13,\"nickName\":\"Cy\",\"skinId\":11,\"s\":0,\"r\":0}],\"score\":420}}",
+        });
+        var ready = UIPanelManager.findOpenPanel(UIPanelId.UI_QualifyingReady)!.Get<QualifyingReadyPanelComponent>()!;
+        Assert.Equal(new[] { "Ann", "Bo", "Cy" }, ready._playerIcoList.Skip(1).Take(3).Select(slot => slot._name!.Text));
+        Assert.Equal("Q1", QualifyingDataManager.TeamId);
+        UIPanelManager.popAllPanels();
+    }
 }

@@ -120,7 +120,7 @@ public class ActivityVarItemTests
         reply.battleOpen = 1;
         Assert.Equal(1, ActivityVarItem.fromReply(reply, 2).gameType);
 
-        var legacy = ActivityVarItem.fromLegacy(new LegacyActivityData { battleOpen = 1, gameType = 3, exchanges = new() { new ActivityExchangeJson { exchangeId = 5, state = 0 } } });
+        var legacy = ActivityVarItem.fromLegacy(new LegacyActivityData { battleOpen = 1, gameType = 3, exchanges = new() { new ActivityExchangeJson { exchangeId = 5, canExchange = 0 } } });
         Assert.NotNull(legacy);
         Assert.Equal((1, 1, 3, 5), (legacy.activityId, legacy.activityKind, legacy.gameType, legacy.subItems[0].exchangeId));
     }

@@ -319,18 +319,12 @@ public class GameOverpanelManager : ResultCardPanel
         if (net != null) net.call(NetEndpoints.HttpTaskType.HttpTaskType_Get_Activity_data, content, "", GetActivityDataLogic);
     }
 
-    /// <summary>The activity-data reply: {"data":{"list":[{"activityId":k,"score":v},…]}}; anything else changes nothing.</summary>
+    /// <summary>The activity-data reply: each activity's score into the activity store; a reply that does not read changes nothing.</summary>
     public void GetActivityDataLogic(HttpResponse? response)
     {
         if (response == null || string.IsNullOrEmpty(response.text)) return;
-        if (!Json.TryParse(response.text, out var node) || node is not JsonObject reply) return;
-        if (JsonFields.Member(reply, "data") is not JsonObject data || JsonFields.Member(data, "list") is not JsonArray list) return;
-        foreach (var item in list)
-        {
-            if (item is not JsonObject o) continue;
-            if (!JsonFields.TryInt(o, "activityId", out int key) || !JsonFields.TryInt(o, "score", out int value)) continue;
-            AllActivityVarSystem.GetAllActivityVarItemOfKey(key).score = value;
-        }
+        if (!Json.TryRead(response.text, out ActivityDataReply? reply) || reply?.data == null) return;
+        ActivityShortcuts.CopyActivityScores(reply.data);
     }
 
     // ---------------------------------------------------------------- buttons

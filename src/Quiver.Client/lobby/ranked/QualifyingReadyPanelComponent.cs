@@ -52,8 +52,12 @@ public class QualifyingReadyPanelComponent : Behaviour, IBackKeyHandler
         net.setReadyCallback(ready);
     }
 
-    protected override void OnFirstFrame()
+    protected override void OnFirstFrame() => FillSkinRows();
+
+    // The create-team reply fills the slots in the same frame the panel opens, before its first frame.
+    void FillSkinRows()
     {
+        if (skinRowsById.Count > 0) return;
         foreach (var row in ConditionManager.getSkinConfigItem()) skinRowsById[row.id] = row;
     }
 
@@ -112,6 +116,7 @@ public class QualifyingReadyPanelComponent : Behaviour, IBackKeyHandler
     public void RefreshPlayerIcon(List<RankedPlayerInfo>? players)
     {
         if (players == null) return;
+        FillSkinRows();
         var user = UserDataManager.Instance;
         for (int i = 0; i < _playerIcoList.Count; i++)
         {

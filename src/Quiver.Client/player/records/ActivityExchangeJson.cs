@@ -1,9 +1,9 @@
 namespace Quiver.Client.Player;
 
-/// <summary>An exchange entry of the single-activity login reply.</summary>
+/// <summary>An exchange entry of the single-activity login reply: the first, eighth and ninth value of an exchange record.</summary>
 public sealed class ActivityExchangeJson : JsonRecord
 {
     public int exchangeId;
-    public int exchangedTimes;
-    public int state;
+    public int exchangedNum;
+    public int canExchange;
 }

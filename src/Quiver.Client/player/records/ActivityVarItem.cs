@@ -75,7 +75,7 @@ public sealed class ActivityVarItem
             score = legacy.score, panelOpen = legacy.panelOpen, exchangeStartTime = legacy.exchangeStartTime ?? "",
             exchangeEndTime = legacy.exchangeEndTime ?? "", scoreLimit = legacy.scoreLimit, gameType = legacy.gameType,
         };
-        foreach (var e in legacy.exchanges) item.addSubItem(new ExchangeRecord { exchangeId = e.exchangeId, exchangedNum = e.exchangedTimes, status = e.state });
+        foreach (var e in legacy.exchanges) item.addSubItem(new ExchangeRecord { exchangeId = e.exchangeId, exchangedNum = e.exchangedNum, status = e.canExchange });
         return item;
     }
 }

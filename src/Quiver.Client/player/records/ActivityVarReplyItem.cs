@@ -1,23 +1,25 @@
+using Quiver.Engine;
 using System.Text.Json.Serialization;
 
 namespace Quiver.Client.Player;
 
 /// <summary>
-/// One activity entry of the sync-data reply. The JSON names are the server's; the fields keep the names of the
-/// activity entry they are copied into (<see cref="ActivityVarItem"/>).
+/// One activity entry of the sync-data reply. The JSON names are the server's (the further names are those of
+/// servers that send the list as "activityList"); the fields keep the names of the activity entry they are copied
+/// into (<see cref="ActivityVarItem"/>).
 /// </summary>
 public sealed class ActivityVarReplyItem : JsonRecord
 {
     public int activityId;
-    [JsonPropertyName("kind")] public int activityKind;
-    [JsonPropertyName("open")] public int battleOpen;
+    [JsonPropertyName("kind"), JsonAlsoRead("activityType")] public int activityKind;
+    [JsonPropertyName("open"), JsonAlsoRead("isActive")] public int battleOpen;
     public string startTime = "";
     public string endTime = "";
-    [JsonPropertyName("points")] public int score;
-    [JsonPropertyName("exchangeOpen")] public int panelOpen;
-    [JsonPropertyName("text1")] public string exchangeStartTime = "";
-    [JsonPropertyName("text2")] public string exchangeEndTime = "";
+    [JsonPropertyName("points"), JsonAlsoRead("score")] public int score;
+    [JsonPropertyName("exchangeOpen"), JsonAlsoRead("exchangeIsActive")] public int panelOpen;
+    [JsonPropertyName("text1"), JsonAlsoRead("exchangeStartTime")] public string exchangeStartTime = "";
+    [JsonPropertyName("text2"), JsonAlsoRead("exchangeEndTime")] public string exchangeEndTime = "";
     public int scoreLimit;
-    [JsonPropertyName("eventParam")] public int gameType;
-    [JsonPropertyName("exchanges")] public List<ActivityExchangeEntryJson>? exchangeItems;
+    [JsonPropertyName("eventParam"), JsonAlsoRead("activityGameType")] public int gameType;
+    [JsonPropertyName("exchanges"), JsonAlsoRead("exchangeList")] public List<ActivityExchangeEntryJson>? exchangeItems;
 }

@@ -1,19 +1,23 @@
+using Quiver.Engine;
 using System.Text.Json.Serialization;
 
 namespace Quiver.Client.Player;
 
-/// <summary>The single activity of a login reply that has no activity list; the JSON names are the server's.</summary>
+/// <summary>
+/// The single activity of a login reply that has no activity list; the JSON names are the server's, the further
+/// names those of servers that send it as "weekendActivity".
+/// </summary>
 public sealed class LegacyActivityData
 {
-    [JsonPropertyName("open")] public int battleOpen;
+    [JsonPropertyName("open"), JsonAlsoRead("isActive")] public int battleOpen;
     public string startTime = "";
     public string endTime = "";
-    [JsonPropertyName("points")] public int score;
-    [JsonPropertyName("exchangeOpen")] public int panelOpen;
-    [JsonPropertyName("text1")] public string exchangeStartTime = "";
-    [JsonPropertyName("text2")] public string exchangeEndTime = "";
-    public List<ActivityExchangeJson>? exchanges;
-    public List<ActivityExtraJson>? extra;
+    [JsonPropertyName("points"), JsonAlsoRead("score")] public int score;
+    [JsonPropertyName("exchangeOpen"), JsonAlsoRead("exchangeIsActive")] public int panelOpen;
+    [JsonPropertyName("text1"), JsonAlsoRead("exchangeStartTime")] public string exchangeStartTime = "";
+    [JsonPropertyName("text2"), JsonAlsoRead("exchangeEndTime")] public string exchangeEndTime = "";
+    [JsonAlsoRead("exchangeList")] public List<ActivityExchangeJson>? exchanges;
+    [JsonAlsoRead("achievementList")] public List<ActivityExtraJson>? extra;
     public int scoreLimit;
-    [JsonPropertyName("eventParam")] public int gameType;
+    [JsonPropertyName("eventParam"), JsonAlsoRead("activityGameType")] public int gameType;
 }

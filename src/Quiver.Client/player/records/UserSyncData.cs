@@ -3,6 +3,7 @@ using System.Text.Json.Nodes;
 using Quiver.Client.Config;
 using Quiver.Client.Lobby.Shop;
 using Quiver.Client.Net;
+using Quiver.Engine;
 
 namespace Quiver.Client.Player;
 
@@ -67,10 +68,10 @@ public class UserSyncData
     public StoreItemRecord? storeItem;
     public JsonObject? record44;
     public string? props;
-    public JsonObject? activity;
+    [JsonAlsoRead("weekendActivity")] public JsonObject? activity;
     public JsonArray? boxLimits;
     public int boxIsActive;
-    public JsonArray? activities;
+    [JsonAlsoRead("activityList")] public JsonArray? activities;
     public JsonObject? doubleRecharge;
     public NianShouActivityData? nianShouActivity;
 

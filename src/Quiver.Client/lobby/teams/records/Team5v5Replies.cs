@@ -93,12 +93,12 @@ public static class Team5v5Replies
     {
         var slot = new TeamSlotInfo
         {
-            role = JsonFields.Int(m, "role", 1),
-            nickname = JsonFields.Text(m, "nickname"),
+            role = JsonFields.Int(m, JsonFields.Key(m, TeamSlotInfo.Names.role), 1),
+            nickname = JsonFields.Text(m, JsonFields.Key(m, TeamSlotInfo.Names.nickname)),
             skinId = JsonFields.Int(m, "skinId"),
             userId = JsonFields.Int(m, "userId"),
-            displayValueA = JsonFields.Int(m, "displayValueA"),
-            displayValueB = JsonFields.Int(m, "displayValueB"),
+            displayValueA = JsonFields.Int(m, JsonFields.Key(m, TeamSlotInfo.Names.displayValueA)),
+            displayValueB = JsonFields.Int(m, JsonFields.Key(m, TeamSlotInfo.Names.displayValueB)),
         };
         if (slot.userId < 1 || list.Exists(s => s.userId == slot.userId)) return;
         list.Add(slot);
