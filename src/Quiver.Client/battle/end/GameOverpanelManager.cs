@@ -323,8 +323,9 @@ public class GameOverpanelManager : ResultCardPanel
     public void GetActivityDataLogic(HttpResponse? response)
     {
         if (response == null || string.IsNullOrEmpty(response.text)) return;
-        if (!Json.TryRead(response.text, out ActivityDataReply? reply) || reply?.data == null) return;
-        ActivityShortcuts.CopyActivityScores(reply.data);
+        if (!Json.TryRead(response.text, out ActivityPointsReply? reply) || reply?.data?.scores == null) return;
+        foreach (var entry in reply.data.scores)
+            if (entry != null) AllActivityVarSystem.GetAllActivityVarItemOfKey(entry.activityId).score = entry.score;
     }
 
     // ---------------------------------------------------------------- buttons
