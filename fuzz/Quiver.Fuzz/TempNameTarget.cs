@@ -15,7 +15,8 @@ public sealed class TempNameTarget : IFuzzTarget
 
     public string Name => "tempname";
 
-    public long AllocationCap(ReadOnlySpan<byte> input) => 1 * AllocationBudget.MiB + 16L * input.Length;
+    // Decoding the name takes two bytes a character and the decoder's buffers; the recovery itself allocates nothing.
+    public long AllocationCap(ReadOnlySpan<byte> input) => 1 * AllocationBudget.MiB + 64L * input.Length;
 
     public void Run(byte[] input)
     {

@@ -205,10 +205,12 @@ public sealed partial class NetManager : NetTaskListener
         catch (Exception ex) { Log.Exception(ex, "match set-up"); ok = false; }
         if (!ok)
         {
-            ShowNoNetworkTip(force: true);
             GlobalConfig.log("BattleManager.Instance.initData fail");
             GameValuesNow.clear(true);
             lock (s_lockConnect) m_bIsConnectSocekt = false;
+            // A room that does not decode has no match to show: back to the lobby with the net-bad tip, as a lost
+            // connection does, instead of a bare arena with no way out.
+            outPlayer();
             return;
         }
 

@@ -179,6 +179,42 @@ public class NetManagerBattleTests
     }
 
     [Theory]
+    [InlineData("room", "\"not a room\"")]
+    [InlineData("entities", "[1,2,3]")]
+    public async Task A_pairing_room_that_does_not_decode_returns_to_the_lobby_with_the_net_bad_tip(string member, string value)
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        using var host = HeadlessHost.Start();
+        try
+        {
+            NetEndpoints.Configure(server.BaseUrl);
+            Quiver.Client.Tests.Match.MatchFixture.Scene(host, ModeType.eOneUnlimited, online: true);
+            new SceneObject("camera").Add<CameraManager>();
+            host.Step();
+            var temp = TempNetData.Instance!;
+            temp.userId = UserId;
+            temp.gameState = GameFlowState.E_Game_Paring;
+            var reply = PairingReply(null);
+            reply["data"]![member] = JsonNode.Parse(value);
+            temp.pairJsonData = reply;
+            lock (TipsManager.ShownTips) TipsManager.ShownTips.Clear();
+            var net = NetManager.Instance!;
+            net.onConnectSocket();
+            host.StepFrames(3);
+            // Not a bare arena: the start panel is back on top, the player told why, nothing connecting.
+            Assert.Equal(UIPanelId.UI_Start, UIPanelManager.getTopPanelId());
+            lock (TipsManager.ShownTips) Assert.Contains(TipsManager.ShownTips, t => t.EndsWith(LanguageText.Of("no_network_connection"), StringComparison.Ordinal));
+            Assert.False(net.GetSocketState());
+            Assert.Empty(server.Requests);
+        }
+        finally
+        {
+            UIPanelManager.popAllPanels();
+            NetEndpoints.Configure(NetEndpoints.DefaultServer);
+        }
+    }
+
+    [Theory]
     [InlineData(new byte[] { 0x44 })]                      // shorter than the header
     [InlineData(new byte[] { 0x44, 0x61, 0, 1, 2 })]       // cut inside the times
     [InlineData(new byte[] { 0x12, 0x34, 0x56, 0x78 })]    // no header, no known section
