@@ -11,12 +11,17 @@
 #     before it in either: the game runs two frames without --screenshot, the bare window three with --shown (its
 #     PNG on the third). The first figure's game writes its PNG beside its quit sequence, the bare window in its
 #     frame; this one leaves both PNGs out.
-# usage: bench/window-figures.sh [RUNS=7]   (Release builds first; without a DISPLAY it runs under xvfb-run)
-# About 2 minutes with 7 runs.
+#   - a match frame (--scene Main/OfflineMatch) at 1280x720 and 1920x1080 against the bare window of that size at
+#     its 60 frames a second: wall time and CPU over all threads per frame (a 360-frame run less a 60-frame one,
+#     over 300), and the peak resident memory of the 360-frame run at 1280x720. The bare window multisamples when
+#     the game's window does (not where GL is drawn in software only: see RaylibHost.WantsMultisampling).
+# usage: bench/window-figures.sh [RUNS=7] [MATCH_RUNS=3]   (Release builds first; without a DISPLAY it runs under
+# xvfb-run, on a 1920x1080 screen). About 2 minutes with 7 runs, and 2 more for the match's 3.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 runs=${1:-7}
-if [ -z "${DISPLAY:-}" ]; then exec xvfb-run -a -s "-screen 0 1280x720x24" "$0" "$@"; fi
+match_runs=${2:-3}
+if [ -z "${DISPLAY:-}" ]; then exec xvfb-run -a -s "-screen 0 1920x1080x24" "$0" "$@"; fi
 dotnet build src/Quiver.App -c Release -nologo -v q >/dev/null
 dotnet build bench/BareWindow -c Release -nologo -v q >/dev/null
 game=src/Quiver.App/bin/Release/net10.0/Quiver.dll
@@ -39,6 +44,13 @@ shown() {
   awk -v t0="$t0" -v l="$line" 'BEGIN { n = split(l, w, " "); if (n < 5) print "nan"; else printf "%.1f\n", w[5] - t0 * 1000 }'
 }
 
+# The game's window asks for multisampling unless GL can only be drawn in software (no GPU device, or forced).
+msaa=()
+if { [ -n "$(ls -A /dev/dri 2>/dev/null)" ] || [ -e /dev/nvidiactl ] || [ -e /dev/nvidia0 ]; } \
+  && { [ -z "${LIBGL_ALWAYS_SOFTWARE:-}" ] || [ "${LIBGL_ALWAYS_SOFTWARE}" = 0 ] || [ "${LIBGL_ALWAYS_SOFTWARE,,}" = false ]; }; then
+  msaa=(--msaa)
+fi
+
 returning() { rm -rf "$work/data"; mkdir -p "$work/data"; printf '{"format":1,"values":{"guide":["int",1]}}' >"$work/data/settings.json"; }
 
 for i in $(seq "$runs"); do
@@ -51,6 +63,16 @@ for i in $(seq "$runs"); do
   rm -rf "$work/data"; measure dotnet "$game" --headless --frames 600 --data-dir "$work/data" >>"$work/head600"
   rm -rf "$work/data"; shown dotnet "$game" --frames 2 --data-dir "$work/data" >>"$work/gameshown"
   shown dotnet "$bare" "$work/b.png" 3 --shown >>"$work/bareshown"
+done
+
+# The match: the game and the bare window in turn, at each size, 60 and 360 frames.
+for i in $(seq "$match_runs"); do
+  for size in 1280x720 1920x1080; do
+    for n in 60 360; do
+      rm -rf "$work/data"; measure dotnet "$game" --scene Main/OfflineMatch --size "$size" --screenshot "$work/g.png" --frames "$n" --data-dir "$work/data" >>"$work/match$size-$n"
+      measure dotnet "$bare" "$work/b.png" "$n" "$size" "${msaa[@]}" >>"$work/barematch$size-$n"
+    done
+  done
 done
 
 col() { awk -v c="$2" '{ print $c }' "$work/$1" | median; }
@@ -66,3 +88,14 @@ row "CPU for 60 frames of the start screen" "$(col game60 2)" "$(col bare60 2)" 
 perframe() { awk -v a="$(col "$1" 2)" -v b="$(col "$2" 2)" 'BEGIN { print (a - b) * 1000 / 180 }'; }
 row "CPU per frame after start-up" "$(perframe game240 game60)" "$(perframe bare240 bare60)" ms
 printf "| %-44s | %8.2f s, %.0f MiB (headless, no yardstick) |\n" "the same program headless, 600 frames" "$(col head600 1)" "$(awk '{ print $3 / 1024 }' "$work/head600" | median)"
+# Per frame of the 300 between a 60-frame run and a 360-frame one: column 1 wall, 2 CPU; medians of each.
+perframe300() { awk -v a="$(col "$1-360" "$2")" -v b="$(col "$1-60" "$2")" 'BEGIN { print (a - b) * 1000 / 300 }'; }
+echo
+if [ ${#msaa[@]} -gt 0 ]; then both="both multisampled"; else both="neither multisampled: GL in software"; fi
+echo "| a match frame ($match_runs paired runs, medians; $both) |     match    | bare window  | ratio |"
+echo "|---|---:|---:|---:|"
+for size in 1280x720 1920x1080; do
+  row "wall per frame, $size" "$(perframe300 "match$size" 1)" "$(perframe300 "barematch$size" 1)" ms
+  row "CPU per frame over all threads, $size" "$(perframe300 "match$size" 2)" "$(perframe300 "barematch$size" 2)" ms
+done
+row "peak resident memory of the run, 1280x720" "$(awk '{ print $3 / 1024 }' "$work/match1280x720-360" | median)" "$(awk '{ print $3 / 1024 }' "$work/barematch1280x720-360" | median)" MiB

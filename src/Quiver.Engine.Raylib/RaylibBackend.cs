@@ -166,8 +166,12 @@ public sealed class RaylibBackend : IBackend, IDisposable
     long _drawTicks, _framesDrawn;
     bool _firstDrawn;
 
+    /// <summary>The frame's stages, timed for the log line written when the window closes.</summary>
+    internal FrameStages Stages { get; } = new();
+
     public void Present(RenderView view)
     {
+        Stages.Restart();
         if (view.CaptureRequest is { } asked) _capturePath = asked;
         if (_fonts.BeginFrame()) FontChanged = true;
         if (++_frames % 600 == 0) _textures.Sweep();
@@ -192,8 +196,11 @@ public sealed class RaylibBackend : IBackend, IDisposable
             {
                 FramesUnchanged++;
                 RL.PollInputEvents();
+                Stages.Mark(FrameStages.Stage.Describe);
                 return;
             }
+            Stages.Mark(FrameStages.Stage.Describe);
+            Stages.Drawn();
             _sinceDrawn = 0;
             long drawStart = System.Diagnostics.Stopwatch.GetTimestamp();
             bool capturing = _capturePath is not null;
@@ -205,12 +212,17 @@ public sealed class RaylibBackend : IBackend, IDisposable
             _ui.PaintOrderBatches = 0;
             _world.BeginFrame();
             RL.BeginDrawing();
-            try { DrawFrame(view, cameras, count, describe: false); }
+            try
+            {
+                DrawFrame(view, cameras, count, describe: false);
+                Stages.Mark(FrameStages.Stage.Ui);
+            }
             finally
             {
                 if (_capturePath is not null) Capture();
                 _draws.Flush();
                 RL.EndDrawing();
+                Stages.Mark(FrameStages.Stage.Swap);
             }
             DrawCalls = _draws.Count;
             ShapesLeftOut = _world.LeftOut;
@@ -245,7 +257,11 @@ public sealed class RaylibBackend : IBackend, IDisposable
             _world.DescribeInto(_signature);
             _signature.Add(_worldSignature.Written);
         }
-        else DrawWorld(view, cameras, count, clear);
+        else
+        {
+            DrawWorld(view, cameras, count, clear);
+            Stages.Mark(FrameStages.Stage.World);
+        }
         var main = Camera.Main;
         if (main == null && count > 0) main = cameras[0];
         if (main != null) _world.DrawTexts(view.Visuals, main, _fonts, RL.GetScreenHeight() / 720f);
@@ -357,6 +373,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
 
     public void Dispose()
     {
+        if (Stages.Line() is { } stages) Log.Info(stages);
         if (_frames > 0)
             Log.Info($"render: {DrawCalls} draw calls in the last frame drawn (the UI's {UiBatches} batches of one texture and clip, {UiPaintOrderBatches} in paint order; {ShapesLeftOut} shapes out of view left out); {FramesUnchanged} of {_frames} frames were unchanged and not drawn again; the {_framesDrawn} drawn after the first, without a capture, took {(_framesDrawn == 0 ? 0 : _drawTicks * 1000.0 / System.Diagnostics.Stopwatch.Frequency / _framesDrawn):0.00} ms each to draw");
         RaylibInput.Close();

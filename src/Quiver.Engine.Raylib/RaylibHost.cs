@@ -141,9 +141,13 @@ public static class RaylibHost
                 bool last = frames > 0 && frame == frames;
                 if (last && screenshotPath is not null && !backend.CaptureNextFrame(screenshotPath)) exit = 1;
                 double start = RL.GetTime();
+                var stages = backend.Stages;
+                stages.BeginFrame();
                 // The first frame's logic ran on the worker: only its drawing and its end are left.
-                if (frame == 1) runtime.FinishFrame();
-                else runtime.RunFrame((float)(start - previous));
+                if (frame > 1) runtime.RunFrameLogic((float)(start - previous));
+                stages.Mark(FrameStages.Stage.Logic);
+                runtime.FinishFrame();
+                stages.Mark(FrameStages.Stage.End);
                 previous = start;
                 if (backend.FontChanged)
                 {
@@ -156,6 +160,7 @@ public static class RaylibHost
                 if (last || backend.CloseRequested || App.QuitRequested) break;
                 double left = FrameSeconds - (RL.GetTime() - start);
                 if (left > 0) RL.WaitTime(left);
+                stages.Mark(FrameStages.Stage.Wait);
             }
         }
         finally
