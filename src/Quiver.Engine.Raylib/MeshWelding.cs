@@ -47,6 +47,81 @@ internal static unsafe class MeshWelding
         return (p.ToArray(), t.ToArray(), n.ToArray(), indices.ToArray());
     }
 
+    /// <summary>
+    /// A cylinder's loose triangles (axis along y) with its side in one band instead of several stacked ones: the side's
+    /// positions and normals change only around it, not up it, so the one band's triangles cover the same pixels with
+    /// the same light. Keeps the caps (every corner's normal along y) and the lowest band's side triangles, their upper
+    /// corners moved to the top (position and texture coordinate of the top corner above them); the other bands go.
+    /// Raylib's cylinder is eight bands high: its side becomes an eighth of the triangles, its angles and winding as
+    /// they were.
+    /// </summary>
+    public static (float[] Positions, float[] TexCoords, float[] Normals) OneBand(
+        ReadOnlySpan<float> positions, ReadOnlySpan<float> texCoords, ReadOnlySpan<float> normals)
+    {
+        int corners = positions.Length / 3;
+        if (texCoords.Length < corners * 2 || normals.Length < corners * 3)
+            throw new ArgumentException("every corner needs a texture coordinate and a normal");
+        const float near = 1e-4f;
+        float bottom = float.MaxValue, top = float.MinValue;
+        for (int i = 0; i < corners; i++)
+        {
+            if (!IsSide(normals, i)) continue;
+            bottom = MathF.Min(bottom, positions[i * 3 + 1]);
+            top = MathF.Max(top, positions[i * 3 + 1]);
+        }
+        // The lowest band's upper row: the side's next height above the bottom.
+        float row = float.MaxValue;
+        for (int i = 0; i < corners; i++)
+        {
+            float y = positions[i * 3 + 1];
+            if (IsSide(normals, i) && y > bottom + near) row = MathF.Min(row, y);
+        }
+        var p = new List<float>(corners);
+        var t = new List<float>(corners);
+        var n = new List<float>(corners);
+        for (int tri = 0; tri + 2 < corners; tri += 3)
+        {
+            bool cap = !IsSide(normals, tri) && !IsSide(normals, tri + 1) && !IsSide(normals, tri + 2);
+            bool lowest = true;
+            for (int k = 0; k < 3 && !cap; k++)
+            {
+                float y = positions[(tri + k) * 3 + 1];
+                if (!IsSide(normals, tri + k) || (MathF.Abs(y - bottom) > near && MathF.Abs(y - row) > near)) lowest = false;
+            }
+            if (!cap && !lowest) continue;
+            for (int k = 0; k < 3; k++)
+            {
+                int i = tri + k;
+                int from = i;
+                // An upper corner of the lowest band takes the place of the top corner above it.
+                if (!cap && MathF.Abs(positions[i * 3 + 1] - row) <= near) from = TopAbove(positions, normals, i, top, near);
+                p.Add(positions[from * 3]); p.Add(positions[from * 3 + 1]); p.Add(positions[from * 3 + 2]);
+                t.Add(texCoords[from * 2]); t.Add(texCoords[from * 2 + 1]);
+                n.Add(normals[i * 3]); n.Add(normals[i * 3 + 1]); n.Add(normals[i * 3 + 2]);
+            }
+        }
+        return (p.ToArray(), t.ToArray(), n.ToArray());
+    }
+
+    // A side corner: its normal lies across the axis.
+    static bool IsSide(ReadOnlySpan<float> normals, int i) => MathF.Abs(normals[i * 3 + 1]) < 0.5f;
+
+    // The side corner at the top nearest above corner i (the same place around, the same normal).
+    static int TopAbove(ReadOnlySpan<float> positions, ReadOnlySpan<float> normals, int i, float top, float near)
+    {
+        int best = i;
+        float bestDistance = float.MaxValue;
+        for (int j = 0; j < positions.Length / 3; j++)
+        {
+            if (MathF.Abs(normals[j * 3 + 1]) >= 0.5f || MathF.Abs(positions[j * 3 + 1] - top) > near) continue;
+            float dx = positions[j * 3] - positions[i * 3], dz = positions[j * 3 + 2] - positions[i * 3 + 2];
+            float dn = MathF.Abs(normals[j * 3] - normals[i * 3]) + MathF.Abs(normals[j * 3 + 2] - normals[i * 3 + 2]);
+            float d = dx * dx + dz * dz + dn;
+            if (d < bestDistance) { bestDistance = d; best = j; }
+        }
+        return best;
+    }
+
     // Two of the triangle's corners (from corner i on) exactly in one place.
     static bool Flat(ReadOnlySpan<float> positions, int i)
     {
@@ -60,14 +135,23 @@ internal static unsafe class MeshWelding
     /// The welded form of a generated mesh (loose triangles with texture coordinates and normals), uploaded; the
     /// source is unloaded. A mesh already indexed, or one too large for 16-bit indices, is given back as it is.
     /// </summary>
-    public static RMesh Welded(RMesh source)
+    /// <remarks>With <paramref name="oneBand"/>, a cylinder's side is made one band high first (<see cref="OneBand"/>).</remarks>
+    public static RMesh Welded(RMesh source, bool oneBand = false)
     {
         if (source.Indices != null || source.Vertices == null || source.TexCoords == null || source.Normals == null
             || source.VertexCount > ushort.MaxValue + 1)
             return source;
         int corners = source.VertexCount;
-        var (p, t, n, indices) = Weld(new ReadOnlySpan<float>(source.Vertices, corners * 3),
-            new ReadOnlySpan<float>(source.TexCoords, corners * 2), new ReadOnlySpan<float>(source.Normals, corners * 3));
+        ReadOnlySpan<float> positions = new(source.Vertices, corners * 3), texCoords = new(source.TexCoords, corners * 2),
+            normals = new(source.Normals, corners * 3);
+        if (oneBand)
+        {
+            var banded = OneBand(positions, texCoords, normals);
+            positions = banded.Positions;
+            texCoords = banded.TexCoords;
+            normals = banded.Normals;
+        }
+        var (p, t, n, indices) = Weld(positions, texCoords, normals);
         var mesh = new RMesh(p.Length / 3, indices.Length / 3);
         mesh.AllocVertices();
         mesh.AllocTexCoords();

@@ -33,8 +33,11 @@ internal struct ShapeCopy
     }
 }
 
-/// <summary>What copies drawn at once share: the mesh, the shader, the texture (0: none read) and whether both faces show.</summary>
-internal readonly record struct CopyKind(ShapeKind Shape, LitKind Lit, uint Texture, bool TwoSided);
+/// <summary>
+/// What copies drawn at once share: the mesh (a round shape's at its level of <see cref="RoundDetail"/>, 0 the full one),
+/// the shader, the texture (0: none read) and whether both faces show.
+/// </summary>
+internal readonly record struct CopyKind(ShapeKind Shape, LitKind Lit, uint Texture, bool TwoSided, byte Detail = 0);
 
 /// <summary>
 /// A built-in mesh's own vertex array for drawing copies: its positions, texture coordinates, normals and indices in

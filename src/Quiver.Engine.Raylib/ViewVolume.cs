@@ -15,14 +15,22 @@ internal readonly struct ViewVolume
     const float Half = 0.505f;
 
     readonly Matrix4x4 _viewProjection;
+    // Pixels of the target a world unit covers at a clip w of 1 (the projection's vertical scale times half its height).
+    readonly float _pixelScale;
 
-    public ViewVolume(Matrix4x4 viewProjection) => _viewProjection = viewProjection;
+    public ViewVolume(Matrix4x4 viewProjection, float pixelScale = 0f)
+    {
+        _viewProjection = viewProjection;
+        _pixelScale = pixelScale;
+    }
 
     /// <summary>
     /// The view of a Raylib camera as Raylib's 3D mode sets it up: looking from the camera's position at its target,
     /// a perspective of its vertical field of view (degrees) or an orthographic view its field of view high.
     /// </summary>
-    public static ViewVolume Of(Vector3 position, Vector3 target, Vector3 up, float fovY, bool orthographic, float aspect, float near, float far)
+    /// <remarks><paramref name="heightPixels"/> is the target's height, for <see cref="PixelRadius"/> (0: unknown).</remarks>
+    public static ViewVolume Of(Vector3 position, Vector3 target, Vector3 up, float fovY, bool orthographic, float aspect, float near, float far,
+        float heightPixels = 0f)
     {
         var view = LookAt(position, target, up);
         Matrix4x4 projection = default;
@@ -46,7 +54,22 @@ internal readonly struct ViewVolume
             projection.M43 = near * far / range;
         }
         // Depth runs 0 (near) to w (far) here; only the sides of the volume matter, not Raylib's depth range.
-        return new ViewVolume(view * projection);
+        return new ViewVolume(view * projection, projection.M22 * heightPixels * 0.5f);
+    }
+
+    /// <summary>
+    /// About how many pixels of the target the radius of the sphere round a shape's unit box spans, seen from its
+    /// centre's depth (its longest axis, so a stretched shape counts as its longest side); +infinity when the target's
+    /// size is not known or the centre lies at or behind the camera's plane.
+    /// </summary>
+    public float PixelRadius(in Matrix4x4 model)
+    {
+        var axis = MathF.Max(MathF.Max(new Vector3(model.M11, model.M12, model.M13).LengthSquared(),
+            new Vector3(model.M21, model.M22, model.M23).LengthSquared()), new Vector3(model.M31, model.M32, model.M33).LengthSquared());
+        // The centre's clip w: its depth in front of the camera (1 throughout an orthographic view).
+        float w = model.M41 * _viewProjection.M14 + model.M42 * _viewProjection.M24 + model.M43 * _viewProjection.M34 + _viewProjection.M44;
+        if (!(_pixelScale > 0f) || !(w > 1e-5f)) return float.PositiveInfinity;
+        return 0.5f * MathF.Sqrt(axis) * _pixelScale / w;
     }
 
     static Matrix4x4 LookAt(Vector3 eye, Vector3 target, Vector3 up)

@@ -163,7 +163,9 @@ internal sealed class WorldBatcher
         uint texture = mat.MainTexture is null ? 0u : _textureId(mat.MainTexture);
         if (_copyCount == _copies.Length) Array.Resize(ref _copies, _copyCount * 2);
         _copies[_copyCount] = ShapeCopy.Of(model, RaylibColor.From(mat.Color));
-        into.Add(KindOf(new CopyKind(shape, lit, texture, twoSided)), bounds, _copyCount++, ordered);
+        // A small round shape is drawn with fewer facets (RoundDetail): its outline stays within a fraction of a pixel.
+        byte detail = round ? RoundDetail.LevelFor(_volume.PixelRadius(model)) : (byte)0;
+        into.Add(KindOf(new CopyKind(shape, lit, texture, twoSided, detail)), bounds, _copyCount++, ordered);
     }
 
     int KindOf(CopyKind kind)

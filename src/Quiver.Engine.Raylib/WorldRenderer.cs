@@ -19,10 +19,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     readonly GpuTextures _textures;
     readonly GlDraws _draws;
-    // The lit shaders by LitKind, and the built-in meshes by ShapeKind with the vertex arrays that draw their copies.
+    // The lit shaders by LitKind, and the built-in meshes by ShapeKind and level of detail (MeshAt) with the vertex
+    // arrays that draw their copies; only round shapes have more than the full level.
     readonly LitShader[] _lit = new LitShader[4];
-    readonly RMesh[] _meshes = new RMesh[5];
-    readonly ShapeArrays[] _arrays = new ShapeArrays[5];
+    readonly RMesh[] _meshes = new RMesh[5 * RoundDetail.Levels];
+    readonly ShapeArrays[] _arrays = new ShapeArrays[5 * RoundDetail.Levels];
+
+    static int MeshAt(ShapeKind shape, int detail) => (int)shape * RoundDetail.Levels + detail;
 
     // Set while a frame is only being described (see FrameSignature): nothing reaches the GPU then.
     FrameSignature? _sig;
@@ -56,13 +59,16 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _lit[(int)LitKind.Flat] = new LitShader(light, 0.38f, LitKind.Flat);
         _lit[(int)LitKind.FlatPlain] = new LitShader(light, 0.38f, LitKind.FlatPlain);
         _lit[(int)LitKind.PerPixelPlain] = new LitShader(light, 0.38f, LitKind.PerPixelPlain);
-        _meshes[(int)ShapeKind.Box] = RL.GenMeshCube(1f, 1f, 1f);
-        // Round shapes welded: the same triangles, a sixth of the vertices to shade.
-        _meshes[(int)ShapeKind.Sphere] = MeshWelding.Welded(RL.GenMeshSphere(0.5f, 16, 24));
-        _meshes[(int)ShapeKind.Cylinder] = MeshWelding.Welded(RL.GenMeshCylinder(0.5f, 1f, 24));
-        _meshes[(int)ShapeKind.Plane] = RL.GenMeshPlane(1f, 1f, 1, 1);
-        _meshes[(int)ShapeKind.Quad] = RL.GenMeshPlane(1f, 1f, 1, 1);
-        for (int i = 0; i < _meshes.Length; i++) _arrays[i] = ShapeArrays.Of(_meshes[i]);
+        _meshes[MeshAt(ShapeKind.Box, 0)] = RL.GenMeshCube(1f, 1f, 1f);
+        // Round shapes welded (the same triangles, a sixth of the vertices to shade), at each level of detail.
+        for (int level = 0; level < RoundDetail.Levels; level++)
+        {
+            _meshes[MeshAt(ShapeKind.Sphere, level)] = RoundDetail.Make(ShapeKind.Sphere, level);
+            _meshes[MeshAt(ShapeKind.Cylinder, level)] = RoundDetail.Make(ShapeKind.Cylinder, level);
+        }
+        _meshes[MeshAt(ShapeKind.Plane, 0)] = RL.GenMeshPlane(1f, 1f, 1, 1);
+        _meshes[MeshAt(ShapeKind.Quad, 0)] = RL.GenMeshPlane(1f, 1f, 1, 1);
+        for (int i = 0; i < _meshes.Length; i++) if (_meshes[i].VertexCount > 0) _arrays[i] = ShapeArrays.Of(_meshes[i]);
         _batcher = new WorldBatcher(t => _textures.Get(t).Id);
     }
 
@@ -94,7 +100,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     int DrawCopies(CopyKind kind, int first, int count)
     {
         var shader = _lit[(int)kind.Lit];
-        var arrays = _arrays[(int)kind.Shape];
+        var arrays = _arrays[MeshAt(kind.Shape, kind.Detail)];
         Rlgl.EnableShader(shader.Shader.Id);
         Rlgl.SetUniformMatrix(shader.MvpLocation, _viewProjection);
         Rlgl.ActiveTextureSlot(0);
@@ -203,7 +209,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         // As Raylib's 3D mode sets up the projection: the target framebuffer's shape, the clip planes set below.
         int fbw = Rlgl.GetFramebufferWidth(), fbh = Rlgl.GetFramebufferHeight();
         var volume = ViewVolume.Of(eye.Position, eye.Target, eye.Up, eye.FovY, eye.Projection == CameraProjection.Orthographic,
-            fbh > 0 ? (float)fbw / fbh : 1f, cam.Near, Math.Max(cam.Near * 2f, cam.Far));
+            fbh > 0 ? (float)fbw / fbh : 1f, cam.Near, Math.Max(cam.Near * 2f, cam.Far), fbh);
         if (_sig is not null)
         {
             _sig.Add(eye);
@@ -476,7 +482,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     public void Dispose()
     {
         foreach (var a in _arrays) a.Unload();
-        foreach (var m in _meshes) RL.UnloadMesh(m);
+        foreach (var m in _meshes) if (m.VertexCount > 0) RL.UnloadMesh(m);
         foreach (var (id, _) in _copyBuffers) if (id != 0) Rlgl.UnloadVertexBuffer(id);
         foreach (var l in _lit) l.Dispose();
     }
