@@ -221,6 +221,20 @@ public class Team5v5ManagerTests
         finally { PlayerRig.End(); }
     }
 
+    [Theory]
+    [InlineData("dev&key=99#x\"%41_Desktop Linux", "Ro&bin")]
+    [InlineData("a b+c/d?e=f", "名字%20")]
+    public void The_register_line_encodes_the_device_id_and_the_name_once(string id, string nick)
+    {
+        var line = TeamRegisterNet.formatRegisterUrl(new object[] { id, nick, 1, 10, 27, "1" });
+        var uri = new Uri(line);
+        Assert.Equal("", uri.Fragment);
+        var query = System.Web.HttpUtility.ParseQueryString(uri.Query);
+        Assert.Equal(new[] { "content", "key", "protocolVer", "checkout" }, query.AllKeys);
+        Assert.Equal("{hardid:\"" + id + "\",nickName:\"" + nick + "\",icon:1}", query["content"]);
+        Assert.Equal(("10", "27", "\"1\""), (query["key"], query["protocolVer"], query["checkout"]));
+    }
+
     public static TheoryData<string, bool, TeamErrorCode> JoinReplies => new()
     {
         { TeamReply(0, 0, 12, 2, Member(12, 2), Member(Me)), true, TeamErrorCode.ERROR_CODE_None },

@@ -16,6 +16,9 @@ public class RealNameTests
     [InlineData("110105491331002", false)]    // month 13
     [InlineData("11010519491232002X", false)] // day 32
     [InlineData("１１０１０５４９１２３１００２", false)] // full-width digits are no digits
+    [InlineData("١١٠١٠٥491231002", false)]   // Arabic-Indic area digits before a valid date
+    [InlineData("110105491231００２", false)]    // full-width sequence digits after one
+    [InlineData("11010519491231002٢", false)]
     [InlineData("", false)]
     public void Identity_numbers_need_the_pattern_a_birth_date_and_the_check_character(string number, bool valid) =>
         Assert.Equal(valid, ViewRealNamePanel.IsIdentityCard(number));

@@ -37,7 +37,7 @@ public sealed class TeamRegisterNet : Singleton<TeamRegisterNet>
         isCanSendMsg = false;
         GlobalConfig.log("TeamRegisterNet register starts");
         string name = nickName ?? "";
-        registerUrlArgs[1] = Uri.EscapeDataString(name);
+        registerUrlArgs[1] = name;
         var values = GameValues.Instance;
         if (values != null && values.isTestPlayer) registerUrlArgs[2] = -1;
         registerUrl = registerUrlFormat();
@@ -67,9 +67,15 @@ public sealed class TeamRegisterNet : Singleton<TeamRegisterNet>
         isUrlArgsReady = true;
     }
 
-    public string registerUrlFormat() => string.Format(CultureInfo.InvariantCulture,
+    public string registerUrlFormat() => formatRegisterUrl(registerUrlArgs);
+
+    /// <summary>
+    /// The request line of the arguments as they stand (device id, nickname, icon, task, protocol, checkout): the
+    /// two texts a player or a device supplies are percent-encoded here, once, as every query value is.
+    /// </summary>
+    internal static string formatRegisterUrl(object[] args) => string.Format(CultureInfo.InvariantCulture,
         NetEndpoints.GameServerUrl + "/plume/operation?content=%7Bhardid:%22{0}%22,nickName:%22{1}%22,icon:{2}%7D&key={3}&protocolVer={4}&checkout=%22{5}%22",
-        registerUrlArgs);
+        QueryText.Escape(args[0] as string ?? ""), QueryText.Escape(args[1] as string ?? ""), args[2], args[3], args[4], args[5]);
 
     public void onRegisterResponse(HttpResponse r)
     {
