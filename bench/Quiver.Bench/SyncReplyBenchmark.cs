@@ -54,7 +54,7 @@ public class SyncReplyBenchmark
         {
             activities.Append(a == 1 ? "" : ",").Append("{\"activityId\":").Append(a)
                 .Append(",\"activityKind\":1,\"battleOpen\":1,\"startTime\":\"2026-01-01\",\"endTime\":\"2026-02-01\",\"score\":5,\"panelOpen\":1,\"exchangeItems\":[");
-            for (int e = 0; e < 8; e++) activities.Append(e == 0 ? "" : ",").Append("{\"exchangeId\":").Append(e).Append(",\"costCount\":3,\"state\":1}");
+            for (int e = 0; e < 8; e++) activities.Append(e == 0 ? "" : ",").Append("{\"exchangeId\":").Append(e).Append(",\"needScore\":3,\"canExchange\":1}");
             activities.Append("]}");
         }
         var props = new StringBuilder();

@@ -28,7 +28,7 @@ public class ActivityStoreTests
     public async Task A_sync_list_skips_null_entries_and_moves_closed_ones_off_every_game_mode()
     {
         const string list = ",\"activities\":[null,{\"activityId\":2,\"open\":1,\"eventParam\":9,\"points\":40,"
-            + "\"exchanges\":[{\"exchangeId\":7,\"state\":0},null,{\"exchangeId\":8,\"state\":1}]},{\"activityId\":3,\"open\":0,\"eventParam\":5}]";
+            + "\"exchanges\":[{\"exchangeId\":7,\"canExchange\":0},null,{\"exchangeId\":8,\"canExchange\":1}]},{\"activityId\":3,\"open\":0,\"eventParam\":5}]";
         var (server, host) = await Synced(list, syncs: 2);
         await using (server)
         using (host)

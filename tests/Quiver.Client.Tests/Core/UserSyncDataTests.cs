@@ -36,7 +36,7 @@ public class UserSyncDataTests
           "sevenLoginAwardConfig":"[]","sevenLoginCount":2,"sevenDrawLoginCount":1,"sevenDrawRecord":3,"props":"401:2",
           "activity":{"open":1,"points":40,"exchangeOpen":1,"eventParam":3},"boxLimits":[{"boxId":5,"startTime":"a","endTime":"b","enabled":1}],"boxIsActive":1,
           "activities":[{"activityId":3,"kind":2,"open":1,"startTime":"s","endTime":"e","points":12,"exchangeOpen":1,"text1":"a","text2":"b","scoreLimit":90,"eventParam":5,
-                          "exchanges":[{"exchangeId":7,"costPropId":1,"costCount":2,"propId":3,"count":4,"limitKind":1,"limitCount":5,"exchangedTimes":1,"state":1}]}],"doubleRecharge":{"isOpen":1,"isPanelOpen":1,"infoText":"x","endTime":"9"},"nianShouActivity":{}}}
+                          "exchanges":[{"exchangeId":7,"extraValue":1,"needScore":2,"propId":3,"propNum":4,"limitType":1,"limitNum":5,"exchangedNum":1,"canExchange":1}]}],"doubleRecharge":{"isOpen":1,"isPanelOpen":1,"infoText":"x","endTime":"9"},"nianShouActivity":{}}}
         """;
 
     [Fact]
@@ -62,7 +62,7 @@ public class UserSyncDataTests
         var entry = Json.Read<ActivityVarReplyItem>(d.activities![0]!.ToJsonString())!;
         Assert.Equal((3, 2, 1, 12, 1, "a", "b", 90, 5), (entry.activityId, entry.activityKind, entry.battleOpen, entry.score, entry.panelOpen,
             entry.exchangeStartTime, entry.exchangeEndTime, entry.scoreLimit, entry.gameType));
-        Assert.Equal((7, 5, 1), (entry.exchangeItems![0].exchangeId, entry.exchangeItems[0].limitCount, entry.exchangeItems[0].exchangedTimes));
+        Assert.Equal((7, 5, 1), (entry.exchangeItems![0].exchangeId, entry.exchangeItems[0].limitNum, entry.exchangeItems[0].exchangedNum));
         Assert.Single(d.boxLimits!);
         Assert.Equal(1, d.boxIsActive);
         Assert.Single(d.activities!);

@@ -76,4 +76,20 @@ public class EventReplyNameTests
         Assert.Equal((1, "500:7", "500:7", "500:10,402:360"), (bought.code, bought.rewardValue, bought.changeValue, bought.finalValue));
         Assert.Equal(new[] { "code", "value", "rewardValue", "changeValue", "finalValue" }, Written(bought));
     }
+
+    [Fact]
+    public void An_activity_s_exchange_entries_keep_all_nine_values()
+    {
+        var entry = Read<ActivityVarReplyItem>("""
+            {"activityId":2,"open":1,"exchanges":[{"exchangeId":7,"extraValue":1,"needScore":300,"propId":401,"propNum":50,
+             "limitType":1,"limitNum":5,"exchangedNum":2,"canExchange":1},null]}
+            """);
+        var record = Assert.Single(ActivityVarItem.fromReply(entry, 0).subItems);
+        Assert.Equal((7, 1, 300, 401, 50, 1, 5, 2, 1), (record.exchangeId, record.extraValue, record.needScore, record.propId, record.propNum,
+            record.limitType, record.limitNum, record.exchangedNum, record.canExchange));
+        // The exchange cell's names of the same values.
+        Assert.Equal((1, 300, 401, 50, 1), (record.needPropId, record.needNum, record.goodsPropId, record.goodsNum, record.status));
+        Assert.Equal(new[] { "exchangeId", "extraValue", "needScore", "propId", "propNum", "limitType", "limitNum", "exchangedNum", "canExchange" },
+            Written(entry.exchangeItems![0]));
+    }
 }

@@ -110,7 +110,7 @@ public class ActivityVarItemTests
         var reply = new ActivityVarReplyItem
         {
             activityId = 2, battleOpen = 0, gameType = 1, panelOpen = 1,
-            exchangeItems = new() { new ActivityExchangeEntryJson { exchangeId = 7, limitCount = 3, exchangedTimes = 1, state = 1 }, null! },
+            exchangeItems = new() { new ActivityExchangeEntryJson { exchangeId = 7, limitNum = 3, exchangedNum = 1, canExchange = 1 }, null! },
         };
         var item = ActivityVarItem.fromReply(reply, 2);
         Assert.Equal((1002, false, true), (item.gameType, item.isBattleOpen(), item.isPanelOpen()));

@@ -4,12 +4,14 @@ namespace Quiver.Client.Player;
 public sealed class ActivityExchangeEntryJson : JsonRecord
 {
     public int exchangeId;
-    public int costPropId;
-    public int costCount;
+    public int extraValue;
+    public int needScore;
     public int propId;
-    public int count;
-    public int limitKind;
-    public int limitCount;
-    public int exchangedTimes;
-    public int state;
+    public int propNum;
+    /// <summary>1 limits per day.</summary>
+    public int limitType;
+    public int limitNum;
+    public int exchangedNum;
+    /// <summary>1 exchangeable, 0 not.</summary>
+    public int canExchange;
 }

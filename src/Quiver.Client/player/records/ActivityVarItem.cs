@@ -53,8 +53,8 @@ public sealed class ActivityVarItem
                 if (e == null) continue;
                 item.addSubItem(new ExchangeRecord
                 {
-                    exchangeId = e.exchangeId, needPropId = e.costPropId, needNum = e.costCount, goodsPropId = e.propId, goodsNum = e.count,
-                    limitType = e.limitKind, limitNum = e.limitCount, exchangedNum = e.exchangedTimes, status = e.state,
+                    exchangeId = e.exchangeId, extraValue = e.extraValue, needScore = e.needScore, propId = e.propId, propNum = e.propNum,
+                    limitType = e.limitType, limitNum = e.limitNum, exchangedNum = e.exchangedNum, canExchange = e.canExchange,
                 });
             }
         }
