@@ -95,11 +95,11 @@ public sealed class PanelPreview : Behaviour
         battle.RewardMax = 300;
     }
 
-    // Rows as the battle server sends them (id, place, name, then the mode's values); the local player is id 3.
-    static void Standings((string name, int[] values)[] rows)
+    // Rows as the battle server sends them (id, place, name, then the mode's values); the local player is id `me`.
+    internal static void Standings((string name, int[] values)[] rows, int me = 3)
     {
         var temp = TempNetData.Instance;
-        if (temp != null) temp.entityId = 3;
+        if (temp != null) temp.entityId = me;
         var bytes = new List<byte>();
         for (int i = 0; i < rows.Length; i++)
         {

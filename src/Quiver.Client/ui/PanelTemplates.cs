@@ -160,6 +160,21 @@ internal static class PanelTemplates
         slide.Easing = Easing.EaseOut;
     }
 
+    /// <summary>A turning ring of a third of a circle: something is on its way.</summary>
+    public static SpriteWidget Spinner(SceneObject parent, float y, float size, string sprite = "joystick_ring_aim")
+    {
+        var spinner = UiLook.Child(parent, "spinner", 0f, y);
+        var ring = UiLook.Sprite(spinner, UiLook.Common, sprite, size, size, SpriteKind.Filled, 1);
+        ring.FillWay = FillWay.FullTurn;
+        ring.Fill = 0.3f;
+        var spin = spinner.Add<RotationTween>();
+        spin.From = System.Numerics.Vector3.Zero;
+        spin.To = new System.Numerics.Vector3(0f, 0f, -360f);
+        spin.Duration = 1f;
+        spin.Repeat = TweenRepeat.Loop;
+        return ring;
+    }
+
     static void BuildLoading(SceneObject root)
     {
         UiLook.Panel(root, PopupDepth + 5);
@@ -168,15 +183,7 @@ internal static class PanelTemplates
         box.Add<ReferenceFit>();
         // A card of its own keeps the spinner and its caption readable over the start screen's own texts.
         UiLook.Sprite(UiLook.Child(box, "card", 0f, -10f), UiLook.Common, "panel", 440, 210, SpriteKind.Sliced, 0);
-        var spinner = UiLook.Child(box, "spinner", 0f, 30f);
-        var ring = UiLook.Sprite(spinner, UiLook.Common, "joystick_ring_aim", 96, 96, SpriteKind.Filled, 1);
-        ring.FillWay = FillWay.FullTurn;
-        ring.Fill = 0.3f;
-        var spin = spinner.Add<RotationTween>();
-        spin.From = System.Numerics.Vector3.Zero;
-        spin.To = new System.Numerics.Vector3(0f, 0f, -360f);
-        spin.Duration = 1f;
-        spin.Repeat = TweenRepeat.Loop;
+        Spinner(box, 30f, 96f);
         var manager = root.Add<LoadingPanelManager>();
         manager.requestType = UiLook.Caption(UiLook.Child(box, "requestType", 0f, -50f), LoadingPanelManager.OnlineCaptionId, 28, 500);
         manager.erroCodeLabel = UiLook.Label(UiLook.Child(box, "erroCode", 0f, -90f), "", 22, 500);

@@ -22,13 +22,18 @@ public sealed class BattleHudPreview : Behaviour
     int _frames;
     KillBoardControl? _feed;
 
-    public static void Register() =>
+    /// <summary>Registers this scene and the HUD's other visual scenes: the monster mode's board and the waiting scene.</summary>
+    public static void Register()
+    {
         SceneCatalog.Register(SceneName, scene =>
         {
             FirstScene.Build(scene);
             scene.Root("preview").Add<OfflineMatchPreview>();
             scene.Root("hud preview").Add<BattleHudPreview>();
         }, "an offline match on the battle-royale arena with the minimap, the board and the kill feed, the hero in a bush");
+        MonsterBoardPreview.Register();
+        WaitingScene.Register();
+    }
 
     protected override void OnFrame()
     {

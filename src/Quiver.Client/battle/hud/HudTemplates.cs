@@ -194,18 +194,22 @@ internal static class HudTemplates
         UiLook.Panel(root, 15);
         root.Add<HudCornerFitter>().marginY = 236f; // below the quit button; the minimap has the top-left
         var board = root.Add<MonsterRankManager>();
-        Backdrop(root, 360f, 216f);
-        // Columns: rank, name, score, kills, monster kills.
+        Backdrop(root, 360f, 240f);
+        // Columns: rank, name, score, kills, monster kills; a line of icons over the three numbers says which is which.
         float[] cols = { 160f, 215f, 270f };
+        string[] heads = { "trophy", "sword", "skull" };
+        for (int c = 0; c < cols.Length; c++)
+            UiLook.Sprite(UiLook.Child(root, "head" + c, -360f + cols[c] + 12f, -16f), UiLook.Icons, heads[c], 26f, 26f, SpriteKind.Simple, 13);
+        const float top = -20f - 24f;
         for (int i = 0; i < 6; i++)
         {
-            float y = i < 5 ? -20f - Row * i : -20f - Row * 5 - 8f;
+            float y = i < 5 ? top - Row * i : top - Row * 5 - 8f;
             var rank = Text(root, "row" + i, -360f + 26f, y, 44f, TextAlignment.Center);
             Text(rank.Object, "Label1", 26f + 64f, 0f, 124f, TextAlignment.Left);
             for (int c = 0; c < cols.Length; c++) Text(rank.Object, "Label" + (c + 2), cols[c], 0f, 52f, TextAlignment.Right, "0");
             board.m_rankList.Add(rank);
         }
-        var first = UiLook.Child(root, "Label_1", -360f + 6f, -20f);
+        var first = UiLook.Child(root, "Label_1", -360f + 6f, top);
         var mvp = UiLook.Child(first, "mvp");
         UiLook.Sprite(mvp, UiLook.Icons, "star", 18f, 18f, SpriteKind.Simple, 13);
         mvp.SetActive(false);
