@@ -93,4 +93,46 @@ public class FighterRoutineTests
         Assert.Equal(reversed ? total : -total, fighter.Transform.Position.Z, 2);
         Assert.Equal(1f, fighter.Transform.Position.Y, 3);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_push_or_wall_jump_cut_short_by_hiding_the_fighter_ends_as_a_finished_one(bool wallJump)
+    {
+        using var host = HeadlessHost.Start();
+        var fighter = Fighter(new Vector3(0f, 1f, 0f));
+        fighter.throughWall = wallJump;
+        host.Step();
+        if (wallJump)
+        {
+            var wall = new SceneObject("wall") { Tag = "Wall" };
+            wall.Transform.LocalEuler = new Vector3(0f, 0f, 270f);
+            wall.Add<BoxCollider>().Size = new Vector3(1f, 1f, 1f);
+            host.StepFrames(2, 0.02f);
+            Assert.True(fighter.isJump);
+            wall.Destroy();
+        }
+        else
+        {
+            fighter.Hitted(new Vector3(0f, 0f, 0f), 10f);
+            host.Step(0.02f);
+            Assert.True(fighter.isBeingPushed);
+        }
+
+        fighter.Object.Active = false;   // as the snapshots hide a remote fighter
+        host.Step(0.02f);
+        fighter.Object.Active = true;
+        Assert.False(fighter.isBeingPushed);
+        Assert.False(fighter.isJump);
+        Assert.Equal(1f, fighter.Transform.Position.Y, 3);
+
+        // The next hit gets its whole reaction again.
+        var from = fighter.Transform.Position;
+        fighter.Hitted(new Vector3(0f, 90f, 0f), 10f);
+        Assert.True(fighter.isBeingPushed);
+        Assert.Equal(new Vector3(0f, 90f, 0f), fighter.hittedAngle);
+        host.StepSeconds(0.5f);
+        Assert.False(fighter.isBeingPushed);
+        Assert.Equal(from.X + 28f * 0.3f, fighter.Transform.Position.X, 3);
+    }
 }

@@ -102,7 +102,12 @@ public sealed partial class PlayerEvent
             return true;
         }
 
-        public void Reset() { Current = null; _i = -1; _tail = false; }
+        // Stopped mid-push (the fighter hidden): it ends as a finished push does, or later hits would get no reaction.
+        public void Reset()
+        {
+            if (_i >= 0) fighter.isBeingPushed = false;
+            Current = null; _i = -1; _tail = false;
+        }
     }
 
     /// <summary>A lingering weapon may hurt this fighter at most once per <see cref="hitInterval"/>.</summary>

@@ -71,10 +71,28 @@ public sealed partial class PlayerEvent
         if (values != null && values.screenshadow1 != null) values.screenshadow1.Active = inside;
     }
 
+    /// <summary>The height the running wall jump started at, to end it there when it is cut short.</summary>
+    float _jumpHeight;
+
+    /// <summary>
+    /// Hiding the fighter stops its routines: a push or wall jump cut short ends as a finished one would (no flag
+    /// left set, the jump's height and trail back), so its later hits and walls still get their reactions.
+    /// </summary>
+    void EndCutShortMoves()
+    {
+        isBeingPushed = false;
+        if (!isJump) return;
+        isJump = false;
+        var p = Transform.LocalPosition;
+        Transform.LocalPosition = new Vector3(p.X, _jumpHeight, p.Z);
+        var trail = m_bodyctrl != null ? m_bodyctrl.TrailMask : null;
+        if (trail != null) trail.Active = false;
+    }
+
     /// <summary>The wall jump: sixteen steps across the wall, to the side the stick pointed at.</summary>
     IEnumerator KnockbackRoutine(float w)
     {
-        float height = Transform.LocalPosition.Y;
+        float height = _jumpHeight = Transform.LocalPosition.Y;
         float rad = w * MathF.PI / 180f;
         float x = MathF.Cos(rad), y = -MathF.Sin(rad);
         float c = MathF.Abs(w) < 0.01f || MathF.Abs(w - 180f) < 0.01f ? 10000f : MathF.Tan((90f - w) * MathF.PI / 180f);

@@ -212,7 +212,11 @@ public sealed partial class PlayerEvent : Behaviour
 
     // ---------------------------------------------------------------- enable, disable, destroy
 
-    protected override void OnDisabled() => Unsubscribe();
+    protected override void OnDisabled()
+    {
+        Unsubscribe();
+        if (!Object.ActiveInTree) EndCutShortMoves();
+    }
 
     protected override void OnDestroyed() => Unsubscribe();
 
