@@ -285,4 +285,47 @@ public class GameOverControllerTests
         Assert.Contains("\"rank\":3", sent.Content);
         Assert.Contains("\"pairType\":9", sent.Content);
     }
+
+    // Two callers reaching the end of one match (the fighter's fall and the rank board, say): one settlement, one
+    // result; the next match ends again.
+    [Theory]
+    [InlineData(false, ModeType.eOneUnlimited, GameOverKind.GameOver)]
+    [InlineData(true, ModeType.eOneUnlimited, GameOverKind.GameOver)]
+    [InlineData(true, ModeType.eOneUnlimitedNew, GameOverKind.GameOver)]
+    [InlineData(true, ModeType.eTeamUnlimited, GameOverKind.GameOver)]
+    [InlineData(true, ModeType.eOneUnlimited, GameOverKind.GameOver_5v5Match)]
+    [InlineData(true, ModeType.eBattleRoyale, GameOverKind.GameOver_BattleRoyale)]
+    public async Task A_match_ends_and_settles_once_however_many_callers_end_it(bool online, ModeType mode, GameOverKind kind)
+    {
+        await using var server = await Net.LoopbackGameServer.StartAsync();
+        server.Reply(84, RoyaleReply);
+        using var host = HeadlessHost.Start();
+        NetEndpoints.Configure(server.BaseUrl);
+        bool royale = kind == GameOverKind.GameOver_BattleRoyale;
+        Match(host, mode, online, network: royale);
+        new SceneObject("camera").Add<Battle.Actors.CameraManager>();
+        host.Step();
+        KxTK.SentEvents.Clear();
+        var result = royale ? UIPanelId.UI_BattleRoyaleEndPanel : UIPanelId.UI_GameOver;
+
+        GameOverController.GameOver(kind);
+        if (royale) host.StepUntilReal(() => UIPanelManager.getTopPanelId() == result, TimeSpan.FromSeconds(10));
+        Assert.Equal(result, UIPanelManager.getTopPanelId());
+        UIPanelManager.popAllPanels();
+        GameOverController.GameOver(kind);
+        host.StepUntilReal(() => false, TimeSpan.FromMilliseconds(royale ? 500 : 0));
+        Assert.Equal(UIPanelId.UI_Null, UIPanelManager.getTopPanelId());
+        Assert.True(GameOverController.MatchEnded);
+        if (royale)
+        {
+            Assert.Single(server.Requests, r => r.Key == 84);
+            // The reply booked once (the match state's own end settles the day's total apart).
+            Assert.Single(KxTK.SentEvents, e => e.StartsWith("TKE_1220_SCORE_", StringComparison.Ordinal));
+        }
+
+        GameOverController.MatchStarted();
+        GameOverController.GameOver(kind);
+        if (royale) host.StepUntilReal(() => UIPanelManager.getTopPanelId() == result, TimeSpan.FromSeconds(10));
+        Assert.Equal(result, UIPanelManager.getTopPanelId());
+    }
 }

@@ -41,16 +41,28 @@ public static class GameOverController
     public static int finalScore;
 
     /// <summary>The ends asked for in this world, by entry, in order (the match's own record, read by tests and
-    /// diagnostics): the latest <see cref="KeptEnds"/> of each, so a long session does not keep one per match.</summary>
+    /// diagnostics; a second end of one match is listed, though it does nothing): the latest <see cref="KeptEnds"/>
+    /// of each, so a long session does not keep one per match.</summary>
     public static readonly List<GameOverKind> GameOvers = new();
     public static readonly List<GameOverKind> RoomTimeOvers = new();
     public const int KeptEnds = 64;
     public static int LimitedResultViews { get; private set; }
     public static int Team5V5TimeOvers { get; private set; }
 
+    /// <summary>
+    /// Whether the running match has ended through <see cref="GameOver"/>: two callers can reach it in one end (the
+    /// fighter's fall and the rank board, say), and a second run would settle the match again (a second request, the
+    /// reward booked twice). Cleared when a match starts.
+    /// </summary>
+    public static bool MatchEnded { get; private set; }
+
+    /// <summary>A match starts: its end is still to come.</summary>
+    public static void MatchStarted() => MatchEnded = false;
+
     /// <summary>Clears the record of ends (a new world; ClientWorld.Reset resets the other statics).</summary>
     public static void ResetWorld()
     {
+        MatchEnded = false;
         GameOvers.Clear();
         RoomTimeOvers.Clear();
         LimitedResultViews = 0;
@@ -104,6 +116,12 @@ public static class GameOverController
     {
         GlobalConfig.log("GameOver " + kind);
         Keep(GameOvers, kind);
+        if (MatchEnded)
+        {
+            GlobalConfig.log("GameOver " + kind + " ignored: the match has ended already");
+            return;
+        }
+        MatchEnded = true;
         var g = Values;
         if (g != null && g.skyPanel != null) g.skyPanel.SetActive(false);
         var map = MiniMapManager.Instance;

@@ -128,6 +128,7 @@ public sealed class GameValues : Singleton<GameValues>
 
     void StartCommon()
     {
+        GameOverController.MatchStarted();
         AdsManager.gameStart();
         ConditionManager.clearBeatNum();
         enterGameTime = GameTime.Now;
