@@ -15,6 +15,12 @@ public interface IBattleLinks
     /// <summary>Whether the current match is played online.</summary>
     bool Online { get; }
 
+    /// <summary>The current match's mode, or none outside a battle.</summary>
+    ModeType? Mode { get; }
+
+    /// <summary>The local player's entity id in the online match (0 before one is given).</summary>
+    long LocalEntityId { get; }
+
     /// <summary>Fighters per side in the team modes of the current match.</summary>
     int SideSize { get; }
 
@@ -39,6 +45,8 @@ public sealed class NoBattle : IBattleLinks
 {
     public SceneObject? Camera => null;
     public bool Online => false;
+    public ModeType? Mode => null;
+    public long LocalEntityId => 0;
     public int SideSize => 5;
     public SceneObject? PickupTemplate(SkillType type) => null;
     public SceneObject? PoolTemplate(SkillType type) => null;

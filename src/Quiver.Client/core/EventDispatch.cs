@@ -1,4 +1,3 @@
-using Quiver.Client.Config;
 using Quiver.Engine;
 
 namespace Quiver.Client.Core;

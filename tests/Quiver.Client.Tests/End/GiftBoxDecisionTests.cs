@@ -148,7 +148,7 @@ public class GiftBoxDecisionTests
         host.Step();
         UserDataManager.Instance!.UserId = 9;
         LevelManager.Instance!.level = 5;
-        Quiver.Client.Core.TempNetData.Instance!.playerLevel = 7;
+        Quiver.Client.Net.TempNetData.Instance!.playerLevel = 7;
         BattleManager.Instance!.ServerRewardSession = "s-3";
         var answers = new List<bool>();
         var gifts = GameOverGiftManager.Instance!;

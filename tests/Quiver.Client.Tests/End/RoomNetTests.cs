@@ -43,7 +43,7 @@ public class RoomNetTests
         var room = new SceneObject("room").Add<RoomManager>();
         new SceneObject("camera").Add<Battle.Actors.CameraManager>(); // starts the network client
         host.Step();
-        var temp = Quiver.Client.Core.TempNetData.Instance!;
+        var temp = Quiver.Client.Net.TempNetData.Instance!;
         temp.roomId = 41;
         temp.userId = 9;
         temp.entityId = 5_000_000_123L;

@@ -92,7 +92,7 @@ public class CommonHttpManagerTests
             int a = 0, b = 0;
             http.reliveByCoin(10, (ok, _) => { if (ok) a++; });
             // The same content twice would share one address; a second revive differs by its revive count.
-            Quiver.Client.Core.TempNetData.Instance!.ReliveTimes = 1;
+            Quiver.Client.Net.TempNetData.Instance!.ReliveTimes = 1;
             http.reliveByDiamond(50, (ok, _) => b++);
             host.StepUntilReal(() => a + b >= 2, TimeSpan.FromSeconds(10));
             Assert.Equal((1, 1), (a, b));

@@ -49,7 +49,7 @@ public class TutorialTests
         Assert.Equal(1, g.ObstacleObjects.Transform.ChildCount);       // the real match's arena
     }
 
-    static bool TempNetDataInGame() => Quiver.Client.Core.TempNetData.Instance!.isInGame;
+    static bool TempNetDataInGame() => Quiver.Client.Net.TempNetData.Instance!.isInGame;
 
     // Headless letters are 18 pixels wide at the captions' 36: 20 letters fit the 7.5-unit plate, 40 do not.
     [Theory]

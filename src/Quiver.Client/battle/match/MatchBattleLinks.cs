@@ -29,6 +29,17 @@ public sealed class MatchBattleLinks : IBattleLinks
         }
     }
 
+    public ModeType? Mode => SceneRegistry.CurrentMode();
+
+    public long LocalEntityId
+    {
+        get
+        {
+            var state = TempNetData.Instance;
+            return state == null ? 0 : state.entityId;
+        }
+    }
+
     public int SideSize => SceneRegistry.CurrentMode() == ModeType.eQualifying ? RankTierInfo.qualifyingUserCount : GameOverController.sideSize;
 
     public SceneObject? PickupTemplate(SkillType type)

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Quiver.Client.Config;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 
@@ -39,9 +38,9 @@ public static class GameUtil
     public static bool isSameTeam(SceneObject a, SceneObject b)
     {
         if (a == null || b == null) return true;
-        var mode = SceneRegistry.CurrentMode();
-        if (mode != ModeType.e5V5Limited && mode != ModeType.eQualifying) return false;
         var links = BattleLinks.Current;
+        var mode = links.Mode;
+        if (mode != ModeType.e5V5Limited && mode != ModeType.eQualifying) return false;
         if (!links.Online) return false;
 
         long local = LocalEntityId();
@@ -66,11 +65,7 @@ public static class GameUtil
 
     static bool IsUpper(long id, int n, int twoN) => n < id && id <= twoN;
 
-    static long LocalEntityId()
-    {
-        var state = TempNetData.Instance;
-        return state == null ? 0 : state.entityId;
-    }
+    static long LocalEntityId() => BattleLinks.Current.LocalEntityId;
 
     // ---- angles, weapons, titles, text ids ----
 

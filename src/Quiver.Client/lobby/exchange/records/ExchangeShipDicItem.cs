@@ -36,7 +36,7 @@ public sealed class ExchangeShipDicItem
         {
             if (cells.Length < 10)
             {
-                Quiver.Client.Config.GlobalConfig.logError(TablePath + " line " + (line + 1) + ": row skipped, " + cells.Length + " of 10 cells");
+                Quiver.Client.Core.GlobalConfig.logError(TablePath + " line " + (line + 1) + ": row skipped, " + cells.Length + " of 10 cells");
                 continue;
             }
             if (!TabTableRows.wholes(TablePath, line, cells, s_numberColumns, values) || !seen.Add(values[0])) continue;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Quiver.Engine;
 
-namespace Quiver.Client.Config;
+namespace Quiver.Client.Core;
 
 /// <summary>Local time for log lines.</summary>
 public static class TimeUtil

@@ -1,6 +1,6 @@
 using Quiver.Client.Net;
 
-namespace Quiver.Client.Core;
+namespace Quiver.Client.Net;
 
 /// <summary>Request record of the common requests: an int, a text and an int.</summary>
 public class HttpCodeMessage : JsonRecord

@@ -7,7 +7,7 @@ using Quiver.Client.Net;
 using Quiver.Client.Player;
 using Quiver.Engine;
 
-namespace Quiver.Client.Core;
+namespace Quiver.Client.Net;
 
 /// <summary>
 /// What is going on right now between the lobby, the network client and the battle, plus the revive

@@ -1,7 +1,7 @@
 using Quiver.Client.Net;
 using Quiver.Engine;
 
-namespace Quiver.Client.Core;
+namespace Quiver.Client.Net;
 
 /// <summary>Developer switch: on its next frame has the protocol statistics reported once.</summary>
 public class ProtocolDataMessage : Behaviour

@@ -1,6 +1,6 @@
 using Quiver.Engine;
 
-namespace Quiver.Client.Config;
+namespace Quiver.Client.Core;
 
 /// <summary>
 /// Process-wide switches fixed at start, the request values some requests carry, and the two log

@@ -1,4 +1,4 @@
-namespace Quiver.Client.Net;
+namespace Quiver.Client.Core;
 
 /// <summary>
 /// One poison-smog stage of a battle-royale match: type 0 waits (the HUD counts down to startTime + waitTime),
