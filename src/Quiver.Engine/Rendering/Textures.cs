@@ -30,12 +30,13 @@ public static class Textures
             string error = "";
             try
             {
-                var info = new FileInfo(full);
-                if (!info.Exists) error = "no such file";
-                else if (info.Length > MaxFileBytes) error = "file too large";
-                else bytes = File.ReadAllBytes(full);
+                // As the settings are read: a link is never followed out of the folder, and a FIFO or device is
+                // refused at once instead of holding the read forever.
+                bytes = LocalFile.ReadAll(full, MaxFileBytes);
+                if (bytes is null) error = "no such file";
             }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { error = ex.GetType().Name; }
+            catch (IOException ex) { error = ex.Message; }
+            catch (UnauthorizedAccessException ex) { error = ex.GetType().Name; }
             if (bytes is null) { MainThread.Post(() => op.Finish(null, error)); return; }
             if (bytes.Length >= 8 && bytes[0] == 0x89 && bytes[1] == (byte)'P')
             {

@@ -35,4 +35,37 @@ public class TexturesTests
         Assert.Equal(error, op.Error);
         if (loads) Assert.Equal(Dot().ReadPixels(), op.Texture!.ReadPixels());
     }
+
+    [Theory]
+    [InlineData("link")]
+    [InlineData("fifo")]
+    public void A_data_folder_picture_that_is_a_link_or_not_a_regular_file_is_refused_without_blocking(string kind)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var host = HeadlessHost.Start();
+        // A picture outside the data folder the link would read, and a FIFO nobody writes that would hold the read forever.
+        var outside = Path.Combine(Path.GetTempPath(), $"quiver-outside-{Guid.NewGuid():N}.png");
+        File.WriteAllBytes(outside, Dot().ToPng());
+        var path = Path.Combine(host.DataFolder, "picture.png");
+        try
+        {
+            if (kind == "link") File.CreateSymbolicLink(path, outside);
+            else
+            {
+                using var mkfifo = System.Diagnostics.Process.Start("mkfifo", path)!;
+                mkfifo.WaitForExit();
+                Assert.Equal(0, mkfifo.ExitCode);
+            }
+            var op = Textures.LoadFileAsync("picture.png");
+            Assert.True(host.StepUntilReal(() => op.IsDone, TimeSpan.FromSeconds(5)), "the load completes");
+            Assert.False(op.Succeeded);
+            Assert.Null(op.Texture);
+            Assert.Contains(kind == "link" ? "symbolic link" : "not a regular file", op.Error, StringComparison.Ordinal);
+        }
+        finally
+        {
+            File.Delete(path);
+            File.Delete(outside);
+        }
+    }
 }
