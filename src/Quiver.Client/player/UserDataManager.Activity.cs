@@ -47,14 +47,14 @@ public partial class UserDataManager
     // ---- new-player card ----
     NewPlayerCardData? Card => newPlayerCardDataConfig?.data;
 
-    public bool NewPlayerCardIsBuy() => Card is { } c && c.buyFlag == 1 && c.cardState > 0;
-    public bool ActivityNewPlayerCardIsOpen() => Card is { } c && !(c.buyFlag == 1 && c.cardState >= 2);
-    public bool GetNewCardIsOpen() => Card is { cardState: 1 };
+    public bool NewPlayerCardIsBuy() => Card is { } c && c.isBuy == 1 && c.state > 0;
+    public bool ActivityNewPlayerCardIsOpen() => Card is { } c && !(c.isBuy == 1 && c.state >= 2);
+    public bool GetNewCardIsOpen() => Card is { state: 1 };
 
     /// <summary>Over when absent or not in effect; in effect, over from its end second (an end that does not read counts as over).</summary>
     public bool NewPlayerCardIsOverTime()
     {
-        if (Card is not { cardState: 1 } card) return true;
+        if (Card is not { state: 1 } card) return true;
         if (!long.TryParse(card.endTime, NumberStyles.Integer, CultureInfo.InvariantCulture, out var end)) return true;
         return GetCurrentTimeUnix() >= end;
     }

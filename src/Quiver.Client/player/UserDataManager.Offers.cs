@@ -84,7 +84,7 @@ public partial class UserDataManager
     {
         int r = RandomSource.Shared.Range(1, 3);
         if (HasFirstCharge || ForcedCount(FOUI_FIRST_PAY_NUM) >= FOUI_FORCE_LIMIT) return 2;
-        int state = Card?.cardState ?? 0;
+        int state = Card?.state ?? 0;
         if (state != 0 || ForcedCount(FOUI_NEW_PLAYER_NUM) >= FOUI_FORCE_LIMIT) return 1;
         return r;
     }

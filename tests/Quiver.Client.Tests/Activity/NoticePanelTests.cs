@@ -83,6 +83,33 @@ public class NoticePanelTests
         Assert.Equal(Color.White, panel.tabs[0].Transform.AtPath("Label_Confirm")!.Object.Get<TextWidget>()!.Color);
     }
 
+    // A text notice and an activity notice as the two kinds of notice server write them: the field names of the
+    // notice board, and those of the servers that call the body "text1" and the activity "activeContent".
+    [Theory]
+    [InlineData("""
+        {"code":0,"message":"","data":{"version":"4","notices":[
+          {"id":12,"sortOrder":1,"spareText":"","spareNumber":0,"title":"News","content":{"id":1,"text":"Hello","buttonMode":2,"buttonText":"Go","spareNumber1":0,"linkType":2,"url":"https://example.org","jumpTarget":"","spareNumber2":0,"currencyType":0,"imageName":""},"activity":null},
+          {"id":11,"sortOrder":5,"spareText":"","spareNumber":0,"title":"Gifts","content":null,"activity":{"id":70,"iconType":2,"lines":["a"],"awards":[{"id":1,"rewardTypes":[1],"rewardCounts":[300],"buttonText":"","currencyType":1}]}}]}}
+        """)]
+    [InlineData("""
+        {"code":0,"message":"","data":{"version":"4","notices":[
+          {"id":12,"sortOrder":1,"tabName":"","kind":0,"title":"News","content":{"id":1,"text1":"Hello","buttonMode":2,"buttonLabel":"Go","reserved1":0,"buttonAction":2,"linkUrl":"https://example.org","jumpTarget":"","reserved2":0,"reserved3":0,"imageName":""},"activeContent":null},
+          {"id":11,"sortOrder":5,"tabName":"","kind":0,"title":"Gifts","content":null,"activeContent":{"id":70,"iconKind":2,"lines":["a"],"awards":[{"id":1,"rewardTypes":[1],"rewardAmounts":[300],"x":"","coinOrDiamond":1}]}}]}}
+        """)]
+    public void A_notice_shows_its_body_button_and_awards_under_either_set_of_names(string stored)
+    {
+        using var host = HeadlessHost.Start();
+        var panel = Open(host, stored);
+        Assert.Equal(new[] { 1, 3 }, panel.tabs.Select(t => panel.tabKinds[Key(t)]));
+        var text = panel.contentView!.Get<UINoticeTextPanel>()!;
+        Assert.Equal(("News", "Hello", "Go"), (panel.noticeTitle!.Text, text.content!.Text, text.btnLabel!.Text));
+        var content = panel.tabNotices["News"].content!;
+        Assert.Equal((2, "https://example.org"), (content.linkType, content.url));
+        var activity = panel.tabNotices["Gifts"].activity!;
+        var award = activity.awards![0]!;
+        Assert.Equal((70, 2, 300, 1), (activity.id, activity.iconType, award.rewardCounts![0], award.currencyType));
+    }
+
     [Fact]
     public void The_selected_tab_keeps_its_view_and_another_tab_replaces_it()
     {

@@ -186,4 +186,17 @@ public class ArenaDataTests
         Assert.True(windows[^1] == 0, "bytes allocated per window: " + string.Join(", ", windows));
         Assert.Equal(entry.offLineBeatNum, Json.Read<ArenaData>(StoredSettings.ReadText(ArenaData.StoreKey))!.arenas[1].offLineBeatNum);
     }
+    // What this client has always stored, and an entry written under the battle side's names: both keep their scores,
+    // and the next store writes the stored names.
+    [Theory]
+    [InlineData("""{"arenas":[{"unlocked":true,"onLineBestScore":300,"offLineBestScore":200,"gameNumber":12}],"highArenaFirstUnlock":0}""")]
+    [InlineData("""{"arenas":[{"unlocked":true,"bestOnlineScore":300,"bestOfflineScore":200,"gameCount":12}],"highArenaFirstUnlock":0}""")]
+    public void Stored_best_scores_read_under_either_set_of_names(string stored)
+    {
+        using var host = HeadlessHost.Start();
+        StoredSettings.WriteText(ArenaData.StoreKey, stored);
+        var first = ArenaData.LoadStored().arenas[0];
+        Assert.Equal((300, 200, 12), (first.onLineBestScore, first.offLineBestScore, first.gameNumber));
+        Assert.Contains("\"onLineBestScore\":300,\"offLineBestScore\":200,", StoredSettings.ReadText(ArenaData.StoreKey));
+    }
 }

@@ -62,10 +62,10 @@ public class HeroSkinManagerTests
         var m = Catalogue(t, "h\n5\t5\n6\t6\n", HeroTables.Skin(5, buy: 1, price: 100), HeroTables.Skin(6, buy: 1, price: 100));
         var user = UserDataManager.Instance!;
         StoredSettings.WriteInt("skinIdlock6", 1);
-        user.newPlayerCardDataConfig = new NewPlayerCardResponse { data = new NewPlayerCardData { cardState = 1 } };
+        user.newPlayerCardDataConfig = new NewPlayerCardResponse { data = new NewPlayerCardData { state = 1 } };
         Assert.Equal((4, 4, true), (HeroSkinManager.GetHeroSta(5), HeroSkinManager.GetHeroOrigin(5), m.isHasHero(5)));
         Assert.Equal((-1, 1), (HeroSkinManager.GetHeroSta(6), HeroSkinManager.GetHeroOrigin(6)));
-        user.newPlayerCardDataConfig = new NewPlayerCardResponse { data = new NewPlayerCardData { cardState = 2 } };
+        user.newPlayerCardDataConfig = new NewPlayerCardResponse { data = new NewPlayerCardData { state = 2 } };
         Assert.Equal((-2, 1, false), (HeroSkinManager.GetHeroSta(5), HeroSkinManager.GetHeroOrigin(5), m.isHasHero(5)));
     }
 

@@ -24,4 +24,27 @@ public class TwoNameRecordTests
             Assert.Equal((2, "Ann", 19, 7, 31, 3), (s.role, s.nickname, s.skinId, s.userId, s.displayValueA, s.displayValueB));
         Assert.Equal("""{"role":2,"nickname":"Ann","skinId":19,"userId":7,"displayValueA":31,"displayValueB":3}""", Json.Write(typed));
     }
+    // A member waiting in the battle-royale room, under "nickName" or "name".
+    [Theory]
+    [InlineData("nickName")]
+    [InlineData("name")]
+    public void A_battle_royale_member(string name)
+    {
+        var reply = Json.Read<BattleRoyaleStateReply>("{\"code\":0,\"data\":{\"state\":1,\"members\":[{\"userId\":7,\"" + name + "\":\"Ann\",\"skinId\":19}]}}")!;
+        var member = Assert.Single(reply.data!.members!);
+        Assert.Equal((7, "Ann", 19), (member.userId, member.nickName, member.skinId));
+        Assert.Equal("""{"userId":7,"nickName":"Ann","skinId":19,"joinOrder":0}""", Json.Write(member));
+    }
+
+    // One arena entry of the sync reply under the sync's names and under the battle side's.
+    [Theory]
+    [InlineData("""{"arenaId":2,"unlocked":1,"onLineBestScore":300,"offLineBestScore":200,"onLineBeatNum":4,"offLineBeatNum":5,"onLineAboveMeBeatNum":6,"offLineAboveMeBeatNum":7,"onNSBeatNum":8,"offNSBeatNum":9,"gameNumber":12}""")]
+    [InlineData("""{"arenaId":2,"unlocked":1,"bestOnlineScore":300,"bestOfflineScore":200,"onLineBeatNum":4,"beatCount":5,"onLineAboveMeBeatNum":6,"beatAboveCount":7,"onNSBeatNum":8,"offNSBeatNum":9,"gameCount":12}""")]
+    public void An_arena_entry_of_the_sync(string entry)
+    {
+        var e = Json.Read<ArenaEntryJson>(entry)!;
+        Assert.Equal((2, 1, 300, 200, 4, 5, 6, 7, 8, 9, 12), (e.arenaId, e.unlocked, e.onLineBestScore, e.offLineBestScore, e.onLineBeatNum,
+            e.offLineBeatNum, e.onLineAboveMeBeatNum, e.offLineAboveMeBeatNum, e.onNSBeatNum, e.offNSBeatNum, e.gameNumber));
+        Assert.Contains("\"onLineBestScore\":300,\"offLineBestScore\":200,", e.toJson());
+    }
 }

@@ -13,7 +13,7 @@ namespace Quiver.Client.Tests.Player;
 public class OfferStateTests
 {
     static NewPlayerCardResponse Card(int isBuy, int state, string endTime = "0") =>
-        new() { code = 0, data = new NewPlayerCardData { buyFlag = isBuy, cardState = state, endTime = endTime } };
+        new() { code = 0, data = new NewPlayerCardData { isBuy = isBuy, state = state, endTime = endTime } };
 
     [Theory]
     [InlineData(0, 2, false, true, false, true, 1)]
@@ -136,6 +136,31 @@ public class OfferStateTests
         Assert.Contains("TKE_Force_New_Player_Panel", KxTK.SentEvents);
     }
 
+    // The card reply as the two kinds of server write it: "isBuy"/"state"/"leftTime" with the end in seconds, or
+    // "buyFlag"/"cardState"/"lastTime" with the end in milliseconds; either unit is told apart by its size.
+    [Theory]
+    [InlineData("isBuy", "state", "leftTime", 1L, 60L, false)]
+    [InlineData("isBuy", "state", "leftTime", 1L, -60L, true)]
+    [InlineData("buyFlag", "cardState", "lastTime", 1000L, 60L, false)]
+    [InlineData("buyFlag", "cardState", "lastTime", 1000L, -60L, true)]
+    [InlineData("isBuy", "state", "leftTime", 1000L, 60L, false)]
+    [InlineData("buyFlag", "cardState", "lastTime", 1L, -60L, true)]
+    public void A_card_reply_reads_either_set_of_names_and_an_end_in_seconds_or_milliseconds(string buy, string state, string left, long unit, long fromNow, bool over)
+    {
+        using var host = HeadlessHost.Start();
+        PlayerRig.ResetShared();
+        var user = UserDataManager.Instance!;
+        user.isNewPlayer = true; // stops the chain after the card
+        long endSeconds = Clock.UnixMillis / 1000 + fromNow;
+        user.GetNewPlayerCardData(new HttpResponse { isSuccess = true, text = "{\"code\":0,\"data\":{\"" + buy + "\":1,\"" + state + "\":1,\"endTime\":\""
+            + (endSeconds * unit) + "\",\"" + left + "\":\"5000\"}}" });
+        var card = user.newPlayerCardDataConfig!.data!;
+        Assert.Equal((1, 1, "5000"), (card.isBuy, card.state, card.leftTime));
+        Assert.Equal(endSeconds.ToString(), card.endTime);
+        Assert.Equal(over, user.NewPlayerCardIsOverTime());
+        Assert.Equal("{\"isBuy\":1,\"state\":1,\"endTime\":\"" + endSeconds + "\",\"leftTime\":\"5000\"}", Json.Write(card));
+    }
+
     [Fact]
     public void A_failed_card_request_keeps_the_card_held_before()
     {
@@ -151,7 +176,7 @@ public class OfferStateTests
         user.GetNewPlayerCardData(new HttpResponse { isSuccess = true, text = "{\"code\":0,\"data\":{\"cardState\":\"x\"}}" });
         Assert.Same(held, user.newPlayerCardDataConfig);
         user.GetNewPlayerCardData(new HttpResponse { isSuccess = true, text = "{\"code\":0,\"data\":{\"buyFlag\":0,\"cardState\":2}}" });
-        Assert.Equal(2, user.newPlayerCardDataConfig!.data!.cardState);
+        Assert.Equal(2, user.newPlayerCardDataConfig!.data!.state);
         Assert.Equal(4, updates.Count);
     }
 

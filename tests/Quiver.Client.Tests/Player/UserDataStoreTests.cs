@@ -241,7 +241,7 @@ public class UserDataStoreTests
         var coin = table.First(r => r.buy == 1 && r.id != 1).id;
         var diamond = table.First(r => r.buy == 2).id;
         Assert.False(user.getIsUnlockSkinId(coin));
-        user.newPlayerCardDataConfig = new NewPlayerCardResponse { code = 0, data = new NewPlayerCardData { cardState = 1 } };
+        user.newPlayerCardDataConfig = new NewPlayerCardResponse { code = 0, data = new NewPlayerCardData { state = 1 } };
         Assert.True(user.getIsUnlockSkinId(coin));
         Assert.False(user.getIsUnlockSkinIdNeedLogic(coin));
         Assert.False(user.getIsUnlockSkinId(diamond));

@@ -17,7 +17,7 @@ public class NewPlayerCardPanelTests
     static ViewNewPlayerCardPanel Open(HeadlessHost host, int buyFlag, int cardState, string lastTime)
     {
         Device.ReachabilityOverride = Reachability.LocalNetwork;
-        UserDataManager.Instance!.newPlayerCardDataConfig = new NewPlayerCardResponse { code = 0, data = new NewPlayerCardData { buyFlag = buyFlag, cardState = cardState, lastTime = lastTime } };
+        UserDataManager.Instance!.newPlayerCardDataConfig = new NewPlayerCardResponse { code = 0, data = new NewPlayerCardData { isBuy = buyFlag, state = cardState, leftTime = lastTime } };
         var panel = UIPanelManager.openPanel(UIPanelId.UI_NewPlayerPanel)!.panelObject.Get<ViewNewPlayerCardPanel>()!;
         host.Step();
         return panel;
@@ -103,7 +103,7 @@ public class NewPlayerCardPanelTests
             panel.CardDataCallBack(new HttpResponse { isSuccess = true, text = "{\"code\":0,\"data\":null}" });
             Assert.Same(held, user.newPlayerCardDataConfig);
             panel.CardDataCallBack(new HttpResponse { isSuccess = true, text = "{\"code\":0,\"data\":{\"buyFlag\":1,\"cardState\":2,\"endTime\":\"0\",\"lastTime\":\"0\"}}" });
-            Assert.Equal((1, 2), (user.newPlayerCardDataConfig!.data!.buyFlag, user.newPlayerCardDataConfig.data.cardState));
+            Assert.Equal((1, 2), (user.newPlayerCardDataConfig!.data!.isBuy, user.newPlayerCardDataConfig.data.state));
             Assert.Equal(3, updates.Count);
         }
         finally { Device.ReachabilityOverride = null; }
@@ -152,7 +152,7 @@ public class NewPlayerCardPanelTests
     public void Without_network_the_panel_shows_the_tip_and_sets_nothing()
     {
         using var host = HeadlessHost.Start();
-        UserDataManager.Instance!.newPlayerCardDataConfig = new NewPlayerCardResponse { code = 0, data = new NewPlayerCardData { cardState = 1, lastTime = "5000" } };
+        UserDataManager.Instance!.newPlayerCardDataConfig = new NewPlayerCardResponse { code = 0, data = new NewPlayerCardData { state = 1, leftTime = "5000" } };
         Device.ReachabilityOverride = Reachability.None;
         try
         {

@@ -58,7 +58,7 @@ public sealed class StorePreview : Behaviour
         }
         if (tab == 9 || tab == 10)
         {
-            if (user != null) user.newPlayerCardDataConfig = new NewPlayerCardResponse { code = 0, data = new NewPlayerCardData { buyFlag = tab == 10 ? 1 : 0, cardState = tab == 10 ? 1 : 0, lastTime = "3725000" } };
+            if (user != null) user.newPlayerCardDataConfig = new NewPlayerCardResponse { code = 0, data = new NewPlayerCardData { isBuy = tab == 10 ? 1 : 0, state = tab == 10 ? 1 : 0, leftTime = "3725000" } };
             UIPanelManager.openPanel(UIPanelId.UI_NewPlayerPanel);
             return;
         }

@@ -86,7 +86,7 @@ public class ViewNewPlayerCardPanel : Behaviour
     static long LastTime(UserDataManager? user)
     {
         var data = user != null && user.newPlayerCardDataConfig != null ? user.newPlayerCardDataConfig.data : null;
-        return data != null && long.TryParse(data.lastTime, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var ms) ? ms : 0;
+        return data != null && long.TryParse(data.leftTime, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var ms) ? ms : 0;
     }
 
     public void SetPanelTexts()

@@ -1,3 +1,5 @@
+using Quiver.Engine;
+
 namespace Quiver.Client.Player;
 
 /// <summary>One arena entry of the login body, the arena number (1 to 5) in front.</summary>
@@ -5,13 +7,13 @@ public sealed class ArenaEntryJson : JsonRecord
 {
     public int arenaId;
     public int unlocked;
-    public int onLineBestScore;
-    public int offLineBestScore;
+    [JsonAlsoRead("bestOnlineScore")] public int onLineBestScore;
+    [JsonAlsoRead("bestOfflineScore")] public int offLineBestScore;
     public int onLineBeatNum;
-    public int offLineBeatNum;
+    [JsonAlsoRead("beatCount")] public int offLineBeatNum;
     public int onLineAboveMeBeatNum;
-    public int offLineAboveMeBeatNum;
+    [JsonAlsoRead("beatAboveCount")] public int offLineAboveMeBeatNum;
     public int onNSBeatNum;
     public int offNSBeatNum;
-    public int gameNumber;
+    [JsonAlsoRead("gameCount")] public int gameNumber;
 }

@@ -9,15 +9,15 @@ namespace Quiver.Client.Lobby.Activity;
 public sealed class NoticeContent
 {
     public int id;
-    public string? text;
+    [JsonAlsoRead("text1")] public string? text;
     public int buttonMode;
-    public string? buttonText;
-    public int spareNumber1;
-    public int linkType;
-    public string? url;
+    [JsonAlsoRead("buttonLabel")] public string? buttonText;
+    [JsonAlsoRead("reserved1")] public int spareNumber1;
+    [JsonAlsoRead("buttonAction")] public int linkType;
+    [JsonAlsoRead("linkUrl")] public string? url;
     public string? jumpTarget;
-    public int spareNumber2;
-    public int currencyType;
+    [JsonAlsoRead("reserved2")] public int spareNumber2;
+    [JsonAlsoRead("reserved3")] public int currencyType;
     public string? imageName;
 
     public const string ImageFolder = "Image/";

@@ -1,3 +1,5 @@
+using Quiver.Engine;
+
 namespace Quiver.Client.Lobby.Activity;
 
 /// <summary>One notice; notices sort by <see cref="sortOrder"/>, and any notice after a missing one.</summary>
@@ -5,11 +7,11 @@ public sealed class NoticeEntry : IComparable<NoticeEntry>
 {
     public int id;
     public int sortOrder;
-    public string? spareText;
-    public int spareNumber;
+    [JsonAlsoRead("tabName")] public string? spareText;
+    [JsonAlsoRead("kind")] public int spareNumber;
     public string? title;
     public NoticeContent? content;
-    public NoticeActivity? activity;
+    [JsonAlsoRead("activeContent")] public NoticeActivity? activity;
 
     public string titleForLabel() => LabelText.Escape(title ?? "");
 
@@ -24,7 +26,7 @@ public sealed class NoticeActivity
 {
     public int id;
     /// <summary>1 shows the sprite "laba", 2 "lihe", anything else none.</summary>
-    public int iconType;
+    [JsonAlsoRead("iconKind")] public int iconType;
     public List<string?>? lines;
     public List<NoticeAwardEntry?>? awards;
 
@@ -38,7 +40,7 @@ public sealed class NoticeAwardEntry
 {
     public int id;
     public List<int>? rewardTypes;
-    public List<int>? rewardCounts;
+    [JsonAlsoRead("rewardAmounts")] public List<int>? rewardCounts;
     public string? buttonText;
-    public int currencyType;
+    [JsonAlsoRead("coinOrDiamond")] public int currencyType;
 }

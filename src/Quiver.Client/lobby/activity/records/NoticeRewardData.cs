@@ -1,3 +1,5 @@
+using Quiver.Engine;
+
 namespace Quiver.Client.Lobby.Activity;
 
 /// <summary>The payload of the notice reward reply: the coins and diamonds granted for the award.</summary>
@@ -5,6 +7,6 @@ public sealed class NoticeRewardData
 {
     public int gold;
     public int diamond;
-    public int actBussId;
-    public int spareNumber;
+    [JsonAlsoRead("noticeId")] public int actBussId;
+    [JsonAlsoRead("extraValue")] public int spareNumber;
 }
