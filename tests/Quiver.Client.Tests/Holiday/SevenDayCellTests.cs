@@ -25,6 +25,8 @@ public class SevenDayCellTests
         return panel;
     }
 
+    static bool Shown(SevenLoginRewardItem i, string path) => i.Transform.AtPath(path)!.Object.ActiveInTree;
+
     static string Look(SevenLoginRewardItem i) =>
         (i.m_ButtonOk!.Active ? "ok " : "") + (i.m_ButtonDisable!.Active ? "later " : "") + (i.m_ButtonComplete!.Active ? "done " : "") + (i.m_ButtonTurn!.Active ? "turn" : "");
 
@@ -43,6 +45,8 @@ public class SevenDayCellTests
         var items = panel.m_RewardItems;
         Assert.Equal("turn", Look(items[4]).Trim());
         Assert.True(items[4].m_RewardCoinObj!.Active);       // egg coins use the gold group
+        // ... showing the capsule coin there, not the gold coin pile of a coin day.
+        Assert.Equal((false, true), (Shown(items[4], "gold/coin"), Shown(items[4], "gold/eggcoin")));
         Assert.False(items[1].m_RewardCoinObj!.Active);      // "abc" counts as 0
         Assert.True(items[1].m_RewardDiamondObj!.Active);
         Assert.Equal("done", Look(items[6]).Trim());

@@ -28,6 +28,9 @@ public class FirstChargePanelTests
         Assert.Equal(language.getLanguageByTID("skin_name_129"), panel.m_labelHeroName!.Text);
         Assert.DoesNotContain("skin_name", panel.m_labelHeroName.Text);
         Assert.Equal((31, 32, 0), (panel.m_skillIconList[0].SkillID, panel.m_skillIconList[1].SkillID, panel.m_skillIconList[2].SkillID));
+        // The slot no skill fills is not drawn as an empty box; the two filled ones sit centred where the three stood.
+        Assert.Equal((true, true, false), (panel.m_skillIconList[0].Object.Active, panel.m_skillIconList[1].Object.Active, panel.m_skillIconList[2].Object.Active));
+        Assert.Equal((100f, 220f), (panel.m_skillIconList[0].Transform.LocalPosition.X, panel.m_skillIconList[1].Transform.LocalPosition.X));
         Assert.Equal(language.getLanguageByTID("skill_content_title_" + skills[31].contentId), panel.m_skillIconList[0].SkillName!.Text);
         // The icons are drawn: each skill's sprite is found in the sheet its icon draws from.
         foreach (var shown in panel.m_skillIconList.Take(2).Select(i => i.SkillIcon!))

@@ -148,8 +148,12 @@ public static class ActivityTemplates
             day.Color = Gold;
             day.Fit = TextFit.Shrink;
             day.Height = 34f;
+            // The gold group also carries an egg-coin day: its cell shows the capsule coin, never a coin pile.
             var gold = UiLook.Child(item, "gold", 0f, 45f);
-            UiLook.Sprite(gold, UiLook.Icons, "coin3", 84, 84, SpriteKind.Simple, 3);
+            UiLook.Sprite(UiLook.Child(gold, "coin"), UiLook.Icons, "coin3", 84, 84, SpriteKind.Simple, 3);
+            var eggCoin = UiLook.Child(gold, "eggcoin");
+            UiLook.Sprite(eggCoin, UiLook.Icons, "500", 84, 84, SpriteKind.Simple, 3);
+            eggCoin.SetActive(false);
             gold.SetActive(false);
             var diamond = UiLook.Child(item, "diamond", 0f, 45f);
             UiLook.Sprite(diamond, UiLook.Icons, "gem5", 84, 84, SpriteKind.Simple, 3);

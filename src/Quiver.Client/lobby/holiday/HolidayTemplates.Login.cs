@@ -108,11 +108,12 @@ public static partial class HolidayTemplates
         var days = Label(item, "label_day", "", 18, 190, 0f, -64f, 6);
         days.Color = new Color(0.45f, 0.3f, 0.2f);
         days.Effect = TextEffect.None;
-        var gold = UiLook.Child(item, "gold", 0f, 22f);
-        UiLook.Sprite(gold, UiLook.Icons, "coin3", 96, 96, SpriteKind.Simple, 4);
-        var gems = UiLook.Child(item, "diamond", 0f, 22f);
-        UiLook.Sprite(gems, UiLook.Icons, "gem5", 96, 96, SpriteKind.Simple, 4);
-        var count = Label(item, "count", "", 24, 160, 0f, -30f, 7);
+        // The prize picture between the title and the count, clear of both.
+        var gold = UiLook.Child(item, "gold", 0f, 36f);
+        UiLook.Sprite(gold, UiLook.Icons, "coin3", 80, 80, SpriteKind.Simple, 4);
+        var gems = UiLook.Child(item, "diamond", 0f, 36f);
+        UiLook.Sprite(gems, UiLook.Icons, "gem5", 80, 80, SpriteKind.Simple, 4);
+        var count = Label(item, "count", "", 24, 160, 0f, -28f, 7);
         count.Color = new Color(1f, 0.86f, 0.3f);
         var hero = UiLook.Child(item, "hero", 0f, 22f);
         HeroFace(hero, 0.62f);

@@ -80,6 +80,10 @@ public class SevenLoginRewardItem : Behaviour
         HolidayUi.Show(m_RewardHeroObj, !string.IsNullOrEmpty(record.skinId));
         HolidayUi.Show(m_RewardDiamondObj, ParseCount(record.diamondCount) > 0);
         HolidayUi.Show(m_RewardCoinObj, ParseCount(record.coinCount) > 0 || ParseCount(record.eggCoinCount) > 0);
+        // Egg coins use the gold group; its picture says which coin the day gives.
+        bool eggCoins = record.rewardType == "4";
+        HolidayUi.Show(HolidayUi.Find(Transform, "gold/coin"), !eggCoins);
+        HolidayUi.Show(HolidayUi.Find(Transform, "gold/eggcoin"), eggCoins);
         RefreshUI();
     }
 

@@ -189,7 +189,8 @@ public static class MailTemplates
     {
         UiLook.Sprite(UiLook.Child(root, "ItemBord"), UiLook.Common, "button", 110, 110, SpriteKind.Sliced, 3);
         UiLook.Sprite(UiLook.Child(root, "ItemIcon", 0f, 8f), UiLook.Icons, "weizhi", 64, 64, SpriteKind.Simple, 4);
-        var name = UiLook.Label(UiLook.Child(root, "ItemName", 0f, -36f), "", 18, 104, 14);
+        // Narrower than the border, so a long "name x count" shrinks inside it, outline included.
+        var name = UiLook.Label(UiLook.Child(root, "ItemName", 0f, -36f), "", 18, 88, 14);
         name.Fit = TextFit.Shrink;
         name.Height = 26f;
         root.Add<RewardItem>();

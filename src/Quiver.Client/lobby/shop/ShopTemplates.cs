@@ -276,7 +276,14 @@ internal static class ShopTemplates
         UiLook.Sprite(UiLook.Child(gem, "icon", -60f, 0f), UiLook.Icons, "gem6", 90, 90, SpriteKind.Simple, 3);
         panel.m_labelDiamondNum = UiLook.Label(UiLook.Child(gem, "num", 40f, 0f), "240", 40, 140, 6);
         panel.m_labelDiamondNum.Color = new Color(0.7f, 0.92f, 1f);
-        UiLook.Label(UiLook.Child(gem, "Label", 0f, 60f), "", 22, 360, 6).Color = UiLook.Muted;
+        // "Was" and, struck through, what the same purchase gives in the store (the 60 of "diamonds_60").
+        var was = UiLook.Label(UiLook.Child(gem, "Label", -100f, 62f), "", 22, 180, 6);
+        was.Color = UiLook.Muted;
+        was.Alignment = TextAlignment.Right;
+        var before = UiLook.Child(gem, "before", 30f, 62f);
+        UiLook.Label(before, "60", 24, 70, 6).Color = UiLook.Muted;
+        var strike = UiLook.Sprite(UiLook.Child(before, "strike", 0f, 0f), UiLook.Common, "white", 44, 3, SpriteKind.Simple, 7);
+        strike.Color = new Color(0.95f, 0.35f, 0.3f);
         var give = UiLook.Child(bg, "giveEgg", 160f, -80f);
         UiLook.Label(UiLook.Child(give, "Label", -30f, 0f), "", 22, 300, 6);
         UiLook.Label(UiLook.Child(give, "num", 150f, 0f), "", 22, 60, 6);
