@@ -20,6 +20,7 @@ public static class StoredSettings
     // The player's own entries and the caches of server data: each key lives in the part its name belongs to.
     static readonly Part s_own = new(SettingsFile.FileName, MaxValueChars, MaxTotalChars);
     static readonly Part s_caches = new(SettingsFile.CacheFileName, MaxCacheChars, MaxCacheChars);
+    static readonly Dictionary<string, SettingValue> s_ownValues = s_own.Values;
     // For the whole process: the client names its caches once, before anything is stored.
     static readonly HashSet<string> s_cacheKeys = new(StringComparer.Ordinal);
     static volatile bool s_loaded;
@@ -190,7 +191,7 @@ public static class StoredSettings
     /// <summary>The values that hold <paramref name="key"/>, or null. Under the lock.</summary>
     static Dictionary<string, SettingValue>? HolderLocked(string key, out SettingValue value)
     {
-        if (s_own.Values.TryGetValue(key, out value)) return s_own.Values;
+        if (s_ownValues.TryGetValue(key, out value)) return s_ownValues;
         if (s_caches.Values.Count > 0 && s_caches.Values.TryGetValue(key, out value)) return s_caches.Values;
         return null;
     }
@@ -273,7 +274,8 @@ public static class StoredSettings
         value = default;
         if (key is null) return false;
         EnsureLoaded();
-        lock (s_lock) return HolderLocked(key, out value) is not null && value.Kind == kind;
+        // Inline, not through HolderLocked: reads happen every frame in places.
+        lock (s_lock) return (s_ownValues.TryGetValue(key, out value) || s_caches.Values.Count > 0 && s_caches.Values.TryGetValue(key, out value)) && value.Kind == kind;
     }
 
     static void Set(string key, SettingValue value)
