@@ -45,7 +45,7 @@ public sealed class ReplyTarget : IFuzzTarget
             .Concat(new[]
             {
                 // Read from a reply's members, or a reply that is a bare list.
-                typeof(FirstChargeReply), typeof(ActivityVarReplyItem), typeof(DoubleRechargeConfig), typeof(EggActivityJson),
+                typeof(FirstChargeReply), typeof(ActivitySyncEntry), typeof(DoubleRechargeConfig), typeof(BoxSyncEntry),
                 typeof(LegacyActivityData), typeof(SkillData), typeof(List<SeasonRewardEntry>), typeof(List<RecentMateInfo>),
                 typeof(List<SevenLoginRewardRecord>),
                 // Kept as text in the settings file.

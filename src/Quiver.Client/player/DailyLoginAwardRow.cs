@@ -1,12 +1,14 @@
+using Quiver.Engine;
+
 namespace Quiver.Client.Player;
 
-/// <summary>A reward for one calendar day of the holiday login activity.</summary>
+/// <summary>A reward for one calendar day of the holiday login activity; the amount is also read as "count".</summary>
 public class DailyLoginAwardRow
 {
     public string? date;
     /// <summary>2 diamonds; any other value coins.</summary>
     public int rewardType;
-    public int amount;
+    [JsonAlsoRead("count")] public int amount;
     public int skinId;
     public int day;
 

@@ -1,11 +1,16 @@
+using Quiver.Engine;
+
 namespace Quiver.Client.Player;
 
-/// <summary>A reward for a cumulative number of login days of the holiday login activity.</summary>
+/// <summary>
+/// A reward for a cumulative number of login days of the holiday login activity. The holiday panel's side calls
+/// the login days "needDays" and the amount "count"; those names are read too.
+/// </summary>
 public class TotalLoginAwardRow
 {
-    public int loginCount;
+    [JsonAlsoRead("needDays")] public int loginCount;
     /// <summary>1 coins, 2 diamonds, 3 a skin.</summary>
     public int rewardType;
-    public int amount;
+    [JsonAlsoRead("count")] public int amount;
     public int skinId;
 }

@@ -485,7 +485,7 @@ public partial class UserDataManager
             if (data.boxLimits == null) return;
             foreach (var node in data.boxLimits)
             {
-                var egg = ReadNode<EggActivityJson>(node);
+                var egg = ReadNode<BoxSyncEntry>(node);
                 if (egg != null) BoxEggActivityVarSystem.PutItemData(BoxLimitRef.from(egg));
             }
         });
@@ -509,7 +509,7 @@ public partial class UserDataManager
         {
             for (int i = 0; i < data.activities.Count; i++)
             {
-                var reply = ReadNode<ActivityVarReplyItem>(data.activities[i]);
+                var reply = ReadNode<ActivitySyncEntry>(data.activities[i]);
                 if (reply == null) continue;
                 var item = ActivityVarItem.fromReply(reply, i);
                 PutActivityVarItem(new StartGameReplyRecord { activityId = item.activityId, active = boxActiveBefore, value = item.panelOpen });

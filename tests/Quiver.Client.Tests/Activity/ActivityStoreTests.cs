@@ -7,7 +7,7 @@ namespace Quiver.Client.Tests.Activity;
 [Collection("engine")]
 public class ActivityStoreTests
 {
-    static async Task<(LoopbackGameServer server, HeadlessHost host)> Synced(string extra, int syncs = 1)
+    internal static async Task<(LoopbackGameServer server, HeadlessHost host)> Synced(string extra, int syncs = 1)
     {
         var server = await LoopbackGameServer.StartAsync();
         server.Reply(10, "{\"code\":0,\"data\":5}");
@@ -166,6 +166,40 @@ public class ActivityStoreTests
 public class EggBoxStoreTests
 {
     static BoxLimitRef Box(int id, int open = 1, int coins = 0, int ads = 0) => new() { boxId = id, boxOpen = open, coinOpensLeft = coins, adOpensLeft = ads };
+
+    // The same two boxes (the standing one open with draws left, the limited one closed) as the two kinds of server
+    // write them: under "boxLimits" with "enabled", and under "boxList" with "boxOpen".
+    public static TheoryData<string> BoxLists => new()
+    {
+        """
+        ,"boxIsActive":1,"boxLimits":[{"boxId":1,"startTime":"2026-12-20 00:00:00","endTime":"2027-01-08 23:59:59","enabled":1,"coinOpenTimes":2,"adOpenTimes":1,"extraValue":4},
+          {"boxId":2,"startTime":"","endTime":"","enabled":0,"coinOpenTimes":5,"adOpenTimes":5,"extraValue":0}]
+        """,
+        """
+        ,"boxIsActive":1,"boxList":[{"boxId":1,"startTime":"2026-12-20 00:00:00","endTime":"2027-01-08 23:59:59","boxOpen":1,"coinOpenTimes":2,"adOpenTimes":1,"extraValue":4},
+          {"boxId":2,"startTime":"","endTime":"","boxOpen":0,"coinOpenTimes":5,"adOpenTimes":5,"extraValue":0}]
+        """,
+    };
+
+    [Theory]
+    [MemberData(nameof(BoxLists))]
+    public async Task A_sync_s_egg_boxes_read_the_same_under_either_set_of_names_and_light_the_red_dot(string extra)
+    {
+        var (server, host) = await ActivityStoreTests.Synced(extra);
+        await using (server)
+        using (host)
+        {
+            try
+            {
+                var box = Assert.Single(BoxEggActivityVarSystem.GetAllBoxVarItems());
+                Assert.Equal((1, 1, "2026-12-20 00:00:00", "2027-01-08 23:59:59", 2, 1, 4), (box.boxId, box.boxOpen, box.startTime, box.endTime,
+                    box.coinOpensLeft, box.adOpensLeft, box.extraValue));
+                Assert.Equal(1, BoxEggActivityVarSystem.boxIsActive);
+                Assert.True(BoxEggActivityVarSystem.HasAdvAndCoinNums());   // a video draw left
+            }
+            finally { PlayerRig.End(); }
+        }
+    }
 
     [Fact]
     public void Only_open_boxes_are_held_once_with_the_first_counts_and_the_standing_box_lists_first()

@@ -59,7 +59,7 @@ public class UserSyncDataTests
         Assert.NotNull(d.activity);
         var single = Json.Read<LegacyActivityData>(d.activity!.ToJsonString())!;
         Assert.Equal((1, 40, 1, 3), (single.battleOpen, single.score, single.panelOpen, single.gameType));
-        var entry = Json.Read<ActivityVarReplyItem>(d.activities![0]!.ToJsonString())!;
+        var entry = Json.Read<ActivitySyncEntry>(d.activities![0]!.ToJsonString())!;
         Assert.Equal((3, 2, 1, 12, 1, "a", "b", 90, 5), (entry.activityId, entry.activityKind, entry.battleOpen, entry.score, entry.panelOpen,
             entry.exchangeStartTime, entry.exchangeEndTime, entry.scoreLimit, entry.gameType));
         Assert.Equal((7, 5, 1), (entry.exchangeItems![0].exchangeId, entry.exchangeItems[0].limitNum, entry.exchangeItems[0].exchangedNum));

@@ -27,7 +27,7 @@ public class EventRecordTests
         var rows = BoxLimitDicItem.loadTable(Header + "7\tx\tx\tx\t2\tx\t10\tegg_name\t无\t30\t5000\n");
         var row = Assert.Single(rows);
         Assert.Equal((7, "egg_name", 30, 2, 5000, 10, false), (row.boxId, row.nameTid, row.diamondPerEggCoin, row.adOpenLimit, row.coinCost, row.eggCoinCost, row.hasNote()));
-        var egg = new EggActivityJson { boxId = 7, enabled = 1, startTime = "a" };
+        var egg = new BoxSyncEntry { boxId = 7, enabled = 1, startTime = "a" };
         Assert.Same(row, BoxLimitRef.from(egg).getBoxLimitItem(rows));
         Assert.Null(new BoxLimitRef { boxId = 8 }.getBoxLimitItem(rows));
     }

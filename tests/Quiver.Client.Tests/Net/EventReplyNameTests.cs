@@ -80,7 +80,7 @@ public class EventReplyNameTests
     [Fact]
     public void An_activity_s_exchange_entries_keep_all_nine_values()
     {
-        var entry = Read<ActivityVarReplyItem>("""
+        var entry = Read<ActivitySyncEntry>("""
             {"activityId":2,"open":1,"exchanges":[{"exchangeId":7,"extraValue":1,"needScore":300,"propId":401,"propNum":50,
              "limitType":1,"limitNum":5,"exchangedNum":2,"canExchange":1},null]}
             """);
@@ -91,5 +91,20 @@ public class EventReplyNameTests
         Assert.Equal((1, 300, 401, 50, 1), (record.needPropId, record.needNum, record.goodsPropId, record.goodsNum, record.status));
         Assert.Equal(new[] { "exchangeId", "extraValue", "needScore", "propId", "propNum", "limitType", "limitNum", "exchangedNum", "canExchange" },
             Written(entry.exchangeItems![0]));
+    }
+
+    // The configured rewards of the holiday login data: the user data's own names and the holiday panel's.
+    [Theory]
+    [InlineData("""{"loginCount":3,"rewardType":1,"amount":500,"skinId":0}""", """{"date":"2026-12-20","rewardType":2,"amount":20,"skinId":0,"day":1}""")]
+    [InlineData("""{"needDays":3,"rewardType":1,"count":500,"skinId":0}""", """{"date":"2026-12-20","rewardType":2,"count":20,"skinId":0,"day":1}""")]
+    public void The_holiday_award_rows_read_the_same_under_either_set_of_names(string total, string daily)
+    {
+        var data = Read<ChristmasDataReply>("""{"code":0,"result":{"totalAwards":[""" + total + """],"dayAwards":[""" + daily + "]}}").result!;
+        var row = Assert.Single(data.totalAwards!);
+        Assert.Equal((3, 1, 500, 0), (row!.loginCount, row.rewardType, row.amount, row.skinId));
+        var day = Assert.Single(data.dayAwards!);
+        Assert.Equal(("2026-12-20", 2, 20, 1), (day!.date, day.rewardType, day.amount, day.day));
+        Assert.Equal(new[] { "loginCount", "rewardType", "amount", "skinId" }, Written(row));
+        Assert.Equal(new[] { "date", "rewardType", "amount", "skinId", "day" }, Written(day));
     }
 }

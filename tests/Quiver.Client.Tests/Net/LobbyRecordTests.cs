@@ -107,10 +107,10 @@ public class ActivityVarItemTests
     [Fact]
     public void A_closed_activity_takes_1000_plus_its_index_as_game_type()
     {
-        var reply = new ActivityVarReplyItem
+        var reply = new ActivitySyncEntry
         {
             activityId = 2, battleOpen = 0, gameType = 1, panelOpen = 1,
-            exchangeItems = new() { new ActivityExchangeEntryJson { exchangeId = 7, limitNum = 3, exchangedNum = 1, canExchange = 1 }, null! },
+            exchangeItems = new() { new ExchangeSyncEntry { exchangeId = 7, limitNum = 3, exchangedNum = 1, canExchange = 1 }, null! },
         };
         var item = ActivityVarItem.fromReply(reply, 2);
         Assert.Equal((1002, false, true), (item.gameType, item.isBattleOpen(), item.isPanelOpen()));

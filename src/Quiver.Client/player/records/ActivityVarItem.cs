@@ -37,7 +37,7 @@ public sealed class ActivityVarItem
     }
 
     /// <summary>The entry at <paramref name="index"/> of the sync reply's activity list; null exchange entries are skipped.</summary>
-    public static ActivityVarItem fromReply(ActivityVarReplyItem reply, int index)
+    public static ActivityVarItem fromReply(ActivitySyncEntry reply, int index)
     {
         var item = new ActivityVarItem
         {

@@ -14,10 +14,10 @@ public sealed class BoxLimitRef
     /// <summary>Stored only.</summary>
     public int extraValue;
 
-    public static BoxLimitRef from(EggActivityJson egg) => new()
+    public static BoxLimitRef from(BoxSyncEntry egg) => new()
     {
         boxOpen = egg.enabled, boxId = egg.boxId, startTime = egg.startTime ?? "", endTime = egg.endTime ?? "",
-        coinOpensLeft = egg.firstValue, adOpensLeft = egg.secondValue, extraValue = egg.thirdValue,
+        coinOpensLeft = egg.coinOpenTimes, adOpensLeft = egg.adOpenTimes, extraValue = egg.extraValue,
     };
 
     /// <summary>The limit row of this box from the box limit table, or null.</summary>

@@ -69,7 +69,7 @@ public class UserSyncData
     public JsonObject? record44;
     public string? props;
     [JsonAlsoRead("weekendActivity")] public JsonObject? activity;
-    public JsonArray? boxLimits;
+    [JsonAlsoRead("boxList")] public JsonArray? boxLimits;
     public int boxIsActive;
     [JsonAlsoRead("activityList")] public JsonArray? activities;
     public JsonObject? doubleRecharge;

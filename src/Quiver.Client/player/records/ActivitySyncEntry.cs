@@ -8,7 +8,7 @@ namespace Quiver.Client.Player;
 /// servers that send the list as "activityList"); the fields keep the names of the activity entry they are copied
 /// into (<see cref="ActivityVarItem"/>).
 /// </summary>
-public sealed class ActivityVarReplyItem : JsonRecord
+public sealed class ActivitySyncEntry : JsonRecord
 {
     public int activityId;
     [JsonPropertyName("kind"), JsonAlsoRead("activityType")] public int activityKind;
@@ -21,5 +21,5 @@ public sealed class ActivityVarReplyItem : JsonRecord
     [JsonPropertyName("text2"), JsonAlsoRead("exchangeEndTime")] public string exchangeEndTime = "";
     public int scoreLimit;
     [JsonPropertyName("eventParam"), JsonAlsoRead("activityGameType")] public int gameType;
-    [JsonPropertyName("exchanges"), JsonAlsoRead("exchangeList")] public List<ActivityExchangeEntryJson>? exchangeItems;
+    [JsonPropertyName("exchanges"), JsonAlsoRead("exchangeList")] public List<ExchangeSyncEntry>? exchangeItems;
 }
