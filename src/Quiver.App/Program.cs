@@ -131,9 +131,18 @@ public static class Program
         using var host = HeadlessHost.Start(seed: Environment.TickCount, dataFolder: Engine.App.DataFolder, startUtc: DateTime.UtcNow).AllowErrors();
         Engine.App.UseDataFolderLog(); // the host starts without a log file, as tests want
         host.BuildScene(scene);
-        host.StepFrames(frames);
+        // A quit signal ends the run at the end of its frame, as it ends a window's: the host's disposal then runs
+        // the quit sequence, which saves the player's settings.
+        int ran = 0;
+        while (ran < frames && !Engine.App.QuitRequested)
+        {
+            host.Step();
+            ran++;
+        }
         int errors = host.Errors.Count;
-        Console.WriteLine($"headless: {frames} frames of '{scene}', {errors} errors logged");
+        Console.WriteLine(ran < frames
+            ? $"headless: asked to quit after {ran} of {frames} frames of '{scene}', {errors} errors logged"
+            : $"headless: {frames} frames of '{scene}', {errors} errors logged");
         return errors == 0 ? 0 : 1;
     }
 }
