@@ -126,8 +126,8 @@ public sealed class LayerAnalyzer : DiagnosticAnalyzer
 }
 
 /// <summary>
-/// The layer table: <c>layer N: folder folder …</c> lines, lowest first; <c>except path uses Name: reason</c> lines
-/// naming a file (its path under the client's folder) that may use one named type or namespace of a higher layer;
+/// The layer table: <c>layer N: folder folder …</c> lines, lowest first; <c>except path uses Name Name…: reason</c> lines
+/// naming a file (its path under the client's folder) that may use the named types or namespaces of a higher layer;
 /// <c>debt path uses Name</c> lines, upward uses still to be moved. Files at the client's root (the composition
 /// root) sit above every layer.
 /// </summary>
@@ -136,8 +136,10 @@ internal sealed class LayerTable
     readonly Dictionary<string, int> layers = new(StringComparer.Ordinal);
     readonly List<(string path, string name)> exceptions = new();
 
-    /// <summary>How many exception lines the table holds (the named ones and the debt still to pay).</summary>
-    public int ExceptionCount => exceptions.Count;
+    int named;
+
+    /// <summary>How many named exception lines the table holds (the debt lines not counted).</summary>
+    public int NamedExceptions => named;
 
     public int LayerOf(string folder) => folder.Length == 0 ? int.MaxValue : layers.TryGetValue(folder, out int n) ? n : int.MaxValue - 1;
 
@@ -175,7 +177,10 @@ internal sealed class LayerTable
                 int uses = s.IndexOf(" uses ", StringComparison.Ordinal), colon = s.IndexOf(':');
                 if (uses < 0 || colon < uses || s.Substring(colon + 1).Trim().Length == 0)
                 { errors.Add((number, "expected 'except path uses Name: reason'")); continue; }
-                table.exceptions.Add((s.Substring(7, uses - 7).Trim(), s.Substring(uses + 6, colon - uses - 6).Trim()));
+                string file = s.Substring(7, uses - 7).Trim();
+                foreach (var name in s.Substring(uses + 6, colon - uses - 6).Split(new[] { ' ', ',' }, StringSplitOptions.RemoveEmptyEntries))
+                    table.exceptions.Add((file, name));
+                table.named++;
             }
             else if (s.StartsWith("debt ", StringComparison.Ordinal))
             {

@@ -10,7 +10,7 @@ public class LayerAnalyzerTests
         layer 3: ui
         layer 4: battle
         layer 5: lobby
-        except ui/Shell.cs uses StoreOffer: the shell opens the store by name
+        except ui/Shell.cs uses Quiver.Client.Lobby.Shop StoreOffer: the shell opens the store by name
         debt net/Old.cs uses GameValues
         """;
 
@@ -46,7 +46,7 @@ public class LayerAnalyzerTests
     [InlineData("platform/A.cs", "namespace Quiver.Client.Platform; public static class A { public static object B() => new Quiver.Client.Config.Row(); }")]
     [InlineData("net/A.cs", "namespace Quiver.Client.Net { public static class A { public static object B() => new Quiver.Client.Player.X(); } }\nnamespace Quiver.Client.Player { public sealed class X { } }")]
     [InlineData("ClientWorld.cs", "namespace Quiver.Client; public static class W { public static object B() => new Quiver.Client.Lobby.Shop.StoreOffer(); }")]
-    [InlineData("ui/Shell.cs", "namespace Quiver.Client.Ui; public static class A { public static object B() => new Quiver.Client.Lobby.Shop.StoreOffer(); }")]
+    [InlineData("ui/Shell.cs", "using Quiver.Client.Lobby.Shop;\nnamespace Quiver.Client.Ui; public static class A { public static object B() => new StoreOffer(); }")]
     [InlineData("net/Old.cs", "namespace Quiver.Client.Net; public static class A { public static bool B() => Quiver.Client.Battle.Match.GameValues.Instance != null; }")]
     public void Own_layer_lower_layers_the_root_and_listed_exceptions_pass(string path, string text) =>
         Assert.Empty(Flagged("/repo/src/Quiver.Client/" + path, text));

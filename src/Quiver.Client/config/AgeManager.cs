@@ -1,6 +1,4 @@
-using Quiver.Client.Battle.Match;
 using Quiver.Client.Core;
-using Quiver.Client.Player;
 using Quiver.Engine;
 
 namespace Quiver.Client.Config;
@@ -68,9 +66,8 @@ public sealed class AgeManager : Singleton<AgeManager>
     /// <summary>The weight table of the current arena; offline A/B group 2 plays the beginner arena with the advanced weights.</summary>
     public string getSkillWeightPath()
     {
-        var match = GameValues.Instance;
-        bool online = match != null && match.OnNet;
-        if (!online && NativeDataManager.getABTest() == 2 && _arenaType == ArenaType.eLow) return "CSV/arena_heigh/skillweight";
+        bool online = BattleLinks.Current.Online;
+        if (!online && ConfigLinks.Current.ABTestGroup() == 2 && _arenaType == ArenaType.eLow) return "CSV/arena_heigh/skillweight";
         return arenaPath[(int)_arenaType] + "skillweight";
     }
 

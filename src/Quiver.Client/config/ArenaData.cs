@@ -1,6 +1,5 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Quiver.Client.Net;
 using Quiver.Engine;
 
 namespace Quiver.Client.Config;

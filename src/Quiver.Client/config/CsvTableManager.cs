@@ -1,4 +1,3 @@
-using Quiver.Client.Battle.Match;
 using Quiver.Engine;
 
 namespace Quiver.Client.Config;

@@ -1,6 +1,5 @@
 using Quiver.Client.Core;
 using Quiver.Client.Platform;
-using Quiver.Client.Player;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 
@@ -44,14 +43,14 @@ public sealed class LanguageManager : Singleton<LanguageManager>
     {
         int device = Device.Language;
         languageType = device;
-        int stored = NativeDataManager.GetLanguage();
+        int stored = ConfigLinks.Current.StoredLanguage();
         int language = ChooseAtStart(stored, device);
         // A stored number that is not one of ours (a damaged or foreign value) would leave every text a
         // placeholder; the device's choice replaces it.
         if (language != stored)
         {
             if (stored != 0) GlobalConfig.log("stored language " + stored + " is unknown; choosing from the device");
-            NativeDataManager.SetLanguage(language);
+            ConfigLinks.Current.StoreLanguage(language);
         }
         NativeBridge.changeLanguage(language, English);
         languageType = language;
@@ -106,8 +105,7 @@ public sealed class LanguageManager : Singleton<LanguageManager>
         Widgets.RefreshLocalized();
         // The window makes the glyphs of this language's texts ahead of the panels that show them.
         if (data.TryGetValue(languageType, out var texts)) GlyphWarmup.Request(string.Concat(texts.Values));
-        var timer = SceneRegistry.getUITimeController();
-        if (timer != null) timer.updateUILanguage();
+        SceneRegistry.refreshTimerLanguage();
     }
 
     public bool IsKnownLanguage(int language) => languageMap.ContainsValue(language);

@@ -30,6 +30,13 @@ public static class SceneRegistry
     public static void setRoomManager(RoomManager? value) => s_roomManager = value;
     public static void setUpdateUrl(string? value) => s_updateUrl = value;
 
+    /// <summary>The battle timer, when one is registered, shows its texts in the language just chosen.</summary>
+    public static void refreshTimerLanguage()
+    {
+        var timer = s_timeController;
+        if (timer != null) timer.updateUILanguage();
+    }
+
     /// <summary>A second battle-royale controller replaces the first, whose scene object goes.</summary>
     public static void setEscape(Escape? value)
     {

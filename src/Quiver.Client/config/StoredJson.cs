@@ -1,6 +1,7 @@
+using Quiver.Client.Core;
 using Quiver.Engine;
 
-namespace Quiver.Client.Net;
+namespace Quiver.Client.Config;
 
 /// <summary>
 /// Records kept as JSON text in the stored settings. A text that does not read as its record is damaged: it is
@@ -17,7 +18,7 @@ public static class StoredJson
         if (Json.TryRead<T>(text, out var value) && value != null) return value;
         StoredSettings.WriteText(key + DamagedSuffix, text);
         StoredSettings.WriteText(key, "");
-        NetLog.warning("stored value '" + key + "' does not read; kept aside as '" + key + DamagedSuffix + "' and replaced by its default");
+        GlobalConfig.logWarning("stored value '" + key + "' does not read; kept aside as '" + key + DamagedSuffix + "' and replaced by its default");
         return fallback();
     }
 

@@ -1,4 +1,4 @@
-namespace Quiver.Client.Net;
+namespace Quiver.Client.Config;
 
 /// <summary>A named entry of the flag store: how many times it was marked.</summary>
 public sealed class TypedCounterEntry

@@ -1,8 +1,7 @@
 using System.Globalization;
 using Quiver.Client.Core;
-using Quiver.Client.Lobby.Heroes;
 
-namespace Quiver.Client.Config;
+namespace Quiver.Client.Lobby.Heroes;
 
 /// <summary>One hero with its skins, as the hero and skin catalogue keeps them.</summary>
 public class HeroSkinSet

@@ -1,4 +1,4 @@
-namespace Quiver.Client.Net;
+namespace Quiver.Client.Config;
 
 public enum CounterEntryType
 {
