@@ -17,7 +17,7 @@ namespace Quiver.Client.Tests.Actors;
 [Collection("engine")]
 public class OfflineMatchTests
 {
-    static void Boot(HeadlessHost host, bool firstGame)
+    internal static void Boot(HeadlessHost host, bool firstGame)
     {
         // Bots learn real skills now: a laser on the skin-202 hero writes its special-case line at error level.
         host.ExpectError("三级头不走");
@@ -29,7 +29,7 @@ public class OfflineMatchTests
     }
 
     // The offline start begins the match at once, in the arena of the lobby's cursor.
-    static void ClickOffline(HeadlessHost host)
+    internal static void ClickOffline(HeadlessHost host)
     {
         var start = UIPanelManager.findOpenPanel(UIPanelId.UI_Start)!;
         host.Click(start.Transform.AtPath("Container/unlock/offlineButton")!.Object);

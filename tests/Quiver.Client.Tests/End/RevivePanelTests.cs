@@ -303,21 +303,22 @@ public class RevivePanelTests
         Assert.Empty(GameOverController.GameOvers);
     }
 
-    // A video that fails leaves the offer open with its count stopped: the player can still pay otherwise or decline.
+    // A video that fails gives the offer its count back (it stood still only while the video played): the player
+    // can still pay otherwise or decline, and the count's end ends the match.
     [Fact]
-    public void A_failed_video_leaves_the_offer_open_with_its_count_stopped()
+    public void A_failed_video_gives_the_offer_its_count_back()
     {
         using var host = HeadlessHost.Start();
         var panel = Offer(host);
         panel.onClickAdVideBtn();
         panel.OnVideoAdComplete(false);
-        int frozen = panel.countDownTime;
+        int left = panel.countDownTime;
         GameOverController.GameOvers.Clear();
-        host.StepSeconds(12f);
-        Assert.Equal(frozen, panel.countDownTime);
+        host.StepSeconds(0.5f);
+        Assert.True(panel.countDownTime < left);
         Assert.True(panel.IsAlive);
         Assert.Empty(GameOverController.GameOvers);
-        panel.onClickCloseBtn();
+        host.StepSeconds(12f);
         Assert.Equal(new[] { GameOverKind.GameOver }, GameOverController.GameOvers);
     }
 

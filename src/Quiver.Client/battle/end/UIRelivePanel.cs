@@ -338,16 +338,37 @@ public class UIRelivePanel : Behaviour
         if (relive()) UIPanelManager.popAllPanels();
     }
 
+    /// <summary>A rewarded video was asked for and has not paid this offer yet.</summary>
+    bool _awaitingVideo;
+
     public void onClickAdVideBtn()
     {
         StopCountDown();
+        _awaitingVideo = true;
         if (!AdsManager.showLoginVideo(OnVideoAdComplete)) GlobalConfig.log("no rewarded video to play");
     }
 
-    /// <summary>A watched video revives; a failed one leaves the panel open with its countdown stopped.</summary>
+    // The countdown waits only while the video plays: a video that could not start, or one that ended without paying
+    // this offer, gives it back (the offer would otherwise stand frozen until declined).
+    protected override void OnFrame()
+    {
+        if (!_awaitingVideo || AdMediation.isPlaying) return;
+        GlobalConfig.log("the revive video did not pay the offer: its countdown goes on");
+        VideoUnpaid();
+    }
+
+    void VideoUnpaid()
+    {
+        _awaitingVideo = false;
+        AdsManager.dropReliveVideo(OnVideoAdComplete);
+        StartCountDown();
+    }
+
+    /// <summary>A watched video revives; a failed one gives the offer its countdown back.</summary>
     public void OnVideoAdComplete(bool success)
     {
-        if (!success) return;
+        if (!success) { VideoUnpaid(); return; }
+        _awaitingVideo = false;
         var temp = Temp;
         if (temp != null) temp.addReviveTime();
         UIPanelManager.popAllPanels();

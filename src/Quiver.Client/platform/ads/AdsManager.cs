@@ -244,6 +244,12 @@ public class AdsManager : Singleton<AdsManager>
         return shown;
     }
 
+    /// <summary>Forgets the revive panel's payout asked for with <paramref name="completed"/>: its video will not pay it.</summary>
+    public static void dropReliveVideo(Action<bool> completed)
+    {
+        if (s_reliveCallback == completed) s_reliveCallback = null;
+    }
+
     public static bool CanShowHitTopRewardedVideo(int scene, bool flag) => AdChannelRouter.canShowHitTopRewardedVideo(scene, flag);
     public static void ShowHitTopRewardedVideo(int scene) => AdChannelRouter.showHitTopRewardedVideo(scene);
     public static bool checkAndroid() => true;
