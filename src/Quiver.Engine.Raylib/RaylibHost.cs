@@ -156,7 +156,7 @@ public static class RaylibHost
                     runtime.Ui.Measurer = backend.TextMeasurer;
                 }
                 if (frame == 1) StartupClock.FirstFrameShown("first draw");
-                else if (frame == 2) Log.Info(StartupClock.SecondFrameShownLine());
+                else if (frame == 2) Log.Notice(StartupClock.SecondFrameShownLine());
                 if (last || backend.CloseRequested || App.QuitRequested) break;
                 double left = FrameSeconds - (RL.GetTime() - start);
                 if (left > 0) RL.WaitTime(left);

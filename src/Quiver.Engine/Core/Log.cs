@@ -9,8 +9,9 @@ public enum LogKind { Error = 0, Assert = 1, Warning = 2, Info = 3, Exception = 
 public readonly record struct LogLine(string Text, string Stack, LogKind Kind);
 
 /// <summary>
-/// The engine log. Thread-safe. Info and warnings are gated by <see cref="Enabled"/>; errors always go out
-/// to stderr and to quiver.log in the data folder.
+/// The engine log. Thread-safe. Info and warnings are gated by <see cref="Enabled"/>. Every line goes to quiver.log
+/// in the data folder; the console shows only what a player or an operator should see there: warnings (stdout),
+/// errors (stderr) and the start-up lines (<see cref="Notice"/>). Info lines are the file's alone.
 /// </summary>
 public static class Log
 {
@@ -26,10 +27,12 @@ public static class Log
     /// <summary>Test hook: sees every line synchronously on the thread that logged it.</summary>
     internal static event Action<LogLine>? Tap;
 
-    /// <summary>Where error lines are appended; null writes no file (tests, or before the data folder is known).</summary>
+    /// <summary>Where every line is appended; null writes no file (tests, or before the data folder is known).</summary>
     public static string? FilePath { get; set; }
 
-    public static void Info(string text) { if (Enabled) Emit(new LogLine(text, "", LogKind.Info)); }
+    public static void Info(string text) { if (Enabled) Emit(new LogLine(text, "", LogKind.Info), console: false); }
+    /// <summary>An info line the console shows too: the start-up lines, which outside timing reads there.</summary>
+    public static void Notice(string text) { if (Enabled) Emit(new LogLine(text, "", LogKind.Info)); }
     public static void Warn(string text) { if (Enabled) Emit(new LogLine(text, "", LogKind.Warning)); }
     public static void Error(string text) => Emit(new LogLine(text, new StackTrace(1, false).ToString(), LogKind.Error));
 
@@ -39,18 +42,18 @@ public static class Log
         Emit(new LogLine(text, ex.StackTrace ?? "", LogKind.Exception));
     }
 
-    static void Emit(LogLine line)
+    static void Emit(LogLine line, bool console = true)
     {
         Tap?.Invoke(line);
         if (line.Kind is LogKind.Error or LogKind.Exception or LogKind.Assert)
         {
             try { Console.Error.WriteLine(line.Stack.Length > 0 ? line.Text + "\n" + line.Stack : line.Text); } catch (IOException) { }
-            AppendToFile(line);
         }
-        else
+        else if (console)
         {
             try { Console.Out.WriteLine(line.Text); } catch (IOException) { }
         }
+        AppendToFile(line);
         if (MainThread.IsCurrent) Raise(line);
         else s_foreign.Enqueue(line);
     }

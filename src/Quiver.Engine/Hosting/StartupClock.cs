@@ -173,6 +173,6 @@ public static class StartupClock
                   .Append(Math.Round(s_beside.Ms(i)).ToString(System.Globalization.CultureInfo.InvariantCulture));
             line = sb.ToString();
         }
-        Log.Info(line);
+        Log.Notice(line);
     }
 }

@@ -63,6 +63,57 @@ public class DataFilesTests
     }
 
     [Fact]
+    public void Info_lines_go_to_the_log_file_alone_and_warnings_errors_and_start_up_lines_to_the_console_too()
+    {
+        using var host = HeadlessHost.Start().ExpectError("an error line");
+        App.UseDataFolderLog();
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+        var (oldOut, oldErr) = (Console.Out, Console.Error);
+        Console.SetOut(stdout);
+        Console.SetError(stderr);
+        try
+        {
+            Log.Info("a debug line");
+            Log.Warn("a warning line");
+            Log.Error("an error line");
+            Log.Notice("start-up 10 ms: runtime 10");
+        }
+        finally
+        {
+            Console.SetOut(oldOut);
+            Console.SetError(oldErr);
+        }
+        try
+        {
+            var file = File.ReadAllText(Log.FilePath!);
+            foreach (var line in new[] { " Info a debug line\n", " Warning a warning line\n", " Error an error line\n", " Info start-up 10 ms: runtime 10\n" })
+                Assert.Contains(line, file);
+            Assert.DoesNotContain("a debug line", stdout.ToString() + stderr);
+            Assert.Contains("a warning line", stdout.ToString());
+            Assert.Contains("start-up 10 ms", stdout.ToString());
+            Assert.Contains("an error line", stderr.ToString());
+        }
+        finally { Log.FilePath = null; }
+    }
+
+    [Fact]
+    public void A_settings_file_set_aside_is_a_warning_in_the_log_file()
+    {
+        using var host = HeadlessHost.Start();
+        File.WriteAllText(Path.Combine(host.DataFolder, "settings.json"), "\u0000\u0001garbage");
+        StoredSettings.ResetForTests(host.DataFolder);
+        App.UseDataFolderLog();
+        try
+        {
+            Assert.Equal(42, StoredSettings.ReadInt("a", 42));
+            var file = File.ReadAllText(Log.FilePath!);
+            Assert.Matches(@" Warning Stored settings were damaged \(.*\); .*kept aside as settings\.json\.damaged-", file);
+        }
+        finally { Log.FilePath = null; }
+    }
+
+    [Fact]
     public void Logs_and_data_files_are_never_written_or_read_through_a_link_or_a_fifo()
     {
         using var host = HeadlessHost.Start().ExpectError("through a link");
