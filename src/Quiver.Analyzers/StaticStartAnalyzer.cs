@@ -21,8 +21,8 @@ public sealed class StaticStartAnalyzer : DiagnosticAnalyzer
     static readonly string[] Sources =
     {
         "Quiver.Engine.Device", "Quiver.Engine.Screen", "Quiver.Engine.Clock", "Quiver.Engine.GameTime",
-        "Quiver.Engine.StoredSettings", "Quiver.Client.Core.GameScreen", "Quiver.Client.Player.LocalPrefs",
-        "Quiver.Client.Player.NativeDataManager",
+        "Quiver.Engine.StoredSettings", "Quiver.Client.Core.GameScreen", "Quiver.Client.Config.LocalPrefs",
+        "Quiver.Client.Config.NativeDataManager",
     };
 
     static readonly DiagnosticDescriptor Rule = new(

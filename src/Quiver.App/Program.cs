@@ -48,7 +48,7 @@ public static class Program
         // display's connection made. Its Han characters take the forms of the language the game starts in (a
         // language chosen later in the settings has its own face read then).
         if (!options.Headless) RaylibHost.BeginWindowWork(Quiver.Client.Config.LanguageManager.HanFormsOf(Quiver.Client.Config.LanguageManager.ChooseAtStart(
-            StoredSettings.ReadInt(Quiver.Client.Player.NativeDataManager.LanguageKey, 0), Device.Language)));
+            StoredSettings.ReadInt(Quiver.Client.Config.NativeDataManager.LanguageKey, 0), Device.Language)));
 
         // The first scene is always there: with no scene asked for, a window's start registers the scenes on the
         // worker that builds it, while the window opens. A scene asked for by name is checked before any window.

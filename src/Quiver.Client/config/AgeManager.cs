@@ -67,7 +67,7 @@ public sealed class AgeManager : Singleton<AgeManager>
     public string getSkillWeightPath()
     {
         bool online = BattleLinks.Current.Online;
-        if (!online && ConfigLinks.Current.ABTestGroup() == 2 && _arenaType == ArenaType.eLow) return "CSV/arena_heigh/skillweight";
+        if (!online && NativeDataManager.getABTest() == 2 && _arenaType == ArenaType.eLow) return "CSV/arena_heigh/skillweight";
         return arenaPath[(int)_arenaType] + "skillweight";
     }
 

@@ -43,14 +43,14 @@ public sealed class LanguageManager : Singleton<LanguageManager>
     {
         int device = Device.Language;
         languageType = device;
-        int stored = ConfigLinks.Current.StoredLanguage();
+        int stored = NativeDataManager.GetLanguage();
         int language = ChooseAtStart(stored, device);
         // A stored number that is not one of ours (a damaged or foreign value) would leave every text a
         // placeholder; the device's choice replaces it.
         if (language != stored)
         {
             if (stored != 0) GlobalConfig.log("stored language " + stored + " is unknown; choosing from the device");
-            ConfigLinks.Current.StoreLanguage(language);
+            NativeDataManager.SetLanguage(language);
         }
         NativeBridge.changeLanguage(language, English);
         languageType = language;

@@ -3,7 +3,7 @@ using Quiver.Client.Core;
 using Quiver.Client.Platform;
 using Quiver.Engine;
 
-namespace Quiver.Client.Player;
+namespace Quiver.Client.Config;
 
 /// <summary>The daily ad counters (inner ads and rewarded videos) with their day, reported to analytics.</summary>
 public static class LocalPrefs

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using Quiver.Engine;
 
-namespace Quiver.Client.Player;
+namespace Quiver.Client.Config;
 
 /// <summary>
 /// Developer conveniences over the stored settings: deleting groups of keys so the next start behaves like a

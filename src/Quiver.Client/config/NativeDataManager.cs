@@ -1,9 +1,8 @@
 using System.Globalization;
-using Quiver.Client.Config;
 using Quiver.Client.Core;
 using Quiver.Engine;
 
-namespace Quiver.Client.Player;
+namespace Quiver.Client.Config;
 
 /// <summary>
 /// Typed getters and setters over the stored settings, one key each. Holds no state: every read goes to the
