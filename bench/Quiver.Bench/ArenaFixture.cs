@@ -74,20 +74,24 @@ internal static class ArenaFixture
 
     /// <summary>
     /// 400 static wall boxes, 170 trigger orbs and 20 fighters, each a rigid body with a solid box and a trigger
-    /// sensor: 610 colliders. Returns the fighters' bodies; <see cref="Steer"/> turns them each step.
+    /// sensor: 610 colliders. With another <paramref name="colliders"/> count, the same mix at that size on an arena
+    /// grown to keep the same density. Returns the fighters' bodies; <see cref="Steer"/> turns them each step.
     /// </summary>
-    public static RigidBody[] Colliders(int seed)
+    public static RigidBody[] Colliders(int seed, int colliders = 610)
     {
         var rng = new Random(seed);
-        const float half = 40f;
-        for (int i = 0; i < 400; i++)
+        float k = colliders / 610f, grow = MathF.Sqrt(k);
+        int fighters = (int)MathF.Round(20 * k), orbs = (int)MathF.Round(170 * k), walls = colliders - orbs - 2 * fighters;
+        int perSide = (int)MathF.Round(40 * grow);
+        float half = perSide;
+        for (int i = 0; i < walls; i++)
         {
             var wall = new SceneObject("wall" + i);
-            if (i < 160)
+            if (i < 4 * perSide)
             {
-                // the border: 40 boxes a side
-                int side = i / 40, k = i % 40;
-                float t = -half + k * 2f + 1f;
+                // the border: boxes 2 apart along each side
+                int side = i / perSide, j = i % perSide;
+                float t = -half + j * 2f + 1f;
                 wall.Transform.Position = side switch
                 {
                     0 => new Vector3(t, 0, -half), 1 => new Vector3(t, 0, half),
@@ -97,25 +101,25 @@ internal static class ArenaFixture
             }
             else
             {
-                wall.Transform.Position = new Vector3(rng.NextSingle() * 70 - 35, 0, rng.NextSingle() * 70 - 35);
+                wall.Transform.Position = new Vector3((rng.NextSingle() * 70 - 35) * grow, 0, (rng.NextSingle() * 70 - 35) * grow);
                 wall.Transform.LocalEuler = new Vector3(0, rng.Next(4) * 30f, 0);
                 wall.Add<BoxCollider>().Size = new Vector3(1 + rng.NextSingle() * 3, 2, 1 + rng.NextSingle());
             }
         }
-        for (int i = 0; i < 170; i++)
+        for (int i = 0; i < orbs; i++)
         {
             var orb = new SceneObject("orb" + i);
-            orb.Transform.Position = new Vector3(rng.NextSingle() * 76 - 38, 0, rng.NextSingle() * 76 - 38);
+            orb.Transform.Position = new Vector3((rng.NextSingle() * 76 - 38) * grow, 0, (rng.NextSingle() * 76 - 38) * grow);
             var c = orb.Add<SphereCollider>();
             c.Radius = 0.4f;
             c.IsTrigger = true;
             orb.Add<ContactCounter>();
         }
-        var bodies = new RigidBody[20];
-        for (int i = 0; i < 20; i++)
+        var bodies = new RigidBody[fighters];
+        for (int i = 0; i < fighters; i++)
         {
             var f = new SceneObject("fighter" + i);
-            f.Transform.Position = new Vector3(rng.NextSingle() * 60 - 30, 0, rng.NextSingle() * 60 - 30);
+            f.Transform.Position = new Vector3((rng.NextSingle() * 60 - 30) * grow, 0, (rng.NextSingle() * 60 - 30) * grow);
             bodies[i] = f.Add<RigidBody>();
             f.Add<BoxCollider>().Size = new Vector3(0.8f, 2, 0.8f);
             f.Add<ContactCounter>();

@@ -20,7 +20,9 @@ internal sealed class OfflineMatch : IDisposable
     Vector2 _walk, _aim;
     int _walkLeft, _aimLeft;
 
-    public OfflineMatch(int seed)
+    /// <param name="bots">Bots in the match: the match makes its eight; more are made as it makes its own (createAI)
+    /// and, like its own, replaced when they fall (the bot count the match keeps is set to match).</param>
+    public OfflineMatch(int seed, int bots = 8)
     {
         _rng = new Random(seed);
         _data = Path.Combine(Path.GetTempPath(), "quiver-bench-" + Guid.NewGuid().ToString("N"));
@@ -33,6 +35,9 @@ internal sealed class OfflineMatch : IDisposable
         if (user.getIsFirstGame()) user.setIsFirstGame();
         Host.Click(Button(UIPanelId.UI_Start, "Container/unlock/offlineButton")!);
         WaitForHero();
+        var ai = Quiver.Client.Battle.Actors.AIManager.Instance!;
+        ai.AINumber = bots;
+        for (int i = ai.m_AIList.Count; i < bots; i++) ai.createAI(Quiver.Client.Battle.Actors.AILevel.Common, ai.m_commonList);
     }
 
     public static PlayerEvent? Hero => GameValues.Instance!.m_playerEvent;

@@ -3,8 +3,9 @@ using Quiver.Engine;
 
 namespace Quiver.Bench;
 
-// Goal: one step of a full arena (≈600 colliders, 20 moving bodies, their trigger events) well under
-// 0.3 ms on one core, allocating nothing.
+// Goals: one step of a full arena (610 colliders, 20 moving bodies, their trigger events) well under 0.3 ms on one
+// core, allocating nothing; the same mix at 2,000 colliders (66 moving bodies, an arena grown to the same density) at
+// most 0.2 ms: the broad phase keeps a step's cost growing with the colliders, not with their pairs.
 [MemoryDiagnoser]
 public class PhysicsStepBenchmark
 {
@@ -17,11 +18,15 @@ public class PhysicsStepBenchmark
     [Params(false, true)]
     public bool OrbsMoving;
 
+    /// <summary>Colliders in the arena.</summary>
+    [Params(610, 2000)]
+    public int Colliders;
+
     [GlobalSetup]
     public void Setup()
     {
         _host = HeadlessHost.Start(seed: 7);
-        _fighters = ArenaFixture.Colliders(seed: 7);
+        _fighters = ArenaFixture.Colliders(seed: 7, Colliders);
         var all = new List<SphereCollider>();
         Scene.FindAll(all);
         foreach (var c in all) if (c.Object.Name.StartsWith("orb", StringComparison.Ordinal)) _orbs.Add(c.Transform);
