@@ -304,7 +304,11 @@ public sealed partial class EngineRuntime
         TeardownChildren(o);
         // Detach from the tree last.
         var parent = o.Transform.Parent;
-        if (parent is not null) parent._children.RemoveSame(o.Transform);
+        if (parent is not null)
+        {
+            parent._children.RemoveSame(o.Transform);
+            parent.ChildrenChanged();
+        }
         else _roots.RemoveSame(o);
         if (o._pooled && !IsQuitting) ToPark(o);
     }

@@ -22,6 +22,11 @@ public sealed class Transform
     /// <summary>Bumped whenever this transform or an ancestor moves; physics and layout compare it.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Bumped whenever a child is added or taken away: a list made from the children compares it.</summary>
+    public int ChildrenVersion { get; private set; }
+
+    internal void ChildrenChanged() => ChildrenVersion++;
+
     public SceneObject Object { get; }
 
     internal Transform(SceneObject owner) => Object = owner;
@@ -131,11 +136,19 @@ public sealed class Transform
         if (keepWorld) { worldPos = Position; worldRot = Rotation; worldScale = WorldScale; }
 
         var rt = EngineRuntime.Current;
-        if (_parent is not null) _parent._children.RemoveSame(this);
+        if (_parent is not null)
+        {
+            _parent._children.RemoveSame(this);
+            _parent.ChildrenVersion++;
+        }
         else rt.RemoveRoot(Object);
 
         _parent = parent;
-        if (parent is not null) parent._children.Add(this);
+        if (parent is not null)
+        {
+            parent._children.Add(this);
+            parent.ChildrenVersion++;
+        }
         else if (!Object._inert) rt.AddRoot(Object);
 
         if (keepWorld)
@@ -168,6 +181,7 @@ public sealed class Transform
     {
         child._parent = this;
         _children.Add(child);
+        ChildrenVersion++;
         child.MarkDirty();
     }
 

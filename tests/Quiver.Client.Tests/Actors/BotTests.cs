@@ -67,6 +67,28 @@ public class BotTests
         Assert.True(list[1] == null);
     }
 
+    [Fact]
+    public void The_target_list_follows_fighters_joining_leaving_and_hiding_within_one_frame()
+    {
+        using var arena = new ActorArena(mode: ModeType.e5V5Limited);
+        var hero = arena.Hero();
+        var a = arena.Bot();
+        var b = arena.Bot();
+        var ai = AIManager.Instance!;
+        Assert.Equal(new[] { a.Object, b.Object, hero.Object }, ai.getAllObjs(a.Object));
+        // Between two searches of one frame: one more joins, one hides, one leaves the container.
+        var c = arena.Bot();
+        a.Object.Active = false;
+        Assert.Equal(new[] { b.Object, c.Object, hero.Object }, ai.getAllObjs(b.Object));
+        b.Transform.SetParent(null);
+        a.Object.Active = true;
+        Assert.Equal(new[] { a.Object, c.Object, hero.Object }, ai.getAllObjs(c.Object));
+        c.Object.Destroy();
+        Assert.Equal(new[] { a.Object, hero.Object }, ai.getAllObjs(a.Object));
+        arena.Host.Step();
+        Assert.Equal(new[] { a.Object, hero.Object }, ai.getAllObjs(a.Object));
+    }
+
     [Theory]
     [InlineData(7f, 7f, false)]      // exactly at the radius: not taken
     [InlineData(6.99f, 7f, true)]

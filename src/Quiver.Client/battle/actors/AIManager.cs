@@ -29,7 +29,33 @@ public sealed class AIManager : Singleton<AIManager>
     /// <summary>Bots and stand-in draws of one world: seeded from the shared source, so a headless run repeats.</summary>
     public readonly RandomSource Random = new(RandomSource.Shared.Range(0, int.MaxValue));
 
+    // The fighters under the container, in its children's order, made again when its children change (every bot's
+    // search reads them, a hundred times a frame with a hundred bots) and let go at the frame's end, so no fighter
+    // outlives its match through it. Whether each is active is read at each search.
     readonly List<PlayerEvent> _fighters = new();
+    SceneObject? _fightersOf;
+    int _fightersVersion;
+
+    protected override void OnAfterFrame() => ForgetFighters();
+
+    void ForgetFighters()
+    {
+        _fighters.Clear();
+        _fightersOf = null;
+    }
+
+    void ReadFighters(SceneObject container)
+    {
+        var children = container.Transform;
+        if (ReferenceEquals(_fightersOf, container) && _fightersVersion == children.ChildrenVersion) return;
+        _fighters.Clear();
+        // The fighters are the container's own children (their fighter sits on their root, their bodies under it
+        // hold none): a walk of their whole trees, a hundred objects each, made the searches grow with the square
+        // of the bots.
+        for (int i = 0; i < children.ChildCount; i++) children.GetChild(i).Object.GetAll(_fighters);
+        _fightersOf = container;
+        _fightersVersion = children.ChildrenVersion;
+    }
 
     /// <summary>Loads the attribute table and, offline, makes a fresh set of bots.</summary>
     public void onStart()
@@ -182,17 +208,17 @@ public sealed class AIManager : Singleton<AIManager>
         var mode = SceneRegistry.CurrentMode();
         bool all = mode == ModeType.e5V5Limited || mode == ModeType.eQualifying;
         var container = values != null ? values.AIObjects : null;
-        if (container != null)
+        if (container != null && container.ActiveInTree)
         {
-            _fighters.Clear();
-            container.GetAllInChildren(_fighters);
+            ReadFighters(container);
             for (int i = 0; i < _fighters.Count; i++)
             {
-                var o = _fighters[i].Object;
+                var fighter = _fighters[i];
+                var o = fighter.Object;
+                // As a walk of the container would: active children, live fighters, still under it.
+                if (!fighter.IsAlive || !o.ActiveInTree || !ReferenceEquals(o.Transform.Parent, container.Transform)) continue;
                 if (all || !GameUtil.isSameTeam(exclude!, o)) into.Add(o);
             }
-            // Kept only for this call: a fighter listed here must not outlive its match through the list.
-            _fighters.Clear();
         }
         var player = values != null ? values.player : null;
         if (all) into.Add(player!);
