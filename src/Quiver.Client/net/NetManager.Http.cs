@@ -362,7 +362,10 @@ public sealed partial class NetManager
         m_dicHttpUrls.TryGetValue(r.key, out var address);
         var host = Uri.TryCreate(address, UriKind.Absolute, out var uri) ? uri.Host : "no server";
         // A failed answer's body is the server's and may hold ids: only the status or the transport's own words go out.
-        var reason = r.isSuccess ? why : r.statusCode > 0 ? "HTTP " + r.statusCode : string.IsNullOrWhiteSpace(why) ? "no answer" : why;
+        // A success status that still failed (a reply over the size bound) failed for the transport's reason.
+        bool statusFailed = r.statusCode > 0 && r.statusCode is < 200 or >= 300;
+        var reason = r.isSuccess ? why : statusFailed || (r.statusCode > 0 && string.IsNullOrWhiteSpace(why)) ? "HTTP " + r.statusCode
+            : string.IsNullOrWhiteSpace(why) ? "no answer" : why;
         reason ??= "";
         if (reason.Length > 80) reason = reason[..80];
         Log.Warn($"requests of kind {(type is { } k ? k.ToString() : "unknown")} to {host} fail: {LogText.Escape(reason)}");

@@ -17,6 +17,7 @@ public enum TaskLoopType { TaskLoopType_Unknown = 0, TaskLoopType_Http = 1, Task
 public class NetSdkBridge
 {
     const int MaxBodyBytes = 8 * 1024 * 1024;
+    static readonly string s_replyTooLarge = "reply larger than " + MaxBodyBytes.ToString(System.Globalization.CultureInfo.InvariantCulture) + " bytes";
     static readonly TimeSpan s_connectTimeout = TimeSpan.FromSeconds(5);
 
     readonly object _lock = new();
@@ -238,7 +239,7 @@ public class NetSdkBridge
                 using var response = await Http.Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cts.Token).ConfigureAwait(false);
                 result.status = (long)response.StatusCode;
                 var bytes = await ReadCapped(response, cts.Token).ConfigureAwait(false);
-                if (bytes is null) result.error = "reply too large";
+                if (bytes is null) result.error = s_replyTooLarge;
                 else if (!response.IsSuccessStatusCode) result.error = "HTTP " + result.status;
                 else { result.isSuccess = true; result.body = bytes; result.bodyLength = bytes.Length; }
             }

@@ -14,6 +14,7 @@ public static class Http
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(10);
     public static readonly TimeSpan ConnectTimeout = TimeSpan.FromSeconds(5);
     public const int MaxBodyBytes = 8 * 1024 * 1024;
+    static readonly string s_replyTooLarge = "reply larger than " + MaxBodyBytes.ToString(System.Globalization.CultureInfo.InvariantCulture) + " bytes";
     public const int MaxRedirects = 5;
     public static string UserAgent => "Quiver/" + App.Version + " (" + Device.Model + ")";
 
@@ -140,7 +141,7 @@ public static class Http
             using var response = await s_requests.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, cts.Token).ConfigureAwait(false);
             status = (long)response.StatusCode;
             var body = await ReadBoundedAsync(response.Content, cts.Token).ConfigureAwait(false);
-            if (body is null) { request.Deliver(status, Array.Empty<byte>(), "response body too large"); return; }
+            if (body is null) { request.Deliver(status, Array.Empty<byte>(), s_replyTooLarge); return; }
             if (!response.IsSuccessStatusCode)
             {
                 request.Deliver(status, body, "HTTP " + status.ToString(System.Globalization.CultureInfo.InvariantCulture));

@@ -199,6 +199,25 @@ public class NetManagerHttpTests
     }
 
     [Fact]
+    public async Task A_reply_over_the_size_bound_is_logged_as_too_large_not_as_its_status()
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        server.Reply(63, "{\"code\":0,\"data\":\"" + new string('x', 9 * 1024 * 1024) + "\"}");
+        using var host = HeadlessHost.Start();
+        var net = StartNet(host, server.BaseUrl);
+        HttpResponse? got = null;
+        var warnings = host.WarningsDuring(() =>
+        {
+            net.call(HttpTaskType.HttpTaskType_Config, new UserRequestRecord { userId = 1 }, r => got = r);
+            host.StepUntilReal(() => got != null, TimeSpan.FromSeconds(20));
+        });
+        Assert.False(got!.isSuccess);
+        var line = Assert.Single(warnings);
+        Assert.Contains("HttpTaskType_Config to 127.0.0.1 fail: reply larger than 8388608 bytes", line);
+        Assert.DoesNotContain("HTTP 200", line);
+    }
+
+    [Fact]
     public void A_refused_connection_is_logged_once_by_kind()
     {
         using var host = HeadlessHost.Start();

@@ -63,8 +63,8 @@ public class HttpTests : IClassFixture<LoopbackServer>
     [InlineData("/redirect/5", 200, "")]           // five redirects are followed
     [InlineData("/redirect/6", 302, "HTTP 302")]   // the sixth is not
     [InlineData("/bytes/8388608", 200, "")]
-    [InlineData("/bytes/8388609", 200, "response body too large")]
-    [InlineData("/stream/8388609", 200, "response body too large")]
+    [InlineData("/bytes/8388609", 200, "reply larger than 8388608 bytes")]
+    [InlineData("/stream/8388609", 200, "reply larger than 8388608 bytes")]
     public void Statuses_redirects_and_body_limits(string path, long status, string error)
     {
         using var host = HeadlessHost.Start();
