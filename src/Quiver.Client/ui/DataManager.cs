@@ -192,7 +192,7 @@ public class DataManager : Behaviour
             GlobalConfig.logError("the UI root has no child \"exp\"; the tips use its origin");
             return Vector3.Zero;
         }
-        float h = GameOverController.ScreenHeight * 50f / 640f;
+        float h = GameScreen.height * 50f / 640f;
         return exp.LocalPosition * LayoutScale.Of(1280f, 720f) - new Vector3(0f, h, 0f);
     }
 
@@ -285,7 +285,7 @@ public class DataManager : Behaviour
             var lm = LanguageManager.Instance;
             var tips = TipsManager.Instance;
             if (tips != null && lm != null)
-                tips.showTipOnce(lm.getLanguageByTID("quit"), new Vector3(0f, GameOverController.ScreenHeight / 10f * -4f, 0f), false);
+                tips.showTipOnce(lm.getLanguageByTID("quit"), new Vector3(0f, GameScreen.height / 10f * -4f, 0f), false);
             return;
         }
         if (t - lastBackPressTime < quitWindow)

@@ -1,4 +1,3 @@
-using Quiver.Client.Battle.End;
 
 namespace Quiver.Client.Ui;
 
@@ -8,7 +7,7 @@ public static class LayoutScale
     /// <summary>min(W / reference width, H / reference height), in single precision.</summary>
     public static float Of(float referenceWidth, float referenceHeight)
     {
-        float w = GameOverController.ScreenWidth, h = GameOverController.ScreenHeight;
+        float w = GameScreen.width, h = GameScreen.height;
         return MathF.Min(w / referenceWidth, h / referenceHeight);
     }
 }

@@ -26,7 +26,7 @@ public sealed class PanelPreview : Behaviour
         {
             var tips = TipsManager.Instance;
             if (tips == null) return;
-            float y = GameOverController.ScreenHeight / 10f * 2f;
+            float y = GameScreen.height / 10f * 2f;
             tips.showTipOnce("Weak signal", new Vector3(0f, y, 0f), false);
             tips.showTipOnce("Reward collected", new Vector3(0f, y, 0f), false);
             tips.showTipOnce("Not enough coins", new Vector3(0f, y, 0f), false);

@@ -1,4 +1,3 @@
-using Quiver.Client.Battle.End;
 using Quiver.Engine;
 
 namespace Quiver.Client.Ui;
@@ -11,7 +10,7 @@ public sealed class PanelScaler : Behaviour
     internal void Fit()
     {
         var scale = Transform.LocalScale;
-        scale = scale * (float)GameOverController.ScreenWidth;
+        scale = scale * (float)GameScreen.width;
         scale /= 1280f;
         scale *= 1.3f;
         Transform.LocalScale = scale;

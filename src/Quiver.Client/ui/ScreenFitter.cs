@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quiver.Client.Battle.End;
 using Quiver.Engine;
 
 namespace Quiver.Client.Ui;
@@ -17,7 +16,7 @@ public abstract class ScreenFitter : Behaviour
     internal void Fit()
     {
         float s = LayoutScale.Of(1136f, 640f);
-        float w = GameOverController.ScreenWidth, h = GameOverController.ScreenHeight;
+        float w = GameScreen.width, h = GameScreen.height;
         Transform.LocalScale = new Vector3(s, s, Transform.LocalScale.Z);
         var p = Place(s, w, h);
         Transform.LocalPosition = new Vector3(p, Transform.LocalPosition.Z);

@@ -1,4 +1,3 @@
-using Quiver.Client.Battle.End;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 
@@ -46,7 +45,7 @@ public sealed class ScreenPixelRoot : Behaviour
     /// <summary>The layout height that fits the taken screen inside a window of that size (the taken height when it is that size).</summary>
     internal static float FittedHeight(int width, int height)
     {
-        float w0 = GameOverController.ScreenWidth, h0 = GameOverController.ScreenHeight;
+        float w0 = GameScreen.width, h0 = GameScreen.height;
         if (width <= 0 || height <= 0) return h0;
         float s = MathF.Min(width / w0, height / h0);
         return s > 0f ? height / s : h0;

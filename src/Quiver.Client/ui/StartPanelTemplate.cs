@@ -20,7 +20,7 @@ internal static class StartPanelTemplate
 
         // Soft bands behind the top and bottom rows keep the buttons readable over the arena. Like the buttons
         // they count from the edges of the screen size taken at start, so they stay behind them after a resize.
-        float half = GameOverController.ScreenHeight / 2f;
+        float half = GameScreen.height / 2f;
         var topBand = UiLook.Child(root, "topBand", 0f, half - 50f);
         UiLook.Sprite(topBand, UiLook.Common, "white", 4000, 120, SpriteKind.Simple, -4).Color = new Color(0.08f, 0.06f, 0.16f, 0.45f);
         var bottomBand = UiLook.Child(root, "bottomBand", 0f, -half + 50f);
@@ -80,7 +80,7 @@ internal static class StartPanelTemplate
         skin.Add<UIStartSkinButtonController>();
 
         // The developer's server chooser; it hides itself outside Debug builds with the server-list switch.
-        var servers = UiLook.Child(root, "serverList", 0f, -0.42f * GameOverController.ScreenHeight);
+        var servers = UiLook.Child(root, "serverList", 0f, -0.42f * GameScreen.height);
         UiLook.Sprite(servers, UiLook.Common, "toast_bg", 420, 44, SpriteKind.Sliced, 0);
         UiLook.Label(UiLook.Child(servers, "Label"), "", 20, 400);
         servers.Add<HitArea>();
@@ -91,7 +91,7 @@ internal static class StartPanelTemplate
         var sound = RoundButton(root, "soundButton", "voice");
         sound.Add<UIStartSoundController>();
 
-        var title = UiLook.Child(root, "title", 0f, 0.28f * GameOverController.ScreenHeight);
+        var title = UiLook.Child(root, "title", 0f, 0.28f * GameScreen.height);
         title.Add<UIStartTitleScaler>();
         var name = UiLook.Label(UiLook.Child(title, "Label", 0f, 0f), "QUIVER", 96, 900);
         name.Style = FontStyle.Bold;

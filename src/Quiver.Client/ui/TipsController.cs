@@ -1,5 +1,4 @@
 using System.Globalization;
-using Quiver.Client.Battle.End;
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Battle.Skills;
 using Quiver.Client.Config;
@@ -44,7 +43,7 @@ public class TipsController : Behaviour, IReusable
         label.Text = d;
         float w = label.MeasuredSize.X;
         string title = Text("skill_content_title_" + number);
-        float limit = 0.6f * GameOverController.ScreenWidth;
+        float limit = 0.6f * GameScreen.width;
         if (limit >= w)
         {
             label.Text = TitleColour + title + "[-]:" + d;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quiver.Client.Battle.End;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 
@@ -29,7 +28,7 @@ public abstract class UIStartFitter : Behaviour
             scaler.Hover *= s;
             scaler.Pressed *= s;
         }
-        var at = Place(s, GameOverController.ScreenWidth, GameOverController.ScreenHeight);
+        var at = Place(s, GameScreen.width, GameScreen.height);
         if (at is Vector2 p) Transform.LocalPosition = new Vector3(p, 1f);
     }
 
