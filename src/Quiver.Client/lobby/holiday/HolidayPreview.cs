@@ -159,7 +159,7 @@ public sealed class HolidayPreview : Behaviour
 
     /// <summary>A ten draw's reply as the server sends it: two skins (one converted to coins), a piece, coins and diamonds.</summary>
     public const string TenDrawReply =
-        "{\"code\":0,\"message\":\"\",\"data\":{\"code\":0,\"propData\":\"401:200\",\"rewardList\":\"500:2,401:2680,402:46\"," +
-        "\"rewardIcons\":\"401:100,402:5,4143:1,20:1,401:50,125:1,402:5,401:100,4143:2,401:80\"," +
-        "\"extra\":\"401:100,402:5,4143:1,20:1,401:50,401:300,402:5,401:100,4143:2,401:80\",\"kind\":1,\"count\":0,\"boxId\":1}}";
+        "{\"code\":0,\"message\":\"\",\"data\":{\"code\":0,\"changeValue\":\"401:200\",\"finalValue\":\"500:2,401:2680,402:46\"," +
+        "\"rewardValue\":\"401:100,402:5,4143:1,20:1,401:50,125:1,402:5,401:100,4143:2,401:80\"," +
+        "\"exchangeValue\":\"401:100,402:5,4143:1,20:1,401:50,401:300,402:5,401:100,4143:2,401:80\",\"openType\":1,\"remainNum\":0,\"boxId\":1}}";
 }
