@@ -59,7 +59,7 @@ public class SyncReplyBenchmark
         }
         var props = new StringBuilder();
         for (int p = 500; p < 540; p++) props.Append(p == 500 ? "" : ",").Append(p).Append(':').Append(p % 7);
-        var seven = "[" + string.Join(",", Enumerable.Range(1, 7).Select(d => "{\"day\":\"" + d + "\",\"rewardType\":\"1\",\"coinCount\":\"50\"}")) + "]";
+        var seven = "[" + string.Join(",", Enumerable.Range(1, 7).Select(d => "{\"dayNumber\":\"" + d + "\",\"rewardType\":\"1\",\"coinCount\":\"50\"}")) + "]";
         return "{\"code\":0,\"data\":{\"account\":{\"gold\":1200,\"diamond\":80,\"arenaList\":\"1,2,3\",\"heroSkin\":\"" + skins
             + "\"},\"arenaEntries\":[" + arenas + "],\"giftBoxCount\":2,\"giftBoxVideoCount\":1,\"giftBoxLevel\":4,\"firstCharge\":1,"
             + "\"foreverWeekCard\":3,\"weekCard\":1,\"weekCardRemain\":5,\"oldPlayer\":1,\"value16\":20,\"qualifyingOpenTime\":\"1767225600000\","

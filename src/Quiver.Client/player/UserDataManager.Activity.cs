@@ -30,7 +30,7 @@ public partial class UserDataManager
     public string mChristmasActivityStartTime { get; set; } = "";
     public string mChristmasActivityEndTime { get; set; } = "";
     public List<DailyLoginAwardRow>? mEveryDayLoginAwardConfig { get; private set; }
-    public List<TotalLoginAwardRow>? mTotalLoginAwardConfig { get; private set; }
+    public List<TotalLoginAward>? mTotalLoginAwardConfig { get; private set; }
     public List<SeasonRewardEntry>? mQualifyingRewardCfgList { get; internal set; }
 
     static string TodayText() => KxOptimization.getCurDayStrig();
@@ -231,7 +231,7 @@ public partial class UserDataManager
                 else
                 {
                     // The configured rewards and the period come with the same reply; without them nothing opens.
-                    var data = reply.result;
+                    var data = reply.data;
                     mEveryDayLoginAwardConfig = data != null ? data.dayAwards : null;
                     mTotalLoginAwardConfig = data != null ? data.totalAwards : null;
                     mChristmasActivityStartTime = data != null ? data.startTime ?? "" : "";

@@ -14,7 +14,7 @@ public class SevenDayPanelTests
         UserDataManager.Instance!.isFirstGame = false;
         var temp = TempNetData.Instance!;
         temp.sevenloginAwardConfig = Enumerable.Range(1, records)
-            .Select(d => new SevenLoginRewardRecord { day = d.ToString(), rewardType = "1", coinCount = (100 * d).ToString() }).ToList();
+            .Select(d => new SevenLoginRewardRecord { dayNumber = d.ToString(), rewardType = "1", coinCount = (100 * d).ToString() }).ToList();
         temp.userSevenLoginCount = logins;
         temp.userSevenDrawRecord = flags;
         var panel = UIPanelManager.openPanel(UIPanelId.UI_SevenLoginActivity)!.panelObject.Get<UISevenLoginPanel>()!;

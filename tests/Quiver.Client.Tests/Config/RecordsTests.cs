@@ -105,12 +105,16 @@ public class RecordsTests
                      "\"icon_image_path\":null}", game);
     }
 
-    [Fact]
-    public void Seven_day_records_read_from_the_reply_and_counts_tolerate_bad_text()
+    // One day as the two kinds of server write it: "dayNumber" and "gameCoinCount", or "day" and "eggCoinCount".
+    [Theory]
+    [InlineData("""[{"dayNumber":"4","rewardType":"4","coinCount":"0","diamondCount":"30","skinId":"","gameCoinCount":"12"}]""")]
+    [InlineData("""[{"day":"4","rewardType":"4","coinCount":"0","diamondCount":"30","skinId":"","eggCoinCount":"12"}]""")]
+    public void Seven_day_records_read_from_the_reply_and_counts_tolerate_bad_text(string text)
     {
-        var days = Json.Read<List<SevenLoginRewardRecord>>("[{\"day\":\"1\",\"rewardType\":\"2\",\"diamondCount\":\"30\",\"skinId\":\"\"}]")!;
-        Assert.Equal(("1", "2", 30), (days[0].day, days[0].rewardType, SevenLoginRewardRecord.CountOf(days[0].diamondCount)));
-        Assert.Null(days[0].eggCoinCount);
+        var days = Json.Read<List<SevenLoginRewardRecord>>(text)!;
+        Assert.Equal(("4", "4", 30, 12), (days[0].dayNumber, days[0].rewardType, SevenLoginRewardRecord.CountOf(days[0].diamondCount),
+            SevenLoginRewardRecord.CountOf(days[0].gameCoinCount)));
+        Assert.Equal("""[{"dayNumber":"4","rewardType":"4","coinCount":"0","diamondCount":"30","skinId":"","gameCoinCount":"12"}]""", Json.Write(days));
         Assert.Equal(0, SevenLoginRewardRecord.CountOf("x"));
         Assert.Equal(0, SevenLoginRewardRecord.CountOf(null));
     }

@@ -32,19 +32,19 @@ public class HolidayLoginTests
         using var host = HeadlessHost.Start();
         var user = Store(4, 5);
         ChristmasPanel.ResolveServerData();
-        var data = user.ChristmasRecvData!.result!;
-        Assert.Equal(new[] { 3, 3, 3, 2 }, data.dayRewards!.Select(d => d.state));
-        Assert.Equal(new[] { 3, 1, 1 }, data.totalRewards!.Select(t => t.state));   // 3 claimed; 7 and 15 not reached
-        data.dayRewards![1].isGet = 0;                                               // a past day never claimed
-        data.progress!.loginDays = 7;
+        var data = user.ChristmasRecvData!.data!;
+        Assert.Equal(new[] { 3, 3, 3, 2 }, data.dayRewards!.Select(d => d.viewState));
+        Assert.Equal(new[] { 3, 1, 1 }, data.totalRewards!.Select(t => t.viewState));   // 3 claimed; 7 and 15 not reached
+        data.dayRewards![1].claimed = 0;                                               // a past day never claimed
+        data.userState!.progress = 7;
         ChristmasPanel.ResolveServerData();
-        Assert.Equal(1, data.dayRewards[1].state);
-        Assert.Equal(2, data.totalRewards![1].state);
+        Assert.Equal(1, data.dayRewards[1].viewState);
+        Assert.Equal(2, data.totalRewards![1].viewState);
         Assert.True(ChristmasPanel.CheckIsHaveReward());
-        data.dayRewards[3].isGet = 1;
+        data.dayRewards[3].claimed = 1;
         data.totalRewards.RemoveAt(1);     // a reached total reward without a state entry counts as claimable
         Assert.True(ChristmasPanel.CheckIsHaveReward());
-        data.progress.loginDays = 6;
+        data.userState.progress = 6;
         Assert.False(ChristmasPanel.CheckIsHaveReward());
     }
 
@@ -115,7 +115,7 @@ public class HolidayLoginTests
             UIPanelManager.popPanel();
             PlayerRig.UntilAnswered(host, server, 51);
             Assert.Equal(30, user.DiamondNum);
-            Assert.Equal(3, ChristmasPanel.GetDayRewardState(4)!.state);
+            Assert.Equal(3, ChristmasPanel.GetDayRewardState(4)!.viewState);
             Assert.Null(ChristmasPanel.Instance);
         }
         finally { PlayerRig.End(); }
@@ -149,7 +149,7 @@ public class HolidayLoginTests
         using var host = HeadlessHost.Start();
         var user = Store(4, 3);
         user.mTotalLoginAwardConfig!.Clear();
-        for (int i = 0; i < rows; i++) user.mTotalLoginAwardConfig.Add(new TotalLoginAwardRow { loginCount = 2 + 10 * i, rewardType = 1, amount = 10 });
+        for (int i = 0; i < rows; i++) user.mTotalLoginAwardConfig.Add(new TotalLoginAward { loginCount = 2 + 10 * i, rewardType = 1, amount = 10 });
         UIPanelManager.openPanel(UIPanelId.UI_Start);
         var panel = UIPanelManager.openPanel(UIPanelId.UI_ChristmasPanel)!.panelObject.Get<ChristmasPanel>()!;
         Assert.Equal(xs, panel.totalItems.Where(t => t.rootObject.Active).Select(t => t.rootTransform.LocalPosition.X));

@@ -17,7 +17,7 @@ public class SevenDayCellTests
         UserDataManager.Instance!.isFirstGame = false;
         var temp = TempNetData.Instance!;
         temp.sevenloginAwardConfig = Enumerable.Range(1, 7)
-            .Select(d => row != null ? row(d) : new SevenLoginRewardRecord { day = d.ToString(), rewardType = "1", coinCount = "80" }).ToList();
+            .Select(d => row != null ? row(d) : new SevenLoginRewardRecord { dayNumber = d.ToString(), rewardType = "1", coinCount = "80" }).ToList();
         temp.userSevenLoginCount = logins;
         temp.userSevenDrawRecord = flags;
         var panel = UIPanelManager.openPanel(UIPanelId.UI_SevenLoginActivity)!.panelObject.Get<UISevenLoginPanel>()!;
@@ -38,9 +38,9 @@ public class SevenDayCellTests
         UserDataManager.Instance!.setUnlockSkinId(146, true);
         var panel = Open(host, 5, "1111100", d => d switch
         {
-            5 => new SevenLoginRewardRecord { day = "5", rewardType = "4", coinCount = "0", eggCoinCount = "30" },
-            7 => new SevenLoginRewardRecord { day = "7", rewardType = "3", skinId = "146" },
-            _ => new SevenLoginRewardRecord { day = d.ToString(), rewardType = "2", diamondCount = "5", coinCount = "abc" },
+            5 => new SevenLoginRewardRecord { dayNumber = "5", rewardType = "4", coinCount = "0", gameCoinCount = "30" },
+            7 => new SevenLoginRewardRecord { dayNumber = "7", rewardType = "3", skinId = "146" },
+            _ => new SevenLoginRewardRecord { dayNumber = d.ToString(), rewardType = "2", diamondCount = "5", coinCount = "abc" },
         });
         var items = panel.m_RewardItems;
         Assert.Equal("turn", Look(items[4]).Trim());
@@ -59,8 +59,8 @@ public class SevenDayCellTests
         using var host = HeadlessHost.Start();
         UiFixture.Start(host);
         var panel = Open(host, 1, "0000000", d => d == 7
-            ? new SevenLoginRewardRecord { day = "7", rewardType = "3", skinId = "146" }
-            : new SevenLoginRewardRecord { day = d.ToString(), rewardType = "1", coinCount = "80" });
+            ? new SevenLoginRewardRecord { dayNumber = "7", rewardType = "3", skinId = "146" }
+            : new SevenLoginRewardRecord { dayNumber = d.ToString(), rewardType = "1", coinCount = "80" });
         var item = panel.m_RewardItems[6];
         var corners = new Vector3[4];
         (float bottom, float top) Span(Widget? w)

@@ -20,32 +20,45 @@ public class EventReplyNameTests
     /// <summary>The member names of the record written back as JSON, in order.</summary>
     static string[] Written<T>(T record) => JsonNode.Parse(Json.Write(record))!.AsObject().Select(p => p.Key).ToArray();
 
-    [Fact]
-    public void The_holiday_login_data_and_claim_replies()
+    // The holiday login data and a claim as the two kinds of server write them: the records' own names under "data",
+    // and the holiday panel's under "result".
+    [Theory]
+    [InlineData("""
+        {"code":0,"message":"","data":{"userState":{"text1":"","text2":"","time1":0,"currentDay":4,"time2":0,"progress":6,"reserved":0,"userId":0},
+         "config":{"shownValue":1},
+         "dayRewards":[{"claimed":1,"day":1},{"claimed":0,"day":4,"viewState":0}],
+         "totalRewards":[{"claimed":1,"target":3},{"claimed":0,"target":7}]}}
+        """, """
+        {"code":0,"message":"","data":{"rewardType":3,"amount":0,"reserved":0,"claimedDay":4,"skinId":146,
+         "dayRewards":[{"claimed":1,"day":4}],"totalRewards":[{"claimed":1,"target":3}]}}
+        """)]
+    [InlineData("""
+        {"code":0,"message":"","result":{"progress":{"a":"","b":"","t1":0,"curDay":4,"t2":0,"loginDays":6,"c":0,"d":0},
+         "config":{"shownValue":1},
+         "dayRewards":[{"isGet":1,"day":1},{"isGet":0,"day":4,"state":0}],
+         "totalRewards":[{"isGet":1,"needDays":3},{"isGet":0,"needDays":7}]}}
+        """, """
+        {"code":0,"message":"","result":{"rewardType":3,"count":0,"x":0,"day":4,"skinId":146,
+         "dayRewards":[{"isGet":1,"day":4}],"totalRewards":[{"isGet":1,"needDays":3}]}}
+        """)]
+    public void The_holiday_login_data_and_claim_replies_read_the_same_under_either_set_of_names(string dataReply, string claimReply)
     {
-        var data = Read<ChristmasDataReply>("""
-            {"code":0,"message":"","result":{"progress":{"a":"","b":"","t1":0,"curDay":4,"t2":0,"loginDays":6,"c":0,"d":0},
-             "config":{"shownValue":1},
-             "dayRewards":[{"isGet":1,"day":1},{"isGet":0,"day":4,"state":0}],
-             "totalRewards":[{"isGet":1,"needDays":3},{"isGet":0,"needDays":7}]}}
-            """).result!;
-        Assert.Equal((4, 6), (data.progress!.curDay, data.progress.loginDays));
-        Assert.Equal(new[] { (1, 1), (0, 4) }, data.dayRewards!.Select(d => (d!.isGet, d!.day)));
-        Assert.Equal(new[] { (1, 3), (0, 7) }, data.totalRewards!.Select(t => (t!.isGet, t!.needDays)));
-        Assert.Contains("result", Written(new ChristmasDataReply { result = data }));
-        Assert.Superset(new HashSet<string> { "curDay", "loginDays" }, Written(data.progress).ToHashSet());
-        Assert.Superset(new HashSet<string> { "isGet", "day", "state" }, Written(data.dayRewards![0]!).ToHashSet());
-        Assert.Superset(new HashSet<string> { "isGet", "needDays", "state" }, Written(data.totalRewards![0]!).ToHashSet());
+        var data = Read<ChristmasDataReply>(dataReply).data!;
+        Assert.Equal((4, 6), (data.userState!.currentDay, data.userState.progress));
+        Assert.Equal(new[] { (1, 1), (0, 4) }, data.dayRewards!.Select(d => (d!.claimed, d!.day)));
+        Assert.Equal(new[] { (1, 3), (0, 7) }, data.totalRewards!.Select(t => (t!.claimed, t!.target)));
+        Assert.Equal(1, data.config!.shownValue);
+        Assert.Equal("data", Written(new ChristmasDataReply { data = data })[^1]);
+        Assert.Equal(new[] { "userState", "config", "dayRewards", "totalRewards", "dayAwards", "totalAwards", "startTime", "endTime" }, Written(data));
+        Assert.Equal(new[] { "text1", "text2", "time1", "currentDay", "time2", "progress", "reserved", "userId" }, Written(data.userState));
+        Assert.Equal(new[] { "reserved1", "time", "id", "claimed", "reserved2", "reserved3", "target", "userId", "day", "viewState" }, Written(data.dayRewards![0]!));
+        Assert.Equal(new[] { "reserved1", "time", "id", "claimed", "reserved2", "reserved3", "target", "userId", "viewState" }, Written(data.totalRewards![0]!));
 
-        var claim = Read<ChristmasRewardReply>("""
-            {"code":0,"message":"","result":{"rewardType":3,"count":0,"x":0,"day":4,"skinId":146,
-             "dayRewards":[{"isGet":1,"day":4}],"totalRewards":[{"isGet":1,"needDays":3}]}}
-            """).result!;
-        Assert.Equal((3, 0, 4, 146), (claim.rewardType, claim.count, claim.day, claim.skinId));
-        Assert.Equal(4, claim.dayRewards!.Single().day);
-        Assert.Equal(3, claim.totalRewards!.Single().needDays);
-        Assert.Equal(70, Read<ChristmasRewardReply>("""{"code":0,"result":{"rewardType":1,"count":70,"day":2}}""").result!.count);
-        Assert.Superset(new HashSet<string> { "rewardType", "count", "day", "skinId", "dayRewards", "totalRewards" }, Written(claim).ToHashSet());
+        var claim = Read<ChristmasRewardReply>(claimReply).data!;
+        Assert.Equal((3, 0, 4, 146), (claim.rewardType, claim.amount, claim.claimedDay, claim.skinId));
+        Assert.Equal(4, claim.dayRewards!.Single()!.day);
+        Assert.Equal(3, claim.totalRewards!.Single()!.target);
+        Assert.Equal(new[] { "rewardType", "amount", "reserved", "claimedDay", "skinId", "dayRewards", "totalRewards" }, Written(claim));
     }
 
     [Fact]
@@ -99,7 +112,7 @@ public class EventReplyNameTests
     [InlineData("""{"needDays":3,"rewardType":1,"count":500,"skinId":0}""", """{"date":"2026-12-20","rewardType":2,"count":20,"skinId":0,"day":1}""")]
     public void The_holiday_award_rows_read_the_same_under_either_set_of_names(string total, string daily)
     {
-        var data = Read<ChristmasDataReply>("""{"code":0,"result":{"totalAwards":[""" + total + """],"dayAwards":[""" + daily + "]}}").result!;
+        var data = Read<ChristmasDataReply>("""{"code":0,"data":{"totalAwards":[""" + total + """],"dayAwards":[""" + daily + "]}}").data!;
         var row = Assert.Single(data.totalAwards!);
         Assert.Equal((3, 1, 500, 0), (row!.loginCount, row.rewardType, row.amount, row.skinId));
         var day = Assert.Single(data.dayAwards!);

@@ -26,7 +26,7 @@ public class RequestLogTests
             case "seven-day claim":
                 var temp = TempNetData.Instance!;
                 temp.sevenloginAwardConfig = Enumerable.Range(1, 7)
-                    .Select(d => new SevenLoginRewardRecord { day = d.ToString(System.Globalization.CultureInfo.InvariantCulture), rewardType = "1", coinCount = "80" }).ToList();
+                    .Select(d => new SevenLoginRewardRecord { dayNumber = d.ToString(System.Globalization.CultureInfo.InvariantCulture), rewardType = "1", coinCount = "80" }).ToList();
                 temp.userSevenLoginCount = 1;
                 temp.userSevenDrawRecord = "0000000";
                 var panel = UIPanelManager.openPanel(UIPanelId.UI_SevenLoginActivity)!.panelObject.Get<UISevenLoginPanel>()!;

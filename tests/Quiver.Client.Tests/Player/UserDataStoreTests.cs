@@ -67,7 +67,7 @@ public class UserDataStoreTests
         user.CoinNum = int.MaxValue - 10;
         user.addCoin(100);
         user.DiamondNum = int.MaxValue - 1;
-        ChristmasPanel.AddReward(new ChristmasRewardResult { rewardType = (int)ChristmasPanel.RewardType.Diamond, count = 50 });
+        ChristmasPanel.AddReward(new ChristmasRewardResult { rewardType = (int)ChristmasPanel.RewardType.Diamond, amount = 50 });
         Assert.Equal((int.MaxValue, int.MaxValue), (user.CoinNum, user.DiamondNum));
         Assert.Equal((int.MaxValue, int.MaxValue), (StoredSettings.ReadInt("goldCoinCount"), StoredSettings.ReadInt("diamondCount")));
     }

@@ -85,7 +85,7 @@ public sealed class ActivityPreview : Behaviour
         var temp = TempNetData.Instance;
         if (temp == null) return;
         static SevenLoginRewardRecord Day(int day, string type, string coins = "", string diamonds = "", string skin = "", string eggs = "") =>
-            new() { day = day.ToString(System.Globalization.CultureInfo.InvariantCulture), rewardType = type, coinCount = coins, diamondCount = diamonds, skinId = skin, eggCoinCount = eggs };
+            new() { dayNumber = day.ToString(System.Globalization.CultureInfo.InvariantCulture), rewardType = type, coinCount = coins, diamondCount = diamonds, skinId = skin, gameCoinCount = eggs };
         temp.sevenloginAwardConfig = new List<SevenLoginRewardRecord>
         {
             Day(1, "1", coins: "500"), Day(2, "3", skin: "13"), Day(3, "2", diamonds: "20"), Day(4, "4", eggs: "5"),

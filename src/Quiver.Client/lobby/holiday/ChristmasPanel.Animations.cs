@@ -23,7 +23,7 @@ public partial class ChristmasPanel
         {
             var copy = Widgets.AttachCopy(parent, template);
             copy.Transform.Position = fromTrans.Position;
-            int n = Math.Min(data.count, copy.Transform.ChildCount);
+            int n = Math.Min(data.amount, copy.Transform.ChildCount);
             for (int i = 0; i < n; i++)
             {
                 var move = copy.Transform.GetChild(i).Object.Get<TransformTween>();
@@ -54,11 +54,11 @@ public partial class ChristmasPanel
         var user = UserDataManager.Instance;
         int stored = user == null ? 0 : diamonds ? user.DiamondNum : user.CoinNum;
         // The label still shows the balance before the payment; one that is no number counts from that balance.
-        int currentNum2 = lbl != null && int.TryParse(lbl.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var shown) ? shown : stored - data.count;
+        int currentNum2 = lbl != null && int.TryParse(lbl.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var shown) ? shown : stored - data.amount;
         int tempNum = 0;
         float timer = CountUpSeconds;
-        var (runCounts, runAdd) = CountUpSteps(data.count, GameTime.Delta);
-        int remainder = runCounts > 0 ? data.count % runCounts : 0;
+        var (runCounts, runAdd) = CountUpSteps(data.amount, GameTime.Delta);
+        int remainder = runCounts > 0 ? data.amount % runCounts : 0;
         while (timer >= 0f && tempNum < runCounts)
         {
             yield return null;
@@ -80,7 +80,7 @@ public partial class ChristmasPanel
     {
         var popup = HolidayUi.Find(Transform, data.rewardType == (int)RewardType.Diamond ? "MoveContainer/Num_diamond/diamond" : "MoveContainer/Num_gold/gold");
         if (popup == null) return;
-        HolidayUi.SetText(HolidayUi.Find<TextWidget>(popup.Transform, "Number"), data.count.ToString(CultureInfo.InvariantCulture));
+        HolidayUi.SetText(HolidayUi.Find<TextWidget>(popup.Transform, "Number"), data.amount.ToString(CultureInfo.InvariantCulture));
         popup.SetActive(true);
         var rise = popup.Get<PositionTween>();
         if (rise != null)

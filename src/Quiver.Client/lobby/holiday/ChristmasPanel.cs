@@ -38,7 +38,7 @@ public partial class ChristmasPanel : Behaviour
     {
         var user = UserDataManager.Instance;
         var reply = user != null ? user.ChristmasRecvData : null;
-        return reply != null ? reply.result : null;
+        return reply != null ? reply.data : null;
     }
 
     /// <summary>True when the activity data and its configured rewards are all there.</summary>
@@ -53,14 +53,14 @@ public partial class ChristmasPanel : Behaviour
     {
         var data = Stored();
         if (data == null) return;
-        int curDay = data.progress != null ? data.progress.curDay : 0;
-        int loginDays = data.progress != null ? data.progress.loginDays : 0;
+        int curDay = data.userState != null ? data.userState.currentDay : 0;
+        int loginDays = data.userState != null ? data.userState.progress : 0;
         if (data.dayRewards != null)
         {
             foreach (var day in data.dayRewards)
             {
                 if (day == null) continue;
-                day.state = (int)(day.isGet == 1 ? RewardState.Geted : day.day == curDay ? RewardState.CanGet : RewardState.UnableGet);
+                day.viewState = (int)(day.claimed == 1 ? RewardState.Geted : day.day == curDay ? RewardState.CanGet : RewardState.UnableGet);
             }
         }
         if (data.totalRewards != null)
@@ -68,8 +68,8 @@ public partial class ChristmasPanel : Behaviour
             foreach (var total in data.totalRewards)
             {
                 if (total == null) continue;
-                if (total.isGet == 0) total.state = (int)(loginDays < total.needDays ? RewardState.UnableGet : RewardState.CanGet);
-                else if (total.isGet == 1) total.state = (int)RewardState.Geted;
+                if (total.claimed == 0) total.viewState = (int)(loginDays < total.target ? RewardState.UnableGet : RewardState.CanGet);
+                else if (total.claimed == 1) total.viewState = (int)RewardState.Geted;
             }
         }
     }
@@ -80,16 +80,16 @@ public partial class ChristmasPanel : Behaviour
         if (data == null) return false;
         ResolveServerData();
         if (data.dayRewards != null)
-            foreach (var day in data.dayRewards) if (day != null && day.state == (int)RewardState.CanGet) return true;
+            foreach (var day in data.dayRewards) if (day != null && day.viewState == (int)RewardState.CanGet) return true;
         var user = UserDataManager.Instance;
         var rows = user != null ? user.mTotalLoginAwardConfig : null;
         if (rows == null) return false;
-        int loginDays = data.progress != null ? data.progress.loginDays : 0;
+        int loginDays = data.userState != null ? data.userState.progress : 0;
         foreach (var row in rows)
         {
             if (row == null) continue;
             var state = GetTotalRewardState(row.loginCount);
-            if (state != null && state.isGet != 0) continue;
+            if (state != null && state.claimed != 0) continue;
             if (loginDays < row.loginCount) continue;
             return true;
         }
@@ -119,7 +119,7 @@ public partial class ChristmasPanel : Behaviour
     {
         var list = Stored()?.totalRewards;
         if (list == null) return null;
-        foreach (var t in list) if (t != null && t.needDays == needDays) return t;
+        foreach (var t in list) if (t != null && t.target == needDays) return t;
         return null;
     }
 
@@ -127,9 +127,9 @@ public partial class ChristmasPanel : Behaviour
     public static void AddReward(ChristmasRewardResult? result)
     {
         var user = UserDataManager.Instance;
-        if (result == null || user == null || result.count < 1) return;
-        if (result.rewardType == (int)RewardType.Diamond) user.DiamondNum = CommonUtils.addClamped(user.DiamondNum, result.count);
-        else if (result.rewardType == (int)RewardType.Coin) user.addCoin(result.count);
+        if (result == null || user == null || result.amount < 1) return;
+        if (result.rewardType == (int)RewardType.Diamond) user.DiamondNum = CommonUtils.addClamped(user.DiamondNum, result.amount);
+        else if (result.rewardType == (int)RewardType.Coin) user.addCoin(result.amount);
     }
 
     protected override void OnCreate()
@@ -200,7 +200,7 @@ public partial class ChristmasPanel : Behaviour
 
     public void InitTexts()
     {
-        int loginDays = activityData != null && activityData.progress != null ? activityData.progress.loginDays : 0;
+        int loginDays = activityData != null && activityData.userState != null ? activityData.userState.progress : 0;
         HolidayUi.SetText(HolidayUi.Find<TextWidget>(Transform, "scaleContainer/title"), HolidayUi.Text("login_activity_obtain_desc_valentine_1"));
         HolidayUi.SetText(HolidayUi.Find<TextWidget>(Transform, "scaleContainer/label_day"), Format(HolidayUi.Text("nyear_login_daycount_desc"), loginDays));
         HolidayUi.SetText(HolidayUi.Find<TextWidget>(Transform, "scaleContainer/label_info"), HolidayUi.Text("nyear_login_activity_desc"));
@@ -232,7 +232,7 @@ public partial class ChristmasPanel : Behaviour
     public void RefreshAndClaimToday()
     {
         dayIndex.Clear();
-        currentDay = activityData != null && activityData.progress != null ? activityData.progress.curDay : 0;
+        currentDay = activityData != null && activityData.userState != null ? activityData.userState.currentDay : 0;
         var days = new List<int>();
         int largest = 0;
         if (activityData != null && activityData.dayRewards != null)
@@ -250,7 +250,7 @@ public partial class ChristmasPanel : Behaviour
         int previous = days.Count > 0 ? days[0] : 0;
         RefreshTotalRewards();
         RefreshDayRewards();
-        if (dayIndex.TryGetValue(currentDay, out var today) && today.isGet == 0)
+        if (dayIndex.TryGetValue(currentDay, out var today) && today.claimed == 0)
         {
             ShowProgress(previous, false, null);
             var user = UserDataManager.Instance;
@@ -281,10 +281,10 @@ public partial class ChristmasPanel : Behaviour
         bool alive = IsAlive;
         if (reply.code == 0)
         {
-            AddReward(reply.result);
-            if (alive && reply.result != null) ShowProgress(reply.result.day, true, reply.result);
+            AddReward(reply.data);
+            if (alive && reply.data != null) ShowProgress(reply.data.claimedDay, true, reply.data);
             var stored = Stored();
-            if (stored != null && reply.result != null && reply.result.dayRewards != null) stored.dayRewards = reply.result.dayRewards;
+            if (stored != null && reply.data != null && reply.data.dayRewards != null) stored.dayRewards = reply.data.dayRewards;
             ResolveServerData();
         }
         else

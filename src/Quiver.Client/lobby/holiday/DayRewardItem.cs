@@ -54,14 +54,14 @@ public sealed class DayRewardItem
         HolidayUi.SetText(tipCount, row.amount.ToString(CultureInfo.InvariantCulture));
         HolidayUi.SetText(dateLabel, ChristmasPanel.DateText(row.date, "MM-dd"));
         var user = UserDataManager.Instance;
-        var data = user != null && user.ChristmasRecvData != null ? user.ChristmasRecvData.result : null;
-        int curDay = data != null && data.progress != null ? data.progress.curDay : 0;
+        var data = user != null && user.ChristmasRecvData != null ? user.ChristmasRecvData.data : null;
+        int curDay = data != null && data.userState != null ? data.userState.currentDay : 0;
         if (datePlate != null) datePlate.Color = dayIndex > curDay ? FuturePlate : PastPlate;
     }
 
     public void SetState(DayRewardState? state)
     {
-        int s = state != null ? state.state : (int)ChristmasPanel.RewardState.UnableGet;
+        int s = state != null ? state.viewState : (int)ChristmasPanel.RewardState.UnableGet;
         HolidayUi.Show(openBox, s == (int)ChristmasPanel.RewardState.Geted);
         HolidayUi.Show(disableBox, s == (int)ChristmasPanel.RewardState.UnableGet);
         HolidayUi.Show(closeBox, s == (int)ChristmasPanel.RewardState.CanGet);

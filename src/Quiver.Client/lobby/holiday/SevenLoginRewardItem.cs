@@ -79,7 +79,7 @@ public class SevenLoginRewardItem : Behaviour
         m_RewardRecord = record;
         HolidayUi.Show(m_RewardHeroObj, !string.IsNullOrEmpty(record.skinId));
         HolidayUi.Show(m_RewardDiamondObj, ParseCount(record.diamondCount) > 0);
-        HolidayUi.Show(m_RewardCoinObj, ParseCount(record.coinCount) > 0 || ParseCount(record.eggCoinCount) > 0);
+        HolidayUi.Show(m_RewardCoinObj, ParseCount(record.coinCount) > 0 || ParseCount(record.gameCoinCount) > 0);
         // Egg coins use the gold group; its picture says which coin the day gives.
         bool eggCoins = record.rewardType == "4";
         HolidayUi.Show(HolidayUi.Find(Transform, "gold/coin"), !eggCoins);
@@ -102,7 +102,7 @@ public class SevenLoginRewardItem : Behaviour
                 break;
             case "4":
                 HolidayUi.SetText(m_NameLbl, HolidayUi.Text("result_reward_7Day_gameCoinNum"));
-                HolidayUi.SetText(m_CountLbl, Markup.Escape(m_RewardRecord.eggCoinCount ?? ""));
+                HolidayUi.SetText(m_CountLbl, Markup.Escape(m_RewardRecord.gameCoinCount ?? ""));
                 break;
             default:
                 RefreshHeroItem(ParseCount(m_RewardRecord.skinId));
@@ -131,7 +131,7 @@ public class SevenLoginRewardItem : Behaviour
     public void SetReceiveSate(int state, int currentDay)
     {
         if (m_RewardRecord == null) return;
-        int d = ParseCount(m_RewardRecord.day);
+        int d = ParseCount(m_RewardRecord.dayNumber);
         if (d > currentDay)
         {
             HolidayUi.Show(m_ButtonOk, false);
@@ -174,7 +174,7 @@ public class SevenLoginRewardItem : Behaviour
         var user = UserDataManager.Instance;
         var content = new JsonBuilder();
         content.put("userId", user != null ? user.UserId : 0);
-        content.put("day", m_RewardRecord != null ? m_RewardRecord.day ?? "" : "");
+        content.put("day", m_RewardRecord != null ? m_RewardRecord.dayNumber ?? "" : "");
         var net = NetManager.Instance;
         if (net == null) return;
         net.call(HttpTaskType.HttpTaskType_SevenLoginActivity, content, "", _onReply ??= RecvSevenData);
@@ -208,7 +208,7 @@ public class SevenLoginRewardItem : Behaviour
             if (reward.coinNum > 0) user.CoinNum = reward.coinNum;
             if (reward.diamondNum > 0) user.DiamondNum = reward.diamondNum;
         }
-        int d = m_RewardRecord != null ? ParseCount(m_RewardRecord.day) : 0;
+        int d = m_RewardRecord != null ? ParseCount(m_RewardRecord.dayNumber) : 0;
         var temp = TempNetData.Instance;
         if (temp != null && d >= 1)
         {
@@ -254,7 +254,7 @@ public class SevenLoginRewardItem : Behaviour
     {
         var panel = OpenPanel();
         if (panel == null || m_RewardRecord == null) return;
-        var template = m_RewardRecord.day == "2" ? panel.m_HeroAniObj2 : panel.m_HeroAniObj7;
+        var template = m_RewardRecord.dayNumber == "2" ? panel.m_HeroAniObj2 : panel.m_HeroAniObj7;
         if (template == null || Transform.Parent == null) return;
         var copy = SceneObject.Copy(template, Transform.Parent);
         copy.Transform.LocalScale = Vector3.One;

@@ -26,7 +26,7 @@ public sealed class TotalRewardItem
     public readonly TextWidget? hpLabel;
     public readonly TextWidget? countLabel;
     public readonly List<SpriteWidget?> skillIcons = new();
-    public TotalLoginAwardRow? award;
+    public TotalLoginAward? award;
     public readonly SceneObject? tips;
     readonly HttpCallback _onReply;
 
@@ -59,7 +59,7 @@ public sealed class TotalRewardItem
 
     public void OnPressHero(SceneObject pressed, bool down) => HolidayUi.Show(tips, down);
 
-    public void SetData(TotalLoginAwardRow row)
+    public void SetData(TotalLoginAward row)
     {
         award = row;
         HolidayUi.Show(heroGroup, row.rewardType == (int)ChristmasPanel.RewardType.Hero);
@@ -114,14 +114,14 @@ public sealed class TotalRewardItem
     {
         if (state != null)
         {
-            HolidayUi.Show(claimedMark, state.state == (int)ChristmasPanel.RewardState.Geted);
-            HolidayUi.Show(claimButton, state.state == (int)ChristmasPanel.RewardState.CanGet);
-            HolidayUi.Show(disabledMark, state.state == (int)ChristmasPanel.RewardState.UnableGet);
+            HolidayUi.Show(claimedMark, state.viewState == (int)ChristmasPanel.RewardState.Geted);
+            HolidayUi.Show(claimButton, state.viewState == (int)ChristmasPanel.RewardState.CanGet);
+            HolidayUi.Show(disabledMark, state.viewState == (int)ChristmasPanel.RewardState.UnableGet);
             return;
         }
         var user = UserDataManager.Instance;
-        var data = user != null && user.ChristmasRecvData != null ? user.ChristmasRecvData.result : null;
-        int loginDays = data != null && data.progress != null ? data.progress.loginDays : 0;
+        var data = user != null && user.ChristmasRecvData != null ? user.ChristmasRecvData.data : null;
+        int loginDays = data != null && data.userState != null ? data.userState.progress : 0;
         bool reached = award != null && loginDays >= award.loginCount;
         HolidayUi.Show(claimedMark, false);
         HolidayUi.Show(claimButton, reached);
@@ -154,22 +154,22 @@ public sealed class TotalRewardItem
         string tip;
         if (reply.code == 0)
         {
-            ChristmasPanel.AddReward(reply.result);
+            ChristmasPanel.AddReward(reply.data);
             var user = UserDataManager.Instance;
-            var stored = user != null && user.ChristmasRecvData != null ? user.ChristmasRecvData.result : null;
-            if (stored != null && reply.result != null && reply.result.totalRewards != null) stored.totalRewards = reply.result.totalRewards;
+            var stored = user != null && user.ChristmasRecvData != null ? user.ChristmasRecvData.data : null;
+            if (stored != null && reply.data != null && reply.data.totalRewards != null) stored.totalRewards = reply.data.totalRewards;
             ChristmasPanel.ResolveServerData();
             EventDispatch.instance.dispatchEvent(GameEventId.eEventChristmasUpdate, null);
             var panel = ChristmasPanel.Instance;
             if (panel != null && rootObject != null)
             {
                 panel.RefreshTotalRewards();
-                if (reply.result != null && reply.result.rewardType == (int)ChristmasPanel.RewardType.Hero)
+                if (reply.data != null && reply.data.rewardType == (int)ChristmasPanel.RewardType.Hero)
                 {
-                    HeroFlyIn(panel, reply.result.skinId);
+                    HeroFlyIn(panel, reply.data.skinId);
                     return;
                 }
-                if (reply.result != null) panel.StartRoutine(panel.RewardTweenAni(reply.result, rootTransform));
+                if (reply.data != null) panel.StartRoutine(panel.RewardTweenAni(reply.data, rootTransform));
             }
             EventDispatch.instance.dispatchEvent(GameEventId.eEventChristmasUpdate, null);
             return;

@@ -1,7 +1,9 @@
+using Quiver.Engine;
+
 namespace Quiver.Client.Player;
 
-/// <summary>The reply of the Christmas login data request; -101 means the event is over.</summary>
+/// <summary>The reply of the Christmas login data request; -101 means the event is over. The payload is also read as "result".</summary>
 public sealed class ChristmasDataReply : ResponseEnvelope
 {
-    public ChristmasActivityData? result;
+    [JsonAlsoRead("result")] public ChristmasActivityData? data;
 }

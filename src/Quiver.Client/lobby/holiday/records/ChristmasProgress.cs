@@ -1,16 +1,21 @@
+using Quiver.Engine;
+
 namespace Quiver.Client.Lobby.Holiday;
 
-/// <summary>The player's Christmas login progress; only curDay and loginDays are read.</summary>
+/// <summary>
+/// The player's Christmas login progress; only currentDay and progress are read. The holiday panel's side calls them
+/// "curDay" and "loginDays"; those names are read too.
+/// </summary>
 public sealed class ChristmasProgress
 {
     public string text1 = "";
     public string text2 = "";
     public long time1;
-    /// <summary>The current activity day, from 1.</summary>
-    public int curDay;
+    /// <summary>The current activity day, from 1: the login day that can be claimed today.</summary>
+    [JsonAlsoRead("curDay")] public int currentDay;
     public long time2;
     /// <summary>Activity days logged in so far.</summary>
-    public int loginDays;
+    [JsonAlsoRead("loginDays")] public int progress;
     public int reserved;
     public int userId;
 }

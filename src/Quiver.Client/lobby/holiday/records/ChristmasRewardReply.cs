@@ -1,7 +1,9 @@
+using Quiver.Engine;
+
 namespace Quiver.Client.Lobby.Holiday;
 
-/// <summary>The reply of a Christmas reward claim.</summary>
+/// <summary>The reply of a Christmas reward claim; the payload is also read as "result".</summary>
 public sealed class ChristmasRewardReply : ResponseEnvelope
 {
-    public ChristmasRewardResult? result;
+    [JsonAlsoRead("result")] public ChristmasRewardResult? data;
 }

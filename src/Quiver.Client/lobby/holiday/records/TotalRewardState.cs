@@ -1,17 +1,22 @@
+using Quiver.Engine;
+
 namespace Quiver.Client.Lobby.Holiday;
 
-/// <summary>The reward of a reached login total; state as for the day rewards.</summary>
+/// <summary>
+/// The reward of a reached login total; viewState as for the day rewards. The holiday panel's side calls the
+/// members "isGet", "needDays" and "state"; those names are read too.
+/// </summary>
 public sealed class TotalRewardState
 {
     public int reserved1;
     public long time;
     public int id;
     /// <summary>1 once claimed.</summary>
-    public int isGet;
+    [JsonAlsoRead("isGet")] public int claimed;
     public int reserved2;
     public int reserved3;
-    /// <summary>Login days the reward needs.</summary>
-    public int needDays;
+    /// <summary>The login total that unlocks it.</summary>
+    [JsonAlsoRead("needDays")] public int target;
     public int userId;
-    public int state;
+    [JsonAlsoRead("state")] public int viewState;
 }

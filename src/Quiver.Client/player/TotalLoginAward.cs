@@ -6,7 +6,7 @@ namespace Quiver.Client.Player;
 /// A reward for a cumulative number of login days of the holiday login activity. The holiday panel's side calls
 /// the login days "needDays" and the amount "count"; those names are read too.
 /// </summary>
-public class TotalLoginAwardRow
+public class TotalLoginAward
 {
     [JsonAlsoRead("needDays")] public int loginCount;
     /// <summary>1 coins, 2 diamonds, 3 a skin.</summary>
