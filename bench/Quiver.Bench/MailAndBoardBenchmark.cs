@@ -57,7 +57,7 @@ public class LimitedBoardBenchmark
         TempNetData.Instance!.entityId = 9;
         _board.receivedRows = new List<BattleResultRow>();
         for (int i = 1; i <= 9; i++)
-            _board.receivedRows.Add(new BattleResultRow { entityId = i, rank = i, name = "player" + i, score = 900 - 90 * i });
+            _board.receivedRows.Add(new BattleResultRow { entityId = i, badge = i, name = "player" + i, score = 900 - 90 * i });
         _host.StepFrames(2);
         for (int i = 0; i < 20; i++) UpdateUnchanged();
     }

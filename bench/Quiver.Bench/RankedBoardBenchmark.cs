@@ -33,7 +33,7 @@ public class RankedBoardBenchmark
         var red = new List<BattleResultRow>();
         for (int i = 1; i <= 10; i++)
         {
-            var row = new BattleResultRow { entityId = i, name = "player" + i, killCount = (i * 7) % 11 };
+            var row = new BattleResultRow { entityId = i, name = "player" + i, points = (i * 7) % 11 };
             if (GameUtil.isSameSideId(i)) blue.Add(row); else red.Add(row);
         }
         NetDataCache.Instance.setRank5V5Lists(blue, red);

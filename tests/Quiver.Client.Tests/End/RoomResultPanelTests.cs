@@ -50,7 +50,7 @@ public class RoomResultPanelTests
         Assert.True(panel.isMvp);
         Assert.Equal(("Me", "4", "1"), (panel.Label_MVP_name!.Text, panel.Label_MVP_score!.Text, panel.Label_my_rank!.Text));
         // The cached standings keep the server's rank.
-        Assert.Equal(2, NetDataCache.Instance.getRankList().First(r => r.entityId == HudFixture.Me).rank);
+        Assert.Equal(2, NetDataCache.Instance.getRankList().First(r => r.entityId == HudFixture.Me).badge);
     }
 
     [Fact]

@@ -51,7 +51,7 @@ public class NetDataCacheTests
         var rows = NetDataCache.Instance.getRankList();
         Assert.Equal(2, rows.Count);
         var r = rows[1];
-        Assert.Equal((-6L, 200, "Ann", score, skin, kills, monsters), (r.entityId, r.rank, r.name, r.score, r.skinId, r.killCount, r.monsterKills));
+        Assert.Equal((-6L, 200, "Ann", score, skin, kills, monsters), (r.entityId, r.badge, r.name, r.score, r.skinId, r.points, r.extra));
     }
 
     [Fact]
@@ -124,8 +124,8 @@ public class NetDataCacheTests
         // The local fighter (7) is on the second side: his side is blue.
         Assert.Equal(new long[] { 7, 6, 10 }, blue.Select(r => r.entityId));
         Assert.Equal(new long[] { 1 }, cache.getRank5V5RedList().Select(r => r.entityId));
-        Assert.All(blue, r => Assert.Equal((100, 0), (r.rank, r.score)));
-        Assert.Equal((107, 7), (blue[0].skinId, blue[0].killCount));
+        Assert.All(blue, r => Assert.Equal((100, 0), (r.badge, r.score)));
+        Assert.Equal((107, 7), (blue[0].skinId, blue[0].points));
         var again = new Block().Int(8).Name("x").Int(1).Int(1).Bytes;
         cache.update5V5RankData(again, again.Length, 0, 1);
         Assert.Equal(3, blue.Count);

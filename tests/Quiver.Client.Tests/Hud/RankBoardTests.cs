@@ -27,7 +27,7 @@ public class RankBoardTests
         return (manager, manager.singleRanking!.Object);
     }
 
-    static BattleResultRow Row(long id, int rank, string name, int score) => new() { entityId = id, rank = rank, name = name, score = score };
+    static BattleResultRow Row(long id, int rank, string name, int score) => new() { entityId = id, badge = rank, name = name, score = score };
 
     [Fact]
     public void Online_rows_keep_the_server_order_and_the_local_player_gets_its_own_row()
@@ -64,7 +64,7 @@ public class RankBoardTests
         GameValues.Instance!.m_playerEvent!.isDead = true;
         solo.updateScoresOnline(new List<BattleResultRow> { Row(HudFixture.Me, 1, "Me", 999) });
         Assert.Equal("#9", HudFixture.Text(board, "row5"));
-        Assert.Equal(9, manager.MeItem!.rank);
+        Assert.Equal(9, manager.MeItem!.badge);
     }
 
     [Fact]
@@ -177,7 +177,7 @@ public class RankBoardTests
         var manager = RankManager.Instance!;
         manager.initView();
         var royale = manager.royaleRankManager!;
-        Assert.Equal(100, manager.MeItem!.rank);
+        Assert.Equal(100, manager.MeItem!.badge);
         host.Step();
         Assert.Equal("602", royale.scoreSprite!.SpriteName);
         Assert.Equal(80f, royale.backgroundSprite!.Height);
@@ -187,7 +187,7 @@ public class RankBoardTests
         var temp = TempNetData.Instance!;
         temp.EscapeAlivePlayer = 10;
         manager.onUpdate();
-        Assert.Equal(("+4", "10", 10), (royale.scoreLabel!.Text, royale.rankLabel!.Text, manager.MeItem!.rank));
+        Assert.Equal(("+4", "10", 10), (royale.scoreLabel!.Text, royale.rankLabel!.Text, manager.MeItem!.badge));
 
         int ends = GameOverController.GameOvers.Count;
         temp.EscapeAlivePlayer = 1;

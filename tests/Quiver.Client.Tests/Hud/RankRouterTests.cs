@@ -72,7 +72,7 @@ public class RankRouterTests
         Func<int> updates = mode switch
         {
             // The limited board takes the local player's row (place 2) from the list.
-            ModeType.eOneLimited => () => router.limitedManager!.MeItem.rank,
+            ModeType.eOneLimited => () => router.limitedManager!.MeItem.badge,
             // The 5v5 board raises the own side's total from the list: the local fighter's 2 kills.
             ModeType.e5V5Limited => () => TempNetData.Instance!.blueAllKills,
             // The ranked board writes the kill target into its header on a complete refresh.

@@ -92,7 +92,7 @@ public class Team5V5BoardTests
         Assert.Equal("7", board.enemyKilledNum!.Text);
         board.clearLabelDifValue();
         Assert.Equal(("0", "0", "0"), (board.ownKilledNum!.Text, board.enemyKilledNum.Text, board.myKilledNum.Text));
-        Assert.Equal(0, board.MeItem.killCount);
+        Assert.Equal(0, board.MeItem.points);
         Assert.Equal(7, temp.redAllKills);
     }
 }

@@ -31,7 +31,7 @@ public class RankedBoardTests
         var red = new List<BattleResultRow>();
         for (int i = 0; i < kills.Length; i++)
         {
-            var row = new BattleResultRow { entityId = i + 1, name = "p" + (i + 1), killCount = kills[i] };
+            var row = new BattleResultRow { entityId = i + 1, name = "p" + (i + 1), points = kills[i] };
             if (GameUtil.isSameSideId(row.entityId)) blue.Add(row); else red.Add(row);
         }
         NetDataCache.Instance.setRank5V5Lists(blue, red);

@@ -22,7 +22,7 @@ public class LimitedBoardTests
         return board;
     }
 
-    static BattleResultRow Row(string name, int rank, int score, long id = 0) => new() { name = name, rank = rank, score = score, entityId = id == 0 ? rank : id };
+    static BattleResultRow Row(string name, int rank, int score, long id = 0) => new() { name = name, badge = rank, score = score, entityId = id == 0 ? rank : id };
 
     static void Update(LimitedManager board, params BattleResultRow[] rows)
     {
@@ -47,7 +47,7 @@ public class LimitedBoardTests
         Assert.Equal("16", board.mePointsLabel!.Text);
         Assert.True(Shown(board, "Label_1/mvp"));
         Assert.Same(board.MeItem, board.MeItem);
-        Assert.Equal(3, board.MeItem.rank);
+        Assert.Equal(3, board.MeItem.badge);
     }
 
     [Theory]
@@ -110,7 +110,7 @@ public class LimitedBoardTests
         GameValues.Instance!.player = null;
         board.onRankingUpdate();
         Assert.Equal("A", Text(board, "Label_1/Label1"));
-        Assert.Equal(2, board.MeItem.rank);
+        Assert.Equal(2, board.MeItem.badge);
     }
 
     [Fact]

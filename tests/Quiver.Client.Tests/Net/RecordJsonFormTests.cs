@@ -126,7 +126,7 @@ public class RecordJsonFormTests
         Assert.Equal((1, 2, 1, 1, 120, 1, "5,10"), (config.homemode, config.reliveLevel, config.reliveTimesInOneRound, config.reliveByAdVideoIndex, config.reviveTimeout, config.spareSetting, config.spareText));
         Assert.Equal((-1, "", false), (new ResponseEnvelope().code, new ResponseEnvelope().message, new ResponseEnvelope().isSuccess()));
         var row = new BattleResultRow();
-        Assert.Equal((100, 1, ""), (row.rank, row.skinId, row.name));
+        Assert.Equal((100, 1, ""), (row.badge, row.skinId, row.name));
         Assert.Equal((-1, -1), (new UserSyncRecord().skinId, new UserSyncRecord().resSkinId));
         Assert.Equal(9, new BattleRoyaleUserInfo(5, 3, "n").modeType);
         Assert.Equal((1, ""), (new TeamSlotInfo().role, new TeamSlotInfo().nickname));

@@ -195,7 +195,7 @@ public sealed class GameOverGiftManager : Singleton<GameOverGiftManager>
     {
         if (ModeTypes.Current() != ModeType.e5V5Limited) return false;
         var best = new BattleResultRow();
-        foreach (var row in OwnSide()) if (row.killCount > best.killCount) best = row;
+        foreach (var row in OwnSide()) if (row.points > best.points) best = row;
         var temp = TempNetData.Instance;
         long me = temp != null ? temp.entityId : 0;
         GlobalConfig.log("5v5 mvp " + best.entityId + " me " + me);
@@ -205,13 +205,13 @@ public sealed class GameOverGiftManager : Singleton<GameOverGiftManager>
     public int get5V5KilledRank()
     {
         var side = OwnSide();
-        side.Sort((a, b) => b.killCount.CompareTo(a.killCount));
+        side.Sort((a, b) => b.points.CompareTo(a.points));
         var temp = TempNetData.Instance;
         long me = temp != null ? temp.entityId : 0;
         int place = 0;
         for (int i = 0; i < side.Count; i++)
         {
-            GlobalConfig.log("5v5 kills " + side[i].entityId + " " + side[i].killCount);
+            GlobalConfig.log("5v5 kills " + side[i].entityId + " " + side[i].points);
             if (side[i].entityId == me) place = i + 1;
         }
         return place;

@@ -136,7 +136,7 @@ public class UIRoomOverController : ResultCardPanel
     // Rows of the cache are shared: the panel works on copies.
     static BattleResultRow Copy(BattleResultRow r) => new()
     {
-        entityId = r.entityId, rank = r.rank, name = r.name, score = r.score, killCount = r.killCount, skinId = r.skinId, monsterKills = r.monsterKills,
+        entityId = r.entityId, badge = r.badge, name = r.name, score = r.score, points = r.points, skinId = r.skinId, extra = r.extra,
     };
 
     void showUnlimitedResult()
@@ -148,12 +148,12 @@ public class UIRoomOverController : ResultCardPanel
             foreach (var row in list) if (row.score > mvp.score) mvp = row;
             if (mvp.score == 0 && mvp.entityId == 0) mvp = list[0];
             ShowMvp(mvp, mvp.score);
-            Set(Label_MVP_killNum, Dec(mvp.killCount));
+            Set(Label_MVP_killNum, Dec(mvp.points));
             var own = OwnRow(list);
             Set(Label_my_score, Dec(finalScore));
-            Set(Label_my_killNum, Dec(own.killCount));
-            Set(Label_my_rank, Dec(own.rank));
-            myRank = own.rank;
+            Set(Label_my_killNum, Dec(own.points));
+            Set(Label_my_rank, Dec(own.badge));
+            myRank = own.badge;
         }
         var entry = ArenaNow();
         var user = UserDataManager.Instance;
@@ -167,18 +167,18 @@ public class UIRoomOverController : ResultCardPanel
         var list = NetDataCache.Instance.getRankList();
         if (list.Count == 0) return;
         var mvp = new BattleResultRow();
-        foreach (var row in list) if (row.killCount > mvp.killCount) mvp = row;
-        if (mvp.killCount == 0)
+        foreach (var row in list) if (row.points > mvp.points) mvp = row;
+        if (mvp.points == 0)
             foreach (var row in list) if (row.entityId >= 1) mvp = row;
         mvp = Copy(mvp);
         var own = OwnRow(list);
-        if (own.killCount == mvp.killCount && own.killCount != 0) mvp = own;
-        if (mvp.entityId == own.entityId) own.rank = 1;
-        else if (own.rank == 1) own.rank = mvp.rank;
-        ShowMvp(mvp, mvp.killCount);
-        Set(Label_my_score, Dec(own.killCount));
-        Set(Label_my_rank, Dec(own.rank));
-        myRank = own.rank;
+        if (own.points == mvp.points && own.points != 0) mvp = own;
+        if (mvp.entityId == own.entityId) own.badge = 1;
+        else if (own.badge == 1) own.badge = mvp.badge;
+        ShowMvp(mvp, mvp.points);
+        Set(Label_my_score, Dec(own.points));
+        Set(Label_my_rank, Dec(own.badge));
+        myRank = own.badge;
     }
 
     void ShowMvp(BattleResultRow mvp, int shown)
@@ -306,7 +306,7 @@ public class UIRoomOverController : ResultCardPanel
     public static int getCanGetScore()
     {
         var own = OwnRow(NetDataCache.Instance.getRankList());
-        return Math.Max(0, 22 - 2 * own.rank);
+        return Math.Max(0, 22 - 2 * own.badge);
     }
 
     /// <summary>Stores today's activity-score up limit of the running event (double-egg when open, else weekend).</summary>

@@ -89,7 +89,7 @@ public class MonsterRankManager : Behaviour
         if (myPosition != 0 && myPosition < rowCount && rowCount > 0)
         {
             var first = shownRows[0];
-            if (first.killCount == _meItem.killCount && first.monsterKills == _meItem.monsterKills && first.score == _meItem.score)
+            if (first.points == _meItem.points && first.extra == _meItem.extra && first.score == _meItem.score)
             {
                 string leader = first.name;
                 first.name = _meItem.name;
@@ -100,12 +100,12 @@ public class MonsterRankManager : Behaviour
 
     static void Copy(BattleResultRow from, BattleResultRow to)
     {
-        to.rank = from.rank;
+        to.badge = from.badge;
         to.name = from.name;
-        to.killCount = from.killCount;
+        to.points = from.points;
         to.entityId = from.entityId;
         to.score = from.score;
-        to.monsterKills = from.monsterKills;
+        to.extra = from.extra;
     }
 
     void refreshRankView()
@@ -137,15 +137,15 @@ public class MonsterRankManager : Behaviour
             for (int k = 0; k < shownValues.Length; k++)
                 shownValues[k] = new BattleResultRow
                 {
-                    rank = int.MinValue, score = int.MinValue, killCount = int.MinValue, monsterKills = int.MinValue,
+                    badge = int.MinValue, score = int.MinValue, points = int.MinValue, extra = int.MinValue,
                     skinId = int.MinValue, entityId = long.MinValue, name = null!,
                 };
         }
         var kept = shownValues[i];
-        if (entry.rank != kept.rank)
+        if (entry.badge != kept.badge)
         {
-            if (i < m_rankList.Count && m_rankList[i] != null) m_rankList[i].Text = entry.rank.ToString(CultureInfo.InvariantCulture);
-            kept.rank = entry.rank;
+            if (i < m_rankList.Count && m_rankList[i] != null) m_rankList[i].Text = entry.badge.ToString(CultureInfo.InvariantCulture);
+            kept.badge = entry.badge;
         }
         if (!string.Equals(entry.name, kept.name, StringComparison.Ordinal))
         {
@@ -157,31 +157,31 @@ public class MonsterRankManager : Behaviour
             }
             kept.name = entry.name;
         }
-        if (entry.killCount != kept.killCount)
+        if (entry.points != kept.points)
         {
-            SetText(killLabels, i, entry.killCount);
-            kept.killCount = entry.killCount;
+            SetText(killLabels, i, entry.points);
+            kept.points = entry.points;
         }
         if (entry.score != kept.score)
         {
             SetText(scoreLabels, i, entry.score);
             kept.score = entry.score;
         }
-        if (entry.monsterKills != kept.monsterKills)
+        if (entry.extra != kept.extra)
         {
             // The wait for the beast's kill ends at the next change of the local player's count; a rise credits it.
             // Judged from the value kept here, not from the label's text.
             if (i == rowCount && NianShouDataManager.canReporteKillNianShou() && NianShouDataManager.bigDragonDead)
             {
-                if (kept.monsterKills != int.MinValue && kept.monsterKills < entry.monsterKills)
+                if (kept.extra != int.MinValue && kept.extra < entry.extra)
                 {
                     if (NianShouDataManager.nianShouKill < MaxBeastKills) NianShouDataManager.nianShouKill++;
                     NianShouDataManager.RefreshKillNum();
                 }
                 NianShouDataManager.SetBigDragonStatus(false);
             }
-            SetText(monsterKillLabels, i, entry.monsterKills);
-            kept.monsterKills = entry.monsterKills;
+            SetText(monsterKillLabels, i, entry.extra);
+            kept.extra = entry.extra;
         }
     }
 

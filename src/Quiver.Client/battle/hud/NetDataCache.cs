@@ -79,7 +79,7 @@ public sealed class NetDataCache
         for (int i = 0; i < count; i++)
         {
             if (!RankingReader.TryReadTeam(bytes, length, ref position, out var entry)) { position = -1; break; }
-            var row = new BattleResultRow { entityId = entry.entityId, name = entry.name, skinId = entry.value0, killCount = entry.value1 };
+            var row = new BattleResultRow { entityId = entry.entityId, name = entry.name, skinId = entry.value0, points = entry.value1 };
             if (GameUtil.isOtherSideId(row.entityId)) red.Add(row);
             else blue.Add(row);
         }
@@ -129,14 +129,14 @@ public sealed class NetDataCache
     /// <summary>The tail of a solo entry by mode: 3 sends skin and kills; 7, 8, 9 score, skin, kills, monster kills; the others score and skin.</summary>
     static BattleResultRow SoloRow(in RankingEntryValues e, ModeType mode)
     {
-        var row = new BattleResultRow { entityId = e.entityId, rank = e.badge, name = e.name };
+        var row = new BattleResultRow { entityId = e.entityId, badge = e.badge, name = e.name };
         switch (mode)
         {
             case ModeType.eOneLimited:
-                row.skinId = e.value0; row.killCount = e.value1;
+                row.skinId = e.value0; row.points = e.value1;
                 break;
             case ModeType.eOneUnlimitedNew or ModeType.eOneUnlimitedRoomNew or ModeType.eBattleRoyale:
-                row.score = e.value0; row.skinId = e.value1; row.killCount = e.value2; row.monsterKills = e.value3;
+                row.score = e.value0; row.skinId = e.value1; row.points = e.value2; row.extra = e.value3;
                 break;
             default:
                 row.score = e.value0; row.skinId = e.value1;

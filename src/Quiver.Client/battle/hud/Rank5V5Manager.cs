@@ -115,8 +115,8 @@ public class Rank5V5Manager : Behaviour
         }
         if (myKilledNum != null)
         {
-            myKilledNum.Text = Dec(_meItem.killCount);
-            Set(killScoreValueLabel, Dec(Math.Min(_meItem.killCount, 10)));
+            myKilledNum.Text = Dec(_meItem.points);
+            Set(killScoreValueLabel, Dec(Math.Min(_meItem.points, 10)));
         }
         calculateRank5V5PositionAndData(redTopItem, blueTopItem);
     }
@@ -127,8 +127,8 @@ public class Rank5V5Manager : Behaviour
         foreach (var row in side)
         {
             if (row.entityId == me) _meItem = row;
-            if (row.killCount > top.killCount) top = row;
-            sum += row.killCount;
+            if (row.points > top.points) top = row;
+            sum += row.points;
         }
         return sum;
     }
@@ -182,9 +182,9 @@ public class Rank5V5Manager : Behaviour
             SetY(enemyFistNumNode, -84f);
             setOwnItemNameKillNum(blueTop);
             setEnemyItemNameKillNum(redTop);
-            bool tie = blueTop.killCount == redTop.killCount;
-            Show(ownFistMvp, !tie && blueTop.killCount > redTop.killCount);
-            Show(enemyFistMvp, !tie && redTop.killCount > blueTop.killCount);
+            bool tie = blueTop.points == redTop.points;
+            Show(ownFistMvp, !tie && blueTop.points > redTop.points);
+            Show(enemyFistMvp, !tie && redTop.points > blueTop.points);
         }
         var me = meNode.Transform.LocalPosition;
         if (killScoreNode != null) killScoreNode.Transform.LocalPosition = me + activityRowOffset;
@@ -199,16 +199,16 @@ public class Rank5V5Manager : Behaviour
 
     public void setOwnItemNameKillNum(BattleResultRow row)
     {
-        if (row.killCount <= 0) return;
+        if (row.points <= 0) return;
         Set(ownFistNumName, LabelText.Escape(row.name));
-        Set(ownFistNum, Dec(row.killCount));
+        Set(ownFistNum, Dec(row.points));
     }
 
     public void setEnemyItemNameKillNum(BattleResultRow row)
     {
-        if (row.killCount <= 0) return;
+        if (row.points <= 0) return;
         Set(enemyFistNumName, LabelText.Escape(row.name));
-        Set(enemyFistNum, Dec(row.killCount));
+        Set(enemyFistNum, Dec(row.points));
     }
 
     public void clearLabelDifValue()

@@ -75,7 +75,7 @@ public class RoyaleRankManager : Behaviour
     {
         var temp = TempNetData.Instance;
         int alive = temp != null ? temp.EscapeAlivePlayer : 0;
-        _meItem.rank = alive;
+        _meItem.badge = alive;
         string aliveText = alive.ToString(CultureInfo.InvariantCulture);
         if (infoLabel != null) infoLabel.Text = aliveText;
         if (rankLabel != null) rankLabel.Text = aliveText;
@@ -83,7 +83,7 @@ public class RoyaleRankManager : Behaviour
         long me = temp != null ? temp.entityId : 0;
         int kills = 0;
         var list = NetDataCache.Instance.getRankList();
-        for (int i = 0; i < list.Count; i++) if (list[i].entityId == me) kills = list[i].killCount;
+        for (int i = 0; i < list.Count; i++) if (list[i].entityId == me) kills = list[i].points;
         if (scoreLabel != null) scoreLabel.Text = "+" + previewScore(kills, alive).ToString(CultureInfo.InvariantCulture);
 
         // One fighter left ends the match, once: a second settlement would pay the reward twice.

@@ -100,7 +100,7 @@ public class SingleRanking : Behaviour
                 CopyShown(entry, _meItem);
                 if (temp != null) temp.score = entry.score;
             }
-            if (p < rowCount && !(mine && entry.rank > rowCount)) CopyShown(entry, shownRows[kept++]);
+            if (p < rowCount && !(mine && entry.badge > rowCount)) CopyShown(entry, shownRows[kept++]);
         }
         for (int i = 0; i < kept; i++)
         {
@@ -109,21 +109,21 @@ public class SingleRanking : Behaviour
             setRankItem(i, row.name, row.score, row.entityId == me ? meColor : otherColor);
         }
         for (int i = kept; i < rowCount; i++) ShowRow(i, false);
-        setMeRankItem(_meItem.rank, _meItem.name, _meItem.score);
+        setMeRankItem(_meItem.badge, _meItem.name, _meItem.score);
 
         var room = SceneRegistry.getRoomManager();
         if (room != null)
         {
             room.MVPName = shownRows[0].name;
             room.MVPScore = shownRows[0].score;
-            room.myRank = _meItem.rank;
+            room.myRank = _meItem.badge;
             room.myScore = _meItem.score;
         }
     }
 
     static void CopyShown(BattleResultRow from, BattleResultRow to)
     {
-        to.rank = from.rank;
+        to.badge = from.badge;
         to.name = from.name;
         to.score = from.score;
         to.entityId = from.entityId;
@@ -169,7 +169,7 @@ public class SingleRanking : Behaviour
             var entry = offlineRows[j];
             if (entry.owner != null && entry.owner == values.player)
             {
-                offlineMeItem.rank = j + 1;
+                offlineMeItem.badge = j + 1;
                 offlineMeItem.name = entry.name ?? "";
                 offlineMeItem.score = entry.score;
                 break;
@@ -185,7 +185,7 @@ public class SingleRanking : Behaviour
         }
         for (int i = shown; i < rowCount; i++) ShowRow(i, false);
         ShowRow(rowCount, true);
-        setMeRankItem(offlineMeItem.rank, offlineMeItem.name, offlineMeItem.score);
+        setMeRankItem(offlineMeItem.badge, offlineMeItem.name, offlineMeItem.score);
     }
 
     /// <summary>

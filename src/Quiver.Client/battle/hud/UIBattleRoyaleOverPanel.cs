@@ -47,7 +47,7 @@ public class UIBattleRoyaleOverPanel : Behaviour
         var temp = TempNetData.Instance;
         long me = temp != null ? temp.entityId : 0;
         int kills = 0;
-        foreach (var row in NetDataCache.Instance.getRankList()) if (row.entityId == me) kills = row.killCount;
+        foreach (var row in NetDataCache.Instance.getRankList()) if (row.entityId == me) kills = row.points;
         return kills;
     }
 

@@ -86,7 +86,7 @@ public sealed partial class BattleManager
         {
             if (list[i].entityId == entityIdRecord) { row = list[i]; break; }
         }
-        return row.rank switch { 1 => 80, 2 => 60, 3 => 40, 4 => 30, 5 => 20, _ => 10 };
+        return row.badge switch { 1 => 80, 2 => 60, 3 => 40, 4 => 30, 5 => 20, _ => 10 };
     }
 
     public int get5v5Reward()
@@ -94,16 +94,16 @@ public sealed partial class BattleManager
         var temp = TempNetData.Instance;
         int reward = temp != null && temp.blueAllKills >= temp.redAllKills ? 65 : 35;
         var list = NetDataCache.Instance.getRank5V5BlueList();
-        list.Sort(static (a, b) => b.killCount.CompareTo(a.killCount));
+        list.Sort(static (a, b) => b.points.CompareTo(a.points));
         int position = 0;
         BattleResultRow? top = null;
         for (int i = 0; i < list.Count; i++)
         {
             if (list[i].entityId == entityIdRecord) position = i + 1;
-            if (list[i].killCount > 0 && (top == null || list[i].killCount > top.killCount)) top = list[i];
+            if (list[i].points > 0 && (top == null || list[i].points > top.points)) top = list[i];
         }
         reward -= 5 * position;
-        if (top != null && top.killCount >= 1 && top.entityId == entityIdRecord) reward += 10;
+        if (top != null && top.points >= 1 && top.entityId == entityIdRecord) reward += 10;
         // A server may list more than five of a side: a low place must not turn the reward into a charge.
         return Math.Max(0, reward);
     }

@@ -117,8 +117,8 @@ public class LimitedManager : Behaviour
                     continue;
                 }
                 Copy(row, meRow);
-                ShowPoints(22 - 2 * row.rank);
-                if (row.rank > n) meSlot = slot;
+                ShowPoints(22 - 2 * row.badge);
+                if (row.badge > n) meSlot = slot;
                 else
                 {
                     Copy(row, shownRows[slot]);
@@ -161,7 +161,7 @@ public class LimitedManager : Behaviour
 
     static void Copy(BattleResultRow from, BattleResultRow to)
     {
-        to.rank = from.rank;
+        to.badge = from.badge;
         to.name = from.name;
         to.score = from.score;
         to.entityId = from.entityId;
@@ -194,10 +194,10 @@ public class LimitedManager : Behaviour
             if (name != null) name.Text = LabelText.Escape(row.name);
             GameUtil.refreshLabel(name);
         }
-        if (was.ranked != ranked || (ranked && was.rank != row.rank))
+        if (was.ranked != ranked || (ranked && was.rank != row.badge))
         {
-            place.Text = ranked ? row.rank.ToString(CultureInfo.InvariantCulture) : "";
-            was.rank = row.rank;
+            place.Text = ranked ? row.badge.ToString(CultureInfo.InvariantCulture) : "";
+            was.rank = row.badge;
         }
         if (was.score != row.score)
         {

@@ -95,7 +95,7 @@ public sealed class MailPreview : Behaviour
         string[] names = { "Rowan", "Kestrel", "Ivy", "Thorn", "Wren", "Moss", "Ash", "Fern", "You" };
         board.receivedRows = new List<BattleResultRow>();
         for (int i = 0; i < names.Length; i++)
-            board.receivedRows.Add(new BattleResultRow { entityId = i + 1, rank = i + 1, name = names[i], score = 900 - 95 * i });
+            board.receivedRows.Add(new BattleResultRow { entityId = i + 1, badge = i + 1, name = names[i], score = 900 - 95 * i });
         board.sortList();
         board.showRankView();
     }

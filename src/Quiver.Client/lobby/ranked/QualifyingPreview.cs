@@ -121,7 +121,7 @@ public sealed class QualifyingPreview : Behaviour
         var red = new List<BattleResultRow>();
         for (int i = 0; i < 10; i++)
         {
-            var row = new BattleResultRow { entityId = i + 1, name = names[i], killCount = kills[i], skinId = 1 };
+            var row = new BattleResultRow { entityId = i + 1, name = names[i], points = kills[i], skinId = 1 };
             if (GameUtil.isSameSideId(row.entityId)) blue.Add(row); else red.Add(row);
         }
         NetDataCache.Instance.setRank5V5Lists(blue, red);

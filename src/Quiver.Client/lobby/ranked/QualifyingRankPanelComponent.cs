@@ -61,8 +61,8 @@ public class QualifyingRankPanelComponent : Behaviour
         cache.getRank5V5BlueList(_blue);
         if (_red.Count + _blue.Count != 2 * RankTierInfo.qualifyingUserCount) return;
         int enemy = 0, mine = 0;
-        for (int i = 0; i < _red.Count; i++) enemy += _red[i].killCount;
-        for (int i = 0; i < _blue.Count; i++) mine += _blue[i].killCount;
+        for (int i = 0; i < _red.Count; i++) enemy += _red[i].points;
+        for (int i = 0; i < _blue.Count; i++) mine += _blue[i].points;
         var temp = TempNetData.Instance;
         if (temp == null) return;
         temp.myAllKills = mine;
@@ -71,7 +71,7 @@ public class QualifyingRankPanelComponent : Behaviour
         _myScoreData.AddRange(_blue);
         temp.myScoreData = _myScoreData;
         for (int i = 0; i < _myScoreData.Count; i++)
-            if (_myScoreData[i].entityId == temp.entityId) temp.myKill = _myScoreData[i].killCount;
+            if (_myScoreData[i].entityId == temp.entityId) temp.myKill = _myScoreData[i].points;
         _red.AddRange(_blue);
         RefreshRankList(temp.myAllKills, temp.enemyAllKills, QualifyingDataManager.WinKilledNumber, _red);
     }
@@ -84,14 +84,14 @@ public class QualifyingRankPanelComponent : Behaviour
         rows.Sort(s_compare);
         int leaders = _rankCellList.Count - 1;
         for (int i = 0; i < leaders && i < rows.Count; i++)
-            if (_rankCellList[i] != null) _rankCellList[i].Refresh(rows[i].entityId, rows[i].name, rows[i].killCount, -1);
+            if (_rankCellList[i] != null) _rankCellList[i].Refresh(rows[i].entityId, rows[i].name, rows[i].points, -1);
         var temp = TempNetData.Instance;
         if (temp == null || _rankCellList.Count == 0) return;
         var ownRow = _rankCellList[_rankCellList.Count - 1];
         for (int p = 0; p < rows.Count; p++)
         {
             if (rows[p].entityId != temp.entityId) continue;
-            if (ownRow != null) ownRow.Refresh(-1, rows[p].name, rows[p].killCount, p + 1);
+            if (ownRow != null) ownRow.Refresh(-1, rows[p].name, rows[p].points, p + 1);
             break;
         }
     }
@@ -99,7 +99,7 @@ public class QualifyingRankPanelComponent : Behaviour
     /// <summary>More kills first; equal kills, the larger entity id first.</summary>
     static int CompareRankItem(BattleResultRow a, BattleResultRow b)
     {
-        if (a.killCount != b.killCount) return a.killCount > b.killCount ? -1 : 1;
+        if (a.points != b.points) return a.points > b.points ? -1 : 1;
         return a.entityId == b.entityId ? 0 : a.entityId > b.entityId ? -1 : 1;
     }
 

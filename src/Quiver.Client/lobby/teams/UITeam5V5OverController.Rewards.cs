@@ -145,7 +145,7 @@ public partial class UITeam5V5OverController
         long me = temp != null ? temp.entityId : 0;
         int bonus = IsWin(me) ? 10 : 0;
         int kills = 0;
-        foreach (var row in OwnSideRows()) if (row.entityId == me) kills = row.killCount;
+        foreach (var row in OwnSideRows()) if (row.entityId == me) kills = row.points;
         return bonus + Math.Min(kills, 10);
     }
 

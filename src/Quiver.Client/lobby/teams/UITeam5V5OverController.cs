@@ -154,8 +154,8 @@ public partial class UITeam5V5OverController : Behaviour, IBackKeyHandler
         int best = 0;
         foreach (var row in sideRows)
         {
-            if (row.entityId == me) myKills = row.killCount;
-            if (row.killCount > best) best = row.killCount;
+            if (row.entityId == me) myKills = row.points;
+            if (row.points > best) best = row.points;
         }
         Set(Label_kill_number, Dec(myKills));
         bool win = IsWin(myEntityId);
@@ -172,8 +172,8 @@ public partial class UITeam5V5OverController : Behaviour, IBackKeyHandler
             var skin = findSkinRow(row.skinId);
             card.SpriteName = skin != null ? "char_" + skin.resId : "char_0";
             var t = card.Transform;
-            SetActive(t, "mvp_bg", row.killCount == best && best != 0);
-            Set(LabelAt(t, "Label_kill"), Dec(row.killCount));
+            SetActive(t, "mvp_bg", row.points == best && best != 0);
+            Set(LabelAt(t, "Label_kill"), Dec(row.points));
             var name = LabelAt(t, "Label_name");
             Set(name, row.nameForLabel());
             bool own = row.entityId == myEntityId;

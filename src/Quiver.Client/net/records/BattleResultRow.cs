@@ -1,17 +1,18 @@
 namespace Quiver.Client.Net;
 
-/// <summary>One row of a battle ranking or result list.</summary>
+/// <summary>One row of a battle ranking or result list, filled from the battle server's ranking frames.</summary>
 public class BattleResultRow
 {
     public long entityId;
-    /// <summary>The place the battle server gave the entry (solo lists only).</summary>
-    public int rank = 100;
+    /// <summary>The place code the battle server gave the entry (solo lists only); 100 in a new row.</summary>
+    public int badge = 100;
     public string name = "";
     public int score;
-    public int killCount;
     public int skinId = 1;
-    /// <summary>Sent only in the modes 7, 8 and 9.</summary>
-    public int monsterKills;
+    /// <summary>The number the result panels show (the kills); equal non-zero values share a place.</summary>
+    public int points;
+    /// <summary>Sent only in the modes 7, 8 and 9 (the monster kills).</summary>
+    public int extra;
 
     public string nameForLabel() => LabelText.Escape(name);
 }
