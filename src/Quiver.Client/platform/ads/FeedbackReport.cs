@@ -37,8 +37,7 @@ public static class FeedbackReport
         fields.Add(new("syslang", NativeBridge.languageCode(languages != null ? languages.getLanguageType() : LanguageManager.English)));
         if (input.TryGetPropertyValue("feedback_msg", out var message))
         {
-            var user = UserDataManager.Instance;
-            string content = TextOf(message) + "\n\nUserID: " + (user != null ? user.UserId : 0).ToString(CultureInfo.InvariantCulture) + "\nChannel: GP";
+            string content = TextOf(message) + "\n\nUserID: " + PlayerLinks.Current.UserId.ToString(CultureInfo.InvariantCulture) + "\nChannel: GP";
             GlobalConfig.log("feedback msg: " + content);
             fields.Add(new("content", content));
         }

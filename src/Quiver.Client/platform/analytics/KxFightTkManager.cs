@@ -32,9 +32,9 @@ public class KxFightTkManager : Singleton<KxFightTkManager>
     /// <summary>The counter key of the current match kind; empty for a kind that is not counted.</summary>
     public static string GetLocalTimesKey()
     {
-        var modes = SceneRegistry.getModeManager();
-        if (modes == null) return "";
-        switch ((int)modes.getModeType())
+        var mode = BattleLinks.Current.Mode;
+        if (mode == null) return "";
+        switch ((int)mode.Value)
         {
             case 1: return LOCAL_UNLIMITED_TODAY_TIMES;
             case 3: return LOCAL_LIMITED_TODAY_TIMES;
@@ -43,8 +43,7 @@ public class KxFightTkManager : Singleton<KxFightTkManager>
             case 9: return LOCAL_BATTLE_ROYALE_TODAY_TIMES;
             case 10: return LOCAL_QUALIFY_TODAY_TIMES;
             case 8:
-                var user = UserDataManager.Instance;
-                return (user != null ? user.getArenaType() : ArenaType.eNormal) switch
+                return PlayerLinks.Current.ArenaType switch
                 {
                     ArenaType.eLow => LOCAL_ROOM_ELOW_TODAY_TIMES,
                     ArenaType.eHeigh => LOCAL_ROOM_EHIGH_TODAY_TIMES,

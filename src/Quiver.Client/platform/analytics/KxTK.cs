@@ -212,9 +212,9 @@ public partial class KxTK : Behaviour
     /// <summary>The game-over event of the current mode, then the mode's own count event.</summary>
     public static void eventOfGameOver()
     {
-        var modes = SceneRegistry.getModeManager();
-        if (modes == null) return;
-        var mode = modes.getModeType();
+        var current = BattleLinks.Current.Mode;
+        if (current == null) return;
+        var mode = current.Value;
         string name = Enum.IsDefined(mode) ? mode.ToString() : ((int)mode).ToString(CultureInfo.InvariantCulture);
         TKEventOfValue("TKE_GAME_OVER_EVENT", name);
         string? second = (int)mode switch

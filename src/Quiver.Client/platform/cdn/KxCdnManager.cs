@@ -71,8 +71,7 @@ public class KxCdnManager : Singleton<KxCdnManager>
 
     static void continueStartUp()
     {
-        var user = UserDataManager.Instance;
-        if (user != null) user.loadConfigOfCdnEnd();
+        PlayerLinks.Current.ContinueAfterCdn();
     }
 
     IEnumerator loadCdnRoutine()

@@ -95,8 +95,8 @@ public static class ChannelHelper
         readCdnDataIfEnabled();
         if (!AdsManager.showInsertScreenOld()) return false;
         KxTK.TKEventOfValue("TKE_INSERT_ADVERTISE_START", "OldInsert");
-        var modes = SceneRegistry.getModeManager();
-        KxTK.TKEventOfValue("TKE_INSERT_ADVERTISE_START_FROM", modes != null ? modes.getModeType().ToString() : "");
+        var mode = BattleLinks.Current.Mode;
+        KxTK.TKEventOfValue("TKE_INSERT_ADVERTISE_START_FROM", mode != null ? mode.Value.ToString() : "");
         LocalPrefs.countAdShown("AD_INNER_ADVERTISE_TIMES");
         return true;
     }

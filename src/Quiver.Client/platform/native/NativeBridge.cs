@@ -138,8 +138,7 @@ public static class NativeBridge
 
     static string UserIdText()
     {
-        var user = UserDataManager.Instance;
-        return (user != null ? user.UserId : 0).ToString(CultureInfo.InvariantCulture);
+        return PlayerLinks.Current.UserId.ToString(CultureInfo.InvariantCulture);
     }
 
     // Interstitials, splash ad and channel videos.

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Quiver.Client.Net;
 
 namespace Quiver.Client.Platform;
 

@@ -1,6 +1,6 @@
 using Quiver.Engine;
 
-namespace Quiver.Client.Net;
+namespace Quiver.Client.Platform;
 
 /// <summary>A configuration record that writes itself as JSON into the developer configuration folder.</summary>
 public abstract class ConfigFilePath
