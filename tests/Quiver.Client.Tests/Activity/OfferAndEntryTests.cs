@@ -35,10 +35,17 @@ public class BuyHeroOfferTests
     [InlineData(null, false)]   // a reply without the member reads as 0
     public void The_synchronisation_only_closes_the_offer(int? state, bool closes)
     {
+        // The sync's own name and the one the activity side gives it.
+        foreach (var member in new[] { "buyHeroState", "buyHeroActivityState" })
+            SyncClosesTheOffer(member, state, closes);
+    }
+
+    static void SyncClosesTheOffer(string member, int? state, bool closes)
+    {
         using var host = HeadlessHost.Start();
         BuyHeroActivitiesDataManager.isOpenFlag = true;
         var seen = Watch(host);
-        string data = state == null ? "{\"guideDone\":1}" : "{\"buyHeroActivityState\":" + state + "}";
+        string data = state == null ? "{\"guideDone\":1}" : "{\"" + member + "\":" + state + "}";
         Assert.True(Json.TryRead<UserSyncData>(data, out var d));
         BuyHeroActivitiesDataManager.AnalysisNetData(d!);
         Assert.Equal(!closes, BuyHeroActivitiesDataManager.IsOpen);

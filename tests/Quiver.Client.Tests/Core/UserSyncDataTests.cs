@@ -17,7 +17,7 @@ public class UserSyncDataTests
     public void A_new_record_has_the_stated_defaults()
     {
         var d = new UserSyncData();
-        Assert.Equal((1, -1, -1, 0, 25, 3), (d.firstCharge, d.weekCardCommonRemain, d.weekCardAdvanceRemain, d.buyHeroActivityState, d.reviveBaseCoin, d.videoGetCoinMultiple));
+        Assert.Equal((1, -1, -1, 0, 25, 3), (d.firstCharge, d.weekCardCommonRemain, d.weekCardAdvanceRemain, d.buyHeroState, d.reviveBaseCoin, d.videoGetCoinMultiple));
         Assert.Null(d.user);
     }
 
@@ -31,7 +31,7 @@ public class UserSyncDataTests
           "weekCardPerpetual":1,"weekCardCommon":2,"weekCardCommonRemain":5,"weekCardAdvance":1,"weekCardAdvanceRemain":9,
           "guideDone":1,"adDiamondNum":11,"qualifyingOpenTime":"1700000000000","qualifyingScoreRank":"42","qualifyingGameScoreDan":"dan",
           "qualifyingGameSeasonReward":"[]","qualifyingGameMatchTimeOut":90000,"qualifyingScore":1234,"canReceiveSeasonReward":1,
-          "qualifyingKilledNum":8,"qualifyingUserCount":3,"qualifyingSettleSecond":30,"buyHeroActivityState":-2,
+          "qualifyingKilledNum":8,"qualifyingUserCount":3,"qualifyingSettleSecond":30,"buyHeroState":-2,
           "battleReviveType":1,"revivePow":1.5,"reviveBaseCoin":100,"reviveBaseDiamond":2.5,"videoGetCoinMultiple":4,
           "sevenLoginAwardConfig":"[]","sevenLoginCount":2,"sevenDrawLoginCount":1,"sevenDrawRecord":3,"props":"401:2",
           "activity":{"open":1,"points":40,"exchangeOpen":1,"eventParam":3},"boxLimits":[{"boxId":5,"startTime":"a","endTime":"b","enabled":1}],"boxIsActive":1,
@@ -53,7 +53,7 @@ public class UserSyncDataTests
         Assert.Equal((1, 11), (d.guideDone, d.adDiamondNum));
         Assert.Equal(("1700000000000", "42", "dan", "[]"), (d.qualifyingOpenTime, d.qualifyingScoreRank, d.qualifyingGameScoreDan, d.qualifyingGameSeasonReward));
         Assert.Equal((90000, 1234, 1, 8, 3, 30, -2), (d.qualifyingGameMatchTimeOut, d.qualifyingScore, d.canReceiveSeasonReward,
-            d.qualifyingKilledNum, d.qualifyingUserCount, d.qualifyingSettleSecond, d.buyHeroActivityState));
+            d.qualifyingKilledNum, d.qualifyingUserCount, d.qualifyingSettleSecond, d.buyHeroState));
         Assert.Equal((1, 1.5, 100, 2.5, 4), (d.battleReviveType, d.revivePow, d.reviveBaseCoin, d.reviveBaseDiamond, d.videoGetCoinMultiple));
         Assert.Equal(("[]", 2, 1, 3, "401:2"), (d.sevenLoginAwardConfig, d.sevenLoginCount, d.sevenDrawLoginCount, d.sevenDrawRecord, d.props));
         Assert.NotNull(d.activity);

@@ -37,7 +37,7 @@ public static class BuyHeroActivitiesDataManager
     /// <summary>The synchronisation can close the offer (-1, -2, -3); it never opens it.</summary>
     public static void AnalysisNetData(UserSyncData data)
     {
-        if (data.buyHeroActivityState is -1 or -2 or -3) IsOpen = false;
+        if (data.buyHeroState is -1 or -2 or -3) IsOpen = false;
     }
 
     /// <summary>While the offer is open: (re)starts the countdown with a tick at once, then one a second.</summary>

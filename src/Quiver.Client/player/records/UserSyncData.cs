@@ -47,7 +47,7 @@ public class UserSyncData
     public int qualifyingUserCount;
     public int qualifyingSettleSecond;
     /// <summary>-1, -2 and -3 close the buy-hero offer; a reply without it reads as 0, which changes nothing.</summary>
-    public int buyHeroActivityState;
+    [JsonAlsoRead("buyHeroActivityState")] public int buyHeroState;
     public int value28;
     public int value29;
     public string? text30;
