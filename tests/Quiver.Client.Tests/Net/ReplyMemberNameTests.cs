@@ -15,7 +15,7 @@ public class ReplyMemberNameTests
     // Replies read into records without an envelope, and records a reply carries as parsed JSON or reads by hand.
     static readonly Type[] s_moreRoots =
     {
-        typeof(UserSyncData), typeof(ActivitySyncEntry), typeof(LegacyActivityData), typeof(BoxSyncEntry), typeof(DoubleRechargeConfig),
+        typeof(UserSyncData), typeof(ActivitySyncEntry), typeof(LegacyActivityData), typeof(BoxSyncEntry), typeof(DoubleRechargeConfig), typeof(SevenLoginRewardRecord),
         typeof(RankedPollState), typeof(TeamSlotInfo), typeof(Team5v5TeamData), typeof(Team5v5PairData), typeof(TeamBattleRecord),
         typeof(Team5v5Data), typeof(TeamCreateData), typeof(Team5v5RoomData),
     };
