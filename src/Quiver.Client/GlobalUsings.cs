@@ -1,6 +1,7 @@
 // Every client namespace, for every client file and the client's tests: each client type has a name of its own,
 // so a type that moves to another folder (and namespace) breaks no caller's using. The empty declarations keep
 // each namespace declared while a folder is empty between moves.
+global using Quiver.Client.App;
 global using Quiver.Client.Battle.Actors;
 global using Quiver.Client.Battle.Companions;
 global using Quiver.Client.Battle.End;
@@ -25,6 +26,7 @@ global using Quiver.Client.Platform;
 global using Quiver.Client.Player;
 global using Quiver.Client.Ui;
 
+namespace Quiver.Client.App { }
 namespace Quiver.Client.Battle.Actors { }
 namespace Quiver.Client.Battle.Companions { }
 namespace Quiver.Client.Battle.End { }

@@ -400,7 +400,7 @@ public class NetSdkBridge
     }
 
     public virtual string getVersionCode() => "56";
-    public virtual string getVersionName() => App.Version;
+    public virtual string getVersionName() => Quiver.Engine.App.Version;
 }
 
 /// <summary>The bridge the client creates: the library itself with two unused text entry points stubbed.</summary>

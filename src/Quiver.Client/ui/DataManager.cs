@@ -65,7 +65,7 @@ public class DataManager : Behaviour
 
     /// <summary>How the app is asked to quit; tests watch it.</summary>
     [ProcessWide]
-    internal static Action QuitApp = App.Quit;
+    internal static Action QuitApp = Quiver.Engine.App.Quit;
 
     /// <summary>The start-up steps in the order they ran (tests read it).</summary>
     internal readonly List<string> startupLog = new();
@@ -77,7 +77,7 @@ public class DataManager : Behaviour
     {
         // The screen stays on while the app runs. The engine's own log stays on too: on the desktop its
         // warnings and errors are the only record of a fault.
-        App.KeepScreenOn = true;
+        Quiver.Engine.App.KeepScreenOn = true;
         // --server or QUIVER_SERVER; without one the configured defaults stay.
         if (!string.IsNullOrWhiteSpace(AppOptions.ServerUrl) && !NetEndpoints.Configure(AppOptions.ServerUrl))
             GlobalConfig.logError("the server address is not an http or https address; the default stays");

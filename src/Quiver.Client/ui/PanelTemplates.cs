@@ -1,14 +1,13 @@
-using Quiver.Client.Lobby.Main;
-using Quiver.Client.Lobby.Shop;
-using Quiver.Client.Lobby.Teams;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Ui;
 
 /// <summary>
-/// Every panel template the router names, registered on its first use. The panels of later work show their
-/// frame, localised title and close button; the start, tip and update panels have their own builders (the game-over, revive and common dialog ones are in battle/end).
+/// The shell's panel depths and its own panel builders (placeholder frames, update and network tips, loading). Every
+/// panel template the router names is registered on the first use of a world by the composition root's registration,
+/// which connects here when the client assembly loads (the start, game-over, revive and dialog builders live with
+/// their panels in lobby and battle).
 /// </summary>
 internal static class PanelTemplates
 {
@@ -16,49 +15,28 @@ internal static class PanelTemplates
     public const int PanelDepth = 20;
     public const int PopupDepth = 30;
 
+    static Action? s_register;
+
+    /// <summary>Connects the registration of every panel template; called once, when the client assembly loads.</summary>
+    public static void Connect(Action register) => s_register = register;
+
+    /// <summary>Registers every panel template (a path registered again with the same builder is left as it is).</summary>
+    public static void Register() => (s_register ?? throw new InvalidOperationException("the panel templates' registration is not connected"))();
+
     // Template name, title text id, frame width, frame height.
     static readonly (string name, string title, float w, float h)[] s_frames =
     {
         ("FirstPayPanel2", "firstpay_title", 760, 480),
     };
 
-    public static void Register()
+    /// <summary>Registers the placeholder frames of the panels of later work.</summary>
+    internal static void RegisterFrames()
     {
         foreach (var f in s_frames)
         {
             var frame = f;
             Templates.Register(UIPanelManager.TemplateFolder + frame.name, root => BuildFrame(root, frame.title, frame.w, frame.h));
         }
-        Templates.Register(UIPanelManager.TemplateFolder + "LoginPanel", StartPanelTemplate.Build);
-        HeroPanelTemplates.Register();
-        TeamBattleTemplates.Register();
-        QualifyingTemplates.Register();
-        SkinPanelTemplates.Register();
-        ShopTemplates.Register();
-        ExchangeTemplates.Register();
-        MailTemplates.Register();
-        LobbyTemplates.Register();
-        RankedTemplates.Register();
-        Team5v5PanelTemplates.Register();
-        Templates.Register(UIPanelManager.TemplateFolder + "TeamTips2", BuildTeamSelectTips);
-        Templates.Register(UIPanelManager.TemplateFolder + "UpdateTips", BuildUpdateTips);
-        Templates.Register(UIPanelManager.TemplateFolder + "UpdateTips2", BuildUpdateTips2);
-        Templates.Register(UIPanelManager.TemplateFolder + "Tips_button1", BuildNetBadTips);
-        Templates.Register(UIPanelManager.TemplateFolder + "MessageTips", BuildMessageTips);
-        Templates.Register(UIPanelManager.TemplateFolder + "GameOverPanel", Battle.End.EndPanelTemplates.BuildGameOver);
-        Templates.Register(UIPanelManager.TemplateFolder + "ResurrectionPanel", Battle.End.EndPanelTemplates.BuildRevive);
-        Templates.Register(UIPanelManager.TemplateFolder + "ResurrectionPanel2", Battle.End.EndPanelTemplates.BuildRevive);
-        ActivityTemplates.Register();
-        Lobby.Holiday.HolidayTemplates.Register();
-        Templates.Register(UIPanelManager.TemplateFolder + "RoomOverPanel", Battle.End.EndPanelTemplates.BuildRoomOver);
-        Templates.Register(UIPanelManager.TemplateFolder + "TimerOverPanel", Battle.End.EndPanelTemplates.BuildRoomOver);
-        Templates.Register(UIPanelManager.TemplateFolder + "BoxPanel", Battle.End.EndPanelTemplates.BuildGiftBox);
-        Templates.Register(UIPanelManager.TemplateFolder + "TimerActivityPanel", Battle.End.EndPanelTemplates.BuildTimeActivity);
-        Templates.Register(UIPanelManager.TemplateFolder + "BattleRoyalePanel", Battle.End.EndPanelTemplates.BuildBattleRoyaleMatching);
-        Templates.Register(UIPanelManager.TemplateFolder + "BattleRoyaleOverPanel", Battle.End.EndPanelTemplates.BuildBattleRoyaleOver);
-        Templates.Register(UIPanelManager.TemplateFolder + "GuideEndPanel", BuildGuideEnd);
-        Templates.Register(LoginPanelManager.LoadingPanelPath, BuildLoading);
-        TipTemplates.Register();
     }
 
     static SceneObject BuildFrame(SceneObject root, string title, float w, float h)
@@ -71,9 +49,7 @@ internal static class PanelTemplates
         return bg;
     }
 
-    static void BuildTeamSelectTips(SceneObject root) => TeamDialogTemplates.BuildSelectTips(root, PopupDepth);
-
-    static void BuildUpdateTips(SceneObject root)
+    internal static void BuildUpdateTips(SceneObject root)
     {
         var bg = UiLook.Frame(root, "", 700, 420, PopupDepth, closeButton: false);
         var view = root.Add<UpdateTips>();
@@ -88,7 +64,7 @@ internal static class PanelTemplates
         view.Label_Confirm = UiLook.Label(UiLook.Child(confirm, "Label_Confirm", 0f, 3f), "", 28, 220);
     }
 
-    static void BuildUpdateTips2(SceneObject root)
+    internal static void BuildUpdateTips2(SceneObject root)
     {
         var bg = UiLook.Frame(root, "update_title", 760, 500, PopupDepth);
         // The server's title replaces the ribbon's caption: the label sits where the code looks for it.
@@ -107,21 +83,7 @@ internal static class PanelTemplates
         root.Add<UpdateTipsController>();
     }
 
-    /// <summary>The tutorial's end: "you reached level 10" and one button that ends the tutorial's match.</summary>
-    static void BuildGuideEnd(SceneObject root)
-    {
-        // The message is the whole panel: a title ribbon would only say it a second time, in small print.
-        var bg = UiLook.Frame(root, "", 700, 380, PopupDepth, closeButton: false);
-        var ribbon = bg.Transform.AtPath("title");
-        if (ribbon != null) ribbon.Object.SetActive(false);
-        var end = root.Add<Battle.World.GuideEndControl>();
-        end.tips = UiLook.Caption(UiLook.Child(bg, "tips", 0f, 40f), "guide_reach_level_10", 32, 600);
-        var ok = UiLook.Child(bg, "ok", 0f, -100f);
-        UiLook.Button(ok, "green", 260, 80).OnClickRefs.Add(new MethodRef(end, nameof(Battle.World.GuideEndControl.OnButton)));
-        UiLook.Caption(UiLook.Child(ok, "Label_Confirm", 0f, 3f), "button_confirm", 30, 240);
-    }
-
-    static void BuildNetBadTips(SceneObject root)
+    internal static void BuildNetBadTips(SceneObject root)
     {
         var bg = UiLook.Frame(root, "", 620, 340, PopupDepth, closeButton: false);
         var ribbon = bg.Transform.AtPath("title");
@@ -130,34 +92,6 @@ internal static class PanelTemplates
         var ok = UiLook.Child(bg, "ok", 0f, -90f);
         UiLook.Button(ok, "blue", 240, 76);
         UiLook.Label(UiLook.Child(ok, "Label_Confirm", 0f, 3f), "", 28, 220);
-    }
-
-    static void BuildMessageTips(SceneObject root)
-    {
-        UiLook.Panel(root, PopupDepth);
-        // Fitted as a whole, so the place it slides to is a share of the screen, not a pixel count.
-        root.Add<ReferenceFit>();
-        var tips = root.Add<Battle.Hud.MessageTipsUIManager>();
-        // The plain message layout.
-        var plain = UiLook.Child(root, "moveContainer1", 0f, 190f);
-        UiLook.Sprite(plain, UiLook.Common, "panel", 620, 120, SpriteKind.Sliced, 0);
-        tips.labelMessage01 = UiLook.Caption(UiLook.Child(plain, "Label_Content", 0f, 0f), "enter_invitation_tips", 26, 560);
-        plain.SetActive(false);
-        // The invitation layout, which slides in from above the screen's top.
-        var invite = UiLook.Child(root, "moveContainer2", 0f, 190f);
-        UiLook.Sprite(invite, UiLook.Common, "panel", 620, 170, SpriteKind.Sliced, 0);
-        tips.labelMessage02 = UiLook.Label(UiLook.Child(invite, "Label_Content", 0f, 34f), "", 26, 560);
-        var cancel = UiLook.Child(invite, "btnCancle", -130f, -36f);
-        tips.btnCancle = UiLook.Button(cancel, "red", 200, 60);
-        UiLook.Caption(UiLook.Child(cancel, "Label_Cancel", 0f, 3f), "neglect", 24, 180);
-        var agree = UiLook.Child(invite, "btnAgree", 130f, -36f);
-        tips.btnAgree = UiLook.Button(agree, "green", 200, 60);
-        UiLook.Caption(UiLook.Child(agree, "Label_Confirm", 0f, 3f), "agree", 24, 180);
-        var slide = invite.Add<PositionTween>();
-        slide.From = new System.Numerics.Vector3(0f, 290f, 0f);
-        slide.To = new System.Numerics.Vector3(0f, 190f, 0f);
-        slide.Duration = 0.25f;
-        slide.Easing = Easing.EaseOut;
     }
 
     /// <summary>A turning ring of a third of a circle: something is on its way.</summary>
@@ -175,7 +109,7 @@ internal static class PanelTemplates
         return ring;
     }
 
-    static void BuildLoading(SceneObject root)
+    internal static void BuildLoading(SceneObject root)
     {
         UiLook.Panel(root, PopupDepth + 5);
         UiLook.Backdrop(root, 0.7f);

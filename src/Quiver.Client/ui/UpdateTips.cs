@@ -35,7 +35,7 @@ public class UpdateTips : Behaviour
     public void OnConfirmClick(SceneObject? clicked)
     {
         var url = SceneRegistry.getUpdateUrl();
-        if (!string.IsNullOrEmpty(url)) App.OpenLink(url);
+        if (!string.IsNullOrEmpty(url)) Quiver.Engine.App.OpenLink(url);
     }
 
     public void OnCancelClick(SceneObject? clicked) => UIPanelManager.popPanel();

@@ -167,15 +167,15 @@ public class NoticePanelTests
     {
         using var host = HeadlessHost.Start();
         var links = new List<string>();
-        var previous = App.LinkOpener;
-        App.LinkOpener = uri => { links.Add(uri.AbsoluteUri); return true; };
+        var previous = Quiver.Engine.App.LinkOpener;
+        Quiver.Engine.App.LinkOpener = uri => { links.Add(uri.AbsoluteUri); return true; };
         try
         {
             var panel = Open(host, Stored.Replace("\"linkType\":4,\"url\":\"\"", "\"linkType\":2,\"url\":\"" + url + "\""));
             panel.contentView!.Get<UINoticeTextPanel>()!.btnObj!.Get<Button>()!.Click();
             Assert.Equal(opened ? new[] { url } : Array.Empty<string>(), links);
         }
-        finally { App.LinkOpener = previous; }
+        finally { Quiver.Engine.App.LinkOpener = previous; }
     }
 
     [Theory]

@@ -38,7 +38,7 @@ public class SharePanelTests
         return panel;
     }
 
-    static string Share => App.DataFolder + "/" + MerageImage.FileName;
+    static string Share => Quiver.Engine.App.DataFolder + "/" + MerageImage.FileName;
 
     [Fact]
     public void A_rank_share_composes_the_picture_and_without_a_kind_nothing_is_made()

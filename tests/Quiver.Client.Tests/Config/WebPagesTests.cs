@@ -20,7 +20,7 @@ public class WebPagesTests
     {
         using var host = HeadlessHost.Start();
         var links = new List<string>();
-        App.LinkOpener = uri => { links.Add(uri.AbsoluteUri); return true; };
+        Quiver.Engine.App.LinkOpener = uri => { links.Add(uri.AbsoluteUri); return true; };
         WebPages.open(address);
         Assert.Equal(opened ? 1 : 0, links.Count);
     }

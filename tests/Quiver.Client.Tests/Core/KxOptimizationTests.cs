@@ -55,16 +55,16 @@ public class KxOptimizationTests
     public void A_locale_change_changes_the_day_text()
     {
         using var host = HeadlessHost.Start();
-        var saved = App.Culture;
+        var saved = Quiver.Engine.App.Culture;
         try
         {
-            App.Culture = System.Globalization.CultureInfo.InvariantCulture;
+            Quiver.Engine.App.Culture = System.Globalization.CultureInfo.InvariantCulture;
             KxOptimization.setGameConfigDay();
             Assert.Matches(@"^\d\d/\d\d/\d{4}$", KxOptimization.getGameConfigDay());
-            App.Culture = System.Globalization.CultureInfo.GetCultureInfo("de-DE");
+            Quiver.Engine.App.Culture = System.Globalization.CultureInfo.GetCultureInfo("de-DE");
             Assert.False(KxOptimization.isCurDayLogic());
         }
-        finally { App.Culture = saved; }
+        finally { Quiver.Engine.App.Culture = saved; }
     }
 
     [Fact]

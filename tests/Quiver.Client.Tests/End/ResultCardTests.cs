@@ -33,7 +33,7 @@ public class ResultCardTests
 
     static void WriteIcon(string relPath)
     {
-        var full = Path.Combine(App.DataFolder, relPath);
+        var full = Path.Combine(Quiver.Engine.App.DataFolder, relPath);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         // A red picture of 2 x 2 pixels.
         File.WriteAllBytes(full, Convert.FromBase64String("iVBORw0KGgoAAAANSUhEUgAAAAIAAAACCAYAAABytg0kAAAAEUlEQVR4nGM4oaHxH4QZYAwASgQIXRyHR0QAAAAASUVORK5CYII="));

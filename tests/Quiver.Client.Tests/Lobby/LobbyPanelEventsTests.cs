@@ -97,7 +97,7 @@ public class LobbyPanelEventsTests
         using var host = HeadlessHost.Start();
         var temp = TempNetData.Instance!;
         temp.summerOpen = 1;
-        string end = (Clock.LocalNow + new TimeSpan(0, 2, 0, 30)).ToString(App.Culture);
+        string end = (Clock.LocalNow + new TimeSpan(0, 2, 0, 30)).ToString(Quiver.Engine.App.Culture);
         temp.summerActivity = new StoreItemRecord { oneDollarOpen = 0, buyHeroOpen = 1, heroOfferEndTime = end };
         var oneDollar = Shown("oneDollar");
         var buyHero = Shown("buyHero");
@@ -114,7 +114,7 @@ public class LobbyPanelEventsTests
         host.StepSeconds(0.5f);
         Assert.Equal("", label.Text);
         host.StepSeconds(0.6f);
-        Assert.Equal(LoginPanelManager.GetDountDown(DateTime.Parse(end, App.Culture)), label.Text);
+        Assert.Equal(LoginPanelManager.GetDountDown(DateTime.Parse(end, Quiver.Engine.App.Culture)), label.Text);
         Assert.StartsWith("2h:0m:2", label.Text);
 
         temp.summerOpen = 0;

@@ -192,7 +192,7 @@ public class SettingPanelTests
     {
         using var host = HeadlessHost.Start();
         var links = new List<string>();
-        App.LinkOpener = uri => { links.Add(uri.AbsoluteUri); return true; };
+        Quiver.Engine.App.LinkOpener = uri => { links.Add(uri.AbsoluteUri); return true; };
         try
         {
             var panel = OpenPanel(host, "gp");

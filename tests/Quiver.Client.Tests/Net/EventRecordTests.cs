@@ -47,8 +47,8 @@ public class EventRecordTests
     {
         using var host = HeadlessHost.Start();
         var opened = new List<string>();
-        var previous = App.LinkOpener;
-        App.LinkOpener = uri => { opened.Add(uri.AbsoluteUri); return true; };
+        var previous = Quiver.Engine.App.LinkOpener;
+        Quiver.Engine.App.LinkOpener = uri => { opened.Add(uri.AbsoluteUri); return true; };
         try
         {
             Assert.True(new NoticeContent { linkType = 2, url = "https://example.org/news" }.openLink());
@@ -57,7 +57,7 @@ public class EventRecordTests
             Assert.False(new NoticeContent { linkType = 2, url = "" }.openLink());
             Assert.Equal(new[] { "https://example.org/news" }, opened);
         }
-        finally { App.LinkOpener = previous; }
+        finally { Quiver.Engine.App.LinkOpener = previous; }
     }
 
     // Servers write absent texts as JSON null, which the reader puts into the text fields as they stand.

@@ -48,7 +48,7 @@ public class ProtocolTimingStatsTests
         Assert.Contains("总用时间15", report); // 75 s shown modulo 60
         Assert.Contains("[ff0000]最长时间40" + End, report);
         Assert.Contains("[ff0000]平均时间37" + End, report);
-        Assert.Contains("最少时间" + new DateTime(35 * ProtocolTimingStats.TicksPerSecond).ToString("T", App.Culture), report);
+        Assert.Contains("最少时间" + new DateTime(35 * ProtocolTimingStats.TicksPerSecond).ToString("T", Quiver.Engine.App.Culture), report);
     }
 
     [Fact]

@@ -54,7 +54,7 @@ public class AnalyticsTests
 
         var lines = FileLines();
         Assert.Equal(Enumerable.Range(0, 50), lines.Select(l => (int)l["params"]!["n"]!));
-        var old = new FileInfo(Path.Combine(App.DataFolder, AnalyticsService.OldFileName));
+        var old = new FileInfo(Path.Combine(Quiver.Engine.App.DataFolder, AnalyticsService.OldFileName));
         Assert.Equal(AnalyticsService.MaxFileBytes + 2, old.Length);
     }
 

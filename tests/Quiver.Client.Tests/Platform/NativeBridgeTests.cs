@@ -88,7 +88,7 @@ public class NativeBridgeTests
         using var host = HeadlessHost.Start();
         UserDataManager.Instance!.UserId = 77;
         var opened = new List<string>();
-        App.LinkOpener = uri => { opened.Add(uri.AbsoluteUri); return true; };
+        Quiver.Engine.App.LinkOpener = uri => { opened.Add(uri.AbsoluteUri); return true; };
         AndroidNativeUtils.Operations.Clear();
         NativeBridge.openFeedback();
 
@@ -134,7 +134,7 @@ public class NativeBridgeTests
     {
         using var host = HeadlessHost.Start();
         var opened = new List<string>();
-        App.LinkOpener = uri => { opened.Add(uri.AbsoluteUri); return true; };
+        Quiver.Engine.App.LinkOpener = uri => { opened.Add(uri.AbsoluteUri); return true; };
         string previous = StoreLinkHelper.storeLink;
         StoreLinkHelper.storeLink = link;
         try

@@ -52,7 +52,7 @@ public class ShareImageTests
         var composer = MerageImage.Instance!;
         string path = rank ? composer.merageRank(first, second) : composer.merageScore(first, second);
 
-        Assert.Equal(App.DataFolder + "/share.png", path);
+        Assert.Equal(Quiver.Engine.App.DataFolder + "/share.png", path);
         Assert.Equal(Expected(rank ? MerageImage.RankBase : MerageImage.ScoreBase, stamps), Written(path));
     }
 
@@ -100,12 +100,12 @@ public class ShareImageTests
         try
         {
             File.WriteAllText(elsewhere, "not yours");
-            string link = Path.Combine(App.DataFolder, MerageImage.FileName);
+            string link = Path.Combine(Quiver.Engine.App.DataFolder, MerageImage.FileName);
             File.CreateSymbolicLink(link, elsewhere);
 
             string path = MerageImage.Instance!.merageRank(1, 2);
 
-            Assert.Equal(App.DataFolder + "/share.png", path);
+            Assert.Equal(Quiver.Engine.App.DataFolder + "/share.png", path);
             Assert.Equal("not yours", File.ReadAllText(elsewhere));
             var written = new FileInfo(path);
             Assert.Null(written.LinkTarget);
@@ -119,7 +119,7 @@ public class ShareImageTests
     {
         using var host = HeadlessHost.Start();
         // A folder where the file should be: the write fails.
-        Directory.CreateDirectory(Path.Combine(App.DataFolder, MerageImage.FileName));
+        Directory.CreateDirectory(Path.Combine(Quiver.Engine.App.DataFolder, MerageImage.FileName));
         Assert.Equal("", MerageImage.Instance!.merageRank(3, 4));
         Assert.Equal("", MerageImage.Instance!.merageScore(3, 4));
     }

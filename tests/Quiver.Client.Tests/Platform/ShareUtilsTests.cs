@@ -29,7 +29,7 @@ public class ShareUtilsTests
         host.StepFrames(2);
         Assert.Equal(new[] { "1:no image" }, share.m_callbackLog);
 
-        File.WriteAllBytes(Path.Combine(App.DataFolder, ShareUtils.m_screenshot), new byte[] { 1 });
+        File.WriteAllBytes(Path.Combine(Quiver.Engine.App.DataFolder, ShareUtils.m_screenshot), new byte[] { 1 });
         share.OnShareImage(0.5f);
         host.StepSeconds(0.3f);
         Assert.Single(share.m_callbackLog);

@@ -265,7 +265,7 @@ public class FirstSceneTests
         finally
         {
             GameTime.Scale = 1f;
-            DataManager.QuitApp = App.Quit;
+            DataManager.QuitApp = Quiver.Engine.App.Quit;
         }
     }
 
@@ -304,7 +304,7 @@ public class FirstSceneTests
             Assert.Contains(UiFixture.Text("quit"), TipsManager.ShownTips);
             Assert.False(quit);
         }
-        finally { DataManager.QuitApp = App.Quit; }
+        finally { DataManager.QuitApp = Quiver.Engine.App.Quit; }
     }
 
     [Fact]

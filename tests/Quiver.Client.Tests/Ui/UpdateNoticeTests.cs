@@ -30,7 +30,7 @@ public class UpdateNoticeTests
     static List<string> CatchLinks()
     {
         var links = new List<string>();
-        App.LinkOpener = uri => { links.Add(uri.AbsoluteUri); return true; };
+        Quiver.Engine.App.LinkOpener = uri => { links.Add(uri.AbsoluteUri); return true; };
         return links;
     }
 

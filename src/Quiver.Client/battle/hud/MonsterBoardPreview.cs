@@ -39,7 +39,7 @@ public sealed class MonsterBoardPreview : Behaviour
         // The board's set-up forgets the last standings: the frame's standings come after it, as in a match.
         rank.initView();
         // Score, skin, kills and monster kills of each entry; the local player (id 7) is seventh.
-        PanelPreview.Standings(new (string, int[])[]
+        StandingsPreview.Standings(new (string, int[])[]
         {
             ("Marlowe", [2480, 13, 9, 4]), ("Robin", [1920, 129, 6, 7]), ("Aiko", [1610, 201, 5, 2]), ("Bram", [1230, 15, 3, 5]),
             ("Cleo", [980, 118, 2, 1]), ("Dax", [610, 13, 1, 3]), ("Indigo", [420, 129, 1, 2]),

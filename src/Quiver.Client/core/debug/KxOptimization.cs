@@ -29,7 +29,7 @@ public class KxOptimization : Behaviour
     public bool isCurDay;
 
     /// <summary>Today's local date in the locale's short date form; compared only for equality.</summary>
-    public static string getCurDayStrig() => Clock.LocalNow.Date.ToString("d", App.Culture);
+    public static string getCurDayStrig() => Clock.LocalNow.Date.ToString("d", Quiver.Engine.App.Culture);
 
     public static string getGameConfigDay() => StoredSettings.ReadText(KEY_GAME_CONFIG_DAY, "");
 
@@ -52,7 +52,7 @@ public class KxOptimization : Behaviour
 
     public void getCurDayLogic()
     {
-        Log.Error(Clock.LocalNow.Date.ToString("G", App.Culture));
+        Log.Error(Clock.LocalNow.Date.ToString("G", Quiver.Engine.App.Culture));
         Log.Error(getCurDayStrig());
         Log.Error(getGameConfigDay());
     }

@@ -172,7 +172,7 @@ public static class GameUtil
 
     // ---- the local log file of currency operations ----
 
-    public static string logFilePath() => App.DataFolder + "/" + LogFileName;
+    public static string logFilePath() => Quiver.Engine.App.DataFolder + "/" + LogFileName;
 
     /// <summary>
     /// Appends "yyyy-MM-dd HH:mm : text" to the log file, starting the file anew above 5 MiB. Never throws

@@ -208,13 +208,13 @@ public class EmailPanel : Behaviour
         if (!NativeBridge.isNetworkAvailable()) { Tip("no_network_connection"); return; }
         var mail = readingEmailItem != null ? readingEmailItem.curEmailData : null;
         if (mail == null) return;
-        if (isHaveWeiZhi() || CompareVersion(App.Version, mail.minClientVersion) < 0)
+        if (isHaveWeiZhi() || CompareVersion(Quiver.Engine.App.Version, mail.minClientVersion) < 0)
         {
             Tip("email_reward_update_client");
             return;
         }
         var content = new JsonBuilder();
-        content.put("version", App.Version);
+        content.put("version", Quiver.Engine.App.Version);
         content.put("mailID", mail.id);
         content.put("channelID", LocalEmailManager.GetCurChanneliD());
         int mailId = mail.id;

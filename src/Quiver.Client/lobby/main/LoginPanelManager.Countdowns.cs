@@ -35,7 +35,7 @@ public partial class LoginPanelManager
     /// <summary>Rewrites the buy-hero count-down once a second; an end time that does not read as a date shows none.</summary>
     IEnumerator summerCountDownRoutine(string? endText)
     {
-        if (!DateTime.TryParse(endText, App.Culture, DateTimeStyles.None, out var end))
+        if (!DateTime.TryParse(endText, Quiver.Engine.App.Culture, DateTimeStyles.None, out var end))
         {
             GlobalConfig.log("summer offer: unreadable end time");
             yield break;

@@ -240,7 +240,7 @@ public partial class LoginPanelManager
     }
 
     /// <summary>The store page of the cross-promoted game (a configured https address).</summary>
-    public void OnTeamButton() => App.OpenLink(teamGamePage);
+    public void OnTeamButton() => Quiver.Engine.App.OpenLink(teamGamePage);
 
     /// <summary>Panels that reward a video or a diamond operation report the count here; the lobby keeps nothing of it.</summary>
     public void setVedioAdCount(int count) { }

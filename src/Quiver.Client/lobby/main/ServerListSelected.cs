@@ -27,7 +27,7 @@ public class ServerListSelected : Behaviour
 
     /// <summary>Whether this build may switch servers at all.</summary>
     [ProcessWide]
-    internal static bool allowed = App.IsDebugBuild && GlobalConfig.showServerList;
+    internal static bool allowed = Quiver.Engine.App.IsDebugBuild && GlobalConfig.showServerList;
 
     protected override void OnFirstFrame()
     {

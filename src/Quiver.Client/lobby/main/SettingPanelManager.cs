@@ -66,7 +66,7 @@ public partial class SettingPanelManager : Behaviour
     {
         ShowAboutByChannel();
         if (versionLabel != null)
-            versionLabel.Text = App.Version + "(" + NativeDataManager.getGameConfigVersion().ToString(CultureInfo.InvariantCulture) + ")";
+            versionLabel.Text = Quiver.Engine.App.Version + "(" + NativeDataManager.getGameConfigVersion().ToString(CultureInfo.InvariantCulture) + ")";
         Route(closeButton, ButtonClose);
         Route(musicButton, MusicControllButtonCallBack);
         Route(soundButton, SoundEffectControllerButtonCallBack);

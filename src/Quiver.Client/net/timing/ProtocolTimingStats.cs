@@ -116,7 +116,7 @@ public sealed class ProtocolTimingStats
 
     /// <summary>The time of day a tick count denotes in the long time format; "无效" for -1 and other negative counts.</summary>
     public static string clockText(long ticks) =>
-        ticks < 0 || ticks > DateTime.MaxValue.Ticks ? "无效" : new DateTime(ticks).ToString("T", App.Culture);
+        ticks < 0 || ticks > DateTime.MaxValue.Ticks ? "无效" : new DateTime(ticks).ToString("T", Quiver.Engine.App.Culture);
 
     void summarise()
     {

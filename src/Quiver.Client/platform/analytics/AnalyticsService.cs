@@ -24,7 +24,7 @@ public static class AnalyticsService
     public static bool initialized { get; private set; }
     static bool s_warned;
 
-    public static string filePath() => Path.Combine(App.DataFolder, FileName);
+    public static string filePath() => Path.Combine(Quiver.Engine.App.DataFolder, FileName);
 
     public static void initialize(string appKey, string channel)
     {

@@ -40,7 +40,7 @@ public class KxCdnWriteFileTools : Behaviour
     static readonly JsonSerializerOptions s_fileOptions = new() { IncludeFields = true };
 
     /// <summary>The writers' folder: "cdn/" in the data folder (the desktop keeps developer output there).</summary>
-    public static string getDirpath() => Path.Combine(App.DataFolder, "cdn") + "/";
+    public static string getDirpath() => Path.Combine(Quiver.Engine.App.DataFolder, "cdn") + "/";
 
     public static string getWriteContent(KxCdnData record) => JsonSerializer.Serialize(record, s_fileOptions);
 

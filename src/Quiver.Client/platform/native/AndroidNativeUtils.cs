@@ -56,7 +56,7 @@ public static class AndroidNativeUtils
         Note(method, args);
         // The one generic call the desktop acts on: the feedback (or any web) page opens in the browser, if it is
         // an http or https address.
-        if (method == "openFeedback" && args.Length == 1 && args[0] is string address && !App.OpenLink(address))
+        if (method == "openFeedback" && args.Length == 1 && args[0] is string address && !Quiver.Engine.App.OpenLink(address))
             Log.Warn("openFeedback: the page is no web address or nothing opens it");
     }
 

@@ -13,5 +13,5 @@ public static class StoreLinkHelper
     public static string storeLink = ShareUtils.gameAddress;
 
     /// <summary>Asks the desktop to open the rating page; false when it is not a web address or nothing opens it.</summary>
-    public static bool openRatePage() => App.OpenLink(storeLink);
+    public static bool openRatePage() => Quiver.Engine.App.OpenLink(storeLink);
 }

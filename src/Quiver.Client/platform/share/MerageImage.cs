@@ -46,7 +46,7 @@ public class MerageImage : Singleton<MerageImage>
         StampNumber(picture, second, secondRow);
         // Quick compression: a share must cost no more than a frame or two.
         byte[] png = picture.ToPng(fast: true);
-        string folder = App.DataFolder;
+        string folder = Quiver.Engine.App.DataFolder;
         if (logFolder && GlobalConfig.debugLog) GlobalConfig.log("图片路径 : " + folder);
         // Replaced whole as a regular file, as every data file is: a link at the name is replaced, never written
         // through. No picture, no share: the share panel takes the empty result as a failure (the write logs why).

@@ -42,7 +42,7 @@ public class ShareUtils : Behaviour
     IEnumerator DelayedShareScreenshot(float delay)
     {
         yield return Wait.Seconds(delay);
-        if (m_shareObject != null) m_shareObject.Show("分享到", "分享到", "", App.DataFolder + "/" + m_screenshot);
+        if (m_shareObject != null) m_shareObject.Show("分享到", "分享到", "", Quiver.Engine.App.DataFolder + "/" + m_screenshot);
     }
 
     public void CallBack(string text) => DebugLog(text);

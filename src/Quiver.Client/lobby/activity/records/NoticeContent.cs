@@ -37,5 +37,5 @@ public sealed class NoticeContent
     }
 
     /// <summary>Opens the link in the system browser when it is an http or https address; anything else does nothing.</summary>
-    public bool openLink() => !string.IsNullOrEmpty(url) && App.OpenLink(url);
+    public bool openLink() => !string.IsNullOrEmpty(url) && Quiver.Engine.App.OpenLink(url);
 }

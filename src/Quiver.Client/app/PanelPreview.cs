@@ -2,7 +2,7 @@ using System.Numerics;
 using Quiver.Client.Battle.End;
 using Quiver.Engine;
 
-namespace Quiver.Client.Ui;
+namespace Quiver.Client.App;
 
 /// <summary>
 /// Opens one panel over the start screen a few frames after start, for looking at it ("Main/&lt;panel&gt;" scenes,
@@ -53,7 +53,7 @@ public sealed class PanelPreview : Behaviour
     {
         var mode = SceneRegistry.getModeManager();
         if (mode != null) mode.setModeType(ModeType.eTeamLimited);
-        Standings(new (string, int[])[]
+        StandingsPreview.Standings(new (string, int[])[]
         {
             ("Marlowe", [2480, 13]), ("Robin", [1920, 129]), ("Aiko", [1510, 201]), ("Bram", [1230, 15]),
             ("Cleo", [980, 118]), ("Dax", [610, 13]), ("Esme", [420, 129]), ("Finn", [150, 15]),
@@ -68,7 +68,7 @@ public sealed class PanelPreview : Behaviour
     {
         var mode = SceneRegistry.getModeManager();
         if (mode != null) mode.setModeType(ModeType.eBattleRoyale);
-        Standings(new (string, int[])[]
+        StandingsPreview.Standings(new (string, int[])[]
         {
             ("Marlowe", [900, 13, 6, 0]), ("Robin", [700, 129, 4, 1]), ("Aiko", [650, 201, 3, 0]), ("Bram", [400, 15, 2, 0]),
         });
@@ -95,24 +95,6 @@ public sealed class PanelPreview : Behaviour
         battle.RewardMax = 300;
     }
 
-    // Rows as the battle server sends them (id, place, name, then the mode's values); the local player is id `me`.
-    internal static void Standings((string name, int[] values)[] rows, int me = 3)
-    {
-        var temp = TempNetData.Instance;
-        if (temp != null) temp.entityId = me;
-        var bytes = new List<byte>();
-        for (int i = 0; i < rows.Length; i++)
-        {
-            Int(bytes, i + 1);
-            bytes.Add((byte)(i + 1));
-            bytes.AddRange(System.Text.Encoding.UTF8.GetBytes(rows[i].name));
-            bytes.Add(0);
-            foreach (int v in rows[i].values) Int(bytes, v);
-        }
-        var data = bytes.ToArray();
-        Battle.Hud.NetDataCache.Instance.updateRankData(data, data.Length, 0, rows.Length);
-    }
-
     static void Rewards(int coins, int activityScore)
     {
         var battle = Battle.Match.BattleManager.Instance;
@@ -124,11 +106,6 @@ public sealed class PanelPreview : Behaviour
         battle.activityId = 1;
         battle.changeScore = activityScore;
         battle.scoreLimit = 6;
-    }
-
-    static void Int(List<byte> into, int v)
-    {
-        for (int i = 0; i < 4; i++) into.Add((byte)(v >> (8 * i)));
     }
 
     /// <summary>The preview scenes of the main road's panels.</summary>

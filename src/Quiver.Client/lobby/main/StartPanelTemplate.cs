@@ -1,10 +1,8 @@
 using System.Numerics;
-using Quiver.Client.Battle.End;
-using Quiver.Client.Lobby.Main;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 
-namespace Quiver.Client.Ui;
+namespace Quiver.Client.Lobby.Main;
 
 /// <summary>
 /// The start screen "UIPanels/LoginPanel": currencies along the top left, the settings, notice and more buttons
