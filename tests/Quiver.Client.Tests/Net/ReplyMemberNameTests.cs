@@ -107,6 +107,10 @@ public class ReplyMemberNameTests
         var reached = ReplyRecords().Select(t => t.Name).ToHashSet();
         var stale = names.Ours.Keys.Concat(names.Pending.Keys).Where(r => !reached.Contains(r)).ToList();
         Assert.True(stale.Count == 0, "records on the table that no reply reaches: " + string.Join(", ", stale));
+        // A pending name its record no longer carries has been renamed: its entry goes.
+        var records = ReplyRecords().ToDictionary(t => t.Name);
+        var done = names.Pending.SelectMany(p => p.Value.Where(n => !Members(records[p.Key]).Any(m => m.name == n)).Select(n => p.Key + "." + n)).ToList();
+        Assert.True(done.Count == 0, "pending names their records no longer carry: " + string.Join(", ", done));
     }
 
     static string RepoRoot()
