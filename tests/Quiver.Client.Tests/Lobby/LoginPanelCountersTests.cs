@@ -55,4 +55,46 @@ public class LoginPanelCountersTests
         Assert.Equal(17, user.buildSyncRequest().channelId);
         Assert.Equal(17, NoticeManager.channelIdOfName());
     }
+
+    [Fact]
+    public void A_server_that_accepts_and_never_answers_shows_connecting_at_once_and_the_net_bad_tip_at_the_timeout()
+    {
+        // Accepts every connection and never answers.
+        using var silent = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        silent.Start();
+        using var host = HeadlessHost.Start();
+        try
+        {
+            UiFixture.Start(host);
+            var user = PlayerRig.Start(host, "http://127.0.0.1:" + ((System.Net.IPEndPoint)silent.LocalEndpoint).Port);
+            user.isFirstGame = false;
+            var start = UIPanelManager.openPanel(UIPanelId.UI_Start)!.panelObject;
+            host.Step();
+            var connecting = start.Transform.AtPath("connecting")!.Object;
+            Assert.False(connecting.Active);
+
+            user.checkAccountSync(null);
+            host.Step();
+            Assert.True(connecting.Active);
+            Assert.Equal(UiFixture.Text("net_connecting"), connecting.Transform.AtPath("Label")!.Object.Get<TextWidget>()!.Text);
+
+            // The request's timeout, as the network client hands it over (no status, the transport's words); handed
+            // over directly, with no request the statistics saw going out.
+            host.ExpectError("guid的协议未找到");
+            lock (TipsManager.ShownTips) TipsManager.ShownTips.Clear();
+            var tips = TipsManager.Instance!;
+            int toasts = tips.toasts.Count;
+            user.responseRegister(new HttpResponse { isSuccess = false, statusCode = 0, text = "timed out" });
+            host.Step();
+            Assert.False(connecting.Active);
+            lock (TipsManager.ShownTips) Assert.Contains(UiFixture.Text("no_network_connection"), TipsManager.ShownTips);
+            // Shown, though the machine itself is online.
+            Assert.Equal(toasts + 1, tips.toasts.Count);
+        }
+        finally
+        {
+            PlayerRig.End();
+            silent.Stop();
+        }
+    }
 }

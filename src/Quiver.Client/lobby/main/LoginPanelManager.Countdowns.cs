@@ -102,12 +102,16 @@ public partial class LoginPanelManager
     public void timeCountSynchDataIng() => syncWaitSeconds += 1f;
 
     bool _syncWaitCounting, _syncWaitTipShown;
+    SceneObject? _connecting;
 
-    // While the user-data sync runs its seconds are counted; past 15 the player is told the network is missing.
+    // While the user-data sync runs its seconds are counted and the connecting state shows; past 15 the player is
+    // told the network is missing, and so at once when the sync ends without an answer (its request timed out).
     partial void OnFrameSyncWait()
     {
         var user = UserDataManager.Instance;
         bool waiting = user != null && user.getUserSynchroizedType() == SyncState.SynchronizedIng;
+        if (_connecting == null) _connecting = Find("connecting");
+        if (_connecting != null && _connecting.Active != waiting) _connecting.SetActive(waiting);
         if (waiting && !_syncWaitCounting)
         {
             _syncWaitCounting = true;
@@ -117,6 +121,12 @@ public partial class LoginPanelManager
         {
             _syncWaitCounting = false;
             CancelCalls(nameof(timeCountSynchDataIng));
+            if (user != null && user.getUserSynchroizedType() != SyncState.SynchronizedFinish && !_syncWaitTipShown)
+            {
+                // Forced: the machine may well be online while the server never answered.
+                _syncWaitTipShown = true;
+                TipsManager.showTipOnce(Text("no_network_connection"), 0f, GameOverController.ScreenHeight / 10f * 2f, 0f, true);
+            }
         }
         if (waiting && syncWaitSeconds > 15f && !_syncWaitTipShown)
         {

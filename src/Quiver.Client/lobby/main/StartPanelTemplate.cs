@@ -86,6 +86,14 @@ internal static class StartPanelTemplate
         chooser.Items.AddRange(new[] { ServerListSelected.Production, ServerListSelected.TestServer1, ServerListSelected.TestServer2Label });
         servers.Add<ServerListSelected>();
 
+        // Shown while the account's synchronisation waits for the server, between the purses and the side buttons.
+        var connecting = UiLook.Child(root, "connecting", 0f, 0.435f * GameOverController.ScreenHeight);
+        UiLook.Sprite(connecting, UiLook.Common, "toast_bg", 240, 44, SpriteKind.Sliced, 0);
+        var connectingText = UiLook.Caption(UiLook.Child(connecting, "Label"), "net_connecting", 24, 220);
+        connectingText.Fit = TextFit.Shrink;
+        connectingText.Height = 36f;
+        connecting.SetActive(false);
+
         var sound = RoundButton(root, "soundButton", "voice");
         sound.Add<UIStartSoundController>();
 
