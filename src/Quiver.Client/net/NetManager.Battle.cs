@@ -282,6 +282,14 @@ public sealed partial class NetManager : NetTaskListener
         bool lost;
         lock (s_lockLost) lost = m_bConnectionLost;
         if (!lost) return false;
+        // A server that closes the connection right after its end of a timed match: the match ends on its result,
+        // as it would have with the connection open, instead of taking the lost-connection road.
+        var battle = BattleManager.Instance;
+        if (battle != null && battle.endOnClose())
+        {
+            lock (s_lockLost) m_bConnectionLost = false;
+            return true;
+        }
         var mode = ModeTypes.Current();
         if (GameValuesNow.TeamBattle) showTeamReconnectTips();
         else if (GameValuesNow.Team5V5Battle || mode == ModeType.eQualifying) openTeam5V5Return();

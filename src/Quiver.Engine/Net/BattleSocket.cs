@@ -256,6 +256,13 @@ public sealed class BattleSocket : IDisposable
     void Finish(SocketCloseReason reason, string text)
     {
         if (Interlocked.Exchange(ref _closedRaised, 1) != 0) return;
+        // A close this side asked for stays its own close however the peer ends it (a peer that drops the line
+        // instead of answering the close is no lost connection).
+        if (Volatile.Read(ref _closeRequested) != 0 && reason is SocketCloseReason.Error or SocketCloseReason.ByPeer)
+        {
+            reason = SocketCloseReason.BySelf;
+            text = "closed";
+        }
         Volatile.Write(ref _state, (int)SocketState.Closed);
         _outgoing.Writer.TryComplete();
         _events.Enqueue(SocketEvent.Closed(reason, text, Clock.UnixMillis));

@@ -69,6 +69,9 @@ public sealed class LoopbackGameServer : IAsyncDisposable
 
     public void SendFrame(byte[] frame) => _framesToSend.Enqueue(frame);
 
+    /// <summary>Whether frames given to <see cref="SendFrame"/> are still waiting to go out.</summary>
+    public bool FramesPending => !_framesToSend.IsEmpty;
+
     async Task HandleOperation(HttpContext ctx)
     {
         var q = ctx.Request.Query;

@@ -40,6 +40,18 @@ public class BattleSocketTests : IClassFixture<LoopbackServer>
         return events;
     }
 
+    [Fact]
+    public void A_close_asked_for_stays_a_close_by_self_when_the_peer_drops_the_line_instead_of_answering()
+    {
+        var socket = BattleSocket.Connect(_server.WebSocketUri, TimeSpan.FromSeconds(10), s_loopbackOnly);
+        PollUntil(socket, e => e.Exists(x => x.Kind == SocketEventKind.Opened));
+        // "drop" goes out ahead of the close, and the server aborts the line on it.
+        Assert.True(socket.SendText("drop"));
+        socket.Close();
+        var closed = UntilClosed(socket)[^1];
+        Assert.Equal(SocketCloseReason.BySelf, closed.CloseReason);
+    }
+
     [Theory]
     [InlineData("http://127.0.0.1/ws", "not a ws or wss address")]
     [InlineData("ftp://127.0.0.1/ws", "not a ws or wss address")]

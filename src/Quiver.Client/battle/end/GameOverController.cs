@@ -320,20 +320,32 @@ public static class GameOverController
     // ---------------------------------------------------------------- the next match
 
     /// <summary>
-    /// A result panel's way home: the match's world is emptied, its live boards go (the world outlives the match here,
-    /// so nothing else removes them), the lobby's scenery is back and the start panel opens over a closed stack.
+    /// A result panel's way home: the match's world is emptied and the start panel opens over a closed stack (the
+    /// start panel clears what the match left in the lobby, <see cref="ClearMatchLeftovers"/>).
     /// </summary>
     public static void LeaveForLobby()
     {
         var g = Values;
         if (g != null) g.resetAndPause(true, false);
+        ClearMatchLeftovers();
+        UIPanelManager.popAllPanels();
+        UIPanelManager.openPanel(UIPanelId.UI_Start);
+    }
+
+    /// <summary>
+    /// What a left match leaves in the lobby's world, which outlives it: its live boards (they hang under the lobby's
+    /// UI root), its arena (the lobby's scenery comes back) and the camera's battle framing. Every road out of a
+    /// match ends on the start panel, which calls this; a match in play keeps all of it.
+    /// </summary>
+    public static void ClearMatchLeftovers()
+    {
+        var temp = TempNetData.Instance;
+        if (temp != null && temp.isInGame) return;
         var boards = RankManager.Instance;
         if (boards != null) boards.clearAllView();
         MapRandomer.onStart();
         var rig = Scene.FindFirst<CameraManager>();
         if (rig != null) rig.returnToLobby();
-        UIPanelManager.popAllPanels();
-        UIPanelManager.openPanel(UIPanelId.UI_Start);
     }
 
     public static void prepareBattle(bool online, string nickName)

@@ -260,6 +260,23 @@ public sealed partial class BattleManager
         NetDataCache.Instance.setTimeTriaEnd(2);
     }
 
+    /// <summary>
+    /// The battle connection closed: when the server's end of a timed match had already arrived, the end flow runs
+    /// now (the pump that would have run it stops at a lost connection). Answers whether the match ended on its
+    /// result, so the connection-lost road is not taken.
+    /// </summary>
+    public bool endOnClose()
+    {
+        // Already ended on its result panel (which emptied the world and closed the connection itself): a late
+        // close of the server's side leaves the player on that panel.
+        var temp = TempNetData.Instance;
+        if (temp != null && !temp.isInGame && temp.gameState == GameFlowState.E_Game_Node
+            && UIPanelManager.getTopPanelId() != UIPanelId.UI_Null) return true;
+        if (NetDataCache.Instance.getTimeTriaEnd() != 1) return false;
+        checkLimitedNetOver();
+        return NetDataCache.Instance.getTimeTriaEnd() == 2;
+    }
+
     void onTeam5V5Over()
     {
         CancelCalls(nameof(onTeam5V5Over));

@@ -39,6 +39,8 @@ public partial class LoginPanelManager
 
     protected override void OnCreate()
     {
+        // Every way out of a match ends here: whatever the match left in the lobby's world goes before it shows.
+        GameOverController.ClearMatchLeftovers();
         KxFightTkManager.HandleFightTkOnStart();
         battleArcDesc = Label("Container/unlock/BattleRoyale_button/BattleRoyale_label/activityIng/Label");
         v5ArcDesc = Label("Container/unlock/5v5_button/5v5_label/activityIng/Label");

@@ -1,0 +1,145 @@
+using Quiver.Client.Battle.Actors;
+using Quiver.Client.Battle.End;
+using Quiver.Client.Battle.Hud;
+using Quiver.Client.Battle.Match;
+using Quiver.Client.Lobby.Mail;
+using Quiver.Client.Lobby.Ranked;
+using Quiver.Client.Net;
+using Quiver.Client.Tests.Net;
+using Quiver.Engine;
+
+namespace Quiver.Client.Tests.End;
+
+/// <summary>
+/// Every way out of an online match, played from the lobby's start button in the game's own scene against the
+/// loopback server: the lobby it ends in shows nothing of the match.
+/// </summary>
+[Collection("engine")]
+public class LeaveMatchTests
+{
+    static readonly TimeSpan Cap = TimeSpan.FromSeconds(10);
+
+    public enum Road { ServerClose, Timeout, TimedMatchEndThenClose, QuitButtonThenHome, GameOverThenHome }
+
+    /// <summary>The lobby's start of an online match in the mode, up to the first server frame taken.</summary>
+    static void PlayFromTheLobby(HeadlessHost host, LoopbackGameServer server, ModeType mode)
+    {
+        server.Reply(10, "{\"code\":0,\"data\":" + NetManagerBattleTests.UserId + "}");
+        server.Reply(12, NetManagerBattleTests.PairingReply(server.WsBase).ToJsonString());
+        NetEndpoints.Configure(server.BaseUrl);
+        Device.ReachabilityOverride = Reachability.LocalNetwork;
+        FirstScene.Register();
+        host.BuildScene(FirstScene.Name);
+        host.StepFrames(2);
+        UserDataManager.Instance!.setIsFirstGame();
+        SceneRegistry.getModeManager()!.modeType = mode;
+        // The end of a timed match needs the battle clock registered; the game's scene builds none yet.
+        if (mode == ModeType.eOneLimited) new SceneObject("clock").Add<UITimeController>();
+        var lobby = UIPanelManager.findOpenPanel(UIPanelId.UI_Start)!.Get<LoginPanelManager>()!;
+        lobby.inputItem!.Value = "Robin";
+        TipsManager.ShownTips.Clear();
+        lobby.startOnlineGame();
+        var temp = TempNetData.Instance!;
+        Assert.True(host.StepUntilReal(() => temp.gameState == GameFlowState.E_Game_In_Game && server.SocketConnected, Cap));
+        var battle = BattleManager.Instance!;
+        server.SendFrame(Frame(mode, end: false));
+        Assert.True(host.StepUntilReal(() => battle.AppliedFrames >= 1, Cap));
+        host.StepFrames(5);
+        // The match is on: its HUD, its board and its arena are what the player sees.
+        Assert.True(GameValues.Instance!.GameUI!.ActiveInTree);
+        Assert.True(AnyBoard());
+        Assert.True(ArenaShown());
+    }
+
+    /// <summary>A snapshot of the local fighter; with <paramref name="end"/> the server's end of a timed match follows it.</summary>
+    static byte[] Frame(ModeType mode, bool end)
+    {
+        var snapshot = new BattleSnapshot { serverTime = 1000, clientTime = NetManager.GetTimeStamp(), status = new SnapshotStatus() };
+        snapshot.players[NetManagerBattleTests.EntityId] = new PlayerEntityState
+        {
+            entityId = NetManagerBattleTests.EntityId, userId = NetManagerBattleTests.UserId, nickName = "Robin", hp = 90, maxHp = 100, skinId = 1,
+            position = new SnapshotRect4 { x = 1f, y = 2 },
+        };
+        var frame = BattleFrameEncoder.encode(snapshot, (int)mode);
+        return end ? [.. frame, 0x74, 0x6D, 1] : frame;
+    }
+
+    static bool AnyBoard() =>
+        Scene.FindFirst<SingleRanking>() != null || Scene.FindFirst<LimitedManager>() != null || Scene.FindFirst<Rank5V5Manager>() != null
+        || Scene.FindFirst<MonsterRankManager>() != null || Scene.FindFirst<RoyaleRankManager>() != null || Scene.FindFirst<QualifyingRankPanelComponent>() != null;
+
+    static bool ArenaShown()
+    {
+        var arena = GameValues.Instance!.ObstacleObjects!.Transform;
+        for (int i = 0; i < arena.ChildCount; i++)
+            if (arena.GetChild(i).Object.ActiveInTree) return true;
+        return false;
+    }
+
+    static bool Tipped(string id) => TipsManager.ShownTips.Contains(LanguageText.Of(id));
+
+    [Theory]
+    [InlineData(Road.ServerClose, ModeType.eOneUnlimited)]
+    [InlineData(Road.Timeout, ModeType.eOneUnlimited)]
+    [InlineData(Road.TimedMatchEndThenClose, ModeType.eOneLimited)]
+    [InlineData(Road.QuitButtonThenHome, ModeType.eOneUnlimited)]
+    [InlineData(Road.GameOverThenHome, ModeType.eOneUnlimited)]
+    public async Task Every_road_out_of_a_match_ends_in_a_lobby_without_its_hud_boards_or_arena(Road road, ModeType mode)
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        using var host = HeadlessHost.Start().AllowErrors();
+        try
+        {
+            PlayFromTheLobby(host, server, mode);
+            bool AtStart() => UIPanelManager.getTopPanelId() == UIPanelId.UI_Start;
+            switch (road)
+            {
+                case Road.ServerClose:
+                    server.CloseSocketNow = true;
+                    Assert.True(host.StepUntilReal(AtStart, Cap));
+                    Assert.True(Tipped("no_network_connection"));
+                    break;
+                case Road.Timeout:
+                    NetManager.Instance!.onClosedByTimeout(NetEndpoints.WsTaskName);
+                    Assert.True(host.StepUntilReal(AtStart, Cap));
+                    Assert.True(Tipped("no_network_connection"));
+                    break;
+                case Road.TimedMatchEndThenClose:
+                    // The server ends the timed match and closes at once: the result shows, not the lost-connection tip.
+                    server.SendFrame(Frame(mode, end: true));
+                    var sent = System.Diagnostics.Stopwatch.StartNew();
+                    while (server.FramesPending && sent.Elapsed < Cap) await Task.Delay(1);
+                    server.CloseSocketNow = true;
+                    Assert.True(host.StepUntilReal(() => UIPanelManager.getTopPanelId() == UIPanelId.UI_SingleLimitedResultView, Cap));
+                    host.StepUntilReal(() => !NetManager.Instance!.GetSocketState(), Cap);
+                    host.StepFrames(10);
+                    Assert.Equal(UIPanelId.UI_SingleLimitedResultView, UIPanelManager.getTopPanelId());
+                    Assert.False(Tipped("no_network_connection"));
+                    GameOverController.LeaveForLobby();
+                    break;
+                case Road.QuitButtonThenHome:
+                    SceneRegistry.getUIRootController()!.OnQuitGameBtnClick();
+                    Assert.True(host.StepUntilReal(() => UIPanelManager.getTopPanelId() == UIPanelId.UI_GameOver, Cap), "the quit's own close ended the match as a lost connection");
+                    GameOverController.LeaveForLobby();
+                    break;
+                case Road.GameOverThenHome:
+                    GameOverController.GameOver(GameOverKind.GameOver);
+                    Assert.True(host.StepUntilReal(() => UIPanelManager.getTopPanelId() == UIPanelId.UI_GameOver, Cap));
+                    GameOverController.LeaveForLobby();
+                    break;
+            }
+            host.StepFrames(5);
+
+            Assert.True(AtStart());
+            var values = GameValues.Instance!;
+            Assert.False(values.GameUI!.ActiveInTree);
+            Assert.False(AnyBoard(), "a rank board is left over the lobby");
+            Assert.False(ArenaShown(), "the match's arena is left as the lobby's backdrop");
+            Assert.True(Scene.FindByPath("/LobbyScenery")!.ActiveInTree);
+            Assert.Null(Scene.FindFirst<PlayerEvent>());
+            Assert.False(values.moveJoy!.ActiveInTree);
+            Assert.False(values.arrowJoy!.ActiveInTree);
+        }
+        finally { Device.ReachabilityOverride = null; }
+    }
+}
