@@ -77,7 +77,7 @@ public static class Program
             {
                 // Its threads are started here rather than before the window: the loop's thread has the longer way
                 // to the first frame.
-                Quiver.Client.Ui.StartupWarmUp.Start();
+                Quiver.Client.App.StartupWarmUp.Start();
                 signals.Register();
                 if (registerBeside) RegisterScenes();
             });

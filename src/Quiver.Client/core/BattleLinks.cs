@@ -38,6 +38,27 @@ public interface IBattleLinks
 
     /// <summary>The entity id of another fighter from the server's data, or none for an object that has none.</summary>
     long? EntityIdOf(SceneObject fighter);
+
+    /// <summary>The local player's fighter in the current match, or none.</summary>
+    SceneObject? LocalFighter { get; }
+
+    /// <summary>The first scene's UI root, which the panels hang under, or none before the scene hands it over.</summary>
+    SceneObject? UIRoot { get; }
+
+    /// <summary>The parent of the skill and defeat tips, or none.</summary>
+    SceneObject? TipsPanel { get; }
+
+    /// <summary>Whether the tutorial's steps are under way.</summary>
+    bool InTutorial { get; }
+
+    /// <summary>Takes the player's online choice into the match state; false while there is none.</summary>
+    bool TakeOnline(bool online);
+
+    /// <summary>The content number of a skill the skill table knows, or none.</summary>
+    int? SkillContentNumber(int skillId);
+
+    /// <summary>Hides the battle's sticks and skill cards, as the start screen opens.</summary>
+    void HideBattleControls();
 }
 
 /// <summary>The answers core gets while no battle layer is connected.</summary>
@@ -53,6 +74,13 @@ public sealed class NoBattle : IBattleLinks
     public string? SkillObjectPath(SkillType type) => null;
     public bool IsLocalFighter(SceneObject fighter) => false;
     public long? EntityIdOf(SceneObject fighter) => null;
+    public SceneObject? LocalFighter => null;
+    public SceneObject? UIRoot => null;
+    public SceneObject? TipsPanel => null;
+    public bool InTutorial => false;
+    public bool TakeOnline(bool online) => false;
+    public int? SkillContentNumber(int skillId) => null;
+    public void HideBattleControls() { }
 }
 
 /// <summary>The connected answers (see <see cref="IBattleLinks"/>).</summary>

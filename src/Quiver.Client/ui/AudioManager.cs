@@ -1,5 +1,3 @@
-using Quiver.Client.Battle.Actors;
-using Quiver.Client.Battle.Match;
 using Quiver.Client.Core;
 using Quiver.Engine;
 
@@ -71,16 +69,14 @@ public class AudioManager : Singleton<AudioManager>
         var sounds = SoundManager.Instance;
         if (sounds == null || !sounds.getSound()) return;
         if (origin == null) return;
-        var values = GameValues.Instance;
-        var player = values != null ? values.player : null;
+        var player = BattleLinks.Current.LocalFighter;
         if (player == null) return;
         float distance = System.Numerics.Vector3.Distance(origin.Transform.LocalPosition, player.Transform.LocalPosition);
         if (distance > HearingDistance) return;
         // A name without a clip makes nothing: no silent object is left to time out.
         var clip = clipCache[path];
         if (clip == null) return;
-        var fighter = origin.Get<PlayerEvent>();
-        if (fighter == null || fighter.playerType != PlayerKind.ePlayer) volume *= 0.5f;
+        if (!BattleLinks.Current.IsLocalFighter(origin)) volume *= 0.5f;
 
         var template = OneShotTemplate();
         if (template == null) return;

@@ -1,4 +1,3 @@
-using Quiver.Client.Battle.Match;
 using Quiver.Client.Player;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
@@ -30,9 +29,8 @@ public class OnlineController : Behaviour
     public void onClick()
     {
         if (toggle == null) return;
-        var values = GameValues.Instance;
-        if (values == null || toggle.Value == values.OnNet) return;
-        values.OnNet = toggle.Value;
-        NativeDataManager.setOnline(values.OnNet);
+        var battle = BattleLinks.Current;
+        if (toggle.Value == battle.Online || !battle.TakeOnline(toggle.Value)) return;
+        NativeDataManager.setOnline(toggle.Value);
     }
 }

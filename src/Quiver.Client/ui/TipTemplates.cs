@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quiver.Client.Lobby.Teams;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 

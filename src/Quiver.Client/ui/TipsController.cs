@@ -1,6 +1,4 @@
 using System.Globalization;
-using Quiver.Client.Battle.Match;
-using Quiver.Client.Battle.Skills;
 using Quiver.Client.Config;
 using Quiver.Client.Core;
 using Quiver.Engine;
@@ -68,8 +66,7 @@ public class TipsController : Behaviour, IReusable
     public void setDefeated(string firstName, string secondName)
     {
         tipKind = 2;
-        var values = GameValues.Instance;
-        var player = values != null ? values.player : null;
+        var player = BattleLinks.Current.LocalFighter;
         if (player != null)
         {
             // Names come from other players: escaped, so a name cannot recolour the tip.
@@ -95,11 +92,9 @@ public class TipsController : Behaviour, IReusable
     /// <summary>The content number of a skill the table knows.</summary>
     public static bool TryContentNumber(int skillId, out int number)
     {
-        number = 0;
-        var skills = SkillManager.Instance;
-        if (skills == null || !skills.m_SkillList.TryGetValue((SkillType)skillId, out var data) || data == null) return false;
-        number = data.contentId;
-        return true;
+        int? known = BattleLinks.Current.SkillContentNumber(skillId);
+        number = known ?? 0;
+        return known.HasValue;
     }
 
     static string Text(string id)

@@ -1,9 +1,6 @@
 using System.Numerics;
-using Quiver.Client.Battle.Match;
-using Quiver.Client.Battle.World;
 using Quiver.Client.Config;
 using Quiver.Client.Core;
-using Quiver.Client.Lobby.Teams;
 using Quiver.Client.Net;
 using Quiver.Client.Platform;
 using Quiver.Client.Player;
@@ -80,7 +77,7 @@ public class TipsManager : Singleton<TipsManager>
             if (ShownTips.Count > 64) ShownTips.RemoveAt(0);
         }
         string noNetwork = Text("no_network_connection");
-        if (text == noNetwork && (IsFirstGame() || GuideManager.guideStep != GuideStep.None))
+        if (text == noNetwork && (IsFirstGame() || BattleLinks.Current.InTutorial))
         {
             // An expected drop, not a fault: the line shows only with the debug log on.
             if (GlobalConfig.debugLog) GlobalConfig.logError("当前被执行掉了 所以没有继续往下走 =========================");
@@ -248,8 +245,7 @@ public class TipsManager : Singleton<TipsManager>
     static SceneObject? MakeUnderTipsPanel(string path, Vector3 position)
     {
         var template = Assets.Load<SceneObject>(path);
-        var values = GameValues.Instance;
-        var panel = values != null ? values.UITipsPanel : null;
+        var panel = BattleLinks.Current.TipsPanel;
         if (template == null || panel == null) return null;
         var copy = path == TipPath
             ? InstancePool.Take(template, panel.Transform, keepName: false)
@@ -270,14 +266,12 @@ public class TipsManager : Singleton<TipsManager>
 
     static SceneObject? UiRoot()
     {
-        var values = GameValues.Instance;
-        return values != null ? values.UIRoot : null;
+        return BattleLinks.Current.UIRoot;
     }
 
     static bool HasLocalPlayer()
     {
-        var values = GameValues.Instance;
-        return values != null && values.player != null;
+        return BattleLinks.Current.LocalFighter != null;
     }
 
     static bool IsFirstGame()

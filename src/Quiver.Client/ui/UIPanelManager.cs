@@ -1,10 +1,5 @@
-using Quiver.Client.Battle.Match;
-using Quiver.Client.Battle.Skills;
 using Quiver.Client.Config;
 using Quiver.Client.Core;
-using Quiver.Client.Lobby.Activity;
-using Quiver.Client.Lobby.Main;
-using Quiver.Client.Lobby.Shop;
 using Quiver.Client.Platform;
 using Quiver.Client.Player;
 using Quiver.Engine;
@@ -59,7 +54,7 @@ public static class UIPanelManager
             GlobalConfig.logError("panel template missing: " + path);
             return null;
         }
-        var root = GameValues.Instance != null ? GameValues.Instance.UIRoot : null;
+        var root = BattleLinks.Current.UIRoot;
         var panel = root != null ? Widgets.AttachCopy(root, template) : CopyAsRoot(template);
         var record = new UIPanelRecord(id, panel);
         AfterCreate(record);
@@ -233,10 +228,7 @@ public static class UIPanelManager
                 return null;
             case UIPanelId.UI_Start:
                 if (!isNotTopPanel(id)) return null;
-                var values = GameValues.Instance;
-                if (values != null && values.moveJoy != null) values.moveJoy.SetActive(false);
-                if (values != null && values.arrowJoy != null) values.arrowJoy.SetActive(false);
-                if (SkillManager.SkillObject != null) SkillManager.SkillObject.SetActive(false);
+                BattleLinks.Current.HideBattleControls();
                 SetStartState();
                 return TemplateFolder + "LoginPanel";
             case UIPanelId.UI_ChooseSkinPanel:
@@ -253,8 +245,7 @@ public static class UIPanelManager
                 return TemplateFolder + "RoomOverPanel";
             case UIPanelId.UI_Team5V5Panel:
             {
-                var mode = SceneRegistry.getModeManager();
-                var modeType = mode != null ? mode.getModeType() : (ModeType?)null;
+                var modeType = BattleLinks.Current.Mode;
                 if (modeType == ModeType.eBattleRoyale) return null;
                 if (IsOpen(UIPanelId.UI_BattleRoyalePanel)) return null;
                 if (modeType == ModeType.eQualifying) return null;
@@ -282,7 +273,7 @@ public static class UIPanelManager
                 return TemplateFolder + "ChristmasHeroPanel";
             case UIPanelId.UI_ChristmasPanel:
                 if (!isNotTopPanel(id)) return null;
-                return TemplateFolder + (NoticeManager.channelIdOfName() == 8 ? "ChristmasPanel_hw" : "ChristmasPanel");
+                return TemplateFolder + (LobbyLinks.Current.ChannelHasOwnHolidayPanel ? "ChristmasPanel_hw" : "ChristmasPanel");
             default:
             {
                 var name = PathOf(id);
@@ -354,20 +345,14 @@ public static class UIPanelManager
 
     static void AfterCreate(UIPanelRecord record)
     {
-        switch (record.uiType)
+        // The lobby sets up its own panels first (the network tip's behaviour, the store's currency).
+        LobbyLinks.Current.Created(record);
+        if (record.uiType is UIPanelId.UI_DiamondStore or UIPanelId.UI_GlodCoinStore)
         {
-            case UIPanelId.UI_NetBadTips:
-                record.panelObject.Add<NetBadTips>();
-                break;
-            case UIPanelId.UI_DiamondStore:
-            case UIPanelId.UI_GlodCoinStore:
-                var store = record.panelObject.Get<StorePanelManager>();
-                if (store != null) store.SetStoreType(record.uiType);
-                // One template serves both stores: its ribbon names the currency on sale.
-                var title = record.panelObject.Transform.AtPath("bg/title/Label_Title");
-                var caption = title != null ? title.Object.Get<LocalizedText>() : null;
-                if (caption != null) caption.TextId = record.uiType == UIPanelId.UI_GlodCoinStore ? "buy_coins_title" : "buy_gems_title";
-                break;
+            // One template serves both stores: its ribbon names the currency on sale.
+            var title = record.panelObject.Transform.AtPath("bg/title/Label_Title");
+            var caption = title != null ? title.Object.Get<LocalizedText>() : null;
+            if (caption != null) caption.TextId = record.uiType == UIPanelId.UI_GlodCoinStore ? "buy_coins_title" : "buy_gems_title";
         }
     }
 

@@ -1,6 +1,5 @@
 using Quiver.Client.Config;
 using Quiver.Client.Core;
-using Quiver.Client.Lobby.Main;
 using Quiver.Client.Net;
 using Quiver.Client.Platform;
 using Quiver.Client.Player;
@@ -147,13 +146,7 @@ public class UpdateTipsManager : Singleton<UpdateTipsManager>
     }
 
     /// <summary>Asks the start panel to show the lobby's notices while they are still pending.</summary>
-    internal static void ShowPendingNotices()
-    {
-        var start = UIPanelManager.findOpenPanel(UIPanelId.UI_Start);
-        var login = start != null ? start.Get<LoginPanelManager>() : null;
-        var notices = NoticeManager.Instance;
-        if (login != null && notices != null && notices.isFirstNoticeReply) login.OnNoticeButton(null);
-    }
+    internal static void ShowPendingNotices() => LobbyLinks.Current.ShowPendingNotices();
 
     public int GetChannel() => NativeBridge.getChannel() switch
     {
@@ -178,7 +171,7 @@ public class UpdateTipsManager : Singleton<UpdateTipsManager>
         _ => 17,
     };
 
-    public string GetLanguageAbbr() => NoticeManager.noticeLanguageCode();
+    public string GetLanguageAbbr() => LobbyLinks.Current.NoticeLanguageCode();
 
     public int GetCurVersion() => UpdateTipsContent.tryVersionNumber(NativeBridge.getVersionName(), out int v) ? v : 0;
 }

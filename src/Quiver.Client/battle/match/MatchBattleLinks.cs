@@ -80,4 +80,56 @@ public sealed class MatchBattleLinks : IBattleLinks
         var move = fighter.Get<EnemyMove>();
         return move == null ? null : move.entityId;
     }
+
+    public SceneObject? LocalFighter
+    {
+        get
+        {
+            var values = GameValues.Instance;
+            return values != null ? values.player : null;
+        }
+    }
+
+    public SceneObject? UIRoot
+    {
+        get
+        {
+            var values = GameValues.Instance;
+            return values != null ? values.UIRoot : null;
+        }
+    }
+
+    public SceneObject? TipsPanel
+    {
+        get
+        {
+            var values = GameValues.Instance;
+            return values != null ? values.UITipsPanel : null;
+        }
+    }
+
+    public bool InTutorial => GuideManager.guideStep != GuideStep.None;
+
+    public bool TakeOnline(bool online)
+    {
+        var values = GameValues.Instance;
+        if (values == null) return false;
+        values.OnNet = online;
+        return true;
+    }
+
+    public int? SkillContentNumber(int skillId)
+    {
+        var skills = SkillManager.Instance;
+        if (skills == null || !skills.m_SkillList.TryGetValue((SkillType)skillId, out var data) || data == null) return null;
+        return data.contentId;
+    }
+
+    public void HideBattleControls()
+    {
+        var values = GameValues.Instance;
+        if (values != null && values.moveJoy != null) values.moveJoy.SetActive(false);
+        if (values != null && values.arrowJoy != null) values.arrowJoy.SetActive(false);
+        if (SkillManager.SkillObject != null) SkillManager.SkillObject.SetActive(false);
+    }
 }

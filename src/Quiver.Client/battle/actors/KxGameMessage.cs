@@ -1,10 +1,9 @@
 using System.Globalization;
 using System.Text;
-using Quiver.Client.Battle.Actors;
 using Quiver.Client.Battle.World;
 using Quiver.Engine;
 
-namespace Quiver.Client.Ui;
+namespace Quiver.Client.Battle.Actors;
 
 /// <summary>Developer switch: on its next frame prints the local user id, the other fighters and the bots once.</summary>
 public class KxGameMessage : Behaviour

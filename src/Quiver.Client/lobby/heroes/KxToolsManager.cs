@@ -1,9 +1,8 @@
 using Quiver.Client.Battle.World;
-using Quiver.Client.Lobby.Heroes;
 using Quiver.Client.Player;
 using Quiver.Engine;
 
-namespace Quiver.Client.Ui;
+namespace Quiver.Client.Lobby.Heroes;
 
 /// <summary>
 /// Developer tool switches, set while the game runs and carried out on the next frame. The ones that

@@ -2,7 +2,7 @@ using Quiver.Client.Config;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 
-namespace Quiver.Client.Lobby.Teams;
+namespace Quiver.Client.Ui;
 
 /// <summary>The short team tip: one fixed message shown for 1.5 s, no buttons; made by <c>TipsManager.showTeamTips</c>.</summary>
 public class TeamTipsEasy : Behaviour

@@ -1,7 +1,7 @@
 using Quiver.Client.Config;
 using Quiver.Engine;
 
-namespace Quiver.Client.Ui;
+namespace Quiver.Client.App;
 
 /// <summary>
 /// Work of the first frame that can be done ahead on a worker while the window opens (the loop's thread waits

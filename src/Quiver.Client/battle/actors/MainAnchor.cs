@@ -1,8 +1,7 @@
 using System.Numerics;
-using Quiver.Client.Battle.Actors;
 using Quiver.Engine;
 
-namespace Quiver.Client.Ui;
+namespace Quiver.Client.Battle.Actors;
 
 /// <summary>Which screen corner a UI element belongs to (its nearest marker) and the fly-in start point of that corner.</summary>
 public class MainAnchor : Behaviour

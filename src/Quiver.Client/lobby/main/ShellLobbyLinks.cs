@@ -1,0 +1,45 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
+using Quiver.Client.Lobby.Activity;
+using Quiver.Client.Lobby.Shop;
+using Quiver.Client.Ui;
+
+namespace Quiver.Client.Lobby.Main;
+
+/// <summary>The lobby's answers to what the shell asks of it.</summary>
+public sealed class ShellLobbyLinks : ILobbyLinks
+{
+    [ModuleInitializer]
+    [SuppressMessage("Usage", "CA2255", Justification = "Connects the client's own layers before any client code runs; nothing outside the client is touched.")]
+    internal static void ConnectOnLoad() => LobbyLinks.Connect(new ShellLobbyLinks());
+
+    /// <summary>The channel number (see <see cref="NoticeManager.channelIdOfName"/>) whose holiday panel is its own.</summary>
+    const int OwnHolidayPanelChannel = 8;
+
+    public bool ChannelHasOwnHolidayPanel => NoticeManager.channelIdOfName() == OwnHolidayPanelChannel;
+
+    public void Created(UIPanelRecord record)
+    {
+        switch (record.uiType)
+        {
+            case UIPanelId.UI_NetBadTips:
+                record.panelObject.Add<NetBadTips>();
+                break;
+            case UIPanelId.UI_DiamondStore:
+            case UIPanelId.UI_GlodCoinStore:
+                var store = record.panelObject.Get<StorePanelManager>();
+                if (store != null) store.SetStoreType(record.uiType);
+                break;
+        }
+    }
+
+    public void ShowPendingNotices()
+    {
+        var start = UIPanelManager.findOpenPanel(UIPanelId.UI_Start);
+        var login = start != null ? start.Get<LoginPanelManager>() : null;
+        var notices = NoticeManager.Instance;
+        if (login != null && notices != null && notices.isFirstNoticeReply) login.OnNoticeButton(null);
+    }
+
+    public string NoticeLanguageCode() => NoticeManager.noticeLanguageCode();
+}
