@@ -88,6 +88,7 @@ internal static class StartPanelTemplate
 
         // Shown while the account's synchronisation waits for the server, between the purses and the side buttons.
         var connecting = UiLook.Child(root, "connecting", 0f, 0.435f * GameOverController.ScreenHeight);
+        connecting.Add<ReferenceFit>(); // as large as the purses beside it on larger screens
         UiLook.Sprite(connecting, UiLook.Common, "toast_bg", 240, 44, SpriteKind.Sliced, 0);
         var connectingText = UiLook.Caption(UiLook.Child(connecting, "Label"), "net_connecting", 24, 220);
         connectingText.Fit = TextFit.Shrink;
