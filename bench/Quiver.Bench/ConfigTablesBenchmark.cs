@@ -30,7 +30,7 @@ public class ConfigTablesBenchmark
     public void ColdCache()
     {
         Assets.Root = Assets.Root;
-        CsvTableManager.ResetForTests();
+        CsvTableManager.ResetWorld();
     }
 
     [Benchmark]

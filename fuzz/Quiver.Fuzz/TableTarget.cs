@@ -14,7 +14,7 @@ public sealed class TableTarget : IFuzzTarget
     public static readonly Table[] Tables =
     {
         new(CsvTableManager.SkillPath, _ => CsvTableManager.loadSkillTable()),
-        new(CsvTableManager.SkinPath, _ => { CsvTableManager.ResetForTests(); CsvTableManager.getSkinTable(); }),
+        new(CsvTableManager.SkinPath, _ => { CsvTableManager.ResetWorld(); CsvTableManager.getSkinTable(); }),
         new(CsvTableManager.MonstersPath, _ => CsvTableManager.loadMonsters()),
         new(CsvTableManager.SkillContentPath, _ => CsvTableManager.loadSkillContent()),
         new(CsvTableManager.SkillMaskPath, p => CsvTableManager.loadSkillMask(p)),

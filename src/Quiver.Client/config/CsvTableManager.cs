@@ -246,5 +246,5 @@ public static class CsvTableManager
         if (!map.TryAdd(key, value)) throw c.Fail($"key {key} appears twice");
     }
 
-    internal static void ResetForTests() => s_skinTable = null;
+    internal static void ResetWorld() => s_skinTable = null;
 }

@@ -40,7 +40,7 @@ public class FlagMarkStore
     /// <summary>Gate of the report server's HTTP timing reports: closed.</summary>
     public bool alwaysFalseB() => false;
 
-    internal static void ResetForTests()
+    internal static void ResetWorld()
     {
         s_instance = null;
         sevenLoginRequested = false;

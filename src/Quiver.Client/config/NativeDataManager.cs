@@ -11,6 +11,11 @@ namespace Quiver.Client.Config;
 /// <remarks>Static: it has nothing of its own to keep, and callers in many subsystems reach it by type.</remarks>
 public static class NativeDataManager
 {
+    internal static void ResetWorld()
+    {
+        testPlayerDefault = false;
+    }
+
     // ---- profile mirror and account ----
     public static readonly string KEY_USER_ID = "userId";
     public static readonly string KEY_NICKNAME = "nickname";

@@ -52,7 +52,7 @@ public static class SceneRegistry
         return manager != null ? manager.getModeType() : null;
     }
 
-    internal static void ResetForTests()
+    internal static void ResetWorld()
     {
         s_rootController = null;
         s_timeController = null;

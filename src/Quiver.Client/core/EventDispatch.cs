@@ -51,7 +51,14 @@ public sealed class EventDispatch
         _listeners.TryGetValue(id, out var handlers) ? handlers.GetInvocationList().Length : 0;
 
     /// <summary>Forgets every handler: a new world starts with an empty bus.</summary>
-    internal void ResetForTests() => _listeners.Clear();
+    internal void RemoveAllListeners() => _listeners.Clear();
+
+    /// <summary>A new world starts with no listeners, and hears the presses of its own pointer.</summary>
+    internal static void ResetWorld()
+    {
+        instance.RemoveAllListeners();
+        RaiseTouchOnPress(EngineRuntime.Current);
+    }
 
     /// <summary>
     /// Raises <see cref="GameEventId.eEventOnTouch"/> on every press of the world's pointer, before the press

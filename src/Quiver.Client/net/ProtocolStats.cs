@@ -23,7 +23,7 @@ public sealed class ProtocolStats
         get { lock (s_lock) return s_instance ??= new ProtocolStats(); }
     }
 
-    internal static void ResetForTests() { lock (s_lock) s_instance = null; }
+    internal static void ResetWorld() { lock (s_lock) s_instance = null; }
 
     public IReadOnlyList<ProtocolTimingStats> Stats => statsList;
 

@@ -10,6 +10,11 @@ namespace Quiver.Client.Ui;
 /// </summary>
 public class AudioPlayer : Behaviour
 {
+    internal static void ResetWorld()
+    {
+        instance = null;
+    }
+
     public const string EffectKey = "EffectValue";
     public const string MusicKey = "MusicValue";
     public const string SpeakKey = "SpeakValue";

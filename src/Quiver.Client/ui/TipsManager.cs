@@ -16,6 +16,11 @@ namespace Quiver.Client.Ui;
 /// </summary>
 public class TipsManager : Singleton<TipsManager>
 {
+    internal static void ResetWorld()
+    {
+        lock (ShownTips) ShownTips.Clear();
+    }
+
     public const string ToastPath = "prefab/Tips/tips1";
     public const string LongToastPath = "prefab/Tips/tips2";
     public const string TipPath = "prefab/Tips/tips";

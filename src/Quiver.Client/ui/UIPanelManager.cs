@@ -14,6 +14,11 @@ namespace Quiver.Client.Ui;
 /// </summary>
 public static class UIPanelManager
 {
+    internal static void ResetWorld()
+    {
+        loadingPanel = null;
+    }
+
     public const string TemplateFolder = "UIPanels/";
 
     static readonly Stack<UIPanelRecord> panelStack = new();

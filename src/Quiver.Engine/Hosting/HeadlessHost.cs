@@ -65,7 +65,7 @@ public sealed partial class HeadlessHost : IDisposable
         Log.ForgetForeign();
         Messages.Clear();
         GameTime.Reset();
-        App.ResetForTests();
+        App.ResetForNewHost();
         Templates.ForgetBuilt();
         Log.FilePath = null;
         RandomSource.ResetShared(seed);
@@ -80,8 +80,8 @@ public sealed partial class HeadlessHost : IDisposable
         else _dataFolder = dataFolder;
         Directory.CreateDirectory(_dataFolder);
         App.DataFolder = _dataFolder;
-        StoredSettings.ResetForTests(_dataFolder);
-        Device.ResetForTests();
+        StoredSettings.ResetForNewHost(_dataFolder);
+        Device.ResetForNewHost();
 
         Runtime = new EngineRuntime();
         EngineRuntime.Replace(Runtime);

@@ -67,7 +67,7 @@ public static partial class App
         }
     }
 
-    internal static void ResetServicesForTests()
+    internal static void ResetServices()
     {
         s_culture = PinnedCulture();
         lock (s_openedLinks) s_openedLinks.Clear();

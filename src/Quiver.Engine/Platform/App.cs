@@ -127,7 +127,7 @@ public static partial class App
         }
     }
 
-    internal static void ResetForTests()
+    internal static void ResetForNewHost()
     {
         s_quitRequested = false;
         Quitting = null;

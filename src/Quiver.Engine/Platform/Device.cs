@@ -202,12 +202,12 @@ public static class Device
     /// The headless host's fixed facts: 1280×720, links recorded, not opened. The language override stays:
     /// it comes from the command line ("--lang N"), which the app's headless mode honours too.
     /// </summary>
-    internal static void ResetForTests()
+    internal static void ResetForNewHost()
     {
         s_width = DefaultScreenWidth;
         s_height = DefaultScreenHeight;
         Resized = null;
         ReachabilityOverride = null;
-        App.ResetServicesForTests();
+        App.ResetServices();
     }
 }

@@ -249,7 +249,7 @@ public static class StoredSettings
     }
 
     /// <summary>Waits for writes under way, forgets every value and loads lazily from the given folder next.</summary>
-    internal static void ResetForTests(string? folder = null)
+    internal static void ResetForNewHost(string? folder = null)
     {
         WaitForWriter();
         lock (s_lock)

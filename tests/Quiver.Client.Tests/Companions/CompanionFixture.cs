@@ -17,7 +17,7 @@ public static class CompanionFixture
 
     public static GameValues Match(HeadlessHost host, bool online)
     {
-        SceneRegistry.ResetForTests();
+        SceneRegistry.ResetWorld();
         ProjectileTemplates.Register();
         var g = GameValues.Instance!;
         g.OnNet = online;

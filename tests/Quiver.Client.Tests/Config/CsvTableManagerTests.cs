@@ -236,7 +236,7 @@ public class CsvTableManagerTests
     {
         using var host = HeadlessHost.Start();
         using var t = new TableFixture();
-        SceneRegistry.ResetForTests();
+        SceneRegistry.ResetWorld();
         if (mode is { } m)
         {
             var manager = new SceneObject("mode").Add<ModeManager>();
@@ -247,6 +247,6 @@ public class CsvTableManagerTests
         var bag = CsvTableManager.loadIntListTable("CSV/5v5/skillweight")[1];
         Assert.Equal(count, bag.Count(type => type == 181));
         Assert.Equal(2, bag.Count(type => type == 1));
-        SceneRegistry.ResetForTests();
+        SceneRegistry.ResetWorld();
     }
 }

@@ -10,7 +10,7 @@ public class FlagMarkStoreTests
     public void The_update_tips_mark_is_set_once_for_the_run()
     {
         using var host = HeadlessHost.Start();
-        FlagMarkStore.ResetForTests();
+        FlagMarkStore.ResetWorld();
         var store = FlagMarkStore.instance();
         Assert.Same(store, FlagMarkStore.instance());
         Assert.True(store.isFirstUpdateTips());
@@ -19,7 +19,7 @@ public class FlagMarkStoreTests
         Assert.False(store.isFirstUpdateTips());
         Assert.Equal(2, store.getMark(FlagMarkStore.updateTipsKey).count);
         Assert.False(store.alwaysFalse() || store.alwaysFalseB());
-        FlagMarkStore.ResetForTests();
+        FlagMarkStore.ResetWorld();
     }
 
     [Fact]

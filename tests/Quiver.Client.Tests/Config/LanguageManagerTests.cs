@@ -144,7 +144,7 @@ public class LanguageManagerTests
     public void Redrawing_raises_the_language_event_and_updates_the_battle_timer()
     {
         using var w = new World();
-        SceneRegistry.ResetForTests();
+        SceneRegistry.ResetWorld();
         int raised = 0;
         EventCallback handler = _ => raised++;
         EventDispatch.instance.addEventListener(GameEventId.eEventRefreshLanguage, handler);
@@ -160,7 +160,7 @@ public class LanguageManagerTests
         finally
         {
             EventDispatch.instance.removeEventListener(GameEventId.eEventRefreshLanguage, handler);
-            SceneRegistry.ResetForTests();
+            SceneRegistry.ResetWorld();
         }
     }
 

@@ -11,7 +11,7 @@ public class SceneRegistryTests
     public void A_second_battle_royale_controller_replaces_the_first_and_removes_its_object()
     {
         using var host = HeadlessHost.Start();
-        SceneRegistry.ResetForTests();
+        SceneRegistry.ResetWorld();
         Assert.True(SceneRegistry.getEscape() == null);
         var first = new SceneObject("escape1").Add<Escape>();
         Assert.Same(first, SceneRegistry.getEscape());
@@ -20,14 +20,14 @@ public class SceneRegistryTests
         Assert.Same(second, SceneRegistry.getEscape());
         Assert.False(first.IsAlive);
         Assert.True(second.IsAlive);
-        SceneRegistry.ResetForTests();
+        SceneRegistry.ResetWorld();
     }
 
     [Fact]
     public void Slots_start_empty_register_on_start_and_a_destroyed_component_reads_as_none()
     {
         using var host = HeadlessHost.Start();
-        SceneRegistry.ResetForTests();
+        SceneRegistry.ResetWorld();
         Assert.True(SceneRegistry.getModeManager() == null);
         Assert.Null(SceneRegistry.CurrentMode());
         var obj = new SceneObject("mode");
@@ -42,6 +42,6 @@ public class SceneRegistryTests
         Assert.Null(SceneRegistry.CurrentMode());
         SceneRegistry.setUpdateUrl("https://example.org/update");
         Assert.Equal("https://example.org/update", SceneRegistry.getUpdateUrl());
-        SceneRegistry.ResetForTests();
+        SceneRegistry.ResetWorld();
     }
 }

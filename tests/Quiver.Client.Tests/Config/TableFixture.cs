@@ -15,7 +15,7 @@ public sealed class TableFixture : IDisposable
         Root = Path.Combine(Path.GetTempPath(), "quiver-tables-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Root);
         Assets.Root = Root;
-        CsvTableManager.ResetForTests();
+        CsvTableManager.ResetWorld();
     }
 
     /// <summary>Writes a table; lines are joined with line feeds and the text is written byte for byte.</summary>
@@ -34,7 +34,7 @@ public sealed class TableFixture : IDisposable
     public void Dispose()
     {
         Assets.Root = _previousRoot;
-        CsvTableManager.ResetForTests();
+        CsvTableManager.ResetWorld();
         try { Directory.Delete(Root, recursive: true); } catch (IOException) { }
     }
 }

@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Text.RegularExpressions;
 using Quiver.Engine;
 
 namespace Quiver.Client.Tests.Core;
@@ -88,18 +89,41 @@ public class ClientWorldTests
     }
 
     [Fact]
-    public void Every_settable_class_level_value_is_reset_per_world_or_marked_process_wide()
+    public void Every_settable_class_level_value_is_reset_by_its_registered_class_or_marked_process_wide()
     {
-        string reset = File.ReadAllText(Path.Combine(ClientTypeRulesTests.RepoRoot(), "src", "Quiver.Client", "ClientWorld.cs"));
+        string client = Path.Combine(ClientTypeRulesTests.RepoRoot(), "src", "Quiver.Client");
+        string registry = File.ReadAllText(Path.Combine(client, "ClientWorld.cs"));
+        var resets = ResetBodies(client);
         const BindingFlags Statics = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
         var forgotten = typeof(ClientWorld).Assembly.GetTypes()
             .Where(t => t.Namespace != null && t.Namespace.StartsWith("Quiver.Client", StringComparison.Ordinal) && !t.Name.StartsWith('<'))
             .SelectMany(t => t.GetFields(Statics))
             .Where(f => !f.IsInitOnly && !f.IsLiteral && (f.IsPublic || f.IsAssembly || f.IsFamilyOrAssembly))
             .Where(f => f.GetCustomAttribute<ProcessWideAttribute>() == null)
+            .Where(f => !(resets.TryGetValue(f.DeclaringType!.Name, out var body)
+                && Regex.IsMatch(body, @"\b" + Regex.Escape(f.Name) + @"\b")
+                && registry.Contains(f.DeclaringType.Name + ".ResetWorld,", StringComparison.Ordinal)))
             .Select(f => f.DeclaringType!.Name + "." + f.Name)
-            .Where(name => !reset.Contains(name, StringComparison.Ordinal))
             .Order(StringComparer.Ordinal).ToArray();
-        Assert.True(forgotten.Length == 0, "reset these in ClientWorld.Reset or mark them [ProcessWide]: " + string.Join(", ", forgotten));
+        Assert.True(forgotten.Length == 0,
+            "reset these in their class's ResetWorld (named in ClientWorld's list) or mark them [ProcessWide]: " + string.Join(", ", forgotten));
+    }
+
+    /// <summary>The text of each class's <c>ResetWorld</c>, by the name of the class it is written in.</summary>
+    static Dictionary<string, string> ResetBodies(string folder)
+    {
+        var bodies = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (string file in Directory.EnumerateFiles(folder, "*.cs", SearchOption.AllDirectories))
+        {
+            string text = File.ReadAllText(file);
+            foreach (System.Text.RegularExpressions.Match m in Regex.Matches(text, @"^( *)\w+ static void ResetWorld\(\)(?<body> =>[^\n]*|\s*\n\1\{.*?\n\1\})", RegexOptions.Multiline | RegexOptions.Singleline))
+            {
+                var owner = Regex.Matches(text[..m.Index], @"\b(?:class|struct) (\w+)").LastOrDefault();
+                if (owner is null) continue;
+                string name = owner.Groups[1].Value;
+                bodies[name] = (bodies.GetValueOrDefault(name) ?? "") + m.Groups["body"].Value;
+            }
+        }
+        return bodies;
     }
 }

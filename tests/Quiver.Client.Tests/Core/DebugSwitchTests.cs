@@ -40,7 +40,7 @@ public class DebugSwitchTests
     {
         using var host = HeadlessHost.Start();
         host.AllowErrors();
-        Quiver.Client.Net.ProtocolStats.ResetForTests();
+        Quiver.Client.Net.ProtocolStats.ResetWorld();
         // Two requests of one kind went out; one was answered.
         Quiver.Client.Net.ProtocolStats.onSend(Quiver.Client.Net.NetEndpoints.HttpTaskType.HttpTaskType_Config, "k1");
         Quiver.Client.Net.ProtocolStats.onSend(Quiver.Client.Net.NetEndpoints.HttpTaskType.HttpTaskType_Config, "k2");

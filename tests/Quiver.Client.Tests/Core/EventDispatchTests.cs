@@ -10,8 +10,8 @@ public class EventDispatchTests : IDisposable
     readonly EventDispatch _bus = EventDispatch.instance;
     readonly List<string> _calls = new();
 
-    public EventDispatchTests() => _bus.ResetForTests();
-    public void Dispose() => _bus.ResetForTests();
+    public EventDispatchTests() => _bus.RemoveAllListeners();
+    public void Dispose() => _bus.RemoveAllListeners();
 
     sealed class Subscriber
     {

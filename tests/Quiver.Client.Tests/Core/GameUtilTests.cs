@@ -18,7 +18,7 @@ public class GameUtilTests
     static HeadlessHost StartInMode(ModeType mode, long localId)
     {
         var host = HeadlessHost.Start();
-        SceneRegistry.ResetForTests();
+        SceneRegistry.ResetWorld();
         var manager = new SceneObject("mode").Add<ModeManager>();
         manager.modeType = mode;
         SceneRegistry.setModeManager(manager);

@@ -17,7 +17,7 @@ public class TempNetDataTests : IDisposable
     public TempNetDataTests()
     {
         _host = HeadlessHost.Start();
-        EventDispatch.instance.ResetForTests();
+        EventDispatch.instance.RemoveAllListeners();
         EventDispatch.instance.addEventListener(GameEventId.eEventUpdateOneUnlimitedMode, _ => _raised16++);
         EventDispatch.instance.addEventListener(GameEventId.eEventUpdateBattleRoyaleState, _ => _raised17++);
         _data = TempNetData.Instance!;
@@ -25,7 +25,7 @@ public class TempNetDataTests : IDisposable
 
     public void Dispose()
     {
-        EventDispatch.instance.ResetForTests();
+        EventDispatch.instance.RemoveAllListeners();
         _host.Dispose();
     }
 

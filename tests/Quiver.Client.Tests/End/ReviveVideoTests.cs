@@ -59,7 +59,7 @@ public class ReviveVideoTests
     {
         using var host = HeadlessHost.Start();
         var panel = FallToTheOffer(host);
-        AdMediation.ResetForTests();   // the layer not ready: no video can start
+        AdMediation.ResetWorld();   // the layer not ready: no video can start
         host.Click(panel.m_btnFreeRelive!);
         host.Step();
         Assert.False(AdMediation.isPlaying);

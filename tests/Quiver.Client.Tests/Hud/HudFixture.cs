@@ -19,7 +19,7 @@ public static class HudFixture
 
     public static GameValues Battle(HeadlessHost host, ModeType mode, bool online)
     {
-        SceneRegistry.ResetForTests();
+        SceneRegistry.ResetWorld();
         var g = GameValues.Instance!;
         g.OnNet = online;
         var ui = new SceneObject("UI Root");

@@ -38,7 +38,7 @@ public class ModeManagerTests
     public void A_fresh_holder_is_solo_unlimited_and_registers_when_it_starts()
     {
         using var host = HeadlessHost.Start();
-        SceneRegistry.ResetForTests();
+        SceneRegistry.ResetWorld();
         var holder = new SceneObject("mode").Add<ModeManager>();
         Assert.Equal(ModeType.eOneUnlimited, holder.getModeType());
         Assert.False(holder.getModeLimited());
@@ -47,7 +47,7 @@ public class ModeManagerTests
         var later = new SceneObject("mode2").Add<ModeManager>();
         host.Step();
         Assert.Same(later, SceneRegistry.getModeManager());
-        SceneRegistry.ResetForTests();
+        SceneRegistry.ResetWorld();
     }
 
     [Theory]

@@ -24,7 +24,7 @@ public class NetDataCacheTests
 
     static void InMode(ModeType mode)
     {
-        SceneRegistry.ResetForTests();
+        SceneRegistry.ResetWorld();
         new SceneObject("mode").Add<ModeManager>().modeType = mode;
     }
 

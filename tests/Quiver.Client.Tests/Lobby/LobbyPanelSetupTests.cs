@@ -65,7 +65,7 @@ public class LobbyPanelSetupTests
     public void The_consent_answer_is_awaited_only_while_consent_was_never_given(int? stored, bool awaited)
     {
         using var host = HeadlessHost.Start();
-        QelGDPRUtils.ResetForTests();
+        QelGDPRUtils.ResetWorld();
         if (stored is int v) StoredSettings.WriteInt("GDPR_HAD_AGREED", v);
         LobbyRig.Open(host);
         Assert.Equal(awaited, QelGDPRUtils.Instance!.onAgreeCallBack != null);

@@ -17,7 +17,7 @@ public class Team5V5OverPanelTests
     /// <summary>Entities 1 to 5 are one side, 6 to 10 the other; the player is <paramref name="me"/>.</summary>
     static void Match(long me, int blueKills, int redKills, ModeType mode, params (int id, int kills)[] rows)
     {
-        SceneRegistry.ResetForTests();
+        SceneRegistry.ResetWorld();
         new SceneObject("mode").Add<ModeManager>().modeType = mode;
         var temp = TempNetData.Instance!;
         temp.entityId = me;

@@ -27,7 +27,7 @@ public class RankedSettlementTests
         MatchFixture.Scene(host, ModeType.eQualifying, online: true);
         new SceneObject("camera").Add<CameraManager>();
         host.Step();
-        RankedTeamNet.ResetForTests();
+        RankedTeamNet.ResetWorld();
         QualifyingDataManager.CurClientStatus = QualifyingDataManager.GAMING;
         var temp = TempNetData.Instance!;
         temp.isInGame = true;

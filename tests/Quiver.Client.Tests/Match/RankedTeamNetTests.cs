@@ -19,7 +19,7 @@ public class RankedTeamNetTests
     public void A_created_team_is_stored_and_either_polls_or_enters(int matching, bool polls, bool enters)
     {
         using var host = HeadlessHost.Start();
-        RankedTeamNet.ResetForTests();
+        RankedTeamNet.ResetWorld();
         var net = RankedTeamNet.getRankedTeamNet();
         var entered = new List<RankedCreateTeamReply>();
         var slot = net.getEnterCallback();
@@ -43,7 +43,7 @@ public class RankedTeamNetTests
     public void A_refused_team_opens_the_season_settlement_on_minus_205_and_changes_nothing()
     {
         using var host = HeadlessHost.Start();
-        RankedTeamNet.ResetForTests();
+        RankedTeamNet.ResetWorld();
         UIPanelManager.popAllPanels();
         UserDataManager.Instance!.setIsFirstGame();
         UIPanelManager.openPanel(UIPanelId.UI_Start); // the season settlement opens over the start panel
@@ -61,7 +61,7 @@ public class RankedTeamNetTests
     public void Every_listener_of_a_slot_runs_in_subscription_order_and_failures_reach_none()
     {
         using var host = HeadlessHost.Start();
-        RankedTeamNet.ResetForTests();
+        RankedTeamNet.ResetWorld();
         var net = RankedTeamNet.getRankedTeamNet();
         var order = new List<string>();
         var cancel = net.getRankedTeamCallback();
@@ -94,7 +94,7 @@ public class RankedTeamNetTests
     public void The_status_poll_is_saved_for_a_restart_with_the_ranked_room_and_pair_types()
     {
         using var host = HeadlessHost.Start();
-        RankedTeamNet.ResetForTests();
+        RankedTeamNet.ResetWorld();
         QualifyingDataManager.TeamId = "T1";
         UserDataManager.Instance!.UserId = 42;
         RankedTeamNet.getRankedTeamNet().pollStatus();

@@ -42,7 +42,7 @@ public class NetToolsTests
     public void An_empty_registry_reports_its_header_and_counts_only()
     {
         using var host = HeadlessHost.Start().AllowErrors();
-        ProtocolStats.ResetForTests();
+        ProtocolStats.ResetWorld();
         var text = ProtocolStats.report();
         Assert.Equal("[00ff00]" + NetEndpoints.GameServerUrl + "\r\n共0个协议\r\n其中有 0[-][00ff00] 有发无收:0有收无发\r\n[-][00ff00]", text);
     }
@@ -51,7 +51,7 @@ public class NetToolsTests
     public void An_unknown_reply_key_is_logged_and_recorded_nowhere()
     {
         using var host = HeadlessHost.Start().ExpectError("的协议未找到");
-        ProtocolStats.ResetForTests();
+        ProtocolStats.ResetWorld();
         ProtocolStats.onSend(NetEndpoints.HttpTaskType.HttpTaskType_Config, "k1");
         ProtocolStats.onReceiveByText("k2");
         Assert.Equal(1, ProtocolStats.totalPending());

@@ -15,7 +15,7 @@ public class PlayerMoveTests
 {
     static PlayerMove Local(HeadlessHost host, ModeType mode)
     {
-        SceneRegistry.ResetForTests();
+        SceneRegistry.ResetWorld();
         HudTemplates.Register();
         new SceneObject("mode").Add<ModeManager>().modeType = mode;
         GameValues.Instance!.OnNet = true;

@@ -102,7 +102,7 @@ public class DataFilesTests
     {
         using var host = HeadlessHost.Start();
         File.WriteAllText(Path.Combine(host.DataFolder, "settings.json"), "\u0000\u0001garbage");
-        StoredSettings.ResetForTests(host.DataFolder);
+        StoredSettings.ResetForNewHost(host.DataFolder);
         App.UseDataFolderLog();
         try
         {

@@ -19,7 +19,7 @@ public static class SettingsWriterChild
             Console.Error.WriteLine(problem);
             return 3;
         }
-        StoredSettings.ResetForTests(folder);
+        StoredSettings.ResetForNewHost(folder);
         var padding = new string('x', 32 * 1024); // makes each write long enough to be hit mid-way
         var stop = Stopwatch.StartNew();
         for (int i = StoredSettings.ReadInt("count", -1) + 1; stop.Elapsed < TimeSpan.FromSeconds(20); i++)

@@ -10,6 +10,11 @@ namespace Quiver.Client.Battle.Actors;
 /// </summary>
 public sealed class Broadcast : Behaviour
 {
+    internal static void ResetWorld()
+    {
+        instance = null;
+    }
+
     public static Broadcast? instance;
 
     public readonly List<BroadcastMessageRecord> queue = new();

@@ -11,6 +11,11 @@ namespace Quiver.Client.Battle.Actors;
 /// </summary>
 public sealed class ExplodedSystem : Behaviour
 {
+    internal static void ResetWorld()
+    {
+        instance = null;
+    }
+
     public SceneObject? targetObject;
     public int defaultPosition = 2000;
     /// <summary>Seconds of one part's flight.</summary>

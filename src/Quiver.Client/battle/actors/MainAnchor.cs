@@ -6,6 +6,11 @@ namespace Quiver.Client.Battle.Actors;
 /// <summary>Which screen corner a UI element belongs to (its nearest marker) and the fly-in start point of that corner.</summary>
 public class MainAnchor : Behaviour
 {
+    internal static void ResetWorld()
+    {
+        instance = null;
+    }
+
     public static MainAnchor? instance;
 
     public int LEFT_TOP = 0;

@@ -67,6 +67,11 @@ public static class GameOverController
         RoomTimeOvers.Clear();
         LimitedResultViews = 0;
         Team5V5TimeOvers = 0;
+        sideSize = 5;
+        activityId = 0;
+        changeScore = 0;
+        scoreLimit = 0;
+        finalScore = 0;
     }
 
     static void Keep(List<GameOverKind> ends, GameOverKind kind)

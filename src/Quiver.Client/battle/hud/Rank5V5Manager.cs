@@ -17,6 +17,13 @@ namespace Quiver.Client.Battle.Hud;
 /// </summary>
 public class Rank5V5Manager : Behaviour
 {
+    internal static void ResetWorld()
+    {
+        activityRowOffset = new System.Numerics.Vector3(0f, -36f, 0f);
+        noActivityHeightDelta = -72;
+        activityShown = false;
+    }
+
     public TextWidget? teamWinDifkillNum, ownCharacter, ownKilledNum, enemyCharacter, enemyKilledNum;
     public TextWidget? ownFistNumName, ownFistNum, enemyFistNumName, enemyFistNum;
     public SpriteWidget? ownFistMvp, enemyFistMvp;

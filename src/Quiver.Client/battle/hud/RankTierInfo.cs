@@ -22,6 +22,12 @@ public enum RankTier
 /// </summary>
 public static class RankTierInfo
 {
+    internal static void ResetWorld()
+    {
+        qualifyingUserCount = 0;
+        setSeasonValue(0);
+    }
+
     static Color C(int r, int g, int b) => new(r / 255f, g / 255f, b / 255f, 1f);
 
     // Entry i belongs to tier i + 1.

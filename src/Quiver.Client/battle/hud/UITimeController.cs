@@ -19,6 +19,11 @@ namespace Quiver.Client.Battle.Hud;
 /// </summary>
 public class UITimeController : Behaviour
 {
+    internal static void ResetWorld()
+    {
+        TIME = 30;
+    }
+
     public TextWidget? Label_time;
     public SceneObject? Time_BG;
     public SceneObject? DeadTime_BG;

@@ -19,6 +19,11 @@ namespace Quiver.Client.Battle.Match;
 /// </summary>
 public sealed class BattleStartNet : Singleton<BattleStartNet>
 {
+    internal static void ResetWorld()
+    {
+        isCanSendMsg = true;
+    }
+
     const string Trace = "ChHECKPROCESS----------  ";
     /// <summary>New registrations a pairing answered with -22 may start from one start; then the start fails.</summary>
     public const int MaxReRegistrations = 2;

@@ -39,7 +39,7 @@ public sealed class RankedTeamNet
     public static RankedTeamNet getRankedTeamNet() => s_instance ??= new RankedTeamNet();
 
     /// <summary>Forgets the object and its listeners (tests start each case afresh).</summary>
-    internal static void ResetForTests() => s_instance = null;
+    internal static void ResetWorld() => s_instance = null;
 
     public static void onRankedTeamNotice(string place, string detail) { }
 

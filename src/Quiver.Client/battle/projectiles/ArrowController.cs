@@ -20,6 +20,12 @@ namespace Quiver.Client.Battle.Projectiles;
 /// </summary>
 public partial class ArrowController : Behaviour, IReusable
 {
+    internal static void ResetWorld()
+    {
+        Random = RandomSource.Shared;
+        TEST_JI_GUANG_QIANG_TIME = 30;
+    }
+
     /// <summary>Frames a laser shot lasts; a developer panel tunes it while the game runs.</summary>
     public static int TEST_JI_GUANG_QIANG_TIME = 30;
     public const string AroundTexture = "player/gong/jiguang_around";

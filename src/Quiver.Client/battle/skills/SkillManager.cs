@@ -19,6 +19,11 @@ namespace Quiver.Client.Battle.Skills;
 /// </summary>
 public class SkillManager : Singleton<SkillManager>
 {
+    internal static void ResetWorld()
+    {
+        SkillObject = null;
+    }
+
     public const string SkillTablePath = "CSV/skill";
     public const string SkillMaskPath = "CSV/skillmask";
     public const string SkillContentPath = "CSV/skillcontent";

@@ -18,6 +18,12 @@ namespace Quiver.Client.Battle.World;
 /// </summary>
 public class GuideManager : Singleton<GuideManager>
 {
+    internal static void ResetWorld()
+    {
+        guideStep = GuideStep.None;
+        wudi = false;
+    }
+
     public const string PlayerTemplate = "player/player0";
     static readonly Vector3 CaptionTurn = new(60f, 0f, 0f);
     /// <summary>Depth of the movement hints: near enough to the player that the battle camera shows them whole.</summary>

@@ -14,6 +14,11 @@ namespace Quiver.Client.Battle.World;
 /// </summary>
 public class MapRandomer : Singleton<MapRandomer>
 {
+    internal static void ResetWorld()
+    {
+        mapSize = 60f;
+    }
+
     public const string TemplateFolder = "prefab/Obstacle/obstacle";
     /// <summary>Map ids the client has arenas for; a server id outside them keeps the arena (logged).</summary>
     public const int HighestMapId = 28;

@@ -31,5 +31,5 @@ public static class GameScreen
     }
 
     /// <summary>Forgets the size, so the next read takes the device's again.</summary>
-    internal static void Reset() => s_width = s_height = 0;
+    internal static void ResetWorld() => s_width = s_height = 0;
 }

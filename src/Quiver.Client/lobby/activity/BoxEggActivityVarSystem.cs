@@ -8,6 +8,12 @@ namespace Quiver.Client.Lobby.Activity;
 /// </summary>
 public static class BoxEggActivityVarSystem
 {
+    internal static void ResetWorld()
+    {
+        clear();
+        boxIsActive = 0;
+    }
+
     /// <summary>1 = the egg activity is on; every sync overwrites it.</summary>
     public static int boxIsActive;
     static readonly List<BoxLimitRef> s_items = new();

@@ -10,6 +10,16 @@ namespace Quiver.Client.Lobby.Activity;
 /// </summary>
 public static class BuyHeroActivitiesDataManager
 {
+    internal static void ResetWorld()
+    {
+        HeroID = DefaultHeroId;
+        IsInitiative = false;
+        ProductCode = DefaultProductCode;
+        Price = "";
+        remainingSeconds = 0;
+        isOpenFlag = false;
+    }
+
     public const int DefaultHeroId = 153;
     public const string DefaultProductCode = "nyear_hero_1";
 

@@ -16,6 +16,15 @@ namespace Quiver.Client.Lobby.Exchange;
 /// </summary>
 public static class NianShouDataManager
 {
+    internal static void ResetWorld()
+    {
+        activityData = null;
+        killNianShouUi = null;
+        nianShouKill = 0;
+        bigDragonDead = false;
+        clearRewardTables();
+    }
+
     public const string TablePath = "CSV/dragon_activity_reward";
     public const int GLOBAL_REWARD_TYPE = 1;
     public const int PERSON_REWARD_TYPE = 2;

@@ -67,6 +67,12 @@ public static class ConditionManager
     {
         conditionTable.Clear();
         skinIdList.Clear();
+        skinConfigList = null;
+        offNSBeatNum = 0;
+        onLineBeatNum = 0;
+        offLineBeatNum = 0;
+        onLineAboveMeBeatNum = 0;
+        offLineAboveMeBeatNum = 0;
     }
 
     static bool checkOnlineBestScore(ArenaType arena, int value)

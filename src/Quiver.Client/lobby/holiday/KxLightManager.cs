@@ -12,6 +12,12 @@ namespace Quiver.Client.Lobby.Holiday;
 /// </summary>
 public class KxLightManager : Behaviour
 {
+    internal static void ResetWorld()
+    {
+        instance = null;
+        Cur_Light_Type2 = PurpleSprite;
+    }
+
     public const float MIN_SPEED = 1.0f;
     public const float MAX_SPEED = 0.01f;
     public const string YellowSprite = "light";

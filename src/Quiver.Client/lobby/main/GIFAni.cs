@@ -12,6 +12,11 @@ namespace Quiver.Client.Lobby.Main;
 /// </summary>
 public class GIFAni : Behaviour
 {
+    internal static void ResetWorld()
+    {
+        atlasCache.Clear();
+    }
+
     public const string SkillAtlas = "skill/skill";
 
     /// <summary>The sprite atlases loaded by any of these animations, by key; a missing atlas is kept as none. Emptied per world.</summary>

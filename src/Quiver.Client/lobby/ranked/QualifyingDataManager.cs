@@ -11,6 +11,20 @@ namespace Quiver.Client.Lobby.Ranked;
 /// </summary>
 public static class QualifyingDataManager
 {
+    internal static void ResetWorld()
+    {
+        CurClientStatus = NONE;
+        RoomId = 0;
+        TeamId = "";
+        IsSeasonReward = false;
+        IsReceiveNet = false;
+        WinKilledNumber = 0;
+        OpenTime = 0;
+        CountDownTime = 0;
+        StartMatchTime = 0;
+        ForgetSaved();
+    }
+
     public const QualifyingClientStatus NONE = QualifyingClientStatus.NONE;
     public const QualifyingClientStatus MATCHING = QualifyingClientStatus.MATCHING;
     public const QualifyingClientStatus LOADING = QualifyingClientStatus.LOADING;

@@ -5,6 +5,11 @@ namespace Quiver.Client.Lobby.Shop;
 /// <summary>Keeps one loaded copy of the product table, filled when the first of these components starts, for lookups by product id.</summary>
 public sealed class KxPayData : Behaviour
 {
+    internal static void ResetWorld()
+    {
+        list = null;
+    }
+
     /// <summary>Null until the first start fills it; never replaced afterwards.</summary>
     public static List<ProductOfferRecord>? list;
 

@@ -13,6 +13,13 @@ namespace Quiver.Client.Lobby.Shop;
 /// </summary>
 public static class PurchaseFlow
 {
+    internal static void ResetWorld()
+    {
+        paymentResults.Clear();
+        productListText = "";
+        productListsReceived = 0;
+    }
+
     /// <summary>The code of the buy-hero activity's product, always offered to the platform.</summary>
     public const string BuyHeroProductCode = "nyear_hero_1";
 

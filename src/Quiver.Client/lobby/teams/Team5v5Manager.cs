@@ -16,6 +16,13 @@ namespace Quiver.Client.Lobby.Teams;
 /// </summary>
 public sealed partial class Team5v5Manager : Singleton<Team5v5Manager>
 {
+    internal static void ResetWorld()
+    {
+        LastJoin = null;
+        m_strFromTeamId = "";
+        m_strFromUserId = "";
+    }
+
     public const string PairDataKey = "5V5PairData";
 
     public string m_strTeamId = "";

@@ -10,6 +10,11 @@ namespace Quiver.Client.Platform;
 /// </summary>
 public static class AdChannelRouter
 {
+    internal static void ResetWorld()
+    {
+        interstitialPrepared = false;
+    }
+
     /// <summary>The interstitial channel has been prepared once.</summary>
     public static bool interstitialPrepared;
 

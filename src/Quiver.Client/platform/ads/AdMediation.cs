@@ -44,7 +44,7 @@ public static class AdMediation
         if (raise != null) raise(true);
     }
 
-    internal static void ResetForTests()
+    internal static void ResetWorld()
     {
         Initialized = false;
         consent = false;
@@ -54,6 +54,7 @@ public static class AdMediation
         RewardedVideoAdRewardedEvent = null;
         RewardedVideoAdShowFailedEvent = null;
         s_playing = null;
+        Player = null;
     }
 
     /// <summary>Whether a rewarded video can start: once the layer is initialised and none is playing.</summary>

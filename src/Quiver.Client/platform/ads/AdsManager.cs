@@ -83,13 +83,26 @@ public class AdsManager : Singleton<AdsManager>
     public static int curInsertNum { get => s_curInsertNum; set { s_curInsertNum = value; NativeDataManager.SetInsertScreenCount(value); } }
     public static int curInsertValidNum { get => s_curInsertValidNum; set { s_curInsertValidNum = value; NativeDataManager.SetInsertScreenValidNum(value); } }
 
-    internal static void ResetForTests()
+    internal static void ResetWorld()
     {
         s_curVideoNum = 0;
         s_curInsertNum = 0;
         s_curInsertValidNum = 0;
         s_reliveCallback = null;
         curVideoChannelList.Clear();
+        insertScreenValidTimeNew = -1;
+        insertScreenAdOverTimeNew = -1;
+        insertScreenIntervalNew = -1;
+        insertScreenValidTime = 30;
+        insertScreenInterval = 2;
+        insertScreenAdOverTime = 180;
+        isNewPlayer = false;
+        touTiaoRatio = 0;
+        playToutiaoThisTime = false;
+        sawNewDay = false;
+        startGameTime = 0;
+        curVideoChannel = AdChannelId.ID_EngineVideo;
+        curInsertChannel = AdChannelId.ID_InsertScreen;
     }
 
     static string Dec(long v) => v.ToString(CultureInfo.InvariantCulture);

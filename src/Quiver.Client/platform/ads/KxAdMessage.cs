@@ -7,6 +7,11 @@ namespace Quiver.Client.Platform;
 /// <summary>Developer reports on ad delivery: the current channels, whether each can play now, and the platform layer's own message.</summary>
 public class KxAdMessage : Behaviour
 {
+    internal static void ResetWorld()
+    {
+        instance = null;
+    }
+
     /// <summary>The report component that started last.</summary>
     public static KxAdMessage? instance;
 

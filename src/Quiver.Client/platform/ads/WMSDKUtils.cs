@@ -27,7 +27,7 @@ public class WMSDKUtils : Behaviour
         }
     }
 
-    internal static void ResetForTests() => s_instance = null;
+    internal static void ResetWorld() => s_instance = null;
 
     public static bool CanShowWMVideo() => true;
     public static bool canShowFullScreenVedioAd() => true;

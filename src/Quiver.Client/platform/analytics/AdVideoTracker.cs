@@ -11,7 +11,7 @@ public sealed class AdVideoTracker
 
     public static AdVideoTracker instance() => s_theInstance ??= new AdVideoTracker();
 
-    internal static void ResetForTests() => s_theInstance = null;
+    internal static void ResetWorld() => s_theInstance = null;
 
     public void reset() => _playFailed = false;
 

@@ -16,7 +16,7 @@ public sealed class ConsumeTimeTracker
 
     public static ConsumeTimeTracker instance() => s_theInstance ??= new ConsumeTimeTracker();
 
-    internal static void ResetForTests() => s_theInstance = null;
+    internal static void ResetWorld() => s_theInstance = null;
 
     static long Now() => Clock.LocalNow.Ticks;
 

@@ -247,10 +247,11 @@ public partial class KxTK : Behaviour
         if (GlobalConfig.debugLog) GlobalConfig.log("analytics " + text);
     }
 
-    internal static void ResetForTests()
+    internal static void ResetWorld()
     {
         SentEvents.Clear();
         SentMaps.Clear();
         AnalyticsService.charges.Clear();
+        instance = null;
     }
 }

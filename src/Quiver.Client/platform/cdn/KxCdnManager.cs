@@ -12,6 +12,12 @@ namespace Quiver.Client.Platform;
 /// </summary>
 public class KxCdnManager : Singleton<KxCdnManager>
 {
+    internal static void ResetWorld()
+    {
+        cdnLogicAvailable = false;
+        setCdnData(new KxCdnData());
+    }
+
     /// <summary>The product's short id at the head of its configuration file names.</summary>
     public const string ProductShortId = "plume";
 

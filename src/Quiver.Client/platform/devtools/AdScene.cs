@@ -10,6 +10,11 @@ namespace Quiver.Client.Platform;
 /// </summary>
 public class AdScene : Behaviour
 {
+    internal static void ResetWorld()
+    {
+        instance = null;
+    }
+
     /// <summary>The page that started last.</summary>
     public static AdScene? instance;
 

@@ -23,7 +23,7 @@ public class ClassEDC : Behaviour
     public static string logText => s_text;
     public static bool shown => s_shown;
 
-    internal static void ResetForTests()
+    internal static void ResetWorld()
     {
         s_lines.Clear();
         s_text = "";

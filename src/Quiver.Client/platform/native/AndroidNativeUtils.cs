@@ -11,6 +11,14 @@ namespace Quiver.Client.Platform;
 /// </summary>
 public static class AndroidNativeUtils
 {
+    internal static void ResetWorld()
+    {
+        LastCall = null;
+        CallCount = 0;
+        Operations.Clear();
+        resultCardForTests = null;
+    }
+
     const int KeptOperations = 64;
 
     /// <summary>The last generic call, for tests of the callers.</summary>

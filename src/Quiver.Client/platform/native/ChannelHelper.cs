@@ -9,6 +9,11 @@ namespace Quiver.Client.Platform;
 /// </summary>
 public static class ChannelHelper
 {
+    internal static void ResetWorld()
+    {
+        tuiaDobberEnabled = false;
+    }
+
     /// <summary>Gates the configuration read of the video route; always on.</summary>
     public static readonly bool cdnReadEnabled = true;
 

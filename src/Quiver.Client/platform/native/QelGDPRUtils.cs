@@ -16,7 +16,7 @@ public class QelGDPRUtils : Behaviour
     /// <summary>The lobby's handler of the player's answer; nothing calls it on the desktop.</summary>
     public Action<bool>? onAgreeCallBack;
 
-    internal static void ResetForTests() => Instance = null;
+    internal static void ResetWorld() => Instance = null;
 
     public static void Initialize()
     {

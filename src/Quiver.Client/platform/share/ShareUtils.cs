@@ -11,6 +11,11 @@ namespace Quiver.Client.Platform;
 /// </summary>
 public class ShareUtils : Behaviour
 {
+    internal static void ResetWorld()
+    {
+        m_builder = null;
+    }
+
     public const string m_screenshot = "Screenshot.png";
 
     /// <summary>The game's web address at the end of the share text; a build setting.</summary>
