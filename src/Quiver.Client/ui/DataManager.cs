@@ -1,16 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Quiver.Client.Battle.Actors;
-using Quiver.Client.Battle.End;
-using Quiver.Client.Battle.Hud;
-using Quiver.Client.Battle.Match;
-using Quiver.Client.Battle.Skills;
-using Quiver.Client.Battle.World;
 using Quiver.Client.Config;
 using Quiver.Client.Core;
-using Quiver.Client.Lobby.Exchange;
-using Quiver.Client.Lobby.Heroes;
-using Quiver.Client.Lobby.Teams;
 using Quiver.Client.Net;
 using Quiver.Client.Platform;
 using Quiver.Client.Player;
@@ -87,11 +78,11 @@ public class DataManager : Behaviour
     {
         if (ShowDebugInfo) overlayStyle = new OverlayStyle(30f, new Color(0f, 0f, 0f, 1f));
         Step("abtest", () => { NativeDataManager.setABTestDate(); NativeDataManager.setABTest(); });
-        var values = GameValues.Instance;
-        Step("beat", () => { if (values != null) values.m_beatList = CsvTableManager.loadBeatTable(); });
+        var game = BootLinks.Current;
+        Step("beat", game.LoadBeatTable);
         OnNet = NativeDataManager.getOnline();
-        if (values != null) values.OnNet = OnNet;
-        if (values != null) HandOver(values);
+        bool handedOver = game.HandOver(this);
+        if (handedOver) CheckReferences();
         Step("managers", () =>
         {
             var age = AgeManager.Instance; if (age != null) age.OnStart();
@@ -106,25 +97,7 @@ public class DataManager : Behaviour
             tips.tipPosition = TipPosition(UIRoot);
             tips.OnStart();
         });
-        Step("match", () => { if (values != null) values.onStart(); });
-        Step("heroes", () => { var h = HeroSkinManager.Instance; if (h != null) h.initData(); });
-        SkillManager.SkillObject = SkillObject;
-        var levels = LevelManager.Instance;
-        if (levels != null)
-        {
-            levels.ExpBar = ExpArticle != null ? ExpArticle.Get<Slider>() : null;
-            if (ExpArticle != null && levels.ExpBar == null) GlobalConfig.logError("the first scene's ExpArticle carries no slider");
-            levels.LabelLevel = level;
-        }
-        var foods = FoodsManager.Instance; if (foods != null) foods.bgSize = mapSize;
-        MapRandomer.mapSize = mapSize;
-        NianShouDataManager.killNianShouUi = nianShouKill;
-        Step("foods", () => { if (foods != null) foods.onStart(); });
-        Step("maps", MapRandomer.onStart);
-        Step("bots", () => { var ai = AIManager.Instance; if (ai != null) ai.onStart(); });
-        Step("skills", () => { var sk = SkillManager.Instance; if (sk != null) { sk.onStart(); sk.initCSV(); } });
-        Step("level", () => { if (levels != null) levels.onStart(); });
-        Step("invitations", () => { var inv = InvitationNoticeManager.Instance; if (inv != null) inv.onStart(); });
+        game.StartGame(this, Step);
         Step("sound", () =>
         {
             var s = SoundManager.Instance;
@@ -133,14 +106,14 @@ public class DataManager : Behaviour
             // The scene's music starts playing on its own: a player who turned music off hears none.
             if (s.bgAudioSource != null) s.bgAudioSource.Mute = !s.music;
         });
-        Step("conditions", ConditionManager.init);
+        Step("conditions", game.StartConditions);
         Step("push", () => { var p = PushManager.Instance; if (p != null) p.onStart(); });
         Step("report", () => { var r = ReportServer.Instance; if (r != null) r.OnStart(); });
         Step("start panel", () => UIPanelManager.openPanel(UIPanelId.UI_Start));
         _delayListener = onUpdateDelayTime;
         EventDispatch.instance.addEventListener(GameEventId.eEventUpdateDelayTime, _delayListener);
         Step("days", fistActiveGame);
-        KeepAlive(values);
+        KeepAlive(handedOver);
         if (input != null) input.SetActive(ShowTestTools);
         if (learnBtn != null) learnBtn.SetActive(ShowTestTools);
         PointerOverUiCheck.Install();
@@ -156,24 +129,9 @@ public class DataManager : Behaviour
         catch (Exception ex) { Log.Exception(ex, "start-up step " + name); }
     }
 
-    void HandOver(GameValues v)
+    /// <summary>The references the rest of the game cannot do without: a scene that lacks one is reported, not guessed at.</summary>
+    void CheckReferences()
     {
-        v.ArrowObjects = ArrowObjects; v.Background = Background; v.ObstacleObjects = ObstacleObjects;
-        v.ExpObjects = ExpObjects; v.HPObjects = HPObjects; v.SkillObjectParent = SkillObjectParent;
-        v.AIObjects = AIObjects; v.BabyObjects = BabyObjects; v.ExpObj = ExpObj; v.HPObj = HPObj;
-        v.Exp2Obj = Exp2Obj; v.ChestObjs = ChestObjs; v.ChestObj = ChestObj; v.HP2Obj = HP2Obj; v.SkillObj = SkillObj;
-        v.ExpArticle = ExpArticle; v.moveJoy = moveJoy; v.arrowJoy = arrowJoy; v.GuideUI = GuideUI; v.GameUI = GameUI;
-        v.StartUI = StartUI; v.UIRoot = UIRoot; v.camera = camera; v.rankObject = rankObject;
-        v.rank5V5Object = rank5V5Object; v.teamkilling5V5 = teamkilling5V5; v.UITipsPanel = UITipsPanel;
-        v.cameraShakeAni = cameraShakeAni != null ? cameraShakeAni.Object : null; v.wall = wall; v.BG = BG; v.quitGameBtn = quitGameBtn;
-        v.quitBtnLabel = quitBtnLabel != null ? quitBtnLabel.Object : null;
-        v.screenshadow1 = screenshadow1 != null ? screenshadow1.Object : null;
-        v.maskPanel = maskPanel;
-        v.guideTransfer = guideTransfer; v.guidWall = guideWall;
-        v.deviceListener = deviceObj != null && deviceObj.Get<DeviceListener>() != null ? deviceObj : null;
-        // The sticks' container is not handed over: the hero's death destroys the match's container when one is
-        // given, and this one holds the sticks every later match uses.
-        // The references the rest of the game cannot do without: a scene that lacks one is reported, not guessed at.
         if (UIRoot == null) GlobalConfig.logError("the first scene has no UIRoot");
         if (UITipsPanel == null) GlobalConfig.logError("the first scene has no UITipsPanel");
         if (camera == null) GlobalConfig.logError("the first scene has no camera");
@@ -196,15 +154,16 @@ public class DataManager : Behaviour
         return exp.LocalPosition * LayoutScale.Of(1280f, 720f) - new Vector3(0f, h, 0f);
     }
 
-    void KeepAlive(GameValues? values)
+    /// <summary>Keeps the bootstrap across loads, and with a match state the objects it took (the camera by its rig).</summary>
+    void KeepAlive(bool handedOver)
     {
         Object.KeepAcrossLoads();
-        if (values != null)
+        if (handedOver)
         {
-            Keep(values.ArrowObjects);
-            Keep(values.GameUI);
-            Keep(values.UIRoot);
-            Keep(values.camera != null && values.camera.Transform.Parent != null ? values.camera.Transform.Parent.Object : null);
+            Keep(ArrowObjects);
+            Keep(GameUI);
+            Keep(UIRoot);
+            Keep(camera != null && camera.Transform.Parent != null ? camera.Transform.Parent.Object : null);
         }
         Keep(joyparent);
         Keep(eventSystem);
@@ -266,13 +225,7 @@ public class DataManager : Behaviour
         // Over an open panel the back key is its close button; on the start screen it leads to quitting. A rewarded
         // video that plays takes the key, as a network's full-screen video does: the offer under it stays open.
         if (Input.KeyDown(Key.Escape) && !AdMediation.isPlaying && !UIPanelManager.closeTopByBackKey()) OnBackKey();
-        var temp = TempNetData.Instance;
-        var values = GameValues.Instance;
-        if (temp != null && temp.isInGame && values != null && !values.OnNet)
-        {
-            var rank = RankManager.Instance;
-            if (rank != null) rank.onUpdate();
-        }
+        BootLinks.Current.UpdateOfflineBoard();
     }
 
     /// <summary>The back key: a hint first; a second press within the window quits after saving. Real time, so a paused game still quits.</summary>
@@ -344,9 +297,8 @@ public class DataManager : Behaviour
             rows.Add("diagnose open: " + DebugOverlayText.Truth(net.isDiagnoseOpen()));
             rows.Add("max diagnose capacity: " + net.getMaxDiagnoseCapacity().ToString(CultureInfo.InvariantCulture));
         }
-        var battle = BattleManager.Instance;
-        var main = battle != null ? battle.getMainPlay() : null;
-        if (main != null) rows.Add("player cur pos " + DebugOverlayText.Position(main.Transform.Position));
+        var at = BootLinks.Current.MainFighterPosition;
+        if (at.HasValue) rows.Add("player cur pos " + DebugOverlayText.Position(at.Value));
     }
 
     protected override void OnDestroyed()
