@@ -103,7 +103,7 @@ public class BeastDataTests
     {
         using var host = HeadlessHost.Start();
         var row = new SmallIdRecord { id = 12, rewardText = "401:005,402:3" };
-        var props = Quiver.Client.Lobby.Heroes.PropDicDataManager.Instance!;
+        var props = Quiver.Client.Player.PropDicDataManager.Instance!;
         string coins = props.getPropDicItemOfKey(401).propName, gems = props.getPropDicItemOfKey(402).propName;
         Assert.Equal("奖项ID:12  奖励：" + coins + "*5 " + gems + "*3 ", NianShouDataManager.GetRewardMessage(row));
     }

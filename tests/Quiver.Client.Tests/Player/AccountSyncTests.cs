@@ -279,7 +279,7 @@ public class AccountSyncTests
             Assert.Equal(1, user.QualifyingScore);
             Assert.Equal(new[] { 3, 4 }, user.allActivityItem.Select(a => a.activityId));
             Assert.True(user.HaveHasOpenActivity());
-            var items = Quiver.Client.Lobby.Activity.AllActivityVarSystem.GetAllActivityVarItem();
+            var items = Quiver.Client.Player.AllActivityVarSystem.GetAllActivityVarItem();
             Assert.Equal(1000, items[0].gameType); // closed: a game type past every mode
             Assert.Equal(6, items[1].gameType);
             Assert.False(user.localSyncDataIng);

@@ -239,13 +239,13 @@ public class OfferStateTests
         try
         {
             var user = PlayerRig.Start(host, server.BaseUrl);
-            Quiver.Client.Lobby.Activity.AllActivityVarSystem.PutAllActivityData(new ActivityVarItem { activityId = 3, panelOpen = 1 });
+            Quiver.Client.Player.AllActivityVarSystem.PutAllActivityData(new ActivityVarItem { activityId = 3, panelOpen = 1 });
             user.PutActivityVarItem(new StartGameReplyRecord { activityId = 3 });
             Assert.Equal(1, user.IsShowActivityPanel());
             UIPanelManager.openPanel(UIPanelId.UI_Start);
             user.GetDoubleEggActivityLogic();
             PlayerRig.Until(host, () => UIPanelManager.getTopPanelId() == UIPanelId.UI_DoubleDenierPanel);
-            Assert.Equal(44, Quiver.Client.Lobby.Activity.AllActivityVarSystem.GetAllActivityVarItemOfKey(3).score);
+            Assert.Equal(44, Quiver.Client.Player.AllActivityVarSystem.GetAllActivityVarItemOfKey(3).score);
             Assert.Equal(3, ActivityConsts.curActivityId);
             Assert.Equal(1, ActivityConsts.openedAtLogin);
             Assert.Equal(0, user.IsShowActivityPanel());

@@ -32,7 +32,7 @@ public static class GameOverController
     public static int sideSize = 5;
 
     /// <summary>The score in the first arena that unlocks the second.</summary>
-    public const int arenaUnlockScore = 2500;
+    public const int arenaUnlockScore = BattleConstants.arenaUnlockScore;
 
     /// <summary>The activity values of the last battle-royale settlement; a reply naming no activity leaves the last three.</summary>
     public static int activityId;

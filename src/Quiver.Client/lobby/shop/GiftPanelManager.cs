@@ -163,7 +163,7 @@ public class GiftPanelManager : Behaviour
         foreach (var piece in skins.Split(','))
         {
             if (!int.TryParse(piece, NumberStyles.AllowLeadingSign | NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite, CultureInfo.InvariantCulture, out int id)
-                || Heroes.ConditionManager.getSkinItemConfig(id) == null)
+                || Player.ConditionManager.getSkinItemConfig(id) == null)
             {
                 GlobalConfig.logError("gift award: skin '" + piece + "' skipped");
                 continue;

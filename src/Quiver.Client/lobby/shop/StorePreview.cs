@@ -69,8 +69,8 @@ public sealed class StorePreview : Behaviour
         }
         if (tab == 7)
         {
-            Lobby.Activity.BuyHeroActivitiesDataManager.HeroID = 153;
-            Lobby.Activity.BuyHeroActivitiesDataManager.remainingSeconds = 90061;
+            Quiver.Client.Player.BuyHeroActivitiesDataManager.HeroID = 153;
+            Quiver.Client.Player.BuyHeroActivitiesDataManager.remainingSeconds = 90061;
             UIPanelManager.openPanel(UIPanelId.UI_BuyHeroActivities);
             return;
         }

@@ -57,7 +57,7 @@ public class UIBuyHeroItem : Behaviour
         if (Txt_Buy != null) Txt_Buy.Text = _heroData.price ?? "";
         // The offer's icon names the hero's skin; one that names none leaves the cell as laid out.
         if (!int.TryParse(_heroData.icon, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int skinId)) return;
-        var row = Heroes.ConditionManager.getSkinItemConfig(skinId);
+        var row = Player.ConditionManager.getSkinItemConfig(skinId);
         if (row == null) return;
         if (Txt_Name != null) Txt_Name.Text = UIBuyHeroPanel.Text(string.Format(CultureInfo.InvariantCulture, "skin_name_{0}", row.id));
         if (m_HeroIconSp != null) m_HeroIconSp.SpriteName = string.Format(CultureInfo.InvariantCulture, "char_{0}", row.resId);

@@ -11,8 +11,8 @@ public sealed class RewardPropData
     /// <summary>The prop table's row of this prop; a prop the table lacks gives the table's placeholder row.</summary>
     public Config.PropTableRow getPropRow()
     {
-        var table = Lobby.Heroes.PropDicDataManager.Instance;
-        return table != null ? table.getPropDicItemOfKey(propId) : new Config.PropTableRow { iconSprite = Lobby.Heroes.PropDicDataManager.UnknownIcon };
+        var table = Quiver.Client.Player.PropDicDataManager.Instance;
+        return table != null ? table.getPropDicItemOfKey(propId) : new Config.PropTableRow { iconSprite = Quiver.Client.Player.PropDicDataManager.UnknownIcon };
     }
 
     /// <summary>

@@ -1,4 +1,4 @@
-namespace Quiver.Client.Lobby.Exchange;
+namespace Quiver.Client.Player;
 
 /// <summary>
 /// The New-Year beast event as the synchronisation reports it: the hunt runs while <see cref="activityOpen"/> is 1,

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Quiver.Engine;
 
-namespace Quiver.Client.Lobby.Heroes;
+namespace Quiver.Client.Player;
 
 /// <summary>Reading of the small prop tables: lines at LF, cells at TAB, integers with sign and white space around.</summary>
 static class PropTableText

@@ -1,4 +1,4 @@
-namespace Quiver.Client.Lobby.Ranked;
+namespace Quiver.Client.Player;
 
 /// <summary>Where a ranked score stands: tier, the sub-level's place in the tier's list, the score and the sub-level number shown.</summary>
 public readonly struct RankedSegmentRecord

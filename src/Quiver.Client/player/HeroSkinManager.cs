@@ -2,7 +2,7 @@ using System.Globalization;
 using Quiver.Client.Core;
 using Quiver.Engine;
 
-namespace Quiver.Client.Lobby.Heroes;
+namespace Quiver.Client.Player;
 
 /// <summary>
 /// The hero and skin catalogue: which skins belong to which hero ("CSV/hero_skin_config"), the state and

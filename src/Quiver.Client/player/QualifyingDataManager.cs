@@ -1,7 +1,7 @@
 using Quiver.Client.Core;
 using Quiver.Engine;
 
-namespace Quiver.Client.Lobby.Ranked;
+namespace Quiver.Client.Player;
 
 /// <summary>
 /// The ranked season's store: the segment table that turns a score into a tier and sub-level, the client's place in

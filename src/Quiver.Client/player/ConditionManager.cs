@@ -1,7 +1,7 @@
 using System.Globalization;
 using Quiver.Client.Core;
 
-namespace Quiver.Client.Lobby.Heroes;
+namespace Quiver.Client.Player;
 
 /// <summary>A numbered unlock test: whether a quantity of an arena (or of all) reaches the value.</summary>
 public delegate bool ConditionCheck(ArenaType arena, int value);
@@ -205,8 +205,8 @@ public static class ConditionManager
                 break;
             }
             case ArenaType.eHeigh:
-                if (conditionTable[1](ArenaType.eLow, GameOverController.arenaUnlockScore)) return true;
-                if (conditionTable[2](ArenaType.eLow, GameOverController.arenaUnlockScore)) return true;
+                if (conditionTable[1](ArenaType.eLow, BattleConstants.arenaUnlockScore)) return true;
+                if (conditionTable[2](ArenaType.eLow, BattleConstants.arenaUnlockScore)) return true;
                 break;
         }
         return arena == ArenaType.eLow;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Quiver.Engine;
 
-namespace Quiver.Client.Lobby.Activity;
+namespace Quiver.Client.Player;
 
 /// <summary>
 /// The limited-time buy-hero offer: whether it is open, the hero and product it sells, its price text and the

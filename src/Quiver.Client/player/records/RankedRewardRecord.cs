@@ -1,4 +1,4 @@
-namespace Quiver.Client.Lobby.Ranked;
+namespace Quiver.Client.Player;
 
 /// <summary>One ranked season reward: coins or diamonds by amount, or skins by id.</summary>
 public readonly struct RankedRewardRecord

@@ -1,6 +1,6 @@
 using Quiver.Client.Core;
 
-namespace Quiver.Client.Lobby.Activity;
+namespace Quiver.Client.Player;
 
 /// <summary>
 /// The egg boxes as the syncs reported them: only open boxes, at most one per box id, each keeping the counts of

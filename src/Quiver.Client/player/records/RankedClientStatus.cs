@@ -1,4 +1,4 @@
-namespace Quiver.Client.Lobby.Ranked;
+namespace Quiver.Client.Player;
 
 /// <summary>Where the client is in the ranked flow.</summary>
 public enum QualifyingClientStatus

@@ -1,4 +1,4 @@
-namespace Quiver.Client.Lobby.Heroes;
+namespace Quiver.Client.Player;
 
 /// <summary>
 /// The prop table "CSV/prop_config", read on first use: every valid row by prop id. A lookup of an id the

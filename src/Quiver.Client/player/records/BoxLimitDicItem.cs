@@ -1,4 +1,4 @@
-namespace Quiver.Client.Lobby.Activity;
+namespace Quiver.Client.Player;
 
 /// <summary>A row of "CSV/box_limit_config": the names, prices and draw counts of one egg box.</summary>
 public sealed class BoxLimitDicItem

@@ -1,6 +1,6 @@
 using Quiver.Client.Core;
 
-namespace Quiver.Client.Lobby.Activity;
+namespace Quiver.Client.Player;
 
 /// <summary>
 /// The state of every timed lobby activity as the last syncs reported it, in arrival order. Nothing is replaced:

@@ -1,4 +1,4 @@
-namespace Quiver.Client.Lobby.Heroes;
+namespace Quiver.Client.Player;
 
 /// <summary>How many of one prop the player owns (no bound: zero and negative counts are kept).</summary>
 public class PropAmount

@@ -1,11 +1,10 @@
 using System.Globalization;
 using Quiver.Client.Config;
 using Quiver.Client.Core;
-using Quiver.Client.Lobby.Heroes;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 
-namespace Quiver.Client.Lobby.Exchange;
+namespace Quiver.Client.Player;
 
 /// <summary>
 /// What the client knows of the New-Year beast event outside its panel: the event's state from the last

@@ -1,4 +1,4 @@
-namespace Quiver.Client.Lobby.Holiday;
+namespace Quiver.Client.Player;
 
 /// <summary>The activity the activity panels show, and whether the login flow opened the hub.</summary>
 public static class ActivityConsts

@@ -1,4 +1,4 @@
-namespace Quiver.Client.Lobby.Heroes;
+namespace Quiver.Client.Player;
 
 /// <summary>Links a hero and one of its skins; the hero's own id is its base look.</summary>
 public class SkinNexus

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Quiver.Client.Lobby.Heroes;
+namespace Quiver.Client.Player;
 
 /// <summary>
 /// The props the player owns, as the game server last reported them, in memory only. Texts are "id:count"

@@ -1,4 +1,4 @@
-namespace Quiver.Client.Lobby.Activity;
+namespace Quiver.Client.Player;
 
 /// <summary>The box limit table ("CSV/box_limit_config"), read on the first request and kept once it holds a row.</summary>
 public static class BoxLimitDicManager

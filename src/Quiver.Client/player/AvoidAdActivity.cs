@@ -1,4 +1,4 @@
-namespace Quiver.Client.Lobby.Activity;
+namespace Quiver.Client.Player;
 
 /// <summary>
 /// Whether the ad-free card activity is open: the content-network configuration's switch, copied at each

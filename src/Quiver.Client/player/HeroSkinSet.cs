@@ -1,7 +1,7 @@
 using System.Globalization;
 using Quiver.Client.Core;
 
-namespace Quiver.Client.Lobby.Heroes;
+namespace Quiver.Client.Player;
 
 /// <summary>One hero with its skins, as the hero and skin catalogue keeps them.</summary>
 public class HeroSkinSet

@@ -1,4 +1,4 @@
-namespace Quiver.Client.Lobby.Ranked;
+namespace Quiver.Client.Player;
 
 public enum RankedSegmentKind
 {

@@ -1,4 +1,4 @@
-namespace Quiver.Client.Lobby.Ranked;
+namespace Quiver.Client.Player;
 
 /// <summary>One group of the ranked season's reward table.</summary>
 public sealed class RankedRewardGroupJson

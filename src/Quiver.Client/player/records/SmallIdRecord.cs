@@ -1,4 +1,4 @@
-namespace Quiver.Client.Lobby.Exchange;
+namespace Quiver.Client.Player;
 
 /// <summary>
 /// One row of the beast reward table "CSV/dragon_activity_reward": the reward (prop id ":" count pairs joined by
