@@ -1,5 +1,4 @@
 using Quiver.Client.Battle.Match;
-using Quiver.Client.Lobby.Main;
 using Quiver.Client.Player;
 using Quiver.Client.Ui;
 using Quiver.Engine;

@@ -8,7 +8,6 @@ using Quiver.Client.Battle.Skills;
 using Quiver.Client.Battle.World;
 using Quiver.Client.Config;
 using Quiver.Client.Core;
-using Quiver.Client.Lobby.Exchange;
 using Quiver.Client.Ui;
 using Quiver.Engine;
 

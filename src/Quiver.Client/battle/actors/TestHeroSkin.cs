@@ -1,5 +1,4 @@
 #if DEBUG
-using Quiver.Client.Lobby.Heroes;
 using Quiver.Client.Player;
 using Quiver.Engine;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quiver.Client.Lobby.Main;
 using Quiver.Client.Platform;
 using Quiver.Engine;
 using Quiver.Engine.Ui;

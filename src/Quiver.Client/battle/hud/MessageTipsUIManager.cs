@@ -4,7 +4,6 @@ using Quiver.Client.Battle.End;
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Config;
 using Quiver.Client.Core;
-using Quiver.Client.Lobby.Teams;
 using Quiver.Client.Player;
 using Quiver.Client.Ui;
 using Quiver.Engine;

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Core;
-using Quiver.Client.Lobby.Exchange;
 using Quiver.Client.Net;
 using Quiver.Client.Player;
 using Quiver.Engine;

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Quiver.Client.Config;
 using Quiver.Client.Core;
-using Quiver.Client.Lobby.Activity;
 using Quiver.Client.Net;
 using Quiver.Client.Platform;
 using Quiver.Engine;

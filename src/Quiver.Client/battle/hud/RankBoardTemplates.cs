@@ -1,5 +1,3 @@
-using Quiver.Client.Lobby.Mail;
-using Quiver.Client.Lobby.Ranked;
 using Quiver.Client.Ui;
 using Quiver.Engine;
 using Quiver.Engine.Ui;

@@ -1,8 +1,6 @@
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Battle.Skills;
 using Quiver.Client.Core;
-using Quiver.Client.Lobby.Mail;
-using Quiver.Client.Lobby.Ranked;
 using Quiver.Client.Net;
 using Quiver.Engine;
 

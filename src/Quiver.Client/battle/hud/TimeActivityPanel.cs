@@ -1,6 +1,5 @@
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Config;
-using Quiver.Client.Lobby.Main;
 using Quiver.Client.Ui;
 using Quiver.Engine;
 using Quiver.Engine.Ui;

@@ -2,8 +2,6 @@ using System.Collections;
 using Quiver.Client.Battle.Hud;
 using Quiver.Client.Config;
 using Quiver.Client.Core;
-using Quiver.Client.Lobby.Mail;
-using Quiver.Client.Lobby.Ranked;
 using Quiver.Client.Platform;
 using Quiver.Client.Player;
 using Quiver.Client.Ui;

@@ -3,8 +3,6 @@ using Quiver.Client.Battle.Hud;
 using Quiver.Client.Battle.World;
 using Quiver.Client.Config;
 using Quiver.Client.Core;
-using Quiver.Client.Lobby.Activity;
-using Quiver.Client.Lobby.Exchange;
 using Quiver.Client.Net;
 using Quiver.Client.Platform;
 using Quiver.Client.Player;

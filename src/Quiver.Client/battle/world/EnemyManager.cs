@@ -8,7 +8,6 @@ using Quiver.Client.Battle.Match;
 using Quiver.Client.Battle.Skills;
 using Quiver.Client.Config;
 using Quiver.Client.Core;
-using Quiver.Client.Lobby.Exchange;
 using Quiver.Client.Net;
 using Quiver.Engine;
 
