@@ -13,6 +13,11 @@ public sealed class ScreenAnchor : Behaviour, IResizeListener
     public Vector2 OffsetPixels;
     /// <summary>The widget to anchor to; the screen when unset.</summary>
     public Widget? Container;
+    /// <summary>
+    /// Multiplies <see cref="OffsetPixels"/> at each placing (the layout scale of a HUD that grows with the screen,
+    /// so the offset keeps clear of widgets that grow with it); 1 when unset.
+    /// </summary>
+    public Func<float>? OffsetScale;
 
     public void Place()
     {
@@ -33,7 +38,7 @@ public sealed class ScreenAnchor : Behaviour, IResizeListener
             toWorld = root is not null ? root.Transform.LocalToWorld : Matrix4x4.Identity;
         }
         var pf = PivotMath.Fraction(Point);
-        var local = new Vector2(area.XMin + area.Width * (pf.X + OffsetFraction.X), area.YMin + area.Height * (pf.Y + OffsetFraction.Y)) + OffsetPixels;
+        var local = new Vector2(area.XMin + area.Width * (pf.X + OffsetFraction.X), area.YMin + area.Height * (pf.Y + OffsetFraction.Y)) + OffsetPixels * (OffsetScale?.Invoke() ?? 1f);
         var world = Vector3.Transform(new Vector3(local, 0f), toWorld);
         var t = Transform;
         var parentLocal = t.Parent is null ? world : t.Parent.ToLocalPoint(world);

@@ -57,6 +57,39 @@ public class ArenaPiecesTests
     }
 
     [Fact]
+    public void A_fighter_stopped_at_the_arena_s_edge_stands_clear_of_the_border_walls()
+    {
+        using var host = HeadlessHost.Start();
+        var g = MatchFixture.Scene(host, ModeType.eOneUnlimited, online: false);
+        g.ObstacleObjects = new SceneObject("ObstacleObjects");
+        Assert.True(g.playAgain());
+        MapRandomer.initMap(1);
+        host.Step();
+        var fighter = g.player!.Get<PlayerEvent>()!;
+        // The ground disc under the fighter is as wide as its body is drawn.
+        var disc = g.player.Transform.AtPath("yinying/disc")!;
+        float reach = Vector3.TransformNormal(Vector3.UnitX, disc.LocalToWorld).Length() / 2f;
+        var borders = new List<Transform>();
+        var arena = g.ObstacleObjects.Transform.GetChild(0);
+        for (int i = 0; i < arena.ChildCount; i++)
+            if (arena.GetChild(i).Object.Name == "border") borders.Add(arena.GetChild(i));
+        Assert.Equal(4, borders.Count);
+        foreach (var corner in new[] { new Vector2(1, 1), new Vector2(-1, -1), new Vector2(1, -1), new Vector2(-1, 1) })
+        {
+            fighter.Transform.Position = new Vector3(corner.X * 100f, fighter.Transform.Position.Y, corner.Y * 100f);
+            fighter.clampToMap();
+            var at = fighter.Transform.Position;
+            foreach (var wall in borders)
+            {
+                var c = wall.Position;
+                var half = wall.LocalScale / 2f;
+                bool overlaps = MathF.Abs(at.X - c.X) < half.X + reach && MathF.Abs(at.Z - c.Z) < half.Z + reach;
+                Assert.False(overlaps, "the fighter at " + at + " stands in the border wall at " + c);
+            }
+        }
+    }
+
+    [Fact]
     public void An_arena_s_walls_stand_exactly_on_its_map_s_tiles()
     {
         using var host = HeadlessHost.Start();

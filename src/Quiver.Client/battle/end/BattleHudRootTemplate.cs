@@ -14,8 +14,10 @@ internal static class BattleHudRootTemplate
         var wifi = UiLook.Child(hud, "wifi");
         c.wifiAnchor = wifi.Add<ScreenAnchor>();
         c.wifiAnchor.Point = Pivot.TopLeft;
-        // Right of the minimap, which is flush with the top-left corner.
-        c.wifiAnchor.OffsetPixels = new Vector2(300f, -26f);
+        // Under the solo board at the top-left corner, in the HUD's layout units so it stays clear of the board and
+        // of the level shield as they grow with the screen (the shield left no room beside the board at 1280 x 720).
+        c.wifiAnchor.OffsetPixels = new Vector2(30f, -214f);
+        c.wifiAnchor.OffsetScale = static () => LayoutScale.Of(1136f, 640f);
         c.wifiGood = Indicator(wifi, "wifiGood", new Color(0.35f, 0.85f, 0.35f), true);
         c.wifiusual = Indicator(wifi, "wifiusual", new Color(0.95f, 0.8f, 0.25f), true);
         c.wifibed = Indicator(wifi, "wifibed", new Color(0.95f, 0.35f, 0.3f), true);

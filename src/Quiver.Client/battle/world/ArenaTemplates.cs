@@ -234,7 +234,7 @@ public static class ArenaTemplates
         var floor = Shape(root, "floor", ShapeKind.Plane, new Vector3(0f, 0f, 0f), new Vector3(cells, 1f, cells), tint);
         floor.Get<ShapeRenderer>()!.Material.MainTexture = grassy ? FloorTexture(GrassCells) : FloorTexture();
         Shape(root, "skirt", ShapeKind.Plane, new Vector3(0f, -0.02f, 0f), new Vector3(cells + 8f, 1f, cells + 8f), Shade(tint, 0.7f));
-        BorderWalls(root, cells);
+        BorderWalls(root, cells, tint);
         int rows = grid.GetLength(0), cols = grid.GetLength(1);
         for (int r = 0; r < rows; r++)
         {
@@ -384,13 +384,22 @@ public static class ArenaTemplates
         return (c, r);
     }
 
-    static void BorderWalls(SceneObject root, int cells)
+    /// <summary>
+    /// Room between the arena's edge (where a fighter's centre stops) and the border walls: a fighter's body reaches
+    /// past its centre, and at the edge it stood half inside the side walls and behind the near one.
+    /// </summary>
+    public const float BorderVerge = 1f;
+
+    static void BorderWalls(SceneObject root, int cells, Color floorTint)
     {
-        float h = cells / 2f + 0.5f;
-        Wall(root, "Walls", new Vector3(0f, 0f, h), new Vector3(cells + 2f, WallHeight, 1f));
-        Wall(root, "Walls", new Vector3(0f, 0f, -h), new Vector3(cells + 2f, WallHeight, 1f));
-        Wall(root, "Walls", new Vector3(h, 0f, 0f), new Vector3(1f, WallHeight, cells));
-        Wall(root, "Walls", new Vector3(-h, 0f, 0f), new Vector3(1f, WallHeight, cells));
+        float inner = cells + 2f * BorderVerge;
+        // The verge is floor without the cells' seams, under the floor's edge, so the walls stand on floor.
+        Shape(root, "verge", ShapeKind.Plane, new Vector3(0f, -0.01f, 0f), new Vector3(inner, 1f, inner), floorTint);
+        float h = inner / 2f + 0.5f;
+        Wall(root, "Walls", new Vector3(0f, 0f, h), new Vector3(inner + 2f, WallHeight, 1f));
+        Wall(root, "Walls", new Vector3(0f, 0f, -h), new Vector3(inner + 2f, WallHeight, 1f));
+        Wall(root, "Walls", new Vector3(h, 0f, 0f), new Vector3(1f, WallHeight, inner));
+        Wall(root, "Walls", new Vector3(-h, 0f, 0f), new Vector3(1f, WallHeight, inner));
     }
 
     /// <summary>One object for a run of equal tiles in a row, centred at (x, z): its look and one collider.</summary>
