@@ -19,6 +19,12 @@ namespace Quiver.Client.Net;
 /// </summary>
 public sealed partial class NetManager : Singleton<NetManager>
 {
+    internal static void ResetWorld()
+    {
+        s_suffixes.Clear();
+        s_lastAddress.Clear();
+    }
+
     static readonly object s_lockBridge = new();
     static readonly object s_lockResponses = new();
     static readonly object s_lockConnect = new();

@@ -13,6 +13,7 @@ public class AudioPlayer : Behaviour
     internal static void ResetWorld()
     {
         instance = null;
+        s_world = null;
     }
 
     public const string EffectKey = "EffectValue";

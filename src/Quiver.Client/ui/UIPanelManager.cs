@@ -17,6 +17,9 @@ public static class UIPanelManager
     internal static void ResetWorld()
     {
         loadingPanel = null;
+        s_world = null;
+        panelStack.Clear();
+        popupStack.Clear();
     }
 
     public const string TemplateFolder = "UIPanels/";

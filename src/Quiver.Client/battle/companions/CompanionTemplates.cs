@@ -9,6 +9,11 @@ namespace Quiver.Client.Battle.Companions;
 /// </summary>
 public static class CompanionTemplates
 {
+    internal static void ResetWorld()
+    {
+        lock (s_lock) s_materials.Clear();
+    }
+
     static readonly object s_lock = new();
     static readonly Dictionary<uint, Material> s_materials = new();
     static readonly Color Shadow = new(0f, 0f, 0f, 0.35f);

@@ -13,6 +13,7 @@ namespace Quiver.Client.Battle.End;
 /// </summary>
 public static class EndRoadWarmUp
 {
+    [ProcessWide]   // compiled code stays compiled: once per process
     static int s_started;
 
     /// <summary>
@@ -51,6 +52,7 @@ public static class EndRoadWarmUp
         return s_task = Task.Run(Run);
     }
 
+    [ProcessWide]
     static Task? s_task;
 
     /// <summary>The panel templates the road opens (the revive offers and the game-over panel), in the order it opens them.</summary>
@@ -73,6 +75,7 @@ public static class EndRoadWarmUp
     }
 
     /// <summary>The number of methods compiled ahead (read by tests).</summary>
+    [field: ProcessWide]
     public static int Prepared { get; private set; }
 
     static void Run()

@@ -11,6 +11,13 @@ namespace Quiver.Client.Battle.Match;
 /// </summary>
 public static class MatchHeap
 {
+    internal static void ResetWorld()
+    {
+        s_askedIn = null;
+        s_askedAt = -1;
+        Collections = 0;
+    }
+
     static EngineRuntime? s_askedIn;
     static long s_askedAt = -1;
 

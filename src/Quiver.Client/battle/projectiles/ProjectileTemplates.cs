@@ -14,6 +14,11 @@ namespace Quiver.Client.Battle.Projectiles;
 /// </summary>
 public static class ProjectileTemplates
 {
+    internal static void ResetWorld()
+    {
+        lock (s_lock) s_materials.Clear();
+    }
+
     static readonly Dictionary<uint, Material> s_materials = new();
     static readonly object s_lock = new();
 

@@ -12,6 +12,12 @@ namespace Quiver.Client.Battle.Skills;
 /// </summary>
 public sealed class HpBarRegistry
 {
+    internal static void ResetWorld()
+    {
+        s_instance = null;
+        s_world = null;
+    }
+
     public const string BarTemplatePath = "prefab/UI/blood";
     public const string BarPanelName = "HpSliderPanel";
     public const string TickTexturePath = "player/texture/blackline";

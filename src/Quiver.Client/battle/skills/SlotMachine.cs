@@ -13,6 +13,11 @@ namespace Quiver.Client.Battle.Skills;
 /// </summary>
 public class SlotMachine : Behaviour
 {
+    internal static void ResetWorld()
+    {
+        s_titleIds.Clear();
+    }
+
     /// <summary>Height of one cell in UI units.</summary>
     [ProcessWide]
     public static float PerHeight = 104f;

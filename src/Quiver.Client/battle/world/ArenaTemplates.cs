@@ -12,6 +12,12 @@ namespace Quiver.Client.Battle.World;
 /// </summary>
 public static class ArenaTemplates
 {
+    internal static void ResetWorld()
+    {
+        s_planks = s_stone = s_floor = s_grassFloor = null;
+        s_bushMesh = null;
+    }
+
     public const int MapCount = 9;
     /// <summary>Online rooms 10 to 12 play maps 1 to 3 with the server's hazards and chest places.</summary>
     public const int OnlineMapCount = 3;

@@ -9,6 +9,12 @@ namespace Quiver.Client.Battle.World;
 /// </summary>
 public sealed class SyncDirtyFlags
 {
+    internal static void ResetWorld()
+    {
+        s_instance = null;
+        s_world = null;
+    }
+
     static SyncDirtyFlags? s_instance;
     static EngineRuntime? s_world;
 

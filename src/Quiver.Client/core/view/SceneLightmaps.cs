@@ -9,6 +9,13 @@ namespace Quiver.Client.Core;
 /// </summary>
 public static class SceneLightmaps
 {
+    internal static void ResetWorld()
+    {
+        s_world = null;
+        s_lightmaps = Array.Empty<Texture?>();
+        s_mode = LightmapsMode.NonDirectional;
+    }
+
     static Texture?[] s_lightmaps = Array.Empty<Texture?>();
     static LightmapsMode s_mode;
     static EngineRuntime? s_world;

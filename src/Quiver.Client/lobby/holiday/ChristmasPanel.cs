@@ -13,6 +13,11 @@ namespace Quiver.Client.Lobby.Holiday;
 /// </summary>
 public partial class ChristmasPanel : Behaviour
 {
+    internal static void ResetWorld()
+    {
+        s_instance = null;
+    }
+
     public enum RewardType { Coin = 1, Diamond = 2, Hero = 3 }
     public enum RewardState { UnableGet = 1, CanGet = 2, Geted = 3, OverTime = 4 }
 

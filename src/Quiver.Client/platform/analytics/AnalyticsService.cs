@@ -15,6 +15,13 @@ namespace Quiver.Client.Platform;
 /// </summary>
 public static class AnalyticsService
 {
+    internal static void ResetWorld()
+    {
+        initialized = false;
+        channelId = "";
+        charges.Clear();
+    }
+
     public const string FileName = "analytics.jsonl";
     public const string OldFileName = "analytics.old.jsonl";
     public const long MaxFileBytes = 2 * 1024 * 1024;
@@ -63,6 +70,7 @@ public static class AnalyticsService
             {
                 if (s_pending.Count == 0)
                 {
+                    s_batch.Clear();   // what is written is let go, not kept until the next batch
                     s_writing = false;
                     Monitor.PulseAll(s_pending);
                     return;
@@ -154,6 +162,7 @@ public static class AnalyticsService
 
     // One buffer and writer make every line; only the line's text is new.
     static readonly ArrayBufferWriter<byte> s_lineBuffer = new(512);
+    [ProcessWide]   // a scratch writer, reset at every line: it holds nothing of a world
     static Utf8JsonWriter? s_lineWriter;
 
     static string line(string id, IReadOnlyDictionary<string, object> parameters)

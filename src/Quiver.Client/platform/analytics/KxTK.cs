@@ -251,7 +251,7 @@ public partial class KxTK : Behaviour
     {
         SentEvents.Clear();
         SentMaps.Clear();
-        AnalyticsService.charges.Clear();
         instance = null;
+        s_hasInited = false;
     }
 }
