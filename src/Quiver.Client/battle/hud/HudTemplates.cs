@@ -9,6 +9,9 @@ namespace Quiver.Client.Battle.Hud;
 /// <summary>The templates of the battle HUD's rank boards, minimap and kill feed, laid out at 1280 × 720.</summary>
 internal static class HudTemplates
 {
+    /// <summary>The skill icon atlas the HUD's skill tiles and the lobby's hero panels draw from.</summary>
+    internal const string SkillSheet = "UI/skills";
+
     public const string MinimapPath = MiniMapManager.PanelPath;
     public const string KillBoardPath = "prefab/Escape/killBoard";
     public const string KillLinePath = "prefab/Escape/killBoardInfo";
@@ -40,7 +43,7 @@ internal static class HudTemplates
         var tile = root.Add<Tile>();
         UiLook.Sprite(root, UiLook.Common, "panel_inner", 120f, CellHeight, SpriteKind.Sliced, 1);
         var icon = UiLook.Child(root, "icon", 0f, 20f);
-        tile.sprites = UiLook.Sprite(icon, Assets.Load<SpriteSheet>(ChooseHeroPanel.SkillSheet), Tile.PlaceholderSprite, 48f, 48f, SpriteKind.Simple, 2);
+        tile.sprites = UiLook.Sprite(icon, Assets.Load<SpriteSheet>(SkillSheet), Tile.PlaceholderSprite, 48f, 48f, SpriteKind.Simple, 2);
         var name = UiLook.Child(root, "name", 0f, -24f);
         var label = UiLook.Label(name, "", 16f, 110f, 3);
         label.Fit = TextFit.Shrink;

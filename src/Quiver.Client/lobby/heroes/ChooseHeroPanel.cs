@@ -385,7 +385,7 @@ public class ChooseHeroPanel : Behaviour
         }
     }
 
-    public const string SkillSheet = "UI/skills";
+    public const string SkillSheet = HudTemplates.SkillSheet;
 
     /// <summary>A skill's icon from the skill atlas; a hero's own weapon (not in it) from the icon atlas.</summary>
     public static void SetSkillIcon(SpriteWidget sprite, string name)

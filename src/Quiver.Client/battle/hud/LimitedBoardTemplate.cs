@@ -2,7 +2,7 @@ using System.Globalization;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 
-namespace Quiver.Client.Lobby.Mail;
+namespace Quiver.Client.Battle.Hud;
 
 /// <summary>The limited-time board's rows "Label_1" to "Label_6" (the last one the local player's) on a board root.</summary>
 public static class LimitedBoardTemplate

@@ -1,4 +1,4 @@
-namespace Quiver.Client.Lobby.Teams;
+namespace Quiver.Client.Battle.Match;
 
 /// <summary>Why a team join failed.</summary>
 public enum TeamErrorCode

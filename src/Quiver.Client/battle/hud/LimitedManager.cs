@@ -5,7 +5,7 @@ using Quiver.Client.Net;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 
-namespace Quiver.Client.Lobby.Mail;
+namespace Quiver.Client.Battle.Hud;
 
 /// <summary>
 /// The live board of an online limited-time match: the room's leading rows with place and score in the server's

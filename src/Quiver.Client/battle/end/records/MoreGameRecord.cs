@@ -1,6 +1,6 @@
 using Quiver.Client.Config;
 
-namespace Quiver.Client.Lobby.Main;
+namespace Quiver.Client.Battle.End;
 
 /// <summary>One cross-promotion entry, read from the platform layer and handed back as JSON when clicked.</summary>
 public class MoreGameRecord

@@ -1,7 +1,7 @@
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 
-namespace Quiver.Client.Lobby.Activity;
+namespace Quiver.Client.Ui;
 
 /// <summary>Which buttons the dialog shows: the centre one, or the left and right pair.</summary>
 public enum TipsButtonLayout { SINGLE_BUTTON = 0, DOUBLE_BUTTON = 1 }

@@ -1,4 +1,4 @@
-namespace Quiver.Client.Lobby.Ranked;
+namespace Quiver.Client.Battle.Match;
 
 /// <summary>A player of a ranked room.</summary>
 public sealed class RankedPlayerInfo
