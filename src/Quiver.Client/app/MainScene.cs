@@ -35,9 +35,9 @@ public static class MainScene
         Lobby.Ranked.QualifyingPreview.Register();
         OfflineMatchPreview.Register();
         Battle.Skills.SkillPickPreview.Register();
-        Platform.AdVideoPreview.Register();
+        AdVideoPreview.Register();
 #if DEBUG
-        Platform.DevPanelPreview.Register();
+        DevPanelPreview.Register();
 #endif
         Lobby.Shop.StorePreview.Register();
         Lobby.Holiday.HolidayPreview.Register();
@@ -133,9 +133,9 @@ public static class MainScene
 #if DEBUG
         if (GameUtils.showTestPanel)
         {
-            Platform.DevPanelTemplates.BuildKxNode(developer);
+            DevPanelTemplates.BuildKxNode(developer);
             var adPage = UiLook.Child(ui, "ADScene");
-            Platform.DevPanelTemplates.BuildAdScene(adPage);
+            DevPanelTemplates.BuildAdScene(adPage);
             adPage.SetActive(false);
         }
 #endif

@@ -1,3 +1,4 @@
+using Quiver.Client.App;
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Battle.Projectiles;
 using Quiver.Client.Battle.World;

@@ -1,6 +1,6 @@
 using Quiver.Engine;
 
-namespace Quiver.Client.Platform;
+namespace Quiver.Client.App;
 
 /// <summary>The visual scene "Main/AdVideo": the start screen with the desktop's rewarded-video placeholder playing.</summary>
 public sealed class AdVideoPreview : Behaviour

@@ -6,7 +6,7 @@ using Quiver.Engine;
 using Quiver.Engine.Ui;
 using static Quiver.Client.Net.NetEndpoints;
 
-namespace Quiver.Client.Platform;
+namespace Quiver.Client.App;
 
 /// <summary>
 /// The hidden developer panel on the battle interface root: a toggle opens a list of test functions, six a

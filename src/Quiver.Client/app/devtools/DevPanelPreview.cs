@@ -2,7 +2,7 @@
 using Quiver.Client.Ui;
 using Quiver.Engine;
 
-namespace Quiver.Client.Platform;
+namespace Quiver.Client.App;
 
 /// <summary>The visual scene "Main/DevPanel": the start screen with the developer panel open on its ad page and the ad test page shown.</summary>
 public sealed class DevPanelPreview : Behaviour

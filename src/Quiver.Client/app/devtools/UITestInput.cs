@@ -3,7 +3,7 @@ using System.Globalization;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 
-namespace Quiver.Client.Platform;
+namespace Quiver.Client.App;
 
 /// <summary>A tester's box in a battle: a typed skill number is granted to the local hero.</summary>
 public class UITestInput : Behaviour

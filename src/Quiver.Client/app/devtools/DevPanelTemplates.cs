@@ -3,7 +3,7 @@ using Quiver.Client.Ui;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 
-namespace Quiver.Client.Platform;
+namespace Quiver.Client.App;
 
 /// <summary>
 /// The developer panel's layout under "kxNode" and the ad test page "ADScene" beside it. Built only when a

@@ -1,7 +1,7 @@
 #if DEBUG
 using Quiver.Engine;
 
-namespace Quiver.Client.Platform;
+namespace Quiver.Client.App;
 
 /// <summary>
 /// Switches a tester flips while the game runs: each one set is cleared on the next frame and fires its
