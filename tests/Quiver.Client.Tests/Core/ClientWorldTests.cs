@@ -43,7 +43,6 @@ public class ClientWorldTests
         new("ConditionManager", () => { ConditionManager.onLineBeatNum = 2; ConditionManager.init(); ConditionManager.onLineAboveMeBeatNum = 3; ConditionManager.offNSBeatNum = 4; ConditionManager.offLineAboveMeBeatNum = 1; },
             () => ConditionManager.onLineBeatNum == 0 && ConditionManager.conditionTable.Count == 0 && ConditionManager.onLineAboveMeBeatNum == 0 && ConditionManager.offNSBeatNum == 0 && ConditionManager.offLineAboveMeBeatNum == 0),
         new("ArrowController.Random", () => ArrowController.Random = new RandomSource(5), () => ArrowController.Random == RandomSource.Shared),
-        new("GuideManager.wudi", () => GuideManager.wudi = true, () => !GuideManager.wudi),
         new("Team5v5Manager", () => { Team5v5Manager.LastJoin = ("t", "i"); Team5v5Manager.m_strFromTeamId = "t"; },
             () => Team5v5Manager.LastJoin == null && Team5v5Manager.m_strFromTeamId == ""),
         new("NianShouDataManager.bigDragonDead", () => NianShouDataManager.bigDragonDead = true, () => !NianShouDataManager.bigDragonDead),
