@@ -186,6 +186,15 @@ public sealed class SceneObject
 
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>The needed child at a slash path below this object; a miss logs an error (see <see cref="Transform.Child(string)"/>).</summary>
+    public SceneObject? Child(string path) => Transform.Child(path)?.Object;
+
+    /// <summary>The component of the needed child at a slash path; a missing child or component logs an error.</summary>
+    public T? Child<T>(string path) where T : class => Transform.Child<T>(path);
+
+    /// <summary>The child at a slash path, or null without a word: only for a child whose absence is a normal case.</summary>
+    public SceneObject? OptionalChild(string path) => Transform.AtPath(path)?.Object;
+
     // ---- lifetime ----
 
     public void Destroy() => EngineRuntime.Current.DestroyObject(this, 0f);

@@ -185,6 +185,30 @@ public sealed class Transform
         child.MarkDirty();
     }
 
+    /// <summary>
+    /// The child at a slash path ("bg/Return") that the caller's wiring needs. A miss logs an error naming the path,
+    /// the object searched under and the scene, so a renamed node fails loudly instead of leaving a dead button.
+    /// </summary>
+    public Transform? Child(string path)
+    {
+        var t = AtPath(path);
+        if (t is null) ChildLookup.Missed(this, path, null);
+        return t;
+    }
+
+    /// <summary>The component of the needed child at a slash path; a missing child or component logs as <see cref="Child(string)"/>.</summary>
+    public T? Child<T>(string path) where T : class
+    {
+        var t = AtPath(path);
+        var c = t?.Object.Get<T>();
+        if (c is null) ChildLookup.Missed(this, path, t is null ? null : typeof(T));
+        return c;
+    }
+
+    /// <summary>The child at a slash path, or null without a word: only for a child whose absence is a normal case.</summary>
+    public Transform? OptionalChild(string path) => AtPath(path);
+
+    /// <summary>The silent lookup under <see cref="Child(string)"/> and <see cref="OptionalChild(string)"/>.</summary>
     public Transform? AtPath(string path)
     {
         if (string.IsNullOrEmpty(path)) return null;
