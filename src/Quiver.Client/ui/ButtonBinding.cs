@@ -9,7 +9,7 @@ public static class ButtonBinding
     /// <summary>Replaces the click handler of the button at <paramref name="path"/>; false when there is none.</summary>
     public static bool Bind(Transform under, string path, Action action)
     {
-        var t = under.AtPath(path);
+        var t = under.Child(path);
         var button = t != null ? t.Object.Get<Button>() : null;
         if (button == null) return false;
         button.SetOnClick(() =>

@@ -144,7 +144,8 @@ public class DataManager : Behaviour
     /// </summary>
     internal static Vector3 TipPosition(SceneObject? uiRoot)
     {
-        var exp = uiRoot != null ? uiRoot.Transform.AtPath("exp") : null;
+        // The experience bar is on the battle's UI root only; elsewhere tips take the default place.
+        var exp = uiRoot != null ? uiRoot.Transform.OptionalChild("exp") : null;
         if (exp == null)
         {
             GlobalConfig.logError("the UI root has no child \"exp\"; the tips use its origin");

@@ -68,7 +68,7 @@ internal static class PanelTemplates
     {
         var bg = UiLook.Frame(root, "update_title", 760, 500, PopupDepth);
         // The server's title replaces the ribbon's caption: the label sits where the code looks for it.
-        var ribbonTitle = bg.Transform.AtPath("title/Label_Title");
+        var ribbonTitle = bg.Transform.Child("title/Label_Title");
         if (ribbonTitle != null) ribbonTitle.SetParent(bg.Transform, true);
         var scroll = UiLook.Child(bg, "Scroll View", 0f, 20f);
         var clip = UiLook.Panel(scroll, PopupDepth + 1);
@@ -86,7 +86,7 @@ internal static class PanelTemplates
     internal static void BuildNetBadTips(SceneObject root)
     {
         var bg = UiLook.Frame(root, "", 620, 340, PopupDepth, closeButton: false);
-        var ribbon = bg.Transform.AtPath("title");
+        var ribbon = bg.Transform.Child("title");
         if (ribbon != null) ribbon.Object.SetActive(false);
         UiLook.Label(UiLook.Child(bg, "Label_offline", 0f, 40f), "", 30, 540);
         var ok = UiLook.Child(bg, "ok", 0f, -90f);
@@ -128,7 +128,7 @@ internal static class PanelTemplates
 
     static TextWidget? Find(SceneObject under, string path)
     {
-        var t = under.Transform.AtPath(path);
+        var t = under.Transform.Child(path);
         return t != null ? t.Object.Get<TextWidget>() : null;
     }
 }

@@ -264,7 +264,7 @@ public class TipsManager : Singleton<TipsManager>
         var label = toast.Get<TextWidget>();
         if (label == null) return;
         label.Text = text;
-        var bg = toast.Transform.AtPath("bg");
+        var bg = toast.Transform.Child("bg");
         var sprite = bg != null ? bg.Object.Get<SpriteWidget>() : null;
         if (sprite != null) sprite.Width = label.MeasuredSize.X + 200f;
     }

@@ -120,7 +120,8 @@ public static class UIPanelManager
         if (top.uiType == UIPanelId.UI_Start) return false;
         var binding = top.panelObject.Get<PanelCloseButton>();
         var path = binding != null ? binding.buttonPath : "bg/Return";
-        var t = top.panelObject.Transform.AtPath(path);
+        // The back key closes through the panel's close button when it has one; a panel without one is closed plainly.
+        var t = top.panelObject.Transform.OptionalChild(path);
         // Panels built around their own frame keep the close button elsewhere, under one of its usual names.
         if (t == null && binding == null)
             foreach (var name in CloseButtonNames)
@@ -358,7 +359,7 @@ public static class UIPanelManager
         if (record.uiType is UIPanelId.UI_DiamondStore or UIPanelId.UI_GlodCoinStore)
         {
             // One template serves both stores: its ribbon names the currency on sale.
-            var title = record.panelObject.Transform.AtPath("bg/title/Label_Title");
+            var title = record.panelObject.Transform.Child("bg/title/Label_Title");
             var caption = title != null ? title.Object.Get<LocalizedText>() : null;
             if (caption != null) caption.TextId = record.uiType == UIPanelId.UI_GlodCoinStore ? "buy_coins_title" : "buy_gems_title";
         }

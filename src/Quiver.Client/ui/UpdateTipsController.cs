@@ -67,13 +67,13 @@ public class UpdateTipsController : Behaviour
 
     TextWidget? LabelAt(string path)
     {
-        var t = Transform.AtPath(path);
+        var t = Transform.Child(path);
         return t != null ? t.Object.Get<TextWidget>() : null;
     }
 
     Button? ButtonAt(string path)
     {
-        var t = Transform.AtPath(path);
+        var t = Transform.Child(path);
         return t != null ? t.Object.Get<Button>() : null;
     }
 }

@@ -9,8 +9,9 @@ public class skinItemAni : Behaviour
 {
     protected override void OnFirstFrame()
     {
-        var info = Transform.AtPath("front/info");
-        var infoChristmas = Transform.AtPath("front/info_christmas");
+        var info = Transform.Child("front/info");
+        // Only the holiday skins' cards carry the holiday info.
+        var infoChristmas = Transform.OptionalChild("front/info_christmas");
         PointerEvents.Of(Object).Click = TurnCardButtonCallBack;
         if (info != null) PointerEvents.Of(info.Object).Click = TurnCardButtonCallBack;
         if (infoChristmas != null) PointerEvents.Of(infoChristmas.Object).Click = TurnCardButtonCallBack1;
@@ -24,7 +25,7 @@ public class skinItemAni : Behaviour
     {
         var scale = Transform.LocalScale;
         if (scale.X < 1f && scale.Y > 0f) return;
-        var front = Transform.AtPath("front");
+        var front = Transform.Child("front");
         if ((clicked == null || clicked.Name != button) && front != null && front.Object.Active) return;
         var tween = Object.Get<ScaleTween>();
         if (tween == null) return;
@@ -47,9 +48,9 @@ public class skinItemAni : Behaviour
         tween.Finished.Clear();
         tween.Rewind();
         tween.Run();
-        var front = Transform.AtPath("front");
-        var back = Transform.AtPath("back");
-        var name = Transform.AtPath("name");
+        var front = Transform.Child("front");
+        var back = Transform.Child("back");
+        var name = Transform.Child("name");
         bool wasFront = front != null && front.Object.Active;
         if (name != null)
         {

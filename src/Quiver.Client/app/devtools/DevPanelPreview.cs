@@ -20,7 +20,7 @@ public sealed class DevPanelPreview : Behaviour
     {
         var ui = Scene.FindByName("UI Root");
         if (ui == null) return;
-        var kxTransform = ui.Transform.AtPath("kxNode");
+        var kxTransform = ui.Transform.Child("kxNode");
         if (kxTransform == null) return;
         var kx = kxTransform.Object;
         var panel = kx.Get<kxNode>();

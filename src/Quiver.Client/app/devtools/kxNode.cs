@@ -74,7 +74,7 @@ public class kxNode : Behaviour
 
     SceneObject? Find(string path)
     {
-        var t = Transform.AtPath(path);
+        var t = Transform.Child(path);
         return t != null ? t.Object : null;
     }
 
@@ -203,7 +203,7 @@ public class kxNode : Behaviour
 
     static void SetLabel(SceneObject on, string text)
     {
-        var t = on.Transform.AtPath("Label");
+        var t = on.Transform.Child("Label");
         var label = t != null ? t.Object.Get<TextWidget>() : null;
         if (label != null) label.Text = text;
     }
@@ -212,7 +212,7 @@ public class kxNode : Behaviour
     {
         var b = Buttons[number];
         if (b == null) return "";
-        var t = b.Transform.AtPath("Label");
+        var t = b.Transform.Child("Label");
         var label = t != null ? t.Object.Get<TextWidget>() : null;
         return label != null ? label.Text : "";
     }
@@ -322,7 +322,7 @@ public class kxNode : Behaviour
     void ShowAdScene(bool shown)
     {
         var parent = Transform.Parent;
-        var page = parent != null ? parent.AtPath("ADScene") : null;
+        var page = parent != null ? parent.Child("ADScene") : null;
         if (page != null) page.Object.SetActive(shown);
     }
 

@@ -25,7 +25,8 @@ public class SoundManager : Singleton<SoundManager>
         var camera = BattleLinks.Current.Camera;
         if (camera != null)
         {
-            var child = camera.Transform.AtPath("bgmusic");
+            // The music source is made on the camera when it has none yet.
+            var child = camera.Transform.OptionalChild("bgmusic");
             if (child != null) bgAudioSource = child.Object.Get<SoundSource>();
         }
         music = getMusic();

@@ -97,7 +97,7 @@ public static class AdMediation
         var bg = UiLook.Frame(root, "ad_video_title", 720, 400, VideoDepth, closeButton: false);
         // A video takes the whole screen: the panel that asked for it (the revive offer is taller than this
         // frame) must not show around it.
-        var dim = root.Transform.AtPath("dim");
+        var dim = root.Transform.Child("dim");
         var cover = dim != null ? dim.Object.Get<SpriteWidget>() : null;
         if (cover != null) cover.Color = new Color(cover.Color.R, cover.Color.G, cover.Color.B, 1f);
         UiLook.Caption(UiLook.Child(bg, "Label_Wait", 0f, 40f), "ad_video_wait", 30, 600).Color = UiLook.Cream;

@@ -36,11 +36,11 @@ public class ViewRealNamePanel : Behaviour
     {
         realNameInput = Field("Bg/realNameInput/nameLb");
         peasonNumInput = Field("Bg/peapleNumInput/numLb");
-        var sure = Transform.AtPath("Bg/beSureBtn");
+        var sure = Transform.Child("Bg/beSureBtn");
         beSureBtn = sure != null ? sure.Object : null;
-        var tips = Transform.AtPath("Bg/tips");
+        var tips = Transform.Child("Bg/tips");
         tipsWrongGo = tips != null ? tips.Object : null;
-        var pass = Transform.AtPath("Bg/passBtn");
+        var pass = Transform.Child("Bg/passBtn");
         passBtn = pass != null ? pass.Object : null;
         ButtonBinding.Bind(Transform, "Bg/beSureBtn", () => BeSureToRealNameLogic(beSureBtn));
         ButtonBinding.Bind(Transform, "Bg/passBtn", () => PassRealPanelLogic(passBtn));
@@ -50,7 +50,7 @@ public class ViewRealNamePanel : Behaviour
 
     TextField? Field(string path)
     {
-        var t = Transform.AtPath(path);
+        var t = Transform.Child(path);
         return t != null ? t.Object.Get<TextField>() : null;
     }
 
