@@ -188,6 +188,8 @@ public class GiftBoxPanelTests
         var o = new SceneObject("label");
         var label = o.Add<TextWidget>();
         label.Text = "40";
+        // A bare panel drives only its count-up: its parts are reported missing.
+        host.ExpectError(ChildLookup.MissPrefix);
         var panel = o.Add<GiftBoxPanelManager>();
         panel.StartRoutine(GiftBoxPanelManager.CountUpRoutine(label, 80));
         var seen = new List<string>();

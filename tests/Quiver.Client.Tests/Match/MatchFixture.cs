@@ -33,6 +33,10 @@ public static class MatchFixture
         var g = GameValues.Instance!;
         g.OnNet = online;
         g.GameUI = Hidden("GameUI");
+        // The battle HUD the match start shows, where the first scene has it.
+        var hudRoot = new SceneObject("UI Root_");
+        hudRoot.Transform.SetParent(g.GameUI.Transform, false);
+        new SceneObject("hud").Transform.SetParent(hudRoot.Transform, false);
         g.GuideUI = Hidden("GuideUI");
         g.UIRoot = new SceneObject("UIRoot");
         g.moveJoy = Joystick(VirtualJoystick.MoveName);

@@ -62,8 +62,8 @@ public sealed class AIController : Behaviour
         playerEvent = Get<PlayerEvent>();
         arrowEvent = Get<ArrowEvent>();
         skillController = Get<SkillController>();
-        shadowTransform = Transform.AtPath("yinying");
-        bodyTransform = Transform.AtPath("pp");
+        shadowTransform = Transform.Child("yinying");
+        bodyTransform = Transform.Child("pp");
         var age = AgeManager.Instance;
         var arena = age != null ? age.arenaType : ArenaType.eLow;
         if (arena == ArenaType.eHot && arrowEvent != null) updateTime = arrowEvent.updateTime;

@@ -15,7 +15,7 @@ public sealed class FighterLook : Behaviour
     {
         var fighter = Get<PlayerEvent>();
         bool self = fighter != null && fighter.playerType == PlayerKind.ePlayer;
-        var ring = Transform.AtPath("yinying/ring");
+        var ring = Transform.Child("yinying/ring");
         var shape = ring != null ? ring.Object.Get<ShapeRenderer>() : null;
         if (shape != null) shape.Color = self ? SelfRing : EnemyRing;
     }

@@ -15,7 +15,8 @@ public sealed partial class PlayerEvent
     public void setPlayerScale(float scale)
     {
         if (m_skillController == null) m_skillController = Get<SkillController>();
-        if (body == null) body = Transform.AtPath("pp");
+        // The body is attached with the hero's look: until then there is none.
+        if (body == null) body = Transform.OptionalChild("pp");
         if (m_arrowEvent == null) m_arrowEvent = Get<Projectiles.ArrowEvent>();
         playerCurrentScale = MathF.Min(scale, MaxScale);
         float f = MathF.Min(scale, MaxScale);
@@ -43,7 +44,8 @@ public sealed partial class PlayerEvent
 
     void PlaceAtHeight(string child, float height)
     {
-        var t = Transform.AtPath(child);
+        // Heroes, AI fighters and bare rigs differ in their parts (HP bar, name): a part one lacks is skipped.
+        var t = Transform.OptionalChild(child);
         if (t == null) return;
         var p = t.LocalPosition;
         t.LocalPosition = new Vector3(p.X, height, p.Z);
@@ -52,7 +54,8 @@ public sealed partial class PlayerEvent
     /// <summary>Finds the body controller on "pp"; called by every creator once the body is in place.</summary>
     public void initBody()
     {
-        var pp = Transform.AtPath("pp");
+        // The body is attached with the hero's look: until then there is none.
+        var pp = Transform.OptionalChild("pp");
         m_bodyctrl = pp != null ? pp.Object.Get<BodyController>() : null;
     }
 
@@ -123,7 +126,8 @@ public sealed partial class PlayerEvent
     public void setName(string name)
     {
         Object.Name = name ?? "";
-        var label = Transform.AtPath("name");
+        // Only a shown fighter carries a name label.
+        var label = Transform.OptionalChild("name");
         var text = label != null ? label.Object.Get<WorldText>() : null;
         if (text != null) text.Text = Object.Name;
     }

@@ -232,7 +232,7 @@ public sealed partial class PlayerEvent
         if (playerType == PlayerKind.ePlayer) LocalPlayerDeath();
         var own = Get<BoxCollider>();
         if (own != null) own.Enabled = false;
-        var shadow = Transform.AtPath("yinying");
+        var shadow = Transform.Child("yinying");
         if (shadow != null) shadow.Object.Active = false;
         if (rotateDun != null) rotateDun.Object.Active = false;
         if (rotateSh != null) rotateSh.Object.Active = false;

@@ -165,7 +165,8 @@ public sealed partial class PlayerEvent
         {
             if (spriteRenderers[i] != null) fadeObject(spriteRenderers[i].Object, visible);
         }
-        var label = body != null ? body.AtPath("name") : null;
+        // Only a shown fighter carries a name label.
+        var label = body != null ? body.OptionalChild("name") : null;
         if (label != null) fadeObject(label.Object, visible);
         // The bodies are drawn with shapes, not sprites: the body itself fades, with everything it holds.
         if (spriteRenderers.Count == 0 && body != null) fadeObject(body.Object, visible);

@@ -22,7 +22,8 @@ public sealed partial class PlayerEvent
 
     void SwitchOffBox(string child)
     {
-        var t = Transform.AtPath(child);
+        // Heroes, AI fighters and bare rigs differ in their parts: a part one lacks is skipped.
+        var t = Transform.OptionalChild(child);
         var box = t != null ? t.Object.Get<BoxCollider>() : null;
         if (box != null) box.Enabled = false;
     }

@@ -65,7 +65,7 @@ public sealed partial class PlayerEvent
 
     static void SetDarkRoom(SceneObject room, bool inside)
     {
-        var roof = room.Transform.AtPath("roof");
+        var roof = room.Transform.Child("roof");
         if (roof != null) roof.Object.Active = !inside;
         var values = GameValues.Instance;
         if (values != null && values.screenshadow1 != null) values.screenshadow1.Active = inside;
@@ -259,7 +259,7 @@ public sealed partial class PlayerEvent
         var at = Transform.Position;
         spike.Transform.Position = new Vector3(at.X + rng.Range(-0.2f, 0.2f), 1f, at.Z - 0.5f + rng.Range(-0.2f, 0.2f));
         spike.Transform.LocalRotation = Quaternion.Identity;
-        var look = spike.Transform.AtPath("arrow");
+        var look = spike.Transform.Child("arrow");
         if (look != null)
         {
             look.LocalPosition = new Vector3(0f, -0.23f, 0f);

@@ -180,10 +180,11 @@ public sealed partial class PlayerEvent : Behaviour
         moveJoystick = values != null ? values.moveJoy : null;
         attackJoystick = values != null ? values.arrowJoy : null;
         spawnPosition = Transform.LocalPosition;
-        body = Transform.AtPath("pp");
+        // The body "pp" is attached with the hero's look: a fighter may be set up before it has one.
+        body = Transform.OptionalChild("pp");
         bodyAnimation = body != null ? body.Object.GetInChildren<ClipPlayer>(includeInactive: true) : null;
-        rotateDun = Transform.AtPath("rotateDun");
-        rotateSh = Transform.AtPath("rotateSh");
+        rotateDun = Transform.Child("rotateDun");
+        rotateSh = Transform.Child("rotateSh");
         spriteRenderers.Clear();
         Object.GetAllInChildren(spriteRenderers, includeInactive: true);
         m_hpController = Get<HPController>();
@@ -282,7 +283,8 @@ public sealed partial class PlayerEvent : Behaviour
 
     BoxCollider? ChildCollider(string name)
     {
-        var t = Transform.AtPath(name);
+        // Heroes, AI fighters and bare rigs differ in their colliders: a part one lacks is skipped.
+        var t = Transform.OptionalChild(name);
         return t != null ? t.Object.Get<BoxCollider>() : null;
     }
 

@@ -62,7 +62,8 @@ public abstract class BabyBase : Behaviour
         ownerArrow = ownerGone() ? null : owner.Object.Get<ArrowEvent>();
         if (ownerEvent != null && ownerEvent.playerType == 0) isLocal = true;
         findTime = GameValues.g_FindTime + RandomSource.Shared.Range(-0.2f, 0.2f);
-        shadow = Transform.AtPath("shadow");
+        // Not every companion casts a shadow.
+        shadow = Transform.OptionalChild("shadow");
     }
 
     public void setAutoShoot()
@@ -252,7 +253,7 @@ public abstract class BabyBase : Behaviour
     protected float ownerFacing()
     {
         if (ownerGone()) return 0f;
-        var body = owner!.AtPath("pp");
+        var body = owner!.Child("pp");
         return body != null ? body.Euler.Y : owner.Euler.Y;
     }
 }

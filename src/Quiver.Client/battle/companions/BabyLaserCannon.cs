@@ -93,7 +93,7 @@ public class BabyLaserCannon : BabyBase
         arrow.setArrowType(SkillType.Change_LaserCannon);
         arrow.setArrowImageType(SkillType.TYPE_END);
         arrow.setTrajectory(SkillType.TYPE_END);
-        var child = beam.Transform.AtPath("arrow");
+        var child = beam.Transform.Child("arrow");
         var animation = child != null ? child.Object.Get<StatePlayer>() : null;
         if (animation != null) animation.Play(BeamClip);
         arrow.setState(MoveState.Move);

@@ -516,7 +516,7 @@ internal static class EndPanelTemplates
 
     static TextWidget? Find(SceneObject under, string path)
     {
-        var t = under.Transform.AtPath(path);
+        var t = under.Transform.Child(path);
         return t != null ? t.Object.Get<TextWidget>() : null;
     }
 }

@@ -64,7 +64,7 @@ public class GiftBoxPanelManager : Behaviour
 
     SceneObject? Find(SceneObject? under, string path)
     {
-        var t = under != null ? under.Transform.AtPath(path) : null;
+        var t = under != null ? under.Transform.Child(path) : null;
         return t != null ? t.Object : null;
     }
 

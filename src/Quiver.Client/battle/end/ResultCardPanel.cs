@@ -36,11 +36,12 @@ public abstract class ResultCardPanel : Behaviour
 
         obj_moreGame.SetActive(true);
         var root = obj_moreGame.Transform;
-        var icon = root.AtPath("icon");
-        var bg = root.AtPath("bg");
-        var scroll = root.AtPath("Scroll View");
-        var info = scroll != null ? scroll.AtPath("Label_info") : null;
-        var info2 = scroll != null ? scroll.AtPath("Label_info2") : null;
+        var icon = root.Child("icon");
+        var bg = root.Child("bg");
+        var scroll = root.Child("Scroll View");
+        var info = scroll != null ? scroll.Child("Label_info") : null;
+        // A card may have a single info line.
+        var info2 = scroll != null ? scroll.OptionalChild("Label_info2") : null;
         cardLine1 = info != null ? info.Object.Get<TextWidget>() : null;
         cardLine2 = info2 != null ? info2.Object.Get<TextWidget>() : null;
         var texture = icon != null ? icon.Object.Get<TextureWidget>() : null;

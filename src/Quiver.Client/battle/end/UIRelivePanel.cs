@@ -53,7 +53,7 @@ public class UIRelivePanel : Behaviour
 
     protected override void OnFirstFrame()
     {
-        var back = Transform.AtPath("bg/Return");
+        var back = Transform.Child("bg/Return");
         returnButton = back != null ? back.Object : null;
         Show(returnButton, false);
         if (returnButton != null) ButtonBinding.Bind(Transform, "bg/Return", onClickCloseBtn);

@@ -89,9 +89,12 @@ public class UIRoomOverController : ResultCardPanel
         AdsManager.endGameAndCheckInsert(1);
         localizeCaptions();
         // The own row carries the player's name.
-        var ownName = RankBoardPlacement.LabelAt(Transform, "bg/me/Label_name");
+        // The own row carries a name label only in the layouts that list the player apart.
+        var ownNameNode = Transform.OptionalChild("bg/me/Label_name");
+        var ownName = ownNameNode != null ? ownNameNode.Object.Get<TextWidget>() : null;
         if (ownName != null && user != null) ownName.Text = LabelText.Escape(user.NickName ?? "");
-        var egg = Transform.AtPath("bg/Double_Egg_Reward");
+        // The double-egg reward mark is only on the panels of the double-egg event.
+        var egg = Transform.OptionalChild("bg/Double_Egg_Reward");
         if (egg != null) doubleDainerActivityObg = egg.Object;
         KxTK.eventOfGameOver();
     }
@@ -199,14 +202,14 @@ public class UIRoomOverController : ResultCardPanel
     {
         Set(Label_my_battleTile, Text("My_Score"));
         Set(label_godFlag, Text("Mars"));
-        var bg = Transform.AtPath("bg");
+        var bg = Transform.Child("bg");
         if (bg == null) return;
         foreach (var rowName in new[] { "mvp", "me" })
         {
-            var row = bg.AtPath(rowName);
+            var row = bg.Child(rowName);
             if (row != null) fillResultRow(row.Object);
         }
-        var coin = bg.AtPath("coin");
+        var coin = bg.Child("coin");
         if (coin == null) return;
         Set(RankBoardPlacement.LabelAt(coin, "Gold_node/Label_reward1"), Text("Golden"));
         Set(RankBoardPlacement.LabelAt(coin, "Complete_node/Label_complete"), Text("Complete_Game"));
@@ -232,8 +235,8 @@ public class UIRoomOverController : ResultCardPanel
             bool card = user != null && user.haveIncreaseGoldencoinsCard();
             if (gold_node != null)
             {
-                var plain = gold_node.Transform.AtPath("sprite");
-                var up = gold_node.Transform.AtPath("sprite_up");
+                var plain = gold_node.Transform.Child("sprite");
+                var up = gold_node.Transform.Child("sprite_up");
                 if (plain != null) plain.Object.SetActive(!card);
                 if (up != null) up.Object.SetActive(card);
             }

@@ -40,10 +40,11 @@ public class UIRootController : Behaviour
         if (havePeople != null)
         {
             havePeople.SetActive(false);
-            var info = havePeople.Transform.AtPath("Label_info");
+            var info = havePeople.Transform.Child("Label_info");
             peopleLabel = info != null ? info.Object : null;
         }
-        var kx = Transform.AtPath("kxNode");
+        // The developer node is built only into developer roots.
+        var kx = Transform.OptionalChild("kxNode");
         if (kx != null) kx.Object.SetActive(DeveloperPanelShown);
     }
 
@@ -107,7 +108,7 @@ public class UIRootController : Behaviour
     static void SetNum(SceneObject? indicator, string text)
     {
         if (indicator == null) return;
-        var num = indicator.Transform.AtPath("num");
+        var num = indicator.Transform.Child("num");
         var label = num != null ? num.Object.Get<TextWidget>() : null;
         if (label != null) label.Text = text;
     }
@@ -115,7 +116,7 @@ public class UIRootController : Behaviour
     public void onClickWifiBtn(SceneObject? indicator)
     {
         if (indicator == null) return;
-        var num = indicator.Transform.AtPath("num");
+        var num = indicator.Transform.Child("num");
         if (num != null) num.Object.SetActive(!num.Object.Active);
     }
 

@@ -36,7 +36,7 @@ public class Escape : Behaviour
         var values = GameValues.Instance;
         if (values == null) return null;
         // The game UI's own root ("UI Root_") when the scene has one, else the battle UI root.
-        var game = values.GameUI != null ? values.GameUI.Transform.AtPath("UI Root_") : null;
+        var game = values.GameUI != null ? values.GameUI.Transform.Child("UI Root_") : null;
         return game != null ? game.Object : values.UIRoot;
     }
 

@@ -58,13 +58,13 @@ internal static class HudTemplates
     public static void BuildSkillPick(SceneObject skillObject)
     {
         Register();
-        var middle = skillObject.Transform.AtPath("skill2");
+        var middle = skillObject.Transform.Child("skill2");
         if (middle == null) return;
         // The three cards' reels hang under the middle card: a card that grows on hover or shrinks on a press
         // would pull the side cards' contents out of their frames. A pressed card's cell sinks instead.
         for (int i = 1; i <= 3; i++)
         {
-            var card = skillObject.Transform.AtPath("skill" + i);
+            var card = skillObject.Transform.Child("skill" + i);
             var scaler = card != null ? card.Object.Get<ButtonScaler>() : null;
             if (scaler != null) scaler.Enabled = false;
         }

@@ -37,8 +37,8 @@ public class MessageTipsUIManager : Behaviour
 
     public void switchUIType(MessageTipsUIType kind, string invitation, int inviterId, string teamId)
     {
-        var plain = Transform.AtPath("moveContainer1");
-        var invite = Transform.AtPath("moveContainer2");
+        var plain = Transform.Child("moveContainer1");
+        var invite = Transform.Child("moveContainer2");
         switch (kind)
         {
             case MessageTipsUIType.UI_INVITE_MESSAGE:
@@ -67,7 +67,7 @@ public class MessageTipsUIManager : Behaviour
     static void SetCaption(Button? button, string child, string id)
     {
         if (button == null) return;
-        var t = button.Transform.AtPath(child);
+        var t = button.Transform.Child(child);
         var label = t != null ? t.Object.Get<TextWidget>() : null;
         if (label == null) return;
         var localized = t!.Object.Get<LocalizedText>();
@@ -78,7 +78,7 @@ public class MessageTipsUIManager : Behaviour
     /// <summary>Slides the invitation out and then runs the closing path's action; false without a slide tween.</summary>
     bool SlideOut(Action done)
     {
-        var invite = Transform.AtPath("moveContainer2");
+        var invite = Transform.Child("moveContainer2");
         var tween = invite != null ? invite.Object.Get<PositionTween>() : null;
         if (tween == null) return false;
         tween.Delay = 0f;

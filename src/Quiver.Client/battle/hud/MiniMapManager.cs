@@ -50,18 +50,18 @@ public class MiniMapManager : Singleton<MiniMapManager>
         var panel = SceneObject.Copy(template, uiRoot.Transform);
         mapRoot = panel.Transform;
         mapSprite = panel.Get<SpriteWidget>();
-        var fog = mapRoot.AtPath("scale/fogFlag");
+        var fog = mapRoot.Child("scale/fogFlag");
         fogFlag = fog != null ? fog.Object.Get<SpriteWidget>() : null;
-        var security = mapRoot.AtPath("scale/securityAreaFlag");
+        var security = mapRoot.Child("scale/securityAreaFlag");
         securityAreaFlag = security != null ? security.Object.Get<SpriteWidget>() : null;
         tweenScale = fog != null ? fog.Object.Get<ScaleTween>() : null;
-        scaleNode = mapRoot.AtPath("scale");
-        meMarker = scaleNode != null ? scaleNode.AtPath("me") : null;
-        firstMarker = scaleNode != null ? scaleNode.AtPath("first") : null;
+        scaleNode = mapRoot.Child("scale");
+        meMarker = scaleNode != null ? scaleNode.Child("me") : null;
+        firstMarker = scaleNode != null ? scaleNode.Child("first") : null;
         boxMarkers.Clear();
         for (int i = 1; i <= ChestMarkers && scaleNode != null; i++)
         {
-            var marker = scaleNode.AtPath(i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            var marker = scaleNode.Child(i.ToString(System.Globalization.CultureInfo.InvariantCulture));
             if (marker != null) boxMarkers.Add(marker);
         }
         screenWidth = GameOverController.screenWidth;

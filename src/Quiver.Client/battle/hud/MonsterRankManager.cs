@@ -47,11 +47,12 @@ public class MonsterRankManager : Behaviour
             scoreLabels.Add(RankBoardPlacement.LabelAt(row.Transform, "Label2"));
             killLabels.Add(RankBoardPlacement.LabelAt(row.Transform, "Label3"));
             monsterKillLabels.Add(RankBoardPlacement.LabelAt(row.Transform, "Label4"));
-            var extra = row.Transform.AtPath("Label0");
+            // Only some row layouts carry the extra label hidden here.
+            var extra = row.Transform.OptionalChild("Label0");
             if (extra != null) extra.Object.Active = false;
         }
         for (int i = 0; i < rowCount; i++) shownRows.Add(new BattleResultRow());
-        var mvp = Transform.AtPath("Label_1/mvp");
+        var mvp = Transform.Child("Label_1/mvp");
         mvpMarker = mvp != null ? mvp.Object : null;
     }
 

@@ -60,8 +60,8 @@ public class Rank5V5Manager : Behaviour
         Set(ownCharacter, Text("own_team_character"));
         Set(enemyCharacter, Text("enemy_team_character"));
         activityRowOffset = new Vector3(0f, -36f, 0f);
-        var win = Transform.AtPath("winScore");
-        var kill = Transform.AtPath("killScore");
+        var win = Transform.Child("winScore");
+        var kill = Transform.Child("killScore");
         winScoreNode = win != null ? win.Object : null;
         killScoreNode = kill != null ? kill.Object : null;
         winScoreValueLabel = RankBoardPlacement.LabelAt(Transform, "winScore/Label2");
@@ -88,7 +88,7 @@ public class Rank5V5Manager : Behaviour
 
     SpriteWidget? SpriteAt(string path)
     {
-        var t = Transform.AtPath(path);
+        var t = Transform.Child(path);
         return t != null ? t.Object.Get<SpriteWidget>() : null;
     }
 

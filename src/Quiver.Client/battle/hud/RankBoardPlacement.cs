@@ -19,7 +19,7 @@ public static class RankBoardPlacement
     /// <summary>The label of a named child, or none.</summary>
     public static Quiver.Engine.Ui.TextWidget? LabelAt(Transform parent, string path)
     {
-        var t = parent.AtPath(path);
+        var t = parent.Child(path);
         return t != null ? t.Object.Get<Quiver.Engine.Ui.TextWidget>() : null;
     }
 }

@@ -91,7 +91,7 @@ public class RankManager : Singleton<RankManager>
                 case ModeType.e5V5Limited:
                 {
                     var board = AddUnderRoot(Team5V5BoardPath);
-                    var child = board != null ? board.Transform.AtPath("rank5v5") : null;
+                    var child = board != null ? board.Transform.Child("rank5v5") : null;
                     rank5V5Manager = child != null ? child.Object.Get<Rank5V5Manager>() : null;
                     if (rank5V5Manager != null) rank5V5Manager.initView();
                     return;

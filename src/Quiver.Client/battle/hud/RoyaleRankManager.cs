@@ -38,14 +38,14 @@ public class RoyaleRankManager : Behaviour
         float s = GameOverController.screenWidth / 1280f;
         Transform.LocalScale = Vector3.One * s;
         // The widgets are found here, not at the first frame, so an update before it still reaches them.
-        var bg = Transform.AtPath("rank5v5");
+        var bg = Transform.Child("rank5v5");
         backgroundSprite = bg != null ? bg.Object.Get<SpriteWidget>() : null;
-        var block = Transform.AtPath("rank5v5/activityScore");
+        var block = Transform.Child("rank5v5/activityScore");
         activityScoreObject = block != null ? block.Object : null;
         if (block != null)
         {
             scoreLabel = RankBoardPlacement.LabelAt(block, "scoreLabel");
-            var sprite = block.AtPath("scoreSprite");
+            var sprite = block.Child("scoreSprite");
             scoreSprite = sprite != null ? sprite.Object.Get<SpriteWidget>() : null;
             rankLabel = RankBoardPlacement.LabelAt(block, "rankLabel");
         }

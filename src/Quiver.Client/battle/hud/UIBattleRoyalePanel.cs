@@ -47,7 +47,7 @@ public class UIBattleRoyalePanel : Behaviour
         initData();
         initView();
         updateUI();
-        var close = Transform.AtPath("bg/Return");
+        var close = Transform.Child("bg/Return");
         if (close != null) ButtonBinding.Bind(Transform, "bg/Return", onClose);
     }
 
@@ -72,7 +72,7 @@ public class UIBattleRoyalePanel : Behaviour
         if (m_widgetPlayersContainer != null)
             for (int i = 1; i <= SlotCount; i++)
             {
-                var t = m_widgetPlayersContainer.Transform.AtPath("Player_" + i.ToString(CultureInfo.InvariantCulture));
+                var t = m_widgetPlayersContainer.Transform.Child("Player_" + i.ToString(CultureInfo.InvariantCulture));
                 m_listSlots.Add(t == null ? default : new PlayerSlot
                 {
                     avatar = Sprite(t, "avator"), nameLabel = RankBoardPlacement.LabelAt(t, "Label_Name"),
@@ -85,7 +85,7 @@ public class UIBattleRoyalePanel : Behaviour
 
     static SpriteWidget? Sprite(Transform under, string name)
     {
-        var t = under.AtPath(name);
+        var t = under.Child(name);
         return t != null ? t.Object.Get<SpriteWidget>() : null;
     }
 

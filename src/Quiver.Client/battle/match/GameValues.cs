@@ -149,7 +149,7 @@ public sealed class GameValues : Singleton<GameValues>
         {
             GameUI.Active = true;
             // The battle HUD (level bar, skill pick, quit button) is hidden on the start screen: a match shows it.
-            var hud = GameUI.Transform.AtPath("UI Root_/hud");
+            var hud = GameUI.Transform.Child("UI Root_/hud");
             if (hud != null) hud.Object.Active = true;
         }
         setIsInGame(true);

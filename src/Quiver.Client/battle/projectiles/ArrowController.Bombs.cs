@@ -23,7 +23,7 @@ public partial class ArrowController
 
     void FlyLobbedBomb(float dt)
     {
-        var bomb = Child("bomb");
+        var bomb = OptionalPart("bomb");
         if (travelled == 0f && bomb != null) bomb.LocalEuler = new Vector3(0f, 0f, Yaw);
         if (travelled >= distance)
         {
@@ -40,7 +40,7 @@ public partial class ArrowController
         travelled += force * dt;
         if (bomb != null) bomb.Rotate(new Vector3(23f, 0f, 0f));
         Lift();
-        var shadow = Child("shadow");
+        var shadow = OptionalPart("shadow");
         if (shadow != null)
         {
             var p = Transform.Position;
@@ -57,7 +57,7 @@ public partial class ArrowController
 
     void FlyCrossBomb(float dt)
     {
-        var bomb = Child("bomb");
+        var bomb = OptionalPart("bomb");
         if (travelled == 0f && bomb != null) bomb.LocalEuler = new Vector3(0f, 0f, Yaw);
         if (travelled >= distance)
         {
@@ -194,7 +194,7 @@ public partial class ArrowController
     /// <summary>Each call makes the bomb's fuse animation faster.</summary>
     public void onBombCallBack()
     {
-        var bomb = Child("bomb");
+        var bomb = OptionalPart("bomb");
         var states = bomb != null ? bomb.Object.Get<StatePlayer>() : null;
         if (states != null) states.Speed += 0.5f;
     }

@@ -152,7 +152,7 @@ public partial class ArrowController
 
     void HideChild(string path)
     {
-        var t = Child(path);
+        var t = OptionalPart(path);
         if (t != null) t.Object.Active = false;
     }
 
@@ -179,7 +179,7 @@ public partial class ArrowController
         // A shot stuck in two walls at once (a corner) is asked to fade twice: a second fade would only run the same
         // alpha beside the first.
         if (_fade != null && _fade.Enabled) return;
-        var t = Child("arrow/arrow_kx");
+        var t = OptionalPart("arrow/arrow_kx");
         var host = t != null ? t.Object : Object;
         var tween = host.Add<AlphaTween>();
         _fade = tween;
@@ -397,9 +397,9 @@ public partial class ArrowController
     /// <summary>A trap closes on the fighter that stepped in, shows its broken look and goes.</summary>
     IEnumerator TrapCloseRoutine()
     {
-        float length = ArrowEvent.PlayClip(Child("shoujia"), "attack");
+        float length = ArrowEvent.PlayClip(OptionalPart("shoujia"), "attack");
         yield return Wait.Seconds(length);
-        var die = Child("shoujia/shoujia_die");
+        var die = OptionalPart("shoujia/shoujia_die");
         if (die != null) die.Object.Active = true;
         HideChild("shoujia/shoujia");
         yield return Wait.Seconds(0.2f);

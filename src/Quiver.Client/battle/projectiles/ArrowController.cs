@@ -159,7 +159,7 @@ public partial class ArrowController : Behaviour, IReusable
         }
         Transform.LocalScale *= arrowScale;
         frameCount = 0;
-        var shadow = Child("shadow") ?? Child("arrow/shadow");
+        var shadow = OptionalPart("shadow") ?? OptionalPart("arrow/shadow");
         if (shadow != null)
         {
             var p = shadow.Position;
@@ -210,7 +210,7 @@ public partial class ArrowController : Behaviour, IReusable
     void SetUpLaser(SkillType type)
     {
         laserCollider = Get<BoxCollider>();
-        var beam = Child("arrow");
+        var beam = OptionalPart("arrow");
         switch (trajectory)
         {
             case SkillType.TYPE_END:
@@ -221,7 +221,7 @@ public partial class ArrowController : Behaviour, IReusable
                 NarrowLaser(0.7f);
                 break;
             case SkillType.Trajectory_Fold:
-                PlayState(Child("arrow/arrow_kx") ?? beam, "jiguang_fold");
+                PlayState(OptionalPart("arrow/arrow_kx") ?? beam, "jiguang_fold");
                 NarrowLaser(0.6f);
                 break;
             case SkillType.Trajectory_Around:
@@ -236,7 +236,7 @@ public partial class ArrowController : Behaviour, IReusable
                     if (sprite == null && texture != null)
                     {
                         // A beam drawn from shapes shows the circling look as a sprite of its own along the beam.
-                        var kx = beam.AtPath("arrow_kx");
+                        var kx = beam.OptionalChild("arrow_kx");
                         if (kx != null) kx.Object.Active = false;
                         var look = new SceneObject("around");
                         look.Transform.SetParent(beam, keepWorld: false);
@@ -516,7 +516,7 @@ public partial class ArrowController : Behaviour, IReusable
     {
         for (int n = 1; ; n++)
         {
-            var seg = Child(ArrowEvent.RadialSegmentName + n.ToString(CultureInfo.InvariantCulture));
+            var seg = OptionalPart(ArrowEvent.RadialSegmentName + n.ToString(CultureInfo.InvariantCulture));
             if (seg == null) break;
             seg.Euler = new Vector3(90f, 0f, 0f);
         }
@@ -594,7 +594,7 @@ public partial class ArrowController : Behaviour, IReusable
         {
             clips.Enabled = true;
             clips.Play();
-            var crack = Child("dilie");
+            var crack = OptionalPart("dilie");
             if (crack != null) crack.Object.Active = true;
             RunRoutine(TakeSink());
         }
@@ -605,8 +605,8 @@ public partial class ArrowController : Behaviour, IReusable
     public void showLandedSprite()
     {
         if (arrowType is not (SkillType.TYPE_END or SkillType.Change_Track or SkillType.Special_Sniper)) return;
-        var flying = Child("arrow1");
-        var landed = Child("arrow");
+        var flying = OptionalPart("arrow1");
+        var landed = OptionalPart("arrow");
         if (flying == null || landed == null) return;
         landed.Object.Active = true;
         flying.Object.Active = false;
@@ -678,7 +678,7 @@ public partial class ArrowController : Behaviour, IReusable
         else if (arrowType == SkillType.Change_Dumbbell && GameUtils.extendedRules)
         {
             moveState = MoveState.Stand;
-            var look = Child("arrow");
+            var look = OptionalPart("arrow");
             if (look != null) look.Object.Active = false;
             var box = Get<BoxCollider>();
             if (box != null) box.Enabled = false;
@@ -717,7 +717,8 @@ public partial class ArrowController : Behaviour, IReusable
 
     // ---------------------------------------------------------------- helpers
 
-    Transform? Child(string path) => Transform.AtPath(path);
+    // Projectile families differ in their parts (shadow, beam, landed look, segments, ground crack): each is looked for and may be absent.
+    Transform? OptionalPart(string path) => Transform.OptionalChild(path);
 
     static SceneObject? Container()
     {

@@ -56,7 +56,7 @@ public partial class ArrowEvent
                 }
             }
             held.Active = heldArrowsVisible();
-            if (playerEvent != null && playerEvent.getType() == SkillType.Change_Trap) PlayClip(t.AtPath("shoujia"), "attack");
+            if (playerEvent != null && playerEvent.getType() == SkillType.Change_Trap) PlayClip(t.Child("shoujia"), "attack");
             if (handType == SkillType.Change_Crescent && playerEvent != null) playerEvent.checkAnimation();
             if (playerEvent != null && playerEvent.IsInGrass() && !playerEvent.IsSelf) playerEvent.SetRenderEnabled(held, false);
         }
@@ -170,7 +170,7 @@ public partial class ArrowEvent
             t.LocalRotation = Quaternion.Identity;
             t.LocalPosition = Vector3.Zero;
             t.LocalScale = Vector3.One;
-            var blade = t.AtPath("arrow");
+            var blade = t.Child("arrow");
             if (blade != null)
             {
                 float range = fighter != null ? fighter.distance : PlayerEvent.distanceInit;

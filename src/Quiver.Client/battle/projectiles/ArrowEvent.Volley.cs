@@ -88,7 +88,8 @@ public partial class ArrowEvent
         var container = values != null ? values.ArrowObjects : null;
 
         if (type == SkillType.Change_Radial) ShapeRadial(obj, level);
-        var leaf = obj.Transform.AtPath("leaf");
+        // Only some projectile families carry the bullet-effect leaf.
+        var leaf = obj.Transform.OptionalChild("leaf");
         if (leaf != null) leaf.Object.Active = fighter.EffetBulletSkillID > 0;
 
         if (container != null) obj.Transform.SetParent(container.Transform, keepWorld: true);
@@ -164,7 +165,7 @@ public partial class ArrowEvent
         if (type == SkillType.Change_Trap)
         {
             trapList.Add(obj);
-            PlayClip(obj.Transform.AtPath("shoujia"), "stand");
+            PlayClip(obj.Transform.Child("shoujia"), "stand");
             int limit = (int)SkillValue(SkillType.Change_Trap, 1, float.MaxValue);
             if (trapList.Count > limit)
             {
@@ -211,7 +212,7 @@ public partial class ArrowEvent
         {
             for (int n = 6; n > level; n--)
             {
-                var seg = obj.Transform.AtPath(RadialSegmentName + n.ToString(CultureInfo.InvariantCulture));
+                var seg = obj.Transform.Child(RadialSegmentName + n.ToString(CultureInfo.InvariantCulture));
                 if (seg != null) seg.Object.Destroy();
             }
         }
@@ -221,12 +222,12 @@ public partial class ArrowEvent
     public IEnumerator makeShieldBreakRoutine(SceneObject trap)
     {
         if (trap == null) yield break;
-        var die = trap.Transform.AtPath("shoujia/shoujia_die");
+        var die = trap.Transform.Child("shoujia/shoujia_die");
         if (die != null) die.Object.Active = true;
-        float length = PlayClip(trap.Transform.AtPath("shoujia"), "attack");
+        float length = PlayClip(trap.Transform.Child("shoujia"), "attack");
         yield return Wait.Seconds(length);
         if (trap == null) yield break;
-        var alive = trap.Transform.AtPath("shoujia/shoujia");
+        var alive = trap.Transform.Child("shoujia/shoujia");
         if (alive != null) alive.Object.Active = false;
         yield return Wait.Seconds(0.2f);
         if (trap != null) trap.Destroy();

@@ -130,7 +130,8 @@ public partial class ArrowEvent : Behaviour
         hpController = Get<HPController>();
         playerEvent = Get<PlayerEvent>();
         skillController = Get<SkillController>();
-        body = Transform.AtPath("pp");
+        // The body is attached with the hero's look: until then there is none.
+        body = Transform.OptionalChild("pp");
         bodyCtrl = body != null ? body.Object.Get<BodyController>() : null;
         var hand = HandAnchor();
         var effects = EffectAnchor();
@@ -162,7 +163,8 @@ public partial class ArrowEvent : Behaviour
         }
 
         // The holder of the held objects moves under the hand once; a re-spawn finds it there already.
-        var holder = Transform.AtPath("yinying/arrow");
+        // Only the shooters whose shadow holds an arrow have this node.
+        var holder = Transform.OptionalChild("yinying/arrow");
         if (holder != null) arrowHolder = holder;
         if (arrowHolder != null && hand != null)
         {
@@ -177,7 +179,7 @@ public partial class ArrowEvent : Behaviour
 
         if (IsLocalPlayer)
         {
-            var indicator = Transform.AtPath("jiantou");
+            var indicator = Transform.Child("jiantou");
             aimIndicator = indicator != null ? indicator.Object : null;
         }
     }
@@ -342,7 +344,7 @@ public partial class ArrowEvent : Behaviour
     {
         var hand = HandAnchor();
         if (hand == null) return null;
-        var t = hand.Transform.AtPath(BowName);
+        var t = hand.Transform.Child(BowName);
         return t != null ? t.Object : null;
     }
 

@@ -60,7 +60,8 @@ public sealed class HpBarRegistry
         if (root != null) instance.Transform.SetParent(root.Transform, keepWorld: false);
         var bar = instance.Get<HpSlider>();
         if (bar == null) bar = instance.Add<HpSlider>();
-        var panel = root != null ? root.Transform.AtPath(BarPanelName) : null;
+        // The bars' panel is made on first need: its absence here is the cue to make it.
+        var panel = root != null ? root.Transform.OptionalChild(BarPanelName) : null;
         if (panel != null) bar.Transform.SetParent(panel, keepWorld: false);
         bars[target] = bar;
         bar.Init(target, perLine, refMax, widthFactor);
@@ -93,9 +94,9 @@ public sealed class HpBarRegistry
     public void setLevelTitle(SceneObject target, int index)
     {
         if (index < 1 || !bars.TryGetValue(target, out var bar) || bar == null) return;
-        var lv = bar.Transform.AtPath("Lv");
+        var lv = bar.Transform.Child("Lv");
         if (lv != null) lv.Object.Active = true;
-        var label = bar.Transform.AtPath("Lv/Label");
+        var label = bar.Transform.Child("Lv/Label");
         var text = label != null ? label.Object.Get<TextWidget>() : null;
         if (text != null) text.Text = PlayerEvent.getTitleOfIndex(index);
     }

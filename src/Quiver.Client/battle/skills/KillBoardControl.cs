@@ -48,7 +48,7 @@ public class KillBoardControl : Behaviour
         if (royaleRankBoard == null) return;
         float scaleY = royaleRankBoard.Transform.LocalScale.Y;
         if (scaleY <= 1f) return;
-        var bg = royaleRankBoard.Transform.AtPath("rank5v5");
+        var bg = royaleRankBoard.Transform.Child("rank5v5");
         var sprite = bg != null ? bg.Object.Get<SpriteWidget>() : null;
         if (sprite == null) return;
         Transform.LocalPosition -= new Vector3(0f, (scaleY - 1f) * sprite.Height, 0f);
@@ -117,7 +117,7 @@ public class KillBoardControl : Behaviour
 
     static TextWidget? SetLabel(SceneObject line, string child, string text)
     {
-        var t = line.Transform.AtPath(child);
+        var t = line.Transform.Child(child);
         var label = t != null ? t.Object.Get<TextWidget>() : null;
         if (label != null) label.Text = text;
         return label;
@@ -125,7 +125,7 @@ public class KillBoardControl : Behaviour
 
     static void SetActive(SceneObject line, string child, bool active)
     {
-        var t = line.Transform.AtPath(child);
+        var t = line.Transform.Child(child);
         if (t != null) t.Object.Active = active;
     }
 

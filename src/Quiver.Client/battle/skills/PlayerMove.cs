@@ -70,8 +70,8 @@ public class PlayerMove : Behaviour
         marker.Transform.LocalScale = Vector3.One;
         marker.Transform.LocalPosition = Vector3.Zero;
         marker.Transform.LocalRotation = Quaternion.Identity;
-        var blue = marker.Transform.AtPath("duiwu_blue");
-        var red = marker.Transform.AtPath("duiwu_red");
+        var blue = marker.Transform.Child("duiwu_blue");
+        var red = marker.Transform.Child("duiwu_red");
         if (blue != null) blue.Object.Active = isBlue;
         if (red != null) red.Object.Active = !isBlue;
         teamObj = marker;

@@ -79,7 +79,7 @@ public partial class SkillController : Behaviour
         playerEvent = Object.Get<PlayerEvent>();
         arrowEvent = Object.Get<ArrowEvent>();
         hpController = Object.Get<HPController>();
-        var box = Transform.AtPath("box_eat");
+        var box = Transform.Child("box_eat");
         eatController = box != null ? box.Object.Get<EatController>() : null;
         fillSkillPool();
         ResetCurrentSkillShow();
@@ -449,7 +449,7 @@ public partial class SkillController : Behaviour
         if (playerEvent == null) return;
         float s = playerEvent.playerCurrentScale;
         var pool = ObjectPool.Instance;
-        var parent = Transform.AtPath("baby");
+        var parent = Transform.Child("baby");
         float hit = m_currentSkillList.TryGetValue((int)SkillType.Get_Nail, out var nailSkill) ? nailSkill.value1 : 0f;
         foreach (var dir in NailDirections)
         {

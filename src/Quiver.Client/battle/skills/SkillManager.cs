@@ -165,12 +165,12 @@ public class SkillManager : Singleton<SkillManager>
             t.LocalPosition = new System.Numerics.Vector3(0f, 50f + 50f * w / 900f - 0.5f * h, p.Z);
             for (int k = 0; k < 3; k++)
             {
-                var button = t.AtPath("skill" + (k + 1));
+                var button = t.Child("skill" + (k + 1));
                 skill[k].button = button != null ? button.Object : null;
                 choicePressed[k] = false;
                 BindChoice(k);
             }
-            var machine = t.AtPath("skill2/Panel/SlotMachine");
+            var machine = t.Child("skill2/Panel/SlotMachine");
             slotMachine = machine != null ? machine.Object.Get<SlotMachine>() : null;
             SkillObject.SetActive(false);
         }
@@ -238,7 +238,7 @@ public class SkillManager : Singleton<SkillManager>
     static SlotMachine? FindMachine()
     {
         if (SkillObject == null) return null;
-        var t = SkillObject.Transform.AtPath("skill2/Panel/SlotMachine") ?? SkillObject.Transform.AtPath("Panel/SlotMachine");
+        var t = SkillObject.Transform.Child("skill2/Panel/SlotMachine") ?? SkillObject.Transform.Child("Panel/SlotMachine");
         return t != null ? t.Object.Get<SlotMachine>() : null;
     }
 

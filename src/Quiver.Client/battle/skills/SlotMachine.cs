@@ -211,7 +211,8 @@ public class SlotMachine : Behaviour
     /// <summary>A cell with a "name" label shows the skill's title, so a choice can be read at a glance.</summary>
     static void ShowName(Tile tile)
     {
-        var t = tile.Transform.AtPath("name");
+        // A tile without a name label shows its icon alone.
+        var t = tile.Transform.OptionalChild("name");
         var label = t != null ? t.Object.Get<Quiver.Engine.Ui.TextWidget>() : null;
         if (label == null) return;
         var manager = SkillManager.Instance;

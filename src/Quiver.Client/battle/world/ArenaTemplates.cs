@@ -512,7 +512,8 @@ public static class ArenaTemplates
     /// <summary>The look of an experience orb: a cyan gem with a glowing halo (child "baoshi").</summary>
     public static void ExpOrbLook(SceneObject orb)
     {
-        var gem = orb.Transform.AtPath("baoshi") != null ? orb.Transform.AtPath("baoshi")!.Object : Child(orb, "baoshi");
+        // A fresh orb has no gem yet: it is made here.
+        var gem = orb.Transform.OptionalChild("baoshi") != null ? orb.Transform.OptionalChild("baoshi")!.Object : Child(orb, "baoshi");
         Shape(gem, "gem", ShapeKind.Box, Vector3.Zero, new Vector3(0.32f, 0.32f, 0.32f), ExpGem).Transform.LocalEuler = new Vector3(45f, 0f, 45f);
         Shape(orb, "halo", ShapeKind.Sphere, Vector3.Zero, new Vector3(0.62f, 0.62f, 0.62f), ExpHalo, Material.TransparentQueue);
         Shape(orb, "glow", ShapeKind.Cylinder, new Vector3(0f, -0.46f, 0f), new Vector3(0.8f, 0.01f, 0.8f), new Color(0.5f, 1f, 1f, 0.25f), Material.TransparentQueue);
@@ -521,7 +522,8 @@ public static class ArenaTemplates
     /// <summary>The look of a health orb: a red heart with a soft halo (child "xin").</summary>
     public static void HpOrbLook(SceneObject orb)
     {
-        var heart = orb.Transform.AtPath("xin") != null ? orb.Transform.AtPath("xin")!.Object : Child(orb, "xin");
+        // A fresh orb has no heart yet: it is made here.
+        var heart = orb.Transform.OptionalChild("xin") != null ? orb.Transform.OptionalChild("xin")!.Object : Child(orb, "xin");
         Shape(heart, "left", ShapeKind.Sphere, new Vector3(-0.1f, 0.08f, 0f), new Vector3(0.26f, 0.26f, 0.22f), Heart);
         Shape(heart, "right", ShapeKind.Sphere, new Vector3(0.1f, 0.08f, 0f), new Vector3(0.26f, 0.26f, 0.22f), Heart);
         Shape(heart, "tip", ShapeKind.Box, new Vector3(0f, -0.05f, 0f), new Vector3(0.25f, 0.25f, 0.2f), Heart).Transform.LocalEuler = new Vector3(0f, 0f, 45f);

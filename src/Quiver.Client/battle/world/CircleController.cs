@@ -23,13 +23,13 @@ public class CircleController : Behaviour
 
     protected override void OnCreate()
     {
-        var smoke = Transform.AtPath("smoke");
+        var smoke = Transform.Child("smoke");
         smokeShape = smoke != null ? smoke.Object.Get<ParticleEffect>() : null;
         if (smokeShape != null) { smokeBaseRadius = smokeShape.ShapeRadius; smokeBaseRate = smokeShape.Rate; }
-        var skull = Transform.AtPath("kulou");
+        var skull = Transform.Child("kulou");
         skullShape = skull != null ? skull.Object.Get<ParticleEffect>() : null;
         if (skullShape != null) { skullBaseRadius = skullShape.ShapeRadius; skullBaseRate = skullShape.Rate; }
-        var sphere = Transform.AtPath("sphere");
+        var sphere = Transform.Child("sphere");
         boundary = sphere != null ? sphere.Object.Get<SphereCollider>() : null;
         setRadius(startRadius);
     }

@@ -128,7 +128,7 @@ public class EnemyManager : Singleton<EnemyManager>
             model = 1;
         }
         var body = AttachBody(fighter, MonsterModelFolder + model.ToString(CultureInfo.InvariantCulture), Vector3.Zero);
-        var eat = fighter.Transform.AtPath("box_eat");
+        var eat = fighter.Transform.Child("box_eat");
         var eatBox = eat != null ? eat.Object.Get<BoxCollider>() : null;
         if (eatBox != null) eatBox.Enabled = false;
         float factor = record.entityType switch { 1 => 2f, 2 => 1.5f, _ => 1f };

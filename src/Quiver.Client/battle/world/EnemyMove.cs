@@ -45,7 +45,7 @@ public class EnemyMove : Behaviour
     {
         onCheckTarget();
         lastPos = Transform.Position;
-        var body = Transform.AtPath("pp");
+        var body = Transform.Child("pp");
         animator = body != null ? body.Object.GetInChildren<ClipPlayer>(true) : null;
     }
 
@@ -189,8 +189,8 @@ public class EnemyMove : Behaviour
         ring.Transform.LocalScale = Vector3.One;
         ring.Transform.LocalPosition = Vector3.Zero;
         ring.Transform.LocalRotation = Quaternion.Identity;
-        var blue = ring.Transform.AtPath("duiwu_blue");
-        var red = ring.Transform.AtPath("duiwu_red");
+        var blue = ring.Transform.Child("duiwu_blue");
+        var red = ring.Transform.Child("duiwu_red");
         if (blue != null) blue.Object.Active = isBlue;
         if (red != null) red.Object.Active = !isBlue;
         teamObj = ring;

@@ -145,7 +145,8 @@ public class FoodsManager : Singleton<FoodsManager>
         obj.Transform.LocalEuler = spawnEuler;
         if (turnedChild != null)
         {
-            var child = obj.Transform.AtPath(turnedChild);
+            // The pooled pickup may come without the turned part (a bare copy before its look).
+            var child = obj.Transform.OptionalChild(turnedChild);
             if (child != null && child.Parent == obj.Transform) child.LocalEuler = childEuler;
         }
         return obj;
@@ -238,7 +239,7 @@ public class FoodsManager : Singleton<FoodsManager>
     {
         if (label == null) return;
         label.Active = true;
-        var text = label.Transform.AtPath("text");
+        var text = label.Transform.Child("text");
         var world = text != null ? text.Object.Get<WorldText>() : null;
         if (world != null) world.Text = eatTime.ToString(CultureInfo.InvariantCulture);
     }

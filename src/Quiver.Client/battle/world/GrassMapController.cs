@@ -27,8 +27,8 @@ public class GrassMapController : Singleton<GrassMapController>
 
     public void Init(Transform root)
     {
-        var grass = root.AtPath("grass");
-        var roof = root.AtPath("roofBox");
+        var grass = root.Child("grass");
+        var roof = root.Child("roofBox");
         if (roof != null)
         {
             var p = roof.Position;
@@ -54,10 +54,11 @@ public class GrassMapController : Singleton<GrassMapController>
                 if (!tiles.TryAdd(key, tile.Object)) GlobalConfig.log(key);
             }
         }
-        grassMeshObj1 = grass.AtPath("grass1");
-        halfGrassMeshObj1 = grass.AtPath("halfgrass1");
-        grassMeshObj2 = grass.AtPath("grass2");
-        halfGrassMeshObj2 = grass.AtPath("halfgrass2");
+        grassMeshObj1 = grass.Child("grass1");
+        // Only the grass arenas with half-height tufts have these.
+        halfGrassMeshObj1 = grass.OptionalChild("halfgrass1");
+        grassMeshObj2 = grass.Child("grass2");
+        halfGrassMeshObj2 = grass.OptionalChild("halfgrass2");
         if (grassMeshObj1 == null || grassMeshObj2 == null) return;
         var first = new Dictionary<string, SceneObject>();
         var second = new Dictionary<string, SceneObject>();

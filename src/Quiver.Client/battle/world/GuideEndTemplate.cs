@@ -11,7 +11,7 @@ internal static class GuideEndTemplate
     {
         // The message is the whole panel: a title ribbon would only say it a second time, in small print.
         var bg = UiLook.Frame(root, "", 700, 380, PanelTemplates.PopupDepth, closeButton: false);
-        var ribbon = bg.Transform.AtPath("title");
+        var ribbon = bg.Transform.Child("title");
         if (ribbon != null) ribbon.Object.SetActive(false);
         var end = root.Add<GuideEndControl>();
         end.tips = UiLook.Caption(UiLook.Child(bg, "tips", 0f, 40f), "guide_reach_level_10", 32, 600);

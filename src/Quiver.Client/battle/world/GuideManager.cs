@@ -168,13 +168,14 @@ public class GuideManager : Singleton<GuideManager>
 
     internal static void FitPlate(SceneObject caption, WorldText text)
     {
-        var plate = caption.Transform.AtPath("plate");
+        // A caption may have no plate behind it.
+        var plate = caption.Transform.OptionalChild("plate");
         if (plate == null) return;
         float pixels = Width(EngineRuntime.Current.Ui.Measurer, text.Text, text.FontSize);
         float width = MathF.Max(PlateWidth, pixels / PlatePixelsPerUnit + PlateMargin);
         var scale = plate.LocalScale;
         plate.LocalScale = new Vector3(width, scale.Y, scale.Z);
-        var tick = caption.Transform.AtPath("gou");
+        var tick = caption.Transform.Child("gou");
         if (tick == null) return;
         var at = tick.LocalPosition;
         tick.LocalPosition = new Vector3(width / 2f + TickGap, at.Y, at.Z);
@@ -189,7 +190,8 @@ public class GuideManager : Singleton<GuideManager>
 
     internal static void FitHint(SceneObject caption, WorldText text)
     {
-        var below = caption.Transform.AtPath("text2");
+        // A caption may have no second line.
+        var below = caption.Transform.OptionalChild("text2");
         var second = below != null ? below.Object.Get<WorldText>() : null;
         if (second == null) return;
         second.Text = "";
@@ -244,7 +246,7 @@ public class GuideManager : Singleton<GuideManager>
 
     static void Tick(SceneObject? label)
     {
-        var tick = label != null ? label.Transform.AtPath("gou") : null;
+        var tick = label != null ? label.Transform.Child("gou") : null;
         if (tick != null) tick.Object.Active = true;
     }
 
@@ -360,7 +362,8 @@ public class GuideManager : Singleton<GuideManager>
     static void ChooseSkillLabel(bool show)
     {
         var values = GameValues.Instance;
-        var label = values != null && values.UIRoot != null ? values.UIRoot.Transform.AtPath("label3") : null;
+        // The tutorial's third caption is on the tutorial's UI root only.
+        var label = values != null && values.UIRoot != null ? values.UIRoot.Transform.OptionalChild("label3") : null;
         if (label == null) return;
         label.Object.Active = show;
         if (!show) return;
@@ -375,7 +378,7 @@ public class GuideController : Behaviour
 {
     protected override void OnCreate()
     {
-        var body = Transform.AtPath("pp");
+        var body = Transform.Child("pp");
         if (body != null) body.LocalEuler = new Vector3(0f, 180f, 0f);
     }
 }

@@ -60,7 +60,7 @@ public class MonsterController : Behaviour
         playerEvent = Object.Get<PlayerEvent>();
         arrowEvent = Object.Get<ArrowEvent>();
         skillController = Object.Get<SkillController>();
-        body = Transform.AtPath("pp");
+        body = Transform.Child("pp");
     }
 
     public void setMonsterData(MonsterConfigRow row)
@@ -92,7 +92,7 @@ public class MonsterController : Behaviour
         }
         if (type == MonsterType.ePursuit)
         {
-            var obstacle = Transform.AtPath("box_obstacle");
+            var obstacle = Transform.Child("box_obstacle");
             var box = obstacle != null ? obstacle.Object.Get<BoxCollider>() : null;
             if (box != null) box.Enabled = false;
         }
@@ -102,14 +102,14 @@ public class MonsterController : Behaviour
     void placeBars()
     {
         float offset = type == MonsterType.ePursuit ? 0.6f : -1f;
-        var hp = Transform.AtPath("HP");
+        var hp = Transform.Child("HP");
         if (hp != null)
         {
             var p = hp.LocalPosition;
             hp.LocalPosition = new Vector3(p.X, p.Y + offset + 1f, p.Z);
             hpBarHeight = hp.LocalPosition.Y;
         }
-        var name = Transform.AtPath("name");
+        var name = Transform.Child("name");
         if (name != null)
         {
             var p = name.LocalPosition;
@@ -126,18 +126,18 @@ public class MonsterController : Behaviour
             var p = body.LocalPosition;
             body.LocalPosition = new Vector3(p.X, bodyHeight + (scale - 1f) * -0.5f, p.Z);
         }
-        var hp = Transform.AtPath("HP");
+        var hp = Transform.Child("HP");
         if (hp != null)
         {
             var p = hp.LocalPosition;
             hp.LocalPosition = new Vector3(p.X, hpBarHeight * (arrowEvent != null ? arrowEvent.scaleRatio : 1f), p.Z);
         }
-        var name = Transform.AtPath("name");
+        var name = Transform.Child("name");
         if (name != null) name.Object.Active = false;
         if (arrowEvent != null) arrowEvent.setScaleRatio(scale);
         ScaleBox(Object);
-        ScaleBox(Transform.AtPath("box_blankground"));
-        ScaleBox(Transform.AtPath("box_obstacle"));
+        ScaleBox(Transform.Child("box_blankground"));
+        ScaleBox(Transform.Child("box_obstacle"));
         if (arrowEvent != null) arrowEvent.updateArrow();
     }
 

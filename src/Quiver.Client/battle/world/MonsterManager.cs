@@ -74,7 +74,8 @@ public class MonsterManager : Singleton<MonsterManager>
         if (monsterNode == null) return;
         for (int n = 1; ; n++)
         {
-            var point = monsterNode.AtPath(n.ToString(CultureInfo.InvariantCulture));
+            // Spawn points are numbered from 1 up: the first missing number ends the list.
+            var point = monsterNode.OptionalChild(n.ToString(CultureInfo.InvariantCulture));
             if (point == null) break;
             spawnPoints.Add(point);
         }

@@ -17,7 +17,8 @@ public class MonsterSkillController : Behaviour
         var skills = SkillManager.Instance;
         if (skills == null || !skills.m_SkillList.TryGetValue((SkillType)id, out var row)) return;
         var texture = Assets.Load<Texture>("skill/" + row.icon);
-        var plane = Transform.AtPath("skillplane");
+        // Only the monsters with an area skill show its plane.
+        var plane = Transform.OptionalChild("skillplane");
         var renderer = plane != null ? plane.Object.Get<ShapeRenderer>() : null;
         if (renderer == null) return;
         var material = renderer.UniqueMaterial;
