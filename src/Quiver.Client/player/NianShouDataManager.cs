@@ -149,7 +149,7 @@ public static class NianShouDataManager
         var widget = killNianShouUi;
         if (widget == null) return;
         widget.SetActive(canReporteKillNianShou());
-        var label = widget.Transform.AtPath("Label");
+        var label = widget.Transform.Child("Label");
         var text = label != null ? label.Object.Get<TextWidget>() : null;
         if (text != null) text.Text = "x" + nianShouKill.ToString(CultureInfo.InvariantCulture);
     }

@@ -104,7 +104,7 @@ public class CommonTips : Behaviour
     static void SetLabel(SceneObject? button, string name, string text)
     {
         if (button == null) return;
-        var t = button.Transform.AtPath(name);
+        var t = button.Transform.Child(name);
         var label = t != null ? t.Object.Get<TextWidget>() : null;
         if (label != null) label.Text = text;
     }
@@ -116,7 +116,7 @@ public class CommonTips : Behaviour
 
     SceneObject? Find(string path)
     {
-        var t = Transform.AtPath(path);
+        var t = Transform.Child(path);
         return t != null ? t.Object : null;
     }
 

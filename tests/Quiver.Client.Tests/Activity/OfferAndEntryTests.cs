@@ -137,7 +137,12 @@ public class LobbyEntryTests
         using var host = HeadlessHost.Start();
         var user = UserDataManager.Instance!;
         var first = new SceneObject("first").Add<LayerOutItemFirstCharge>();
-        var hero = new SceneObject("hero").Add<LayerOutItemLimitBuyHero>();
+        // The entry with its time label, as the start panel builds it.
+        var heroEntry = new SceneObject("hero");
+        var heroTime = new SceneObject("time");
+        heroTime.Add<TextWidget>();
+        heroTime.Transform.SetParent(heroEntry.Transform, false);
+        var hero = heroEntry.Add<LayerOutItemLimitBuyHero>();
         var sign = new SceneObject("sign").Add<LayerOutItemSignIn>();
         user.HasFirstCharge = false;
         BuyHeroActivitiesDataManager.isOpenFlag = true;

@@ -60,6 +60,8 @@ public class SmallPanelTests
         title.Transform.SetParent(hero.Transform, false);
         var label = title.Add<TextWidget>();
         fresh.Active = false;
+        // The bare panel has only the one label under test: its other parts are reported missing.
+        host.ExpectError(ChildLookup.MissPrefix);
         var shown = fresh.Add<UINewHeroPanel>();
         shown.skillId1 = 999;
         fresh.Active = true;

@@ -101,6 +101,8 @@ public class RankedBoardTests
     {
         using var host = HeadlessHost.Start();
         var o = new SceneObject("icon");
+        // The bare icon has none of its children: the test hands the widgets over itself.
+        host.ExpectError(ChildLookup.MissPrefix);
         var icon = o.Add<QualifyingOverPlayerIconComponent>();
         icon._icon = o.Add<SpriteWidget>();
         var name = new SceneObject("name");

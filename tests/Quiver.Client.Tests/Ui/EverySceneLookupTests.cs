@@ -24,9 +24,17 @@ public class EverySceneLookupTests
             if (UIPanelManager.PathOf(id) != null) yield return new object[] { id };
     }
 
-    // Other errors of a scene are its own tests' business (and fail the headless run); here only misses count.
-    static void AssertNoMiss(HeadlessHost host) =>
-        Assert.Empty(host.Errors.Select(e => e.Text).Where(t => t.StartsWith(ChildLookup.MissPrefix, StringComparison.Ordinal)));
+    // Other errors of a scene are its own tests' business (and fail the headless run); here only misses count,
+    // each listed whole with the client frame that asked.
+    static void AssertNoMiss(HeadlessHost host)
+    {
+        var misses = host.Errors.Where(e => e.Text.StartsWith(ChildLookup.MissPrefix, StringComparison.Ordinal))
+            .Select(e => e.Text + " (" + Caller(e.Stack) + ")").Distinct().ToArray();
+        if (misses.Length > 0) Assert.Fail(string.Join("\n", misses));
+    }
+
+    static string Caller(string stack) =>
+        stack.Split('\n').Select(l => l.Trim()).FirstOrDefault(l => l.StartsWith("at Quiver.Client.", StringComparison.Ordinal)) ?? "?";
 
     [Theory]
     [MemberData(nameof(EveryScene))]

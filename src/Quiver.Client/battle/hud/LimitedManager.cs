@@ -42,14 +42,15 @@ public class LimitedManager : Behaviour
             place.Object.SetActive(false);
             nameLabels.Add(ChildWidget<TextWidget>(place.Object, "Label1"));
             scoreLabels.Add(ChildWidget<TextWidget>(place.Object, "Label2"));
-            var hidden = place.Transform.AtPath("Label0");
+            // Only some row layouts carry the extra label hidden here.
+            var hidden = place.Transform.OptionalChild("Label0");
             if (hidden != null) hidden.Object.SetActive(false);
-            var bg = place.Transform.AtPath("bg");
+            var bg = place.Transform.Child("bg");
             rowBackgrounds.Add(bg != null ? bg.Object : null);
             drawn.Add(new DrawnRow());
         }
         for (int i = 0; i < rowCount + 1; i++) shownRows.Add(new BattleResultRow());
-        var mvp = Transform.AtPath("Label_1/mvp");
+        var mvp = Transform.Child("Label_1/mvp");
         mvpMarker = mvp != null ? mvp.Object : null;
     }
 
@@ -217,7 +218,7 @@ public class LimitedManager : Behaviour
 
     static T? ChildWidget<T>(SceneObject parent, string path) where T : Component
     {
-        var t = parent.Transform.AtPath(path);
+        var t = parent.Transform.Child(path);
         return t != null ? t.Object.Get<T>() : null;
     }
 

@@ -99,7 +99,7 @@ public static class ActivityTemplates
         outside.Add<HitArea>().Size = new Vector2(4000f, 4000f);
         outside.Add<Button>();
         Text(bg, "hint", 0f, 62f, 24, 700, 34).Color = UiLook.Muted;
-        bg.Transform.AtPath("hint")!.Object.Add<LocalizedText>().TextId = "share_pick_channel";
+        bg.Transform.Child("hint")!.Object.Add<LocalizedText>().TextId = "share_pick_channel";
         var buttons = new[] { ("wechat", "share_wechat", "green"), ("timeline", "share_timeline", "green"), ("qzone", "share_qzone", ""), ("system", "share_system", "blue") };
         for (int i = 0; i < buttons.Length; i++)
         {
@@ -264,7 +264,7 @@ public static class ActivityTemplates
     static void BuildNoticePanel(SceneObject root)
     {
         var bg = UiLook.Frame(root, "board_title_1", 1000, 600, NoticeDepth);
-        var ribbon = bg.Transform.AtPath("title")!.Object;
+        var ribbon = bg.Transform.Child("title")!.Object;
         var glow = UiLook.Child(ribbon, "coinAndDiamond");
         foreach (float x in new[] { -370f, 370f })
             UiLook.Sprite(UiLook.Child(glow, x < 0 ? "gold" : "diamond", x, 0f), UiLook.Common, "toast_bg", 186, 58, SpriteKind.Sliced, 1).Color = new Color(1f, 0.85f, 0.3f, 0.9f);

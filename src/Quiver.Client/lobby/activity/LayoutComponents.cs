@@ -22,7 +22,7 @@ public class setLineSpace : Behaviour
         {
             for (int i = 1; i <= 4; i++)
             {
-                var knot = objFather.Transform.AtPath("Knot" + i);
+                var knot = objFather.Transform.Child("Knot" + i);
                 if (knot != null) knot.LocalPosition = new Vector3((i - 1) * 720f, 0f, 0f);
             }
         }
@@ -36,7 +36,7 @@ public class setLineSpace : Behaviour
             }
             for (int i = 0; i < 28; i++)
             {
-                var line = objFather.Transform.AtPath("Line" + (i + 1));
+                var line = objFather.Transform.Child("Line" + (i + 1));
                 if (line != null) line.LocalPosition = new Vector3(setXPositionByOrder(i % 8) * 120f, -50f * i, 0f);
             }
         }

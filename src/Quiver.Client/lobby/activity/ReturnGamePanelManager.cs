@@ -20,7 +20,7 @@ public class ReturnGamePanelManager : Behaviour
     {
         labelInfo = Widget("bg/labelInfo");
         labelBtn = Widget("bg/btnReturn/Label");
-        var t = Transform.AtPath("bg/btnReturn");
+        var t = Transform.Child("bg/btnReturn");
         btnReturn = t != null ? t.Object : null;
         ButtonBinding.Bind(Transform, "bg/btnReturn", onReturnBtnClick);
         initTexts();
@@ -63,7 +63,7 @@ public class ReturnGamePanelManager : Behaviour
 
     TextWidget? Widget(string path)
     {
-        var t = Transform.AtPath(path);
+        var t = Transform.Child(path);
         return t != null ? t.Object.Get<TextWidget>() : null;
     }
 }

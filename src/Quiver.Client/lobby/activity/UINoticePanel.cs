@@ -383,7 +383,7 @@ public class UINoticePanel : Behaviour
     {
         var template = Assets.Load<SceneObject>(currency == 1 ? GoldFlyPath : DiamondFlyPath);
         var counter = currency == 1 ? goldNum : diamondNum;
-        var target = counter != null ? counter.Transform.AtPath(currency == 1 ? "gold_sprite" : "diamond_sprite") : null;
+        var target = counter != null ? counter.Transform.Child(currency == 1 ? "gold_sprite" : "diamond_sprite") : null;
         if (template == null || animPanel == null) return;
         var fly = Widgets.AttachCopy(animPanel, template);
         if (start != null) fly.Transform.Position = start.Transform.Position;

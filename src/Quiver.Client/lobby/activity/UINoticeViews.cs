@@ -125,7 +125,8 @@ public class UINoticeActivePanel : Behaviour
         textList.Clear();
         for (int i = 0; ; i++)
         {
-            var line = UiPaths.Get<TextWidget>(Transform, "lines/line" + i.ToString(CultureInfo.InvariantCulture));
+            // The lines are numbered from 0 up: the first missing number ends them.
+            var line = UiPaths.Optional<TextWidget>(Transform, "lines/line" + i.ToString(CultureInfo.InvariantCulture));
             if (line == null) break;
             textList.Add(line);
         }
@@ -157,7 +158,8 @@ public class UINoticeAwardItem : Behaviour
         itemNumList.Clear();
         for (int i = 0; ; i++)
         {
-            var slot = UiPaths.Node(Transform, "slot" + i.ToString(CultureInfo.InvariantCulture));
+            // The slots are numbered from 0 up: the first missing number ends them.
+            var slot = Object.OptionalChild("slot" + i.ToString(CultureInfo.InvariantCulture));
             if (slot == null) break;
             var sprite = UiPaths.Get<SpriteWidget>(slot.Transform, "icon");
             var count = UiPaths.Get<TextWidget>(slot.Transform, "count");

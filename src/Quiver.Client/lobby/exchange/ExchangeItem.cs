@@ -124,7 +124,7 @@ public class ExchangeItem : Behaviour
         string used = aaeItem.exchangedNum.ToString(CultureInfo.InvariantCulture) + "/" + dicItem.limitNum.ToString(CultureInfo.InvariantCulture);
         string word = dicItem.limitType == 1 ? EventText.Text("everyday") : ActivityConsts.curActivityId == 1 ? EventText.Text("weekly") : "";
         if (limitLabel != null) limitLabel.Text = word + used;
-        var piece = goodsSprite != null ? goodsSprite.Transform.AtPath("pieceSp") : null;
+        var piece = goodsSprite != null ? goodsSprite.Transform.Child("pieceSp") : null;
         if (piece != null) piece.Object.SetActive(goodsItem.propType == PropTableRow.TypePiece);
     }
 
@@ -291,12 +291,12 @@ public class ExchangeItem : Behaviour
     {
         var container = Container();
         if (container == null) return;
-        var effect = container.AtPath("thiseffectGo");
+        var effect = container.Child("thiseffectGo");
         if (effect == null) return;
         effect.Object.SetActive(true);
         bool coins = propId == PropVarDataManger.CoinPropId;
-        var target = container.AtPath(coins ? "home_gold/gold_sprite" : "home_diamond/diamond_sprite");
-        var coinSp = effect.AtPath("coinSp");
+        var target = container.Child(coins ? "home_gold/gold_sprite" : "home_diamond/diamond_sprite");
+        var coinSp = effect.Child("coinSp");
         var coinSprite = coinSp != null ? coinSp.Object.Get<SpriteWidget>() : null;
         if (coinSprite != null) coinSprite.SpriteName = coins ? "coin4" : "gem4";
         var template = Assets.Load<SceneObject>(coins ? Shop.StorePanelManager.GoldAnimPath : Shop.StorePanelManager.DiamondAnimPath);
@@ -313,7 +313,7 @@ public class ExchangeItem : Behaviour
     public void RefreshCoinAndDiamondNum()
     {
         var container = Container();
-        var effect = container != null ? container.AtPath("thiseffectGo") : null;
+        var effect = container != null ? container.Child("thiseffectGo") : null;
         if (effect != null) effect.Object.SetActive(false);
         EventDispatch.instance.dispatchEvent(GameEventId.eEventActivityPanelDiamondAndGoldRefresh);
     }
@@ -322,11 +322,11 @@ public class ExchangeItem : Behaviour
     public void ShowHeroOrEggEffect(PropAmount item)
     {
         var container = Container();
-        var panel = container != null ? container.AtPath("getHeroEffecrPanel") : null;
+        var panel = container != null ? container.Child("getHeroEffecrPanel") : null;
         if (panel == null) return;
-        var heroSp = panel.AtPath("heroSp");
+        var heroSp = panel.Child("heroSp");
         var sprite = heroSp != null ? heroSp.Object.Get<SpriteWidget>() : null;
-        var countT = panel.AtPath("skin_piece_num");
+        var countT = panel.Child("skin_piece_num");
         var count = countT != null ? countT.Object.Get<TextWidget>() : null;
         var row = item.GetPropDicItem();
         float delay;
@@ -396,14 +396,14 @@ public class ExchangeItem : Behaviour
     public void ShowHeroSp()
     {
         var container = Container();
-        var heroSp = container != null ? container.AtPath("getHeroEffecrPanel/heroSp") : null;
+        var heroSp = container != null ? container.Child("getHeroEffecrPanel/heroSp") : null;
         if (heroSp != null) heroSp.Object.SetActive(true);
     }
 
     public void SetPieceNumTextNull()
     {
         var container = Container();
-        var t = container != null ? container.AtPath("getHeroEffecrPanel/skin_piece_num") : null;
+        var t = container != null ? container.Child("getHeroEffecrPanel/skin_piece_num") : null;
         var label = t != null ? t.Object.Get<TextWidget>() : null;
         if (label != null) label.Text = "";
     }
@@ -418,7 +418,7 @@ public class ExchangeItem : Behaviour
 
     static void SetChild(Transform panel, string name, bool shown)
     {
-        var t = panel.AtPath(name);
+        var t = panel.Child(name);
         if (t != null) t.Object.SetActive(shown);
     }
 

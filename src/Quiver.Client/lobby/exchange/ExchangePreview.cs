@@ -79,8 +79,8 @@ public sealed class ExchangePreview : Behaviour
         var container = UiLook.Child(frame, "container", -614f, 93f);
         UiLook.Purse(container, "home_gold", "label", "coin", 494f).Transform.LocalPosition = new System.Numerics.Vector3(494f, 87f, 0f);
         UiLook.Purse(container, "home_diamond", "label", "diamond", 734f).Transform.LocalPosition = new System.Numerics.Vector3(734f, 87f, 0f);
-        UiLook.Child(container.Transform.AtPath("home_gold")!.Object, "gold_sprite", -76f, 0f);
-        UiLook.Child(container.Transform.AtPath("home_diamond")!.Object, "diamond_sprite", -76f, 0f);
+        UiLook.Child(container.Transform.Child("home_gold")!.Object, "gold_sprite", -76f, 0f);
+        UiLook.Child(container.Transform.Child("home_diamond")!.Object, "diamond_sprite", -76f, 0f);
         var scroll = UiLook.Child(container, "Scroll View", 614f, -123f);
         UiLook.Panel(scroll, PanelTemplates.PanelDepth + 1);
         ExchangeTemplates.BuildShopEffects(container, PanelTemplates.PanelDepth);

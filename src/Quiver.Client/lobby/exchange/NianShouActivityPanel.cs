@@ -74,18 +74,18 @@ public class NianShouActivityPanel : Behaviour
 
     public void InitComponents()
     {
-        _container = Transform.AtPath("Container");
+        _container = Transform.Child("Container");
         if (_container == null) return;
-        _titleBg = _container.AtPath("titleBg");
-        _allPanel = _container.AtPath("all_Kill_Panel");
-        _personalPanel = _container.AtPath("personal_Kill_Panel");
+        _titleBg = _container.Child("titleBg");
+        _allPanel = _container.Child("all_Kill_Panel");
+        _personalPanel = _container.Child("personal_Kill_Panel");
         _allMask = ChildPath.Obj(_container, "all_button/mask");
         _personalMask = ChildPath.Obj(_container, "personal_button/mask");
         _personalKill = ChildPath.Obj(_titleBg, "personalKill");
-        _rewardContent = _allPanel != null ? _allPanel.AtPath("rewardContent") : null;
-        _activityDes = _allPanel != null ? _allPanel.AtPath("activityDes") : null;
-        _rewardEffect = Transform.AtPath("getRewardEffect");
-        _sureButton = _rewardEffect != null ? _rewardEffect.AtPath("sureButton") : null;
+        _rewardContent = _allPanel != null ? _allPanel.Child("rewardContent") : null;
+        _activityDes = _allPanel != null ? _allPanel.Child("activityDes") : null;
+        _rewardEffect = Transform.Child("getRewardEffect");
+        _sureButton = _rewardEffect != null ? _rewardEffect.Child("sureButton") : null;
         _personalShown = _personalPanel != null && _personalPanel.Object.Active;
 
         ChildPath.SetText(_titleBg, "titleLabel", EventText.Text("nianshou_activity"));
@@ -111,7 +111,7 @@ public class NianShouActivityPanel : Behaviour
 
         for (int n = 1; n <= 5; n++)
         {
-            var box = _allPanel != null ? _allPanel.AtPath("rewardBoxes/reward" + n) : null;
+            var box = _allPanel != null ? _allPanel.Child("rewardBoxes/reward" + n) : null;
             var component = box != null ? box.Object.Get<NianShouGlobalReward>() : null;
             if (component != null) globalRewardBoxes.Add(component);
         }
@@ -133,7 +133,7 @@ public class NianShouActivityPanel : Behaviour
         ChildPath.SetText(_allPanel, "personal_Kill/personal_Kill_Num", own);
         ChildPath.SetText(_titleBg, "personalKill/personalKillNum", own);
         ChildPath.SetText(_allPanel, "activityTime/time", ActivityDates());
-        var bar = _allPanel != null ? _allPanel.AtPath("progress") : null;
+        var bar = _allPanel != null ? _allPanel.Child("progress") : null;
         var slider = bar != null ? bar.Object.Get<Slider>() : null;
         if (slider != null) slider.Value = BarFill(nianshouData.allKillNum, maxGlobalKill);
         for (int i = 0; i < globalRewardBoxes.Count; i++)
@@ -167,7 +167,7 @@ public class NianShouActivityPanel : Behaviour
     public IEnumerator InitPersonRewardItems()
     {
         var template = Assets.Load<SceneObject>(RewardItemPath);
-        var grid = _personalPanel != null ? _personalPanel.AtPath("rewardsList/Scroll View") : null;
+        var grid = _personalPanel != null ? _personalPanel.Child("rewardsList/Scroll View") : null;
         if (template == null || grid == null) yield break;
         for (int i = 0; i < personRewardData.Count; i++)
         {
@@ -281,10 +281,10 @@ public class NianShouActivityPanel : Behaviour
         if (_personalMask != null) _personalMask.SetActive(!personal);
         var bg = _titleBg != null ? _titleBg.Object.Get<SpriteWidget>() : null;
         if (bg != null) bg.Color = title;
-        var emblem = _titleBg != null ? _titleBg.AtPath("titleSprite") : null;
+        var emblem = _titleBg != null ? _titleBg.Child("titleSprite") : null;
         var emblemSprite = emblem != null ? emblem.Object.Get<SpriteWidget>() : null;
         if (emblemSprite != null) emblemSprite.SpriteName = titleSprite;
-        var ret = _titleBg != null ? _titleBg.AtPath("Return") : null;
+        var ret = _titleBg != null ? _titleBg.Child("Return") : null;
         if (ret != null)
         {
             var sprite = ret.Object.Get<SpriteWidget>();
@@ -316,16 +316,16 @@ public class NianShouActivityPanel : Behaviour
     public void ShowGlobalReward(SmallIdRecord row, SceneObject box)
     {
         if (_rewardContent == null) return;
-        var rewards = _rewardContent.AtPath("rewards");
+        var rewards = _rewardContent.Child("rewards");
         if (rewards == null) return;
         var items = ParseItems(row.rewardText);
         var props = PropDicDataManager.Instance;
         for (int i = 0; i < items.Count; i++)
         {
-            var slot = rewards.AtPath("reward" + (i + 1).ToString(CultureInfo.InvariantCulture));
+            var slot = rewards.Child("reward" + (i + 1).ToString(CultureInfo.InvariantCulture));
             if (slot == null) break;
             var entry = props != null ? props.getPropDicItemOfKey(items[i].propId) : new PropTableRow { iconSprite = PropDicDataManager.UnknownIcon };
-            var piece = slot.AtPath("piece");
+            var piece = slot.Child("piece");
             if (piece != null) piece.Object.SetActive(entry.propType == PropTableRow.TypePiece);
             var sprite = slot.Object.Get<SpriteWidget>();
             if (sprite != null) PropIcon.Show(sprite, entry);
@@ -364,7 +364,8 @@ public class NianShouActivityPanel : Behaviour
         if (_rewardEffect == null) return;
         for (int i = 0; i < items.Count && i < exchanged.Count; i++)
         {
-            var slot = _rewardEffect.AtPath(i.ToString(CultureInfo.InvariantCulture));
+            // The panel has as many reward slots as it shows at most: more rewards than slots stop at the last one.
+            var slot = _rewardEffect.OptionalChild(i.ToString(CultureInfo.InvariantCulture));
             var egg = slot != null ? slot.Object.Get<ViewMakeEggItem>() : null;
             if (egg == null) break;
             egg.index = i;
@@ -389,7 +390,7 @@ public class NianShouActivityPanel : Behaviour
         if (_rewardEffect == null) return;
         for (int i = 0; i < 3; i++)
         {
-            var slot = _rewardEffect.AtPath(i.ToString(CultureInfo.InvariantCulture));
+            var slot = _rewardEffect.Child(i.ToString(CultureInfo.InvariantCulture));
             var egg = slot != null ? slot.Object.Get<ViewMakeEggItem>() : null;
             if (egg != null) egg.SetOldGameObjectStaNian();
         }

@@ -98,9 +98,11 @@ public class ChooseHeroPanel : Behaviour
 
     SceneObject? Find(string path)
     {
-        var t = Transform.AtPath(path);
+        var t = Transform.Child(path);
         return t != null ? t.Object : null;
     }
+
+    SceneObject? Optional(string path) => Object.OptionalChild(path);
 
     TextWidget? Label(string path)
     {
@@ -115,7 +117,7 @@ public class ChooseHeroPanel : Behaviour
 
     void SetText(SceneObject? under, string child, string id)
     {
-        var t = under != null ? under.Transform.AtPath(child) : null;
+        var t = under != null ? under.Transform.Child(child) : null;
         var label = t != null ? t.Object.Get<TextWidget>() : null;
         if (label != null) label.Text = Text(id);
     }
@@ -137,8 +139,9 @@ public class ChooseHeroPanel : Behaviour
         diamondLabel = Label("title_bg/Num_diamond/diamond_label");
         toGetButton = Find("ToGetButton");
         compositeButton = Find("CompositeButton");
-        changeSkinEffect = Find("changeSkinEffect");
-        compositeEffect = Find("compositeEffect");
+        // The skin-change and composite flourishes are decorations the desktop panel may leave out.
+        changeSkinEffect = Optional("changeSkinEffect");
+        compositeEffect = Optional("compositeEffect");
         titleLabel = Label("title_bg/Label");
         pieceObject = Find("Piece");
         pieceLabel = Label("Piece/pictureLabel");
@@ -345,7 +348,8 @@ public class ChooseHeroPanel : Behaviour
         for (int n = 1; ; n++)
         {
             string k = n.ToString(CultureInfo.InvariantCulture);
-            var spare = Find("skillAndHp/skillicon" + k);
+            // The slots are numbered from 1 up: the first missing number ends them.
+            var spare = Optional("skillAndHp/skillicon" + k);
             if (spare == null) break;
             var spareSprite = spare.Get<SpriteWidget>();
             if (spareSprite != null) SetSkillIcon(spareSprite, "");

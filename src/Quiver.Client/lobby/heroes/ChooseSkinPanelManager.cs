@@ -41,7 +41,7 @@ public class ChooseSkinPanelManager : Behaviour
 
     static SceneObject? Child(SceneObject? under, string path)
     {
-        var t = under != null ? under.Transform.AtPath(path) : null;
+        var t = under != null ? under.Transform.Child(path) : null;
         return t != null ? t.Object : null;
     }
 
@@ -377,7 +377,8 @@ public class ChooseSkinPanelManager : Behaviour
         if (turn != null) turn.Enabled = false;
         cell.Name = Dec(itemNameBase + position * itemNameStep);
         foreach (var n in new[] { "front", "back", "bg14", "bg24", "bg11", "bg12", "bg13", "bg21", "bg22", "bg23" }) Show(Child(cell, n), false);
-        SetLabel(cell, "", "");
+        var own = cell.Get<TextWidget>();
+        if (own != null) own.Text = "";
         SetLabel(cell, "name", "");
     }
 

@@ -46,7 +46,7 @@ public class HeroHead : Behaviour
 
     SceneObject? Find(string path)
     {
-        var t = Transform.AtPath(path);
+        var t = Transform.Child(path);
         return t != null ? t.Object : null;
     }
 
@@ -68,7 +68,7 @@ public class HeroHead : Behaviour
         {
             if (set.hasHeroState()) return;
             Show(pieceObject, true);
-            var label = pieceObject != null ? pieceObject.Transform.AtPath("Label") : null;
+            var label = pieceObject != null ? pieceObject.Transform.Child("Label") : null;
             var text = label != null ? label.Object.Get<TextWidget>() : null;
             if (text != null) text.Text = ChooseHeroPanel.PieceCount(set.heroId).ToString(CultureInfo.InvariantCulture) + "x";
         }

@@ -112,7 +112,7 @@ public static class HeroPanelTemplates
         UiLook.Sprite(UiLook.Child(used, "tick", -80f, 0f), UiLook.Icons, "check", 40, 40, SpriteKind.Simple, 3);
         UiLook.Label(UiLook.Child(used, "Label", 16f, 2f), "", 28, 160, 12);
         used.SetActive(false);
-        foreach (var n in new[] { "ToGetButton", "CompositeButton", "SureButton" }) root.Transform.AtPath(n)!.Object.SetActive(false);
+        foreach (var n in new[] { "ToGetButton", "CompositeButton", "SureButton" }) root.Transform.Child(n)!.Object.SetActive(false);
 
         var shop = UiLook.Child(root, "heroShopBtn", 415f, -275f);
         UiLook.Button(shop, "", 240, 56);

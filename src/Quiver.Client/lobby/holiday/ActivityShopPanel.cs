@@ -164,7 +164,8 @@ public partial class ActivityShopPanel : Behaviour
             button.SetCurActivityItem(list[i]);
             HolidayUi.OnClick(copy, ClickActivityBtnLogic);
         }
-        var first = HolidayUi.Find(allGo.Transform, "activityItemBtn0");
+        // With no activity listed there is no first entry to select.
+        var first = allGo.OptionalChild("activityItemBtn0");
         if (first != null) ClickActivityBtnLogic(first);
     }
 

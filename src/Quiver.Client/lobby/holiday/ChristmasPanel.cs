@@ -164,7 +164,7 @@ public partial class ChristmasPanel : Behaviour
         for (int i = 1; i <= BoxCount; i++)
         {
             string path = "scaleContainer/listScroll/reward/reward_box" + i.ToString(CultureInfo.InvariantCulture);
-            var box = Transform.AtPath(path);
+            var box = Transform.Child(path);
             if (box == null)
             {
                 GlobalConfig.logError("holiday login panel: no box at " + path + " (" + i + ")");
@@ -175,7 +175,7 @@ public partial class ChristmasPanel : Behaviour
         totalItems.Clear();
         for (int i = 1; i <= 3; i++)
         {
-            var item = Transform.AtPath("scaleContainer/item_" + i);
+            var item = Transform.Child("scaleContainer/item_" + i);
             if (item != null) totalItems.Add(new TotalRewardItem(item));
         }
         InitCloseButton();

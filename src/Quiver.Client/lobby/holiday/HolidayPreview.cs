@@ -134,7 +134,7 @@ public sealed class HolidayPreview : Behaviour
             var hubPanel = hubObject != null ? hubObject.Get<ActivityShopPanel>() : null;
             var list = UserDataManager.Instance!.GetActivityVarItems();
             int wanted = list.FindIndex(e => e.activityId == show[^1] - '0');
-            var button = hubObject != null ? hubObject.Transform.AtPath("AllGo/activityItemBtn" + wanted) : null;
+            var button = hubObject != null ? hubObject.Transform.Child("AllGo/activityItemBtn" + wanted) : null;
             if (hubPanel != null && button != null) hubPanel.ClickActivityBtnLogic(button.Object);
             return;
         }

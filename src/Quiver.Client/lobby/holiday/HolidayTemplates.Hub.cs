@@ -39,8 +39,8 @@ public static partial class HolidayTemplates
         Counter(shop, "home_diamond", "diamond_label", "diamond", 725f, 165f);
         Counter(shop, "home_gold", "gold_label", "coin", 905f, 165f);
         // The exchange cells' coins fly to the counters' icons; their shows are drawn over the shop.
-        UiLook.Child(shop.Transform.AtPath("home_gold")!.Object, "gold_sprite", -66f, 0f);
-        UiLook.Child(shop.Transform.AtPath("home_diamond")!.Object, "diamond_sprite", -66f, 0f);
+        UiLook.Child(shop.Transform.Child("home_gold")!.Object, "gold_sprite", -66f, 0f);
+        UiLook.Child(shop.Transform.Child("home_diamond")!.Object, "diamond_sprite", -66f, 0f);
         ExchangeTemplates.BuildShopEffects(shop, PanelDepth);
 
         // The banner's labels are placed from a point left of its centre; the picture is centred on the shop.
@@ -84,7 +84,7 @@ public static partial class HolidayTemplates
         UiLook.Button(battleButton, "green", 250, 64, 6);
         Label(battle, "Label", "", 24, 230, 0f, 2f, 9);
         TextButton(shop, "turnToEgg", "blue", 220, 64, 80f, -105f, "Label", 6);
-        var eggLabel = shop.Transform.AtPath("turnToEgg/Label")!.Object;
+        var eggLabel = shop.Transform.Child("turnToEgg/Label")!.Object;
         eggLabel.Add<LocalizedText>().TextId = "turn_to_niudan";
 
         var scroll = UiLook.Child(shop, "Scroll View", 231f, -325f);
@@ -141,7 +141,7 @@ public static partial class HolidayTemplates
         text.Color = Color.White;
         text.Effect = TextEffect.None;
         TextButton(back, "cancleBtn", "red", 220, 72, -130f, -115f, "Label", 45);
-        back.Transform.AtPath("cancleBtn/Label")!.Object.Add<LocalizedText>().TextId = "button_cancel";
+        back.Transform.Child("cancleBtn/Label")!.Object.Add<LocalizedText>().TextId = "button_cancel";
         TextButton(back, "beSureBtn", "green", 220, 72, 130f, -115f, "Label", 45);
         tips.SetActive(false);
     }

@@ -118,7 +118,7 @@ public static partial class HolidayTemplates
         var hero = UiLook.Child(item, "hero", 0f, 22f);
         HeroFace(hero, 0.62f);
         var ok = TextButton(item, "button_ok", "green", 170, 56, 0f, -104f, "Label", 6);
-        ok.Transform.AtPath("Label")!.Object.Add<LocalizedText>().TextId = "xmas_login_claim_reward";
+        ok.Transform.Child("Label")!.Object.Add<LocalizedText>().TextId = "xmas_login_claim_reward";
         var done = UiLook.Child(item, "button_complete", 0f, -104f);
         UiLook.Sprite(done, UiLook.Icons, "check", 52, 52, SpriteKind.Simple, 6);
         var off = UiLook.Child(item, "button_disable", 0f, -104f);

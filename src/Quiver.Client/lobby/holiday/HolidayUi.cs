@@ -10,7 +10,7 @@ internal static class HolidayUi
 {
     public static SceneObject? Find(Transform under, string path)
     {
-        var t = under.AtPath(path);
+        var t = under.Child(path);
         return t != null ? t.Object : null;
     }
 

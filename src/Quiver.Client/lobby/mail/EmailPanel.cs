@@ -197,7 +197,7 @@ public class EmailPanel : Behaviour
 
     static SceneObject? CellPart(SceneObject cell, string name)
     {
-        var t = cell.Transform.AtPath(name);
+        var t = cell.Transform.Child(name);
         return t != null ? t.Object : null;
     }
 
@@ -462,7 +462,7 @@ public class EmailPanel : Behaviour
 
     SceneObject? Find(string path)
     {
-        var t = Transform.AtPath(path);
+        var t = Transform.Child(path);
         return t != null ? t.Object : null;
     }
 

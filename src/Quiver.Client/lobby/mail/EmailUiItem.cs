@@ -76,7 +76,7 @@ public class EmailUiItem : Behaviour
 
     SceneObject? Find(string path)
     {
-        var t = Transform.AtPath(path);
+        var t = Transform.Child(path);
         return t != null ? t.Object : null;
     }
 

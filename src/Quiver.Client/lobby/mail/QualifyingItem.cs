@@ -20,7 +20,7 @@ public class QualifyingItem : Behaviour
 
     protected override void OnCreate()
     {
-        var first = Transform.AtPath("item0");
+        var first = Transform.Child("item0");
         if (first != null)
         {
             tierSprite = first.Object.Get<SpriteWidget>();
@@ -29,7 +29,8 @@ public class QualifyingItem : Behaviour
         slots.Clear();
         for (int i = 0; i < SlotCount; i++)
         {
-            var t = Transform.AtPath("item" + i.ToString(CultureInfo.InvariantCulture));
+            // A row shows up to SlotCount items; a row laid out with fewer leaves the rest empty.
+            var t = Transform.OptionalChild("item" + i.ToString(CultureInfo.InvariantCulture));
             slots.Add(t != null ? t.Object : null);
         }
     }

@@ -66,14 +66,15 @@ public class QualifyingOverPanelComponent : Behaviour
         _backNode = Node("bg/backHome");
         _againNode = Node("bg/again");
         _playerIconList.Clear();
-        var players = Transform.AtPath("bg/players");
+        var players = Transform.Child("bg/players");
         if (players != null)
             foreach (var child in players.Children)
             {
                 var icon = child.Object.Get<QualifyingOverPlayerIconComponent>();
                 if (icon != null) _playerIconList.Add(icon);
             }
-        var card = Node("bg/moreGame");
+        // The promoted-game card is on the single player's end panel only, not on the team's.
+        var card = Object.OptionalChild("bg/moreGame");
         _moreGameComponent = card != null ? card.Get<MoreGameComponent>() : null;
 
         Bind(_backNode, OnClickBackHome);

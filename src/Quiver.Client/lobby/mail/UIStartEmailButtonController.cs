@@ -40,7 +40,7 @@ public sealed class UIStartEmailButtonController : UIStartFitter
 
     public void RefreshMark()
     {
-        var mark = Transform.AtPath(MarkPath);
+        var mark = Transform.Child(MarkPath);
         if (mark != null) mark.Object.SetActive(LocalEmailManager.HaveNewEmail || LocalEmailManager.GetEmailNoRead() > 0);
     }
 }

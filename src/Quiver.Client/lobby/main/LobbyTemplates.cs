@@ -26,9 +26,9 @@ public static partial class LobbyTemplates
     {
         var bg = UiLook.Frame(root, "more_games", GamesW, GamesH, Depth, closeButton: true);
         var panel = root.Add<MoreGamePanelManager>();
-        var title = bg.Transform.AtPath("title/Label_Title");
+        var title = bg.Transform.Child("title/Label_Title");
         panel.titleLabel = title != null ? title.Object.Get<TextWidget>() : null;
-        var close = bg.Transform.AtPath("Return")!.Object;
+        var close = bg.Transform.Child("Return")!.Object;
         panel.closeBtn = close;
         close.Get<Button>()!.OnClickRefs.Add(new MethodRef(panel, nameof(MoreGamePanelManager.closeWindow)));
 

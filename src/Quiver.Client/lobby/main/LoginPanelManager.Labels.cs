@@ -250,7 +250,8 @@ public partial class LoginPanelManager
 
     static SceneObject? Child(SceneObject? under, string path)
     {
-        var t = under != null ? under.Transform.AtPath(path) : null;
+        // Probes both layouts, as Find does.
+        var t = under != null ? under.Transform.OptionalChild(path) : null;
         return t != null ? t.Object : null;
     }
 

@@ -259,7 +259,7 @@ public partial class LoginPanelManager
     /// <summary>Developer test: the protocol index typed into the test field, sent as task 216.</summary>
     public void Click216Logic(SceneObject? clicked)
     {
-        var t = Transform.AtPath("Container/testProtocolBtn/input216protocol");
+        var t = Transform.Child("Container/testProtocolBtn/input216protocol");
         var field = t != null ? t.Object.Get<TextField>() : null;
         var user = UserDataManager.Instance;
         var content = new JsonBuilder();

@@ -72,7 +72,7 @@ public partial class LoginPanelManager
         if (label != null)
         {
             label.Text = Text("inputname");
-            var bg = tip.Transform.AtPath("bg");
+            var bg = tip.Transform.Child("bg");
             var sprite = bg != null ? bg.Object.Get<SpriteWidget>() : null;
             if (sprite != null) sprite.Width = label.MeasuredSize.X + 500f;
         }

@@ -44,9 +44,9 @@ public partial class LoginPanelManager : Behaviour
         for (int i = 1; i <= 4; i++)
         {
             string n = i.ToString(CultureInfo.InvariantCulture);
-            var title = Transform.AtPath("Container/titleBG/title_bg" + n);
+            var title = Transform.Child("Container/titleBG/title_bg" + n);
             if (title != null) arenaTitles.Add(title.Object);
-            var icon = Transform.AtPath("Container/arena/arena_icon" + n);
+            var icon = Transform.Child("Container/arena/arena_icon" + n);
             if (icon != null) arenaIcons.Add(icon.Object);
         }
         buttonLeft = Find("Container/buttonLeft");
@@ -56,14 +56,16 @@ public partial class LoginPanelManager : Behaviour
         nianShouMark = Find(OnlineButtonPath + "/StartLabel/activityIng");
         if (lockobj != null)
         {
-            var con = lockobj.Transform.AtPath("lock_con");
+            var con = lockobj.Transform.Child("lock_con");
             lockConditionLabel = con != null ? con.Object.Get<TextWidget>() : null;
         }
     }
 
+    // The manager serves the desktop start panel and the original resource's layout, probing both sets of paths
+    // (e.g. "emailButton" and "Container/emailBtn"): a part the built layout lacks is simply not written.
     SceneObject? Find(string path)
     {
-        var t = Transform.AtPath(path);
+        var t = Transform.OptionalChild(path);
         return t != null ? t.Object : null;
     }
 
@@ -293,7 +295,7 @@ public partial class LoginPanelManager : Behaviour
         var sound = SoundManager.Instance;
         if (_soundIcon == null)
         {
-            var icon = Transform.AtPath("soundButton/icon");
+            var icon = Transform.Child("soundButton/icon");
             _soundIcon = icon != null ? icon.Object.Get<SpriteWidget>() : null;
         }
         if (_soundIcon != null && sound != null) _soundIcon.SpriteName = sound.getSound() ? "voice" : "mute";

@@ -102,7 +102,7 @@ public class MoreGamePanelManager : Behaviour
         int count = holder.ChildCount;
         for (int i = 0; i < count; i++)
         {
-            var child = holder.AtPath(i.ToString(CultureInfo.InvariantCulture));
+            var child = holder.Child(i.ToString(CultureInfo.InvariantCulture));
             if (child != null) child.Object.Destroy();
         }
         StartRoutine(rebuildScrollView());
@@ -144,7 +144,7 @@ public class MoreGamePanelManager : Behaviour
 
     static SceneObject? Child(SceneObject? under, string name)
     {
-        var t = under != null ? under.Transform.AtPath(name) : null;
+        var t = under != null ? under.Transform.Child(name) : null;
         return t != null ? t.Object : null;
     }
 

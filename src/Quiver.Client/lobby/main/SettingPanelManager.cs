@@ -145,7 +145,7 @@ public partial class SettingPanelManager : Behaviour
     {
         var track = node.Get<SpriteWidget>();
         if (track == null) return;
-        var knob = node.Transform.AtPath("button");
+        var knob = node.Transform.Child("button");
         if (knob != null)
         {
             var at = knob.LocalPosition;
@@ -326,13 +326,13 @@ public partial class SettingPanelManager : Behaviour
 
     SceneObject? Node(string path)
     {
-        var t = Transform.AtPath(path);
+        var t = Transform.Child(path);
         return t != null ? t.Object : null;
     }
 
     static SceneObject? Child(SceneObject? under, string path)
     {
-        var t = under != null ? under.Transform.AtPath(path) : null;
+        var t = under != null ? under.Transform.Child(path) : null;
         return t != null ? t.Object : null;
     }
 

@@ -50,7 +50,7 @@ public class QualifyingRankPanelComponent : Behaviour
 
     void Place(string path, Vector3 at)
     {
-        var t = Transform.AtPath(path);
+        var t = Transform.Child(path);
         if (t != null) t.LocalPosition = at;
     }
 

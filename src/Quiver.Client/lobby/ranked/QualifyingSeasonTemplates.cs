@@ -153,7 +153,7 @@ public static class QualifyingSeasonTemplates
         var view = root.Add<QualifyingRewardInfoComponent>();
         // The ready panel beneath answers the back key.
         root.Add<BackKeyPassThrough>();
-        var close = bg.Transform.AtPath("Return")!.Object.Get<Button>()!;
+        var close = bg.Transform.Child("Return")!.Object.Get<Button>()!;
         close.OnClickRefs.Add(new MethodRef(view, nameof(QualifyingRewardInfoComponent.OnClickClose)));
 
         var well = UiLook.Child(bg, "well", 0f, -20f);

@@ -130,7 +130,7 @@ internal static class ShopTemplates
     {
         var bg = UiLook.Frame(root, "", 760, 480, PanelTemplates.PanelDepth, closeButton: false);
         var panel = root.Add<GiftPanelManager>();
-        var title = bg.Transform.AtPath("title/Label_Title");
+        var title = bg.Transform.Child("title/Label_Title");
         panel.titlelabel = title != null ? title.Object.Get<TextWidget>() : null;
         UiLook.Sprite(UiLook.Child(bg, "gift", 0f, 90f), UiLook.Icons, "gem6", 120, 120, SpriteKind.Simple, 3);
         panel.desInfo = UiLook.Label(UiLook.Child(bg, "desInfo", 0f, -10f), "", 26, 660, 6);
@@ -146,7 +146,7 @@ internal static class ShopTemplates
     {
         var bg = UiLook.Frame(root, "buy_gems_title", 1040, 600, PanelTemplates.PanelDepth);
         var store = root.Add<StorePanelManager>();
-        store.closeButton = bg.Transform.AtPath("Return")!.Object;
+        store.closeButton = bg.Transform.Child("Return")!.Object;
 
         var tabs = Fitted(root, "ScaleContainer");
         store.toggle = Tab(tabs, "titlebar", -380f);
@@ -209,7 +209,7 @@ internal static class ShopTemplates
     {
         var bg = UiLook.Frame(root, "ads_free_goldencoins_title", 640, 420, PanelTemplates.PanelDepth);
         var panel = root.Add<UIFreeAdPanel>();
-        var title = bg.Transform.AtPath("title/Label_Title");
+        var title = bg.Transform.Child("title/Label_Title");
         panel.titleLabel = title != null ? title.Object.Get<TextWidget>() : null;
         panel.desLabel = UiLook.Label(UiLook.Child(bg, "des", 0f, 110f), "", 26, 560);
         UiLook.Sprite(UiLook.Child(bg, "coin", -60f, 30f), UiLook.Icons, "coin3", 96, 96, SpriteKind.Simple, 3);
@@ -247,7 +247,7 @@ internal static class ShopTemplates
     {
         var bg = UiLook.Frame(root, "firstpay_title", 900, 560, PanelTemplates.PanelDepth);
         var panel = root.Add<UIFirstChargePanel>();
-        var title = bg.Transform.AtPath("title/Label_Title");
+        var title = bg.Transform.Child("title/Label_Title");
         panel.m_labelTitle = title != null ? title.Object.Get<TextWidget>() : null;
         UiLook.Sprite(UiLook.Child(bg, "heroBack", -230f, 10f), UiLook.Common, "panel_inner", 320, 420, SpriteKind.Sliced, 1);
         panel.m_sprHero = UiLook.Sprite(UiLook.Child(bg, "hero", -230f, 40f), Assets.Load<SpriteSheet>(Lobby.Heroes.ChooseHeroPanel.PortraitSheet), "char_137", 240, 300, SpriteKind.Simple, 3);

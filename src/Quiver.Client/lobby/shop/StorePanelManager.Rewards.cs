@@ -105,7 +105,7 @@ public partial class StorePanelManager
 
     public void setCardItem(SceneObject item, ProductOfferRecord row)
     {
-        var bg = item.Transform.AtPath("sell_bg");
+        var bg = item.Transform.Child("sell_bg");
         var sprite = bg != null ? bg.Object.Get<SpriteWidget>() : null;
         if (sprite != null) sprite.SpriteName = "gem" + row.icon;
         SetText(Label(item, "Free_button/btn_text"), Text("buy_label_free"));
@@ -234,7 +234,7 @@ public partial class StorePanelManager
         if (item != null && user != null)
         {
             storeType = UIPanelId.UI_DiamondStore;
-            var bg = item.Transform.AtPath("sell_bg");
+            var bg = item.Transform.Child("sell_bg");
             if (bg != null) PlayFlyAnim(bg.Object, reward);
             PlayGainSequence(reward, CommonUtils.addClamped(user.DiamondNum, reward), -1);
         }
@@ -374,7 +374,7 @@ public partial class StorePanelManager
 
     static SceneObject? Find(SceneObject under, string path)
     {
-        var t = under.Transform.AtPath(path);
+        var t = under.Transform.Child(path);
         return t != null ? t.Object : null;
     }
 

@@ -109,7 +109,7 @@ public partial class StorePanelManager : Behaviour
 
     public void showNotice(string text)
     {
-        var t = Transform.AtPath("noticeLabel");
+        var t = Transform.Child("noticeLabel");
         if (t == null) return;
         noticeLabel = t.Object;
         noticeLabel.SetActive(true);
@@ -178,11 +178,11 @@ public partial class StorePanelManager : Behaviour
         {
             var item = Widgets.AttachCopy(gridRoot, template);
             item.Name = row.id ?? "";
-            var bg = item.Transform.AtPath("sell_bg");
+            var bg = item.Transform.Child("sell_bg");
             var sprite = bg != null ? bg.Object.Get<SpriteWidget>() : null;
             if (sprite != null) sprite.SpriteName = "coin" + row.icon;
             SetText(Label(item, "sell_count"), row.count.ToString(CultureInfo.InvariantCulture));
-            var buy = item.Transform.AtPath("Buy_button");
+            var buy = item.Transform.Child("Buy_button");
             var button = buy != null ? buy.Object.Get<Button>() : null;
             if (button != null)
             {
@@ -241,7 +241,7 @@ public partial class StorePanelManager : Behaviour
         int amount = row != null ? row.count : 0;
         if (item != null && amount > 0)
         {
-            var bg = item.Transform.AtPath("sell_bg");
+            var bg = item.Transform.Child("sell_bg");
             if (bg != null) PlayFlyAnim(bg.Object, amount);
         }
         PlayGainSequence(amount, playerDiamond, playerCoin);
@@ -316,8 +316,8 @@ public partial class StorePanelManager : Behaviour
     {
         bool diamonds = storeType == UIPanelId.UI_DiamondStore;
         var counter = diamonds ? _diamondCounter : _goldCounter;
-        var target = counter != null ? counter.Transform.AtPath(diamonds ? "diamond_sprite" : "gold_sprite") : null;
-        var anim = Transform.AtPath("AnimPanel");
+        var target = counter != null ? counter.Transform.Child(diamonds ? "diamond_sprite" : "gold_sprite") : null;
+        var anim = Transform.Child("AnimPanel");
         var template = Assets.Load<SceneObject>(diamonds ? DiamondAnimPath : GoldAnimPath);
         if (target == null || anim == null || template == null) return null;
         var instance = Widgets.AttachCopy(anim.Object, template);
@@ -333,12 +333,12 @@ public partial class StorePanelManager : Behaviour
         SceneObject? target = null;
         if (storeType == UIPanelId.UI_GlodCoinStore && _goldCounter != null)
         {
-            var t = _goldCounter.Transform.AtPath("gold");
+            var t = _goldCounter.Transform.Child("gold");
             if (t != null) target = t.Object;
         }
         else if (storeType == UIPanelId.UI_DiamondStore && _diamondCounter != null)
         {
-            var t = _diamondCounter.Transform.AtPath("diamond");
+            var t = _diamondCounter.Transform.Child("diamond");
             if (t != null) target = t.Object;
         }
         if (target == null) return;
@@ -430,7 +430,7 @@ public partial class StorePanelManager : Behaviour
         if (lobby == null || lobby.Get<Quiver.Client.Lobby.Main.LoginPanelManager>() == null) return;
         foreach (var name in new[] { "home_gold", "home_diamond" })
         {
-            var t = lobby.Transform.AtPath(name);
+            var t = lobby.Transform.Child(name);
             if (t != null) t.Object.SetActive(visible);
         }
     }
@@ -438,7 +438,7 @@ public partial class StorePanelManager : Behaviour
     /// <summary>The frame's ribbon names the tab on show.</summary>
     void SetRibbon(string textId)
     {
-        var t = Transform.AtPath("bg/title/Label_Title");
+        var t = Transform.Child("bg/title/Label_Title");
         var caption = t != null ? t.Object.Get<LocalizedText>() : null;
         if (caption != null) caption.TextId = textId;
     }
@@ -471,7 +471,7 @@ public partial class StorePanelManager : Behaviour
 
     SceneObject? Child(string path)
     {
-        var t = Transform.AtPath(path);
+        var t = Transform.Child(path);
         return t != null ? t.Object : null;
     }
 
@@ -479,7 +479,7 @@ public partial class StorePanelManager : Behaviour
 
     static TextWidget? Label(SceneObject under, string path)
     {
-        var t = under.Transform.AtPath(path);
+        var t = under.Transform.Child(path);
         return t != null ? t.Object.Get<TextWidget>() : null;
     }
 

@@ -106,7 +106,7 @@ public sealed class StorePreview : Behaviour
     {
         for (int i = 0; i < 4; i++) yield return null;
         if (store.mGoldItemsList.Count == 0) yield break;
-        var buy = store.mGoldItemsList[^1].Transform.AtPath("Buy_button");
+        var buy = store.mGoldItemsList[^1].Transform.Child("Buy_button");
         if (buy != null) store.OnItemBuyClick(buy.Object);
     }
 }

@@ -79,14 +79,14 @@ public class UIBuyHeroItem : Behaviour
                         var button = icon.Object.Get<Button>();
                         if (button != null) button.NormalSprite = skill.icon;
                     }
-                    var info = m_TipsObj != null ? m_TipsObj.Transform.AtPath("info" + (slot + 1)) : null;
+                    var info = m_TipsObj != null ? m_TipsObj.Transform.Child("info" + (slot + 1)) : null;
                     if (info != null)
                     {
                         info.Object.SetActive(true);
                         string content = skill.contentId.ToString(CultureInfo.InvariantCulture);
                         var description = info.Object.Get<TextWidget>();
                         if (description != null) description.Text = UIBuyHeroPanel.Text("skill_content_des_" + content);
-                        var title = info.AtPath("name");
+                        var title = info.Child("name");
                         var titleLabel = title != null ? title.Object.Get<TextWidget>() : null;
                         if (titleLabel != null) titleLabel.Text = UIBuyHeroPanel.Text("skill_content_title_" + content);
                     }
@@ -95,7 +95,7 @@ public class UIBuyHeroItem : Behaviour
             }
             for (; slot <= 2; slot++)
             {
-                var info = m_TipsObj != null ? m_TipsObj.Transform.AtPath("info" + (slot + 1)) : null;
+                var info = m_TipsObj != null ? m_TipsObj.Transform.Child("info" + (slot + 1)) : null;
                 if (info != null) info.Object.SetActive(false);
                 var icon = m_SkillIcons[slot];
                 if (icon != null) icon.Object.SetActive(false);
@@ -124,13 +124,13 @@ public class UIBuyHeroItem : Behaviour
 
     T? Get<T>(string path) where T : Component
     {
-        var t = Transform.AtPath(path);
+        var t = Transform.Child(path);
         return t != null ? t.Object.Get<T>() : null;
     }
 
     SceneObject? Obj(string path)
     {
-        var t = Transform.AtPath(path);
+        var t = Transform.Child(path);
         return t != null ? t.Object : null;
     }
 }

@@ -39,13 +39,13 @@ public class UIBuyHeroPanel : Behaviour
         Txt_Time = Label("scaleContainer/label_time");
         for (int n = 1; n <= 4; n++)
         {
-            var cell = Transform.AtPath("scaleContainer/item_" + n);
+            var cell = Transform.Child("scaleContainer/item_" + n);
             if (cell == null) continue;
             var item = cell.Object.Get<UIBuyHeroItem>();
             if (item == null) item = cell.Object.Add<UIBuyHeroItem>();
             m_Items.Add(item);
         }
-        var back = Transform.AtPath("scaleContainer/Return");
+        var back = Transform.Child("scaleContainer/Return");
         Btn_Return = back != null ? back.Object.Get<Button>() : null;
         if (Btn_Return != null)
         {
@@ -105,7 +105,7 @@ public class UIBuyHeroPanel : Behaviour
 
     TextWidget? Label(string path)
     {
-        var t = Transform.AtPath(path);
+        var t = Transform.Child(path);
         return t != null ? t.Object.Get<TextWidget>() : null;
     }
 

@@ -126,7 +126,7 @@ public class UIFirstChargePanel : Behaviour
 
     TextWidget? Label(string path)
     {
-        var t = Transform.AtPath(path);
+        var t = Transform.Child(path);
         return t != null ? t.Object.Get<TextWidget>() : null;
     }
 

@@ -210,7 +210,7 @@ public class UITheatrePanelScript : Behaviour
     /// <summary>Diamonds fly to the counter, one added to its label per landed diamond; 2 s later the labels show the true totals.</summary>
     public void PlayDiamondAnim()
     {
-        var target = Transform.AtPath("MoveContainer/Num_diamond/diamond_sprite");
+        var target = Transform.Child("MoveContainer/Num_diamond/diamond_sprite");
         var template = Assets.Load<SceneObject>(DiamondAnimPath);
         CancelCalls(nameof(RefreshUI));
         CallLater(nameof(RefreshUI), 2f);
@@ -262,13 +262,13 @@ public class UITheatrePanelScript : Behaviour
 
     TextWidget? Label(string path)
     {
-        var t = Transform.AtPath(path);
+        var t = Transform.Child(path);
         return t != null ? t.Object.Get<TextWidget>() : null;
     }
 
     Button? ButtonAt(string path)
     {
-        var t = Transform.AtPath(path);
+        var t = Transform.Child(path);
         return t != null ? t.Object.Get<Button>() : null;
     }
 
@@ -315,7 +315,7 @@ public class UIFreeAdPanel : Behaviour
         SetText(disBtnLabel, UITheatrePanelScript.Text("ads_free_goldencoins_watch_button"));
         if (actWidget != null)
         {
-            var number = actWidget.Transform.AtPath("Number");
+            var number = actWidget.Transform.Child("Number");
             SetText(number != null ? number.Object.Get<TextWidget>() : null, RewardCoins.ToString(CultureInfo.InvariantCulture));
         }
         refreshUI();

@@ -169,7 +169,7 @@ public class ViewNewPlayerCardPanel : Behaviour
 
     TextWidget? Label(string path)
     {
-        var t = Transform.AtPath(path);
+        var t = Transform.Child(path);
         return t != null ? t.Object.Get<TextWidget>() : null;
     }
 

@@ -67,9 +67,9 @@ public class Team5V5PreManager : Behaviour, IBackKeyHandler
 
     public void initLayout()
     {
-        waitLabel = Transform.AtPath("scaleContainer/bg/Label_Wait");
-        timeLabel = Transform.AtPath("scaleContainer/bg/Label_Time");
-        var back = Transform.AtPath("scaleContainer/Return");
+        waitLabel = Transform.Child("scaleContainer/bg/Label_Wait");
+        timeLabel = Transform.Child("scaleContainer/bg/Label_Time");
+        var back = Transform.Child("scaleContainer/Return");
         returnButton = back != null ? back.Object : null;
         var button = returnButton != null ? returnButton.Get<Button>() : null;
         if (button != null)
@@ -84,7 +84,7 @@ public class Team5V5PreManager : Behaviour, IBackKeyHandler
 
     void Text(string path, string textId)
     {
-        var t = Transform.AtPath(path);
+        var t = Transform.Child(path);
         var label = t != null ? t.Object.Get<TextWidget>() : null;
         if (label != null) label.Text = LanguageText.Of(textId);
     }
@@ -114,7 +114,7 @@ public class Team5V5PreManager : Behaviour, IBackKeyHandler
             if (row.resId.Length == 0) continue;
             var item = Widgets.AttachCopy(gridRoot, template);
             item.Name = row.id.ToString(CultureInfo.InvariantCulture);
-            var hero = item.Transform.AtPath("herosprite");
+            var hero = item.Transform.Child("herosprite");
             if (current == row.id)
             {
                 selectedItem = item;
@@ -162,7 +162,7 @@ public class Team5V5PreManager : Behaviour, IBackKeyHandler
         var skills = SkillManager.Instance;
         for (int k = 0; k < n; k++)
         {
-            var t = hero.AtPath("Button_skills" + (n - k).ToString(CultureInfo.InvariantCulture));
+            var t = hero.Child("Button_skills" + (n - k).ToString(CultureInfo.InvariantCulture));
             if (t == null) continue;
             t.Object.SetActive(true);
             int.TryParse(parts[k], NumberStyles.Integer, CultureInfo.InvariantCulture, out int skillId);
@@ -240,7 +240,7 @@ public class Team5V5PreManager : Behaviour, IBackKeyHandler
     public void fillOwnSlot(TeamSlotInfo slot)
     {
         if (mySlot == null) return;
-        var me = mySlot.Transform.AtPath("avator_me");
+        var me = mySlot.Transform.Child("avator_me");
         myAvatar = me != null ? me.Object : null;
         if (myAvatar != null) myAvatar.SetActive(true);
         SetActive(mySlot, "avator", false);
@@ -386,7 +386,7 @@ public class Team5V5PreManager : Behaviour, IBackKeyHandler
         string text = LanguageText.Of("skill_content_des_" + content.ToString(CultureInfo.InvariantCulture));
         if (row != null && row.hasExtra() && row.skills.Split(';')[0] == skillId.ToString(CultureInfo.InvariantCulture))
             text = LanguageText.Of("weapon_content_des_" + row.weapon);
-        var notice = parent != null ? parent.AtPath("notice") : null;
+        var notice = parent != null ? parent.Child("notice") : null;
         if (notice == null) return;
         var label = LabelAt(notice, "Label");
         if (label != null) label.Text = text;
@@ -441,7 +441,7 @@ public class Team5V5PreManager : Behaviour, IBackKeyHandler
 
     static void SetActive(SceneObject on, string path, bool shown)
     {
-        var t = on.Transform.AtPath(path);
+        var t = on.Transform.Child(path);
         if (t != null) t.Object.SetActive(shown);
     }
 

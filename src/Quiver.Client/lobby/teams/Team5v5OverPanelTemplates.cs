@@ -21,7 +21,7 @@ public static class Team5v5OverPanelTemplates
     {
         var bg = UiLook.Frame(root, "", 1140, 640, PanelTemplates.PanelDepth, closeButton: false);
         var p = root.Add<UITeam5V5OverController>();
-        var ribbonTitle = bg.Transform.AtPath("title/Label_Title");
+        var ribbonTitle = bg.Transform.Child("title/Label_Title");
         p.title = ribbonTitle != null ? ribbonTitle.Object.Get<TextWidget>() : null;
         if (p.title != null)
         {

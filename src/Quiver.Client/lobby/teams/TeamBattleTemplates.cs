@@ -48,7 +48,7 @@ public static class TeamBattleTemplates
             var slot = UiLook.Child(bg, "slot" + i, -400f + 200f * i, 30f);
             var card = UiLook.Sprite(slot, UiLook.Common, "panel_inner", 184, 270, SpriteKind.Sliced, 1);
             UiLook.Sprite(UiLook.Child(slot, "icon", 0f, 38f), Portraits, "char_0", 120, 160, SpriteKind.Simple, 3);
-            var icon = slot.Transform.AtPath("icon")!.Object.Get<SpriteWidget>()!;
+            var icon = slot.Transform.Child("icon")!.Object.Get<SpriteWidget>()!;
             if (i > 0) icon.Color = new Color(1f, 1f, 1f, 0.35f);
             var name = UiLook.Label(UiLook.Child(slot, "name", 0f, -68f), "", 22, 170, 12);
             name.Fit = TextFit.Shrink;

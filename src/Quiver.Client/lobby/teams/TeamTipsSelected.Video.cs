@@ -96,7 +96,7 @@ public partial class TeamTipsSelected
     {
         videoUiType = type;
         refreshLobbyVideoCount();
-        var countLabel = Transform.AtPath(FreeCountPath);
+        var countLabel = Transform.Child(FreeCountPath);
         switch (type)
         {
             case VideoUiType.UI_TYPE_COUNTDOWN:

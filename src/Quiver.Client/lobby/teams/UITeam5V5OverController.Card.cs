@@ -31,8 +31,8 @@ public partial class UITeam5V5OverController
         if (NativeBridge.alwaysFalse(record.pkg_name ?? "") || NativeBridge.isInnerPushAppInstalled(record.toJson())) return;
         obj_moreGame.SetActive(true);
         var card = obj_moreGame.Transform;
-        var icon = card.AtPath("icon");
-        var bg = card.AtPath("bg");
+        var icon = card.Child("icon");
+        var bg = card.Child("bg");
         tickerLabelFirst = LabelAt(card, "Scroll View/Label_info");
         tickerLabelSecond = LabelAt(card, "Scroll View/Label_info2");
         var texture = icon != null ? icon.Object.Get<TextureWidget>() : null;

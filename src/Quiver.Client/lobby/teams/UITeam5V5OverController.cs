@@ -63,11 +63,11 @@ public partial class UITeam5V5OverController : Behaviour, IBackKeyHandler
     void CollectCards()
     {
         if (iconList.Count > 0) return;
-        var cards = Transform.AtPath(CardsPath);
+        var cards = Transform.Child(CardsPath);
         if (cards == null) return;
         for (int i = 0; i < cards.ChildCount; i++)
         {
-            var icon = cards.GetChild(i).AtPath("icon");
+            var icon = cards.GetChild(i).Child("icon");
             iconList.Add(icon != null ? icon.Object.Get<SpriteWidget>() : null);
         }
     }

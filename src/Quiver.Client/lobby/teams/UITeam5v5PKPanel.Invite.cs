@@ -130,7 +130,7 @@ public partial class UITeam5v5PKPanel
     public void selectMateItemCallback(SceneObject? item)
     {
         if (item == null) return;
-        var select = item.Transform.AtPath("select");
+        var select = item.Transform.Child("select");
         if (select != null)
         {
             var old = select.Object.Get<FrameAnimation>();
