@@ -1,16 +1,9 @@
 using System.Buffers;
 using System.Globalization;
 using System.Text.Json.Nodes;
-using Quiver.Client.Battle.End;
-using Quiver.Client.Battle.Hud;
-using Quiver.Client.Battle.Match;
 using Quiver.Client.Config;
 using Quiver.Client.Core;
-using Quiver.Client.Lobby.Exchange;
-using Quiver.Client.Lobby.Ranked;
-using Quiver.Client.Lobby.Teams;
 using Quiver.Client.Player;
-using Quiver.Client.Ui;
 using Quiver.Engine;
 using static Quiver.Client.Net.NetEndpoints;
 

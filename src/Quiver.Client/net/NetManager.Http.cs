@@ -1,14 +1,9 @@
 using System.Security.Cryptography;
 using System.Text;
-using Quiver.Client.Battle.End;
-using Quiver.Client.Battle.Match;
 using Quiver.Client.Config;
 using Quiver.Client.Core;
-using Quiver.Client.Lobby.Ranked;
-using Quiver.Client.Lobby.Teams;
 using Quiver.Client.Platform;
 using Quiver.Client.Player;
-using Quiver.Client.Ui;
 using Quiver.Engine;
 using static Quiver.Client.Net.NetEndpoints;
 

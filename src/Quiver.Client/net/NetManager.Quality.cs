@@ -1,14 +1,8 @@
 using System.Text.Json.Nodes;
-using Quiver.Client.Battle.End;
-using Quiver.Client.Battle.Hud;
-using Quiver.Client.Battle.Match;
 using Quiver.Client.Config;
 using Quiver.Client.Core;
-using Quiver.Client.Lobby.Ranked;
-using Quiver.Client.Lobby.Teams;
 using Quiver.Client.Platform;
 using Quiver.Client.Player;
-using Quiver.Client.Ui;
 using Quiver.Engine;
 
 namespace Quiver.Client.Net;

@@ -1,13 +1,7 @@
-using Quiver.Client.Battle.Actors;
-using Quiver.Client.Battle.Hud;
-using Quiver.Client.Battle.Match;
 using Quiver.Client.Config;
 using Quiver.Client.Core;
-using Quiver.Client.Lobby.Ranked;
-using Quiver.Client.Lobby.Teams;
 using Quiver.Client.Platform;
 using Quiver.Client.Player;
-using Quiver.Client.Ui;
 using Quiver.Engine;
 
 namespace Quiver.Client.Net;

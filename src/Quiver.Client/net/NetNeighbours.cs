@@ -1,5 +1,3 @@
-using Quiver.Client.Battle.End;
-using Quiver.Client.Battle.Match;
 using Quiver.Client.Config;
 
 namespace Quiver.Client.Net;

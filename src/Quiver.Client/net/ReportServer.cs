@@ -1,12 +1,6 @@
-using Quiver.Client.Battle.End;
-using Quiver.Client.Battle.Hud;
-using Quiver.Client.Battle.Match;
 using Quiver.Client.Config;
 using Quiver.Client.Core;
-using Quiver.Client.Lobby.Ranked;
-using Quiver.Client.Lobby.Teams;
 using Quiver.Client.Platform;
-using Quiver.Client.Ui;
 using Quiver.Engine;
 using static Quiver.Client.Net.NetEndpoints;
 
