@@ -25,7 +25,7 @@ public sealed class CommonHttpManager : Singleton<CommonHttpManager>
     WeekCardRewardCallback? weekCardRewardCallback;
 
     static void ShowTip(string textId) =>
-        TipsManager.showTextTip(textId);
+        NetScreenLinks.Current.ShowTextTip(textId);
 
     static HttpUserRecord UserRecord(int type, int operation)
     {
@@ -59,7 +59,7 @@ public sealed class CommonHttpManager : Singleton<CommonHttpManager>
         var temp = TempNetData.Instance;
         record.deviceId = Device.Id;
         record.amount = temp != null ? temp.ReliveDiamondCost : 0;
-        record.roomId = BattleManager.Instance != null ? BattleManager.Instance.RoomId : 0;
+        record.roomId = NetBattleLinks.Current.RoomId;
         record.reviveTimes = temp != null ? temp.ReliveTimes : 0;
         NetManager.Instance!.call(HttpTaskType.HttpTaskType_OperateDiamond, record, r => responseRelive(r, callback, "diamond", HttpReportId.HttpTaskType_OperateDiamond, null));
     }

@@ -149,7 +149,7 @@ public sealed partial class NetManager : NetTaskListener
     public void onConnectSocket()
     {
         NetDataCache.Instance.clearNetData();
-        HudRoot.Do(static r => r.checkWifiNodePos());
+        NetBattleLinks.Current.PlaceConnectionIndicator();
         lock (s_lockConnect)
         {
             if (m_bIsConnectSocekt) { m_bNewConnectSocket = true; return; }
@@ -170,7 +170,7 @@ public sealed partial class NetManager : NetTaskListener
         {
             GlobalConfig.log("data url is null");
             ShowNoNetworkTip(force: true);
-            if (UIPanelManager.getTopPanelId() == UIPanelId.UI_Null) UIPanelManager.openPanel(UIPanelId.UI_Start);
+            if (NetScreenLinks.Current.NoPanelOpen) NetScreenLinks.Current.OpenStart();
             lock (s_lockConnect) m_bIsConnectSocekt = false;
             return;
         }
@@ -179,8 +179,9 @@ public sealed partial class NetManager : NetTaskListener
         {
             if (JsonFields.TryLong(data, "roomOpenTime", out var openTime))
             {
-                UITimeController.TIME = (int)Math.Clamp(openTime, int.MinValue, int.MaxValue);
-                GlobalConfig.log("UITimeController.TIME" + UITimeController.TIME);
+                int seconds = (int)Math.Clamp(openTime, int.MinValue, int.MaxValue);
+                NetBattleLinks.Current.SetRoomOpenTime(seconds);
+                GlobalConfig.log("UITimeController.TIME" + seconds);
             }
             if (JsonFields.TryLong(data, "gameStartTime", out var start)) temp!.BattleRoyaleStartTime = start;
         }
@@ -194,12 +195,12 @@ public sealed partial class NetManager : NetTaskListener
         NetDataCache.Instance.setTimeTriaEnd(-1);
 
         bool ok;
-        try { ok = BattleManager.Instance != null && BattleManager.Instance.initData(); }
+        try { ok = NetBattleLinks.Current.StartRoom(); }
         catch (Exception ex) { Log.Exception(ex, "match set-up"); ok = false; }
         if (!ok)
         {
             GlobalConfig.log("BattleManager.Instance.initData fail");
-            GameValuesNow.clear(true);
+            NetBattleLinks.Current.Clear(true);
             lock (s_lockConnect) m_bIsConnectSocekt = false;
             // A room that does not decode has no match to show: back to the lobby with the net-bad tip, as a lost
             // connection does, instead of a bare arena with no way out.
@@ -228,7 +229,7 @@ public sealed partial class NetManager : NetTaskListener
             m_NetSdkBridge?.runTask(WsTaskName);
         }
         checkNetState();
-        HudRoot.Do(static r => r.startCommonBattleOnline());
+        NetBattleLinks.Current.StartOnlineHud();
         GlobalConfig.log("Socket URL===================" + url);
     }
 
@@ -258,15 +259,10 @@ public sealed partial class NetManager : NetTaskListener
         var temp = TempNetData.Instance;
         if (temp != null && temp.gameState == GameFlowState.E_Game_Paring)
         {
-            var battle = BattleManager.Instance;
-            if (battle != null) battle.onCreateHeros();
+            NetBattleLinks.Current.CreateHeroes();
             logConnectResult(true);
         }
-        if (GameValuesNow.TeamBattle && UIPanelManager.getTopPanelId() == UIPanelId.UI_Null)
-        {
-            GameValuesNow.showArrowJoy(true);
-            GameValuesNow.showMoveJoy(true);
-        }
+        if (NetBattleLinks.Current.TeamBattle && NetScreenLinks.Current.NoPanelOpen) NetBattleLinks.Current.ShowSticks(true);
         return true;
     }
 
@@ -277,15 +273,14 @@ public sealed partial class NetManager : NetTaskListener
         if (!lost) return false;
         // A server that closes the connection right after its end of a timed match: the match ends on its result,
         // as it would have with the connection open, instead of taking the lost-connection road.
-        var battle = BattleManager.Instance;
-        if (battle != null && battle.endOnClose())
+        if (NetBattleLinks.Current.EndOnClose())
         {
             lock (s_lockLost) m_bConnectionLost = false;
             return true;
         }
         var mode = ModeTypes.Current();
-        if (GameValuesNow.TeamBattle) showTeamReconnectTips();
-        else if (GameValuesNow.Team5V5Battle || mode == ModeType.eQualifying) openTeam5V5Return();
+        if (NetBattleLinks.Current.TeamBattle) showTeamReconnectTips();
+        else if (NetBattleLinks.Current.Team5V5Battle || mode == ModeType.eQualifying) openTeam5V5Return();
         else if (mode is ModeType.eOneLimited or ModeType.eTeamLimited)
         {
             // The limited modes have no reconnect panel: give the player the way back instead of a frozen match.
@@ -314,25 +309,15 @@ public sealed partial class NetManager : NetTaskListener
 
     void ShowNoNetworkTip(bool force)
     {
-        TipsManager.showTipOnce(LanguageText.Of("no_network_connection"), 0f, GameOverController.screenHeight / 5f, 0f, force);
+        NetScreenLinks.Current.ShowTipOnce(LanguageText.Of("no_network_connection"), 0f, GameScreen.height / 5f, 0f, force);
     }
 
     // ---------------------------------------------------------------- a lost connection
 
     void showTeamReconnectTips()
     {
-        if (UIPanelManager.getTopPanelId() != UIPanelId.UI_Null) return;
-        var panel = UIPanelManager.openPanel(UIPanelId.UI_TeamSelectTips);
-        var tips = panel != null ? panel.Get<TeamTipsSelected>() : null;
-        if (tips != null)
-        {
-            tips.setTips(4);
-            TeamTipsSelected.Show(tips.Button_ok, false);
-            TeamTipsSelected.Show(tips.Button_RtBy, false);
-            TeamTipsSelected.Show(tips.Button_Cancel, true);
-            TeamTipsSelected.Show(tips.Button_Confirm, true);
-            tips.setButtonCallback((_, choice) => onTeamTipsChoice(null, choice));
-        }
+        if (!NetScreenLinks.Current.NoPanelOpen) return;
+        NetScreenLinks.Current.OfferTeamReconnect(choice => onTeamTipsChoice(null, choice));
     }
 
     void onTeamTipsChoice(object? sender, int choice)
@@ -340,16 +325,15 @@ public sealed partial class NetManager : NetTaskListener
         lock (s_lockLost) m_bConnectionLost = false;
         if (choice == 0)
         {
-            GameValuesNow.showArrowJoy(false);
-            GameValuesNow.showMoveJoy(false);
-            UIPanelManager.popPanel();
+            NetBattleLinks.Current.ShowSticks(false);
+            NetScreenLinks.Current.PopPanel();
             logConnectResult(false);
             outPlayer();
-            GameValuesNow.TeamBattle = false;
+            NetBattleLinks.Current.TeamBattle = false;
         }
         else if (choice == 1)
         {
-            UIPanelManager.popPanel();
+            NetScreenLinks.Current.PopPanel();
             lock (s_lockBridge) m_NetSdkBridge?.runTask(WsTaskName);
             GlobalConfig.log("m_bOutPlayer   runTaskLoop   12333  ");
             lock (s_lockConnect) m_bIsConnectSocekt = true;
@@ -358,15 +342,15 @@ public sealed partial class NetManager : NetTaskListener
 
     void openTeam5V5Return()
     {
-        if (UIPanelManager.getTopPanelId() != UIPanelId.UI_Null) return;
-        UIPanelManager.openPanel(UIPanelId.UI_Team5V5Return);
+        if (!NetScreenLinks.Current.NoPanelOpen) return;
+        NetScreenLinks.Current.OpenTeam5V5Return();
         lock (s_lockLost) m_bConnectionLost = false;
     }
 
     public void returnGameMethon()
     {
         GlobalConfig.log("returnGameMethon---returnGameMethon---returnGameMethon");
-        UIPanelManager.popPanel();
+        NetScreenLinks.Current.PopPanel();
         lock (s_lockBridge) m_NetSdkBridge?.runTask(WsTaskName);
         lock (s_lockConnect) m_bIsConnectSocekt = true;
     }
@@ -375,12 +359,11 @@ public sealed partial class NetManager : NetTaskListener
     {
         GlobalConfig.log("returnLoginMethon---returnLoginMethon---returnLoginMethon");
         { var u = UserDataManager.Instance; if (u != null) u.set5V5PairData(""); }
-        GameValuesNow.showArrowJoy(false);
-        GameValuesNow.showMoveJoy(false);
-        UIPanelManager.popPanel();
+        NetBattleLinks.Current.ShowSticks(false);
+        NetScreenLinks.Current.PopPanel();
         logConnectResult(false);
         outPlayer();
-        GameValuesNow.Team5V5Battle = false;
+        NetBattleLinks.Current.Team5V5Battle = false;
     }
 
     /// <summary>Leaves the match after a lost connection and returns to the start panel.</summary>
@@ -388,15 +371,14 @@ public sealed partial class NetManager : NetTaskListener
     {
         ShowNoNetworkTip(force: true);
         GlobalConfig.log("netmanager quit player dead outPlayer");
-        GameValuesNow.resetAndPause(true, true);
-        UIPanelManager.popAllPanels();
-        UIPanelManager.openPanel(UIPanelId.UI_Start);
-        BattleStartNet.isCanSendMsg = true;
+        NetBattleLinks.Current.ResetAndPause(true, true);
+        NetScreenLinks.Current.PopAllPanels();
+        NetScreenLinks.Current.OpenStart();
+        NetBattleLinks.Current.AllowStartMessage();
         var temp = TempNetData.Instance;
         if (temp != null) temp.receiveNetDataTime = 0;
         quitTaskLoop(WsTaskName);
-        GameValuesNow.showArrowJoy(false);
-        GameValuesNow.showMoveJoy(false);
+        NetBattleLinks.Current.ShowSticks(false);
         lock (s_lockOpen) m_bWsOpened = false;
         lock (s_lockLost) m_bConnectionLost = false;
     }
@@ -453,7 +435,7 @@ public sealed partial class NetManager : NetTaskListener
     public void checkNetState()
     {
         var delay = getDelay();
-        HudRoot.Do(r => r.updateWifiNetState(delay));
+        NetBattleLinks.Current.ShowDelay(delay);
         GlobalConfig.log("offsetTime: " + delay);
         CancelCalls(nameof(checkNetState));
         CallLater(nameof(checkNetState), 3f);
@@ -498,7 +480,7 @@ public sealed partial class NetManager : NetTaskListener
     public void onClosedBySelf(string task)
     {
         GlobalConfig.log("hack---------------------连接服务器ClosedBySelf---------------------");
-        BattleStartNet.isCanSendMsg = true;
+        NetBattleLinks.Current.AllowStartMessage();
         netState = ConnectState.E_Connent_Close;
         var temp = TempNetData.Instance;
         if (temp != null && temp.bQuitByAverageQualityBad)
@@ -515,7 +497,7 @@ public sealed partial class NetManager : NetTaskListener
     public void onClosedByPause(string task)
     {
         GlobalConfig.log("hack---------------------连接服务器ClosedByPause---------------------");
-        BattleStartNet.isCanSendMsg = true;
+        NetBattleLinks.Current.AllowStartMessage();
     }
 
     public void onClosedByTimeout(string task) => ClosedAndLost("hack---------------------连接服务器Timeout---------------------",
@@ -527,7 +509,7 @@ public sealed partial class NetManager : NetTaskListener
     void ClosedAndLost(string first, string second, NetCloseType type)
     {
         GlobalConfig.log(first);
-        BattleStartNet.isCanSendMsg = true;
+        NetBattleLinks.Current.AllowStartMessage();
         netState = ConnectState.E_Connent_Close;
         setCloseType(type);
         GlobalConfig.log(second);

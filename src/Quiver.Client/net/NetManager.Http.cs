@@ -338,8 +338,8 @@ public sealed partial class NetManager
         }
         if (!known || type != HttpTaskType.HttpTaskType_UpdateTips2)
         {
-            float height = GameOverController.screenHeight;
-            TipsManager.showTipOnce(LanguageText.Of("no_network_connection"), 0f, height / 10f * 2f, 0f, false);
+            float height = GameScreen.height;
+            NetScreenLinks.Current.ShowTipOnce(LanguageText.Of("no_network_connection"), 0f, height / 10f * 2f, 0f, false);
         }
         if (GlobalConfig.debugLog) GlobalConfig.log("http failure for " + r.key);
         invokeHttpCallback(r);

@@ -39,7 +39,7 @@ public sealed partial class NetManager : Singleton<NetManager>
         m_signKey = ReportSigningKey.Read();
         // The worker's callbacks reach the match state; it must exist before they run, made here on the main thread.
         _ = TempNetData.Instance;
-        maxDisplacement = PlayerEvent.BaseMoveSpeed / 30f * 8f;
+        maxDisplacement = NetBattleLinks.Current.BaseMoveSpeed / 30f * 8f;
         lock (s_lockBridge)
         {
             m_NetSdkBridge ??= new NullNetSdkBridge();
@@ -76,14 +76,7 @@ public sealed partial class NetManager : Singleton<NetManager>
         var temp = TempNetData.Instance;
         if (temp != null && temp.gameState == GameFlowState.E_Game_In_Game)
         {
-            var battle = BattleManager.Instance;
-            if (battle != null)
-            {
-                battle.onUpdate();
-                battle.onEnemysMove();
-                battle.checkLimitedNetOver();
-                battle.updateBattleRankingList();
-            }
+            NetBattleLinks.Current.Frame();
         }
         if (diagnoseOpen && !m_bQuitByQuality) takeQualitySample();
     }

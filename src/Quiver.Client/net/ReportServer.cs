@@ -51,11 +51,10 @@ public sealed class ReportServer : Singleton<ReportServer>
 
     public void ReportSocket()
     {
-        var player = GameValuesNow.player;
+        var player = NetBattleLinks.Current.LocalPlayer;
         if (player == null) return;
         long now = CommonUtils.currentTimeMillis();
-        var battle = BattleManager.Instance;
-        var serverPos = battle != null ? battle.GetLastPlayerServerPos() : System.Numerics.Vector3.Zero;
+        var serverPos = NetBattleLinks.Current.LastPlayerServerPosition;
         double gap = Math.Round(System.Numerics.Vector3.Distance(player.Transform.Position, serverPos), 3, MidpointRounding.ToEven);
         var (name, status) = NetworkKind(NativeBridge.getNetworkState());
         socketSamples.Add(new ReportEntry { networkKind = name, time = now, positionGap = gap, fps = Math.Round(fps, 2, MidpointRounding.ToEven), status = status });

@@ -1,7 +1,5 @@
-using Quiver.Client.Battle.Match;
-using Quiver.Client.Net;
 
-namespace Quiver.Client.Battle.Hud;
+namespace Quiver.Client.Net;
 
 /// <summary>
 /// The hand-over of decoded battle frames and ranking lists from the network side to the main thread,
