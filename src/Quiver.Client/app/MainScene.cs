@@ -198,6 +198,7 @@ public static class MainScene
         dm.quitBtnLabel.Height = 32f;
         dm.quitGameBtn = quit;
         Battle.End.BattleHudRootTemplate.Build(game, hud);
+        Battle.Hud.BattleClockTemplate.Build(hud);
         dm.nianShouKill = ExchangeTemplates.BuildKillWidget(hud);
         dm.rankObject = Hidden(hud, "rankObject");
         dm.rank5V5Object = Hidden(hud, "rank5V5Object");

@@ -22,10 +22,13 @@ public class LeaveMatchTests
     public enum Road { ServerClose, Timeout, TimedMatchEndThenClose, QuitButtonThenHome, GameOverThenHome }
 
     /// <summary>The lobby's start of an online match in the mode, up to the first server frame taken.</summary>
-    static void PlayFromTheLobby(HeadlessHost host, LoopbackGameServer server, ModeType mode)
+    /// <param name="roomOpenTime">The room's open time in seconds the pairing reply gives, when it gives one.</param>
+    internal static void PlayFromTheLobby(HeadlessHost host, LoopbackGameServer server, ModeType mode, int? roomOpenTime = null)
     {
         server.Reply(10, "{\"code\":0,\"data\":" + NetManagerBattleTests.UserId + "}");
-        server.Reply(12, NetManagerBattleTests.PairingReply(server.WsBase).ToJsonString());
+        var pairing = NetManagerBattleTests.PairingReply(server.WsBase);
+        if (roomOpenTime is int open) pairing["data"]!["roomOpenTime"] = open;
+        server.Reply(12, pairing.ToJsonString());
         NetEndpoints.Configure(server.BaseUrl);
         Device.ReachabilityOverride = Reachability.LocalNetwork;
         FirstScene.Register();
@@ -33,8 +36,6 @@ public class LeaveMatchTests
         host.StepFrames(2);
         UserDataManager.Instance!.setIsFirstGame();
         SceneRegistry.getModeManager()!.modeType = mode;
-        // The end of a timed match needs the battle clock registered; the game's scene builds none yet.
-        if (mode == ModeType.eOneLimited) new SceneObject("clock").Add<UITimeController>();
         var lobby = UIPanelManager.findOpenPanel(UIPanelId.UI_Start)!.Get<LoginPanelManager>()!;
         lobby.inputItem!.Value = "Robin";
         TipsManager.ShownTips.Clear();
@@ -52,7 +53,7 @@ public class LeaveMatchTests
     }
 
     /// <summary>A snapshot of the local fighter; with <paramref name="end"/> the server's end of a timed match follows it.</summary>
-    static byte[] Frame(ModeType mode, bool end)
+    internal static byte[] Frame(ModeType mode, bool end)
     {
         var snapshot = new BattleSnapshot { serverTime = 1000, clientTime = NetManager.GetTimeStamp(), status = new SnapshotStatus() };
         snapshot.players[NetManagerBattleTests.EntityId] = new PlayerEntityState

@@ -22,7 +22,7 @@ public sealed class BattleHudPreview : Behaviour
     int _frames;
     KillBoardControl? _feed;
 
-    /// <summary>Registers this scene and the HUD's other visual scenes: the monster mode's board and the waiting scene.</summary>
+    /// <summary>Registers this scene and the HUD's other visual scenes: the monster mode's board, the timed modes' clock and the waiting scene.</summary>
     public static void Register()
     {
         SceneCatalog.Register(SceneName, scene =>
@@ -32,6 +32,7 @@ public sealed class BattleHudPreview : Behaviour
             scene.Root("hud preview").Add<BattleHudPreview>();
         }, "an offline match on the battle-royale arena with the minimap, the board and the kill feed, the hero in a bush");
         MonsterBoardPreview.Register();
+        TimedHudPreview.Register();
         WaitingScene.Register();
     }
 

@@ -57,7 +57,8 @@ public class UITimeController : Behaviour
             float s = MathF.Min(w / 1280f, h / 720f);
             if (Time_BG != null)
             {
-                Time_BG.Transform.LocalPosition = new Vector3(135f * s - w / 2f, h / 2f - 5f * s, 1f);
+                // At the top-right corner: the top-left holds the solo board and the ping under it.
+                Time_BG.Transform.LocalPosition = new Vector3(w / 2f - 135f * s, h / 2f - 5f * s, 1f);
                 Time_BG.Transform.LocalScale = new Vector3(s, s, s);
             }
             if (DeadTime_BG != null) DeadTime_BG.Transform.LocalScale = new Vector3(s, s, s);
