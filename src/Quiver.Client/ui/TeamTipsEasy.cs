@@ -27,7 +27,7 @@ public class TeamTipsEasy : Behaviour
 
     TextWidget? Find(string name)
     {
-        var t = Transform.FindDescendant(name);
+        var t = Transform.Descendant(name);
         return t != null ? t.Object.Get<TextWidget>() : null;
     }
 

@@ -51,7 +51,7 @@ public class TipsController : Behaviour, IReusable
         float r = w / limit;
         int k = (int)(d.Length / r);
         k = Math.Clamp(k, 0, d.Length);
-        var second = Transform.FindDescendant("Label");
+        var second = Transform.Descendant("Label");
         label1 = second != null ? second.Object.Get<TextWidget>() : null;
         if (second != null) second.Object.SetActive(true);
         label.Text = TitleColour + title + "[-]:" + d.Substring(0, k);

@@ -232,6 +232,18 @@ public sealed class Transform
         return t;
     }
 
+    /// <summary>
+    /// The needed descendant of this name at any depth (the first in depth-first order); a miss logs as
+    /// <see cref="Child(string)"/> does, with the name given as "…/name".
+    /// </summary>
+    public Transform? Descendant(string name, bool includeInactive = true)
+    {
+        var t = FindDescendant(name, includeInactive);
+        if (t is null) ChildLookup.Missed(this, "…/" + name, null);
+        return t;
+    }
+
+    /// <summary>The silent search under <see cref="Descendant"/>: only where the descendant may be absent.</summary>
     public Transform? FindDescendant(string name, bool includeInactive = true)
     {
         foreach (var c in _children)

@@ -31,11 +31,14 @@ public class ChildLookupTests
         host.ExpectError(ChildLookup.MissPrefix);
         Assert.Null(root.Child("bg/Close"));
         Assert.Null(bg.Transform.Child<TextWidget>("Return"));
+        Assert.Same(ret.Transform, root.Transform.Descendant("Return"));
+        Assert.Null(root.Transform.Descendant("Close"));
         var lines = host.Errors.Select(e => e.Text).ToArray();
         Assert.Equal(new[]
         {
             "missing child 'bg/Close' under 'Root' in scene 'Tests/Lookup'",
             "missing child 'Return' (no TextWidget on it) under 'Root/bg' in scene 'Tests/Lookup'",
+            "missing child '…/Close' under 'Root' in scene 'Tests/Lookup'",
         }, lines);
     }
 

@@ -166,6 +166,7 @@ public partial class SkillController
         var pool = ObjectPool.Instance;
         var effect = pool != null && Templates.IsRegistered(path) ? pool.GetObjectByName(path) : null;
         if (effect == null) return null;
+        // Bodies without an effect anchor carry the effect on the fighter itself.
         var anchor = Transform.FindDescendant("EffectMask");
         effect.Transform.SetParent(anchor != null ? anchor : Transform, keepWorld: false);
         effect.Transform.LocalPosition = Vector3.Zero;

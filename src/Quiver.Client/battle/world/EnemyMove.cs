@@ -184,6 +184,7 @@ public class EnemyMove : Behaviour
         var pool = ObjectPool.Instance;
         var ring = pool != null ? pool.GetObjectByName("player/duiwu") : null;
         if (ring == null) return;
+        // Bodies without an effect anchor carry the effect on the fighter itself.
         var anchor = Transform.FindDescendant("EffectMask");
         ring.Transform.SetParent(anchor != null ? anchor : Transform, keepWorld: false);
         ring.Transform.LocalScale = Vector3.One;

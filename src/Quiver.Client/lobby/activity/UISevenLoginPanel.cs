@@ -131,7 +131,7 @@ public class UISevenLoginPanel : Behaviour
         shrink.Finished.Add(() =>
         {
             var grand = Transform.Parent != null ? Transform.Parent.Parent : null;
-            var effect = grand != null ? grand.FindDescendant("getHeroEffecrPanel") : null;
+            var effect = grand != null ? grand.Descendant("getHeroEffecrPanel") : null;
             if (effect != null) effect.Object.SetActive(false);
             spin.Destroy();
             move.Destroy();

@@ -23,7 +23,7 @@ public class RewardItem : Behaviour
 
     T? Find<T>(string name) where T : Component
     {
-        var t = Transform.FindDescendant(name);
+        var t = Transform.Descendant(name);
         return t != null ? t.Object.Get<T>() : null;
     }
 

@@ -38,9 +38,9 @@ public partial class SettingPanelManager
     // The three containers are found among every descendant, shown or hidden, and start hidden.
     void FindDataProtection()
     {
-        var data = Transform.FindDescendant("DataManagentCon");
-        var dontCollect = Transform.FindDescendant("DontCollectCon");
-        var tip = Transform.FindDescendant("RestartTipCon");
+        var data = Transform.Descendant("DataManagentCon");
+        var dontCollect = Transform.Descendant("DontCollectCon");
+        var tip = Transform.Descendant("RestartTipCon");
         dataPanelTween = data != null ? data.Object.Get<PositionTween>() : null;
         dontCollectTween = dontCollect != null ? dontCollect.Object.Get<PositionTween>() : null;
         restartTip = tip != null ? tip.Object : null;

@@ -89,7 +89,7 @@ public class CreateTeamPanelManager : Behaviour, IBackKeyHandler
     {
         PlayButton();
         if (closeBtn != null) closeBtn.Object.SetActive(false);
-        var first = Transform.FindDescendant("moveContainer1");
+        var first = Transform.Descendant("moveContainer1");
         var tween1 = first != null ? first.Object.Get<PositionTween>() : null;
         if (tween1 != null)
         {
@@ -97,7 +97,7 @@ public class CreateTeamPanelManager : Behaviour, IBackKeyHandler
             tween1.RunBackward();
             tween1.Finished.Add(UIPanelManager.popPanel);
         }
-        var second = Transform.FindDescendant("moveContainer2");
+        var second = Transform.Descendant("moveContainer2");
         var tween2 = second != null ? second.Object.Get<PositionTween>() : null;
         if (tween2 != null)
         {

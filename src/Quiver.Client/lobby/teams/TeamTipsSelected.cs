@@ -58,13 +58,13 @@ public partial class TeamTipsSelected : Behaviour
 
     TextWidget? Label(string name)
     {
-        var t = Transform.FindDescendant(name);
+        var t = Transform.Descendant(name);
         return t != null ? t.Object.Get<TextWidget>() : null;
     }
 
     Button? ButtonOf(string name)
     {
-        var t = Transform.FindDescendant(name);
+        var t = Transform.Descendant(name);
         return t != null ? t.Object.Get<Button>() : null;
     }
 

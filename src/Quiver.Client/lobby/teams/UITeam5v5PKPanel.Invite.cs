@@ -166,7 +166,7 @@ public partial class UITeam5v5PKPanel
 
     public void initShareButtons()
     {
-        var container = Transform.FindDescendant("scaleContainer");
+        var container = Transform.Descendant("scaleContainer");
         if (container == null) return;
         var weixin = ButtonAt(container, "weixin");
         var qq = ButtonAt(container, "qq");
