@@ -12,6 +12,15 @@ public interface IPlayerLinks
     /// <summary>The arena the player plays in the lobby's room mode.</summary>
     ArenaType ArenaType { get; }
 
+    /// <summary>Whether the player is in the first game of the install (no interstitial after it).</summary>
+    bool IsFirstGame { get; }
+
+    /// <summary>Whether today's first offline game is still to end (an interstitial follows it at once).</summary>
+    bool OfflineShowsInterstitial { get; }
+
+    /// <summary>Whether today's first brawl game is still to end (an interstitial follows it at once).</summary>
+    bool BrawlShowsInterstitial { get; }
+
     /// <summary>Goes on with the start-up once the content network's configuration is in (or given up).</summary>
     void ContinueAfterCdn();
 }
@@ -23,6 +32,9 @@ public static class PlayerLinks
     {
         public int UserId => 0;
         public ArenaType ArenaType => ArenaType.eNormal;
+        public bool IsFirstGame => false;
+        public bool OfflineShowsInterstitial => false;
+        public bool BrawlShowsInterstitial => false;
         public void ContinueAfterCdn() { }
     }
 

@@ -28,6 +28,19 @@ public sealed class StorePlayerLinks : IPlayerLinks
         }
     }
 
+    public bool IsFirstGame
+    {
+        get
+        {
+            var user = UserDataManager.Instance;
+            return user != null && user.getIsFirstGame();
+        }
+    }
+
+    public bool OfflineShowsInterstitial => UserDataManager.offlineShowInsert();
+
+    public bool BrawlShowsInterstitial => UserDataManager.luandouShowInsert();
+
     public void ContinueAfterCdn()
     {
         var user = UserDataManager.Instance;

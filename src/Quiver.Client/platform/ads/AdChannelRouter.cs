@@ -96,10 +96,7 @@ public static class AdChannelRouter
     public static void onVideoAvailable(AdSceneType scene)
     {
         if (scene != AdSceneType.SENCE_LOGIN_VIDEO) return;
-        var panel = UIPanelManager.findOpenPanel(UIPanelId.UI_FreeAd);
-        if (panel == null) return;
-        var freeAd = panel.Get<UIFreeAdPanel>();
-        if (freeAd != null) freeAd.refreshUI();
+        ScreenLinks.Current.RefreshFreeAdPanel();
     }
 
     public static bool canShowHitTopRewardedVideo(int scene, bool flag) => NativeBridge.canShowHitTopRewardedVideo(scene, flag ? 1 : 0);

@@ -91,17 +91,7 @@ public static class AdMediation
             if (completed != null) completed(false);
             return;
         }
-        var root = new SceneObject("AdVideoPlaceholder");
-        root.Add<WidgetRoot>();
-        root.Add<ScreenPixelRoot>();
-        var bg = UiLook.Frame(root, "ad_video_title", 720, 400, VideoDepth, closeButton: false);
-        // A video takes the whole screen: the panel that asked for it (the revive offer is taller than this
-        // frame) must not show around it.
-        var dim = root.Transform.Child("dim");
-        var cover = dim != null ? dim.Object.Get<SpriteWidget>() : null;
-        if (cover != null) cover.Color = new Color(cover.Color.R, cover.Color.G, cover.Color.B, 1f);
-        UiLook.Caption(UiLook.Child(bg, "Label_Wait", 0f, 40f), "ad_video_wait", 30, 600).Color = UiLook.Cream;
-        var count = UiLook.Label(UiLook.Child(bg, "Label_Count", 0f, -80f), "", 64, 200);
+        var root = ScreenLinks.Current.BuildVideoScreen(VideoDepth, out var count);
         var player = root.Add<PlaceholderVideo>();
         player.placement = placement ?? "";
         player.countdown = count;

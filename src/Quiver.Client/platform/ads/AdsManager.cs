@@ -280,21 +280,19 @@ public class AdsManager : Singleton<AdsManager>
             return;
         }
         SetAdValues();
-        var user = UserDataManager.Instance;
-        if ((user != null && user.getIsFirstGame()) || GuideManager.guideStep != GuideStep.None) return;
+        if (PlayerLinks.Current.IsFirstGame || BattleLinks.Current.InTutorial) return;
         GlobalConfig.log("AdsManager endGameAndCheckInsert curInsertNum is " + Dec(curInsertNum));
         long now = Clock.LocalNow.Ticks / 10_000_000;
         long elapsed = now - startGameTime;
         GlobalConfig.log("AdsManager curTime is " + Dec(now) + " startGameTime is " + Dec(startGameTime) + " insertScreenValidTime is " + Dec(insertScreenValidTimeNew));
-        var modes = SceneRegistry.getModeManager();
-        int mode = modes != null ? (int)modes.getModeType() : 0;
-        if (UserDataManager.offlineShowInsert() && mode == (int)ModeType.eOneUnlimited)
+        int mode = (int)(BattleLinks.Current.Mode ?? 0);
+        if (PlayerLinks.Current.OfflineShowsInterstitial && mode == (int)ModeType.eOneUnlimited)
         {
             Log.Info("如果当日首次进入离线模式   直接播放插屏");
             showInsertScreen();
             StoredSettings.WriteText(TIMMER_SHOW_INTERSTITIAL_PER_DAY, KxOptimization.getCurDayStrig());
         }
-        else if (UserDataManager.luandouShowInsert() && mode == (int)ModeType.eOneUnlimitedRoomNew)
+        else if (PlayerLinks.Current.BrawlShowsInterstitial && mode == (int)ModeType.eOneUnlimitedRoomNew)
         {
             Log.Info("如果当日首次进入乱斗模式   直接播放插屏");
             showInsertScreen();
@@ -386,103 +384,20 @@ public class AdsManager : Singleton<AdsManager>
     /// <summary>Pays the reward panel on top of the panel stack for a finished rewarded video.</summary>
     public static void showLoginVideoComplete()
     {
-        var top = UIPanelManager.getTopPanelId();
+        var screens = ScreenLinks.Current;
         var tracker = AdVideoTracker.instance();
         tracker.reset();
-        tracker.onAdComplete(top.ToString());
+        tracker.onAdComplete(screens.TopPanelName);
         RefreshPlayTt();
-        bool counted = true;
-        switch (top)
-        {
-            case UIPanelId.UI_DiamondStore:
-                {
-                    var store = PanelComponent<StorePanelManager>(top);
-                    if (store != null) store.OnVideoAdComplete();
-                    break;
-                }
-            case UIPanelId.UI_GIFT_BOX:
-                {
-                    var box = PanelComponent<GiftBoxPanelManager>(top);
-                    if (box != null)
-                    {
-                        box.ShowAdRewardUi(false);
-                        box.OnVideoAdComplete();
-                        KxTK.TKEvent("TKE_AD_VIDEO_OVER_GIFT_BOX");
-                    }
-                    break;
-                }
-            case UIPanelId.UI_RelivePanel:
-                {
-                    if (UIPanelManager.findOpenPanel(top) != null)
-                    {
-                        var modes = SceneRegistry.getModeManager();
-                        KxTK.TKEventOfValue("TKE_AD_VIDEO_OVER_RELIVE", modes != null ? modes.getModeType().ToString() : "");
-                        PayRevive();
-                    }
-                    break;
-                }
-            case UIPanelId.UI_RelivePanel2:
-                {
-                    // The coin form of the revive offer plays the same video in its video layout: the offer that
-                    // asked for it is paid (it has no analytics event of its own and is not counted).
-                    if (UIPanelManager.findOpenPanel(top) != null) PayRevive();
-                    counted = false;
-                    break;
-                }
-            case UIPanelId.UI_TeamSelectTips:
-                {
-                    var tips = PanelComponent<TeamTipsSelected>(top);
-                    if (tips != null) tips.OnVideoAdComplete();
-                    break;
-                }
-            case UIPanelId.UI_TheatrePanel:
-                {
-                    var theatre = PanelComponent<UITheatrePanelScript>(top);
-                    if (theatre != null)
-                    {
-                        theatre.OnVideoAdComplete();
-                        GlobalConfig.log("钻石操作请求模块");
-                        KxTK.TKEvent("TKE_AD_VIDEO_OVER_THEATE");
-                    }
-                    break;
-                }
-            case UIPanelId.UI_ActivityEggPanel:
-                {
-                    var egg = PanelComponent<ViewEggActivityPanel>(top);
-                    if (egg != null)
-                    {
-                        egg.OnVideoAdComplete();
-                        GlobalConfig.log("钻石操作请求模块");
-                        KxTK.TKEvent("TKE_AD_VIDEO_OVER_EGG");
-                    }
-                    break;
-                }
-            case UIPanelId.UI_FreeAd:
-                {
-                    // The free-gold panel's video pays its coins; it counts its own video.
-                    var freeAd = PanelComponent<UIFreeAdPanel>(top);
-                    if (freeAd != null) freeAd.videoComplete();
-                    counted = false;
-                    break;
-                }
-            default:
-                counted = false;
-                break;
-        }
-        if (counted) LocalPrefs.countAdShown("AD_VEDIO_ADVERTISE_TIMES");
+        if (screens.PayRewardedVideo()) LocalPrefs.countAdShown("AD_VEDIO_ADVERTISE_TIMES");
         GlobalConfig.log("AdsManager - show Login Video Complete!");
     }
 
-    static void PayRevive()
+    /// <summary>Pays the revive offer that asked for the finished video (once).</summary>
+    public static void PayRevive()
     {
         var pay = s_reliveCallback;
         s_reliveCallback = null;
         if (pay != null) pay(true);
-    }
-
-    static T? PanelComponent<T>(UIPanelId id) where T : Component
-    {
-        var panel = UIPanelManager.findOpenPanel(id);
-        return panel != null ? panel.Get<T>() : null;
     }
 }

@@ -54,14 +54,14 @@ public class DeviceListener : Behaviour
         NativeDataManager.setUmengBarTouchUpload();
     }
 
-    public void payCallBack(string text) => PurchaseFlow.payCallback(text);
+    public void payCallBack(string text) => ShopLinks.Current.PayCallback(text);
 
     public void sendPurchaseInfo(string text)
     {
         // The product list is no fault: the two lines go to the info log.
         Log.Info("客户端收到内购 sendPurchaseInfo");
         Log.Info(text ?? "");
-        PurchaseFlow.sendPurchaseInfo(text ?? "");
+        ShopLinks.Current.SendPurchaseInfo(text ?? "");
     }
 
     /// <summary>The platform layer's promotion cards changed: the open lobby redraws its more-games and settings red dots.</summary>
@@ -69,12 +69,7 @@ public class DeviceListener : Behaviour
 
     public void onFamilyGamesPushUpdate(string text) => RefreshLobbyPush();
 
-    static void RefreshLobbyPush()
-    {
-        var start = UIPanelManager.findOpenPanel(UIPanelId.UI_Start);
-        var lobby = start != null ? start.Get<LoginPanelManager>() : null;
-        if (lobby != null) lobby.refreshInnerPushUI();
-    }
+    static void RefreshLobbyPush() => ScreenLinks.Current.RefreshLobbyPush();
 
     public void SendFeedbackMessage(string text) => FeedbackReport.send(text ?? "");
 
@@ -100,7 +95,7 @@ public class DeviceListener : Behaviour
     /// An invitation text brought back by an opened share link. By-name calls come only from inside the process;
     /// the text is followed only when it is a decimal user id, "_" and a bounded letters-and-digits team id.
     /// </summary>
-    public void openInvite(string text) => ShareHelper.openInvite(text);
+    public void openInvite(string text) => ScreenLinks.Current.OpenInvite(text);
 
     protected override void OnDestroyed()
     {
@@ -130,7 +125,7 @@ public class DeviceListener : Behaviour
 
     void onRewardedVideoShowFailed(int code, string description)
     {
-        if (code == 520) TipsManager.showTipOnce(LanguageText.Of("server_tips_signal_weak"), 0f, GameScreen.height / 10 * 2, 0f, false);
+        if (code == 520) ScreenLinks.Current.ShowTextTip("server_tips_signal_weak");
         GlobalConfig.log("RewardedVideoShowFailEvent code :  " + code.ToString(CultureInfo.InvariantCulture) + ", description : " + description);
     }
 }

@@ -89,6 +89,5 @@ public static class FeedbackReport
         showSuccessTip();
     }
 
-    public static void showSuccessTip() =>
-        TipsManager.showTipOnce(LanguageText.Of("feedback_succeed"), 0f, GameOverController.screenHeight / 10 * 2, 0f, false);
+    public static void showSuccessTip() => ScreenLinks.Current.ShowTextTip("feedback_succeed");
 }

@@ -30,6 +30,6 @@ public sealed class AdVideoTracker
     public void onAdComplete(string? panelName)
     {
         KxTK.TKEventOfValue(KxTK.TKE_ADVERTISE_COMPLETE, panelName ?? "NONE");
-        KxTK.TKEvent(KxTK.TKE_ADVERTISE_COMPLETE_OVER_ + UIPanelManager.getTopPanelId().ToString());
+        KxTK.TKEvent(KxTK.TKE_ADVERTISE_COMPLETE_OVER_ + ScreenLinks.Current.TopPanelName);
     }
 }

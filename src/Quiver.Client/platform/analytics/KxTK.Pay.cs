@@ -11,11 +11,11 @@ public partial class KxTK
     /// <summary>Reports a successful purchase of a product: price event, count event, then the charge records.</summary>
     public static void payBuyOfProductId(string orderId, string productId)
     {
-        var product = KxPayData.GetDiamondItemDataOfID(productId);
+        string? priceText = ShopLinks.Current.PriceText(productId);
         double price = 0;
-        if (product == null || !double.TryParse(product.price, NumberStyles.Float, CultureInfo.InvariantCulture, out price))
+        if (priceText == null || !double.TryParse(priceText, NumberStyles.Float, CultureInfo.InvariantCulture, out price))
         {
-            if (product == null) productId = "未知" + (productId ?? "");
+            if (priceText == null) productId = "未知" + (productId ?? "");
             price = 0;
         }
         TKEventOfInt(TKE_GAME_BUY, productId, (int)price);
@@ -29,22 +29,22 @@ public partial class KxTK
     /// <summary>The developer variant: one "TEST_TKE_GAME_BUY" event, no charge records.</summary>
     public static void payBuyOfProductIdOfTest(string orderId, string productId)
     {
-        var product = KxPayData.GetDiamondItemDataOfID(productId);
+        var shop = ShopLinks.Current;
+        string? priceText = shop.PriceText(productId);
         string key = productId;
         int value;
-        if (product != null)
+        if (priceText != null)
         {
-            double.TryParse(product.price, NumberStyles.Float, CultureInfo.InvariantCulture, out double price);
+            double.TryParse(priceText, NumberStyles.Float, CultureInfo.InvariantCulture, out double price);
             Log.Info("订单" + orderId + "购买" + productId + "价格" + price.ToString(CultureInfo.InvariantCulture));
             value = (int)price;
         }
         else
         {
             Log.Info("订单" + orderId + "购买 " + "未知" + " 时客户端不存在" + productId);
-            var list = KxPayData.list;
-            Log.Info("kxpaydata.list.count" + (list != null ? list.Count : 0).ToString(CultureInfo.InvariantCulture));
-            if (list != null)
-                for (int i = 0; i < list.Count; i++) Log.Info("the " + i.ToString(CultureInfo.InvariantCulture) + " is " + list[i].id);
+            var ids = shop.ProductIds;
+            Log.Info("kxpaydata.list.count" + ids.Count.ToString(CultureInfo.InvariantCulture));
+            for (int i = 0; i < ids.Count; i++) Log.Info("the " + i.ToString(CultureInfo.InvariantCulture) + " is " + ids[i]);
             key = "未知";
             value = 0;
         }

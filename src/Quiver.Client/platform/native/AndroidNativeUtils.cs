@@ -87,7 +87,7 @@ public static class AndroidNativeUtils
     {
         Note(nameof(QelBuyProduct), userId, zero, productId);
         var answer = new System.Text.Json.Nodes.JsonObject { ["status"] = DesktopStoreRefused, ["productId"] = productId ?? "" };
-        PurchaseFlow.payCallback(answer.ToJsonString());
+        ShopLinks.Current.PayCallback(answer.ToJsonString());
     }
     public static void QelAppsFlyerReportEvent(string name, string value) => Note(nameof(QelAppsFlyerReportEvent), name, value);
 
@@ -177,7 +177,7 @@ public static class AndroidNativeUtils
     // A picture shared with no share sheet to take it stays in the data folder where it was written: say so.
     static void ImageKept(string imagePath)
     {
-        if (!string.IsNullOrEmpty(imagePath) && File.Exists(imagePath)) TipsManager.showTextTip("share_image_saved");
+        if (!string.IsNullOrEmpty(imagePath) && File.Exists(imagePath)) ScreenLinks.Current.ShowTextTip("share_image_saved");
     }
 
     // A shared text lands on the desktop's clipboard, ready to paste into any app, and the player is told so.
@@ -185,7 +185,7 @@ public static class AndroidNativeUtils
     {
         if (string.IsNullOrEmpty(text)) return;
         Clipboard.SetText(text);
-        TipsManager.showTextTip("share_copied");
+        ScreenLinks.Current.ShowTextTip("share_copied");
     }
     public static void sendInviteFriend(string text) => Note(nameof(sendInviteFriend), text);
 }

@@ -51,8 +51,7 @@ public static class NativeBridge
 
     public static string getVersionCode()
     {
-        var net = NetManager.Instance;
-        return net != null ? net.getVersionCode() : "";
+        return NetLinks.Current.VersionCode;
     }
 
     /// <summary>The version name the network library reports: none on the desktop.</summary>
@@ -115,18 +114,19 @@ public static class NativeBridge
     /// <summary>Replays a product list already received, else asks the platform layer for one.</summary>
     public static void requestProducts()
     {
-        string stored = PurchaseFlow.productListText;
+        var shop = ShopLinks.Current;
+        string stored = shop.ProductListText;
         if (stored.Length == 0) AndroidNativeUtils.QelRequestProducts();
-        else PurchaseFlow.sendPurchaseInfo(stored);
+        else shop.SendPurchaseInfo(stored);
     }
 
     public static void initPurchase()
     {
         string userId = UserIdText();
-        string productIds = PurchaseFlow.getProductIdsJson();
+        string productIds = ShopLinks.Current.ProductIdsJson;
         GlobalConfig.log("QelInitPurchase: " + userId + "  productIds : " + productIds);
         AndroidNativeUtils.Call("setDeviceId", getDeviceIdWithPlatform());
-        AndroidNativeUtils.QelInitPurchase(NetEndpoints.ProtocolVer.ToString(CultureInfo.InvariantCulture), userId, "0", productIds);
+        AndroidNativeUtils.QelInitPurchase(NetLinks.Current.ProtocolVersion.ToString(CultureInfo.InvariantCulture), userId, "0", productIds);
     }
 
     public static void buyProduct(string productId)

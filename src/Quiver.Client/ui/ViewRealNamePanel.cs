@@ -3,7 +3,7 @@ using System.Text.RegularExpressions;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 
-namespace Quiver.Client.Platform;
+namespace Quiver.Client.Ui;
 
 /// <summary>
 /// The real-name form some domestic channels ask for once: a legal name and an identity-card number,

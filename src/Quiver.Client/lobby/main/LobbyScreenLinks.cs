@@ -1,0 +1,119 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
+using Quiver.Client.Battle.End;
+using Quiver.Client.Lobby.Holiday;
+using Quiver.Client.Lobby.Shop;
+using Quiver.Client.Lobby.Teams;
+using Quiver.Client.Ui;
+using Quiver.Engine;
+using Quiver.Engine.Ui;
+
+namespace Quiver.Client.Lobby.Main;
+
+/// <summary>The screens' answers to what the ad and native glue asks of them.</summary>
+public sealed class LobbyScreenLinks : IScreenLinks
+{
+    [ModuleInitializer]
+    [SuppressMessage("Usage", "CA2255", Justification = "Connects the client's own layers before any client code runs; nothing outside the client is touched.")]
+    internal static void ConnectOnLoad() => ScreenLinks.Connect(new LobbyScreenLinks());
+
+    public string TopPanelName => UIPanelManager.getTopPanelId().ToString();
+
+    public bool PayRewardedVideo()
+    {
+        var top = UIPanelManager.getTopPanelId();
+        switch (top)
+        {
+            case UIPanelId.UI_DiamondStore:
+                {
+                    var store = PanelComponent<StorePanelManager>(top);
+                    if (store != null) store.OnVideoAdComplete();
+                    return true;
+                }
+            case UIPanelId.UI_GIFT_BOX:
+                {
+                    var box = PanelComponent<GiftBoxPanelManager>(top);
+                    if (box != null)
+                    {
+                        box.ShowAdRewardUi(false);
+                        box.OnVideoAdComplete();
+                        KxTK.TKEvent("TKE_AD_VIDEO_OVER_GIFT_BOX");
+                    }
+                    return true;
+                }
+            case UIPanelId.UI_RelivePanel:
+                if (UIPanelManager.findOpenPanel(top) != null)
+                {
+                    KxTK.TKEventOfValue("TKE_AD_VIDEO_OVER_RELIVE", BattleLinks.Current.Mode?.ToString() ?? "");
+                    AdsManager.PayRevive();
+                }
+                return true;
+            case UIPanelId.UI_RelivePanel2:
+                // The coin form of the revive offer plays the same video in its video layout: the offer that
+                // asked for it is paid (it has no analytics event of its own and is not counted).
+                if (UIPanelManager.findOpenPanel(top) != null) AdsManager.PayRevive();
+                return false;
+            case UIPanelId.UI_TeamSelectTips:
+                {
+                    var tips = PanelComponent<TeamTipsSelected>(top);
+                    if (tips != null) tips.OnVideoAdComplete();
+                    return true;
+                }
+            case UIPanelId.UI_TheatrePanel:
+                {
+                    var theatre = PanelComponent<UITheatrePanelScript>(top);
+                    if (theatre != null)
+                    {
+                        theatre.OnVideoAdComplete();
+                        GlobalConfig.log("钻石操作请求模块");
+                        KxTK.TKEvent("TKE_AD_VIDEO_OVER_THEATE");
+                    }
+                    return true;
+                }
+            case UIPanelId.UI_ActivityEggPanel:
+                {
+                    var egg = PanelComponent<ViewEggActivityPanel>(top);
+                    if (egg != null)
+                    {
+                        egg.OnVideoAdComplete();
+                        GlobalConfig.log("钻石操作请求模块");
+                        KxTK.TKEvent("TKE_AD_VIDEO_OVER_EGG");
+                    }
+                    return true;
+                }
+            case UIPanelId.UI_FreeAd:
+                {
+                    // The free-gold panel's video pays its coins; it counts its own video.
+                    var freeAd = PanelComponent<UIFreeAdPanel>(top);
+                    if (freeAd != null) freeAd.videoComplete();
+                    return false;
+                }
+            default:
+                return false;
+        }
+    }
+
+    public void RefreshFreeAdPanel()
+    {
+        var freeAd = PanelComponent<UIFreeAdPanel>(UIPanelId.UI_FreeAd);
+        if (freeAd != null) freeAd.refreshUI();
+    }
+
+    public void RefreshLobbyPush()
+    {
+        var lobby = PanelComponent<LoginPanelManager>(UIPanelId.UI_Start);
+        if (lobby != null) lobby.refreshInnerPushUI();
+    }
+
+    public void OpenInvite(string text) => ShareHelper.openInvite(text);
+
+    public void ShowTextTip(string textId) => TipsManager.showTextTip(textId);
+
+    public SceneObject BuildVideoScreen(int depth, out TextWidget countdown) => AdVideoScreen.Build(depth, out countdown);
+
+    static T? PanelComponent<T>(UIPanelId id) where T : Component
+    {
+        var panel = UIPanelManager.findOpenPanel(id);
+        return panel != null ? panel.Get<T>() : null;
+    }
+}
