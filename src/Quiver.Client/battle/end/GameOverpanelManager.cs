@@ -77,19 +77,10 @@ public class GameOverpanelManager : ResultCardPanel
         }
         showResult();
         var temp = TempNetData.Instance;
-        if (temp != null)
-        {
-            ConditionManager.onLineBeatNum = temp.fightNum;
-            ConditionManager.onLineAboveMeBeatNum = temp.topFightNum;
-        }
-        unlockArenaIfEarned(ArenaType.eHeigh);
-        unlockArenaIfEarned(ArenaType.eHot);
-        unlockArenaIfEarned(ArenaType.eDark);
+        ArenaUnlocks.UnlockEarned(temp);
         // Skins earned by play follow the arenas this end may have opened.
         ConditionManager.checkSkinIsUnlock();
-        reportArenaUnlock(ArenaType.eHeigh);
-        reportArenaUnlock(ArenaType.eHot);
-        reportArenaUnlock(ArenaType.eDark);
+        ArenaUnlocks.ReportUnlocked();
         if (temp != null) temp.gameState = GameFlowState.E_Game_Node;
         ButtonBinding.Bind(Transform, ButtonPath(button_match), () => onClickJoinTeam(button_match));
         ButtonBinding.Bind(Transform, ButtonPath(button_skin), () => OnSkinButton(button_skin));
@@ -281,22 +272,6 @@ public class GameOverpanelManager : ResultCardPanel
         Show(m_sprGoldUpIcon, card);
         Show(m_sprGoldIcon, !card);
         Show(m_sprGoldIcon100, false);
-    }
-
-    void unlockArenaIfEarned(ArenaType arena)
-    {
-        var user = UserDataManager.Instance;
-        var entry = user != null && user.arenaData != null ? user.arenaData.EntryOf((int)arena) : null;
-        if (entry == null || entry.unlocked || !ConditionManager.checkUnlockTheArena(arena)) return;
-        entry.unlocked = true;
-        user!.SaveArenaData();
-    }
-
-    static void reportArenaUnlock(ArenaType arena)
-    {
-        var user = UserDataManager.Instance;
-        if (!NativeDataManager.getArena20161115Report(arena) && user != null && user.getArenaUnlock(arena))
-            NativeDataManager.setArena20161115Report(arena);
     }
 
     public void onClickLimitInfoBtn()

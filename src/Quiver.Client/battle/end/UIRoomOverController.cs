@@ -77,14 +77,8 @@ public class UIRoomOverController : ResultCardPanel
         if (entry != null && user != null) { entry.gameNumber++; user.SaveArenaData(); }
         showResult();
         initGoldUI();
-        var temp = TempNetData.Instance;
-        if (temp != null)
-        {
-            ConditionManager.onLineBeatNum = temp.fightNum;
-            ConditionManager.onLineAboveMeBeatNum = temp.topFightNum;
-        }
-        foreach (var arena in new[] { ArenaType.eHeigh, ArenaType.eHot, ArenaType.eDark }) unlockArenaIfEarned(arena);
-        foreach (var arena in new[] { ArenaType.eHeigh, ArenaType.eHot, ArenaType.eDark }) reportArenaUnlock(arena);
+        ArenaUnlocks.UnlockEarned(TempNetData.Instance);
+        ArenaUnlocks.ReportUnlocked();
         KxFightTkManager.HandleFightTk();
         AdsManager.endGameAndCheckInsert(1);
         localizeCaptions();
@@ -261,22 +255,6 @@ public class UIRoomOverController : ResultCardPanel
         }
         Set(m_labelInfo, Text("video_refresh_time"));
         Show(complete_node, ModeTypes.Current() == ModeType.eOneLimited);
-    }
-
-    static void unlockArenaIfEarned(ArenaType arena)
-    {
-        var user = UserDataManager.Instance;
-        var entry = user != null && user.arenaData != null ? user.arenaData.EntryOf((int)arena) : null;
-        if (entry == null || entry.unlocked || !ConditionManager.checkUnlockTheArena(arena)) return;
-        entry.unlocked = true;
-        user!.SaveArenaData();
-    }
-
-    static void reportArenaUnlock(ArenaType arena)
-    {
-        var user = UserDataManager.Instance;
-        if (!NativeDataManager.getArena20161115Report(arena) && user != null && user.getArenaUnlock(arena))
-            NativeDataManager.setArena20161115Report(arena);
     }
 
     // ---------------------------------------------------------------- the daily activity-score cap

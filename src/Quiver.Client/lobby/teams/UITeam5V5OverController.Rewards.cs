@@ -157,21 +157,4 @@ public partial class UITeam5V5OverController
         if (isLimitActivityOn()) NativeDataManager.saveDoubleEggCurDayActiveScore(score);
         else NativeDataManager.saveWeekEndCurDayActiveScore(score);
     }
-
-    static void unlockArenaIfEarned(ArenaType arena)
-    {
-        var user = UserDataManager.Instance;
-        var entry = user != null && user.arenaData != null ? user.arenaData.EntryOf((int)arena) : null;
-        if (entry == null || entry.unlocked || !ConditionManager.checkUnlockTheArena(arena)) return;
-        entry.unlocked = true;
-        user!.SaveArenaData();
-    }
-
-    /// <summary>An arena's unlock is reported once per install.</summary>
-    static void reportArenaUnlock(ArenaType arena)
-    {
-        var user = UserDataManager.Instance;
-        if (!NativeDataManager.getArena20161115Report(arena) && user != null && user.getArenaUnlock(arena))
-            NativeDataManager.setArena20161115Report(arena);
-    }
 }

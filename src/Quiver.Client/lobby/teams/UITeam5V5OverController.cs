@@ -106,18 +106,8 @@ public partial class UITeam5V5OverController : Behaviour, IBackKeyHandler
         }
         initResultCard();
         fillResultPanel();
-        if (temp != null)
-        {
-            // The beat counters go first: the unlock of the second arena reads them.
-            ConditionManager.onLineBeatNum = temp.fightNum;
-            ConditionManager.onLineAboveMeBeatNum = temp.topFightNum;
-        }
-        unlockArenaIfEarned(ArenaType.eHeigh);
-        unlockArenaIfEarned(ArenaType.eHot);
-        unlockArenaIfEarned(ArenaType.eDark);
-        reportArenaUnlock(ArenaType.eHeigh);
-        reportArenaUnlock(ArenaType.eHot);
-        reportArenaUnlock(ArenaType.eDark);
+        ArenaUnlocks.UnlockEarned(temp);
+        ArenaUnlocks.ReportUnlocked();
         KxFightTkManager.HandleFightTk();
         AdsManager.endGameAndCheckInsert(true);
         if (g != null) g.resetAndPause(true, true);
