@@ -3,6 +3,7 @@ using Quiver.Client.Battle.Actors;
 using Quiver.Client.Battle.Hud;
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Core;
+using Quiver.Client.Lobby.Teams;
 using Quiver.Client.Net;
 using Quiver.Client.Ui;
 using Quiver.Engine;
@@ -163,6 +164,38 @@ public class NetManagerBattleTests
             Assert.False(NetEndpoints.IsConfiguredHost("127.0.0.1")); // no host is allowed whatever the configuration
         }
         finally { NetEndpoints.Configure(NetEndpoints.DefaultServer); }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_team_battle_that_loses_its_connection_offers_to_leave_or_reconnect(bool reconnect)
+    {
+        using var host = HeadlessHost.Start().AllowErrors();
+        try
+        {
+            Quiver.Client.Tests.Match.MatchFixture.Scene(host, ModeType.eOneUnlimited, online: true);
+            host.Step();
+            UIPanelManager.popAllPanels();
+            GameValues.Instance!.TeamBattle = true;
+            var net = NetManager.Instance!;
+            net.onConnectError(NetEndpoints.WsTaskName);
+            net.onUpdate();
+            var panel = UIPanelManager.findOpenPanel(UIPanelId.UI_TeamSelectTips);
+            Assert.True(panel != null, "no reconnect choice was offered");
+            var dialog = panel.Get<TeamTipsSelected>();
+            Assert.NotNull(dialog);
+            Assert.Equal(4, dialog.tipsType);
+            Assert.True(dialog.Button_Cancel!.Object.Active);
+            Assert.True(dialog.Button_Confirm!.Object.Active);
+            host.Step();
+            (reconnect ? dialog.Button_Confirm : dialog.Button_Cancel).Click();
+            Assert.Equal(reconnect, net.GetSocketState());
+            Assert.Equal(reconnect, GameValues.Instance!.TeamBattle);
+            Assert.Null(UIPanelManager.findOpenPanel(UIPanelId.UI_TeamSelectTips));
+            if (!reconnect) Assert.Equal(UIPanelId.UI_Start, UIPanelManager.getTopPanelId());
+        }
+        finally { UIPanelManager.popAllPanels(); }
     }
 
     [Fact]
