@@ -1,12 +1,8 @@
 using System.Globalization;
 using Quiver.Client.Config;
 using Quiver.Client.Core;
-using Quiver.Client.Lobby.Activity;
-using Quiver.Client.Lobby.Holiday;
-using Quiver.Client.Lobby.Main;
 using Quiver.Client.Net;
 using Quiver.Client.Platform;
-using Quiver.Client.Ui;
 using Quiver.Engine;
 using static Quiver.Client.Net.NetEndpoints;
 
@@ -35,8 +31,7 @@ public partial class UserDataManager
 
     static string TodayText() => KxOptimization.getCurDayStrig();
 
-    static void ShowTip(string text) =>
-        TipsManager.showTipOnce(text, 0, Device.ScreenHeight / 5f, 0, false);
+    static void ShowTip(string text) => LobbyScreens.Current.ShowTip(text);
 
     static string Text(string id)
     {
@@ -111,7 +106,7 @@ public partial class UserDataManager
     {
         if (!NativeBridge.isNetworkAvailable()) { ShowTip(Text(WeakSignalTip)); return; }
         var temp = TempNetData.Instance;
-        if (temp != null && temp.sevenloginAwardConfig != null) UIPanelManager.openPanel(UIPanelId.UI_SevenLoginActivity);
+        if (temp != null && temp.sevenloginAwardConfig != null) LobbyScreens.Current.OpenSevenLoginActivity();
         else ShowTip(Text(RequestingTip));
     }
 
@@ -170,7 +165,7 @@ public partial class UserDataManager
     /// <summary>Applies the points and opens the activity panel, only while the lobby is on top; a reply that does not read changes nothing.</summary>
     public void ShowActivityPanelLogic(HttpResponse r)
     {
-        if (r == null || UIPanelManager.getTopPanelId() != UIPanelId.UI_Start) return;
+        if (r == null || !LobbyScreens.Current.LobbyOnTop) return;
         if (!r.isSuccess || string.IsNullOrEmpty(r.text)) return;
         if (!Json.TryRead<ActivityPointsReply>(r.text, out var reply) || reply?.data == null) return;
         var scores = reply.data.scores;
@@ -186,7 +181,7 @@ public partial class UserDataManager
             if (items.Count > 0) ActivityConsts.curActivityId = items[0].activityId;
         }
         ActivityConsts.openedAtLogin = 1;
-        UIPanelManager.openPanel(UIPanelId.UI_DoubleDenierPanel);
+        LobbyScreens.Current.OpenActivityPanel();
         KxTK.TKEvent("TKE_1220_ACTIVITY_PANEL_OPEN");
         StoredSettings.WriteText(ActivityDayKey, TodayText());
     }
@@ -206,7 +201,7 @@ public partial class UserDataManager
         content.put("userId", _userId);
         content.put("clientVersion", GlobalConfig.clientVersion);
         content.put("systemType", GlobalConfig.systemType);
-        content.put("channelId", NoticeManager.channelIdOfName());
+        content.put("channelId", LobbyScreens.Current.ChannelId);
         content.put("hardId", NativeBridge.getDeviceIdWithPlatform());
         var net = NetManager.Instance;
         if (net != null) net.call(HttpTaskType.HttpTaskType_ChristmasActivityData, content, "", responseChristmasActivity);
@@ -236,9 +231,8 @@ public partial class UserDataManager
                     mTotalLoginAwardConfig = data != null ? data.totalAwards : null;
                     mChristmasActivityStartTime = data != null ? data.startTime ?? "" : "";
                     mChristmasActivityEndTime = data != null ? data.endTime ?? "" : "";
-                    if (IsAutoOpen) ChristmasPanel.CheckDataAndOpenUI();
-                    else if (ChristmasPanel.HasConfig()) UIPanelManager.openPanel(UIPanelId.UI_ChristmasPanel);
-                    else GlobalConfig.logWarning("the holiday login reply has no configured rewards: the panel stays closed");
+                    if (!LobbyScreens.Current.OpenChristmas(IsAutoOpen))
+                        GlobalConfig.logWarning("the holiday login reply has no configured rewards: the panel stays closed");
                 }
             }
             else GlobalConfig.log("christmas reply does not read; ignored");

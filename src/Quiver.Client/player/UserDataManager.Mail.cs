@@ -1,7 +1,6 @@
 using System.Globalization;
 using Quiver.Client.Config;
 using Quiver.Client.Core;
-using Quiver.Client.Lobby.Mail;
 using Quiver.Client.Net;
 using Quiver.Engine;
 using static Quiver.Client.Net.NetEndpoints;

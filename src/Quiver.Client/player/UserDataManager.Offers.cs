@@ -1,9 +1,7 @@
 using Quiver.Client.Config;
 using Quiver.Client.Core;
-using Quiver.Client.Lobby.Shop;
 using Quiver.Client.Net;
 using Quiver.Client.Platform;
-using Quiver.Client.Ui;
 using Quiver.Engine;
 using static Quiver.Client.Net.NetEndpoints;
 
@@ -54,7 +52,7 @@ public partial class UserDataManager
         }
         if (StoredSettings.ReadText(RechargeActivityKey, "") != TodayText() && IsDoubleRechargeOpen() && IsDoubleRechagePanelOpen())
         {
-            UIPanelManager.openPanel(UIPanelId.UI_RechargeActivityPanel);
+            LobbyScreens.Current.OpenRechargeActivity();
             KxTK.TKEvent("TK_OPEN_DOUBLE_RECHARGE_PANEL");
         }
     }
@@ -95,7 +93,7 @@ public partial class UserDataManager
         else if (kind == 2 && mode == NEED_POP_TYPE) NewCardOpenLogic(entryKey);
         else if (kind == 2 && mode == LOGIN_GAME_TYPE)
         {
-            UIPanelManager.openPanel(UIPanelId.UI_NewPlayerPanel);
+            LobbyScreens.Current.OpenNewPlayerPanel();
             ForcePanelSucces(FOUI_NEW_PLAYER_NUM, entryKey);
         }
     }
@@ -118,16 +116,11 @@ public partial class UserDataManager
 
     void onFirstChargeReply(HttpResponse r, string entryKey)
     {
-        if (UIPanelManager.getTopPanelId() != UIPanelId.UI_Start) return;
+        if (!LobbyScreens.Current.LobbyOnTop) return;
         ReportReply(r, HttpReportId.HttpTaskType_FirstCharge, HttpTaskType.HttpTaskType_FirstCharge);
         if (!r.isSuccess || string.IsNullOrEmpty(r.text)) return;
         if (!Json.TryRead<FirstChargeReply>(r.text, out var reply) || reply == null || reply.code != 0) return;
-        var panel = UIPanelManager.openPanel(UIPanelId.UI_FirstCharge);
-        if (panel != null)
-        {
-            var view = panel.Get<UIFirstChargePanel>();
-            if (view != null) view.setDataToPanel(reply.data);
-        }
+        LobbyScreens.Current.OpenFirstCharge(reply.data);
         ForcePanelSucces(FOUI_FIRST_PAY_NUM, entryKey);
     }
 
@@ -141,13 +134,13 @@ public partial class UserDataManager
 
     void onNewCardReply(HttpResponse r, string entryKey)
     {
-        if (UIPanelManager.getTopPanelId() != UIPanelId.UI_Start) return;
+        if (!LobbyScreens.Current.LobbyOnTop) return;
         var card = ReadCard(r);
         if (card != null) newPlayerCardDataConfig = card;
         Raise(GameEventId.eEventNewPlayerCardBtnUpdate);
         if (card != null && ActivityNewPlayerCardIsOpen())
         {
-            UIPanelManager.openPanel(UIPanelId.UI_NewPlayerPanel);
+            LobbyScreens.Current.OpenNewPlayerPanel();
             ForcePanelSucces(FOUI_NEW_PLAYER_NUM, entryKey);
             return;
         }

@@ -1,17 +1,10 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
-using Quiver.Client.Battle.Hud;
 using Quiver.Client.Config;
 using Quiver.Client.Core;
-using Quiver.Client.Lobby.Activity;
-using Quiver.Client.Lobby.Exchange;
-using Quiver.Client.Lobby.Heroes;
-using Quiver.Client.Lobby.Main;
-using Quiver.Client.Lobby.Ranked;
 using Quiver.Client.Lobby.Teams;
 using Quiver.Client.Net;
 using Quiver.Client.Platform;
-using Quiver.Client.Ui;
 using Quiver.Engine;
 using static Quiver.Client.Net.NetEndpoints;
 
@@ -160,7 +153,7 @@ public partial class UserDataManager
             hardid = NativeBridge.getDeviceIdWithPlatform(),
             idType = int.TryParse(NetEndpoints.IdTypeZero, NumberStyles.Integer, CultureInfo.InvariantCulture, out var idType) ? idType : 0,
             timeZone = TimeZoneField(),
-            channelId = NoticeManager.channelIdOfName(),
+            channelId = LobbyScreens.Current.ChannelId,
         };
         var data = EnsureArenaData();
         var arenas = new List<ArenaEntryJson>();
@@ -264,13 +257,6 @@ public partial class UserDataManager
     static T? ReadNode<T>(JsonNode? node) where T : class =>
         node != null && Json.TryRead<T>(node.ToJsonString(), out var value) ? value : null;
 
-    /// <summary>The start panel's component while the start panel is open, else none.</summary>
-    static LoginPanelManager? OpenLoginPanel()
-    {
-        var start = UIPanelManager.findOpenPanel(UIPanelId.UI_Start);
-        return start != null ? start.Get<LoginPanelManager>() : null;
-    }
-
     /// <summary>
     /// Marks the reply's skins unlocked. Each becomes a stored key, so only ids of the skin table are taken: a reply
     /// cannot fill the settings with keys of its own making. Unknown ids are counted in one log line.
@@ -344,13 +330,7 @@ public partial class UserDataManager
         SaveArenaData();
         if (user != null) UnlockServerSkins(user.getRebuiltList());
 
-        var login = OpenLoginPanel();
-        if (login != null)
-        {
-            login.updateChangeAreanLeftRightButton();
-            login.updateUILockState();
-            login.Check5V5();
-        }
+        LobbyScreens.Current.RefreshLobbyAfterSync();
         Raise(GameEventId.eEventUpdateIdUI);
         Raise(GameEventId.eEventRefreshSkinShopRedDot);
     }
@@ -405,8 +385,7 @@ public partial class UserDataManager
                 if (Json.TryRead<List<SevenLoginRewardRecord>>(data.sevenLoginAwardConfig, out var rows) && rows != null) temp.sevenloginAwardConfig = rows;
                 else GlobalConfig.logError("seven-day reward table of the sync reply does not read; skipped");
             }
-            var login = OpenLoginPanel();
-            if (login != null) { login.RefreshSevenDayRecord(); login.RefreshSummer(); }
+            LobbyScreens.Current.RefreshSevenDayAndSummer();
         });
         Guard("week cards", () =>
         {
@@ -444,19 +423,19 @@ public partial class UserDataManager
         {
             GlobalRank = ParseLongOr(data.qualifyingScoreRank, GlobalRank);
             _qualifyingScore = data.qualifyingScore < 2 ? 1 : data.qualifyingScore;
-            RankTierInfo.setSeasonValue(data.qualifyingGameMatchTimeOut / 1000);
+            LobbyScreens.Current.SetRankedSeasonTimeout(data.qualifyingGameMatchTimeOut / 1000);
             QualifyingDataManager.ParseQualifyingRankData(data.qualifyingGameScoreDan);
             QualifyingDataManager.IsSeasonReward = data.canReceiveSeasonReward == 1;
             QualifyingDataManager.WinKilledNumber = data.qualifyingKilledNum;
             QualifyingDataManager.OpenTime = ParseLongOr(data.qualifyingOpenTime, QualifyingDataManager.OpenTime);
             // The ranked side size: how many fighters share the local side (the side tests read it).
-            RankTierInfo.qualifyingUserCount = data.qualifyingUserCount;
+            LobbyScreens.Current.SetRankedSideSize(data.qualifyingUserCount);
         });
         Guard("ranked report", () =>
         {
             if (!sendQualifyScore()) return;
             var segment = QualifyingDataManager.GetSegment(_qualifyingScore);
-            KxTK.TKEventOfValue("TKE_QUALIFYING_RANK_PER_DAY", "排位赛段位:" + RankTierInfo.rankTierNameAlias1((RankTier)(int)segment.kind) + Dec(segment.level));
+            KxTK.TKEventOfValue("TKE_QUALIFYING_RANK_PER_DAY", "排位赛段位:" + LobbyScreens.Current.RankTierAlias((int)segment.kind) + Dec(segment.level));
             StoredSettings.WriteText(TK_QUALIFY_SEND_DAY_SCORE, KxOptimization.getCurDayStrig());
         });
         mSaleActiveOpen = false;
@@ -465,10 +444,10 @@ public partial class UserDataManager
         {
             if (QualifyingDataManager.IsSeasonReward)
             {
-                UIPanelManager.openPanel(UIPanelId.UI_QualifyingSeasonSettlement);
+                LobbyScreens.Current.OpenSeasonSettlement();
                 QualifyingDataManager.IsReceiveNet = true;
             }
-            else { var polling = QualifyingPollingStatusProxy.Instance; if (polling != null) polling.OnStartCheckStatus(); }
+            else LobbyScreens.Current.StartRankedPolling();
         });
         Guard("buy hero", () => BuyHeroActivitiesDataManager.AnalysisNetData(data));
         Guard("double recharge", () =>

@@ -1,7 +1,6 @@
 using System.Text;
 using System.Text.Json.Nodes;
 using Quiver.Client.Config;
-using Quiver.Client.Lobby.Shop;
 using Quiver.Client.Net;
 using Quiver.Engine;
 

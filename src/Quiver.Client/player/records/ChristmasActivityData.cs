@@ -1,6 +1,6 @@
 using Quiver.Engine;
 
-namespace Quiver.Client.Lobby.Holiday;
+namespace Quiver.Client.Player;
 
 /// <summary>
 /// The holiday login data of the activity-data reply, kept by the user data: userState (currentDay = the current

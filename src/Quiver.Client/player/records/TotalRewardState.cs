@@ -1,6 +1,6 @@
 using Quiver.Engine;
 
-namespace Quiver.Client.Lobby.Holiday;
+namespace Quiver.Client.Player;
 
 /// <summary>
 /// The reward of a reached login total; viewState as for the day rewards. The holiday panel's side calls the

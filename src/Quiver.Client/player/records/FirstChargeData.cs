@@ -1,4 +1,4 @@
-namespace Quiver.Client.Lobby.Shop;
+namespace Quiver.Client.Player;
 
 /// <summary>The first-charge offer: the hero skin offered and the offer's diamonds.</summary>
 public sealed class FirstChargeData

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Quiver.Client.Lobby.Mail;
+namespace Quiver.Client.Player;
 
 /// <summary>A mail in the local mailbox, stored as the JSON text of the list under <see cref="StorageKey"/>.</summary>
 public sealed class EmailRecord

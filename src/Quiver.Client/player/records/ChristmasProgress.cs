@@ -1,6 +1,6 @@
 using Quiver.Engine;
 
-namespace Quiver.Client.Lobby.Holiday;
+namespace Quiver.Client.Player;
 
 /// <summary>
 /// The player's Christmas login progress; only currentDay and progress are read. The holiday panel's side calls them

@@ -1,6 +1,6 @@
 using Quiver.Engine;
 
-namespace Quiver.Client.Lobby.Holiday;
+namespace Quiver.Client.Player;
 
 /// <summary>
 /// The reward of one login day; viewState is filled by the client (1 locked, 2 claimable, 3 claimed). The holiday

@@ -1,4 +1,4 @@
-namespace Quiver.Client.Lobby.Holiday;
+namespace Quiver.Client.Player;
 
 /// <summary>The Christmas activity's settings; only shownValue is read.</summary>
 public sealed class ChristmasConfig

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Quiver.Client.Lobby.Mail;
+namespace Quiver.Client.Player;
 
 /// <summary>Whether new mail waits: the mailbox's update time and the mail count.</summary>
 public class NewEmailInfo

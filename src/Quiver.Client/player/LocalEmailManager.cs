@@ -5,7 +5,7 @@ using Quiver.Client.Net;
 using Quiver.Client.Platform;
 using Quiver.Engine;
 
-namespace Quiver.Client.Lobby.Mail;
+namespace Quiver.Client.Player;
 
 /// <summary>
 /// The player's mailbox, kept in the stored settings and nowhere else: every read parses the stored mailbox afresh

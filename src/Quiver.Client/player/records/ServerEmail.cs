@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Quiver.Client.Lobby.Mail;
+namespace Quiver.Client.Player;
 
 /// <summary>A mail as the server sends it; the attachment is prop id ":" count pieces joined by ",".</summary>
 public sealed class ServerEmail

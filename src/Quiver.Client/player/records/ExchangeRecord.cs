@@ -1,4 +1,4 @@
-namespace Quiver.Client.Lobby.Exchange;
+namespace Quiver.Client.Player;
 
 /// <summary>
 /// The player's state of one exchange offer of an activity: copies of the offer's cost, goods and limit, the
