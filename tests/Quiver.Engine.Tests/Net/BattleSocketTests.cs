@@ -45,8 +45,9 @@ public class BattleSocketTests : IClassFixture<LoopbackServer>
     {
         var socket = BattleSocket.Connect(_server.WebSocketUri, TimeSpan.FromSeconds(10), s_loopbackOnly);
         PollUntil(socket, e => e.Exists(x => x.Kind == SocketEventKind.Opened));
-        // "drop" goes out ahead of the close, and the server aborts the line on it.
-        Assert.True(socket.SendText("drop"));
+        // The server aborts the line when the close arrives, so the close is asked for before the line goes,
+        // however slowly this thread runs.
+        Assert.True(socket.SendText("drop on close"));
         socket.Close();
         var closed = UntilClosed(socket)[^1];
         Assert.Equal(SocketCloseReason.BySelf, closed.CloseReason);

@@ -94,10 +94,14 @@ public sealed class LoopbackServer : IDisposable
         });
     }
 
-    /// <summary>Echoes each message; "close" makes the server close, "big N" sends N bytes, "drop" aborts.</summary>
+    /// <summary>
+    /// Echoes each message; "close" makes the server close, "big N" sends N bytes, "drop" aborts, "drop on close"
+    /// makes the server abort the line when the client's close arrives instead of answering it.
+    /// </summary>
     async Task EchoAsync(WebSocket socket, CancellationToken token)
     {
         var buffer = new byte[4 * 1024 * 1024];
+        bool dropOnClose = false;
         try
         {
             while (socket.State == WebSocketState.Open)
@@ -112,6 +116,7 @@ public sealed class LoopbackServer : IDisposable
                 if (result.MessageType == WebSocketMessageType.Close)
                 {
                     SocketReceived.Enqueue("close");
+                    if (dropOnClose) { socket.Abort(); return; }
                     await socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, "bye", token);
                     return;
                 }
@@ -125,6 +130,7 @@ public sealed class LoopbackServer : IDisposable
                 SocketReceived.Enqueue("text:" + text);
                 if (text == "close") { await socket.CloseAsync(WebSocketCloseStatus.NormalClosure, "server says bye", token); return; }
                 if (text == "drop") { socket.Abort(); return; }
+                if (text == "drop on close") { dropOnClose = true; continue; }
                 if (text.StartsWith("big ", StringComparison.Ordinal))
                 {
                     var big = new byte[int.Parse(text[4..])];
