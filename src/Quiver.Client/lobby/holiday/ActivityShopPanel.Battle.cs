@@ -76,6 +76,12 @@ public partial class ActivityShopPanel
     public void OnTimeBattleButton()
     {
         Click();
+        RunWhenSynced(LobbyButtonId.TimeLimited, "301", EnterTimedBattle);
+    }
+
+    /// <summary>Runs a battle button's action once the account is in step with the server: at once when it is, else after the sync, through the pending button.</summary>
+    void RunWhenSynced(LobbyButtonId button, string loadingType, Action ready)
+    {
         if (!NativeBridge.isNetworkAvailable())
         {
             HolidayUi.Tip(HolidayUi.Text("no_network_connection"));
@@ -87,11 +93,11 @@ public partial class ActivityShopPanel
         switch (user.getUserSynchroizedType())
         {
             case SyncState.SynchronizedFinish:
-                EnterTimedBattle();
+                ready();
                 break;
             case SyncState.NoSynchronized:
-                UIPanelManager.setLoadingRequestType("301");
-                pendingButton = LobbyButtonId.TimeLimited;
+                UIPanelManager.setLoadingRequestType(loadingType);
+                pendingButton = button;
                 user.checkAccountSync(_onSync ??= OnAccountSyncResult);
                 break;
         }
@@ -143,25 +149,7 @@ public partial class ActivityShopPanel
             LoginPanelManager.ShowNickNameTip();
             return;
         }
-        if (!NativeBridge.isNetworkAvailable())
-        {
-            HolidayUi.Tip(HolidayUi.Text("no_network_connection"));
-            return;
-        }
-        Click();
-        var user = UserDataManager.Instance;
-        if (user == null) return;
-        switch (user.getUserSynchroizedType())
-        {
-            case SyncState.SynchronizedFinish:
-                CreateTeam();
-                break;
-            case SyncState.NoSynchronized:
-                pendingButton = LobbyButtonId.Team5v5;
-                UIPanelManager.setLoadingRequestType("201");
-                user.checkAccountSync(_onSync ??= OnAccountSyncResult);
-                break;
-        }
+        RunWhenSynced(LobbyButtonId.Team5v5, "201", CreateTeam);
     }
 
     void CreateTeam()
