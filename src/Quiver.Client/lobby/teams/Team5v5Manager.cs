@@ -141,16 +141,7 @@ public sealed partial class Team5v5Manager : Singleton<Team5v5Manager>
                 m_bDataChanged = true;
             }
         }
-        Copy(captain, first);
-    }
-
-    static void Copy(TeamSlotInfo from, TeamSlotInfo to)
-    {
-        to.userId = from.userId;
-        to.displayValueA = from.displayValueA;
-        to.role = from.role;
-        to.nickname = from.nickname;
-        to.skinId = from.skinId;
+        first.copyMemberFrom(captain);
     }
 
     /// <summary>Merges a reply's member table into the slots; the table is consumed.</summary>
@@ -180,7 +171,7 @@ public sealed partial class Team5v5Manager : Singleton<Team5v5Manager>
         {
             m_bDataChanged = true;
             var free = m_listMembers.Find(s => s.userId < 1);
-            if (free != null) Copy(member, free);
+            if (free != null) free.copyMemberFrom(member);
         }
         table.Clear();
         if (!m_bIsCaptain) checkKickedOff();

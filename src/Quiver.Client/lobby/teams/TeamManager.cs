@@ -451,7 +451,7 @@ public class TeamManager : Singleton<TeamManager>
         {
             dataChanged = true;
             var empty = members.Find(s => s.userId <= 0);
-            if (empty != null) Copy(map[k], empty);
+            if (empty != null) empty.copyMemberFrom(map[k]);
         }
         map.Clear();
         if (!isCaptain)
@@ -469,15 +469,6 @@ public class TeamManager : Singleton<TeamManager>
     {
         if (map == null) return;
         var captain = map.Find(m => m.role == 2);
-        if (captain != null) Copy(captain, members[0]);
-    }
-
-    static void Copy(TeamSlotInfo from, TeamSlotInfo to)
-    {
-        to.userId = from.userId;
-        to.displayValueA = from.displayValueA;
-        to.role = from.role;
-        to.nickname = from.nickname;
-        to.skinId = from.skinId;
+        if (captain != null) members[0].copyMemberFrom(captain);
     }
 }

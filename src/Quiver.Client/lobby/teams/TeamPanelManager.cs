@@ -194,11 +194,7 @@ public class TeamPanelManager : Behaviour, IBackKeyHandler
             var from = slots[i];
             var mine = m_members[i];
             if (from.userId == mine.userId) continue;
-            mine.userId = from.userId;
-            mine.displayValueA = from.displayValueA;
-            mine.nickname = from.nickname;
-            mine.role = from.role;
-            mine.skinId = from.skinId;
+            mine.copyMemberFrom(from);
             mine.displayValueB = from.displayValueB;
             refreshUIAtIndex(i);
         }

@@ -248,11 +248,7 @@ public partial class UITeam5v5PKPanel : Behaviour, IBackKeyHandler
             var member = members[n];
             var copy = m_listMates[n];
             if (member.userId == copy.userId) continue;
-            copy.userId = member.userId;
-            copy.displayValueA = member.displayValueA;
-            copy.nickname = member.nickname;
-            copy.role = member.role;
-            copy.skinId = member.skinId;
+            copy.copyMemberFrom(member);
             copy.displayValueB = member.displayValueB;
             refreshUIAtIndex(n);
         }

@@ -36,5 +36,15 @@ public sealed class TeamSlotInfo
         nickname = "";
     }
 
+    /// <summary>Takes another seat's member; this seat's index stays, as in <see cref="clear"/>.</summary>
+    public void copyMemberFrom(TeamSlotInfo from)
+    {
+        userId = from.userId;
+        displayValueA = from.displayValueA;
+        role = from.role;
+        nickname = from.nickname;
+        skinId = from.skinId;
+    }
+
     public string nicknameForLabel() => LabelText.Escape(nickname);
 }
