@@ -365,20 +365,7 @@ public class ChooseHeroPanel : Behaviour
             slot++;
             if (!CsvCells.TryWhole(entry.Trim(), out int id) || !skillConfigItem!.TryGetValue(id, out var skill)) continue;
             string n = slot.ToString(CultureInfo.InvariantCulture);
-            string sprite, des, title;
-            if (slot == 1 && item.hasExtra())
-            {
-                sprite = item.weapon;
-                des = "weapon_content_des_" + item.weapon;
-                title = "weapon_content_title_" + item.weapon;
-            }
-            else
-            {
-                string content = skill.contentId.ToString(CultureInfo.InvariantCulture);
-                sprite = skill.icon;
-                des = "skill_content_des_" + content;
-                title = "skill_content_title_" + content;
-            }
+            var (sprite, title, des) = SkillSlotLook(item, skill, slot);
             var icon = Find("skillAndHp/skillicon" + n);
             var iconSprite = icon != null ? icon.Get<SpriteWidget>() : null;
             if (iconSprite != null) SetSkillIcon(iconSprite, sprite);
@@ -392,6 +379,15 @@ public class ChooseHeroPanel : Behaviour
     public const string SkillSheet = HudTemplates.SkillSheet;
 
     /// <summary>A skill's icon from the skill atlas; a hero's own weapon (not in it) from the icon atlas.</summary>
+    /// <summary>The icon and the title and description keys of a hero's skill slot; a hero with an extra weapon shows it in the first slot.</summary>
+    public static (string sprite, string title, string des) SkillSlotLook(SkinConfigItem item, SkillData skill, int slot)
+    {
+        if (slot == 1 && item.hasExtra())
+            return (item.weapon, "weapon_content_title_" + item.weapon, "weapon_content_des_" + item.weapon);
+        string content = skill.contentId.ToString(CultureInfo.InvariantCulture);
+        return (skill.icon, "skill_content_title_" + content, "skill_content_des_" + content);
+    }
+
     public static void SetSkillIcon(SpriteWidget sprite, string name)
     {
         var skills = Assets.Load<SpriteSheet>(SkillSheet);

@@ -340,19 +340,7 @@ public class ChooseSkinPanelManager : Behaviour
             var icon = Child(skills, "skillicon" + Dec(slot));
             var info = Child(cell, "back/info" + Dec(slot));
             Show(info, true);
-            string sprite, title, des;
-            if (slot == 1 && item.hasExtra())
-            {
-                sprite = item.weapon;
-                title = "weapon_content_title_" + item.weapon;
-                des = "weapon_content_des_" + item.weapon;
-            }
-            else
-            {
-                sprite = skill.icon;
-                title = "skill_content_title_" + Dec(skill.contentId);
-                des = "skill_content_des_" + Dec(skill.contentId);
-            }
+            var (sprite, title, des) = ChooseHeroPanel.SkillSlotLook(item, skill, slot);
             if (icon != null)
             {
                 var s = icon.Get<SpriteWidget>();
