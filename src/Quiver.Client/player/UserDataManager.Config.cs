@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Quiver.Client.Battle.Skills;
 using Quiver.Client.Config;
 using Quiver.Client.Core;
 using Quiver.Client.Net;
@@ -186,10 +185,8 @@ public partial class UserDataManager
     {
         if (rows == null) return;
         var table = BuildSkillTable(rows);
-        var skills = SkillManager.Instance;
-        if (table.Count == 0 || skills == null) return;
-        skills.m_SkillList.Clear();
-        foreach (var pair in table) skills.m_SkillList[pair.Key] = pair.Value;
+        if (table.Count == 0) return;
+        SkillTableLinks.ReplaceSkills(table);
     }
 
     static Dictionary<SkillType, SkillData> BuildSkillTable(JsonArray rows)

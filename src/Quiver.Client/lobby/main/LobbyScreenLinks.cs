@@ -111,7 +111,8 @@ public sealed class LobbyScreenLinks : IScreenLinks
 
     public SceneObject BuildVideoScreen(int depth, out TextWidget countdown) => AdVideoScreen.Build(depth, out countdown);
 
-    static T? PanelComponent<T>(UIPanelId id) where T : Component
+    /// <summary>The component of an open panel, else none.</summary>
+    internal static T? PanelComponent<T>(UIPanelId id) where T : Component
     {
         var panel = UIPanelManager.findOpenPanel(id);
         return panel != null ? panel.Get<T>() : null;
