@@ -338,13 +338,19 @@ public class GameOverpanelManager : ResultCardPanel
     public void Join5v5Team()
     {
         CancelCalls(nameof(joinCountdownTick));
+        LeaveEndForTeam();
+        Team5v5Manager.requestJoin(Team5v5Manager.m_strFromTeamId, Team5v5Manager.m_strFromUserId, OnJoinResult);
+    }
+
+    /// <summary>Clears a match's end before the join of the invited 5v5 team: the reward and the boards go, the start panel opens.</summary>
+    public static void LeaveEndForTeam()
+    {
         var battle = BattleManager.Instance;
         if (battle != null) battle.resetReward();
         var boards = RankManager.Instance;
         if (boards != null) boards.clearAllView();
         UIPanelManager.popAllPanels();
         UIPanelManager.openPanel(UIPanelId.UI_Start);
-        Team5v5Manager.requestJoin(Team5v5Manager.m_strFromTeamId, Team5v5Manager.m_strFromUserId, OnJoinResult);
     }
 
     /// <summary>The tip of a failed join, or none.</summary>

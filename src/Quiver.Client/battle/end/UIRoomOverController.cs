@@ -345,12 +345,7 @@ public class UIRoomOverController : ResultCardPanel
     public void Join5v5Team()
     {
         CancelCalls(nameof(joinCountdownTick));
-        var battle = BattleManager.Instance;
-        if (battle != null) battle.resetReward();
-        var boards = RankManager.Instance;
-        if (boards != null) boards.clearAllView();
-        UIPanelManager.popAllPanels();
-        UIPanelManager.openPanel(UIPanelId.UI_Start);
+        GameOverpanelManager.LeaveEndForTeam();
         Team5v5Manager.requestJoin(Team5v5Manager.m_strFromTeamId, Team5v5Manager.m_strFromUserId, OnJoinResult);
     }
 
