@@ -256,26 +256,12 @@ public class UIRelivePanel : Behaviour
         return type == 1 ? UIPanelId.UI_RelivePanel : type == 2 ? UIPanelId.UI_RelivePanel2 : UIPanelId.UI_Null;
     }
 
-    void onDiamondTipsClick(TipsClickType button)
-    {
-        switch (button)
-        {
-            case TipsClickType.LEFT_BUTTON:
-                DeclineFromDialog();
-                break;
-            case TipsClickType.CENTER_BUTTON:
-            {
-                var audio = AudioManager.Instance;
-                if (audio != null) audio.playButton();
-                UIPanelManager.popPanel();
-                if (UIPanelManager.getTopPanelId() == UIPanelId.UI_GlodCoinStore) UIPanelManager.popPanel();
-                OpenStore(UIPanelId.UI_DiamondStore);
-                break;
-            }
-        }
-    }
+    void onDiamondTipsClick(TipsClickType button) => onShortageTipsClick(button, UIPanelId.UI_DiamondStore);
 
-    void onCoinTipsClick(TipsClickType button)
+    void onCoinTipsClick(TipsClickType button) => onShortageTipsClick(button, UIPanelId.UI_GlodCoinStore);
+
+    /// <summary>A shortage dialog's buttons: decline, or open the store of what is short; the diamond store replaces a coin store under the dialog.</summary>
+    void onShortageTipsClick(TipsClickType button, UIPanelId store)
     {
         switch (button)
         {
@@ -287,7 +273,8 @@ public class UIRelivePanel : Behaviour
                 var audio = AudioManager.Instance;
                 if (audio != null) audio.playButton();
                 UIPanelManager.popPanel();
-                OpenStore(UIPanelId.UI_GlodCoinStore);
+                if (store == UIPanelId.UI_DiamondStore && UIPanelManager.getTopPanelId() == UIPanelId.UI_GlodCoinStore) UIPanelManager.popPanel();
+                OpenStore(store);
                 break;
             }
         }
