@@ -32,6 +32,9 @@ public interface ILobbyScreens
     /// <summary>Opens the holiday login panel (checked first when <paramref name="autoOpen"/>); false when it has no configured rewards.</summary>
     bool OpenChristmas(bool autoOpen);
 
+    /// <summary>Runs a 5-versus-5 join that waited for the synchronisation to answer.</summary>
+    void Join5v5(string teamId, string inviterId, Team5v5ResultCallback? handler);
+
     /// <summary>The ranked season's status polling starts.</summary>
     void StartRankedPolling();
 
@@ -66,6 +69,7 @@ public static class LobbyScreens
         public void OpenSeasonSettlement() { }
         public void OpenFirstCharge(FirstChargeData? data) { }
         public bool OpenChristmas(bool autoOpen) => false;
+        public void Join5v5(string teamId, string inviterId, Team5v5ResultCallback? handler) { }
         public void StartRankedPolling() { }
         public void RefreshLobbyAfterSync() { }
         public void RefreshSevenDayAndSummer() { }

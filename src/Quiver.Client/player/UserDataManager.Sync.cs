@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Text.Json.Nodes;
 using Quiver.Client.Config;
 using Quiver.Client.Core;
-using Quiver.Client.Lobby.Teams;
 using Quiver.Client.Net;
 using Quiver.Client.Platform;
 using Quiver.Engine;
@@ -242,7 +241,7 @@ public partial class UserDataManager
             pending5v5TeamId = "";
             pending5v5InviterId = "";
             pending5v5Handler = null;
-            Guard("5v5 join", () => Team5v5Manager.requestJoin(team, inviter, handler));
+            Guard("5v5 join", () => LobbyScreens.Current.Join5v5(team, inviter, handler));
         }
         if (mSaleActiveOpen) Guard("christmas", () => GetChristmasActivityData(true));
     }

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Quiver.Client.Config;
 using Quiver.Client.Core;
-using Quiver.Client.Lobby.Teams;
 using Quiver.Engine;
 
 namespace Quiver.Client.Player;

@@ -4,6 +4,7 @@ using Quiver.Client.Battle.Hud;
 using Quiver.Client.Lobby.Holiday;
 using Quiver.Client.Lobby.Ranked;
 using Quiver.Client.Lobby.Shop;
+using Quiver.Client.Lobby.Teams;
 using Quiver.Client.Ui;
 using Quiver.Engine;
 
@@ -47,6 +48,8 @@ public sealed class StoreLobbyScreens : ILobbyScreens
         else return false;
         return true;
     }
+
+    public void Join5v5(string teamId, string inviterId, Team5v5ResultCallback? handler) => Team5v5Manager.requestJoin(teamId, inviterId, handler);
 
     public void StartRankedPolling()
     {

@@ -1,4 +1,4 @@
-namespace Quiver.Client.Battle.Match;
+namespace Quiver.Client.Player;
 
 /// <summary>Why a team join failed.</summary>
 public enum TeamErrorCode
