@@ -93,27 +93,12 @@ public class BuyHeroActivitiesPanelComponent : Behaviour
 }
 
 /// <summary>One skill of the buy-hero panel: icon, title and description, and a tip that a click shows and the next touch hides.</summary>
-public class BuyHeroActivitiesSkillItemComponent : Behaviour
+public class BuyHeroActivitiesSkillItemComponent : TouchClosedTip
 {
     public TextWidget? _name, _skillContent;
     public SpriteWidget? _skillIcon;
     public SceneObject? _tipsNode;
     public bool _isTipsShown;
-    EventCallback? _onTouch;
-
-    protected override void OnFirstFrame()
-    {
-        _onTouch = OnTouch;
-        EventDispatch.instance.addEventListener(GameEventId.eEventOnTouch, _onTouch);
-        var button = Get<Button>();
-        if (button != null) button.SetOnClick(OnClick);
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (_onTouch != null) EventDispatch.instance.removeEventListener(GameEventId.eEventOnTouch, _onTouch);
-        _onTouch = null;
-    }
 
     public void Refresh(int content, string iconName)
     {
@@ -123,9 +108,9 @@ public class BuyHeroActivitiesSkillItemComponent : Behaviour
         if (_skillIcon != null) Heroes.ChooseHeroPanel.SetSkillIcon(_skillIcon, iconName);
     }
 
-    public void OnClick() => SetTipsShow(true);
+    public override void OnClick() => SetTipsShow(true);
 
-    public void OnTouch(object? argument)
+    public override void OnTouch(object? argument)
     {
         if (_isTipsShown) SetTipsShow(false);
     }

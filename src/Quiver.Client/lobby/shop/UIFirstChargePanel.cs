@@ -138,37 +138,22 @@ public class UIFirstChargePanel : Behaviour
 }
 
 /// <summary>One skill of the first-purchase offer: its icon, and on a click a tip with its name and description that the next touch hides.</summary>
-public class UIFirstChargePanelSkillIcon : Behaviour
+public class UIFirstChargePanelSkillIcon : TouchClosedTip
 {
     public SpriteWidget? SkillIcon;
     public SceneObject? Tips;
     public TextWidget? SkillName, SkillInfo;
     public int SkillID { get; set; }
     public bool isTipsShown;
-    EventCallback? _onTouch;
 
-    protected override void OnFirstFrame()
-    {
-        _onTouch = OnTouch;
-        EventDispatch.instance.addEventListener(GameEventId.eEventOnTouch, _onTouch);
-        var button = Get<Button>();
-        if (button != null) button.SetOnClick(OnClick);
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (_onTouch != null) EventDispatch.instance.removeEventListener(GameEventId.eEventOnTouch, _onTouch);
-        _onTouch = null;
-    }
-
-    public void OnClick()
+    public override void OnClick()
     {
         if (Tips == null) return;
         Tips.SetActive(true);
         isTipsShown = true;
     }
 
-    public void OnTouch(object? argument)
+    public override void OnTouch(object? argument)
     {
         if (!isTipsShown || Tips == null) return;
         Tips.SetActive(false);
