@@ -9,8 +9,11 @@ internal struct CellRange
 }
 
 /// <summary>
-/// Uniform grid on x–z, hashed into a fixed set of buckets, so re-binning a moved collider allocates nothing
-/// once the buckets have grown. A bucket down to a quarter of its array hands it to a spare list by size and takes
+/// Uniform grid on x–z, laid onto a power-of-two set of buckets, so re-binning a moved collider allocates nothing
+/// once the buckets have grown. A cell's bucket is x + z·width wrapped round the bucket count: any block of
+/// width × (count / width) cells, and any run of count cells along x, lands on distinct buckets, so a world that fits
+/// the buckets shares none between cells; the owner widens the grid (<see cref="Crowded"/>, <see cref="Resize"/>)
+/// as its colliders fill more cells. A bucket down to a quarter of its array hands it to a spare list by size and takes
 /// a smaller one back, and a bucket that outgrows its array takes a spare of the next size first: the arrays go
 /// round among the buckets, so a crowd moving over new cells needs no new ones once as many buckets have been as
 /// crowded at once. Colliders covering very many cells stay out of the buckets and are checked against every
@@ -19,11 +22,14 @@ internal struct CellRange
 internal sealed class BroadGrid
 {
     public const int MaxCellsPerCollider = 512;
-    const int BucketCount = 4096; // a power of two
+    const int FirstBits = 12; // 4,096 buckets
+    const int MaxBits = 20;
     const int CellLimit = 1 << 20; // keeps far-away or broken coordinates from overflowing
 
-    readonly int[][] _buckets = new int[BucketCount][];
-    readonly int[] _counts = new int[BucketCount];
+    int[][] _buckets = null!;
+    int[] _counts = null!;
+    int _bits, _mask, _rowShift;
+    int _entries; // ids held over all buckets, one per cell a collider covers
     const int SmallSize = 4;
     // Spare arrays by size: index k holds arrays of SmallSize << k entries.
     readonly List<int[]>[] _spare = new List<int[]>[27];
@@ -32,12 +38,36 @@ internal sealed class BroadGrid
 
     public BroadGrid(float cellSize)
     {
-        for (int i = 0; i < BucketCount; i++) _buckets[i] = new int[SmallSize];
         for (int k = 0; k < _spare.Length; k++) _spare[k] = new List<int[]>(k < 4 ? 256 : 0);
+        Resize(FirstBits);
         SetCellSize(cellSize);
     }
 
     public float CellSize => _cellSize;
+
+    public int BucketCount => _mask + 1;
+
+    /// <summary>More cell entries than half the buckets, and room to widen: the owner should re-bin into a larger grid.</summary>
+    public bool Crowded => _entries > BucketCount / 2 && _bits < MaxBits;
+
+    /// <summary>Empties the grid into 2^bits buckets (the next size when none is given); the owner re-inserts every id.</summary>
+    public void Resize(int bits = 0)
+    {
+        if (bits == 0) bits = Math.Min(_bits + 1, MaxBits);
+        if (_buckets is not null)
+            foreach (var arr in _buckets)
+                if (arr.Length > SmallSize) _spare[SizeIndex(arr.Length)].Add(arr);
+        int count = 1 << bits;
+        var old = _buckets;
+        _buckets = new int[count][];
+        for (int i = 0; i < count; i++)
+            _buckets[i] = old is not null && i < old.Length && old[i].Length == SmallSize ? old[i] : new int[SmallSize];
+        _counts = new int[count];
+        _bits = bits;
+        _mask = count - 1;
+        _rowShift = (bits + 1) / 2; // rows a little wider than tall
+        _entries = 0;
+    }
 
     internal void SetCellSize(float size)
     {
@@ -45,7 +75,7 @@ internal sealed class BroadGrid
         _inverse = 1f / size;
     }
 
-    public void Clear() => Array.Clear(_counts);
+    public void Clear() { Array.Clear(_counts); _entries = 0; }
 
     public CellRange RangeOf(float minX, float minZ, float maxX, float maxZ) => new()
     {
@@ -60,7 +90,7 @@ internal sealed class BroadGrid
         return (int)c;
     }
 
-    static int Bucket(int x, int z) => (int)(((uint)x * 73856093u) ^ ((uint)z * 19349663u)) & (BucketCount - 1);
+    int Bucket(int x, int z) => (int)(((uint)x + ((uint)z << _rowShift)) & (uint)_mask);
 
     public void Insert(int id, in CellRange r)
     {
@@ -74,6 +104,7 @@ internal sealed class BroadGrid
                 arr[n] = id;
                 _counts[b] = n + 1;
             }
+        _entries += (int)r.Count;
     }
 
     public void Remove(int id, in CellRange r)
@@ -89,6 +120,7 @@ internal sealed class BroadGrid
                     if (arr[i] != id) continue;
                     arr[i] = arr[n - 1];
                     _counts[b] = n - 1;
+                    _entries--;
                     if (arr.Length > SmallSize && n - 1 <= arr.Length / 4) Shrink(b, arr, n - 1);
                     break;
                 }

@@ -232,6 +232,19 @@ public sealed class PhysicsWorld
                 || (s.Body is not null && s.Body._dead))
                 RefreshSlot(id);
         }
+        if (_grid.Crowded) Regrid();
+    }
+
+    // The world outgrew the grid's buckets: cells began sharing them, so widen it and re-bin what it holds. Only
+    // a world growing to a new size pays this; a steady one keeps its buckets.
+    void Regrid()
+    {
+        while (_grid.Crowded) _grid.Resize();
+        for (int id = 0; id < _high; id++)
+        {
+            ref var s = ref _slots[id];
+            if (s.Collider is not null && s.Binned && !s.Oversize) _grid.Insert(id, s.Range);
+        }
     }
 
     // ---------------------------------------------------------------- the step
