@@ -7,6 +7,32 @@ public class BroadGridTests
     static CellRange CellAt(int x) => new() { MinX = x, MinZ = 0, MaxX = x, MaxZ = 0 };
 
     [Fact]
+    public void A_block_of_cells_as_large_as_the_buckets_shares_none_and_a_widened_grid_holds_a_block_twice_as_wide()
+    {
+        var grid = new BroadGrid(1f);
+        void Fill(int width, int height)
+        {
+            grid.Clear();
+            int id = 0;
+            for (int x = -30; x < width - 30; x++)
+                for (int z = -17; z < height - 17; z++)
+                    grid.Insert(id++, new CellRange { MinX = x, MinZ = z, MaxX = x, MaxZ = z });
+            id = 0;
+            for (int x = -30; x < width - 30; x++)
+                for (int z = -17; z < height - 17; z++)
+                    Assert.Equal(new[] { id++ }, grid.At(x, z).ToArray());
+        }
+
+        Assert.Equal(4096, grid.BucketCount);
+        Fill(64, 64);
+        Assert.True(grid.Crowded);
+        grid.Resize();
+        Assert.Equal(8192, grid.BucketCount);
+        Assert.False(grid.Crowded); // emptied: the owner bins its colliders again
+        Fill(128, 64);
+    }
+
+    [Fact]
     public void A_crowd_walking_over_new_cells_reuses_the_grown_buckets_and_each_cell_holds_exactly_its_ids()
     {
         var grid = new BroadGrid(1f);

@@ -238,10 +238,11 @@ public class TriggerContactTests
     }
 
     [Theory]
-    [InlineData(4f)]
-    [InlineData(0.5f)] // the ground covers too many cells for the buckets and is checked against everything
-    [InlineData(50f)]
-    public void Many_moving_colliders_agree_with_brute_force(float cell)
+    [InlineData(4f, 2f)]
+    [InlineData(0.5f, 2f)] // the ground covers too many cells for the buckets and is checked against everything
+    [InlineData(50f, 2f)]
+    [InlineData(2f, 0.25f)] // the finer cells outgrow the buckets mid-run: the grid widens, re-bins, contacts hold
+    public void Many_moving_colliders_agree_with_brute_force(float cell, float later)
     {
         using var host = HeadlessHost.Start();
         Ear.Heard = new();
@@ -258,7 +259,7 @@ public class TriggerContactTests
         var inside = new HashSet<string>();
         for (int step = 0; step < 40; step++)
         {
-            if (step == 20) Quiver.Engine.Physics.CellSize = 2f; // re-bins everything, contacts hold
+            if (step == 20) Quiver.Engine.Physics.CellSize = later; // re-bins everything, contacts hold
             foreach (var o in all)
                 if (o.Name != "ground" && rng.Next(3) == 0) o.Transform.Position += new Vector3(rng.NextSingle() - 0.5f, 0, rng.NextSingle() - 0.5f) * 2f;
             host.Step(Step);
