@@ -1,0 +1,56 @@
+using System.Diagnostics.Tracing;
+using System.Globalization;
+using Quiver.Client.Battle.World;
+
+namespace Quiver.Bench;
+
+/// <summary>
+/// What a steady offline match frame allocates, by type: the match is played steady as MatchScaleBenchmark plays it,
+/// then the runtime's sampled allocation events (one about every 100 KB) are counted by type over a window.
+/// <code>dotnet bench/Quiver.Bench/bin/Release/net10.0/Quiver.Bench.dll allocs [--bots 100] [--frames 20000]</code>
+/// </summary>
+public static class AllocProbe
+{
+    public static int Run(string[] args)
+    {
+        int bots = 100, frames = 20_000;
+        for (int i = 0; i < args.Length; i++)
+        {
+            if (args[i] == "--bots" && i + 1 < args.Length) bots = int.Parse(args[++i], CultureInfo.InvariantCulture);
+            else if (args[i] == "--frames" && i + 1 < args.Length) frames = int.Parse(args[++i], CultureInfo.InvariantCulture);
+            else { Console.Error.WriteLine("usage: Quiver.Bench allocs [--bots N] [--frames N]"); return 2; }
+        }
+        var output = Console.Out;
+        Console.SetOut(TextWriter.Null);
+        using var match = new OfflineMatch(3, bots);
+        GuideManager.wudi = true;
+        match.Play(MatchScaleBenchmark.SteadyFrames);
+        using var listener = new TickListener();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int f = 0; f < frames; f++) { match.Steer(); match.Host.Step(OfflineMatch.Dt); }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Console.SetOut(output);
+        Console.WriteLine($"{bots} bots: {bytes / (double)frames:0.0} loop-thread bytes a frame over {frames} frames");
+        foreach (var (type, n) in listener.Counts.OrderByDescending(p => p.Value))
+            Console.WriteLine($"{n,6} x ~100 KB  {type}");
+        return 0;
+    }
+
+    sealed class TickListener : EventListener
+    {
+        public readonly Dictionary<string, long> Counts = new();
+
+        protected override void OnEventSourceCreated(EventSource source)
+        {
+            if (source.Name == "Microsoft-Windows-DotNETRuntime") EnableEvents(source, EventLevel.Verbose, (EventKeywords)0x1);
+        }
+
+        protected override void OnEventWritten(EventWrittenEventArgs e)
+        {
+            if (e.EventName == null || !e.EventName.StartsWith("GCAllocationTick", StringComparison.Ordinal)) return;
+            int i = e.PayloadNames!.IndexOf("TypeName");
+            string type = i >= 0 ? e.Payload![i]?.ToString() ?? "?" : "?";
+            lock (Counts) Counts[type] = Counts.GetValueOrDefault(type) + 1;
+        }
+    }
+}
