@@ -187,4 +187,22 @@ public class LobbyPanelEventsTests
         }
         finally { BoxEggActivityVarSystem.boxIsActive = 0; NianShouDataManager.activityData = null; }
     }
+    [Fact]
+    public void The_online_start_wears_the_beast_mark_while_the_event_runs()
+    {
+        using var host = HeadlessHost.Start();
+        var login = LobbyRig.Open(host);
+        var mark = login.nianShouMark!;
+        Assert.Same(login.Transform.AtPath(LoginPanelManager.OnlineButtonPath + "/StartLabel/activityIng")!.Object, mark);
+        Assert.False(mark.Active);
+        NianShouDataManager.activityData = new NianShouActivityData { activityOpen = 1 };
+        try
+        {
+            EventDispatch.instance.dispatchEvent(GameEventId.eEventRefreshNianShouMark);
+            host.Step();
+            Assert.True(mark.Active);
+            Assert.Equal(LanguageManager.Instance!.getLanguageByTID("nian_shou_going"), login.nianShouMarkLabel!.Text);
+        }
+        finally { NianShouDataManager.activityData = null; }
+    }
 }

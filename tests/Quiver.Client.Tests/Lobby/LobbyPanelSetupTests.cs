@@ -115,15 +115,34 @@ public class LobbyPanelSetupTests
             StoredSettings.WriteInt("realName", given);
             StoredSettings.WriteText("realNameTime", asked == "today" ? ViewRealNamePanel.todayText() : asked);
             UiFixture.Start(host);
-            // A layout with the prompt, hidden until the panel asks for it.
+            // The start panel with a channel layout's prompt added, hidden until the panel asks for it.
             var panel = new SceneObject("lobby");
+            panel.SetActive(false);
+            StartPanelTemplate.Build(panel);
             var prompt = new SceneObject("ViewRealNamePanel");
             prompt.Transform.SetParent(panel.Transform, false);
             prompt.SetActive(false);
-            panel.Add<LoginPanelManager>();
+            panel.SetActive(true);
             Assert.Equal(shown, prompt.Active);
         }
         finally { NativeBridge.ChannelOverride = null; }
+    }
+
+    [Theory]
+    [InlineData("emailButton")]
+    [InlineData("Container/nianShouIcon")]
+    [InlineData("home_diamond/diamondButton")]
+    public void A_renamed_node_of_the_start_panel_logs_its_path(string path)
+    {
+        using var host = HeadlessHost.Start().AllowErrors();
+        UiFixture.Start(host);
+        var panel = new SceneObject("lobby");
+        panel.SetActive(false);
+        StartPanelTemplate.Build(panel);
+        panel.Transform.AtPath(path)!.Object.Name = "renamed";
+        panel.SetActive(true);
+        host.Step();
+        Assert.Contains(host.Errors, e => e.Text.StartsWith(ChildLookup.MissPrefix + "'" + path + "'", StringComparison.Ordinal));
     }
 
     [Theory]

@@ -70,7 +70,8 @@ public partial class LoginPanelManager
             if (KxCdnManager.getCdnData().showMoreBotton)
             {
                 Show(moreButton, true);
-                Show(Child(moreButton, "redot"), NativeBridge.canShowFamilyGamesRedDot());
+                // The more button's family-games dot exists only where the platform offers family games.
+            Show(OptionalChild(moreButton, "redot"), NativeBridge.canShowFamilyGamesRedDot());
                 GlobalConfig.log("more games: shown");
             }
             else GlobalConfig.log("more games: left as it is");

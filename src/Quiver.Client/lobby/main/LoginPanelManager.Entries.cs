@@ -233,9 +233,11 @@ public partial class LoginPanelManager
         if (testButton == null) return;
         bool on = NativeDataManager.getTesting();
         string caption = on ? "testing" : "dont test";
-        var label = LabelOf(Child(testButton, "SkillLabel"));
+        // The developer's test toggle is not on the start panel's template: a toggle handed in may carry either
+        // caption, the label or its shadow, so both are optional.
+        var label = LabelOf(OptionalChild(testButton, "SkillLabel"));
         if (label != null) label.Text = caption;
-        var shadow = LabelOf(Child(testButton, "SkillLabel_shadow"));
+        var shadow = LabelOf(OptionalChild(testButton, "SkillLabel_shadow"));
         if (shadow != null) shadow.Text = caption;
         var button = testButton.Get<Button>();
         if (button != null) button.NormalSprite = on ? "voice" : "mute";

@@ -38,27 +38,25 @@ public partial class LoginPanelManager
     int _shownCoins = -1, _shownDiamonds = -1;
     bool _labelPartsFound;
 
-    // The parts of the panel resource this file writes; a missing one is simply not written.
+    // The parts of the start panel this file writes, looked up once at the first frame.
     void FindLabelParts()
     {
         _labelPartsFound = true;
-        if (goldLabel == null) goldLabel = LabelAt("home_gold/Label");
-        if (diamondLabel == null) diamondLabel = LabelAt("home_diamond/Label");
+        if (goldLabel == null) goldLabel = Label("home_gold/Label");
+        if (diamondLabel == null) diamondLabel = Label("home_diamond/Label");
         if (emailIcon == null) emailIcon = Find("emailButton");
         if (startLabel == null) startLabel = Find(OnlineButtonPath + "/StartLabel");
         if (offlineLabel == null) offlineLabel = Find(OfflineButtonPath + "/StartLabel");
-        if (limtedArcDesc == null) limtedArcDesc = LabelAt(TimeActivityBadgePath + "/Label");
-        if (battleArcDesc == null) battleArcDesc = LabelAt(BattleRoyaleBadgePath + "/Label");
-        // The 5v5 team lobby's button of the panel resource, when it has one.
+        // The desktop start panel offers only the online, offline and 5v5 starts: it has no timed-solo or battle
+        // royale button, so their badge descriptions are not written here.
+        if (limtedArcDesc == null) limtedArcDesc = OptionalLabel(TimeActivityBadgePath + "/Label");
+        if (battleArcDesc == null) battleArcDesc = OptionalLabel(BattleRoyaleBadgePath + "/Label");
+        // The 5v5 team lobby's button under the two starts.
         if (timeActivityBtn == null) timeActivityBtn = Find(Team5v5ButtonPath);
         if (timeActivityBtn != null) Bind(Team5v5ButtonPath, OnTimeActivityBtn);
     }
 
-    TextWidget? LabelAt(string path)
-    {
-        var o = Find(path);
-        return o != null ? o.Get<TextWidget>() : null;
-    }
+    TextWidget? OptionalLabel(string path) => LabelOf(Optional(path));
 
     protected override void OnFrame()
     {
@@ -200,7 +198,8 @@ public partial class LoginPanelManager
             9 => BattleRoyaleBadgePath,
             _ => null,
         };
-        if (path != null) Show(Find(path), shown);
+        // Only the 5v5 button stands on the desktop start panel; the other badges have no button to sit on.
+        if (path != null) Show(matchId == 5 ? Find(path) : Optional(path), shown);
     }
 
     /// <summary>The description under a mode button's badge; only the timed solo (3) and battle royale (9) have one.</summary>
@@ -222,7 +221,8 @@ public partial class LoginPanelManager
         if (nianShouMarkLabel != null) nianShouMarkLabel.Text = Text("nian_shou_going");
         SetCaption(offlineLabel, "offline_game");
         if (teamBtnLabel != null) teamBtnLabel.Text = Text("createroom_teamplay");
-        if (activityButton != null) SetCaption(Child(activityButton, "TeamBtnLabel"), "championship_mode");
+        // The championship button is not on the desktop start panel (it stays null there).
+        if (activityButton != null) SetCaption(OptionalChild(activityButton, "TeamBtnLabel"), "championship_mode");
         var user = UserDataManager.Instance;
         int best = user != null ? user.getBestScore() : 0;
         if (best != 0 && user != null)
@@ -243,17 +243,17 @@ public partial class LoginPanelManager
         if (timeActivityInfo != null) timeActivityInfo.Text = Text("activity_wait");
         if (timeActivityInfo2 != null) timeActivityInfo2.Object.SetActive(false);
         if (timeActivityTitle != null) timeActivityTitle.Text = Text("activity_5v5_title");
-        SetCaption(Child(timeActivityLock, "WaitLabel"), "activity_wait");
-        SetCaption(Child(timeActivityTime, "TimeLabel"), "activity_time");
-        SetCaption(Child(timeActivityBtn, "WaitLabel"), "activity_start_game");
+        // The timed button's lock and time plates are not on the desktop start panel (these stay null there).
+        SetCaption(OptionalChild(timeActivityLock, "WaitLabel"), "activity_wait");
+        SetCaption(OptionalChild(timeActivityTime, "TimeLabel"), "activity_time");
+        // The desktop 5v5 button carries its title instead of the timed button's wait caption.
+        SetCaption(OptionalChild(timeActivityBtn, "WaitLabel"), "activity_start_game");
     }
 
-    static SceneObject? Child(SceneObject? under, string path)
-    {
-        // Probes both layouts, as Find does.
-        var t = under != null ? under.Transform.OptionalChild(path) : null;
-        return t != null ? t.Object : null;
-    }
+    // A child the template builds under a part that may itself be absent (a null part asks for nothing).
+    static SceneObject? Child(SceneObject? under, string path) => under != null ? under.Transform.Child(path)?.Object : null;
+
+    static SceneObject? OptionalChild(SceneObject? under, string path) => under != null ? under.Transform.OptionalChild(path)?.Object : null;
 
     // The label on the object or, for a holder like "StartLabel", the first one below it.
     static void SetCaption(SceneObject? holder, string textId)

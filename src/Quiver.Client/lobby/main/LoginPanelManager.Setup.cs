@@ -42,12 +42,14 @@ public partial class LoginPanelManager
         // Every way out of a match ends here: whatever the match left in the lobby's world goes before it shows.
         GameOverController.ClearMatchLeftovers();
         KxFightTkManager.HandleFightTkOnStart();
-        battleArcDesc = Label("Container/unlock/BattleRoyale_button/BattleRoyale_label/activityIng/Label");
-        v5ArcDesc = Label("Container/unlock/5v5_button/5v5_label/activityIng/Label");
-        limtedArcDesc = Label("Container/unlock/TimerActivity/TeamBtnLabel/activityIng/Label");
+        // The desktop start panel has no timed-solo or battle royale button, and its 5v5 badge is a dot without a
+        // description line, so these labels are written only where a layout has them.
+        battleArcDesc = OptionalLabel(BattleRoyaleBadgePath + "/Label");
+        v5ArcDesc = OptionalLabel(Team5v5BadgePath + "/Label");
+        limtedArcDesc = OptionalLabel(TimeActivityBadgePath + "/Label");
         skinButtonRedot = Find("SkinButton/skin/redotnew");
-        emailIcon = Find("Container/emailBtn");
-        OnClick(emailIcon, OnClickEmail);
+        // The mail button's own controller answers its click and keeps its dot.
+        emailIcon = Find("emailButton");
         nianShouIcon = Find("Container/nianShouIcon");
         OnClick(nianShouIcon, OnClickNianShou);
         startButton = Find(OnlineButtonPath);
@@ -72,7 +74,8 @@ public partial class LoginPanelManager
         if (channel != "sisanjj" && channel != "oppo") return;
         if (StoredSettings.ReadInt("realName", 0) != 0) return;
         if (StoredSettings.ReadText("realNameTime", "") == ViewRealNamePanel.todayText()) return;
-        Show(Find("ViewRealNamePanel"), true);
+        // Only the two channels' own layouts carry the real-name prompt; the desktop never runs in them.
+        Show(Optional("ViewRealNamePanel"), true);
     }
 
     public void setNewPlayerCardSprite()
@@ -109,7 +112,8 @@ public partial class LoginPanelManager
         FindArenaParts();
         BindFirstShareButtons();
         initHomeWidgets();
-        diamondTimesMark = Find("home_diamond/times");
+        // The diamond purse's multiplier mark is only ever hidden, so the desktop purse does not build it.
+        diamondTimesMark = Optional("home_diamond/times");
         Show(diamondTimesMark, false);
         Show(testObj, GlobalConfig.testMode);
         Btn_SummerOneDollar = Find("Container/summerOneDollar");
@@ -184,7 +188,8 @@ public partial class LoginPanelManager
         SetCaption(startLabel, "battle_online_daluandou");
         SetCaption(offlineLabel, "offline_game");
         if (lockobj != null) lockConditionLabel = LabelOf(Child(lockobj, "lock_con"));
-        SetCaption(Child(activityButton, "TeamBtnLabel"), "championship_mode");
+        // The championship button is not on the desktop start panel (it stays null there).
+        SetCaption(OptionalChild(activityButton, "TeamBtnLabel"), "championship_mode");
         if (howtoUnlockLabel != null) howtoUnlockLabel.Text = Text("login_howtounlock");
         if (teamBtnLabel != null) teamBtnLabel.Text = Text("createroom_teamplay");
     }

@@ -61,13 +61,12 @@ public partial class LoginPanelManager : Behaviour
         }
     }
 
-    // The manager serves the desktop start panel and the original resource's layout, probing both sets of paths
-    // (e.g. "emailButton" and "Container/emailBtn"): a part the built layout lacks is simply not written.
-    SceneObject? Find(string path)
-    {
-        var t = Transform.OptionalChild(path);
-        return t != null ? t.Object : null;
-    }
+    // Every node the start panel's template builds is looked up by its path there and logs a miss when it is gone,
+    // so a renamed node fails loudly instead of leaving a dead button.
+    SceneObject? Find(string path) => Transform.Child(path)?.Object;
+
+    /// <summary>A part the start panel's template does not build; each use says why its absence is normal.</summary>
+    SceneObject? Optional(string path) => Transform.OptionalChild(path)?.Object;
 
     static void Show(SceneObject? o, bool shown)
     {

@@ -170,7 +170,15 @@ internal static class StartPanelTemplate
 
         // An open arena shows its start buttons; a locked one the rule and the progress instead.
         var unlock = UiLook.Child(container, "unlock");
-        StartButton(unlock, "onlineButton", "blue", "battle_online_daluandou", -170f);
+        var online = StartButton(unlock, "onlineButton", "blue", "battle_online_daluandou", -170f);
+        // The beast event's running mark over the online start's corner, shown while the event is open.
+        var beast = UiLook.Child(online, "activityIng", 104f, 46f);
+        UiLook.Sprite(beast, UiLook.Common, "toast_bg", 128, 30, SpriteKind.Sliced, 6);
+        var beastText = UiLook.Caption(UiLook.Child(beast, "Label"), "nian_shou_going", 16, 116, 7);
+        beastText.Fit = TextFit.Shrink;
+        beastText.Height = 24f;
+        beastText.Color = new Color(1f, 0.86f, 0.42f);
+        beast.SetActive(false);
         StartButton(unlock, "offlineButton", "green", "offline_game", 170f);
         // The 5v5 team lobby under the two starts, with its running-activity badge.
         var team = UiLook.Child(unlock, "5v5_button", 0f, -205f);
@@ -325,7 +333,8 @@ internal static class StartPanelTemplate
         return b;
     }
 
-    static void StartButton(SceneObject parent, string name, string colour, string textId, float x)
+    /// <summary>A start button; returns its caption holder "StartLabel".</summary>
+    static SceneObject StartButton(SceneObject parent, string name, string colour, string textId, float x)
     {
         var b = UiLook.Child(parent, name, x, -110f);
         UiLook.Button(b, colour, 300, 96);
@@ -337,5 +346,6 @@ internal static class StartPanelTemplate
         caption.Fit = TextFit.Shrink;
         caption.Height = 48f;
         b.Add<UIStartBtnLabelController>().obj = label;
+        return label;
     }
 }
