@@ -32,6 +32,6 @@ public sealed class OfflineMatchPreview : Behaviour
         if (bots != null) bots.Random.Reseed(Seed + 1);
         var user = UserDataManager.Instance;
         if (user != null && user.getIsFirstGame()) user.setIsFirstGame();
-        LoginPanelManager.StartOfflineMatch();
+        BattleLobbyLinks.Current.StartOfflineMatch();
     }
 }

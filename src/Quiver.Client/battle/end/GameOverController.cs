@@ -373,7 +373,7 @@ public static class GameOverController
         if (temp != null)
             temp.nickName = g != null && g.isTestPlayer ? g.getRandomName().Trim() : nickName;
         if (user != null && string.IsNullOrWhiteSpace(user.NickName) && temp != null) user.NickName = temp.nickName;
-        if (g != null && g.TeamBattle) { var party = TeamManager.Instance; if (party != null) party.startTeamBattle(true); return; }
+        if (g != null && g.TeamBattle) { BattleLobbyLinks.Current.StartTeamBattle(true); return; }
         if (firstGame) return;
         if (g != null && g.isTestPlayer) g.isTesting = true;
         var start = BattleStartNet.Instance;

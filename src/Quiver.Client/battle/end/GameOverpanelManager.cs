@@ -339,7 +339,7 @@ public class GameOverpanelManager : ResultCardPanel
     {
         CancelCalls(nameof(joinCountdownTick));
         LeaveEndForTeam();
-        Team5v5Manager.requestJoin(Team5v5Manager.m_strFromTeamId, Team5v5Manager.m_strFromUserId, OnJoinResult);
+        BattleLobbyLinks.Current.JoinInvitedTeam(OnJoinResult);
     }
 
     /// <summary>Clears a match's end before the join of the invited 5v5 team: the reward and the boards go, the start panel opens.</summary>
@@ -389,7 +389,7 @@ public class GameOverpanelManager : ResultCardPanel
         var g = GameValues.Instance;
         if (Online)
         {
-            if (g != null && g.TeamBattle) { var party = TeamManager.Instance; if (party != null) party.startTeamBattle(true); }
+            if (g != null && g.TeamBattle) BattleLobbyLinks.Current.StartTeamBattle(true);
             else
             {
                 var start = BattleStartNet.Instance;
@@ -422,13 +422,7 @@ public class GameOverpanelManager : ResultCardPanel
         bool limited = modeManager != null && modeManager.getModeLimited();
         if (Online && g != null && g.TeamBattle && !limited)
         {
-            var record = UIPanelManager.openPanel(UIPanelId.UI_TeamSelectTips);
-            var dialog = record != null ? record.panelObject.Get<TeamTipsSelected>() : null;
-            if (dialog != null)
-            {
-                dialog.setTips(3);
-                dialog.setButtonCallback((_, button) => OnGoHomeDialog(3, button));
-            }
+            BattleLobbyLinks.Current.AskTeamQuestion(3, button => OnGoHomeDialog(3, button));
         }
         else
         {
@@ -449,8 +443,7 @@ public class GameOverpanelManager : ResultCardPanel
         GoHome();
         var g = GameValues.Instance;
         if (g != null) g.TeamBattle = false;
-        var party = TeamManager.Instance;
-        if (party != null) party.reset();
+        BattleLobbyLinks.Current.ResetTeam();
         if (g != null) g.TeamBattle = false;
         AdsManager.showOpenScreenAds(2);
     }

@@ -40,7 +40,7 @@ public class GiftBoxPanelManager : Behaviour
     public static int getActiveScore() => ModeTypes.Current() switch
     {
         ModeType.eOneLimited => UIRoomOverController.getCanGetScore(),
-        ModeType.e5V5Limited => UITeam5V5OverController.getCanGetScore(),
+        ModeType.e5V5Limited => BattleLobbyLinks.Current.TeamLimitedScore(),
         ModeType.eBattleRoyale => UIBattleRoyaleOverPanel.getCanGetScore(),
         _ => 0,
     };

@@ -282,12 +282,7 @@ public class UIRelivePanel : Behaviour
 
     void OpenStore(UIPanelId tab)
     {
-        var record = UIPanelManager.openPanel(UIPanelId.UI_DiamondStore);
-        var store = record != null ? record.panelObject.Get<StorePanelManager>() : null;
-        if (store == null) return;
-        if (tab == UIPanelId.UI_GlodCoinStore) store.SetStoreType(UIPanelId.UI_GlodCoinStore);
-        var from = ReopenedAs();
-        if (from != UIPanelId.UI_Null) store.SetFromType(from, countDownTime);
+        BattleLobbyLinks.Current.OpenStore(tab, ReopenedAs(), countDownTime);
     }
 
     public void onClickReliveByCoin()

@@ -346,7 +346,7 @@ public class UIRoomOverController : ResultCardPanel
     {
         CancelCalls(nameof(joinCountdownTick));
         GameOverpanelManager.LeaveEndForTeam();
-        Team5v5Manager.requestJoin(Team5v5Manager.m_strFromTeamId, Team5v5Manager.m_strFromUserId, OnJoinResult);
+        BattleLobbyLinks.Current.JoinInvitedTeam(OnJoinResult);
     }
 
     static void OnJoinResult(bool success, TeamErrorCode code)

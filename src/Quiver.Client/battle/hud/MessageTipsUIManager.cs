@@ -109,8 +109,7 @@ public class MessageTipsUIManager : Behaviour
         if (_closing) return;
         // Any button ends the wait for the automatic close: the popup goes once.
         CancelCalls(nameof(closeUI));
-        Team5v5Manager.m_strFromTeamId = inviteTeamId;
-        Team5v5Manager.m_strFromUserId = inviteUserId;
+        BattleLobbyLinks.Current.RememberTeamInvitation(inviteTeamId, inviteUserId);
         var audio = AudioManager.Instance;
         if (audio != null) audio.playButton();
         if (SlideOut(Accept)) _closing = true;
@@ -125,14 +124,6 @@ public class MessageTipsUIManager : Behaviour
     void Accept()
     {
         Pop();
-        var temp = TempNetData.Instance;
-        var values = GameValues.Instance;
-        if (temp != null && temp.isInGame)
-        {
-            ShareHelper.endMatchForInvitation(temp, values);
-            return;
-        }
-        ShareHelper.leavePanelsForInvitation();
-        Team5v5Manager.requestJoin(Team5v5Manager.m_strFromTeamId, Team5v5Manager.m_strFromUserId, ShareHelper.onJoinResult);
+        BattleLobbyLinks.Current.AcceptTeamInvitation();
     }
 }

@@ -38,9 +38,7 @@ public class TimeActivityPanel : Behaviour
 
     public void startFromLobby()
     {
-        var start = UIPanelManager.findOpenPanel(UIPanelId.UI_Start);
-        var lobby = start != null ? start.Get<LoginPanelManager>() : null;
-        if (lobby != null) lobby.startOnlineGame();
+        BattleLobbyLinks.Current.StartOnlineGame();
     }
 
     /// <summary>Closes the chooser (the close control plays the click sound itself).</summary>

@@ -235,11 +235,7 @@ public class UIBattleRoyaleOverPanel : Behaviour
 
     public void onClickShareBtn()
     {
-        var record = UIPanelManager.openPanel(UIPanelId.UI_SharePanel);
-        var share = record != null ? record.panelObject.Get<UISharePanel>() : null;
-        if (share == null) return;
-        share.ShareContentType = ShareContentKind.SHARE_CONTENT_TYPE_RANK;
-        share.setRankAndKill(rank, killCount);
+        BattleLobbyLinks.Current.ShareRank(rank, killCount);
     }
 
     public void onClickSkinBtn() => UIPanelManager.openPanel(UIPanelId.UI_ChooseHeroPanel);

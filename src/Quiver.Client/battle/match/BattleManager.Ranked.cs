@@ -71,15 +71,7 @@ public sealed partial class BattleManager
 
         // Without its panel the result is still stored and the match closed: a ranked match is never left open.
         var panel = UIPanelManager.openPanel(UIPanelId.UI_QualifyingSettlement);
-        var view = panel != null ? panel.Get<QualifyingOverPanelComponent>() : null;
-        if (view != null)
-        {
-            view.RefreshMoreGame();
-            view.RefreshSegment(data.score);
-            view.RefreshPanel(false, won, temp.myAllKills, temp.myKill, data.score - user.QualifyingScore, data.coin is int coins ? coins - user.CoinNum : 0);
-            view.RefreshGlodLimit();
-            view.RefreshPlayerIcon(temp.myScoreData);
-        }
+        if (panel != null) BattleLobbyLinks.Current.ShowRankedSettlement(panel, data.score, won, data.coin is int coins ? coins - user.CoinNum : 0);
         user.QualifyingScore = data.score;
         CloseQualifyingMatch();
         if (data.coin is int total) user.CoinNum = total;

@@ -137,8 +137,7 @@ public sealed class RankedTeamNet
             EventDispatch.instance.dispatchEvent(GameEventId.eEventRefreshQualifyingOpenTime);
             if (reply.data.isMatching != 0)
             {
-                var polling = QualifyingPollingStatusProxy.Instance;
-                if (polling != null) polling.StartPolling();
+                BattleLobbyLinks.Current.PollRankedMatch();
                 return;
             }
             var slot = _enter.ToArray();
