@@ -24,7 +24,7 @@ public class RankedBoardBenchmark
         ui.Add<WidgetRoot>();
         var root = new SceneObject("board");
         root.Transform.SetParent(ui.Transform, keepWorld: false);
-        QualifyingTemplates.BuildRankBoard(root);
+        RankedBoardTemplate.Build(root);
         _board = root.Get<QualifyingRankPanelComponent>()!;
         RankTierInfo.qualifyingUserCount = 5;
         QualifyingDataManager.WinKilledNumber = 30;

@@ -16,7 +16,7 @@ public class RankedBoardTests
         ui.Add<WidgetRoot>();
         var root = new SceneObject("board");
         root.Transform.SetParent(ui.Transform, keepWorld: false);
-        QualifyingTemplates.BuildRankBoard(root);
+        RankedBoardTemplate.Build(root);
         host.Step();
         return root.Get<QualifyingRankPanelComponent>()!;
     }

@@ -14,7 +14,7 @@ internal static class RankBoardTemplates
     {
         Templates.Register(RankManager.LimitedBoardPath, root => LimitedBoardTemplate.Build(Board(root, QuitClearance)));
         Templates.Register(RankManager.Team5V5BoardPath, Build5V5);
-        Templates.Register(RankManager.RankedBoardPath, root => QualifyingTemplates.BuildRankBoard(Board(root)));
+        Templates.Register(RankManager.RankedBoardPath, root => RankedBoardTemplate.Build(Board(root)));
         Templates.Register(Escape.ManagerPath, root => root.Add<Escape>());
         Templates.Register(Escape.TipsPath, BuildEscapeTips);
     }

@@ -17,7 +17,7 @@ public static class QualifyingTemplates
     const int HeroCellHeight = 128;
     public const int Slots = 5;
     const int Depth = 20;
-    internal static readonly Color Gold = new(1f, 0.86f, 0.42f);
+    internal static readonly Color Gold = RankedBoardTemplate.Gold;
     static readonly Color EmptyHead = new(1f, 1f, 1f, 0.35f);
 
     public static void Register()
@@ -30,14 +30,8 @@ public static class QualifyingTemplates
 
     internal static SpriteSheet? Portraits => Assets.Load<SpriteSheet>(Heroes.ChooseHeroPanel.PortraitSheet);
 
-    internal static TextWidget Text(SceneObject parent, string name, float x, float y, float size, float width, Color? colour = null)
-    {
-        var t = UiLook.Label(UiLook.Child(parent, name, x, y), "", size, width, 12);
-        t.Fit = TextFit.Shrink;
-        t.Height = size * 1.4f;
-        if (colour is Color c) t.Color = c;
-        return t;
-    }
+    internal static TextWidget Text(SceneObject parent, string name, float x, float y, float size, float width, Color? colour = null) =>
+        RankedBoardTemplate.Text(parent, name, x, y, size, width, colour);
 
     internal static Button CaptionButton(SceneObject parent, string name, string colour, string textId, float x, float y, float w, float h)
     {
@@ -97,48 +91,6 @@ public static class QualifyingTemplates
         UiLook.Caption(open, "ranked_open", 22, 200, 12).Color = new Color(0.55f, 0.95f, 0.45f);
         view._openNode = open;
         return view;
-    }
-
-    // ---------------------------------------------------------------- the in-battle board
-
-    public const int BoardLeaders = 5;
-    static readonly Color OwnBlue = new(100 / 255f, 172 / 255f, 243 / 255f);
-    static readonly Color EnemyRed = new(1f, 93 / 255f, 74 / 255f);
-
-    /// <summary>The ranked board under a top-right board root: header of both sides' kills and the target, five leaders, the own row.</summary>
-    public static void BuildRankBoard(SceneObject root)
-    {
-        var board = root.Add<QualifyingRankPanelComponent>();
-        var head = UiLook.Child(UiLook.Child(root, "Anchor2", -268f, -52f), "teamkilling5V5_bg");
-        var plate = UiLook.Sprite(head, UiLook.Common, "toast_bg", 280, 76, SpriteKind.Sliced, 0);
-        plate.Pivot = Pivot.Top;
-        UiLook.Caption(UiLook.Child(head, "own", -88f, -18f), "own_team_character", 16, 96).Color = OwnBlue;
-        UiLook.Caption(UiLook.Child(head, "enemy", 88f, -18f), "enemy_team_character", 16, 96).Color = EnemyRed;
-        UiLook.Caption(UiLook.Child(head, "target", 0f, -18f), "ranked_kill_target", 14, 100).Color = UiLook.Muted;
-        board._myNumer = Text(head, "myNumber", -88f, -48f, 30, 100, OwnBlue);
-        board._ememyNumber = Text(head, "enemyNumber", 88f, -48f, 30, 100, EnemyRed);
-        board._count = Text(head, "count", 0f, -48f, 24, 90, Gold);
-        board._myNumer.Text = board._ememyNumber.Text = "0";
-        board._count.Text = "-";
-
-        var list = UiLook.Child(UiLook.Child(root, "Anchor1", -268f, -136f), "rank6");
-        var back = UiLook.Sprite(list, UiLook.Common, "toast_bg", 280, 30 * (BoardLeaders + 1) + 20, SpriteKind.Sliced, 0);
-        back.Pivot = Pivot.Top;
-        for (int i = 0; i <= BoardLeaders; i++)
-        {
-            bool own = i == BoardLeaders;
-            float y = -24f - 30f * i - (own ? 6f : 0f);
-            var row = UiLook.Child(list, own ? "me" : "row" + i, 0f, y);
-            var cell = row.Add<QualifyingRankCellComponent>();
-            // The leaders' places are fixed texts; the own row's colours stay gold.
-            cell._rank = Text(row, "rank", -114f, 0f, 18, 36, own ? Gold : UiLook.Cream);
-            cell._rank.Text = own ? "-" : (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            cell._name = Text(row, "name", -6f, 0f, 18, 170, own ? Gold : UiLook.Cream);
-            cell._name.Alignment = TextAlignment.Left;
-                        cell._killedNumber = Text(row, "kills", 112f, 0f, 18, 50, own ? Gold : UiLook.Cream);
-            if (own) UiLook.Sprite(UiLook.Child(row, "line", 0f, 17f), UiLook.Common, "white", 250, 2, SpriteKind.Simple, 1).Color = new Color(1f, 1f, 1f, 0.25f);
-            board._rankCellList.Add(cell);
-        }
     }
 
     // ---------------------------------------------------------------- ready and matching

@@ -1,13 +1,12 @@
 using System.Globalization;
 using System.Numerics;
-using Quiver.Client.Battle.Hud;
 using Quiver.Client.Core;
 using Quiver.Client.Net;
 using Quiver.Client.Platform;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 
-namespace Quiver.Client.Lobby.Ranked;
+namespace Quiver.Client.Battle.Hud;
 
 /// <summary>
 /// The live score board of a ranked battle: both sides' kill totals and the kill target, the leaders of both sides
