@@ -41,8 +41,7 @@ public sealed class DayRewardItem
         tipSprite = HolidayUi.Find<SpriteWidget>(root, "tips/sprite");
         HolidayUi.Show(tips, false);
         HolidayUi.Show(openEffect, false);
-        if (rootObject.Get<HitArea>() == null) rootObject.Add<HitArea>();
-        PointerEvents.Of(rootObject).Press = OnPress;
+        HolidayUi.OnPress(rootObject, OnPress);
     }
 
     public void OnPress(SceneObject pressed, bool down) => HolidayUi.Show(tips, down);

@@ -75,6 +75,14 @@ internal static class HolidayUi
         PointerEvents.Of(o).Click = clicked => handler(clicked);
     }
 
+    /// <summary>Makes <paramref name="handler"/> the object's press callback (true when pressed, false when let go), through its pointer events.</summary>
+    public static void OnPress(SceneObject? o, Action<SceneObject, bool> handler)
+    {
+        if (o == null) return;
+        if (o.Get<HitArea>() == null) o.Add<HitArea>();
+        PointerEvents.Of(o).Press = handler;
+    }
+
     /// <summary>The first space-separated part of a date text ("2026-12-24 10:00:00" gives "2026-12-24").</summary>
     public static string DatePart(string? text)
     {

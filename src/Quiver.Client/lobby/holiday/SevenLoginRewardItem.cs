@@ -56,11 +56,7 @@ public class SevenLoginRewardItem : Behaviour
         for (int i = 1; i <= 3; i++) m_SkillIcons.Add(HolidayUi.Find<SpriteWidget>(t, "hero/skills/skillicon" + i));
         HolidayUi.OnClick(m_ButtonOk, OnGetRewardClick);
         HolidayUi.OnClick(m_ButtonTurn, TurnToEggActivity);
-        if (m_RewardHeroObj != null)
-        {
-            if (m_RewardHeroObj.Get<HitArea>() == null) m_RewardHeroObj.Add<HitArea>();
-            PointerEvents.Of(m_RewardHeroObj).Press = OnPressHero;
-        }
+        HolidayUi.OnPress(m_RewardHeroObj, OnPressHero);
     }
 
     public void OnPressHero(SceneObject pressed, bool down) => HolidayUi.Show(m_SkillTipsObj, down);

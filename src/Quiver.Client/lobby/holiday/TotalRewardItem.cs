@@ -50,11 +50,7 @@ public sealed class TotalRewardItem
         for (int i = 1; i <= 3; i++) skillIcons.Add(HolidayUi.Find<SpriteWidget>(root, "hero/skills/skillicon" + i));
         _onReply = RecvData;
         HolidayUi.OnClick(claimButton, OnClickGet);
-        if (heroGroup != null)
-        {
-            if (heroGroup.Get<HitArea>() == null) heroGroup.Add<HitArea>();
-            PointerEvents.Of(heroGroup).Press = OnPressHero;
-        }
+        HolidayUi.OnPress(heroGroup, OnPressHero);
     }
 
     public void OnPressHero(SceneObject pressed, bool down) => HolidayUi.Show(tips, down);
