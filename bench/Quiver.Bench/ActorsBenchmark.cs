@@ -3,6 +3,7 @@ using Quiver.Client.Battle.Actors;
 using Quiver.Client.Battle.Hud;
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Battle.Projectiles;
+using Quiver.Client.Core;
 using Quiver.Client.Player;
 using Quiver.Engine;
 

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Diagnostics.Tracing;
 using System.Globalization;
 using System.Runtime;
+using Quiver.Client.Ui;
 using Quiver.Engine;
 
 namespace Quiver.Bench;

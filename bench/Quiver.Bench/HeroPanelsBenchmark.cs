@@ -1,4 +1,7 @@
 using BenchmarkDotNet.Attributes;
+using Quiver.Client.Config;
+using Quiver.Client.Player;
+using Quiver.Client.Ui;
 using Quiver.Engine;
 
 namespace Quiver.Bench;

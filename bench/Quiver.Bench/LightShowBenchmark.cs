@@ -1,5 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Quiver.Client.Lobby.Holiday;
+using Quiver.Client.Player;
+using Quiver.Client.Ui;
 using Quiver.Engine;
 
 namespace Quiver.Bench;

@@ -1,8 +1,8 @@
 using System.Globalization;
 using BenchmarkDotNet.Attributes;
-using Quiver.Client.Core;
-using Quiver.Client.Lobby.Mail;
+using Quiver.Client.Battle.Hud;
 using Quiver.Client.Net;
+using Quiver.Client.Player;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 

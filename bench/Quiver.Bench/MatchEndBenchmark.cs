@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
+using Quiver.Client.Ui;
 
 namespace Quiver.Bench;
 

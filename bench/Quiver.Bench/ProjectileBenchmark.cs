@@ -6,6 +6,7 @@ using Quiver.Client.Battle.Projectiles;
 using Quiver.Client.Battle.Skills;
 using Quiver.Client.Battle.World;
 using Quiver.Client.Core;
+using Quiver.Client.Player;
 using Quiver.Engine;
 
 namespace Quiver.Bench;

@@ -1,8 +1,8 @@
 using BenchmarkDotNet.Attributes;
 using Quiver.Client.Battle.Hud;
 using Quiver.Client.Core;
-using Quiver.Client.Lobby.Ranked;
 using Quiver.Client.Net;
+using Quiver.Client.Player;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 

@@ -1,8 +1,15 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using Quiver.Client.Battle.Actors;
+using Quiver.Client.Battle.End;
+using Quiver.Client.Battle.Match;
+using Quiver.Client.Battle.Skills;
+using Quiver.Client.Battle.World;
+using Quiver.Client.Net;
+using Quiver.Client.Player;
+using Quiver.Client.Ui;
 using Quiver.Engine;
-using Quiver.Engine.Ui;
 
 namespace Quiver.Bench;
 

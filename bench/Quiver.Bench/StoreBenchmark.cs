@@ -1,6 +1,8 @@
 using System.Collections;
 using BenchmarkDotNet.Attributes;
 using Quiver.Client.Lobby.Shop;
+using Quiver.Client.Player;
+using Quiver.Client.Ui;
 using Quiver.Engine;
 
 namespace Quiver.Bench;

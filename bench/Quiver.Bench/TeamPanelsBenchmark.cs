@@ -1,4 +1,8 @@
 using BenchmarkDotNet.Attributes;
+using Quiver.Client.Config;
+using Quiver.Client.Lobby.Teams;
+using Quiver.Client.Player;
+using Quiver.Client.Ui;
 using Quiver.Engine;
 
 namespace Quiver.Bench;

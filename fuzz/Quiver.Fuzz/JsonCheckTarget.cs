@@ -1,4 +1,5 @@
 using System.Text;
+using Quiver.Client.Core;
 
 namespace Quiver.Fuzz;
 

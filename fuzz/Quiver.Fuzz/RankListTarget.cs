@@ -1,3 +1,5 @@
+using Quiver.Client.Net;
+
 namespace Quiver.Fuzz;
 
 /// <summary>

@@ -1,6 +1,11 @@
 using System.Reflection;
 using System.Text;
 using System.Text.Json.Nodes;
+using Quiver.Client.Config;
+using Quiver.Client.Core;
+using Quiver.Client.Lobby.Teams;
+using Quiver.Client.Net;
+using Quiver.Client.Player;
 using Quiver.Engine;
 
 namespace Quiver.Fuzz;

@@ -4,6 +4,10 @@ using System.IO.Compression;
 using System.Reflection;
 using System.Text;
 using System.Text.Json;
+using Quiver.Client.Core;
+using Quiver.Client.Lobby.Activity;
+using Quiver.Client.Lobby.Exchange;
+using Quiver.Client.Player;
 using Quiver.Engine;
 
 namespace Quiver.Fuzz;

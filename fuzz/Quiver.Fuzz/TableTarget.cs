@@ -1,3 +1,11 @@
+using Quiver.Client.Config;
+using Quiver.Client.Lobby.Activity;
+using Quiver.Client.Lobby.Exchange;
+using Quiver.Client.Lobby.Heroes;
+using Quiver.Client.Lobby.Mail;
+using Quiver.Client.Lobby.Shop;
+using Quiver.Client.Platform;
+using Quiver.Client.Player;
 using Quiver.Engine;
 
 namespace Quiver.Fuzz;

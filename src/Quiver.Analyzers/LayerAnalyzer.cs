@@ -106,6 +106,8 @@ public sealed class LayerAnalyzer : DiagnosticAnalyzer
     {
         // Within a using directive the namespace itself is reported once, by CheckUsing.
         if (c.Node.FirstAncestorOrSelf<UsingDirectiveSyntax>() != null) return;
+        // A doc comment's cref names a type for the reader; it makes no dependency of the code.
+        if (c.Node.IsPartOfStructuredTrivia()) return;
         if (FolderOf(c.Node.SyntaxTree) == null) return;
         var symbol = c.SemanticModel.GetSymbolInfo(c.Node, c.CancellationToken).Symbol;
         if (symbol == null) return;

@@ -1,5 +1,25 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
+using Quiver.Client.Battle.Actors;
+using Quiver.Client.Battle.Companions;
+using Quiver.Client.Battle.End;
+using Quiver.Client.Battle.Hud;
+using Quiver.Client.Battle.Match;
+using Quiver.Client.Battle.Projectiles;
+using Quiver.Client.Battle.Skills;
+using Quiver.Client.Battle.World;
+using Quiver.Client.Config;
+using Quiver.Client.Core;
+using Quiver.Client.Lobby.Activity;
+using Quiver.Client.Lobby.Holiday;
+using Quiver.Client.Lobby.Mail;
+using Quiver.Client.Lobby.Main;
+using Quiver.Client.Lobby.Shop;
+using Quiver.Client.Lobby.Teams;
+using Quiver.Client.Net;
+using Quiver.Client.Platform;
+using Quiver.Client.Player;
+using Quiver.Client.Ui;
 using Quiver.Engine;
 
 namespace Quiver.Client;

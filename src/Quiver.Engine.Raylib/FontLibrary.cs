@@ -1,8 +1,8 @@
 using System.Numerics;
-using Raylib_cs;
-using RL = Raylib_cs.Raylib;
-using RColor = Raylib_cs.Color;
 using Quiver.Engine.Ui;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+using RL = Raylib_cs.Raylib;
 
 namespace Quiver.Engine.Raylib;
 

@@ -1,6 +1,5 @@
 using System.Buffers.Binary;
 using System.Runtime.InteropServices;
-using Quiver.Engine;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 using RlSound = Raylib_cs.Sound;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
-using RL = Raylib_cs.Raylib;
 using RColor = Raylib_cs.Color;
+using RL = Raylib_cs.Raylib;
 using RMesh = Raylib_cs.Mesh;
 
 namespace Quiver.Engine.Raylib;

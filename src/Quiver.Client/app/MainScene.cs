@@ -1,9 +1,18 @@
+#if DEBUG
+using Quiver.Client.Config;
+#endif
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Quiver.Client.Battle.Actors;
+using Quiver.Client.Battle.Projectiles;
 using Quiver.Client.Battle.World;
+using Quiver.Client.Lobby.Activity;
+using Quiver.Client.Lobby.Exchange;
+using Quiver.Client.Lobby.Mail;
+using Quiver.Client.Lobby.Teams;
 using Quiver.Client.Platform;
+using Quiver.Client.Ui;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 

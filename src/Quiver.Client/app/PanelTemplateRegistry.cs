@@ -1,8 +1,14 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
+using Quiver.Client.Lobby.Activity;
+using Quiver.Client.Lobby.Exchange;
+using Quiver.Client.Lobby.Heroes;
+using Quiver.Client.Lobby.Mail;
 using Quiver.Client.Lobby.Main;
+using Quiver.Client.Lobby.Ranked;
 using Quiver.Client.Lobby.Shop;
 using Quiver.Client.Lobby.Teams;
+using Quiver.Client.Ui;
 using Quiver.Engine;
 
 namespace Quiver.Client.App;

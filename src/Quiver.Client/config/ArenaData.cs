@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Quiver.Client.Core;
 using Quiver.Engine;
 
 namespace Quiver.Client.Config;

@@ -1,4 +1,6 @@
 
+using Quiver.Client.Core;
+
 namespace Quiver.Client.Config;
 
 /// <summary>Marks that live as long as the process: whether something already happened in this run.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quiver.Client.Core;
 
 namespace Quiver.Client.Config;
 

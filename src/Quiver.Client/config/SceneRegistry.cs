@@ -1,5 +1,6 @@
 using Quiver.Client.Battle.End;
 using Quiver.Client.Battle.Hud;
+using Quiver.Client.Core;
 
 namespace Quiver.Client.Config;
 

@@ -1,4 +1,6 @@
 
+using Quiver.Client.Core;
+
 namespace Quiver.Client.Config;
 
 /// <summary>

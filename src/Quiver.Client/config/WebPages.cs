@@ -1,3 +1,6 @@
+using Quiver.Client.Core;
+using Quiver.Client.Platform;
+
 namespace Quiver.Client.Config;
 
 /// <summary>

@@ -1,3 +1,4 @@
+using Quiver.Client.Core;
 
 namespace Quiver.Client.Net;
 

@@ -1,3 +1,5 @@
+using Quiver.Client.Core;
+
 namespace Quiver.Client.Net;
 
 /// <summary>

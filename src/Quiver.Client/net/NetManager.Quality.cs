@@ -1,8 +1,5 @@
 using System.Text.Json.Nodes;
 using Quiver.Client.Config;
-using Quiver.Client.Core;
-using Quiver.Client.Platform;
-using Quiver.Client.Player;
 using Quiver.Engine;
 
 namespace Quiver.Client.Net;

@@ -1,8 +1,4 @@
-using Quiver.Client.Config;
 using Quiver.Client.Core;
-using Quiver.Client.Platform;
-using Quiver.Client.Player;
-using Quiver.Engine;
 
 namespace Quiver.Client.Net;
 

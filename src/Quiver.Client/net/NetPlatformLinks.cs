@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
+using Quiver.Client.Platform;
 
 namespace Quiver.Client.Net;
 

@@ -1,4 +1,3 @@
-using Quiver.Client.Net;
 using Quiver.Engine;
 
 namespace Quiver.Client.Net;

@@ -2,8 +2,7 @@ using System.Buffers.Binary;
 using System.Numerics;
 using System.Text;
 using System.Text.Json.Nodes;
-using Quiver.Client.Config;
-using Quiver.Client.Net;
+using Quiver.Client.Core;
 using Quiver.Client.Player;
 using Quiver.Engine;
 

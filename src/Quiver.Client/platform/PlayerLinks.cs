@@ -1,3 +1,5 @@
+using Quiver.Client.Config;
+
 namespace Quiver.Client.Platform;
 
 /// <summary>

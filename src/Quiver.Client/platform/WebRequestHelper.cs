@@ -1,5 +1,5 @@
 using System.Collections;
-using Quiver.Client.Config;
+using Quiver.Client.Core;
 using Quiver.Engine;
 
 namespace Quiver.Client.Platform;

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Quiver.Engine;
+using Quiver.Client.Core;
 
 namespace Quiver.Client.Player;
 

@@ -1,3 +1,5 @@
+using Quiver.Client.Config;
+
 namespace Quiver.Client.Player;
 
 /// <summary>How many of one prop the player owns (no bound: zero and negative counts are kept).</summary>

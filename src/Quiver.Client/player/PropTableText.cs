@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quiver.Client.Core;
 using Quiver.Engine;
 
 namespace Quiver.Client.Player;

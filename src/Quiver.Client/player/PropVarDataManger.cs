@@ -1,4 +1,4 @@
-using System.Globalization;
+using Quiver.Client.Core;
 
 namespace Quiver.Client.Player;
 

@@ -1,5 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
+using Quiver.Client.Config;
+using Quiver.Client.Platform;
 
 namespace Quiver.Client.Player;
 

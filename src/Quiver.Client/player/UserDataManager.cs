@@ -1,6 +1,7 @@
 using System.Globalization;
 using Quiver.Client.Config;
 using Quiver.Client.Core;
+using Quiver.Client.Net;
 using Quiver.Engine;
 
 namespace Quiver.Client.Player;

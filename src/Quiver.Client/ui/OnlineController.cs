@@ -1,4 +1,5 @@
-using Quiver.Client.Player;
+using Quiver.Client.Config;
+using Quiver.Client.Core;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 

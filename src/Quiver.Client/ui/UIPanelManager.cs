@@ -1,5 +1,5 @@
-using Quiver.Client.Config;
 using Quiver.Client.Core;
+using Quiver.Client.Net;
 using Quiver.Client.Platform;
 using Quiver.Client.Player;
 using Quiver.Engine;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quiver.Client.Core;
 
 namespace Quiver.Client.Ui;
 

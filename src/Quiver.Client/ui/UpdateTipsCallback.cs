@@ -1,5 +1,3 @@
-using Quiver.Client.Net;
-
 namespace Quiver.Client.Ui;
 
 /// <summary>Receives the mapped update-tips reply.</summary>

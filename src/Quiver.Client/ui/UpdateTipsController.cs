@@ -1,5 +1,5 @@
 using Quiver.Client.Config;
-using Quiver.Client.Net;
+using Quiver.Client.Core;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Quiver.Client.Core;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 

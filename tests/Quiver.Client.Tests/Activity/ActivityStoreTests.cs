@@ -1,3 +1,5 @@
+using Quiver.Client.Lobby.Activity;
+using Quiver.Client.Player;
 using Quiver.Client.Tests.Net;
 using Quiver.Client.Tests.Player;
 using Quiver.Engine;

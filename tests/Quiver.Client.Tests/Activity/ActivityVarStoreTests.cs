@@ -1,3 +1,5 @@
+using Quiver.Client.Lobby.Activity;
+using Quiver.Client.Lobby.Mail;
 using Quiver.Engine;
 
 namespace Quiver.Client.Tests.Activity;

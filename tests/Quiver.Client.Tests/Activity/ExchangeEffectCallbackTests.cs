@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quiver.Client.Lobby.Activity;
 using Quiver.Engine;
 
 namespace Quiver.Client.Tests.Activity;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Quiver.Client.Battle.End;
+using Quiver.Client.Lobby.Activity;
 using Quiver.Engine;
 
 namespace Quiver.Client.Tests.Activity;

@@ -1,7 +1,14 @@
 using System.Numerics;
+using Quiver.Client.Config;
+using Quiver.Client.Lobby.Activity;
+using Quiver.Client.Lobby.Main;
+using Quiver.Client.Lobby.Shop;
+using Quiver.Client.Net;
+using Quiver.Client.Player;
 using Quiver.Client.Tests.Net;
 using Quiver.Client.Tests.Player;
 using Quiver.Client.Tests.Ui;
+using Quiver.Client.Ui;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 

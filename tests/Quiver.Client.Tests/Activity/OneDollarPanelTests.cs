@@ -1,5 +1,10 @@
+using Quiver.Client.Core;
+using Quiver.Client.Lobby.Activity;
+using Quiver.Client.Net;
+using Quiver.Client.Player;
 using Quiver.Client.Tests.Player;
 using Quiver.Client.Tests.Ui;
+using Quiver.Client.Ui;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 

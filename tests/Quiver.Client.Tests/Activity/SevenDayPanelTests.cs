@@ -1,7 +1,12 @@
 using System.Numerics;
+using Quiver.Client.Battle.End;
+using Quiver.Client.Core;
+using Quiver.Client.Lobby.Activity;
+using Quiver.Client.Net;
+using Quiver.Client.Player;
 using Quiver.Client.Tests.Ui;
+using Quiver.Client.Ui;
 using Quiver.Engine;
-using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Tests.Activity;
 

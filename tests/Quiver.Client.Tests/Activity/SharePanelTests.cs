@@ -1,4 +1,9 @@
+using Quiver.Client.Config;
+using Quiver.Client.Lobby.Activity;
+using Quiver.Client.Platform;
+using Quiver.Client.Player;
 using Quiver.Client.Tests.Ui;
+using Quiver.Client.Ui;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 

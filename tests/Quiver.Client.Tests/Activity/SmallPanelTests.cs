@@ -1,4 +1,8 @@
+using Quiver.Client.Battle.Match;
+using Quiver.Client.Config;
+using Quiver.Client.Lobby.Activity;
 using Quiver.Client.Tests.Ui;
+using Quiver.Client.Ui;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 

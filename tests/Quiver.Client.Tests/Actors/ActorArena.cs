@@ -1,5 +1,7 @@
 using Quiver.Client.Battle.Actors;
 using Quiver.Client.Battle.Match;
+using Quiver.Client.Battle.Skills;
+using Quiver.Client.Core;
 using Quiver.Client.Tests.Match;
 using Quiver.Engine;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Quiver.Client.Battle.Actors;
-using Quiver.Client.Battle.Match;
-using Quiver.Client.Battle.Skills;
+using Quiver.Client.Battle.Hud;
 using Quiver.Client.Config;
+using Quiver.Client.Core;
 using Quiver.Client.Player;
 using Quiver.Engine;
 

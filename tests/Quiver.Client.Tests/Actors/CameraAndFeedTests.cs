@@ -1,7 +1,6 @@
 using System.Numerics;
 using Quiver.Client.Battle.Actors;
 using Quiver.Client.Battle.End;
-using Quiver.Client.Battle.Match;
 using Quiver.Client.Net;
 using Quiver.Engine;
 using Quiver.Engine.Ui;

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Quiver.Client.Battle.Actors;
 using Quiver.Client.Battle.End;
-using Quiver.Client.Battle.Match;
 using Quiver.Client.Battle.World;
 using Quiver.Client.Config;
+using Quiver.Client.Core;
+using Quiver.Client.Net;
 using Quiver.Client.Player;
 using Quiver.Client.Ui;
 using Quiver.Engine;

@@ -1,6 +1,8 @@
-using Quiver.Client.Battle.Actors;
+#if DEBUG
 using Quiver.Client.Player;
 using Quiver.Engine;
+#endif
+using Quiver.Client.Battle.Actors;
 
 namespace Quiver.Client.Tests.Actors;
 

@@ -1,11 +1,14 @@
 using System.Numerics;
 using Quiver.Client.Battle.Actors;
+using Quiver.Client.Battle.End;
+using Quiver.Client.Battle.Hud;
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Battle.Skills;
 using Quiver.Client.Battle.World;
-using Quiver.Client.Battle.End;
-using Quiver.Client.Battle.Hud;
+using Quiver.Client.Config;
+using Quiver.Client.Core;
 using Quiver.Client.Lobby.Main;
+using Quiver.Client.Net;
 using Quiver.Client.Player;
 using Quiver.Client.Ui;
 using Quiver.Engine;

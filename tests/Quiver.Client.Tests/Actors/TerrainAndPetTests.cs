@@ -1,8 +1,6 @@
 using System.Numerics;
 using Quiver.Client.Battle.Actors;
-using Quiver.Client.Battle.Companions;
-using Quiver.Client.Battle.Match;
-using Quiver.Client.Battle.World;
+using Quiver.Client.Core;
 using Quiver.Engine;
 
 namespace Quiver.Client.Tests.Actors;

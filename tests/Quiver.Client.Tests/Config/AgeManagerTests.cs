@@ -1,6 +1,5 @@
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Config;
-using Quiver.Client.Player;
 using Quiver.Engine;
 
 namespace Quiver.Client.Tests.Config;

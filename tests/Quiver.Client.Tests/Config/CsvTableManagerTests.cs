@@ -1,6 +1,6 @@
 using Quiver.Client.Battle.Hud;
-using Quiver.Client.Battle.Match;
 using Quiver.Client.Config;
+using Quiver.Client.Core;
 using Quiver.Engine;
 
 namespace Quiver.Client.Tests.Config;

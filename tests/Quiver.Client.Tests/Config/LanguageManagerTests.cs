@@ -1,7 +1,6 @@
 using Quiver.Client.Battle.Hud;
 using Quiver.Client.Config;
 using Quiver.Client.Core;
-using Quiver.Client.Player;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 

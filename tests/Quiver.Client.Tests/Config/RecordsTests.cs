@@ -1,5 +1,12 @@
+using Quiver.Client.Battle.Match;
 using Quiver.Client.Config;
-using Quiver.Client.Lobby.Heroes;
+using Quiver.Client.Core;
+using Quiver.Client.Lobby.Holiday;
+using Quiver.Client.Lobby.Mail;
+using Quiver.Client.Lobby.Main;
+using Quiver.Client.Lobby.Teams;
+using Quiver.Client.Net;
+using Quiver.Client.Player;
 using Quiver.Engine;
 
 namespace Quiver.Client.Tests.Config;

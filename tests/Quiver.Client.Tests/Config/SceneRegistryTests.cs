@@ -1,5 +1,6 @@
 using Quiver.Client.Battle.Hud;
 using Quiver.Client.Config;
+using Quiver.Client.Core;
 using Quiver.Engine;
 
 namespace Quiver.Client.Tests.Config;

@@ -1,6 +1,5 @@
 using System.Text.RegularExpressions;
 using Quiver.Client.Config;
-using Quiver.Client.Player;
 using Quiver.Engine;
 
 namespace Quiver.Client.Tests.Config;

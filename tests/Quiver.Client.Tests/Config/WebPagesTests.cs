@@ -1,3 +1,4 @@
+using Quiver.Client.Config;
 using Quiver.Engine;
 
 namespace Quiver.Client.Tests.Config;

@@ -66,15 +66,23 @@ public class ClientTypeRulesTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void Every_client_namespace_is_imported_and_declared_by_the_global_usings()
+    public void Every_client_file_declares_the_namespace_of_its_folder()
     {
-        string text = File.ReadAllText(Path.Combine(RepoRoot(), "src", "Quiver.Client", "GlobalUsings.cs"));
-        var imported = System.Text.RegularExpressions.Regex.Matches(text, @"(?m)^global using ([\w.]+);").Select(m => m.Groups[1].Value).ToHashSet();
-        var declared = System.Text.RegularExpressions.Regex.Matches(text, @"(?m)^namespace ([\w.]+) \{ \}").Select(m => m.Groups[1].Value).ToHashSet();
-        var missing = ClientTypes().Select(t => t.Namespace!).Where(n => n != "Quiver.Client").Distinct()
-            .Where(n => !imported.Contains(n)).Order(StringComparer.Ordinal);
-        Assert.Empty(missing);
-        Assert.Equal(imported.Order(StringComparer.Ordinal), declared.Order(StringComparer.Ordinal));
+        // The layer rule reads a type's layer from its namespace and a file's from its folder: the two must agree.
+        string client = Path.Combine(RepoRoot(), "src", "Quiver.Client");
+        var wrong = new List<string>();
+        foreach (var file in Directory.EnumerateFiles(client, "*.cs", SearchOption.AllDirectories))
+        {
+            var parts = Path.GetRelativePath(client, file).Split(Path.DirectorySeparatorChar);
+            if (parts[0] is "bin" or "obj") continue;
+            string expected = parts.Length == 1 ? "Quiver.Client"
+                : "Quiver.Client." + Cap(parts[0]) + (parts[0] is "battle" or "lobby" && parts.Length > 2 ? "." + Cap(parts[1]) : "");
+            var declared = System.Text.RegularExpressions.Regex.Matches(File.ReadAllText(file), @"(?m)^namespace ([\w.]+)").Select(m => m.Groups[1].Value);
+            if (declared.Any(n => n != expected)) wrong.Add(Path.GetRelativePath(client, file) + " declares " + string.Join(", ", declared));
+        }
+        Assert.Empty(wrong);
+
+        static string Cap(string folder) => char.ToUpperInvariant(folder[0]) + folder[1..];
     }
 
     [Fact]

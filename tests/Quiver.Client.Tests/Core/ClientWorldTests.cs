@@ -1,5 +1,16 @@
 using System.Reflection;
 using System.Text.RegularExpressions;
+using Quiver.Client.Battle.End;
+using Quiver.Client.Battle.Hud;
+using Quiver.Client.Battle.Match;
+using Quiver.Client.Battle.Projectiles;
+using Quiver.Client.Battle.World;
+using Quiver.Client.Config;
+using Quiver.Client.Core;
+using Quiver.Client.Lobby.Teams;
+using Quiver.Client.Platform;
+using Quiver.Client.Player;
+using Quiver.Client.Ui;
 using Quiver.Engine;
 
 namespace Quiver.Client.Tests.Core;

@@ -1,5 +1,9 @@
+using Quiver.Client.Battle.End;
 using Quiver.Client.Core;
+using Quiver.Client.Lobby.Teams;
+using Quiver.Client.Net;
 using Quiver.Client.Platform;
+using Quiver.Client.Player;
 using Quiver.Engine;
 
 namespace Quiver.Client.Tests.Core;

@@ -1,6 +1,7 @@
 using Quiver.Client.Battle.Actors;
 using Quiver.Client.Battle.World;
 using Quiver.Client.Core;
+using Quiver.Client.Net;
 using Quiver.Client.Player;
 using Quiver.Engine;
 

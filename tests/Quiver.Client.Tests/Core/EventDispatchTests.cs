@@ -1,4 +1,3 @@
-using Quiver.Client.Config;
 using Quiver.Client.Core;
 using Quiver.Engine;
 

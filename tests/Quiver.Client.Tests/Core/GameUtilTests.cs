@@ -1,11 +1,10 @@
 using Quiver.Client.Battle.Actors;
-using Quiver.Client.Battle.End;
 using Quiver.Client.Battle.Hud;
 using Quiver.Client.Battle.Match;
-using Quiver.Client.Battle.Skills;
 using Quiver.Client.Battle.World;
 using Quiver.Client.Config;
 using Quiver.Client.Core;
+using Quiver.Client.Net;
 using Quiver.Client.Player;
 using Quiver.Engine;
 using Quiver.Engine.Ui;

@@ -1,5 +1,8 @@
+#if !DEBUG
+using Quiver.Client.Config;
+#endif
 using Quiver.Client.Core;
-using Quiver.Client.Player;
+using Quiver.Client.Lobby.Heroes;
 using Quiver.Engine;
 
 namespace Quiver.Client.Tests.Core;

@@ -1,7 +1,7 @@
 using System.Text;
 using Quiver.Client.Battle.End;
-using Quiver.Client.Battle.Skills;
 using Quiver.Client.Core;
+using Quiver.Client.Net;
 using Quiver.Client.Player;
 using Quiver.Engine;
 

@@ -1,4 +1,4 @@
-using Quiver.Client.Core;
+using Quiver.Client.Player;
 using Quiver.Engine;
 
 namespace Quiver.Client.Tests.Core;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quiver.Client.Battle.Match;
+using Quiver.Client.Core;
 using Quiver.Client.Tests.Match;
 using Quiver.Client.Ui;
 using Quiver.Engine;

@@ -1,5 +1,7 @@
-using Quiver.Client.Battle.Match;
-using Quiver.Client.Config;
+using Quiver.Client.Battle.End;
+using Quiver.Client.Core;
+using Quiver.Client.Net;
+using Quiver.Client.Player;
 using Quiver.Client.Tests.Match;
 using Quiver.Client.Ui;
 using Quiver.Engine;

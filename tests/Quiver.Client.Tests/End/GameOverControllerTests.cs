@@ -1,9 +1,7 @@
 using Quiver.Client.Battle.End;
-using Quiver.Client.Battle.Hud;
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Config;
 using Quiver.Client.Core;
-using Quiver.Client.Lobby.Activity;
 using Quiver.Client.Net;
 using Quiver.Client.Platform;
 using Quiver.Client.Player;

@@ -1,6 +1,7 @@
 using Quiver.Client.Battle.End;
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Battle.World;
+using Quiver.Client.Core;
 using Quiver.Client.Player;
 using Quiver.Client.Tests.Match;
 using Quiver.Client.Ui;

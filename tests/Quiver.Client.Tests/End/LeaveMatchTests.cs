@@ -2,10 +2,13 @@ using Quiver.Client.Battle.Actors;
 using Quiver.Client.Battle.End;
 using Quiver.Client.Battle.Hud;
 using Quiver.Client.Battle.Match;
-using Quiver.Client.Lobby.Mail;
-using Quiver.Client.Lobby.Ranked;
+using Quiver.Client.Config;
+using Quiver.Client.Core;
+using Quiver.Client.Lobby.Main;
 using Quiver.Client.Net;
+using Quiver.Client.Player;
 using Quiver.Client.Tests.Net;
+using Quiver.Client.Ui;
 using Quiver.Engine;
 
 namespace Quiver.Client.Tests.End;

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Quiver.Client.Battle.End;
+using Quiver.Client.Core;
 using Quiver.Client.Platform;
 using Quiver.Client.Tests.Match;
+using Quiver.Client.Ui;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 

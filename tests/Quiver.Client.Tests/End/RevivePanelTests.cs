@@ -3,7 +3,6 @@ using Quiver.Client.Battle.Match;
 using Quiver.Client.Battle.World;
 using Quiver.Client.Config;
 using Quiver.Client.Core;
-using Quiver.Client.Lobby.Activity;
 using Quiver.Client.Lobby.Shop;
 using Quiver.Client.Net;
 using Quiver.Client.Platform;

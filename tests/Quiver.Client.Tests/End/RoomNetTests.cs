@@ -1,5 +1,5 @@
 using Quiver.Client.Battle.End;
-using Quiver.Client.Battle.Match;
+using Quiver.Client.Core;
 using Quiver.Client.Net;
 using Quiver.Client.Tests.Match;
 using Quiver.Engine;

@@ -1,9 +1,9 @@
 using Quiver.Client.Battle.End;
-using Quiver.Client.Battle.Hud;
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Config;
 using Quiver.Client.Core;
 using Quiver.Client.Lobby.Teams;
+using Quiver.Client.Net;
 using Quiver.Client.Player;
 using Quiver.Client.Tests.Hud;
 using Quiver.Client.Tests.Match;

@@ -1,9 +1,7 @@
 using System.Text.Json.Nodes;
 using Quiver.Client.Config;
 using Quiver.Client.Core;
-using Quiver.Client.Lobby.Activity;
 using Quiver.Client.Lobby.Exchange;
-using Quiver.Client.Lobby.Heroes;
 using Quiver.Client.Net;
 using Quiver.Client.Platform;
 using Quiver.Client.Player;

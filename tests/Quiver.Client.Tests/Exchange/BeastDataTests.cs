@@ -1,6 +1,7 @@
-using Quiver.Client.Battle.Hud;
+using Quiver.Client.Config;
 using Quiver.Client.Core;
 using Quiver.Client.Lobby.Exchange;
+using Quiver.Client.Player;
 using Quiver.Client.Tests.Hud;
 using Quiver.Engine;
 using Quiver.Engine.Ui;

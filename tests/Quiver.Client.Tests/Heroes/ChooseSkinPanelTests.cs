@@ -1,5 +1,11 @@
+using Quiver.Client.Battle.End;
+using Quiver.Client.Core;
+using Quiver.Client.Lobby.Heroes;
+using Quiver.Client.Lobby.Teams;
+using Quiver.Client.Player;
 using Quiver.Client.Tests.Config;
 using Quiver.Client.Tests.Ui;
+using Quiver.Client.Ui;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 

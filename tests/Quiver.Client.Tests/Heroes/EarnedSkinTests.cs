@@ -1,4 +1,8 @@
+using Quiver.Client.Config;
+using Quiver.Client.Core;
+using Quiver.Client.Player;
 using Quiver.Client.Tests.Match;
+using Quiver.Client.Ui;
 using Quiver.Engine;
 
 namespace Quiver.Client.Tests.Heroes;

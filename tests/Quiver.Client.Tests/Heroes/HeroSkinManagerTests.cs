@@ -1,3 +1,6 @@
+using Quiver.Client.Config;
+using Quiver.Client.Core;
+using Quiver.Client.Player;
 using Quiver.Client.Tests.Config;
 using Quiver.Engine;
 

@@ -1,7 +1,12 @@
 using System.Text.Json.Nodes;
+using Quiver.Client.Lobby.Heroes;
+using Quiver.Client.Net;
+using Quiver.Client.Platform;
+using Quiver.Client.Player;
 using Quiver.Client.Tests.Net;
 using Quiver.Client.Tests.Player;
 using Quiver.Client.Tests.Ui;
+using Quiver.Client.Ui;
 using Quiver.Engine;
 
 namespace Quiver.Client.Tests.Heroes;

@@ -1,3 +1,5 @@
+using Quiver.Client.Lobby.Heroes;
+using Quiver.Client.Player;
 using Quiver.Client.Tests.Config;
 using Quiver.Engine;
 

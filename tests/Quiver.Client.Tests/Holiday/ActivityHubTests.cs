@@ -1,6 +1,13 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
+using Quiver.Client.Battle.Hud;
+using Quiver.Client.Battle.Match;
+using Quiver.Client.Config;
+using Quiver.Client.Core;
 using Quiver.Client.Lobby.Holiday;
+using Quiver.Client.Lobby.Main;
+using Quiver.Client.Net;
+using Quiver.Client.Player;
 using Quiver.Client.Tests.Net;
 using Quiver.Client.Tests.Player;
 using Quiver.Client.Ui;

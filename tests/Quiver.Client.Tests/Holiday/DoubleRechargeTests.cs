@@ -1,5 +1,9 @@
+using Quiver.Client.Core;
 using Quiver.Client.Lobby.Holiday;
+using Quiver.Client.Platform;
+using Quiver.Client.Player;
 using Quiver.Client.Tests.Ui;
+using Quiver.Client.Ui;
 using Quiver.Engine;
 
 namespace Quiver.Client.Tests.Holiday;

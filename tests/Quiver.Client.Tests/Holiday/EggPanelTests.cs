@@ -1,6 +1,10 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
+using Quiver.Client.Config;
 using Quiver.Client.Lobby.Holiday;
+using Quiver.Client.Net;
+using Quiver.Client.Platform;
+using Quiver.Client.Player;
 using Quiver.Client.Tests.Net;
 using Quiver.Client.Tests.Player;
 using Quiver.Client.Ui;

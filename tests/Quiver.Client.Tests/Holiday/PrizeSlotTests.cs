@@ -1,4 +1,5 @@
 using Quiver.Client.Lobby.Holiday;
+using Quiver.Client.Player;
 using Quiver.Client.Ui;
 using Quiver.Engine;
 using Quiver.Engine.Ui;

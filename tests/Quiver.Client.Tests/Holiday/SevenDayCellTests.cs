@@ -1,9 +1,14 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
+using Quiver.Client.Core;
+using Quiver.Client.Lobby.Activity;
 using Quiver.Client.Lobby.Holiday;
+using Quiver.Client.Net;
+using Quiver.Client.Player;
 using Quiver.Client.Tests.Net;
 using Quiver.Client.Tests.Player;
 using Quiver.Client.Tests.Ui;
+using Quiver.Client.Ui;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 

@@ -1,5 +1,4 @@
 using Quiver.Client.Battle.Hud;
-using Quiver.Client.Battle.Match;
 using Quiver.Client.Core;
 using Quiver.Client.Net;
 using Quiver.Client.Player;

@@ -4,7 +4,6 @@ using Quiver.Client.Battle.Match;
 using Quiver.Client.Config;
 using Quiver.Client.Core;
 using Quiver.Client.Net;
-using Quiver.Client.Tests.Match;
 using Quiver.Client.Ui;
 using Quiver.Engine;
 

@@ -6,6 +6,7 @@ using Quiver.Client.Battle.Match;
 using Quiver.Client.Battle.Skills;
 using Quiver.Client.Config;
 using Quiver.Client.Core;
+using Quiver.Client.Net;
 using Quiver.Client.Player;
 using Quiver.Engine;
 using Quiver.Engine.Ui;

@@ -1,8 +1,8 @@
 using Quiver.Client.Battle.End;
 using Quiver.Client.Battle.Hud;
-using Quiver.Client.Battle.Match;
 using Quiver.Client.Core;
 using Quiver.Client.Lobby.Teams;
+using Quiver.Client.Net;
 using Quiver.Client.Ui;
 using Quiver.Engine;
 

@@ -4,6 +4,7 @@ using Quiver.Client.Battle.Hud;
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Battle.Skills;
 using Quiver.Client.Battle.World;
+using Quiver.Client.Core;
 using Quiver.Client.Net;
 using Quiver.Engine;
 using Quiver.Engine.Ui;

@@ -1,7 +1,6 @@
 using System.Buffers.Binary;
 using System.Text;
 using Quiver.Client.Battle.Hud;
-using Quiver.Client.Battle.Match;
 using Quiver.Client.Config;
 using Quiver.Client.Core;
 using Quiver.Client.Net;

@@ -1,4 +1,7 @@
 using Quiver.Client.Battle.Hud;
+using Quiver.Client.Config;
+using Quiver.Client.Lobby.Main;
+using Quiver.Client.Player;
 using Quiver.Client.Tests.Holiday;
 using Quiver.Client.Tests.Ui;
 using Quiver.Engine;

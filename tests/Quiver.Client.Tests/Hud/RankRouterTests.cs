@@ -3,6 +3,8 @@ using Quiver.Client.Battle.End;
 using Quiver.Client.Battle.Hud;
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Core;
+using Quiver.Client.Net;
+using Quiver.Client.Player;
 using Quiver.Engine;
 
 namespace Quiver.Client.Tests.Hud;

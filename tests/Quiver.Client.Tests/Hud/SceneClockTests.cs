@@ -1,11 +1,13 @@
 using Quiver.Client.Battle.End;
 using Quiver.Client.Battle.Hud;
-using Quiver.Client.Battle.Match;
-using Quiver.Client.Lobby.Mail;
+using Quiver.Client.Config;
+using Quiver.Client.Core;
+using Quiver.Client.Net;
 using Quiver.Client.Tests.End;
 using Quiver.Client.Tests.Holiday;
 using Quiver.Client.Tests.Net;
 using Quiver.Client.Tests.Ui;
+using Quiver.Client.Ui;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 

@@ -1,7 +1,6 @@
-using System.Numerics;
 using Quiver.Client.Battle.Hud;
-using Quiver.Client.Battle.Match;
 using Quiver.Client.Core;
+using Quiver.Client.Net;
 using Quiver.Engine;
 
 namespace Quiver.Client.Tests.Hud;

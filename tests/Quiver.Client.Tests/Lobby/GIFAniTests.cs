@@ -1,7 +1,6 @@
-using Quiver.Client.Config;
-using Quiver.Client.Lobby.Heroes;
 using Quiver.Client.Lobby.Main;
 using Quiver.Client.Net;
+using Quiver.Client.Player;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 

@@ -1,6 +1,7 @@
+using Quiver.Client.Config;
 using Quiver.Client.Lobby.Main;
-using Quiver.Client.Lobby.Mail;
 using Quiver.Client.Net;
+using Quiver.Client.Platform;
 using Quiver.Client.Player;
 using Quiver.Client.Tests.Net;
 using Quiver.Client.Tests.Player;

@@ -1,5 +1,8 @@
 using System.Numerics;
-using Quiver.Client.Tests.Player;
+using Quiver.Client.Config;
+using Quiver.Client.Lobby.Mail;
+using Quiver.Client.Lobby.Main;
+using Quiver.Client.Player;
 using Quiver.Client.Tests.Ui;
 using Quiver.Engine;
 using Quiver.Engine.Ui;

@@ -1,7 +1,14 @@
-using System.Text.Json.Nodes;
+using Quiver.Client.Battle.Match;
+using Quiver.Client.Config;
+using Quiver.Client.Lobby.Main;
+using Quiver.Client.Lobby.Teams;
+using Quiver.Client.Net;
+using Quiver.Client.Platform;
+using Quiver.Client.Player;
 using Quiver.Client.Tests.Net;
 using Quiver.Client.Tests.Player;
 using Quiver.Client.Tests.Ui;
+using Quiver.Client.Ui;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 

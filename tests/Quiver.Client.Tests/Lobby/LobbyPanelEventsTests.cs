@@ -1,10 +1,8 @@
+using Quiver.Client.Config;
 using Quiver.Client.Core;
-using Quiver.Client.Lobby.Activity;
-using Quiver.Client.Lobby.Exchange;
 using Quiver.Client.Lobby.Main;
+using Quiver.Client.Net;
 using Quiver.Client.Player;
-using Quiver.Client.Tests.Player;
-using Quiver.Client.Tests.Ui;
 using Quiver.Client.Ui;
 using Quiver.Engine;
 using Quiver.Engine.Ui;

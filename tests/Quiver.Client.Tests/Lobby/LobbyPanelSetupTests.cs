@@ -1,9 +1,8 @@
 using Quiver.Client.Battle.End;
-using Quiver.Client.Lobby.Exchange;
+using Quiver.Client.Config;
 using Quiver.Client.Lobby.Main;
 using Quiver.Client.Platform;
 using Quiver.Client.Player;
-using Quiver.Client.Tests.Player;
 using Quiver.Client.Tests.Ui;
 using Quiver.Client.Ui;
 using Quiver.Engine;

@@ -1,5 +1,8 @@
+using Quiver.Client.Lobby.Main;
+using Quiver.Client.Player;
 using Quiver.Client.Tests.Player;
 using Quiver.Client.Tests.Ui;
+using Quiver.Client.Ui;
 using Quiver.Engine;
 
 namespace Quiver.Client.Tests.Lobby;

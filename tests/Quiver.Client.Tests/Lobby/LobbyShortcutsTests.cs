@@ -1,4 +1,9 @@
+using Quiver.Client.Lobby.Main;
+using Quiver.Client.Lobby.Shop;
+using Quiver.Client.Net;
+using Quiver.Client.Player;
 using Quiver.Client.Tests.Ui;
+using Quiver.Client.Ui;
 using Quiver.Engine;
 
 namespace Quiver.Client.Tests.Lobby;

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Quiver.Client.Battle.End;
 using Quiver.Client.Lobby.Main;
 using Quiver.Client.Platform;
 using Quiver.Client.Tests.Ui;

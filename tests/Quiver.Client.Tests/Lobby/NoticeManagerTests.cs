@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Quiver.Client.Config;
 using Quiver.Client.Lobby.Main;
 using Quiver.Client.Net;
 using Quiver.Client.Platform;

@@ -2,6 +2,7 @@ using Quiver.Client.Battle.Hud;
 using Quiver.Client.Core;
 using Quiver.Client.Lobby.Ranked;
 using Quiver.Client.Net;
+using Quiver.Client.Player;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 

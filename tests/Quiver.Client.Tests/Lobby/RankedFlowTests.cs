@@ -1,7 +1,6 @@
 using Quiver.Client.Battle.Match;
-using Quiver.Client.Config;
 using Quiver.Client.Core;
-using Quiver.Client.Lobby.Heroes;
+using Quiver.Client.Lobby.Mail;
 using Quiver.Client.Lobby.Ranked;
 using Quiver.Client.Lobby.Teams;
 using Quiver.Client.Net;
@@ -9,7 +8,6 @@ using Quiver.Client.Player;
 using Quiver.Client.Tests.Ui;
 using Quiver.Client.Ui;
 using Quiver.Engine;
-using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Tests.Lobby;
 

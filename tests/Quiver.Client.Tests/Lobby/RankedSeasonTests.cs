@@ -1,7 +1,5 @@
 using Quiver.Client.Battle.Match;
-using Quiver.Client.Config;
 using Quiver.Client.Core;
-using Quiver.Client.Lobby.Heroes;
 using Quiver.Client.Lobby.Ranked;
 using Quiver.Client.Net;
 using Quiver.Client.Player;

@@ -1,4 +1,7 @@
+using Quiver.Client.Config;
+using Quiver.Client.Core;
 using Quiver.Client.Lobby.Main;
+using Quiver.Client.Net;
 using Quiver.Client.Platform;
 using Quiver.Client.Player;
 using Quiver.Client.Tests.Ui;

@@ -1,5 +1,15 @@
+using Quiver.Client.Battle.Actors;
+using Quiver.Client.Battle.End;
+using Quiver.Client.Battle.Match;
+using Quiver.Client.Config;
+using Quiver.Client.Lobby.Main;
+using Quiver.Client.Lobby.Teams;
+using Quiver.Client.Net;
+using Quiver.Client.Platform;
+using Quiver.Client.Player;
 using Quiver.Client.Tests.Player;
 using Quiver.Client.Tests.Ui;
+using Quiver.Client.Ui;
 using Quiver.Engine;
 
 namespace Quiver.Client.Tests.Lobby;

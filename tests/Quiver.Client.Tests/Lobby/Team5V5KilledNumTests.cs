@@ -1,4 +1,3 @@
-using System.Numerics;
 using Quiver.Client.Battle.End;
 using Quiver.Client.Lobby.Teams;
 using Quiver.Engine;

@@ -1,5 +1,8 @@
+using Quiver.Client.Battle.Skills;
 using Quiver.Client.Config;
+using Quiver.Client.Core;
 using Quiver.Client.Lobby.Teams;
+using Quiver.Client.Player;
 using Quiver.Client.Tests.Player;
 using Quiver.Client.Tests.Ui;
 using Quiver.Client.Ui;

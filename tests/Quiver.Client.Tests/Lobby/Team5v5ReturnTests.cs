@@ -1,7 +1,8 @@
 using System.Text.Json.Nodes;
+using Quiver.Client.Battle.Match;
 using Quiver.Client.Config;
-using Quiver.Client.Core;
 using Quiver.Client.Lobby.Teams;
+using Quiver.Client.Net;
 using Quiver.Client.Tests.Net;
 using Quiver.Client.Tests.Player;
 using Quiver.Client.Tests.Ui;

@@ -3,7 +3,6 @@ using Quiver.Client.Net;
 using Quiver.Client.Player;
 using Quiver.Client.Ui;
 using Quiver.Engine;
-using Quiver.Engine.Ui;
 using static Quiver.Client.Tests.Lobby.TeamBattlePartyTests;
 
 namespace Quiver.Client.Tests.Lobby;

@@ -1,4 +1,5 @@
 using Quiver.Client.Battle.Match;
+using Quiver.Client.Config;
 using Quiver.Client.Core;
 using Quiver.Client.Lobby.Teams;
 using Quiver.Client.Net;

@@ -1,3 +1,4 @@
+using Quiver.Client.Lobby.Mail;
 using Quiver.Engine;
 
 namespace Quiver.Client.Tests.Mail;

@@ -1,7 +1,12 @@
 using System.Numerics;
+using Quiver.Client.Lobby.Mail;
+using Quiver.Client.Lobby.Main;
+using Quiver.Client.Platform;
+using Quiver.Client.Player;
 using Quiver.Client.Tests.Net;
 using Quiver.Client.Tests.Player;
 using Quiver.Client.Tests.Ui;
+using Quiver.Client.Ui;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 

@@ -1,3 +1,7 @@
+using Quiver.Client.Battle.Hud;
+using Quiver.Client.Battle.Match;
+using Quiver.Client.Net;
+using Quiver.Client.Player;
 using Quiver.Client.Tests.Ui;
 using Quiver.Engine;
 using Quiver.Engine.Ui;

@@ -1,3 +1,7 @@
+using Quiver.Client.Config;
+using Quiver.Client.Lobby.Mail;
+using Quiver.Client.Platform;
+using Quiver.Client.Player;
 using Quiver.Engine;
 
 namespace Quiver.Client.Tests.Mail;

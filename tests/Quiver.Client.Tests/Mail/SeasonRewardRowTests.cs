@@ -1,3 +1,5 @@
+using Quiver.Client.Lobby.Mail;
+using Quiver.Client.Player;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 

@@ -1,9 +1,9 @@
 using System.Text.Json.Nodes;
 using Quiver.Client.Battle.Actors;
 using Quiver.Client.Battle.Match;
-using Quiver.Client.Config;
 using Quiver.Client.Core;
 using Quiver.Client.Net;
+using Quiver.Client.Platform;
 using Quiver.Client.Player;
 using Quiver.Client.Tests.Net;
 using Quiver.Client.Ui;

@@ -1,9 +1,7 @@
 using Quiver.Client.Battle.Actors;
 using Quiver.Client.Battle.End;
-using Quiver.Client.Battle.Hud;
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Core;
-using Quiver.Client.Lobby.Ranked;
 using Quiver.Client.Net;
 using Quiver.Client.Player;
 using Quiver.Client.Tests.Net;

@@ -1,6 +1,6 @@
-using Quiver.Engine;
 using Quiver.Client.Config;
 using Quiver.Client.Tests.Config;
+using Quiver.Engine;
 
 namespace Quiver.Client.Tests.Net;
 

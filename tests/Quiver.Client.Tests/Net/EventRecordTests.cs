@@ -1,5 +1,5 @@
-using Quiver.Client.Net;
-using Quiver.Client.Ui;
+using Quiver.Client.Lobby.Activity;
+using Quiver.Client.Player;
 using Quiver.Engine;
 
 namespace Quiver.Client.Tests.Net;

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Quiver.Client.Config;
+using Quiver.Client.Core;
 using Quiver.Client.Net;
 using Quiver.Client.Ui;
 using Quiver.Engine;

@@ -2,6 +2,10 @@ using System.Collections;
 using System.Reflection;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
+using Quiver.Client.Core;
+using Quiver.Client.Lobby.Ranked;
+using Quiver.Client.Lobby.Teams;
+using Quiver.Client.Player;
 using Quiver.Engine;
 
 namespace Quiver.Client.Tests.Net;

@@ -1,9 +1,11 @@
-using Quiver.Client.Config;
+using Quiver.Client.Core;
 using Quiver.Client.Lobby.Activity;
-using Quiver.Client.Lobby.Holiday;
 using Quiver.Client.Lobby.Shop;
+using Quiver.Client.Net;
+using Quiver.Client.Player;
 using Quiver.Client.Tests.Player;
 using Quiver.Client.Tests.Ui;
+using Quiver.Client.Ui;
 using Quiver.Engine;
 
 namespace Quiver.Client.Tests.Net;

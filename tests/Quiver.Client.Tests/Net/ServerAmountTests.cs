@@ -1,8 +1,10 @@
+using Quiver.Client.Config;
 using Quiver.Client.Lobby.Activity;
 using Quiver.Client.Net;
 using Quiver.Client.Player;
 using Quiver.Client.Tests.Player;
 using Quiver.Client.Tests.Ui;
+using Quiver.Client.Ui;
 using Quiver.Engine;
 using static Quiver.Client.Net.NetEndpoints;
 

@@ -1,6 +1,6 @@
 using Quiver.Client.Battle.Match;
-using Quiver.Client.Lobby.Ranked;
 using Quiver.Client.Lobby.Activity;
+using Quiver.Client.Lobby.Ranked;
 using Quiver.Client.Lobby.Teams;
 using Quiver.Client.Net;
 using Quiver.Client.Player;

@@ -1,5 +1,7 @@
 using Quiver.Client.Config;
-using Quiver.Client.Net;
+using Quiver.Client.Core;
+using Quiver.Client.Lobby.Ranked;
+using Quiver.Client.Platform;
 using Quiver.Engine;
 
 namespace Quiver.Client.Tests.Net;

@@ -1,5 +1,7 @@
 using System.Text.Json.Nodes;
+using Quiver.Client.Battle.Hud;
 using Quiver.Client.Lobby.Teams;
+using Quiver.Client.Player;
 using Quiver.Engine;
 
 namespace Quiver.Client.Tests.Net;

@@ -1,6 +1,11 @@
 using Quiver.Client.Battle.Hud;
+using Quiver.Client.Config;
+using Quiver.Client.Core;
 using Quiver.Client.Lobby.Shop;
+using Quiver.Client.Lobby.Teams;
 using Quiver.Client.Platform;
+using Quiver.Client.Player;
+using Quiver.Client.Ui;
 using Quiver.Engine;
 using static Quiver.Client.Platform.AdsManager;
 

@@ -1,6 +1,9 @@
 using System.Text.Json.Nodes;
 using Quiver.Client.Battle.Hud;
+using Quiver.Client.Config;
+using Quiver.Client.Core;
 using Quiver.Client.Platform;
+using Quiver.Client.Ui;
 using Quiver.Engine;
 
 namespace Quiver.Client.Tests.Platform;

@@ -1,4 +1,5 @@
 using Quiver.Client.Platform;
+using Quiver.Client.Ui;
 using Quiver.Engine;
 
 namespace Quiver.Client.Tests.Platform;

@@ -1,11 +1,13 @@
+#if DEBUG
 using Quiver.Client.App;
+using Quiver.Client.Player;
 using Quiver.Client.Battle.Match;
+using Quiver.Client.Ui;
 using Quiver.Client.Battle.Projectiles;
 using Quiver.Client.Battle.World;
+#endif
 using Quiver.Client.Core;
 using Quiver.Client.Platform;
-using Quiver.Client.Player;
-using Quiver.Client.Ui;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 

@@ -8,7 +8,9 @@ using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
+using Quiver.Client.Core;
 using Quiver.Client.Platform;
+using Quiver.Client.Player;
 using Quiver.Engine;
 
 namespace Quiver.Client.Tests.Platform;

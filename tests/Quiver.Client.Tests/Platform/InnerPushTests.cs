@@ -1,3 +1,4 @@
+using Quiver.Client.Config;
 using Quiver.Client.Platform;
 using Quiver.Engine;
 

@@ -1,5 +1,7 @@
+using Quiver.Client.Core;
 using Quiver.Client.Lobby.Shop;
 using Quiver.Client.Platform;
+using Quiver.Client.Player;
 using Quiver.Engine;
 
 namespace Quiver.Client.Tests.Platform;

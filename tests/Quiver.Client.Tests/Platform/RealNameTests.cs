@@ -1,4 +1,4 @@
-using Quiver.Client.Platform;
+using Quiver.Client.Ui;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 

@@ -1,6 +1,8 @@
 using Quiver.Client.Config;
 using Quiver.Client.Core;
 using Quiver.Client.Lobby.Teams;
+using Quiver.Client.Net;
+using Quiver.Client.Platform;
 using Quiver.Client.Player;
 using Quiver.Client.Tests.Net;
 using Quiver.Engine;

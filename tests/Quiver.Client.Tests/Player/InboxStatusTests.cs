@@ -1,5 +1,5 @@
 using Quiver.Client.Core;
-using Quiver.Client.Lobby.Mail;
+using Quiver.Client.Player;
 using Quiver.Client.Tests.Net;
 using Quiver.Engine;
 

@@ -1,5 +1,4 @@
 using Quiver.Client.Config;
-using Quiver.Client.Player;
 using Quiver.Client.Platform;
 using Quiver.Engine;
 

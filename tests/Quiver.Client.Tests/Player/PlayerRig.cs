@@ -1,8 +1,6 @@
 using Quiver.Client.Battle.Actors;
 using Quiver.Client.Config;
 using Quiver.Client.Core;
-using Quiver.Client.Lobby.Activity;
-using Quiver.Client.Lobby.Heroes;
 using Quiver.Client.Net;
 using Quiver.Client.Platform;
 using Quiver.Client.Player;

@@ -1,7 +1,6 @@
 using Quiver.Client.Config;
-using Quiver.Client.Core;
-using Quiver.Client.Lobby.Heroes;
 using Quiver.Client.Lobby.Holiday;
+using Quiver.Client.Platform;
 using Quiver.Client.Player;
 using Quiver.Engine;
 

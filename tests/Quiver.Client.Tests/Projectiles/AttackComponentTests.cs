@@ -1,8 +1,10 @@
 using System.Numerics;
 using Quiver.Client.Battle.Projectiles;
 using Quiver.Client.Battle.Skills;
+using Quiver.Client.Battle.World;
 using Quiver.Client.Config;
 using Quiver.Client.Core;
+using Quiver.Client.Net;
 using Quiver.Engine;
 
 namespace Quiver.Client.Tests.Projectiles;

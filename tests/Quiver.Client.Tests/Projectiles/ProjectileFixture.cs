@@ -5,6 +5,7 @@ using Quiver.Client.Battle.Projectiles;
 using Quiver.Client.Battle.Skills;
 using Quiver.Client.Battle.World;
 using Quiver.Client.Config;
+using Quiver.Client.Core;
 using Quiver.Client.Player;
 using Quiver.Engine;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Quiver.Client.Battle.Projectiles;
+using Quiver.Client.Core;
+using Quiver.Client.Net;
 using Quiver.Engine;
 
 namespace Quiver.Client.Tests.Projectiles;

@@ -1,9 +1,12 @@
 using System.Numerics;
 using Quiver.Client.Battle.Actors;
 using Quiver.Client.Battle.Projectiles;
+using Quiver.Client.Battle.Skills;
 using Quiver.Client.Battle.World;
 using Quiver.Client.Config;
-using Quiver.Client.Lobby.Heroes;
+using Quiver.Client.Core;
+using Quiver.Client.Net;
+using Quiver.Client.Player;
 using Quiver.Engine;
 
 namespace Quiver.Client.Tests.Projectiles;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Quiver.Client.Battle.Projectiles;
 using Quiver.Client.Battle.World;
+using Quiver.Client.Core;
 using Quiver.Engine;
 
 namespace Quiver.Client.Tests.Projectiles;

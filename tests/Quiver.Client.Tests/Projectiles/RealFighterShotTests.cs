@@ -1,4 +1,5 @@
 using Quiver.Client.Battle.Projectiles;
+using Quiver.Client.Core;
 using Quiver.Client.Tests.Actors;
 using Quiver.Engine;
 

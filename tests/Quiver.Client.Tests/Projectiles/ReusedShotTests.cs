@@ -3,7 +3,6 @@ using System.Numerics;
 using System.Reflection;
 using Quiver.Client.Battle.Actors;
 using Quiver.Client.Battle.Projectiles;
-using Quiver.Client.Battle.Skills;
 using Quiver.Client.Core;
 using Quiver.Engine;
 

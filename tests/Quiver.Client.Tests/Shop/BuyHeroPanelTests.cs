@@ -1,7 +1,8 @@
 using Quiver.Client.Config;
-using Quiver.Client.Lobby.Activity;
+using Quiver.Client.Core;
 using Quiver.Client.Lobby.Shop;
 using Quiver.Client.Platform;
+using Quiver.Client.Player;
 using Quiver.Client.Ui;
 using Quiver.Engine;
 

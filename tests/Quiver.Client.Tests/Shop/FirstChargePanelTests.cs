@@ -1,4 +1,5 @@
 using Quiver.Client.Config;
+using Quiver.Client.Core;
 using Quiver.Client.Lobby.Shop;
 using Quiver.Client.Player;
 using Quiver.Client.Ui;

@@ -1,8 +1,8 @@
 using Quiver.Client.Config;
 using Quiver.Client.Core;
-using Quiver.Client.Lobby.Heroes;
 using Quiver.Client.Lobby.Main;
 using Quiver.Client.Lobby.Shop;
+using Quiver.Client.Net;
 using Quiver.Client.Platform;
 using Quiver.Client.Player;
 using Quiver.Client.Ui;

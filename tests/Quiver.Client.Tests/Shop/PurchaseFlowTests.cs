@@ -1,12 +1,11 @@
+using System.Text.Json.Nodes;
 using Quiver.Client.Config;
-using Quiver.Client.Lobby.Activity;
 using Quiver.Client.Lobby.Shop;
 using Quiver.Client.Player;
 using Quiver.Client.Tests.Net;
 using Quiver.Client.Ui;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
-using System.Text.Json.Nodes;
 
 namespace Quiver.Client.Tests.Shop;
 

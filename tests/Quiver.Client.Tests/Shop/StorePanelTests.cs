@@ -1,10 +1,9 @@
-using Quiver.Client.Tests.Ui;
-using Quiver.Client.Config;
 using System.Globalization;
-using Quiver.Client.Lobby.Activity;
+using Quiver.Client.Config;
 using Quiver.Client.Lobby.Shop;
 using Quiver.Client.Platform;
 using Quiver.Client.Player;
+using Quiver.Client.Tests.Ui;
 using Quiver.Client.Ui;
 using Quiver.Engine;
 using Quiver.Engine.Ui;

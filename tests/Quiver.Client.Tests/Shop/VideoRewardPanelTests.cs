@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Quiver.Client.Battle.Actors;
+using Quiver.Client.Config;
 using Quiver.Client.Lobby.Shop;
 using Quiver.Client.Net;
 using Quiver.Client.Platform;
@@ -7,7 +8,6 @@ using Quiver.Client.Player;
 using Quiver.Client.Tests.Net;
 using Quiver.Client.Ui;
 using Quiver.Engine;
-using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Tests.Shop;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Quiver.Client.Battle.Actors;
-using Quiver.Client.Battle.Match;
 using Quiver.Engine;
 
 namespace Quiver.Client.Tests.Skills;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Quiver.Client.Battle.Hud;
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Battle.Skills;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quiver.Client.Battle.Actors;
 using Quiver.Client.Battle.Skills;
 using Quiver.Client.Core;
 using Quiver.Client.Tests.Actors;

@@ -1,8 +1,9 @@
-using Quiver.Client.Battle.Actors;
+using System.Numerics;
+using Quiver.Client.Battle.Hud;
 using Quiver.Client.Battle.Skills;
 using Quiver.Client.Battle.World;
 using Quiver.Client.Core;
-using System.Numerics;
+using Quiver.Client.Lobby.Heroes;
 using Quiver.Engine;
 
 namespace Quiver.Client.Tests.Skills;

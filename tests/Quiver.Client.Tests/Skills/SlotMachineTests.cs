@@ -1,7 +1,6 @@
 using Quiver.Client.Battle.Actors;
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Battle.Skills;
-using Quiver.Client.Core;
 using Quiver.Engine;
 
 namespace Quiver.Client.Tests.Skills;

@@ -1,12 +1,12 @@
 using System.Numerics;
-using Quiver.Client.Battle.Hud;
 using Quiver.Client.Battle.End;
+using Quiver.Client.Battle.Hud;
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Battle.World;
 using Quiver.Client.Config;
 using Quiver.Client.Core;
-using Quiver.Client.Config;
 using Quiver.Client.Lobby.Main;
+using Quiver.Client.Net;
 using Quiver.Client.Platform;
 using Quiver.Client.Player;
 using Quiver.Client.Ui;

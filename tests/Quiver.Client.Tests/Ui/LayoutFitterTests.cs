@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quiver.Client.Battle.End;
-using Quiver.Client.Player;
+using Quiver.Client.Config;
+using Quiver.Client.Lobby.Main;
 using Quiver.Client.Ui;
 using Quiver.Engine;
 using Quiver.Engine.Ui;

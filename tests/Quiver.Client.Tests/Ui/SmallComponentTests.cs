@@ -2,7 +2,7 @@ using System.Numerics;
 using Quiver.Client.Battle.Actors;
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Core;
-using Quiver.Client.Player;
+using Quiver.Client.Net;
 using Quiver.Client.Ui;
 using Quiver.Engine;
 using Quiver.Engine.Ui;

@@ -1,5 +1,6 @@
+using Quiver.Client.App;
 using Quiver.Client.Config;
-using Quiver.Client.Player;
+using Quiver.Client.Ui;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 

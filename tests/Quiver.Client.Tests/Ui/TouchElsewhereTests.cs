@@ -2,6 +2,7 @@ using System.Numerics;
 using Quiver.Client.Lobby.Mail;
 using Quiver.Client.Lobby.Shop;
 using Quiver.Client.Player;
+using Quiver.Client.Ui;
 using Quiver.Engine;
 
 namespace Quiver.Client.Tests.Ui;

@@ -1,12 +1,11 @@
 using Quiver.Client.Config;
+using Quiver.Client.Core;
 using Quiver.Client.Lobby.Main;
 using Quiver.Client.Net;
 using Quiver.Client.Platform;
-using Quiver.Client.Player;
 using Quiver.Client.Tests.Net;
 using Quiver.Client.Ui;
 using Quiver.Engine;
-using Quiver.Engine.Ui;
 using static Quiver.Client.Net.NetEndpoints;
 
 namespace Quiver.Client.Tests.Ui;

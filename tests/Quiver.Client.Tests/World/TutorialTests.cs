@@ -1,7 +1,6 @@
 using System.Numerics;
-using Quiver.Client.Battle.Actors;
-using Quiver.Client.Battle.Match;
 using Quiver.Client.Battle.World;
+using Quiver.Client.Core;
 using Quiver.Client.Player;
 using Quiver.Client.Tests.Match;
 using Quiver.Engine;

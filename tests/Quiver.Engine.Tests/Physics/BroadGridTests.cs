@@ -1,5 +1,3 @@
-using Xunit;
-
 namespace Quiver.Engine.Tests.Physics;
 
 public class BroadGridTests

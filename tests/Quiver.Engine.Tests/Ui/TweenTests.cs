@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quiver.Engine.Ui;
 
 namespace Quiver.Engine.Tests.Ui;
 

@@ -1,4 +1,5 @@
 #if DEBUG
+using Quiver.Client.Platform;
 using Quiver.Client.Ui;
 using Quiver.Engine;
 

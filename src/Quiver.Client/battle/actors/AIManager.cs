@@ -4,7 +4,6 @@ using Quiver.Client.Battle.Match;
 using Quiver.Client.Battle.World;
 using Quiver.Client.Config;
 using Quiver.Client.Core;
-using Quiver.Client.Player;
 using Quiver.Engine;
 
 namespace Quiver.Client.Battle.Actors;

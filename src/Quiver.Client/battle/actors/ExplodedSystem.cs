@@ -1,4 +1,3 @@
-using Quiver.Client.Battle.Skills;
 using Quiver.Engine;
 
 namespace Quiver.Client.Battle.Actors;

@@ -3,7 +3,6 @@ using Quiver.Client.Battle.Companions;
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Battle.Projectiles;
 using Quiver.Client.Battle.Skills;
-using Quiver.Client.Battle.World;
 using Quiver.Client.Core;
 using Quiver.Engine;
 

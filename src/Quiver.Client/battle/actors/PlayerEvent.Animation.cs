@@ -1,8 +1,7 @@
 using System.Collections;
 using Quiver.Client.Battle.Match;
-using Quiver.Client.Battle.Skills;
-using Quiver.Client.Config;
 using Quiver.Client.Core;
+using Quiver.Client.Net;
 using Quiver.Engine;
 
 namespace Quiver.Client.Battle.Actors;

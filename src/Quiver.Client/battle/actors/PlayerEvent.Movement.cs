@@ -2,7 +2,7 @@ using System.Numerics;
 using Quiver.Client.Battle.Hud;
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Battle.World;
-using Quiver.Client.Config;
+using Quiver.Client.Core;
 using Quiver.Client.Net;
 using Quiver.Client.Ui;
 using Quiver.Engine;

@@ -1,4 +1,4 @@
-using System.Numerics;
+using Quiver.Client.Core;
 using Quiver.Engine;
 
 namespace Quiver.Client.Battle.Actors;

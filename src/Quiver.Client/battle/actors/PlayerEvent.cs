@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quiver.Client.Battle.End;
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Battle.Projectiles;
 using Quiver.Client.Battle.Skills;
@@ -6,8 +7,6 @@ using Quiver.Client.Battle.World;
 using Quiver.Client.Config;
 using Quiver.Client.Core;
 using Quiver.Client.Player;
-using Quiver.Client.Battle.Hud;
-using Quiver.Client.Battle.End;
 using Quiver.Engine;
 
 namespace Quiver.Client.Battle.Actors;

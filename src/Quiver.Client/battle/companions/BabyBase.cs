@@ -3,8 +3,11 @@ using System.Text.Json.Nodes;
 using Quiver.Client.Battle.Actors;
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Battle.Projectiles;
+using Quiver.Client.Battle.Skills;
 using Quiver.Client.Battle.World;
+using Quiver.Client.Config;
 using Quiver.Client.Core;
+using Quiver.Client.Net;
 using Quiver.Engine;
 
 namespace Quiver.Client.Battle.Companions;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quiver.Client.Battle.Actors;
+using Quiver.Client.Core;
 using Quiver.Client.Ui;
 using Quiver.Engine;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quiver.Client.Core;
 using Quiver.Engine;
 
 namespace Quiver.Client.Battle.Companions;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quiver.Client.Battle.Actors;
 using Quiver.Engine;
 
 namespace Quiver.Client.Battle.Companions;

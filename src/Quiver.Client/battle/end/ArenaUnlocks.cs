@@ -1,6 +1,5 @@
 using Quiver.Client.Config;
 using Quiver.Client.Net;
-using Quiver.Client.Platform;
 using Quiver.Client.Player;
 
 namespace Quiver.Client.Battle.End;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quiver.Client.Battle.Actors;
 using Quiver.Client.Battle.Hud;
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Battle.Skills;

@@ -1,7 +1,7 @@
 using System.Globalization;
-using System.Text.Json.Nodes;
 using Quiver.Client.Battle.Hud;
 using Quiver.Client.Battle.Match;
+using Quiver.Client.Battle.Skills;
 using Quiver.Client.Battle.World;
 using Quiver.Client.Config;
 using Quiver.Client.Core;

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Quiver.Client.Battle.Actors;
 using Quiver.Client.Battle.Companions;
-using Quiver.Client.Battle.Hud;
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Battle.Skills;
 using Quiver.Client.Battle.World;

@@ -1,10 +1,7 @@
 using System.Globalization;
-using Quiver.Client.Battle.Actors;
-using Quiver.Client.Battle.End;
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Config;
 using Quiver.Client.Core;
-using Quiver.Client.Player;
 using Quiver.Client.Ui;
 using Quiver.Engine;
 using Quiver.Engine.Ui;

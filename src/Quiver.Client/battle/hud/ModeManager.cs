@@ -1,5 +1,5 @@
-using Quiver.Client.Battle.Match;
 using Quiver.Client.Config;
+using Quiver.Client.Core;
 using Quiver.Engine;
 
 namespace Quiver.Client.Battle.Hud;

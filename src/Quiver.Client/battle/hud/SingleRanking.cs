@@ -1,6 +1,5 @@
 using System.Numerics;
 using Quiver.Client.Battle.Actors;
-using Quiver.Client.Battle.End;
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Config;
 using Quiver.Client.Core;

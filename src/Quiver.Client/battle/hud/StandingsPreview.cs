@@ -1,3 +1,5 @@
+using Quiver.Client.Net;
+
 namespace Quiver.Client.Battle.Hud;
 
 /// <summary>Standings for the previews of the boards and result panels, fed as the battle server sends them.</summary>

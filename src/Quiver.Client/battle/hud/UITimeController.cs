@@ -7,6 +7,7 @@ using Quiver.Client.Battle.Skills;
 using Quiver.Client.Battle.World;
 using Quiver.Client.Config;
 using Quiver.Client.Core;
+using Quiver.Client.Net;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 

@@ -1,7 +1,7 @@
 using System.Collections;
-using Quiver.Client.Battle.Hud;
 using Quiver.Client.Config;
 using Quiver.Client.Core;
+using Quiver.Client.Net;
 using Quiver.Client.Platform;
 using Quiver.Client.Player;
 using Quiver.Client.Ui;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Quiver.Client.Battle.Hud;
 using Quiver.Client.Battle.World;
 using Quiver.Client.Core;
 using Quiver.Client.Net;

@@ -1,5 +1,4 @@
 using Quiver.Client.Battle.End;
-using Quiver.Client.Battle.Hud;
 using Quiver.Client.Battle.World;
 using Quiver.Client.Config;
 using Quiver.Client.Core;

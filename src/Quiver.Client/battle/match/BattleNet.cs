@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using System.Text.Json.Nodes;
 using Quiver.Client.Battle.Companions;
 using Quiver.Client.Battle.World;
 using Quiver.Client.Config;

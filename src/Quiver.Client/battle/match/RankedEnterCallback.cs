@@ -1,6 +1,3 @@
-using Quiver.Client.Core;
-using Quiver.Client.Net;
-
 namespace Quiver.Client.Battle.Match;
 
 public delegate void RankedEnterCallback(RankedCreateTeamReply reply);

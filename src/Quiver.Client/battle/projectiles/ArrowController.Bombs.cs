@@ -1,7 +1,6 @@
 using System.Numerics;
-using Quiver.Client.Battle.Skills;
-using Quiver.Client.Config;
 using Quiver.Client.Core;
+using Quiver.Client.Net;
 using Quiver.Client.Ui;
 using Quiver.Engine;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Quiver.Client.Battle.Actors;
-using Quiver.Client.Battle.Skills;
+using Quiver.Client.Core;
 using Quiver.Engine;
 
 namespace Quiver.Client.Battle.Projectiles;

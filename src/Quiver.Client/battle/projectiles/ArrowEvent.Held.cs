@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quiver.Client.Battle.Actors;
-using Quiver.Client.Battle.Skills;
 using Quiver.Client.Config;
+using Quiver.Client.Core;
 using Quiver.Engine;
 
 namespace Quiver.Client.Battle.Projectiles;

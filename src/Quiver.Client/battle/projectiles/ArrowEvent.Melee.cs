@@ -1,6 +1,5 @@
 using System.Numerics;
-using Quiver.Client.Battle.Skills;
-using Quiver.Client.Config;
+using Quiver.Client.Core;
 using Quiver.Engine;
 
 namespace Quiver.Client.Battle.Projectiles;

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Quiver.Client.Battle.Match;
-using Quiver.Client.Battle.Skills;
 using Quiver.Client.Config;
 using Quiver.Client.Core;
 using Quiver.Client.Platform;

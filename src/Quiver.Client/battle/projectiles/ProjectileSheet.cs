@@ -3,6 +3,7 @@ using Quiver.Client.Battle.Actors;
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Battle.Skills;
 using Quiver.Client.Battle.World;
+using Quiver.Client.Core;
 using Quiver.Engine;
 
 namespace Quiver.Client.Battle.Projectiles;

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Quiver.Client.Battle.Actors;
-using Quiver.Client.Ui;
 using Quiver.Engine;
 
 namespace Quiver.Client.Battle.Skills;

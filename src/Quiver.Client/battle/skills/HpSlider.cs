@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Numerics;
-using Quiver.Client.Battle.End;
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Config;
+using Quiver.Client.Core;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 

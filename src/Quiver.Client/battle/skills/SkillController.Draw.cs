@@ -1,5 +1,5 @@
-using Quiver.Client.Battle.Match;
 using Quiver.Client.Battle.World;
+using Quiver.Client.Core;
 
 namespace Quiver.Client.Battle.Skills;
 

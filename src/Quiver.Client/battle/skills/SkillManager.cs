@@ -1,6 +1,5 @@
 using System.Text.Json.Nodes;
 using Quiver.Client.Battle.Actors;
-using Quiver.Client.Battle.Hud;
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Battle.Projectiles;
 using Quiver.Client.Battle.World;

@@ -1,5 +1,8 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
+using Quiver.Client.Config;
+using Quiver.Client.Core;
+using Quiver.Client.Player;
 
 namespace Quiver.Client.Battle.Skills;
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Quiver.Client.Core;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 

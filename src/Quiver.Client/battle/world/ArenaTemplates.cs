@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Quiver.Client.Config;
+using Quiver.Client.Battle.Actors;
+using Quiver.Client.Core;
 using Quiver.Engine;
 
 namespace Quiver.Client.Battle.World;

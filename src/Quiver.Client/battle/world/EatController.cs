@@ -1,11 +1,10 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Quiver.Client.Battle.Actors;
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Battle.Skills;
-using Quiver.Client.Config;
 using Quiver.Client.Core;
+using Quiver.Client.Net;
 using Quiver.Client.Ui;
 using Quiver.Engine;
 

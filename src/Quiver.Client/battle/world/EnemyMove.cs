@@ -1,8 +1,6 @@
 using System.Numerics;
 using Quiver.Client.Battle.Actors;
 using Quiver.Client.Battle.Companions;
-using Quiver.Client.Battle.Hud;
-using Quiver.Client.Battle.Match;
 using Quiver.Client.Battle.Projectiles;
 using Quiver.Client.Battle.Skills;
 using Quiver.Client.Config;

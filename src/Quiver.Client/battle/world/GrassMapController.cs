@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Quiver.Client.Config;
 using Quiver.Client.Core;
 using Quiver.Engine;
 

@@ -1,6 +1,5 @@
 using Quiver.Client.Ui;
 using Quiver.Engine;
-using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Battle.World;
 

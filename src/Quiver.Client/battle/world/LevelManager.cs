@@ -6,7 +6,6 @@ using Quiver.Client.Battle.Skills;
 using Quiver.Client.Config;
 using Quiver.Client.Core;
 using Quiver.Client.Ui;
-using Quiver.Engine;
 using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Battle.World;

@@ -1,4 +1,5 @@
 using Quiver.Client.Battle.Skills;
+using Quiver.Client.Core;
 using Quiver.Engine;
 
 namespace Quiver.Client.Battle.World;

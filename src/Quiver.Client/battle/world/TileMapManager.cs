@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using System.Xml.Linq;
-using Quiver.Client.Config;
 using Quiver.Client.Core;
 using Quiver.Engine;
 

@@ -1,5 +1,4 @@
 using System.Collections;
-using Quiver.Client.Core;
 using Quiver.Engine;
 
 namespace Quiver.Client.Core;

@@ -1,3 +1,6 @@
+using Quiver.Client.Core;
+using Quiver.Client.Lobby.Mail;
+
 namespace Quiver.Client.Lobby.Activity;
 
 /// <summary>The weekend activity's own store: its flags, dates, score, exchange and achievement states.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quiver.Client.Battle.End;
 using Quiver.Engine;
 
 namespace Quiver.Client.Lobby.Activity;

@@ -1,4 +1,5 @@
-using Quiver.Engine;
+using Quiver.Client.Core;
+using Quiver.Client.Net;
 
 namespace Quiver.Client.Lobby.Activity;
 

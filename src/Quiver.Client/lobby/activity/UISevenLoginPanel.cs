@@ -1,5 +1,11 @@
 using System.Globalization;
 using System.Numerics;
+using Quiver.Client.Battle.End;
+using Quiver.Client.Core;
+using Quiver.Client.Lobby.Holiday;
+using Quiver.Client.Net;
+using Quiver.Client.Player;
+using Quiver.Client.Ui;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 

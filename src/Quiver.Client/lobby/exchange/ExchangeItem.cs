@@ -4,7 +4,7 @@ using Quiver.Client.Config;
 using Quiver.Client.Core;
 using Quiver.Client.Lobby.Activity;
 using Quiver.Client.Lobby.Heroes;
-using Quiver.Client.Lobby.Holiday;
+using Quiver.Client.Lobby.Shop;
 using Quiver.Client.Net;
 using Quiver.Client.Platform;
 using Quiver.Client.Player;

@@ -1,7 +1,8 @@
 using System.Collections;
-using Quiver.Client.Lobby.Activity;
-using Quiver.Client.Lobby.Heroes;
-using Quiver.Client.Lobby.Holiday;
+using Quiver.Client.Battle.Actors;
+using Quiver.Client.Battle.Match;
+using Quiver.Client.Config;
+using Quiver.Client.Core;
 using Quiver.Client.Net;
 using Quiver.Client.Player;
 using Quiver.Client.Ui;

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Quiver.Client.Config;
-using Quiver.Client.Lobby.Heroes;
+using Quiver.Client.Core;
 using Quiver.Client.Lobby.Holiday;
 using Quiver.Client.Lobby.Main;
 using Quiver.Client.Net;

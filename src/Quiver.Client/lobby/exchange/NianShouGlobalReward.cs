@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Quiver.Client.Net;
+using Quiver.Client.Player;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 

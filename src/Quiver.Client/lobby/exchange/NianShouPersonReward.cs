@@ -1,7 +1,7 @@
 using System.Globalization;
 using Quiver.Client.Config;
-using Quiver.Client.Lobby.Heroes;
 using Quiver.Client.Net;
+using Quiver.Client.Player;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 

@@ -1,5 +1,5 @@
 using Quiver.Client.Config;
-using Quiver.Client.Lobby.Activity;
+using Quiver.Client.Core;
 using Quiver.Client.Lobby.Heroes;
 using Quiver.Client.Net;
 using Quiver.Client.Platform;

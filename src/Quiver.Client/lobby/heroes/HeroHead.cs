@@ -1,4 +1,6 @@
 using System.Globalization;
+using Quiver.Client.Config;
+using Quiver.Client.Player;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 

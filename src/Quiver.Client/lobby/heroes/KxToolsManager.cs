@@ -1,4 +1,5 @@
 using Quiver.Client.Battle.World;
+using Quiver.Client.Config;
 using Quiver.Client.Player;
 using Quiver.Engine;
 

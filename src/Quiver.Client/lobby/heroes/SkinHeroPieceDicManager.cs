@@ -1,3 +1,6 @@
+using Quiver.Client.Core;
+using Quiver.Client.Player;
+
 namespace Quiver.Client.Lobby.Heroes;
 
 /// <summary>

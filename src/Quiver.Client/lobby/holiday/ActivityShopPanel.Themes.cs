@@ -1,4 +1,6 @@
 using System.Numerics;
+using Quiver.Client.Platform;
+using Quiver.Client.Player;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 

@@ -1,5 +1,7 @@
 using System.Collections;
 using System.Globalization;
+using Quiver.Client.Lobby.Shop;
+using Quiver.Client.Player;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quiver.Client.Config;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Quiver.Client.Lobby.Exchange;
+using Quiver.Client.Ui;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 

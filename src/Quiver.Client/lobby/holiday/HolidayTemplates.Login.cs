@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Quiver.Client.Ui;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 

@@ -1,5 +1,9 @@
 using System.Numerics;
 using Quiver.Client.Battle.End;
+using Quiver.Client.Config;
+using Quiver.Client.Core;
+using Quiver.Client.Player;
+using Quiver.Client.Ui;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 

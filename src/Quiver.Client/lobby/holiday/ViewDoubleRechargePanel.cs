@@ -1,3 +1,7 @@
+using Quiver.Client.Core;
+using Quiver.Client.Platform;
+using Quiver.Client.Player;
+using Quiver.Client.Ui;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 

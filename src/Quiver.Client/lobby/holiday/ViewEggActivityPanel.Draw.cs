@@ -1,4 +1,9 @@
 using System.Numerics;
+using Quiver.Client.Config;
+using Quiver.Client.Core;
+using Quiver.Client.Net;
+using Quiver.Client.Platform;
+using Quiver.Client.Player;
 using Quiver.Engine;
 using static Quiver.Client.Net.NetEndpoints;
 

@@ -1,8 +1,15 @@
 using System.Globalization;
 using System.Numerics;
+using Quiver.Client.Config;
+using Quiver.Client.Core;
+using Quiver.Client.Lobby.Shop;
+using Quiver.Client.Net;
+using Quiver.Client.Platform;
+using Quiver.Client.Player;
+using Quiver.Client.Ui;
 using Quiver.Engine;
-using static Quiver.Client.Net.NetEndpoints;
 using Quiver.Engine.Ui;
+using static Quiver.Client.Net.NetEndpoints;
 
 namespace Quiver.Client.Lobby.Holiday;
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Quiver.Client.Config;
+using Quiver.Client.Core;
 using Quiver.Client.Net;
 
 namespace Quiver.Client.Lobby.Mail;

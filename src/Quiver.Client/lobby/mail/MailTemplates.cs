@@ -1,4 +1,6 @@
 using System.Numerics;
+using Quiver.Client.Lobby.Main;
+using Quiver.Client.Ui;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 

@@ -1,4 +1,7 @@
 using System.Numerics;
+using Quiver.Client.Lobby.Heroes;
+using Quiver.Client.Lobby.Ranked;
+using Quiver.Client.Ui;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 

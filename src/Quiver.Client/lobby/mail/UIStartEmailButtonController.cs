@@ -1,5 +1,7 @@
 using System.Numerics;
 using Quiver.Client.Core;
+using Quiver.Client.Player;
+using Quiver.Client.Ui;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Quiver.Client.Config;
 using Quiver.Client.Core;
 using Quiver.Engine;
 using Quiver.Engine.Ui;

@@ -6,6 +6,8 @@ using Quiver.Client.Lobby.Mail;
 using Quiver.Client.Lobby.Ranked;
 using Quiver.Client.Lobby.Shop;
 using Quiver.Client.Lobby.Teams;
+using Quiver.Client.Net;
+using Quiver.Client.Player;
 using Quiver.Client.Ui;
 
 namespace Quiver.Client.Lobby.Main;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quiver.Client.Ui;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 

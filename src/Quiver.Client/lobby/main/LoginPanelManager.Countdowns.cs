@@ -1,5 +1,11 @@
 using System.Collections;
 using System.Globalization;
+using Quiver.Client.Battle.End;
+using Quiver.Client.Core;
+using Quiver.Client.Net;
+using Quiver.Client.Platform;
+using Quiver.Client.Player;
+using Quiver.Client.Ui;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 

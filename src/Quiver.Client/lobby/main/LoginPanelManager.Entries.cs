@@ -1,7 +1,13 @@
 using Quiver.Client.Battle.End;
+using Quiver.Client.Battle.Match;
+using Quiver.Client.Config;
 using Quiver.Client.Lobby.Exchange;
 using Quiver.Client.Lobby.Shop;
 using Quiver.Client.Lobby.Teams;
+using Quiver.Client.Net;
+using Quiver.Client.Platform;
+using Quiver.Client.Player;
+using Quiver.Client.Ui;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 using static Quiver.Client.Net.NetEndpoints;

@@ -1,5 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using Quiver.Client.Config;
+using Quiver.Client.Lobby.Mail;
+using Quiver.Client.Player;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 

@@ -1,5 +1,7 @@
 using System.Globalization;
+using Quiver.Client.Battle.End;
 using Quiver.Client.Battle.Match;
+using Quiver.Client.Battle.Skills;
 using Quiver.Client.Battle.World;
 using Quiver.Client.Config;
 using Quiver.Client.Core;

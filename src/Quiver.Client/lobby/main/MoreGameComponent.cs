@@ -1,4 +1,6 @@
-using System.Numerics;
+using Quiver.Client.Battle.End;
+using Quiver.Client.Core;
+using Quiver.Client.Platform;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 

@@ -1,7 +1,11 @@
 using System.Collections;
 using System.Globalization;
-using System.Numerics;
 using System.Text.Json.Nodes;
+using Quiver.Client.Battle.End;
+using Quiver.Client.Config;
+using Quiver.Client.Core;
+using Quiver.Client.Platform;
+using Quiver.Client.Ui;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 

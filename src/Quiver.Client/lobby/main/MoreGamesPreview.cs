@@ -1,3 +1,6 @@
+using Quiver.Client.Battle.End;
+using Quiver.Client.Platform;
+
 namespace Quiver.Client.Lobby.Main;
 
 /// <summary>Family games for the more-games preview scene, in place of the platform layer's list (the desktop has none).</summary>

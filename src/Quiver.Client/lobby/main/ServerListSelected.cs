@@ -1,3 +1,5 @@
+using Quiver.Client.Core;
+using Quiver.Client.Net;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 

@@ -1,4 +1,9 @@
 using System.Globalization;
+using Quiver.Client.Config;
+using Quiver.Client.Core;
+using Quiver.Client.Net;
+using Quiver.Client.Platform;
+using Quiver.Client.Ui;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 

@@ -1,5 +1,15 @@
 using System.Globalization;
-using Quiver.Engine;
+using Quiver.Client.Battle.Actors;
+using Quiver.Client.Battle.End;
+using Quiver.Client.Battle.Hud;
+using Quiver.Client.Battle.Match;
+using Quiver.Client.Config;
+using Quiver.Client.Core;
+using Quiver.Client.Lobby.Teams;
+using Quiver.Client.Net;
+using Quiver.Client.Platform;
+using Quiver.Client.Player;
+using Quiver.Client.Ui;
 
 namespace Quiver.Client.Lobby.Main;
 

@@ -1,4 +1,8 @@
 using System.Numerics;
+using Quiver.Client.Battle.End;
+using Quiver.Client.Core;
+using Quiver.Client.Lobby.Mail;
+using Quiver.Client.Ui;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 

@@ -5,6 +5,7 @@ using Quiver.Client.Lobby.Holiday;
 using Quiver.Client.Lobby.Ranked;
 using Quiver.Client.Lobby.Shop;
 using Quiver.Client.Lobby.Teams;
+using Quiver.Client.Player;
 using Quiver.Client.Ui;
 using Quiver.Engine;
 

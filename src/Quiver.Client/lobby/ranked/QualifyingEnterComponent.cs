@@ -4,6 +4,7 @@ using Quiver.Client.Battle.Hud;
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Core;
 using Quiver.Client.Lobby.Main;
+using Quiver.Client.Net;
 using Quiver.Client.Player;
 using Quiver.Client.Ui;
 using Quiver.Engine;

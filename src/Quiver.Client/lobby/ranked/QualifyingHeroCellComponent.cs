@@ -1,6 +1,8 @@
 using System.Globalization;
 using Quiver.Client.Battle.Skills;
 using Quiver.Client.Config;
+using Quiver.Client.Core;
+using Quiver.Client.Net;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 

@@ -1,5 +1,6 @@
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Lobby.Teams;
+using Quiver.Client.Net;
 using Quiver.Client.Ui;
 
 namespace Quiver.Client.Lobby.Ranked;

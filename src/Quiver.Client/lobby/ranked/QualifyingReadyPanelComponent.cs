@@ -1,8 +1,6 @@
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Config;
-using Quiver.Client.Lobby.Heroes;
-using Quiver.Client.Lobby.Teams;
-using Quiver.Client.Net;
+using Quiver.Client.Core;
 using Quiver.Client.Player;
 using Quiver.Client.Ui;
 using Quiver.Engine;

@@ -1,5 +1,7 @@
 using System.Globalization;
 using Quiver.Client.Battle.Hud;
+using Quiver.Client.Net;
+using Quiver.Client.Player;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 

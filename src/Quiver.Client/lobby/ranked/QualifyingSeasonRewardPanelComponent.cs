@@ -4,7 +4,7 @@ using System.Numerics;
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Config;
 using Quiver.Client.Core;
-using Quiver.Client.Lobby.Heroes;
+using Quiver.Client.Net;
 using Quiver.Client.Player;
 using Quiver.Engine;
 using Quiver.Engine.Ui;

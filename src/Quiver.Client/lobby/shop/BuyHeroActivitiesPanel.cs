@@ -1,9 +1,8 @@
 using System.Globalization;
 using Quiver.Client.Battle.End;
 using Quiver.Client.Config;
-using Quiver.Client.Lobby.Activity;
-using Quiver.Client.Lobby.Heroes;
-using Quiver.Client.Platform;
+using Quiver.Client.Core;
+using Quiver.Client.Player;
 using Quiver.Client.Ui;
 using Quiver.Engine;
 using Quiver.Engine.Ui;

@@ -1,3 +1,4 @@
+using Quiver.Client.Core;
 using Quiver.Client.Platform;
 using Quiver.Client.Player;
 using Quiver.Client.Ui;

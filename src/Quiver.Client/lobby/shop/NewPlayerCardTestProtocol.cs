@@ -1,5 +1,6 @@
 #if DEBUG
 using System.Text.Json.Nodes;
+using Quiver.Client.Config;
 using Quiver.Client.Net;
 using Quiver.Client.Platform;
 using Quiver.Client.Player;

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Quiver.Client.Battle.End;
+using Quiver.Client.Config;
 using Quiver.Client.Core;
 using Quiver.Client.Platform;
 using Quiver.Client.Player;

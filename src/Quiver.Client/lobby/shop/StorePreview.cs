@@ -1,3 +1,5 @@
+using Quiver.Client.Core;
+using Quiver.Client.Net;
 using Quiver.Client.Player;
 using Quiver.Client.Ui;
 using Quiver.Engine;

@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Quiver.Client.Config;
-using Quiver.Client.Lobby.Heroes;
 using Quiver.Client.Platform;
+using Quiver.Client.Player;
 using Quiver.Client.Ui;
 using Quiver.Engine;
 using Quiver.Engine.Ui;

@@ -1,6 +1,6 @@
 using System.Globalization;
-using Quiver.Client.Battle.End;
 using Quiver.Client.Config;
+using Quiver.Client.Core;
 using Quiver.Client.Net;
 using Quiver.Client.Platform;
 using Quiver.Client.Player;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Quiver.Client.Config;
+using Quiver.Client.Core;
 using Quiver.Client.Lobby.Main;
 using Quiver.Client.Net;
 using Quiver.Client.Platform;

@@ -1,6 +1,8 @@
-using Quiver.Engine;
 using Quiver.Client.Config;
+using Quiver.Client.Core;
 using Quiver.Client.Net;
+using Quiver.Client.Player;
+using Quiver.Engine;
 using static Quiver.Client.Net.NetEndpoints;
 
 namespace Quiver.Client.Lobby.Teams;

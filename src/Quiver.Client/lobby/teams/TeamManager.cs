@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Quiver.Client.Battle.Hud;
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Battle.Skills;
 using Quiver.Client.Config;

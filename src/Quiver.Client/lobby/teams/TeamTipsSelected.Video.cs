@@ -6,6 +6,7 @@ using Quiver.Client.Lobby.Main;
 using Quiver.Client.Lobby.Shop;
 using Quiver.Client.Net;
 using Quiver.Client.Platform;
+using Quiver.Client.Player;
 using Quiver.Client.Ui;
 using Quiver.Engine;
 using Quiver.Engine.Ui;

@@ -1,14 +1,7 @@
-using System.Globalization;
 using Quiver.Client.Battle.End;
 using Quiver.Client.Battle.Match;
-using Quiver.Client.Core;
-using Quiver.Client.Lobby.Activity;
-using Quiver.Client.Lobby.Heroes;
-using Quiver.Client.Net;
+using Quiver.Client.Config;
 using Quiver.Client.Player;
-using Quiver.Engine;
-using Quiver.Engine.Ui;
-
 using static Quiver.Client.Lobby.Teams.TeamUi;
 
 namespace Quiver.Client.Lobby.Teams;

@@ -1,20 +1,16 @@
 using System.Collections;
 using System.Globalization;
-using System.Numerics;
 using Quiver.Client.Battle.End;
 using Quiver.Client.Battle.Hud;
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Config;
 using Quiver.Client.Core;
-using Quiver.Client.Lobby.Activity;
-using Quiver.Client.Lobby.Heroes;
-using Quiver.Client.Lobby.Main;
 using Quiver.Client.Net;
 using Quiver.Client.Platform;
+using Quiver.Client.Player;
 using Quiver.Client.Ui;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
-
 using static Quiver.Client.Lobby.Teams.TeamUi;
 
 namespace Quiver.Client.Lobby.Teams;

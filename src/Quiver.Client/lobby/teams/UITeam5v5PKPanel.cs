@@ -1,9 +1,9 @@
 using System.Globalization;
-using Quiver.Client.Battle.End;
 using Quiver.Client.Config;
 using Quiver.Client.Core;
 using Quiver.Client.Lobby.Main;
-using Quiver.Client.Platform;
+using Quiver.Client.Net;
+using Quiver.Client.Player;
 using Quiver.Client.Ui;
 using Quiver.Engine;
 using Quiver.Engine.Ui;

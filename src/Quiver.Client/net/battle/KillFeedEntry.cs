@@ -1,3 +1,5 @@
+using Quiver.Client.Core;
+
 namespace Quiver.Client.Net;
 
 /// <summary>One kill of a battle frame. Only kind 1 (killed by a player) carries a killer.</summary>

@@ -1,5 +1,5 @@
 using System.Text.Json.Nodes;
-using Quiver.Client.Net;
+using Quiver.Client.Core;
 
 namespace Quiver.Client.Net;
 

@@ -1,4 +1,4 @@
-using Quiver.Client.Config;
+using Quiver.Client.Core;
 
 namespace Quiver.Client.Net;
 

@@ -1,3 +1,5 @@
+using Quiver.Client.Core;
+
 namespace Quiver.Client.Net;
 
 /// <summary>One socket sample of the network report.</summary>

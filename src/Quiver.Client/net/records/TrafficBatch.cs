@@ -1,5 +1,3 @@
-using Quiver.Client.Net;
-
 namespace Quiver.Client.Net;
 
 /// <summary>A named batch of traffic messages of the socket statistics.</summary>

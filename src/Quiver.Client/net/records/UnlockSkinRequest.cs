@@ -1,3 +1,5 @@
+using Quiver.Client.Core;
+
 namespace Quiver.Client.Net;
 
 /// <summary>The skin to unlock; travels as JSON text inside an unlock request's item.</summary>

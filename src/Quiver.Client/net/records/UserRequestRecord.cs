@@ -1,3 +1,5 @@
+using Quiver.Client.Core;
+
 namespace Quiver.Client.Net;
 
 /// <summary>Body of the week-card state request.</summary>

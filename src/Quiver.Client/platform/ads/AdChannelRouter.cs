@@ -1,3 +1,4 @@
+using Quiver.Client.Core;
 using Quiver.Engine;
 using AdChannelId = Quiver.Client.Platform.AdsManager.AdChannelId;
 using AdSceneType = Quiver.Client.Platform.AdsManager.AdSceneType;

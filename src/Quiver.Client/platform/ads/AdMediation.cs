@@ -1,6 +1,6 @@
-using Quiver.Engine;
-using System.Collections;
 using System.Globalization;
+using Quiver.Client.Core;
+using Quiver.Engine;
 using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Platform;

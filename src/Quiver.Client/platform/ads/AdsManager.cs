@@ -1,6 +1,8 @@
-using Quiver.Engine;
 using System.Globalization;
 using System.Text.Json.Nodes;
+using Quiver.Client.Config;
+using Quiver.Client.Core;
+using Quiver.Engine;
 
 namespace Quiver.Client.Platform;
 

@@ -1,5 +1,7 @@
-using Quiver.Engine;
 using System.Globalization;
+using Quiver.Client.Config;
+using Quiver.Client.Core;
+using Quiver.Engine;
 
 namespace Quiver.Client.Platform;
 

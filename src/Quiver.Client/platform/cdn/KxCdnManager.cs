@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Text.Json;
+using Quiver.Client.Core;
 using Quiver.Engine;
 
 namespace Quiver.Client.Platform;

@@ -1,6 +1,8 @@
+#if DEBUG
 using System.Globalization;
 using System.Text.Json;
 using Quiver.Engine;
+#endif
 
 namespace Quiver.Client.Platform;
 

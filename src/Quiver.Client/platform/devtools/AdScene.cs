@@ -1,4 +1,5 @@
 #if DEBUG
+using Quiver.Client.Core;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 

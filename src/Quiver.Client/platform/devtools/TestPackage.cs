@@ -1,3 +1,5 @@
+using Quiver.Client.Config;
+using Quiver.Client.Core;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Quiver.Client.Config;
+using Quiver.Client.Core;
 using Quiver.Engine;
 
 namespace Quiver.Client.Platform;

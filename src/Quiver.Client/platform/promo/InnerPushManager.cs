@@ -1,3 +1,6 @@
+using Quiver.Client.Config;
+using Quiver.Client.Core;
+
 namespace Quiver.Client.Platform;
 
 /// <summary>

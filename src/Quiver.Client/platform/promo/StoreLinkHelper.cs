@@ -1,4 +1,4 @@
-using Quiver.Engine;
+using Quiver.Client.Core;
 
 namespace Quiver.Client.Platform;
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Quiver.Client.Core;
 using Quiver.Engine;
 
 namespace Quiver.Client.Platform;

@@ -1,3 +1,5 @@
+using Quiver.Client.Core;
+
 namespace Quiver.Client.Player;
 
 /// <summary>An element of an activity entry's extra array.</summary>

@@ -1,7 +1,8 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
-using Quiver.Engine;
+using Quiver.Client.Config;
+using Quiver.Client.Core;
 
 namespace Quiver.Client.Player;
 

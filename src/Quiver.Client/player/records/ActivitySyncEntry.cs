@@ -1,5 +1,6 @@
-using Quiver.Engine;
 using System.Text.Json.Serialization;
+using Quiver.Client.Core;
+using Quiver.Engine;
 
 namespace Quiver.Client.Player;
 

@@ -1,5 +1,3 @@
-using Quiver.Client.Config;
-
 namespace Quiver.Client.Player;
 
 /// <summary>One activity the login reply announces (1 weekend, 2 double egg, 3 New Year), with its exchange entries.</summary>

@@ -1,3 +1,5 @@
+using Quiver.Client.Core;
+
 namespace Quiver.Client.Player;
 
 /// <summary>The arena data of the login body: the high-arena first-unlock counter and one entry per filled arena.</summary>

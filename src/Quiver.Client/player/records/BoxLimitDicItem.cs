@@ -1,3 +1,5 @@
+using Quiver.Client.Net;
+
 namespace Quiver.Client.Player;
 
 /// <summary>A row of "CSV/box_limit_config": the names, prices and draw counts of one egg box.</summary>

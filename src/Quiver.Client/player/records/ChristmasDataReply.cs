@@ -1,3 +1,4 @@
+using Quiver.Client.Core;
 using Quiver.Engine;
 
 namespace Quiver.Client.Player;

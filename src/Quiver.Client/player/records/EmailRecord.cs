@@ -1,4 +1,6 @@
 using System.Text.Json.Serialization;
+using Quiver.Client.Config;
+using Quiver.Client.Core;
 
 namespace Quiver.Client.Player;
 

@@ -1,3 +1,5 @@
+using Quiver.Client.Core;
+
 namespace Quiver.Client.Player;
 
 /// <summary>The first-charge request.</summary>

@@ -1,3 +1,5 @@
+using Quiver.Client.Core;
+
 namespace Quiver.Client.Player;
 
 /// <summary>An id with a count; in the login body a skin id with count 1.</summary>

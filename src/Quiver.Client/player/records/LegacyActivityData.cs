@@ -1,5 +1,5 @@
-using Quiver.Engine;
 using System.Text.Json.Serialization;
+using Quiver.Engine;
 
 namespace Quiver.Client.Player;
 

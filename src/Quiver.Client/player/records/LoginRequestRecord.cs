@@ -1,3 +1,5 @@
+using Quiver.Client.Core;
+
 namespace Quiver.Client.Player;
 
 /// <summary>A request content of the user id alone (the first-charge request).</summary>

@@ -1,5 +1,3 @@
-using Quiver.Client.Net;
-
 namespace Quiver.Client.Player;
 
 /// <summary>Content of the user-data synchronisation request.</summary>

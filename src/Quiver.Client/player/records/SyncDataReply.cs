@@ -1,5 +1,4 @@
 using Quiver.Client.Core;
-using Quiver.Client.Net;
 
 namespace Quiver.Client.Player;
 

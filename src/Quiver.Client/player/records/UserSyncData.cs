@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.Json.Nodes;
 using Quiver.Client.Config;
-using Quiver.Client.Net;
+using Quiver.Client.Core;
 using Quiver.Engine;
 
 namespace Quiver.Client.Player;

@@ -1,3 +1,5 @@
+using Quiver.Client.Core;
+
 namespace Quiver.Client.Ui;
 
 /// <summary>The reply of the update notice request.</summary>

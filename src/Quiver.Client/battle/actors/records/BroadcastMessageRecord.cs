@@ -1,3 +1,5 @@
+using Quiver.Client.Core;
+
 namespace Quiver.Client.Battle.Actors;
 
 /// <summary>The message of one queued battle broadcast.</summary>

@@ -1,3 +1,6 @@
+using Quiver.Client.Battle.End;
+using Quiver.Client.Core;
+
 namespace Quiver.Client.Battle.Hud;
 
 /// <summary>The reply of the battle-royale gift info request.</summary>

@@ -1,3 +1,5 @@
+using Quiver.Client.Core;
+
 namespace Quiver.Client.Battle.Hud;
 
 /// <summary>A battle-royale poll reply while the server is still matching: the state and the players waiting.</summary>

@@ -1,3 +1,5 @@
+using Quiver.Client.Core;
+
 namespace Quiver.Client.Battle.Hud;
 
 /// <summary>The content of every battle-royale request; the mode is always 9.</summary>

@@ -1,3 +1,6 @@
+using Quiver.Client.Core;
+using Quiver.Client.Player;
+
 namespace Quiver.Client.Battle.Hud;
 
 /// <summary>The content of the battle-royale cancel request: the player's own user id, taken when it is made.</summary>

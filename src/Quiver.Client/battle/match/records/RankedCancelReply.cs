@@ -1,3 +1,5 @@
+using Quiver.Client.Core;
+
 namespace Quiver.Client.Battle.Match;
 
 /// <summary>The reply of the ranked match cancel request.</summary>

@@ -1,3 +1,5 @@
+using Quiver.Client.Core;
+
 namespace Quiver.Client.Battle.Match;
 
 /// <summary>A player of a ranked room.</summary>

@@ -1,4 +1,4 @@
-using Quiver.Client.Net;
+using Quiver.Client.Core;
 
 namespace Quiver.Client.Battle.Match;
 

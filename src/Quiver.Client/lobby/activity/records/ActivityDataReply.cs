@@ -1,4 +1,5 @@
-using Quiver.Client.Net;
+using Quiver.Client.Core;
+using Quiver.Client.Player;
 
 namespace Quiver.Client.Lobby.Activity;
 

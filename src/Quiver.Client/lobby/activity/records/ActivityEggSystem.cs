@@ -1,3 +1,5 @@
+using Quiver.Client.Net;
+
 namespace Quiver.Client.Lobby.Activity;
 
 /// <summary>The egg-box rows of one box type, from "CSV/box_config", in table order without repeated row ids.</summary>

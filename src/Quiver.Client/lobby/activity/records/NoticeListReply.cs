@@ -1,3 +1,5 @@
+using Quiver.Client.Core;
+
 namespace Quiver.Client.Lobby.Activity;
 
 /// <summary>The reply of the notice list request.</summary>

@@ -1,5 +1,4 @@
-using Quiver.Client.Config;
-using Quiver.Client.Net;
+using Quiver.Client.Core;
 
 namespace Quiver.Client.Lobby.Exchange;
 

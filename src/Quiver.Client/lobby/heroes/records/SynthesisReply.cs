@@ -1,3 +1,5 @@
+using Quiver.Client.Core;
+
 namespace Quiver.Client.Lobby.Heroes;
 
 /// <summary>The reply of the skin synthesis request.</summary>

@@ -1,3 +1,5 @@
+using Quiver.Client.Core;
+
 namespace Quiver.Client.Lobby.Holiday;
 
 /// <summary>The reply of the egg shop purchase.</summary>

@@ -1,3 +1,5 @@
+using Quiver.Client.Core;
+
 namespace Quiver.Client.Lobby.Mail;
 
 /// <summary>The reply of the achievement claim request.</summary>

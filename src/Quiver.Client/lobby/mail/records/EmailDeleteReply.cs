@@ -1,3 +1,5 @@
+using Quiver.Client.Core;
+
 namespace Quiver.Client.Lobby.Mail;
 
 /// <summary>The reply of the mail delete request.</summary>

@@ -1,3 +1,5 @@
+using Quiver.Client.Player;
+
 namespace Quiver.Client.Lobby.Mail;
 
 /// <summary>The mail fetch reply's payload: the ids the server still holds, changed texts and new mail.</summary>

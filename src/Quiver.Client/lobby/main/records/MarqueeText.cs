@@ -1,3 +1,5 @@
+using Quiver.Client.Core;
+
 namespace Quiver.Client.Lobby.Main;
 
 /// <summary>The marquee line of the login panel.</summary>

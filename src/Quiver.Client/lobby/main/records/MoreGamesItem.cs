@@ -1,3 +1,5 @@
+using Quiver.Client.Config;
+
 namespace Quiver.Client.Lobby.Main;
 
 /// <summary>One promoted game as the settings panel hands it to the platform layer.</summary>

@@ -1,3 +1,5 @@
+using Quiver.Client.Core;
+
 namespace Quiver.Client.Lobby.Ranked;
 
 /// <summary>The reply of the ranked status poll.</summary>

@@ -1,5 +1,5 @@
 using Quiver.Client.Config;
-using Quiver.Client.Lobby.Heroes;
+using Quiver.Client.Player;
 
 namespace Quiver.Client.Lobby.Ranked;
 

@@ -1,3 +1,5 @@
+using Quiver.Client.Battle.Match;
+
 namespace Quiver.Client.Lobby.Ranked;
 
 /// <summary>One team of the ranked polling status; the polling takes <see cref="roomId"/> of the first entry.</summary>

@@ -1,5 +1,4 @@
-using Quiver.Client.Config;
-using Quiver.Client.Lobby.Teams;
+using Quiver.Client.Core;
 using Quiver.Engine;
 
 namespace Quiver.Client.Lobby.Teams;

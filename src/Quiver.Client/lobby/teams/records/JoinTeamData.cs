@@ -1,5 +1,3 @@
-using Quiver.Client.Config;
-
 namespace Quiver.Client.Lobby.Teams;
 
 /// <summary>The joined team: the team values of its base and the team's arena type.</summary>

@@ -1,5 +1,3 @@
-using Quiver.Client.Config;
-
 namespace Quiver.Client.Lobby.Teams;
 
 /// <summary>The 5-versus-5 team room of the team replies.</summary>

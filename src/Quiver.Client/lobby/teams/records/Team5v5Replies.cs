@@ -1,5 +1,6 @@
-using Quiver.Engine;
 using System.Text.Json.Nodes;
+using Quiver.Client.Config;
+using Quiver.Engine;
 
 namespace Quiver.Client.Lobby.Teams;
 

@@ -1,5 +1,3 @@
-using Quiver.Client.Config;
-
 namespace Quiver.Client.Lobby.Teams;
 
 /// <summary>The created team of the team creation reply.</summary>

@@ -1,3 +1,5 @@
+using Quiver.Client.Core;
+
 namespace Quiver.Client.Lobby.Teams;
 
 /// <summary>The team creation reply.</summary>

@@ -1,5 +1,4 @@
 using System.Text.Json.Serialization;
-using Quiver.Client.Lobby.Teams;
 
 namespace Quiver.Client.Lobby.Teams;
 
