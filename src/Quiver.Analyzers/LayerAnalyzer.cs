@@ -129,9 +129,8 @@ public sealed class LayerAnalyzer : DiagnosticAnalyzer
 
 /// <summary>
 /// The layer table: <c>layer N: folder folder …</c> lines, lowest first; <c>except path uses Name Name…: reason</c> lines
-/// naming a file (its path under the client's folder) that may use the named types or namespaces of a higher layer;
-/// <c>debt path uses Name</c> lines, upward uses still to be moved. Files at the client's root (the composition
-/// root) sit above every layer.
+/// naming a file (its path under the client's folder) that may use the named types or namespaces of a higher layer.
+/// Files at the client's root sit above every layer.
 /// </summary>
 internal sealed class LayerTable
 {
@@ -140,7 +139,7 @@ internal sealed class LayerTable
 
     int named;
 
-    /// <summary>How many named exception lines the table holds (the debt lines not counted).</summary>
+    /// <summary>How many named exception lines the table holds.</summary>
     public int NamedExceptions => named;
 
     public int LayerOf(string folder) => folder.Length == 0 ? int.MaxValue : layers.TryGetValue(folder, out int n) ? n : int.MaxValue - 1;
@@ -183,14 +182,6 @@ internal sealed class LayerTable
                 foreach (var name in s.Substring(uses + 6, colon - uses - 6).Split(new[] { ' ', ',' }, StringSplitOptions.RemoveEmptyEntries))
                     table.exceptions.Add((file, name));
                 table.named++;
-            }
-            else if (s.StartsWith("debt ", StringComparison.Ordinal))
-            {
-                // An upward use found when the rule came in, still to be moved: listed so the rule holds for
-                // everything new while these are paid off; the list only shrinks.
-                int uses = s.IndexOf(" uses ", StringComparison.Ordinal);
-                if (uses < 0) { errors.Add((number, "expected 'debt path uses Name'")); continue; }
-                table.exceptions.Add((s.Substring(5, uses - 5).Trim(), s.Substring(uses + 6).Trim()));
             }
             else errors.Add((number, "expected a 'layer' or an 'except' line"));
         }

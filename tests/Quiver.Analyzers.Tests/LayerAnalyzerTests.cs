@@ -11,7 +11,6 @@ public class LayerAnalyzerTests
         layer 4: battle
         layer 5: lobby
         except ui/Shell.cs uses Quiver.Client.Lobby.Shop StoreOffer: the shell opens the store by name
-        debt net/Old.cs uses GameValues
         """;
 
     const string Upper = """
@@ -47,7 +46,6 @@ public class LayerAnalyzerTests
     [InlineData("net/A.cs", "namespace Quiver.Client.Net { public static class A { public static object B() => new Quiver.Client.Player.X(); } }\nnamespace Quiver.Client.Player { public sealed class X { } }")]
     [InlineData("ClientWorld.cs", "namespace Quiver.Client; public static class W { public static object B() => new Quiver.Client.Lobby.Shop.StoreOffer(); }")]
     [InlineData("ui/Shell.cs", "using Quiver.Client.Lobby.Shop;\nnamespace Quiver.Client.Ui; public static class A { public static object B() => new StoreOffer(); }")]
-    [InlineData("net/Old.cs", "namespace Quiver.Client.Net; public static class A { public static bool B() => Quiver.Client.Battle.Match.GameValues.Instance != null; }")]
     public void Own_layer_lower_layers_the_root_and_listed_exceptions_pass(string path, string text) =>
         Assert.Empty(Flagged("/repo/src/Quiver.Client/" + path, text));
 
@@ -57,8 +55,9 @@ public class LayerAnalyzerTests
         const string upward = "namespace Quiver.Client.Core; public static class A { public static object B() => new Quiver.Client.Lobby.Shop.StoreOffer(); }";
         Assert.Empty(Samples.Run(new LayerAnalyzer(), "Quiver.Client", ("/repo/src/Quiver.Client/battle/match/Upper.cs", Upper),
             ("/repo/src/Quiver.Client/core/A.cs", upward)));
-        var broken = Flagged("/repo/src/Quiver.Client/core/A.cs", upward, "layer 0: core\nlayer x: ui\nexcept core/A.cs uses StoreOffer\n");
+        var broken = Flagged("/repo/src/Quiver.Client/core/A.cs", upward, "layer 0: core\nlayer x: ui\nexcept core/A.cs uses StoreOffer\ndebt core/A.cs uses StoreOffer\n");
         Assert.Contains(broken, m => m.Contains("line 2", StringComparison.Ordinal));
         Assert.Contains(broken, m => m.Contains("line 3", StringComparison.Ordinal));
+        Assert.Contains(broken, m => m.Contains("line 4", StringComparison.Ordinal));
     }
 }
