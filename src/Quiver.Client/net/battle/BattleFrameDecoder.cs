@@ -4,7 +4,7 @@ namespace Quiver.Client.Net;
 /// Decodes the battle server's binary frames into snapshots. Every read is bounded by the frame; a frame cut off
 /// inside a record, a count that runs past the end, an over-long name or a repeated player id fails that frame
 /// with an error result and no exception. It keeps no state, so any thread may call it.
-/// The caller copies the server time into the match state and marks food as initialised (see docs/architecture.md).
+/// The caller copies the server time into the match state and marks food as initialised (see the folder's README.md).
 /// </summary>
 public static class BattleFrameDecoder
 {

@@ -11,7 +11,7 @@ namespace Quiver.Client.Net;
 /// battle snapshot, and its poison-smog stages. A missing or mistyped key, a repeated hero id or skill type
 /// fails the decode as a whole: the result says so and nothing is handed over; no exception escapes.
 /// The caller copies the enter-room and creation times into the match state and starts the battle clock
-/// only after a successful decode (see docs/architecture.md).
+/// only after a successful decode (see the folder's README.md).
 /// </summary>
 public static class BattleJsonDecoder
 {
