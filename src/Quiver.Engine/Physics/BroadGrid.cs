@@ -39,6 +39,10 @@ internal sealed class BroadGrid
     public BroadGrid(float cellSize)
     {
         for (int k = 0; k < _spare.Length; k++) _spare[k] = new List<int[]>(k < 4 ? 256 : 0);
+        // Cells share no bucket, so a bucket grows only when a crowd stands in one cell, which may first happen deep
+        // into a match: a few grown arrays wait from the start so that first crowd makes none.
+        for (int k = 1; k <= 4; k++)
+            for (int i = 0; i < 64 >> k; i++) _spare[k].Add(new int[SmallSize << k]);
         Resize(FirstBits);
         SetCellSize(cellSize);
     }
