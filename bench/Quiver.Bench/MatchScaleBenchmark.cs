@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Quiver.Client.Battle.World;
 
 namespace Quiver.Bench;
 
@@ -8,9 +7,7 @@ namespace Quiver.Bench;
 // own), the 100-bot frame at most 1 ms on one core, and no managed allocation on the frames' own thread. The match
 // is OfflineMatchBenchmark's (the same seed and steering), played steady first (SteadyFrames); "Loop thread B/op"
 // counts what the frames' own thread allocated.
-[MemoryDiagnoser]
-[Config(typeof(LoopThreadBytesColumn.Config))]
-public class MatchScaleBenchmark
+public class MatchScaleBenchmark : SteadyMatchBenchmark
 {
     /// <summary>Frames played before measuring: the pools reach a hundred fighters' size well within them.</summary>
     public const int SteadyFrames = 30_000;
@@ -18,37 +15,6 @@ public class MatchScaleBenchmark
     [Params(8, 32, 100)]
     public int Bots;
 
-    OfflineMatch _match = null!;
-    long _loopBytes, _frames;
-
     [GlobalSetup]
-    public void Setup()
-    {
-        _match = new OfflineMatch(3, Bots);
-        GuideManager.wudi = true;
-        _match.Play(SteadyFrames);
-        Console.WriteLine($"// offline match of {Bots} bots after {SteadyFrames} frames: {_match.Census()}");
-    }
-
-    [GlobalCleanup]
-    public void Cleanup()
-    {
-        Console.WriteLine($"// offline match at the end: {_match.Census()}");
-        if (_frames > 0)
-        {
-            Console.WriteLine(LoopThreadBytesColumn.Prefix + (_loopBytes / (double)_frames).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture));
-            Console.WriteLine($"// loop thread bytes in all: {_loopBytes} over {_frames} frames");
-        }
-        _match.Dispose();
-    }
-
-    [Benchmark]
-    public void OneFrame()
-    {
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        _match.Steer();
-        _match.Host.Step(OfflineMatch.Dt);
-        _loopBytes += GC.GetAllocatedBytesForCurrentThread() - before;
-        _frames++;
-    }
+    public void Setup() => Start(new OfflineMatch(3, Bots), SteadyFrames, $"offline match of {Bots} bots");
 }

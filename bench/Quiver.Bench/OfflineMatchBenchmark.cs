@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Quiver.Client.Battle.World;
 
 namespace Quiver.Bench;
 
@@ -9,9 +8,7 @@ namespace Quiver.Bench;
 // stands invincible so it runs on, and it is measured once it is steady (SteadyFrames). Allocated counts every
 // thread (the lobby's background requests to the unreachable server among them); "Loop thread B/op" counts only what
 // the frames' own thread allocated.
-[MemoryDiagnoser]
-[Config(typeof(LoopThreadBytesColumn.Config))]
-public class OfflineMatchBenchmark
+public class OfflineMatchBenchmark : SteadyMatchBenchmark
 {
     /// <summary>
     /// Frames the seeded match is played before it is measured: by then its pools and kept buffers have reached
@@ -22,37 +19,6 @@ public class OfflineMatchBenchmark
     /// </summary>
     public const int SteadyFrames = 200_000;
 
-    OfflineMatch _match = null!;
-    long _loopBytes, _frames;
-
     [GlobalSetup]
-    public void Setup()
-    {
-        _match = new OfflineMatch(3);
-        GuideManager.wudi = true;
-        _match.Play(SteadyFrames);
-        Console.WriteLine($"// offline match after {SteadyFrames} frames: {_match.Census()}");
-    }
-
-    [GlobalCleanup]
-    public void Cleanup()
-    {
-        Console.WriteLine($"// offline match at the end: {_match.Census()}");
-        if (_frames > 0)
-        {
-            Console.WriteLine(LoopThreadBytesColumn.Prefix + (_loopBytes / (double)_frames).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture));
-            Console.WriteLine($"// loop thread bytes in all: {_loopBytes} over {_frames} frames");
-        }
-        _match.Dispose();
-    }
-
-    [Benchmark]
-    public void OneFrame()
-    {
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        _match.Steer();
-        _match.Host.Step(OfflineMatch.Dt);
-        _loopBytes += GC.GetAllocatedBytesForCurrentThread() - before;
-        _frames++;
-    }
+    public void Setup() => Start(new OfflineMatch(3), SteadyFrames, "offline match");
 }
