@@ -40,7 +40,15 @@ public sealed class LayerAnalyzer : DiagnosticAnalyzer
         isEnabledByDefault: true,
         customTags: WellKnownDiagnosticTags.CompilationEnd);
 
-    public override ImmutableArray<DiagnosticDescriptor> SupportedDiagnostics => ImmutableArray.Create(Rule, BadTable);
+    static readonly DiagnosticDescriptor Unlisted = new(
+        "QV0005",
+        "Every client folder has a layer",
+        "the client folder '{0}/' has no layer in layers.txt: give it one, or its files would answer to no rule",
+        "Design",
+        DiagnosticSeverity.Error,
+        isEnabledByDefault: true);
+
+    public override ImmutableArray<DiagnosticDescriptor> SupportedDiagnostics => ImmutableArray.Create(Rule, BadTable, Unlisted);
 
     public override void Initialize(AnalysisContext context)
     {
@@ -62,6 +70,12 @@ public sealed class LayerAnalyzer : DiagnosticAnalyzer
                 });
                 return;
             }
+            start.RegisterSyntaxTreeAction(t =>
+            {
+                string? folder = FolderOf(t.Tree);
+                if (folder != null && folder.Length > 0 && !table.Knows(folder))
+                    t.ReportDiagnostic(Diagnostic.Create(Unlisted, Location.Create(t.Tree, default), folder));
+            });
             start.RegisterSyntaxNodeAction(c => CheckName(c, table), SyntaxKind.IdentifierName, SyntaxKind.GenericName);
             start.RegisterSyntaxNodeAction(c => CheckUsing(c, table), SyntaxKind.UsingDirective);
         });
@@ -141,6 +155,8 @@ internal sealed class LayerTable
 
     /// <summary>How many named exception lines the table holds.</summary>
     public int NamedExceptions => named;
+
+    public bool Knows(string folder) => layers.ContainsKey(folder);
 
     public int LayerOf(string folder) => folder.Length == 0 ? int.MaxValue : layers.TryGetValue(folder, out int n) ? n : int.MaxValue - 1;
 

@@ -60,4 +60,12 @@ public class LayerAnalyzerTests
         Assert.Contains(broken, m => m.Contains("line 3", StringComparison.Ordinal));
         Assert.Contains(broken, m => m.Contains("line 4", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_client_folder_the_table_does_not_list_is_an_error()
+    {
+        var found = Flagged("/repo/src/Quiver.Client/extras/A.cs", "namespace Quiver.Client.Extras; public static class A { }");
+        Assert.Contains(found, m => m.Contains("'extras/'", StringComparison.Ordinal));
+        Assert.Empty(Flagged("/repo/src/Quiver.Client/ClientWorld.cs", "namespace Quiver.Client; public static class W { }"));
+    }
 }
