@@ -58,7 +58,7 @@ public static class GameOverController
     /// <summary>A match starts: its end is still to come.</summary>
     public static void MatchStarted() => MatchEnded = false;
 
-    /// <summary>Clears the record of ends (a new world; ClientWorld.Reset resets the other statics).</summary>
+    /// <summary>Puts the record of ends and the match's end values back to their start (a new world).</summary>
     public static void ResetWorld()
     {
         MatchEnded = false;
