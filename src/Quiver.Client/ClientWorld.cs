@@ -9,7 +9,6 @@ using Quiver.Client.Battle.Projectiles;
 using Quiver.Client.Battle.Skills;
 using Quiver.Client.Battle.World;
 using Quiver.Client.Config;
-using Quiver.Client.Core;
 using Quiver.Client.Lobby.Activity;
 using Quiver.Client.Lobby.Holiday;
 using Quiver.Client.Lobby.Mail;
@@ -20,7 +19,6 @@ using Quiver.Client.Net;
 using Quiver.Client.Platform;
 using Quiver.Client.Player;
 using Quiver.Client.Ui;
-using Quiver.Engine;
 
 namespace Quiver.Client;
 

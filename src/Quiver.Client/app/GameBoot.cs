@@ -1,5 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using System.Numerics;
 using System.Runtime.CompilerServices;
 using Quiver.Client.Battle.Actors;
 using Quiver.Client.Battle.Hud;
@@ -7,13 +6,11 @@ using Quiver.Client.Battle.Match;
 using Quiver.Client.Battle.Skills;
 using Quiver.Client.Battle.World;
 using Quiver.Client.Config;
-using Quiver.Client.Core;
 using Quiver.Client.Lobby.Teams;
 using Quiver.Client.Net;
 using Quiver.Client.Platform;
 using Quiver.Client.Player;
 using Quiver.Client.Ui;
-using Quiver.Engine.Ui;
 
 namespace Quiver.Client.App;
 

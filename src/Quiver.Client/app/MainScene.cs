@@ -2,7 +2,6 @@
 using Quiver.Client.Config;
 #endif
 using System.Diagnostics.CodeAnalysis;
-using System.Numerics;
 using System.Runtime.CompilerServices;
 using Quiver.Client.Battle.Actors;
 using Quiver.Client.Battle.Projectiles;
@@ -13,8 +12,6 @@ using Quiver.Client.Lobby.Mail;
 using Quiver.Client.Lobby.Teams;
 using Quiver.Client.Platform;
 using Quiver.Client.Ui;
-using Quiver.Engine;
-using Quiver.Engine.Ui;
 
 namespace Quiver.Client.App;
 

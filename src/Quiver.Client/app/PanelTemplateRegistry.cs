@@ -9,7 +9,6 @@ using Quiver.Client.Lobby.Ranked;
 using Quiver.Client.Lobby.Shop;
 using Quiver.Client.Lobby.Teams;
 using Quiver.Client.Ui;
-using Quiver.Engine;
 
 namespace Quiver.Client.App;
 

@@ -1,6 +1,5 @@
 using Quiver.Client.Config;
 using Quiver.Client.Ui;
-using Quiver.Engine;
 
 namespace Quiver.Client.App;
 

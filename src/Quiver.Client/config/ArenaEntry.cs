@@ -1,5 +1,3 @@
-using Quiver.Engine;
-
 namespace Quiver.Client.Config;
 
 /// <summary>The player's progress in one arena; the unlock conditions compare these counters.</summary>

@@ -1,6 +1,3 @@
-
-using Quiver.Client.Core;
-
 namespace Quiver.Client.Config;
 
 /// <summary>Marks that live as long as the process: whether something already happened in this run.</summary>

@@ -1,6 +1,3 @@
-using Quiver.Client.Core;
-using Quiver.Engine;
-
 namespace Quiver.Client.Config;
 
 /// <summary>The client's game switches, fixed at start, and three small helpers.</summary>

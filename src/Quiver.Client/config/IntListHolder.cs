@@ -1,6 +1,3 @@
-using System.Globalization;
-using Quiver.Client.Core;
-
 namespace Quiver.Client.Config;
 
 /// <summary>The player's part of the synchronisation reply: coins, diamonds, and the arena and skin id lists.</summary>

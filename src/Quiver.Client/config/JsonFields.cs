@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Quiver.Engine;
 
 namespace Quiver.Client.Config;
 

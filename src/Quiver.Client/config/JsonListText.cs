@@ -1,7 +1,4 @@
-using System.Collections;
 using System.Text.Json.Nodes;
-using Quiver.Client.Core;
-using Quiver.Engine;
 
 namespace Quiver.Client.Config;
 

@@ -1,7 +1,4 @@
-using System.Globalization;
-using Quiver.Client.Core;
 using Quiver.Client.Platform;
-using Quiver.Engine;
 
 namespace Quiver.Client.Config;
 

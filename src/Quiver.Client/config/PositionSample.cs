@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Quiver.Client.Config;
 
 /// <summary>One position of an enemy's movement updates.</summary>

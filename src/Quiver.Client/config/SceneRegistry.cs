@@ -1,6 +1,5 @@
 using Quiver.Client.Battle.End;
 using Quiver.Client.Battle.Hud;
-using Quiver.Client.Core;
 
 namespace Quiver.Client.Config;
 

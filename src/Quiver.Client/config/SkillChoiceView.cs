@@ -1,5 +1,3 @@
-using Quiver.Engine;
-
 namespace Quiver.Client.Config;
 
 /// <summary>One of the three skill-pick slots: the skill offered and the button that shows it.</summary>

@@ -1,6 +1,3 @@
-
-using Quiver.Client.Core;
-
 namespace Quiver.Client.Config;
 
 /// <summary>

@@ -1,4 +1,3 @@
-using Quiver.Client.Core;
 using Quiver.Client.Platform;
 
 namespace Quiver.Client.Config;

@@ -1,5 +1,3 @@
-using Quiver.Client.Core;
-
 namespace Quiver.Client.Net;
 
 /// <summary>Holds the start record of the latest online battle in the mode <c>eOneUnlimited</c>.</summary>

@@ -1,5 +1,3 @@
-using Quiver.Engine;
-
 namespace Quiver.Client.Net;
 
 /// <summary>Two texts the developer panel round-trips through the JSON writer and reader.</summary>

@@ -1,10 +1,7 @@
 using System.Buffers;
-using System.Globalization;
 using System.Text.Json.Nodes;
 using Quiver.Client.Config;
-using Quiver.Client.Core;
 using Quiver.Client.Player;
-using Quiver.Engine;
 using static Quiver.Client.Net.NetEndpoints;
 
 namespace Quiver.Client.Net;

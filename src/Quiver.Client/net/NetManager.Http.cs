@@ -1,10 +1,8 @@
 using System.Security.Cryptography;
 using System.Text;
 using Quiver.Client.Config;
-using Quiver.Client.Core;
 using Quiver.Client.Platform;
 using Quiver.Client.Player;
-using Quiver.Engine;
 using static Quiver.Client.Net.NetEndpoints;
 
 namespace Quiver.Client.Net;

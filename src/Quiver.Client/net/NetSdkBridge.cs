@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Text;
-using Quiver.Engine;
 
 namespace Quiver.Client.Net;
 

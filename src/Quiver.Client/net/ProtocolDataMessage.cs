@@ -1,5 +1,3 @@
-using Quiver.Engine;
-
 namespace Quiver.Client.Net;
 
 /// <summary>Developer switch: on its next frame has the protocol statistics reported once.</summary>

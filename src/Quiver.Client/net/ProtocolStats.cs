@@ -1,6 +1,5 @@
 using System.Text;
 using Quiver.Client.Config;
-using Quiver.Engine;
 using static Quiver.Client.Net.NetEndpoints;
 
 namespace Quiver.Client.Net;

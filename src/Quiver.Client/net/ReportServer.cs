@@ -1,7 +1,5 @@
 using Quiver.Client.Config;
-using Quiver.Client.Core;
 using Quiver.Client.Platform;
-using Quiver.Engine;
 using static Quiver.Client.Net.NetEndpoints;
 
 namespace Quiver.Client.Net;

@@ -1,7 +1,3 @@
-using System.Globalization;
-using Quiver.Client.Core;
-using Quiver.Engine;
-
 namespace Quiver.Client.Net;
 
 /// <summary>Counters of the battle connection's traffic, and their report for the developer panel.</summary>

@@ -1,10 +1,7 @@
 using System.Buffers.Binary;
-using System.Numerics;
 using System.Text;
 using System.Text.Json.Nodes;
-using Quiver.Client.Core;
 using Quiver.Client.Player;
-using Quiver.Engine;
 
 namespace Quiver.Client.Net;
 

@@ -1,5 +1,4 @@
 #if DEBUG
-using Quiver.Engine;
 
 namespace Quiver.Client.Net;
 

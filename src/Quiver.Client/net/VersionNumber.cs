@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Quiver.Client.Net;
 
 /// <summary>A dotted version text compared component by component as numbers.</summary>

@@ -1,6 +1,4 @@
-using System.Globalization;
 using Quiver.Client.Config;
-using Quiver.Client.Core;
 
 namespace Quiver.Client.Player;
 

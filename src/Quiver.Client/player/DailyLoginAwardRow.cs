@@ -1,5 +1,3 @@
-using Quiver.Engine;
-
 namespace Quiver.Client.Player;
 
 /// <summary>A reward for one calendar day of the holiday login activity; the amount is also read as "count".</summary>

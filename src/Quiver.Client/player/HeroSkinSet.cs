@@ -1,6 +1,3 @@
-using System.Globalization;
-using Quiver.Client.Core;
-
 namespace Quiver.Client.Player;
 
 /// <summary>One hero with its skins, as the hero and skin catalogue keeps them.</summary>

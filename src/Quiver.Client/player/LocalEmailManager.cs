@@ -1,9 +1,6 @@
-using System.Globalization;
 using Quiver.Client.Config;
-using Quiver.Client.Core;
 using Quiver.Client.Net;
 using Quiver.Client.Platform;
-using Quiver.Engine;
 
 namespace Quiver.Client.Player;
 

@@ -1,7 +1,3 @@
-using System.Globalization;
-using Quiver.Client.Core;
-using Quiver.Engine;
-
 namespace Quiver.Client.Player;
 
 /// <summary>Reading of the small prop tables: lines at LF, cells at TAB, integers with sign and white space around.</summary>

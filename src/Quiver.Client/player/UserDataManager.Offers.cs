@@ -1,8 +1,6 @@
 using Quiver.Client.Config;
-using Quiver.Client.Core;
 using Quiver.Client.Net;
 using Quiver.Client.Platform;
-using Quiver.Engine;
 using static Quiver.Client.Net.NetEndpoints;
 
 namespace Quiver.Client.Player;

@@ -1,8 +1,5 @@
-using System.Globalization;
 using Quiver.Client.Config;
-using Quiver.Client.Core;
 using Quiver.Client.Net;
-using Quiver.Engine;
 
 namespace Quiver.Client.Player;
 

@@ -1,6 +1,3 @@
-using Quiver.Engine;
-using Quiver.Engine.Ui;
-
 namespace Quiver.Client.Ui;
 
 /// <summary>The desktop's rewarded-video placeholder screen: a framed wait text and a seconds countdown over an opaque cover.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Quiver.Engine;
-
 namespace Quiver.Client.Ui;
 
 /// <summary>Moves its object along its forward direction and turns it about its own up axis, by fixed amounts per frame.</summary>

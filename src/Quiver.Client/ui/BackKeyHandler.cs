@@ -1,5 +1,3 @@
-using Quiver.Engine;
-
 namespace Quiver.Client.Ui;
 
 /// <summary>A panel component that runs its own back action on the back key (the key is then used up).</summary>

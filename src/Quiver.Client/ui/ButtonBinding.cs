@@ -1,6 +1,3 @@
-using Quiver.Engine;
-using Quiver.Engine.Ui;
-
 namespace Quiver.Client.Ui;
 
 /// <summary>Binds a panel's buttons by child path: each click plays the button sound, then runs its action.</summary>

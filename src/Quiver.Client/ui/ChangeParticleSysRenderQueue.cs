@@ -1,7 +1,3 @@
-using System.Collections;
-using Quiver.Engine;
-using Quiver.Engine.Ui;
-
 namespace Quiver.Client.Ui;
 
 /// <summary>

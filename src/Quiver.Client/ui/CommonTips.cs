@@ -1,6 +1,3 @@
-using Quiver.Engine;
-using Quiver.Engine.Ui;
-
 namespace Quiver.Client.Ui;
 
 /// <summary>Which buttons the dialog shows: the centre one, or the left and right pair.</summary>

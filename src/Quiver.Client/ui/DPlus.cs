@@ -1,5 +1,3 @@
-using Quiver.Engine;
-
 namespace Quiver.Client.Ui;
 
 /// <summary>An empty component: its overlay pass draws nothing and it does nothing else.</summary>

@@ -1,6 +1,3 @@
-using System.Globalization;
-using Quiver.Engine;
-
 namespace Quiver.Client.Ui;
 
 /// <summary>Calendar days of the device's local clock as yyyyMMdd integers (20161121); a later day is a larger number.</summary>

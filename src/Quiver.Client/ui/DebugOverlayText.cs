@@ -1,6 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-
 namespace Quiver.Client.Ui;
 
 /// <summary>The value formats of the debug overlay's rows.</summary>

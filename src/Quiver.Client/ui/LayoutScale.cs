@@ -1,6 +1,3 @@
-
-using Quiver.Client.Core;
-
 namespace Quiver.Client.Ui;
 
 /// <summary>The layout scale of a reference screen against the screen size taken once per run.</summary>

@@ -1,6 +1,4 @@
 using Quiver.Client.Net;
-using Quiver.Engine;
-using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Ui;
 

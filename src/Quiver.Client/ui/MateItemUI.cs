@@ -1,5 +1,3 @@
-using Quiver.Engine;
-
 namespace Quiver.Client.Ui;
 
 /// <summary>Lets a row's click through at most once in 2 s of the row's own running time.</summary>

@@ -1,5 +1,3 @@
-using Quiver.Engine;
-
 namespace Quiver.Client.Ui;
 
 /// <summary>Binds a panel's close button ("bg/Return" unless set) to the router's pop, with the click sound.</summary>

@@ -1,6 +1,3 @@
-using Quiver.Client.Core;
-using Quiver.Engine;
-
 namespace Quiver.Client.Ui;
 
 /// <summary>Grows a panel's authored scale with the screen width: × W / 1280 × 1.3.</summary>

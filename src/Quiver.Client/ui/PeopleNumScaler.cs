@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Quiver.Client.Ui;
 
 /// <summary>Fits the people-count widget to the screen.</summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Quiver.Client.Core;
-using Quiver.Engine;
-
 namespace Quiver.Client.Ui;
 
 /// <summary>

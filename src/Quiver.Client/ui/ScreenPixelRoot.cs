@@ -1,7 +1,3 @@
-using Quiver.Client.Core;
-using Quiver.Engine;
-using Quiver.Engine.Ui;
-
 namespace Quiver.Client.Ui;
 
 /// <summary>

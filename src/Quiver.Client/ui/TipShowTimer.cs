@@ -1,5 +1,3 @@
-using Quiver.Engine;
-
 namespace Quiver.Client.Ui;
 
 /// <summary>The show animation of a skill or defeat tip: it fades in, stays, and reports its end after <see cref="showTime"/>.</summary>

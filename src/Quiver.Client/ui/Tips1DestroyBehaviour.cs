@@ -1,7 +1,3 @@
-using System.Collections;
-using System.Numerics;
-using Quiver.Engine;
-
 namespace Quiver.Client.Ui;
 
 /// <summary>

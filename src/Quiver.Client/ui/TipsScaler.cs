@@ -1,6 +1,3 @@
-using System.Numerics;
-using Quiver.Engine;
-
 namespace Quiver.Client.Ui;
 
 /// <summary>Scales the tips uniformly by min(W / 1136, H / 640).</summary>

@@ -1,5 +1,3 @@
-using Quiver.Engine;
-
 namespace Quiver.Client.Ui;
 
 /// <summary>One open panel: the id it was opened under and the object made from its template.</summary>

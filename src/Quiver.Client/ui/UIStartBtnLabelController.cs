@@ -1,7 +1,3 @@
-using System.Numerics;
-using Quiver.Engine;
-using Quiver.Engine.Ui;
-
 namespace Quiver.Client.Ui;
 
 /// <summary>Lowers a start-screen button's label by <see cref="offset"/> while the button is held.</summary>

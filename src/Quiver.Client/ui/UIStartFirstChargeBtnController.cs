@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Quiver.Client.Ui;
 
 /// <summary>Fits the start screen's top row of offers (the first-charge button first).</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Quiver.Client.Ui;
 
 /// <summary>Fits the start screen's more button, the outermost of the top row: when the platform offers no family games it is hidden and leaves no gap.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Quiver.Client.Ui;
 
 /// <summary>Scales the start screen's notice button holder; the lobby places it beside the settings button.</summary>

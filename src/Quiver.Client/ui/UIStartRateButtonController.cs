@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Quiver.Client.Ui;
 
 /// <summary>Fits the start screen's rate button.</summary>

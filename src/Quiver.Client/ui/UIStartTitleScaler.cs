@@ -1,6 +1,3 @@
-using System.Numerics;
-using Quiver.Client.Core;
-
 namespace Quiver.Client.Ui;
 
 /// <summary>Scales the start screen's title with the screen height, never beyond 1280 / 780.</summary>

@@ -1,6 +1,3 @@
-using Quiver.Client.Core;
-using Quiver.Engine;
-
 namespace Quiver.Client.Ui;
 
 /// <summary>A warning banner: once started, the end-of-warning event removes it (every banner that is up).</summary>

@@ -1,5 +1,3 @@
-using Quiver.Engine;
-
 namespace Quiver.Client.Ui;
 
 /// <summary>Looks up a panel's widgets by their child path under a transform; a missing child logs an error and answers null.</summary>

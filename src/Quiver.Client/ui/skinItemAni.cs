@@ -1,7 +1,3 @@
-using System.Numerics;
-using Quiver.Engine;
-using Quiver.Engine.Ui;
-
 namespace Quiver.Client.Ui;
 
 /// <summary>Turns a skin card between its front and back faces: squeeze the x scale to 0, swap faces, unfold.</summary>

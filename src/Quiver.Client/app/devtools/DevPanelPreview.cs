@@ -1,7 +1,6 @@
 #if DEBUG
 using Quiver.Client.Platform;
 using Quiver.Client.Ui;
-using Quiver.Engine;
 
 namespace Quiver.Client.App;
 

@@ -1,8 +1,6 @@
 #if DEBUG
 using Quiver.Client.Platform;
 using Quiver.Client.Ui;
-using Quiver.Engine;
-using Quiver.Engine.Ui;
 
 namespace Quiver.Client.App;
 

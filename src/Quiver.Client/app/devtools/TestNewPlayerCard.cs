@@ -1,7 +1,6 @@
 #if DEBUG
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Lobby.Shop;
-using Quiver.Engine;
 
 namespace Quiver.Client.App;
 

@@ -1,10 +1,6 @@
 #if DEBUG
-using System.Globalization;
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Battle.Skills;
-using Quiver.Client.Core;
-using Quiver.Engine;
-using Quiver.Engine.Ui;
 
 namespace Quiver.Client.App;
 

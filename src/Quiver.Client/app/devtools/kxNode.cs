@@ -1,17 +1,12 @@
 #if DEBUG
-using System.Collections;
-using System.Globalization;
 using System.Text.Json.Nodes;
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Battle.Projectiles;
 using Quiver.Client.Battle.World;
 using Quiver.Client.Config;
-using Quiver.Client.Core;
 using Quiver.Client.Net;
 using Quiver.Client.Platform;
 using Quiver.Client.Player;
-using Quiver.Engine;
-using Quiver.Engine.Ui;
 using static Quiver.Client.Net.NetEndpoints;
 
 namespace Quiver.Client.App;

@@ -1,10 +1,6 @@
-using System.Collections;
-using System.Numerics;
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Battle.World;
 using Quiver.Client.Config;
-using Quiver.Client.Core;
-using Quiver.Engine;
 
 namespace Quiver.Client.Battle.Actors;
 

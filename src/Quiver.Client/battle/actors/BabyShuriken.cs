@@ -1,6 +1,3 @@
-using System.Numerics;
-using Quiver.Client.Core;
-
 namespace Quiver.Client.Battle.Actors;
 
 /// <summary>The shuriken companion: beside the owner to the right, straight shuriken shots.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Quiver.Client.Core;
-
 namespace Quiver.Client.Battle.Actors;
 
 /// <summary>The sickle companion: to the owner's left, sickles spread by up to 30 degrees.</summary>

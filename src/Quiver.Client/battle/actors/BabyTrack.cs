@@ -1,6 +1,3 @@
-using System.Numerics;
-using Quiver.Client.Core;
-
 namespace Quiver.Client.Battle.Actors;
 
 /// <summary>The tracking companion: ahead of the owner, homing shots spread by up to 15 degrees.</summary>

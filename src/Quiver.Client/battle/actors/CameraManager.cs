@@ -1,10 +1,7 @@
-using System.Numerics;
 using Quiver.Client.Battle.End;
 using Quiver.Client.Battle.Match;
-using Quiver.Client.Core;
 using Quiver.Client.Net;
 using Quiver.Client.Player;
-using Quiver.Engine;
 
 namespace Quiver.Client.Battle.Actors;
 

@@ -1,7 +1,5 @@
-using System.Globalization;
 using System.Text;
 using Quiver.Client.Battle.Skills;
-using Quiver.Engine;
 
 namespace Quiver.Client.Battle.Actors;
 

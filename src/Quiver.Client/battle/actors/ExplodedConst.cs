@@ -1,5 +1,3 @@
-using Quiver.Engine;
-
 namespace Quiver.Client.Battle.Actors;
 
 /// <summary>A marker scenes may carry beside the fly-in tool; it does nothing.</summary>

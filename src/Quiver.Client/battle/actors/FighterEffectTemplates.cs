@@ -1,7 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using Quiver.Engine;
-
 namespace Quiver.Client.Battle.Actors;
 
 /// <summary>The fighter effects: soft shapes that grow and fade (no particles), each ending itself.</summary>

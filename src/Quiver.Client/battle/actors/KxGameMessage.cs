@@ -1,8 +1,6 @@
-using System.Globalization;
 using System.Text;
 using Quiver.Client.Battle.World;
 using Quiver.Client.Net;
-using Quiver.Engine;
 
 namespace Quiver.Client.Battle.Actors;
 

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Quiver.Engine;
-
 namespace Quiver.Client.Battle.Actors;
 
 /// <summary>Which screen corner a UI element belongs to (its nearest marker) and the fly-in start point of that corner.</summary>

@@ -1,7 +1,6 @@
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Player;
 using Quiver.Client.Ui;
-using Quiver.Engine;
 
 namespace Quiver.Client.Battle.Actors;
 

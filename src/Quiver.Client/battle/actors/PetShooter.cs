@@ -1,10 +1,7 @@
-using System.Numerics;
 using Quiver.Client.Battle.Companions;
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Battle.Projectiles;
 using Quiver.Client.Battle.Skills;
-using Quiver.Client.Core;
-using Quiver.Engine;
 
 namespace Quiver.Client.Battle.Actors;
 

@@ -1,8 +1,5 @@
-using System.Collections;
 using Quiver.Client.Battle.Match;
-using Quiver.Client.Core;
 using Quiver.Client.Net;
-using Quiver.Engine;
 
 namespace Quiver.Client.Battle.Actors;
 

@@ -1,11 +1,8 @@
-using System.Numerics;
 using Quiver.Client.Battle.Hud;
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Battle.World;
-using Quiver.Client.Core;
 using Quiver.Client.Net;
 using Quiver.Client.Ui;
-using Quiver.Engine;
 
 namespace Quiver.Client.Battle.Actors;
 

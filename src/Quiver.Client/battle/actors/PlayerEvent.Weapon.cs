@@ -1,5 +1,4 @@
 using Quiver.Client.Battle.Skills;
-using Quiver.Client.Core;
 
 namespace Quiver.Client.Battle.Actors;
 

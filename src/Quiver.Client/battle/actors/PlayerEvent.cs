@@ -1,13 +1,10 @@
-using System.Numerics;
 using Quiver.Client.Battle.End;
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Battle.Projectiles;
 using Quiver.Client.Battle.Skills;
 using Quiver.Client.Battle.World;
 using Quiver.Client.Config;
-using Quiver.Client.Core;
 using Quiver.Client.Player;
-using Quiver.Engine;
 
 namespace Quiver.Client.Battle.Actors;
 

@@ -1,5 +1,3 @@
-using Quiver.Client.Core;
-
 namespace Quiver.Client.Battle.Actors;
 
 /// <summary>The skill kinds the fighter itself tests, by their table numbers.</summary>

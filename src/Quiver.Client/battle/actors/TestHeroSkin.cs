@@ -1,6 +1,5 @@
 #if DEBUG
 using Quiver.Client.Player;
-using Quiver.Engine;
 
 namespace Quiver.Client.Battle.Actors;
 

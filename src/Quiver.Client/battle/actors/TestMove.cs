@@ -1,6 +1,4 @@
 #if DEBUG
-using System.Numerics;
-using Quiver.Engine;
 
 namespace Quiver.Client.Battle.Actors;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Text.Json.Nodes;
 using Quiver.Client.Battle.Actors;
 using Quiver.Client.Battle.Match;
@@ -6,9 +5,7 @@ using Quiver.Client.Battle.Projectiles;
 using Quiver.Client.Battle.Skills;
 using Quiver.Client.Battle.World;
 using Quiver.Client.Config;
-using Quiver.Client.Core;
 using Quiver.Client.Net;
-using Quiver.Engine;
 
 namespace Quiver.Client.Battle.Companions;
 

@@ -1,8 +1,5 @@
-using System.Numerics;
 using Quiver.Client.Battle.Actors;
-using Quiver.Client.Core;
 using Quiver.Client.Ui;
-using Quiver.Engine;
 
 namespace Quiver.Client.Battle.Companions;
 

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Quiver.Client.Core;
-using Quiver.Engine;
-
 namespace Quiver.Client.Battle.Companions;
 
 /// <summary>The trailing companion (41): trails beside its owner and fires plain arrows in the owner's facing.</summary>

@@ -1,7 +1,4 @@
-using System.Numerics;
 using Quiver.Client.Battle.Projectiles;
-using Quiver.Client.Core;
-using Quiver.Engine;
 
 namespace Quiver.Client.Battle.Companions;
 

@@ -1,11 +1,8 @@
-using System.Numerics;
 using System.Text.Json.Nodes;
 using Quiver.Client.Battle.Actors;
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Battle.World;
-using Quiver.Client.Core;
 using Quiver.Client.Net;
-using Quiver.Engine;
 
 namespace Quiver.Client.Battle.Companions;
 

@@ -1,6 +1,4 @@
-using System.Numerics;
 using Quiver.Client.Battle.Actors;
-using Quiver.Engine;
 
 namespace Quiver.Client.Battle.Companions;
 

@@ -1,5 +1,4 @@
 using Quiver.Client.Config;
-using Quiver.Engine;
 
 namespace Quiver.Client.Battle.End;
 

@@ -1,8 +1,6 @@
 using System.Text.Json.Nodes;
 using Quiver.Client.Config;
-using Quiver.Client.Core;
 using Quiver.Client.Net;
-using Quiver.Engine;
 
 namespace Quiver.Client.Battle.End;
 

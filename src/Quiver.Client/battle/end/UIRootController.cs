@@ -1,15 +1,10 @@
-using System.Globalization;
-using System.Numerics;
 using Quiver.Client.Battle.Actors;
 using Quiver.Client.Battle.Hud;
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Config;
-using Quiver.Client.Core;
 using Quiver.Client.Net;
 using Quiver.Client.Platform;
 using Quiver.Client.Player;
-using Quiver.Engine;
-using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Battle.End;
 

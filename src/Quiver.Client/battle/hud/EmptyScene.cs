@@ -1,7 +1,5 @@
-using System.Collections;
 using Quiver.Client.Platform;
 using Quiver.Client.Ui;
-using Quiver.Engine;
 
 namespace Quiver.Client.Battle.Hud;
 

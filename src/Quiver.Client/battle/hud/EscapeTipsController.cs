@@ -1,10 +1,5 @@
-using System.Globalization;
-using System.Numerics;
 using Quiver.Client.Battle.End;
-using Quiver.Client.Core;
 using Quiver.Client.Net;
-using Quiver.Engine;
-using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Battle.Hud;
 

@@ -1,7 +1,5 @@
-using System.Numerics;
 using Quiver.Client.Battle.End;
 using Quiver.Client.Ui;
-using Quiver.Engine;
 
 namespace Quiver.Client.Battle.Hud;
 

@@ -1,6 +1,4 @@
-using System.Numerics;
 using Quiver.Client.Platform;
-using Quiver.Engine;
 
 namespace Quiver.Client.Battle.Hud;
 

@@ -1,6 +1,3 @@
-using System.Globalization;
-using Quiver.Engine;
-
 namespace Quiver.Client.Battle.Hud;
 
 /// <summary>The ranked tier.</summary>

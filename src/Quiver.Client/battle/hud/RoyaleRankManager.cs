@@ -1,10 +1,6 @@
-using System.Globalization;
-using System.Numerics;
 using Quiver.Client.Battle.End;
 using Quiver.Client.Net;
 using Quiver.Client.Player;
-using Quiver.Engine;
-using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Battle.Hud;
 

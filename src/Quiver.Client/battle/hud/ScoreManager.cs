@@ -1,5 +1,3 @@
-using Quiver.Client.Core;
-
 namespace Quiver.Client.Battle.Hud;
 
 /// <summary>A score holder nothing fills or calls: its two records and both operations are empty.</summary>

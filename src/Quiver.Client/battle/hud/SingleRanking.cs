@@ -1,12 +1,8 @@
-using System.Numerics;
 using Quiver.Client.Battle.Actors;
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Config;
-using Quiver.Client.Core;
 using Quiver.Client.Net;
 using Quiver.Client.Player;
-using Quiver.Engine;
-using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Battle.Hud;
 

@@ -1,9 +1,6 @@
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Config;
-using Quiver.Client.Core;
 using Quiver.Client.Ui;
-using Quiver.Engine;
-using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Battle.Hud;
 

@@ -1,15 +1,11 @@
-using System.Globalization;
 using System.Text.Json.Nodes;
 using Quiver.Client.Battle.End;
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Config;
-using Quiver.Client.Core;
 using Quiver.Client.Net;
 using Quiver.Client.Platform;
 using Quiver.Client.Player;
 using Quiver.Client.Ui;
-using Quiver.Engine;
-using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Battle.Hud;
 

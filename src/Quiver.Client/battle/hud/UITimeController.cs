@@ -1,15 +1,10 @@
-using System.Globalization;
-using System.Numerics;
 using Quiver.Client.Battle.Companions;
 using Quiver.Client.Battle.End;
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Battle.Skills;
 using Quiver.Client.Battle.World;
 using Quiver.Client.Config;
-using Quiver.Client.Core;
 using Quiver.Client.Net;
-using Quiver.Engine;
-using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Battle.Hud;
 

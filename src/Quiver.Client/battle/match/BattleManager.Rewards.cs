@@ -1,6 +1,4 @@
-using System.Globalization;
 using Quiver.Client.Battle.World;
-using Quiver.Client.Core;
 using Quiver.Client.Net;
 using Quiver.Client.Platform;
 using Quiver.Client.Player;

@@ -1,14 +1,11 @@
-using System.Numerics;
 using System.Text.Json.Nodes;
 using Quiver.Client.Battle.Hud;
 using Quiver.Client.Battle.Skills;
 using Quiver.Client.Battle.World;
 using Quiver.Client.Config;
-using Quiver.Client.Core;
 using Quiver.Client.Net;
 using Quiver.Client.Player;
 using Quiver.Client.Ui;
-using Quiver.Engine;
 
 namespace Quiver.Client.Battle.Match;
 

@@ -2,7 +2,6 @@ using Quiver.Client.Battle.Actors;
 using Quiver.Client.Battle.Projectiles;
 using Quiver.Client.Battle.Skills;
 using Quiver.Client.Battle.World;
-using Quiver.Engine;
 
 namespace Quiver.Client.Battle.Match;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Quiver.Client.Battle.Actors;
 using Quiver.Client.Battle.Companions;
 using Quiver.Client.Battle.End;
@@ -6,11 +5,9 @@ using Quiver.Client.Battle.Hud;
 using Quiver.Client.Battle.Skills;
 using Quiver.Client.Battle.World;
 using Quiver.Client.Config;
-using Quiver.Client.Core;
 using Quiver.Client.Net;
 using Quiver.Client.Platform;
 using Quiver.Client.Player;
-using Quiver.Engine;
 
 namespace Quiver.Client.Battle.Match;
 

@@ -1,12 +1,10 @@
 using System.Diagnostics.CodeAnalysis;
-using System.Numerics;
 using System.Runtime.CompilerServices;
 using Quiver.Client.Battle.Actors;
 using Quiver.Client.Battle.End;
 using Quiver.Client.Battle.Hud;
 using Quiver.Client.Config;
 using Quiver.Client.Net;
-using Quiver.Engine;
 
 namespace Quiver.Client.Battle.Match;
 

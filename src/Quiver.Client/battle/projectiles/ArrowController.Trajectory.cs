@@ -1,7 +1,4 @@
-using System.Numerics;
 using Quiver.Client.Battle.Actors;
-using Quiver.Client.Core;
-using Quiver.Engine;
 
 namespace Quiver.Client.Battle.Projectiles;
 

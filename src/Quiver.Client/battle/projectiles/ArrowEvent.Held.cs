@@ -1,8 +1,5 @@
-using System.Numerics;
 using Quiver.Client.Battle.Actors;
 using Quiver.Client.Config;
-using Quiver.Client.Core;
-using Quiver.Engine;
 
 namespace Quiver.Client.Battle.Projectiles;
 

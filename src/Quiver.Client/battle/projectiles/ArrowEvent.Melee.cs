@@ -1,7 +1,3 @@
-using System.Numerics;
-using Quiver.Client.Core;
-using Quiver.Engine;
-
 namespace Quiver.Client.Battle.Projectiles;
 
 // Melee swings: the golden cudgel grows and shrinks, the light saber thrusts out and back, the sickle throws a

@@ -1,5 +1,3 @@
-using Quiver.Engine;
-
 namespace Quiver.Client.Battle.Projectiles;
 
 /// <summary>Switches off its object's box and sphere colliders a set time after the object starts.</summary>

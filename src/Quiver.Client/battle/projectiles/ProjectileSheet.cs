@@ -1,10 +1,7 @@
-using System.Numerics;
 using Quiver.Client.Battle.Actors;
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Battle.Skills;
 using Quiver.Client.Battle.World;
-using Quiver.Client.Core;
-using Quiver.Engine;
 
 namespace Quiver.Client.Battle.Projectiles;
 

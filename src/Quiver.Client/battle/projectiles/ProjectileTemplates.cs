@@ -1,8 +1,5 @@
-using System.Globalization;
-using System.Numerics;
 using Quiver.Client.Battle.World;
 using Quiver.Client.Ui;
-using Quiver.Engine;
 
 namespace Quiver.Client.Battle.Projectiles;
 

@@ -1,5 +1,3 @@
-using Quiver.Engine;
-
 namespace Quiver.Client.Battle.Skills;
 
 /// <summary>Steers the smoke-plume trails on its object forward at a set speed.</summary>

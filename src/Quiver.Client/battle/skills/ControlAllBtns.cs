@@ -1,7 +1,3 @@
-using System.Numerics;
-using Quiver.Engine;
-using Quiver.Engine.Ui;
-
 namespace Quiver.Client.Battle.Skills;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Quiver.Engine;
-
 namespace Quiver.Client.Battle.Skills;
 
 /// <summary>Puts the model's shared material into a fixed render queue when it starts.</summary>

@@ -1,5 +1,3 @@
-using Quiver.Engine;
-
 namespace Quiver.Client.Battle.Skills;
 
 /// <summary>Destroys its object a set time after it starts.</summary>

@@ -1,7 +1,4 @@
-using System.Globalization;
-using System.Numerics;
 using Quiver.Client.Battle.Actors;
-using Quiver.Engine;
 
 namespace Quiver.Client.Battle.Skills;
 

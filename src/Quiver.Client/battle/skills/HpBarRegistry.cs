@@ -1,8 +1,5 @@
 using Quiver.Client.Battle.Actors;
 using Quiver.Client.Battle.Match;
-using Quiver.Client.Core;
-using Quiver.Engine;
-using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Battle.Skills;
 

@@ -1,8 +1,5 @@
-using System.Numerics;
 using Quiver.Client.Config;
 using Quiver.Client.Net;
-using Quiver.Engine;
-using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Battle.Skills;
 

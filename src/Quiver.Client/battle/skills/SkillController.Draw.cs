@@ -1,5 +1,4 @@
 using Quiver.Client.Battle.World;
-using Quiver.Client.Core;
 
 namespace Quiver.Client.Battle.Skills;
 

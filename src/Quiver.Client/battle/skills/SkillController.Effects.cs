@@ -1,11 +1,8 @@
-using System.Numerics;
 using Quiver.Client.Battle.Actors;
 using Quiver.Client.Battle.Hud;
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Battle.Projectiles;
 using Quiver.Client.Config;
-using Quiver.Client.Core;
-using Quiver.Engine;
 
 namespace Quiver.Client.Battle.Skills;
 

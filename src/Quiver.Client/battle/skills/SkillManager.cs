@@ -4,11 +4,8 @@ using Quiver.Client.Battle.Match;
 using Quiver.Client.Battle.Projectiles;
 using Quiver.Client.Battle.World;
 using Quiver.Client.Config;
-using Quiver.Client.Core;
 using Quiver.Client.Player;
 using Quiver.Client.Ui;
-using Quiver.Engine;
-using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Battle.Skills;
 

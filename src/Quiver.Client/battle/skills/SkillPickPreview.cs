@@ -1,6 +1,5 @@
 using Quiver.Client.Battle.Actors;
 using Quiver.Client.Ui;
-using Quiver.Engine;
 
 namespace Quiver.Client.Battle.Skills;
 

@@ -1,7 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 using Quiver.Client.Config;
-using Quiver.Client.Core;
 using Quiver.Client.Player;
 
 namespace Quiver.Client.Battle.Skills;

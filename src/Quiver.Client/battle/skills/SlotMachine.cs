@@ -1,10 +1,5 @@
-using System.Collections;
-using System.Globalization;
-using System.Numerics;
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Battle.World;
-using Quiver.Client.Core;
-using Quiver.Engine;
 
 namespace Quiver.Client.Battle.Skills;
 

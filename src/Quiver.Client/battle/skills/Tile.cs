@@ -1,9 +1,3 @@
-using System.Collections;
-using System.Numerics;
-using Quiver.Client.Core;
-using Quiver.Engine;
-using Quiver.Engine.Ui;
-
 namespace Quiver.Client.Battle.Skills;
 
 /// <summary>

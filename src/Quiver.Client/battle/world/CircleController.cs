@@ -1,7 +1,5 @@
-using System.Numerics;
 using Quiver.Client.Battle.Hud;
 using Quiver.Client.Net;
-using Quiver.Engine;
 
 namespace Quiver.Client.Battle.World;
 

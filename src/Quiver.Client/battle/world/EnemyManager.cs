@@ -1,15 +1,10 @@
-using System.Collections;
-using System.Globalization;
-using System.Numerics;
 using Quiver.Client.Battle.Actors;
 using Quiver.Client.Battle.End;
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Battle.Skills;
 using Quiver.Client.Config;
-using Quiver.Client.Core;
 using Quiver.Client.Net;
 using Quiver.Client.Player;
-using Quiver.Engine;
 
 namespace Quiver.Client.Battle.World;
 

@@ -1,12 +1,9 @@
-using System.Numerics;
 using Quiver.Client.Battle.Actors;
 using Quiver.Client.Battle.Companions;
 using Quiver.Client.Battle.Projectiles;
 using Quiver.Client.Battle.Skills;
 using Quiver.Client.Config;
-using Quiver.Client.Core;
 using Quiver.Client.Net;
-using Quiver.Engine;
 
 namespace Quiver.Client.Battle.World;
 

@@ -1,5 +1,4 @@
 using Quiver.Client.Battle.Match;
-using Quiver.Engine;
 
 namespace Quiver.Client.Battle.World;
 

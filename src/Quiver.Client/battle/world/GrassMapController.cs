@@ -1,8 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using Quiver.Client.Core;
-using Quiver.Engine;
-
 namespace Quiver.Client.Battle.World;
 
 /// <summary>

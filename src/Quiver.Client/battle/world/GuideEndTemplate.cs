@@ -1,5 +1,4 @@
 using Quiver.Client.Ui;
-using Quiver.Engine;
 
 namespace Quiver.Client.Battle.World;
 

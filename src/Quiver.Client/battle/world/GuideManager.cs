@@ -1,15 +1,11 @@
-using System.Numerics;
 using Quiver.Client.Battle.Actors;
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Battle.Projectiles;
 using Quiver.Client.Config;
-using Quiver.Client.Core;
 using Quiver.Client.Net;
 using Quiver.Client.Platform;
 using Quiver.Client.Player;
 using Quiver.Client.Ui;
-using Quiver.Engine;
-using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Battle.World;
 

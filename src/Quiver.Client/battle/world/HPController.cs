@@ -1,10 +1,8 @@
-using System.Collections;
 using Quiver.Client.Battle.Actors;
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Battle.Skills;
 using Quiver.Client.Config;
 using Quiver.Client.Net;
-using Quiver.Engine;
 
 namespace Quiver.Client.Battle.World;
 

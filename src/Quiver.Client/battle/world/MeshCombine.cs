@@ -1,6 +1,3 @@
-using System.Numerics;
-using Quiver.Engine;
-
 namespace Quiver.Client.Battle.World;
 
 /// <summary>Merges many small meshes into one on a holder; with <see cref="test"/> set it merges its own subtree at creation.</summary>

@@ -1,12 +1,7 @@
-using System.Collections;
-using System.Globalization;
-using System.Numerics;
 using Quiver.Client.Battle.Actors;
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Config;
-using Quiver.Client.Core;
 using Quiver.Client.Net;
-using Quiver.Engine;
 
 namespace Quiver.Client.Battle.World;
 

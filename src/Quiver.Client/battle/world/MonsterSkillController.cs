@@ -1,6 +1,4 @@
 using Quiver.Client.Battle.Skills;
-using Quiver.Client.Core;
-using Quiver.Engine;
 
 namespace Quiver.Client.Battle.World;
 

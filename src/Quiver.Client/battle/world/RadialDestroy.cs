@@ -1,6 +1,3 @@
-using Quiver.Client.Core;
-using Quiver.Engine;
-
 namespace Quiver.Client.Battle.World;
 
 /// <summary>Destroys its object <see cref="destroyTime"/> seconds after it starts (nail traps, effects).</summary>

@@ -1,8 +1,4 @@
-using System.Globalization;
-using System.Numerics;
 using System.Xml.Linq;
-using Quiver.Client.Core;
-using Quiver.Engine;
 
 namespace Quiver.Client.Battle.World;
 

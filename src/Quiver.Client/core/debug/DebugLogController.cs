@@ -1,5 +1,3 @@
-using Quiver.Engine;
-
 namespace Quiver.Client.Core;
 
 /// <summary>While enabled, keeps the last engine log message and hands each exception report to the debug hook.</summary>

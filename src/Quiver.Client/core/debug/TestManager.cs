@@ -1,5 +1,3 @@
-using Quiver.Engine;
-
 namespace Quiver.Client.Core;
 
 /// <summary>Hooks through which parts of the client hand over diagnostic texts; both discard them.</summary>

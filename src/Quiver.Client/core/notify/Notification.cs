@@ -1,5 +1,3 @@
-using Quiver.Engine;
-
 namespace Quiver.Client.Core;
 
 /// <summary>A notification: who posted it, its name (also the receiving method's name) and its payload.</summary>

@@ -1,5 +1,3 @@
-using Quiver.Engine;
-
 namespace Quiver.Client.Core;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using System.Collections;
-using Quiver.Engine;
-
 namespace Quiver.Client.Core;
 
 /// <summary>Creates <see cref="count"/> more pooled objects named <see cref="objectName"/>, one every <see cref="interval"/> seconds.</summary>

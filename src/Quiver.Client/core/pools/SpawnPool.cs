@@ -1,5 +1,3 @@
-using Quiver.Engine;
-
 namespace Quiver.Client.Core;
 
 /// <summary>The pool tag on every object <see cref="PoolManager"/> hands out: the pool name it goes back under.</summary>

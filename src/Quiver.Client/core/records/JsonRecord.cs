@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Quiver.Engine;
 
 namespace Quiver.Client.Core;
 

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Quiver.Client.Core;
 
 /// <summary>The state of the limited-time summer promotion, held by the transient network state.</summary>

@@ -1,6 +1,3 @@
-using System.Collections;
-using Quiver.Engine;
-
 namespace Quiver.Client.Core;
 
 /// <summary>A bare routine host: starts routines on itself and ends them all by destroying its object.</summary>

@@ -1,7 +1,5 @@
-using System.Numerics;
 using System.Text;
 using System.Text.Json.Nodes;
-using Quiver.Engine;
 
 namespace Quiver.Client.Core;
 

@@ -1,7 +1,3 @@
-using System.Globalization;
-using Quiver.Engine;
-using Quiver.Engine.Ui;
-
 namespace Quiver.Client.Core;
 
 /// <summary>Small operations shared by the battle and a few lobby panels.</summary>

@@ -1,5 +1,3 @@
-using Quiver.Engine.Ui;
-
 namespace Quiver.Client.Core;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using System.Globalization;
-using Quiver.Engine;
-
 namespace Quiver.Client.Core;
 
 /// <summary>Local time for log lines.</summary>

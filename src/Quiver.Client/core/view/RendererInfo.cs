@@ -1,6 +1,3 @@
-using System.Numerics;
-using Quiver.Engine;
-
 namespace Quiver.Client.Core;
 
 /// <summary>A renderer of a placed object with its baked lightmap index (into the object's own lightmaps) and scale and offset.</summary>

@@ -1,6 +1,3 @@
-using Quiver.Engine;
-using Quiver.Engine.Ui;
-
 namespace Quiver.Client.Core;
 
 /// <summary>Scales an interface object laid out for 1280 by 720 to the screen, once when it starts.</summary>

@@ -1,4 +1,3 @@
-using Quiver.Client.Core;
 using Quiver.Client.Lobby.Mail;
 
 namespace Quiver.Client.Lobby.Activity;

@@ -1,6 +1,4 @@
-using System.Numerics;
 using Quiver.Client.Battle.End;
-using Quiver.Engine;
 
 namespace Quiver.Client.Lobby.Activity;
 

@@ -1,7 +1,5 @@
 using Quiver.Client.Net;
 using Quiver.Client.Ui;
-using Quiver.Engine;
-using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Lobby.Activity;
 

@@ -1,4 +1,3 @@
-using Quiver.Client.Core;
 using Quiver.Client.Net;
 
 namespace Quiver.Client.Lobby.Activity;

@@ -1,9 +1,5 @@
-using System.Globalization;
-using Quiver.Client.Core;
 using Quiver.Client.Net;
 using Quiver.Client.Ui;
-using Quiver.Engine;
-using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Lobby.Activity;
 

@@ -1,13 +1,8 @@
-using System.Globalization;
-using System.Numerics;
 using Quiver.Client.Battle.End;
-using Quiver.Client.Core;
 using Quiver.Client.Lobby.Holiday;
 using Quiver.Client.Net;
 using Quiver.Client.Player;
 using Quiver.Client.Ui;
-using Quiver.Engine;
-using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Lobby.Activity;
 

@@ -1,6 +1,3 @@
-using Quiver.Engine;
-using Quiver.Engine.Ui;
-
 namespace Quiver.Client.Lobby.Exchange;
 
 /// <summary>Lookups of a panel's or cell's parts by child path; a missing part logs an error and is none.</summary>

@@ -1,6 +1,3 @@
-using System.Globalization;
-using Quiver.Client.Core;
-
 namespace Quiver.Client.Lobby.Exchange;
 
 /// <summary>

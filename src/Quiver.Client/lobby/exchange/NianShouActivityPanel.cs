@@ -1,15 +1,9 @@
-using System.Collections;
-using System.Globalization;
-using System.Numerics;
 using Quiver.Client.Config;
-using Quiver.Client.Core;
 using Quiver.Client.Lobby.Holiday;
 using Quiver.Client.Lobby.Main;
 using Quiver.Client.Net;
 using Quiver.Client.Player;
 using Quiver.Client.Ui;
-using Quiver.Engine;
-using Quiver.Engine.Ui;
 using static Quiver.Client.Net.NetEndpoints;
 
 namespace Quiver.Client.Lobby.Exchange;

@@ -1,9 +1,5 @@
-using System.Globalization;
-using System.Numerics;
 using Quiver.Client.Net;
 using Quiver.Client.Player;
-using Quiver.Engine;
-using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Lobby.Exchange;
 

@@ -1,9 +1,6 @@
-using System.Globalization;
 using Quiver.Client.Config;
 using Quiver.Client.Net;
 using Quiver.Client.Player;
-using Quiver.Engine;
-using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Lobby.Exchange;
 

@@ -1,8 +1,6 @@
 using Quiver.Client.Config;
 using Quiver.Client.Lobby.Heroes;
 using Quiver.Client.Ui;
-using Quiver.Engine;
-using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Lobby.Exchange;
 

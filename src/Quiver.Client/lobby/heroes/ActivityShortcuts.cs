@@ -1,12 +1,10 @@
 using Quiver.Client.Config;
-using Quiver.Client.Core;
 using Quiver.Client.Lobby.Activity;
 using Quiver.Client.Lobby.Exchange;
 using Quiver.Client.Net;
 using Quiver.Client.Platform;
 using Quiver.Client.Player;
 using Quiver.Client.Ui;
-using Quiver.Engine;
 
 namespace Quiver.Client.Lobby.Heroes;
 

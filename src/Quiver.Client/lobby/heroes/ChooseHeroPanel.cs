@@ -1,16 +1,10 @@
-using System.Collections;
-using System.Globalization;
-using System.Numerics;
 using Quiver.Client.Battle.Hud;
 using Quiver.Client.Config;
-using Quiver.Client.Core;
 using Quiver.Client.Lobby.Main;
 using Quiver.Client.Net;
 using Quiver.Client.Platform;
 using Quiver.Client.Player;
 using Quiver.Client.Ui;
-using Quiver.Engine;
-using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Lobby.Heroes;
 

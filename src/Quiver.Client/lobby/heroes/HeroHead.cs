@@ -1,8 +1,5 @@
-using System.Globalization;
 using Quiver.Client.Config;
 using Quiver.Client.Player;
-using Quiver.Engine;
-using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Lobby.Heroes;
 

@@ -1,7 +1,6 @@
 using Quiver.Client.Battle.World;
 using Quiver.Client.Config;
 using Quiver.Client.Player;
-using Quiver.Engine;
 
 namespace Quiver.Client.Lobby.Heroes;
 

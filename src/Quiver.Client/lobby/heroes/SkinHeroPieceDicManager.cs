@@ -1,4 +1,3 @@
-using Quiver.Client.Core;
 using Quiver.Client.Player;
 
 namespace Quiver.Client.Lobby.Heroes;

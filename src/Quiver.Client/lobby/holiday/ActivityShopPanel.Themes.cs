@@ -1,8 +1,5 @@
-using System.Numerics;
 using Quiver.Client.Platform;
 using Quiver.Client.Player;
-using Quiver.Engine;
-using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Lobby.Holiday;
 

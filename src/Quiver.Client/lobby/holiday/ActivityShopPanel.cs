@@ -1,13 +1,8 @@
-using System.Globalization;
-using System.Numerics;
-using Quiver.Client.Core;
 using Quiver.Client.Lobby.Exchange;
 using Quiver.Client.Lobby.Mail;
 using Quiver.Client.Lobby.Main;
 using Quiver.Client.Player;
 using Quiver.Client.Ui;
-using Quiver.Engine;
-using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Lobby.Holiday;
 

@@ -1,9 +1,5 @@
-using System.Collections;
-using System.Globalization;
 using Quiver.Client.Lobby.Shop;
 using Quiver.Client.Player;
-using Quiver.Engine;
-using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Lobby.Holiday;
 

@@ -1,7 +1,4 @@
-using System.Globalization;
 using Quiver.Client.Player;
-using Quiver.Engine;
-using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Lobby.Holiday;
 

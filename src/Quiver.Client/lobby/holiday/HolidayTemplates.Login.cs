@@ -1,8 +1,4 @@
-using System.Globalization;
-using System.Numerics;
 using Quiver.Client.Ui;
-using Quiver.Engine;
-using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Lobby.Holiday;
 

@@ -1,6 +1,3 @@
-using Quiver.Engine;
-using Quiver.Engine.Ui;
-
 namespace Quiver.Client.Lobby.Holiday;
 
 /// <summary>The colour kinds of a bulb; the two negative values are only states the flash remembers.</summary>

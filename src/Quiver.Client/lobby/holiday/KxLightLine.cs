@@ -1,6 +1,3 @@
-using System.Numerics;
-using Quiver.Engine;
-
 namespace Quiver.Client.Lobby.Holiday;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using System.Collections;
-using Quiver.Engine;
-
 namespace Quiver.Client.Lobby.Holiday;
 
 /// <summary>

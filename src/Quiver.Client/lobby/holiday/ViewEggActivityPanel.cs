@@ -1,11 +1,7 @@
-using System.Numerics;
-using Quiver.Client.Core;
 using Quiver.Client.Lobby.Main;
 using Quiver.Client.Platform;
 using Quiver.Client.Player;
 using Quiver.Client.Ui;
-using Quiver.Engine;
-using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Lobby.Holiday;
 

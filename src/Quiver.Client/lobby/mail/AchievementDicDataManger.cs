@@ -1,5 +1,3 @@
-using System.Globalization;
-using Quiver.Client.Core;
 using Quiver.Client.Net;
 
 namespace Quiver.Client.Lobby.Mail;

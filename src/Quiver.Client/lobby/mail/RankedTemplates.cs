@@ -1,9 +1,6 @@
-using System.Numerics;
 using Quiver.Client.Lobby.Heroes;
 using Quiver.Client.Lobby.Ranked;
 using Quiver.Client.Ui;
-using Quiver.Engine;
-using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Lobby.Mail;
 

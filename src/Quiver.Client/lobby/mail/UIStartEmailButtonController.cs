@@ -1,9 +1,5 @@
-using System.Numerics;
-using Quiver.Client.Core;
 using Quiver.Client.Player;
 using Quiver.Client.Ui;
-using Quiver.Engine;
-using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Lobby.Mail;
 

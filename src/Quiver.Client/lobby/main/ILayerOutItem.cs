@@ -1,5 +1,3 @@
-using Quiver.Engine;
-
 namespace Quiver.Client.Lobby.Main;
 
 /// <summary>A button of the lobby's top row: whether it is to be shown now, and its object.</summary>

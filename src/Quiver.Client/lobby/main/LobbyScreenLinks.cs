@@ -1,14 +1,11 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 using Quiver.Client.Battle.End;
-using Quiver.Client.Core;
 using Quiver.Client.Lobby.Holiday;
 using Quiver.Client.Lobby.Shop;
 using Quiver.Client.Lobby.Teams;
 using Quiver.Client.Platform;
 using Quiver.Client.Ui;
-using Quiver.Engine;
-using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Lobby.Main;
 

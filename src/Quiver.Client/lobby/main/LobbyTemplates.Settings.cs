@@ -1,7 +1,4 @@
-using System.Numerics;
 using Quiver.Client.Ui;
-using Quiver.Engine;
-using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Lobby.Main;
 

@@ -1,7 +1,5 @@
-using Quiver.Client.Core;
 using Quiver.Client.Platform;
 using Quiver.Client.Player;
-using Quiver.Engine;
 
 namespace Quiver.Client.Lobby.Main;
 

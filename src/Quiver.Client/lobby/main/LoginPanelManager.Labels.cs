@@ -1,10 +1,6 @@
-using System.Globalization;
-using System.Numerics;
 using Quiver.Client.Config;
 using Quiver.Client.Lobby.Mail;
 using Quiver.Client.Player;
-using Quiver.Engine;
-using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Lobby.Main;
 

@@ -3,14 +3,11 @@ using Quiver.Client.Battle.Hud;
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Battle.Skills;
 using Quiver.Client.Config;
-using Quiver.Client.Core;
 using Quiver.Client.Lobby.Teams;
 using Quiver.Client.Net;
 using Quiver.Client.Platform;
 using Quiver.Client.Player;
 using Quiver.Client.Ui;
-using Quiver.Engine;
-using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Lobby.Main;
 

@@ -1,6 +1,5 @@
 using Quiver.Client.Battle.End;
 using Quiver.Client.Config;
-using Quiver.Client.Core;
 using Quiver.Client.Lobby.Activity;
 using Quiver.Client.Lobby.Heroes;
 using Quiver.Client.Lobby.Mail;
@@ -8,7 +7,6 @@ using Quiver.Client.Lobby.Shop;
 using Quiver.Client.Net;
 using Quiver.Client.Player;
 using Quiver.Client.Ui;
-using Quiver.Engine;
 
 namespace Quiver.Client.Lobby.Main;
 

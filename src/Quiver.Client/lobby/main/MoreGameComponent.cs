@@ -1,8 +1,5 @@
 using Quiver.Client.Battle.End;
-using Quiver.Client.Core;
 using Quiver.Client.Platform;
-using Quiver.Engine;
-using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Lobby.Main;
 

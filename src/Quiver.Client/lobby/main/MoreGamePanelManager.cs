@@ -1,13 +1,8 @@
-using System.Collections;
-using System.Globalization;
 using System.Text.Json.Nodes;
 using Quiver.Client.Battle.End;
 using Quiver.Client.Config;
-using Quiver.Client.Core;
 using Quiver.Client.Platform;
 using Quiver.Client.Ui;
-using Quiver.Engine;
-using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Lobby.Main;
 

@@ -1,11 +1,9 @@
 using Quiver.Client.Config;
-using Quiver.Client.Core;
 using Quiver.Client.Lobby.Activity;
 using Quiver.Client.Net;
 using Quiver.Client.Platform;
 using Quiver.Client.Player;
 using Quiver.Client.Ui;
-using Quiver.Engine;
 using static Quiver.Client.Net.NetEndpoints;
 
 namespace Quiver.Client.Lobby.Main;

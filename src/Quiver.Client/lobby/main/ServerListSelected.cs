@@ -1,7 +1,4 @@
-using Quiver.Client.Core;
 using Quiver.Client.Net;
-using Quiver.Engine;
-using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Lobby.Main;
 

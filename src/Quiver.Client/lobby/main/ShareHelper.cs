@@ -1,10 +1,8 @@
-using System.Globalization;
 using Quiver.Client.Battle.Actors;
 using Quiver.Client.Battle.End;
 using Quiver.Client.Battle.Hud;
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Config;
-using Quiver.Client.Core;
 using Quiver.Client.Lobby.Teams;
 using Quiver.Client.Net;
 using Quiver.Client.Platform;

@@ -1,10 +1,6 @@
-using System.Numerics;
 using Quiver.Client.Battle.End;
-using Quiver.Client.Core;
 using Quiver.Client.Lobby.Mail;
 using Quiver.Client.Ui;
-using Quiver.Engine;
-using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Lobby.Main;
 

@@ -7,7 +7,6 @@ using Quiver.Client.Lobby.Shop;
 using Quiver.Client.Lobby.Teams;
 using Quiver.Client.Player;
 using Quiver.Client.Ui;
-using Quiver.Engine;
 
 namespace Quiver.Client.Lobby.Main;
 

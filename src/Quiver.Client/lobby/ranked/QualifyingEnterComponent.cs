@@ -1,14 +1,9 @@
-using System.Collections;
-using System.Globalization;
 using Quiver.Client.Battle.Hud;
 using Quiver.Client.Battle.Match;
-using Quiver.Client.Core;
 using Quiver.Client.Lobby.Main;
 using Quiver.Client.Net;
 using Quiver.Client.Player;
 using Quiver.Client.Ui;
-using Quiver.Engine;
-using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Lobby.Ranked;
 

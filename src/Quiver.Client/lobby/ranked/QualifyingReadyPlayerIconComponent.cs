@@ -1,8 +1,3 @@
-using System.Globalization;
-using Quiver.Client.Core;
-using Quiver.Engine;
-using Quiver.Engine.Ui;
-
 namespace Quiver.Client.Lobby.Ranked;
 
 /// <summary>One player slot of the ranked ready panel: portrait, name and, while empty in the matching look, a searching count 10 … 0 that wraps.</summary>

@@ -2,8 +2,6 @@ using Quiver.Client.Battle.Hud;
 using Quiver.Client.Lobby.Mail;
 using Quiver.Client.Player;
 using Quiver.Client.Ui;
-using Quiver.Engine;
-using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Lobby.Ranked;
 

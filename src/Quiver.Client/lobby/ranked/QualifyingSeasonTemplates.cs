@@ -1,8 +1,5 @@
-using System.Numerics;
 using Quiver.Client.Lobby.Mail;
 using Quiver.Client.Ui;
-using Quiver.Engine;
-using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Lobby.Ranked;
 

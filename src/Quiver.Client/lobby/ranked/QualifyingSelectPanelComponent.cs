@@ -1,13 +1,8 @@
-using System.Collections;
-using System.Globalization;
 using Quiver.Client.Battle.Hud;
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Config;
-using Quiver.Client.Core;
 using Quiver.Client.Player;
 using Quiver.Client.Ui;
-using Quiver.Engine;
-using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Lobby.Ranked;
 

@@ -1,6 +1,3 @@
-using Quiver.Engine;
-using Quiver.Engine.Ui;
-
 namespace Quiver.Client.Lobby.Ranked;
 
 /// <summary>One player slot of the ranked selection panel: another player's head, or the local player's own framed head, and the name.</summary>

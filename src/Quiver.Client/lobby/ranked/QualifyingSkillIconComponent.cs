@@ -1,6 +1,3 @@
-using Quiver.Engine;
-using Quiver.Engine.Ui;
-
 namespace Quiver.Client.Lobby.Ranked;
 
 /// <summary>One skill icon of a ranked hero cell; a tap shows the skill's tip on the cell.</summary>

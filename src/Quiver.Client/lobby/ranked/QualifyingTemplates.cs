@@ -1,9 +1,6 @@
-using System.Numerics;
 using Quiver.Client.Battle.Hud;
 using Quiver.Client.Net;
 using Quiver.Client.Ui;
-using Quiver.Engine;
-using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Lobby.Ranked;
 

@@ -1,11 +1,7 @@
-using System.Globalization;
 using Quiver.Client.Battle.End;
 using Quiver.Client.Config;
-using Quiver.Client.Core;
 using Quiver.Client.Player;
 using Quiver.Client.Ui;
-using Quiver.Engine;
-using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Lobby.Shop;
 

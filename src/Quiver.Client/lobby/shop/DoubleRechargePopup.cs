@@ -1,8 +1,6 @@
-using Quiver.Client.Core;
 using Quiver.Client.Platform;
 using Quiver.Client.Player;
 using Quiver.Client.Ui;
-using Quiver.Engine;
 
 namespace Quiver.Client.Lobby.Shop;
 

@@ -1,5 +1,4 @@
 using Quiver.Client.Lobby.Activity;
-using Quiver.Engine;
 
 namespace Quiver.Client.Lobby.Shop;
 

@@ -1,5 +1,3 @@
-using Quiver.Engine;
-
 namespace Quiver.Client.Lobby.Shop;
 
 /// <summary>Keeps one loaded copy of the product table, filled when the first of these components starts, for lookups by product id.</summary>

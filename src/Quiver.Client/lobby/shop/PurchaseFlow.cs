@@ -1,11 +1,9 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Quiver.Client.Config;
-using Quiver.Client.Core;
 using Quiver.Client.Lobby.Activity;
 using Quiver.Client.Platform;
 using Quiver.Client.Ui;
-using Quiver.Engine;
 
 namespace Quiver.Client.Lobby.Shop;
 

@@ -1,7 +1,3 @@
-using Quiver.Client.Core;
-using Quiver.Engine;
-using Quiver.Engine.Ui;
-
 namespace Quiver.Client.Lobby.Shop;
 
 /// <summary>A skill cell whose tip a click on the cell opens and the next touch anywhere closes; it hears touches while it lives.</summary>

@@ -1,11 +1,7 @@
-using System.Collections;
-using System.Globalization;
 using Quiver.Client.Config;
 using Quiver.Client.Lobby.Main;
 using Quiver.Client.Net;
 using Quiver.Client.Ui;
-using Quiver.Engine;
-using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Lobby.Shop;
 

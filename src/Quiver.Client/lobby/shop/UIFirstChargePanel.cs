@@ -1,11 +1,7 @@
-using System.Globalization;
-using System.Numerics;
 using Quiver.Client.Config;
 using Quiver.Client.Platform;
 using Quiver.Client.Player;
 using Quiver.Client.Ui;
-using Quiver.Engine;
-using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Lobby.Shop;
 

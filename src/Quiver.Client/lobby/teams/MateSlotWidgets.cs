@@ -1,5 +1,3 @@
-using Quiver.Engine.Ui;
-
 namespace Quiver.Client.Lobby.Teams;
 
 /// <summary>The widgets of one seat of the 5v5 room; the captain's seat has no kick, invite or time widgets.</summary>

@@ -1,9 +1,5 @@
-using System.Globalization;
-using System.Numerics;
 using Quiver.Client.Lobby.Heroes;
 using Quiver.Client.Ui;
-using Quiver.Engine;
-using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Lobby.Teams;
 

@@ -1,11 +1,8 @@
-using System.Globalization;
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Config;
-using Quiver.Client.Core;
 using Quiver.Client.Net;
 using Quiver.Client.Platform;
 using Quiver.Client.Player;
-using Quiver.Engine;
 
 namespace Quiver.Client.Lobby.Teams;
 

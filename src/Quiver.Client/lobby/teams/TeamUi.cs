@@ -1,6 +1,3 @@
-using Quiver.Engine;
-using Quiver.Engine.Ui;
-
 namespace Quiver.Client.Lobby.Teams;
 
 /// <summary>Child look-ups of the team panels: a widget at a path below a transform, or none (a miss logs an error).</summary>

@@ -1,10 +1,5 @@
-using System.Collections;
-using System.Numerics;
 using Quiver.Client.Battle.End;
-using Quiver.Client.Core;
 using Quiver.Client.Platform;
-using Quiver.Engine;
-using Quiver.Engine.Ui;
 using static Quiver.Client.Lobby.Teams.TeamUi;
 
 namespace Quiver.Client.Lobby.Teams;

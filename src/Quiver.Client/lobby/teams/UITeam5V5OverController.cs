@@ -1,16 +1,11 @@
-using System.Collections;
-using System.Globalization;
 using Quiver.Client.Battle.End;
 using Quiver.Client.Battle.Hud;
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Config;
-using Quiver.Client.Core;
 using Quiver.Client.Net;
 using Quiver.Client.Platform;
 using Quiver.Client.Player;
 using Quiver.Client.Ui;
-using Quiver.Engine;
-using Quiver.Engine.Ui;
 using static Quiver.Client.Lobby.Teams.TeamUi;
 
 namespace Quiver.Client.Lobby.Teams;

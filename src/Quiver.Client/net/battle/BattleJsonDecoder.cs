@@ -1,7 +1,5 @@
-using System.Globalization;
 using System.Net;
 using System.Text.Json.Nodes;
-using Quiver.Client.Core;
 using static Quiver.Client.Net.JsonReadRules;
 
 namespace Quiver.Client.Net;

@@ -1,5 +1,3 @@
-using Quiver.Client.Core;
-
 namespace Quiver.Client.Net;
 
 /// <summary>One kill of a battle frame. Only kind 1 (killed by a player) carries a killer.</summary>

@@ -1,5 +1,3 @@
-using Quiver.Client.Core;
-
 namespace Quiver.Client.Net;
 
 /// <summary>One row of a battle ranking or result list, filled from the battle server's ranking frames.</summary>

@@ -1,5 +1,3 @@
-using Quiver.Client.Core;
-
 namespace Quiver.Client.Net;
 
 public class ReplyWithIdText : ResponseEnvelope

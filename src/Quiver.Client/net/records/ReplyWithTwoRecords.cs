@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Quiver.Client.Core;
 
 namespace Quiver.Client.Net;
 

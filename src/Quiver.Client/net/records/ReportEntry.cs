@@ -1,5 +1,3 @@
-using Quiver.Client.Core;
-
 namespace Quiver.Client.Net;
 
 /// <summary>One socket sample of the network report.</summary>

@@ -1,5 +1,3 @@
-using Quiver.Client.Core;
-
 namespace Quiver.Client.Net;
 
 /// <summary>One HTTP timing of the report batch.</summary>

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Quiver.Client.Net;
 
 /// <summary>One reward prop and its count.</summary>

@@ -1,5 +1,3 @@
-using Quiver.Client.Core;
-
 namespace Quiver.Client.Net;
 
 /// <summary>The socket report: the device model and the queued samples.</summary>

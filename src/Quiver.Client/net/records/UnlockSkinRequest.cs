@@ -1,5 +1,3 @@
-using Quiver.Client.Core;
-
 namespace Quiver.Client.Net;
 
 /// <summary>The skin to unlock; travels as JSON text inside an unlock request's item.</summary>

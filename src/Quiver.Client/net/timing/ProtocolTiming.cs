@@ -1,5 +1,3 @@
-using Quiver.Engine;
-
 namespace Quiver.Client.Net;
 
 /// <summary>One sent request or received reply of a task type, stamped in wall-clock ticks (100 ns since year 1).</summary>

@@ -1,5 +1,3 @@
-using Quiver.Client.Core;
-using Quiver.Engine;
 using AdChannelId = Quiver.Client.Platform.AdsManager.AdChannelId;
 using AdSceneType = Quiver.Client.Platform.AdsManager.AdSceneType;
 

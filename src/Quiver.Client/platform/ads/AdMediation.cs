@@ -1,8 +1,3 @@
-using System.Globalization;
-using Quiver.Client.Core;
-using Quiver.Engine;
-using Quiver.Engine.Ui;
-
 namespace Quiver.Client.Platform;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using System.Globalization;
-using Quiver.Client.Core;
-using Quiver.Engine;
 using AdSceneType = Quiver.Client.Platform.AdsManager.AdSceneType;
 
 namespace Quiver.Client.Platform;

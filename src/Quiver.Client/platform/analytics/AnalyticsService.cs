@@ -1,9 +1,6 @@
 using System.Buffers;
-using System.Globalization;
 using System.Text;
 using System.Text.Json;
-using Quiver.Client.Core;
-using Quiver.Engine;
 
 namespace Quiver.Client.Platform;
 

@@ -1,7 +1,3 @@
-using System.Collections;
-using System.Globalization;
-using Quiver.Engine;
-
 namespace Quiver.Client.Platform;
 
 // Payment analytics: a successful purchase as two events and the service's charge request and, one second

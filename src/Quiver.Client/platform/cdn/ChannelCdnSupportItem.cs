@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Quiver.Client.Platform;
 
 /// <summary>One row of the channel support table: whether a channel uses the content network, and where its file lies.</summary>

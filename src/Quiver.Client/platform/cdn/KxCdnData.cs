@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Quiver.Client.Platform;
 
 /// <summary>

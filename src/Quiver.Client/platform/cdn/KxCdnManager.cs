@@ -1,8 +1,4 @@
-using System.Collections;
-using System.Globalization;
 using System.Text.Json;
-using Quiver.Client.Core;
-using Quiver.Engine;
 
 namespace Quiver.Client.Platform;
 

@@ -1,7 +1,5 @@
 #if DEBUG
-using System.Globalization;
 using System.Text.Json;
-using Quiver.Engine;
 #endif
 
 namespace Quiver.Client.Platform;

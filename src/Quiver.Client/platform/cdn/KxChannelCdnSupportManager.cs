@@ -1,8 +1,3 @@
-using System.Collections;
-using System.Globalization;
-using Quiver.Client.Core;
-using Quiver.Engine;
-
 namespace Quiver.Client.Platform;
 
 /// <summary>

@@ -1,8 +1,5 @@
 #if DEBUG
-using System.Globalization;
 using System.Text;
-using Quiver.Engine;
-using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Platform;
 

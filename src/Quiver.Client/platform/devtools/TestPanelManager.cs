@@ -1,6 +1,4 @@
 #if DEBUG
-using Quiver.Engine;
-using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Platform;
 

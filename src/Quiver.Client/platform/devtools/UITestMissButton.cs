@@ -1,7 +1,4 @@
 #if DEBUG
-using Quiver.Client.Core;
-using Quiver.Engine;
-using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Platform;
 

@@ -1,7 +1,4 @@
-using System.Globalization;
 using Quiver.Client.Config;
-using Quiver.Client.Core;
-using Quiver.Engine;
 
 namespace Quiver.Client.Platform;
 

@@ -1,5 +1,4 @@
 using Quiver.Client.Config;
-using Quiver.Client.Core;
 
 namespace Quiver.Client.Platform;
 

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Quiver.Client.Platform;
 
 /// <summary>Developer configuration of the interstitial ad count.</summary>

@@ -1,5 +1,3 @@
-using Quiver.Engine;
-
 namespace Quiver.Client.Platform;
 
 /// <summary>A configuration record that writes itself as JSON into the developer configuration folder.</summary>

@@ -1,7 +1,3 @@
-using System.Globalization;
-using Quiver.Client.Core;
-using Quiver.Engine;
-
 namespace Quiver.Client.Platform;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Quiver.Client.Core;
-
 namespace Quiver.Client.Player;
 
 /// <summary>An exchange entry of the single-activity login reply: the first, eighth and ninth value of an exchange record.</summary>

@@ -1,5 +1,3 @@
-using Quiver.Client.Core;
-
 namespace Quiver.Client.Player;
 
 /// <summary>The activity points reply: each activity's points.</summary>

@@ -2,7 +2,6 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
 using Quiver.Client.Config;
-using Quiver.Client.Core;
 
 namespace Quiver.Client.Player;
 

@@ -1,6 +1,4 @@
 using System.Text.Json.Serialization;
-using Quiver.Client.Core;
-using Quiver.Engine;
 
 namespace Quiver.Client.Player;
 

@@ -1,5 +1,3 @@
-using Quiver.Client.Core;
-
 namespace Quiver.Client.Player;
 
 /// <summary>The arena data of the login body: the high-arena first-unlock counter and one entry per filled arena.</summary>

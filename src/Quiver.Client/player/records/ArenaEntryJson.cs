@@ -1,6 +1,3 @@
-using Quiver.Client.Core;
-using Quiver.Engine;
-
 namespace Quiver.Client.Player;
 
 /// <summary>One arena entry of the login body, the arena number (1 to 5) in front.</summary>

@@ -1,6 +1,3 @@
-using Quiver.Client.Core;
-using Quiver.Engine;
-
 namespace Quiver.Client.Player;
 
 /// <summary>The reply of the Christmas login data request; -101 means the event is over. The payload is also read as "result".</summary>

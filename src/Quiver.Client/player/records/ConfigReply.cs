@@ -1,5 +1,3 @@
-using Quiver.Client.Core;
-
 namespace Quiver.Client.Player;
 
 /// <summary>The configuration reply.</summary>

@@ -1,5 +1,3 @@
-using Quiver.Client.Core;
-
 namespace Quiver.Client.Player;
 
 /// <summary>The configuration request: the user id, the fixed request version 25 and 0.</summary>

@@ -1,6 +1,5 @@
 using System.Text.Json.Serialization;
 using Quiver.Client.Config;
-using Quiver.Client.Core;
 
 namespace Quiver.Client.Player;
 

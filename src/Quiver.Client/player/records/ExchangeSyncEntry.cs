@@ -1,5 +1,3 @@
-using Quiver.Client.Core;
-
 namespace Quiver.Client.Player;
 
 /// <summary>An exchange entry of the login reply's activity list: the nine values of an exchange record.</summary>

@@ -1,5 +1,3 @@
-using Quiver.Client.Core;
-
 namespace Quiver.Client.Player;
 
 /// <summary>The first-charge reply: the envelope's three fields repeated, then the offer.</summary>

@@ -1,5 +1,3 @@
-using Quiver.Client.Core;
-
 namespace Quiver.Client.Player;
 
 /// <summary>An id with a count; in the login body a skin id with count 1.</summary>

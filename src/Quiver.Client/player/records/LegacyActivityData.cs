@@ -1,5 +1,4 @@
 using System.Text.Json.Serialization;
-using Quiver.Engine;
 
 namespace Quiver.Client.Player;
 

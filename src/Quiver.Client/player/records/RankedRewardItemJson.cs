@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Quiver.Client.Player;
 
 /// <summary>One reward of a ranked season group as the server sends it: its type, then the coin, diamond and skin texts.</summary>

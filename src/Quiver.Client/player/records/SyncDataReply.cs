@@ -1,5 +1,3 @@
-using Quiver.Client.Core;
-
 namespace Quiver.Client.Player;
 
 /// <summary>The synchronisation reply: the envelope and the server's view of the player.</summary>

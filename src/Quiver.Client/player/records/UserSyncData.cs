@@ -1,8 +1,6 @@
 using System.Text;
 using System.Text.Json.Nodes;
 using Quiver.Client.Config;
-using Quiver.Client.Core;
-using Quiver.Engine;
 
 namespace Quiver.Client.Player;
 

@@ -1,5 +1,3 @@
-using Quiver.Client.Core;
-
 namespace Quiver.Client.Player;
 
 /// <summary>The login synchronisation body; the request sent is its subclass with the device members.</summary>

@@ -1,5 +1,3 @@
-using Quiver.Engine;
-
 namespace Quiver.Client.Ui;
 
 /// <summary>One queued in-battle tip; its object is null while it waits behind another tip.</summary>

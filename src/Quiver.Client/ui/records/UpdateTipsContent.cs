@@ -1,6 +1,3 @@
-using System.Globalization;
-using Quiver.Client.Core;
-
 namespace Quiver.Client.Ui;
 
 /// <summary>The update notice: the page its button opens, the offered version, title and body.</summary>

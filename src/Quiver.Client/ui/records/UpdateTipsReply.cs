@@ -1,5 +1,3 @@
-using Quiver.Client.Core;
-
 namespace Quiver.Client.Ui;
 
 /// <summary>The reply of the update notice request.</summary>

@@ -1,5 +1,3 @@
-using Quiver.Engine;
-
 namespace Quiver.Client.Battle.Actors;
 
 /// <summary>One player waiting in the battle-royale room, as the poll reply lists it and the matching panel shows it.</summary>

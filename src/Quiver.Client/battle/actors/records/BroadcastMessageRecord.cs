@@ -1,5 +1,3 @@
-using Quiver.Client.Core;
-
 namespace Quiver.Client.Battle.Actors;
 
 /// <summary>The message of one queued battle broadcast.</summary>

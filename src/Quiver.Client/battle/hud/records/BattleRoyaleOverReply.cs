@@ -1,5 +1,4 @@
 using Quiver.Client.Battle.End;
-using Quiver.Client.Core;
 
 namespace Quiver.Client.Battle.Hud;
 

@@ -1,5 +1,3 @@
-using Quiver.Client.Core;
-
 namespace Quiver.Client.Battle.Hud;
 
 /// <summary>A battle-royale poll reply while the server is still matching: the state and the players waiting.</summary>

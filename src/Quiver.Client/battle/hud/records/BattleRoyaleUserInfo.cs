@@ -1,5 +1,3 @@
-using Quiver.Client.Core;
-
 namespace Quiver.Client.Battle.Hud;
 
 /// <summary>The content of every battle-royale request; the mode is always 9.</summary>

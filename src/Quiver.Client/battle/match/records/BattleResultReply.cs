@@ -1,5 +1,3 @@
-using Quiver.Client.Core;
-
 namespace Quiver.Client.Battle.Match;
 
 /// <summary>The server's figures for an uploaded battle.</summary>

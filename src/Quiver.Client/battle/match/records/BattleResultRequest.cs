@@ -1,5 +1,3 @@
-using Quiver.Client.Core;
-
 namespace Quiver.Client.Battle.Match;
 
 /// <summary>The battle-result upload. The last three fields are filled only under the extended rules.</summary>

@@ -1,5 +1,3 @@
-using Quiver.Engine;
-
 namespace Quiver.Client.Battle.Match;
 
 /// <summary>One contestant of the offline solo rank board.</summary>

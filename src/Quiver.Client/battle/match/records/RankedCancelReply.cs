@@ -1,5 +1,3 @@
-using Quiver.Client.Core;
-
 namespace Quiver.Client.Battle.Match;
 
 /// <summary>The reply of the ranked match cancel request.</summary>

@@ -1,5 +1,3 @@
-using Quiver.Engine;
-
 namespace Quiver.Client.Battle.Match;
 
 /// <summary>The ranked create-team reply's team: its id, whether it already matches, its members and the player's score.</summary>

@@ -1,5 +1,3 @@
-using Quiver.Client.Core;
-
 namespace Quiver.Client.Battle.Match;
 
 /// <summary>The create-team reply: the ranked team, whether it already matches and the score.</summary>

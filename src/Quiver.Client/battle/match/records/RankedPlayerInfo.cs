@@ -1,5 +1,3 @@
-using Quiver.Client.Core;
-
 namespace Quiver.Client.Battle.Match;
 
 /// <summary>A player of a ranked room.</summary>

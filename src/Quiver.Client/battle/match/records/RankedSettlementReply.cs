@@ -1,5 +1,3 @@
-using Quiver.Client.Core;
-
 namespace Quiver.Client.Battle.Match;
 
 public class RankedSettlementReply : ResponseEnvelope

@@ -1,5 +1,3 @@
-using Quiver.Client.Core;
-
 namespace Quiver.Client.Battle.Match;
 
 /// <summary>The start-match reply: the envelope alone.</summary>

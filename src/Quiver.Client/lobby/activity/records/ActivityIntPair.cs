@@ -1,5 +1,3 @@
-using Quiver.Client.Core;
-
 namespace Quiver.Client.Lobby.Activity;
 
 /// <summary>Two ints of the activity data payload.</summary>

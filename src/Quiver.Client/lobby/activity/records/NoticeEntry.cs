@@ -1,6 +1,3 @@
-using Quiver.Client.Core;
-using Quiver.Engine;
-
 namespace Quiver.Client.Lobby.Activity;
 
 /// <summary>One notice; notices sort by <see cref="sortOrder"/>, and any notice after a missing one.</summary>

@@ -1,5 +1,3 @@
-using Quiver.Client.Core;
-
 namespace Quiver.Client.Lobby.Activity;
 
 /// <summary>The reply of the notice list request.</summary>

@@ -1,5 +1,3 @@
-using Quiver.Engine;
-
 namespace Quiver.Client.Lobby.Activity;
 
 /// <summary>The payload of the notice reward reply: the coins and diamonds granted for the award.</summary>

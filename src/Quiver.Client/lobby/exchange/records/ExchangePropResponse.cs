@@ -1,5 +1,3 @@
-using Quiver.Client.Core;
-
 namespace Quiver.Client.Lobby.Exchange;
 
 /// <summary>Reply of an exchange of an activity shop cell.</summary>

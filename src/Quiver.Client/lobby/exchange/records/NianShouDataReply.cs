@@ -1,5 +1,3 @@
-using Quiver.Client.Core;
-
 namespace Quiver.Client.Lobby.Exchange;
 
 /// <summary>Reply carrying the New-Year beast data for its panel.</summary>

@@ -1,5 +1,3 @@
-using Quiver.Client.Core;
-
 namespace Quiver.Client.Lobby.Heroes;
 
 /// <summary>The reply of the skin synthesis request.</summary>

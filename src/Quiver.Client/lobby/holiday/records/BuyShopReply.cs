@@ -1,5 +1,3 @@
-using Quiver.Client.Core;
-
 namespace Quiver.Client.Lobby.Holiday;
 
 /// <summary>The reply of the egg shop purchase.</summary>

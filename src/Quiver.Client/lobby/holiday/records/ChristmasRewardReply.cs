@@ -1,6 +1,3 @@
-using Quiver.Client.Core;
-using Quiver.Engine;
-
 namespace Quiver.Client.Lobby.Holiday;
 
 /// <summary>The reply of a Christmas reward claim; the payload is also read as "result".</summary>

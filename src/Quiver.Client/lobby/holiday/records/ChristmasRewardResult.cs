@@ -1,5 +1,4 @@
 using Quiver.Client.Player;
-using Quiver.Engine;
 
 namespace Quiver.Client.Lobby.Holiday;
 

@@ -1,5 +1,3 @@
-using Quiver.Client.Core;
-
 namespace Quiver.Client.Lobby.Mail;
 
 /// <summary>The reply of the mail attachment request.</summary>

@@ -1,5 +1,3 @@
-using Quiver.Client.Core;
-
 namespace Quiver.Client.Lobby.Main;
 
 /// <summary>The marquee line of the login panel.</summary>

@@ -1,5 +1,3 @@
-using Quiver.Client.Core;
-
 namespace Quiver.Client.Lobby.Ranked;
 
 /// <summary>The reply of the ranked status poll.</summary>

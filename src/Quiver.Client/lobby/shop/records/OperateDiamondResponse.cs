@@ -1,5 +1,3 @@
-using Quiver.Client.Core;
-
 namespace Quiver.Client.Lobby.Shop;
 
 /// <summary>The payload of the diamond operation reply.</summary>

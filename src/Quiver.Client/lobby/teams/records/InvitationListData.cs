@@ -1,6 +1,3 @@
-using Quiver.Client.Core;
-using Quiver.Engine;
-
 namespace Quiver.Client.Lobby.Teams;
 
 /// <summary>Payload of the invitation list reply: setting the list text appends the notices it holds.</summary>

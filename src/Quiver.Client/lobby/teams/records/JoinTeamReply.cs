@@ -1,5 +1,3 @@
-using Quiver.Client.Core;
-
 namespace Quiver.Client.Lobby.Teams;
 
 /// <summary>The reply of the join-team request: -24 the team is full, -23 to -21 a wrong team id, -999 a client update.</summary>

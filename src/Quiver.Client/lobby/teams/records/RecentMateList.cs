@@ -1,5 +1,4 @@
 using Quiver.Client.Net;
-using Quiver.Engine;
 
 namespace Quiver.Client.Lobby.Teams;
 

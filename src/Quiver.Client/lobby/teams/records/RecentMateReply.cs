@@ -1,5 +1,3 @@
-using Quiver.Client.Core;
-
 namespace Quiver.Client.Lobby.Teams;
 
 /// <summary>The reply of the recent-mates request (task 29).</summary>

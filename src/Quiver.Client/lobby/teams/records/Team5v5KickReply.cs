@@ -1,5 +1,3 @@
-using Quiver.Client.Core;
-
 namespace Quiver.Client.Lobby.Teams;
 
 /// <summary>Reply to a 5-versus-5 kick-off: success when the code is 0 and the payload is true.</summary>

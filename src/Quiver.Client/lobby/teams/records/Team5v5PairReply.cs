@@ -1,5 +1,3 @@
-using Quiver.Client.Core;
-
 namespace Quiver.Client.Lobby.Teams;
 
 /// <summary>Reply to the start of 5-versus-5 pairing.</summary>

@@ -1,6 +1,5 @@
 using System.Text.Json.Nodes;
 using Quiver.Client.Config;
-using Quiver.Engine;
 
 namespace Quiver.Client.Lobby.Teams;
 

@@ -1,5 +1,3 @@
-using Quiver.Client.Core;
-
 namespace Quiver.Client.Lobby.Teams;
 
 /// <summary>Reply to a 5-versus-5 cancel of pairing and room updates.</summary>

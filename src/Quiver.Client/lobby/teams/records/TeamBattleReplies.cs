@@ -1,7 +1,5 @@
 using System.Text.Json.Nodes;
 using Quiver.Client.Config;
-using Quiver.Client.Core;
-using Quiver.Engine;
 
 namespace Quiver.Client.Lobby.Teams;
 

@@ -1,5 +1,3 @@
-using Quiver.Client.Core;
-
 namespace Quiver.Client.Lobby.Teams;
 
 /// <summary>Reply to a team kick-off.</summary>

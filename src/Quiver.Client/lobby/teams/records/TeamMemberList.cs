@@ -1,6 +1,3 @@
-using Quiver.Client.Core;
-using Quiver.Engine;
-
 namespace Quiver.Client.Lobby.Teams;
 
 /// <summary>Reads a team reply's member list text into members by user id, first member of an id winning.</summary>
