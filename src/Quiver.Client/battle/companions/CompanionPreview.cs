@@ -5,24 +5,18 @@ using Quiver.Client.Ui;
 namespace Quiver.Client.Battle.Companions;
 
 /// <summary>The visual scene "Main/Companions": the offline match of "Main/OfflineMatch" with the hero carrying one companion of each kind.</summary>
-public sealed class CompanionPreview : Behaviour
+public sealed class CompanionPreview : OneFramePreview
 {
     public const string SceneName = FirstScene.Name + "/Companions";
-    public int giveFrame = 12;
-    int _frames;
     static readonly int[] s_kinds = { 41, 43, 45, 47, 95 };
 
-    public static void Register() =>
-        SceneCatalog.Register(SceneName, scene =>
-        {
-            FirstScene.Build(scene);
-            scene.Root("preview").Add<OfflineMatchPreview>();
-            scene.Root("companions").Add<CompanionPreview>();
-        }, "an offline match with the hero carrying every companion kind");
+    public CompanionPreview() : base(12) { }
 
-    protected override void OnFrame()
+    public static void Register() =>
+        OfflineMatchPreview.RegisterWith<CompanionPreview>(SceneName, "companions", "an offline match with the hero carrying every companion kind");
+
+    protected override void Act()
     {
-        if (++_frames != giveFrame) return;
         var values = GameValues.Instance;
         var hero = values != null ? values.player : null;
         var pool = Core.ObjectPool.Instance;

@@ -12,32 +12,28 @@ namespace Quiver.Client.Battle.Hud;
 /// (the grass arena 27) and dressed with the online HUD of that mode, fed by hand: the minimap with the arena and
 /// its circles, the battle-royale board and its kill feed; the hero stands in a bush beside a bot.
 /// </summary>
-public sealed class BattleHudPreview : Behaviour
+public sealed class BattleHudPreview : OneFramePreview
 {
     public const string SceneName = FirstScene.Name + "/BattleHud";
-    public int dressFrame = 12;
-    int _frames;
     KillBoardControl? _feed;
 
     /// <summary>Registers this scene and the HUD's other visual scenes: the monster mode's board, the timed modes' clock and the waiting scene.</summary>
     public static void Register()
     {
-        SceneCatalog.Register(SceneName, scene =>
-        {
-            FirstScene.Build(scene);
-            scene.Root("preview").Add<OfflineMatchPreview>();
-            scene.Root("hud preview").Add<BattleHudPreview>();
-        }, "an offline match on the battle-royale arena with the minimap, the board and the kill feed, the hero in a bush");
+        OfflineMatchPreview.RegisterWith<BattleHudPreview>(SceneName, "hud preview",
+            "an offline match on the battle-royale arena with the minimap, the board and the kill feed, the hero in a bush");
         MonsterBoardPreview.Register();
         TimedHudPreview.Register();
         WaitingScene.Register();
     }
 
+    public BattleHudPreview() : base(12) { }
+
+    // The kill feed gets its entries a frame after the dressing that made it.
     protected override void OnFrame()
     {
-        _frames++;
-        if (_frames == dressFrame) Dress();
-        if (_frames == dressFrame + 1 && _feed != null)
+        base.OnFrame();
+        if (frames == actFrame + 1 && _feed != null)
             _feed.addKillData(new List<KillFeedEntry>
             {
                 new() { kind = 1, killerName = "Echo", victimName = "Pebble" },
@@ -49,7 +45,7 @@ public sealed class BattleHudPreview : Behaviour
     /// <summary>Where the hero stands: a bush at the corner of the grove north-east of the dark room.</summary>
     public static readonly Vector3 HeroSpot = new(21f, 0f, 23f);
 
-    void Dress()
+    protected override void Act()
     {
         var mode = Config.SceneRegistry.getModeManager();
         if (mode != null) mode.setModeType(ModeType.eBattleRoyale);
@@ -97,11 +93,7 @@ public sealed class BattleHudPreview : Behaviour
         var rank = RankManager.Instance;
         if (rank == null || values == null) return;
         // The online board of the mode, built and fed as the match would.
-        bool online = values.OnNet;
-        values.OnNet = true;
-        rank.initView();
-        rank.onUpdate();
-        values.OnNet = online;
+        OfflineMatchPreview.AsOnline(values, () => { rank.initView(); rank.onUpdate(); });
         var escape = new SceneObject("escape").Add<Escape>();
         _feed = escape.killBoradController;
     }

@@ -12,7 +12,7 @@ namespace Quiver.Client.Battle.Hud;
 /// under the quit button and 1:25 left. "Main/TimedHudEnd": the team timed mode with the solo board, 8 s left (the
 /// last-seconds warning) and the dead countdown.
 /// </summary>
-public sealed class TimedHudPreview : Behaviour
+public sealed class TimedHudPreview : OneFramePreview
 {
     public const string SceneName = FirstScene.Name + "/TimedHud";
     public const string EndSceneName = FirstScene.Name + "/TimedHudEnd";
@@ -20,8 +20,8 @@ public sealed class TimedHudPreview : Behaviour
     /// <summary>Seconds the room has left when the clock starts.</summary>
     public int left = 85;
     public bool deadCountdown;
-    public int dressFrame = 12;
-    int _frames;
+
+    public TimedHudPreview() : base(12) { }
 
     public static void Register()
     {
@@ -33,17 +33,14 @@ public sealed class TimedHudPreview : Behaviour
 
     static void Build(SceneBuilder scene, ModeType mode, int left, bool dead)
     {
-        FirstScene.Build(scene);
-        scene.Root("preview").Add<OfflineMatchPreview>();
-        var p = scene.Root("timed preview").Add<TimedHudPreview>();
+        var p = OfflineMatchPreview.BuildWith<TimedHudPreview>(scene, "timed preview");
         p.mode = mode;
         p.left = left;
         p.deadCountdown = dead;
     }
 
-    protected override void OnFrame()
+    protected override void Act()
     {
-        if (++_frames != dressFrame) return;
         var modes = SceneRegistry.getModeManager();
         var values = GameValues.Instance;
         var clock = SceneRegistry.getUITimeController();
@@ -55,21 +52,19 @@ public sealed class TimedHudPreview : Behaviour
         UITimeController.TIME = 90;
         temp.roomCreateTime = 1_000;
         temp.roomEnterTime = 1_000 + (90 - left) * 1000L;
-        bool online = values.OnNet;
-        values.OnNet = true;
-        var rank = RankManager.Instance;
-        if (rank != null) { rank.initView(); rank.onUpdate(); }
-        clock.startTime();
-        var root = SceneRegistry.getUIRootController();
-        if (root != null)
+        OfflineMatchPreview.AsOnline(values, () =>
         {
+            var rank = RankManager.Instance;
+            if (rank != null) { rank.initView(); rank.onUpdate(); }
+            clock.startTime();
+            var root = SceneRegistry.getUIRootController();
+            if (root == null) return;
             root.updateWifiNetState(120);
             root.checkWifiNodePos();
             var ping = root.wifiusual != null ? root.wifiusual.Transform.AtPath("num") : null;
             var label = ping != null ? ping.Object.Get<Quiver.Engine.Ui.TextWidget>() : null;
             if (label != null) label.Text = "120ms";
-        }
-        values.OnNet = online;
+        });
         UITimeController.TIME = time;
         if (deadCountdown) clock.start5V5DeadTime();
     }
