@@ -7,6 +7,7 @@ using Quiver.Client.Net;
 using Quiver.Client.Platform;
 using Quiver.Client.Player;
 using Quiver.Client.Ui;
+using static Quiver.Client.Ui.PanelWidgets;
 
 namespace Quiver.Client.Battle.End;
 
@@ -41,11 +42,6 @@ public class GameOverpanelManager : ResultCardPanel
     /// <summary>How the match ended, as the opener said.</summary>
     public GameOverKind kind;
 
-    static string Text(string id) => LanguageText.Of(id);
-    static string Dec(int n) => n.ToString(CultureInfo.InvariantCulture);
-    static void Show(SceneObject? o, bool on) { if (o != null) o.SetActive(on); }
-    static void Show(TextWidget? w, bool on) { if (w != null) w.Object.SetActive(on); }
-    static void Set(TextWidget? w, string text) { if (w != null) w.Text = text; }
     static bool Online { get { var g = GameValues.Instance; return g != null && g.OnNet; } }
 
     // ---------------------------------------------------------------- set-up

@@ -7,6 +7,7 @@ using Quiver.Client.Net;
 using Quiver.Client.Platform;
 using Quiver.Client.Player;
 using Quiver.Client.Ui;
+using static Quiver.Client.Ui.PanelWidgets;
 
 namespace Quiver.Client.Battle.End;
 
@@ -41,9 +42,6 @@ public class GiftBoxPanelManager : Behaviour
         _ => 0,
     };
 
-    static string Text(string id) => LanguageText.Of(id);
-    static string Dec(int n) => n.ToString(CultureInfo.InvariantCulture);
-    static void Show(SceneObject? o, bool on) { if (o != null) o.SetActive(on); }
     static void Tip(string id) => TipsManager.showTextTip(id);
     static bool Online { get { var g = GameValues.Instance; return g != null && g.OnNet; } }
     static BattleManager? Battle => BattleManager.Instance;

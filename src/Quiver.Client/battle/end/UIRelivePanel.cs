@@ -8,6 +8,7 @@ using Quiver.Client.Net;
 using Quiver.Client.Platform;
 using Quiver.Client.Player;
 using Quiver.Client.Ui;
+using static Quiver.Client.Ui.PanelWidgets;
 
 namespace Quiver.Client.Battle.End;
 
@@ -41,8 +42,6 @@ public class UIRelivePanel : Behaviour
     // Seconds on the monotonic clock: a wall clock set back (or summer time, which moves the local clock) cannot keep
     // an offer open nor end it.
     static long NowSeconds => (long)Clock.Monotonic;
-    static string Dec(long n) => n.ToString(CultureInfo.InvariantCulture);
-    static void Show(SceneObject? o, bool on) { if (o != null) o.SetActive(on); }
     static void Tip(string id) => TipsManager.showTipOnce(LanguageText.Of(id), 0f, 0.2f * GameOverController.screenHeight, 0f, false);
 
     protected override void OnFirstFrame()

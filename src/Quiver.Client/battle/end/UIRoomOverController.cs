@@ -5,6 +5,7 @@ using Quiver.Client.Net;
 using Quiver.Client.Platform;
 using Quiver.Client.Player;
 using Quiver.Client.Ui;
+using static Quiver.Client.Ui.PanelWidgets;
 
 namespace Quiver.Client.Battle.End;
 
@@ -40,11 +41,6 @@ public class UIRoomOverController : ResultCardPanel
     /// <summary>How the match ended, as the opener said.</summary>
     public GameOverKind kind;
 
-    static string Text(string id) => LanguageText.Of(id);
-    static string Dec(int n) => n.ToString(CultureInfo.InvariantCulture);
-    static void Show(SceneObject? o, bool on) { if (o != null) o.SetActive(on); }
-    static void Show(Widget? w, bool on) { if (w != null) w.Object.SetActive(on); }
-    static void Set(TextWidget? w, string text) { if (w != null) w.Text = text; }
     static bool Online { get { var g = GameValues.Instance; return g != null && g.OnNet; } }
     static long Me { get { var t = TempNetData.Instance; return t != null ? t.entityId : 0; } }
 

@@ -1,5 +1,6 @@
 using Quiver.Client.Net;
 using Quiver.Client.Player;
+using static Quiver.Client.Ui.PanelWidgets;
 
 namespace Quiver.Client.Battle.Hud;
 
@@ -40,12 +41,6 @@ public class Rank5V5Manager : Behaviour
     public static bool activityShown;
 
     public BattleResultRow MeItem => _meItem;
-
-    static string Text(string id) => LanguageText.Of(id);
-    static string Dec(int n) => n.ToString(CultureInfo.InvariantCulture);
-    static void Set(TextWidget? w, string text) { if (w != null) w.Text = text; }
-    static void Show(SceneObject? o, bool on) { if (o != null) o.SetActive(on); }
-    static void Show(Widget? w, bool on) { if (w != null) w.Object.SetActive(on); }
 
     protected override void OnCreate()
     {

@@ -6,6 +6,7 @@ using Quiver.Client.Net;
 using Quiver.Client.Platform;
 using Quiver.Client.Player;
 using Quiver.Client.Ui;
+using static Quiver.Client.Ui.PanelWidgets;
 
 namespace Quiver.Client.Battle.Hud;
 
@@ -30,12 +31,6 @@ public class UIBattleRoyaleOverPanel : Behaviour
     // One shared reply handler for every restart; a ready match is started once per panel.
     HttpCallback? _restartReply;
     bool _matchStarted;
-
-    static string Text(string id) => LanguageText.Of(id);
-    static string Dec(int n) => n.ToString(CultureInfo.InvariantCulture);
-    static void Set(TextWidget? w, string text) { if (w != null) w.Text = text; }
-    static void Show(SceneObject? o, bool on) { if (o != null) o.SetActive(on); }
-    static void Show(Widget? w, bool on) { if (w != null) w.Object.SetActive(on); }
 
     static int OwnKills()
     {

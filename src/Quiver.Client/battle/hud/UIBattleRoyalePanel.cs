@@ -5,6 +5,7 @@ using Quiver.Client.Config;
 using Quiver.Client.Net;
 using Quiver.Client.Player;
 using Quiver.Client.Ui;
+using static Quiver.Client.Ui.PanelWidgets;
 
 namespace Quiver.Client.Battle.Hud;
 
@@ -237,8 +238,6 @@ public class UIBattleRoyalePanel : Behaviour
     {
         if (s != null && s.Sheet != null && s.Sheet[name] != null) s.SpriteName = name;
     }
-
-    static void Show(Widget? w, bool on) { if (w != null) w.Object.SetActive(on); }
 
     public void onClose()
     {

@@ -5,6 +5,7 @@ using Quiver.Client.Battle.Skills;
 using Quiver.Client.Battle.World;
 using Quiver.Client.Config;
 using Quiver.Client.Net;
+using static Quiver.Client.Ui.PanelWidgets;
 
 namespace Quiver.Client.Battle.Hud;
 
@@ -92,8 +93,6 @@ public class UITimeController : Behaviour
     }
 
     static string Two(int n) => (n <= 9 ? "0" : "") + n.ToString(CultureInfo.InvariantCulture);
-
-    static void Show(SceneObject? o, bool on) { if (o != null) o.SetActive(on); }
 
     /// <summary>Starts the clock of a timed match (the room-init handler calls it once the room's times are stored).</summary>
     public virtual void startTime()

@@ -1,0 +1,26 @@
+using Quiver.Client.Net;
+
+namespace Quiver.Client.Ui;
+
+/// <summary>
+/// What panels do to their widgets, tolerant of a widget their layout lacks (a result layout without a row, a board
+/// without a caption): a language text, a whole number as shown, shown or hidden, a label's text. Panels import it
+/// with <c>using static</c>.
+/// </summary>
+public static class PanelWidgets
+{
+    /// <summary>The language text of an id.</summary>
+    public static string Text(string id) => LanguageText.Of(id);
+
+    /// <summary>A whole number as the panels write it, the same in every culture.</summary>
+    public static string Dec(int n) => n.ToString(CultureInfo.InvariantCulture);
+
+    /// <inheritdoc cref="Dec(int)"/>
+    public static string Dec(long n) => n.ToString(CultureInfo.InvariantCulture);
+
+    public static void Show(SceneObject? o, bool on) { if (o != null) o.SetActive(on); }
+
+    public static void Show(Widget? w, bool on) { if (w != null) w.Object.SetActive(on); }
+
+    public static void Set(TextWidget? w, string text) { if (w != null) w.Text = text; }
+}
