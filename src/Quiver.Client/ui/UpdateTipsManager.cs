@@ -146,28 +146,7 @@ public class UpdateTipsManager : Singleton<UpdateTipsManager>
     /// <summary>Asks the start panel to show the lobby's notices while they are still pending.</summary>
     internal static void ShowPendingNotices() => LobbyLinks.Current.ShowPendingNotices();
 
-    public int GetChannel() => NativeBridge.getChannel() switch
-    {
-        "baidu_duoku" => 1,
-        "baidu_zhushou" => 2,
-        "baidu_91" => 3,
-        "baidu_tieba" => 4,
-        "xiaomi" => 5,
-        "jiuyou" => 6,
-        "wdj" => 7,
-        "huawei" => 8,
-        "oppo" => 9,
-        "vivo" => 10,
-        "gionee" => 11,
-        "lenovo" => 12,
-        "coolpad" => 13,
-        "meizu" => 14,
-        "sisanjj" => 15,
-        "ios" => 16,
-        "gp" => 17,
-        "taptap" => 18,
-        _ => 17,
-    };
+    public int GetChannel() => InstallChannels.IdOfCurrent();
 
     public string GetLanguageAbbr() => LobbyLinks.Current.NoticeLanguageCode();
 

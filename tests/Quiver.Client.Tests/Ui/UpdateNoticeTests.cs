@@ -37,6 +37,21 @@ public class UpdateNoticeTests
         new() { code = 0, data = new UpdateTipsContent { version = version, url = url, title = "New", content = "Body", skipOnChannel17 = hide } };
 
     [Theory]
+    [InlineData("taptap", 18)]
+    [InlineData("huawei", 8)]
+    [InlineData("yyh", 17)] // a channel only the lobby's notices know
+    [InlineData("Huawei", 17)] // letter case counts
+    [InlineData("", 17)]
+    public void The_update_request_knows_its_own_channels_and_falls_back_to_17(string channel, int id)
+    {
+        using var host = HeadlessHost.Start();
+        var m = Manager(host, startPanel: false);
+        NativeBridge.ChannelOverride = channel;
+        try { Assert.Equal(id, m.GetChannel()); }
+        finally { NativeBridge.ChannelOverride = null; }
+    }
+
+    [Theory]
     // stored, client, notice → panel opens, stored after
     [InlineData(0, "1.0.56", "1.0.57", true, 1057)]
     [InlineData(1057, "1.0.56", "1.0.57", false, 1057)]

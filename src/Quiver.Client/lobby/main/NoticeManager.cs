@@ -15,9 +15,6 @@ namespace Quiver.Client.Lobby.Main;
 /// </summary>
 public class NoticeManager : Singleton<NoticeManager>
 {
-    /// <summary>The id of "gp", which every channel name outside the table shares.</summary>
-    public const int DefaultChannelId = 17;
-
     /// <summary>True until the first notice reply of the run has been handled.</summary>
     public bool isFirstNoticeReply = true;
     /// <summary>How many notice requests went out (read by tests of the callers).</summary>
@@ -26,34 +23,14 @@ public class NoticeManager : Singleton<NoticeManager>
 
     public NoticeManager() => _onNoticeResponse = onNoticeResponse;
 
-    /// <summary>The install channel's id; names compare exactly, letter case included.</summary>
-    public static int channelIdOfName() => NativeBridge.getChannel() switch
+    /// <summary>The notice request's channels besides those every request knows.</summary>
+    static readonly IReadOnlyDictionary<string, int> s_noticeChannels = new Dictionary<string, int>(StringComparer.Ordinal)
     {
-        "baidu_duoku" => 1,
-        "baidu_zhushou" => 2,
-        "baidu_91" => 3,
-        "baidu_tieba" => 4,
-        "xiaomi" => 5,
-        "jiuyou" => 6,
-        "wdj" => 7,
-        "huawei" => 8,
-        "oppo" => 9,
-        "vivo" => 10,
-        "gionee" => 11,
-        "lenovo" => 12,
-        "coolpad" => 13,
-        "meizu" => 14,
-        "sisanjj" => 15,
-        "ios" => 16,
-        "gp" => 17,
-        "taptap" => 18,
-        "youku" => 63,
-        "yingyongbao" => 64,
-        "txphone" => 65,
-        "qqbrowser" => 66,
-        "yyh" => 67,
-        _ => DefaultChannelId,
+        ["youku"] = 63, ["yingyongbao"] = 64, ["txphone"] = 65, ["qqbrowser"] = 66, ["yyh"] = 67,
     };
+
+    /// <summary>The install channel's id; names compare exactly, letter case included.</summary>
+    public static int channelIdOfName() => InstallChannels.IdOfCurrent(s_noticeChannels);
 
     /// <summary>The notice server's code of the current language; empty for a language it has no notices in.</summary>
     public static string noticeLanguageCode()

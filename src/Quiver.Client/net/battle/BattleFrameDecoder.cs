@@ -61,33 +61,18 @@ public static class BattleFrameDecoder
             // A lone last byte is no tag; the records end there like at an unknown tag.
             int tag = r.peekTag();
             if (tag < 0 || tag == FrameTags.End) return;
+            r.position += 2;
             switch (tag)
             {
-                case FrameTags.Spike:
-                    r.position += 2;
-                    snapshot.spikes!.Add(readSpike(ref r));
-                    break;
-                case FrameTags.Saw:
-                    r.position += 2;
-                    snapshot.saws!.Add(readSaw(ref r));
-                    break;
-                case FrameTags.SmogCircle:
-                    r.position += 2;
-                    snapshot.smogCircles!.Add(readSmogCircle(ref r));
-                    break;
-                case FrameTags.Kills:
-                    r.position += 2;
-                    readKills(ref r, snapshot.kills!);
-                    break;
-                case FrameTags.EnterRoom:
-                    r.position += 2;
-                    snapshot.enterRoomTime = r.readInt64();
-                    break;
-                case FrameTags.Entity:
-                    r.position += 2;
-                    readEntity(ref r, snapshot, options);
-                    break;
+                case FrameTags.Spike: snapshot.spikes!.Add(readSpike(ref r)); break;
+                case FrameTags.Saw: snapshot.saws!.Add(readSaw(ref r)); break;
+                case FrameTags.SmogCircle: snapshot.smogCircles!.Add(readSmogCircle(ref r)); break;
+                case FrameTags.Kills: readKills(ref r, snapshot.kills!); break;
+                case FrameTags.EnterRoom: snapshot.enterRoomTime = r.readInt64(); break;
+                case FrameTags.Entity: readEntity(ref r, snapshot, options); break;
                 default:
+                    // An unknown tag ends the records unread, as the position reports it.
+                    r.position -= 2;
                     return;
             }
             if (r.failed) return;

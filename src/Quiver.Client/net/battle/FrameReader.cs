@@ -29,53 +29,25 @@ internal ref struct FrameReader
         if (error == FrameDecodeError.None) error = why;
     }
 
-    bool take(int count)
+    /// <summary>The next <paramref name="count"/> bytes, the position moved past them; false, reading nothing, when fewer remain.</summary>
+    bool take(int count, out ReadOnlySpan<byte> bytes)
     {
+        bytes = default;
         if (error != FrameDecodeError.None) return false;
         if (count > _frame.Length - position) { error = FrameDecodeError.Truncated; return false; }
+        bytes = _frame.Slice(position, count);
+        position += count;
         return true;
     }
 
     /// <summary>The two bytes at the position as a tag (first byte high), or -1 when fewer than two remain.</summary>
     public readonly int peekTag() => _frame.Length - position >= 2 ? (_frame[position] << 8) | _frame[position + 1] : -1;
 
-    public byte readByte()
-    {
-        if (!take(1)) return 0;
-        return _frame[position++];
-    }
-
-    public short readInt16()
-    {
-        if (!take(2)) return 0;
-        short v = BinaryPrimitives.ReadInt16LittleEndian(_frame.Slice(position, 2));
-        position += 2;
-        return v;
-    }
-
-    public int readInt32()
-    {
-        if (!take(4)) return 0;
-        int v = BinaryPrimitives.ReadInt32LittleEndian(_frame.Slice(position, 4));
-        position += 4;
-        return v;
-    }
-
-    public long readInt64()
-    {
-        if (!take(8)) return 0;
-        long v = BinaryPrimitives.ReadInt64LittleEndian(_frame.Slice(position, 8));
-        position += 8;
-        return v;
-    }
-
-    public float readFloat32()
-    {
-        if (!take(4)) return 0f;
-        float v = BinaryPrimitives.ReadSingleLittleEndian(_frame.Slice(position, 4));
-        position += 4;
-        return v;
-    }
+    public byte readByte() => take(1, out var b) ? b[0] : (byte)0;
+    public short readInt16() => take(2, out var b) ? BinaryPrimitives.ReadInt16LittleEndian(b) : (short)0;
+    public int readInt32() => take(4, out var b) ? BinaryPrimitives.ReadInt32LittleEndian(b) : 0;
+    public long readInt64() => take(8, out var b) ? BinaryPrimitives.ReadInt64LittleEndian(b) : 0;
+    public float readFloat32() => take(4, out var b) ? BinaryPrimitives.ReadSingleLittleEndian(b) : 0f;
 
     /// <summary>A coordinate: hundredths of a world unit in an int16.</summary>
     public float readCoordinate() => readInt16() / 100f;
