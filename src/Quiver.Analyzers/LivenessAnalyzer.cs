@@ -43,25 +43,17 @@ public sealed class LivenessAnalyzer : DiagnosticAnalyzer
 
             start.RegisterOperationAction(c =>
             {
-                var op = (IConditionalAccessOperation)c.Operation;
-                Check(c, kinds, op.Operation.Type, "?.");
-            }, OperationKind.ConditionalAccess);
-            start.RegisterOperationAction(c =>
-            {
-                var op = (ICoalesceOperation)c.Operation;
-                Check(c, kinds, op.Value.Type, "??");
-            }, OperationKind.Coalesce);
-            start.RegisterOperationAction(c =>
-            {
-                var op = (ICoalesceAssignmentOperation)c.Operation;
-                Check(c, kinds, op.Target.Type, "??=");
-            }, OperationKind.CoalesceAssignment);
-            start.RegisterOperationAction(c =>
-            {
-                var op = (IIsPatternOperation)c.Operation;
-                string? form = NullPatternForm(op.Pattern);
-                if (form != null) Check(c, kinds, op.Value.Type, form);
-            }, OperationKind.IsPattern);
+                // The operand whose reference each form tests.
+                (ITypeSymbol? type, string? form) = c.Operation switch
+                {
+                    IConditionalAccessOperation op => (op.Operation.Type, "?."),
+                    ICoalesceOperation op => (op.Value.Type, "??"),
+                    ICoalesceAssignmentOperation op => (op.Target.Type, "??="),
+                    IIsPatternOperation op => (op.Value.Type, NullPatternForm(op.Pattern)),
+                    _ => (null, null),
+                };
+                if (form != null) Check(c, kinds, type, form);
+            }, OperationKind.ConditionalAccess, OperationKind.Coalesce, OperationKind.CoalesceAssignment, OperationKind.IsPattern);
         });
     }
 

@@ -20,10 +20,10 @@ internal readonly record struct SettingValue(SettingKind Kind, long Integer, flo
     /// <summary>The buffer the store keeps for this text's key, or null for a text written as a string.</summary>
     public char[]? KeptBuffer => MemoryMarshal.TryGetArray(Chars, out var segment) && segment.Array is { Length: > 0 } buffer ? buffer : null;
 
-    /// <summary>Exactly the same stored value (a float compared by its bits, so 0 and -0 differ).</summary>
-    public bool SameAs(SettingValue other) => SameAs(other.Kind, other.Integer, other.Real, other.Chars.Span);
-
-    /// <summary>The same as a value of these parts, a text given by its characters.</summary>
+    /// <summary>
+    /// Exactly the same stored value as one of these parts, a text given by its characters (a float compared by its
+    /// bits, so 0 and -0 differ).
+    /// </summary>
     public bool SameAs(SettingKind kind, long integer, float real, ReadOnlySpan<char> chars) =>
         Kind == kind && Integer == integer
         && BitConverter.SingleToInt32Bits(Real) == BitConverter.SingleToInt32Bits(real)

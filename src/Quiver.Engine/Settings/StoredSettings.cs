@@ -116,32 +116,8 @@ public static class StoredSettings
     /// Stores a text from characters the caller keeps, without making a string: a changed text is copied into a
     /// buffer the store keeps for the key and reuses at the next change. A read makes the string.
     /// </summary>
-    public static void WriteText(string key, ReadOnlySpan<char> value)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        EnsureLoaded();
-        string? refused = null;
-        lock (s_lock)
-        {
-            var part = PartOf(key);
-            bool had = part.Values.TryGetValue(key, out var old);
-            if (had && old.SameAs(SettingKind.Text, 0, 0f, value)) return;
-            long weight = Weight(key, value.Length);
-            long total = part.Chars + weight - (had ? Weight(key, old) : 0);
-            refused = part.Refusal(key, value.Length, weight, total);
-            if (refused is null)
-            {
-                // The buffer may be filled again in place: snapshots copy kept characters out under the lock.
-                var buffer = had ? old.KeptBuffer : null;
-                if (buffer is null || buffer.Length < value.Length) buffer = new char[WithRoom(value.Length)];
-                value.CopyTo(buffer);
-                part.Values[key] = SettingValue.OfKept(buffer, value.Length);
-                part.Chars = total;
-                part.Dirty = true;
-            }
-        }
-        if (refused is not null) Log.Warn(refused);
-    }
+    public static void WriteText(string key, ReadOnlySpan<char> value) =>
+        Store(key, new SettingValue(SettingKind.Text, 0, 0f, null, default), value, keep: true);
 
     /// <summary>A little room over <paramref name="length"/>: a kept text that grows by a few characters keeps its buffer.</summary>
     static int WithRoom(int length) => length + length / 8 + 16;
@@ -278,7 +254,13 @@ public static class StoredSettings
         lock (s_lock) return (s_ownValues.TryGetValue(key, out value) || s_caches.Values.Count > 0 && s_caches.Values.TryGetValue(key, out value)) && value.Kind == kind;
     }
 
-    static void Set(string key, SettingValue value)
+    static void Set(string key, SettingValue value) => Store(key, value, value.Chars.Span, keep: false);
+
+    /// <summary>
+    /// Stores a value whose text is <paramref name="chars"/> within its part's budget, or says why not. With
+    /// <paramref name="keep"/> the characters are the caller's: they are copied into the key's kept buffer.
+    /// </summary>
+    static void Store(string key, SettingValue value, ReadOnlySpan<char> chars, bool keep)
     {
         ArgumentNullException.ThrowIfNull(key);
         EnsureLoaded();
@@ -288,18 +270,29 @@ public static class StoredSettings
             var part = PartOf(key);
             bool had = part.Values.TryGetValue(key, out var old);
             // Writing the value a key already holds changes nothing: the file is not written again for it.
-            if (had && old.SameAs(value)) return;
-            long weight = Weight(key, value);
+            if (had && old.SameAs(value.Kind, value.Integer, value.Real, chars)) return;
+            long weight = Weight(key, chars.Length);
             long total = part.Chars + weight - (had ? Weight(key, old) : 0);
-            refused = part.Refusal(key, value.Chars.Length, weight, total);
+            refused = part.Refusal(key, chars.Length, weight, total);
             if (refused is null)
             {
-                part.Values[key] = value;
+                part.Values[key] = keep ? Kept(had ? old.KeptBuffer : null, chars) : value;
                 part.Chars = total;
                 part.Dirty = true;
             }
         }
         if (refused is not null) Log.Warn(refused);
+    }
+
+    /// <summary>
+    /// The characters in a kept buffer: the key's own again when they fit, which may be filled in place (snapshots
+    /// copy kept characters out under the lock).
+    /// </summary>
+    static SettingValue Kept(char[]? buffer, ReadOnlySpan<char> chars)
+    {
+        if (buffer is null || buffer.Length < chars.Length) buffer = new char[WithRoom(chars.Length)];
+        chars.CopyTo(buffer);
+        return SettingValue.OfKept(buffer, chars.Length);
     }
 
     static void QueueSnapshotLocked()
