@@ -139,13 +139,18 @@ public abstract class Tween : Component, IReusable
 
     // ---------------------------------------------------------------- starting a tween in one call
 
-    static T Prepare<T>(SceneObject obj, float duration) where T : Tween, new()
+    /// <summary>
+    /// The object's tween of that kind (a new one if it has none) for a start from the current value; a tween of an
+    /// object that is gone takes nothing and is handed back as it is.
+    /// </summary>
+    static T FromCurrent<T>(SceneObject obj, float duration) where T : Tween, new()
     {
         ArgumentNullException.ThrowIfNull(obj);
         var t = obj.Get<T>();
         if (t is null) t = obj.Add<T>();
         t.Duration = duration;
-        return t;
+        if (t != null) t.TakeStartFromCurrent();
+        return t!;
     }
 
     static T Start<T>(T t) where T : Tween
@@ -159,28 +164,22 @@ public abstract class Tween : Component, IReusable
     /// <summary>First tween of that kind on the object (or a new one) from the current value to <paramref name="to"/>.</summary>
     public static T To<T>(SceneObject obj, float duration, Vector3 to) where T : VectorTween, new()
     {
-        var t = Prepare<T>(obj, duration);
-        if (t == null) return t!;
-        t.TakeStartFromCurrent();
-        t.To = to;
-        return Start(t);
+        var t = FromCurrent<T>(obj, duration);
+        if (t != null) { t.To = to; Start(t); }
+        return t!;
     }
 
     public static T To<T>(SceneObject obj, float duration, float to) where T : FloatTween, new()
     {
-        var t = Prepare<T>(obj, duration);
-        if (t == null) return t!;
-        t.TakeStartFromCurrent();
-        t.To = to;
-        return Start(t);
+        var t = FromCurrent<T>(obj, duration);
+        if (t != null) { t.To = to; Start(t); }
+        return t!;
     }
 
     public static T To<T>(SceneObject obj, float duration, Color to) where T : ColorTween, new()
     {
-        var t = Prepare<T>(obj, duration);
-        if (t == null) return t!;
-        t.TakeStartFromCurrent();
-        t.To = to;
-        return Start(t);
+        var t = FromCurrent<T>(obj, duration);
+        if (t != null) { t.To = to; Start(t); }
+        return t!;
     }
 }
