@@ -26,15 +26,12 @@ public sealed class ClipPlayer : Component, IAnimated, IReusable
     /// <summary>Adds a clip; one of the same name is replaced.</summary>
     public void AddClip(Clip clip)
     {
-        ArgumentNullException.ThrowIfNull(clip);
-        for (int i = 0; i < _clips.Count; i++)
+        int replaced = ClipPlayback.AddOrReplace(_clips, clip);
+        if (replaced >= 0)
         {
-            if (_clips[i].Name != clip.Name) continue;
-            _clips[i] = clip;
-            if (i < _states.Count) _states[i] = new ClipState(clip); // states line up with clips
+            if (replaced < _states.Count) _states[replaced] = new ClipState(clip); // states line up with clips
             return;
         }
-        _clips.Add(clip);
         if (_defaultClip.Length == 0) _defaultClip = clip.Name;
         SyncStates();
     }

@@ -31,15 +31,11 @@ public sealed class StatePlayer : Component, IAnimated, IReusable
     /// <summary>Adds a state; one of the same name is replaced.</summary>
     public void AddState(Clip clip)
     {
-        ArgumentNullException.ThrowIfNull(clip);
-        for (int i = 0; i < _states.Count; i++)
+        if (ClipPlayback.AddOrReplace(_states, clip) >= 0)
         {
-            if (_states[i].Name != clip.Name) continue;
-            _states[i] = clip;
             _runtime.Clear();
             return;
         }
-        _states.Add(clip);
         if (_defaultState.Length == 0) _defaultState = clip.Name;
     }
 

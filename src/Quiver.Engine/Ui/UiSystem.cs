@@ -125,9 +125,7 @@ public sealed partial class UiSystem
         if (p._registered) return;
         p._registered = true;
         _panels.Add(p);
-        _membershipDirty = true;
-        _panelOrderDirty = true;
-        _epoch++;
+        PanelsChanged();
     }
 
     internal void Unregister(WidgetPanel p)
@@ -135,6 +133,12 @@ public sealed partial class UiSystem
         if (!p._registered) return;
         p._registered = false;
         _panels.RemoveSame(p);
+        PanelsChanged();
+    }
+
+    /// <summary>A panel came or went: which panel holds each widget, and the order panels draw in, are found again.</summary>
+    void PanelsChanged()
+    {
         _membershipDirty = true;
         _panelOrderDirty = true;
         _epoch++;
