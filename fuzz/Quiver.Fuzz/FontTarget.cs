@@ -6,7 +6,8 @@ namespace Quiver.Fuzz;
 /// <summary>
 /// The font file readers: one face of a single font or of a collection read out on its own, then its metrics
 /// (head, hhea, hmtx, cmap) and the advance of every kind of character. A refused face has a reason, a
-/// collection's face is a font whose tables all lie inside it, and no character's advance or lookup throws.
+/// collection's face is a font whose tables all lie inside it, and no character's advance or lookup throws. The face
+/// placed in front of its file where it lies (as a mapped font file is) measures as the face read out.
 /// </summary>
 public sealed class FontTarget : IFuzzTarget
 {
@@ -43,6 +44,11 @@ public sealed class FontTarget : IFuzzTarget
         else FuzzFault.Check(face.AsSpan().SequenceEqual(file), "a single font is read whole");
 
         var metrics = FontMetrics.TryRead(face);
+        // The same face placed in front of its file where it lies (as a mapped file is) reads the same.
+        var inPlace = file.ToArray();
+        bool placed = FontCollection.TryPlaceInFront(inPlace, index, out var placeError);
+        FuzzFault.Check(placed == (placeError is null), "a face refused in place has a reason, one placed none");
+        var placedMetrics = placed ? FontMetrics.TryRead(inPlace) : null;
         if (metrics is null) return;
         FuzzFault.Check(metrics.UnitsPerEm > 0, "a font read has units per em");
         foreach (int cp in s_codePoints)
@@ -50,6 +56,8 @@ public sealed class FontTarget : IFuzzTarget
             int advance = metrics.AdvanceUnits(cp);
             FuzzFault.Check(advance is >= 0 and <= ushort.MaxValue, "an advance is a font unit count");
             metrics.Has(cp);
+            if (placedMetrics is not null)
+                FuzzFault.Check(placedMetrics.AdvanceUnits(cp) == advance && placedMetrics.Has(cp) == metrics.Has(cp), "a face in place measures as the face read out");
         }
     }
 }

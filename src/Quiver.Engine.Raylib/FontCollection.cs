@@ -45,6 +45,38 @@ internal static class FontCollection
         }, data.Length, index, out error);
     }
 
+    /// <summary>
+    /// Makes the face at <paramref name="index"/> of a collection's bytes a single font where it lies: a collection's
+    /// table offsets count from the start of the file, so copying the face's table directory over the file's first
+    /// bytes (the collection's own header and directories, which no table uses) is all it takes. False with a reason
+    /// when the face is not there whole, or a table lies in those first bytes. A single font is left as it is.
+    /// </summary>
+    public static bool TryPlaceInFront(Span<byte> file, int index, out string? error)
+    {
+        error = null;
+        if (file.Length < 12) { error = "too short for a font"; return false; }
+        if (!IsCollection(file)) return true;
+        uint count = BinaryPrimitives.ReadUInt32BigEndian(file[8..]);
+        if (index < 0 || index >= count || 12 + 4L * count > file.Length) { error = $"face {index} of {count} not present"; return false; }
+        uint dir = BinaryPrimitives.ReadUInt32BigEndian(file[(12 + 4 * index)..]);
+        if (dir > file.Length - 12) { error = "face directory outside the file"; return false; }
+        int tables = BinaryPrimitives.ReadUInt16BigEndian(file[((int)dir + 4)..]);
+        if (tables == 0 || tables > MaxTables) { error = $"face has {tables} tables"; return false; }
+        int headerSize = 12 + 16 * tables;
+        if (dir + (long)headerSize > file.Length) { error = "face directory runs past the end"; return false; }
+        var directory = file.Slice((int)dir, headerSize);
+        for (int t = 0; t < tables; t++)
+        {
+            uint offset = BinaryPrimitives.ReadUInt32BigEndian(directory[(12 + 16 * t + 8)..]);
+            uint size = BinaryPrimitives.ReadUInt32BigEndian(directory[(12 + 16 * t + 12)..]);
+            if (offset + (long)size > file.Length) { error = "a table runs past the end"; return false; }
+            if (offset < headerSize && size > 0) { error = "a table lies where the face's directory would go"; return false; }
+        }
+        // The two may overlap (face 0's directory often starts within the bytes it is copied to): a span copy allows it.
+        directory.CopyTo(file);
+        return true;
+    }
+
     delegate int ReadAt(Span<byte> into, long offset);
 
     static bool ReadExactly(ReadAt read, Span<byte> into, long offset)

@@ -5,20 +5,25 @@ namespace Quiver.Engine.Raylib;
 /// <summary>
 /// The one face the window draws with: Noto Sans CJK found through fontconfig in the Han forms asked for (it covers Latin, Cyrillic,
 /// kana, Hangul and Han), else a bundled or system sans-serif, else Raylib's own font (no file). Finding and
-/// reading it touches no Raylib call, so it runs on a worker while the window opens.
+/// mapping (or reading) it touches no Raylib call, so it runs on a worker while the window opens.
 /// </summary>
 internal sealed class FontFace
 {
-    byte[]? _data;
-    // Set while the rest of the face is still being read (its metrics' tables came first).
+    ReadOnlyMemory<byte>? _data;
+    // Set while the rest of a face read into memory is still being read (its metrics' tables came first).
     Task<byte[]?>? _reading;
 
-    /// <summary>The face's bytes; waits for the rest of them while they are still being read.</summary>
-    public byte[]? Data
+    /// <summary>
+    /// The face's bytes as a single font: the font file mapped (<see cref="MappedFont"/>), or where it cannot be, read;
+    /// waits for the rest of a read face while it is still being read.
+    /// </summary>
+    public ReadOnlyMemory<byte>? Data
     {
-        get => _reading is null ? _data : _reading.GetAwaiter().GetResult();
+        get => _reading is null ? _data : AsMemory(_reading.GetAwaiter().GetResult());
         private init => _data = value;
     }
+
+    static ReadOnlyMemory<byte>? AsMemory(byte[]? bytes) => bytes is null ? null : bytes;
     public FontMetrics? Metrics { get; private init; }
     public string Description { get; private init; } = "Raylib's built-in font";
     public bool CoversCjk { get; private init; }
@@ -53,6 +58,9 @@ internal sealed class FontFace
     static FontFace Load(HanForms forms, Action<FontFace>? early)
     {
         var (path, index, family) = FindCjkFont(forms);
+        // Mapped, the face is ready at once and only what is used of its 16 MB becomes resident.
+        if (path is not null && MappedFont.Map(path, index, out _) is { } mapped)
+            return Describe(mapped, FontMetrics.TryRead(mapped), family, path, index, null, forms);
         string? why = null;
         FontFace? handedOut = null;
         TaskCompletionSource<byte[]?>? rest = null;
@@ -80,17 +88,17 @@ internal sealed class FontFace
         if (data is not null) return Describe(data, FontMetrics.TryRead(data), family, path!, index, null, forms);
         string reason = path is null ? "no Noto Sans CJK font found through fontconfig" : $"'{path}' could not be used: {why}";
         var fallback = FindFallbackFont();
-        data = fallback is null ? null : FontCollection.ReadFace(fallback, 0, out _);
-        string description = data is null ? "Raylib's built-in font" : fallback!;
-        var fallbackMetrics = data is null ? null : FontMetrics.TryRead(data);
+        var fallbackData = fallback is null ? null : MappedFont.Map(fallback, 0, out _) ?? AsMemory(FontCollection.ReadFace(fallback, 0, out _));
+        string description = fallbackData is null ? "Raylib's built-in font" : fallback!;
+        var fallbackMetrics = fallbackData is null ? null : FontMetrics.TryRead(fallbackData.Value);
         return new FontFace
         {
-            Data = data, Metrics = fallbackMetrics, Description = description, Forms = forms,
+            Data = fallbackData, Metrics = fallbackMetrics, Description = description, Forms = forms,
             Warning = $"fonts: {reason}; Chinese, Japanese and Korean text falls back to {description} and shows as boxes (install fonts-noto-cjk)",
         };
     }
 
-    static FontFace Describe(byte[] data, FontMetrics? metrics, string family, string path, int index, Task<byte[]?>? reading,
+    static FontFace Describe(ReadOnlyMemory<byte> data, FontMetrics? metrics, string family, string path, int index, Task<byte[]?>? reading,
         HanForms forms) => new()
     {
         Data = data, _reading = reading, Metrics = metrics, CoversCjk = true, Forms = forms, Description = $"{family} ({path}#{index})",

@@ -93,7 +93,7 @@ internal sealed unsafe class FontLibrary : ITextMeasurer, IDisposable
             if (_glyphs is null && Face.Data is not null)
             {
                 _pages = new RaylibGlyphPages(FlushDrawn);
-                _glyphs = new GlyphCache(new RaylibGlyphRasterizer(Face.Data), _pages);
+                _glyphs = new GlyphCache(new RaylibGlyphRasterizer(Face.Data.Value), _pages);
             }
             return _glyphs;
         }

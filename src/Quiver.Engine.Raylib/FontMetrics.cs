@@ -8,7 +8,7 @@ namespace Quiver.Engine.Raylib;
 /// </summary>
 internal sealed class FontMetrics
 {
-    readonly byte[] _data;
+    readonly ReadOnlyMemory<byte> _data;
     readonly int _hmtx, _metricCount, _cmap;
     readonly int _cmapFormat;
     readonly Dictionary<int, int> _glyphCache = new();
@@ -17,7 +17,7 @@ internal sealed class FontMetrics
     public int Ascender { get; }
     public int Descender { get; }
 
-    FontMetrics(byte[] data, int upem, int asc, int desc, int hmtx, int metricCount, int cmap, int cmapFormat)
+    FontMetrics(ReadOnlyMemory<byte> data, int upem, int asc, int desc, int hmtx, int metricCount, int cmap, int cmapFormat)
     {
         _data = data;
         UnitsPerEm = upem;
@@ -30,11 +30,11 @@ internal sealed class FontMetrics
     }
 
     /// <summary>Reads the tables of a single font (a collection's face already moved to the front); null when they are not usable.</summary>
-    public static FontMetrics? TryRead(byte[] data)
+    public static FontMetrics? TryRead(ReadOnlyMemory<byte> data)
     {
         try
         {
-            var s = data.AsSpan();
+            var s = data.Span;
             int tables = BinaryPrimitives.ReadUInt16BigEndian(s[4..]);
             int head = -1, hhea = -1, hmtx = -1, cmap = -1;
             for (int i = 0; i < tables; i++)
@@ -81,7 +81,7 @@ internal sealed class FontMetrics
     {
         int glyph = Glyph(codePoint);
         int index = Math.Min(glyph, _metricCount - 1);
-        return BinaryPrimitives.ReadUInt16BigEndian(_data.AsSpan(_hmtx + 4 * index));
+        return BinaryPrimitives.ReadUInt16BigEndian(_data.Span[(_hmtx + 4 * index)..]);
     }
 
     public bool Has(int codePoint) => Glyph(codePoint) != 0;
@@ -97,7 +97,7 @@ internal sealed class FontMetrics
 
     int Format12(int cp)
     {
-        var s = _data.AsSpan(_cmap);
+        var s = _data.Span[_cmap..];
         uint groups = BinaryPrimitives.ReadUInt32BigEndian(s[12..]);
         int lo = 0, hi = (int)Math.Min(groups, int.MaxValue / 12) - 1;
         while (lo <= hi)
@@ -120,7 +120,7 @@ internal sealed class FontMetrics
     int Format4(int cp)
     {
         if (cp > 0xFFFF) return 0;
-        var s = _data.AsSpan(_cmap);
+        var s = _data.Span[_cmap..];
         int segs = BinaryPrimitives.ReadUInt16BigEndian(s[6..]) / 2;
         int ends = 14, starts = ends + 2 * segs + 2, deltas = starts + 2 * segs, ranges = deltas + 2 * segs;
         for (int i = 0; i < segs; i++)

@@ -6,16 +6,16 @@ namespace Quiver.Engine.Raylib;
 /// <summary>Glyph bitmaps from the font file through Raylib's TrueType/OpenType rasteriser, one at a time.</summary>
 internal sealed unsafe class RaylibGlyphRasterizer : IGlyphRasterizer
 {
-    readonly byte[] _font;
+    readonly ReadOnlyMemory<byte> _font;
 
-    public RaylibGlyphRasterizer(byte[] font) => _font = font;
+    public RaylibGlyphRasterizer(ReadOnlyMemory<byte> font) => _font = font;
 
     public bool TryRasterize(int pixelSize, int codePoint, out GlyphBitmap glyph)
     {
         glyph = default;
         int cp = codePoint;
         GlyphInfo* info;
-        fixed (byte* data = _font) info = RL.LoadFontData(data, _font.Length, pixelSize, &cp, 1, FontType.Default);
+        using (var pinned = _font.Pin()) info = RL.LoadFontData((byte*)pinned.Pointer, _font.Length, pixelSize, &cp, 1, FontType.Default);
         if (info == null) return false;
         try
         {

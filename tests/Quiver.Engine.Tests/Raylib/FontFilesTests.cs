@@ -94,6 +94,87 @@ public class FontFilesTests
         finally { File.Delete(path); }
     }
 
+    static string Table(ReadOnlySpan<byte> font, int t) =>
+        System.Text.Encoding.ASCII.GetString(font.Slice((int)BinaryPrimitives.ReadUInt32BigEndian(font[(12 + 16 * t + 8)..]), 5));
+
+    [Theory]
+    [InlineData(1, "bbbb", "FACE1")]
+    [InlineData(0, "aaaa", "\0\0\0\0\0")] // its directory (at 20) overlaps the bytes it is copied to
+    public void A_face_placed_in_front_of_its_collection_is_a_single_font_whose_tables_stay_where_they_lie(int index, string tag, string content)
+    {
+        var file = Collection();
+        Assert.True(FontCollection.TryPlaceInFront(file, index, out var error), error);
+        Assert.Equal(0x00010000u, BinaryPrimitives.ReadUInt32BigEndian(file));
+        Assert.Equal(1, BinaryPrimitives.ReadUInt16BigEndian(file.AsSpan(4)));
+        Assert.Equal(tag, System.Text.Encoding.ASCII.GetString(file, 12, 4));
+        Assert.Equal(content, Table(file, 0));
+        // A single font is left as it is.
+        var single = file.ToArray();
+        Assert.True(FontCollection.TryPlaceInFront(single, 3, out _));
+        Assert.Equal(file, single);
+    }
+
+    [Theory]
+    [InlineData(2, 100)] // no such face
+    [InlineData(1, 118)] // its table runs past the end
+    [InlineData(1, 20)]  // its table lies where its directory would go
+    public void A_face_that_cannot_stand_alone_where_it_lies_is_refused_and_its_collection_left_as_it_was(int index, int tableOffset)
+    {
+        var file = Collection(tableOffset);
+        Assert.False(FontCollection.TryPlaceInFront(file, index, out var error));
+        Assert.NotNull(error);
+        Assert.Equal(Collection(tableOffset), file);
+    }
+
+    [Fact]
+    public void A_mapped_face_reads_as_the_face_read_out_and_the_file_is_never_written()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"quiver-font-{Guid.NewGuid():N}.ttc");
+        File.WriteAllBytes(path, Collection());
+        try
+        {
+            var mapped = MappedFont.Map(path, 1, out var error);
+            Assert.True(mapped is not null, error);
+            Assert.Equal("bbbb", System.Text.Encoding.ASCII.GetString(mapped!.Value.Span.Slice(12, 4)));
+            Assert.Equal("FACE1", Table(mapped.Value.Span, 0));
+            // The same face again is the same mapping; another face of the file is a mapping of its own.
+            Assert.True(mapped.Value.Equals(MappedFont.Map(path, 1, out _)));
+            var other = MappedFont.Map(path, 0, out _);
+            Assert.Equal("aaaa", System.Text.Encoding.ASCII.GetString(other!.Value.Span.Slice(12, 4)));
+            Assert.Equal("bbbb", System.Text.Encoding.ASCII.GetString(mapped.Value.Span.Slice(12, 4)));
+            Assert.Equal(Collection(), File.ReadAllBytes(path));
+
+            Assert.Null(MappedFont.Map(path, 5, out error));
+            Assert.NotNull(error);
+            Assert.Null(MappedFont.Map(path + ".none", 0, out error));
+            Assert.NotNull(error);
+        }
+        finally { File.Delete(path); }
+    }
+
+    [Fact]
+    public void The_installed_cjk_face_mapped_measures_and_draws_as_the_face_read_out()
+    {
+        var answer = FontFace.FcMatch("Noto Sans CJK SC")?.Split('\n');
+        if (answer is not { Length: >= 3 } || !answer[2].Contains("CJK", StringComparison.Ordinal)) return; // not installed here
+        int index = int.Parse(answer[1], System.Globalization.CultureInfo.InvariantCulture);
+        var read = FontCollection.ReadFace(answer[0], index, out _)!;
+        var mapped = MappedFont.Map(answer[0], index, out var error);
+        Assert.True(mapped is not null, error);
+        Assert.True(FontFace.Load(HanForms.Simplified).Data!.Value.Equals(mapped!.Value));
+        var (a, b) = (FontMetrics.TryRead(read)!, FontMetrics.TryRead(mapped.Value)!);
+        var (ra, rb) = (new RaylibGlyphRasterizer(read), new RaylibGlyphRasterizer(mapped.Value));
+        foreach (int cp in new[] { 'A', 'g', 'Ж', '中', 'あ', '한', '…' })
+        {
+            Assert.Equal(a.AdvanceUnits(cp), b.AdvanceUnits(cp));
+            Assert.True(ra.TryRasterize(24, cp, out var fromRead));
+            Assert.True(rb.TryRasterize(24, cp, out var fromMap));
+            Assert.True(fromRead.Width > 0);
+            Assert.Equal((fromRead.Width, fromRead.Height, fromRead.OffsetX, fromRead.OffsetY), (fromMap.Width, fromMap.Height, fromMap.OffsetX, fromMap.OffsetY));
+            Assert.Equal(fromRead.Pixels, fromMap.Pixels);
+        }
+    }
+
     [Fact]
     public void The_installed_fontconfig_answers_as_the_fc_match_program_does()
     {
@@ -125,7 +206,8 @@ public class FontFilesTests
         Assert.Equal(now.Description, early.Description);
         Assert.Equal(now.Metrics?.UnitsPerEm, early.Metrics?.UnitsPerEm);
         Assert.Equal(now.Metrics?.AdvanceUnits('W'), early.Metrics?.AdvanceUnits('W'));
-        Assert.Equal(now.Data, early.Data);
+        Assert.Equal(now.Data is null, early.Data is null);
+        if (now.Data is { } bytes) Assert.True(bytes.Span.SequenceEqual(early.Data!.Value.Span));
     }
 
     [Theory]
