@@ -15,34 +15,22 @@ namespace Quiver.Client.Battle.End;
 /// The game-over panel: the result of the games without a time limit (score, multiple, final score, beat share,
 /// best scores, rewards and the daily coin cap) and the buttons that leave it (again, home, skin, team join, share).
 /// </summary>
-public class GameOverpanelManager : ResultCardPanel
+public class GameOverpanelManager : MatchResultPanel
 {
-    public TextWidget? title, Label_score, score, onlineLabel, online, Label_finalscore, finalscore, tips;
-    public SceneObject? button_return, button_again, button_skin, button_match;
-    public TextWidget? Label_return, Label_again;
+    public TextWidget? Label_score, score, onlineLabel, online, Label_finalscore, finalscore, tips;
     public TextWidget? rewardLabel, reward;
-    public TextWidget? label_coundown, label_time;
-    public TextWidget? m_labelRewardTips;
-    public SceneObject? m_btnInfo, m_btnMaxInfo;
-    public TextWidget? m_labelInfoGather, m_labelMaxNum, m_labelMax, m_labelInfo, m_labelOverLimit;
     public SceneObject? m_sprGoldIcon, m_sprGoldIcon100, m_sprGoldUpIcon, m_sprDiamondIcon;
     public SceneObject? nianShouBg, nianShouSprite;
     public TextWidget? nianShouLabel;
     public SceneObject? m_btnShare;
 
     public int baseScore;
-    public int finalScore;
-    public int joinCountdown = 5;
     public string shareSubject = "Subject text";
     public string shareBody = "Play Plumefire.GAME Now : " + StorePage;
 
     /// <summary>The store page the share text links to.</summary>
     public const string StorePage = "https://play.google.com/store/apps/details?id=com.quiver.arena";
 
-    /// <summary>How the match ended, as the opener said.</summary>
-    public GameOverKind kind;
-
-    static bool Online { get { var g = GameValues.Instance; return g != null && g.OnNet; } }
 
     // ---------------------------------------------------------------- set-up
 
@@ -61,12 +49,7 @@ public class GameOverpanelManager : ResultCardPanel
         baseScore = finalScore;
         if (Online) baseScore /= Math.Max(1, age != null ? age.onNetTimes : 1);
         baseScore /= Math.Max(1, age != null ? age.getArenaTimes() : 1);
-        var entry = ArenaEntryNow();
-        if (entry != null && user != null)
-        {
-            entry.gameNumber++;
-            user.SaveArenaData();
-        }
+        ArenaRecord.CountGame();
         showResult();
         var temp = TempNetData.Instance;
         ArenaUnlocks.UnlockEarned(temp);
@@ -115,13 +98,6 @@ public class GameOverpanelManager : ResultCardPanel
         return string.Join('/', parts);
     }
 
-    static ArenaEntry? ArenaEntryNow()
-    {
-        var user = UserDataManager.Instance;
-        var age = AgeManager.Instance;
-        return user != null && user.arenaData != null && age != null ? user.arenaData.EntryOf((int)age.arenaType) : null;
-    }
-
     void showResult()
     {
         Show(m_btnShare, true);
@@ -146,13 +122,7 @@ public class GameOverpanelManager : ResultCardPanel
         Set(tips, FormatText(Text("beat_global"), BeatShare(g != null ? g.m_beatList : null, finalScore)));
         Set(Label_return, Text("home"));
         Set(Label_again, Text("restart"));
-        var entry = ArenaEntryNow();
-        var user = UserDataManager.Instance;
-        if (entry != null && user != null)
-        {
-            if (Online && entry.onLineBestScore < finalScore) { entry.onLineBestScore = finalScore; user.SaveArenaData(); }
-            else if (!Online && entry.offLineBestScore < finalScore) { entry.offLineBestScore = finalScore; user.SaveArenaData(); }
-        }
+        ArenaRecord.BookBest(finalScore, Online);
         showResultCard();
     }
 
@@ -221,24 +191,14 @@ public class GameOverpanelManager : ResultCardPanel
                 reward.Text = "+" + amount;
                 if (gifts != null) gifts.mGiftBoxData = null;
             }
-            Show(m_btnMaxInfo, over);
-            Show(m_labelOverLimit, over);
-            Set(m_labelOverLimit, Text("goldcoins_reach_daily_max"));
-            Set(m_labelInfoGather, Dec(battle!.TodayTotalReward));
-            string max = Dec(battle.RewardMax);
-            if (user != null && user.haveBreakThroughCard()) max = "[6FD240]" + max + "[-]";
-            Set(m_labelMaxNum, "/ " + max);
-            Set(m_labelMax, Text("tips_meiri_2_bs"));
+            DailyCap.ShowPaid(battle!);
         }
         else
         {
             Show(m_sprGoldIcon, false);
             Show(reward, false);
             Show(rewardLabel, false);
-            Show(m_btnInfo, false);
-            Show(m_btnMaxInfo, false);
-            Show(m_labelRewardTips, true);
-            Set(m_labelRewardTips, Text("tips_noreward"));
+            DailyCap.ShowUnpaid();
         }
         if (m_labelInfo != null) { m_labelInfo.Text = Text("video_refresh_time"); GlobalConfig.log("video_refresh_time"); }
         var pool = DataPool.Instance;
@@ -264,11 +224,6 @@ public class GameOverpanelManager : ResultCardPanel
         Show(m_sprGoldUpIcon, card);
         Show(m_sprGoldIcon, !card);
         Show(m_sprGoldIcon100, false);
-    }
-
-    public void onClickLimitInfoBtn()
-    {
-        if (m_labelInfoGather != null) m_labelInfoGather.Object.SetActive(!m_labelInfoGather.Object.Active);
     }
 
     // ---------------------------------------------------------------- activity data
@@ -306,66 +261,10 @@ public class GameOverpanelManager : ResultCardPanel
                 Show(label_time, false);
                 break;
             case GameOverKind.GameOver_5v5Match:
-                Show(button_return, false);
-                Show(button_again, false);
-                Show(button_skin, false);
-                Show(button_match, true);
-                if (button_match != null) Set(RankBoardPlacement.LabelAt(button_match.Transform, "Label"), Text("enter_invitation_tips"));
-                Show(label_coundown, true);
-                Set(label_coundown, Text("team_5v5_quit_countdown"));
-                Show(label_time, true);
-                CancelCalls(nameof(joinCountdownTick));
-                CallRepeating(nameof(joinCountdownTick), 0f, 1f);
+                ShowTeamJoin();
                 break;
         }
     }
-
-    public void joinCountdownTick()
-    {
-        joinCountdown--;
-        if (joinCountdown <= 0) { Join5v5Team(); return; }
-        Set(label_time, Dec(joinCountdown));
-    }
-
-    public void Join5v5Team()
-    {
-        CancelCalls(nameof(joinCountdownTick));
-        LeaveEndForTeam();
-        BattleLobbyLinks.Current.JoinInvitedTeam(OnJoinResult);
-    }
-
-    /// <summary>Clears a match's end before the join of the invited 5v5 team: the reward and the boards go, the start panel opens.</summary>
-    public static void LeaveEndForTeam()
-    {
-        var battle = BattleManager.Instance;
-        if (battle != null) battle.resetReward();
-        var boards = RankManager.Instance;
-        if (boards != null) boards.clearAllView();
-        UIPanelManager.popAllPanels();
-        UIPanelManager.openPanel(UIPanelId.UI_Start);
-    }
-
-    /// <summary>The tip of a failed join, or none.</summary>
-    public static string? JoinErrorTip(TeamErrorCode code) => code switch
-    {
-        TeamErrorCode.ERROR_CODE_TeamID_error or TeamErrorCode.ERROR_CODE_USER_ERROR => "join_team_error",
-        TeamErrorCode.ERROR_CODE_Team_full => "join_team_full",
-        TeamErrorCode.ERROR_CODE_TEAM_PAIRING => "join_team_matching_tips",
-        TeamErrorCode.ERROR_CODE_IN_GAME => "join_team_start_game_tips",
-        _ => null,
-    };
-
-    static void OnJoinResult(bool success, TeamErrorCode code)
-    {
-        if (success) return;
-        var tip = JoinErrorTip(code);
-        if (tip != null) TipsManager.showTextTip(tip);
-        GlobalConfig.log("join 5v5 team failed " + code);
-    }
-
-    public void onClickJoinTeam(SceneObject? clicked) => Join5v5Team();
-
-    public void OnSkinButton(SceneObject? clicked) => UIPanelManager.openPanel(UIPanelId.UI_ChooseHeroPanel);
 
     public void OnButtonAgain()
     {

@@ -14,34 +14,23 @@ namespace Quiver.Client.Battle.End;
 /// the MVP, the local player's own row, the coin reward block, the activity badge of the daily activity-score cap and
 /// the buttons home, again, heroes and, after a 5-versus-5 invitation, the team join with its countdown.
 /// </summary>
-public class UIRoomOverController : ResultCardPanel
+public class UIRoomOverController : MatchResultPanel
 {
     public SpriteWidget? mvp_icon;
     public TextWidget? Label_MVP_killNum, Label_MVP_name, Label_MVP_score;
     public TextWidget? Label_my_killNum, Label_my_rank, Label_my_score;
     public TextWidget? Label_coin_gold;
-    public TextWidget? title;
-    public SceneObject? button_return, button_again, button_match, button_skin;
-    public TextWidget? Label_return, Label_again, Label_my_battleTile;
-    public TextWidget? label_coundown, label_time, label_godFlag;
+    public TextWidget? Label_my_battleTile;
+    public TextWidget? label_godFlag;
     public SceneObject? gold_node, complete_node, mvp_node, god_node, btn_pos_node;
     public SpriteWidget? m_activeReward;
     public TextWidget? m_active_Name, m_active_Reward_Num;
     public SceneObject? doubleDainerActivityObg;
     public int myRank;
     public int legacyActivityScore;
-    public TextWidget? m_labelRewardTips;
-    public SceneObject? m_btnInfo, m_btnMaxInfo;
-    public TextWidget? m_labelInfoGather, m_labelMaxNum, m_labelMax, m_labelInfo, m_labelOverLimit;
     public bool isMvp;
-    public int finalScore;
     public List<SkinConfigItem> skinRows = new();
-    public int joinCountdown = 5;
 
-    /// <summary>How the match ended, as the opener said.</summary>
-    public GameOverKind kind;
-
-    static bool Online { get { var g = GameValues.Instance; return g != null && g.OnNet; } }
     static long Me { get { var t = TempNetData.Instance; return t != null ? t.entityId : 0; } }
 
     bool _setUp;
@@ -65,8 +54,7 @@ public class UIRoomOverController : ResultCardPanel
         skinRows = CsvTableManager.getSkinTable();
         var user = UserDataManager.Instance;
         finalScore = user != null ? user.getFinalScore() : 0;
-        var entry = ArenaNow();
-        if (entry != null && user != null) { entry.gameNumber++; user.SaveArenaData(); }
+        ArenaRecord.CountGame();
         showResult();
         initGoldUI();
         ArenaUnlocks.UnlockEarned(TempNetData.Instance);
@@ -89,13 +77,6 @@ public class UIRoomOverController : ResultCardPanel
     {
         var b = button != null ? button.Get<Button>() : null;
         if (b != null) b.SetOnClick(() => { var audio = AudioManager.Instance; if (audio != null) audio.playButton(); action(); });
-    }
-
-    static ArenaEntry? ArenaNow()
-    {
-        var user = UserDataManager.Instance;
-        var age = AgeManager.Instance;
-        return user != null && user.arenaData != null && age != null ? user.arenaData.EntryOf((int)age.arenaType) : null;
     }
 
     void showResult()
@@ -141,11 +122,7 @@ public class UIRoomOverController : ResultCardPanel
             Set(Label_my_rank, Dec(own.badge));
             myRank = own.badge;
         }
-        var entry = ArenaNow();
-        var user = UserDataManager.Instance;
-        if (entry == null || user == null) return;
-        if (Online && finalScore > entry.onLineBestScore) { entry.onLineBestScore = finalScore; user.SaveArenaData(); }
-        else if (!Online && finalScore > entry.offLineBestScore) { entry.offLineBestScore = finalScore; user.SaveArenaData(); }
+        ArenaRecord.BookBest(finalScore, Online);
     }
 
     void showLimitedResult()
@@ -227,23 +204,13 @@ public class UIRoomOverController : ResultCardPanel
                 if (up != null) up.Object.SetActive(card);
             }
             Show(m_btnInfo, !over);
-            Show(m_btnMaxInfo, over);
-            Show(m_labelOverLimit, over);
-            Set(m_labelOverLimit, Text("goldcoins_reach_daily_max"));
-            Set(m_labelInfoGather, Dec(battle.TodayTotalReward));
-            string max = Dec(battle.RewardMax);
-            if (user != null && user.haveBreakThroughCard()) max = "[6FD240]" + max + "[-]";
-            Set(m_labelMaxNum, "/ " + max);
-            Set(m_labelMax, Text("tips_meiri_2_bs"));
+            DailyCap.ShowPaid(battle);
             Set(Label_coin_gold, Dec(battle.RewardCoin));
         }
         else
         {
             Show(gold_node, false);
-            Show(m_btnInfo, false);
-            Show(m_btnMaxInfo, false);
-            Show(m_labelRewardTips, true);
-            Set(m_labelRewardTips, Text("tips_noreward"));
+            DailyCap.ShowUnpaid();
         }
         Set(m_labelInfo, Text("video_refresh_time"));
         Show(complete_node, ModeTypes.Current() == ModeType.eOneLimited);
@@ -305,49 +272,20 @@ public class UIRoomOverController : ResultCardPanel
                 Show(label_time, false);
                 break;
             case GameOverKind.GameOver_5v5Match:
-                Show(button_return, false);
-                Show(button_again, false);
-                Show(button_skin, false);
-                Show(button_match, true);
-                if (button_match != null) Set(RankBoardPlacement.LabelAt(button_match.Transform, "Label"), Text("enter_invitation_tips"));
-                Show(label_coundown, true);
-                Set(label_coundown, Text("team_5v5_quit_countdown"));
-                Show(label_time, true);
+                // The reward block and the MVP marks go with the buttons.
                 Show(gold_node, false);
                 Show(complete_node, false);
                 Show(mvp_node, false);
                 Show(god_node, false);
                 Show(btn_pos_node, false);
                 Show(m_labelRewardTips, false);
-                CancelCalls(nameof(joinCountdownTick));
-                CallRepeating(nameof(joinCountdownTick), 0f, 1f);
+                ShowTeamJoin();
                 break;
         }
     }
 
-    public void joinCountdownTick()
-    {
-        joinCountdown--;
-        if (joinCountdown <= 0) { Join5v5Team(); return; }
-        Set(label_time, Dec(joinCountdown));
-    }
-
-    public void onClickJoinTeam(SceneObject? clicked) => Join5v5Team();
-
-    public void Join5v5Team()
-    {
-        CancelCalls(nameof(joinCountdownTick));
-        GameOverpanelManager.LeaveEndForTeam();
-        BattleLobbyLinks.Current.JoinInvitedTeam(OnJoinResult);
-    }
-
-    static void OnJoinResult(bool success, TeamErrorCode code)
-    {
-        if (success) return;
-        var tip = GameOverpanelManager.JoinErrorTip(code);
-        if (tip != null) TipsManager.showTipOnce(Text(tip), 0f, GameOverController.screenHeight / 5f, 0f, false);
-        GlobalConfig.log("join 5v5 team failed " + code);
-    }
+    protected override void ShowJoinErrorTip(string tip) =>
+        TipsManager.showTipOnce(Text(tip), 0f, GameOverController.screenHeight / 5f, 0f, false);
 
     public void OnButtonAgain()
     {
@@ -357,13 +295,6 @@ public class UIRoomOverController : ResultCardPanel
         var temp = TempNetData.Instance;
         if (Online && g != null && !g.TeamBattle && ModeTypes.Current() == ModeType.eOneLimited)
             GameOverController.prepareBattle(true, temp != null ? temp.nickName : "");
-    }
-
-    public void OnSkinButton(SceneObject? clicked) => UIPanelManager.openPanel(UIPanelId.UI_ChooseHeroPanel);
-
-    public void onClickLimitInfoBtn()
-    {
-        if (m_labelInfoGather != null) m_labelInfoGather.Object.SetActive(!m_labelInfoGather.Object.Active);
     }
 
     public void OnButtonReturn()

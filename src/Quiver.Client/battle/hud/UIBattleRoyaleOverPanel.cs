@@ -48,6 +48,9 @@ public class UIBattleRoyaleOverPanel : Behaviour
         return OwnKills() + Math.Max(0, 11 - (temp != null ? temp.EscapeRank : 0));
     }
 
+    DailyCapWidgets DailyCap =>
+        new(m_btnInfo, m_btnMaxInfo, m_labelInfoGather, m_labelMaxNum, m_labelMax, m_labelOverLimit, m_labelRewardTips);
+
     public static void changeCurActiveCurDayUpLimitValue(int value) => UIRoomOverController.changeCurActiveCurDayUpLimitValue(value);
 
     protected override void OnCreate() => collectResult();
@@ -139,25 +142,14 @@ public class UIBattleRoyaleOverPanel : Behaviour
             Show(m_sprDiamondIcon, diamond);
             Show(m_sprGoldIcon, !diamond);
             Set(m_labelRewardPrefix, Text(diamond ? "result_reward_diamond" : "Golden"));
-            Show(m_btnMaxInfo, battle.OverLimit);
-            Show(m_labelOverLimit, battle.OverLimit);
-            Set(m_labelOverLimit, Text("goldcoins_reach_daily_max"));
-            Set(m_labelInfoGather, Dec(battle.TodayTotalReward));
-            string max = Dec(battle.RewardMax);
-            var user = UserDataManager.Instance;
-            if (user != null && user.haveBreakThroughCard()) max = "[6FD240]" + max + "[-]";
-            Set(m_labelMaxNum, "/ " + max);
-            Set(m_labelMax, Text("tips_meiri_2_bs"));
+            DailyCap.ShowPaid(battle);
         }
         else
         {
             Show(m_sprGoldIcon, false);
             Show(m_labelReward, false);
             Show(m_labelRewardPrefix, false);
-            Show(m_btnInfo, false);
-            Show(m_btnMaxInfo, false);
-            Show(m_labelRewardTips, true);
-            Set(m_labelRewardTips, Text("tips_noreward"));
+            DailyCap.ShowUnpaid();
         }
         if (m_labelInfo != null) { m_labelInfo.Text = Text("video_refresh_time"); GlobalConfig.log("video_refresh_time"); }
     }
@@ -231,8 +223,5 @@ public class UIBattleRoyaleOverPanel : Behaviour
 
     public void onClickSkinBtn() => UIPanelManager.openPanel(UIPanelId.UI_ChooseHeroPanel);
 
-    public void onClickRewardInfoBtn()
-    {
-        if (m_labelInfoGather != null) m_labelInfoGather.Object.SetActive(!m_labelInfoGather.Object.Active);
-    }
+    public void onClickRewardInfoBtn() => DailyCap.ToggleCount();
 }
