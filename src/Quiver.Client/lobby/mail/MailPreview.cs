@@ -14,9 +14,8 @@ namespace Quiver.Client.Lobby.Mail;
 /// coin limit), "Main/SeasonRewards" (five season reward rows) and "Main/Achievements" (rows in progress,
 /// claimable and claimed).
 /// </summary>
-public sealed class MailPreview : Behaviour
+public sealed class MailPreview : ShownPreview
 {
-    public string show = "";
     int _frames;
 
     protected override void OnFrame()
@@ -212,13 +211,6 @@ public sealed class MailPreview : Behaviour
     public static void Register()
     {
         foreach (var name in new[] { "Inbox", "InboxEmpty", "InboxDelete", "LimitedBoard", "TipsSingle", "TipsDouble", "ReturnGame", "RankedWin", "RankedLose", "SeasonRewards", "Achievements" })
-        {
-            var shown = name;
-            SceneCatalog.Register(FirstScene.Name + "/" + shown, scene =>
-            {
-                FirstScene.Build(scene);
-                scene.Root("mail preview").Add<MailPreview>().show = shown;
-            }, "the start screen with the inbox over it (" + shown + ")");
-        }
+            RegisterShown<MailPreview>("mail preview", name, "the start screen with the inbox over it (" + name + ")");
     }
 }

@@ -40,11 +40,7 @@ public static class MailTemplates
         var list = UiLook.Child(bg, "emailList", -250f, 0f);
         UiLook.Sprite(UiLook.Child(list, "back", 0f, 23f), UiLook.Common, "panel_inner", RowW + 40f, 500f, SpriteKind.Sliced, 1);
         var scroll = UiLook.Child(list, "ScrowView", -13f, -20f);
-        var clip = UiLook.Panel(scroll, Depth + 1);
-        clip.Clipping = Clipping.Hard;
-        clip.ClipRegion = new Vector4(13f, 43f, RowW + 20f, 490f);
-        scroll.Add<HitArea>();
-        scroll.Add<ScrollArea>().Direction = ScrollDirection.Vertical;
+        UiScroll.List(scroll, Depth + 1, new Vector4(13f, 43f, RowW + 20f, 490f), ScrollDirection.Vertical, false);
         // The bar stands centred beside the list's back (the back's centre is 3 above the panel's).
         var falseBar = UiLook.Child(root, "falseScrollBar", -250f + RowW / 2 + 8f, 3f);
         UiLook.Sprite(falseBar, UiLook.Common, "slider_bg", 12, 480, SpriteKind.Sliced, 2);

@@ -12,9 +12,8 @@ namespace Quiver.Client.Lobby.Ranked;
 /// "Main/RankedReady" (status 0, two players), "Main/RankedMatching" (status 1, empty slots searching) and
 /// "Main/RankedSelect" (status 3, the selection countdown running), "Main/RankedRewards" (the reward list over the ready panel), "Main/RankedEntry" and "Main/RankedEntryTime" (the lobby's ranked entry with a standing, and counting down to the opening), "Main/RankedSeason", "Main/RankedSeasonReward" and "Main/RankedSeasonNew" (the season settlement's three pages, the reward revealed).
 /// </summary>
-public sealed class QualifyingPreview : Behaviour
+public sealed class QualifyingPreview : ShownPreview
 {
-    public string show = "";
     int _frames;
 
     static string Reply(int status, int countDown) =>
@@ -135,13 +134,6 @@ public sealed class QualifyingPreview : Behaviour
             scene.Root("ranked preview").Add<QualifyingPreview>().show = "RankedBoard";
         }, "an offline match showing the ranked board of both sides");
         foreach (var name in new[] { "RankedReady", "RankedMatching", "RankedSelect", "RankedRewards", "RankedEntry", "RankedEntryTime", "RankedSeason", "RankedSeasonReward", "RankedSeasonNew" })
-        {
-            var shown = name;
-            SceneCatalog.Register(FirstScene.Name + "/" + shown, scene =>
-            {
-                FirstScene.Build(scene);
-                scene.Root("ranked preview").Add<QualifyingPreview>().show = shown;
-            }, "the start screen with a ranked panel (" + shown + ")");
-        }
+            RegisterShown<QualifyingPreview>("ranked preview", name, "the start screen with a ranked panel (" + name + ")");
     }
 }

@@ -156,12 +156,7 @@ public static class QualifyingSeasonTemplates
         var well = UiLook.Child(bg, "well", 0f, -20f);
         UiLook.Sprite(well, UiLook.Common, "panel_inner", 780, 470, SpriteKind.Sliced, 1);
         var scroll = UiLook.Child(bg, "Scroll View", 0f, -20f);
-        var clip = UiLook.Panel(scroll, Depth + 1);
-        clip.Clipping = Clipping.Hard;
-        clip.ClipRegion = new Vector4(0f, 0f, 770f, 460f);
-        scroll.Add<HitArea>();
-        var area = scroll.Add<ScrollArea>();
-        area.Direction = ScrollDirection.Vertical;
+        var area = UiScroll.List(scroll, Depth + 1, new Vector4(0f, 0f, 770f, 460f), ScrollDirection.Vertical, false);
         view._scrollView = area;
         // The ground under the rows passes drags and the wheel to the list, between rows and past its last one too.
         well.Add<HitArea>();

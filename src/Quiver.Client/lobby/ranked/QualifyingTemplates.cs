@@ -186,13 +186,7 @@ public static class QualifyingTemplates
         // list scrolls only past twelve heroes), so at either end of the scroll no row is cut.
         UiLook.Sprite(UiLook.Child(bg, "well", 0f, -95f), UiLook.Common, "panel_inner", 1100, 420, SpriteKind.Sliced, 1);
         var scroll = UiLook.Child(bg, "Scroll View", 0f, -95f);
-        var clip = UiLook.Panel(scroll, Depth + 1);
-        clip.Clipping = Clipping.Hard;
-        clip.ClipRegion = new Vector4(0f, 0f, 1090f, HeroRowPitch * VisibleHeroRows);
-        scroll.Add<HitArea>();
-        var area = scroll.Add<ScrollArea>();
-        area.Direction = ScrollDirection.Vertical;
-        view._scrollView = area;
+        view._scrollView = UiScroll.List(scroll, Depth + 1, new Vector4(0f, 0f, 1090f, HeroRowPitch * VisibleHeroRows), ScrollDirection.Vertical, false);
         var grid = UiLook.Child(scroll, "grid", -405f, HeroRowPitch * (VisibleHeroRows - 1) / 2f);
         var layout = grid.Add<GridLayout>();
         layout.PerLine = 4;

@@ -122,9 +122,7 @@ public static class Team5v5OverPanelTemplates
         cardButton.Add<HitArea>().Size = new Vector2(250f, 96f);
         cardButton.Add<Button>();
         var scroll = UiLook.Child(card, "Scroll View", 40f, 0f);
-        var clip = UiLook.Panel(scroll, PanelTemplates.PanelDepth + 2);
-        clip.Clipping = Clipping.Hard;
-        clip.ClipRegion = new Vector4(0f, 0f, 160f, 44f);
+        UiScroll.Clip(scroll, PanelTemplates.PanelDepth + 2, new Vector4(0f, 0f, 160f, 44f));
         Ticker(scroll, "Label_info");
         Ticker(scroll, "Label_info2");
         card.SetActive(false);

@@ -96,14 +96,7 @@ public static class Team5v5PanelTemplates
         // On a child of its own: a widget's alpha carries to its children, and the mates here stay opaque.
         UiLook.Sprite(UiLook.Child(strip, "back"), UiLook.Common, "panel_inner", 1100, 112, SpriteKind.Sliced, 1).Color = new Color(0.55f, 0.5f, 0.7f, 0.6f);
         var scroll = UiLook.Child(strip, "Scroll View");
-        var clip = UiLook.Panel(scroll, depth + 1);
-        clip.Clipping = Clipping.Hard;
-        clip.ClipRegion = new Vector4(0f, 0f, 1084f, 108f);
-        scroll.Add<HitArea>().Size = new Vector2(1084f, 108f);
-        var area = scroll.Add<ScrollArea>();
-        area.Direction = ScrollDirection.Horizontal;
-        area.NoDragWhenFits = true;
-        p.m_uiscrollviewRecentList = area;
+        p.m_uiscrollviewRecentList = UiScroll.List(scroll, depth + 1, new Vector4(0f, 0f, 1084f, 108f), ScrollDirection.Horizontal, true, true);
         var grid = UiLook.Child(scroll, "Grid", -542f + 98f, 0f);
         var layout = grid.Add<GridLayout>();
         layout.Arrangement = GridArrangement.Horizontal;

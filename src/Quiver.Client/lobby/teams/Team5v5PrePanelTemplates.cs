@@ -66,13 +66,7 @@ public static class Team5v5PrePanelTemplates
         // On a child of its own: a widget's alpha carries to its children, and the heroes here stay opaque.
         UiLook.Sprite(UiLook.Child(list, "back"), UiLook.Common, "panel_inner", 1130, 330, SpriteKind.Sliced, 1).Color = new Color(0.55f, 0.5f, 0.7f, 0.6f);
         var scroll = UiLook.Child(list, "Scroll View");
-        var clip = UiLook.Panel(scroll, depth + 1);
-        clip.Clipping = Clipping.Hard;
-        clip.ClipRegion = new Vector4(0f, 0f, 1120f, 320f);
-        scroll.Add<HitArea>().Size = new Vector2(1120f, 320f);
-        var area = scroll.Add<ScrollArea>();
-        area.Direction = ScrollDirection.Vertical;
-        area.NoDragWhenFits = true;
+        UiScroll.List(scroll, depth + 1, new Vector4(0f, 0f, 1120f, 320f), ScrollDirection.Vertical, true, true);
         var grid = UiLook.Child(scroll, "Grid", -1.5f * (ItemW + 6f), 160f - ItemH * 0.5f - 4f);
         var layout = grid.Add<GridLayout>();
         layout.CellWidth = ItemW + 6f;

@@ -12,10 +12,9 @@ namespace Quiver.Client.Lobby.Teams;
 /// "Main/UI_Team5V5Room" (the captain's room), "Main/UI_Team5V5RoomMember" (a member's), "Main/UI_Team5V5RoomCounting"
 /// (the captain seeking mates).
 /// </summary>
-public sealed class Team5v5Preview : Behaviour
+public sealed class Team5v5Preview : ShownPreview
 {
     public const int OwnId = 1001;
-    public string show = "";
     int _frames;
 
     public static void Register()
@@ -29,12 +28,7 @@ public sealed class Team5v5Preview : Behaviour
         Add("UI_Team5V5Over", "the 5v5 result of a won match with a gift of coins and the weekend activity's score");
     }
 
-    static void Add(string name, string about) =>
-        SceneCatalog.Register(FirstScene.Name + "/" + name, scene =>
-        {
-            FirstScene.Build(scene);
-            scene.Root("team preview").Add<Team5v5Preview>().show = name;
-        }, about);
+    static void Add(string name, string about) => RegisterShown<Team5v5Preview>("team preview", name, about);
 
     protected override void OnFirstFrame()
     {

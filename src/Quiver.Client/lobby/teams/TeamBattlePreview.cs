@@ -8,9 +8,8 @@ namespace Quiver.Client.Lobby.Teams;
 /// The team battle party's panels over the start screen for looking at them: "Main/TeamParty" (a captain with three
 /// members), "Main/TeamPartyMember" (a member's view), "Main/TeamPartyAlone" (a captain alone) and "Main/TeamCreate".
 /// </summary>
-public sealed class TeamBattlePreview : Behaviour
+public sealed class TeamBattlePreview : ShownPreview
 {
-    public string show = "";
     int _frames;
 
     const string Members = "[{\"role\":2,\"nickname\":\"Aria\",\"skinId\":150,\"userId\":10},{\"role\":1,\"nickname\":\"Bram\",\"skinId\":137,\"userId\":11},"
@@ -50,13 +49,6 @@ public sealed class TeamBattlePreview : Behaviour
     public static void Register()
     {
         foreach (var name in new[] { "TeamParty", "TeamPartyMember", "TeamPartyAlone", "TeamCreate" })
-        {
-            var shown = name;
-            SceneCatalog.Register(FirstScene.Name + "/" + shown, scene =>
-            {
-                FirstScene.Build(scene);
-                scene.Root("team preview").Add<TeamBattlePreview>().show = shown;
-            }, "the start screen with the team battle party (" + shown + ")");
-        }
+            RegisterShown<TeamBattlePreview>("team preview", name, "the start screen with the team battle party (" + name + ")");
     }
 }

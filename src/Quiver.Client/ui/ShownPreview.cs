@@ -1,0 +1,22 @@
+namespace Quiver.Client.Ui;
+
+/// <summary>
+/// A look at panels over the first scene for <c>--scene</c>: one behaviour per folder sets up the look its
+/// <see cref="show"/> names, one scene "Main/<i>name</i>" per look.
+/// </summary>
+public abstract class ShownPreview : Behaviour
+{
+    /// <summary>The look to set up: the last part of the scene's name.</summary>
+    public string show = "";
+
+    /// <summary>
+    /// Registers "Main/<paramref name="name"/>": the first scene with a <typeparamref name="T"/> on a root object of
+    /// its own, showing <paramref name="name"/>.
+    /// </summary>
+    protected static void RegisterShown<T>(string root, string name, string about) where T : ShownPreview, new() =>
+        SceneCatalog.Register(FirstScene.Name + "/" + name, scene =>
+        {
+            FirstScene.Build(scene);
+            scene.Root(root).Add<T>().show = name;
+        }, about);
+}
