@@ -1,5 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
-using System.Runtime.CompilerServices;
 using Quiver.Client.Battle.Actors;
 using Quiver.Client.Battle.Hud;
 using Quiver.Client.Battle.Match;
@@ -20,10 +18,6 @@ namespace Quiver.Client.App;
 /// </summary>
 public sealed class GameBoot : IBootLinks
 {
-    [ModuleInitializer]
-    [SuppressMessage("Usage", "CA2255", Justification = "Connects the client's own layers before any client code runs; nothing outside the client is touched.")]
-    internal static void ConnectOnLoad() => BootLinks.Connect(new GameBoot());
-
     public void LoadBeatTable()
     {
         var values = GameValues.Instance;

@@ -1,8 +1,6 @@
 #if DEBUG
 using Quiver.Client.Config;
 #endif
-using System.Diagnostics.CodeAnalysis;
-using System.Runtime.CompilerServices;
 using Quiver.Client.Battle.Actors;
 using Quiver.Client.Battle.Projectiles;
 using Quiver.Client.Battle.World;
@@ -24,10 +22,6 @@ namespace Quiver.Client.App;
 /// </summary>
 public static class MainScene
 {
-    [ModuleInitializer]
-    [SuppressMessage("Usage", "CA2255", Justification = "Connects the client's own layers before any client code runs; nothing outside the client is touched.")]
-    internal static void ConnectOnLoad() => FirstScene.Connect(Register, Build);
-
     /// <summary>The music of the start screen and the lobby.</summary>
     const string ThemeMusic = "Music/theme";
 

@@ -118,11 +118,8 @@ public sealed class PanelPreview : Behaviour
         foreach (var name in Shown)
         {
             var shown = name;
-            SceneCatalog.Register(FirstScene.Name + "/" + shown, scene =>
-            {
-                FirstScene.Build(scene);
-                scene.Root("preview").Add<PanelPreview>().show = shown;
-            }, "the start screen with " + shown + " over it");
+            SceneCatalog.Register(FirstScene.Name + "/" + shown, scene => FirstScene.BuildWithPreview<PanelPreview>(scene).show = shown,
+                "the start screen with " + shown + " over it");
         }
     }
 }

@@ -1,5 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
-using System.Runtime.CompilerServices;
 using Quiver.Client.Lobby.Activity;
 using Quiver.Client.Lobby.Exchange;
 using Quiver.Client.Lobby.Heroes;
@@ -18,11 +16,7 @@ namespace Quiver.Client.App;
 /// </summary>
 internal static class PanelTemplateRegistry
 {
-    [ModuleInitializer]
-    [SuppressMessage("Usage", "CA2255", Justification = "Connects the client's own layers before any client code runs; nothing outside the client is touched.")]
-    internal static void ConnectOnLoad() => PanelTemplates.Connect(Register);
-
-    static void Register()
+    internal static void Register()
     {
         PanelTemplates.RegisterFrames();
         Templates.Register(UIPanelManager.TemplateFolder + "LoginPanel", StartPanelTemplate.Build);

@@ -74,26 +74,22 @@ public static class ConditionManager
         offLineAboveMeBeatNum = 0;
     }
 
-    static bool checkOnlineBestScore(ArenaType arena, int value)
-    {
-        if (arena == ArenaType.eALL)
-        {
-            var user = UserDataManager.Instance;
-            return (user != null ? user.getBattleBestScore() : 0) >= value;
-        }
-        var entry = EntryOf(arena);
-        return entry != null && entry.onLineBestScore >= value;
-    }
+    static bool checkOnlineBestScore(ArenaType arena, int value) =>
+        BestScoreReaches(arena, value, static u => u.getBattleBestScore(), static e => e.onLineBestScore);
 
-    static bool checkOfflineBestScore(ArenaType arena, int value)
+    static bool checkOfflineBestScore(ArenaType arena, int value) =>
+        BestScoreReaches(arena, value, static u => u.getAIBestScore(), static e => e.offLineBestScore);
+
+    /// <summary>The player's best over all arenas for eALL, else the arena's own best (none without its entry), reaches the value.</summary>
+    static bool BestScoreReaches(ArenaType arena, int value, Func<UserDataManager, int> overall, Func<ArenaEntry, int> ofArena)
     {
         if (arena == ArenaType.eALL)
         {
             var user = UserDataManager.Instance;
-            return (user != null ? user.getAIBestScore() : 0) >= value;
+            return (user != null ? overall(user) : 0) >= value;
         }
         var entry = EntryOf(arena);
-        return entry != null && entry.offLineBestScore >= value;
+        return entry != null && ofArena(entry) >= value;
     }
 
     static bool checkStartUpTimes(ArenaType arena, int value) => NativeDataManager.getTotalStartUpGame() >= value;

@@ -1,5 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
-using System.Runtime.CompilerServices;
 using Quiver.Client.Config;
 using Quiver.Client.Platform;
 
@@ -8,10 +6,6 @@ namespace Quiver.Client.Player;
 /// <summary>The synced data store's answers to what the platform glue asks of it.</summary>
 public sealed class StorePlayerLinks : IPlayerLinks
 {
-    [ModuleInitializer]
-    [SuppressMessage("Usage", "CA2255", Justification = "Connects the client's own layers before any client code runs; nothing outside the client is touched.")]
-    internal static void ConnectOnLoad() => PlayerLinks.Connect(new StorePlayerLinks());
-
     public int UserId
     {
         get

@@ -30,5 +30,12 @@ public static class FirstScene
     /// <summary>Builds the scene.</summary>
     public static void Build(SceneBuilder scene) => (s_build ?? throw NotConnected())(scene);
 
+    /// <summary>Builds the scene with a preview's driver <typeparamref name="T"/> on one more root, "preview", returned for its settings.</summary>
+    public static T BuildWithPreview<T>(SceneBuilder scene) where T : Behaviour, new()
+    {
+        Build(scene);
+        return scene.Root("preview").Add<T>();
+    }
+
     static InvalidOperationException NotConnected() => new("the first scene's builder is not connected");
 }

@@ -193,19 +193,15 @@ public class TipsManager : Singleton<TipsManager>
         return false;
     }
 
-    public void onSkillTipFinished(object? argument)
-    {
-        if (tipsSkill.Count == 0) return;
-        var head = tipsSkill.Dequeue();
-        if (head.tipObject != null) head.tipObject.Destroy();
-        head.tipObject = null;
-        ShowNext();
-    }
+    public void onSkillTipFinished(object? argument) => FinishHead(tipsSkill);
 
-    public void onDefeatTipFinished(object? argument)
+    public void onDefeatTipFinished(object? argument) => FinishHead(tipsDefeat);
+
+    /// <summary>The head tip of a queue has played: it goes, and the next waiting tip shows.</summary>
+    void FinishHead(Queue<TipRequest> queue)
     {
-        if (tipsDefeat.Count == 0) return;
-        var head = tipsDefeat.Dequeue();
+        if (queue.Count == 0) return;
+        var head = queue.Dequeue();
         if (head.tipObject != null) head.tipObject.Destroy();
         head.tipObject = null;
         ShowNext();

@@ -11,11 +11,8 @@ public sealed class AdVideoPreview : Behaviour
     int _frames;
 
     public static void Register() =>
-        SceneCatalog.Register(SceneName, scene =>
-        {
-            FirstScene.Build(scene);
-            scene.Root("preview").Add<AdVideoPreview>();
-        }, "the start screen with the rewarded-video placeholder playing");
+        SceneCatalog.Register(SceneName, scene => FirstScene.BuildWithPreview<AdVideoPreview>(scene),
+            "the start screen with the rewarded-video placeholder playing");
 
     protected override void OnFrame()
     {

@@ -10,11 +10,8 @@ public sealed class DevPanelPreview : Behaviour
     public const string SceneName = FirstScene.Name + "/DevPanel";
 
     public static void Register() =>
-        SceneCatalog.Register(SceneName, scene =>
-        {
-            FirstScene.Build(scene);
-            scene.Root("preview").Add<DevPanelPreview>();
-        }, "the start screen with the developer panel and the ad test page open");
+        SceneCatalog.Register(SceneName, scene => FirstScene.BuildWithPreview<DevPanelPreview>(scene),
+            "the start screen with the developer panel and the ad test page open");
 
     protected override void OnFirstFrame()
     {

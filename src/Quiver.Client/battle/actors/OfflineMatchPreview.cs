@@ -19,11 +19,7 @@ public sealed class OfflineMatchPreview : OneFramePreview
         SceneCatalog.Register(SceneName, Build, "an offline match with the hero and eight bots on a seeded map");
 
     /// <summary>The game's first scene with this match starting a few frames in.</summary>
-    public static void Build(SceneBuilder scene)
-    {
-        FirstScene.Build(scene);
-        scene.Root("preview").Add<OfflineMatchPreview>();
-    }
+    public static void Build(SceneBuilder scene) => FirstScene.BuildWithPreview<OfflineMatchPreview>(scene);
 
     /// <summary>Registers a scene of this match with one more root, <paramref name="rootName"/>, whose <typeparamref name="T"/> dresses it.</summary>
     public static void RegisterWith<T>(string sceneName, string rootName, string description) where T : Behaviour, new() =>

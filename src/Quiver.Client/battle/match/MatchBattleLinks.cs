@@ -1,5 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
-using System.Runtime.CompilerServices;
 using Quiver.Client.Battle.Actors;
 using Quiver.Client.Battle.End;
 using Quiver.Client.Battle.Hud;
@@ -13,10 +11,6 @@ namespace Quiver.Client.Battle.Match;
 /// <summary>The match session's answers to what the core services ask of the battle.</summary>
 public sealed class MatchBattleLinks : IBattleLinks
 {
-    [ModuleInitializer]
-    [SuppressMessage("Usage", "CA2255", Justification = "Connects the client's own layers before any client code runs; nothing outside the client is touched.")]
-    internal static void ConnectOnLoad() => BattleLinks.Connect(new MatchBattleLinks());
-
     public SceneObject? Camera
     {
         get

@@ -1,5 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
-using System.Runtime.CompilerServices;
 using Quiver.Client.Battle.Actors;
 using Quiver.Client.Battle.End;
 using Quiver.Client.Battle.Hud;
@@ -11,10 +9,6 @@ namespace Quiver.Client.Battle.Match;
 /// <summary>The match session's answers to what the network client asks of the match and its HUD, each safe when that part is absent.</summary>
 public sealed class MatchNetLinks : INetBattleLinks
 {
-    [ModuleInitializer]
-    [SuppressMessage("Usage", "CA2255", Justification = "Connects the client's own layers before any client code runs; nothing outside the client is touched.")]
-    internal static void ConnectOnLoad() => NetBattleLinks.Connect(new MatchNetLinks());
-
     static GameValues? Values => GameValues.Instance;
     static BattleManager? Battle => BattleManager.Instance;
 

@@ -1,5 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
-using System.Runtime.CompilerServices;
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Lobby.Activity;
 using Quiver.Client.Lobby.Mail;
@@ -15,10 +13,6 @@ namespace Quiver.Client.Lobby.Main;
 /// <summary>The lobby's answers to what the battle asks of it.</summary>
 public sealed class LobbyBattleLinks : IBattleLobbyLinks
 {
-    [ModuleInitializer]
-    [SuppressMessage("Usage", "CA2255", Justification = "Connects the client's own layers before any client code runs; nothing outside the client is touched.")]
-    internal static void ConnectOnLoad() => BattleLobbyLinks.Connect(new LobbyBattleLinks());
-
     public void StartOfflineMatch() => LoginPanelManager.StartOfflineMatch();
 
     public void StartOnlineGame()

@@ -1,5 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
-using System.Runtime.CompilerServices;
 using Quiver.Client.Battle.End;
 using Quiver.Client.Lobby.Holiday;
 using Quiver.Client.Lobby.Shop;
@@ -12,10 +10,6 @@ namespace Quiver.Client.Lobby.Main;
 /// <summary>The screens' answers to what the ad and native glue asks of them.</summary>
 public sealed class LobbyScreenLinks : IScreenLinks
 {
-    [ModuleInitializer]
-    [SuppressMessage("Usage", "CA2255", Justification = "Connects the client's own layers before any client code runs; nothing outside the client is touched.")]
-    internal static void ConnectOnLoad() => ScreenLinks.Connect(new LobbyScreenLinks());
-
     public string TopPanelName => UIPanelManager.getTopPanelId().ToString();
 
     public bool PayRewardedVideo()

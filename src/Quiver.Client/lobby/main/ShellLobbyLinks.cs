@@ -1,5 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
-using System.Runtime.CompilerServices;
 using Quiver.Client.Lobby.Activity;
 using Quiver.Client.Lobby.Shop;
 using Quiver.Client.Ui;
@@ -9,10 +7,6 @@ namespace Quiver.Client.Lobby.Main;
 /// <summary>The lobby's answers to what the shell asks of it.</summary>
 public sealed class ShellLobbyLinks : ILobbyLinks
 {
-    [ModuleInitializer]
-    [SuppressMessage("Usage", "CA2255", Justification = "Connects the client's own layers before any client code runs; nothing outside the client is touched.")]
-    internal static void ConnectOnLoad() => LobbyLinks.Connect(new ShellLobbyLinks());
-
     /// <summary>The channel number (see <see cref="NoticeManager.channelIdOfName"/>) whose holiday panel is its own.</summary>
     const int OwnHolidayPanelChannel = 8;
 

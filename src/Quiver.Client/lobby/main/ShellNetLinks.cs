@@ -1,5 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
-using System.Runtime.CompilerServices;
 using Quiver.Client.Lobby.Teams;
 using Quiver.Client.Net;
 using Quiver.Client.Ui;
@@ -9,10 +7,6 @@ namespace Quiver.Client.Lobby.Main;
 /// <summary>The lobby's answers to what the network client asks of the screens: its tips and the panels of a lost connection.</summary>
 public sealed class ShellNetLinks : INetScreenLinks
 {
-    [ModuleInitializer]
-    [SuppressMessage("Usage", "CA2255", Justification = "Connects the client's own layers before any client code runs; nothing outside the client is touched.")]
-    internal static void ConnectOnLoad() => NetScreenLinks.Connect(new ShellNetLinks());
-
     public void ShowTipOnce(string text, float x, float y, float z, bool force) => TipsManager.showTipOnce(text, x, y, z, force);
 
     public void ShowTextTip(string textId) => TipsManager.showTextTip(textId);

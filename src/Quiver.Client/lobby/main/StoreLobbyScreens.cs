@@ -1,5 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
-using System.Runtime.CompilerServices;
 using Quiver.Client.Battle.Hud;
 using Quiver.Client.Lobby.Holiday;
 using Quiver.Client.Lobby.Ranked;
@@ -13,10 +11,6 @@ namespace Quiver.Client.Lobby.Main;
 /// <summary>The lobby's answers to what the player's synced store asks of it.</summary>
 public sealed class StoreLobbyScreens : ILobbyScreens
 {
-    [ModuleInitializer]
-    [SuppressMessage("Usage", "CA2255", Justification = "Connects the client's own layers before any client code runs; nothing outside the client is touched.")]
-    internal static void ConnectOnLoad() => LobbyScreens.Connect(new StoreLobbyScreens());
-
     public void ShowTip(string text) => TipsManager.showTipOnce(text, 0, Device.ScreenHeight / 5f, 0, false);
 
     public bool LobbyOnTop => UIPanelManager.getTopPanelId() == UIPanelId.UI_Start;

@@ -1,5 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
-using System.Runtime.CompilerServices;
 using Quiver.Client.Platform;
 
 namespace Quiver.Client.Lobby.Shop;
@@ -7,10 +5,6 @@ namespace Quiver.Client.Lobby.Shop;
 /// <summary>The shop's answers to what the native store glue asks of it.</summary>
 public sealed class ShopPlatformLinks : IShopLinks
 {
-    [ModuleInitializer]
-    [SuppressMessage("Usage", "CA2255", Justification = "Connects the client's own layers before any client code runs; nothing outside the client is touched.")]
-    internal static void ConnectOnLoad() => ShopLinks.Connect(new ShopPlatformLinks());
-
     public string ProductListText => PurchaseFlow.productListText;
 
     public string ProductIdsJson => PurchaseFlow.getProductIdsJson();
