@@ -3,12 +3,6 @@ namespace Quiver.Client.Battle.Actors;
 /// <summary>The sickle companion: to the owner's left, sickles spread by up to 30 degrees.</summary>
 public sealed class BabySickle : PetShooter
 {
-    protected override SkillType Skill => SkillType.Pet_SickleBaby;
-    protected override Vector2 FollowPoint => new(-0.5f, 0f);
-    protected override float Spread => 30f;
-    protected override SkillType Weapon => SkillType.Change_Sickle;
-    protected override string ShotName => "baby";
-    protected override SkillType ShotArrowType => SkillType.Change_Sickle;
-    protected override SkillType ShotImageType => SkillType.TYPE_END;
-    protected override bool RelativeToParent => true;
+    public BabySickle() : base(new(SkillType.Pet_SickleBaby, FollowPoint: new(-0.5f, 0f), Spread: 30f, SkillType.Change_Sickle,
+        "baby", ShotArrowType: SkillType.Change_Sickle, ShotImageType: SkillType.TYPE_END, RelativeToParent: true)) { }
 }

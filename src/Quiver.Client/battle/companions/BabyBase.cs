@@ -49,6 +49,65 @@ public abstract class BabyBase : Behaviour
     /// <summary>Network driven: online and not the local player's.</summary>
     protected bool IsNetworkDriven() => !isLocal && OnNet();
 
+    /// <summary>
+    /// The start of a companion's own step: one whose owner is gone goes; one driven by the network does nothing
+    /// (its moves and shots come from the registry). True when the step is this client's to run.
+    /// </summary>
+    protected bool StepsHere()
+    {
+        if (ownerGone())
+        {
+            Object.Destroy();
+            return false;
+        }
+        return !IsNetworkDriven();
+    }
+
+    /// <summary>Aims the next shot: its angle, degrees, and its direction, as the network state sends them.</summary>
+    protected void aimShot(float angle)
+    {
+        shootAngle = angle;
+        dirX = MathF.Cos(angle * MathF.PI / 180f);
+        dirY = MathF.Sin(angle * MathF.PI / 180f);
+    }
+
+    readonly List<SceneObject> _candidates = new(16);
+
+    /// <summary>
+    /// The nearest foe strictly within the search range of a point on the ground, searched again only once the find
+    /// interval has passed (earlier candidates win ties); <paramref name="candidatesLocal"/> measures the candidates
+    /// by their position under their parent.
+    /// </summary>
+    protected bool findNearestFoe(Vector3 from, bool candidatesLocal)
+    {
+        float now = GameTime.Now;
+        if (now - lastFindTime >= findTime)
+        {
+            lastFindTime = now;
+            var origin = new Vector3(from.X, 0f, from.Z);
+            target = null;
+            float best = 100f;
+            var bots = AIManager.Instance;
+            if (bots != null && !ownerGone()) bots.getAllObjs(owner!.Object, _candidates);
+            else _candidates.Clear();
+            for (int i = 0; i < _candidates.Count; i++)
+            {
+                var c = _candidates[i];
+                if (c == null || ownerGone() || ReferenceEquals(c, owner!.Object)) continue;
+                var at = candidatesLocal ? c.Transform.LocalPosition : c.Transform.Position;
+                float dist = Vector3.Distance(origin, new Vector3(at.X, 0f, at.Z));
+                if (dist < best && dist < findRange)
+                {
+                    target = c.Transform;
+                    best = dist;
+                }
+            }
+            // For this search only: a kept list would hold the fighters alive after they die.
+            _candidates.Clear();
+        }
+        return target != null && target.Object != null;
+    }
+
     protected static bool OnNet()
     {
         var values = GameValues.Instance;
@@ -226,10 +285,10 @@ public abstract class BabyBase : Behaviour
         if (values != null && values.ArrowObjects != null) shot.Transform.SetParent(values.ArrowObjects.Transform, keepWorld: true);
     }
 
-    protected static void launch(ArrowController arrow, SkillType type)
+    protected static void launch(ArrowController arrow, SkillType type, SkillType image = SkillType.TYPE_END)
     {
         arrow.setArrowType(type);
-        arrow.setArrowImageType(SkillType.TYPE_END);
+        arrow.setArrowImageType(image);
         arrow.setTrajectory(SkillType.TYPE_END);
         arrow.setState(MoveState.Move);
     }

@@ -1,4 +1,3 @@
-using Quiver.Client.Battle.Actors;
 using Quiver.Client.Ui;
 
 namespace Quiver.Client.Battle.Companions;
@@ -15,7 +14,6 @@ public class BabyBombCircle : BabyBase
     public float speed = 1f;
     public float acceleration = 0.1f;
     public float maxSpeed = 5f;
-    readonly List<SceneObject> _candidates = new();
 
     protected override void OnFirstFrame()
     {
@@ -30,12 +28,7 @@ public class BabyBombCircle : BabyBase
 
     protected override void OnPhysicsStep()
     {
-        if (ownerGone())
-        {
-            Object.Destroy();
-            return;
-        }
-        if (IsNetworkDriven()) return;
+        if (!StepsHere()) return;
         trail(0.5f, 0.5f, jitter: false, ref speed, acceleration, maxSpeed);
         float now = GameTime.Now;
         if (now - lastShootTime > shootInterval)
@@ -47,9 +40,7 @@ public class BabyBombCircle : BabyBase
                 float angle = GameUtil.directionToSpriteAngle(t.X - p.X, t.Z - p.Z) + RandomSource.Shared.Range(-Spread, Spread);
                 if (OnNet())
                 {
-                    shootAngle = angle;
-                    dirX = MathF.Cos(angle * MathF.PI / 180f);
-                    dirY = MathF.Sin(angle * MathF.PI / 180f);
+                    aimShot(angle);
                     stampShot();
                 }
                 turnHoldStart = now;
@@ -63,35 +54,7 @@ public class BabyBombCircle : BabyBase
     }
 
     /// <summary>Searches again once the period has passed; the nearest candidate within range, earlier ones winning ties.</summary>
-    public bool findTarget()
-    {
-        float now = GameTime.Now;
-        if (now - lastFindTime >= findTime)
-        {
-            lastFindTime = now;
-            target = null;
-            var p = Transform.Position;
-            var origin = new Vector3(p.X, 0f, p.Z);
-            float best = 100f;
-            _candidates.Clear();
-            var ai = AIManager.Instance;
-            if (ai != null && owner != null) ai.getAllObjs(owner.Object, _candidates);
-            foreach (var candidate in _candidates)
-            {
-                if (candidate == null || ownerGone() || candidate.Transform == owner) continue;
-                var c = candidate.Transform.LocalPosition;
-                float dist = Vector3.Distance(origin, new Vector3(c.X, 0f, c.Z));
-                if (dist < best && dist < findRange)
-                {
-                    target = candidate.Transform;
-                    best = dist;
-                }
-            }
-            // For this search only: a kept list would hold the fighters alive after they die.
-            _candidates.Clear();
-        }
-        return target != null && target.Object != null;
-    }
+    public bool findTarget() => findNearestFoe(Transform.Position, candidatesLocal: true);
 
     public void fireShot(float angle)
     {

@@ -21,12 +21,7 @@ public class BabyDirectionSame : BabyBase
 
     protected override void OnPhysicsStep()
     {
-        if (ownerGone())
-        {
-            Object.Destroy();
-            return;
-        }
-        if (IsNetworkDriven()) return;
+        if (!StepsHere()) return;
         if (!autoShoot && OwnerShootsByItself()) autoShoot = true;
         trail(0.5f, -0.5f, jitter: true, ref speed, acceleration, maxSpeed);
         if (autoShoot) tryShoot();
@@ -34,13 +29,7 @@ public class BabyDirectionSame : BabyBase
         updateJsonData();
     }
 
-    void takeFacing()
-    {
-        shootAngle = ownerFacing();
-        float r = shootAngle * MathF.PI / 180f;
-        dirX = MathF.Cos(r);
-        dirY = MathF.Sin(r);
-    }
+    void takeFacing() => aimShot(ownerFacing());
 
     public void tryShoot()
     {

@@ -33,12 +33,7 @@ public class BabyLaserCannon : BabyBase
 
     protected override void OnPhysicsStep()
     {
-        if (ownerGone())
-        {
-            Object.Destroy();
-            return;
-        }
-        if (IsNetworkDriven()) return;
+        if (!StepsHere()) return;
         if (!autoShoot && OwnerShootsByItself())
         {
             autoShoot = true;
@@ -66,9 +61,7 @@ public class BabyLaserCannon : BabyBase
         float now = GameTime.Now;
         if (now - lastShootTime <= shootInterval) return;
         float a = ownerFacing();
-        shootAngle = a;
-        dirX = MathF.Cos(a * 3.1415927f / 180f);
-        dirY = MathF.Sin(a * 3.1415927f / 180f);
+        aimShot(a);
         fireShot(a);
         changeSprite(a - 90f);
         turnHoldStart = now;

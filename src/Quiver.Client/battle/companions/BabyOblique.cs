@@ -23,8 +23,7 @@ public class BabyOblique : BabyLaserCannon
         lastShootTime = now;
         if (OnNet())
         {
-            dirX = MathF.Cos(a * 3.1415927f / 180f);
-            dirY = MathF.Sin(a * 3.1415927f / 180f);
+            aimShot(a);
             stampShot();
         }
     }
