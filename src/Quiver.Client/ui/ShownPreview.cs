@@ -1,3 +1,5 @@
+using Quiver.Client.Player;
+
 namespace Quiver.Client.Ui;
 
 /// <summary>
@@ -19,4 +21,11 @@ public abstract class ShownPreview : Behaviour
             FirstScene.Build(scene);
             scene.Root(root).Add<T>().show = name;
         }, about);
+
+    /// <summary>Makes the profile one that has played: a fresh one would start the tutorial over the lobby.</summary>
+    protected static void MarkPlayed()
+    {
+        var user = UserDataManager.Instance;
+        if (user != null) user.setIsFirstGame();
+    }
 }

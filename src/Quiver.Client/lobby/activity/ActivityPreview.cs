@@ -11,9 +11,8 @@ namespace Quiver.Client.Lobby.Activity;
 /// (day 1 claimed, days 2 and 3 claimable, the rest locked), "Main/Share" (the battle-royale rank share) and
 /// "Main/OneDollar" (the summer offer on its third day), "Main/NewHero" and "Main/NetBad".
 /// </summary>
-public sealed class ActivityPreview : Behaviour
+public sealed class ActivityPreview : ShownPreview
 {
-    public string show = "";
     int _frames;
 
     public const string SampleNotices = """
@@ -26,12 +25,13 @@ public sealed class ActivityPreview : Behaviour
             {"id":3,"rewardTypes":[2],"rewardCounts":[50],"buttonText":"","currencyType":2}]}}]}}
         """;
 
+    protected override void OnFirstFrame() => MarkPlayed();
+
     protected override void OnFrame()
     {
         _frames++;
         if (show == "Share")
         {
-            if (_frames == 1) { var u = UserDataManager.Instance; if (u != null) u.setIsFirstGame(); }
             if (_frames != 10) return;
             var record = UIPanelManager.openPanel(UIPanelId.UI_SharePanel);
             var share = record != null ? record.panelObject.Get<UISharePanel>() : null;
@@ -42,7 +42,6 @@ public sealed class ActivityPreview : Behaviour
         }
         if (show is "NewHero" or "NetBad")
         {
-            if (_frames == 1) { var u = UserDataManager.Instance; if (u != null) u.setIsFirstGame(); }
             if (_frames == 3) UIPanelManager.openPanel(show == "NewHero" ? UIPanelId.UI_NewHeroPanel : UIPanelId.UI_NetBadTips);
             return;
         }
@@ -50,8 +49,6 @@ public sealed class ActivityPreview : Behaviour
         {
             if (_frames == 1)
             {
-                var u = UserDataManager.Instance;
-                if (u != null) u.setIsFirstGame();
                 var temp = TempNetData.Instance;
                 if (temp != null)
                     temp.summerActivity = new StoreItemRecord { startTime = "2026-07-01 00:00:00", endTime = "2026-08-31 23:59:59", rewardStep = 20, rewardCap = 100, oneDollarOpen = 1, buyCount = 2, currentReward = 60 };
@@ -67,8 +64,7 @@ public sealed class ActivityPreview : Behaviour
         }
         if (_frames == 1)
         {
-            var user = UserDataManager.Instance;
-            if (user != null) { user.setIsFirstGame(); user.CoinNum = 1250; user.DiamondNum = 86; }
+            Purse();
             NativeDataManager.SetNoticeJsonData(show == "NoticeEmpty" ? "" : SampleNotices);
         }
         if (_frames == 3) UIPanelManager.openPanel(UIPanelId.UI_NoticePanel);
@@ -82,8 +78,7 @@ public sealed class ActivityPreview : Behaviour
 
     static void StoreSevenDay()
     {
-        var user = UserDataManager.Instance;
-        if (user != null) { user.setIsFirstGame(); user.CoinNum = 1250; user.DiamondNum = 86; }
+        Purse();
         var temp = TempNetData.Instance;
         if (temp == null) return;
         static SevenLoginRewardRecord Day(int day, string type, string coins = "", string diamonds = "", string skin = "", string eggs = "") =>
@@ -97,16 +92,15 @@ public sealed class ActivityPreview : Behaviour
         temp.userSevenDrawRecord = "1000000";
     }
 
+    static void Purse()
+    {
+        var user = UserDataManager.Instance;
+        if (user != null) { user.CoinNum = 1250; user.DiamondNum = 86; }
+    }
+
     public static void Register()
     {
         foreach (var name in new[] { "NoticeText", "NoticeImage", "NoticeActivity", "NoticeEmpty", "SevenDay", "Share", "OneDollar", "NewHero", "NetBad" })
-        {
-            var shown = name;
-            SceneCatalog.Register(FirstScene.Name + "/" + shown, scene =>
-            {
-                FirstScene.Build(scene);
-                scene.Root("activity preview").Add<ActivityPreview>().show = shown;
-            }, "the start screen with an activity panel over it (" + shown + ")");
-        }
+            RegisterShown<ActivityPreview>("activity preview", name, "the start screen with an activity panel over it (" + name + ")");
     }
 }

@@ -223,12 +223,6 @@ public static class ActivityTemplates
     const float ViewW = 700f, ViewH = 430f;
     static readonly Color Gold = new(1f, 0.86f, 0.42f);
 
-    static T Off<T>(T tween) where T : Tween
-    {
-        tween.Enabled = false;
-        return tween;
-    }
-
     static TextWidget Text(SceneObject parent, string name, float x, float y, float size, float width, float height, TextAlignment align = TextAlignment.Center, int depth = 12)
     {
         var t = UiLook.Label(UiLook.Child(parent, name, x, y), "", size, width, depth);
@@ -247,16 +241,7 @@ public static class ActivityTemplates
         UiLook.CountLabel(UiLook.Child(holder, currency + "_label", 10f, 1f), "0", 24, 120, 12);
         var floating = UiLook.Child(holder, currency, 10f, 30f);
         UiLook.Label(UiLook.Child(floating, "Number"), "", 28, 140, 16).Color = Gold;
-        var rise = Off(floating.Add<PositionTween>());
-        rise.From = new Vector3(10f, 30f, 0f);
-        rise.To = new Vector3(10f, 80f, 0f);
-        rise.Duration = 1f;
-        var fade = Off(floating.Add<AlphaTween>());
-        fade.From = 1f;
-        fade.To = 0f;
-        fade.Duration = 1f;
-        fade.Delay = 0.4f;
-        floating.SetActive(false);
+        UiTweens.RisingGain(floating, 50f, 0.4f, 1f);
     }
 
     /// <summary>The notice panel: the tab strip on the left, the selected notice's view on the right, the totals on the ribbon.</summary>
@@ -306,7 +291,7 @@ public static class ActivityTemplates
         mark.SetActive(false);
         // Narrow enough that a long name, slid right when its tab is chosen, keeps inside the tab.
         var label = Text(root, "Label_Confirm", 0f, 2f, 24, 160, 34, depth: 6);
-        var slide = Off(label.Object.Add<PositionTween>());
+        var slide = UiTweens.Idle<PositionTween>(label.Object);
         slide.From = new Vector3(0f, 2f, 0f);
         slide.To = new Vector3(8f, 2f, 0f);
         slide.Duration = 0.15f;

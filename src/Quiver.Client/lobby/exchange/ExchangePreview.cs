@@ -13,38 +13,38 @@ namespace Quiver.Client.Lobby.Exchange;
 /// "Main/BeastPopup" (a box's reward beside it) and "Main/BeastEffect" (a claimed box's rewards) over the lobby, and
 /// "Main/BeastKills" (the battle's beast-kill widget).
 /// </summary>
-public sealed class ExchangePreview : Behaviour
+public sealed class ExchangePreview : ShownPreview
 {
-    public int view;
+    /// <summary>The looks by view number: the scene's name and what it shows.</summary>
+    static readonly (string name, string about)[] s_looks =
+    {
+        ("ExchangeCells", "exchange cells: can, used up, owned skin, piece, egg coins"),
+        ("ExchangeShow", "an exchange of pieces won: coins fly, the pieces spin away (mid-spin near frame 60)"),
+        ("BeastGlobal", "the beast panel's global page: claimed, claimable and locked boxes"),
+        ("BeastPersonal", "the beast panel's personal page: claimed, claimable and unreached cells"),
+        ("BeastPopup", "the beast panel with a box's reward popup"),
+        ("BeastEffect", "the beast panel's reward effect after a claim"),
+        ("BeastKills", "an offline match dressed as a beast-event room battle: the beast-kill widget with three kills"),
+    };
+
+    int view;
     int _frames;
 
     public static void Register()
     {
-        Add("ExchangeCells", 0, "exchange cells: can, used up, owned skin, piece, egg coins");
-        Add("ExchangeShow", 1, "an exchange of pieces won: coins fly, the pieces spin away (mid-spin near frame 60)");
-        Add("BeastGlobal", 2, "the beast panel's global page: claimed, claimable and locked boxes");
-        Add("BeastPersonal", 3, "the beast panel's personal page: claimed, claimable and unreached cells");
-        Add("BeastPopup", 4, "the beast panel with a box's reward popup");
-        Add("BeastEffect", 5, "the beast panel's reward effect after a claim");
-        SceneCatalog.Register(FirstScene.Name + "/BeastKills", scene =>
+        foreach (var (name, about) in s_looks[..^1]) RegisterShown<ExchangePreview>("exchange preview", name, about);
+        var (kills, aboutKills) = s_looks[^1];
+        SceneCatalog.Register(FirstScene.Name + "/" + kills, scene =>
         {
-            FirstScene.Build(scene);
-            scene.Root("preview").Add<OfflineMatchPreview>();
-            scene.Root("exchange preview").Add<ExchangePreview>().view = 6;
-        }, "an offline match dressed as a beast-event room battle: the beast-kill widget with three kills");
+            FirstScene.BuildWithPreview<OfflineMatchPreview>(scene);
+            scene.Root("exchange preview").Add<ExchangePreview>().show = kills;
+        }, aboutKills);
     }
-
-    static void Add(string name, int view, string about) =>
-        SceneCatalog.Register(FirstScene.Name + "/" + name, scene =>
-        {
-            FirstScene.Build(scene);
-            scene.Root("exchange preview").Add<ExchangePreview>().view = view;
-        }, about);
 
     protected override void OnFirstFrame()
     {
-        var user = UserDataManager.Instance;
-        if (user != null) user.setIsFirstGame();
+        MarkPlayed();
+        view = Array.FindIndex(s_looks, look => look.name == show);
     }
 
     protected override void OnFrame()

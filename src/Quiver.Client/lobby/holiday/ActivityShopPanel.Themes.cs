@@ -17,63 +17,32 @@ public partial class ActivityShopPanel
         var badge = shopPanel != null ? HolidayUi.Find(shopPanel.Transform, "adverBg/banzang") : null;
         var description = activityDes != null && activityDes.Transform.Parent != null
             ? HolidayUi.Find<TextWidget>(activityDes.Transform.Parent, "Label") : null;
-        switch (ActivityConsts.curActivityId)
+        int id = ActivityConsts.curActivityId;
+        if (id is >= 1 and <= 3) Apply(s_themes[id - 1], description);
+        switch (id)
         {
             case 1:
-                KxTK.TKEvent("TKE_1220_WEEKEND_LABEL_CLICK");
-                Tint(mainPanelBg, 109, 154, 247);
-                Tint(titlebg_bg, 91, 132, 220);
-                HolidayUi.SetText(titleLabel, HolidayUi.Text("weekend_activity"));
-                HolidayUi.SetText(description, HolidayUi.TextWithLine("weekend_acticity_des"));
                 Badge(greenHatSp, "601", 55, 55);
-                SpriteName(lingdangSp, "wcicon");
-                Banner(0);
                 ShowSprite(snow, false);
                 HolidayUi.SetText(dateLabel, HolidayUi.Text("weekend_activity_date"));
-                HolidayUi.SetText(documentLabel, HolidayUi.Text("weekend_activity_dsc"));
                 Style(dateLabel, new Vector2(-372f, 72f), 30, new Vector2(280f, 48f), FontStyle.Normal, TextEffect.Outline, HolidayUi.Rgb(17, 149, 164), null);
                 if (exchangeTimeLabel != null) exchangeTimeLabel.Object.SetActive(false);
                 Style(documentLabel, new Vector2(-303f, 0f), 50, new Vector2(500f, 58f), null, TextEffect.Outline, HolidayUi.Rgb(180, 54, 180), new Vector2(2f, 2f));
-                Place(turnToBattle, 316f, -106f);
-                Place(acticityInfoBtn, 439f, 59f);
-                InfoSprite("activityInfo1");
-                Size(lingdangSp, 63, 67);
                 HolidayUi.Show(bannereffect, false);
                 HolidayUi.Show(badge, true);
                 break;
             case 2:
-                KxTK.TKEvent("TKE_1220_CHRISMAS_LABEL_CLICK");
-                Tint(mainPanelBg, 190, 165, 247);
-                Tint(titlebg_bg, 144, 109, 213);
-                HolidayUi.SetText(titleLabel, HolidayUi.Text("double_egg_activity"));
-                HolidayUi.SetText(description, HolidayUi.TextWithLine("egg_activity_des"));
                 Badge(greenHatSp, "602", 55, 55);
-                SpriteName(lingdangSp, "pic_heroshop_Xmas_3");
-                Banner(1);
                 ShowSprite(snow, true);
                 HolidayUi.SetText(dateLabel, HolidayUi.Text("activity_over_time") + ":" + start + "～" + end);
-                HolidayUi.SetText(documentLabel, HolidayUi.Text("chrimas_activity_dsc"));
                 Style(dateLabel, new Vector2(162f, -15f), 28, new Vector2(442f, 50f), FontStyle.Normal, TextEffect.Shadow, HolidayUi.Rgb(0, 0, 0), new Vector2(1.5f, 1.5f));
                 HolidayUi.SetText(exchangeTimeLabel, HolidayUi.Text("double_egg_exchange_end_time") + ":" + exchangeEnd);
                 if (exchangeTimeLabel != null) exchangeTimeLabel.Object.SetActive(true);
                 Style(documentLabel, new Vector2(-303f, 0f), 56, new Vector2(596f, 62f), FontStyle.Italic, TextEffect.Shadow, HolidayUi.Rgb(0, 0, 0), new Vector2(2f, 2f));
-                Place(turnToBattle, 811f, -105f);
-                Place(acticityInfoBtn, 1043f, -31f);
-                InfoSprite("activityInfo");
-                Size(lingdangSp, 63, 67);
                 break;
             case 3:
-                KxTK.TKEvent("TKE_1220_NEW_YEAR_LABEL_CLICK");
-                Tint(mainPanelBg, 255, 215, 154);
-                Tint(titlebg_bg, 216, 62, 62);
-                HolidayUi.SetText(titleLabel, HolidayUi.Text("new_year_activity_desc"));
-                HolidayUi.SetText(description, HolidayUi.TextWithLine("new_year_activity_rule_desc"));
                 SpriteName(greenHatSp, "603");
-                SpriteName(lingdangSp, "titleSprite");
-                Size(lingdangSp, 62, 98);
-                Banner(2);
                 HolidayUi.SetText(dateLabel, HolidayUi.Text("activity_over_time") + ":" + startDate + "～" + endDate);
-                HolidayUi.SetText(documentLabel, HolidayUi.Text("new_year_ads_desc"));
                 if (dateLabel != null)
                 {
                     dateLabel.Size = new Vector2(504f, 62f);
@@ -94,9 +63,6 @@ public partial class ActivityShopPanel
                     documentLabel.Style = FontStyle.Normal;
                     documentLabel.Transform.LocalPosition = new Vector3(65f, 22f, 0f);
                 }
-                Place(turnToBattle, 676f, -115f);
-                Place(acticityInfoBtn, 905f, -40f);
-                InfoSprite("activityInfo");
                 HolidayUi.Show(bannereffect, false);
                 HolidayUi.Show(badge, false);
                 break;
@@ -104,9 +70,34 @@ public partial class ActivityShopPanel
         InitExchangeItems();
     }
 
-    static void Tint(SpriteWidget? sprite, int r, int g, int b)
+    /// <summary>What every activity's look names: its analytics event, tints, title, description, bell, banner, document and buttons.</summary>
+    sealed record Theme(string Event, Color Main, Color Title, string TitleId, string DescriptionId, string Bell, Vector2 BellSize,
+        int Banner, string DocumentId, Vector2 Battle, Vector2 Info, string InfoSprite);
+
+    static readonly Theme[] s_themes =
     {
-        if (sprite != null) sprite.Color = HolidayUi.Rgb(r, g, b);
+        new("TKE_1220_WEEKEND_LABEL_CLICK", HolidayUi.Rgb(109, 154, 247), HolidayUi.Rgb(91, 132, 220), "weekend_activity", "weekend_acticity_des",
+            "wcicon", new(63f, 67f), 0, "weekend_activity_dsc", new(316f, -106f), new(439f, 59f), "activityInfo1"),
+        new("TKE_1220_CHRISMAS_LABEL_CLICK", HolidayUi.Rgb(190, 165, 247), HolidayUi.Rgb(144, 109, 213), "double_egg_activity", "egg_activity_des",
+            "pic_heroshop_Xmas_3", new(63f, 67f), 1, "chrimas_activity_dsc", new(811f, -105f), new(1043f, -31f), "activityInfo"),
+        new("TKE_1220_NEW_YEAR_LABEL_CLICK", HolidayUi.Rgb(255, 215, 154), HolidayUi.Rgb(216, 62, 62), "new_year_activity_desc", "new_year_activity_rule_desc",
+            "titleSprite", new(62f, 98f), 2, "new_year_ads_desc", new(676f, -115f), new(905f, -40f), "activityInfo"),
+    };
+
+    void Apply(Theme theme, TextWidget? description)
+    {
+        KxTK.TKEvent(theme.Event);
+        if (mainPanelBg != null) mainPanelBg.Color = theme.Main;
+        if (titlebg_bg != null) titlebg_bg.Color = theme.Title;
+        HolidayUi.SetText(titleLabel, HolidayUi.Text(theme.TitleId));
+        HolidayUi.SetText(description, HolidayUi.TextWithLine(theme.DescriptionId));
+        SpriteName(lingdangSp, theme.Bell);
+        Size(lingdangSp, theme.BellSize.X, theme.BellSize.Y);
+        Banner(theme.Banner);
+        HolidayUi.SetText(documentLabel, HolidayUi.Text(theme.DocumentId));
+        Place(turnToBattle, theme.Battle.X, theme.Battle.Y);
+        Place(acticityInfoBtn, theme.Info.X, theme.Info.Y);
+        InfoSprite(theme.InfoSprite);
     }
 
     static void SpriteName(SpriteWidget? sprite, string name)

@@ -9,9 +9,8 @@ namespace Quiver.Client.Lobby.Holiday;
 /// boxes: "Main/EggPanel" (idle), "Main/EggDraw" (a ten draw answered, prizes coming out), "Main/EggShort"
 /// (the shortage dialog of a ten draw).
 /// </summary>
-public sealed class HolidayPreview : Behaviour
+public sealed class HolidayPreview : ShownPreview
 {
-    public string show = "";
     int _frames;
 
     public static void Register()
@@ -69,18 +68,9 @@ public sealed class HolidayPreview : Behaviour
         }
     }
 
-    static void Add(string name, string about) =>
-        SceneCatalog.Register(Ui.FirstScene.Name + "/" + name, scene =>
-        {
-            Ui.FirstScene.Build(scene);
-            scene.Root("holiday preview").Add<HolidayPreview>().show = name;
-        }, about);
+    static void Add(string name, string about) => RegisterShown<HolidayPreview>("holiday preview", name, about);
 
-    protected override void OnFirstFrame()
-    {
-        var user = UserDataManager.Instance;
-        if (user != null) user.setIsFirstGame();
-    }
+    protected override void OnFirstFrame() => MarkPlayed();
 
     /// <summary>Three open boxes as a sync would bring them, and a purse.</summary>
     public static void SeedBoxes(int eggCoins)

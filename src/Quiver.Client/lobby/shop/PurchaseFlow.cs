@@ -164,53 +164,42 @@ public static class PurchaseFlow
         if (manager != null) manager.OnStoreExit();
     }
 
+    // A shortage tip's left button closes it; its right one clicks and goes on to the store (true).
+    static bool GoesToStore(TipsClickType button)
+    {
+        if (button == TipsClickType.LEFT_BUTTON) UIPanelManager.popPanel();
+        if (button != TipsClickType.RIGHT_BUTTON) return false;
+        PlayButton();
+        return true;
+    }
+
     static void OnDiamondTipsButton(TipsClickType button, UIPanelId fromType, object? mParam)
     {
-        switch (button)
+        if (!GoesToStore(button)) return;
+        UIPanelManager.popPanel();
+        if (UIPanelManager.getTopPanelId() == UIPanelId.UI_GlodCoinStore) UIPanelManager.popPanel();
+        var open = UIPanelManager.findOpenPanel(UIPanelId.UI_DiamondStore);
+        if (open == null) open = UIPanelManager.findOpenPanel(UIPanelId.UI_GlodCoinStore);
+        if (open != null)
         {
-            case TipsClickType.LEFT_BUTTON:
-                UIPanelManager.popPanel();
-                break;
-            case TipsClickType.RIGHT_BUTTON:
-            {
-                PlayButton();
-                UIPanelManager.popPanel();
-                if (UIPanelManager.getTopPanelId() == UIPanelId.UI_GlodCoinStore) UIPanelManager.popPanel();
-                var open = UIPanelManager.findOpenPanel(UIPanelId.UI_DiamondStore);
-                if (open == null) open = UIPanelManager.findOpenPanel(UIPanelId.UI_GlodCoinStore);
-                if (open != null)
-                {
-                    var kept = open.Get<StorePanelManager>();
-                    if (kept == null) return;
-                    kept.SetStoreType(UIPanelId.UI_DiamondStore);
-                    kept.SetFromType(fromType, mParam);
-                    return;
-                }
-                var record = UIPanelManager.openPanel(UIPanelId.UI_DiamondStore);
-                if (record == null) record = UIPanelManager.openPanel(UIPanelId.UI_GlodCoinStore);
-                var store = record != null ? record.panelObject.Get<StorePanelManager>() : null;
-                if (store != null) store.SetFromType(fromType, mParam);
-                break;
-            }
+            var kept = open.Get<StorePanelManager>();
+            if (kept == null) return;
+            kept.SetStoreType(UIPanelId.UI_DiamondStore);
+            kept.SetFromType(fromType, mParam);
+            return;
         }
+        var record = UIPanelManager.openPanel(UIPanelId.UI_DiamondStore);
+        if (record == null) record = UIPanelManager.openPanel(UIPanelId.UI_GlodCoinStore);
+        var store = record != null ? record.panelObject.Get<StorePanelManager>() : null;
+        if (store != null) store.SetFromType(fromType, mParam);
     }
 
     static void OnCoinTipsButton(TipsClickType button)
     {
-        switch (button)
-        {
-            case TipsClickType.LEFT_BUTTON:
-                UIPanelManager.popPanel();
-                break;
-            case TipsClickType.RIGHT_BUTTON:
-            {
-                PlayButton();
-                var record = UIPanelManager.openPanel(UIPanelId.UI_DiamondStore);
-                var store = record != null ? record.panelObject.Get<StorePanelManager>() : null;
-                if (store != null) store.SetStoreType(UIPanelId.UI_GlodCoinStore);
-                break;
-            }
-        }
+        if (!GoesToStore(button)) return;
+        var record = UIPanelManager.openPanel(UIPanelId.UI_DiamondStore);
+        var store = record != null ? record.panelObject.Get<StorePanelManager>() : null;
+        if (store != null) store.SetStoreType(UIPanelId.UI_GlodCoinStore);
     }
 
     /// <summary>The common dialog, or none when the router refuses it (one is on top already): nothing half-built then.</summary>

@@ -225,18 +225,7 @@ internal static class ShopTemplates
         var act = UiLook.Child(bg, "reward", 50f, 70f);
         var number = UiLook.Label(UiLook.Child(act, "Number"), "", 34, 160, 12);
         number.Color = new Color(1f, 0.86f, 0.3f);
-        var rise = act.Add<PositionTween>();
-        rise.From = new Vector3(50f, 70f, 0f);
-        rise.To = new Vector3(50f, 130f, 0f);
-        rise.Duration = 1f;
-        rise.Enabled = false;
-        var fade = act.Add<AlphaTween>();
-        fade.From = 1f;
-        fade.To = 0f;
-        fade.Delay = 0.5f;
-        fade.Duration = 0.5f;
-        fade.Enabled = false;
-        act.SetActive(false);
+        UiTweens.RisingGain(act, 60f, 0.5f, 0.5f);
         panel.actWidget = act;
     }
 
@@ -366,19 +355,7 @@ internal static class ShopTemplates
         var gain = UiLook.Child(o, kind, 10f, -70f);
         var number = UiLook.Label(UiLook.Child(gain, "Number"), "", 28, 140, 8);
         number.Color = new Color(1f, 0.86f, 0.3f);
-        var rise = gain.Add<PositionTween>();
-        rise.From = new Vector3(10f, -70f, 0f);
-        rise.To = new Vector3(10f, -20f, 0f);
-        rise.Duration = 1f;
-        rise.Easing = Easing.EaseOut;
-        rise.Enabled = false;
-        var fade = gain.Add<AlphaTween>();
-        fade.From = 1f;
-        fade.To = 0f;
-        fade.Delay = 0.5f;
-        fade.Duration = 0.5f;
-        fade.Enabled = false;
-        gain.SetActive(false);
+        UiTweens.RisingGain(gain, 50f, 0.5f, 0.5f, Easing.EaseOut);
     }
 
     static SceneObject Card(SceneObject root)
@@ -408,11 +385,16 @@ internal static class ShopTemplates
         var reward = UiLook.Child(root, "reward_button", 0f, -84f);
         UiLook.Button(reward, "blue", 170, 54, 4);
         ButtonText(reward);
-        if (!daily) return;
-        var received = UiLook.Child(root, "received", 0f, -84f);
-        UiLook.Sprite(received, UiLook.Common, "button_disabled", 170, 54, SpriteKind.Sliced, 4);
-        UiLook.Sprite(UiLook.Child(received, "tick"), UiLook.Common, "checkbox_checked", 40, 40, SpriteKind.Simple, 6);
-        received.SetActive(false);
+        if (daily) Greyed(root, "received", "tick", UiLook.Common, "checkbox_checked", 40);
+    }
+
+    /// <summary>A greyed card button where the live one stands, with its mark; hidden until the card's state shows it.</summary>
+    static void Greyed(SceneObject root, string name, string mark, SpriteSheet? sheet, string sprite, float size)
+    {
+        var button = UiLook.Child(root, name, 0f, -84f);
+        UiLook.Sprite(button, UiLook.Common, "button_disabled", 170, 54, SpriteKind.Sliced, 4);
+        UiLook.Sprite(UiLook.Child(button, mark), sheet, sprite, size, size, SpriteKind.Simple, 6);
+        button.SetActive(false);
     }
 
     /// <summary>A store card button's word ("Free"): one line clear of the rounded ends, shrunk when long.</summary>
@@ -439,14 +421,8 @@ internal static class ShopTemplates
         var free = UiLook.Child(root, "Free_button", 0f, -84f);
         UiLook.Button(free, "blue", 170, 54, 4);
         ButtonText(free);
-        var locked = UiLook.Child(root, "Lock_button", 0f, -84f);
-        UiLook.Sprite(locked, UiLook.Common, "button_disabled", 170, 54, SpriteKind.Sliced, 4);
-        UiLook.Sprite(UiLook.Child(locked, "lock"), UiLook.Icons, "lock", 36, 36, SpriteKind.Simple, 6);
-        locked.SetActive(false);
-        var received = UiLook.Child(root, "Received_button", 0f, -84f);
-        UiLook.Sprite(received, UiLook.Common, "button_disabled", 170, 54, SpriteKind.Sliced, 4);
-        UiLook.Sprite(UiLook.Child(received, "tick"), UiLook.Common, "checkbox_checked", 40, 40, SpriteKind.Simple, 6);
-        received.SetActive(false);
+        Greyed(root, "Lock_button", "lock", UiLook.Icons, "lock", 36);
+        Greyed(root, "Received_button", "tick", UiLook.Common, "checkbox_checked", 40);
     }
 
     /// <summary>Eight icons, each carried by a transform tween (its end is set when it flies) and fading at the end.</summary>
@@ -457,16 +433,10 @@ internal static class ShopTemplates
             float angle = i * MathF.PI / 4f;
             var icon = UiLook.Child(root, "icon" + i, MathF.Cos(angle) * 40f, MathF.Sin(angle) * 40f);
             UiLook.Sprite(icon, UiLook.Icons, sprite, 46, 46, SpriteKind.Simple, 30);
-            var move = icon.Add<TransformTween>();
+            var move = UiTweens.Idle<TransformTween>(icon);
             move.Duration = 0.55f + 0.06f * i;
             move.Easing = Easing.EaseIn;
-            move.Enabled = false;
-            var fade = icon.Add<AlphaTween>();
-            fade.From = 1f;
-            fade.To = 0.3f;
-            fade.Delay = 0.4f;
-            fade.Duration = 0.3f;
-            fade.Enabled = false;
+            UiTweens.Fade(icon, 1f, 0.3f, 0.4f, 0.3f);
             icon.SetActive(false);
         }
     }

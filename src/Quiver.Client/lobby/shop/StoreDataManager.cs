@@ -12,50 +12,32 @@ public sealed class StoreDataManager : Singleton<StoreDataManager>
     public const string DiamondTablePath = "CSV/store_diamond";
     public const string GoldTablePath = "CSV/store_glod";
 
-    public List<ProductOfferRecord> getDiamondDataList()
+    public List<ProductOfferRecord> getDiamondDataList() => Read(DiamondTablePath, 11, c => new ProductOfferRecord
     {
-        var result = new List<ProductOfferRecord>();
-        foreach (var (cells, line) in Rows(DiamondTablePath, 11))
-        {
-            var row = new ProductOfferRecord
-            {
-                id = cells[0],
-                description = cells[1],
-                count = Int(cells, 2, line, DiamondTablePath),
-                dailyReward = Int(cells, 3, line, DiamondTablePath),
-                tag = Int(cells, 4, line, DiamondTablePath),
-                price = cells[5],
-                note = cells[6],
-                type = Int(cells, 7, line, DiamondTablePath),
-                icon = cells[8],
-                tab = Int(cells, 9, line, DiamondTablePath),
-                show = Int(cells, 10, line, DiamondTablePath),
-            };
-            if (row.show != 0) result.Add(row);
-        }
-        return result;
-    }
+        id = c[0],
+        description = c[1],
+        count = c.Whole(2),
+        dailyReward = c.Whole(3),
+        tag = c.Whole(4),
+        price = c[5],
+        note = c[6],
+        type = c.Whole(7),
+        icon = c[8],
+        tab = c.Whole(9),
+        show = c.Whole(10),
+    }, row => row.show != 0);
 
-    public List<StoreGoldRow> getGlodDataList()
+    public List<StoreGoldRow> getGlodDataList() => Read(GoldTablePath, 8, c => new StoreGoldRow
     {
-        var result = new List<StoreGoldRow>();
-        foreach (var (cells, line) in Rows(GoldTablePath, 8))
-        {
-            var row = new StoreGoldRow
-            {
-                id = cells[0],
-                description = cells[1],
-                count = Int(cells, 2, line, GoldTablePath),
-                tag = Int(cells, 3, line, GoldTablePath),
-                diamondCost = Int(cells, 4, line, GoldTablePath),
-                note = cells[5],
-                icon = cells[6],
-                show = Int(cells, 7, line, GoldTablePath),
-            };
-            if (row.show == 1) result.Add(row);
-        }
-        return result;
-    }
+        id = c[0],
+        description = c[1],
+        count = c.Whole(2),
+        tag = c.Whole(3),
+        diamondCost = c.Whole(4),
+        note = c[5],
+        icon = c[6],
+        show = c.Whole(7),
+    }, row => row.show == 1);
 
     /// <summary>The rows of a table, or an empty list with the failure logged: what a page shows when its table is broken.</summary>
     public static List<T> LoadOrEmpty<T>(Func<StoreDataManager, List<T>> load)
@@ -70,24 +52,20 @@ public sealed class StoreDataManager : Singleton<StoreDataManager>
         }
     }
 
-    static IEnumerable<(string[] cells, int line)> Rows(string path, int width)
+    static List<T> Read<T>(string path, int width, Func<CsvCells, T> row, Func<T, bool> shown)
     {
         var resource = Assets.LoadText(path) ?? throw new CsvTableException(path, -1, "is missing or not a text resource");
         var lines = resource.Text.Split('\n');
+        var result = new List<T>();
         for (int i = 1; i < lines.Length; i++)
         {
             if (lines[i].Length == 0) continue;
-            var cells = lines[i].Split('\t');
-            if (cells[0].Length == 0) continue;
-            if (cells.Length < width) throw new CsvTableException(path, i, $"has {cells.Length} cells, {width} are read");
-            yield return (cells, i);
+            var cells = new CsvCells(lines[i].Split('\t'), path, i);
+            if (cells.IsEmpty(0)) continue;
+            if (cells.Count < width) throw cells.Fail($"has {cells.Count} cells, {width} are read");
+            var read = row(cells);
+            if (shown(read)) result.Add(read);
         }
-    }
-
-    static int Int(string[] cells, int column, int line, string path)
-    {
-        if (int.TryParse(cells[column], NumberStyles.AllowLeadingSign | NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite, CultureInfo.InvariantCulture, out int value))
-            return value;
-        throw new CsvTableException(path, line, $"cell {column} is not an integer");
+        return result;
     }
 }

@@ -5,39 +5,37 @@ using Quiver.Client.Ui;
 namespace Quiver.Client.Lobby.Shop;
 
 /// <summary>The visual scenes "Main/StoreDiamonds", "Main/StoreCards", "Main/StoreGold" and "Main/StoreShort", "Main/Theatre", "Main/FreeGold", "Main/FirstPay", "Main/BuyHero", "Main/HeroSale", "Main/NewPlayerCard", "Main/NewPlayerCardRunning" and "Main/GiftPanel": the lobby with the store open on a tab, or its not-enough-diamonds dialog.</summary>
-public sealed class StorePreview : Behaviour
+public sealed class StorePreview : ShownPreview
 {
-    public int tab;
+    /// <summary>The looks by tab number: the scene's name and what it shows.</summary>
+    static readonly (string name, string about)[] s_looks =
+    {
+        ("StoreDiamonds", "the store on its diamond tab"),
+        ("StoreCards", "the store on its week-card tab"),
+        ("StoreGold", "the store on its coin tab"),
+        ("StoreShort", "the coin tab with its not-enough-diamonds dialog"),
+        ("Theatre", "the theatre panel of diamonds for videos"),
+        ("FreeGold", "the free-gold panel of coins for a video"),
+        ("FirstPay", "the first-purchase offer of a hero"),
+        ("BuyHero", "the buy-hero activity panel"),
+        ("HeroSale", "the limited hero sale, one hero owned, the skill tips held open"),
+        ("NewPlayerCard", "the new-player card offer"),
+        ("NewPlayerCardRunning", "the new-player card running, its time counting down"),
+        ("GiftPanel", "the returning player's gift, counting down"),
+    };
+
+    int tab;
     int _frames;
 
     public static void Register()
     {
-        Add("StoreDiamonds", 0, "the store on its diamond tab");
-        Add("StoreCards", 1, "the store on its week-card tab");
-        Add("StoreGold", 2, "the store on its coin tab");
-        Add("StoreShort", 3, "the coin tab with its not-enough-diamonds dialog");
-        Add("Theatre", 4, "the theatre panel of diamonds for videos");
-        Add("FreeGold", 5, "the free-gold panel of coins for a video");
-        Add("FirstPay", 6, "the first-purchase offer of a hero");
-        Add("BuyHero", 7, "the buy-hero activity panel");
-        Add("HeroSale", 8, "the limited hero sale, one hero owned, the skill tips held open");
-        Add("NewPlayerCard", 9, "the new-player card offer");
-        Add("NewPlayerCardRunning", 10, "the new-player card running, its time counting down");
-        Add("GiftPanel", 11, "the returning player's gift, counting down");
+        foreach (var (name, about) in s_looks) RegisterShown<StorePreview>("store preview", name, about);
     }
 
-    static void Add(string name, int tab, string about) =>
-        SceneCatalog.Register(FirstScene.Name + "/" + name, scene =>
-        {
-            FirstScene.Build(scene);
-            scene.Root("store preview").Add<StorePreview>().tab = tab;
-        }, about);
-
-    // A fresh profile would start the tutorial over the lobby: the preview is of a player who has played.
     protected override void OnFirstFrame()
     {
-        var user = UserDataManager.Instance;
-        if (user != null) user.setIsFirstGame();
+        MarkPlayed();
+        tab = Array.FindIndex(s_looks, look => look.name == show);
     }
 
     protected override void OnFrame()

@@ -1,0 +1,39 @@
+namespace Quiver.Client.Ui;
+
+/// <summary>The tweens our panel templates carry, built switched off: the panel's code plays them.</summary>
+internal static class UiTweens
+{
+    /// <summary>A tween of <typeparamref name="T"/> on <paramref name="on"/>, waiting to be played.</summary>
+    public static T Idle<T>(SceneObject on) where T : Tween, new()
+    {
+        var tween = on.Add<T>();
+        tween.Enabled = false;
+        return tween;
+    }
+
+    /// <summary>A fade of the object's alpha from <paramref name="from"/> to <paramref name="to"/>, waiting to be played.</summary>
+    public static AlphaTween Fade(SceneObject on, float from, float to, float delay, float duration)
+    {
+        var fade = Idle<AlphaTween>(on);
+        fade.From = from;
+        fade.To = to;
+        fade.Delay = delay;
+        fade.Duration = duration;
+        return fade;
+    }
+
+    /// <summary>
+    /// A gained amount's popup: it rises <paramref name="height"/> from where it stands over a second and fades out
+    /// on the way; hidden until its panel shows and plays it.
+    /// </summary>
+    public static void RisingGain(SceneObject gain, float height, float fadeDelay, float fadeDuration, Easing easing = Easing.Linear)
+    {
+        var rise = Idle<PositionTween>(gain);
+        rise.From = gain.Transform.LocalPosition;
+        rise.To = rise.From + new Vector3(0f, height, 0f);
+        rise.Duration = 1f;
+        rise.Easing = easing;
+        Fade(gain, 1f, 0f, fadeDelay, fadeDuration);
+        gain.SetActive(false);
+    }
+}
