@@ -211,25 +211,23 @@ public class TipsManager : Singleton<TipsManager>
     {
         if (tipsSkill.Count > 0)
         {
-            var tip = MakeUnderTipsPanel(TipPath, tipPosition);
-            if (tip == null) return;
-            var head = tipsSkill.Peek();
-            head.tipObject = tip;
-            var view = tip.Get<TipsController>();
-            if (view != null) view.setSkill(head.skillId);
+            ShowHead(tipsSkill, static (view, head) => view.setSkill(head.skillId));
             return;
         }
         // A defeat tip that waited past the end of its match has nobody left to name: drop it and go on.
         while (tipsDefeat.Count > 0 && !HasLocalPlayer()) tipsDefeat.Dequeue();
-        if (tipsDefeat.Count > 0)
-        {
-            var tip = MakeUnderTipsPanel(TipPath, tipPosition);
-            if (tip == null) return;
-            var head = tipsDefeat.Peek();
-            head.tipObject = tip;
-            var view = tip.Get<TipsController>();
-            if (view != null) view.setDefeated(head.firstName, head.secondName);
-        }
+        if (tipsDefeat.Count > 0) ShowHead(tipsDefeat, static (view, head) => view.setDefeated(head.firstName, head.secondName));
+    }
+
+    /// <summary>Shows the head of a queue as a tip, which the head holds until it has played.</summary>
+    void ShowHead(Queue<TipRequest> queue, Action<TipsController, TipRequest> fill)
+    {
+        var tip = MakeUnderTipsPanel(TipPath, tipPosition);
+        if (tip == null) return;
+        var head = queue.Peek();
+        head.tipObject = tip;
+        var view = tip.Get<TipsController>();
+        if (view != null) fill(view, head);
     }
 
     // ---------------------------------------------------------------- helpers
