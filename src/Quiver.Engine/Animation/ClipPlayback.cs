@@ -9,20 +9,6 @@ namespace Quiver.Engine;
 /// </summary>
 internal sealed class ClipPlayback
 {
-    /// <summary>Puts a clip in a player's list in the place of one of the same name: that place, or -1 when it was appended.</summary>
-    public static int AddOrReplace(List<Clip> clips, Clip clip)
-    {
-        ArgumentNullException.ThrowIfNull(clip);
-        for (int i = 0; i < clips.Count; i++)
-        {
-            if (clips[i].Name != clip.Name) continue;
-            clips[i] = clip;
-            return i;
-        }
-        clips.Add(clip);
-        return -1;
-    }
-
     ClipState? _state;
     SceneObject? _host;
     Transform?[] _targets = new Transform?[4];
