@@ -67,23 +67,7 @@ public sealed partial class Team5v5Manager
     public void responseCreateTeam(HttpResponse r)
     {
         ReportReply(r, HttpReportId.HttpTaskType_CREATE_5V5TEAM, HttpTaskType.HttpTaskType_CREATE_5V5TEAM);
-        int code = 0;
-        Team5v5TeamData? data = null;
-        bool read = r.isSuccess && Team5v5Replies.TryCode(r.text, out code, out var payload)
-            && (code != 0 || (data = Team5v5Replies.ReadTeam(payload)) != null);
-        if (!read)
-        {
-            teamNetFail(r.isSuccess, r);
-            m_eTeamState = TeamState.TEAM_STATE_Error;
-            Answer(false, TeamErrorCode.ERROR_CODE_Net_Error);
-            return;
-        }
-        if (code == -999)
-        {
-            Tip("update_content");
-            Answer(false, TeamErrorCode.ERROR_CODE_None);
-            return;
-        }
+        if (!ReadTeamReply(r, true, out int code, out var data)) return;
         if (code != 0)
         {
             m_eTeamState = TeamState.TEAM_STATE_Error;
@@ -114,6 +98,33 @@ public sealed partial class Team5v5Manager
         if (temp != null && Json.TryParse(r.text, out var whole)) temp.pairJsonData = whole;
         savePairData();
         Answer(true, TeamErrorCode.ERROR_CODE_None);
+    }
+
+    /// <summary>
+    /// Reads a create or join reply into its code and, for code 0, its team. A reply that does not read (the state
+    /// then marked an error when <paramref name="markError"/>) or that asks for a client update is answered here, and
+    /// the caller hears false.
+    /// </summary>
+    bool ReadTeamReply(HttpResponse r, bool markError, out int code, out Team5v5TeamData? data)
+    {
+        code = 0;
+        data = null;
+        bool read = r.isSuccess && Team5v5Replies.TryCode(r.text, out code, out var payload)
+            && (code != 0 || (data = Team5v5Replies.ReadTeam(payload)) != null);
+        if (!read)
+        {
+            teamNetFail(r.isSuccess, r);
+            if (markError) m_eTeamState = TeamState.TEAM_STATE_Error;
+            Answer(false, TeamErrorCode.ERROR_CODE_Net_Error);
+            return false;
+        }
+        if (code == -999)
+        {
+            Tip("update_content");
+            Answer(false, TeamErrorCode.ERROR_CODE_None);
+            return false;
+        }
+        return true;
     }
 
     /// <summary>Stores the server's state, 4 as 3; states 1 to 5 (pairing, countdown, hand-over, in game) poll the pairing.</summary>
@@ -244,22 +255,7 @@ public sealed partial class Team5v5Manager
     public void responseJoinTeam(HttpResponse r)
     {
         ReportReply(r, HttpReportId.HttpTaskType_JOIN_5V5TEAM, HttpTaskType.HttpTaskType_JOIN_5V5TEAM);
-        int code = 0;
-        Team5v5TeamData? data = null;
-        bool read = r.isSuccess && Team5v5Replies.TryCode(r.text, out code, out var payload)
-            && (code != 0 || (data = Team5v5Replies.ReadTeam(payload)) != null);
-        if (!read)
-        {
-            teamNetFail(r.isSuccess, r);
-            Answer(false, TeamErrorCode.ERROR_CODE_Net_Error);
-            return;
-        }
-        if (code == -999)
-        {
-            Tip("update_content");
-            Answer(false, TeamErrorCode.ERROR_CODE_None);
-            return;
-        }
+        if (!ReadTeamReply(r, false, out int code, out var data)) return;
         if (code != 0)
         {
             teamNetFail(true, r);

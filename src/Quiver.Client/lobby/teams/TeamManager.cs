@@ -256,9 +256,7 @@ public class TeamManager : Singleton<TeamManager>
         captainId = team.captainId;
         roomType = AgeManager.Instance != null ? (int)AgeManager.Instance.arenaType : 0;
         ReloadWeights();
-        CopyRecord(team);
-        placeCaptain(team.members);
-        mergeMembers(team.members);
+        TakeRecord(team);
         var temp = TempNetData.Instance;
         if (temp != null && Json.TryParse(r.text, out var whole)) temp.pairJsonData = whole;
         SetTeamBattle(true);
@@ -286,9 +284,7 @@ public class TeamManager : Singleton<TeamManager>
         var age = AgeManager.Instance;
         if (age != null) age.arenaType = (ArenaType)team.roomType;
         ReloadWeights();
-        CopyRecord(team);
-        placeCaptain(team.members);
-        mergeMembers(team.members);
+        TakeRecord(team);
         SetTeamBattle(true);
         Answer(true, TeamBattleErrorCode.ERROR_CODE_None);
     }
@@ -324,9 +320,7 @@ public class TeamManager : Singleton<TeamManager>
         var team = TeamBattleReplies.ReadTeam(data);
         if (team == null) return;
         captainId = team.captainId;
-        CopyRecord(team);
-        placeCaptain(team.members);
-        mergeMembers(team.members);
+        TakeRecord(team);
     }
 
     internal void responseKickOff(HttpResponse r)
@@ -338,9 +332,7 @@ public class TeamManager : Singleton<TeamManager>
         teamState = (TeamBattleState)team.state;
         captainId = team.captainId;
         roomType = team.roomType;
-        CopyRecord(team);
-        placeCaptain(team.members);
-        mergeMembers(team.members);
+        TakeRecord(team);
     }
 
     internal void responseQuitTeam(HttpResponse r)
@@ -425,11 +417,14 @@ public class TeamManager : Singleton<TeamManager>
 
     // ---------------------------------------------------------------- slots
 
-    void CopyRecord(TeamBattleRecord team)
+    /// <summary>Takes a reply's team record: its counts and ids, then its members, the captain first.</summary>
+    void TakeRecord(TeamBattleRecord team)
     {
         memNum = team.memNum;
         teamId = team.teamId;
         teamNumber = team.teamNumber;
+        placeCaptain(team.members);
+        mergeMembers(team.members);
     }
 
     /// <summary>Copies the first member that leads into slot 0; without one slot 0 stays.</summary>

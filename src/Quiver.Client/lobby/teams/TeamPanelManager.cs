@@ -185,16 +185,7 @@ public class TeamPanelManager : Behaviour, IBackKeyHandler
     {
         var party = Party;
         if (party == null || !party.DataChanged) return;
-        var slots = party.getTeamMembers();
-        for (int i = 0; i < slots.Count && i < m_members.Count; i++)
-        {
-            var from = slots[i];
-            var mine = m_members[i];
-            if (from.userId == mine.userId) continue;
-            mine.copyMemberFrom(from);
-            mine.displayValueB = from.displayValueB;
-            refreshUIAtIndex(i);
-        }
+        TeamSlotInfo.CopyChanged(party.getTeamMembers(), m_members, refreshUIAtIndex);
     }
 
     void refreshUIAtIndex(int index)

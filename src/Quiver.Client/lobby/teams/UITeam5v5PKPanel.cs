@@ -238,16 +238,7 @@ public partial class UITeam5v5PKPanel : Behaviour, IBackKeyHandler
         var teams = Teams;
         if (teams == null) return;
         if (onlyWhenChanged && !teams.DataChanged) return;
-        var members = teams.getTeamMembers();
-        for (int n = 0; n < members.Count && n < m_listMates.Count; n++)
-        {
-            var member = members[n];
-            var copy = m_listMates[n];
-            if (member.userId == copy.userId) continue;
-            copy.copyMemberFrom(member);
-            copy.displayValueB = member.displayValueB;
-            refreshUIAtIndex(n);
-        }
+        TeamSlotInfo.CopyChanged(teams.getTeamMembers(), m_listMates, refreshUIAtIndex);
         if (!teams.IsCaptain)
         {
             Show(m_btnStart, false);

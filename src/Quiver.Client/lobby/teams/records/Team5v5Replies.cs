@@ -49,7 +49,7 @@ public static class Team5v5Replies
         return new Team5v5TeamData
         {
             createTime = JsonFields.Long(obj, "createTime"),
-            teamId = JsonFields.TryText(obj, "teamId", out var id) ? id : JsonFields.Long(obj, "teamId").ToString(System.Globalization.CultureInfo.InvariantCulture),
+            teamId = TeamId(obj),
             captainId = JsonFields.Int(obj, "captainId"),
             memNum = JsonFields.Int(obj, "memNum"),
             state = JsonFields.Int(obj, "state"),
@@ -103,6 +103,10 @@ public static class Team5v5Replies
         if (slot.userId < 1 || list.Exists(s => s.userId == slot.userId)) return;
         list.Add(slot);
     }
+
+    /// <summary>The team id, which a server sends as a text or as a number.</summary>
+    internal static string TeamId(JsonObject obj) =>
+        JsonFields.TryText(obj, "teamId", out var id) ? id : JsonFields.Long(obj, "teamId").ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     static JsonNode? Unwrap(JsonNode? node)
     {

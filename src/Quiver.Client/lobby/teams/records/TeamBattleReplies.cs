@@ -32,7 +32,7 @@ public static class TeamBattleReplies
         return new TeamBattleRecord
         {
             teamNumber = JsonFields.Long(obj, "teamNumber"),
-            teamId = JsonFields.TryText(obj, "teamId", out var id) ? id : JsonFields.Long(obj, "teamId").ToString(System.Globalization.CultureInfo.InvariantCulture),
+            teamId = Team5v5Replies.TeamId(obj),
             captainId = JsonFields.Int(obj, "captainId"),
             memNum = JsonFields.Int(obj, "memNum"),
             state = JsonFields.Int(obj, "state"),

@@ -19,11 +19,14 @@ public class TeamRecordBase
         set
         {
             _memberList = value ?? "";
-            TeamMemberList.Fill(_memberList, members, null);
+            TeamMemberList.Fill(_memberList, members, MemberListOwner);
         }
     }
 
     /// <summary>Filled from the member list only: a reply member of this name cannot replace it.</summary>
     [JsonIgnore]
     public Dictionary<int, TeamMemberData> members = new();
+
+    /// <summary>The user id of the member who owns the list, marked as such when the list is read; none by default.</summary>
+    protected virtual int? MemberListOwner => null;
 }

@@ -44,5 +44,22 @@ public sealed class TeamSlotInfo
         skinId = from.skinId;
     }
 
+    /// <summary>
+    /// Copies each member of <paramref name="from"/> whose user id is not its seat's into that seat of
+    /// <paramref name="seats"/>, index included, and hands <paramref name="changed"/> the seat's index.
+    /// </summary>
+    public static void CopyChanged(List<TeamSlotInfo> from, List<TeamSlotInfo> seats, Action<int> changed)
+    {
+        for (int i = 0; i < from.Count && i < seats.Count; i++)
+        {
+            var member = from[i];
+            var seat = seats[i];
+            if (member.userId == seat.userId) continue;
+            seat.copyMemberFrom(member);
+            seat.displayValueB = member.displayValueB;
+            changed(i);
+        }
+    }
+
     public string nicknameForLabel() => LabelText.Escape(nickname);
 }
