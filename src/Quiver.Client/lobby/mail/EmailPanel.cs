@@ -459,17 +459,9 @@ public class EmailPanel : Behaviour
         return language != null ? language.getLanguageByTID(id) : id;
     }
 
-    SceneObject? Find(string path)
-    {
-        var t = Transform.Child(path);
-        return t != null ? t.Object : null;
-    }
+    SceneObject? Find(string path) => UiPaths.Node(Transform, path);
 
-    TextWidget? Label(string path)
-    {
-        var o = Find(path);
-        return o != null ? o.Get<TextWidget>() : null;
-    }
+    TextWidget? Label(string path) => UiPaths.Get<TextWidget>(Transform, path);
 
     void SetText(string path, string text)
     {

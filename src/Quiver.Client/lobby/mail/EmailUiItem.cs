@@ -1,5 +1,6 @@
 using Quiver.Client.Platform;
 using Quiver.Client.Player;
+using Quiver.Client.Ui;
 
 namespace Quiver.Client.Lobby.Mail;
 
@@ -74,17 +75,9 @@ public class EmailUiItem : Behaviour
         Show(_readingBg, false);
     }
 
-    SceneObject? Find(string path)
-    {
-        var t = Transform.Child(path);
-        return t != null ? t.Object : null;
-    }
+    SceneObject? Find(string path) => UiPaths.Node(Transform, path);
 
-    TextWidget? Label(string path)
-    {
-        var o = Find(path);
-        return o != null ? o.Get<TextWidget>() : null;
-    }
+    TextWidget? Label(string path) => UiPaths.Get<TextWidget>(Transform, path);
 
     static void Show(SceneObject? o, bool shown)
     {

@@ -44,6 +44,8 @@ public class QualifyingOverPanelComponent : Behaviour
 
     static string Dec(int n) => n.ToString(CultureInfo.InvariantCulture);
     static void Set(TextWidget? w, string text) { if (w != null) w.Text = text; }
+    // Without the language texts a tier shows no name, only its sub-level.
+    static string TierText(string id) { var language = LanguageManager.Instance; return language != null ? language.getLanguageByTID(id) : ""; }
     static void Show(SceneObject? o, bool on) { if (o != null) o.SetActive(on); }
 
     protected override void OnCreate()
@@ -131,16 +133,7 @@ public class QualifyingOverPanelComponent : Behaviour
         var seg = QualifyingDataManager.GetSegment(newScore);
         if (seg.kind == RankedSegmentKind.NONE) return;
         var tier = (RankTier)(int)seg.kind;
-        Set(_sorce, Dec(newScore));
-        if (_segmentIcon != null) _segmentIcon.SpriteName = RankTierInfo.rankTierKey(tier);
-        var language = LanguageManager.Instance;
-        string name = language != null ? language.getLanguageByTID(RankTierInfo.rankTierName(tier)) : "";
-        Set(_segment, name + Dec(seg.level));
-        if (_sorceProgressBar != null)
-        {
-            _sorceProgressBar.Fill = QualifyingDataManager.GetScoreRate(seg);
-            _sorceProgressBar.Color = RankTierInfo.rankTierColor(tier);
-        }
+        RankStanding.Show(newScore, seg, TierText, _sorce, _segmentIcon, _sorceProgressBar, _segment);
         KxTK.TKEventOfValue("TKE_QUALIFYING_RANK_PER_BATTLE", "段位:" + RankTierInfo.rankTierNameAlias1(tier) + Dec(seg.level));
         var user = UserDataManager.Instance;
         int stored = user != null ? user.QualifyingScore : 0;

@@ -1,4 +1,3 @@
-using Quiver.Client.Battle.Hud;
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Lobby.Main;
 using Quiver.Client.Net;
@@ -33,18 +32,14 @@ public class QualifyingEnterComponent : Behaviour
     protected override void OnEnabled()
     {
         var net = RankedTeamNet.getRankedTeamNet();
-        var slot = net.getEnterCallback();
-        slot.Add(_onEnter ??= OnEnterQualifying);
-        net.setEnterCallback(slot);
+        RankedListeners.Add(net.getEnterCallback(), net.setEnterCallback, _onEnter ??= OnEnterQualifying);
         EventDispatch.instance.addEventListener(GameEventId.eEventRefreshQualifyingOpenTime, _onOpenTime ??= OnRefreshOpenTime);
     }
 
     protected override void OnDisabled()
     {
         var net = RankedTeamNet.getRankedTeamNet();
-        var slot = net.getEnterCallback();
-        if (_onEnter != null) slot.Remove(_onEnter);
-        net.setEnterCallback(slot);
+        if (_onEnter != null) RankedListeners.Remove(net.getEnterCallback(), net.setEnterCallback, _onEnter);
         if (_onOpenTime != null) EventDispatch.instance.removeEventListener(GameEventId.eEventRefreshQualifyingOpenTime, _onOpenTime);
     }
 
@@ -126,16 +121,7 @@ public class QualifyingEnterComponent : Behaviour
         Show(_segmenNode, true);
         Show(_loadingNode, false);
         if (QualifyingDataManager.StaticRankData == null) return;
-        var s = QualifyingDataManager.GetSegment(score);
-        var tier = (RankTier)(int)s.kind;
-        if (_score != null) _score.Text = score.ToString(CultureInfo.InvariantCulture);
-        if (_segmentIcon != null) _segmentIcon.SpriteName = RankTierInfo.rankTierKey(tier);
-        if (_sorceProgressBar != null)
-        {
-            _sorceProgressBar.Fill = QualifyingDataManager.GetScoreRate(s);
-            _sorceProgressBar.Color = RankTierInfo.rankTierColor(tier);
-        }
-        if (_segment != null) _segment.Text = LanguageText.Of(RankTierInfo.rankTierName(tier)) + s.level.ToString(CultureInfo.InvariantCulture);
+        RankStanding.Show(score, QualifyingDataManager.GetSegment(score), LanguageText.Of, _score, _segmentIcon, _sorceProgressBar, _segment);
     }
 
     static void Show(SceneObject? node, bool shown)

@@ -26,10 +26,8 @@ public sealed class QualifyingPollingStatusProxy : Singleton<QualifyingPollingSt
     protected override void OnCreate()
     {
         var net = RankedTeamNet.getRankedTeamNet();
-        var slot = net.getPollingCallback();
         _onPolling = OnPollingStatus;
-        slot.Add(_onPolling);
-        net.setPollingCallback(slot);
+        RankedListeners.Add(net.getPollingCallback(), net.setPollingCallback, _onPolling);
     }
 
     protected override void OnDestroyed()
@@ -37,9 +35,7 @@ public sealed class QualifyingPollingStatusProxy : Singleton<QualifyingPollingSt
         if (_onPolling != null)
         {
             var net = RankedTeamNet.getRankedTeamNet();
-            var slot = net.getPollingCallback();
-            slot.Remove(_onPolling);
-            net.setPollingCallback(slot);
+            RankedListeners.Remove(net.getPollingCallback(), net.setPollingCallback, _onPolling);
         }
         base.OnDestroyed();
     }

@@ -29,23 +29,15 @@ public class QualifyingReadyPanelComponent : Behaviour, IBackKeyHandler
         var net = RankedTeamNet.getRankedTeamNet();
         _onCancel ??= onCancelMatchReply;
         _onReady ??= onStartMatchReply;
-        var cancel = net.getRankedTeamCallback();
-        cancel.Add(_onCancel);
-        net.setRankedTeamCallback(cancel);
-        var ready = net.getReadyCallback();
-        ready.Add(_onReady);
-        net.setReadyCallback(ready);
+        RankedListeners.Add(net.getRankedTeamCallback(), net.setRankedTeamCallback, _onCancel);
+        RankedListeners.Add(net.getReadyCallback(), net.setReadyCallback, _onReady);
     }
 
     protected override void OnDisabled()
     {
         var net = RankedTeamNet.getRankedTeamNet();
-        var cancel = net.getRankedTeamCallback();
-        if (_onCancel != null) cancel.Remove(_onCancel);
-        net.setRankedTeamCallback(cancel);
-        var ready = net.getReadyCallback();
-        if (_onReady != null) ready.Remove(_onReady);
-        net.setReadyCallback(ready);
+        if (_onCancel != null) RankedListeners.Remove(net.getRankedTeamCallback(), net.setRankedTeamCallback, _onCancel);
+        if (_onReady != null) RankedListeners.Remove(net.getReadyCallback(), net.setReadyCallback, _onReady);
     }
 
     protected override void OnFirstFrame() => FillSkinRows();

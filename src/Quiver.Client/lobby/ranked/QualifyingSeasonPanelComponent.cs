@@ -1,4 +1,3 @@
-using Quiver.Client.Battle.Hud;
 using Quiver.Client.Net;
 using Quiver.Client.Player;
 
@@ -19,16 +18,7 @@ public class QualifyingSeasonPanelComponent : Behaviour
     {
         if (globalRank >= 0 && _globalRank != null) _globalRank.Text = globalRank.ToString(CultureInfo.InvariantCulture);
         if (score < 1) return;
-        var r = QualifyingDataManager.GetSegment(score);
-        var tier = (RankTier)(int)r.kind;
-        if (_score != null) _score.Text = score.ToString(CultureInfo.InvariantCulture);
-        if (_segmentIcon != null) _segmentIcon.SpriteName = RankTierInfo.rankTierKey(tier);
-        if (_sorceProgressBar != null)
-        {
-            _sorceProgressBar.Fill = QualifyingDataManager.GetScoreRate(r);
-            _sorceProgressBar.Color = RankTierInfo.rankTierColor(tier);
-        }
-        if (_segment != null) _segment.Text = LanguageText.Of(RankTierInfo.rankTierName(tier)) + r.level.ToString(CultureInfo.InvariantCulture);
+        RankStanding.Show(score, QualifyingDataManager.GetSegment(score), LanguageText.Of, _score, _segmentIcon, _sorceProgressBar, _segment);
     }
 }
 

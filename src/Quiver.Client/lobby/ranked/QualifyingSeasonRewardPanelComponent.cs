@@ -42,9 +42,7 @@ public class QualifyingSeasonRewardPanelComponent : Behaviour
     protected override void OnFirstFrame()
     {
         var net = RankedTeamNet.getRankedTeamNet();
-        var slot = net.getSeasonRewardCallback();
-        slot.Add(_onReward ??= OnSeasonReward);
-        net.setSeasonRewardCallback(slot);
+        RankedListeners.Add(net.getSeasonRewardCallback(), net.setSeasonRewardCallback, _onReward ??= OnSeasonReward);
         _bound = true;
     }
 
@@ -52,9 +50,7 @@ public class QualifyingSeasonRewardPanelComponent : Behaviour
     {
         if (!_bound || _onReward == null) return;
         var net = RankedTeamNet.getRankedTeamNet();
-        var slot = net.getSeasonRewardCallback();
-        slot.Remove(_onReward);
-        net.setSeasonRewardCallback(slot);
+        RankedListeners.Remove(net.getSeasonRewardCallback(), net.setSeasonRewardCallback, _onReward);
     }
 
     /// <summary>Every click asks again; only the first accepted reply opens the box.</summary>

@@ -44,9 +44,7 @@ public class QualifyingSelectPanelComponent : Behaviour, IBackKeyHandler
     {
         foreach (var row in ConditionManager.getSkinConfigItem()) skinRowsById[row.id] = row;
         var net = RankedTeamNet.getRankedTeamNet();
-        var slot = net.getRankedTeamCallback();
-        slot.Add(_onCancel ??= onCancelMatchReply);
-        net.setRankedTeamCallback(slot);
+        RankedListeners.Add(net.getRankedTeamCallback(), net.setRankedTeamCallback, _onCancel ??= onCancelMatchReply);
         selectData = new RankedSelectData();
         buildHeroCells();
         CallLater(nameof(showCloseButton), RankTierInfo.getSeasonValue);
@@ -57,9 +55,7 @@ public class QualifyingSelectPanelComponent : Behaviour, IBackKeyHandler
         if (_onCancel != null)
         {
             var net = RankedTeamNet.getRankedTeamNet();
-            var slot = net.getRankedTeamCallback();
-            slot.Remove(_onCancel);
-            net.setRankedTeamCallback(slot);
+            RankedListeners.Remove(net.getRankedTeamCallback(), net.setRankedTeamCallback, _onCancel);
         }
         selectData = null;
     }
