@@ -270,21 +270,8 @@ public static class FighterTemplates
 
     // ---------------------------------------------------------------- helpers
 
-    internal static SceneObject Child(SceneObject parent, string name, Vector3 at)
-    {
-        var o = new SceneObject(name);
-        o.Transform.SetParent(parent.Transform, keepWorld: false);
-        o.Transform.LocalPosition = at;
-        return o;
-    }
+    internal static SceneObject Child(SceneObject parent, string name, Vector3 at) => ShapeParts.Child(parent, name, at);
 
-    internal static SceneObject Shape(SceneObject parent, string name, ShapeKind kind, Vector3 at, Vector3 size, Color color, bool transparent = false)
-    {
-        var o = Child(parent, name, at);
-        o.Transform.LocalScale = size;
-        var r = o.Add<ShapeRenderer>();
-        r.Shape = kind;
-        r.Material = new Material(color, transparent ? Material.TransparentQueue : Material.OpaqueQueue);
-        return o;
-    }
+    internal static SceneObject Shape(SceneObject parent, string name, ShapeKind kind, Vector3 at, Vector3 size, Color color, bool transparent = false) =>
+        ShapeParts.Shape(parent, name, kind, at, size, new Material(color, transparent ? Material.TransparentQueue : Material.OpaqueQueue));
 }

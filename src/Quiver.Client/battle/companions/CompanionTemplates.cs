@@ -8,13 +8,9 @@ namespace Quiver.Client.Battle.Companions;
 /// </summary>
 public static class CompanionTemplates
 {
-    internal static void ResetWorld()
-    {
-        lock (s_lock) s_materials.Clear();
-    }
+    internal static void ResetWorld() => s_materials.Clear();
 
-    static readonly object s_lock = new();
-    static readonly Dictionary<uint, Material> s_materials = new();
+    static readonly ColourMaterials s_materials = new("companion");
     static readonly Color Shadow = new(0f, 0f, 0f, 0.35f);
 
     public static void Register()
@@ -29,32 +25,8 @@ public static class CompanionTemplates
         Templates.Register(BabyManager.resourcePathOf(95), BuildBomb);
     }
 
-    static Material Mat(Color c)
-    {
-        uint key = (uint)(c.R * 255f) | (uint)(c.G * 255f) << 8 | (uint)(c.B * 255f) << 16 | (uint)(c.A * 255f) << 24;
-        lock (s_lock)
-        {
-            if (!s_materials.TryGetValue(key, out var m))
-            {
-                m = new Material(c, c.A < 1f ? Material.TransparentQueue : Material.OpaqueQueue, "companion");
-                s_materials[key] = m;
-            }
-            return m;
-        }
-    }
-
-    static SceneObject Part(SceneObject parent, string name, ShapeKind shape, Vector3 position, Vector3 scale, Color color, Vector3 euler = default)
-    {
-        var o = new SceneObject(name);
-        o.Transform.SetParent(parent.Transform, keepWorld: false);
-        o.Transform.LocalPosition = position;
-        o.Transform.LocalScale = scale;
-        o.Transform.LocalEuler = euler;
-        var r = o.Add<ShapeRenderer>();
-        r.Shape = shape;
-        r.Material = Mat(color);
-        return o;
-    }
+    static SceneObject Part(SceneObject parent, string name, ShapeKind shape, Vector3 position, Vector3 scale, Color color, Vector3 euler = default) =>
+        ShapeParts.Shape(parent, name, shape, position, scale, s_materials.Of(color), euler);
 
     /// <summary>The drone: a body sphere with a lighter cap and two little fins, and its ground shadow.</summary>
     static SceneObject Drone(SceneObject root, Color body, float size = 0.5f)

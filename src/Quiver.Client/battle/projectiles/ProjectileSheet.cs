@@ -120,22 +120,10 @@ public static class ProjectileSheet
         driver.delay = 0.15f + (index % 4) * 0.05f;
     }
 
-    static SceneObject Child(SceneObject parent, string name)
-    {
-        var o = new SceneObject(name);
-        o.Transform.SetParent(parent.Transform, keepWorld: false);
-        return o;
-    }
+    static SceneObject Child(SceneObject parent, string name) => ShapeParts.Child(parent, name);
 
-    static void Shape(SceneObject parent, string name, ShapeKind kind, Vector3 at, Vector3 scale, Color color)
-    {
-        var o = Child(parent, name);
-        o.Transform.LocalPosition = at;
-        o.Transform.LocalScale = scale;
-        var r = o.Add<ShapeRenderer>();
-        r.Shape = kind;
-        r.Material = new Material(color);
-    }
+    static void Shape(SceneObject parent, string name, ShapeKind kind, Vector3 at, Vector3 scale, Color color) =>
+        ShapeParts.Shape(parent, name, kind, at, scale, new Material(color));
 
     /// <summary>Fires its fighter's attack every second, the first after a short delay.</summary>
     sealed class SheetTrigger : Behaviour

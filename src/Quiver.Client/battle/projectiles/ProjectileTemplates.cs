@@ -1,3 +1,4 @@
+using Quiver.Client.Battle.Actors;
 using Quiver.Client.Battle.World;
 using Quiver.Client.Ui;
 
@@ -11,13 +12,9 @@ namespace Quiver.Client.Battle.Projectiles;
 /// </summary>
 public static class ProjectileTemplates
 {
-    internal static void ResetWorld()
-    {
-        lock (s_lock) s_materials.Clear();
-    }
+    internal static void ResetWorld() => s_materials.Clear();
 
-    static readonly Dictionary<uint, Material> s_materials = new();
-    static readonly object s_lock = new();
+    static readonly ColourMaterials s_materials = new("projectile");
 
     static readonly Color Wood = new(0.62f, 0.42f, 0.22f);
     static readonly Color Steel = new(0.78f, 0.8f, 0.86f);
@@ -114,27 +111,9 @@ public static class ProjectileTemplates
 
     // ---------------------------------------------------------------- building blocks
 
-    static Material Mat(Color c)
-    {
-        uint key = (uint)(c.R * 255f) | (uint)(c.G * 255f) << 8 | (uint)(c.B * 255f) << 16 | (uint)(c.A * 255f) << 24;
-        lock (s_lock)
-        {
-            if (!s_materials.TryGetValue(key, out var m))
-            {
-                m = new Material(c, c.A < 1f ? Material.TransparentQueue : Material.OpaqueQueue, "projectile");
-                s_materials[key] = m;
-            }
-            return m;
-        }
-    }
+    static Material Mat(Color c) => s_materials.Of(c);
 
-    static SceneObject Node(SceneObject parent, string name, Vector3 position = default)
-    {
-        var o = new SceneObject(name);
-        o.Transform.SetParent(parent.Transform, keepWorld: false);
-        o.Transform.LocalPosition = position;
-        return o;
-    }
+    static SceneObject Node(SceneObject parent, string name, Vector3 position = default) => ShapeParts.Child(parent, name, position);
 
     // Parts looked up by name or driven by a clip stay objects of their own; every other part joins one mesh on its
     // parent, so a projectile draws as a few visuals, not a dozen.
@@ -156,13 +135,7 @@ public static class ProjectileTemplates
             holder.Mesh!.Add(shape, m, Mat(color));
             return parent;
         }
-        var o = Node(parent, name, position);
-        o.Transform.LocalScale = scale;
-        o.Transform.LocalEuler = euler;
-        var r = o.Add<ShapeRenderer>();
-        r.Shape = shape;
-        r.Material = Mat(color);
-        return o;
+        return ShapeParts.Shape(parent, name, shape, position, scale, Mat(color), euler);
     }
 
     static void Trail(SceneObject parent, Color color, float width, float life = 0.25f, string name = "trail")

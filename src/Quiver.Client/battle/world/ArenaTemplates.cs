@@ -576,23 +576,10 @@ public static class ArenaTemplates
 
     static Color Shade(Color c, float s) => new(c.R * s, c.G * s, c.B * s, c.A);
 
-    static SceneObject Child(SceneObject parent, string name)
-    {
-        var o = new SceneObject(name);
-        o.Transform.SetParent(parent.Transform, keepWorld: false);
-        return o;
-    }
+    static SceneObject Child(SceneObject parent, string name) => ShapeParts.Child(parent, name);
 
-    static SceneObject Shape(SceneObject parent, string name, ShapeKind kind, Vector3 at, Vector3 size, Color color, int queue = Material.OpaqueQueue)
-    {
-        var o = Child(parent, name);
-        o.Transform.LocalPosition = at;
-        o.Transform.LocalScale = size;
-        var r = o.Add<ShapeRenderer>();
-        r.Shape = kind;
-        r.Material = new Material(color, queue);
-        return o;
-    }
+    static SceneObject Shape(SceneObject parent, string name, ShapeKind kind, Vector3 at, Vector3 size, Color color, int queue = Material.OpaqueQueue) =>
+        ShapeParts.Shape(parent, name, kind, at, size, new Material(color, queue));
 
     /// <summary>A light checker of the arena's cells with thin seams; tinted by the floor's colour.</summary>
     static Texture FloorTexture(int cells = Cells)
