@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -52,26 +53,30 @@ internal sealed unsafe class RaylibGlyphPages : IGlyphPages, IDisposable
     public int PageCount => _textures.Count;
     public Texture2D this[int page] => _textures[page];
 
-    // White with no coverage: what the padding around each glyph reads as. Kept for clearing pages reused.
-    byte[]? _blank;
-
-    byte[] Blank()
+    /// <summary>
+    /// A page's worth of white with no coverage (what the padding around each glyph reads as), made for one upload and
+    /// freed after it (<see cref="NativeMemory.Free"/>): a page is made or wiped a few times a run, and the 2 MB kept
+    /// between them were never read.
+    /// </summary>
+    byte* NewBlank()
     {
-        if (_blank is not null) return _blank;
-        _blank = new byte[PageSize * PageSize * 2];
-        for (int i = 0; i < _blank.Length; i += 2) _blank[i] = 255;
-        return _blank;
+        int bytes = PageSize * PageSize * 2;
+        var blank = (byte*)NativeMemory.Alloc((nuint)bytes);
+        // Grey 255, alpha 0, in memory order.
+        new Span<ushort>(blank, bytes / 2).Fill(BitConverter.IsLittleEndian ? (ushort)0x00FF : (ushort)0xFF00);
+        return blank;
     }
 
     public int AddPage()
     {
-        var blank = Blank();
+        var blank = NewBlank();
         Texture2D texture;
-        fixed (byte* p = blank)
+        try
         {
-            var image = new Image { Data = p, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+            var image = new Image { Data = blank, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
             texture = RL.LoadTextureFromImage(image);
         }
+        finally { NativeMemory.Free(blank); }
         RL.SetTextureFilter(texture, TextureFilter.Bilinear);
         _textures.Add(texture);
         return _textures.Count - 1;
@@ -79,7 +84,9 @@ internal sealed unsafe class RaylibGlyphPages : IGlyphPages, IDisposable
 
     public void Clear(int page)
     {
-        fixed (byte* p = Blank()) RL.UpdateTexture(_textures[page], p);
+        var blank = NewBlank();
+        try { RL.UpdateTexture(_textures[page], blank); }
+        finally { NativeMemory.Free(blank); }
     }
 
     public void Upload(int page, int x, int y, int width, int height, ReadOnlySpan<byte> greyAlpha)

@@ -220,9 +220,17 @@ public static class EndRoadWarmUp
     static bool IsRuntimeLibrary(Assembly assembly) =>
         assembly == typeof(object).Assembly || (assembly.GetName().Name?.StartsWith("System.", StringComparison.Ordinal) ?? false);
 
+    /// <summary>
+    /// Whether the method has IL of its own to compile, read from its flags: asking for its body instead made a copy
+    /// of every method's IL and locals, several MB of garbage in the middle of the first match.
+    /// </summary>
+    static bool HasBody(MethodBase method) =>
+        (method.Attributes & MethodAttributes.PinvokeImpl) == 0
+        && (method.MethodImplementationFlags & (MethodImplAttributes.CodeTypeMask | MethodImplAttributes.InternalCall)) == MethodImplAttributes.IL;
+
     static bool TryPrepare(MethodBase method, RuntimeTypeHandle[]? instantiation = null)
     {
-        if (method.IsAbstract || method.ContainsGenericParameters || method.GetMethodBody() == null) return false;
+        if (method.IsAbstract || method.ContainsGenericParameters || !HasBody(method)) return false;
         try
         {
             if (instantiation == null) RuntimeHelpers.PrepareMethod(method.MethodHandle);
