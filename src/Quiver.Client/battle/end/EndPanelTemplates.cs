@@ -78,7 +78,6 @@ internal static class EndPanelTemplates
         p.obj_moreGame = BuildResultCard(bg, 525f, -120f);
     }
 
-    /// <summary>Both revive resources: the video layout (diamonds and video) as loaded; the panel switches to coins.</summary>
     /// <summary>
     /// Today's coins and the daily cap's "/ n" under the cap's caption: the count ends and the cap begins a small gap
     /// either side of <paramref name="joinX"/>, so the two read as one "180 / 300" whatever their lengths. The cap hangs
@@ -95,6 +94,27 @@ internal static class EndPanelTemplates
         return (gathered, cap);
     }
 
+    /// <summary>
+    /// The daily cap beside the reward amount: its caption, today's count against the cap and the over-the-cap note
+    /// (hidden) at <paramref name="x"/> under the amount, and the two info buttons on the reward row (the
+    /// over-the-cap one hidden).
+    /// </summary>
+    static (TextWidget caption, TextWidget gathered, TextWidget cap, TextWidget overLimit, SceneObject info, SceneObject maxInfo)
+        DailyCapBlock(SceneObject amount, float x, float captionY, float countSize, float overLimitY, SceneObject row, float buttonX)
+    {
+        var caption = UiLook.Label(UiLook.Child(amount, "m_labelMax", x, captionY), "", 18, 200);
+        caption.Color = UiLook.Muted;
+        var (gathered, cap) = DailyCapCount(amount, x, -12f, countSize);
+        var overLimit = UiLook.Label(UiLook.Child(amount, "m_labelOverLimit", x, overLimitY), "", 18, 260);
+        overLimit.Color = new Color(1f, 0.45f, 0.4f);
+        overLimit.Object.SetActive(false);
+        var info = InfoButton(row, "m_btnInfo", buttonX);
+        var maxInfo = InfoButton(row, "m_btnMaxInfo", buttonX);
+        maxInfo.SetActive(false);
+        return (caption, gathered, cap, overLimit, info, maxInfo);
+    }
+
+    /// <summary>Both revive resources: the video layout (diamonds and video) as loaded; the panel switches to coins.</summary>
     public static void BuildRevive(SceneObject root)
     {
         var bg = UiLook.Frame(root, "button_revive", 720, 480, PanelTemplates.PanelDepth);
@@ -182,15 +202,8 @@ internal static class EndPanelTemplates
         up.SetActive(false);
         p.Label_coin_gold = UiLook.Label(UiLook.Child(gold, "Label_coin_gold", 70f, 0f), "0", 32, 120);
         p.Label_coin_gold.Color = new Color(1f, 0.84f, 0.3f);
-        p.m_labelMax = UiLook.Label(UiLook.Child(gold, "m_labelMax", 230f, 18f), "", 18, 200);
-        p.m_labelMax.Color = UiLook.Muted;
-        (p.m_labelInfoGather, p.m_labelMaxNum) = DailyCapCount(gold, 230f, -12f, 22);
-        p.m_labelOverLimit = UiLook.Label(UiLook.Child(gold, "m_labelOverLimit", 230f, -40f), "", 18, 260);
-        p.m_labelOverLimit.Color = new Color(1f, 0.45f, 0.4f);
-        p.m_labelOverLimit.Object.SetActive(false);
-        p.m_btnInfo = InfoButton(coin, "m_btnInfo", 330f);
-        p.m_btnMaxInfo = InfoButton(coin, "m_btnMaxInfo", 330f);
-        p.m_btnMaxInfo.SetActive(false);
+        (p.m_labelMax, p.m_labelInfoGather, p.m_labelMaxNum, p.m_labelOverLimit, p.m_btnInfo, p.m_btnMaxInfo) =
+            DailyCapBlock(gold, 230f, 18f, 22, -40f, coin, 330f);
         var complete = UiLook.Child(coin, "Complete_node", 0f, -45f);
         UiLook.Label(UiLook.Child(complete, "Label_complete"), "", 20, 300);
         p.complete_node = complete;
@@ -382,15 +395,8 @@ internal static class EndPanelTemplates
         p.m_labelReward = UiLook.Label(UiLook.Child(rewards, "m_labelReward", -60f, 0f), "+0", 34, 140);
         p.m_labelReward.Color = new Color(1f, 0.84f, 0.3f);
         var cap = p.m_labelReward.Object;
-        p.m_labelMax = UiLook.Label(UiLook.Child(cap, "m_labelMax", 210f, 22f), "", 18, 200);
-        p.m_labelMax.Color = UiLook.Muted;
-        (p.m_labelInfoGather, p.m_labelMaxNum) = DailyCapCount(cap, 210f, -12f, 24);
-        p.m_labelOverLimit = UiLook.Label(UiLook.Child(cap, "m_labelOverLimit", 210f, -45f), "", 18, 260);
-        p.m_labelOverLimit.Color = new Color(1f, 0.45f, 0.4f);
-        p.m_labelOverLimit.Object.SetActive(false);
-        p.m_btnInfo = InfoButton(rewards, "m_btnInfo", 300f);
-        p.m_btnMaxInfo = InfoButton(rewards, "m_btnMaxInfo", 300f);
-        p.m_btnMaxInfo.SetActive(false);
+        (p.m_labelMax, p.m_labelInfoGather, p.m_labelMaxNum, p.m_labelOverLimit, p.m_btnInfo, p.m_btnMaxInfo) =
+            DailyCapBlock(cap, 210f, 22f, 24, -45f, rewards, 300f);
         p.m_labelRewardTips = UiLook.Label(UiLook.Child(rewards, "m_labelRewardTips", 0f, 0f), "", 26, 500);
         p.m_labelRewardTips.Object.SetActive(false);
         p.m_labelInfo = UiLook.Label(UiLook.Child(bg, "m_labelInfo", 0f, -100f), "", 18, 400);

@@ -166,13 +166,19 @@ public class UITimeController : Behaviour
     public virtual void EndTime()
     {
         GlobalConfig.log("EndTime");
+        StopAndHide();
+        Ended = true;
+    }
+
+    // The clock and the dead countdown stop, and both go from the screen.
+    void StopAndHide()
+    {
         CancelCalls(nameof(updateTime));
         CancelCalls(nameof(updateDeadTime));
         Show(Time_BG, false);
         Show(DeadTime_BG, false);
         Show(TimeBg10Node, false);
         if (Label_time != null) Label_time.Color = White;
-        Ended = true;
     }
 
     /// <summary>
@@ -196,12 +202,7 @@ public class UITimeController : Behaviour
             StartDeadCountdown();
             return;
         }
-        CancelCalls(nameof(updateTime));
-        CancelCalls(nameof(updateDeadTime));
-        Show(Time_BG, false);
-        Show(DeadTime_BG, false);
-        Show(TimeBg10Node, false);
-        if (Label_time != null) Label_time.Color = White;
+        StopAndHide();
         GlobalConfig.log("too late for a dead countdown");
         endTimeButServerNoFlagdeal();
     }
