@@ -70,121 +70,105 @@ internal static partial class ObjectCopier
         protected abstract void Fill(object from, object into, Dictionary<object, object> map);
     }
 
-    sealed class DictionaryCopier<TKey, TValue> : CollectionCopier where TKey : notnull
+    /// <summary>A copier of one collection type, its members typed (each reads its entries through the type's own enumerator).</summary>
+    abstract class CollectionCopier<TC> : CollectionCopier where TC : class
     {
-        protected override object Make(object from)
-        {
-            var src = (Dictionary<TKey, TValue>)from;
-            return new Dictionary<TKey, TValue>(src.Count, src.Comparer);
-        }
+        protected sealed override object Make(object from) => Make((TC)from);
+        protected sealed override void Clear(object into) => Clear((TC)into);
+        protected sealed override void Fill(object from, object into, Dictionary<object, object> map) => Fill((TC)from, (TC)into, map);
 
-        protected override void Clear(object into) => ((Dictionary<TKey, TValue>)into).Clear();
+        protected abstract TC Make(TC from);
+        protected abstract void Clear(TC into);
+        protected abstract void Fill(TC from, TC into, Dictionary<object, object> map);
+    }
 
-        protected override void Fill(object from, object into, Dictionary<object, object> map)
+    sealed class DictionaryCopier<TKey, TValue> : CollectionCopier<Dictionary<TKey, TValue>> where TKey : notnull
+    {
+        protected override Dictionary<TKey, TValue> Make(Dictionary<TKey, TValue> from) => new(from.Count, from.Comparer);
+        protected override void Clear(Dictionary<TKey, TValue> into) => into.Clear();
+
+        protected override void Fill(Dictionary<TKey, TValue> from, Dictionary<TKey, TValue> into, Dictionary<object, object> map)
         {
-            var to = (Dictionary<TKey, TValue>)into;
-            foreach (var pair in (Dictionary<TKey, TValue>)from) to[Entry(pair.Key, map)] = Entry(pair.Value, map);
+            foreach (var pair in from) into[Entry(pair.Key, map)] = Entry(pair.Value, map);
         }
     }
 
-    sealed class SortedDictionaryCopier<TKey, TValue> : CollectionCopier where TKey : notnull
+    sealed class SortedDictionaryCopier<TKey, TValue> : CollectionCopier<SortedDictionary<TKey, TValue>> where TKey : notnull
     {
-        protected override object Make(object from) => new SortedDictionary<TKey, TValue>(((SortedDictionary<TKey, TValue>)from).Comparer);
+        protected override SortedDictionary<TKey, TValue> Make(SortedDictionary<TKey, TValue> from) => new(from.Comparer);
+        protected override void Clear(SortedDictionary<TKey, TValue> into) => into.Clear();
 
-        protected override void Clear(object into) => ((SortedDictionary<TKey, TValue>)into).Clear();
-
-        protected override void Fill(object from, object into, Dictionary<object, object> map)
+        protected override void Fill(SortedDictionary<TKey, TValue> from, SortedDictionary<TKey, TValue> into, Dictionary<object, object> map)
         {
-            var to = (SortedDictionary<TKey, TValue>)into;
-            foreach (var pair in (SortedDictionary<TKey, TValue>)from) to[Entry(pair.Key, map)] = Entry(pair.Value, map);
+            foreach (var pair in from) into[Entry(pair.Key, map)] = Entry(pair.Value, map);
         }
     }
 
-    sealed class SortedListCopier<TKey, TValue> : CollectionCopier where TKey : notnull
+    sealed class SortedListCopier<TKey, TValue> : CollectionCopier<SortedList<TKey, TValue>> where TKey : notnull
     {
-        protected override object Make(object from)
-        {
-            var src = (SortedList<TKey, TValue>)from;
-            return new SortedList<TKey, TValue>(src.Count, src.Comparer);
-        }
+        protected override SortedList<TKey, TValue> Make(SortedList<TKey, TValue> from) => new(from.Count, from.Comparer);
+        protected override void Clear(SortedList<TKey, TValue> into) => into.Clear();
 
-        protected override void Clear(object into) => ((SortedList<TKey, TValue>)into).Clear();
-
-        protected override void Fill(object from, object into, Dictionary<object, object> map)
+        protected override void Fill(SortedList<TKey, TValue> from, SortedList<TKey, TValue> into, Dictionary<object, object> map)
         {
-            var to = (SortedList<TKey, TValue>)into;
-            foreach (var pair in (SortedList<TKey, TValue>)from) to[Entry(pair.Key, map)] = Entry(pair.Value, map);
+            foreach (var pair in from) into[Entry(pair.Key, map)] = Entry(pair.Value, map);
         }
     }
 
-    sealed class HashSetCopier<T> : CollectionCopier
+    sealed class HashSetCopier<T> : CollectionCopier<HashSet<T>>
     {
-        protected override object Make(object from)
-        {
-            var src = (HashSet<T>)from;
-            return new HashSet<T>(src.Count, src.Comparer);
-        }
+        protected override HashSet<T> Make(HashSet<T> from) => new(from.Count, from.Comparer);
+        protected override void Clear(HashSet<T> into) => into.Clear();
 
-        protected override void Clear(object into) => ((HashSet<T>)into).Clear();
-
-        protected override void Fill(object from, object into, Dictionary<object, object> map)
+        protected override void Fill(HashSet<T> from, HashSet<T> into, Dictionary<object, object> map)
         {
-            var to = (HashSet<T>)into;
-            foreach (var item in (HashSet<T>)from) to.Add(Entry(item, map));
+            foreach (var item in from) into.Add(Entry(item, map));
         }
     }
 
-    sealed class SortedSetCopier<T> : CollectionCopier
+    sealed class SortedSetCopier<T> : CollectionCopier<SortedSet<T>>
     {
-        protected override object Make(object from) => new SortedSet<T>(((SortedSet<T>)from).Comparer);
+        protected override SortedSet<T> Make(SortedSet<T> from) => new(from.Comparer);
+        protected override void Clear(SortedSet<T> into) => into.Clear();
 
-        protected override void Clear(object into) => ((SortedSet<T>)into).Clear();
-
-        protected override void Fill(object from, object into, Dictionary<object, object> map)
+        protected override void Fill(SortedSet<T> from, SortedSet<T> into, Dictionary<object, object> map)
         {
-            var to = (SortedSet<T>)into;
-            foreach (var item in (SortedSet<T>)from) to.Add(Entry(item, map));
+            foreach (var item in from) into.Add(Entry(item, map));
         }
     }
 
-    sealed class QueueCopier<T> : CollectionCopier
+    sealed class QueueCopier<T> : CollectionCopier<Queue<T>>
     {
-        protected override object Make(object from) => new Queue<T>(((Queue<T>)from).Count);
+        protected override Queue<T> Make(Queue<T> from) => new(from.Count);
+        protected override void Clear(Queue<T> into) => into.Clear();
 
-        protected override void Clear(object into) => ((Queue<T>)into).Clear();
-
-        protected override void Fill(object from, object into, Dictionary<object, object> map)
+        protected override void Fill(Queue<T> from, Queue<T> into, Dictionary<object, object> map)
         {
-            var to = (Queue<T>)into;
-            foreach (var item in (Queue<T>)from) to.Enqueue(Entry(item, map));
+            foreach (var item in from) into.Enqueue(Entry(item, map));
         }
     }
 
-    sealed class StackCopier<T> : CollectionCopier
+    sealed class StackCopier<T> : CollectionCopier<Stack<T>>
     {
-        protected override object Make(object from) => new Stack<T>(((Stack<T>)from).Count);
+        protected override Stack<T> Make(Stack<T> from) => new(from.Count);
+        protected override void Clear(Stack<T> into) => into.Clear();
 
-        protected override void Clear(object into) => ((Stack<T>)into).Clear();
-
-        protected override void Fill(object from, object into, Dictionary<object, object> map)
+        protected override void Fill(Stack<T> from, Stack<T> into, Dictionary<object, object> map)
         {
             // A stack lists its top first: pushed bottom first, the copy pops in the original's order.
-            var items = ((Stack<T>)from).ToArray();
-            var to = (Stack<T>)into;
-            for (int i = items.Length - 1; i >= 0; i--) to.Push(Entry(items[i], map));
+            var items = from.ToArray();
+            for (int i = items.Length - 1; i >= 0; i--) into.Push(Entry(items[i], map));
         }
     }
 
-    sealed class LinkedListCopier<T> : CollectionCopier
+    sealed class LinkedListCopier<T> : CollectionCopier<LinkedList<T>>
     {
-        protected override object Make(object from) => new LinkedList<T>();
+        protected override LinkedList<T> Make(LinkedList<T> from) => new();
+        protected override void Clear(LinkedList<T> into) => into.Clear();
 
-        protected override void Clear(object into) => ((LinkedList<T>)into).Clear();
-
-        protected override void Fill(object from, object into, Dictionary<object, object> map)
+        protected override void Fill(LinkedList<T> from, LinkedList<T> into, Dictionary<object, object> map)
         {
-            var to = (LinkedList<T>)into;
-            foreach (var item in (LinkedList<T>)from) to.AddLast(Entry(item, map));
+            foreach (var item in from) into.AddLast(Entry(item, map));
         }
     }
 }
