@@ -23,4 +23,13 @@ public static class PanelWidgets
     public static void Show(Widget? w, bool on) { if (w != null) w.Object.SetActive(on); }
 
     public static void Set(TextWidget? w, string text) { if (w != null) w.Text = text; }
+
+    /// <summary>The object at a path under a part that may itself be absent (an absent part asks for nothing; a missing child is logged).</summary>
+    public static SceneObject? Child(SceneObject? under, string path) => under != null ? under.Child(path) : null;
+
+    /// <summary>The label of an object that may be absent.</summary>
+    public static TextWidget? LabelOf(SceneObject? o) => o != null ? o.Get<TextWidget>() : null;
+
+    /// <summary>The label at a path under a part that may be absent.</summary>
+    public static TextWidget? LabelAt(SceneObject? under, string path) => LabelOf(Child(under, path));
 }

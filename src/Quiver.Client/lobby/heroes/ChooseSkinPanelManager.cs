@@ -5,6 +5,7 @@ using Quiver.Client.Lobby.Teams;
 using Quiver.Client.Net;
 using Quiver.Client.Player;
 using Quiver.Client.Ui;
+using static Quiver.Client.Ui.PanelWidgets;
 
 namespace Quiver.Client.Lobby.Heroes;
 
@@ -37,26 +38,6 @@ public class ChooseSkinPanelManager : Behaviour
     public float normalScrollRow, superScrollRow;
     public readonly Dictionary<int, SceneObject> itemByResId = new();
     public UIPanelId fromUI = UIPanelId.UI_Null;
-
-    static string Text(string id) => ChooseHeroPanel.Text(id);
-    static string Dec(int v) => v.ToString(CultureInfo.InvariantCulture);
-
-    static SceneObject? Child(SceneObject? under, string path)
-    {
-        var t = under != null ? under.Transform.Child(path) : null;
-        return t != null ? t.Object : null;
-    }
-
-    static TextWidget? LabelAt(SceneObject? under, string path)
-    {
-        var o = Child(under, path);
-        return o != null ? o.Get<TextWidget>() : null;
-    }
-
-    static void Show(SceneObject? o, bool shown)
-    {
-        if (o != null) o.SetActive(shown);
-    }
 
     // A tab's grid, and the drag area of its scroll view with it: the hidden tab's view takes no touches.
     static void ShowGrid(SceneObject? grid, bool shown)

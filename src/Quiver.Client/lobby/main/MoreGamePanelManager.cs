@@ -1,8 +1,8 @@
 using System.Text.Json.Nodes;
 using Quiver.Client.Battle.End;
-using Quiver.Client.Config;
 using Quiver.Client.Platform;
 using Quiver.Client.Ui;
+using static Quiver.Client.Ui.PanelWidgets;
 
 namespace Quiver.Client.Lobby.Main;
 
@@ -135,18 +135,6 @@ public class MoreGamePanelManager : Behaviour
         UIPanelManager.popPanel();
     }
 
-    static string Text(string id)
-    {
-        var language = LanguageManager.Instance;
-        return language != null ? language.getLanguageByTID(id) : id;
-    }
-
-    static SceneObject? Child(SceneObject? under, string name)
-    {
-        var t = under != null ? under.Transform.Child(name) : null;
-        return t != null ? t.Object : null;
-    }
-
     static void SetText(SceneObject? holder, string text)
     {
         var label = holder != null ? holder.Get<TextWidget>() : null;
@@ -157,10 +145,5 @@ public class MoreGamePanelManager : Behaviour
     {
         var button = control != null ? control.Get<Button>() : null;
         if (button != null) button.SetOnClick(() => handler(control));
-    }
-
-    static void Show(SceneObject? o, bool shown)
-    {
-        if (o != null) o.SetActive(shown);
     }
 }

@@ -1,5 +1,6 @@
 using Quiver.Client.Config;
 using Quiver.Client.Platform;
+using static Quiver.Client.Ui.PanelWidgets;
 
 namespace Quiver.Client.Lobby.Main;
 

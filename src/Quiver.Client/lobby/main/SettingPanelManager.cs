@@ -2,6 +2,7 @@ using Quiver.Client.Config;
 using Quiver.Client.Net;
 using Quiver.Client.Platform;
 using Quiver.Client.Ui;
+using static Quiver.Client.Ui.PanelWidgets;
 
 namespace Quiver.Client.Lobby.Main;
 
@@ -331,23 +332,10 @@ public partial class SettingPanelManager : Behaviour
         return t != null ? t.Object : null;
     }
 
-    static SceneObject? Child(SceneObject? under, string path)
-    {
-        var t = under != null ? under.Transform.Child(path) : null;
-        return t != null ? t.Object : null;
-    }
-
-    static TextWidget? LabelOf(SceneObject? o) => o != null ? o.Get<TextWidget>() : null;
-
     static void SetText(TextWidget? label, string textId)
     {
         var language = LanguageManager.Instance;
         if (label != null) label.Text = language != null ? language.getLanguageByTID(textId) : textId;
-    }
-
-    static void Show(SceneObject? o, bool shown)
-    {
-        if (o != null) o.SetActive(shown);
     }
 
     static void Click()
