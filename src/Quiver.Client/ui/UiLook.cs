@@ -132,10 +132,7 @@ internal static class UiLook
     /// <summary>A child "dim" under <paramref name="root"/>: a screen-wide dark shade of the given opacity that swallows clicks.</summary>
     public static SceneObject Backdrop(SceneObject root, float alpha)
     {
-        var dim = Child(root, "dim");
-        Sprite(dim, Common, "white", 4000, 4000, SpriteKind.Simple, -5).Color = new Color(0.05f, 0.04f, 0.1f, alpha);
-        dim.Add<HitArea>();
-        return dim;
+        return UiParts.Shade(Child(root, "dim"), new Color(0.05f, 0.04f, 0.1f, alpha), -5);
     }
 
     /// <summary>

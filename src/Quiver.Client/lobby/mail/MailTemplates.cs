@@ -94,9 +94,7 @@ public static class MailTemplates
         // The delete question, hidden until asked.
         var tip = UiLook.Child(root, "deleteTip");
         UiLook.Panel(tip, Depth + 10);
-        var shade = UiLook.Child(tip, "shade");
-        UiLook.Sprite(shade, UiLook.Common, "white", 4000, 4000, SpriteKind.Simple, -1).Color = new Color(0.05f, 0.04f, 0.1f, 0.55f);
-        shade.Add<HitArea>();
+        UiParts.Shade(UiLook.Child(tip, "shade"), new Color(0.05f, 0.04f, 0.1f, 0.55f));
         var textBg = UiLook.Child(tip, "TextBg", 0f, 30f);
         UiLook.Sprite(textBg, UiLook.Common, "panel", 600, 300, SpriteKind.Sliced, 0);
         var question = UiLook.Label(UiLook.Child(textBg, "Label", 0f, 40f), "", 28, 520, 12);

@@ -126,10 +126,7 @@ public static class RankedTemplates
         // The reward-info popup: any touch closes it.
         var info = UiLook.Child(root, "rewardInfo");
         UiLook.Panel(info, Depth + 10);
-        var shade = UiLook.Child(info, "shade");
-        UiLook.Sprite(shade, UiLook.Common, "white", 4000, 4000, SpriteKind.Simple, -1).Color = new Color(0.05f, 0.04f, 0.1f, 0.45f);
-        shade.Add<HitArea>();
-        shade.Add<Button>();
+        UiParts.Shade(UiLook.Child(info, "shade"), new Color(0.05f, 0.04f, 0.1f, 0.45f)).Add<Button>();
         var box = UiLook.Child(info, "box", 0f, 0f);
         box.Add<ReferenceFit>();
         UiLook.Sprite(box, UiLook.Common, "panel", 620, 280, SpriteKind.Sliced, 0);

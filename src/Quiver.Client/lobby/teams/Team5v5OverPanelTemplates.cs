@@ -101,14 +101,10 @@ public static class Team5v5OverPanelTemplates
         p.m_labelInfo = UiLook.Label(UiLook.Child(bg, "m_labelInfo", 0f, -196f), "", 18, 900, 6);
         p.m_labelInfo.Color = UiLook.Muted;
 
-        var again = UiLook.Child(bg, "button_again", -170f, -252f);
-        p.button_again = UiLook.Button(again, "green", 260, 80);
-        p.button_again.OnClickRefs.Add(new MethodRef(p, nameof(UITeam5V5OverController.OnButtonAgain)));
-        p.Label_again = UiLook.Caption(UiLook.Child(again, "Label_again", 0f, 3f), "restart", 28, 230);
-        var back = UiLook.Child(bg, "button_return", 170f, -252f);
-        p.button_return = UiLook.Button(back, "blue", 260, 80);
-        p.button_return.OnClickRefs.Add(new MethodRef(p, nameof(UITeam5V5OverController.OnButtonReturn)));
-        p.Label_return = UiLook.Label(UiLook.Child(back, "Label_return", 0f, 3f), "", 28, 230);
+        p.button_again = UiParts.ClickButton(bg, "button_again", -170f, -252f, "green", 260, 80, p, nameof(UITeam5V5OverController.OnButtonAgain));
+        p.Label_again = UiLook.Caption(UiLook.Child(p.button_again.Object, "Label_again", 0f, 3f), "restart", 28, 230);
+        p.button_return = UiParts.ClickButton(bg, "button_return", 170f, -252f, "blue", 260, 80, p, nameof(UITeam5V5OverController.OnButtonReturn));
+        p.Label_return = UiLook.Label(UiLook.Child(p.button_return.Object, "Label_return", 0f, 3f), "", 28, 230);
 
         // The promoted-game card, shown only when the native layer offers one.
         var card = UiLook.Child(bg, "obj_moreGame", 420f, -252f);

@@ -112,14 +112,11 @@ public static class Team5v5PanelTemplates
         ShareButton(share, "qqtop", -250f, "blue", "", false);
         ShareButton(share, "qq", -40f, "blue", "", false);
 
-        var start = UiLook.Child(bg, "m_btnStart", 400f, -262f);
-        p.m_btnStart = UiLook.Button(start, "green", 280, 84);
-        p.m_btnStart.OnClickRefs.Add(new MethodRef(p, nameof(UITeam5v5PKPanel.onClickStartBtn)));
+        p.m_btnStart = UiParts.ClickButton(bg, "m_btnStart", 400f, -262f, "green", 280, 84, p, nameof(UITeam5v5PKPanel.onClickStartBtn));
+        var start = p.m_btnStart.Object;
         p.m_labelStart = UiLook.Label(UiLook.Child(start, "Label", 0f, 3f), "", 30, 250);
-        var cancel = UiLook.Child(bg, "m_btnCancle", 400f, -262f);
-        p.m_btnCancle = UiLook.Button(cancel, "red", 280, 84);
-        p.m_btnCancle.OnClickRefs.Add(new MethodRef(p, nameof(UITeam5v5PKPanel.onClickCancelBtn)));
-        p.m_labelCancle = UiLook.Label(UiLook.Child(cancel, "Label", 0f, 3f), "", 30, 250);
+        p.m_btnCancle = UiParts.ClickButton(bg, "m_btnCancle", 400f, -262f, "red", 280, 84, p, nameof(UITeam5v5PKPanel.onClickCancelBtn));
+        p.m_labelCancle = UiLook.Label(UiLook.Child(p.m_btnCancle.Object, "Label", 0f, 3f), "", 30, 250);
         // The grey start stays hidden in this layout; the captain's start is always live.
         var grey = UiLook.Child(bg, "btnStartGray", 400f, -262f);
         UiLook.Button(grey, "", 280, 84).IsEnabled = true;

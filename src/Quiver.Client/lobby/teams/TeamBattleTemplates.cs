@@ -85,14 +85,11 @@ public static class TeamBattleTemplates
         view.m_labelWaitBegin = UiLook.Label(UiLook.Child(bg, "m_labelWaitBegin", 0f, -232f), "", 26, 460, 12);
         view.m_labelWaitBegin.Color = Gold;
 
-        var back = UiLook.Child(bg, "m_btnBack", -380f, -232f);
-        view.m_btnBack = UiLook.Button(back, "red", 220, 70);
-        view.m_btnBack.OnClickRefs.Add(new MethodRef(view, nameof(TeamPanelManager.onClickBackBtn)));
-        UiLook.Caption(UiLook.Child(back, "label", 0f, 3f), "team_leave", 26, 200).Fit = TextFit.Shrink;
+        view.m_btnBack = UiParts.ClickButton(bg, "m_btnBack", -380f, -232f, "red", 220, 70, view, nameof(TeamPanelManager.onClickBackBtn));
+        UiLook.Caption(UiLook.Child(view.m_btnBack.Object, "label", 0f, 3f), "team_leave", 26, 200).Fit = TextFit.Shrink;
 
-        var start = UiLook.Child(bg, "m_btnStart", 380f, -232f);
-        view.m_btnStart = UiLook.Button(start, "green", 240, 76);
-        view.m_btnStart.OnClickRefs.Add(new MethodRef(view, nameof(TeamPanelManager.onClickStartBtn)));
+        view.m_btnStart = UiParts.ClickButton(bg, "m_btnStart", 380f, -232f, "green", 240, 76, view, nameof(TeamPanelManager.onClickStartBtn));
+        var start = view.m_btnStart.Object;
         view.m_labelStart = UiLook.Label(UiLook.Child(start, "label", 0f, 3f), "", 30, 220, 12);
         var grey = UiLook.Child(bg, "m_btnStart2", 380f, -232f);
         view.m_btnStart2 = UiLook.Button(grey, "", 240, 76);
@@ -126,10 +123,8 @@ public static class TeamBattleTemplates
         view.createTitleLabel = Title(create);
         view.createInfoLabel = Info(create, 60f);
         UiLook.Sprite(UiLook.Child(create, "badge", 0f, -30f), UiLook.Icons, "star", 72, 72, SpriteKind.Simple, 3);
-        var createButton = UiLook.Child(create, "createBtn", 0f, -150f);
-        view.createBtn = UiLook.Button(createButton, "green", 250, 76, 3);
-        view.createBtn.OnClickRefs.Add(new MethodRef(view, nameof(CreateTeamPanelManager.OnCreateTeamButton)));
-        view.createBtnLabel = UiLook.Label(UiLook.Child(createButton, "createBtnLabel", 0f, 3f), "", 28, 230, 12);
+        view.createBtn = UiParts.ClickButton(create, "createBtn", 0f, -150f, "green", 250, 76, view, nameof(CreateTeamPanelManager.OnCreateTeamButton), 3);
+        view.createBtnLabel = UiLook.Label(UiLook.Child(view.createBtn.Object, "createBtnLabel", 0f, 3f), "", 28, 230, 12);
 
         var join = Half(bg, "moveContainer2", 235f, 900f, out _);
         view.joinTitleLabel = Title(join);
@@ -145,10 +140,8 @@ public static class TeamBattleTemplates
         field.Label = typed;
         view.teamIDLabel = typed;
         view.teamIDInput = field;
-        var joinButton = UiLook.Child(join, "joinBtn", 0f, -150f);
-        view.joinBtn = UiLook.Button(joinButton, "blue", 250, 76, 3);
-        view.joinBtn.OnClickRefs.Add(new MethodRef(view, nameof(CreateTeamPanelManager.OnjoinButton)));
-        view.joinBtnLabel = UiLook.Label(UiLook.Child(joinButton, "joinBtnLabel", 0f, 3f), "", 28, 230, 12);
+        view.joinBtn = UiParts.ClickButton(join, "joinBtn", 0f, -150f, "blue", 250, 76, view, nameof(CreateTeamPanelManager.OnjoinButton), 3);
+        view.joinBtnLabel = UiLook.Label(UiLook.Child(view.joinBtn.Object, "joinBtnLabel", 0f, 3f), "", 28, 230, 12);
 
         var close = UiLook.Child(bg, "closeBtn", w * 0.5f - 30f, h * 0.5f - 30f);
         view.closeBtn = UiLook.IconButton(close, UiLook.Common, "close", 56f, 8);
