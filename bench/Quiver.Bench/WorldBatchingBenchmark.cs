@@ -17,7 +17,7 @@ public class WorldBatchingBenchmark
     Visual[] _shown = Array.Empty<Visual>();
     Camera _camera = null!;
     ViewVolume _volume;
-    readonly WorldBatcher _batcher = new(_ => 1u);
+    readonly WorldBatcher _batcher = new(_ => (1u, false));
     readonly FrameSignature _signature = new();
 
     [GlobalSetup]

@@ -13,6 +13,8 @@ internal sealed class GpuTextures : IDisposable
     {
         public Texture2D Gpu;
         public int Version;
+        // Whether any pixel of the version uploaded is less than opaque.
+        public bool SeeThrough;
         public WeakReference<Texture> Owner = null!;
     }
 
@@ -36,14 +38,24 @@ internal sealed class GpuTextures : IDisposable
         }
     }
 
-    public unsafe Texture2D Get(Texture texture)
+    public Texture2D Get(Texture texture) => Use(texture).Gpu;
+
+    /// <summary>The GPU copy of <paramref name="texture"/>, and whether any of its pixels lets what is behind show through.</summary>
+    public (Texture2D Gpu, bool SeeThrough) Use(Texture texture)
+    {
+        var e = Upload(texture);
+        return (e.Gpu, e.SeeThrough);
+    }
+
+    unsafe Entry Upload(Texture texture)
     {
         if (_uploaded.TryGetValue(texture, out var e))
         {
-            if (e.Version == texture.Version) return e.Gpu;
+            if (e.Version == texture.Version) return e;
             fixed (Rgba32* p = texture.Pixels) RL.UpdateTexture(e.Gpu, p);
             e.Version = texture.Version;
-            return e.Gpu;
+            e.SeeThrough = AnySeeThrough(texture.Pixels);
+            return e;
         }
         Texture2D gpu;
         fixed (Rgba32* p = texture.Pixels)
@@ -53,10 +65,16 @@ internal sealed class GpuTextures : IDisposable
         }
         RL.SetTextureFilter(gpu, TextureFilter.Bilinear);
         RL.SetTextureWrap(gpu, TextureWrap.Clamp);
-        var entry = new Entry { Gpu = gpu, Version = texture.Version, Owner = new WeakReference<Texture>(texture) };
+        var entry = new Entry { Gpu = gpu, Version = texture.Version, SeeThrough = AnySeeThrough(texture.Pixels), Owner = new WeakReference<Texture>(texture) };
         _uploaded.Add(texture, entry);
         _entries.Add(entry);
-        return gpu;
+        return entry;
+    }
+
+    internal static bool AnySeeThrough(ReadOnlySpan<Rgba32> pixels)
+    {
+        foreach (var p in pixels) if (p.A != 255) return true;
+        return false;
     }
 
     /// <summary>Frees the GPU copies of textures the game no longer holds; cheap, called now and then.</summary>

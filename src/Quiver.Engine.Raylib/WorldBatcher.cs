@@ -25,7 +25,7 @@ internal sealed class WorldBatcher
         public int Queue;
     }
 
-    readonly Func<Texture, uint> _textureId;
+    readonly Func<Texture, (uint Id, bool SeeThrough)> _texture;
     Item[] _opaque = new Item[256];
     Item[] _later = new Item[256];
     int _opaqueCount, _laterCount;
@@ -36,8 +36,8 @@ internal sealed class WorldBatcher
     ViewVolume _volume;
     FrameSignature? _sig;
 
-    /// <param name="textureId">The GPU texture a material's texture is drawn with.</param>
-    public WorldBatcher(Func<Texture, uint> textureId) => _textureId = textureId;
+    /// <param name="texture">The GPU texture a material's texture is drawn with, and whether any of its pixels is see-through.</param>
+    public WorldBatcher(Func<Texture, (uint Id, bool SeeThrough)> texture) => _texture = texture;
 
     public DrawBatches Solid { get; } = new();
     public DrawBatches Blended { get; } = new();
@@ -160,12 +160,14 @@ internal sealed class WorldBatcher
         // Flat faces light alike at every pixel: the light is worked out per vertex, and a plain colour reads no texture.
         bool round = shape is ShapeKind.Sphere or ShapeKind.Cylinder;
         var lit = mat.MainTexture is null ? (round ? LitKind.PerPixelPlain : LitKind.FlatPlain) : round ? LitKind.PerPixel : LitKind.Flat;
-        uint texture = mat.MainTexture is null ? 0u : _textureId(mat.MainTexture);
+        var (texture, seeThroughTexels) = mat.MainTexture is null ? (0u, false) : _texture(mat.MainTexture);
         if (_copyCount == _copies.Length) Array.Resize(ref _copies, _copyCount * 2);
         _copies[_copyCount] = ShapeCopy.Of(model, RaylibColor.From(mat.Color));
         // A small round shape is drawn with fewer facets (RoundDetail): its outline stays within a fraction of a pixel.
         byte detail = round ? RoundDetail.LevelFor(_volume.PixelRadius(model)) : (byte)0;
-        into.Add(KindOf(new CopyKind(shape, lit, texture, twoSided, detail)), bounds, _copyCount++, ordered);
+        // Opaque shapes are the unordered ones: their pixels are blended only where their texture lets the back show.
+        bool blends = ordered || seeThroughTexels;
+        into.Add(KindOf(new CopyKind(shape, lit, texture, twoSided, detail, blends)), bounds, _copyCount++, ordered);
     }
 
     int KindOf(CopyKind kind)

@@ -69,7 +69,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _meshes[MeshAt(ShapeKind.Plane, 0)] = RL.GenMeshPlane(1f, 1f, 1, 1);
         _meshes[MeshAt(ShapeKind.Quad, 0)] = RL.GenMeshPlane(1f, 1f, 1, 1);
         for (int i = 0; i < _meshes.Length; i++) if (_meshes[i].VertexCount > 0) _arrays[i] = ShapeArrays.Of(_meshes[i]);
-        _batcher = new WorldBatcher(t => _textures.Get(t).Id);
+        _batcher = new WorldBatcher(t =>
+        {
+            var (gpu, seeThrough) = _textures.Use(t);
+            return (gpu.Id, seeThrough);
+        });
     }
 
     /// <summary>A new frame: the copies' buffers are free to be written again.</summary>
@@ -118,6 +122,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
         return count;
     }
 
+    /// <summary>Turns blending on or off (the direct draws; the quad batch is empty here).</summary>
+    static void Blending(bool on)
+    {
+        if (on) Rlgl.EnableColorBlend();
+        else Rlgl.DisableColorBlend();
+    }
+
     static Vector3 Mirror(Vector3 v) => new(v.X, v.Y, -v.Z);
 
     /// <summary>
@@ -140,10 +151,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
             // The kinds the start screen's backdrop draws first (flat textured, flat plain, lit), the sprites' last.
             for (int step = 0; step < 4 && !enough(); step++)
             {
-                // Both depth states: writing depth (solid things) and not (see-through things over them).
+                // Both depth states: writing depth (solid things, not blended) and not (see-through things over them).
                 for (int pass = 0; pass < 2; pass++)
                 {
                     if (pass == 1) Rlgl.DisableDepthMask();
+                    Blending(pass == 1 || step == 3);
                     if (step == 3)
                     {
                         // Sprites, particles and trails: Raylib's own shader in 3D, textured and plain.
@@ -169,6 +181,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         finally
         {
             _pass = 0;
+            Blending(true);
             RL.EndMode3D();
         }
     }
@@ -236,11 +249,15 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 UploadCopies(_batcher.Laid);
                 int offset = 0;
                 var solid = _batcher.Solid;
+                bool blending = true;
                 for (int b = 0; b < solid.BatchCount; b++)
                 {
                     var (kind, count) = solid.BatchAt(b);
-                    offset += DrawCopies(_batcher.KindAt(kind), offset, count);
+                    var copyKind = _batcher.KindAt(kind);
+                    if (copyKind.Blends != blending) Blending(blending = copyKind.Blends);
+                    offset += DrawCopies(copyKind, offset, count);
                 }
+                if (!blending) Blending(true);
                 Flush();
                 Rlgl.DisableDepthMask();
                 var blended = _batcher.Blended;
@@ -268,6 +285,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 Flush();
                 Rlgl.EnableDepthMask();
                 Rlgl.EnableBackfaceCulling();
+                Blending(true);
                 RL.EndMode3D();
             }
         }

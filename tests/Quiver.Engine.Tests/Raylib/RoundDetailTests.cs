@@ -57,7 +57,7 @@ public class RoundDetailTests
         var eye = WorldRenderer.ToRaylib(cam, out _, out _);
         byte[] Levels(float height)
         {
-            var batcher = new WorldBatcher(_ => 1u);
+            var batcher = new WorldBatcher(_ => (1u, false));
             batcher.Collect(Visual.Shown.ToArray(), cam, ViewVolume.Of(eye.Position, eye.Target, eye.Up, eye.FovY, false, 16f / 9f, cam.Near, cam.Far, height), null);
             return Enumerable.Range(0, batcher.Solid.BatchCount).Select(b => batcher.KindAt(batcher.Solid.BatchAt(b).Kind).Detail).ToArray();
         }

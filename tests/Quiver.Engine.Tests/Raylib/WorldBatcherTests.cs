@@ -52,13 +52,13 @@ public class WorldBatcherTests
         }
         Shape("far wall", ShapeKind.Box, new Vector3(60f, 0.5f, 2f), Stone);
         Shape("behind", ShapeKind.Sphere, new Vector3(0f, 0.35f, -30f), Leaf);
-        var batcher = new WorldBatcher(_ => 7u);
+        var batcher = new WorldBatcher(_ => (7u, false));
         batcher.Collect(Visual.Shown.ToArray(), cam, VolumeOf(cam), null);
 
         Assert.Equal(2, batcher.LeftOut);
         Assert.Equal(new[] { (0, 6), (1, 6) }, Batches(batcher.Solid));
-        Assert.Equal(new CopyKind(ShapeKind.Box, LitKind.FlatPlain, 0u, false), batcher.KindAt(0));
-        Assert.Equal(new CopyKind(ShapeKind.Sphere, LitKind.PerPixelPlain, 0u, false), batcher.KindAt(1));
+        Assert.Equal(new CopyKind(ShapeKind.Box, LitKind.FlatPlain, 0u, false, Blends: false), batcher.KindAt(0));
+        Assert.Equal(new CopyKind(ShapeKind.Sphere, LitKind.PerPixelPlain, 0u, false, Blends: false), batcher.KindAt(1));
         Assert.Equal(12, batcher.Laid.Length);
         // The copies carry the current state: a wall moved and recoloured since the last frame is drawn so.
         var first = batcher.Laid[0];
@@ -85,7 +85,7 @@ public class WorldBatcherTests
         Shape("B", ShapeKind.Sphere, new Vector3(0f, 0.5f, 1f), Halo);
         // A hero hides in the first bush: it is drawn see-through from now on (the nearest, far from the halos).
         bushes[0].UniqueMaterial.Color = new Color(0.25f, 0.62f, 0.3f, 0.5f);
-        var batcher = new WorldBatcher(_ => 7u);
+        var batcher = new WorldBatcher(_ => (7u, false));
         batcher.Collect(Visual.Shown.ToArray(), cam, VolumeOf(cam), null);
 
         Assert.Equal(3, batcher.Solid.BatchCount == 1 ? batcher.Solid.BatchAt(0).Count : -1);
@@ -102,7 +102,7 @@ public class WorldBatcherTests
         var cam = BattleCamera();
         Shape("wall", ShapeKind.Box, new Vector3(0f, 0.5f, 2f), Stone);
         Shape("far wall", ShapeKind.Box, new Vector3(60f, 0.5f, 2f), Stone);
-        var batcher = new WorldBatcher(_ => 7u);
+        var batcher = new WorldBatcher(_ => (7u, false));
         var signature = new FrameSignature();
         signature.Begin();
         batcher.Collect(Visual.Shown.ToArray(), cam, VolumeOf(cam), signature);
@@ -120,5 +120,24 @@ public class WorldBatcherTests
         signature.Begin();
         batcher.Collect(Visual.Shown.ToArray(), cam, VolumeOf(cam), signature);
         Assert.True(signature.Written.Length > oneWall);
+    }
+
+    [Fact]
+    public void Only_shapes_that_let_the_back_show_are_blended_an_opaque_one_with_see_through_texels_among_them()
+    {
+        using var host = HeadlessHost.Start();
+        var cam = BattleCamera();
+        var planks = new Texture(2, 2, "planks");
+        var leaves = new Texture(2, 2, "leaves");
+        Shape("crate", ShapeKind.Box, new Vector3(-2f, 0.5f, 2f), new Material(Color.White) { MainTexture = planks });
+        Shape("hedge", ShapeKind.Box, new Vector3(2f, 0.5f, 2f), new Material(Color.White) { MainTexture = leaves });
+        Shape("wall", ShapeKind.Box, new Vector3(0f, 0.5f, 4f), Stone);
+        Shape("halo", ShapeKind.Sphere, new Vector3(0f, 0.5f, 0f), Halo);
+        var batcher = new WorldBatcher(t => t == planks ? (3u, false) : (4u, true));
+        batcher.Collect(Visual.Shown.ToArray(), cam, VolumeOf(cam), null);
+
+        var solid = Batches(batcher.Solid).Select(b => batcher.KindAt(b.Kind)).ToDictionary(k => k.Texture, k => k.Blends);
+        Assert.Equal(new Dictionary<uint, bool> { [3u] = false, [4u] = true, [0u] = false }, solid);
+        Assert.True(batcher.KindAt(batcher.Blended.BatchAt(0).Kind).Blends);
     }
 }
