@@ -314,14 +314,24 @@ internal sealed unsafe class FontLibrary : ITextMeasurer, IDisposable
         into.AddRect(new Rectangle(rec.X - thick + rec.Width, rec.Y + thick, thick, rec.Height - thick * 2f), 0f, color);
     }
 
-    /// <summary>One glyph as Raylib draws a font's code point: its padded cell, scaled from the size it was made at.</summary>
+    /// <summary>
+    /// One glyph's quad: its ink and <see cref="GlyphCache.Margin"/> round it in the page (<paramref name="src"/>), and
+    /// where that lies on screen (<paramref name="dst"/>) for a pen at <paramref name="at"/>, scaled from the size it
+    /// was made at to <paramref name="raster"/>.
+    /// </summary>
+    internal static void GlyphQuad(in GlyphSlot slot, Vector2 at, float raster, out Rectangle src, out Rectangle dst)
+    {
+        const float margin = GlyphCache.Margin;
+        float scale = raster / slot.PixelSize;
+        dst = new Rectangle(at.X + (slot.OffsetX - margin) * scale, at.Y + (slot.OffsetY - margin) * scale,
+            (slot.Width + 2f * margin) * scale, (slot.Height + 2f * margin) * scale);
+        src = new Rectangle(slot.X - margin, slot.Y - margin, slot.Width + 2f * margin, slot.Height + 2f * margin);
+    }
+
+    /// <summary>One glyph as Raylib draws a font's code point, scaled from the size it was made at.</summary>
     void DrawGlyph(UiRenderer? into, in GlyphSlot slot, Vector2 at, float raster, RColor color)
     {
-        const float pad = GlyphCache.Padding;
-        float scale = raster / slot.PixelSize;
-        var dst = new Rectangle(at.X + (slot.OffsetX - pad) * scale, at.Y + (slot.OffsetY - pad) * scale,
-            (slot.Width + 2f * pad) * scale, (slot.Height + 2f * pad) * scale);
-        var src = new Rectangle(slot.X - pad, slot.Y - pad, slot.Width + 2f * pad, slot.Height + 2f * pad);
+        GlyphQuad(slot, at, raster, out var src, out var dst);
         var page = _pages![slot.Page];
         if (into is null) RL.DrawTexturePro(page, src, dst, Vector2.Zero, 0f, color);
         else into.AddTexture(page.Id, page.Width, page.Height, src, dst, 0f, color);

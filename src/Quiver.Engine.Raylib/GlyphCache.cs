@@ -49,6 +49,12 @@ internal sealed class GlyphCache
     /// <summary>Blank pixels around every glyph, as the drawing reads them (bilinear filtering reaches past the edge).</summary>
     public const int Padding = 4;
 
+    /// <summary>
+    /// Texels round the ink a glyph's quad takes in: a pixel's bilinear sample reads texels within one of it, so past
+    /// this the padding would only add blank pixels to blend (each of them work for a software renderer).
+    /// </summary>
+    public const int Margin = 1;
+
     readonly IGlyphRasterizer _rasterizer;
     readonly IGlyphPages _pages;
     readonly int _maxPages;
