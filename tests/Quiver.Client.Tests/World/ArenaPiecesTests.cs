@@ -56,6 +56,38 @@ public class ArenaPiecesTests
         Assert.Equal(40f, MapRandomer.mapSize);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(27)]   // a grass arena, 121 cells a side
+    public void The_ground_under_the_floor_shows_round_its_edge_as_before_and_lies_nowhere_under_its_middle(int map)
+    {
+        using var host = HeadlessHost.Start();
+        var root = new SceneObject("arena");
+        ArenaTemplates.BuildArenaInto(root, map);
+        // Each layer's planes as rectangles on the ground (a plane is the unit square, scaled), top layer first.
+        var layers = new[] { "floor", "verge", "skirt" }.Select(name => Enumerable.Range(0, root.Transform.ChildCount)
+            .Select(root.Transform.GetChild)
+            .Where(t => t.Object.Name == name && t.Object.Get<ShapeRenderer>() is { Shape: ShapeKind.Plane })
+            .Select(t => (X0: t.Position.X - t.LocalScale.X / 2f, X1: t.Position.X + t.LocalScale.X / 2f, Z0: t.Position.Z - t.LocalScale.Z / 2f, Z1: t.Position.Z + t.LocalScale.Z / 2f))
+            .ToArray()).ToArray();
+        Assert.All(layers, l => Assert.NotEmpty(l));
+        Assert.Single(layers[0]);
+        float half = layers[0][0].X1;
+        // Where each layer showed when it was a whole square: the floor, the verge round it, the skirt round that.
+        float[] reach = [half, half + ArenaTemplates.BorderVerge, half + 4f];
+        bool Covers(int layer, float x, float z) => layers[layer].Any(r => x > r.X0 && x < r.X1 && z > r.Z0 && z < r.Z1);
+        for (float x = -half - 5.125f; x < half + 5f; x += 0.25f)
+            for (float z = -half - 5.125f; z < half + 5f; z += 0.25f)
+            {
+                float edge = MathF.Max(MathF.Abs(x), MathF.Abs(z));
+                int shows = Array.FindIndex(reach, r => edge < r);
+                if (shows >= 0) Assert.True(Covers(shows, x, z), $"layer {shows} of arena {map} leaves ({x}, {z}) bare");
+                // A layer under another reaches in under the one above it by half a unit at most.
+                for (int lower = Math.Max(shows, 0) + 1; lower < layers.Length; lower++)
+                    if (Covers(lower, x, z)) Assert.True(edge > reach[lower - 1] - 0.5f - 1e-3f, $"layer {lower} of arena {map} lies hidden under ({x}, {z})");
+            }
+    }
+
     [Fact]
     public void A_fighter_stopped_at_the_arena_s_edge_stands_clear_of_the_border_walls()
     {

@@ -236,7 +236,8 @@ public static class ArenaTemplates
         var tint = grassy ? GrassFloor : FloorTints[(Math.Max(mapId, 1) - 1) % FloorTints.Length];
         var floor = Shape(root, "floor", ShapeKind.Plane, new Vector3(0f, 0f, 0f), new Vector3(cells, 1f, cells), tint);
         floor.Get<ShapeRenderer>()!.Material.MainTexture = grassy ? FloorTexture(GrassCells) : FloorTexture();
-        Shape(root, "skirt", ShapeKind.Plane, new Vector3(0f, -0.02f, 0f), new Vector3(cells + 8f, 1f, cells + 8f), Shade(tint, 0.7f));
+        // The skirt shows only beyond the verge (under and past the border walls).
+        Ring(root, "skirt", -0.02f, cells / 2f + BorderVerge - RingTuck, cells / 2f + 4f, Shade(tint, 0.7f));
         BorderWalls(root, cells, tint);
         int rows = grid.GetLength(0), cols = grid.GetLength(1);
         for (int r = 0; r < rows; r++)
@@ -397,12 +398,30 @@ public static class ArenaTemplates
     {
         float inner = cells + 2f * BorderVerge;
         // The verge is floor without the cells' seams, under the floor's edge, so the walls stand on floor.
-        Shape(root, "verge", ShapeKind.Plane, new Vector3(0f, -0.01f, 0f), new Vector3(inner, 1f, inner), floorTint);
+        Ring(root, "verge", -0.01f, cells / 2f - RingTuck, inner / 2f, floorTint);
         float h = inner / 2f + 0.5f;
         Wall(root, "Walls", new Vector3(0f, 0f, h), new Vector3(inner + 2f, WallHeight, 1f));
         Wall(root, "Walls", new Vector3(0f, 0f, -h), new Vector3(inner + 2f, WallHeight, 1f));
         Wall(root, "Walls", new Vector3(h, 0f, 0f), new Vector3(1f, WallHeight, inner));
         Wall(root, "Walls", new Vector3(-h, 0f, 0f), new Vector3(1f, WallHeight, inner));
+    }
+
+    /// <summary>How far a ring under a layer reaches in under that layer's edge, so no crack opens between them.</summary>
+    const float RingTuck = 0.5f;
+
+    /// <summary>
+    /// A square ring of ground at height <paramref name="y"/>, from <paramref name="inner"/> to <paramref name="outer"/>
+    /// either side of the centre: four strips, the sides' overlapping the ends' at the corners. A layer lying under
+    /// another is drawn only where it shows: a whole plane there would be a window's worth of pixels hidden by the
+    /// one above, each still tested by a software renderer.
+    /// </summary>
+    static void Ring(SceneObject root, string name, float y, float inner, float outer, Color color)
+    {
+        float middle = (inner + outer) / 2f, width = outer - inner;
+        Shape(root, name, ShapeKind.Plane, new Vector3(0f, y, middle), new Vector3(2f * outer, 1f, width), color);
+        Shape(root, name, ShapeKind.Plane, new Vector3(0f, y, -middle), new Vector3(2f * outer, 1f, width), color);
+        Shape(root, name, ShapeKind.Plane, new Vector3(middle, y, 0f), new Vector3(width, 1f, 2f * outer), color);
+        Shape(root, name, ShapeKind.Plane, new Vector3(-middle, y, 0f), new Vector3(width, 1f, 2f * outer), color);
     }
 
     /// <summary>One object for a run of equal tiles in a row, centred at (x, z): its look and one collider.</summary>
