@@ -7,30 +7,34 @@ namespace Quiver.Bench;
 /// <summary>
 /// What a steady offline match frame allocates, by type: the match is played steady as MatchScaleBenchmark plays it,
 /// then the runtime's sampled allocation events (one about every 100 KB) are counted by type over a window.
-/// <code>dotnet bench/Quiver.Bench/bin/Release/net10.0/Quiver.Bench.dll allocs [--bots 100] [--frames 20000]</code>
+/// <code>dotnet bench/Quiver.Bench/bin/Release/net10.0/Quiver.Bench.dll allocs [--bots 100] [--frames 20000] [--steady 30000]</code>
+/// It also gives the window's time a frame (the steady frames played before it are <c>--steady</c>).
 /// </summary>
 public static class AllocProbe
 {
     public static int Run(string[] args)
     {
-        int bots = 100, frames = 20_000;
+        int bots = 100, frames = 20_000, steady = MatchScaleBenchmark.SteadyFrames;
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--bots" && i + 1 < args.Length) bots = int.Parse(args[++i], CultureInfo.InvariantCulture);
             else if (args[i] == "--frames" && i + 1 < args.Length) frames = int.Parse(args[++i], CultureInfo.InvariantCulture);
-            else { Console.Error.WriteLine("usage: Quiver.Bench allocs [--bots N] [--frames N]"); return 2; }
+            else if (args[i] == "--steady" && i + 1 < args.Length) steady = int.Parse(args[++i], CultureInfo.InvariantCulture);
+            else { Console.Error.WriteLine("usage: Quiver.Bench allocs [--bots N] [--frames N] [--steady N]"); return 2; }
         }
         var output = Console.Out;
         Console.SetOut(TextWriter.Null);
         using var match = new OfflineMatch(3, bots);
         GuideManager.wudi = true;
-        match.Play(MatchScaleBenchmark.SteadyFrames);
+        match.Play(steady);
         using var listener = new TickListener();
         long before = GC.GetAllocatedBytesForCurrentThread();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         for (int f = 0; f < frames; f++) { match.Steer(); match.Host.Step(OfflineMatch.Dt); }
+        clock.Stop();
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         Console.SetOut(output);
-        Console.WriteLine($"{bots} bots: {bytes / (double)frames:0.0} loop-thread bytes a frame over {frames} frames");
+        Console.WriteLine($"{bots} bots: {bytes / (double)frames:0.0} loop-thread bytes and {clock.Elapsed.TotalMilliseconds / frames:0.000} ms a frame over {frames} frames");
         foreach (var (type, n) in listener.Counts.OrderByDescending(p => p.Value))
             Console.WriteLine($"{n,6} x ~100 KB  {type}");
         return 0;

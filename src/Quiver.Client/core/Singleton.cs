@@ -23,13 +23,21 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>, new()
             var world = EngineRuntime.Current;
             if (world.IsQuitting) return null;
             if (s_isClosed && ReferenceEquals(s_world, world)) return null;
+            // Managers are asked for many times a frame (every fighter asks for several): once one is stored for
+            // this world it is read without the lock, which only guards adopting or creating it.
+            // (The world is read first: a new world clears the instance before it is stored as the world.)
+            if (ReferenceEquals(Volatile.Read(ref s_world), world))
+            {
+                var known = Volatile.Read(ref s_instance);
+                if (known != null && !s_isClosed) return known;
+            }
             lock (s_instanceLock)
             {
                 if (!ReferenceEquals(s_world, world))
                 {
-                    s_world = world;
-                    s_instance = null;
+                    Volatile.Write(ref s_instance, null);
                     s_isClosed = false;
+                    Volatile.Write(ref s_world, world);
                 }
                 if (s_isClosed) return null;
                 if (s_instance == null)
@@ -66,8 +74,8 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>, new()
         {
             if (!ReferenceEquals(s_world, world))
             {
-                s_world = world;
-                s_instance = null;
+                Volatile.Write(ref s_instance, null);
+                Volatile.Write(ref s_world, world);
             }
             s_isClosed = true;
         }

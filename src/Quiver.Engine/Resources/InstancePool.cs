@@ -9,7 +9,8 @@ namespace Quiver.Engine;
 /// fields copied again from the template and its other fields reset by <see cref="IReusable.ResetForReuse"/>. The
 /// next <see cref="Take"/> hands it out again and it goes through OnCreate, OnEnabled and OnFirstFrame as a new
 /// copy does. A copy is only kept when every component of its tree is <see cref="IReusable"/> and its tree still
-/// has the template's shape; otherwise it simply goes. At most <see cref="ParkedPerTemplate"/> wait per template.
+/// has the template's shape; otherwise it simply goes. At most <see cref="ParkedPerTemplate"/> wait per template, or
+/// as many as were in use at once in the rounds remembered (<see cref="EndRound"/>) when a crowd needed more.
 /// <see cref="Reserve"/> makes copies ahead that wait the same way. A game that plays in rounds (matches) calls
 /// <see cref="EndRound"/> between them: what waits then follows what the last rounds needed, not the busiest moment
 /// of the whole session.
@@ -38,6 +39,11 @@ public static class InstancePool
             foreach (int p in Peaks) need = Math.Max(need, p);
             return need;
         }
+
+        // A crowd larger than the usual bound (a match of a hundred fighters has more shots in flight) keeps what it
+        // needed at once: bounded at the usual number, its copies would be dropped as a wave lands and made again at
+        // the next one.
+        public int MostWaiting() => Math.Max(ParkedPerTemplate, RecentNeed());
 
         public void TookOne()
         {
@@ -235,7 +241,7 @@ public static class InstancePool
             return;
         }
         var pool = PoolOf(template);
-        if (pool.Waiting.Count >= ParkedPerTemplate || !SameShape(template, obj))
+        if (pool.Waiting.Count >= pool.MostWaiting() || !SameShape(template, obj))
         {
             Forget(obj);
             return;

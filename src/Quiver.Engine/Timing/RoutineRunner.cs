@@ -13,6 +13,10 @@ internal sealed class RoutineRunner
 
     readonly Stack<Routine> _spare = new(32);
     const int SpareAtMost = 256;
+    // Routines without a handle in the list now, and the most there have been: spares are kept up to that many (or
+    // SpareAtMost), so a crowd that runs more of them at once (a hundred fighters' clip waits) makes none after its
+    // first wave.
+    int _detachedListed, _detachedPeak;
 
     public Routine Start(Component owner, IEnumerator? body, string? name) => Start(owner, body, name, detached: false)!;
 
@@ -35,6 +39,7 @@ internal sealed class RoutineRunner
         }
         else r = new Routine(owner, name);
         r.Detached = detached;
+        if (detached && ++_detachedListed > _detachedPeak) _detachedPeak = _detachedListed;
         return Run(r, body);
     }
 
@@ -226,25 +231,37 @@ internal sealed class RoutineRunner
         return n;
     }
 
+    // Ended routines leave the list in one pass (the rest keep their order): removing each on its own moved the
+    // list's tail once per ended routine, and a crowded match ends dozens a frame out of hundreds.
     void Compact()
     {
-        for (int i = _routines.Count - 1; i >= 0; i--)
+        int n = _routines.Count, kept = 0;
+        int spareAtMost = Math.Max(SpareAtMost, _detachedPeak);
+        for (int i = 0; i < n; i++)
         {
             var r = _routines[i];
-            if (r.IsRunning) continue;
-            _routines.RemoveAt(i);
+            if (r.IsRunning)
+            {
+                if (kept != i) _routines[kept] = r;
+                kept++;
+                continue;
+            }
             r.ListedIn = null;
-            if (r.Detached && _spare.Count < SpareAtMost)
+            if (!r.Detached) continue;
+            _detachedListed--;
+            if (_spare.Count < spareAtMost)
             {
                 r.Clear();
                 _spare.Push(r);
             }
         }
+        if (kept < n) _routines.RemoveRange(kept, n - kept);
     }
 
     public void Clear()
     {
         foreach (var r in _routines) { r.Stop(); r.ListedIn = null; }
         _routines.Clear();
+        _detachedListed = 0;
     }
 }

@@ -482,4 +482,36 @@ public class FighterTests
         arena.Host.StepSeconds(0.5f);
         Assert.Equal(at.X, hero.Transform.Position.X, 3);
     }
+
+    [Fact]
+    public void A_fighter_standing_with_a_held_weapon_turns_to_its_idle_clip_every_few_seconds_and_a_new_stand_or_a_run_starts_over()
+    {
+        using var arena = new ActorArena();
+        var hero = arena.Hero();
+        hero.m_arrowEvent!.handType = SkillType.Change_Javelin;
+        var clips = hero.bodyAnimation!;
+        void At(float seconds, string clip)
+        {
+            arena.Host.StepSeconds(seconds);
+            Assert.True(clips.IsPlaying(clip), $"{clip} after {seconds} s");
+        }
+        for (int round = 0; round < 3; round++)
+        {
+            hero.play3DAnimation("javelinStand");
+            At(2.9f, "javelinStand");
+            At(0.2f, "javelinIdle");   // 3 s after the stand
+            At(1.2f, "javelinStand");  // once the idle clip has played
+            At(2.8f, "javelinStand");
+            At(0.3f, "javelinIdle");   // and again, the loop runs on
+            At(0.2f, "javelinIdle");
+        }
+        // A stand asked for again starts the wait anew; a run ends the loop.
+        hero.play3DAnimation("javelinStand");
+        At(2f, "javelinStand");
+        hero.play3DAnimation("javelinStand");
+        At(2f, "javelinStand");
+        At(1.2f, "javelinIdle");
+        hero.play3DAnimation("javelinRun");
+        At(5f, "javelinRun");
+    }
 }

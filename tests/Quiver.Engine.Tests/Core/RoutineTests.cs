@@ -458,5 +458,33 @@ public class RoutineTests
             body.StopInStep = null;
         }
     }
-}
 
+    [Theory]
+    [InlineData(10)]
+    [InlineData(600)]
+    public void Waves_of_routines_without_a_handle_run_in_order_and_a_wave_as_large_as_one_before_makes_no_routine(int wave)
+    {
+        using var host = HeadlessHost.Start();
+        var h = Make(out _);
+        host.Step();
+        var bodies = new List<TwoFrames>();
+        for (int i = 0; i < wave; i++) bodies.Add(new TwoFrames());
+        var order = new List<int>();
+        for (int round = 0; round < 3; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            foreach (var b in bodies) h.RunRoutine(b);
+            long made = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (round > 0) Assert.Equal(0, made); // the first wave's routines wait as spares
+            // Ended ones leave the list between passes while the rest keep their turns: a long one started first
+            // still runs before a short one started after it.
+            h.Log.Clear();
+            h.StartRoutine(h.Steps("long"));
+            h.RunRoutine(h.Steps("short"));
+            host.StepFrames(3);
+            Assert.Equal(new[] { "long0", "short0", "long1@" + (GameTime.Frame - 2), "short1@" + (GameTime.Frame - 2),
+                "long2@" + (GameTime.Frame - 1), "short2@" + (GameTime.Frame - 1) }, h.Log);
+            Assert.All(bodies, b => Assert.False(b.Running));
+        }
+    }
+}

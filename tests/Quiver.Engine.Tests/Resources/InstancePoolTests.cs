@@ -133,14 +133,15 @@ public class InstancePoolTests
         for (int i = 0; i < 70; i++) taken.Add(InstancePool.Take(template));
         foreach (var o in taken) InstancePool.Return(o);
         host.Step();
-        Assert.Equal(InstancePool.ParkedPerTemplate, InstancePool.ParkedCount(template));
+        // More than the usual bound were out at once: they all wait for the next such crowd.
+        Assert.Equal(70, InstancePool.ParkedCount(template));
 
         // A copy made by others is never kept.
         var copy = SceneObject.Copy(template);
         Assert.False(InstancePool.IsPooled(copy));
         copy.Destroy();
         host.Step();
-        Assert.Equal(InstancePool.ParkedPerTemplate, InstancePool.ParkedCount(template));
+        Assert.Equal(70, InstancePool.ParkedCount(template));
     }
 
     [Fact]
@@ -404,6 +405,24 @@ public class InstancePoolTests
             InstancePool.EndRound();
         }
         Assert.Equal(6, InstancePool.ParkedCount(sparks));
+    }
+
+    [Fact]
+    public void A_crowd_past_the_usual_bound_makes_no_copy_at_its_next_wave_and_its_copies_go_once_its_rounds_are_past()
+    {
+        using var host = HeadlessHost.Start();
+        var template = Template();
+        Round(host, template, 150);
+        Assert.Equal(150, InstancePool.ParkedCount(template));
+        long made = InstancePool.CopiesMade;
+        Round(host, template, 150);
+        Assert.Equal(made, InstancePool.CopiesMade);
+        for (int round = 0; round <= InstancePool.RoundsRemembered; round++)
+        {
+            Round(host, template, 5);
+            InstancePool.EndRound();
+        }
+        Assert.Equal(5, InstancePool.ParkedCount(template));
     }
 
     [Fact]

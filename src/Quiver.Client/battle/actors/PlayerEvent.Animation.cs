@@ -11,6 +11,9 @@ public sealed partial class PlayerEvent
     public const long MonsterAppearMillis = 2249;
 
     Routine? _idleRoutine;
+    // The idle loop's last routine and body, run again at the next stand (a bot stands several times a second).
+    Routine? _idleRun;
+    IdleLoop? _idleLoop;
 
     /// <summary>The only way a body clip starts.</summary>
     public void play3DAnimation(string name)
@@ -29,7 +32,7 @@ public sealed partial class PlayerEvent
                 RunRoutine(ClipEndRoutine(name, attackOver: true));
                 break;
             case "javelinStand": case "ShurikenStand": case "GunStand": case "knifeStand":
-                if (started) _idleRoutine = StartRoutine(ReturnToIdleRoutine());
+                if (started) _idleRoutine = _idleRun = RestartRoutine(_idleRun, TakeIdleLoop());
                 break;
             default:
                 CrossFade(name, crossFadeTime);
@@ -148,6 +151,66 @@ public sealed partial class PlayerEvent
     };
 
     SkillType HandType => m_arrowEvent != null ? m_arrowEvent.handType : SkillType.TYPE_END;
+
+    IEnumerator TakeIdleLoop()
+    {
+        _idleLoop ??= new IdleLoop(this);
+        return _idleLoop.Running ? ReturnToIdleRoutine() : _idleLoop;
+    }
+
+    /// <summary>The steps of <see cref="ReturnToIdleRoutine"/>, as an enumerator that starts again after its end.</summary>
+    sealed class IdleLoop(PlayerEvent fighter) : IRerunnable
+    {
+        string? _clip;
+        int _step;
+
+        public bool Running => _step != 0;
+        public object? Current { get; private set; }
+
+        public bool MoveNext()
+        {
+            var f = fighter;
+            switch (_step)
+            {
+                case 0:
+                    _clip = StandClipOf(f.HandType);
+                    return Stand(f);
+                case 1:
+                    if (f.bodyAnimation == null || !f.bodyAnimation.IsPlaying(_clip!)) return End();
+                    _clip = IdleClipOf(f.HandType) ?? _clip;
+                    f.CrossFade(_clip!, f.crossFadeTime);
+                    Current = Wait.Seconds(f.ClipLength(_clip!));
+                    _step = 2;
+                    return true;
+                default:
+                    if (f.bodyAnimation == null || !f.bodyAnimation.IsPlaying(_clip!)) return End();
+                    _clip = StandClipOf(f.HandType);
+                    return Stand(f);
+            }
+        }
+
+        bool Stand(PlayerEvent f)
+        {
+            if (_clip == null) return End();
+            f.CrossFade(_clip, 0.2f);
+            Current = Wait.Seconds(3f);
+            _step = 1;
+            return true;
+        }
+
+        bool End()
+        {
+            Reset();
+            return false;
+        }
+
+        public void Reset()
+        {
+            _step = 0;
+            _clip = null;
+            Current = null;
+        }
+    }
 
     IEnumerator ReturnToIdleRoutine()
     {
