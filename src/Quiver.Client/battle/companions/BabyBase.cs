@@ -130,6 +130,18 @@ public abstract class BabyBase : Behaviour
         if (OwnerShootsByItself()) autoShoot = true;
     }
 
+    /// <summary>
+    /// The first answer to an owner's attack: none from a network-driven companion, and an owner whose weapon fires
+    /// by itself turns on the companion's own fire instead. True when that was the whole answer.
+    /// </summary>
+    protected bool ownerAttackAnswered()
+    {
+        if (IsNetworkDriven()) return true;
+        if (!OwnerShootsByItself()) return false;
+        autoShoot = true;
+        return true;
+    }
+
     // The values last written, so an unchanged key is not written again (a resting companion allocates nothing).
     int _sentX, _sentY, _sentVx, _sentVy;
     float _sentAngle;

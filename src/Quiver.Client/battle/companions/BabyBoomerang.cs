@@ -138,12 +138,7 @@ public class BabyBoomerang : BabyBase
 
     public override void OnShoot()
     {
-        if (IsNetworkDriven()) return;
-        if (OwnerShootsByItself())
-        {
-            autoShoot = true;
-            return;
-        }
+        if (ownerAttackAnswered()) return;
         if (OnNet() && flightState is BoomerangState.None or BoomerangState.MoveEnd)
         {
             dirX = flightVector.X;

@@ -44,12 +44,7 @@ public class BabyDirectionSame : BabyBase
 
     public override void OnShoot()
     {
-        if (IsNetworkDriven()) return;
-        if (OwnerShootsByItself())
-        {
-            autoShoot = true;
-            return;
-        }
+        if (ownerAttackAnswered()) return;
         tryShoot();
         // Every owner attack gives the state a new time, so the other clients replay an arrow even when the
         // interval kept this one from firing.

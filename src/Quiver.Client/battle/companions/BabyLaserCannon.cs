@@ -47,12 +47,7 @@ public class BabyLaserCannon : BabyBase
 
     public override void OnShoot()
     {
-        if (IsNetworkDriven()) return;
-        if (OwnerShootsByItself())
-        {
-            autoShoot = true;
-            return;
-        }
+        if (ownerAttackAnswered()) return;
         tryShoot();
     }
 

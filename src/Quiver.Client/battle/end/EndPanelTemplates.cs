@@ -64,12 +64,7 @@ internal static class EndPanelTemplates
         p.button_return = ButtonAt(bg, "button_return", -250f, "blue", "home", out p.Label_return);
         p.button_skin = ButtonAt(bg, "button_skin", 0f, "", "panel_title_hero", out _);
         p.button_again = ButtonAt(bg, "button_again", 250f, "green", "restart", out p.Label_again);
-        p.button_match = ButtonAt(bg, "button_match", 0f, "green", "enter_invitation_tips", out _);
-        p.button_match.SetActive(false);
-        p.label_coundown = Caption(bg, "label_coundown", -40f, -140f, "team_5v5_quit_countdown", 22);
-        p.label_coundown.Object.SetActive(false);
-        p.label_time = UiLook.Label(UiLook.Child(bg, "label_time", 150f, -140f), "5", 26, 60);
-        p.label_time.Object.SetActive(false);
+        TeamJoin(p, bg, -140f);
         var share = UiLook.Child(bg, "m_btnShare", 300f, 252f);
         UiLook.Button(share, "blue", 130, 50);
         UiLook.LineCaption(UiLook.Child(share, "Label", 0f, 2f), "share_result", 22, 116);
@@ -228,13 +223,19 @@ internal static class EndPanelTemplates
         p.button_skin = ButtonAt(bg, "button_skin", 250f, "", "panel_title_hero", out _);
         p.button_again = ButtonAt(bg, "button_again", 0f, "green", "restart", out p.Label_again);
         p.button_again.SetActive(false);
+        TeamJoin(p, bg, -160f);
+        p.obj_moreGame = BuildResultCard(bg, 548f, -120f);
+    }
+
+    /// <summary>The team join of a result panel, hidden until an invitation: its button, and the countdown caption and seconds at <paramref name="y"/>.</summary>
+    static void TeamJoin(MatchResultPanel p, SceneObject bg, float y)
+    {
         p.button_match = ButtonAt(bg, "button_match", 0f, "green", "enter_invitation_tips", out _);
         p.button_match.SetActive(false);
-        p.label_coundown = Caption(bg, "label_coundown", -40f, -160f, "team_5v5_quit_countdown", 22);
+        p.label_coundown = Caption(bg, "label_coundown", -40f, y, "team_5v5_quit_countdown", 22);
         p.label_coundown.Object.SetActive(false);
-        p.label_time = UiLook.Label(UiLook.Child(bg, "label_time", 150f, -160f), "5", 26, 60);
+        p.label_time = UiLook.Label(UiLook.Child(bg, "label_time", 150f, y), "5", 26, 60);
         p.label_time.Object.SetActive(false);
-        p.obj_moreGame = BuildResultCard(bg, 548f, -120f);
     }
 
     static SceneObject ResultRow(SceneObject bg, string name, float y, out TextWidget? nameLabel, out TextWidget? kills, out TextWidget? score)
