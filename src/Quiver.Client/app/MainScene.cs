@@ -95,10 +95,7 @@ public static class MainScene
         // puts the fighter at the centre of the view.
         cam.Transform.LocalPosition = new Vector3(0f, 11f, -5.7f);
         cam.Transform.LocalEuler = new Vector3(55f, 0f, 0f);
-        var camera = cam.Add<Camera>();
-        camera.IsMain = true;
-        camera.FieldOfView = 50f;
-        camera.ClearColor = new Color(0.3f, 0.42f, 0.66f);
+        SceneBuilder.AddMainCamera(cam, new Color(0.3f, 0.42f, 0.66f), 50f);
         cam.Add<SoundListener>();
         dm.cameraShakeAni = cam.Add<ClipPlayer>();
         dm.cameraShakeAni.PlayOnEnable = false;

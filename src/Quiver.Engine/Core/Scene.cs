@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Collections;
 
 namespace Quiver.Engine;
@@ -10,6 +11,25 @@ public sealed class SceneBuilder
     internal SceneBuilder(string name) => Name = name;
 
     public SceneObject Root(string name) => new(name);
+
+    /// <summary>A root "Main Camera" at a world position and angle, holding the scene's main camera.</summary>
+    public Camera MainCamera(Vector3 position, Vector3 euler, Color clear, float? fieldOfView = null)
+    {
+        var holder = Root("Main Camera");
+        holder.Transform.Position = position;
+        holder.Transform.Euler = euler;
+        return AddMainCamera(holder, clear, fieldOfView);
+    }
+
+    /// <summary>The scene's main camera on an object (a camera rig's child, say); without a field of view the camera keeps its own.</summary>
+    public static Camera AddMainCamera(SceneObject holder, Color clear, float? fieldOfView = null)
+    {
+        var camera = holder.Add<Camera>();
+        camera.IsMain = true;
+        if (fieldOfView is float fov) camera.FieldOfView = fov;
+        camera.ClearColor = clear;
+        return camera;
+    }
 }
 
 /// <summary>Scenes are code: a name and the builder that creates its roots.</summary>

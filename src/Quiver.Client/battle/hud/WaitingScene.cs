@@ -18,10 +18,7 @@ public static class WaitingScene
     static void Build(SceneBuilder scene)
     {
         PanelTemplates.Register();
-        var cam = scene.Root("Main Camera");
-        var camera = cam.Add<Camera>();
-        camera.IsMain = true;
-        camera.ClearColor = new Color(0.3f, 0.42f, 0.66f);
+        SceneBuilder.AddMainCamera(scene.Root("Main Camera"), new Color(0.3f, 0.42f, 0.66f));
         var ui = scene.Root("UI Root");
         ui.Add<WidgetRoot>();
         ui.Add<ScreenPixelRoot>();

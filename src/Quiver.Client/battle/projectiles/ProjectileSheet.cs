@@ -43,14 +43,8 @@ public static class ProjectileSheet
     public static void Build(SceneBuilder scene)
     {
         ProjectileTemplates.Register();
-        var cam = scene.Root("Main Camera");
-        cam.Transform.Position = new Vector3(0f, 30f, -17f);
-        cam.Transform.Euler = new Vector3(62f, 0f, 0f);
-        var camera = cam.Add<Camera>();
-        camera.IsMain = true;
-        camera.FieldOfView = 45f;
-        camera.ClearColor = new Color(0.12f, 0.14f, 0.2f);
-        cam.Add<SoundListener>();
+        var camera = scene.MainCamera(new Vector3(0f, 30f, -17f), new Vector3(62f, 0f, 0f), new Color(0.12f, 0.14f, 0.2f), 45f);
+        camera.Object.Add<SoundListener>();
 
         var floor = scene.Root("Floor");
         floor.Transform.LocalScale = new Vector3(44f, 1f, 28f);

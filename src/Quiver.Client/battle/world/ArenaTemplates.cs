@@ -59,13 +59,8 @@ public static class ArenaTemplates
         Register();
         int map = int.TryParse(Environment.GetEnvironmentVariable("QUIVER_ARENA"), out var id) && (id is >= 1 and <= MapCount || Array.IndexOf(GrassMaps, id) >= 0) ? id : 1;
         bool grassy = map > MapCount;
-        var cam = scene.Root("Main Camera");
-        cam.Transform.Position = grassy ? new Vector3(0f, 118f, -54f) : new Vector3(0f, 44f, -20f);
-        cam.Transform.Euler = new Vector3(66f, 0f, 0f);
-        var camera = cam.Add<Camera>();
-        camera.IsMain = true;
-        camera.FieldOfView = 55f;
-        camera.ClearColor = new Color(0.3f, 0.42f, 0.66f);
+        scene.MainCamera(grassy ? new Vector3(0f, 118f, -54f) : new Vector3(0f, 44f, -20f), new Vector3(66f, 0f, 0f),
+            new Color(0.3f, 0.42f, 0.66f), 55f);
         var root = scene.Root("arena");
         BuildArenaInto(root, map);
         if (grassy) return;
