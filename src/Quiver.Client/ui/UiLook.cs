@@ -135,6 +135,25 @@ internal static class UiLook
         return UiParts.Shade(Child(root, "dim"), new Color(0.05f, 0.04f, 0.1f, alpha), -5);
     }
 
+    /// <summary>A child of <paramref name="parent"/> fitted to the screen once: the holder a panel's content scales with.</summary>
+    public static SceneObject Fitted(SceneObject parent, string name, float x = 0f, float y = 0f)
+    {
+        var o = Child(parent, name, x, y);
+        o.Add<ReferenceFit>();
+        return o;
+    }
+
+    /// <summary>
+    /// A panel's opening on <paramref name="root"/>: its widget panel at <paramref name="depth"/>, a <see cref="Backdrop"/>
+    /// of opacity <paramref name="dim"/>, and the fitted holder <paramref name="holder"/> that carries the content.
+    /// </summary>
+    public static SceneObject Dimmed(SceneObject root, int depth, float dim, string holder)
+    {
+        Panel(root, depth);
+        Backdrop(root, dim);
+        return Fitted(root, holder);
+    }
+
     /// <summary>
     /// A dialog frame under <paramref name="root"/>: a dimmed backdrop that swallows clicks, a child "bg" with the
     /// sliced frame, a title ribbon with the localised title, and (when asked) the close button "bg/Return".
@@ -142,11 +161,7 @@ internal static class UiLook
     /// </summary>
     public static SceneObject Frame(SceneObject root, string titleId, float w, float h, int depth, bool closeButton = true)
     {
-        Panel(root, depth);
-        Backdrop(root, 0.55f);
-
-        var bg = Child(root, "bg");
-        bg.Add<ReferenceFit>();
+        var bg = Dimmed(root, depth, 0.55f, "bg");
         Sprite(bg, Common, "panel", w, h, SpriteKind.Sliced, 0);
         var ribbon = Child(bg, "title", 0f, h * 0.5f - 6f);
         Sprite(ribbon, Common, "panel_title", Math.Min(w - 120f, 420f), 60f, SpriteKind.Sliced, 1);

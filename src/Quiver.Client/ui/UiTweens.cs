@@ -36,4 +36,26 @@ internal static class UiTweens
         Fade(gain, 1f, 0f, fadeDelay, fadeDuration);
         gain.SetActive(false);
     }
+
+    /// <summary>
+    /// Plays a popup built by <see cref="RisingGain"/> from its start: shown, it rises and fades, and at the top it
+    /// hides (or does <paramref name="atTop"/>). Each play replaces the last one's end.
+    /// </summary>
+    public static void PlayRisingGain(SceneObject gain, Action? atTop = null)
+    {
+        gain.SetActive(true);
+        var rise = gain.Get<PositionTween>();
+        if (rise != null)
+        {
+            rise.Rewind();
+            rise.Run();
+            rise.Finished.Set(atTop ?? (() => gain.SetActive(false)));
+        }
+        var fade = gain.Get<AlphaTween>();
+        if (fade != null)
+        {
+            fade.Rewind();
+            fade.Run();
+        }
+    }
 }

@@ -145,6 +145,21 @@ public class HolidayLoginTests
         Assert.Equal(3f / 19f, panel.progressBar!.Fill, 5);
     }
 
+    [Fact]
+    public void A_gain_popup_played_again_keeps_one_end_and_hides_at_its_top()
+    {
+        using var host = HeadlessHost.Start();
+        Store(4, 4);
+        UIPanelManager.openPanel(UIPanelId.UI_Start);
+        var panel = UIPanelManager.openPanel(UIPanelId.UI_ChristmasPanel)!.panelObject.Get<ChristmasPanel>()!;
+        var popup = panel.Transform.AtPath("MoveContainer/Num_diamond/diamond")!.Object;
+        for (int i = 0; i < 3; i++) panel.PlayAddNumAnimation(new ChristmasRewardResult { rewardType = (int)ChristmasPanel.RewardType.Diamond, amount = 20 });
+        Assert.True(popup.Active);
+        Assert.Equal(1, popup.Get<PositionTween>()!.Finished.Count);
+        host.StepSeconds(1.5f);
+        Assert.False(popup.Active);
+    }
+
     [Theory]
     [InlineData(1, new[] { 0f })]
     [InlineData(2, new[] { -160f, 160f })]

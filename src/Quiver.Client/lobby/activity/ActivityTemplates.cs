@@ -51,10 +51,7 @@ public static class ActivityTemplates
     /// <summary>The one-dollar offer: dates and rules on top, today's diamonds on the left, days and tomorrow on the right, the buy button below.</summary>
     static void BuildOneDollar(SceneObject root)
     {
-        UiLook.Panel(root, NoticeDepth);
-        UiLook.Backdrop(root, 0.55f);
-        var frame = UiLook.Child(root, "scaleContainer");
-        frame.Add<ReferenceFit>();
+        var frame = UiLook.Dimmed(root, NoticeDepth, 0.55f, "scaleContainer");
         UiLook.Sprite(frame, UiLook.Common, "panel", 900, 560, SpriteKind.Sliced, 0);
         UiLook.Sprite(UiLook.Child(frame, "ribbon", 0f, 274f), UiLook.Common, "panel_title", 440, 60, SpriteKind.Sliced, 1);
         Text(frame, "title", 0f, 276f, 30, 400, 42);
@@ -128,10 +125,7 @@ public static class ActivityTemplates
     /// <summary>The seven-day login panel: seven day cells side by side under the title and the login-day count.</summary>
     static void BuildSevenLogin(SceneObject root)
     {
-        UiLook.Panel(root, NoticeDepth);
-        UiLook.Backdrop(root, 0.55f);
-        var frame = UiLook.Child(root, "scaleContainer");
-        frame.Add<ReferenceFit>();
+        var frame = UiLook.Dimmed(root, NoticeDepth, 0.55f, "scaleContainer");
         UiLook.Sprite(frame, UiLook.Common, "panel", 1140, 560, SpriteKind.Sliced, 0);
         var ribbon = UiLook.Child(frame, "ribbon", 0f, 274f);
         UiLook.Sprite(ribbon, UiLook.Common, "panel_title", 460, 60, SpriteKind.Sliced, 1);
@@ -202,8 +196,7 @@ public static class ActivityTemplates
         // Fitted like the frame, their place too: at an unscaled height the purses sink onto the day cards on
         // larger screens.
         float fit = LayoutScale.Of(1280f, 720f);
-        var purses = UiLook.Child(root, "MoveContainer", 0f, 170f * fit);
-        purses.Add<ReferenceFit>();
+        var purses = UiLook.Fitted(root, "MoveContainer", 0f, 170f * fit);
         foreach (var (name, currency, x) in new[] { ("Num_gold", "gold", -435f), ("Num_diamond", "diamond", 435f) })
         {
             var holder = UiLook.Child(purses, name, x, 0f);
@@ -211,8 +204,7 @@ public static class ActivityTemplates
             UiLook.Sprite(UiLook.Child(holder, currency + "_sprite", -84f, 0f), UiLook.Icons, currency, 50, 50, SpriteKind.Simple, 4);
             UiLook.CountLabel(UiLook.Child(holder, currency + "_label", 12f, 1f), "0", 26, 140, 12);
         }
-        var skin = UiLook.Child(root, "MoveContainer2");
-        skin.Add<ReferenceFit>();
+        var skin = UiLook.Fitted(root, "MoveContainer2");
         var icon = UiLook.Child(skin, "skin", -560f, -250f);
         UiLook.IconButton(icon, portraits, "", 80f, 6);
         icon.SetActive(false);

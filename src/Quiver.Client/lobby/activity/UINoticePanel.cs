@@ -460,16 +460,7 @@ public class UINoticePanel : Behaviour
         if (target == null) return;
         var number = UiPaths.Get<TextWidget>(target.Transform, "Number");
         if (number != null) number.Text = Dec(amount);
-        target.SetActive(true);
-        var move = target.Get<PositionTween>();
-        if (move != null)
-        {
-            move.Rewind();
-            move.Run(true);
-            move.Finished.Set(() => target.SetActive(false));
-        }
-        var fade = target.Get<AlphaTween>();
-        if (fade != null) { fade.Rewind(); fade.Run(true); }
+        UiTweens.PlayRisingGain(target);
     }
 
     SceneObject? Node(string path) => UiPaths.Node(Transform, path);

@@ -67,8 +67,7 @@ public sealed class ExchangePreview : ShownPreview
         AllActivityVarSystem.PutAllActivityData(activity);
         var root = GameValues.Instance != null ? GameValues.Instance.UIRoot : null;
         if (root == null) yield break;
-        var frame = UiLook.Child(root, "exchange shop");
-        frame.Add<ReferenceFit>();
+        var frame = UiLook.Fitted(root, "exchange shop");
         UiLook.Panel(frame, PanelTemplates.PanelDepth);
         UiLook.Backdrop(frame, 0.55f);
         UiLook.Sprite(UiLook.Child(frame, "frame"), UiLook.Common, "panel", 1160, 440, SpriteKind.Sliced, 0);

@@ -150,10 +150,7 @@ internal static class ExchangeTemplates
     static void BuildBeastPanel(SceneObject root)
     {
         int depth = PanelTemplates.PanelDepth;
-        UiLook.Panel(root, depth);
-        UiLook.Backdrop(root, 0.6f);
-        var container = UiLook.Child(root, "Container");
-        container.Add<ReferenceFit>();
+        var container = UiLook.Dimmed(root, depth, 0.6f, "Container");
         UiLook.Sprite(container, UiLook.Common, "panel", 1180, 680, SpriteKind.Sliced, 0);
 
         var title = UiLook.Child(container, "titleBg", 0f, 300f);
@@ -245,8 +242,7 @@ internal static class ExchangeTemplates
         ground.Add<DragForwarder>().Target = area;
         personal.SetActive(false);
 
-        var effect = UiLook.Child(root, "getRewardEffect");
-        effect.Add<ReferenceFit>();
+        var effect = UiLook.Fitted(root, "getRewardEffect");
         UiLook.Panel(effect, depth + 6);
         UiLook.Backdrop(effect, 0.7f);
         UiLook.Sprite(UiLook.Child(effect, "glow", 0f, 40f), Events, "boxeffect", 560, 560, SpriteKind.Simple, 0);

@@ -1,5 +1,6 @@
 using Quiver.Client.Lobby.Shop;
 using Quiver.Client.Player;
+using Quiver.Client.Ui;
 
 namespace Quiver.Client.Lobby.Holiday;
 
@@ -79,21 +80,7 @@ public partial class ChristmasPanel
         var popup = HolidayUi.Find(Transform, data.rewardType == (int)RewardType.Diamond ? "MoveContainer/Num_diamond/diamond" : "MoveContainer/Num_gold/gold");
         if (popup == null) return;
         HolidayUi.SetText(HolidayUi.Find<TextWidget>(popup.Transform, "Number"), data.amount.ToString(CultureInfo.InvariantCulture));
-        popup.SetActive(true);
-        var rise = popup.Get<PositionTween>();
-        if (rise != null)
-        {
-            rise.Rewind();
-            rise.Run();
-            var targetObj = popup;
-            rise.Finished.Add(() => targetObj.SetActive(false));
-        }
-        var fade = popup.Get<AlphaTween>();
-        if (fade != null)
-        {
-            fade.Rewind();
-            fade.Run();
-        }
+        UiTweens.PlayRisingGain(popup);
     }
 
     public IEnumerator DelayHideSkinTarget()

@@ -17,10 +17,7 @@ public static partial class HolidayTemplates
 
     static void BuildLogin(SceneObject root)
     {
-        UiLook.Panel(root, PanelDepth);
-        UiLook.Backdrop(root, 0.7f);
-        var scale = UiLook.Child(root, "scaleContainer");
-        scale.Add<ReferenceFit>();
+        var scale = UiLook.Dimmed(root, PanelDepth, 0.7f, "scaleContainer");
         Sprite(scale, "frame", "mainBg", 1140, 640, 0f, -10f, 0, SpriteKind.Sliced);
         // Narrow enough to keep clear of the purses on its left: a long title shrinks instead of running over them.
         Label(scale, "title", "", 34, 400, 0f, 272f, 6).Color = new Color(1f, 0.95f, 0.7f);
@@ -56,12 +53,10 @@ public static partial class HolidayTemplates
         fly.Enabled = false;
         card.SetActive(false);
 
-        var purses = UiLook.Child(root, "MoveContainer");
-        purses.Add<ReferenceFit>();
+        var purses = UiLook.Fitted(root, "MoveContainer");
         Shop.ShopTemplates.Counter(purses, "Num_gold", "gold", -460f, 272f);
         Shop.ShopTemplates.Counter(purses, "Num_diamond", "diamond", -285f, 272f);
-        var target = UiLook.Child(root, "MoveContainer2");
-        target.Add<ReferenceFit>();
+        var target = UiLook.Fitted(root, "MoveContainer2");
         var skin = UiLook.Child(target, "skin", 430f, 272f);
         UiLook.Sprite(skin, Art, "card_glow", 90, 110, SpriteKind.Sliced, 3);
         skin.SetActive(false);
@@ -170,10 +165,7 @@ public static partial class HolidayTemplates
     /// <summary>The double-recharge pop-up: a banner title, two lines of offer, a way to the store and a close.</summary>
     static void BuildRecharge(SceneObject root)
     {
-        UiLook.Panel(root, PanelDepth + 10);
-        UiLook.Backdrop(root, 0.65f);
-        var bg = UiLook.Child(root, "Bg");
-        bg.Add<ReferenceFit>();
+        var bg = UiLook.Dimmed(root, PanelDepth + 10, 0.65f, "Bg");
         UiLook.Sprite(UiLook.Child(bg, "frame"), Art, "new_year_main_bg", 720, 460, SpriteKind.Sliced, 0);
         var banner = UiLook.Child(bg, "banner", 0f, 150f);
         var picture = banner.Add<TextureWidget>();

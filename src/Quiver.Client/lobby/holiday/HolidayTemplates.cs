@@ -62,10 +62,7 @@ public static partial class HolidayTemplates
 
     static void BuildEggPanel(SceneObject root)
     {
-        UiLook.Panel(root, PanelDepth);
-        UiLook.Backdrop(root, 0.7f);
-        var all = UiLook.Child(root, "AllGo");
-        all.Add<ReferenceFit>();
+        var all = UiLook.Dimmed(root, PanelDepth, 0.7f, "AllGo");
         Sprite(all, "BG", "mainBg", 1200, 660, 0f, -10f, 0, SpriteKind.Sliced);
         Label(all, "titleLabel", "", 34, 360, 200f, 282f, 14).Color = new Color(1f, 0.95f, 0.7f);
         var close = UiLook.Child(all, "CloseBtn", 572f, 292f);

@@ -53,27 +53,11 @@ public sealed class LobbyScreenLinks : IScreenLinks
                     return true;
                 }
             case UIPanelId.UI_TheatrePanel:
-                {
-                    var theatre = PanelComponent<UITheatrePanelScript>(top);
-                    if (theatre != null)
-                    {
-                        theatre.OnVideoAdComplete();
-                        GlobalConfig.log("钻石操作请求模块");
-                        KxTK.TKEvent("TKE_AD_VIDEO_OVER_THEATE");
-                    }
-                    return true;
-                }
+                PayDiamondVideo(PanelComponent<UITheatrePanelScript>(top), t => t.OnVideoAdComplete(), "TKE_AD_VIDEO_OVER_THEATE");
+                return true;
             case UIPanelId.UI_ActivityEggPanel:
-                {
-                    var egg = PanelComponent<ViewEggActivityPanel>(top);
-                    if (egg != null)
-                    {
-                        egg.OnVideoAdComplete();
-                        GlobalConfig.log("钻石操作请求模块");
-                        KxTK.TKEvent("TKE_AD_VIDEO_OVER_EGG");
-                    }
-                    return true;
-                }
+                PayDiamondVideo(PanelComponent<ViewEggActivityPanel>(top), e => e.OnVideoAdComplete(), "TKE_AD_VIDEO_OVER_EGG");
+                return true;
             case UIPanelId.UI_FreeAd:
                 {
                     // The free-gold panel's video pays its coins; it counts its own video.
@@ -105,6 +89,15 @@ public sealed class LobbyScreenLinks : IScreenLinks
     public SceneObject BuildVideoScreen(int depth, out TextWidget countdown) => AdVideoScreen.Build(depth, out countdown);
 
     /// <summary>The component of an open panel, else none.</summary>
+    // A panel that pays diamonds for a video answers it; the payment's request and the video's event are logged.
+    static void PayDiamondVideo<T>(T? panel, Action<T> answer, string videoEvent) where T : Component
+    {
+        if (panel == null) return;
+        answer(panel);
+        GlobalConfig.log("钻石操作请求模块");
+        KxTK.TKEvent(videoEvent);
+    }
+
     internal static T? PanelComponent<T>(UIPanelId id) where T : Component
     {
         var panel = UIPanelManager.findOpenPanel(id);

@@ -18,10 +18,7 @@ public static partial class LobbyTemplates
 
     static void BuildSettings(SceneObject root)
     {
-        UiLook.Panel(root, Depth);
-        UiLook.Backdrop(root, 0.55f);
-        var bg = UiLook.Child(root, "bg");
-        bg.Add<ReferenceFit>();
+        var bg = UiLook.Dimmed(root, Depth, 0.55f, "bg");
         var panel = bg.Add<SettingPanelManager>();
         // The back key presses the close button on the right card.
         root.Add<PanelCloseButton>().buttonPath = "bg/moveContainer2/Return";

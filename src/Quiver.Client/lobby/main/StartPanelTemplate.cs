@@ -87,8 +87,7 @@ internal static class StartPanelTemplate
         servers.Add<ServerListSelected>();
 
         // Shown while the account's synchronisation waits for the server, between the purses and the side buttons.
-        var connecting = UiLook.Child(root, "connecting", 0f, 0.435f * GameOverController.ScreenHeight);
-        connecting.Add<ReferenceFit>(); // as large as the purses beside it on larger screens
+        var connecting = UiLook.Fitted(root, "connecting", 0f, 0.435f * GameOverController.ScreenHeight); // as large as the purses beside it on larger screens
         UiLook.Sprite(connecting, UiLook.Common, "toast_bg", 240, 44, SpriteKind.Sliced, 0);
         var connectingText = UiLook.Caption(UiLook.Child(connecting, "Label"), "net_connecting", 24, 220);
         connectingText.Fit = TextFit.Shrink;
@@ -109,8 +108,7 @@ internal static class StartPanelTemplate
 
         // The middle block is authored at 1280 × 720 and fitted as a whole, its place too: left unscaled, the name
         // field rises into the title's subtitle on larger screens.
-        var container = UiLook.Child(root, "Container", 0f, -70f * LayoutScale.Of(1280f, 720f));
-        container.Add<ReferenceFit>();
+        var container = UiLook.Fitted(root, "Container", 0f, -70f * LayoutScale.Of(1280f, 720f));
         // Arena card: title band (one per arena), icon (one per arena), name, best score; arrows either side.
         var titles = UiLook.Child(container, "titleBG", 0f, 40f);
         for (int i = 1; i <= 4; i++)
@@ -232,8 +230,7 @@ internal static class StartPanelTemplate
         heroCaption.Height = 26f;
         newHero.SetActive(false);
         // The seven-day and new-player entries keep their own holder, fitted like the middle block.
-        var shink = UiLook.Child(root, "ShinkPanel", 0f, -70f);
-        shink.Add<ReferenceFit>();
+        var shink = UiLook.Fitted(root, "ShinkPanel", 0f, -70f);
         var wBtns = UiLook.Child(shink, "wBtns");
         var sevenDay = EntryButton(wBtns, "continuousLogin", "check", "newplayer_login_gift_title");
         Dot(sevenDay, "sprite");

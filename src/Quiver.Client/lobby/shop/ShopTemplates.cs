@@ -31,9 +31,7 @@ internal static class ShopTemplates
 
     static void BuildHeroSale(SceneObject root)
     {
-        UiLook.Panel(root, PanelTemplates.PanelDepth);
-        UiLook.Backdrop(root, 0.55f);
-        var scale = Fitted(root, "scaleContainer");
+        var scale = UiLook.Dimmed(root, PanelTemplates.PanelDepth, 0.55f, "scaleContainer");
         UiLook.Sprite(UiLook.Child(scale, "frame"), UiLook.Common, "panel", 1180, 620, SpriteKind.Sliced, 0);
         var ribbon = UiLook.Child(scale, "ribbon", 0f, 304f);
         UiLook.Sprite(ribbon, UiLook.Common, "panel_title", 440, 60, SpriteKind.Sliced, 1);
@@ -91,9 +89,7 @@ internal static class ShopTemplates
 
     static void BuildNewPlayerCard(SceneObject root)
     {
-        UiLook.Panel(root, PanelTemplates.PanelDepth);
-        UiLook.Backdrop(root, 0.55f);
-        var back = Fitted(root, "Back");
+        var back = UiLook.Dimmed(root, PanelTemplates.PanelDepth, 0.55f, "Back");
         UiLook.Sprite(back, UiLook.Common, "panel", 900, 540, SpriteKind.Sliced, 0);
         var panel = root.Add<ViewNewPlayerCardPanel>();
         UiLook.Sprite(UiLook.Child(back, "ribbon", 0f, 264f), UiLook.Common, "panel_title", 460, 60, SpriteKind.Sliced, 1);
@@ -145,16 +141,16 @@ internal static class ShopTemplates
         var store = root.Add<StorePanelManager>();
         store.closeButton = bg.Transform.Child("Return")!.Object;
 
-        var tabs = Fitted(root, "ScaleContainer");
+        var tabs = UiLook.Fitted(root, "ScaleContainer");
         store.toggle = Tab(tabs, "titlebar", -380f);
         store.toggle1 = Tab(tabs, "titlebar1", -170f);
         store.toggle2 = Tab(tabs, "titlebar2", 40f);
 
-        var counters = Fitted(root, "MoveContainer");
+        var counters = UiLook.Fitted(root, "MoveContainer");
         Counter(counters, "Num_diamond", "diamond", 245f);
         Counter(counters, "Num_gold", "gold", 420f);
 
-        var content = Fitted(root, "content");
+        var content = UiLook.Fitted(root, "content");
         var well = UiLook.Child(content, "well", 0f, -62f);
         UiLook.Sprite(well, UiLook.Common, "panel_inner", 980, 470, SpriteKind.Sliced, 1);
         var grid = UiLook.Child(content, "gridRoot", 0f, -62f);
@@ -165,19 +161,17 @@ internal static class ShopTemplates
         layout.CellHeight = 232f;
         store.gridRoot = grid;
 
-        var notice = Fitted(root, "noticeLabel");
+        var notice = UiLook.Fitted(root, "noticeLabel");
         UiLook.Label(UiLook.Child(notice, "text", 0f, -60f), "", 30, 700).Color = UiLook.Muted;
         notice.SetActive(false);
 
-        var anim = Fitted(root, "AnimPanel");
+        var anim = UiLook.Fitted(root, "AnimPanel");
         UiLook.Panel(anim, PanelTemplates.PanelDepth + 2);
     }
 
     static void BuildTheatre(SceneObject root)
     {
-        UiLook.Panel(root, PanelTemplates.PanelDepth);
-        UiLook.Backdrop(root, 0.55f);
-        var scale = Fitted(root, "scaleContainer");
+        var scale = UiLook.Dimmed(root, PanelTemplates.PanelDepth, 0.55f, "scaleContainer");
         UiLook.Sprite(UiLook.Child(scale, "frame"), UiLook.Common, "panel", 720, 460, SpriteKind.Sliced, 0);
         var bg = UiLook.Child(scale, "bg");
         var ribbon = UiLook.Child(bg, "ribbon", 0f, 224f);
@@ -196,7 +190,7 @@ internal static class ShopTemplates
         UiLook.Label(times, "0", 22, 44, 9);
         var close = UiLook.Child(scale, "Return", 340f, 210f);
         UiLook.IconButton(close, UiLook.Common, "close", 56f, 5);
-        var counters = Fitted(root, "MoveContainer");
+        var counters = UiLook.Fitted(root, "MoveContainer");
         Counter(counters, "Num_diamond", "diamond", -95f, 165f);
         Counter(counters, "Num_gold", "gold", 95f, 165f);
         root.Add<UITheatrePanelScript>();
@@ -314,13 +308,6 @@ internal static class ShopTemplates
         UiLook.Button(buy, "green", 280, 76, 4);
         // Until the platform's price arrives the button says what it does.
         panel._price = UiLook.Caption(UiLook.Child(buy, "Label", 0f, 2f), "firstpay_pay", 28, 260, 7);
-    }
-
-    static SceneObject Fitted(SceneObject root, string name)
-    {
-        var o = UiLook.Child(root, name);
-        o.Add<ReferenceFit>();
-        return o;
     }
 
     static CheckBox Tab(SceneObject parent, string name, float x)

@@ -339,21 +339,7 @@ public partial class StorePanelManager : Behaviour
         }
         if (target == null) return;
         SetText(Label(target, "Number"), amount.ToString(CultureInfo.InvariantCulture));
-        target.SetActive(true);
-        var move = target.Get<PositionTween>();
-        if (move != null)
-        {
-            move.Rewind();
-            move.Run();
-            var shown = target;
-            move.Finished.Set(() => shown.SetActive(false));
-        }
-        var alpha = target.Get<AlphaTween>();
-        if (alpha != null)
-        {
-            alpha.Rewind();
-            alpha.Run();
-        }
+        UiTweens.PlayRisingGain(target);
     }
 
     /// <summary>Opens the card tab as soon as a diamond or card page exists (the lobby's week-card button).</summary>

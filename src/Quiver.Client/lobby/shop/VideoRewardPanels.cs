@@ -367,17 +367,7 @@ public class UIFreeAdPanel : Behaviour
 
     public void showRewardAnimation()
     {
-        if (actWidget == null) return;
-        actWidget.SetActive(true);
-        var move = actWidget.Get<PositionTween>();
-        if (move != null)
-        {
-            move.Rewind();
-            move.Run();
-            move.Finished.Set(hideRewardAnimation);
-        }
-        var alpha = actWidget.Get<AlphaTween>();
-        if (alpha != null) { alpha.Rewind(); alpha.Run(); }
+        if (actWidget != null) UiTweens.PlayRisingGain(actWidget, hideRewardAnimation);
     }
 
     public void hideRewardAnimation()
