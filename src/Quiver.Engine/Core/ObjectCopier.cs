@@ -401,40 +401,45 @@ internal static partial class ObjectCopier
     }
 
     /// <summary>
-    /// One compiled copier per kept field: value-like fields are assigned directly (no boxing, no reflection per
-    /// copy), the rest go through <see cref="CopyValue"/> for remapping.
+    /// One compiled copier for all the kept fields of a type, in their order: value-like fields are assigned
+    /// directly (no boxing, no reflection per copy), the rest go through <see cref="CopyKept"/> (or
+    /// <see cref="RefillValue"/>) for remapping. Emitted as one method of IL: an expression tree a field, as before,
+    /// loaded the expression compiler's library at start-up and made a method and its closure for every field.
     /// </summary>
     static Action<object, object, Dictionary<object, object>>[] BuildPlan(Type type, bool refill = false)
     {
         var fields = ComponentFields(type);
-        var plan = new Action<object, object, Dictionary<object, object>>[fields.Length];
-        for (int i = 0; i < fields.Length; i++)
+        var method = new System.Reflection.Emit.DynamicMethod((refill ? "refill " : "copy ") + type.Name, typeof(void),
+            new[] { typeof(object), typeof(object), typeof(Dictionary<object, object>) }, typeof(ObjectCopier).Module, skipVisibility: true);
+        var il = method.GetILGenerator();
+        var from = il.DeclareLocal(type);
+        var to = il.DeclareLocal(type);
+        il.Emit(System.Reflection.Emit.OpCodes.Ldarg_0);
+        il.Emit(System.Reflection.Emit.OpCodes.Castclass, type);
+        il.Emit(System.Reflection.Emit.OpCodes.Stloc, from);
+        il.Emit(System.Reflection.Emit.OpCodes.Ldarg_1);
+        il.Emit(System.Reflection.Emit.OpCodes.Castclass, type);
+        il.Emit(System.Reflection.Emit.OpCodes.Stloc, to);
+        foreach (var f in fields)
         {
-            var f = fields[i];
-            // Readonly fields cannot be assigned by an expression tree; they keep reflection.
-            if (f.IsInitOnly)
+            il.Emit(System.Reflection.Emit.OpCodes.Ldloc, to);
+            il.Emit(System.Reflection.Emit.OpCodes.Ldloc, from);
+            il.Emit(System.Reflection.Emit.OpCodes.Ldfld, f);
+            if (!IsPlain(f.FieldType))
             {
-                plan[i] = refill ? ReflectedRefill(f) : Reflected(f);
-                continue;
+                if (f.FieldType.IsValueType) il.Emit(System.Reflection.Emit.OpCodes.Box, f.FieldType);
+                il.Emit(System.Reflection.Emit.OpCodes.Ldloc, to);
+                il.Emit(System.Reflection.Emit.OpCodes.Ldfld, f);
+                if (f.FieldType.IsValueType) il.Emit(System.Reflection.Emit.OpCodes.Box, f.FieldType);
+                il.Emit(System.Reflection.Emit.OpCodes.Ldarg_2);
+                il.Emit(System.Reflection.Emit.OpCodes.Call, refill ? s_refillValue : s_copyKept);
+                il.Emit(f.FieldType.IsValueType ? System.Reflection.Emit.OpCodes.Unbox_Any : System.Reflection.Emit.OpCodes.Castclass, f.FieldType);
             }
-            var from = System.Linq.Expressions.Expression.Parameter(typeof(object), "from");
-            var to = System.Linq.Expressions.Expression.Parameter(typeof(object), "to");
-            var map = System.Linq.Expressions.Expression.Parameter(typeof(Dictionary<object, object>), "map");
-            var source = System.Linq.Expressions.Expression.Field(System.Linq.Expressions.Expression.Convert(from, f.DeclaringType!), f);
-            var target = System.Linq.Expressions.Expression.Field(System.Linq.Expressions.Expression.Convert(to, f.DeclaringType!), f);
-            System.Linq.Expressions.Expression value = IsPlain(f.FieldType)
-                ? source
-                : System.Linq.Expressions.Expression.Convert(
-                    refill
-                        ? System.Linq.Expressions.Expression.Call(s_refillValue, System.Linq.Expressions.Expression.Convert(source, typeof(object)),
-                            System.Linq.Expressions.Expression.Convert(target, typeof(object)), map)
-                        : System.Linq.Expressions.Expression.Call(s_copyKept, System.Linq.Expressions.Expression.Convert(source, typeof(object)),
-                            System.Linq.Expressions.Expression.Convert(target, typeof(object)), map),
-                    f.FieldType);
-            plan[i] = System.Linq.Expressions.Expression.Lambda<Action<object, object, Dictionary<object, object>>>(
-                System.Linq.Expressions.Expression.Assign(target, value), from, to, map).Compile();
+            // Readonly fields too, as reflection sets them: a method that skips visibility checks may.
+            il.Emit(System.Reflection.Emit.OpCodes.Stfld, f);
         }
-        return plan;
+        il.Emit(System.Reflection.Emit.OpCodes.Ret);
+        return new[] { method.CreateDelegate<Action<object, object, Dictionary<object, object>>>() };
     }
 
     static readonly ConcurrentDictionary<Type, Func<object, object>> s_plainListCopiers = new();

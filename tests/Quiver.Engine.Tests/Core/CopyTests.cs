@@ -104,6 +104,48 @@ public class CopyTests
         }
     }
 
+    sealed class Fixtures : Behaviour
+    {
+        public readonly int Fixed = -1;                   // readonly: set here only by reflection
+        public readonly List<SceneObject> Held = new();   // readonly and copied deeply
+        public (SceneObject? Who, int Count) Pair;        // a value holding a reference
+        public Payload? Extra = null;
+    }
+
+    [Fact]
+    public void Readonly_fields_and_values_holding_references_copy_the_same_by_reflection_and_compiled()
+    {
+        using var host = HeadlessHost.Start();
+        var outsider = new SceneObject("outsider");
+        var root = new SceneObject("Root");
+        var child = new SceneObject("Child");
+        child.Transform.SetParent(root.Transform);
+        var f = root.Add<Fixtures>();
+        typeof(Fixtures).GetField(nameof(Fixtures.Fixed))!.SetValue(f, 7);
+        f.Held.Add(child);
+        f.Held.Add(outsider);
+        f.Pair = (child, 3);
+
+        // The value holding a reference lands in the compiled copies as it lands in the reflected ones.
+        bool? pairRemapped = null;
+        for (int i = 0; i <= ObjectCopier.CompileAfter + 2; i++)
+        {
+            if (i == ObjectCopier.CompileAfter + 1) Assert.True(ObjectCopier.WaitForCompiledPlan(typeof(Fixtures), TimeSpan.FromSeconds(30)));
+            var copy = SceneObject.Copy(root);
+            var cc = copy.Transform.GetChild(0).Object;
+            var cf = copy.Get<Fixtures>()!;
+            Assert.Equal(7, cf.Fixed);
+            Assert.NotSame(f.Held, cf.Held);
+            Assert.Equal(new[] { cc, outsider }, cf.Held);
+            Assert.True(cf.Pair.Who == cc || cf.Pair.Who == child);
+            pairRemapped ??= cf.Pair.Who == cc;
+            Assert.Equal(pairRemapped, cf.Pair.Who == cc);
+            Assert.Equal(3, cf.Pair.Count);
+            Assert.Null(cf.Extra);
+        }
+        Assert.True(ObjectCopier.HasCompiledPlan(typeof(Fixtures)));
+    }
+
     sealed class Holdings : Behaviour, IReusable
     {
         public Dictionary<string, SceneObject> ByName = new(StringComparer.OrdinalIgnoreCase);
