@@ -22,6 +22,9 @@ public static class PanelWidgets
 
     public static void Show(Widget? w, bool on) { if (w != null) w.Object.SetActive(on); }
 
+    /// <summary>Shows or hides the object of a button or another part that may be absent.</summary>
+    public static void Show(Component? c, bool on) { if (c != null) c.Object.SetActive(on); }
+
     public static void Set(TextWidget? w, string text) { if (w != null) w.Text = text; }
 
     /// <summary>The object at a path under a part that may itself be absent (an absent part asks for nothing; a missing child is logged).</summary>

@@ -4,6 +4,7 @@ using Quiver.Client.Lobby.Main;
 using Quiver.Client.Net;
 using Quiver.Client.Player;
 using Quiver.Client.Ui;
+using static Quiver.Client.Ui.PanelWidgets;
 
 namespace Quiver.Client.Lobby.Mail;
 
@@ -170,8 +171,6 @@ public class AchieveItem : Behaviour
         }
     }
 
-    static void Show(SceneObject? o, bool on) { if (o != null) o.SetActive(on); }
-    static void Show(Widget? w, bool on) { if (w != null) w.Object.SetActive(on); }
 
     SceneObject? Node(string path) => UiPaths.Node(Transform, path);
 

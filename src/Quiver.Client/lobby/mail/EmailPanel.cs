@@ -5,6 +5,7 @@ using Quiver.Client.Net;
 using Quiver.Client.Platform;
 using Quiver.Client.Player;
 using Quiver.Client.Ui;
+using static Quiver.Client.Ui.PanelWidgets;
 
 namespace Quiver.Client.Lobby.Mail;
 
@@ -470,9 +471,4 @@ public class EmailPanel : Behaviour
     }
 
     void Bind(string path, Action action) => ButtonBinding.Bind(Transform, path, action);
-
-    static void Show(SceneObject? o, bool shown)
-    {
-        if (o != null) o.SetActive(shown);
-    }
 }

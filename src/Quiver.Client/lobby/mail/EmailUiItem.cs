@@ -1,6 +1,7 @@
 using Quiver.Client.Platform;
 using Quiver.Client.Player;
 using Quiver.Client.Ui;
+using static Quiver.Client.Ui.PanelWidgets;
 
 namespace Quiver.Client.Lobby.Mail;
 
@@ -78,9 +79,4 @@ public class EmailUiItem : Behaviour
     SceneObject? Find(string path) => UiPaths.Node(Transform, path);
 
     TextWidget? Label(string path) => UiPaths.Get<TextWidget>(Transform, path);
-
-    static void Show(SceneObject? o, bool shown)
-    {
-        if (o != null) o.SetActive(shown);
-    }
 }

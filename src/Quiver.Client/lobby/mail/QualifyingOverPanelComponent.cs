@@ -8,6 +8,7 @@ using Quiver.Client.Net;
 using Quiver.Client.Platform;
 using Quiver.Client.Player;
 using Quiver.Client.Ui;
+using static Quiver.Client.Ui.PanelWidgets;
 
 namespace Quiver.Client.Lobby.Mail;
 
@@ -42,11 +43,8 @@ public class QualifyingOverPanelComponent : Behaviour
 
     EventCallback? _onTouch;
 
-    static string Dec(int n) => n.ToString(CultureInfo.InvariantCulture);
-    static void Set(TextWidget? w, string text) { if (w != null) w.Text = text; }
     // Without the language texts a tier shows no name, only its sub-level.
     static string TierText(string id) { var language = LanguageManager.Instance; return language != null ? language.getLanguageByTID(id) : ""; }
-    static void Show(SceneObject? o, bool on) { if (o != null) o.SetActive(on); }
 
     protected override void OnCreate()
     {

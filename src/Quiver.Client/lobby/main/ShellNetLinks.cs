@@ -27,10 +27,7 @@ public sealed class ShellNetLinks : INetScreenLinks
         var tips = panel != null ? panel.Get<TeamTipsSelected>() : null;
         if (tips == null) return;
         tips.setTips(4);
-        TeamTipsSelected.Show(tips.Button_ok, false);
-        TeamTipsSelected.Show(tips.Button_RtBy, false);
-        TeamTipsSelected.Show(tips.Button_Cancel, true);
-        TeamTipsSelected.Show(tips.Button_Confirm, true);
+        tips.ShowAnswerButtons();
         tips.setButtonCallback((_, answer) => choice(answer));
     }
 }

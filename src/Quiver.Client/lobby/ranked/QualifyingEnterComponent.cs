@@ -3,6 +3,7 @@ using Quiver.Client.Lobby.Main;
 using Quiver.Client.Net;
 using Quiver.Client.Player;
 using Quiver.Client.Ui;
+using static Quiver.Client.Ui.PanelWidgets;
 
 namespace Quiver.Client.Lobby.Ranked;
 
@@ -122,10 +123,5 @@ public class QualifyingEnterComponent : Behaviour
         Show(_loadingNode, false);
         if (QualifyingDataManager.StaticRankData == null) return;
         RankStanding.Show(score, QualifyingDataManager.GetSegment(score), LanguageText.Of, _score, _segmentIcon, _sorceProgressBar, _segment);
-    }
-
-    static void Show(SceneObject? node, bool shown)
-    {
-        if (node != null) node.SetActive(shown);
     }
 }

@@ -18,13 +18,7 @@ public static class QualifyingLeaveDialog
         var tips = record.panelObject.Get<TeamTipsSelected>();
         if (tips == null) return false;
         tips.setTips(2);
-        if (answerButtons)
-        {
-            TeamTipsSelected.Show(tips.Button_ok, false);
-            TeamTipsSelected.Show(tips.Button_RtBy, false);
-            TeamTipsSelected.Show(tips.Button_Cancel, true);
-            TeamTipsSelected.Show(tips.Button_Confirm, true);
-        }
+        if (answerButtons) tips.ShowAnswerButtons();
         tips.setButtonCallback(s_onAnswer);
         return true;
     }

@@ -2,6 +2,7 @@ using Quiver.Client.Battle.Match;
 using Quiver.Client.Config;
 using Quiver.Client.Player;
 using Quiver.Client.Ui;
+using static Quiver.Client.Ui.PanelWidgets;
 
 namespace Quiver.Client.Lobby.Ranked;
 
@@ -117,10 +118,5 @@ public class QualifyingReadyPanelComponent : Behaviour, IBackKeyHandler
             else if (skinRowsById.TryGetValue(p.skinId, out var row))
                 slot.RefreshShow(GameUtil.charNameOfString(row.resId), p.nicknameForLabel());
         }
-    }
-
-    static void Show(SceneObject? node, bool shown)
-    {
-        if (node != null) node.SetActive(shown);
     }
 }

@@ -26,7 +26,7 @@ public static class Team5v5PanelTemplates
         int depth = PanelTemplates.PanelDepth;
         var bg = UiLook.Frame(root, "team_play", 1180, 650, depth);
         var p = root.Add<UITeam5v5PKPanel>();
-        p.m_labelTitle = LabelAt(bg, "title/Label_Title");
+        p.m_labelTitle = UiPaths.Get<TextWidget>(bg.Transform, "title/Label_Title");
         var back = bg.Transform.Child("Return")!.Object;
         p.m_btnBack = back.Get<Button>();
         p.m_btnBack!.OnClickRefs.Add(new MethodRef(p, nameof(UITeam5v5PKPanel.onClickBackBtn)));
@@ -205,10 +205,4 @@ public static class Team5v5PanelTemplates
     }
 
     static string N(int n) => n.ToString(CultureInfo.InvariantCulture);
-
-    static TextWidget? LabelAt(SceneObject under, string path)
-    {
-        var t = under.Transform.Child(path);
-        return t != null ? t.Object.Get<TextWidget>() : null;
-    }
 }

@@ -2,6 +2,7 @@ using Quiver.Client.Config;
 using Quiver.Client.Net;
 using Quiver.Client.Player;
 using Quiver.Client.Ui;
+using static Quiver.Client.Ui.PanelWidgets;
 
 namespace Quiver.Client.Lobby.Teams;
 
@@ -269,10 +270,7 @@ public class TeamPanelManager : Behaviour, IBackKeyHandler
             tips.setButtonCallback(_onQuit ??= onQuitTipsCallback);
             tips.setTips(2);
         }
-        TeamTipsSelected.Show(tips.Button_ok, false);
-        TeamTipsSelected.Show(tips.Button_RtBy, false);
-        TeamTipsSelected.Show(tips.Button_Cancel, true);
-        TeamTipsSelected.Show(tips.Button_Confirm, true);
+        tips.ShowAnswerButtons();
     }
 
     void onDissolveTipsCallback(int kind, int confirmed)
@@ -315,11 +313,6 @@ public class TeamPanelManager : Behaviour, IBackKeyHandler
     static void SetSprite(SpriteWidget? sprite, string name)
     {
         if (sprite != null) sprite.SpriteName = name;
-    }
-
-    static void Show(Component? widget, bool shown)
-    {
-        if (widget != null) widget.Object.SetActive(shown);
     }
 
     /// <summary>A kick button sits in a container: both show and hide together.</summary>

@@ -98,6 +98,15 @@ public partial class TeamTipsSelected : Behaviour
         if (button != null) button.Object.SetActive(shown);
     }
 
+    /// <summary>Shows the answer pair, cancel and confirm, with the single OK and the buy-again button hidden.</summary>
+    public void ShowAnswerButtons()
+    {
+        Show(Button_ok, false);
+        Show(Button_RtBy, false);
+        Show(Button_Cancel, true);
+        Show(Button_Confirm, true);
+    }
+
     public void initLabelTexts()
     {
         Text(Label_Dissolve, "team_tips_selected_dissolve");

@@ -3,6 +3,7 @@ using Quiver.Client.Battle.Match;
 using Quiver.Client.Config;
 using Quiver.Client.Player;
 using static Quiver.Client.Lobby.Teams.TeamUi;
+using static Quiver.Client.Ui.PanelWidgets;
 
 namespace Quiver.Client.Lobby.Teams;
 

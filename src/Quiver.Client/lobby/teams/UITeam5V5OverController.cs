@@ -7,6 +7,7 @@ using Quiver.Client.Platform;
 using Quiver.Client.Player;
 using Quiver.Client.Ui;
 using static Quiver.Client.Lobby.Teams.TeamUi;
+using static Quiver.Client.Ui.PanelWidgets;
 
 namespace Quiver.Client.Lobby.Teams;
 
@@ -228,23 +229,6 @@ public partial class UITeam5V5OverController : Behaviour, IBackKeyHandler
         if (audio != null) audio.playButton();
     }
 
-    static string Text(string id) => LanguageText.Of(id);
-    static string Dec(int v) => v.ToString(CultureInfo.InvariantCulture);
-
-    static void Set(TextWidget? label, string text)
-    {
-        if (label != null) label.Text = text;
-    }
-
-    static void Show(Component? widget, bool shown)
-    {
-        if (widget != null) widget.Object.SetActive(shown);
-    }
-
-    static void Show(SceneObject? node, bool shown)
-    {
-        if (node != null) node.SetActive(shown);
-    }
 
 
 }

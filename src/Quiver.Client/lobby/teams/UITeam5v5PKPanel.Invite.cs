@@ -5,6 +5,7 @@ using Quiver.Client.Player;
 using Quiver.Client.Ui;
 using static Quiver.Client.Lobby.Teams.TeamUi;
 using static Quiver.Client.Net.NetEndpoints;
+using static Quiver.Client.Ui.PanelWidgets;
 
 namespace Quiver.Client.Lobby.Teams;
 

@@ -3,6 +3,7 @@ using Quiver.Client.Lobby.Main;
 using Quiver.Client.Net;
 using Quiver.Client.Player;
 using Quiver.Client.Ui;
+using static Quiver.Client.Ui.PanelWidgets;
 
 namespace Quiver.Client.Lobby.Teams;
 
@@ -395,10 +396,7 @@ public partial class UITeam5v5PKPanel : Behaviour, IBackKeyHandler
         if (dialog == null) return;
         dialog.setButtonCallback(onLeaveConfirm);
         dialog.setTips(2);
-        TeamTipsSelected.Show(dialog.Button_ok, false);
-        TeamTipsSelected.Show(dialog.Button_RtBy, false);
-        TeamTipsSelected.Show(dialog.Button_Cancel, true);
-        TeamTipsSelected.Show(dialog.Button_Confirm, true);
+        dialog.ShowAnswerButtons();
     }
 
     public void onLeaveConfirm(int mode, int confirmed)
@@ -475,11 +473,6 @@ public partial class UITeam5v5PKPanel : Behaviour, IBackKeyHandler
         var container = slot.btnKickOff.Transform.Parent;
         if (container != null) container.Object.SetActive(shown);
         else slot.btnKickOff.Object.SetActive(shown);
-    }
-
-    internal static void Show(Component? widget, bool shown)
-    {
-        if (widget != null) widget.Object.SetActive(shown);
     }
 
     static void Text(TextWidget? label, string textId)
