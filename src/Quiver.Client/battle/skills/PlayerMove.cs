@@ -41,14 +41,7 @@ public class PlayerMove : Behaviour
             _playerEvent.initHP(record.hp, record.maxHp);
             _playerEvent.SetBlueHp(record.shieldHp);
         }
-        ApplyLevel(record);
-        updateBuffs(record.buffs);
-        updateBabys(record.babies);
-        if (_playerEvent != null)
-        {
-            _playerEvent.updateNailAndBubble();
-            _playerEvent.updateWudi(record.invincibleEndTime);
-        }
+        ApplyState(record);
         var mode = Mode();
         // 5v5 keeps an existing marker; the ranked mode replaces it so the marker always matches the side.
         if ((teamObj == null && mode == ModeType.e5V5Limited) || mode == ModeType.eQualifying) MakeTeamMarker();
@@ -63,13 +56,7 @@ public class PlayerMove : Behaviour
         if (template == null) return;
         if (teamObj != null) teamObj.Destroy();
         var marker = SceneObject.Copy(template, parent != null ? parent.Transform : Transform);
-        marker.Transform.LocalScale = Vector3.One;
-        marker.Transform.LocalPosition = Vector3.Zero;
-        marker.Transform.LocalRotation = Quaternion.Identity;
-        var blue = marker.Transform.Child("duiwu_blue");
-        var red = marker.Transform.Child("duiwu_red");
-        if (blue != null) blue.Object.Active = isBlue;
-        if (red != null) red.Object.Active = !isBlue;
+        EnemyMove.showSide(marker, isBlue);
         teamObj = marker;
     }
 
@@ -82,7 +69,9 @@ public class PlayerMove : Behaviour
         if (temp != null) temp.playerLevel = record.level;
     }
 
-    public void onPlayerUpdate(PlayerEntityState record)
+    // What every state message of the local player carries: the level, the buffs, the companions, the nail and
+    // bubble skills and the invincibility.
+    void ApplyState(PlayerEntityState record)
     {
         ApplyLevel(record);
         updateBuffs(record.buffs);
@@ -92,6 +81,11 @@ public class PlayerMove : Behaviour
             _playerEvent.updateNailAndBubble();
             _playerEvent.updateWudi(record.invincibleEndTime);
         }
+    }
+
+    public void onPlayerUpdate(PlayerEntityState record)
+    {
+        ApplyState(record);
         if (hpController == null) return;
         hpController.setHP(record.hp);
         hpController.SetBlueHP(record.shieldHp);
@@ -100,22 +94,7 @@ public class PlayerMove : Behaviour
         hpController.setColor(team && isBlue ? BlueSide : RedSide);
     }
 
-    public void updateBuffs(List<SnapshotIdTime>? buffs)
-    {
-        if (buffs == null || buffs.Count == 0 || _playerEvent == null) return;
-        foreach (var buff in buffs)
-        {
-            switch ((SkillType)buff.sid)
-            {
-                case SkillType.Get_Shield or SkillType.Get_Shield1:
-                    _playerEvent.getShield(buff.time);
-                    break;
-                case SkillType.Get_Bodyguard or SkillType.Get_Bodyguard1 or SkillType.Get_Bodyguard33:
-                    _playerEvent.getShuriken(buff.time);
-                    break;
-            }
-        }
-    }
+    public void updateBuffs(List<SnapshotIdTime>? buffs) => EnemyMove.applyBuffs(_playerEvent, buffs);
 
     public void updateBabys(List<CloneableRecord>? babies)
     {

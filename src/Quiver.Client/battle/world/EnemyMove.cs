@@ -138,17 +138,32 @@ public class EnemyMove : Behaviour
         if (!skillController.isMonsterHaveRebuild(lists)) skillController.checkNewSkill(lists);
     }
 
-    public void updateBuffs(List<SnapshotIdTime>? buffs)
+    public void updateBuffs(List<SnapshotIdTime>? buffs) => applyBuffs(playerEvent, buffs);
+
+    /// <summary>A state message's buffs on a fighter: the shields and the bodyguard shurikens, each until its time.</summary>
+    internal static void applyBuffs(PlayerEvent? fighter, List<SnapshotIdTime>? buffs)
     {
-        if (buffs == null || playerEvent == null) return;
+        if (buffs == null || fighter == null) return;
         foreach (var buff in buffs)
         {
             switch ((SkillType)buff.sid)
             {
-                case SkillType.Get_Shield or SkillType.Get_Shield1: playerEvent.getShield(buff.time); break;
-                case SkillType.Get_Bodyguard or SkillType.Get_Bodyguard1 or SkillType.Get_Bodyguard33: playerEvent.getShuriken(buff.time); break;
+                case SkillType.Get_Shield or SkillType.Get_Shield1: fighter.getShield(buff.time); break;
+                case SkillType.Get_Bodyguard or SkillType.Get_Bodyguard1 or SkillType.Get_Bodyguard33: fighter.getShuriken(buff.time); break;
             }
         }
+    }
+
+    /// <summary>A side marker placed at its parent's origin at its own size, in the side's colour.</summary>
+    internal static void showSide(SceneObject marker, bool blue)
+    {
+        marker.Transform.LocalScale = Vector3.One;
+        marker.Transform.LocalPosition = Vector3.Zero;
+        marker.Transform.LocalRotation = Quaternion.Identity;
+        var blueMark = marker.Transform.Child("duiwu_blue");
+        var redMark = marker.Transform.Child("duiwu_red");
+        if (blueMark != null) blueMark.Object.Active = blue;
+        if (redMark != null) redMark.Object.Active = !blue;
     }
 
     public void updateBabys(List<CloneableRecord>? babies)
@@ -182,13 +197,7 @@ public class EnemyMove : Behaviour
         // Bodies without an effect anchor carry the effect on the fighter itself.
         var anchor = Transform.FindDescendant("EffectMask");
         ring.Transform.SetParent(anchor != null ? anchor : Transform, keepWorld: false);
-        ring.Transform.LocalScale = Vector3.One;
-        ring.Transform.LocalPosition = Vector3.Zero;
-        ring.Transform.LocalRotation = Quaternion.Identity;
-        var blue = ring.Transform.Child("duiwu_blue");
-        var red = ring.Transform.Child("duiwu_red");
-        if (blue != null) blue.Object.Active = isBlue;
-        if (red != null) red.Object.Active = !isBlue;
+        showSide(ring, isBlue);
         teamObj = ring;
     }
 
