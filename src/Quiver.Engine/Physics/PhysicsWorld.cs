@@ -11,15 +11,28 @@ namespace Quiver.Engine;
 /// </summary>
 public sealed class PhysicsWorld
 {
+    // What the step keeps of a collider beside its extent: the references and the shape the narrow phase reads.
     struct Slot
     {
         public Collider? Collider;
         public ColliderShape Shape;
-        public CellRange Range;
         public RigidBody? Body;
         public long Order;
-        public int Version, Config, Layer, Stamp;
-        public bool Trigger, Binned, Oversize, Dirty;
+        public int Version, Config;
+        public bool Binned;
+    }
+
+    [Flags]
+    enum SlotFlags : byte { None = 0, Live = 1, Trigger = 2, Dirty = 4, Oversize = 8 }
+
+    // What the pair test reads first, apart from the slots so that a rejected candidate costs one short read:
+    // the bounds, the cells binned, the layer and the flags.
+    struct Extent
+    {
+        public Vector3 Min, Max;
+        public CellRange Range;
+        public int Layer;
+        public SlotFlags Flags;
     }
 
     enum ContactKind { Entered, Staying, Left }
@@ -28,15 +41,7 @@ public sealed class PhysicsWorld
     {
         public Collider A, B; // A is the older collider
         public RigidBody? BodyA, BodyB;
-        public long OrderA, OrderB;
     }
-
-    // Cached delegates: sorting through an IComparer would make a delegate per call.
-    static readonly Comparison<ContactEvent> s_eventOrder = static (x, y) =>
-    {
-        int c = x.OrderA.CompareTo(y.OrderA);
-        return c != 0 ? c : x.OrderB.CompareTo(y.OrderB);
-    };
 
     static readonly Comparison<Collider> s_creationOrder = static (x, y) => x._order.CompareTo(y._order);
 
@@ -46,11 +51,14 @@ public sealed class PhysicsWorld
 
     readonly EngineRuntime _runtime;
     Slot[] _slots = new Slot[1024];
+    Extent[] _extents = new Extent[1024];
+    int[] _stamps = new int[1024];
     int _high;
     readonly Stack<int> _free = new(256);
     readonly List<int> _dirty = new(1024);
     readonly List<int> _oversize = new(8);
     readonly List<int> _candidates = new(256);
+    readonly List<int> _carried = new(256); // slots with a body at or above them: the only ones bodies move
     readonly List<RigidBody> _bodies = new(64);
     readonly uint[] _interact = new uint[32];
     readonly ContactTable _pairs = new();
@@ -113,13 +121,20 @@ public sealed class PhysicsWorld
         if (_free.Count > 0) id = _free.Pop();
         else
         {
-            if (_high == _slots.Length) Array.Resize(ref _slots, _slots.Length * 2);
+            if (_high == _slots.Length)
+            {
+                Array.Resize(ref _slots, _slots.Length * 2);
+                Array.Resize(ref _extents, _slots.Length);
+                Array.Resize(ref _stamps, _slots.Length);
+            }
             id = _high++;
         }
         ref var s = ref _slots[id];
-        bool listed = s.Dirty; // a freed slot may still sit in this step's dirty list
+        ref var e = ref _extents[id];
+        var listed = e.Flags & SlotFlags.Dirty; // a freed slot may still sit in this step's dirty list
         s = default;
-        s.Dirty = listed;
+        e = default;
+        e.Flags = listed | SlotFlags.Live;
         s.Collider = c;
         s.Order = c._order;
         c._slot = id;
@@ -137,6 +152,7 @@ public sealed class PhysicsWorld
         _pairs.RemoveAllWith(id); // ends without Left
         s.Collider = null;
         s.Body = null;
+        _extents[id].Flags &= SlotFlags.Dirty;
         _free.Push(id);
         _bodyListsDirty = true;
     }
@@ -188,32 +204,37 @@ public sealed class PhysicsWorld
     void RefreshSlot(int id)
     {
         ref var s = ref _slots[id];
+        ref var e = ref _extents[id];
         var c = s.Collider!;
         c.ComputeShape(out s.Shape);
         s.Version = c.Transform.Version;
         s.Config = c._configVersion;
-        s.Layer = c.Object.Layer;
-        s.Trigger = c.IsTrigger;
+        e.Layer = c.Object.Layer;
+        e.Min = s.Shape.Min;
+        e.Max = s.Shape.Max;
+        e.Flags = c.IsTrigger ? e.Flags | SlotFlags.Trigger : e.Flags & ~SlotFlags.Trigger;
         var body = FindBody(c);
         if (!ReferenceEquals(body, s.Body)) { s.Body = body; _bodyListsDirty = true; }
 
         var r = _grid.RangeOf(s.Shape.Min.X, s.Shape.Min.Z, s.Shape.Max.X, s.Shape.Max.Z);
         bool oversize = r.Count > BroadGrid.MaxCellsPerCollider;
-        if (!s.Binned || oversize != s.Oversize || !r.Equals(s.Range))
+        // Only a collider that crossed into other cells is re-binned; one moving within its cells keeps its buckets.
+        if (!s.Binned || oversize != ((e.Flags & SlotFlags.Oversize) != 0) || !r.Equals(e.Range))
         {
             Unbin(id, ref s);
-            s.Range = r;
-            s.Oversize = oversize;
-            if (oversize) _oversize.Add(id); else _grid.Insert(id, r);
+            e.Range = r;
+            if (oversize) { e.Flags |= SlotFlags.Oversize; _oversize.Add(id); }
+            else { e.Flags &= ~SlotFlags.Oversize; _grid.Insert(id, r); }
             s.Binned = true;
         }
-        if (!s.Dirty) { s.Dirty = true; _dirty.Add(id); }
+        if ((e.Flags & SlotFlags.Dirty) == 0) { e.Flags |= SlotFlags.Dirty; _dirty.Add(id); }
     }
 
     void Unbin(int id, ref Slot s)
     {
         if (!s.Binned) return;
-        if (s.Oversize) _oversize.Remove(id); else _grid.Remove(id, s.Range);
+        ref var e = ref _extents[id];
+        if ((e.Flags & SlotFlags.Oversize) != 0) _oversize.Remove(id); else _grid.Remove(id, e.Range);
         s.Binned = false;
     }
 
@@ -228,9 +249,25 @@ public sealed class PhysicsWorld
             var c = s.Collider;
             if (c is null) continue;
             if (c._dead || c._owner is null) { Unregister(c); continue; }
-            if (all || c.Transform.Version != s.Version || c._configVersion != s.Config || c.Object.Layer != s.Layer
+            if (all || c.Transform.Version != s.Version || c._configVersion != s.Config || c.Object.Layer != _extents[id].Layer
                 || (s.Body is not null && s.Body._dead))
                 RefreshSlot(id);
+        }
+        if (_grid.Crowded) Regrid();
+    }
+
+    /// <summary>
+    /// Refreshes what the bodies' moves changed: only colliders with a body at or above them can have moved, and
+    /// nothing else changes while bodies move (no handler runs), so the rest of the world is not walked again.
+    /// </summary>
+    void SyncCarried()
+    {
+        for (int i = 0; i < _carried.Count; i++)
+        {
+            int id = _carried[i];
+            ref var s = ref _slots[id];
+            var c = s.Collider;
+            if (c is not null && c.Transform.Version != s.Version) RefreshSlot(id);
         }
         if (_grid.Crowded) Regrid();
     }
@@ -243,7 +280,8 @@ public sealed class PhysicsWorld
         for (int id = 0; id < _high; id++)
         {
             ref var s = ref _slots[id];
-            if (s.Collider is not null && s.Binned && !s.Oversize) _grid.Insert(id, s.Range);
+            ref var e = ref _extents[id];
+            if (s.Collider is not null && s.Binned && (e.Flags & SlotFlags.Oversize) == 0) _grid.Insert(id, e.Range);
         }
     }
 
@@ -254,10 +292,10 @@ public sealed class PhysicsWorld
         _step++;
         SyncAll();
         MoveBodies(dt);
-        SyncAll();
+        SyncCarried();
         FindContacts();
         BuildEvents();
-        for (int i = 0; i < _dirty.Count; i++) _slots[_dirty[i]].Dirty = false;
+        for (int i = 0; i < _dirty.Count; i++) _extents[_dirty[i]].Flags &= ~SlotFlags.Dirty;
         _dirty.Clear();
         // Handlers may change anything from here on; it counts from the next step.
         Dispatch(_entered, ContactKind.Entered);
@@ -269,10 +307,13 @@ public sealed class PhysicsWorld
     {
         _bodyListsDirty = false;
         for (int i = 0; i < _bodies.Count; i++) _bodies[i]._colliderSlots.Clear();
+        _carried.Clear();
         for (int id = 0; id < _high; id++)
         {
             ref var s = ref _slots[id];
-            if (s.Collider is not null && s.Body is not null && s.Body._bodySlot >= 0) s.Body._colliderSlots.Add(id);
+            if (s.Collider is null || s.Body is null) continue;
+            _carried.Add(id);
+            if (s.Body._bodySlot >= 0) s.Body._colliderSlots.Add(id);
         }
     }
 
@@ -300,14 +341,16 @@ public sealed class PhysicsWorld
         {
             int id = list[k];
             ref var s = ref _slots[id];
-            if (s.Collider is null || s.Trigger) continue;
+            if (s.Collider is null || (_extents[id].Flags & SlotFlags.Trigger) != 0) continue;
             if (s.Collider.Transform.Version != s.Version) RefreshSlot(id);
             GatherCandidates(id);
             for (int n = 0; n < _candidates.Count; n++)
             {
                 int j = _candidates[n];
                 ref var o = ref _slots[j];
-                if (o.Collider is null || o.Trigger || ReferenceEquals(o.Body, b) || !CanInteract(s.Layer, o.Layer)) continue;
+                ref var oe = ref _extents[j];
+                if (o.Collider is null || (oe.Flags & SlotFlags.Trigger) != 0 || ReferenceEquals(o.Body, b)
+                    || !Interacts(_extents[id].Layer, oe.Layer)) continue;
                 if (!s.Shape.BoundsOverlap(o.Shape)) continue;
                 bool hit = b.KeepsHeight
                     ? ShapeTests.GroundPenetration(s.Shape, o.Shape, out var push, out float depth)
@@ -321,24 +364,26 @@ public sealed class PhysicsWorld
         return moved;
     }
 
+    // Layers come from SceneObject.Layer, which keeps them within 0-31.
+    bool Interacts(int layerA, int layerB) => ((_interact[layerA] >> layerB) & 1u) != 0;
+
     /// <summary>Fills the candidate list with slots sharing a grid bucket with this one, each once.</summary>
     void GatherCandidates(int id)
     {
-        ref var s = ref _slots[id];
+        ref var e = ref _extents[id];
         _stamp++;
-        _slots[id].Stamp = _stamp;
+        _stamps[id] = _stamp;
         _candidates.Clear();
-        if (s.Oversize) GatherAll();
-        else GatherRange(s.Range);
+        if ((e.Flags & SlotFlags.Oversize) != 0) GatherAll();
+        else GatherRange(e.Range);
     }
 
     void GatherAll()
     {
         for (int j = 0; j < _high; j++)
         {
-            ref var o = ref _slots[j];
-            if (o.Collider is null || o.Stamp == _stamp) continue;
-            o.Stamp = _stamp;
+            if ((_extents[j].Flags & SlotFlags.Live) == 0 || _stamps[j] == _stamp) continue;
+            _stamps[j] = _stamp;
             _candidates.Add(j);
         }
     }
@@ -352,77 +397,104 @@ public sealed class PhysicsWorld
                 for (int i = 0; i < ids.Length; i++)
                 {
                     int j = ids[i];
-                    ref var o = ref _slots[j];
-                    if (o.Stamp == _stamp) continue;
-                    o.Stamp = _stamp;
+                    if (_stamps[j] == _stamp) continue;
+                    _stamps[j] = _stamp;
                     _candidates.Add(j);
                 }
             }
         for (int i = 0; i < _oversize.Count; i++)
         {
             int j = _oversize[i];
-            ref var o = ref _slots[j];
-            if (o.Stamp == _stamp) continue;
-            o.Stamp = _stamp;
+            if (_stamps[j] == _stamp) continue;
+            _stamps[j] = _stamp;
             _candidates.Add(j);
         }
     }
 
+    /// <summary>
+    /// Tests each changed collider against the colliders in its cells. The buckets are walked in place: a pair
+    /// sharing several cells is tested only in the first cell both cover, so no candidate list or stamp is needed.
+    /// </summary>
     void FindContacts()
     {
         int count = _dirty.Count;
         for (int k = 0; k < count; k++)
         {
             int id = _dirty[k];
-            ref var s = ref _slots[id];
-            if (s.Collider is null) continue;
-            GatherCandidates(id);
-            for (int n = 0; n < _candidates.Count; n++)
+            ref var s = ref _extents[id];
+            if ((s.Flags & SlotFlags.Live) == 0) continue;
+            if ((s.Flags & SlotFlags.Oversize) != 0)
             {
-                int j = _candidates[n];
-                ref var o = ref _slots[j];
-                if (o.Collider is null) continue;
-                if (o.Dirty && j < id) continue; // the other one tests this pair
-                if (!s.Trigger && !o.Trigger) continue;
-                if (!CanInteract(s.Layer, o.Layer)) continue;
-                if (s.Body is not null && ReferenceEquals(s.Body, o.Body)) continue;
-                if (ReferenceEquals(s.Collider._owner, o.Collider._owner)) continue;
-                if (!s.Shape.BoundsOverlap(o.Shape) || !ShapeTests.Overlap(s.Shape, o.Shape)) continue;
-                int p = _pairs.FindOrAdd(id, j, out _);
-                _pairs[p].Confirmed = _step;
+                for (int j = 0; j < _high; j++) TestPair(id, ref s, j);
+                continue;
             }
+            var r = s.Range;
+            for (int x = r.MinX; x <= r.MaxX; x++)
+                for (int z = r.MinZ; z <= r.MaxZ; z++)
+                {
+                    var ids = _grid.At(x, z);
+                    for (int i = 0; i < ids.Length; i++)
+                    {
+                        int j = ids[i];
+                        ref var o = ref _extents[j];
+                        if (Math.Max(r.MinX, o.Range.MinX) != x || Math.Max(r.MinZ, o.Range.MinZ) != z) continue;
+                        TestPair(id, ref s, j);
+                    }
+                }
+            for (int i = 0; i < _oversize.Count; i++) TestPair(id, ref s, _oversize[i]);
         }
     }
 
+    void TestPair(int id, ref Extent s, int j)
+    {
+        if (j == id) return;
+        ref var o = ref _extents[j];
+        var flags = o.Flags;
+        if ((flags & SlotFlags.Live) == 0) return;
+        if ((flags & SlotFlags.Dirty) != 0 && j < id) return; // the other one tests this pair
+        if (((s.Flags | flags) & SlotFlags.Trigger) == 0) return;
+        if (!(s.Min.X <= o.Max.X && s.Max.X >= o.Min.X && s.Min.Z <= o.Max.Z && s.Max.Z >= o.Min.Z
+              && s.Min.Y <= o.Max.Y && s.Max.Y >= o.Min.Y)) return;
+        if (!Interacts(s.Layer, o.Layer)) return;
+        ref var a = ref _slots[id];
+        ref var b = ref _slots[j];
+        if (a.Body is not null && ReferenceEquals(a.Body, b.Body)) return;
+        if (ReferenceEquals(a.Collider!._owner, b.Collider!._owner)) return;
+        if (!ShapeTests.Overlap(a.Shape, b.Shape)) return;
+        int p = _pairs.FindOrAdd(id, j, a.Order, b.Order, out _);
+        _pairs[p].Confirmed = _step;
+    }
+
+    /// <summary>Sorts this step's pairs into entered, staying and left, each list in the pairs' walk order.</summary>
     void BuildEvents()
     {
         _entered.Clear(); _staying.Clear(); _left.Clear();
-        for (int p = _pairs.Count - 1; p >= 0; p--)
+        var sorter = new EventSorter(this);
+        _pairs.MergeFresh(ref sorter);
+    }
+
+    readonly struct EventSorter(PhysicsWorld world) : IPairVisitor
+    {
+        public bool Keep(ref ContactPair pair, bool isNew)
         {
-            ref var pair = ref _pairs[p];
-            ref var a = ref _slots[pair.A];
-            ref var b = ref _slots[pair.B];
-            if (pair.Confirmed == _step)
+            ref var a = ref world._slots[pair.A];
+            ref var b = ref world._slots[pair.B];
+            if (isNew) { world._entered.Add(MakeEvent(ref a, ref b)); return true; }
+            if (pair.Confirmed == world._step) { world._staying.Add(MakeEvent(ref a, ref b)); return true; }
+            if (((world._extents[pair.A].Flags | world._extents[pair.B].Flags) & SlotFlags.Dirty) != 0)
             {
-                if (pair.IsNew) { pair.IsNew = false; _entered.Add(MakeEvent(ref a, ref b)); }
-                else _staying.Add(MakeEvent(ref a, ref b));
+                world._left.Add(MakeEvent(ref a, ref b));
+                return false;
             }
-            else if (a.Dirty || b.Dirty)
-            {
-                _left.Add(MakeEvent(ref a, ref b));
-                _pairs.RemoveAt(p); // the last pair moves here; it was walked already
-            }
-            else _staying.Add(MakeEvent(ref a, ref b)); // neither changed: the contact holds untested
+            world._staying.Add(MakeEvent(ref a, ref b)); // neither changed: the contact holds untested
+            return true;
         }
-        CollectionsMarshal.AsSpan(_entered).Sort(s_eventOrder);
-        CollectionsMarshal.AsSpan(_staying).Sort(s_eventOrder);
-        CollectionsMarshal.AsSpan(_left).Sort(s_eventOrder);
     }
 
     static ContactEvent MakeEvent(ref Slot a, ref Slot b)
     {
         if (a.Order > b.Order) return MakeEvent(ref b, ref a);
-        return new ContactEvent { A = a.Collider!, B = b.Collider!, BodyA = a.Body, BodyB = b.Body, OrderA = a.Order, OrderB = b.Order };
+        return new ContactEvent { A = a.Collider!, B = b.Collider!, BodyA = a.Body, BodyB = b.Body };
     }
 
     void Dispatch(List<ContactEvent> events, ContactKind kind)
@@ -493,14 +565,22 @@ public sealed class PhysicsWorld
         bool found = false;
         for (int n = 0; n < _candidates.Count; n++)
         {
-            ref var o = ref _slots[_candidates[n]];
-            if (o.Collider is null || (!includeTriggers && o.Trigger) || ((layerMask >> o.Layer) & 1) == 0) continue;
+            int j = _candidates[n];
+            if (!Wanted(j, layerMask, includeTriggers)) continue;
+            ref var o = ref _slots[j];
             if (!ShapeTests.Ray(o.Shape, origin, dir, maxDistance, out float d, out var normal)) continue;
             if (d > best || (d == best && o.Order > bestOrder)) continue;
             best = d; bestOrder = o.Order; found = true;
-            hit.Collider = o.Collider; hit.Distance = d; hit.Normal = normal; hit.Point = origin + dir * d;
+            hit.Collider = o.Collider!; hit.Distance = d; hit.Normal = normal; hit.Point = origin + dir * d;
         }
         return found;
+    }
+
+    bool Wanted(int j, int layerMask, bool includeTriggers)
+    {
+        ref var e = ref _extents[j];
+        return (e.Flags & SlotFlags.Live) != 0 && (includeTriggers || (e.Flags & SlotFlags.Trigger) == 0)
+            && ((layerMask >> e.Layer) & 1) != 0;
     }
 
     /// <summary>Adds the colliders touching a sphere to the list, in creation order; returns how many.</summary>
@@ -521,10 +601,11 @@ public sealed class PhysicsWorld
         int start = into.Count;
         for (int n = 0; n < _candidates.Count; n++)
         {
-            ref var o = ref _slots[_candidates[n]];
-            if (o.Collider is null || (!includeTriggers && o.Trigger) || ((layerMask >> o.Layer) & 1) == 0) continue;
+            int j = _candidates[n];
+            if (!Wanted(j, layerMask, includeTriggers)) continue;
+            ref var o = ref _slots[j];
             if (!q.BoundsOverlap(o.Shape) || !ShapeTests.Overlap(o.Shape, q)) continue;
-            into.Add(o.Collider);
+            into.Add(o.Collider!);
         }
         int added = into.Count - start;
         if (added > 1) CollectionsMarshal.AsSpan(into).Slice(start, added).Sort(s_creationOrder);
