@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
+
 namespace Quiver.Engine;
 
 /// <summary>The x–z cells a collider's bounds cover.</summary>
@@ -13,11 +16,13 @@ internal struct CellRange
 /// once the buckets have grown. A cell's bucket is x + z·width wrapped round the bucket count: any block of
 /// width × (count / width) cells, and any run of count cells along x, lands on distinct buckets, so a world that fits
 /// the buckets shares none between cells; the owner widens the grid (<see cref="Crowded"/>, <see cref="Resize"/>)
-/// as its colliders fill more cells. A bucket down to a quarter of its array hands it to a spare list by size and takes
-/// a smaller one back, and a bucket that outgrows its array takes a spare of the next size first: the arrays go
-/// round among the buckets, so a crowd moving over new cells needs no new ones once as many buckets have been as
-/// crowded at once. Colliders covering very many cells stay out of the buckets and are checked against every
-/// query instead.
+/// as its colliders fill more cells. Each bucket is a short block of one flat array, its count and then its first
+/// few ids, so reading a cell costs one cache line rather than a reference, a count and an array apart; a bucket
+/// holding more spills all its ids to an array of its own. Spill arrays go round through a spare list by size: a
+/// spill down to a quarter of its array takes a smaller spare, one back within the block gives its array up, and a
+/// growing one takes a spare of the next size first, so a crowd moving over new cells needs no new arrays once as
+/// many buckets have been as crowded at once. Colliders covering very many cells stay out of the buckets and are
+/// checked against every query instead.
 /// </summary>
 internal sealed class BroadGrid
 {
@@ -25,24 +30,27 @@ internal sealed class BroadGrid
     const int FirstBits = 12; // 4,096 buckets
     const int MaxBits = 20;
     const int CellLimit = 1 << 20; // keeps far-away or broken coordinates from overflowing
+    const int BlockShift = 3;
+    const int Block = 1 << BlockShift; // ints per bucket: the count, then the ids while they fit
+    const int Inline = Block - 1;
+    const int FirstSpill = 16;
 
-    int[][] _buckets = null!;
-    int[] _counts = null!;
+    int[] _blocks = null!;
+    int[]?[] _spills = null!; // a bucket past Inline ids keeps all of them here
     int _bits, _mask, _rowShift;
     int _entries; // ids held over all buckets, one per cell a collider covers
-    const int SmallSize = 4;
-    // Spare arrays by size: index k holds arrays of SmallSize << k entries.
-    readonly List<int[]>[] _spare = new List<int[]>[27];
+    // Spare spill arrays by size: index k holds arrays of FirstSpill << k entries.
+    readonly List<int[]>[] _spare = new List<int[]>[24];
     float _cellSize;
     float _inverse;
 
     public BroadGrid(float cellSize)
     {
         for (int k = 0; k < _spare.Length; k++) _spare[k] = new List<int[]>(k < 4 ? 256 : 0);
-        // Cells share no bucket, so a bucket grows only when a crowd stands in one cell, which may first happen deep
-        // into a match: a few grown arrays wait from the start so that first crowd makes none.
-        for (int k = 1; k <= 4; k++)
-            for (int i = 0; i < 64 >> k; i++) _spare[k].Add(new int[SmallSize << k]);
+        // Cells share no bucket, so a bucket spills only when a crowd stands in one cell, which may first happen deep
+        // into a match: a few spill arrays wait from the start so that first crowd makes none.
+        for (int k = 0; k < 3; k++)
+            for (int i = 0; i < 32 >> k; i++) _spare[k].Add(new int[FirstSpill << k]);
         Resize(FirstBits);
         SetCellSize(cellSize);
     }
@@ -58,15 +66,10 @@ internal sealed class BroadGrid
     public void Resize(int bits = 0)
     {
         if (bits == 0) bits = Math.Min(_bits + 1, MaxBits);
-        if (_buckets is not null)
-            foreach (var arr in _buckets)
-                if (arr.Length > SmallSize) _spare[SizeIndex(arr.Length)].Add(arr);
+        if (_spills is not null) ReturnSpills();
         int count = 1 << bits;
-        var old = _buckets;
-        _buckets = new int[count][];
-        for (int i = 0; i < count; i++)
-            _buckets[i] = old is not null && i < old.Length && old[i].Length == SmallSize ? old[i] : new int[SmallSize];
-        _counts = new int[count];
+        _blocks = new int[count << BlockShift];
+        _spills = new int[]?[count];
         _bits = bits;
         _mask = count - 1;
         _rowShift = (bits + 1) / 2; // rows a little wider than tall
@@ -79,20 +82,35 @@ internal sealed class BroadGrid
         _inverse = 1f / size;
     }
 
-    public void Clear() { Array.Clear(_counts); _entries = 0; }
-
-    public CellRange RangeOf(float minX, float minZ, float maxX, float maxZ) => new()
+    public void Clear()
     {
-        MinX = Cell(minX), MinZ = Cell(minZ), MaxX = Cell(maxX), MaxZ = Cell(maxZ),
-    };
-
-    int Cell(float v)
-    {
-        float c = MathF.Floor(v * _inverse);
-        if (!(c > -CellLimit)) return -CellLimit; // NaN lands here too
-        if (c > CellLimit) return CellLimit;
-        return (int)c;
+        ReturnSpills();
+        Array.Clear(_blocks);
+        _entries = 0;
     }
+
+    void ReturnSpills()
+    {
+        for (int b = 0; b < _spills.Length; b++)
+        {
+            var spill = _spills[b];
+            if (spill is null) continue;
+            _spare[SizeIndex(spill.Length)].Add(spill);
+            _spills[b] = null;
+        }
+    }
+
+    public CellRange RangeOf(float minX, float minZ, float maxX, float maxZ)
+    {
+        // All four at once, as Cell does each: floor, then far-away or broken (NaN) coordinates held at the limit.
+        var c = Vector128.Floor(Vector128.Create(minX, minZ, maxX, maxZ) * _inverse);
+        c = Vector128.ConditionalSelect(Vector128.GreaterThan(c, s_low), c, s_low);
+        c = Vector128.ConditionalSelect(Vector128.GreaterThan(c, s_high), s_high, c);
+        var i = Vector128.ConvertToInt32(c);
+        return new CellRange { MinX = i.GetElement(0), MinZ = i.GetElement(1), MaxX = i.GetElement(2), MaxZ = i.GetElement(3) };
+    }
+
+    static readonly Vector128<float> s_low = Vector128.Create((float)-CellLimit), s_high = Vector128.Create((float)CellLimit);
 
     int Bucket(int x, int z) => (int)(((uint)x + ((uint)z << _rowShift)) & (uint)_mask);
 
@@ -102,11 +120,16 @@ internal sealed class BroadGrid
             for (int z = r.MinZ; z <= r.MaxZ; z++)
             {
                 int b = Bucket(x, z);
-                var arr = _buckets[b];
-                int n = _counts[b];
-                if (n == arr.Length) arr = Grow(b, arr);
-                arr[n] = id;
-                _counts[b] = n + 1;
+                int head = b << BlockShift;
+                int n = _blocks[head];
+                if (n < Inline) _blocks[head + 1 + n] = id;
+                else
+                {
+                    var spill = n == Inline ? SpillOut(b, head) : _spills[b]!;
+                    if (n == spill.Length) spill = Regrow(b, spill, _spare[SizeIndex(spill.Length) + 1], spill.Length * 2, n);
+                    spill[n] = id;
+                }
+                _blocks[head] = n + 1;
             }
         _entries += (int)r.Count;
     }
@@ -117,54 +140,70 @@ internal sealed class BroadGrid
             for (int z = r.MinZ; z <= r.MaxZ; z++)
             {
                 int b = Bucket(x, z);
-                var arr = _buckets[b];
-                int n = _counts[b];
-                for (int i = 0; i < n; i++)
-                {
-                    if (arr[i] != id) continue;
-                    arr[i] = arr[n - 1];
-                    _counts[b] = n - 1;
-                    _entries--;
-                    if (arr.Length > SmallSize && n - 1 <= arr.Length / 4) Shrink(b, arr, n - 1);
-                    break;
-                }
+                int head = b << BlockShift;
+                int n = _blocks[head];
+                var ids = n <= Inline ? _blocks.AsSpan(head + 1, n) : _spills[b].AsSpan(0, n);
+                int i = ids.IndexOf(id);
+                if (i < 0) continue;
+                ids[i] = ids[n - 1];
+                _blocks[head] = n - 1;
+                _entries--;
+                if (n > Inline) Shrink(b, head, n - 1);
             }
     }
 
-    static int SizeIndex(int length) => System.Numerics.BitOperations.Log2((uint)(length / SmallSize));
+    static int SizeIndex(int length) => System.Numerics.BitOperations.Log2((uint)(length / FirstSpill));
 
-    int[] Grow(int b, int[] arr)
+    // A full block moves its ids to a spill array, which then holds all of the bucket's ids.
+    int[] SpillOut(int b, int head)
     {
-        int n = arr.Length;
-        var bigger = _spare[SizeIndex(n) + 1];
+        var first = _spare[0];
+        int[] spill;
+        if (first.Count > 0) { spill = first[^1]; first.RemoveAt(first.Count - 1); }
+        else spill = new int[FirstSpill];
+        _blocks.AsSpan(head + 1, Inline).CopyTo(spill);
+        _spills[b] = spill;
+        return spill;
+    }
+
+    // Moves a spill's ids to an array of another size, a spare when one waits, and gives the old one back.
+    int[] Regrow(int b, int[] spill, List<int[]> spares, int size, int count)
+    {
         int[] next;
-        if (bigger.Count > 0) { next = bigger[^1]; bigger.RemoveAt(bigger.Count - 1); }
-        else next = new int[n * 2];
-        Array.Copy(arr, next, n);
-        _spare[SizeIndex(n)].Add(arr);
-        _buckets[b] = next;
+        if (spares.Count > 0) { next = spares[^1]; spares.RemoveAt(spares.Count - 1); }
+        else next = new int[size];
+        Array.Copy(spill, next, count);
+        _spare[SizeIndex(spill.Length)].Add(spill);
+        _spills[b] = next;
         return next;
     }
 
-    // A bucket down to a quarter of its array gives it back and takes a spare of half its size (an emptied one the
-    // small size), when one waits: a bucket that never empties (an orb or a crate lies in one of its cells) does not
-    // keep the room a crowd passing by once needed, so the next crowd elsewhere finds it among the spares. Every
-    // grown bucket gave its smaller array on the way up, so one often waits; if none does, the bucket keeps its own.
-    void Shrink(int b, int[] arr, int count)
+    // A spill that fits the block again goes back into it; one down to a quarter of its array takes a spare of half
+    // the size when one waits, so a bucket that never empties (an orb or a crate lies in one of its cells) does not
+    // keep the room a crowd passing by once needed.
+    void Shrink(int b, int head, int count)
     {
-        var smaller = count == 0 && _spare[0].Count > 0 ? _spare[0] : _spare[SizeIndex(arr.Length) - 1];
-        if (smaller.Count == 0) return;
-        var next = smaller[^1];
-        smaller.RemoveAt(smaller.Count - 1);
-        Array.Copy(arr, next, count);
-        _spare[SizeIndex(arr.Length)].Add(arr);
-        _buckets[b] = next;
+        var spill = _spills[b]!;
+        if (count == Inline)
+        {
+            spill.AsSpan(0, Inline).CopyTo(_blocks.AsSpan(head + 1, Inline));
+            _spare[SizeIndex(spill.Length)].Add(spill);
+            _spills[b] = null;
+        }
+        else if (spill.Length > FirstSpill && count <= spill.Length / 4)
+        {
+            var smaller = _spare[SizeIndex(spill.Length) - 1];
+            if (smaller.Count > 0) Regrow(b, spill, smaller, spill.Length / 2, count);
+        }
     }
 
     /// <summary>Ids in the bucket of one cell; other cells sharing the bucket show up too, so callers test bounds.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public ReadOnlySpan<int> At(int x, int z)
     {
         int b = Bucket(x, z);
-        return new ReadOnlySpan<int>(_buckets[b], 0, _counts[b]);
+        int head = b << BlockShift;
+        int n = _blocks[head];
+        return n <= Inline ? new ReadOnlySpan<int>(_blocks, head + 1, n) : new ReadOnlySpan<int>(_spills[b], 0, n);
     }
 }

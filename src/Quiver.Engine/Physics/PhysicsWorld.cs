@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 using System.Runtime.InteropServices;
 
 namespace Quiver.Engine;
@@ -15,9 +16,11 @@ public sealed class PhysicsWorld
     struct Slot
     {
         public Collider? Collider;
-        public ColliderShape Shape;
+        public SceneObject? Owner;
         public RigidBody? Body;
         public long Order;
+        public ColliderShape Shape;
+        public CellRange Range;
         public int Version, Config;
         public bool Binned;
     }
@@ -25,14 +28,20 @@ public sealed class PhysicsWorld
     [Flags]
     enum SlotFlags : byte { None = 0, Live = 1, Trigger = 2, Dirty = 4, Oversize = 8 }
 
-    // What the pair test reads first, apart from the slots so that a rejected candidate costs one short read:
-    // the bounds, the cells binned, the layer and the flags.
+    // What the pair test reads of every candidate, apart from the slots so that a rejected one costs one short read:
+    // the bounds in x, y, z, and in the fourth lanes (never compared) the first cell the collider is binned in.
     struct Extent
     {
-        public Vector3 Min, Max;
-        public CellRange Range;
-        public int Layer;
+        public Vector128<float> Min, Max;
+        public readonly int FirstCellX => Min.AsInt32().GetElement(3);
+        public readonly int FirstCellZ => Max.AsInt32().GetElement(3);
+    }
+
+    // What it reads of a candidate whose bounds touch, and the step of one that changed.
+    struct Tag
+    {
         public SlotFlags Flags;
+        public byte Layer;
     }
 
     enum ContactKind { Entered, Staying, Left }
@@ -52,6 +61,7 @@ public sealed class PhysicsWorld
     readonly EngineRuntime _runtime;
     Slot[] _slots = new Slot[1024];
     Extent[] _extents = new Extent[1024];
+    Tag[] _tags = new Tag[1024];
     int[] _stamps = new int[1024];
     int _high;
     readonly Stack<int> _free = new(256);
@@ -125,17 +135,20 @@ public sealed class PhysicsWorld
             {
                 Array.Resize(ref _slots, _slots.Length * 2);
                 Array.Resize(ref _extents, _slots.Length);
+                Array.Resize(ref _tags, _slots.Length);
                 Array.Resize(ref _stamps, _slots.Length);
             }
             id = _high++;
         }
         ref var s = ref _slots[id];
-        ref var e = ref _extents[id];
-        var listed = e.Flags & SlotFlags.Dirty; // a freed slot may still sit in this step's dirty list
+        ref var t = ref _tags[id];
+        var listed = t.Flags & SlotFlags.Dirty; // a freed slot may still sit in this step's dirty list
         s = default;
-        e = default;
-        e.Flags = listed | SlotFlags.Live;
+        t = default;
+        _extents[id] = default;
+        t.Flags = listed | SlotFlags.Live;
         s.Collider = c;
+        s.Owner = c._owner;
         s.Order = c._order;
         c._slot = id;
         RefreshSlot(id);
@@ -151,8 +164,9 @@ public sealed class PhysicsWorld
         Unbin(id, ref s);
         _pairs.RemoveAllWith(id); // ends without Left
         s.Collider = null;
+        s.Owner = null;
         s.Body = null;
-        _extents[id].Flags &= SlotFlags.Dirty;
+        _tags[id].Flags &= SlotFlags.Dirty;
         _free.Push(id);
         _bodyListsDirty = true;
     }
@@ -204,37 +218,39 @@ public sealed class PhysicsWorld
     void RefreshSlot(int id)
     {
         ref var s = ref _slots[id];
-        ref var e = ref _extents[id];
+        ref var t = ref _tags[id];
         var c = s.Collider!;
         c.ComputeShape(out s.Shape);
         s.Version = c.Transform.Version;
         s.Config = c._configVersion;
-        e.Layer = c.Object.Layer;
-        e.Min = s.Shape.Min;
-        e.Max = s.Shape.Max;
-        e.Flags = c.IsTrigger ? e.Flags | SlotFlags.Trigger : e.Flags & ~SlotFlags.Trigger;
+        t.Layer = (byte)c.Object.Layer;
+        t.Flags = c.IsTrigger ? t.Flags | SlotFlags.Trigger : t.Flags & ~SlotFlags.Trigger;
         var body = FindBody(c);
         if (!ReferenceEquals(body, s.Body)) { s.Body = body; _bodyListsDirty = true; }
 
         var r = _grid.RangeOf(s.Shape.Min.X, s.Shape.Min.Z, s.Shape.Max.X, s.Shape.Max.Z);
         bool oversize = r.Count > BroadGrid.MaxCellsPerCollider;
         // Only a collider that crossed into other cells is re-binned; one moving within its cells keeps its buckets.
-        if (!s.Binned || oversize != ((e.Flags & SlotFlags.Oversize) != 0) || !r.Equals(e.Range))
+        if (!s.Binned || oversize != ((t.Flags & SlotFlags.Oversize) != 0) || !r.Equals(s.Range))
         {
             Unbin(id, ref s);
-            e.Range = r;
-            if (oversize) { e.Flags |= SlotFlags.Oversize; _oversize.Add(id); }
-            else { e.Flags &= ~SlotFlags.Oversize; _grid.Insert(id, r); }
+            s.Range = r;
+            if (oversize) { t.Flags |= SlotFlags.Oversize; _oversize.Add(id); }
+            else { t.Flags &= ~SlotFlags.Oversize; _grid.Insert(id, r); }
             s.Binned = true;
         }
-        if ((e.Flags & SlotFlags.Dirty) == 0) { e.Flags |= SlotFlags.Dirty; _dirty.Add(id); }
+        _extents[id] = new Extent
+        {
+            Min = Vector128.Create(s.Shape.Min.X, s.Shape.Min.Y, s.Shape.Min.Z, BitConverter.Int32BitsToSingle(s.Range.MinX)),
+            Max = Vector128.Create(s.Shape.Max.X, s.Shape.Max.Y, s.Shape.Max.Z, BitConverter.Int32BitsToSingle(s.Range.MinZ)),
+        };
+        if ((t.Flags & SlotFlags.Dirty) == 0) { t.Flags |= SlotFlags.Dirty; _dirty.Add(id); }
     }
 
     void Unbin(int id, ref Slot s)
     {
         if (!s.Binned) return;
-        ref var e = ref _extents[id];
-        if ((e.Flags & SlotFlags.Oversize) != 0) _oversize.Remove(id); else _grid.Remove(id, e.Range);
+        if ((_tags[id].Flags & SlotFlags.Oversize) != 0) _oversize.Remove(id); else _grid.Remove(id, s.Range);
         s.Binned = false;
     }
 
@@ -249,7 +265,7 @@ public sealed class PhysicsWorld
             var c = s.Collider;
             if (c is null) continue;
             if (c._dead || c._owner is null) { Unregister(c); continue; }
-            if (all || c.Transform.Version != s.Version || c._configVersion != s.Config || c.Object.Layer != _extents[id].Layer
+            if (all || c.Transform.Version != s.Version || c._configVersion != s.Config || c.Object.Layer != _tags[id].Layer
                 || (s.Body is not null && s.Body._dead))
                 RefreshSlot(id);
         }
@@ -280,8 +296,7 @@ public sealed class PhysicsWorld
         for (int id = 0; id < _high; id++)
         {
             ref var s = ref _slots[id];
-            ref var e = ref _extents[id];
-            if (s.Collider is not null && s.Binned && (e.Flags & SlotFlags.Oversize) == 0) _grid.Insert(id, e.Range);
+            if (s.Collider is not null && s.Binned && (_tags[id].Flags & SlotFlags.Oversize) == 0) _grid.Insert(id, s.Range);
         }
     }
 
@@ -295,7 +310,7 @@ public sealed class PhysicsWorld
         SyncCarried();
         FindContacts();
         BuildEvents();
-        for (int i = 0; i < _dirty.Count; i++) _extents[_dirty[i]].Flags &= ~SlotFlags.Dirty;
+        for (int i = 0; i < _dirty.Count; i++) _tags[_dirty[i]].Flags &= ~SlotFlags.Dirty;
         _dirty.Clear();
         // Handlers may change anything from here on; it counts from the next step.
         Dispatch(_entered, ContactKind.Entered);
@@ -341,16 +356,16 @@ public sealed class PhysicsWorld
         {
             int id = list[k];
             ref var s = ref _slots[id];
-            if (s.Collider is null || (_extents[id].Flags & SlotFlags.Trigger) != 0) continue;
+            if (s.Collider is null || (_tags[id].Flags & SlotFlags.Trigger) != 0) continue;
             if (s.Collider.Transform.Version != s.Version) RefreshSlot(id);
             GatherCandidates(id);
             for (int n = 0; n < _candidates.Count; n++)
             {
                 int j = _candidates[n];
                 ref var o = ref _slots[j];
-                ref var oe = ref _extents[j];
-                if (o.Collider is null || (oe.Flags & SlotFlags.Trigger) != 0 || ReferenceEquals(o.Body, b)
-                    || !Interacts(_extents[id].Layer, oe.Layer)) continue;
+                ref var ot = ref _tags[j];
+                if (o.Collider is null || (ot.Flags & SlotFlags.Trigger) != 0 || ReferenceEquals(o.Body, b)
+                    || !Interacts(_tags[id].Layer, ot.Layer)) continue;
                 if (!s.Shape.BoundsOverlap(o.Shape)) continue;
                 bool hit = b.KeepsHeight
                     ? ShapeTests.GroundPenetration(s.Shape, o.Shape, out var push, out float depth)
@@ -370,19 +385,18 @@ public sealed class PhysicsWorld
     /// <summary>Fills the candidate list with slots sharing a grid bucket with this one, each once.</summary>
     void GatherCandidates(int id)
     {
-        ref var e = ref _extents[id];
         _stamp++;
         _stamps[id] = _stamp;
         _candidates.Clear();
-        if ((e.Flags & SlotFlags.Oversize) != 0) GatherAll();
-        else GatherRange(e.Range);
+        if ((_tags[id].Flags & SlotFlags.Oversize) != 0) GatherAll();
+        else GatherRange(_slots[id].Range);
     }
 
     void GatherAll()
     {
         for (int j = 0; j < _high; j++)
         {
-            if ((_extents[j].Flags & SlotFlags.Live) == 0 || _stamps[j] == _stamp) continue;
+            if ((_tags[j].Flags & SlotFlags.Live) == 0 || _stamps[j] == _stamp) continue;
             _stamps[j] = _stamp;
             _candidates.Add(j);
         }
@@ -421,14 +435,16 @@ public sealed class PhysicsWorld
         for (int k = 0; k < count; k++)
         {
             int id = _dirty[k];
+            var flags = _tags[id].Flags;
+            if ((flags & SlotFlags.Live) == 0) continue;
             ref var s = ref _extents[id];
-            if ((s.Flags & SlotFlags.Live) == 0) continue;
-            if ((s.Flags & SlotFlags.Oversize) != 0)
+            if ((flags & SlotFlags.Oversize) != 0)
             {
-                for (int j = 0; j < _high; j++) TestPair(id, ref s, j);
+                for (int j = 0; j < _high; j++)
+                    if (Touch(ref s, ref _extents[j])) TestPair(id, ref s, j);
                 continue;
             }
-            var r = s.Range;
+            var r = _slots[id].Range;
             for (int x = r.MinX; x <= r.MaxX; x++)
                 for (int z = r.MinZ; z <= r.MaxZ; z++)
                 {
@@ -437,29 +453,38 @@ public sealed class PhysicsWorld
                     {
                         int j = ids[i];
                         ref var o = ref _extents[j];
-                        if (Math.Max(r.MinX, o.Range.MinX) != x || Math.Max(r.MinZ, o.Range.MinZ) != z) continue;
-                        TestPair(id, ref s, j);
+                        // Computed without branches: the bounds miss far more often than they meet, and unevenly.
+                        bool first = (Math.Max(r.MinX, o.FirstCellX) == x) & (Math.Max(r.MinZ, o.FirstCellZ) == z);
+                        if (first & Touch(ref s, ref o)) TestPair(id, ref s, j);
                     }
                 }
-            for (int i = 0; i < _oversize.Count; i++) TestPair(id, ref s, _oversize[i]);
+            for (int i = 0; i < _oversize.Count; i++)
+            {
+                int j = _oversize[i];
+                if (Touch(ref s, ref _extents[j])) TestPair(id, ref s, j);
+            }
         }
     }
 
+    // The bounds meet or touch (a NaN bound meets nothing).
+    static bool Touch(ref Extent s, ref Extent o) =>
+        ((Vector128.LessThanOrEqual(s.Min, o.Max).ExtractMostSignificantBits()
+          & Vector128.LessThanOrEqual(o.Min, s.Max).ExtractMostSignificantBits()) & 7u) == 7u;
+
+    // The rest of a candidate's test, once its bounds touch.
     void TestPair(int id, ref Extent s, int j)
     {
         if (j == id) return;
-        ref var o = ref _extents[j];
-        var flags = o.Flags;
-        if ((flags & SlotFlags.Live) == 0) return;
-        if ((flags & SlotFlags.Dirty) != 0 && j < id) return; // the other one tests this pair
-        if (((s.Flags | flags) & SlotFlags.Trigger) == 0) return;
-        if (!(s.Min.X <= o.Max.X && s.Max.X >= o.Min.X && s.Min.Z <= o.Max.Z && s.Max.Z >= o.Min.Z
-              && s.Min.Y <= o.Max.Y && s.Max.Y >= o.Min.Y)) return;
-        if (!Interacts(s.Layer, o.Layer)) return;
+        var st = _tags[id];
+        var ot = _tags[j];
+        if ((ot.Flags & SlotFlags.Live) == 0) return;
+        if ((ot.Flags & SlotFlags.Dirty) != 0 && j < id) return; // the other one tests this pair
+        if (((st.Flags | ot.Flags) & SlotFlags.Trigger) == 0) return;
+        if (!Interacts(st.Layer, ot.Layer)) return;
         ref var a = ref _slots[id];
         ref var b = ref _slots[j];
         if (a.Body is not null && ReferenceEquals(a.Body, b.Body)) return;
-        if (ReferenceEquals(a.Collider!._owner, b.Collider!._owner)) return;
+        if (ReferenceEquals(a.Owner, b.Owner)) return;
         if (!ShapeTests.Overlap(a.Shape, b.Shape)) return;
         int p = _pairs.FindOrAdd(id, j, a.Order, b.Order, out _);
         _pairs[p].Confirmed = _step;
@@ -481,7 +506,7 @@ public sealed class PhysicsWorld
             ref var b = ref world._slots[pair.B];
             if (isNew) { world._entered.Add(MakeEvent(ref a, ref b)); return true; }
             if (pair.Confirmed == world._step) { world._staying.Add(MakeEvent(ref a, ref b)); return true; }
-            if (((world._extents[pair.A].Flags | world._extents[pair.B].Flags) & SlotFlags.Dirty) != 0)
+            if (((world._tags[pair.A].Flags | world._tags[pair.B].Flags) & SlotFlags.Dirty) != 0)
             {
                 world._left.Add(MakeEvent(ref a, ref b));
                 return false;
@@ -578,9 +603,9 @@ public sealed class PhysicsWorld
 
     bool Wanted(int j, int layerMask, bool includeTriggers)
     {
-        ref var e = ref _extents[j];
-        return (e.Flags & SlotFlags.Live) != 0 && (includeTriggers || (e.Flags & SlotFlags.Trigger) == 0)
-            && ((layerMask >> e.Layer) & 1) != 0;
+        var t = _tags[j];
+        return (t.Flags & SlotFlags.Live) != 0 && (includeTriggers || (t.Flags & SlotFlags.Trigger) == 0)
+            && ((layerMask >> t.Layer) & 1) != 0;
     }
 
     /// <summary>Adds the colliders touching a sphere to the list, in creation order; returns how many.</summary>
@@ -612,3 +637,4 @@ public sealed class PhysicsWorld
         return added;
     }
 }
+
