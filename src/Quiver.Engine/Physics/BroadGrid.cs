@@ -3,7 +3,7 @@ using System.Runtime.Intrinsics;
 
 namespace Quiver.Engine;
 
-/// <summary>The x–z cells a collider's bounds cover.</summary>
+/// <summary>The x–z cells a collider's bounds cover (fields in this order: the grid fills them as one vector).</summary>
 internal struct CellRange
 {
     public int MinX, MinZ, MaxX, MaxZ;
@@ -106,8 +106,9 @@ internal sealed class BroadGrid
         var c = Vector128.Floor(Vector128.Create(minX, minZ, maxX, maxZ) * _inverse);
         c = Vector128.ConditionalSelect(Vector128.GreaterThan(c, s_low), c, s_low);
         c = Vector128.ConditionalSelect(Vector128.GreaterThan(c, s_high), s_high, c);
-        var i = Vector128.ConvertToInt32(c);
-        return new CellRange { MinX = i.GetElement(0), MinZ = i.GetElement(1), MaxX = i.GetElement(2), MaxZ = i.GetElement(3) };
+        // Whole numbers within the limit: the plain conversion is exact, and the lanes lie as CellRange's fields do.
+        var i = Vector128.ConvertToInt32Native(c);
+        return Unsafe.As<Vector128<int>, CellRange>(ref i);
     }
 
     static readonly Vector128<float> s_low = Vector128.Create((float)-CellLimit), s_high = Vector128.Create((float)CellLimit);

@@ -12,15 +12,16 @@ namespace Quiver.Engine;
 /// </summary>
 public sealed class PhysicsWorld
 {
-    // What the step keeps of a collider beside its extent: the references and the shape the narrow phase reads.
+    // What the step keeps of a collider beside its extent: the references and the shape the narrow phase reads,
+    // laid out with what the pair test reads first (the references, the order and the cells share a cache line).
     struct Slot
     {
         public Collider? Collider;
         public SceneObject? Owner;
         public RigidBody? Body;
         public long Order;
-        public ColliderShape Shape;
         public CellRange Range;
+        public ColliderShape Shape;
         public int Version, Config;
         public bool Binned;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Quiver.Engine;
 
@@ -8,7 +9,14 @@ internal static class ShapeTests
     // Touching counts as overlapping for contacts; blocking only pushes out real penetration.
     const float AxisEpsilon = 1e-6f;
 
-    public static bool Overlap(in ColliderShape a, in ColliderShape b) => Penetration(a, b, out _, out _);
+    /// <summary>True when the shapes touch or overlap: <see cref="Penetration"/>'s answer without working out the push.</summary>
+    public static bool Overlap(in ColliderShape a, in ColliderShape b)
+    {
+        if (a.IsSphere && b.IsSphere) return SphereSphere(a.Center, a.Radius, b.Center, b.Radius, false, out _, out _);
+        if (a.IsSphere) return SphereBox(a.Center, a.Radius, b, false, out _, out _);
+        if (b.IsSphere) return SphereBox(b.Center, b.Radius, a, false, out _, out _);
+        return BoxBox(a, b, out _, out _);
+    }
 
     /// <summary>
     /// True when the shapes touch or overlap; push is the shortest move of <paramref name="a"/> that separates
@@ -16,11 +24,11 @@ internal static class ShapeTests
     /// </summary>
     public static bool Penetration(in ColliderShape a, in ColliderShape b, out Vector3 push, out float depth)
     {
-        if (a.IsSphere && b.IsSphere) return SphereSphere(a.Center, a.Radius, b.Center, b.Radius, out push, out depth);
-        if (a.IsSphere) return SphereBox(a.Center, a.Radius, b, out push, out depth);
+        if (a.IsSphere && b.IsSphere) return SphereSphere(a.Center, a.Radius, b.Center, b.Radius, true, out push, out depth);
+        if (a.IsSphere) return SphereBox(a.Center, a.Radius, b, true, out push, out depth);
         if (b.IsSphere)
         {
-            bool hit = SphereBox(b.Center, b.Radius, a, out var p, out depth);
+            bool hit = SphereBox(b.Center, b.Radius, a, true, out var p, out depth);
             push = -p;
             return hit;
         }
@@ -43,20 +51,24 @@ internal static class ShapeTests
 
     const float GroundReach = 1000f;
 
-    static bool SphereSphere(Vector3 ca, float ra, Vector3 cb, float rb, out Vector3 push, out float depth)
+    // Without the push (withPush false) only the answer is worked out; push and depth are then zero.
+    static bool SphereSphere(Vector3 ca, float ra, Vector3 cb, float rb, bool withPush, out Vector3 push, out float depth)
     {
         var d = ca - cb;
         float dist2 = d.LengthSquared();
         float r = ra + rb;
-        if (dist2 > r * r) { push = default; depth = 0f; return false; }
+        push = default; depth = 0f;
+        if (dist2 > r * r) return false;
+        if (!withPush) return true;
         float dist = MathF.Sqrt(dist2);
         depth = r - dist;
         push = dist > 1e-9f ? d / dist * depth : Vector3.UnitX * depth;
         return true;
     }
 
-    static bool SphereBox(Vector3 c, float r, in ColliderShape box, out Vector3 push, out float depth)
+    static bool SphereBox(Vector3 c, float r, in ColliderShape box, bool withPush, out Vector3 push, out float depth)
     {
+        push = default; depth = 0f;
         var rel = c - box.Center;
         float lx = Vector3.Dot(rel, box.AxisX), ly = Vector3.Dot(rel, box.AxisY), lz = Vector3.Dot(rel, box.AxisZ);
         float qx = Math.Clamp(lx, -box.Half.X, box.Half.X);
@@ -68,12 +80,14 @@ internal static class ShapeTests
             var closest = box.Center + box.AxisX * qx + box.AxisY * qy + box.AxisZ * qz;
             var d = c - closest;
             float dist2 = d.LengthSquared();
-            if (dist2 > r * r) { push = default; depth = 0f; return false; }
+            if (dist2 > r * r) return false;
+            if (!withPush) return true;
             float dist = MathF.Sqrt(dist2);
             depth = r - dist;
             push = dist > 1e-9f ? d / dist * depth : Vector3.Zero;
             return true;
         }
+        if (!withPush) return true;
         // Centre inside the box: out through the nearest face.
         float fx = box.Half.X - MathF.Abs(lx), fy = box.Half.Y - MathF.Abs(ly), fz = box.Half.Z - MathF.Abs(lz);
         if (fx <= fy && fx <= fz) { depth = fx + r; push = box.AxisX * (lx < 0 ? -depth : depth); }
@@ -90,26 +104,40 @@ internal static class ShapeTests
         float bestSign = 1f;
         push = default; depth = 0f;
 
-        for (int i = 0; i < 3; i++)
-            if (!TryAxis(a.Axis(i), a, b, d, 1f, ref best, ref bestAxis, ref bestSign)) return false;
-        for (int i = 0; i < 3; i++)
-            if (!TryAxis(b.Axis(i), a, b, d, 1f, ref best, ref bestAxis, ref bestSign)) return false;
-        for (int i = 0; i < 3; i++)
-        {
-            for (int j = 0; j < 3; j++)
-            {
-                var axis = Vector3.Cross(a.Axis(i), b.Axis(j));
-                float len = axis.Length();
-                if (len < AxisEpsilon) continue; // parallel edges: the face axes decide
-                // Edge axes are a little disfavoured so resting on a face pushes along its normal.
-                if (!TryAxis(axis / len, a, b, d, 1.02f, ref best, ref bestAxis, ref bestSign)) return false;
-            }
-        }
+        // Face axes, then the edge pairs; written out so the axis tests inline (this runs for every blocked body).
+        if (!TryAxis(a.AxisX, a, b, d, 1f, ref best, ref bestAxis, ref bestSign)
+            || !TryAxis(a.AxisY, a, b, d, 1f, ref best, ref bestAxis, ref bestSign)
+            || !TryAxis(a.AxisZ, a, b, d, 1f, ref best, ref bestAxis, ref bestSign)
+            || !TryAxis(b.AxisX, a, b, d, 1f, ref best, ref bestAxis, ref bestSign)
+            || !TryAxis(b.AxisY, a, b, d, 1f, ref best, ref bestAxis, ref bestSign)
+            || !TryAxis(b.AxisZ, a, b, d, 1f, ref best, ref bestAxis, ref bestSign)
+            || !TryEdges(a.AxisX, a, b, d, ref best, ref bestAxis, ref bestSign)
+            || !TryEdges(a.AxisY, a, b, d, ref best, ref bestAxis, ref bestSign)
+            || !TryEdges(a.AxisZ, a, b, d, ref best, ref bestAxis, ref bestSign))
+            return false;
         depth = best;
         push = -bestSign * bestAxis * best;
         return true;
     }
 
+    // The three axes across one edge of a and each edge of b.
+    static bool TryEdges(Vector3 edge, in ColliderShape a, in ColliderShape b, Vector3 d,
+        ref float best, ref Vector3 bestAxis, ref float bestSign) =>
+        TryCross(Vector3.Cross(edge, b.AxisX), a, b, d, ref best, ref bestAxis, ref bestSign)
+        && TryCross(Vector3.Cross(edge, b.AxisY), a, b, d, ref best, ref bestAxis, ref bestSign)
+        && TryCross(Vector3.Cross(edge, b.AxisZ), a, b, d, ref best, ref bestAxis, ref bestSign);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static bool TryCross(Vector3 axis, in ColliderShape a, in ColliderShape b, Vector3 d,
+        ref float best, ref Vector3 bestAxis, ref float bestSign)
+    {
+        float len = axis.Length();
+        if (len < AxisEpsilon) return true; // parallel edges: the face axes decide
+        // Edge axes are a little disfavoured so resting on a face pushes along its normal.
+        return TryAxis(axis / len, a, b, d, 1.02f, ref best, ref bestAxis, ref bestSign);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     static bool TryAxis(Vector3 axis, in ColliderShape a, in ColliderShape b, Vector3 d, float bias,
         ref float best, ref Vector3 bestAxis, ref float bestSign)
     {
@@ -126,6 +154,7 @@ internal static class ShapeTests
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     static float Project(in ColliderShape s, Vector3 axis) =>
         MathF.Abs(Vector3.Dot(s.AxisX, axis)) * s.Half.X +
         MathF.Abs(Vector3.Dot(s.AxisY, axis)) * s.Half.Y +
