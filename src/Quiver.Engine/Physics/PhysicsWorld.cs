@@ -432,48 +432,63 @@ public sealed class PhysicsWorld
     /// </summary>
     void FindContacts()
     {
+        var extents = _extents;
         int count = _dirty.Count;
         for (int k = 0; k < count; k++)
         {
             int id = _dirty[k];
             var flags = _tags[id].Flags;
             if ((flags & SlotFlags.Live) == 0) continue;
-            ref var s = ref _extents[id];
+            var min = extents[id].Min;
+            var max = extents[id].Max;
             if ((flags & SlotFlags.Oversize) != 0)
             {
                 for (int j = 0; j < _high; j++)
-                    if (Touch(ref s, ref _extents[j])) TestPair(id, ref s, j);
+                    if (Touch(min, max, extents[j])) TestPair(id, j);
                 continue;
             }
             var r = _slots[id].Range;
-            for (int x = r.MinX; x <= r.MaxX; x++)
-                for (int z = r.MinZ; z <= r.MaxZ; z++)
+            if (r.MinX == r.MaxX && r.MinZ == r.MaxZ)
+            {
+                // In one cell (most small colliders): every candidate shares only this cell with it.
+                var ids = _grid.At(r.MinX, r.MinZ);
+                for (int i = 0; i < ids.Length; i++)
                 {
-                    var ids = _grid.At(x, z);
-                    for (int i = 0; i < ids.Length; i++)
-                    {
-                        int j = ids[i];
-                        ref var o = ref _extents[j];
-                        // Computed without branches: the bounds miss far more often than they meet, and unevenly.
-                        bool first = (Math.Max(r.MinX, o.FirstCellX) == x) & (Math.Max(r.MinZ, o.FirstCellZ) == z);
-                        if (first & Touch(ref s, ref o)) TestPair(id, ref s, j);
-                    }
+                    int j = ids[i];
+                    if (Touch(min, max, extents[j])) TestPair(id, j);
                 }
+            }
+            else
+            {
+                for (int x = r.MinX; x <= r.MaxX; x++)
+                    for (int z = r.MinZ; z <= r.MaxZ; z++)
+                    {
+                        var ids = _grid.At(x, z);
+                        for (int i = 0; i < ids.Length; i++)
+                        {
+                            int j = ids[i];
+                            ref var o = ref extents[j];
+                            // Computed without branches: the bounds miss far more often than they meet, and unevenly.
+                            bool first = (Math.Max(r.MinX, o.FirstCellX) == x) & (Math.Max(r.MinZ, o.FirstCellZ) == z);
+                            if (first & Touch(min, max, o)) TestPair(id, j);
+                        }
+                    }
+            }
             for (int i = 0; i < _oversize.Count; i++)
             {
                 int j = _oversize[i];
-                if (Touch(ref s, ref _extents[j])) TestPair(id, ref s, j);
+                if (Touch(min, max, extents[j])) TestPair(id, j);
             }
         }
     }
 
     // The bounds meet or touch (a NaN bound meets nothing).
-    static bool Touch(ref Extent s, ref Extent o) =>
-        ((Vector128.LessThanOrEqual(s.Min, o.Max).ExtractMostSignificantBits()
-          & Vector128.LessThanOrEqual(o.Min, s.Max).ExtractMostSignificantBits()) & 7u) == 7u;
+    static bool Touch(Vector128<float> min, Vector128<float> max, in Extent o) =>
+        ((Vector128.LessThanOrEqual(min, o.Max).ExtractMostSignificantBits()
+          & Vector128.LessThanOrEqual(o.Min, max).ExtractMostSignificantBits()) & 7u) == 7u;
 
     // The rest of a candidate's test, once its bounds touch.
-    void TestPair(int id, ref Extent s, int j)
+    void TestPair(int id, int j)
     {
         if (j == id) return;
         var st = _tags[id];

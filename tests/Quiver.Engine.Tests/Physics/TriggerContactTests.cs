@@ -181,6 +181,36 @@ public class TriggerContactTests
     }
 
     [Fact]
+    public void Creation_order_holds_when_reused_slots_run_against_it()
+    {
+        using var host = HeadlessHost.Start();
+        Ear.Heard = new();
+        var a = Orb("a", Vector3.Zero);
+        var fillers = new[] { Crate("x1", new Vector3(50, 0, 0), Vector3.One, ear: false), Crate("x2", new Vector3(60, 0, 0), Vector3.One, ear: false), Crate("x3", new Vector3(70, 0, 0), Vector3.One, ear: false) };
+        host.Step(Step);
+        foreach (var f in fillers) f.Destroy();
+        host.Step(Step);
+        // The freed slots come back last-freed first: each newer orb sits in a lower slot than the one before it.
+        var b = Orb("b", new Vector3(0.1f, 0, 0));
+        var c = Orb("c", new Vector3(0.2f, 0, 0));
+        var d = Orb("d", new Vector3(0.3f, 0, 0));
+        Assert.True(b.Get<SphereCollider>()!._slot > c.Get<SphereCollider>()!._slot && c.Get<SphereCollider>()!._slot > d.Get<SphereCollider>()!._slot);
+        host.Step(Step);
+        Assert.Equal(new[] { "a+b", "b+a", "a+c", "c+a", "a+d", "d+a", "b+c", "c+b", "b+d", "d+b", "c+d", "d+c" }, Take());
+
+        c.Transform.Position = new Vector3(40, 0, 0);
+        Orb("e", new Vector3(0.4f, 0, 0));
+        host.Step(Step);
+        Assert.Equal(new[]
+        {
+            "a+e", "e+a", "b+e", "e+b", "d+e", "e+d",
+            "a=b", "b=a", "a=d", "d=a", "b=d", "d=b",
+            "a-c", "c-a", "b-c", "c-b", "c-d", "d-c",
+        }, Take());
+        Assert.Equal(6, host.Runtime.Physics.ContactCount);
+    }
+
+    [Fact]
     public void The_list_is_fixed_before_dispatch_and_a_destroyed_collider_hears_nothing_more()
     {
         using var host = HeadlessHost.Start();
