@@ -120,6 +120,61 @@ public class BotTests
         Assert.Same(earlier.Object, c.target);
     }
 
+    [Theory]
+    [InlineData(ModeType.eOneUnlimited, 1)]
+    [InlineData(ModeType.eOneUnlimited, 2)]
+    [InlineData(ModeType.e5V5Limited, 3)]
+    public void Every_search_of_a_frame_finds_what_a_walk_of_the_target_list_finds_while_fighters_move_hide_and_fall(ModeType mode, int seed)
+    {
+        using var arena = new ActorArena(mode: mode);
+        var hero = arena.Hero();
+        var bots = new List<PlayerEvent>();
+        for (int i = 0; i < 12; i++) bots.Add(arena.Bot());
+        var ai = AIManager.Instance!;
+        var rng = new Random(seed);
+        // Places on a half-unit lattice, so distances tie and radii fall exactly on fighters.
+        Vector3 Somewhere() => new(rng.Next(-8, 9) * 0.5f, 1f, rng.Next(-8, 9) * 0.5f);
+        int found = 0;
+        for (int step = 0; step < 300; step++)
+        {
+            var f = bots[rng.Next(bots.Count)];
+            switch (rng.Next(6))
+            {
+                case 0: case 1: case 2: f.Transform.Position = Somewhere(); break;
+                case 3: f.Object.Active = !f.Object.Active; break;
+                case 4: hero.Transform.Position = Somewhere(); break;
+                default:
+                    if (bots.Count > 6) { f.Object.Destroy(); bots.Remove(f); }
+                    break;
+            }
+            var me = bots[rng.Next(bots.Count)].Object;
+            float radius = rng.Next(1, 12) * 0.5f;
+            var own = me.Transform.Position;
+            own.Y = 0f;
+            var expected = Walk(ai, me, own, radius);
+            Assert.Same(expected, ai.nearestCandidate(me, own, radius));
+            if (expected != null) found++;
+            if (step % 25 == 24) arena.Host.Step();
+        }
+        Assert.InRange(found, 30, 290); // the searches found targets and missed them
+    }
+
+    // The search as a walk of the whole target list.
+    static SceneObject? Walk(AIManager ai, SceneObject me, Vector3 own, float radius)
+    {
+        SceneObject? target = null;
+        float best = 100f;
+        foreach (var c in ai.getAllObjs(me))
+        {
+            if (c == null || ReferenceEquals(c, me)) continue;
+            var p = c.Transform.Position;
+            p.Y = 0f;
+            float d = Vector3.Distance(own, p);
+            if (best > d && d < radius) { target = c; best = d; }
+        }
+        return target;
+    }
+
     static AIController SetUpBot(ActorArena arena, AILevel tier, int playerLevel, int group, ArenaType arenaType, int playerScore = 0)
     {
         StoredSettings.WriteInt(NativeDataManager.AbTestKey, group);

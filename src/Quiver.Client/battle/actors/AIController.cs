@@ -41,8 +41,6 @@ public sealed class AIController : Behaviour
     public List<int> bonusSkillPool = new() { 26, 25, 17, 122, 14, 602, 130, 13, 99, 37 };
     public List<int> skillCandidates = new();
 
-    readonly List<SceneObject> _candidates = new(16);
-
     static RandomSource Rng
     {
         get
@@ -120,29 +118,11 @@ public sealed class AIController : Behaviour
         if (now - lastFindTime >= findInterval)
         {
             lastFindTime = now;
-            target = null;
             var own = Transform.Position;
             own.Y = 0f;
+            // Over the fighters and monsters of getAllObjs; the manager keeps the frame's candidates and their places.
             var bots = AIManager.Instance;
-            if (bots != null) bots.getAllObjs(Object, _candidates);
-            else _candidates.Clear();
-            float best = 100f;
-            for (int i = 0; i < _candidates.Count; i++)
-            {
-                var c = _candidates[i];
-                if (c == null || ReferenceEquals(c, Object)) continue;
-                var p = c.Transform.Position;
-                p.Y = 0f;
-                float d = Vector3.Distance(own, p);
-                if (best > d && d < findDistance)
-                {
-                    target = c;
-                    best = d;
-                }
-            }
-            // The list lives for this search only: kept, it would hold every fighter of the moment alive after
-            // this bot and they die (fighters hold each other, so a whole match would stay in memory).
-            _candidates.Clear();
+            target = bots != null ? bots.nearestCandidate(Object, own, findDistance) : null;
         }
         return target != null;
     }

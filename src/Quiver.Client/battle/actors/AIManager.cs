@@ -31,7 +31,11 @@ public sealed class AIManager : Singleton<AIManager>
     SceneObject? _fightersOf;
     int _fightersVersion;
 
-    protected override void OnAfterFrame() => ForgetFighters();
+    protected override void OnAfterFrame()
+    {
+        ForgetFighters();
+        ForgetCandidates();
+    }
 
     void ForgetFighters()
     {
@@ -220,6 +224,136 @@ public sealed class AIManager : Singleton<AIManager>
         else if (player != null && !GameUtil.isSameTeam(exclude!, player)) into.Add(player);
         var monsters = MonsterManager.getMonsterObjects();
         for (int i = 0; i < monsters.Count; i++) into.Add(monsters[i]);
+    }
+
+    // The candidates of this frame's searches in getAllObjs' order (the fighters, the local player, the monsters),
+    // made again when one of those lists changes and let go at the frame's end with the fighters. What may change
+    // between two searches of a frame (a fighter's life, activity, parent, team) is read at each search, as
+    // getAllObjs reads it; each candidate's place is read again only when its transform moved since (its version),
+    // and only those within reach are measured exactly: a hundred bots' searches no longer grow with the square of
+    // the fighters, and every search still finds what a walk of getAllObjs would.
+    struct Candidate
+    {
+        public SceneObject? Obj;
+        public PlayerEvent? Fighter;
+        public Transform? Place;
+        public int Version;
+        public Vector3 At;
+        public bool IsPlayer;
+    }
+
+    Candidate[] _candidates = new Candidate[16];
+    int _candidateCount;
+    bool _candidatesMade;
+    SceneObject? _candidatesContainer, _candidatesPlayer;
+    int _candidatesChildren;
+    readonly List<SceneObject> _candidateMonsters = new();
+
+    /// <summary>
+    /// What <see cref="AIController.findTarget"/> finds over <see cref="getAllObjs(SceneObject?, List{SceneObject})"/>
+    /// for <paramref name="self"/>: the nearest candidate other than itself strictly within
+    /// <paramref name="findDistance"/> of <paramref name="own"/> (its height ignored, as <paramref name="own"/>'s must
+    /// be 0) and nearer than 100, the earlier of two at the same distance; none when there is none.
+    /// </summary>
+    public SceneObject? nearestCandidate(SceneObject self, Vector3 own, float findDistance)
+    {
+        var values = GameValues.Instance;
+        var mode = SceneRegistry.CurrentMode();
+        bool all = mode == ModeType.e5V5Limited || mode == ModeType.eQualifying;
+        var container = values != null ? values.AIObjects : null;
+        var player = values != null ? values.player : null;
+        var monsters = MonsterManager.getMonsterObjects();
+        if (!CandidatesCurrent(container, player, monsters)) MakeCandidates(container, player, monsters);
+        bool fightersIn = container != null && container.ActiveInTree;
+        // Squared reach with room for rounding: what lies beyond it is not within findDistance however measured.
+        float reach = findDistance * 1.0001f + 1e-4f;
+        float reach2 = reach * reach;
+        float best = 100f;
+        SceneObject? target = null;
+        var candidates = _candidates;
+        for (int i = 0; i < _candidateCount; i++)
+        {
+            ref var e = ref candidates[i];
+            var place = e.Place;
+            if (place is null) continue;
+            int version = place.Version;
+            if (version != e.Version)
+            {
+                var p = place.Position;
+                p.Y = 0f;
+                e.At = p;
+                e.Version = version;
+            }
+            float dx = e.At.X - own.X, dz = e.At.Z - own.Z;
+            if (dx * dx + dz * dz > reach2) continue;
+            var c = e.Obj;
+            if (!ReferenceEquals(e.Fighter, null))
+            {
+                if (!fightersIn || !e.Fighter.IsAlive || !c!.ActiveInTree || !ReferenceEquals(c.Transform.Parent, container!.Transform)) continue;
+                if (!all && GameUtil.isSameTeam(self, c)) continue;
+            }
+            else if (e.IsPlayer && !all && (c == null || GameUtil.isSameTeam(self, c))) continue;
+            if (c == null || ReferenceEquals(c, self)) continue;
+            float d = Vector3.Distance(own, e.At);
+            if (best > d && d < findDistance)
+            {
+                target = c;
+                best = d;
+            }
+        }
+        return target;
+    }
+
+    bool CandidatesCurrent(SceneObject? container, SceneObject? player, List<SceneObject> monsters)
+    {
+        if (!_candidatesMade || !ReferenceEquals(container, _candidatesContainer) || !ReferenceEquals(player, _candidatesPlayer)) return false;
+        if (!ReferenceEquals(container, null) && container.Transform.ChildrenVersion != _candidatesChildren) return false;
+        if (monsters.Count != _candidateMonsters.Count) return false;
+        for (int i = 0; i < monsters.Count; i++)
+            if (!ReferenceEquals(monsters[i], _candidateMonsters[i])) return false;
+        return true;
+    }
+
+    void MakeCandidates(SceneObject? container, SceneObject? player, List<SceneObject> monsters)
+    {
+        ForgetCandidates();
+        _candidatesMade = true;
+        _candidatesContainer = container;
+        _candidatesPlayer = player;
+        if (!ReferenceEquals(container, null))
+        {
+            _candidatesChildren = container.Transform.ChildrenVersion;
+            ReadFighters(container);
+            for (int i = 0; i < _fighters.Count; i++) AddCandidate(_fighters[i].Object, _fighters[i], false);
+        }
+        AddCandidate(player, null, true);
+        for (int i = 0; i < monsters.Count; i++)
+        {
+            _candidateMonsters.Add(monsters[i]);
+            AddCandidate(monsters[i], null, false);
+        }
+    }
+
+    void AddCandidate(SceneObject? obj, PlayerEvent? fighter, bool isPlayer)
+    {
+        if (_candidateCount == _candidates.Length) Array.Resize(ref _candidates, _candidates.Length * 2);
+        ref var e = ref _candidates[_candidateCount++];
+        e.Obj = obj;
+        e.Fighter = fighter;
+        e.IsPlayer = isPlayer;
+        // A place never read yet: the first search reads it (a version a transform never has).
+        e.Place = ReferenceEquals(obj, null) ? null : obj.Transform;
+        e.Version = e.Place is not null ? e.Place.Version - 1 : 0;
+        e.At = default;
+    }
+
+    void ForgetCandidates()
+    {
+        Array.Clear(_candidates, 0, _candidateCount);
+        _candidateCount = 0;
+        _candidatesMade = false;
+        _candidatesContainer = _candidatesPlayer = null;
+        _candidateMonsters.Clear();
     }
 
     // Filled and read within one isInAllList call (main thread), so the homing turn of every frame allocates nothing.
