@@ -18,9 +18,27 @@ public sealed class Transform
     Matrix4x4 _world = Matrix4x4.Identity;
     Quaternion _worldRotation = Quaternion.Identity;
     bool _dirty = true;
+    int _version;
+    // This transform and all below it are marked moved and none of them was looked at since (no version read, no
+    // world matrix made): a move above need not walk into them again. A fighter's body of a hundred objects is turned,
+    // moved and posed several times a frame; each walked the whole tree.
+    bool _quiet;
 
-    /// <summary>Bumped whenever this transform or an ancestor moves; physics and layout compare it.</summary>
-    public int Version { get; private set; }
+    /// <summary>Changes whenever this transform or an ancestor moves (between two reads); physics and layout compare it.</summary>
+    public int Version
+    {
+        get
+        {
+            if (_quiet) Seen();
+            return _version;
+        }
+    }
+
+    // Looked at: a later move must reach this transform again, and so the ones above it must walk down to it.
+    void Seen()
+    {
+        for (var t = this; t is not null && t._quiet; t = t._parent) t._quiet = false;
+    }
 
     /// <summary>Bumped whenever a child is added or taken away: a list made from the children compares it.</summary>
     public int ChildrenVersion { get; private set; }
@@ -282,10 +300,10 @@ public sealed class Transform
 
     void MarkDirty()
     {
-        if (_dirty && Version != 0) { Version++; PropagateVersion(); return; }
         _dirty = true;
-        Version++;
+        _version++;
         PropagateVersion();
+        _quiet = true;
     }
 
     void PropagateVersion()
@@ -293,9 +311,12 @@ public sealed class Transform
         for (int i = 0; i < _children.Count; i++)
         {
             var c = _children[i];
+            // Already marked and not looked at since: its version already differs from any read of it.
+            if (c._quiet) continue;
             c._dirty = true;
-            c.Version++;
+            c._version++;
             c.PropagateVersion();
+            c._quiet = true;
         }
     }
 
@@ -314,5 +335,6 @@ public sealed class Transform
             _worldRotation = Quaternion.Normalize(_parent.Rotation * _localRotation);
         }
         _dirty = false;
+        if (_quiet) Seen();
     }
 }
