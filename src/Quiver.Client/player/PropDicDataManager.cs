@@ -28,18 +28,8 @@ public class PropDicDataManager : Singleton<PropDicDataManager>
     public List<PropTableRow> GetAllPropItems()
     {
         if (allPropItems.Count > 0) return allPropItems;
-        var lines = PropTableText.Lines(TablePath);
-        if (lines == null || lines.Length < 2) return allPropItems;
-        for (int i = 1; i < lines.Length; i++)
+        foreach (var (f, i) in PropTableText.Rows(TablePath, 6, "fewer than six cells"))
         {
-            if (lines[i].Length == 0) continue;
-            var f = lines[i].Split('\t');
-            if (f[0].Length == 0) continue;
-            if (f.Length < 6)
-            {
-                PropTableText.LogStop(TablePath, i, "fewer than six cells");
-                break;
-            }
             if (!PropTableText.TryInt(f[0], out int id) || !PropTableText.TryInt(f[1], out int type)
                 || !PropTableText.TryInt(f[3], out int param) || !PropTableText.TryInt(f[4], out int valid))
             {

@@ -15,25 +15,14 @@ public class ExChangeShipDicDataManager : Singleton<ExChangeShipDicDataManager>
         return allExChangeDicItems;
     }
 
-    public ExchangeShipDicItem? GetExChangeDicItemOfId(int exchangeId)
-    {
-        var rows = GetAllExChangeDicItems();
-        for (int i = 0; i < rows.Count; i++)
-            if (rows[i].id == exchangeId) return rows[i];
-        return null;
-    }
+    public ExchangeShipDicItem? GetExChangeDicItemOfId(int exchangeId) => GetAllExChangeDicItems().Find(r => r.id == exchangeId);
 
     public void PutExChangeDicData(ExchangeShipDicItem row)
     {
         if (!HasHaveExChangeItem(row)) allExChangeDicItems.Add(row);
     }
 
-    public bool HasHaveExChangeItem(ExchangeShipDicItem row)
-    {
-        for (int i = 0; i < allExChangeDicItems.Count; i++)
-            if (allExChangeDicItems[i].id == row.id) return true;
-        return false;
-    }
+    public bool HasHaveExChangeItem(ExchangeShipDicItem row) => allExChangeDicItems.Exists(r => r.id == row.id);
 
     /// <summary>The analytics text of an exchange; "未知的兑换项" and the id for one the table lacks.</summary>
     public string getExchangeEventContent(int exchangeId)

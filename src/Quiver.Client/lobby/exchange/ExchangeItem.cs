@@ -274,12 +274,7 @@ public class ExchangeItem : Behaviour
         }
     }
 
-    public static bool findChangeDataById(List<PropAmount> items, int propId)
-    {
-        for (int i = 0; i < items.Count; i++)
-            if (items[i].propId == propId) return true;
-        return false;
-    }
+    public static bool findChangeDataById(List<PropAmount> items, int propId) => items.Exists(p => p.propId == propId);
 
     /// <summary>Coins or diamonds fly from the middle of the shop to its counter; the counters redraw a second later.</summary>
     public void PlayDiamondAnim(int propId)

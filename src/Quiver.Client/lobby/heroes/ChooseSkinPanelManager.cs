@@ -569,19 +569,10 @@ public class ChooseSkinPanelManager : Behaviour
                 UIPanelManager.openPanel(UIPanelId.UI_BuyHeroActivities);
                 return;
             case 2:
-                // The confirmed price is checked again: the balance may have changed while the dialog was open.
-                if (user.DiamondNum < item.price) { Tip("gems_not_enough_title"); return; }
-                user.DiamondNum = Math.Max(0, user.DiamondNum - item.price);
-                user.setUnlockSkinId(item.id, true);
-                buyingItem = cell;
-                SkinDiamondResponce();
+                Buy(user, item, cell, user.DiamondNum, left => user.DiamondNum = left, "gems_not_enough_title", SkinDiamondResponce);
                 return;
             case 1:
-                if (user.CoinNum < item.price) { Tip("coins_not_enough_title"); return; }
-                user.CoinNum = Math.Max(0, user.CoinNum - item.price);
-                user.setUnlockSkinId(item.id, true);
-                buyingItem = cell;
-                SkinGoldResponce();
+                Buy(user, item, cell, user.CoinNum, left => user.CoinNum = left, "coins_not_enough_title", SkinGoldResponce);
                 return;
         }
         if (user.mSaleActiveOpen)
@@ -592,6 +583,16 @@ public class ChooseSkinPanelManager : Behaviour
         }
         if (item.buy == 10) return;
         GlobalConfig.logError("selectSkinItemButtonCallback item buy type error");
+    }
+
+    // The confirmed price is checked again: the balance may have changed while the dialog was open.
+    void Buy(UserDataManager user, SkinConfigItem item, SceneObject cell, int balance, Action<int> pay, string poorTip, Action report)
+    {
+        if (balance < item.price) { Tip(poorTip); return; }
+        pay(Math.Max(0, balance - item.price));
+        user.setUnlockSkinId(item.id, true);
+        buyingItem = cell;
+        report();
     }
 
     static void Tip(string id) => TipsManager.showTipOnce(Text(id), 0f, GameOverController.screenHeight / 5f, 0f, false);

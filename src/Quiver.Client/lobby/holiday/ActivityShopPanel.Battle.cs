@@ -1,7 +1,6 @@
 using System.Text.Json.Nodes;
 using Quiver.Client.Battle.Hud;
 using Quiver.Client.Battle.Match;
-using Quiver.Client.Battle.Skills;
 using Quiver.Client.Config;
 using Quiver.Client.Lobby.Main;
 using Quiver.Client.Lobby.Teams;
@@ -125,39 +124,17 @@ public partial class ActivityShopPanel
 
     public void startOnlineGame()
     {
-        Click();
-        ResolveUserName();
-        if (UserName.Length == 0)
-        {
-            LoginPanelManager.ShowNickNameTip();
-            return;
-        }
+        if (!ClickedWithName()) return;
+        string name = LoginPanelManager.GoOnline(UserName);
         var values = GameValues.Instance;
-        if (values != null) values.OnNet = true;
-        NativeDataManager.setOnline(true);
-        var skills = SkillManager.Instance;
-        if (skills != null) skills.updateWeightCSV();
-        string name = values != null && values.isTestPlayer ? values.getRandomName().Trim() : UserName;
-        var temp = TempNetData.Instance;
-        if (temp != null) temp.nickName = name;
-        if (values != null)
-        {
-            values.clear(true);
-            if (values.isTestPlayer) values.isTesting = true;
-        }
+        if (values != null && values.isTestPlayer) values.isTesting = true;
         var start = BattleStartNet.Instance;
-        if (start != null) start.requestRegister(temp != null ? temp.nickName : name);
+        if (start != null) start.requestRegister(name);
     }
 
     public void OnTeam5V5Button()
     {
-        Click();
-        ResolveUserName();
-        if (UserName.Length == 0)
-        {
-            LoginPanelManager.ShowNickNameTip();
-            return;
-        }
+        if (!ClickedWithName()) return;
         RunWhenSynced(LobbyButtonId.Team5v5, "201", CreateTeam);
     }
 
@@ -185,6 +162,16 @@ public partial class ActivityShopPanel
         if (!IsAlive) return;
         if (pendingButton == LobbyButtonId.TimeLimited) EnterTimedBattle();
         else if (pendingButton == LobbyButtonId.Team5v5) CreateTeam();
+    }
+
+    // The click, then the name the match goes under; without one the nickname tip shows and the button does nothing.
+    bool ClickedWithName()
+    {
+        Click();
+        ResolveUserName();
+        if (UserName.Length > 0) return true;
+        LoginPanelManager.ShowNickNameTip();
+        return false;
     }
 
     /// <summary>The lobby's typed name when it is new; the stored name again, or no lobby name, draws a random one.</summary>

@@ -22,6 +22,13 @@ internal static class HolidayUi
 
     public static T? On<T>(SceneObject? o) where T : Component => o != null ? o.Get<T>() : null;
 
+    /// <summary>Does <paramref name="act"/> on each live item of the list, skipping the empty and destroyed ones.</summary>
+    public static void Each<T>(List<T> items, Action<T> act) where T : Component
+    {
+        for (int i = 0; i < items.Count; i++)
+            if (items[i] != null) act(items[i]);
+    }
+
     public static void Show(SceneObject? o, bool shown)
     {
         if (o != null) o.SetActive(shown);

@@ -101,17 +101,17 @@ public class KxLightLine : Behaviour
     /// <summary>The kind that would follow the last bulb, for a line that continues this one's alternation.</summary>
     public int getLineEndLightType() => len % 2 == 0 ? line_start_light_type : (line_start_light_type + 1) % LightType.MAX_LIGHT_TYPE;
 
-    public void showYellow() { for (int i = 0; i < allItem.Count; i++) if (allItem[i] != null) allItem[i].showYellow(); }
+    public void showYellow() => HolidayUi.Each(allItem, x => x.showYellow());
 
-    public void showPurple() { for (int i = 0; i < allItem.Count; i++) if (allItem[i] != null) allItem[i].showPurple(); }
+    public void showPurple() => HolidayUi.Each(allItem, x => x.showPurple());
 
-    public void showAll() { for (int i = 0; i < allItem.Count; i++) if (allItem[i] != null) allItem[i].showAll(); }
+    public void showAll() => HolidayUi.Each(allItem, x => x.showAll());
 
-    public void hideAll() { for (int i = 0; i < allItem.Count; i++) if (allItem[i] != null) allItem[i].hideAll(); }
+    public void hideAll() => HolidayUi.Each(allItem, x => x.hideAll());
 
-    public void changeShow() { for (int i = 0; i < allItem.Count; i++) if (allItem[i] != null) allItem[i].changeShow(); }
+    public void changeShow() => HolidayUi.Each(allItem, x => x.changeShow());
 
-    public void change() { for (int i = 0; i < allItem.Count; i++) if (allItem[i] != null) allItem[i].change(); }
+    public void change() => HolidayUi.Each(allItem, x => x.change());
 
     /// <summary>Applies the current second colour to every bulb of kind 1.</summary>
     public void refreshAllLight()

@@ -121,19 +121,19 @@ public class KxLightManager : Behaviour
         for (int i = 0; i < rewardList.Count; i++) if (rewardList[i] != null) rewardList[i].SetActive(false);
     }
 
-    public void showAll() { for (int i = 0; i < allLine.Count; i++) if (allLine[i] != null) allLine[i].showAll(); }
+    public void showAll() => HolidayUi.Each(allLine, x => x.showAll());
 
-    public void showYellow() { for (int i = 0; i < allLine.Count; i++) if (allLine[i] != null) allLine[i].showYellow(); }
+    public void showYellow() => HolidayUi.Each(allLine, x => x.showYellow());
 
-    public void showPurple() { for (int i = 0; i < allLine.Count; i++) if (allLine[i] != null) allLine[i].showPurple(); }
+    public void showPurple() => HolidayUi.Each(allLine, x => x.showPurple());
 
-    public void hideAll() { for (int i = 0; i < allLine.Count; i++) if (allLine[i] != null) allLine[i].hideAll(); }
+    public void hideAll() => HolidayUi.Each(allLine, x => x.hideAll());
 
-    public void change() { for (int i = 0; i < allLine.Count; i++) if (allLine[i] != null) allLine[i].change(); }
+    public void change() => HolidayUi.Each(allLine, x => x.change());
 
-    public void changeShow() { for (int i = 0; i < allLine.Count; i++) if (allLine[i] != null) allLine[i].changeShow(); }
+    public void changeShow() => HolidayUi.Each(allLine, x => x.changeShow());
 
-    public void refreshAllLight() { for (int i = 0; i < allLine.Count; i++) if (allLine[i] != null) allLine[i].refreshAllLight(); }
+    public void refreshAllLight() => HolidayUi.Each(allLine, x => x.refreshAllLight());
 
     /// <summary>Adds the frame's time and runs the current effect's tick, whether the show runs or not.</summary>
     public void UpdateLogic()

@@ -99,21 +99,9 @@ public partial class LoginPanelManager
     public void startOnlineGame()
     {
         Click();
-        string typed = NickNameInput;
-        if (typed.Length == 0)
-        {
-            ShowNickNameTip();
-            return;
-        }
+        if (!CheckInputname()) return;
+        string name = GoOnline(NickNameInput);
         var values = GameValues.Instance;
-        if (values != null) values.OnNet = true;
-        NativeDataManager.setOnline(true);
-        var weights = SkillManager.Instance;
-        if (weights != null) weights.updateWeightCSV();
-        string name = values != null && values.isTestPlayer ? values.getRandomName().Trim() : typed;
-        var temp = TempNetData.Instance;
-        if (temp != null) temp.nickName = name;
-        if (values != null) values.clear(true);
         var user = UserDataManager.Instance;
         if (user != null && user.getIsFirstGame())
         {
@@ -124,6 +112,24 @@ public partial class LoginPanelManager
         if (values != null && values.isTestPlayer) values.isTesting = true;
         var start = BattleStartNet.Instance;
         if (start != null) start.requestRegister(name);
+    }
+
+    /// <summary>
+    /// Readies an online match under the typed name: online on, the skill weights read again, the name (a random one
+    /// for a test player) kept for the registration and the last match's values cleared. Returns the name.
+    /// </summary>
+    internal static string GoOnline(string typed)
+    {
+        var values = GameValues.Instance;
+        if (values != null) values.OnNet = true;
+        NativeDataManager.setOnline(true);
+        var weights = SkillManager.Instance;
+        if (weights != null) weights.updateWeightCSV();
+        string name = values != null && values.isTestPlayer ? values.getRandomName().Trim() : typed;
+        var temp = TempNetData.Instance;
+        if (temp != null) temp.nickName = name;
+        if (values != null) values.clear(true);
+        return name;
     }
 
     // The start button's binding in the start routine.
@@ -143,11 +149,7 @@ public partial class LoginPanelManager
             UIPanelManager.openPanel(UIPanelId.UI_UpdateTips);
             return;
         }
-        if (NickNameInput.Length == 0)
-        {
-            ShowNickNameTip();
-            return;
-        }
+        if (!CheckInputname()) return;
         if (!NativeBridge.isNetworkAvailable())
         {
             TipsManager.showTipOnce(Text("no_network_connection"), 0f, 0.2f * GameOverController.screenHeight, 0f, false);
