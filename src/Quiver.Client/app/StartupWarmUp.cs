@@ -7,37 +7,17 @@ namespace Quiver.Client.App;
 /// Work of the first frame that can be done ahead on a worker while the window opens (the loop's thread waits
 /// on the display then). The first JSON text read builds the serializer's rules for it, about 30 ms: the start-up's
 /// first is the player's arena progress, so its record is written once the way saving it writes (a kept JSON writer)
-/// and read once here. The first
-/// XML document read loads the XML reader and its tables, 10-25 ms: the start screen's backdrop reads its arena's
-/// tile map, so a tiny map is read once, on a thread of its own (the backdrop is built before the arena progress
-/// is read). The start screen's sheet pictures start decoding. Nothing here touches the scene, the stored settings or
-/// any manager.
+/// and read once here. The start screen's sheet pictures start decoding. Nothing here touches the scene, the stored
+/// settings or any manager.
 /// </summary>
 public static class StartupWarmUp
 {
     /// <summary>Starts the work on threads of their own: it is called on the way to the first frame (the first-frame
     /// worker's start), which the pool's first use would cost 3–4 ms.</summary>
-    public static Task Start()
-    {
-        var map = Task.Factory.StartNew(ReadMap, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
-        var json = Task.Factory.StartNew(Run, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
-        return Task.WhenAll(map, json);
-    }
+    public static Task Start() => Task.Factory.StartNew(Run, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
     /// <summary>The pictures of the sheets the start screen's first frame draws.</summary>
     internal static readonly string[] StartScreenPictures = { UiLook.CommonSheet, UiLook.IconSheet };
-
-    /// <summary>A map of one free cell, read the way an arena's tile map is.</summary>
-    internal const string TinyMap = "<map width=\"1\" height=\"1\" tilewidth=\"1\" tileheight=\"1\"><layer><data>\n0,\n</data></layer></map>";
-
-    static void ReadMap()
-    {
-        try { Battle.World.TileMapManager.TryParse(TinyMap, out _, out _, out _); }
-        catch (Exception ex) when (ex is not OutOfMemoryException)
-        {
-            // Only a head start: the backdrop's own read reports its faults.
-        }
-    }
 
     static void Run()
     {

@@ -26,10 +26,11 @@ public class StartupWarmUpTests
     }
 
     [Fact]
-    public void The_map_read_ahead_goes_the_whole_way_of_an_arena_s_tile_map()
+    public void A_map_of_one_cell_reads_the_whole_way_of_an_arena_s_tile_map()
     {
-        // A map the reader rejected early would leave most of the XML reader's first use to the backdrop.
-        Assert.True(Battle.World.TileMapManager.TryParse(StartupWarmUp.TinyMap, out var grid, out var size, out var error), error);
+        // The reader needs no warming up since it is our own (the runtime's XML library took 10-25 ms at first use).
+        const string tinyMap = "<map width=\"1\" height=\"1\" tilewidth=\"1\" tileheight=\"1\"><layer><data>\n0,\n</data></layer></map>";
+        Assert.True(Battle.World.TileMapManager.TryParse(tinyMap, out var grid, out var size, out var error), error);
         Assert.Equal((1, 1, 1, 1), size);
         Assert.Equal(0, grid[0, 0]);
     }

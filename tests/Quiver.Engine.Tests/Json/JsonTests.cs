@@ -184,8 +184,65 @@ public class JsonTests
     public void Xml_refuses_dtds()
     {
         Assert.True(Xml.TryLoad("<map w=\"2\"><layer/></map>", out var doc));
-        Assert.Equal("2", doc!.Root!.Attribute("w")!.Value);
+        Assert.Equal("2", doc!.Attribute("w"));
+        // A text that kept its file's byte-order mark reads as well.
+        Assert.True(Xml.TryLoad("\uFEFF<map w=\"2\"/>", out _));
         Assert.False(Xml.TryLoad("<!DOCTYPE m [<!ENTITY e \"x\">]><m>&e;</m>", out _));
         Assert.False(Xml.TryLoad("<m>", out _));
+    }
+
+    [Theory]
+    [InlineData("<?xml version=\"1.0\" encoding=\"UTF-8\"?>\n<!-- made by hand -->\n<m a='1' b = \"x &amp; y\"><n/><n c=\"&#65;&#x42;\">t</n></m>\n", "m", "x & y", "t")]
+    [InlineData("<m a=\"1\" b=\"&lt;&gt;&quot;&apos;\">one<![CDATA[<two>]]><n>three</n>four<?pi data?></m>", "m", "<>\"'", "one<two>threefour")]
+    [InlineData("<m a=\"1\" b=\"a\tb\r\nc\">x\r\ny\rz</m><!-- after -->  ", "m", "a b c", "x\ny\nz")]
+    public void Xml_reads_elements_attributes_text_and_references_as_the_standard_does(string text, string name, string b, string value)
+    {
+        Assert.True(Xml.TryLoad(text, out var root));
+        Assert.Equal(name, root!.Name);
+        Assert.Equal("1", root.Attribute("a"));
+        Assert.Equal(b, root.Attribute("b"));
+        Assert.Null(root.Attribute("none"));
+        Assert.Equal(value, root.Value);
+        // The same document through the runtime's reader: the same text and attributes.
+        var standard = System.Xml.Linq.XDocument.Parse(text, System.Xml.Linq.LoadOptions.None).Root!;
+        Assert.Equal(standard.Value, root.Value);
+        Assert.Equal(standard.Attribute("b")!.Value, root.Attribute("b"));
+    }
+
+    [Theory]
+    [InlineData("<m><n></m></n>")]                // crossed
+    [InlineData("<m a=\"1\" a=\"2\"/>")]           // the same attribute twice
+    [InlineData("<m a0=\"0\" a1=\"1\" a2=\"2\" a3=\"3\" a4=\"4\" a5=\"5\" a6=\"6\" a7=\"7\" a8=\"8\" a3=\"9\"/>")] // past the first eight
+    [InlineData("<m a=1/>")]                       // a value without quotes
+    [InlineData("<m a=\"<\"/>")]                  // '<' in a value
+    [InlineData("<m a=\"1\"b=\"2\"/>")]           // attributes not set apart
+    [InlineData("<m>&e;</m>")]                     // an entity no DTD defines
+    [InlineData("<m>&#0;</m>")]                    // a character XML has not
+    [InlineData("<m>\u0001</m>")]
+    [InlineData("<m/><n/>")]                       // two roots
+    [InlineData("<m/>text")]                       // text after the root
+    [InlineData("text<m/>")]
+    [InlineData(" <?xml version=\"1.0\"?><m/>")]  // the declaration after white space
+    [InlineData("<m><?xml version=\"1.0\"?></m>")]
+    [InlineData("<m>]]></m>")]
+    [InlineData("<m><!-- open </m>")]
+    [InlineData("<1m/>")]
+    [InlineData("")]
+    public void Xml_refuses_what_is_not_well_formed(string text)
+    {
+        Assert.False(Xml.TryLoad(text, out var root));
+        Assert.Null(root);
+        // The runtime's reader refuses each of these too.
+        Assert.ThrowsAny<System.Xml.XmlException>(() => System.Xml.Linq.XDocument.Parse(text));
+    }
+
+    [Fact]
+    public void Xml_refuses_a_document_nested_past_its_depth_without_running_out_of_stack()
+    {
+        string deep = string.Concat(Enumerable.Repeat("<a>", Xml.MaxDepth + 1)) + string.Concat(Enumerable.Repeat("</a>", Xml.MaxDepth + 1));
+        Assert.False(Xml.TryLoad(deep, out _));
+        string deepest = string.Concat(Enumerable.Repeat("<a>", Xml.MaxDepth)) + "x" + string.Concat(Enumerable.Repeat("</a>", Xml.MaxDepth));
+        Assert.True(Xml.TryLoad(deepest, out var root));
+        Assert.Equal("x", root!.Value);
     }
 }

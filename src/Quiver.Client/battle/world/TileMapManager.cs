@@ -1,4 +1,3 @@
-using System.Xml.Linq;
 
 namespace Quiver.Client.Battle.World;
 
@@ -52,12 +51,11 @@ public class TileMapManager : Singleton<TileMapManager>
     {
         grid = new int[0, 0];
         size = default;
-        if (!Xml.TryLoad(text, out var doc) || doc == null || doc.Root == null || doc.Root.Name.LocalName != "map")
+        if (!Xml.TryLoad(text, out var root) || root == null || root.Name != "map")
         {
             error = text == null ? "missing" : "not a map document";
             return false;
         }
-        var root = doc.Root;
         if (!Attr(root, "width", out int w) || !Attr(root, "height", out int h) || !Attr(root, "tilewidth", out int tw)
             || !Attr(root, "tileheight", out int th))
         {
@@ -94,11 +92,11 @@ public class TileMapManager : Singleton<TileMapManager>
         return true;
     }
 
-    static bool Attr(XElement e, string name, out int value)
+    static bool Attr(XmlNode e, string name, out int value)
     {
         value = 0;
         var a = e.Attribute(name);
-        return a != null && int.TryParse(a.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
+        return a != null && int.TryParse(a, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
     }
 
     /// <summary>Takes a random free cell; the arena point of its centre. Without a free cell: the origin (logged).</summary>
