@@ -46,14 +46,21 @@ public static class FighterEffectTemplates
         }
     }
 
-    // A ring of soft balls around a core, growing and fading as one.
-    static void Burst(SceneObject root, Color color, float duration, float from, float to, float rise, int balls)
+    // The effect's growth over its time: from one scale to another, rising as it goes.
+    static EffectPulse Pulse(SceneObject root, float duration, float from, float to, float rise = 0f)
     {
         var pulse = root.Add<EffectPulse>();
         pulse.Duration = duration;
         pulse.StartScale = from;
         pulse.EndScale = to;
         pulse.Rise = rise;
+        return pulse;
+    }
+
+    // A ring of soft balls around a core, growing and fading as one.
+    static void Burst(SceneObject root, Color color, float duration, float from, float to, float rise, int balls)
+    {
+        Pulse(root, duration, from, to, rise);
         FighterTemplates.Shape(root, "core", ShapeKind.Sphere, Vector3.Zero, new Vector3(0.45f, 0.45f, 0.45f), color, transparent: true);
         for (int i = 0; i < balls; i++)
         {
@@ -65,22 +72,15 @@ public static class FighterEffectTemplates
 
     static void BuildInvincible(SceneObject root)
     {
-        var pulse = root.Add<EffectPulse>();
+        var pulse = Pulse(root, 0.8f, 0.95f, 1.05f);
         pulse.Loop = true;
-        pulse.Duration = 0.8f;
-        pulse.StartScale = 0.95f;
-        pulse.EndScale = 1.05f;
         pulse.StartAlpha = 1f;
         FighterTemplates.Shape(root, "bubble", ShapeKind.Sphere, new Vector3(0f, 0.1f, 0f), new Vector3(1.8f, 1.8f, 1.8f), new Color(0.55f, 0.85f, 1f, 0.28f), transparent: true);
     }
 
     static void BuildLevelUp(SceneObject root)
     {
-        var pulse = root.Add<EffectPulse>();
-        pulse.Duration = 0.9f;
-        pulse.StartScale = 0.4f;
-        pulse.EndScale = 2.2f;
-        pulse.Rise = 0.6f;
+        var pulse = Pulse(root, 0.9f, 0.4f, 2.2f, 0.6f);
         pulse.Loop = false;
         FighterTemplates.Shape(root, "ring", ShapeKind.Cylinder, new Vector3(0f, -0.4f, 0f), new Vector3(1.2f, 0.04f, 1.2f), new Color(1f, 0.85f, 0.25f, 0.85f), transparent: true);
         // The level-up copy is reused: it must stay when its pulse ends, so it only hides.
@@ -89,11 +89,7 @@ public static class FighterEffectTemplates
 
     static void BuildCrit(SceneObject root)
     {
-        var pulse = root.Add<EffectPulse>();
-        pulse.Duration = 0.6f;
-        pulse.StartScale = 1f;
-        pulse.EndScale = 1.3f;
-        pulse.Rise = 0.8f;
+        Pulse(root, 0.6f, 1f, 1.3f, 0.8f);
         var label = FighterTemplates.Child(root, "label", new Vector3(0f, 1.6f, 0f));
         var text = label.Add<WorldText>();
         text.Text = "CRIT!";

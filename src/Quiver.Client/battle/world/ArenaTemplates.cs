@@ -570,20 +570,21 @@ public static class ArenaTemplates
     static void BuildDangerZone(SceneObject root)
     {
         root.Add<CircleController>();
-        var smoke = Child(root, "smoke").Add<ParticleEffect>();
-        smoke.ShapeRadius = 40f;
-        smoke.Rate = 400f;
-        smoke.Color = new Color(0.55f, 0.2f, 0.7f, 0.5f);
-        smoke.Loop = true;
-        smoke.PlayOnEnable = true;
-        var skull = Child(root, "kulou").Add<ParticleEffect>();
-        skull.ShapeRadius = 40f;
-        skull.Rate = 60f;
-        skull.Color = new Color(0.9f, 0.9f, 0.95f, 0.6f);
-        skull.Loop = true;
-        skull.PlayOnEnable = true;
+        ZoneParticles(root, "smoke", 400f, new Color(0.55f, 0.2f, 0.7f, 0.5f));
+        ZoneParticles(root, "kulou", 60f, new Color(0.9f, 0.9f, 0.95f, 0.6f));
         var sphere = Child(root, "sphere").Add<SphereCollider>();
         sphere.IsTrigger = true;
+    }
+
+    // A zone's particles: over the whole 40-unit ring, running for as long as the zone shows.
+    static void ZoneParticles(SceneObject root, string name, float rate, Color color)
+    {
+        var particles = Child(root, name).Add<ParticleEffect>();
+        particles.ShapeRadius = 40f;
+        particles.Rate = rate;
+        particles.Color = color;
+        particles.Loop = true;
+        particles.PlayOnEnable = true;
     }
 
     // ---------------------------------------------------------------- shapes and textures
