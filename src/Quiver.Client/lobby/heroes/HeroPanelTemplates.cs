@@ -19,21 +19,8 @@ public static class HeroPanelTemplates
 
     static void BuildPanel(SceneObject root)
     {
-        UiLook.Panel(root, Depth);
-        root.Add<ReferenceFit>();
-        UiLook.Backdrop(root, 0.6f);
-        UiLook.Sprite(UiLook.Child(root, "frame"), UiLook.Common, "panel", W, H, SpriteKind.Sliced, 0);
-
         // Title ribbon with the purse on either side.
-        var title = UiLook.Child(root, "title_bg", 0f, H / 2 - 6f);
-        UiLook.Sprite(title, UiLook.Common, "panel_title", 420, 60, SpriteKind.Sliced, 1);
-        var titleText = UiLook.Label(UiLook.Child(title, "Label", 0f, 2f), "", 30, 380, 12);
-        titleText.Fit = TextFit.Shrink;
-        titleText.Height = 42f;
-        UiLook.Purse(title, "Num_gold", "gold_label", "coin", -380f);
-        UiLook.Purse(title, "Num_diamond", "diamond_label", "diamond", 380f);
-        var close = UiLook.Child(root, "Return", W / 2 - 20f, H / 2 - 20f);
-        UiLook.IconButton(close, UiLook.Common, "close", 56f, 5);
+        UiParts.PursePanel(root, Depth, W, H, "title_bg", "Label", 380f, "Return");
 
         // The list: three columns of cells in a clipped, drag-scrolled view.
         // Rows sit 170 apart from 214 down in the view's units: the backing and the clip cover three rows and a half.

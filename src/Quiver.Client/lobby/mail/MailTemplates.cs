@@ -21,19 +21,7 @@ public static class MailTemplates
 
     static void BuildPanel(SceneObject root)
     {
-        UiLook.Panel(root, Depth);
-        root.Add<ReferenceFit>();
-        UiLook.Backdrop(root, 0.6f);
-        UiLook.Sprite(UiLook.Child(root, "frame"), UiLook.Common, "panel", W, H, SpriteKind.Sliced, 0);
-
-        var title = UiLook.Child(root, "TitleBg", 0f, H / 2 - 6f);
-        UiLook.Sprite(title, UiLook.Common, "panel_title", 420, 60, SpriteKind.Sliced, 1);
-        var titleText = UiLook.Label(UiLook.Child(title, "panelTitle", 0f, 2f), "", 30, 380, 12);
-        titleText.Fit = TextFit.Shrink;
-        titleText.Height = 42f;
-        UiLook.Purse(title, "Num_gold", "gold_label", "coin", -370f);
-        UiLook.Purse(title, "Num_diamond", "diamond_label", "diamond", 370f);
-        UiLook.IconButton(UiLook.Child(root, "RetrunButton", W / 2 - 20f, H / 2 - 20f), UiLook.Common, "close", 56f, 5);
+        UiParts.PursePanel(root, Depth, W, H, "TitleBg", "panelTitle", 370f, "RetrunButton");
 
         var bg = UiLook.Child(root, "emailBg", 0f, -20f);
         // The list: rows 100 apart from 243 down in the scroll view's units; five rows show at a time.
@@ -147,22 +135,9 @@ public static class MailTemplates
         UiLook.Sprite(UiLook.Child(root, "back", 0f, 4f), UiLook.Common, "panel_inner", 960, 138, SpriteKind.Sliced, 1);
         UiLook.Child(root, "RewardItems");
         var labels = UiLook.Child(root, "AchieveLabel", 40f, 0f);
-        var name = UiLook.Label(UiLook.Child(labels, "achieveLabel", -150f, 22f), "", 28, 440, 12);
-        name.Alignment = TextAlignment.Left;
-        name.Color = new Color(1f, 0.86f, 0.42f);
-        name.Fit = TextFit.Shrink;
-        name.Height = 40f;
-        var desc = UiLook.Label(UiLook.Child(labels, "achieveDesc", -150f, -22f), "", 22, 440, 12, TextEffect.None);
-        desc.Alignment = TextAlignment.Left;
-        desc.Color = UiLook.Cream;
-        desc.Fit = TextFit.Shrink;
-        desc.Height = 34f;
-        var finished = UiLook.Label(UiLook.Child(labels, "finishedLabel", -150f, 0f), "", 24, 440, 12, TextEffect.None);
-        finished.Alignment = TextAlignment.Left;
-        finished.Color = UiLook.Muted;
-        finished.Fit = TextFit.Shrink;
-        finished.Height = 36f;
-        finished.Object.SetActive(false);
+        UiParts.LeftLine(UiLook.Label(UiLook.Child(labels, "achieveLabel", -150f, 22f), "", 28, 440, 12), new Color(1f, 0.86f, 0.42f), 40f);
+        UiParts.LeftLine(UiLook.Label(UiLook.Child(labels, "achieveDesc", -150f, -22f), "", 22, 440, 12, TextEffect.None), UiLook.Cream, 34f);
+        UiParts.LeftLine(UiLook.Label(UiLook.Child(labels, "finishedLabel", -150f, 0f), "", 24, 440, 12, TextEffect.None), UiLook.Muted, 36f).Object.SetActive(false);
         var progress = UiLook.Label(UiLook.Child(root, "Progress", 350f, 0f), "", 30, 200, 12);
         progress.Fit = TextFit.Shrink;
         progress.Height = 42f;

@@ -65,16 +65,8 @@ public static partial class LobbyTemplates
         picture.Width = 88f;
         picture.Height = 88f;
         picture.Depth = 4;
-        var name = UiLook.Label(UiLook.Child(root, "Label", -40f, 20f), "", 30, 400, 12);
-        name.Alignment = TextAlignment.Left;
-        name.Color = Gold;
-        name.Fit = TextFit.Shrink;
-        name.Height = 40f;
-        var sub = UiLook.Label(UiLook.Child(root, "Label2", -40f, -22f), "", 22, 400, 12, TextEffect.None);
-        sub.Alignment = TextAlignment.Left;
-        sub.Color = UiLook.Cream;
-        sub.Fit = TextFit.Shrink;
-        sub.Height = 32f;
+        UiParts.LeftLine(UiLook.Label(UiLook.Child(root, "Label", -40f, 20f), "", 30, 400, 12), Gold, 40f);
+        UiParts.LeftLine(UiLook.Label(UiLook.Child(root, "Label2", -40f, -22f), "", 22, 400, 12, TextEffect.None), UiLook.Cream, 32f);
         var dot = UiLook.Child(root, "redot", -RowW / 2 + 108f, 40f);
         UiLook.Sprite(dot, UiLook.Common, "red_dot", 24, 24, SpriteKind.Simple, 6);
         foreach (var (child, colour, textId) in new[] { ("download", "green", "download"), ("open", "blue", "open") })
