@@ -22,6 +22,17 @@ internal static class UiTweens
         return fade;
     }
 
+    /// <summary>A turn of <paramref name="degrees"/> about the view axis every <paramref name="duration"/> seconds, for as long as the object shows.</summary>
+    public static RotationTween Spin(SceneObject on, float degrees, float duration)
+    {
+        var spin = on.Add<RotationTween>();
+        spin.From = Vector3.Zero;
+        spin.To = new Vector3(0f, 0f, degrees);
+        spin.Duration = duration;
+        spin.Repeat = TweenRepeat.Loop;
+        return spin;
+    }
+
     /// <summary>
     /// A gained amount's popup: it rises <paramref name="height"/> from where it stands over a second and fades out
     /// on the way; hidden until its panel shows and plays it.

@@ -61,10 +61,7 @@ internal static class ExchangeTemplates
         UiLook.Backdrop(show, 0.45f);
         var synthesis = UiLook.Child(show, "synthesis", start.X, start.Y);
         UiLook.Sprite(synthesis, Events, "boxeffect", 420, 420, SpriteKind.Simple, 1);
-        var turn = synthesis.Add<RotationTween>();
-        turn.To = new Vector3(0f, 0f, 360f);
-        turn.Duration = 4f;
-        turn.Repeat = TweenRepeat.Loop;
+        UiTweens.Spin(synthesis, 360f, 4f);
         synthesis.SetActive(false);
         var skin = UiLook.Child(show, "skin", start.X, start.Y - 190f);
         UiLook.Caption(skin, "hero_panel_tag_new", 34, 400, 4).Color = Gold;
@@ -298,10 +295,7 @@ internal static class ExchangeTemplates
         var box = UiLook.Child(parent, name, x, NianShouActivityPanel.BoxY);
         var glow = UiLook.Child(box, "boxeffect", 0f, 170f);
         UiLook.Sprite(glow, Events, "boxeffect", 170, 170, SpriteKind.Simple, 3);
-        var spin = glow.Add<RotationTween>();
-        spin.To = new Vector3(0f, 0f, 360f);
-        spin.Duration = 6f;
-        spin.Repeat = TweenRepeat.Loop;
+        UiTweens.Spin(glow, 360f, 6f);
         glow.SetActive(false);
         var closed = UiLook.Child(UiLook.Child(box, "noReceivePanel", 0f, 170f), "noReceiveIcon");
         UiLook.Sprite(closed, Events, "box_closed", 104, 104, SpriteKind.Simple, 4);

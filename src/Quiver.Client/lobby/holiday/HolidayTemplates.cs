@@ -224,11 +224,7 @@ public static partial class HolidayTemplates
             float a = i * MathF.PI / 3f;
             Sprite(spin, "egg" + i, i % 2 == 0 ? "egg_gold" : "egg_pink", 46, 54, 70f * MathF.Cos(a), 70f * MathF.Sin(a), 5);
         }
-        var turn = spin.Add<RotationTween>();
-        turn.From = Vector3.Zero;
-        turn.To = new Vector3(0f, 0f, -360f);
-        turn.Duration = 0.6f;
-        turn.Repeat = TweenRepeat.Loop;
+        UiTweens.Spin(spin, -360f, 0.6f);
         ani.SetActive(false);
         var middle = UiLook.Child(right, "bottonPanel", 265f, 68f);
         UiLook.Sprite(middle, Art, "扭蛋钮底2蓝", 180, 384, SpriteKind.Sliced, 1);
@@ -383,11 +379,7 @@ public static partial class HolidayTemplates
             var effect = UiLook.Child(root, "effect_" + level, 0f, 10f);
             float size = 220f + 40f * level;
             UiLook.Sprite(effect, Art, "effect_" + level, size, size, SpriteKind.Simple, 1);
-            var spin = effect.Add<RotationTween>();
-            spin.From = Vector3.Zero;
-            spin.To = new Vector3(0f, 0f, level == 1 ? 0f : -360f);
-            spin.Duration = 4f;
-            spin.Repeat = TweenRepeat.Loop;
+            UiTweens.Spin(effect, level == 1 ? 0f : -360f, 4f);
             effect.SetActive(false);
         }
     }

@@ -229,28 +229,18 @@ internal static class ShopTemplates
         var panel = root.Add<UIFirstChargePanel>();
         var title = bg.Transform.Child("title/Label_Title");
         panel.m_labelTitle = title != null ? title.Object.Get<TextWidget>() : null;
-        UiLook.Sprite(UiLook.Child(bg, "heroBack", -230f, 10f), UiLook.Common, "panel_inner", 320, 420, SpriteKind.Sliced, 1);
-        panel.m_sprHero = UiLook.Sprite(UiLook.Child(bg, "hero", -230f, 40f), Assets.Load<SpriteSheet>(Lobby.Heroes.ChooseHeroPanel.PortraitSheet), "char_137", 240, 300, SpriteKind.Simple, 3);
-        panel.m_labelHeroName = UiLook.Label(UiLook.Child(bg, "name", -230f, -150f), "", 28, 300, 6);
-        // The HP figure under the name: the heart every hero card shows, the number beside it.
-        UiLook.Sprite(UiLook.Child(bg, "hpIcon", -252f, -190f), UiLook.Icons, "heart", 30, 30, SpriteKind.Simple, 5);
-        panel.m_labelHp = UiLook.Label(UiLook.Child(bg, "hp", -214f, -190f), "", 24, 60, 6);
+        var hero = HeroCard(bg, -230f, 320f, "char_137", 40f, 240f, 300f, -150f, 300f, -190f);
+        panel.m_sprHero = hero.portrait;
+        panel.m_labelHeroName = hero.name;
+        panel.m_labelHp = hero.hp;
         for (int i = 0; i < 3; i++)
         {
-            var o = UiLook.Child(bg, "skill" + i, 40f + i * 120f, 140f);
-            UiLook.Sprite(o, UiLook.Common, "panel_inner", 100, 100, SpriteKind.Sliced, 2);
-            o.Add<HitArea>();
-            o.Add<Button>();
-            var icon = o.Add<UIFirstChargePanelSkillIcon>();
-            var picture = UiLook.Child(o, "icon");
-            icon.SkillIcon = UiLook.Sprite(picture, UiLook.Icons, "", 80, 80, SpriteKind.Simple, 4);
-            var tips = UiLook.Child(o, "tips", 0f, -120f);
-            UiLook.Sprite(tips, UiLook.Common, "toast_bg", 300, 110, SpriteKind.Sliced, 20);
-            icon.SkillName = UiLook.Label(UiLook.Child(tips, "name", 0f, 26f), "", 22, 280, 21);
-            icon.SkillInfo = UiLook.Label(UiLook.Child(tips, "info", 0f, -16f), "", 18, 280, 21);
-            tips.SetActive(false);
-            icon.Tips = tips;
-            panel.m_skillIconList.Add(icon);
+            var slot = SkillSlot<UIFirstChargePanelSkillIcon>(bg, i, 40f, 140f);
+            slot.skill.SkillIcon = slot.icon;
+            slot.skill.SkillName = slot.name;
+            slot.skill.SkillInfo = slot.info;
+            slot.skill.Tips = slot.tips;
+            panel.m_skillIconList.Add(slot.skill);
         }
         var gem = UiLook.Child(bg, "gem", 160f, 10f);
         UiLook.Sprite(UiLook.Child(gem, "icon", -60f, 0f), UiLook.Icons, "gem6", 90, 90, SpriteKind.Simple, 3);
@@ -275,32 +265,55 @@ internal static class ShopTemplates
         panel.m_labelSkillTips = UiLook.Label(UiLook.Child(bg, "skillTips", 160f, 60f), "", 20, 380, 22);
     }
 
+    /// <summary>
+    /// A hero offer's card on the left: the portrait on its plate, the name under it and the HP figure (the heart
+    /// every hero card shows, the number beside it).
+    /// </summary>
+    static (SpriteWidget portrait, TextWidget name, TextWidget hp) HeroCard(SceneObject bg, float x, float plateW, string sprite,
+        float heroY, float heroW, float heroH, float nameY, float nameW, float hpY)
+    {
+        UiLook.Sprite(UiLook.Child(bg, "heroBack", x, 10f), UiLook.Common, "panel_inner", plateW, 420, SpriteKind.Sliced, 1);
+        var portrait = UiLook.Sprite(UiLook.Child(bg, "hero", x, heroY), Assets.Load<SpriteSheet>(Lobby.Heroes.ChooseHeroPanel.PortraitSheet), sprite, heroW, heroH, SpriteKind.Simple, 3);
+        var name = UiLook.Label(UiLook.Child(bg, "name", x, nameY), "", 28, nameW, 6);
+        UiLook.Sprite(UiLook.Child(bg, "hpIcon", x - 22f, hpY), UiLook.Icons, "heart", 30, 30, SpriteKind.Simple, 5);
+        var hp = UiLook.Label(UiLook.Child(bg, "hp", x + 16f, hpY), "", 24, 60, 6);
+        return (portrait, name, hp);
+    }
+
+    /// <summary>A hero offer's skill slot <paramref name="i"/> of a row from <paramref name="x"/>: a pressable frame with the icon, and the hidden tip of the skill's name and text.</summary>
+    static (T skill, SpriteWidget icon, SceneObject tips, TextWidget name, TextWidget info) SkillSlot<T>(SceneObject bg, int i, float x, float y) where T : Component, new()
+    {
+        var o = UiLook.Child(bg, "skill" + i, x + i * 120f, y);
+        UiLook.Sprite(o, UiLook.Common, "panel_inner", 100, 100, SpriteKind.Sliced, 2);
+        o.Add<HitArea>();
+        o.Add<Button>();
+        var skill = o.Add<T>();
+        var icon = UiLook.Sprite(UiLook.Child(o, "icon"), UiLook.Icons, "", 80, 80, SpriteKind.Simple, 4);
+        var tips = UiLook.Child(o, "tips", 0f, -120f);
+        UiLook.Sprite(tips, UiLook.Common, "toast_bg", 300, 110, SpriteKind.Sliced, 20);
+        var name = UiLook.Label(UiLook.Child(tips, "name", 0f, 26f), "", 22, 280, 21);
+        var info = UiLook.Label(UiLook.Child(tips, "info", 0f, -16f), "", 18, 280, 21);
+        tips.SetActive(false);
+        return (skill, icon, tips, name, info);
+    }
+
     static void BuildBuyHero(SceneObject root)
     {
         var bg = UiLook.Frame(root, "christmas_hero_tid_1", 900, 560, PanelTemplates.PanelDepth);
         var panel = root.Add<BuyHeroActivitiesPanelComponent>();
-        UiLook.Sprite(UiLook.Child(bg, "heroBack", -250f, 10f), UiLook.Common, "panel_inner", 300, 420, SpriteKind.Sliced, 1);
-        UiLook.Sprite(UiLook.Child(bg, "hero", -250f, 50f), Assets.Load<SpriteSheet>(Lobby.Heroes.ChooseHeroPanel.PortraitSheet), "char_153", 220, 280, SpriteKind.Simple, 3);
-        panel._heroName = UiLook.Label(UiLook.Child(bg, "name", -250f, -130f), "", 28, 280, 6);
-        UiLook.Sprite(UiLook.Child(bg, "hpIcon", -272f, -175f), UiLook.Icons, "heart", 30, 30, SpriteKind.Simple, 5);
-        panel._hp = UiLook.Label(UiLook.Child(bg, "hp", -234f, -175f), "", 24, 60, 6);
+        var hero = HeroCard(bg, -250f, 300f, "char_153", 50f, 220f, 280f, -130f, 280f, -175f);
+        panel._heroName = hero.name;
+        panel._hp = hero.hp;
         panel._storyText = UiLook.Label(UiLook.Child(bg, "story", 150f, 170f), "", 20, 460, 6);
         panel._storyText.Color = UiLook.Muted;
         for (int i = 0; i < 3; i++)
         {
-            var o = UiLook.Child(bg, "skill" + i, 30f + i * 120f, 60f);
-            UiLook.Sprite(o, UiLook.Common, "panel_inner", 100, 100, SpriteKind.Sliced, 2);
-            o.Add<HitArea>();
-            o.Add<Button>();
-            var entry = o.Add<BuyHeroActivitiesSkillItemComponent>();
-            entry._skillIcon = UiLook.Sprite(UiLook.Child(o, "icon"), UiLook.Icons, "", 80, 80, SpriteKind.Simple, 4);
-            var tips = UiLook.Child(o, "tips", 0f, -120f);
-            UiLook.Sprite(tips, UiLook.Common, "toast_bg", 300, 110, SpriteKind.Sliced, 20);
-            entry._name = UiLook.Label(UiLook.Child(tips, "name", 0f, 26f), "", 22, 280, 21);
-            entry._skillContent = UiLook.Label(UiLook.Child(tips, "info", 0f, -16f), "", 18, 280, 21);
-            tips.SetActive(false);
-            entry._tipsNode = tips;
-            panel._skillComponentList.Add(entry);
+            var slot = SkillSlot<BuyHeroActivitiesSkillItemComponent>(bg, i, 30f, 60f);
+            slot.skill._skillIcon = slot.icon;
+            slot.skill._name = slot.name;
+            slot.skill._skillContent = slot.info;
+            slot.skill._tipsNode = slot.tips;
+            panel._skillComponentList.Add(slot.skill);
         }
         panel._time = UiLook.Label(UiLook.Child(bg, "time", 150f, -60f), "", 26, 360, 6);
         panel._time.Color = new Color(1f, 0.86f, 0.3f);
