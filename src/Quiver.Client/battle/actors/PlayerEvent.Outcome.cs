@@ -1,4 +1,3 @@
-using Quiver.Client.Battle.Companions;
 using Quiver.Client.Battle.End;
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Battle.Skills;
@@ -264,12 +263,7 @@ public sealed partial class PlayerEvent
         }
         temp.OnlineReliveSecTime = (long)Clock.Monotonic;
         OfferRecorded(temp);
-        var babies = BabyManager.Instance;
-        if (babies != null) babies.clear();
-        var enemies = EnemyManager.Instance;
-        if (enemies != null) enemies.isShowingMachine = false;
-        var clock = SceneRegistry.getUITimeController();
-        if (clock != null) clock.isDeadTimeEnd = true;
+        UIRelivePanel.OnlineReviveTaken();
     }
 
     static void EnableStick(SceneObject? joy)

@@ -369,6 +369,20 @@ public class UIRelivePanel : Behaviour
     }
 
     /// <summary>Brings the fighter back; false when the offer failed instead (the match has then ended).</summary>
+    /// <summary>
+    /// An online revive is taken: the server sends the fighter back, so the companions go until it does, the
+    /// machine view of the enemies stops and the dead countdown is over.
+    /// </summary>
+    public static void OnlineReviveTaken()
+    {
+        var babies = BabyManager.Instance;
+        if (babies != null) babies.clear();
+        var enemies = EnemyManager.Instance;
+        if (enemies != null) enemies.isShowingMachine = false;
+        var clock = SceneRegistry.getUITimeController();
+        if (clock != null) clock.isDeadTimeEnd = true;
+    }
+
     bool relive()
     {
         var temp = Temp;
@@ -377,12 +391,7 @@ public class UIRelivePanel : Behaviour
         if (Online)
         {
             temp.OnlineReliveSecTime = NowSeconds;
-            var babies = BabyManager.Instance;
-            if (babies != null) babies.clear();
-            var enemies = EnemyManager.Instance;
-            if (enemies != null) enemies.isShowingMachine = false;
-            var clock = SceneRegistry.getUITimeController();
-            if (clock != null) clock.isDeadTimeEnd = true;
+            OnlineReviveTaken();
             return true;
         }
         var g = GameValues.Instance;

@@ -94,15 +94,7 @@ public class EnemyManager : Singleton<EnemyManager>
         if (fighter == null) return;
         int skin = KnownSkin(record.skinId);
         AttachBody(fighter, SkinBodyPath(skin), new Vector3(0f, -0.49f, 0f));
-        var pe = fighter.Get<PlayerEvent>();
-        if (pe != null)
-        {
-            pe.initBody();
-            pe.skinId = skin;
-            pe.playerType = PlayerKind.eEnemy;
-            pe.checkOfEmagLogic();
-            pe.initHP(record.hp, record.maxHp);
-        }
+        var pe = SetUpFighter(fighter, skin, record);
         Check(fighter);
         if (pe != null)
         {
@@ -110,6 +102,19 @@ public class EnemyManager : Singleton<EnemyManager>
             pe.setName(record.nickNameForLabel());
         }
         Register(fighter, record);
+    }
+
+    // The fighter of another player or a monster: its body's parts, its skin, its kind and the sent health.
+    static PlayerEvent? SetUpFighter(SceneObject fighter, int skin, PlayerEntityState record)
+    {
+        var pe = fighter.Get<PlayerEvent>();
+        if (pe == null) return null;
+        pe.initBody();
+        pe.skinId = skin;
+        pe.playerType = PlayerKind.eEnemy;
+        pe.checkOfEmagLogic();
+        pe.initHP(record.hp, record.maxHp);
+        return pe;
     }
 
     public void createMonsterInOnUnlimited(PlayerEntityState record)
@@ -130,15 +135,7 @@ public class EnemyManager : Singleton<EnemyManager>
         if (body != null) body.Transform.LocalScale = Vector3.One * factor;
         var own = fighter.Get<BoxCollider>();
         if (own != null) own.Size *= factor;
-        var pe = fighter.Get<PlayerEvent>();
-        if (pe != null)
-        {
-            pe.initBody();
-            pe.skinId = record.skinId;
-            pe.playerType = PlayerKind.eEnemy;
-            pe.checkOfEmagLogic();
-            pe.initHP(record.hp, record.maxHp);
-        }
+        var pe = SetUpFighter(fighter, record.skinId, record);
         Check(fighter);
         if (pe != null)
         {
