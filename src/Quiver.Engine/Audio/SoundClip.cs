@@ -55,7 +55,8 @@ public sealed class SoundClip
     {
         int slash = assetPath.LastIndexOf('/');
         string name = slash >= 0 ? assetPath[(slash + 1)..] : assetPath;
-        var clip = Decode(File.ReadAllBytes(file), name, out var error);
+        string error = "";
+        var clip = FileBytes.Read(file, bytes => Decode(bytes, name, out error));
         if (clip is null) Log.Warn($"sound '{assetPath}' skipped: {error}");
         return clip;
     }

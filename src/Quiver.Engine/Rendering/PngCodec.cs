@@ -11,8 +11,6 @@ internal static class PngCodec
 {
     static ReadOnlySpan<byte> Signature => [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
 
-    const int FirstDataBuffer = 64 * 1024;
-
     // Adam7: start column, start row, column step, row step.
     static readonly int[] s_passes = { 0, 0, 8, 8, 4, 0, 8, 8, 0, 4, 4, 8, 2, 0, 4, 4, 0, 2, 2, 4, 1, 0, 2, 2, 0, 1, 1, 2 };
 
@@ -25,7 +23,9 @@ internal static class PngCodec
         int depth = 0, colorType = -1, interlace = 0;
         bool haveHeader = false;
         ReadOnlySpan<byte> palette = default, transparency = default;
-        using var compressed = new MemoryStream();
+        // Where the image data lies in the file: it is inflated from there, never gathered into a copy.
+        var data = new List<(int At, int Length)>();
+        long compressed = 0;
         int pos = 8;
         bool ended = false;
         while (pos + 8 <= file.Length)
@@ -35,6 +35,7 @@ internal static class PngCodec
             if (room < 0 || length > room) { error = "a chunk runs past the end of the file"; return null; }
             var type = file.Slice(pos + 4, 4);
             var body = file.Slice(pos + 8, (int)length);
+            if (type.SequenceEqual("IDAT"u8) && length > 0) { data.Add((pos + 8, (int)length)); compressed += length; }
             pos += 12 + (int)length;
             if (type.SequenceEqual("IHDR"u8))
             {
@@ -49,11 +50,10 @@ internal static class PngCodec
             }
             else if (type.SequenceEqual("PLTE"u8)) palette = body;
             else if (type.SequenceEqual("tRNS"u8)) transparency = body;
-            else if (type.SequenceEqual("IDAT"u8)) compressed.Write(body);
             else if (type.SequenceEqual("IEND"u8)) { ended = true; break; }
         }
         if (!haveHeader) { error = "no header"; return null; }
-        if (!ended && compressed.Length == 0) { error = "no image data"; return null; }
+        if (!ended && compressed == 0) { error = "no image data"; return null; }
         if (colorType == 3 && (palette.Length < 3 || palette.Length % 3 != 0)) { error = "missing palette"; return null; }
 
         int channels = colorType switch { 0 => 1, 2 => 3, 3 => 1, 4 => 2, _ => 4 };
@@ -67,51 +67,96 @@ internal static class PngCodec
             PassSize(interlace, p, width, height, out int pw, out int ph);
             if (pw > 0 && ph > 0) expected += (long)ph * (1 + ((long)pw * bitsPerPixel + 7) / 8);
         }
-        // The buffer grows with the data that is really there: a header alone must not buy the whole picture.
-        var raw = new byte[Math.Min(expected, FirstDataBuffer)];
-        compressed.Position = 0;
+        // A header alone must not buy the whole picture: deflate expands at most about 1032 times, so data too short
+        // to fill it is refused before the pixels are made.
+        if (expected > MaxInflation * compressed + 1024) { error = "image data ends early"; return null; }
+
+        var pixels = new Rgba32[width * height];
+        var pal = palette.ToArray();
+        var trns = transparency.ToArray();
+        int widest = (width * bitsPerPixel + 7) / 8;
+        // One filtered row at a time, inflated straight from the file's bytes: no copy of the compressed data and no
+        // buffer of the whole filtered picture (each as large as the picture's file and pixels, made and dropped
+        // for every picture loaded).
+        var row = new byte[1 + widest];
+        var prior = new byte[widest];
         try
         {
-            using var z = new ZLibStream(compressed, CompressionMode.Decompress);
-            int got = 0;
-            while (got < expected)
+            unsafe
             {
-                if (got == raw.Length) Array.Resize(ref raw, (int)Math.Min(expected, 2L * raw.Length));
-                int n = z.Read(raw, got, raw.Length - got);
-                if (n == 0) break;
-                got += n;
+                fixed (byte* start = file)
+                {
+                    using var z = new ZLibStream(new ChunkStream(start, data), CompressionMode.Decompress);
+                    for (int p = 0; p < (interlace == 1 ? 7 : 1); p++)
+                    {
+                        PassSize(interlace, p, width, height, out int pw, out int ph);
+                        if (pw == 0 || ph == 0) continue;
+                        int rowBytes = (pw * bitsPerPixel + 7) / 8;
+                        int x0 = interlace == 1 ? s_passes[p * 4] : 0, y0 = interlace == 1 ? s_passes[p * 4 + 1] : 0;
+                        int dx = interlace == 1 ? s_passes[p * 4 + 2] : 1, dy = interlace == 1 ? s_passes[p * 4 + 3] : 1;
+                        var before = prior.AsSpan(0, rowBytes);
+                        before.Clear();
+                        for (int r = 0; r < ph; r++)
+                        {
+                            var filtered = row.AsSpan(0, 1 + rowBytes);
+                            if (!ReadFully(z, filtered)) { error = "image data ends early"; return null; }
+                            int filter = filtered[0];
+                            var line = filtered[1..];
+                            if (!Unfilter(filter, line, before, filterStep)) { error = $"unknown row filter {filter}"; return null; }
+                            int y = y0 + r * dy;
+                            int destRow = (height - 1 - y) * width;
+                            for (int col = 0; col < pw; col++)
+                                pixels[destRow + x0 + col * dx] = ReadPixel(line, col, colorType, depth, pal, trns);
+                            line.CopyTo(before);
+                        }
+                    }
+                }
             }
-            if (got < expected) { error = "image data ends early"; return null; }
         }
         catch (InvalidDataException) { error = "damaged image data"; return null; }
         catch (IOException) { error = "damaged image data"; return null; } // zlib's own errors
-
-        var pixels = new Rgba32[width * height];
-        int offset = 0;
-        var pal = palette.ToArray();
-        var trns = transparency.ToArray();
-        for (int p = 0; p < (interlace == 1 ? 7 : 1); p++)
-        {
-            PassSize(interlace, p, width, height, out int pw, out int ph);
-            if (pw == 0 || ph == 0) continue;
-            int rowBytes = (pw * bitsPerPixel + 7) / 8;
-            int x0 = interlace == 1 ? s_passes[p * 4] : 0, y0 = interlace == 1 ? s_passes[p * 4 + 1] : 0;
-            int dx = interlace == 1 ? s_passes[p * 4 + 2] : 1, dy = interlace == 1 ? s_passes[p * 4 + 3] : 1;
-            var prior = new byte[rowBytes];
-            for (int row = 0; row < ph; row++)
-            {
-                int filter = raw[offset];
-                var line = raw.AsSpan(offset + 1, rowBytes);
-                offset += 1 + rowBytes;
-                if (!Unfilter(filter, line, prior, filterStep)) { error = $"unknown row filter {filter}"; return null; }
-                int y = y0 + row * dy;
-                int destRow = (height - 1 - y) * width;
-                for (int col = 0; col < pw; col++)
-                    pixels[destRow + x0 + col * dx] = ReadPixel(line, col, colorType, depth, pal, trns);
-                line.CopyTo(prior);
-            }
-        }
         return pixels;
+    }
+
+    const long MaxInflation = 1032;
+
+    static bool ReadFully(Stream from, Span<byte> into)
+    {
+        while (into.Length > 0)
+        {
+            int n = from.Read(into);
+            if (n == 0) return false;
+            into = into[n..];
+        }
+        return true;
+    }
+
+    /// <summary>The image data chunks of a file in memory, read one after another as one stream (valid while the file is fixed).</summary>
+    sealed unsafe class ChunkStream(byte* file, List<(int At, int Length)> chunks) : Stream
+    {
+        int _chunk, _within;
+
+        public override int Read(Span<byte> buffer)
+        {
+            while (_chunk < chunks.Count && _within == chunks[_chunk].Length) { _chunk++; _within = 0; }
+            if (_chunk >= chunks.Count || buffer.IsEmpty) return 0;
+            var (at, length) = chunks[_chunk];
+            int n = Math.Min(buffer.Length, length - _within);
+            new ReadOnlySpan<byte>(file + at + _within, n).CopyTo(buffer);
+            _within += n;
+            return n;
+        }
+
+        public override int Read(byte[] buffer, int offset, int count) => Read(buffer.AsSpan(offset, count));
+        public override bool CanRead => true;
+        public override bool CanSeek => false;
+        public override bool CanWrite => false;
+        public override long Length => throw new NotSupportedException();
+        public override long Position { get => throw new NotSupportedException(); set => throw new NotSupportedException(); }
+        public override void Flush() { }
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+        public override void SetLength(long value) => throw new NotSupportedException();
+        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
     }
 
     static bool ValidDepth(int colorType, int depth) => colorType switch

@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using CsCheck;
 
 namespace Quiver.Engine.Tests.Rendering;
@@ -99,6 +100,46 @@ public class TextureTests
         long before = GC.GetAllocatedBytesForCurrentThread();
         Assert.Null(Texture.Decode(file));
         Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 8 * 1024 * 1024);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(4096)]
+    public void Image_data_split_over_many_chunks_reads_as_one_stream(int piece)
+    {
+        var picture = Checker();
+        var whole = picture.ToPng();
+        // The file again with its image data cut into chunks of `piece` bytes, an empty one and another kind among them.
+        using var split = new MemoryStream();
+        split.Write(whole, 0, 8);
+        int pos = 8;
+        while (pos + 8 <= whole.Length)
+        {
+            int length = (int)BinaryPrimitives.ReadUInt32BigEndian(whole.AsSpan(pos));
+            var type = System.Text.Encoding.ASCII.GetString(whole, pos + 4, 4);
+            if (type != "IDAT") split.Write(whole, pos, 12 + length);
+            else
+                for (int at = 0; at < length; at += piece)
+                {
+                    WriteChunk(split, "IDAT", whole.AsSpan(pos + 8 + at, Math.Min(piece, length - at)));
+                    if (at == 0) { WriteChunk(split, "IDAT", default); WriteChunk(split, "tEXt", "a\0b"u8); }
+                }
+            pos += 12 + length;
+        }
+        var decoded = Texture.Decode(split.ToArray());
+        Assert.NotNull(decoded);
+        Assert.Equal(picture.ReadPixels(), decoded!.ReadPixels());
+    }
+
+    static void WriteChunk(Stream s, string type, ReadOnlySpan<byte> body)
+    {
+        Span<byte> word = stackalloc byte[4];
+        BinaryPrimitives.WriteUInt32BigEndian(word, (uint)body.Length);
+        s.Write(word);
+        s.Write(System.Text.Encoding.ASCII.GetBytes(type));
+        s.Write(body);
+        s.Write(new byte[4]);
     }
 
     [Fact]
