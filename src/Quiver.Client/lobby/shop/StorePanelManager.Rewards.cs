@@ -271,14 +271,9 @@ public partial class StorePanelManager
 
     public void operateDiamond(int operateType, int num, string productId)
     {
-        var user = UserDataManager.Instance;
         var net = NetManager.Instance;
         if (net == null) return;
-        var content = new JsonBuilder();
-        content.put("userId", user != null ? user.UserId : 0);
-        content.put("deviceId", NativeBridge.getDeviceIdWithPlatform());
-        content.put("oldHardid", Device.Id);
-        content.put("idType", 0);
+        var content = UserDeviceContent.Build();
         content.put("operateType", operateType);
         if (operateType == buyCoinOperateType)
         {

@@ -79,7 +79,7 @@ public class UITheatrePanelScript : Behaviour
     {
         var net = NetManager.Instance;
         if (net == null) return;
-        var content = UserContent();
+        var content = UserDeviceContent.Build();
         net.call(HttpTaskType.HttpTaskType_GetVedioCountDown, content, "", OnVideoCountDownResponse);
     }
 
@@ -168,7 +168,7 @@ public class UITheatrePanelScript : Behaviour
     {
         var net = NetManager.Instance;
         if (net == null) return;
-        var content = UserContent();
+        var content = UserDeviceContent.Build();
         content.put("operateType", operateType);
         content.put("type", 1);
         content.put("num", num);
@@ -232,17 +232,6 @@ public class UITheatrePanelScript : Behaviour
             });
         }
         instance.Destroy(2f);
-    }
-
-    static JsonBuilder UserContent()
-    {
-        var user = UserDataManager.Instance;
-        var content = new JsonBuilder();
-        content.put("userId", user != null ? user.UserId : 0);
-        content.put("deviceId", NativeBridge.getDeviceIdWithPlatform());
-        content.put("oldHardid", Device.Id);
-        content.put("idType", 0);
-        return content;
     }
 
     static void Report(HttpResponse response, HttpReportId id)

@@ -1,4 +1,3 @@
-using Quiver.Client.Config;
 using Quiver.Client.Lobby.Heroes;
 using Quiver.Client.Lobby.Main;
 using Quiver.Client.Lobby.Shop;
@@ -27,23 +26,12 @@ public partial class TeamTipsSelected
 
     public VideoUiType videoUiType = VideoUiType.UI_TYPE_NOVEDIO;
 
-    static JsonBuilder UserContent()
-    {
-        var user = UserDataManager.Instance;
-        var content = new JsonBuilder();
-        content.put("userId", user != null ? user.UserId : 0);
-        content.put("deviceId", NativeBridge.getDeviceIdWithPlatform());
-        content.put("oldHardid", Device.Id);
-        content.put("idType", 0);
-        return content;
-    }
-
     public void InitWatchVideNum() => requestVideoCountDown();
 
     public void requestVideoCountDown()
     {
         var net = NetManager.Instance;
-        if (net != null) net.call(HttpTaskType.HttpTaskType_GetVedioCountDown, UserContent(), "", onVideoCountDownResponse);
+        if (net != null) net.call(HttpTaskType.HttpTaskType_GetVedioCountDown, UserDeviceContent.Build(), "", onVideoCountDownResponse);
     }
 
     public void onVideoCountDownResponse(HttpResponse response)
@@ -148,7 +136,7 @@ public partial class TeamTipsSelected
 
     public void operateDiamond(int operateType, int num, string ignored)
     {
-        var content = UserContent();
+        var content = UserDeviceContent.Build();
         content.put("operateType", operateType);
         if (operateType == adDiamondOperateType)
         {
