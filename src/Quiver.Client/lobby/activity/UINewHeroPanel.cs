@@ -62,8 +62,7 @@ public class UINewHeroPanel : Behaviour
     {
         NativeDataManager.setTwoNewHeros145PanelShow();
         UIPanelManager.popPanel();
-        var start = UIPanelManager.findOpenPanel(UIPanelId.UI_Start);
-        var lobby = start != null ? start.Get<LoginPanelManager>() : null;
+        var lobby = LoginPanelManager.FindOpen();
         var notices = NoticeManager.Instance;
         if (lobby != null && notices != null && notices.isFirstNoticeReply) lobby.OnNoticeButton(null);
     }

@@ -76,7 +76,7 @@ public class UINoticePanel : Behaviour
     protected override void OnFirstFrame()
     {
         // The panel shows its own purses; the lobby's would peek out behind them until it closes.
-        ShowLobbyPurses(false);
+        LoginPanelManager.ShowLobbyPurses(false);
         var user = UserDataManager.Instance;
         if (goldLabel != null) goldLabel.Text = Dec(user != null ? user.CoinNum : 0);
         if (diamondLabel != null) diamondLabel.Text = Dec(user != null ? user.DiamondNum : 0);
@@ -92,16 +92,8 @@ public class UINoticePanel : Behaviour
 
     static string Dec(int n) => n.ToString(CultureInfo.InvariantCulture);
 
-    protected override void OnDestroyed() => ShowLobbyPurses(true);
+    protected override void OnDestroyed() => LoginPanelManager.ShowLobbyPurses(true);
 
-    static void ShowLobbyPurses(bool shown)
-    {
-        var start = UIPanelManager.findOpenPanel(UIPanelId.UI_Start);
-        var lobby = start != null ? start.Get<LoginPanelManager>() : null;
-        if (lobby == null) return;
-        if (shown) lobby.showGoldAndDiamondUI();
-        else lobby.hideGoldAndDiamondUI();
-    }
 
     /// <summary>
     /// Adds a tab for every notice of the stored notice reply, in sort order (equal orders keep the reply's order):
@@ -282,8 +274,7 @@ public class UINoticePanel : Behaviour
     /// <summary>The start panel's 5v5 entry, when the start panel is on the stack.</summary>
     static void OpenTeam5v5()
     {
-        var start = UIPanelManager.findOpenPanel(UIPanelId.UI_Start);
-        var lobby = start != null ? start.Get<LoginPanelManager>() : null;
+        var lobby = LoginPanelManager.FindOpen();
         if (lobby != null) lobby.OnTeam5V5Button();
     }
 

@@ -398,12 +398,7 @@ public class NianShouActivityPanel : Behaviour
         if (user != null) user.TrySyncNewEamil();
     }
 
-    public static void ShowLobbyGoldAndDiamond()
-    {
-        var lobby = UIPanelManager.findOpenPanel(UIPanelId.UI_Start);
-        var login = lobby != null ? lobby.Get<LoginPanelManager>() : null;
-        if (login != null) login.showGoldAndDiamondUI();
-    }
+    public static void ShowLobbyGoldAndDiamond() => LoginPanelManager.ShowLobbyPurses(true);
 
     static Color Rgb(int r, int g, int b) => new(r / 255f, g / 255f, b / 255f, 1f);
 

@@ -90,8 +90,7 @@ public class ChooseHeroPanel : Behaviour
     {
         // The panel shows its own purses: the lobby's would peek out behind them, also when the panel comes back
         // after the skin panel, which shows the lobby's again as it closes.
-        var start = UIPanelManager.findOpenPanel(UIPanelId.UI_Start);
-        var lobby = start != null ? start.Get<LoginPanelManager>() : null;
+        var lobby = LoginPanelManager.FindOpen();
         if (lobby != null) lobby.hideGoldAndDiamondUI();
         var user = UserDataManager.Instance;
         if (goldLabel != null) goldLabel.Text = (user != null ? user.CoinNum : 0).ToString(CultureInfo.InvariantCulture);
@@ -466,8 +465,7 @@ public class ChooseHeroPanel : Behaviour
 
     static void refreshLobbyGoldAndDiamond()
     {
-        var start = UIPanelManager.findOpenPanel(UIPanelId.UI_Start);
-        var lobby = start != null ? start.Get<LoginPanelManager>() : null;
+        var lobby = LoginPanelManager.FindOpen();
         if (lobby != null) lobby.showGoldAndDiamondUI();
     }
 

@@ -430,12 +430,8 @@ public class ChooseSkinPanelManager : Behaviour
 
     public void superBarClick(SceneObject? clicked)
     {
-        if (curSkinTab == 2) return;
-        NativeDataManager.showNewSkinTabOver(2);
+        if (!SwitchTab(2)) return;
         normalScrollRow = 0;
-        Show(Child(normalBar, "titlebg_on"), false);
-        Show(Child(superBar, "titlebg_on"), true);
-        curSkinTab = 2;
         var dot = Child(superBar, "redot");
         if (dot != null && dot.Active) dot.SetActive(false);
         refreshTab();
@@ -443,13 +439,20 @@ public class ChooseSkinPanelManager : Behaviour
 
     public void normalBarClick(SceneObject? clicked)
     {
-        if (curSkinTab == 1) return;
-        NativeDataManager.showNewSkinTabOver(1);
+        if (!SwitchTab(1)) return;
         superScrollRow = 0;
-        Show(Child(normalBar, "titlebg_on"), true);
-        Show(Child(superBar, "titlebg_on"), false);
-        curSkinTab = 1;
         refreshTab();
+    }
+
+    // Marks tab 1 (heroes) or 2 (legends) seen and lights its bar; false when it is the tab shown already.
+    bool SwitchTab(int tab)
+    {
+        if (curSkinTab == tab) return false;
+        NativeDataManager.showNewSkinTabOver(tab);
+        Show(Child(normalBar, "titlebg_on"), tab == 1);
+        Show(Child(superBar, "titlebg_on"), tab == 2);
+        curSkinTab = tab;
+        return true;
     }
 
     public void refreshTab()
@@ -531,8 +534,7 @@ public class ChooseSkinPanelManager : Behaviour
     /// <summary>The lobby's currency bar shows again when the start panel is open.</summary>
     public void refreshLobbyGoldAndDiamond()
     {
-        var start = UIPanelManager.findOpenPanel(UIPanelId.UI_Start);
-        var lobby = start != null ? start.Get<LoginPanelManager>() : null;
+        var lobby = LoginPanelManager.FindOpen();
         if (lobby != null) lobby.showGoldAndDiamondUI();
     }
 

@@ -177,8 +177,7 @@ public partial class ActivityShopPanel
     /// <summary>The lobby's typed name when it is new; the stored name again, or no lobby name, draws a random one.</summary>
     public void ResolveUserName()
     {
-        var start = UIPanelManager.findOpenPanel(UIPanelId.UI_Start);
-        var lobby = start != null ? start.Get<LoginPanelManager>() : null;
+        var lobby = LoginPanelManager.FindOpen();
         string typed = lobby != null ? lobby.NickNameInput : "";
         if (typed.Length == 0)
         {

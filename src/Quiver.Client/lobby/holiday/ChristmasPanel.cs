@@ -384,12 +384,5 @@ public partial class ChristmasPanel : Behaviour
         for (int i = m_CristmasDayRewardsObj.Count - 1; i >= n; i--) m_CristmasDayRewardsObj[i].rootObject.SetActive(false);
     }
 
-    public static void ShowLobbyGoldAndDiamond(bool show)
-    {
-        var start = UIPanelManager.findOpenPanel(UIPanelId.UI_Start);
-        var lobby = start != null ? start.Get<LoginPanelManager>() : null;
-        if (lobby == null) return;
-        if (show) lobby.showGoldAndDiamondUI();
-        else lobby.hideGoldAndDiamondUI();
-    }
+    public static void ShowLobbyGoldAndDiamond(bool show) => LoginPanelManager.ShowLobbyPurses(show);
 }

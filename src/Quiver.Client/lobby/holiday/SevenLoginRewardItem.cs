@@ -244,8 +244,7 @@ public class SevenLoginRewardItem : Behaviour
                 break;
         }
         EventDispatch.instance.dispatchEvent(GameEventId.eEventRefreshHomeGlodAndDiamond, null);
-        var start = UIPanelManager.findOpenPanel(UIPanelId.UI_Start);
-        var lobby = start != null ? start.Get<LoginPanelManager>() : null;
+        var lobby = LoginPanelManager.FindOpen();
         if (lobby != null) lobby.RefreshSevenDayRecord();
     }
 

@@ -382,10 +382,5 @@ public partial class ViewEggActivityPanel : Behaviour
         if (user != null) user.TrySyncNewEamil();
     }
 
-    public static void ShowLobbyGoldAndDiamond()
-    {
-        var start = UIPanelManager.findOpenPanel(UIPanelId.UI_Start);
-        var lobby = start != null ? start.Get<LoginPanelManager>() : null;
-        if (lobby != null) lobby.showGoldAndDiamondUI();
-    }
+    public static void ShowLobbyGoldAndDiamond() => LoginPanelManager.ShowLobbyPurses(true);
 }

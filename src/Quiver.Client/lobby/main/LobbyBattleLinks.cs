@@ -17,8 +17,7 @@ public sealed class LobbyBattleLinks : IBattleLobbyLinks
 
     public void StartOnlineGame()
     {
-        var start = UIPanelManager.findOpenPanel(UIPanelId.UI_Start);
-        var lobby = start != null ? start.Get<LoginPanelManager>() : null;
+        var lobby = LoginPanelManager.FindOpen();
         if (lobby != null) lobby.startOnlineGame();
     }
 

@@ -29,6 +29,14 @@ public partial class LoginPanelManager
         return user != null && user.getUserSynchroizedType() == SyncState.SynchronizedFinish;
     }
 
+    // An entry that asks the server opens only with a network; without one it shows the no-network tip.
+    static bool NetworkOrTip()
+    {
+        if (NativeBridge.isNetworkAvailable()) return true;
+        NetworkTip("no_network_connection");
+        return false;
+    }
+
     static void Send(HttpTaskType type, JsonBuilder content, HttpCallback callback)
     {
         var net = NetManager.Instance;
@@ -45,11 +53,7 @@ public partial class LoginPanelManager
 
     public void OnClickEmail(SceneObject? clicked)
     {
-        if (!NativeBridge.isNetworkAvailable())
-        {
-            NetworkTip("no_network_connection");
-            return;
-        }
+        if (!NetworkOrTip()) return;
         if (!SyncFinished()) return;
         KxTK.TKEvent("TKE_EMAIL_ICON_CLICK");
         if (!LocalEmailManager.HaveNewEmail && LocalEmailManager.GetNeedEmailId().Length == 0)
@@ -66,11 +70,7 @@ public partial class LoginPanelManager
 
     public void OnClickNianShou(SceneObject? clicked)
     {
-        if (!NativeBridge.isNetworkAvailable())
-        {
-            NetworkTip("no_network_connection");
-            return;
-        }
+        if (!NetworkOrTip()) return;
         if (!SyncFinished()) return;
         KxTK.TKEvent("TKE_NIAN_SHOU_ICON_CLICK");
         Send(HttpTaskType.HttpTaskType_Get_Nian_Shou_Data, new JsonBuilder(), OpenNianShouPanel);
@@ -148,11 +148,7 @@ public partial class LoginPanelManager
     public void OnNewPlayerHeroClick(SceneObject? clicked)
     {
         if (clicked == null || !clicked.ActiveInTree) return;
-        if (!NativeBridge.isNetworkAvailable())
-        {
-            NetworkTip("no_network_connection");
-            return;
-        }
+        if (!NetworkOrTip()) return;
         Send(HttpTaskType.HttpTaskType_New_Player_Card, UserContent("userId"), OpenNewPlayerCardPanel);
     }
 
@@ -163,11 +159,7 @@ public partial class LoginPanelManager
     static void OpenOffer(SceneObject? clicked, UIPanelId panel)
     {
         if (clicked == null || !clicked.ActiveInTree) return;
-        if (!NativeBridge.isNetworkAvailable())
-        {
-            NetworkTip("no_network_connection");
-            return;
-        }
+        if (!NetworkOrTip()) return;
         UIPanelManager.openPanel(panel);
     }
 

@@ -1,6 +1,7 @@
 using Quiver.Client.Config;
 using Quiver.Client.Lobby.Mail;
 using Quiver.Client.Player;
+using Quiver.Client.Ui;
 
 namespace Quiver.Client.Lobby.Main;
 
@@ -132,6 +133,22 @@ public partial class LoginPanelManager
     {
         Show(Find("home_gold"), false);
         Show(Find("home_diamond"), false);
+    }
+
+    /// <summary>The start screen's manager while the start panel is open; none otherwise.</summary>
+    public static LoginPanelManager? FindOpen()
+    {
+        var start = UIPanelManager.findOpenPanel(UIPanelId.UI_Start);
+        return start != null ? start.Get<LoginPanelManager>() : null;
+    }
+
+    /// <summary>Shows or hides the open start screen's purses (nothing while it is not open).</summary>
+    public static void ShowLobbyPurses(bool shown)
+    {
+        var lobby = FindOpen();
+        if (lobby == null) return;
+        if (shown) lobby.showGoldAndDiamondUI();
+        else lobby.hideGoldAndDiamondUI();
     }
 
     /// <summary>The skin button's red dot follows the catalogue's new marks.</summary>

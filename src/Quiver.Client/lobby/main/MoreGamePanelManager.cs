@@ -129,8 +129,7 @@ public class MoreGamePanelManager : Behaviour
     /// <summary>The close button: the lobby redraws its more-games entry, then this panel goes.</summary>
     public void closeWindow()
     {
-        var start = UIPanelManager.findOpenPanel(UIPanelId.UI_Start);
-        var lobby = start != null ? start.Get<LoginPanelManager>() : null;
+        var lobby = LoginPanelManager.FindOpen();
         if (lobby != null) lobby.refreshInnerPushUI();
         UIPanelManager.popPanel();
     }

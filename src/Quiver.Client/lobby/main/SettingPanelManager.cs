@@ -112,23 +112,18 @@ public partial class SettingPanelManager : Behaviour
 
     // ---- switches ----
 
-    public void MusicControllButtonCallBack(SceneObject? clicked)
-    {
-        if (clicked == null) return;
-        Click();
-        var sound = SoundManager.Instance;
-        if (sound != null) sound.changeMusic();
-        updateMusicControllButtonState(clicked);
-    }
+    public void MusicControllButtonCallBack(SceneObject? clicked) => Flip(clicked, s => s.changeMusic(), updateMusicControllButtonState);
+
+    public void SoundEffectControllerButtonCallBack(SceneObject? clicked) => Flip(clicked, s => s.changeSound(), updateSoundControllButtonState);
 
     // The click plays before the switch flips, so turning the sound off still sounds that press.
-    public void SoundEffectControllerButtonCallBack(SceneObject? clicked)
+    void Flip(SceneObject? clicked, Action<SoundManager> change, Action<SceneObject> showState)
     {
         if (clicked == null) return;
         Click();
         var sound = SoundManager.Instance;
-        if (sound != null) sound.changeSound();
-        updateSoundControllButtonState(clicked);
+        if (sound != null) change(sound);
+        showState(clicked);
     }
 
     public void updateMusicControllButtonState(SceneObject node)
@@ -239,11 +234,7 @@ public partial class SettingPanelManager : Behaviour
         RefreshDataProtectionTexts();
     }
 
-    static LoginPanelManager? OpenLobby()
-    {
-        var start = UIPanelManager.findOpenPanel(UIPanelId.UI_Start);
-        return start != null ? start.Get<LoginPanelManager>() : null;
-    }
+    static LoginPanelManager? OpenLobby() => LoginPanelManager.FindOpen();
 
     public void refreshLobbyLanguage()
     {

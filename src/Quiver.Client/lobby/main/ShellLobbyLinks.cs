@@ -29,8 +29,7 @@ public sealed class ShellLobbyLinks : ILobbyLinks
 
     public void ShowPendingNotices()
     {
-        var start = UIPanelManager.findOpenPanel(UIPanelId.UI_Start);
-        var login = start != null ? start.Get<LoginPanelManager>() : null;
+        var login = LoginPanelManager.FindOpen();
         var notices = NoticeManager.Instance;
         if (login != null && notices != null && notices.isFirstNoticeReply) login.OnNoticeButton(null);
     }

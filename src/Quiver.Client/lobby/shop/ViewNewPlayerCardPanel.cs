@@ -157,12 +157,7 @@ public class ViewNewPlayerCardPanel : Behaviour
         DoubleRechargePopup.OpenOncePerDay();
     }
 
-    static void ShowLobbyGoldAndDiamond()
-    {
-        var lobby = UIPanelManager.findOpenPanel(UIPanelId.UI_Start);
-        var login = lobby != null ? lobby.Get<LoginPanelManager>() : null;
-        if (login != null) login.showGoldAndDiamondUI();
-    }
+    static void ShowLobbyGoldAndDiamond() => LoginPanelManager.ShowLobbyPurses(true);
 
     TextWidget? Label(string path)
     {
