@@ -422,6 +422,38 @@ public class FighterTests
     }
 
     [Fact]
+    public void The_standing_stealth_fades_out_and_in_on_one_fade_that_starts_over_and_drops_a_death_fades_end()
+    {
+        using var arena = new ActorArena();
+        var bot = arena.Bot();
+        bot.Get<AIController>()!.Enabled = false;
+        bot.staticMiss = true;
+        bot.isMoving = true;
+        var face = bot.Transform.AtPath("pp/model/head/face")!.Object.Get<ShapeRenderer>()!;
+        var body = bot.body!.Object;
+        // A death fade begun on the body, then the fighter stops at once: the stealth fade replaces it and its end.
+        bot.startDeathFade();
+        var fade = body.Get<AlphaTween>()!;
+        for (int round = 0; round < 3; round++)
+        {
+            bot.setIsMoving(false);
+            Assert.Same(fade, body.Get<AlphaTween>());
+            Assert.Equal((1f, 0f, 0f), (fade.From, fade.To, fade.Factor));
+            arena.Host.StepSeconds(PlayerEvent.StandingFadeSeconds * 0.5f);
+            Assert.InRange(face.Color.A, 0.3f, 0.7f);
+            arena.Host.StepSeconds(PlayerEvent.StandingFadeSeconds);
+            Assert.Equal(0f, face.Color.A);
+            bot.setIsMoving(true);
+            Assert.Same(fade, body.Get<AlphaTween>());
+            Assert.Equal((0f, 1f), (fade.From, fade.To));
+            arena.Host.StepSeconds(PlayerEvent.StandingFadeSeconds + 0.1f);
+            Assert.Equal(1f, face.Color.A);
+        }
+        arena.Host.StepSeconds(1.5f);
+        Assert.True(bot.IsAlive); // the death fade's end, had it run, would have ended the bot
+    }
+
+    [Fact]
     public void Hiding_the_body_switches_its_renderers_off_once_and_a_clear_forgets_that_it_was_hidden()
     {
         using var arena = new ActorArena();

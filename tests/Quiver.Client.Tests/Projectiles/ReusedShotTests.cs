@@ -22,6 +22,7 @@ public class ReusedShotTests
     public static TheoryData<SkillType> Weapons => new()
     {
         SkillType.TYPE_END, SkillType.Change_Track, SkillType.Change_FireBall, SkillType.Change_Shuriken, SkillType.Change_Sickle, SkillType.Special_Sniper,
+        SkillType.Change_LaserCannon,
     };
 
     public static TheoryData<string> Effects => new()

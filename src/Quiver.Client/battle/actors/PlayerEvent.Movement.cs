@@ -172,14 +172,28 @@ public sealed partial class PlayerEvent
     /// <summary>Fades one object in or out over half a second, replacing a fade already running.</summary>
     public void fadeObject(SceneObject target, bool visible)
     {
-        var running = target.Get<AlphaTween>();
-        if (running != null) running.Destroy();
-        var tween = target.Add<AlphaTween>();
+        // The fade already there starts over as a new one would (a stealthy bot fades at every stop and start).
+        var tween = target.Get<AlphaTween>();
+        if (tween != null) Renew(tween);
+        else tween = target.Add<AlphaTween>();
         tween.Delay = 0f;
         tween.Duration = StandingFadeSeconds;
         tween.From = visible ? 0f : 1f;
         tween.To = visible ? 1f : 0f;
         tween.Run();
+    }
+
+    // Back to what Add gives: stopped (it leaves the running tweens and joins them again at their end when run),
+    // no callbacks, default easing and clock, from its start.
+    static void Renew(AlphaTween tween)
+    {
+        tween.Enabled = false;
+        tween.ResetForReuse();
+        tween.Finished.Clear();
+        tween.Repeat = TweenRepeat.Once;
+        tween.Easing = Easing.Linear;
+        tween.Curve = null;
+        tween.UseRealTime = false;
     }
 
     /// <summary>At most one run sound every 0.3 s.</summary>
