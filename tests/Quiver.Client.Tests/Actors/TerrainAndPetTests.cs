@@ -1,5 +1,7 @@
 using System.Numerics;
 using Quiver.Client.Battle.Actors;
+using Quiver.Client.Battle.Projectiles;
+using Quiver.Client.Battle.World;
 using Quiver.Client.Core;
 using Quiver.Engine;
 
@@ -71,6 +73,35 @@ public class TerrainAndPetTests
         bot.updateNailAndBubble();
         Assert.Equal(1, Nails());
         Assert.Equal(3f, bot.lastNailPos.X);
+    }
+
+    [Fact]
+    public void A_dropped_nail_that_ended_is_dropped_again_as_a_new_one_and_lasts_its_time_again()
+    {
+        using var arena = new ActorArena();
+        var bot = arena.Bot();
+        int Nails() => arena.Values.ArrowObjects!.Transform.Children.Count(c => c.Object.Name == "    nail");
+        SceneObject Drop()
+        {
+            bot.createNail();
+            return arena.Values.ArrowObjects!.Transform.Children.Last(c => c.Object.Name == "    nail").Object;
+        }
+        var first = Drop();
+        arena.Host.StepSeconds(3.6f); // a nail lasts 3.5 s without its skill row
+        Assert.False(first.IsAlive);
+        Assert.Equal(0, Nails());
+        long made = InstancePool.CopiesMade;
+        var again = Drop();
+        Assert.Same(first, again);
+        Assert.Equal(made, InstancePool.CopiesMade);
+        var timers = new List<RadialDestroy>();
+        again.GetAll(timers);
+        Assert.Single(timers);
+        Assert.Same(bot.Object, again.Get<ArrowController>()!.shooter);
+        arena.Host.StepSeconds(3.4f);
+        Assert.True(again.IsAlive);
+        arena.Host.StepSeconds(0.2f);
+        Assert.False(again.IsAlive);
     }
 
     [Fact]

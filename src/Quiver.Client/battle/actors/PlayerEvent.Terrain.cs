@@ -247,7 +247,8 @@ public sealed partial class PlayerEvent
     {
         var values = GameValues.Instance;
         var pool = ObjectPool.Instance;
-        var spike = pool != null ? pool.GetObjectByName(NailPath) : null;
+        // A dropped nail is nobody's once it lies there: it comes back when it ends.
+        var spike = pool != null ? pool.GetObjectByName(NailPath, reused: true) : null;
         if (spike == null) return;
         if (values != null && values.ArrowObjects != null) spike.Transform.SetParent(values.ArrowObjects.Transform, keepWorld: false);
         spike.Transform.LocalScale = new Vector3(2f, 2f, 2f);

@@ -83,7 +83,14 @@ public class ObjectPool : Singleton<ObjectPool>
     public static bool IsReused(string path) => s_reused.Contains(path);
 
     /// <summary>A new active copy of the template at the path, at the origin, unparented; none when there is no template.</summary>
-    public SceneObject? GetObjectByName(string path)
+    public SceneObject? GetObjectByName(string path) => GetObjectByName(path, path is not null && s_reused.Contains(path));
+
+    /// <summary>
+    /// As <see cref="GetObjectByName(string)"/>, the copy taken from the path's pool when <paramref name="reused"/>
+    /// says its taker keeps no handle to it past its end: for a kind reused by one taker only (the nails a fighter
+    /// drops are, the nails it wears are kept in a list).
+    /// </summary>
+    public SceneObject? GetObjectByName(string path, bool reused)
     {
         if (path is null)
         {
@@ -97,7 +104,7 @@ public class ObjectPool : Singleton<ObjectPool>
             if (_templateCache.TryGetValue(path, out var cached))
             {
                 long t0 = Micros();
-                instance = s_reused.Contains(path) ? InstancePool.Take(cached, null, keepName: false, backWithTree: true) : MakeInstance(cached);
+                instance = reused ? InstancePool.Take(cached, null, keepName: false, backWithTree: true) : MakeInstance(cached);
                 long t1 = Micros();
                 if (logTimes) GlobalConfig.log("load cache Use time  = " + (t1 - t0));
             }
@@ -107,7 +114,7 @@ public class ObjectPool : Singleton<ObjectPool>
                 long t0 = Micros();
                 var loaded = Assets.Load<SceneObject>(path);
                 long t1 = Micros();
-                instance = loaded != null && s_reused.Contains(path) ? InstancePool.Take(loaded, null, keepName: false, backWithTree: true) : MakeInstance(loaded);
+                instance = loaded != null && reused ? InstancePool.Take(loaded, null, keepName: false, backWithTree: true) : MakeInstance(loaded);
                 long t2 = Micros();
                 if (logTimes) GlobalConfig.log("load file getObjByName Use time  = " + (t1 - t0) + " createGameObject use time = " + (t2 - t1));
                 if (instance != null) _templateCache[path] = loaded!;
