@@ -36,7 +36,8 @@ public class ProjectileFlightTests
         }
         Assert.Equal(start, laser.Transform.Position);
         arena.Host.Step();
-        Assert.True(laser.finished);
+        // Ended in this frame: finished, or already back in its pool (made new again there) once its frame ended.
+        Assert.True(laser.finished || !laser.IsAlive);
         arena.Host.Step();
         Assert.False(laser.IsAlive);
     }
