@@ -83,6 +83,37 @@ public class ReusedShotTests
     }
 
     [Theory]
+    [InlineData("cross")]
+    [InlineData("sickle")]
+    public void A_cross_that_stayed_and_a_big_sickle_that_swept_come_back_as_new_ones(string kind)
+    {
+        using var arena = new ProjectileArena();
+        FighterEffectTemplates.Register();
+        var shooter = arena.Spawn(1, new Vector3(0f, 0.5f, 0f));
+        arena.Spawn(1, new Vector3(0f, 0.5f, 3f));
+        string path = kind == "cross" ? ArrowController.CrossStayPath : ArrowEvent.BigSicklePath;
+        var used = new HashSet<SceneObject>();
+        if (kind == "cross") used.Add(arena.Launch(shooter, SkillType.Change_Cross, new Vector3(0f, 0.5f, 0f), 0f).Object);
+        else used.Add(shooter.Attack.createSickleSwing(0f)!.Object);
+        for (int i = 0; i < 600 && used.Any(o => o.IsAlive); i++)
+        {
+            arena.Host.Step();
+            // The cross leaves a copy of its own kind where it lands.
+            foreach (var c in arena.Values.ArrowObjects!.Transform.Children) if (c.Object.IsAlive) used.Add(c.Object);
+        }
+        Assert.All(used, o => Assert.False(o.IsAlive));
+        long made = InstancePool.CopiesMade;
+        var reused = ObjectPool.Instance!.GetObjectByName(path)!;
+        Assert.Contains(reused, used);
+        Assert.Equal(made, InstancePool.CopiesMade);
+        var fresh = SceneObject.Copy(Assets.Load<SceneObject>(path)!);
+        AssertSameState(fresh, reused);
+        arena.Host.Step();
+        AssertSameState(fresh, reused);
+        Assert.Null(reused.Get<ArrowController>()!.shooter);
+    }
+
+    [Theory]
     [MemberData(nameof(Effects))]
     public void A_one_shot_effect_or_held_weapon_that_ended_comes_back_as_a_new_one(string path)
     {

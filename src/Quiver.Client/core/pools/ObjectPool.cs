@@ -30,8 +30,10 @@ public class ObjectPool : Singleton<ObjectPool>
         "prefab/arrowImage/arrow_wave", "prefab/arrowImage/arrow_dumbbell", "prefab/arrow/arrow_blowarrow", "prefab/arrow/arrow_snowball",
         "prefab/arrow/arrow_dianciqiu", "prefab/arrow/arrow_liuhuanghuo", "prefab/arrow/arrow_biaoqiang", "prefab/arrow/arrow_taidao",
         "prefab/arrowImage/arrow_fireball_monster",
-        // The laser: its only handles are its own controller's.
-        "prefab/arrow/arrow_jiguang",
+        // The laser, the cross and the card (skin 141's cross) left where they land, the big sickles that sweep
+        // around a fighter: their only handles are their own controllers'.
+        "prefab/arrow/arrow_jiguang", "prefab/arrowImage/arrow_cross", "prefab/arrowImage/arrow_puke",
+        "prefab/arrow/arrow_bigsickle", "prefab/arrow/arrow_bigsickle2",
         "Effect/shouji", "Effect/jingyan", "Effect/jiaxue", "Effect/firebomb", "Effect/firebomb2",
         // What a fighter holds ready to throw: remade at every shot, its only handles the attack's two lists, which
         // are emptied as their objects are destroyed.
