@@ -77,6 +77,8 @@ public static class RaylibHost
         Action? beforeScene = null)
     {
         MainThread.Claim();
+        // Nothing the first frame draws waits on a reply: the network's first use waits until that frame is shown.
+        NetworkStart.Hold();
         // The font is found and read while the window opens.
         BeginWindowWork();
         var fonts = new FontLibrary(s_fontLoading, windowOpening: true);
@@ -155,7 +157,11 @@ public static class RaylibHost
                     backend.FontChanged = false;
                     runtime.Ui.Measurer = backend.TextMeasurer;
                 }
-                if (frame == 1) StartupClock.FirstFrameShown("first draw");
+                if (frame == 1)
+                {
+                    StartupClock.FirstFrameShown("first draw");
+                    NetworkStart.Release();
+                }
                 else if (frame == 2) Log.Notice(StartupClock.SecondFrameShownLine());
                 if (last || backend.CloseRequested || App.QuitRequested) break;
                 double left = FrameSeconds - (RL.GetTime() - start);
@@ -165,6 +171,7 @@ public static class RaylibHost
         }
         finally
         {
+            NetworkStart.Release();
             // Without a window (or a backend) the worker may still be building: the world is shut down once it is
             // handed back.
             if (!handedOver)

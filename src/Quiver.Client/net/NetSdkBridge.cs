@@ -185,7 +185,12 @@ public class NetSdkBridge
             if (_starting) return key;
             _starting = true;
         }
-        ThreadPool.UnsafeQueueUserWorkItem(_starter ??= new Starter(this), preferLocal: false);
+        var starter = _starter ??= new Starter(this);
+        // Before the window's first frame is shown the requests wait for it (NetworkStart), queued in order.
+        if (NetworkStart.IsHeld(out var shown))
+            shown.ContinueWith(static (_, s) => ThreadPool.UnsafeQueueUserWorkItem((Starter)s!, preferLocal: false), starter,
+                CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        else ThreadPool.UnsafeQueueUserWorkItem(starter, preferLocal: false);
         return key;
     }
 

@@ -127,7 +127,9 @@ public static class Http
         if (!TryWebUri(url, out var uri)) return Failed(url, "invalid address");
         var request = new HttpRequest(url);
         var limit = timeout is { } t && t > TimeSpan.Zero ? t : DefaultTimeout;
-        _ = Task.Run(() => RunAsync(request, uri, limit, build, decodeTexture));
+        if (NetworkStart.IsHeld(out var shown))
+            shown.ContinueWith(_ => RunAsync(request, uri, limit, build, decodeTexture), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        else _ = Task.Run(() => RunAsync(request, uri, limit, build, decodeTexture));
         return request;
     }
 

@@ -35,6 +35,28 @@ public class HttpTests : IClassFixture<LoopbackServer>
         Assert.Equal(1, late);
     }
 
+    [Fact]
+    public void A_request_held_until_the_first_frame_is_shown_starts_once_released()
+    {
+        using var host = HeadlessHost.Start();
+        NetworkStart.Hold();
+        HttpRequest request;
+        try
+        {
+            request = Http.Get(_server.Url("/text"));
+            Assert.True(NetworkStart.IsHeld(out var shown));
+            Assert.False(shown.IsCompleted);
+            // Held: nothing reaches the server however long the frames run.
+            Assert.False(host.StepUntilReal(() => request.IsDone, TimeSpan.FromMilliseconds(300)));
+        }
+        finally { NetworkStart.Release(); }
+        Assert.False(NetworkStart.IsHeld(out var open));
+        Assert.True(open.IsCompleted);
+        Finish(host, request);
+        Assert.True(request.Succeeded);
+        Assert.Equal("héllo 世界", request.Text);
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("   ")]
