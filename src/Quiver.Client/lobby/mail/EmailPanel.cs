@@ -70,12 +70,12 @@ public class EmailPanel : Behaviour
         _question = Find("deleteTip");
         _questionLabel = Label("deleteTip/TextBg/Label");
         _falseScrollBar = Find("falseScrollBar");
-        SetText("TitleBg/panelTitle", Tid("mail_box"));
-        SetText("emailBg/deleteAllButton/Label", Tid("delete_all"));
-        SetText("emailBg/ContentBg/acceptButton/Label", Tid("firstpay_get_reward"));
-        SetText("emailBg/ContentBg/haveAccept/Label", Tid("card_reward_collected"));
-        SetText("deleteTip/ok_button/Label", Tid("button_confirm"));
-        SetText("deleteTip/cancel_button/Label", Tid("button_cancel"));
+        SetText("TitleBg/panelTitle", Text("mail_box"));
+        SetText("emailBg/deleteAllButton/Label", Text("delete_all"));
+        SetText("emailBg/ContentBg/acceptButton/Label", Text("firstpay_get_reward"));
+        SetText("emailBg/ContentBg/haveAccept/Label", Text("card_reward_collected"));
+        SetText("deleteTip/ok_button/Label", Text("button_confirm"));
+        SetText("deleteTip/cancel_button/Label", Text("button_cancel"));
         Bind("RetrunButton", CloseThis);
         Bind("emailBg/deleteAllButton", OnClickDeleteAll);
         Bind("emailBg/ContentBg/deleteButton", OnClickDelete);
@@ -116,7 +116,7 @@ public class EmailPanel : Behaviour
         Show(_rewardArea, false);
         Show(_accept, false);
         Show(_collected, false);
-        if (_contentLabel != null) _contentLabel.Text = Tid(emails.Count == 0 ? "empty_email_box" : "select_an_email");
+        if (_contentLabel != null) _contentLabel.Text = Text(emails.Count == 0 ? "empty_email_box" : "select_an_email");
     }
 
     public void RefreshFalseScoll() => Show(_falseScrollBar, rows.Count < 5);
@@ -153,7 +153,7 @@ public class EmailPanel : Behaviour
         Show(_rewardArea, mail.hasAttachment);
         Show(_accept, mail.hasAttachment && !mail.rewardTaken);
         Show(_collected, mail.hasAttachment && mail.rewardTaken);
-        if (_titleLabel != null) _titleLabel.Text = Tid("mail_box");
+        if (_titleLabel != null) _titleLabel.Text = Text("mail_box");
         var title = _title != null ? _title.Get<TextWidget>() : null;
         if (title != null) title.Text = mail.titleForLabel();
         if (_contentLabel != null) _contentLabel.Text = mail.bodyForLabel();
@@ -348,7 +348,7 @@ public class EmailPanel : Behaviour
     void AskDelete(DeleteMode mode, string question)
     {
         deleteMode = mode;
-        if (_questionLabel != null) _questionLabel.Text = Tid(question);
+        if (_questionLabel != null) _questionLabel.Text = Text(question);
         Show(_question, true);
     }
 
@@ -453,12 +453,6 @@ public class EmailPanel : Behaviour
 
     static void Tip(string textId) =>
         TipsManager.showTextTip(textId);
-
-    static string Tid(string id)
-    {
-        var language = LanguageManager.Instance;
-        return language != null ? language.getLanguageByTID(id) : id;
-    }
 
     SceneObject? Find(string path) => UiPaths.Node(Transform, path);
 

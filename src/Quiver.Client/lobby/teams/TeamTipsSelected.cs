@@ -123,15 +123,9 @@ public partial class TeamTipsSelected : Behaviour
         Text(label_ZJ, "not_enough_button_buy");
     }
 
-    static string Tr(string textId)
-    {
-        var language = LanguageManager.Instance;
-        return language != null ? language.getLanguageByTID(textId) : textId;
-    }
-
     static void Text(TextWidget? label, string textId)
     {
-        if (label != null) label.Text = Tr(textId);
+        if (label != null) label.Text = LanguageText.Of(textId);
     }
 
     public void setButtonCallback(TwoIntCallback? callback) => buttonCallback = callback;
@@ -157,11 +151,11 @@ public partial class TeamTipsSelected : Behaviour
         if (config.buy == 1) currency = "Golden";
         else if (config.buy == 2) currency = "result_reward_diamond";
         else return;
-        string skinName = Tr(string.Format(CultureInfo.InvariantCulture, "skin_name_{0}", config.id));
-        string pattern = Tr("store_twice_confirm");
+        string skinName = LanguageText.Of(string.Format(CultureInfo.InvariantCulture, "skin_name_{0}", config.id));
+        string pattern = LanguageText.Of("store_twice_confirm");
         try
         {
-            Label_Pay.Text = string.Format(CultureInfo.InvariantCulture, pattern, config.price.ToString(CultureInfo.InvariantCulture), Tr(currency), skinName);
+            Label_Pay.Text = string.Format(CultureInfo.InvariantCulture, pattern, config.price.ToString(CultureInfo.InvariantCulture), LanguageText.Of(currency), skinName);
         }
         catch (FormatException)
         {
