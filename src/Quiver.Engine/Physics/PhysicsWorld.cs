@@ -29,20 +29,13 @@ public sealed class PhysicsWorld
     [Flags]
     enum SlotFlags : byte { None = 0, Live = 1, Trigger = 2, Dirty = 4, Oversize = 8 }
 
-    // What the pair test reads of every candidate, apart from the slots so that a rejected one costs one short read:
-    // the bounds in x, y, z, and in the fourth lanes (never compared) the first cell the collider is binned in.
-    struct Extent
-    {
-        public Vector128<float> Min, Max;
-        public readonly int FirstCellX => Min.AsInt32().GetElement(3);
-        public readonly int FirstCellZ => Max.AsInt32().GetElement(3);
-    }
-
-    // What it reads of a candidate whose bounds touch, and the step of one that changed.
+    // What the pair test reads of a candidate whose x–z bounds meet the collider's (see _flat), and the flags the
+    // step keeps per slot.
     struct Tag
     {
         public SlotFlags Flags;
         public byte Layer;
+        public float MinY, MaxY;
     }
 
     enum ContactKind { Entered, Staying, Left }
@@ -61,7 +54,10 @@ public sealed class PhysicsWorld
 
     readonly EngineRuntime _runtime;
     Slot[] _slots = new Slot[1024];
-    Extent[] _extents = new Extent[1024];
+    // Each slot's x–z bounds as one vector, (min x, min z, -max x, -max z), apart from the slots so that a rejected
+    // candidate costs one 16-byte read: against Reach (max x, max z, -min x, -min z) of another collider, every lane
+    // at most the other's exactly when the two meet on x and z (negation is exact), so one compare tests a candidate.
+    Vector128<float>[] _flat = new Vector128<float>[1024];
     Tag[] _tags = new Tag[1024];
     int[] _stamps = new int[1024];
     int _high;
@@ -135,7 +131,7 @@ public sealed class PhysicsWorld
             if (_high == _slots.Length)
             {
                 Array.Resize(ref _slots, _slots.Length * 2);
-                Array.Resize(ref _extents, _slots.Length);
+                Array.Resize(ref _flat, _slots.Length);
                 Array.Resize(ref _tags, _slots.Length);
                 Array.Resize(ref _stamps, _slots.Length);
             }
@@ -146,7 +142,7 @@ public sealed class PhysicsWorld
         var listed = t.Flags & SlotFlags.Dirty; // a freed slot may still sit in this step's dirty list
         s = default;
         t = default;
-        _extents[id] = default;
+        _flat[id] = default;
         t.Flags = listed | SlotFlags.Live;
         s.Collider = c;
         s.Owner = c._owner;
@@ -240,11 +236,9 @@ public sealed class PhysicsWorld
             else { t.Flags &= ~SlotFlags.Oversize; _grid.Insert(id, r); }
             s.Binned = true;
         }
-        _extents[id] = new Extent
-        {
-            Min = Vector128.Create(s.Shape.Min.X, s.Shape.Min.Y, s.Shape.Min.Z, BitConverter.Int32BitsToSingle(s.Range.MinX)),
-            Max = Vector128.Create(s.Shape.Max.X, s.Shape.Max.Y, s.Shape.Max.Z, BitConverter.Int32BitsToSingle(s.Range.MinZ)),
-        };
+        _flat[id] = Vector128.Create(s.Shape.Min.X, s.Shape.Min.Z, -s.Shape.Max.X, -s.Shape.Max.Z);
+        t.MinY = s.Shape.Min.Y;
+        t.MaxY = s.Shape.Max.Y;
         if ((t.Flags & SlotFlags.Dirty) == 0) { t.Flags |= SlotFlags.Dirty; _dirty.Add(id); }
     }
 
@@ -363,11 +357,11 @@ public sealed class PhysicsWorld
             for (int n = 0; n < _candidates.Count; n++)
             {
                 int j = _candidates[n];
-                ref var o = ref _slots[j];
                 ref var ot = ref _tags[j];
-                if (o.Collider is null || (ot.Flags & SlotFlags.Trigger) != 0 || ReferenceEquals(o.Body, b)
-                    || !Interacts(_tags[id].Layer, ot.Layer)) continue;
-                if (!s.Shape.BoundsOverlap(o.Shape)) continue;
+                if ((ot.Flags & (SlotFlags.Live | SlotFlags.Trigger)) != SlotFlags.Live || !Interacts(_tags[id].Layer, ot.Layer)
+                    || !Meets(Reach(id), j) || !MeetInHeight(_tags[id], ot)) continue;
+                ref var o = ref _slots[j];
+                if (ReferenceEquals(o.Body, b)) continue;
                 bool hit = b.KeepsHeight
                     ? ShapeTests.GroundPenetration(s.Shape, o.Shape, out var push, out float depth)
                     : ShapeTests.Penetration(s.Shape, o.Shape, out push, out depth);
@@ -432,19 +426,17 @@ public sealed class PhysicsWorld
     /// </summary>
     void FindContacts()
     {
-        var extents = _extents;
         int count = _dirty.Count;
         for (int k = 0; k < count; k++)
         {
             int id = _dirty[k];
             var flags = _tags[id].Flags;
             if ((flags & SlotFlags.Live) == 0) continue;
-            var min = extents[id].Min;
-            var max = extents[id].Max;
+            var reach = Reach(id);
             if ((flags & SlotFlags.Oversize) != 0)
             {
                 for (int j = 0; j < _high; j++)
-                    if (Touch(min, max, extents[j])) TestPair(id, j);
+                    if (Meets(reach, j)) TestPair(id, j);
                 continue;
             }
             var r = _slots[id].Range;
@@ -455,7 +447,7 @@ public sealed class PhysicsWorld
                 for (int i = 0; i < ids.Length; i++)
                 {
                     int j = ids[i];
-                    if (Touch(min, max, extents[j])) TestPair(id, j);
+                    if (Meets(reach, j)) TestPair(id, j);
                 }
             }
             else
@@ -467,25 +459,27 @@ public sealed class PhysicsWorld
                         for (int i = 0; i < ids.Length; i++)
                         {
                             int j = ids[i];
-                            ref var o = ref extents[j];
-                            // Computed without branches: the bounds miss far more often than they meet, and unevenly.
-                            bool first = (Math.Max(r.MinX, o.FirstCellX) == x) & (Math.Max(r.MinZ, o.FirstCellZ) == z);
-                            if (first & Touch(min, max, o)) TestPair(id, j);
+                            if (!Meets(reach, j)) continue;
+                            ref var o = ref _slots[j].Range;
+                            if (Math.Max(r.MinX, o.MinX) == x && Math.Max(r.MinZ, o.MinZ) == z) TestPair(id, j);
                         }
                     }
             }
             for (int i = 0; i < _oversize.Count; i++)
             {
                 int j = _oversize[i];
-                if (Touch(min, max, extents[j])) TestPair(id, j);
+                if (Meets(reach, j)) TestPair(id, j);
             }
         }
     }
 
-    // The bounds meet or touch (a NaN bound meets nothing).
-    static bool Touch(Vector128<float> min, Vector128<float> max, in Extent o) =>
-        ((Vector128.LessThanOrEqual(min, o.Max).ExtractMostSignificantBits()
-          & Vector128.LessThanOrEqual(o.Min, max).ExtractMostSignificantBits()) & 7u) == 7u;
+    // A slot's x–z bounds laid out to be compared with another's _flat entry.
+    Vector128<float> Reach(int id) => -Vector128.Shuffle(_flat[id], Vector128.Create(2, 3, 0, 1));
+
+    // The x–z bounds meet or touch (a NaN bound meets nothing).
+    bool Meets(Vector128<float> reach, int j) => Vector128.LessThanOrEqualAll(_flat[j], reach);
+
+    static bool MeetInHeight(in Tag a, in Tag b) => a.MinY <= b.MaxY && a.MaxY >= b.MinY;
 
     // The rest of a candidate's test, once its bounds touch.
     void TestPair(int id, int j)
@@ -493,6 +487,7 @@ public sealed class PhysicsWorld
         if (j == id) return;
         var st = _tags[id];
         var ot = _tags[j];
+        if (!MeetInHeight(st, ot)) return;
         if ((ot.Flags & SlotFlags.Live) == 0) return;
         if ((ot.Flags & SlotFlags.Dirty) != 0 && j < id) return; // the other one tests this pair
         if (((st.Flags | ot.Flags) & SlotFlags.Trigger) == 0) return;
