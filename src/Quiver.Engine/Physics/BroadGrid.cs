@@ -100,15 +100,16 @@ internal sealed class BroadGrid
         }
     }
 
-    public CellRange RangeOf(float minX, float minZ, float maxX, float maxZ)
+    public void RangeOf(float minX, float minZ, float maxX, float maxZ, out CellRange range)
     {
-        // All four at once, as Cell does each: floor, then far-away or broken (NaN) coordinates held at the limit.
+        // All four at once: floor, then far-away or broken (NaN) coordinates held at the limit.
         var c = Vector128.Floor(Vector128.Create(minX, minZ, maxX, maxZ) * _inverse);
         c = Vector128.ConditionalSelect(Vector128.GreaterThan(c, s_low), c, s_low);
         c = Vector128.ConditionalSelect(Vector128.GreaterThan(c, s_high), s_high, c);
-        // Whole numbers within the limit: the plain conversion is exact, and the lanes lie as CellRange's fields do.
-        var i = Vector128.ConvertToInt32Native(c);
-        return Unsafe.As<Vector128<int>, CellRange>(ref i);
+        // Whole numbers within the limit: the plain conversion is exact, and the lanes lie as CellRange's fields do
+        // (stored as one vector: read back in halves it would stall).
+        Unsafe.SkipInit(out range);
+        Unsafe.As<CellRange, Vector128<int>>(ref range) = Vector128.ConvertToInt32Native(c);
     }
 
     static readonly Vector128<float> s_low = Vector128.Create((float)-CellLimit), s_high = Vector128.Create((float)CellLimit);

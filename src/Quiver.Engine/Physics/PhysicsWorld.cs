@@ -36,6 +36,7 @@ public sealed class PhysicsWorld
         public SlotFlags Flags;
         public byte Layer;
         public float MinY, MaxY;
+        public int FirstX, FirstZ; // the first cell it is binned in
     }
 
     enum ContactKind { Entered, Staying, Left }
@@ -225,7 +226,7 @@ public sealed class PhysicsWorld
         var body = FindBody(c);
         if (!ReferenceEquals(body, s.Body)) { s.Body = body; _bodyListsDirty = true; }
 
-        var r = _grid.RangeOf(s.Shape.Min.X, s.Shape.Min.Z, s.Shape.Max.X, s.Shape.Max.Z);
+        _grid.RangeOf(s.Shape.Min.X, s.Shape.Min.Z, s.Shape.Max.X, s.Shape.Max.Z, out var r);
         bool oversize = r.Count > BroadGrid.MaxCellsPerCollider;
         // Only a collider that crossed into other cells is re-binned; one moving within its cells keeps its buckets.
         if (!s.Binned || oversize != ((t.Flags & SlotFlags.Oversize) != 0) || !r.Equals(s.Range))
@@ -239,6 +240,8 @@ public sealed class PhysicsWorld
         _flat[id] = Vector128.Create(s.Shape.Min.X, s.Shape.Min.Z, -s.Shape.Max.X, -s.Shape.Max.Z);
         t.MinY = s.Shape.Min.Y;
         t.MaxY = s.Shape.Max.Y;
+        t.FirstX = s.Range.MinX;
+        t.FirstZ = s.Range.MinZ;
         if ((t.Flags & SlotFlags.Dirty) == 0) { t.Flags |= SlotFlags.Dirty; _dirty.Add(id); }
     }
 
@@ -460,8 +463,8 @@ public sealed class PhysicsWorld
                         {
                             int j = ids[i];
                             if (!Meets(reach, j)) continue;
-                            ref var o = ref _slots[j].Range;
-                            if (Math.Max(r.MinX, o.MinX) == x && Math.Max(r.MinZ, o.MinZ) == z) TestPair(id, j);
+                            ref var o = ref _tags[j];
+                            if (Math.Max(r.MinX, o.FirstX) == x && Math.Max(r.MinZ, o.FirstZ) == z) TestPair(id, j);
                         }
                     }
             }
@@ -591,7 +594,7 @@ public sealed class PhysicsWorld
         if (float.IsFinite(maxDistance))
         {
             var end = origin + dir * maxDistance;
-            var r = _grid.RangeOf(MathF.Min(origin.X, end.X), MathF.Min(origin.Z, end.Z), MathF.Max(origin.X, end.X), MathF.Max(origin.Z, end.Z));
+            _grid.RangeOf(MathF.Min(origin.X, end.X), MathF.Min(origin.Z, end.Z), MathF.Max(origin.X, end.X), MathF.Max(origin.Z, end.Z), out var r);
             if (r.Count <= MaxQueryCells) GatherRange(r); else GatherAll();
         }
         else GatherAll();
@@ -632,7 +635,7 @@ public sealed class PhysicsWorld
         SyncAll();
         _stamp++;
         _candidates.Clear();
-        var r = _grid.RangeOf(q.Min.X, q.Min.Z, q.Max.X, q.Max.Z);
+        _grid.RangeOf(q.Min.X, q.Min.Z, q.Max.X, q.Max.Z, out var r);
         if (r.Count <= MaxQueryCells) GatherRange(r); else GatherAll();
         int start = into.Count;
         for (int n = 0; n < _candidates.Count; n++)
