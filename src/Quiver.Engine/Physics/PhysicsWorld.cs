@@ -447,10 +447,11 @@ public sealed class PhysicsWorld
             {
                 // In one cell (most small colliders): every candidate shares only this cell with it.
                 var ids = _grid.At(r.MinX, r.MinZ);
-                for (int i = 0; i < ids.Length; i++)
+                for (int start = 0; start < ids.Length; start += 32)
                 {
-                    int j = ids[i];
-                    if (Meets(reach, j)) TestPair(id, j);
+                    var chunk = ids.Slice(start, Math.Min(32, ids.Length - start));
+                    for (uint hits = Hits(reach, chunk); hits != 0; hits &= hits - 1)
+                        TestPair(id, chunk[BitOperations.TrailingZeroCount(hits)]);
                 }
             }
             else
@@ -459,12 +460,15 @@ public sealed class PhysicsWorld
                     for (int z = r.MinZ; z <= r.MaxZ; z++)
                     {
                         var ids = _grid.At(x, z);
-                        for (int i = 0; i < ids.Length; i++)
+                        for (int start = 0; start < ids.Length; start += 32)
                         {
-                            int j = ids[i];
-                            if (!Meets(reach, j)) continue;
-                            ref var o = ref _tags[j];
-                            if (Math.Max(r.MinX, o.FirstX) == x && Math.Max(r.MinZ, o.FirstZ) == z) TestPair(id, j);
+                            var chunk = ids.Slice(start, Math.Min(32, ids.Length - start));
+                            for (uint hits = Hits(reach, chunk); hits != 0; hits &= hits - 1)
+                            {
+                                int j = chunk[BitOperations.TrailingZeroCount(hits)];
+                                ref var o = ref _tags[j];
+                                if (Math.Max(r.MinX, o.FirstX) == x && Math.Max(r.MinZ, o.FirstZ) == z) TestPair(id, j);
+                            }
                         }
                     }
             }
@@ -481,6 +485,17 @@ public sealed class PhysicsWorld
 
     // The x–z bounds meet or touch (a NaN bound meets nothing).
     bool Meets(Vector128<float> reach, int j) => Vector128.LessThanOrEqualAll(_flat[j], reach);
+
+    // A bit for each of up to 32 ids whose bounds meet: worked out without a branch, so the reads of the ids'
+    // bounds (scattered over the slots, most of them missing the cache) overlap instead of waiting on each other.
+    uint Hits(Vector128<float> reach, ReadOnlySpan<int> ids)
+    {
+        var flat = _flat;
+        uint hits = 0;
+        for (int i = 0; i < ids.Length; i++)
+            hits |= (Vector128.LessThanOrEqual(flat[ids[i]], reach).ExtractMostSignificantBits() == 0xF ? 1u : 0u) << i;
+        return hits;
+    }
 
     static bool MeetInHeight(in Tag a, in Tag b) => a.MinY <= b.MaxY && a.MaxY >= b.MinY;
 
@@ -563,9 +578,9 @@ public sealed class PhysicsWorld
         var list = obj._components;
         for (int i = 0; i < list.Count; i++)
         {
-            if (!self.IsAlive || !other.IsAlive) return; // destroyed in a handler: nothing more
             var c = list[i];
             if (c._dead || (c._hooks & HookSet.Trigger) == 0) continue;
+            if (!self.IsAlive || !other.IsAlive) return; // destroyed in a handler: nothing more
             try
             {
                 switch (kind)
