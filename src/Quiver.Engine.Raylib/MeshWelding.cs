@@ -151,17 +151,24 @@ internal static unsafe class MeshWelding
             normals = banded.Normals;
         }
         var (p, t, n, indices) = Weld(positions, texCoords, normals);
-        var mesh = new RMesh(p.Length / 3, indices.Length / 3);
+        var mesh = Upload(p, t, n, indices);
+        RL.UnloadMesh(source);
+        return mesh;
+    }
+
+    /// <summary>An indexed mesh of these corners (three floats a position and a normal, two a texture coordinate), uploaded.</summary>
+    public static RMesh Upload(float[] positions, float[] texCoords, float[] normals, ushort[] indices)
+    {
+        var mesh = new RMesh(positions.Length / 3, indices.Length / 3);
         mesh.AllocVertices();
         mesh.AllocTexCoords();
         mesh.AllocNormals();
         mesh.AllocIndices();
-        p.CopyTo(mesh.VerticesAs<float>());
-        t.CopyTo(mesh.TexCoordsAs<float>());
-        n.CopyTo(mesh.NormalsAs<float>());
+        positions.CopyTo(mesh.VerticesAs<float>());
+        texCoords.CopyTo(mesh.TexCoordsAs<float>());
+        normals.CopyTo(mesh.NormalsAs<float>());
         indices.CopyTo(mesh.IndicesAs<ushort>());
         RL.UploadMesh(ref mesh, false);
-        RL.UnloadMesh(source);
         return mesh;
     }
 

@@ -37,9 +37,12 @@ internal struct ShapeCopy
 /// What copies drawn at once share: the mesh (a round shape's at its level of <see cref="RoundDetail"/>, 0 the full one),
 /// the shader, the texture (0: none read), whether both faces show and whether their pixels are blended over what is
 /// behind them (see-through things, and opaque ones whose texture has see-through pixels); a wholly opaque shape's
-/// pixels replace what is behind, which spares a software renderer reading them.
+/// pixels replace what is behind, which spares a software renderer reading them. A see-through sphere that
+/// <paramref name="FacesEye"/> is drawn as its level's half turned to the eye (<see cref="RoundDetail.Dome"/>): its
+/// copies' models hold the turn.
 /// </summary>
-internal readonly record struct CopyKind(ShapeKind Shape, LitKind Lit, uint Texture, bool TwoSided, byte Detail = 0, bool Blends = true);
+internal readonly record struct CopyKind(ShapeKind Shape, LitKind Lit, uint Texture, bool TwoSided, byte Detail = 0, bool Blends = true,
+    bool FacesEye = false);
 
 /// <summary>
 /// A built-in mesh's own vertex array for drawing copies: its positions, texture coordinates, normals and indices in

@@ -35,6 +35,9 @@ internal sealed class WorldBatcher
     int _copyCount, _laidCount, _kindCount;
     ViewVolume _volume;
     FrameSignature? _sig;
+    // The camera's eye and looking direction in Raylib's space, and whether its view is orthographic.
+    Vector3 _eye, _looking;
+    bool _orthographic;
 
     /// <param name="texture">The GPU texture a material's texture is drawn with, and whether any of its pixels is see-through.</param>
     public WorldBatcher(Func<Texture, (uint Id, bool SeeThrough)> texture) => _texture = texture;
@@ -65,6 +68,9 @@ internal sealed class WorldBatcher
         _sig = describe;
         var camPos = cam.Transform.Position;
         var camForward = cam.Transform.Forward;
+        _eye = new Vector3(camPos.X, camPos.Y, -camPos.Z);
+        _looking = new Vector3(camForward.X, camForward.Y, -camForward.Z);
+        _orthographic = cam.Orthographic;
         for (int i = 0; i < shown.Length; i++)
         {
             var v = shown[i];
@@ -162,12 +168,26 @@ internal sealed class WorldBatcher
         var lit = mat.MainTexture is null ? (round ? LitKind.PerPixelPlain : LitKind.FlatPlain) : round ? LitKind.PerPixel : LitKind.Flat;
         var (texture, seeThroughTexels) = mat.MainTexture is null ? (0u, false) : _texture(mat.MainTexture);
         if (_copyCount == _copies.Length) Array.Resize(ref _copies, _copyCount * 2);
-        _copies[_copyCount] = ShapeCopy.Of(model, RaylibColor.From(mat.Color));
         // A small round shape is drawn with fewer facets (RoundDetail): its outline stays within a fraction of a pixel.
         byte detail = round ? RoundDetail.LevelFor(_volume.PixelRadius(model)) : (byte)0;
+        // A see-through sphere of a plain colour shows only its side facing the eye (back faces are culled): a dome
+        // turned to the eye is drawn instead of the whole (RoundDetail.Dome). Textured ones keep their texture's place.
+        bool facesEye = ordered && shape == ShapeKind.Sphere && texture == 0 && FacingModel(ref model);
+        _copies[_copyCount] = ShapeCopy.Of(model, RaylibColor.From(mat.Color));
         // Opaque shapes are the unordered ones: their pixels are blended only where their texture lets the back show.
         bool blends = ordered || seeThroughTexels;
-        into.Add(KindOf(new CopyKind(shape, lit, texture, twoSided, detail, blends)), bounds, _copyCount++, ordered);
+        into.Add(KindOf(new CopyKind(shape, lit, texture, twoSided, detail, blends, facesEye)), bounds, _copyCount++, ordered);
+    }
+
+    /// <summary>Turns a sphere's model so that its dome's pole faces the eye; false (the model as it was) when it cannot.</summary>
+    bool FacingModel(ref Matrix4x4 model)
+    {
+        if (!Matrix4x4.Invert(model, out var inverse)) return false;
+        // Towards the eye, in the sphere's own space: from its centre to the eye, or against an orthographic view.
+        var toEye = _orthographic ? -Vector3.TransformNormal(_looking, inverse) : Vector3.Transform(_eye, inverse);
+        if (!RoundDetail.FacingTurn(toEye, out var turn)) return false;
+        model = turn * model;
+        return true;
     }
 
     int KindOf(CopyKind kind)

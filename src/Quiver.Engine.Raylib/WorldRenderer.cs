@@ -24,6 +24,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
     readonly LitShader[] _lit = new LitShader[4];
     readonly RMesh[] _meshes = new RMesh[5 * RoundDetail.Levels];
     readonly ShapeArrays[] _arrays = new ShapeArrays[5 * RoundDetail.Levels];
+    // The spheres' halves turned to the eye (RoundDetail.Dome), by level.
+    readonly RMesh[] _domes = new RMesh[RoundDetail.Levels];
+    readonly ShapeArrays[] _domeArrays = new ShapeArrays[RoundDetail.Levels];
 
     static int MeshAt(ShapeKind shape, int detail) => (int)shape * RoundDetail.Levels + detail;
 
@@ -69,6 +72,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _meshes[MeshAt(ShapeKind.Plane, 0)] = RL.GenMeshPlane(1f, 1f, 1, 1);
         _meshes[MeshAt(ShapeKind.Quad, 0)] = RL.GenMeshPlane(1f, 1f, 1, 1);
         for (int i = 0; i < _meshes.Length; i++) if (_meshes[i].VertexCount > 0) _arrays[i] = ShapeArrays.Of(_meshes[i]);
+        for (int level = 0; level < RoundDetail.Levels; level++)
+        {
+            _domes[level] = RoundDetail.MakeDome(level);
+            _domeArrays[level] = ShapeArrays.Of(_domes[level]);
+        }
         _batcher = new WorldBatcher(t =>
         {
             var (gpu, seeThrough) = _textures.Use(t);
@@ -104,7 +112,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     int DrawCopies(CopyKind kind, int first, int count)
     {
         var shader = _lit[(int)kind.Lit];
-        var arrays = _arrays[MeshAt(kind.Shape, kind.Detail)];
+        var arrays = kind.FacesEye ? _domeArrays[kind.Detail] : _arrays[MeshAt(kind.Shape, kind.Detail)];
         Rlgl.EnableShader(shader.Shader.Id);
         Rlgl.SetUniformMatrix(shader.MvpLocation, _viewProjection);
         Rlgl.ActiveTextureSlot(0);
@@ -501,6 +509,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     {
         foreach (var a in _arrays) a.Unload();
         foreach (var m in _meshes) if (m.VertexCount > 0) RL.UnloadMesh(m);
+        foreach (var a in _domeArrays) a.Unload();
+        foreach (var m in _domes) if (m.VertexCount > 0) RL.UnloadMesh(m);
         foreach (var (id, _) in _copyBuffers) if (id != 0) Rlgl.UnloadVertexBuffer(id);
         foreach (var l in _lit) l.Dispose();
     }
