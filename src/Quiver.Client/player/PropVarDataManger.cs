@@ -24,6 +24,30 @@ public class PropVarDataManger : Singleton<PropVarDataManger>
         return null;
     }
 
+    /// <summary>
+    /// Brings the coin and diamond balances of <paramref name="user"/> to the held props 401 and 402 where they
+    /// differ, raising the lobby's refresh for each change; true when one changed.
+    /// </summary>
+    public bool SyncPurses(UserDataManager user)
+    {
+        bool changed = false;
+        var coins = GetPropVarDataItemOfPropId(CoinPropId);
+        if (coins != null && coins.propNum != user.CoinNum)
+        {
+            user.CoinNum = coins.propNum;
+            EventDispatch.instance.dispatchEvent(GameEventId.eEventRefreshHomeGlodAndDiamond);
+            changed = true;
+        }
+        var diamonds = GetPropVarDataItemOfPropId(DiamondPropId);
+        if (diamonds != null && diamonds.propNum != user.DiamondNum)
+        {
+            user.DiamondNum = diamonds.propNum;
+            EventDispatch.instance.dispatchEvent(GameEventId.eEventRefreshHomeGlodAndDiamond);
+            changed = true;
+        }
+        return changed;
+    }
+
     /// <summary>The held count of the id, 0 when none is held.</summary>
     public int CountOf(int propId)
     {

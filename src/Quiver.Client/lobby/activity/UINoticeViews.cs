@@ -48,10 +48,25 @@ public abstract class UINoticeButtonView : Behaviour
         if (content != null) UINoticePanel.JumpToConcretePanel(content.jumpTarget);
     }
 
-    protected void FindButton()
+    protected override void OnCreate()
     {
         btnObj = UiPaths.Node(Transform, "btnObj");
         btnLabel = UiPaths.Get<TextWidget>(Transform, "btnObj/Label");
+        FindView();
+    }
+
+    /// <summary>Finds the view's own part beside the button.</summary>
+    protected abstract void FindView();
+
+    /// <summary>Shows the notice's own part; its button follows in button mode 2.</summary>
+    protected abstract void ShowView(NoticeContent content);
+
+    protected override void OnFirstFrame()
+    {
+        var content = Content;
+        if (content == null) return;
+        ShowView(content);
+        if (content.buttonMode == 2) ShowButton(false);
     }
 }
 
@@ -63,17 +78,11 @@ public class UINoticeTextPanel : UINoticeButtonView
 
     protected override NoticeContent? Content => textContent;
 
-    protected override void OnCreate()
-    {
-        FindButton();
-        content = UiPaths.Get<TextWidget>(Transform, "content");
-    }
+    protected override void FindView() => content = UiPaths.Get<TextWidget>(Transform, "content");
 
-    protected override void OnFirstFrame()
+    protected override void ShowView(NoticeContent notice)
     {
-        if (textContent == null) return;
-        if (content != null) content.Text = textContent.textForLabel();
-        if (textContent.buttonMode == 2) ShowButton(false);
+        if (content != null) content.Text = notice.textForLabel();
     }
 }
 
@@ -85,23 +94,15 @@ public class UINoticeImgPanel : UINoticeButtonView
 
     protected override NoticeContent? Content => imgContent;
 
-    protected override void OnCreate()
-    {
-        FindButton();
-        img = UiPaths.Get<TextureWidget>(Transform, "img");
-    }
+    protected override void FindView() => img = UiPaths.Get<TextureWidget>(Transform, "img");
 
-    protected override void OnFirstFrame()
+    protected override void ShowView(NoticeContent notice)
     {
-        if (imgContent == null) return;
-        string? path = imgContent.imagePath();
-        if (img != null)
-        {
-            img.Texture = path != null ? Assets.Load<Texture>(path) : null;
-            if (path == null && !string.IsNullOrEmpty(imgContent.imageName)) GlobalConfig.log("notice picture name refused");
-            img.Object.SetActive(true);
-        }
-        if (imgContent.buttonMode == 2) ShowButton(false);
+        if (img == null) return;
+        string? path = notice.imagePath();
+        img.Texture = path != null ? Assets.Load<Texture>(path) : null;
+        if (path == null && !string.IsNullOrEmpty(notice.imageName)) GlobalConfig.log("notice picture name refused");
+        img.Object.SetActive(true);
     }
 }
 

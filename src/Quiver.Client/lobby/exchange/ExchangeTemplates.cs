@@ -194,8 +194,7 @@ internal static class ExchangeTemplates
         var content = UiLook.Child(all, "rewardContent");
         UiLook.Panel(content, depth + 3);
         var closer = UiLook.Child(content, "Bg");
-        UiLook.Sprite(closer, UiLook.Common, "white", 4000, 4000, SpriteKind.Simple, -1).Color = new Color(0f, 0f, 0f, 0.01f);
-        closer.Add<HitArea>();
+        UiParts.Shade(closer, new Color(0f, 0f, 0f, 0.01f));
         closer.Add<Button>();
         var rewards = UiLook.Child(content, "rewards", 0f, NianShouActivityPanel.PopupY);
         UiLook.Sprite(rewards, UiLook.Common, "toast_bg", 380, 150, SpriteKind.Sliced, 0);
@@ -215,8 +214,7 @@ internal static class ExchangeTemplates
         var des = UiLook.Child(all, "activityDes");
         UiLook.Panel(des, depth + 4);
         var desBack = UiLook.Child(des, "bg");
-        UiLook.Sprite(desBack, UiLook.Common, "white", 4000, 4000, SpriteKind.Simple, -1).Color = new Color(0.05f, 0.04f, 0.1f, 0.55f);
-        desBack.Add<HitArea>();
+        UiParts.Shade(desBack, new Color(0.05f, 0.04f, 0.1f, 0.55f));
         desBack.Add<Button>();
         UiLook.Sprite(UiLook.Child(des, "plate"), UiLook.Common, "panel", 720, 300, SpriteKind.Sliced, 0);
         UiLook.Label(UiLook.Child(des, "Label"), "", 24, 640, 2);

@@ -100,18 +100,7 @@ internal static class NianShouRewardClaim
         }
         // An absent or empty list would empty the owned props: such a reply leaves them as they are.
         if (!string.IsNullOrEmpty(result.allProps)) props.InitDataFromHttp40(result.allProps);
-        var coins = props.GetPropVarDataItemOfPropId(PropVarDataManger.CoinPropId);
-        if (coins != null && coins.propNum != user.CoinNum)
-        {
-            user.CoinNum = coins.propNum;
-            EventDispatch.instance.dispatchEvent(GameEventId.eEventRefreshHomeGlodAndDiamond);
-        }
-        var diamonds = props.GetPropVarDataItemOfPropId(PropVarDataManger.DiamondPropId);
-        if (diamonds != null && diamonds.propNum != user.DiamondNum)
-        {
-            user.DiamondNum = diamonds.propNum;
-            EventDispatch.instance.dispatchEvent(GameEventId.eEventRefreshHomeGlodAndDiamond);
-        }
+        props.SyncPurses(user);
     }
 
     /// <summary>The beast points the player now owns become the New Year activity's score (left alone when none are owned).</summary>

@@ -126,8 +126,7 @@ public static partial class HolidayTemplates
         // Its own panel above the exchange cells' clipping panel.
         UiLook.Panel(tips, PanelDepth + 10);
         var dim = UiLook.Child(tips, "dim");
-        UiLook.Sprite(dim, UiLook.Common, "white", 4000, 4000, SpriteKind.Simple, 40).Color = new Color(0.05f, 0.04f, 0.1f, 0.55f);
-        dim.Add<HitArea>();
+        UiParts.Shade(dim, new Color(0.05f, 0.04f, 0.1f, 0.55f), 40);
         var back = UiLook.Child(tips, "back");
         // A light card: the tip's colours (a blue title, a dark purple text) are written for a light ground.
         UiLook.Sprite(back, Art, "prize_card", 620, 360, SpriteKind.Sliced, 41);

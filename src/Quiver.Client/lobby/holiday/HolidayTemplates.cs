@@ -111,8 +111,7 @@ public static partial class HolidayTemplates
         // The lock, the description and the dialog have panels of their own, above the tabs' panel.
         var lockLayer = UiLook.Child(all, "LockPanel");
         UiLook.Panel(lockLayer, PanelDepth + 9);
-        UiLook.Sprite(lockLayer, UiLook.Common, "white", 4000, 4000, SpriteKind.Simple, 40).Color = new Color(0f, 0f, 0f, 0.01f);
-        lockLayer.Add<HitArea>();
+        UiParts.Shade(lockLayer, new Color(0f, 0f, 0f, 0.01f), 40);
         lockLayer.SetActive(false);
 
         BuildRateDescription(all);
@@ -294,8 +293,7 @@ public static partial class HolidayTemplates
         var des = UiLook.Child(all, "activityDes");
         UiLook.Panel(des, PanelDepth + 12);
         var bg = UiLook.Child(des, "bg");
-        UiLook.Sprite(bg, UiLook.Common, "white", 4000, 4000, SpriteKind.Simple, 50).Color = new Color(0.05f, 0.04f, 0.1f, 0.6f);
-        bg.Add<HitArea>();
+        UiParts.Shade(bg, new Color(0.05f, 0.04f, 0.1f, 0.6f), 50);
         var card = UiLook.Child(des, "card");
         UiLook.Sprite(card, UiLook.Common, "panel", 620, 360, SpriteKind.Sliced, 51);
         var text = UiLook.Label(UiLook.Child(des, "Label", 0f, 0f), "", 22, 540, 53);
@@ -310,8 +308,7 @@ public static partial class HolidayTemplates
         var bg = UiLook.Child(dialog, "Bg");
         // The shade is a child of its own: a widget's alpha would fade the dialog under it too.
         var dim = UiLook.Child(bg, "dim");
-        UiLook.Sprite(dim, UiLook.Common, "white", 4000, 4000, SpriteKind.Simple, 60).Color = new Color(0.05f, 0.04f, 0.1f, 0.6f);
-        dim.Add<HitArea>();
+        UiParts.Shade(dim, new Color(0.05f, 0.04f, 0.1f, 0.6f), 60);
         var back = UiLook.Child(bg, "back");
         UiLook.Sprite(back, UiLook.Common, "panel", 560, 480, SpriteKind.Sliced, 61);
         var close = UiLook.Child(back, "closeBtn", 258f, 218f);

@@ -120,22 +120,6 @@ internal static class HolidayReplies
     {
         var user = UserDataManager.Instance;
         var props = PropVarDataManger.Instance;
-        if (user == null || props == null) return false;
-        bool changed = false;
-        var coins = props.GetPropVarDataItemOfPropId(PropVarDataManger.CoinPropId);
-        if (coins != null && coins.propNum != user.CoinNum)
-        {
-            user.CoinNum = coins.propNum;
-            EventDispatch.instance.dispatchEvent(GameEventId.eEventRefreshHomeGlodAndDiamond, null);
-            changed = true;
-        }
-        var diamonds = props.GetPropVarDataItemOfPropId(PropVarDataManger.DiamondPropId);
-        if (diamonds != null && diamonds.propNum != user.DiamondNum)
-        {
-            user.DiamondNum = diamonds.propNum;
-            EventDispatch.instance.dispatchEvent(GameEventId.eEventRefreshHomeGlodAndDiamond, null);
-            changed = true;
-        }
-        return changed;
+        return user != null && props != null && props.SyncPurses(user);
     }
 }
