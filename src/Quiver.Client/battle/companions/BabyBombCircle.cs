@@ -3,7 +3,7 @@ using Quiver.Client.Ui;
 namespace Quiver.Client.Battle.Companions;
 
 /// <summary>The bomb-throwing companion (95): trails its owner and throws a bomb at the nearest target in range once per interval.</summary>
-public class BabyBombCircle : BabyBase
+public class BabyBombCircle : TrailingBaby
 {
     public const float Spread = 15f;
     public const float BombLifetime = 3.5f;
@@ -11,9 +11,6 @@ public class BabyBombCircle : BabyBase
     public float distance;
     public float hit;
     public float scale;
-    public float speed = 1f;
-    public float acceleration = 0.1f;
-    public float maxSpeed = 5f;
 
     protected override void OnFirstFrame()
     {
@@ -29,7 +26,7 @@ public class BabyBombCircle : BabyBase
     protected override void OnPhysicsStep()
     {
         if (!StepsHere()) return;
-        trail(0.5f, 0.5f, jitter: false, ref speed, acceleration, maxSpeed);
+        trail(0.5f, 0.5f, jitter: false);
         float now = GameTime.Now;
         if (now - lastShootTime > shootInterval)
         {

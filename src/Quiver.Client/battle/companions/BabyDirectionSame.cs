@@ -1,14 +1,11 @@
 namespace Quiver.Client.Battle.Companions;
 
 /// <summary>The trailing companion (41): trails beside its owner and fires plain arrows in the owner's facing.</summary>
-public class BabyDirectionSame : BabyBase
+public class BabyDirectionSame : TrailingBaby
 {
     public float distance;
     public float force;
     public float hit;
-    public float speed = 1f;
-    public float acceleration = 0.1f;
-    public float maxSpeed = 5f;
 
     protected override void OnFirstFrame()
     {
@@ -23,7 +20,7 @@ public class BabyDirectionSame : BabyBase
     {
         if (!StepsHere()) return;
         if (!autoShoot && OwnerShootsByItself()) autoShoot = true;
-        trail(0.5f, -0.5f, jitter: true, ref speed, acceleration, maxSpeed);
+        trail(0.5f, -0.5f, jitter: true);
         if (autoShoot) tryShoot();
         placeShadow();
         updateJsonData();

@@ -3,16 +3,13 @@ using Quiver.Client.Battle.Projectiles;
 namespace Quiver.Client.Battle.Companions;
 
 /// <summary>The laser-cannon companion (45): trails behind its owner and fires the laser beam in the owner's facing.</summary>
-public class BabyLaserCannon : BabyBase
+public class BabyLaserCannon : TrailingBaby
 {
     public const string BeamClip = "jiguang_putong";
 
     public float distance;
     public float hit;
     public float scale;
-    public float speed = 1f;
-    public float acceleration = 0.1f;
-    public float maxSpeed = 5f;
     bool _setUp;
 
     protected virtual SkillType Kind => SkillType.Pet_LaserCannonBaby;
@@ -39,7 +36,7 @@ public class BabyLaserCannon : BabyBase
             autoShoot = true;
             if (LatchEndsStep) return;
         }
-        trail(-0.5f, TrailOffsetZ, jitter: true, ref speed, acceleration, maxSpeed);
+        trail(-0.5f, TrailOffsetZ, jitter: true);
         if (autoShoot) tryShoot();
         placeShadow();
         updateJsonData();
