@@ -22,6 +22,30 @@ public class LobbyRecordTests
     }
 
     [Theory]
+    [InlineData(true, 5)]
+    [InlineData(false, 1)]
+    public void A_merge_empties_the_seats_of_missing_members_seats_new_ones_in_free_seats_and_takes_skins_when_asked(bool takeSkin, int stayingSkin)
+    {
+        var seats = new List<TeamSlotInfo>
+        {
+            new() { userId = 7, skinId = 1, displayValueB = 0 },
+            new() { userId = 8, skinId = 1, displayValueB = 1 },
+            new() { displayValueB = 2 },
+        };
+        // 8 stays, 7 left, 9, 10 and 11 came: 9 takes 7's seat, 10 the free one, and 11 finds none.
+        var table = new List<TeamSlotInfo>
+        {
+            new() { userId = 8, skinId = 5 }, new() { userId = 9, skinId = 2 }, new() { userId = 10, skinId = 3 }, new() { userId = 11, skinId = 4 },
+        };
+
+        Assert.True(TeamSlotInfo.Merge(seats, table, takeSkin));
+
+        Assert.Equal(new[] { (9, 2, 0), (8, stayingSkin, 1), (10, 3, 2) }, seats.Select(s => (s.userId, s.skinId, s.displayValueB)));
+        Assert.Empty(table);
+        Assert.False(TeamSlotInfo.Merge(seats, new List<TeamSlotInfo> { new() { userId = 10 }, new() { userId = 9 }, new() { userId = 8 } }, takeSkin));
+    }
+
+    [Theory]
     [InlineData("3", "", "", "5|7|9", true, 3, 0, new[] { 5, 7, 9 })]
     [InlineData("3", "", "", "5", true, 3, 0, new[] { 5 })]
     [InlineData("1", "300", "", "", true, 1, 300, new int[0])]

@@ -150,28 +150,7 @@ public sealed partial class Team5v5Manager : Singleton<Team5v5Manager>
             GlobalConfig.log("Team5v5Manager: reply without a member table");
             return;
         }
-        foreach (var slot in m_listMembers)
-        {
-            if (slot.userId < 1) continue;
-            int at = table.FindIndex(m => m.userId == slot.userId);
-            if (at >= 0)
-            {
-                slot.skinId = table[at].skinId;
-                table.RemoveAt(at);
-            }
-            else
-            {
-                slot.clear();
-                m_bDataChanged = true;
-            }
-        }
-        foreach (var member in table)
-        {
-            m_bDataChanged = true;
-            var free = m_listMembers.Find(s => s.userId < 1);
-            if (free != null) free.copyMemberFrom(member);
-        }
-        table.Clear();
+        if (TeamSlotInfo.Merge(m_listMembers, table, true)) m_bDataChanged = true;
         if (!m_bIsCaptain) checkKickedOff();
     }
 

@@ -427,25 +427,11 @@ public class TeamManager : Singleton<TeamManager>
         mergeMembers(team.members);
     }
 
-    /// <summary>Copies the first member that leads into slot 0; without one slot 0 stays.</summary>
+    /// <summary>Merges a reply's members into the slots (a seated member keeps its skin); a member who is not the captain and finds no slot of their own is kicked off.</summary>
     protected virtual void mergeMembers(List<TeamSlotInfo>? map)
     {
         if (map == null) { GlobalConfig.log("team record without members"); return; }
-        for (int i = 0; i < members.Count; i++)
-        {
-            var slot = members[i];
-            if (slot.userId <= 0) continue;
-            int at = map.FindIndex(m => m.userId == slot.userId);
-            if (at >= 0) map.RemoveAt(at);
-            else { slot.clear(); dataChanged = true; }
-        }
-        for (int k = 0; k < map.Count; k++)
-        {
-            dataChanged = true;
-            var empty = members.Find(s => s.userId <= 0);
-            if (empty != null) empty.copyMemberFrom(map[k]);
-        }
-        map.Clear();
+        if (TeamSlotInfo.Merge(members, map, false)) dataChanged = true;
         if (!isCaptain)
         {
             int me = UserId;
@@ -457,6 +443,7 @@ public class TeamManager : Singleton<TeamManager>
         }
     }
 
+    /// <summary>Copies the first member that leads into slot 0; without one slot 0 stays.</summary>
     protected virtual void placeCaptain(List<TeamSlotInfo>? map)
     {
         if (map == null) return;

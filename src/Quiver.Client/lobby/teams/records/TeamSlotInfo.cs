@@ -61,5 +61,39 @@ public sealed class TeamSlotInfo
         }
     }
 
+    /// <summary>
+    /// Merges a reply's member <paramref name="table"/> into <paramref name="seats"/>: a seated member the table
+    /// lacks leaves its seat, one it adds takes the first free seat (with none free it is left out), and with
+    /// <paramref name="takeSkin"/> a staying member takes the table's skin. The table is consumed. True when a seat
+    /// was emptied or the table brought members.
+    /// </summary>
+    public static bool Merge(List<TeamSlotInfo> seats, List<TeamSlotInfo> table, bool takeSkin)
+    {
+        bool changed = false;
+        foreach (var seat in seats)
+        {
+            if (seat.userId < 1) continue;
+            int at = table.FindIndex(m => m.userId == seat.userId);
+            if (at >= 0)
+            {
+                if (takeSkin) seat.skinId = table[at].skinId;
+                table.RemoveAt(at);
+            }
+            else
+            {
+                seat.clear();
+                changed = true;
+            }
+        }
+        foreach (var member in table)
+        {
+            changed = true;
+            var free = seats.Find(s => s.userId < 1);
+            if (free != null) free.copyMemberFrom(member);
+        }
+        table.Clear();
+        return changed;
+    }
+
     public string nicknameForLabel() => LabelText.Escape(nickname);
 }
