@@ -12,18 +12,19 @@ namespace Quiver.Engine;
 /// </summary>
 public sealed class PhysicsWorld
 {
-    // What the step keeps of a collider beside its extent: the references and the shape the narrow phase reads,
-    // laid out with what the pair test reads first (the references, the order and the cells share a cache line).
+    // What the step keeps of a collider beside its flags and bounds: the references and the shape the narrow phase
+    // reads, laid out with what every step's walk and the pair test read first (the references, the order, the
+    // versions and the cells share a cache line).
     struct Slot
     {
         public Collider? Collider;
         public SceneObject? Owner;
         public RigidBody? Body;
         public long Order;
-        public CellRange Range;
-        public ColliderShape Shape;
         public int Version, Config;
+        public CellRange Range;
         public bool Binned;
+        public ColliderShape Shape;
     }
 
     [Flags]
