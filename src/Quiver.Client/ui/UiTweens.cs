@@ -34,6 +34,32 @@ internal static class UiTweens
     }
 
     /// <summary>
+    /// Sends <paramref name="on"/> spinning five turns from <paramref name="from"/> to <paramref name="to"/> while it
+    /// shrinks away, over <paramref name="duration"/> after <paramref name="delay"/>. The three tweens are new on the
+    /// object, playing; the caller ends them.
+    /// </summary>
+    public static (RotationTween spin, PositionTween move, ScaleTween shrink) SpinAway(SceneObject on, Vector3 from, Vector3 to, float duration, float delay)
+    {
+        var spin = on.Add<RotationTween>();
+        spin.From = Vector3.Zero;
+        spin.To = new Vector3(0f, 0f, 1800f);
+        var move = on.Add<PositionTween>();
+        move.From = from;
+        move.To = to;
+        var shrink = on.Add<ScaleTween>();
+        shrink.From = Vector3.One;
+        shrink.To = Vector3.Zero;
+        foreach (Tween t in new Tween[] { spin, move, shrink })
+        {
+            t.Duration = duration;
+            t.Delay = delay;
+            t.Rewind();
+            t.Run();
+        }
+        return (spin, move, shrink);
+    }
+
+    /// <summary>
     /// A gained amount's popup: it rises <paramref name="height"/> from where it stands over a second and fades out
     /// on the way; hidden until its panel shows and plays it.
     /// </summary>

@@ -113,22 +113,7 @@ public class UISevenLoginPanel : Behaviour
         var ani = UiPaths.Node(Transform, "scaleContainer/item_1/ani");
         if (ani == null) return;
         ani.SetActive(true);
-        var spin = ani.Add<RotationTween>();
-        spin.From = Vector3.Zero;
-        spin.To = new Vector3(0f, 0f, 1800f);
-        var move = ani.Add<PositionTween>();
-        move.From = new Vector3(12f, -20f, 0f);
-        move.To = new Vector3(701f, -386f, 0f);
-        var shrink = ani.Add<ScaleTween>();
-        shrink.From = Vector3.One;
-        shrink.To = Vector3.Zero;
-        foreach (Tween t in new Tween[] { spin, move, shrink })
-        {
-            t.Duration = 1f;
-            t.Delay = 0.2f;
-            t.Rewind();
-            t.Run(true);
-        }
+        var (spin, move, shrink) = UiTweens.SpinAway(ani, new Vector3(12f, -20f, 0f), new Vector3(701f, -386f, 0f), 1f, 0.2f);
         shrink.Finished.Add(() =>
         {
             var grand = Transform.Parent != null ? Transform.Parent.Parent : null;

@@ -5,6 +5,7 @@ using Quiver.Client.Lobby.Shop;
 using Quiver.Client.Net;
 using Quiver.Client.Platform;
 using Quiver.Client.Player;
+using Quiver.Client.Ui;
 using static Quiver.Client.Net.NetEndpoints;
 
 namespace Quiver.Client.Lobby.Exchange;
@@ -364,22 +365,7 @@ public class ExchangeItem : Behaviour
         sprite.Sheet = sheet;
         sprite.SpriteName = row.iconSprite;
         var obj = heroSp.Object;
-        var spin = obj.Add<RotationTween>();
-        spin.From = Vector3.Zero;
-        spin.To = new Vector3(0f, 0f, 1800f);
-        var move = obj.Add<PositionTween>();
-        move.From = ShowStart;
-        move.To = end;
-        var shrink = obj.Add<ScaleTween>();
-        shrink.From = Vector3.One;
-        shrink.To = Vector3.Zero;
-        foreach (Tween t in new Tween[] { spin, move, shrink })
-        {
-            t.Duration = 0.5f;
-            t.Delay = delay;
-            t.Rewind();
-            t.Run();
-        }
+        var (spin, move, shrink) = UiTweens.SpinAway(obj, ShowStart, end, 0.5f, delay);
         shrink.Finished.Set(new HeroEffectResetCallback(panel.Object, obj, spin, move, shrink).OnFinished);
     }
 

@@ -280,12 +280,8 @@ public partial class ChristmasPanel : Behaviour
     /// </summary>
     public void OnDayRewardReply(HttpResponse r)
     {
-        if (r == null || !r.isSuccess || string.IsNullOrEmpty(r.text)) return;
-        if (!Json.TryRead<ChristmasRewardReply>(r.text, out var reply) || reply == null)
-        {
-            GlobalConfig.logWarning("holiday daily claim: the reply does not read");
-            return;
-        }
+        var reply = HolidayReplies.ReadClaim(r, "daily");
+        if (reply == null) return;
         bool alive = IsAlive;
         if (reply.code == 0)
         {

@@ -1,5 +1,6 @@
 using Quiver.Client.Battle.End;
 using Quiver.Client.Config;
+using Quiver.Client.Net;
 using Quiver.Client.Player;
 using Quiver.Client.Ui;
 
@@ -110,6 +111,18 @@ internal static class HolidayReplies
         code = 0;
         if (string.IsNullOrEmpty(text) || !Json.TryParse(text, out var node) || node is not System.Text.Json.Nodes.JsonObject obj) return false;
         return JsonFields.TryInt(obj, "code", out code);
+    }
+
+    /// <summary>
+    /// A holiday login claim's reply, or none: none for a failed or empty answer, and none, with a warning naming the
+    /// <paramref name="claim"/> (daily or total), for one that does not read.
+    /// </summary>
+    public static ChristmasRewardReply? ReadClaim(HttpResponse? r, string claim)
+    {
+        if (r == null || !r.isSuccess || string.IsNullOrEmpty(r.text)) return null;
+        if (Json.TryRead<ChristmasRewardReply>(r.text, out var reply) && reply != null) return reply;
+        GlobalConfig.logWarning("holiday " + claim + " claim: the reply does not read");
+        return null;
     }
 
     /// <summary>

@@ -142,12 +142,8 @@ public sealed class TotalRewardItem
     /// <summary>The claim's reply: paid and stored even when the panel closed meanwhile; animated only while it lives.</summary>
     public void RecvData(HttpResponse r)
     {
-        if (r == null || !r.isSuccess || string.IsNullOrEmpty(r.text)) return;
-        if (!Json.TryRead<ChristmasRewardReply>(r.text, out var reply) || reply == null)
-        {
-            GlobalConfig.logWarning("holiday total claim: the reply does not read");
-            return;
-        }
+        var reply = HolidayReplies.ReadClaim(r, "total");
+        if (reply == null) return;
         string tip;
         if (reply.code == 0)
         {

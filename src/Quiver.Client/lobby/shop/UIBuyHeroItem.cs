@@ -60,44 +60,7 @@ public class UIBuyHeroItem : Behaviour
         if (m_HeroIconSp != null) m_HeroIconSp.SpriteName = string.Format(CultureInfo.InvariantCulture, "char_{0}", row.resId);
         if (m_HeroHpLbl != null) m_HeroHpLbl.Text = row.hp.ToString(CultureInfo.InvariantCulture);
         var table = CsvTableManager.loadSkillTable(CsvTableManager.SkillPath);
-        if (table.Count > 0)
-        {
-            int slot = 0;
-            foreach (var piece in row.skills.Split(';'))
-            {
-                if (piece.Length == 0) continue;
-                if (slot < m_SkillIcons.Count && int.TryParse(piece, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int id) && table.TryGetValue(id, out var skill))
-                {
-                    var icon = m_SkillIcons[slot];
-                    if (icon != null)
-                    {
-                        icon.Object.SetActive(true);
-                        Heroes.ChooseHeroPanel.SetSkillIcon(icon, skill.icon);
-                        var button = icon.Object.Get<Button>();
-                        if (button != null) button.NormalSprite = skill.icon;
-                    }
-                    var info = m_TipsObj != null ? m_TipsObj.Transform.Child("info" + (slot + 1)) : null;
-                    if (info != null)
-                    {
-                        info.Object.SetActive(true);
-                        string content = skill.contentId.ToString(CultureInfo.InvariantCulture);
-                        var description = info.Object.Get<TextWidget>();
-                        if (description != null) description.Text = UIBuyHeroPanel.Text("skill_content_des_" + content);
-                        var title = info.Child("name");
-                        var titleLabel = title != null ? title.Object.Get<TextWidget>() : null;
-                        if (titleLabel != null) titleLabel.Text = UIBuyHeroPanel.Text("skill_content_title_" + content);
-                    }
-                }
-                slot++;
-            }
-            for (; slot <= 2; slot++)
-            {
-                var info = m_TipsObj != null ? m_TipsObj.Transform.Child("info" + (slot + 1)) : null;
-                if (info != null) info.Object.SetActive(false);
-                var icon = m_SkillIcons[slot];
-                if (icon != null) icon.Object.SetActive(false);
-            }
-        }
+        if (table.Count > 0) Holiday.HeroSkillSlots.Fill(row.skills, m_SkillIcons, m_TipsObj, table);
         var user = Player.UserDataManager.Instance;
         if (user != null && user.getIsUnlockSkinId(skinId))
         {
