@@ -56,44 +56,36 @@ public class GiftBoxPanelManager : Behaviour
     /// <summary>What today's cap leaves, worked out without wrapping (the server sends both numbers).</summary>
     static int CapRest(int max, int today) => (int)Math.Clamp((long)max - today, int.MinValue, int.MaxValue);
 
-    SceneObject? Find(SceneObject? under, string path)
-    {
-        var t = under != null ? under.Transform.Child(path) : null;
-        return t != null ? t.Object : null;
-    }
-
-    static TextWidget? Label(SceneObject? o) => o != null ? o.Get<TextWidget>() : null;
-
     protected override void OnFirstFrame()
     {
         boxOpened = false;
-        boxContainer = Find(Object, "boxContainer");
-        returnButton = Find(Object, "returnContainer/Return");
-        boxObject = Find(boxContainer, "box/box1");
-        mVedioBtn = Find(boxContainer, "scaleContainer/Button_Play");
-        receiveLabel = Find(boxContainer, "scaleContainer/receiveLabel");
-        if (mVedioBtn != null) playLabel = Label(Find(mVedioBtn, "PlayLabel"));
-        coinIcon1 = Find(boxContainer, "coin1");
-        coinIcon2 = Find(boxContainer, "coin2");
-        gemIcon1 = Find(boxContainer, "gem1");
-        gemIcon2 = Find(boxContainer, "gem2");
-        openEffect = Find(boxContainer, "fx_open");
-        coinNum = Find(boxContainer, "coin_num");
-        coinNumLabel = Label(Find(coinNum, "Number"));
-        gemNum = Find(boxContainer, "gem_num");
-        gemNumLabel = Label(Find(gemNum, "Number"));
-        bestScoreNode = Find(boxContainer, "scaleContainer/BestScore");
-        bestScoreLabel = Label(Find(bestScoreNode, "score_Label"));
-        bestScoreTitle = Label(Find(bestScoreNode, "title_Label"));
-        bestScoreInfo = Label(Find(bestScoreNode, "info_Label"));
-        var bg = Find(bestScoreNode, "title_bg");
+        boxContainer = Child(Object, "boxContainer");
+        returnButton = Child(Object, "returnContainer/Return");
+        boxObject = Child(boxContainer, "box/box1");
+        mVedioBtn = Child(boxContainer, "scaleContainer/Button_Play");
+        receiveLabel = Child(boxContainer, "scaleContainer/receiveLabel");
+        if (mVedioBtn != null) playLabel = LabelOf(Child(mVedioBtn, "PlayLabel"));
+        coinIcon1 = Child(boxContainer, "coin1");
+        coinIcon2 = Child(boxContainer, "coin2");
+        gemIcon1 = Child(boxContainer, "gem1");
+        gemIcon2 = Child(boxContainer, "gem2");
+        openEffect = Child(boxContainer, "fx_open");
+        coinNum = Child(boxContainer, "coin_num");
+        coinNumLabel = LabelOf(Child(coinNum, "Number"));
+        gemNum = Child(boxContainer, "gem_num");
+        gemNumLabel = LabelOf(Child(gemNum, "Number"));
+        bestScoreNode = Child(boxContainer, "scaleContainer/BestScore");
+        bestScoreLabel = LabelOf(Child(bestScoreNode, "score_Label"));
+        bestScoreTitle = LabelOf(Child(bestScoreNode, "title_Label"));
+        bestScoreInfo = LabelOf(Child(bestScoreNode, "info_Label"));
+        var bg = Child(bestScoreNode, "title_bg");
         titleBg = bg != null ? bg.Get<SpriteWidget>() : null;
-        var bg2 = Find(bestScoreNode, "title_bg (1)");
+        var bg2 = Child(bestScoreNode, "title_bg (1)");
         titleBg2 = bg2 != null ? bg2.Get<SpriteWidget>() : null;
         BindClose(returnButton);
         BindClose(m_btnGetReward);
         BindClose(receiveLabel);
-        var receive = Label(Find(receiveLabel, "Label"));
+        var receive = LabelOf(Child(receiveLabel, "Label"));
         if (receive != null) receive.Text = Text("normal_receive");
         if (playLabel != null) playLabel.Text = Text("get_tripel_reward");
         var user = UserDataManager.Instance;
@@ -185,7 +177,7 @@ public class GiftBoxPanelManager : Behaviour
         showCoinReward(rewardCoins);
         showGetRewardButton();
         setupVideoButton();
-        if (mVedioBtn == null) mVedioBtn = Find(Object, "boxContainer/scaleContainer/Button_Play");
+        if (mVedioBtn == null) mVedioBtn = Child(Object, "boxContainer/scaleContainer/Button_Play");
         if (mVedioBtn != null) Show(m_btnGetReward, !mVedioBtn.Active);
         if (mVedioBtn != null && mVedioBtn.Active) CallLater(nameof(showReturnButton), 10f);
         else showReturnButton();
@@ -215,12 +207,12 @@ public class GiftBoxPanelManager : Behaviour
 
     void setupVideoButton()
     {
-        if (mVedioBtn == null) mVedioBtn = Find(Object, "boxContainer/scaleContainer/Button_Play");
+        if (mVedioBtn == null) mVedioBtn = Child(Object, "boxContainer/scaleContainer/Button_Play");
         var b = mVedioBtn != null ? mVedioBtn.Get<Button>() : null;
         if (b != null) b.SetOnClick(() => OnVedioClick(mVedioBtn));
         ShowAdRewardUi(true);
         if (ModeTypes.Current() == ModeType.e5V5Limited) Show(bestScoreNode, false);
-        var times = mVedioBtn != null ? Label(Find(mVedioBtn, "PlayLabel/shuangbei")) : null;
+        var times = mVedioBtn != null ? LabelOf(Child(mVedioBtn, "PlayLabel/shuangbei")) : null;
         if (times != null) times.Text = "X" + Dec(videoCoinMultiple());
     }
 
