@@ -281,4 +281,30 @@ public class Team5V5OverPanelTests
         }
         finally { PlayerRig.End(); }
     }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void The_cards_icon_loads_from_the_data_folder_only(bool inDataFolder, bool loads)
+    {
+        using var host = HeadlessHost.Start();
+        var dot = new Texture(2, 1);
+        dot.WritePixels(0, 0, 2, 1, new[] { new Rgba32(10, 20, 30), new Rgba32(40, 50, 60, 70) });
+        // The card names the file the platform layer gives: one in the data folder, or one anywhere else on the disk.
+        var outside = Path.Combine(Path.GetTempPath(), $"quiver-card-{Guid.NewGuid():N}.png");
+        var path = inDataFolder ? "card.png" : outside;
+        File.WriteAllBytes(inDataFolder ? Path.Combine(host.DataFolder, "card.png") : outside, dot.ToPng());
+        try
+        {
+            // Only the routine is under test: the panel stays asleep, and the icon runs it.
+            var holder = new SceneObject("card");
+            holder.SetActive(false);
+            var panel = holder.Add<UITeam5V5OverController>();
+            var icon = new SceneObject("icon").Add<TextureWidget>();
+            var routine = icon.StartRoutine(panel.loadCardImage(icon, path));
+            Assert.True(host.StepUntilReal(() => !routine.IsRunning, TimeSpan.FromSeconds(10)));
+            Assert.Equal(loads, icon.Texture != null);
+        }
+        finally { File.Delete(outside); }
+    }
 }

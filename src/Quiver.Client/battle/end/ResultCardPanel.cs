@@ -65,7 +65,10 @@ public abstract class ResultCardPanel : Behaviour
     }
 
     /// <summary>Loads the icon from the device's files; a failed load leaves the widget as the resource made it.</summary>
-    public IEnumerator<object?> loadCardIcon(TextureWidget texture, string path)
+    public IEnumerator<object?> loadCardIcon(TextureWidget texture, string path) => LoadIcon(texture, path);
+
+    /// <summary>The icon load of every result card, the 5v5 result's too: <see cref="loadCardIcon"/>.</summary>
+    public static IEnumerator<object?> LoadIcon(TextureWidget texture, string path)
     {
         // The address the native layer gives is a plain path; only files inside the data folder are read.
         var loading = Textures.LoadFileAsync(StripFileScheme(path));

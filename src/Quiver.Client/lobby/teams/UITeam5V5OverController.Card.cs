@@ -58,25 +58,11 @@ public partial class UITeam5V5OverController
         playTickerTween(tickerLabelSecond, tickerLowerPos, tickerHomePos);
     }
 
-    /// <summary>Reads the card's icon from a local file off the main thread; a missing or unreadable file keeps the icon.</summary>
-    public IEnumerator loadCardImage(TextureWidget target, string path)
-    {
-        if (path.Length == 0) yield break;
-        var load = Task.Run(() =>
-        {
-            try { return File.Exists(path) ? Texture.Decode(File.ReadAllBytes(path)) : null; }
-            catch (IOException) { return null; }
-            catch (UnauthorizedAccessException) { return null; }
-        });
-        while (!load.IsCompleted) yield return null;
-        var image = load.Status == TaskStatus.RanToCompletion ? load.Result : null;
-        if (image == null)
-        {
-            GlobalConfig.log("result card: no icon image");
-            yield break;
-        }
-        if (target != null) target.Texture = image;
-    }
+    /// <summary>
+    /// Reads the card's icon off the main thread as every result card does: only a picture inside the data folder
+    /// loads; a missing, unreadable or outside file keeps the icon.
+    /// </summary>
+    public IEnumerator loadCardImage(TextureWidget target, string path) => ResultCardPanel.LoadIcon(target, path);
 
     public void onResultCardClick(SceneObject? clicked)
     {
