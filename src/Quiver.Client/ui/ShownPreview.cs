@@ -22,6 +22,15 @@ public abstract class ShownPreview : Behaviour
             scene.Root(root).Add<T>().show = name;
         }, about);
 
+    /// <summary>Registers one scene per look of <paramref name="looks"/> (its name and what it shows), in order.</summary>
+    protected static void RegisterShown<T>(string root, IEnumerable<(string name, string about)> looks) where T : ShownPreview, new()
+    {
+        foreach (var (name, about) in looks) RegisterShown<T>(root, name, about);
+    }
+
+    /// <summary>Where the shown look stands in <paramref name="looks"/>: the number a preview of numbered looks goes by.</summary>
+    protected int ShownIndex((string name, string about)[] looks) => Array.FindIndex(looks, look => look.name == show);
+
     /// <summary>Makes the profile one that has played: a fresh one would start the tutorial over the lobby.</summary>
     protected static void MarkPlayed()
     {

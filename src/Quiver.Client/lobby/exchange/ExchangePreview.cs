@@ -32,7 +32,7 @@ public sealed class ExchangePreview : ShownPreview
 
     public static void Register()
     {
-        foreach (var (name, about) in s_looks[..^1]) RegisterShown<ExchangePreview>("exchange preview", name, about);
+        RegisterShown<ExchangePreview>("exchange preview", s_looks[..^1]);
         var (kills, aboutKills) = s_looks[^1];
         SceneCatalog.Register(FirstScene.Name + "/" + kills, scene =>
         {
@@ -44,7 +44,7 @@ public sealed class ExchangePreview : ShownPreview
     protected override void OnFirstFrame()
     {
         MarkPlayed();
-        view = Array.FindIndex(s_looks, look => look.name == show);
+        view = ShownIndex(s_looks);
     }
 
     protected override void OnFrame()

@@ -27,15 +27,12 @@ public sealed class StorePreview : ShownPreview
     int tab;
     int _frames;
 
-    public static void Register()
-    {
-        foreach (var (name, about) in s_looks) RegisterShown<StorePreview>("store preview", name, about);
-    }
+    public static void Register() => RegisterShown<StorePreview>("store preview", s_looks);
 
     protected override void OnFirstFrame()
     {
         MarkPlayed();
-        tab = Array.FindIndex(s_looks, look => look.name == show);
+        tab = ShownIndex(s_looks);
     }
 
     protected override void OnFrame()
