@@ -28,7 +28,7 @@ public class ReusedShotTests
     public static TheoryData<string> Effects => new()
     {
         PlayerEffect.HitPath, PlayerEffect.ExpPath, PlayerEffect.HpPath, "Effect/firebomb", ArrowEvent.DefaultHandPath, "prefab/arrowhand/arrow_shuriken",
-        "prefab/Foods/Exp", PlayerEvent.CritAnimationPath,
+        "prefab/Foods/Exp", PlayerEvent.CritAnimationPath, ArrowEvent.HandPathOf(SkillType.Change_LaserCannon),
     };
 
     [Theory]

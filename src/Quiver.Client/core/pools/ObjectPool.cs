@@ -42,6 +42,7 @@ public class ObjectPool : Singleton<ObjectPool>
         "prefab/arrowhand/arrow_dumbbell", "prefab/arrowhand/arrow_bombcircle", "prefab/arrowhand/arrow_cross",
         "prefab/arrowhand/arrow_biaoqiang", "prefab/arrowhand/arrow_blowarrow", "prefab/arrowhand/arrow_dianciqiu",
         "prefab/arrowhand/arrow_snowball", "prefab/arrowhand/arrow_firecracker", "player/weapon/hand_baoxiang",
+        "player/zhuangbei/char_qiang",
         // The orb that flies to its eater: the eater's routine that ends it is its only handle.
         "prefab/Foods/Exp", "prefab/Foods/Exp_b", "prefab/Foods/HP", "prefab/Foods/HP_b",
         // The crit marker over a fighter: nobody keeps it; its pulse ends it.
