@@ -53,15 +53,44 @@ public abstract class ResultCardPanel : Behaviour
         if (cardLine2 != null) cardLine2.Text = card.subtitle ?? "";
         if (cardLine1 == null || cardLine2 == null) return;
 
-        cardLine1.Object.Name = "1";
-        cardLine2.Object.Name = "2";
-        cardLineRest = cardLine1.Transform.LocalPosition;
-        cardLineAbove = cardLineRest + new Vector3(0f, CardLineStep, 0f);
-        cardLineBelow = cardLineRest + new Vector3(0f, -CardLineStep, 0f);
-        cardLine1.Transform.LocalPosition = cardLineRest;
-        cardLine2.Transform.LocalPosition = cardLineAbove;
+        (cardLineRest, cardLineAbove, cardLineBelow) = StartTicker(cardLine1, cardLine2, CardLineStep);
         moveCardLine(cardLine1, cardLineRest, cardLineAbove);
         moveCardLine(cardLine2, cardLineBelow, cardLineRest);
+    }
+
+    /// <summary>
+    /// Starts a two-line ticker of a result card, the 5v5 result's too: names the lines "1" and "2", places the first
+    /// at its rest and the second <paramref name="step"/> above it, and returns the rest and the places above and below.
+    /// </summary>
+    public static (Vector3 rest, Vector3 above, Vector3 below) StartTicker(TextWidget first, TextWidget second, float step)
+    {
+        first.Object.Name = "1";
+        second.Object.Name = "2";
+        var rest = first.Transform.LocalPosition;
+        var above = rest + new Vector3(0f, step, 0f);
+        var below = rest + new Vector3(0f, -step, 0f);
+        first.Transform.LocalPosition = rest;
+        second.Transform.LocalPosition = above;
+        return (rest, above, below);
+    }
+
+    /// <summary>
+    /// A ticker line's next move once its move ended, renaming it: "1" comes back in from below, "2" leaves upward,
+    /// and a line renamed by anyone else moves from the origin to the origin.
+    /// </summary>
+    public static (Vector3 from, Vector3 to) NextLineMove(TextWidget line, Vector3 rest, Vector3 above, Vector3 below)
+    {
+        switch (line.Object.Name)
+        {
+            case "1":
+                line.Object.Name = "2";
+                return (below, rest);
+            case "2":
+                line.Object.Name = "1";
+                return (rest, above);
+            default:
+                return (Vector3.Zero, Vector3.Zero);
+        }
     }
 
     /// <summary>Loads the icon from the device's files; a failed load leaves the widget as the resource made it.</summary>
@@ -103,20 +132,8 @@ public abstract class ResultCardPanel : Behaviour
     void nextCardLineMove(TextWidget? line)
     {
         if (line == null) return;
-        switch (line.Object.Name)
-        {
-            case "1":
-                line.Object.Name = "2";
-                moveCardLine(line, cardLineBelow, cardLineRest);
-                break;
-            case "2":
-                line.Object.Name = "1";
-                moveCardLine(line, cardLineRest, cardLineAbove);
-                break;
-            default:
-                moveCardLine(line, Vector3.Zero, Vector3.Zero);
-                break;
-        }
+        var (from, to) = NextLineMove(line, cardLineRest, cardLineAbove, cardLineBelow);
+        moveCardLine(line, from, to);
     }
 
     public void onClickResultCard(SceneObject? clicked)

@@ -47,13 +47,7 @@ public partial class UITeam5V5OverController
     internal void startTicker()
     {
         if (tickerLabelFirst == null || tickerLabelSecond == null) return;
-        tickerLabelFirst.Object.Name = "1";
-        tickerLabelSecond.Object.Name = "2";
-        tickerHomePos = tickerLabelFirst.Transform.LocalPosition;
-        tickerUpperPos = tickerHomePos + new Vector3(0f, TickerStep, 0f);
-        tickerLowerPos = tickerHomePos - new Vector3(0f, TickerStep, 0f);
-        tickerLabelFirst.Transform.LocalPosition = tickerHomePos;
-        tickerLabelSecond.Transform.LocalPosition = tickerUpperPos;
+        (tickerHomePos, tickerUpperPos, tickerLowerPos) = ResultCardPanel.StartTicker(tickerLabelFirst, tickerLabelSecond, TickerStep);
         playTickerTween(tickerLabelFirst, tickerHomePos, tickerUpperPos);
         playTickerTween(tickerLabelSecond, tickerLowerPos, tickerHomePos);
     }
@@ -94,19 +88,7 @@ public partial class UITeam5V5OverController
     void TickerFinished(TextWidget? label)
     {
         if (label == null || !IsAlive) return;
-        switch (label.Object.Name)
-        {
-            case "1":
-                label.Object.Name = "2";
-                playTickerTween(label, tickerLowerPos, tickerHomePos);
-                break;
-            case "2":
-                label.Object.Name = "1";
-                playTickerTween(label, tickerHomePos, tickerUpperPos);
-                break;
-            default:
-                playTickerTween(label, Vector3.Zero, Vector3.Zero);
-                break;
-        }
+        var (from, to) = ResultCardPanel.NextLineMove(label, tickerHomePos, tickerUpperPos, tickerLowerPos);
+        playTickerTween(label, from, to);
     }
 }
