@@ -1,6 +1,6 @@
 using Quiver.Client.Battle.Match;
-using Quiver.Client.Config;
 using Quiver.Client.Ui;
+using static Quiver.Client.Ui.PanelWidgets;
 
 namespace Quiver.Client.Battle.Hud;
 
@@ -49,12 +49,6 @@ public class MessageTipsUIManager : Behaviour
                 if (invite != null) invite.Object.Active = false;
                 break;
         }
-    }
-
-    static string Text(string id)
-    {
-        var language = LanguageManager.Instance;
-        return language != null ? language.getLanguageByTID(id) : id;
     }
 
     static void SetCaption(Button? button, string child, string id)

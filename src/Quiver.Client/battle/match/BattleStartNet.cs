@@ -380,11 +380,7 @@ public sealed class BattleStartNet : Singleton<BattleStartNet>
         OpenStartWhenNothingOpen();
     }
 
-    internal static string LanguageText(string id)
-    {
-        var lm = LanguageManager.Instance;
-        return lm != null ? lm.getLanguageByTID(id) : id;
-    }
+    internal static string LanguageText(string id) => PanelWidgets.Text(id);
 
     internal static void ShowTip(string id) =>
         TipsManager.showTipOnce(LanguageText(id), 0f, GameOverController.screenHeight / 5f, 0f, false);

@@ -1,5 +1,5 @@
-using Quiver.Client.Config;
 using Quiver.Client.Net;
+using static Quiver.Client.Ui.PanelWidgets;
 
 namespace Quiver.Client.Battle.Skills;
 
@@ -104,12 +104,6 @@ public class KillBoardControl : Behaviour
         if (!byPlayer && causeLabel != null) causeLabel.Color = new Color(1f, 1f, 1f, 1f);
         SetActive(line, "jian", byPlayer);
         SetActive(line, "kulou", !byPlayer);
-    }
-
-    static string Text(string id)
-    {
-        var language = LanguageManager.Instance;
-        return language != null ? language.getLanguageByTID(id) : id;
     }
 
     static TextWidget? SetLabel(SceneObject line, string child, string text)
