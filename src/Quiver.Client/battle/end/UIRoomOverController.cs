@@ -223,20 +223,8 @@ public class UIRoomOverController : MatchResultPanel
     public void initLlimitActivityNew()
     {
         if (m_activeReward == null) return;
-        Show(m_activeReward, false);
         if (m_active_Name != null) m_active_Name.Transform.LocalPosition = new System.Numerics.Vector3(96f, -1.5f, 0f);
-        var battle = BattleManager.Instance;
-        int activity = battle != null ? battle.activityId : 0;
-        if (activity == 0) return;
-        Show(m_activeReward, true);
-        if (activity == 1) { m_activeReward.SpriteName = "601"; Set(m_active_Name, Text("weekend_activity_score")); }
-        else if (activity == 2) { m_activeReward.SpriteName = "602"; Set(m_active_Name, Text("double_egg_score")); }
-        Set(m_active_Reward_Num, Dec(battle!.changeScore));
-        if (battle.scoreLimit <= 0)
-        {
-            Show(m_active_Reward_Num, false);
-            Set(m_active_Name, Text("full_of_score"));
-        }
+        ActivityScoreLine.Show(m_activeReward, m_active_Name, m_active_Reward_Num);
     }
 
     /// <summary>The activity score of a room result: 22 − 2 × the local player's rank, at least 0 (no row: rank 100).</summary>

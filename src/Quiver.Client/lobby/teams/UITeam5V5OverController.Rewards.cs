@@ -25,19 +25,11 @@ public partial class UITeam5V5OverController
     void initRewardBlock()
     {
         var battle = BattleManager.Instance;
-        var user = UserDataManager.Instance;
         if (battle != null && battle.GetReward)
         {
-            bool over = battle.OverLimit;
-            Show(m_btnInfo, !over);
-            Show(m_btnMaxInfo, over);
-            Show(m_labelOverLimit, over);
-            Set(m_labelOverLimit, Text("goldcoins_reach_daily_max"));
-            Set(m_labelInfoGather, Dec(battle.TodayTotalReward));
-            string max = Dec(battle.RewardMax);
-            if (user != null && user.haveBreakThroughCard()) max = "[6FD240]" + max + "[-]";
-            Set(m_labelMaxNum, "/ " + max);
-            Set(m_labelMax, Text("tips_meiri_2_bs"));
+            Show(m_btnInfo, !battle.OverLimit);
+            var maxInfo = m_btnMaxInfo != null ? m_btnMaxInfo.Object : null;
+            new DailyCapWidgets(null, maxInfo, m_labelInfoGather, m_labelMaxNum, m_labelMax, m_labelOverLimit, null).ShowPaid(battle);
             var gifts = GameOverGiftManager.Instance;
             var box = gifts != null ? gifts.mGiftBoxData : null;
             if (box != null) ShowGiftReward(box, gifts!);
@@ -95,23 +87,8 @@ public partial class UITeam5V5OverController
     public void init5v5ActivityNew()
     {
         if (m_activeReward == null) return;
-        Show(m_activeReward, false);
-        var battle = BattleManager.Instance;
-        int activity = battle != null ? battle.activityId : 0;
-        if (activity == 0) return;
-        if (m_active_Reward_Num != null)
-        {
-            m_active_Reward_Num.Text = Dec(battle!.changeScore);
+        if (ActivityScoreLine.Show(m_activeReward, m_active_Name, m_active_Reward_Num) && m_active_Reward_Num != null)
             m_active_Reward_Num.FontSize = ActivityNumberFontSize;
-        }
-        Show(m_activeReward, true);
-        if (activity == 1) { m_activeReward.SpriteName = "601"; Set(m_active_Name, Text("weekend_activity_score")); }
-        else if (activity == 2) { m_activeReward.SpriteName = "602"; Set(m_active_Name, Text("double_egg_score")); }
-        if (battle!.scoreLimit < 1)
-        {
-            Show(m_active_Reward_Num, false);
-            Set(m_active_Name, Text("full_of_score"));
-        }
     }
 
     /// <summary>The older line, kept beside the newer one: the weekend activity's score of this match.</summary>
