@@ -205,13 +205,8 @@ public class UIBattleRoyaleOverPanel : Behaviour
     {
         var temp = TempNetData.Instance;
         if (temp == null || !Json.TryParse(CommonUtils.unescapeJsonText(text), out var pair)) { NoNetworkTip(); return; }
-        temp.pairJsonData = pair;
         GlobalConfig.log("battle royale ready");
-        var age = AgeManager.Instance;
-        if (age != null) age.arenaType = ArenaType.eHeigh;
-        var modeManager = SceneRegistry.getModeManager();
-        if (modeManager != null) modeManager.setModeType(ModeType.eBattleRoyale);
-        temp.gameState = GameFlowState.E_Game_Paring;
+        UIBattleRoyalePanel.PreparePairing(temp, pair);
         var net = NetManager.Instance;
         if (net != null) net.onConnectSocket();
     }

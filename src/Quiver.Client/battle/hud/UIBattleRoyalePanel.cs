@@ -126,16 +126,22 @@ public class UIBattleRoyalePanel : Behaviour
         if (net != null) net.clearTaskCache("Plume_Http");
         var temp = TempNetData.Instance;
         if (temp == null || !Json.TryParse(CommonUtils.unescapeJsonText(text), out var pair)) return;
-        temp.pairJsonData = pair;
         GlobalConfig.log("battle royale pairing " + text.Length);
+        PreparePairing(temp, pair);
+        var g = GameValues.Instance;
+        if (g != null) g.OnNet = true;
+        if (net != null) net.onConnectSocket();
+    }
+
+    /// <summary>A ready battle royale's pairing: the server's pairing reply kept, the arena and the mode of the match, the pairing state.</summary>
+    internal static void PreparePairing(TempNetData temp, JsonNode? pair)
+    {
+        temp.pairJsonData = pair;
         var age = AgeManager.Instance;
         if (age != null) age.arenaType = ArenaType.eHeigh;
         var modeManager = SceneRegistry.getModeManager();
         if (modeManager != null) modeManager.setModeType(ModeType.eBattleRoyale);
         temp.gameState = GameFlowState.E_Game_Paring;
-        var g = GameValues.Instance;
-        if (g != null) g.OnNet = true;
-        if (net != null) net.onConnectSocket();
     }
 
     public void updateList(BattleRoyaleStateReply? reply)
