@@ -23,6 +23,9 @@ public sealed class Transform
     // world matrix made): a move above need not walk into them again. A fighter's body of a hundred objects is turned,
     // moved and posed several times a frame; each walked the whole tree.
     bool _quiet;
+    // Bumped only by this transform's own changes (not an ancestor's): the layout tells a panel that only moved
+    // as a whole from one whose widgets moved within it.
+    internal int _ownVersion;
 
     /// <summary>Changes whenever this transform or an ancestor moves (between two reads); physics and layout compare it.</summary>
     public int Version
@@ -302,6 +305,7 @@ public sealed class Transform
     {
         _dirty = true;
         _version++;
+        _ownVersion++;
         PropagateVersion();
         _quiet = true;
     }

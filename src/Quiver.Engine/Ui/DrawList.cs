@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Quiver.Engine.Ui;
 
 /// <summary>
@@ -19,12 +21,39 @@ public sealed class DrawList
     public ReadOnlySpan<DrawVertex> Vertices => new(_vertices, 0, _vertexCount);
     public ref readonly DrawCommand this[int index] => ref _items[index];
 
+    // Where each command and vertex lay when the list was built, taken at its first shift: every shift starts from
+    // them, so a list shifted every frame does not drift by the rounding of each step.
+    Vector2[] _origins = Array.Empty<Vector2>();
+    bool _hasOrigins;
+
     internal void Clear()
     {
         // Drop references so replaced buffers can be collected.
         Array.Clear(_items, 0, _count);
         _count = 0;
         _vertexCount = 0;
+        _hasOrigins = false;
+        Version++;
+    }
+
+    /// <summary>Places every command and vertex at where it was built plus <paramref name="shift"/> screen pixels.</summary>
+    internal void ShiftFromBuilt(Vector2 shift)
+    {
+        int n = _count + _vertexCount;
+        if (!_hasOrigins)
+        {
+            if (_origins.Length < n) _origins = new Vector2[Math.Max(n, _origins.Length * 2)];
+            for (int i = 0; i < _count; i++) _origins[i] = new Vector2(_items[i].Dest.X, _items[i].Dest.Y);
+            for (int i = 0; i < _vertexCount; i++) _origins[_count + i] = _vertices[i].Position;
+            _hasOrigins = true;
+        }
+        for (int i = 0; i < _count; i++)
+        {
+            var at = _origins[i] + shift;
+            _items[i].Dest.X = at.X;
+            _items[i].Dest.Y = at.Y;
+        }
+        for (int i = 0; i < _vertexCount; i++) _vertices[i].Position = _origins[_count + i] + shift;
         Version++;
     }
 

@@ -281,18 +281,24 @@ public sealed partial class UiSystem
         {
             var p = _panels[i];
             long sig = p._widgets.Count;
+            long shape = sig;
             var list = p._widgets;
+            var panelPlace = p.Transform;
             for (int k = 0; k < list.Count; k++)
             {
                 var wd = list[k];
                 // A widget destroyed this frame is gone from this frame's picture, before its teardown.
-                sig += ((long)wd.Transform.Version << 20) + wd._version + (wd.IsActiveAndEnabled ? 0 : 1L << 50);
+                long own = wd._version + (wd.IsActiveAndEnabled ? 0 : 1L << 50);
+                sig += ((long)wd.Transform.Version << 20) + own;
+                shape += ((long)PlaceWithin(wd.Transform, panelPlace) << 20) + own;
             }
             if (!p._dirty && sig == p._signature && p._builtEpoch == _epoch) continue;
+            bool onlyMoved = !p._dirty && shape == p._shapeSignature && p._builtEpoch == _epoch;
             p._signature = sig;
+            p._shapeSignature = shape;
             p._dirty = false;
             p._builtEpoch = _epoch;
-            RebuildPanel(p);
+            if (!onlyMoved || !TryShiftPanel(p)) RebuildPanel(p);
             any = true;
         }
         if (any || _panelOrderDirty || _composedEpoch != _epoch) Compose();
@@ -310,16 +316,55 @@ public sealed partial class UiSystem
         return c != 0 ? c : a._order.CompareTo(b._order);
     };
 
+    // The sum of the own changes of a widget's transform and those between it and its panel's: it stays the same
+    // while the widget keeps its place within the panel, however the panel itself moves. The counters only grow,
+    // so the sum changes whenever one of them does.
+    static int PlaceWithin(Transform t, Transform panel)
+    {
+        int sum = 0;
+        for (var at = t; at is not null && !ReferenceEquals(at, panel); at = at.Parent) sum += at._ownVersion;
+        return sum;
+    }
+
+    /// <summary>
+    /// A panel whose widgets kept their places within it and whose own place in its root changed by a shift alone
+    /// (no turn, no scale): its commands shift by as many screen pixels instead of being built again. False when a
+    /// full rebuild is needed.
+    /// </summary>
+    bool TryShiftPanel(WidgetPanel p)
+    {
+        if (!p._placeKnown || p._sortDirty || !p.Object.IsAlive) return false;
+        var root = RootOf(p.Object);
+        var place = PlaceInRoot(p, root);
+        ref readonly var was = ref p._builtPlace;
+        if (place.M11 != was.M11 || place.M12 != was.M12 || place.M13 != was.M13 || place.M14 != was.M14
+            || place.M21 != was.M21 || place.M22 != was.M22 || place.M23 != was.M23 || place.M24 != was.M24
+            || place.M31 != was.M31 || place.M32 != was.M32 || place.M33 != was.M33 || place.M34 != was.M34
+            || place.M44 != was.M44) return false;
+        // As the widgets' maps carry the root's translation into screen pixels (y down).
+        float scale = WidgetRoot.ScaleFor(root, ScreenWidth, ScreenHeight);
+        p._commands.ShiftFromBuilt(new Vector2(scale * (place.M41 - was.M41), -scale * (place.M42 - was.M42)));
+        p._hasClip = TryScreenClip(p, out p._screenClip);
+        return true;
+    }
+
+    // As a rebuild takes it: the panel's world matrix into its root's space.
+    static Matrix4x4 PlaceInRoot(WidgetPanel p, WidgetRoot? root) =>
+        p.Transform.LocalToWorld * (root is null ? Matrix4x4.Identity : root.Transform.WorldToLocal);
+
     void RebuildPanel(WidgetPanel p)
     {
         var into = p._commands;
         into.Clear();
+        p._placeKnown = false;
         // A panel whose object goes this frame shows nothing of it already (every widget below is destroyed too).
         if (!p.Object.IsAlive) { p._hasClip = false; return; }
         if (p._sortDirty) { p._widgets.Sort(s_widgetOrder); p._sortDirty = false; }
         var root = RootOf(p.Object);
         // One root inverse for the whole panel.
         var rootInv = root is null ? Matrix4x4.Identity : root.Transform.WorldToLocal;
+        p._builtPlace = PlaceInRoot(p, root);
+        p._placeKnown = true;
         float sw = ScreenWidth, sh = ScreenHeight;
         float scale = WidgetRoot.ScaleFor(root, sw, sh);
         var list = p._widgets;

@@ -21,6 +21,11 @@ public sealed class WidgetPanel : Component, IAlphaTarget
     internal bool _dirty = true;
     internal bool _sortDirty = true;
     internal long _signature = -1;
+    // What the widgets are and where they sit within the panel, and the panel's place in its root's space at the
+    // last full rebuild: a panel that only moved as a whole (a bar following its fighter) shifts its commands.
+    internal long _shapeSignature = -1;
+    internal Matrix4x4 _builtPlace;
+    internal bool _placeKnown;
     internal int _builtEpoch = -1;
     internal bool _registered;
     internal bool _hasClip;
