@@ -8,8 +8,10 @@ namespace Quiver.Engine.Raylib;
 /// </summary>
 internal sealed class FontMetrics
 {
-    readonly ReadOnlyMemory<byte> _data;
-    readonly int _hmtx, _metricCount, _cmap;
+    // Each table is read within its own declared length: bytes beyond it (padding, or whatever follows it in the file)
+    // are never read, so a face measures the same wherever its tables lie.
+    readonly ReadOnlyMemory<byte> _hmtx, _cmap;
+    readonly int _metricCount;
     readonly int _cmapFormat;
     readonly Dictionary<int, int> _glyphCache = new();
 
@@ -17,9 +19,8 @@ internal sealed class FontMetrics
     public int Ascender { get; }
     public int Descender { get; }
 
-    FontMetrics(ReadOnlyMemory<byte> data, int upem, int asc, int desc, int hmtx, int metricCount, int cmap, int cmapFormat)
+    FontMetrics(int upem, int asc, int desc, ReadOnlyMemory<byte> hmtx, int metricCount, ReadOnlyMemory<byte> cmap, int cmapFormat)
     {
-        _data = data;
         UnitsPerEm = upem;
         Ascender = asc;
         Descender = desc;
@@ -36,39 +37,43 @@ internal sealed class FontMetrics
         {
             var s = data.Span;
             int tables = BinaryPrimitives.ReadUInt16BigEndian(s[4..]);
-            int head = -1, hhea = -1, hmtx = -1, cmap = -1;
+            ReadOnlyMemory<byte> head = default, hhea = default, hmtx = default, cmap = default;
+            bool hasHead = false, hasHhea = false, hasHmtx = false, hasCmap = false;
             for (int i = 0; i < tables; i++)
             {
                 var rec = s.Slice(12 + 16 * i, 16);
                 int offset = checked((int)BinaryPrimitives.ReadUInt32BigEndian(rec[8..]));
-                if (rec[..4].SequenceEqual("head"u8)) head = offset;
-                else if (rec[..4].SequenceEqual("hhea"u8)) hhea = offset;
-                else if (rec[..4].SequenceEqual("hmtx"u8)) hmtx = offset;
-                else if (rec[..4].SequenceEqual("cmap"u8)) cmap = offset;
+                int size = checked((int)BinaryPrimitives.ReadUInt32BigEndian(rec[12..]));
+                // The last record of a tag counts; a table running past the data leaves the face unusable.
+                if (rec[..4].SequenceEqual("head"u8)) { head = data.Slice(offset, size); hasHead = true; }
+                else if (rec[..4].SequenceEqual("hhea"u8)) { hhea = data.Slice(offset, size); hasHhea = true; }
+                else if (rec[..4].SequenceEqual("hmtx"u8)) { hmtx = data.Slice(offset, size); hasHmtx = true; }
+                else if (rec[..4].SequenceEqual("cmap"u8)) { cmap = data.Slice(offset, size); hasCmap = true; }
             }
-            if (head < 0 || hhea < 0 || hmtx < 0 || cmap < 0) return null;
-            int upem = BinaryPrimitives.ReadUInt16BigEndian(s[(head + 18)..]);
-            int asc = BinaryPrimitives.ReadInt16BigEndian(s[(hhea + 4)..]);
-            int desc = BinaryPrimitives.ReadInt16BigEndian(s[(hhea + 6)..]);
-            int metrics = BinaryPrimitives.ReadUInt16BigEndian(s[(hhea + 34)..]);
-            if (upem == 0 || metrics == 0 || hmtx + 4L * metrics > data.Length) return null;
+            if (!hasHead || !hasHhea || !hasHmtx || !hasCmap) return null;
+            int upem = BinaryPrimitives.ReadUInt16BigEndian(head.Span[18..]);
+            int asc = BinaryPrimitives.ReadInt16BigEndian(hhea.Span[4..]);
+            int desc = BinaryPrimitives.ReadInt16BigEndian(hhea.Span[6..]);
+            int metrics = BinaryPrimitives.ReadUInt16BigEndian(hhea.Span[34..]);
+            if (upem == 0 || metrics == 0 || 4L * metrics > hmtx.Length) return null;
 
             // Prefer the full Unicode map (format 12), else the basic plane one (format 4).
+            var c = cmap.Span;
             int best = -1, bestFormat = 0;
-            int count = BinaryPrimitives.ReadUInt16BigEndian(s[(cmap + 2)..]);
+            int count = BinaryPrimitives.ReadUInt16BigEndian(c[2..]);
             for (int i = 0; i < count; i++)
             {
-                var rec = s.Slice(cmap + 4 + 8 * i, 8);
+                var rec = c.Slice(4 + 8 * i, 8);
                 int platform = BinaryPrimitives.ReadUInt16BigEndian(rec);
                 int encoding = BinaryPrimitives.ReadUInt16BigEndian(rec[2..]);
-                int sub = cmap + checked((int)BinaryPrimitives.ReadUInt32BigEndian(rec[4..]));
+                int sub = checked((int)BinaryPrimitives.ReadUInt32BigEndian(rec[4..]));
                 if (platform != 0 && !(platform == 3 && encoding is 1 or 10)) continue;
-                int format = BinaryPrimitives.ReadUInt16BigEndian(s[sub..]);
+                int format = BinaryPrimitives.ReadUInt16BigEndian(c[sub..]);
                 if (format == 12 && bestFormat != 12) { best = sub; bestFormat = 12; }
                 else if (format == 4 && bestFormat == 0) { best = sub; bestFormat = 4; }
             }
             if (best < 0) return null;
-            return new FontMetrics(data, upem, asc, desc, hmtx, metrics, best, bestFormat);
+            return new FontMetrics(upem, asc, desc, hmtx, metrics, cmap[best..], bestFormat);
         }
         catch (Exception ex) when (ex is ArgumentOutOfRangeException or OverflowException or IndexOutOfRangeException)
         {
@@ -81,7 +86,7 @@ internal sealed class FontMetrics
     {
         int glyph = Glyph(codePoint);
         int index = Math.Min(glyph, _metricCount - 1);
-        return BinaryPrimitives.ReadUInt16BigEndian(_data.Span[(_hmtx + 4 * index)..]);
+        return BinaryPrimitives.ReadUInt16BigEndian(_hmtx.Span[(4 * index)..]);
     }
 
     public bool Has(int codePoint) => Glyph(codePoint) != 0;
@@ -97,7 +102,7 @@ internal sealed class FontMetrics
 
     int Format12(int cp)
     {
-        var s = _data.Span[_cmap..];
+        var s = _cmap.Span;
         uint groups = BinaryPrimitives.ReadUInt32BigEndian(s[12..]);
         int lo = 0, hi = (int)Math.Min(groups, int.MaxValue / 12) - 1;
         while (lo <= hi)
@@ -120,7 +125,7 @@ internal sealed class FontMetrics
     int Format4(int cp)
     {
         if (cp > 0xFFFF) return 0;
-        var s = _data.Span[_cmap..];
+        var s = _cmap.Span;
         int segs = BinaryPrimitives.ReadUInt16BigEndian(s[6..]) / 2;
         int ends = 14, starts = ends + 2 * segs + 2, deltas = starts + 2 * segs, ranges = deltas + 2 * segs;
         for (int i = 0; i < segs; i++)

@@ -153,6 +153,33 @@ public class FontFilesTests
     }
 
     [Fact]
+    public void A_face_measures_within_its_tables_lengths_so_placed_in_front_it_measures_as_read_out()
+    {
+        // Face 1 of a two-face collection whose tables' declared lengths stop short of the bytes after them: read out,
+        // each table is followed by padding; placed in front, by whatever follows it in the file.
+        var file = Convert.FromBase64String(
+        "dHRjZgABAAAAAAACAAAAFAAAAPQAAQAAAAQAAAAAAABjbWFwAAAAAAAAAGAAAAAsaGVhZAAAAAAAAACMAAAANmhoZWEAAAAAAAAA" +
+        "xAAAACRobXR4AAAAAAAAAOgAAAAMAAAAAQADAAEAAAAMAAQAAAAAAAAAAAAAAAAAAAAAAAMB9AAAAlgAAAAAAAAAAAAAAAAAAAAA" +
+        "AABfDzz1AAAD6AAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAABAAADcP+IAAAAAAAAAAAAAAAiAAAABAAEAAEA" +
+        "AABC//8AAABB////wAABArwAAAABAAAABAAAAAAAAGNtYXAAAAAAAAABQAAAADBoZWFkAAAAAAAAAXQAAAA2aGhlYQAAAAAAAAGs" +
+        "AAAAJGhtdHgAAAAAAAAB0AAAAAwAAAABAAMACgAAAAwADAAAAAAAKAAAAAAAAAACAAAAQQAAAEIAAAABAABOLQAATi0AAAACAAAA" +
+        "AAAAAAAAAAAAXw889QAAA+gAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAQAAA3D/iAAAAAAAAAAAAAAAAAAA" +
+        "AAAAAAAAAAAAAAAAAAMB9AAAAlgAAAK8AAA=");
+        var read = FontMetrics.TryRead(FontCollection.ReadFace(file, 1, out var error)!);
+        Assert.Null(error);
+        var inPlace = file.ToArray();
+        Assert.True(FontCollection.TryPlaceInFront(inPlace, 1, out error), error);
+        var placed = FontMetrics.TryRead(inPlace);
+        Assert.NotNull(read);
+        Assert.NotNull(placed);
+        foreach (int cp in new[] { 0, 0x20, 'A', 'B', 'z', 0xE9, 0x4E2D, 0xFFFF, 0x1F600 })
+        {
+            Assert.Equal(read!.AdvanceUnits(cp), placed!.AdvanceUnits(cp));
+            Assert.Equal(read.Has(cp), placed.Has(cp));
+        }
+    }
+
+    [Fact]
     public void The_installed_cjk_face_mapped_measures_and_draws_as_the_face_read_out()
     {
         var answer = FontFace.FcMatch("Noto Sans CJK SC")?.Split('\n');
