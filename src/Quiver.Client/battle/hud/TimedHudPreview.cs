@@ -55,7 +55,19 @@ public sealed class TimedHudPreview : OneFramePreview
         OfflineMatchPreview.AsOnline(values, () =>
         {
             var rank = RankManager.Instance;
-            if (rank != null) { rank.initView(); rank.onUpdate(); }
+            if (rank != null)
+            {
+                rank.initView();
+                // The solo timed board shows a ranking frame's standings (skin and kills of each entry); the local
+                // player (id 4) is fourth. The other timed modes' boards read the match's own scores here.
+                if (mode == ModeType.eOneLimited)
+                    StandingsPreview.Standings(new (string, int[])[]
+                    {
+                        ("Marlowe", [13, 9]), ("Robin", [129, 6]), ("Aiko", [201, 5]), ("Indigo", [129, 4]),
+                        ("Bram", [15, 3]), ("Cleo", [118, 2]), ("Dax", [13, 1]),
+                    }, me: 4);
+                rank.onUpdate();
+            }
             clock.startTime();
             var root = SceneRegistry.getUIRootController();
             if (root == null) return;
