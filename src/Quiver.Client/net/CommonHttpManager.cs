@@ -128,20 +128,10 @@ public sealed class CommonHttpManager : Singleton<CommonHttpManager>
 
     // ---------------------------------------------------------------- replies
 
-    /// <summary>Timing report, forgetting the start time, protocol statistics, then the parsed reply (null on failure).</summary>
     /// <summary>A reply's bookkeeping (timing report, registration forgotten, statistics); the reply object, or none when the request failed.</summary>
     internal static JsonObject? Begin(HttpResponse r, HttpReportId reportId, HttpTaskType? statsType, bool passAddress = true)
     {
-        var net = NetManager.Instance;
-        if (net != null)
-        {
-            net.httpRequestTime.TryGetValue(r.key, out var start);
-            net.m_dicHttpUrls.TryGetValue(r.key, out var url);
-            var reports = ReportServer.Instance;
-            if (reports != null) reports.ReportHttp(reportId, r.statusCode, start, passAddress ? url ?? "" : "");
-            net.RemoveRegisterHttpTime(r.key);
-        }
-        if (statsType is { } t) ProtocolStats.onReceive(t, r.key);
+        NetManager.ReportReply(r, reportId, statsType, passAddress);
         if (!r.isSuccess) return null;
         return Json.TryParse(r.text ?? "", out var node) && node is JsonObject o ? o : new JsonObject();
     }

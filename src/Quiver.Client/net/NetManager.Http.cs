@@ -234,6 +234,24 @@ public sealed partial class NetManager
         m_dicHttpUrls.Remove(key);
     }
 
+    /// <summary>
+    /// The bookkeeping a reply handler does first: the request's timing to the report server (with its address unless
+    /// <paramref name="passAddress"/> is off), its start time and address forgotten, and with a task type the statistics.
+    /// </summary>
+    public static void ReportReply(HttpResponse r, HttpReportId report, HttpTaskType? task, bool passAddress = true)
+    {
+        var net = Instance;
+        if (net != null)
+        {
+            net.httpRequestTime.TryGetValue(r.key, out var start);
+            net.m_dicHttpUrls.TryGetValue(r.key, out var url);
+            var reports = ReportServer.Instance;
+            if (reports != null) reports.ReportHttp(report, r.statusCode, start, passAddress ? url ?? "" : "");
+            net.RemoveRegisterHttpTime(r.key);
+        }
+        if (task is { } t) ProtocolStats.onReceive(t, r.key);
+    }
+
     public void clearTaskCache(string task)
     {
         lock (s_lockBridge) m_NetSdkBridge?.clearTaskCache(task);

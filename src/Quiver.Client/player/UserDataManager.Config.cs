@@ -89,7 +89,7 @@ public partial class UserDataManager
     {
         ConsumeTimeTracker.instance().endIfStarted("接收拉取配置时间", ConfigTimer, true);
         if (CdnSwitches.protocolOverSocketDisabled()) syncUserData();
-        ReportReply(r, HttpReportId.HttpTaskType_Config, HttpTaskType.HttpTaskType_Config);
+        NetManager.ReportReply(r, HttpReportId.HttpTaskType_Config, HttpTaskType.HttpTaskType_Config);
         KxOptimization.setGameConfigDay();
         if (!r.isSuccess)
         {

@@ -115,7 +115,7 @@ public partial class UserDataManager
     void onFirstChargeReply(HttpResponse r, string entryKey)
     {
         if (!LobbyScreens.Current.LobbyOnTop) return;
-        ReportReply(r, HttpReportId.HttpTaskType_FirstCharge, HttpTaskType.HttpTaskType_FirstCharge);
+        NetManager.ReportReply(r, HttpReportId.HttpTaskType_FirstCharge, HttpTaskType.HttpTaskType_FirstCharge);
         if (!r.isSuccess || string.IsNullOrEmpty(r.text)) return;
         if (!Json.TryRead<FirstChargeReply>(r.text, out var reply) || reply == null || reply.code != 0) return;
         LobbyScreens.Current.OpenFirstCharge(reply.data);

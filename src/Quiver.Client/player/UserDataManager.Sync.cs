@@ -39,21 +39,6 @@ public partial class UserDataManager
         net.call(HttpTaskType.HttpTaskType_REGISTER, content, "", responseRegister);
     }
 
-    /// <summary>Timing report, the end of the request's bookkeeping and the protocol statistics, as for every reply here.</summary>
-    internal static void ReportReply(HttpResponse r, HttpReportId reportId, HttpTaskType type)
-    {
-        var net = NetManager.Instance;
-        if (net != null)
-        {
-            net.httpRequestTime.TryGetValue(r.key, out var start);
-            net.m_dicHttpUrls.TryGetValue(r.key, out var url);
-            var reports = ReportServer.Instance;
-            if (reports != null) reports.ReportHttp(reportId, r.statusCode, start, url ?? "");
-            net.RemoveRegisterHttpTime(r.key);
-        }
-        ProtocolStats.onReceive(type, r.key);
-    }
-
     /// <summary>
     /// The server answered, but with a body that is not JSON: the network client hands it over as failed with
     /// the server's status kept. Such a reply is a refusal, not a missing answer.
@@ -70,7 +55,7 @@ public partial class UserDataManager
     public void responseRegister(HttpResponse r)
     {
         ConsumeTimeTracker.instance().endIfStarted("注册回调", RegisterTimer, true);
-        ReportReply(r, HttpReportId.HttpTaskType_REGISTER, HttpTaskType.HttpTaskType_REGISTER);
+        NetManager.ReportReply(r, HttpReportId.HttpTaskType_REGISTER, HttpTaskType.HttpTaskType_REGISTER);
         if (AnsweredUnreadable(r))
         {
             FailChain(-1, "4registerdataerror,");
@@ -189,7 +174,7 @@ public partial class UserDataManager
         timings.endIfStarted("启动完成", StartTimer, true);
         long startSeconds = ElapsedSeconds(StartTimer);
         KxTK.TKEventOfValue(send63 ? "TK_TIME_CONSUME_START_GAME_+63" : "TK_TIME_CONSUME_START_GAME_-63", Dec(Math.Max(0, startSeconds)));
-        ReportReply(r, HttpReportId.HttpTaskType_SyncData, HttpTaskType.HttpTaskType_SyncData);
+        NetManager.ReportReply(r, HttpReportId.HttpTaskType_SyncData, HttpTaskType.HttpTaskType_SyncData);
 
         if (!r.isSuccess && !AnsweredUnreadable(r))
         {

@@ -23,11 +23,7 @@ public class TeamTipsEasy : Behaviour
         Label_Renshu = Find(nameof(Label_Renshu));
     }
 
-    TextWidget? Find(string name)
-    {
-        var t = Transform.Descendant(name);
-        return t != null ? t.Object.Get<TextWidget>() : null;
-    }
+    TextWidget? Find(string name) => UiPaths.Descendant<TextWidget>(Transform, name);
 
     protected override void OnFirstFrame() => initLabelTexts();
 

@@ -1,5 +1,6 @@
 using Quiver.Client.Config;
 using Quiver.Client.Core;
+using Quiver.Client.Lobby.Heroes;
 using Quiver.Client.Player;
 using Quiver.Client.Tests.Config;
 using Quiver.Engine;
@@ -105,6 +106,21 @@ public class HeroSkinManagerTests
         Assert.Equal(2, StoredSettings.ReadInt("skinId", 0));
         Assert.False(m.setSelectHeroSkin(1, 3));
         Assert.Equal((2, 42), (user.getSkinId(), user.ResSkinId));
+    }
+
+    [Fact]
+    public void A_piece_marks_new_the_skin_it_makes_and_a_piece_the_table_lacks_marks_nothing()
+    {
+        using var host = HeadlessHost.Start();
+        using var t = new TableFixture();
+        var m = Catalogue(t, "h\n1\t1:3\n2\t2:3\n");
+        t.Write("CSV/skin_piece_config", "h\n3\t4003\t30\n");
+        SkinHeroPieceDicManager.MarkPieceSkinNew(m, 4999);
+        SkinHeroPieceDicManager.MarkPieceSkinNew(null, 4003);
+        Assert.False(m.hasNewHero());
+        SkinHeroPieceDicManager.MarkPieceSkinNew(m, 4003);
+        Assert.True(m.getSkinSystem(1)!.skins[1].isNew);
+        Assert.False(m.getSkinSystem(2)!.isNew);
     }
 
     [Fact]

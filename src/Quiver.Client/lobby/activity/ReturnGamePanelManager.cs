@@ -64,9 +64,5 @@ public class ReturnGamePanelManager : Behaviour
         return modes != null && modes.getModeType() == ModeType.eQualifying;
     }
 
-    TextWidget? Widget(string path)
-    {
-        var t = Transform.Child(path);
-        return t != null ? t.Object.Get<TextWidget>() : null;
-    }
+    TextWidget? Widget(string path) => UiPaths.Get<TextWidget>(Transform, path);
 }

@@ -90,12 +90,7 @@ internal static class NianShouRewardClaim
                     }
                     if (skins != null) skins.SetHeroSkinNew(prop.propId);
                 }
-                else if (row.propType == PropTableRow.TypePiece)
-                {
-                    var pieces = SkinHeroPieceDicManager.Instance;
-                    var piece = pieces != null ? pieces.GetSkinHeroPieceDicItemOfPieceId(prop.propId) : null;
-                    if (piece != null && skins != null) skins.SetHeroSkinNew(piece.skinId);
-                }
+                else if (row.propType == PropTableRow.TypePiece) SkinHeroPieceDicManager.MarkPieceSkinNew(skins, prop.propId);
             }
         }
         // An absent or empty list would empty the owned props: such a reply leaves them as they are.

@@ -97,11 +97,7 @@ public class ChooseHeroPanel : Behaviour
         if (diamondLabel != null) diamondLabel.Text = (user != null ? user.DiamondNum : 0).ToString(CultureInfo.InvariantCulture);
     }
 
-    SceneObject? Find(string path)
-    {
-        var t = Transform.Child(path);
-        return t != null ? t.Object : null;
-    }
+    SceneObject? Find(string path) => UiPaths.Node(Transform, path);
 
     SceneObject? Optional(string path) => Object.OptionalChild(path);
 

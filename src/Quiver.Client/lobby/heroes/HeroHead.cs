@@ -1,5 +1,6 @@
 using Quiver.Client.Config;
 using Quiver.Client.Player;
+using Quiver.Client.Ui;
 
 namespace Quiver.Client.Lobby.Heroes;
 
@@ -43,11 +44,7 @@ public class HeroHead : Behaviour
         if (button != null) button.SetOnClick(() => BeSelected(Object));
     }
 
-    SceneObject? Find(string path)
-    {
-        var t = Transform.Child(path);
-        return t != null ? t.Object : null;
-    }
+    SceneObject? Find(string path) => UiPaths.Node(Transform, path);
 
     static void Show(SceneObject? o, bool shown)
     {

@@ -16,6 +16,14 @@ public class SkinHeroPieceDicManager : Singleton<SkinHeroPieceDicManager>
 
     public SkinPieceRow? GetSkinHeroPieceDicItem(int skinId) => GetAllSkinHeroPieceDicItems().Find(r => r.skinId == skinId);
 
+    /// <summary>Marks new the hero or skin a piece prop makes; a piece the table lacks marks nothing.</summary>
+    public static void MarkPieceSkinNew(HeroSkinManager? skins, int pieceId)
+    {
+        var pieces = Instance;
+        var piece = pieces != null ? pieces.GetSkinHeroPieceDicItemOfPieceId(pieceId) : null;
+        if (piece != null && skins != null) skins.SetHeroSkinNew(piece.skinId);
+    }
+
     public List<SkinPieceRow> GetAllSkinHeroPieceDicItems()
     {
         if (allSkinHeroPieceDicItem.Count > 0) return allSkinHeroPieceDicItem;

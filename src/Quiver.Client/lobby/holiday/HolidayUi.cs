@@ -9,11 +9,7 @@ namespace Quiver.Client.Lobby.Holiday;
 /// <summary>Child lookups, texts, tips and click binding shared by the holiday panels.</summary>
 internal static class HolidayUi
 {
-    public static SceneObject? Find(Transform under, string path)
-    {
-        var t = under.Child(path);
-        return t != null ? t.Object : null;
-    }
+    public static SceneObject? Find(Transform under, string path) => UiPaths.Node(under, path);
 
     public static T? Find<T>(Transform under, string path) where T : Component
     {

@@ -144,12 +144,7 @@ public class ViewMakeEggItem : Behaviour
             var skins = HeroSkinManager.Instance;
             if (skins == null) return;
             if (row.propType == PropTableRow.TypeEggSkin || row.propType == PropTableRow.TypeWhole) skins.SetHeroSkinNew(row.propId);
-            else if (row.propType == PropTableRow.TypePiece)
-            {
-                var pieces = SkinHeroPieceDicManager.Instance;
-                var piece = pieces != null ? pieces.GetSkinHeroPieceDicItemOfPieceId(row.propId) : null;
-                if (piece != null) skins.SetHeroSkinNew(piece.skinId);
-            }
+            else if (row.propType == PropTableRow.TypePiece) SkinHeroPieceDicManager.MarkPieceSkinNew(skins, row.propId);
             return;
         }
         if (propSp == null) return;

@@ -302,12 +302,7 @@ public class EmailPanel : Behaviour
                 if (user != null) user.setUnlockSkinId(prop.propId, 1);
                 if (heroes != null) heroes.SetHeroSkinNew(prop.propId);
             }
-            else if (row.propType == PropTableRow.TypePiece)
-            {
-                var pieces = SkinHeroPieceDicManager.Instance;
-                var piece = pieces != null ? pieces.GetSkinHeroPieceDicItemOfPieceId(prop.propId) : null;
-                if (piece != null && heroes != null) heroes.SetHeroSkinNew(piece.skinId);
-            }
+            else if (row.propType == PropTableRow.TypePiece) SkinHeroPieceDicManager.MarkPieceSkinNew(heroes, prop.propId);
         }
         // An absent or empty inventory text leaves the owned props as they are.
         if (!string.IsNullOrEmpty(data.propInventory)) store.InitDataFromHttp40(data.propInventory);

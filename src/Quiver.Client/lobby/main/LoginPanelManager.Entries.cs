@@ -137,7 +137,7 @@ public partial class LoginPanelManager
 
     public void onFirstChargeReply(HttpResponse response)
     {
-        UserDataManager.ReportReply(response, HttpReportId.HttpTaskType_FirstCharge, HttpTaskType.HttpTaskType_FirstCharge);
+        NetManager.ReportReply(response, HttpReportId.HttpTaskType_FirstCharge, HttpTaskType.HttpTaskType_FirstCharge);
         if (!response.isSuccess) return;
         if (!Json.TryRead(response.text ?? "", out FirstChargeReply? reply) || reply == null || reply.code != 0) return;
         var panel = UIPanelManager.openPanel(UIPanelId.UI_FirstCharge);

@@ -1,5 +1,6 @@
 using Quiver.Client.Config;
 using Quiver.Client.Net;
+using Quiver.Client.Ui;
 
 namespace Quiver.Client.Lobby.Main;
 
@@ -18,11 +19,7 @@ public class RewardItem : Behaviour
         itemName = Find<TextWidget>("ItemName");
     }
 
-    T? Find<T>(string name) where T : Component
-    {
-        var t = Transform.Descendant(name);
-        return t != null ? t.Object.Get<T>() : null;
-    }
+    T? Find<T>(string name) where T : Component => UiPaths.Descendant<T>(Transform, name);
 
     public void SetPropGirdItem(RewardPropData reward)
     {

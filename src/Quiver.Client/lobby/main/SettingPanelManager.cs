@@ -317,11 +317,7 @@ public partial class SettingPanelManager : Behaviour
 
     static PositionTween? TweenOf(SceneObject? o) => o != null ? o.Get<PositionTween>() : null;
 
-    SceneObject? Node(string path)
-    {
-        var t = Transform.Child(path);
-        return t != null ? t.Object : null;
-    }
+    SceneObject? Node(string path) => UiPaths.Node(Transform, path);
 
     static void SetText(TextWidget? label, string textId)
     {

@@ -296,15 +296,7 @@ public partial class StorePanelManager
 
     public void OnOperateDiamondResponse(HttpResponse response)
     {
-        var net = NetManager.Instance;
-        if (net != null)
-        {
-            net.httpRequestTime.TryGetValue(response.key, out long start);
-            net.m_dicHttpUrls.TryGetValue(response.key, out var url);
-            var reports = ReportServer.Instance;
-            if (reports != null) reports.ReportHttp(HttpReportId.HttpTaskType_OperateDiamond, response.statusCode, start, url ?? "");
-            net.RemoveRegisterHttpTime(response.key);
-        }
+        NetManager.ReportReply(response, HttpReportId.HttpTaskType_OperateDiamond, null);
         if (!response.isSuccess)
         {
             Tip("no_network_connection");

@@ -451,11 +451,7 @@ public partial class StorePanelManager : Behaviour
         if (box != null) box.Value = on;
     }
 
-    SceneObject? Child(string path)
-    {
-        var t = Transform.Child(path);
-        return t != null ? t.Object : null;
-    }
+    SceneObject? Child(string path) => UiPaths.Node(Transform, path);
 
     TextWidget? Label(string path) => Label(Object, path);
 

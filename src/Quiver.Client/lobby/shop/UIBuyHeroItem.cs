@@ -82,15 +82,7 @@ public class UIBuyHeroItem : Behaviour
         if (m_TipsObj != null) m_TipsObj.SetActive(down);
     }
 
-    T? Get<T>(string path) where T : Component
-    {
-        var t = Transform.Child(path);
-        return t != null ? t.Object.Get<T>() : null;
-    }
+    T? Get<T>(string path) where T : Component => UiPaths.Get<T>(Transform, path);
 
-    SceneObject? Obj(string path)
-    {
-        var t = Transform.Child(path);
-        return t != null ? t.Object : null;
-    }
+    SceneObject? Obj(string path) => UiPaths.Node(Transform, path);
 }

@@ -99,11 +99,7 @@ public class UIBuyHeroPanel : Behaviour
 
     protected override void OnDestroyed() => StopAllRoutines();
 
-    TextWidget? Label(string path)
-    {
-        var t = Transform.Child(path);
-        return t != null ? t.Object.Get<TextWidget>() : null;
-    }
+    TextWidget? Label(string path) => UiPaths.Get<TextWidget>(Transform, path);
 
     internal static void Tip(string id) => TipsManager.showTextTip(id);
 

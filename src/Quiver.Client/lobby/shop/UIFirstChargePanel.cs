@@ -120,11 +120,7 @@ public class UIFirstChargePanel : Behaviour
         DoubleRechargePopup.OpenOncePerDay();
     }
 
-    TextWidget? Label(string path)
-    {
-        var t = Transform.Child(path);
-        return t != null ? t.Object.Get<TextWidget>() : null;
-    }
+    TextWidget? Label(string path) => UiPaths.Get<TextWidget>(Transform, path);
 
     static string Text(string id)
     {

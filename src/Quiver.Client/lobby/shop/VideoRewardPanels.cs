@@ -85,7 +85,7 @@ public class UITheatrePanelScript : Behaviour
 
     public void OnVideoCountDownResponse(HttpResponse response)
     {
-        Report(response, HttpReportId.HttpTaskType_GetVedioCountDown);
+        NetManager.ReportReply(response, HttpReportId.HttpTaskType_GetVedioCountDown, null);
         ProtocolStats.onReceive(HttpTaskType.HttpTaskType_GetVedioCountDown, response.key);
         if (!IsAlive) return;
         if (!response.isSuccess)
@@ -178,7 +178,7 @@ public class UITheatrePanelScript : Behaviour
 
     public void OnOperateDiamondResponse(HttpResponse response)
     {
-        Report(response, HttpReportId.HttpTaskType_OperateDiamond);
+        NetManager.ReportReply(response, HttpReportId.HttpTaskType_OperateDiamond, null);
         if (!response.isSuccess)
         {
             Tip("no_network_connection");
@@ -234,28 +234,9 @@ public class UITheatrePanelScript : Behaviour
         instance.Destroy(2f);
     }
 
-    static void Report(HttpResponse response, HttpReportId id)
-    {
-        var net = NetManager.Instance;
-        if (net == null) return;
-        net.httpRequestTime.TryGetValue(response.key, out long start);
-        net.m_dicHttpUrls.TryGetValue(response.key, out var url);
-        var reports = ReportServer.Instance;
-        if (reports != null) reports.ReportHttp(id, response.statusCode, start, url ?? "");
-        net.RemoveRegisterHttpTime(response.key);
-    }
+    TextWidget? Label(string path) => UiPaths.Get<TextWidget>(Transform, path);
 
-    TextWidget? Label(string path)
-    {
-        var t = Transform.Child(path);
-        return t != null ? t.Object.Get<TextWidget>() : null;
-    }
-
-    Button? ButtonAt(string path)
-    {
-        var t = Transform.Child(path);
-        return t != null ? t.Object.Get<Button>() : null;
-    }
+    Button? ButtonAt(string path) => UiPaths.Get<Button>(Transform, path);
 
     static void SetText(TextWidget? label, string text)
     {

@@ -159,11 +159,7 @@ public class ViewNewPlayerCardPanel : Behaviour
 
     static void ShowLobbyGoldAndDiamond() => LoginPanelManager.ShowLobbyPurses(true);
 
-    TextWidget? Label(string path)
-    {
-        var t = Transform.Child(path);
-        return t != null ? t.Object.Get<TextWidget>() : null;
-    }
+    TextWidget? Label(string path) => UiPaths.Get<TextWidget>(Transform, path);
 
     static void Tip(string id) => TipsManager.showTextTip(id);
 

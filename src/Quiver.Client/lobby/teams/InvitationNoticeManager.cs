@@ -91,7 +91,7 @@ public class InvitationNoticeManager : Singleton<InvitationNoticeManager>
 
     public void onAlive(HttpResponse r)
     {
-        Team5v5Manager.ReportReply(r, HttpReportId.HttpTaskType_SENDUSER_ALIVE, HttpTaskType.HttpTaskType_SENDUSER_ALIVE);
+        NetManager.ReportReply(r, HttpReportId.HttpTaskType_SENDUSER_ALIVE, HttpTaskType.HttpTaskType_SENDUSER_ALIVE);
         aliveTime = 0;
         aliveAnswered = true;
     }
@@ -145,7 +145,7 @@ public class InvitationNoticeManager : Singleton<InvitationNoticeManager>
     public void onMessageList(HttpResponse r)
     {
         if (UIPanelManager.isOpen(UIPanelId.UI_QualifyingReady) || UIPanelManager.isOpen(UIPanelId.UI_QualifyingSelect)) return;
-        Team5v5Manager.ReportReply(r, HttpReportId.HttpTaskType_MESSAGE_LIST, HttpTaskType.HttpTaskType_MESSAGE_LIST);
+        NetManager.ReportReply(r, HttpReportId.HttpTaskType_MESSAGE_LIST, HttpTaskType.HttpTaskType_MESSAGE_LIST);
         messageTime = 0;
         messageAnswered = true;
         if (isBusyIn5v5()) return;

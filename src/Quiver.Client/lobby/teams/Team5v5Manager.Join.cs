@@ -66,7 +66,7 @@ public sealed partial class Team5v5Manager
 
     public void responseCreateTeam(HttpResponse r)
     {
-        ReportReply(r, HttpReportId.HttpTaskType_CREATE_5V5TEAM, HttpTaskType.HttpTaskType_CREATE_5V5TEAM);
+        NetManager.ReportReply(r, HttpReportId.HttpTaskType_CREATE_5V5TEAM, HttpTaskType.HttpTaskType_CREATE_5V5TEAM);
         if (!ReadTeamReply(r, true, out int code, out var data)) return;
         if (code != 0)
         {
@@ -254,7 +254,7 @@ public sealed partial class Team5v5Manager
 
     public void responseJoinTeam(HttpResponse r)
     {
-        ReportReply(r, HttpReportId.HttpTaskType_JOIN_5V5TEAM, HttpTaskType.HttpTaskType_JOIN_5V5TEAM);
+        NetManager.ReportReply(r, HttpReportId.HttpTaskType_JOIN_5V5TEAM, HttpTaskType.HttpTaskType_JOIN_5V5TEAM);
         if (!ReadTeamReply(r, false, out int code, out var data)) return;
         if (code != 0)
         {

@@ -39,7 +39,7 @@ public sealed partial class Team5v5Manager
 
     public void responseQuitTeam(HttpResponse r)
     {
-        ReportReply(r, HttpReportId.HttpTaskType_QUIT_5V5TEAM, HttpTaskType.HttpTaskType_QUIT_5V5TEAM);
+        NetManager.ReportReply(r, HttpReportId.HttpTaskType_QUIT_5V5TEAM, HttpTaskType.HttpTaskType_QUIT_5V5TEAM);
         if (!r.isSuccess)
         {
             teamNetFail(false, r);
@@ -67,7 +67,7 @@ public sealed partial class Team5v5Manager
 
     public void responseQuitCancelPair(HttpResponse r)
     {
-        ReportReply(r, HttpReportId.HttpTaskType_CANCEL_PAIR_5V5, null);
+        NetManager.ReportReply(r, HttpReportId.HttpTaskType_CANCEL_PAIR_5V5, null);
         if (InGame()) return;
         Team5v5PairData? pair = null;
         if (!r.isSuccess || !Team5v5Replies.TryCode(r.text, out int code, out var data) || code != 0
@@ -99,7 +99,7 @@ public sealed partial class Team5v5Manager
 
     public void responseKickOff(HttpResponse r)
     {
-        ReportReply(r, HttpReportId.HttpTaskType_KICKOFF_5V5TEAM, HttpTaskType.HttpTaskType_KICKOFF_5V5TEAM);
+        NetManager.ReportReply(r, HttpReportId.HttpTaskType_KICKOFF_5V5TEAM, HttpTaskType.HttpTaskType_KICKOFF_5V5TEAM);
         bool kicked = r.isSuccess && Team5v5Replies.TryCode(r.text, out int code, out var data) && code == 0
             && JsonValues.TryBool(data, out bool done) && done;
         GlobalConfig.log(kicked ? "Team5v5Manager: member kicked" : "Team5v5Manager: kick refused");

@@ -70,7 +70,7 @@ public sealed partial class Team5v5Manager
 
     public void responseUpdateTeam(HttpResponse r)
     {
-        ReportReply(r, HttpReportId.HttpTaskType_UPDATE_5V5TEAM, HttpTaskType.HttpTaskType_UPDATE_5V5TEAM);
+        NetManager.ReportReply(r, HttpReportId.HttpTaskType_UPDATE_5V5TEAM, HttpTaskType.HttpTaskType_UPDATE_5V5TEAM);
         m_bCanPoll = true;
         if (InGame()) return;
         Team5v5TeamData? data = null;
@@ -94,7 +94,7 @@ public sealed partial class Team5v5Manager
 
     public void responseUpdatePair(HttpResponse r)
     {
-        ReportReply(r, HttpReportId.HttpTaskType_PAIR_5V5, HttpTaskType.HttpTaskType_PAIR_5V5);
+        NetManager.ReportReply(r, HttpReportId.HttpTaskType_PAIR_5V5, HttpTaskType.HttpTaskType_PAIR_5V5);
         m_bCanPoll = true;
         if (InGame()) return;
         Team5v5PairData? pair = null;
@@ -163,7 +163,7 @@ public sealed partial class Team5v5Manager
 
     public void responsePair(HttpResponse r)
     {
-        ReportReply(r, HttpReportId.HttpTaskType_START_PAIR_5V5, HttpTaskType.HttpTaskType_START_PAIR_5V5);
+        NetManager.ReportReply(r, HttpReportId.HttpTaskType_START_PAIR_5V5, HttpTaskType.HttpTaskType_START_PAIR_5V5);
         if (InGame()) return;
         bool success = false;
         var code = TeamErrorCode.ERROR_CODE_Net_Error;
@@ -196,7 +196,7 @@ public sealed partial class Team5v5Manager
 
     public void responseCancelPair(HttpResponse r)
     {
-        ReportReply(r, HttpReportId.HttpTaskType_CANCEL_PAIR_5V5, null);
+        NetManager.ReportReply(r, HttpReportId.HttpTaskType_CANCEL_PAIR_5V5, null);
         if (InGame()) return;
         Team5v5PairData? pair = null;
         bool success = r.isSuccess && Team5v5Replies.TryCode(r.text, out int code, out var data) && code == 0

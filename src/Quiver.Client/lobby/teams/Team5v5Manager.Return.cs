@@ -48,7 +48,7 @@ public sealed partial class Team5v5Manager
 
     public void check5v5Responce(HttpResponse r)
     {
-        ReportReply(r, HttpReportId.HttpTaskType_CHECK_STATE_5V5, null);
+        NetManager.ReportReply(r, HttpReportId.HttpTaskType_CHECK_STATE_5V5, null);
         if (InGame()) return;
         if (!r.isSuccess)
         {
@@ -142,7 +142,7 @@ public sealed partial class Team5v5Manager
 
     public void returnGameResponce(HttpResponse r)
     {
-        ReportReply(r, HttpReportId.HttpTaskType_CHECK_STATE_5V5, HttpTaskType.HttpTaskType_PAIR_5V5);
+        NetManager.ReportReply(r, HttpReportId.HttpTaskType_CHECK_STATE_5V5, HttpTaskType.HttpTaskType_PAIR_5V5);
         if (InGame()) return;
         if (!r.isSuccess || !Team5v5Replies.TryCode(r.text, out int code, out var data))
         {
@@ -182,7 +182,7 @@ public sealed partial class Team5v5Manager
 
     public void reconnectionResponce(HttpResponse r)
     {
-        ReportReply(r, HttpReportId.HttpTaskType_CHECK_STATE_5V5, HttpTaskType.HttpTaskType_PAIR_5V5);
+        NetManager.ReportReply(r, HttpReportId.HttpTaskType_CHECK_STATE_5V5, HttpTaskType.HttpTaskType_PAIR_5V5);
         if (!r.isSuccess || !Team5v5Replies.TryCode(r.text, out int code, out var data))
         {
             UIPanelManager.popPanel();

@@ -182,21 +182,6 @@ public sealed partial class Team5v5Manager : Singleton<Team5v5Manager>
         else GlobalConfig.log("Team5v5Manager: transport failure " + r.statusCode);
     }
 
-    /// <summary>The timing report and request bookkeeping every reply handler does first; with a task type, the statistics too.</summary>
-    internal static void ReportReply(HttpResponse r, HttpReportId report, HttpTaskType? task)
-    {
-        var net = NetManager.Instance;
-        if (net != null)
-        {
-            net.httpRequestTime.TryGetValue(r.key, out var start);
-            net.m_dicHttpUrls.TryGetValue(r.key, out var url);
-            var reports = ReportServer.Instance;
-            if (reports != null) reports.ReportHttp(report, r.statusCode, start, url ?? "");
-            net.RemoveRegisterHttpTime(r.key);
-        }
-        if (task is HttpTaskType t) ProtocolStats.onReceive(t, r.key);
-    }
-
     static bool InGame()
     {
         var temp = TempNetData.Instance;

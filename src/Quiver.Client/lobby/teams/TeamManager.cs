@@ -227,7 +227,7 @@ public class TeamManager : Singleton<TeamManager>
 
     static void Opening(HttpResponse r, HttpReportId report, HttpTaskType? task)
     {
-        Team5v5Manager.ReportReply(r, report, task);
+        NetManager.ReportReply(r, report, task);
         GlobalConfig.log(r.text ?? "");
     }
 

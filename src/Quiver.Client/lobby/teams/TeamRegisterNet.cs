@@ -78,7 +78,7 @@ public sealed class TeamRegisterNet : Singleton<TeamRegisterNet>
 
     public void onRegisterResponse(HttpResponse r)
     {
-        Team5v5Manager.ReportReply(r, HttpReportId.HttpTaskType_REGISTER, NetEndpoints.HttpTaskType.HttpTaskType_REGISTER);
+        NetManager.ReportReply(r, HttpReportId.HttpTaskType_REGISTER, NetEndpoints.HttpTaskType.HttpTaskType_REGISTER);
         GlobalConfig.log("TeamRegisterNet register reply");
         isCanSendMsg = true;
         // Only a reply with code 0 and a whole-number "data" carries an id; anything else is a refusal.

@@ -36,7 +36,7 @@ public partial class TeamTipsSelected
 
     public void onVideoCountDownResponse(HttpResponse response)
     {
-        Team5v5Manager.ReportReply(response, HttpReportId.HttpTaskType_GetVedioCountDown, HttpTaskType.HttpTaskType_GetVedioCountDown);
+        NetManager.ReportReply(response, HttpReportId.HttpTaskType_GetVedioCountDown, HttpTaskType.HttpTaskType_GetVedioCountDown);
         // A dialog closed before the answer has nothing left to show it on.
         if (!IsAlive) return;
         if (response.isSuccess && Json.TryRead<VideoCountDownResponse>(response.text, out var reply) && reply != null && reply.code == 0)
@@ -154,7 +154,7 @@ public partial class TeamTipsSelected
     /// </summary>
     public void OnOperateDiamondResponse(HttpResponse response)
     {
-        Team5v5Manager.ReportReply(response, HttpReportId.HttpTaskType_OperateDiamond, null);
+        NetManager.ReportReply(response, HttpReportId.HttpTaskType_OperateDiamond, null);
         var user = UserDataManager.Instance;
         if (!response.isSuccess)
         {

@@ -54,17 +54,9 @@ public partial class TeamTipsSelected : Behaviour
         Button_Return = ButtonOf(nameof(Button_Return));
     }
 
-    TextWidget? Label(string name)
-    {
-        var t = Transform.Descendant(name);
-        return t != null ? t.Object.Get<TextWidget>() : null;
-    }
+    TextWidget? Label(string name) => UiPaths.Descendant<TextWidget>(Transform, name);
 
-    Button? ButtonOf(string name)
-    {
-        var t = Transform.Descendant(name);
-        return t != null ? t.Object.Get<Button>() : null;
-    }
+    Button? ButtonOf(string name) => UiPaths.Descendant<Button>(Transform, name);
 
     protected override void OnFirstFrame()
     {

@@ -38,7 +38,7 @@ public partial class UITeam5v5PKPanel
 
     public void reponseRecentMate(HttpResponse response)
     {
-        Team5v5Manager.ReportReply(response, HttpReportId.HttpTaskType_RECENTMATE, null);
+        NetManager.ReportReply(response, HttpReportId.HttpTaskType_RECENTMATE, null);
         m_fRecentMateTime = 0f;
         m_bRecentMateReady = true;
         if (!IsAlive || !response.isSuccess || string.IsNullOrEmpty(response.text) || m_uigridRecentList == null) return;
@@ -159,7 +159,7 @@ public partial class UITeam5v5PKPanel
 
     /// <summary>The invitation's reply is only booked; the player sees nothing of it.</summary>
     public void onInviteMateResponse(HttpResponse response) =>
-        Team5v5Manager.ReportReply(response, HttpReportId.HttpTaskType_SENDINVITEMATE, HttpTaskType.HttpTaskType_SENDINVITEMATE);
+        NetManager.ReportReply(response, HttpReportId.HttpTaskType_SENDINVITEMATE, HttpTaskType.HttpTaskType_SENDINVITEMATE);
 
     public void initShareButtons()
     {
