@@ -22,36 +22,19 @@ public static class VisualScenes
 
     static void BuildFirst(SceneBuilder scene)
     {
-        var cam = scene.Root("Main Camera");
-        cam.Transform.Position = new Vector3(0f, 9f, -11f);
-        cam.Transform.Euler = new Vector3(38f, 0f, 0f);
-        var camera = cam.Add<Camera>();
-        camera.IsMain = true;
-        camera.FieldOfView = 50f;
-        camera.ClearColor = new Color(0.2f, 0.27f, 0.4f);
+        scene.MainCamera(new Vector3(0f, 9f, -11f), new Vector3(38f, 0f, 0f), new Color(0.2f, 0.27f, 0.4f), 50f);
 
-        Shape(scene, "Ground", ShapeKind.Plane, new Vector3(0f, 0f, 0f), new Vector3(24f, 1f, 24f), new Color(0.62f, 0.78f, 0.98f));
-        Shape(scene, "Crate", ShapeKind.Box, new Vector3(-3.2f, 0.75f, 1f), new Vector3(1.5f, 1.5f, 1.5f), new Color(0.6f, 0.42f, 0.25f)).Transform.Euler = new Vector3(0f, 25f, 0f);
-        Shape(scene, "Orb", ShapeKind.Sphere, new Vector3(0f, 1f, 0f), new Vector3(2f, 2f, 2f), new Color(0.2f, 0.82f, 0.85f));
-        Shape(scene, "Pillar", ShapeKind.Cylinder, new Vector3(3.2f, 1.25f, 1.5f), new Vector3(1.2f, 2.5f, 1.2f), new Color(0.93f, 0.55f, 0.2f));
+        WorldSheetScene.Shape(scene, "Ground", ShapeKind.Plane, new Vector3(0f, 0f, 0f), new Vector3(24f, 1f, 24f), new Color(0.62f, 0.78f, 0.98f));
+        WorldSheetScene.Shape(scene, "Crate", ShapeKind.Box, new Vector3(-3.2f, 0.75f, 1f), new Vector3(1.5f, 1.5f, 1.5f), new Color(0.6f, 0.42f, 0.25f)).Transform.Euler = new Vector3(0f, 25f, 0f);
+        WorldSheetScene.Shape(scene, "Orb", ShapeKind.Sphere, new Vector3(0f, 1f, 0f), new Vector3(2f, 2f, 2f), new Color(0.2f, 0.82f, 0.85f));
+        WorldSheetScene.Shape(scene, "Pillar", ShapeKind.Cylinder, new Vector3(3.2f, 1.25f, 1.5f), new Vector3(1.2f, 2.5f, 1.2f), new Color(0.93f, 0.55f, 0.2f));
         for (int i = 0; i < 5; i++)
-            Shape(scene, "Wall", ShapeKind.Box, new Vector3(-6f + i * 3f, 0.5f, 6f), new Vector3(2.6f, 1f, 1f), new Color(0.55f, 0.57f, 0.62f));
+            WorldSheetScene.Shape(scene, "Wall", ShapeKind.Box, new Vector3(-6f + i * 3f, 0.5f, 6f), new Vector3(2.6f, 1f, 1f), new Color(0.55f, 0.57f, 0.62f));
 
         var title = scene.Root("Title");
         title.Transform.Position = new Vector3(0f, 3f, 0f);
         var text = title.Add<WorldText>();
         text.Text = "Quiver";
         text.FontSize = 48;
-    }
-
-    static SceneObject Shape(SceneBuilder scene, string name, ShapeKind kind, Vector3 at, Vector3 size, Color color)
-    {
-        var o = scene.Root(name);
-        o.Transform.Position = at;
-        o.Transform.LocalScale = size;
-        var r = o.Add<ShapeRenderer>();
-        r.Shape = kind;
-        r.Material = new Material(color);
-        return o;
     }
 }

@@ -18,12 +18,7 @@ internal static class WidgetSheetScene
         s_common = Assets.Load<SpriteSheet>("UI/common");
         s_icons = Assets.Load<SpriteSheet>("UI/icons");
 
-        var cam = scene.Root("Main Camera");
-        cam.Transform.Position = new Vector3(0f, 10f, -6f);
-        cam.Transform.Euler = new Vector3(60f, 0f, 0f);
-        var camera = cam.Add<Camera>();
-        camera.IsMain = true;
-        camera.ClearColor = new Color(0.16f, 0.2f, 0.3f);
+        scene.MainCamera(new Vector3(0f, 10f, -6f), new Vector3(60f, 0f, 0f), new Color(0.16f, 0.2f, 0.3f));
 
         var root = scene.Root("UI Root");
         root.Add<WidgetRoot>().Scaling = RootScaling.FitReference;

@@ -13,13 +13,7 @@ internal static class WorldSheetScene
 
     public static void Build(SceneBuilder scene)
     {
-        var cam = scene.Root("Main Camera");
-        cam.Transform.Position = new Vector3(0f, 14f, -7f);
-        cam.Transform.Euler = new Vector3(62f, 0f, 0f);
-        var camera = cam.Add<Camera>();
-        camera.IsMain = true;
-        camera.FieldOfView = 45f;
-        camera.ClearColor = new Color(0.12f, 0.14f, 0.2f);
+        scene.MainCamera(new Vector3(0f, 14f, -7f), new Vector3(62f, 0f, 0f), new Color(0.12f, 0.14f, 0.2f), 45f);
 
         Shape(scene, "Floor", ShapeKind.Plane, new Vector3(0, 0, 0), new Vector3(20, 1, 14), new Color(0.41f, 0.7f, 0.18f));
         Shape(scene, "Water", ShapeKind.Plane, new Vector3(-6, 0.02f, -2), new Vector3(4, 1, 4), new Color(0.25f, 0.55f, 0.95f, 0.75f), Material.TransparentQueue);
@@ -126,7 +120,8 @@ internal static class WorldSheetScene
         ws.FaceCamera = billboard;
     }
 
-    static SceneObject Shape(SceneBuilder scene, string name, ShapeKind kind, Vector3 at, Vector3 size, Color color, int queue = Material.OpaqueQueue)
+    /// <summary>A root shape of one colour; the other visual scenes build theirs with it too.</summary>
+    internal static SceneObject Shape(SceneBuilder scene, string name, ShapeKind kind, Vector3 at, Vector3 size, Color color, int queue = Material.OpaqueQueue)
     {
         var o = scene.Root(name);
         Configure(o, kind, at, size, color, queue);
