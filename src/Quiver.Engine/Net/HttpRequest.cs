@@ -6,9 +6,8 @@ namespace Quiver.Engine;
 /// An HTTP request under way. Completes exactly once, on the main thread: <see cref="IsDone"/> turns true,
 /// the results are in place, then <see cref="Completed"/> runs. A failure is a completion too.
 /// </summary>
-public sealed class HttpRequest : IOperation
+public sealed class HttpRequest : OneShotOperation<HttpRequest>
 {
-    Action<HttpRequest>? _completed;
     int _posted;
     string? _text;
 
@@ -16,8 +15,6 @@ public sealed class HttpRequest : IOperation
 
     /// <summary>The address asked for. Not for logs: addresses may carry tokens.</summary>
     public string Url { get; }
-
-    public bool IsDone { get; private set; }
 
     /// <summary>A response with a 2xx status arrived and its body was read completely.</summary>
     public bool Succeeded { get; private set; }
@@ -36,17 +33,7 @@ public sealed class HttpRequest : IOperation
     /// <summary>The body as UTF-8 text (BOM dropped).</summary>
     public string Text => _text ??= DecodeText(Bytes);
 
-    /// <summary>Runs once on the main thread when the request is done; added afterwards, it runs at once.</summary>
-    public event Action<HttpRequest>? Completed
-    {
-        add
-        {
-            if (value is null) return;
-            if (IsDone) { Invoke(value); return; }
-            _completed += value;
-        }
-        remove => _completed -= value;
-    }
+    protected override string HandlerSource => "HttpRequest.Completed";
 
     static string DecodeText(byte[] bytes)
     {
@@ -69,16 +56,6 @@ public sealed class HttpRequest : IOperation
         Bytes = body;
         Error = error;
         Succeeded = error.Length == 0 && status is >= 200 and < 300;
-        IsDone = true;
-        var handlers = _completed;
-        _completed = null;
-        if (handlers is null) return;
-        foreach (var d in handlers.GetInvocationList()) Invoke((Action<HttpRequest>)d);
-    }
-
-    void Invoke(Action<HttpRequest> handler)
-    {
-        try { handler(this); }
-        catch (Exception ex) { Log.Exception(ex, "HttpRequest.Completed"); }
+        Complete();
     }
 }
