@@ -235,8 +235,7 @@ public class HeroSkinManager : Singleton<HeroSkinManager>
     {
         var text = new LogTextBuilder();
         text.append("共" + skinSystemList.Count.ToString(CultureInfo.InvariantCulture) + "个英雄");
-        for (int i = 0; i < skinSystemList.Count; i++)
-            text.append("第" + i.ToString(CultureInfo.InvariantCulture) + "个英雄信息" + skinSystemList[i].describe());
+        text.appendNumbered(skinSystemList, "英雄信息", hero => hero.describe());
         return text.ToString();
     }
 

@@ -39,8 +39,7 @@ public class HeroSkinSet
     {
         var text = new LogTextBuilder();
         text.append("英雄 " + Id(heroId) + "共" + Id(skins.Count) + "个皮肤该 英雄 是否拥有" + Flag(hasHeroState()));
-        for (int i = 0; i < skins.Count; i++)
-            text.append("第" + Id(i) + "个皮肤是" + Id(skins[i].skinId) + "是否拥有" + Flag(skins[i].isAvailable()));
+        text.appendNumbered(skins, "皮肤是", skin => Id(skin.skinId) + "是否拥有" + Flag(skin.isAvailable()));
         return text.ToString();
     }
 

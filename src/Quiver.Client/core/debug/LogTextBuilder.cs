@@ -30,6 +30,14 @@ public sealed class LogTextBuilder
     public void appendBool(bool value) => append(value ? "True" : "False");
     public void appendEmpty() => append("");
 
+    /// <summary>One piece per item, "第" + its index + "个" + the label + the item's text, as the debug reports list things.</summary>
+    public LogTextBuilder appendNumbered<T>(IReadOnlyList<T> items, string label, Func<T, string> describe)
+    {
+        for (int i = 0; i < items.Count; i++)
+            append("第" + i.ToString(CultureInfo.InvariantCulture) + "个" + label + describe(items[i]));
+        return this;
+    }
+
     /// <summary>Appends another builder's text as it stands: no prefix, no line mark.</summary>
     public void appendBuilder(LogTextBuilder other) => _textBuffer.Append(other._textBuffer);
 

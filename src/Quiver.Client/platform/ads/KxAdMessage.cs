@@ -25,34 +25,25 @@ public class KxAdMessage : Behaviour
         Log.Info(getAdMessage());
     }
 
-    static string Lines(LogTextBuilder text) => text.ToString().Replace(LogTextBuilder.lineMark, "\r\n", StringComparison.Ordinal);
-
-    static string Dec(int v) => v.ToString(CultureInfo.InvariantCulture);
-
     public static string getAdMessage()
     {
         var text = new LogTextBuilder();
         text.append("广告信息");
         text.append("curVideoChannel" + AdChannelRouter.Name(AdsManager.curVideoChannel) + " : curInsertChannel " + AdChannelRouter.Name(AdsManager.curInsertChannel));
         text.append("视频列表");
-        var list = AdsManager.curVideoChannelList;
-        for (int i = 0; i < list.Count; i++) text.append("第" + Dec(i) + "个是" + AdChannelRouter.Name(list[i]));
-        return Lines(text);
+        text.appendNumbered(AdsManager.curVideoChannelList, "是", AdChannelRouter.Name);
+        return text.toCrlfText();
     }
 
     public static string getCanPlayMessage()
     {
         var text = new LogTextBuilder();
         text.append("奖励视频");
-        var list = AdsManager.curVideoChannelList;
-        for (int i = 0; i < list.Count; i++)
-        {
-            bool ready = AdChannelRouter.canShowVideoForChannel(AdSceneType.SENCE_LOGIN_VIDEO, list[i]);
-            text.append("第" + Dec(i) + "个" + AdChannelRouter.Name(list[i]) + ":是否可播" + (ready ? "True" : "False"));
-        }
+        text.appendNumbered(AdsManager.curVideoChannelList, "", channel => AdChannelRouter.Name(channel) + ":是否可播"
+            + (AdChannelRouter.canShowVideoForChannel(AdSceneType.SENCE_LOGIN_VIDEO, channel) ? "True" : "False"));
         text.append("插屏视频 是否可播放");
         text.append(AdChannelRouter.canShowVideoForChannel(AdSceneType.SENCE_IMAGE, AdsManager.curInsertChannel) ? "True" : "False");
-        return Lines(text);
+        return text.toCrlfText();
     }
 
     public static string getJavaMessage()
@@ -60,7 +51,7 @@ public class KxAdMessage : Behaviour
         var text = new LogTextBuilder();
         text.append("java端ad信息");
         text.append(NativeBridge.getAdJavaMessage());
-        return Lines(text);
+        return text.toCrlfText();
     }
 
 }

@@ -144,8 +144,7 @@ public class KxChannelCdnSupportManager : Singleton<KxChannelCdnSupportManager>
     {
         var text = new LogTextBuilder();
         text.append("KxChannelCdnSupportMessage 共" + channelList.Count.ToString(CultureInfo.InvariantCulture) + "个");
-        for (int i = 0; i < channelList.Count; i++)
-            text.append("第" + i.ToString(CultureInfo.InvariantCulture) + "个" + channelList[i].describe());
+        text.appendNumbered(channelList, "", channel => channel.describe());
         return text.ToString();
     }
 }
