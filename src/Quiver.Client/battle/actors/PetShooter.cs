@@ -95,16 +95,5 @@ public abstract class PetShooter : BabyBase
         launch(arrow, kind.ShotArrowType, kind.ShotImageType);
     }
 
-    public override void OnNetMove(float x, float z, float vx, float vy) => followNetMove(x, z, vx, vy);
-
-    public override void OnNetShoot(long time, float angle)
-    {
-        if (time == shootTime) return;
-        shootTime = time;
-        shootAt(angle);
-        markPending();
-    }
-
-    public override void OnShoot() { }
-    public override void OnMove() { }
+    protected override void replayShot(float angle) => shootAt(angle);
 }

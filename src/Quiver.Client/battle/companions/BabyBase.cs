@@ -168,11 +168,29 @@ public abstract class BabyBase : Behaviour
     /// <summary>Turns the companion about the vertical axis.</summary>
     public void changeSprite(float angle) => Transform.LocalEuler = new Vector3(0f, angle + 90f, 0f);
 
-    public abstract void OnNetMove(float x, float z, float vx, float vy);
-    public abstract void OnNetShoot(long time, float angle);
-    public abstract void OnShoot();
+    /// <summary>A network move: the sent position at the companion's own height, facing the sent direction.</summary>
+    public void OnNetMove(float x, float z, float vx, float vy)
+    {
+        Transform.Position = new Vector3(x, Transform.Position.Y, z);
+        changeSprite(GameUtil.directionToSpriteAngle(vx, vy));
+    }
+
+    /// <summary>A shot of the server's record: replayed once for each new shot time, then marked for the next state message.</summary>
+    public virtual void OnNetShoot(long time, float angle)
+    {
+        if (time == shootTime) return;
+        shootTime = time;
+        replayShot(angle);
+        markPending();
+    }
+
+    /// <summary>What a recorded shot at this angle makes this companion do.</summary>
+    protected abstract void replayShot(float angle);
+
+    /// <summary>The owner's attack; a companion that shoots on its own timer does nothing with it.</summary>
+    public virtual void OnShoot() { }
     public virtual void OnShootOver() => autoShoot = false;
-    public abstract void OnMove();
+    public virtual void OnMove() { }
     public virtual void OnAnimate(FacingDirection direction) { }
 
     /// <summary>Milliseconds of the battle clock: local time moved onto the server's room-entry time.</summary>
@@ -311,13 +329,6 @@ public abstract class BabyBase : Behaviour
         if (!OnNet()) return;
         shootTime = battleClockNow();
         markPending();
-    }
-
-    /// <summary>A network move: the sent position at the companion's own height, facing the sent direction.</summary>
-    protected void followNetMove(float x, float z, float vx, float vy)
-    {
-        Transform.Position = new Vector3(x, Transform.Position.Y, z);
-        changeSprite(GameUtil.directionToSpriteAngle(vx, vy));
     }
 
     /// <summary>The owner's facing: the yaw of its turning body "pp".</summary>

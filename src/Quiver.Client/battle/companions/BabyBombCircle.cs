@@ -72,16 +72,5 @@ public class BabyBombCircle : TrailingBaby
         launch(arrow, SkillType.Change_BombCircle);
     }
 
-    public override void OnNetMove(float x, float z, float vx, float vy) => followNetMove(x, z, vx, vy);
-
-    public override void OnNetShoot(long time, float angle)
-    {
-        if (time == shootTime) return;
-        shootTime = time;
-        fireShot(angle);
-        markPending();
-    }
-
-    public override void OnShoot() { }
-    public override void OnMove() { }
+    protected override void replayShot(float angle) => fireShot(angle);
 }

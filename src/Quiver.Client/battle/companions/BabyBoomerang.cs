@@ -148,19 +148,12 @@ public class BabyBoomerang : BabyBase
         tryShoot();
     }
 
-    public override void OnNetMove(float x, float z, float vx, float vy) => followNetMove(x, z, vx, vy);
-
-    public override void OnNetShoot(long time, float angle)
+    protected override void replayShot(float angle)
     {
-        if (time == shootTime) return;
-        shootTime = time;
         float a = angle * 3.1415927f / 180f;
         flightVector = new Vector2(MathF.Cos(a), MathF.Sin(a));
         tryShoot();
-        markPending();
     }
-
-    public override void OnMove() { }
 
     protected override void OnTriggerEntered(Collider other)
     {

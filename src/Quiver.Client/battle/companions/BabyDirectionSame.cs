@@ -52,17 +52,7 @@ public class BabyDirectionSame : TrailingBaby
         }
     }
 
-    public override void OnNetMove(float x, float z, float vx, float vy) => followNetMove(x, z, vx, vy);
-
-    public override void OnNetShoot(long time, float angle)
-    {
-        if (time == shootTime) return;
-        shootTime = time;
-        fireShot(angle);
-        markPending();
-    }
-
-    public override void OnMove() { }
+    protected override void replayShot(float angle) => fireShot(angle);
 
     public void fireShot(float angle)
     {

@@ -83,17 +83,11 @@ public class BabyLaserCannon : TrailingBaby
         arrow.setState(MoveState.Move);
     }
 
-    public override void OnNetMove(float x, float z, float vx, float vy) => followNetMove(x, z, vx, vy);
-
+    // A record without a shot time holds no beam to replay.
     public override void OnNetShoot(long time, float angle)
     {
-        if (time == 0 || time == shootTime) return;
-        shootTime = time;
-        replay(angle);
-        markPending();
+        if (time != 0) base.OnNetShoot(time, angle);
     }
 
-    protected virtual void replay(float angle) => fireShot(angle);
-
-    public override void OnMove() { }
+    protected override void replayShot(float angle) => fireShot(angle);
 }

@@ -41,7 +41,7 @@ public class BabyOblique : BabyLaserCannon
         launch(arrow, SkillType.Change_FireBall);
     }
 
-    protected override void replay(float angle)
+    protected override void replayShot(float angle)
     {
         fireShot(angle - 45f);
         fireShot(angle + 45f);
