@@ -54,6 +54,31 @@ public class Team5V5BoardTests
         Assert.False(board.killScoreNode.Active);
     }
 
+    // The board grows by one row for each side with kills: its height, the divider and the local row move down,
+    // and the side's top killer shows in its row (the second row when both sides have one). NaN: the row is hidden.
+    [Theory]
+    [InlineData(0, 0, 70f, -35f, -53f, float.NaN, float.NaN)]
+    [InlineData(0, 2, 105f, -70f, -88f, float.NaN, -52f)]
+    [InlineData(2, 0, 105f, -70f, -88f, -52f, float.NaN)]
+    [InlineData(1, 3, 140f, -102f, -120f, -52f, -84f)]
+    public void The_board_lays_out_a_row_for_each_side_with_kills(int myKills, int foeKills, float height, float lineY,
+        float meY, float ownY, float enemyY)
+    {
+        using var host = HeadlessHost.Start();
+        var board = Board(host);
+        Rows((7, "me", myKills), (2, "Foe", foeKills));
+        board.update5V5Online();
+        Assert.Equal(height, board.rank5V5bg!.Height);
+        Assert.Equal(myKills + foeKills > 0, board.line1!.Active);
+        Assert.Equal((lineY, meY), (board.line!.Transform.LocalPosition.Y, board.meNode!.Transform.LocalPosition.Y));
+        Assert.Equal(!float.IsNaN(ownY), board.ownFistNumNode!.Active);
+        Assert.Equal(!float.IsNaN(enemyY), board.enemyFistNumNode!.Active);
+        if (!float.IsNaN(ownY))
+            Assert.Equal((ownY, "me"), (board.ownFistNumNode.Transform.LocalPosition.Y, board.ownFistNumName!.Text));
+        if (!float.IsNaN(enemyY))
+            Assert.Equal((enemyY, "Foe"), (board.enemyFistNumNode.Transform.LocalPosition.Y, board.enemyFistNumName!.Text));
+    }
+
     [Fact]
     public void Top_killers_keep_their_place_on_a_tie_and_the_mvp_marker_follows_the_better_side()
     {

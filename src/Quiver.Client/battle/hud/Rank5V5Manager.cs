@@ -128,55 +128,36 @@ public class Rank5V5Manager : Behaviour
         return sum;
     }
 
+    // The board's height and the y of the divider and the local row, by how many sides have a top killer shown.
+    static readonly (int height, float line, float me)[] SideRowLayouts = { (142, -35f, -53f), (177, -70f, -88f), (212, -102f, -120f) };
+
     public void calculateRank5V5PositionAndData(BattleResultRow redTop, BattleResultRow blueTop)
     {
         if (line == null || ownFistNumNode == null || enemyFistNumNode == null || meNode == null || rank5V5bg == null) return;
         var temp = TempNetData.Instance;
         int b = temp != null ? temp.blueAllKills : 0, r = temp != null ? temp.redAllKills : 0;
         int adj = isAddAvtivityHeight();
-        if (b == 0 && r == 0)
+        bool own = b != 0, enemy = r != 0;
+        var (height, lineY, meY) = SideRowLayouts[(own ? 1 : 0) + (enemy ? 1 : 0)];
+        Show(line1, own || enemy);
+        rank5V5bg.Height = height + adj;
+        SetY(line, lineY);
+        SetY(meNode, meY);
+        ownFistNumNode.SetActive(own);
+        enemyFistNumNode.SetActive(enemy);
+        if (own)
         {
-            Show(line1, false);
-            rank5V5bg.Height = 142 + adj;
-            SetY(line, -35f);
-            SetY(meNode, -53f);
-            ownFistNumNode.SetActive(false);
-            enemyFistNumNode.SetActive(false);
-        }
-        else if (b == 0)
-        {
-            Show(line1, true);
-            rank5V5bg.Height = 177 + adj;
-            SetY(line, -70f);
-            SetY(meNode, -88f);
-            ownFistNumNode.SetActive(false);
-            enemyFistNumNode.SetActive(true);
-            SetY(enemyFistNumNode, -52f);
-            setEnemyItemNameKillNum(redTop);
-        }
-        else if (r == 0)
-        {
-            Show(line1, true);
-            rank5V5bg.Height = 177 + adj;
-            SetY(line, -70f);
-            SetY(meNode, -88f);
-            ownFistNumNode.SetActive(true);
             SetY(ownFistNumNode, -52f);
-            enemyFistNumNode.SetActive(false);
             setOwnItemNameKillNum(blueTop);
         }
-        else
+        if (enemy)
         {
-            Show(line1, true);
-            rank5V5bg.Height = 212 + adj;
-            SetY(line, -102f);
-            SetY(meNode, -120f);
-            ownFistNumNode.SetActive(true);
-            SetY(ownFistNumNode, -52f);
-            enemyFistNumNode.SetActive(true);
-            SetY(enemyFistNumNode, -84f);
-            setOwnItemNameKillNum(blueTop);
+            // The enemy's top killer takes the second row when the own side's one is shown.
+            SetY(enemyFistNumNode, own ? -84f : -52f);
             setEnemyItemNameKillNum(redTop);
+        }
+        if (own && enemy)
+        {
             bool tie = blueTop.points == redTop.points;
             Show(ownFistMvp, !tie && blueTop.points > redTop.points);
             Show(enemyFistMvp, !tie && redTop.points > blueTop.points);
