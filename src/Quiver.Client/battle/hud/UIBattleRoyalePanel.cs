@@ -127,9 +127,16 @@ public class UIBattleRoyalePanel : Behaviour
         var temp = TempNetData.Instance;
         if (temp == null || !Json.TryParse(CommonUtils.unescapeJsonText(text), out var pair)) return;
         GlobalConfig.log("battle royale pairing " + text.Length);
+        StartPairedMatch(temp, pair);
+    }
+
+    /// <summary>A battle royale the server has paired: the pairing prepared, the match online and its socket opened.</summary>
+    internal static void StartPairedMatch(TempNetData temp, JsonNode? pair)
+    {
         PreparePairing(temp, pair);
         var g = GameValues.Instance;
         if (g != null) g.OnNet = true;
+        var net = NetManager.Instance;
         if (net != null) net.onConnectSocket();
     }
 

@@ -248,16 +248,7 @@ public partial class ActivityShopPanel
                     HolidayUi.Tip(HolidayUi.Text(NetError));
                     return;
                 }
-                temp.pairJsonData = pair;
-                var age = AgeManager.Instance;
-                if (age != null) age.arenaType = ArenaType.eHeigh;
-                var modes = SceneRegistry.getModeManager();
-                if (modes != null) modes.setModeType(ModeType.eBattleRoyale);
-                temp.gameState = GameFlowState.E_Game_Paring;
-                var values = GameValues.Instance;
-                if (values != null) values.OnNet = true;
-                var net = NetManager.Instance;
-                if (net != null) net.onConnectSocket();
+                UIBattleRoyalePanel.StartPairedMatch(temp, pair);
                 break;
             default:
                 HolidayUi.Tip(HolidayUi.Text(NetError));
