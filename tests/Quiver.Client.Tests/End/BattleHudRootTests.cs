@@ -1,5 +1,6 @@
 using Quiver.Client.Battle.End;
 using Quiver.Client.Battle.Match;
+using Quiver.Client.Config;
 using Quiver.Client.Core;
 using Quiver.Client.Net;
 using Quiver.Client.Tests.Hud;
@@ -56,6 +57,31 @@ public class BattleHudRootTests
         Assert.False(root.wifiGood!.Active);
         Assert.False(root.havePeople!.Active);
         Assert.Null(DataPool.Instance.battleData);
+    }
+
+    [Theory]
+    [InlineData(10)]
+    [InlineData(22)]
+    [InlineData(23)]
+    [InlineData(28)]
+    [InlineData(30)]
+    [InlineData(34)]
+    [InlineData(40)]
+    [InlineData(41)]
+    public void The_people_counter_s_caption_stays_on_one_line_inside_its_box_in_every_language(int language)
+    {
+        using var host = HeadlessHost.Start();
+        StoredSettings.WriteInt(NativeDataManager.LanguageKey, language);
+        var root = Root(host, ModeType.eOneUnlimited, online: true);
+        LanguageManager.Instance!.OnStart(); // the texts in the stored language
+        TempNetData.Instance!.isInGame = true;
+        root.startCommonBattleOnline();
+        host.Step();
+        var caption = root.havePeople!.Transform.AtPath("Label_caption")!.Object.Get<TextWidget>()!;
+        Assert.Equal(LanguageManager.Instance.getLanguageByTID("online"), caption.Text);
+        // A second line spills over the counter's backing, above and below it.
+        Assert.Equal(1, caption.LineCount);
+        Assert.InRange(caption.MeasuredSize.X, 1f, caption.Width);
     }
 
     [Fact]

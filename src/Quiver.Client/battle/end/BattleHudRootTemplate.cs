@@ -24,7 +24,7 @@ internal static class BattleHudRootTemplate
         anchor.Point = Pivot.Top;
         anchor.OffsetPixels = new Vector2(0f, -30f);
         UiLook.Sprite(people, UiLook.Common, "panel", 150, 44, SpriteKind.Sliced, 0);
-        UiLook.Caption(UiLook.Child(people, "Label_caption", -28f, 0f), "online", 20, 80);
+        UiLook.LineCaption(UiLook.Child(people, "Label_caption", -28f, 0f), "online", 20, 80);
         UiLook.Label(UiLook.Child(people, "Label_info", 40f, 0f), "1", 24, 50);
         people.SetActive(false);
         c.havePeople = people;
