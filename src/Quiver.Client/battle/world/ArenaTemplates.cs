@@ -602,59 +602,58 @@ public static class ArenaTemplates
         if (cells == Cells && s_floor != null) return s_floor;
         if (cells != Cells && s_grassFloor != null) return s_grassFloor;
         // The large grass arenas take fewer pixels a cell: the same look at a quarter of the memory.
-        int per = cells == Cells ? 8 : 4, n = cells * per;
+        int per = cells == Cells ? 8 : 4;
+        var t = Painted(cells * per, cells == Cells ? "arena_floor" : "arena_floor_grass", (x, y) =>
+        {
+            int cx = x / per, cy = y / per;
+            bool line = x % per == 0 || y % per == 0;
+            return Grey(236 + ((cx + cy) % 2 == 0 ? 10 : 0) + (cx * 31 + cy * 17) % 7 - (line ? 22 : 0));
+        });
+        if (cells == Cells) s_floor = t; else s_grassFloor = t;
+        return t;
+    }
+
+    // A square texture of n pixels a side, each pixel given by its column and row.
+    static Texture Painted(int n, string name, Func<int, int, Rgba32> pixel)
+    {
         var px = new Rgba32[n * n];
         for (int y = 0; y < n; y++)
             for (int x = 0; x < n; x++)
-            {
-                int cx = x / per, cy = y / per;
-                bool line = x % per == 0 || y % per == 0;
-                int shade = 236 + ((cx + cy) % 2 == 0 ? 10 : 0) + (cx * 31 + cy * 17) % 7 - (line ? 22 : 0);
-                byte v = (byte)Math.Clamp(shade, 0, 255);
-                px[y * n + x] = new Rgba32(v, v, v);
-            }
-        var t = new Texture(n, n, cells == Cells ? "arena_floor" : "arena_floor_grass");
+                px[y * n + x] = pixel(x, y);
+        var t = new Texture(n, n, name);
         t.WritePixels(0, 0, n, n, px);
-        if (cells == Cells) s_floor = t; else s_grassFloor = t;
         return t;
+    }
+
+    static Rgba32 Grey(int shade)
+    {
+        byte v = (byte)Math.Clamp(shade, 0, 255);
+        return new Rgba32(v, v, v);
     }
 
     static Texture StoneTexture()
     {
         if (s_stone != null) return s_stone;
-        const int n = 32;
-        var px = new Rgba32[n * n];
-        for (int y = 0; y < n; y++)
-            for (int x = 0; x < n; x++)
-            {
-                int brickRow = y / 8;
-                int offset = brickRow % 2 == 0 ? 0 : 8;
-                bool mortar = y % 8 == 0 || (x + offset) % 16 == 0;
-                int shade = mortar ? 170 : 236 + (x * 13 + y * 7) % 12;
-                byte v = (byte)Math.Clamp(shade, 0, 255);
-                px[y * n + x] = new Rgba32(v, v, v);
-            }
-        var t = new Texture(n, n, "arena_stone");
-        t.WritePixels(0, 0, n, n, px);
-        return s_stone = t;
+        return s_stone = Painted(32, "arena_stone", (x, y) =>
+        {
+            int brickRow = y / 8;
+            int offset = brickRow % 2 == 0 ? 0 : 8;
+            bool mortar = y % 8 == 0 || (x + offset) % 16 == 0;
+            return Grey(mortar ? 170 : 236 + (x * 13 + y * 7) % 12);
+        });
     }
 
     static Texture PlanksTexture()
     {
         if (s_planks != null) return s_planks;
         const int n = 32;
-        var px = new Rgba32[n * n];
-        for (int y = 0; y < n; y++)
-            for (int x = 0; x < n; x++)
-            {
-                bool frame = x < 3 || y < 3 || x >= n - 3 || y >= n - 3;
-                bool seam = y % 8 == 0;
-                bool brace = Math.Abs(x - y) < 2;
-                byte shade = (byte)(frame || brace ? 110 : seam ? 125 : 165 + (x * 7 + y * 3) % 20);
-                px[y * n + x] = new Rgba32(shade, (byte)(shade * 0.72f), (byte)(shade * 0.45f));
-            }
-        var t = new Texture(n, n, "arena_planks");
-        t.WritePixels(0, 0, n, n, px);
-        return s_planks = t;
+        return s_planks = Painted(n, "arena_planks", (x, y) =>
+        {
+            bool frame = x < 3 || y < 3 || x >= n - 3 || y >= n - 3;
+            bool seam = y % 8 == 0;
+            bool brace = Math.Abs(x - y) < 2;
+            byte shade = (byte)(frame || brace ? 110 : seam ? 125 : 165 + (x * 7 + y * 3) % 20);
+            return new Rgba32(shade, (byte)(shade * 0.72f), (byte)(shade * 0.45f));
+        });
     }
 }
