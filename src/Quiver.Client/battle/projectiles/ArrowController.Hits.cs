@@ -273,22 +273,14 @@ public partial class ArrowController
             if (shake != null) shake.Play("CamShake");
         }
         if (vampireRatio > 0f && effects != null) effects.Vampire(shooter);
-        switch (arrowType)
-        {
-            case SkillType.Change_FireBall: burstFireBall(); break;
-            case SkillType.Change_ElectricBall: burstElectricBall(); break;
-            case SkillType.Change_SnowBall: burstSnowBall(); break;
-            case SkillType.Change_FireCracker: burstFireCracker(); break;
-            case SkillType.Change_Trap:
-                if (shooterArrowEvent != null) shooterArrowEvent.removeTrapList(Object);
-                // The hit may have ended the trap: its owner, felled by the rebound of this very hit, takes its
-                // traps with it. A trap that is gone closes on nobody.
-                if (!Object.IsAlive) break;
-                var box = Get<BoxCollider>();
-                if (box != null) box.Enabled = false;
-                RunRoutine(TrapCloseRoutine());
-                break;
-        }
+        if (burst() || arrowType != SkillType.Change_Trap) return;
+        if (shooterArrowEvent != null) shooterArrowEvent.removeTrapList(Object);
+        // The hit may have ended the trap: its owner, felled by the rebound of this very hit, takes its
+        // traps with it. A trap that is gone closes on nobody.
+        if (!Object.IsAlive) return;
+        var box = Get<BoxCollider>();
+        if (box != null) box.Enabled = false;
+        RunRoutine(TrapCloseRoutine());
     }
 
     void RecordOnline(TempNetData temp, GameValues values, SceneObject o, PlayerEvent target, float d, bool hasShooter,

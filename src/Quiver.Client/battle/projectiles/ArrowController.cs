@@ -553,14 +553,24 @@ public partial class ArrowController : Behaviour, IReusable
 
     // ---------------------------------------------------------------- end of flight
 
-    public void endFlight()
+    /// <summary>A bursting kind (the fire, electric and snow balls, the firecracker) bursts; false for any other kind.</summary>
+    bool burst()
     {
         switch (arrowType)
         {
-            case SkillType.Change_FireBall: burstFireBall(); break;
-            case SkillType.Change_ElectricBall: burstElectricBall(); break;
-            case SkillType.Change_SnowBall: burstSnowBall(); break;
-            case SkillType.Change_FireCracker: burstFireCracker(); break;
+            case SkillType.Change_FireBall: burstFireBall(); return true;
+            case SkillType.Change_ElectricBall: burstElectricBall(); return true;
+            case SkillType.Change_SnowBall: burstSnowBall(); return true;
+            case SkillType.Change_FireCracker: burstFireCracker(); return true;
+            default: return false;
+        }
+    }
+
+    public void endFlight()
+    {
+        if (burst()) return;
+        switch (arrowType)
+        {
             case SkillType.TYPE_END:
             case SkillType.Change_Track:
             case SkillType.Special_Sniper:
