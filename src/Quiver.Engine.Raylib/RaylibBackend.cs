@@ -19,8 +19,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
     readonly FrameSignature _signature = new();
     readonly FrameSignature _worldSignature = new();
     RenderTexture2D _worldCache;
-    bool _worldCached;
-    int _worldSameFrames;
+    readonly WorldCopy _worldCopy = new();
     int _sinceDrawn;
     string? _capturePath;
     long _frames;
@@ -279,12 +278,15 @@ public sealed class RaylibBackend : IBackend, IDisposable
     /// </summary>
     void DrawWorld(RenderView view, Camera[] cameras, int count, RColor clear)
     {
-        bool same = _worldSignature.SameAsKept;
+        _worldCopy.Frame(_worldSignature.SameAsKept);
         _worldSignature.Keep();
-        _worldSameFrames = same ? _worldSameFrames + 1 : 0;
-        if (!same) _worldCached = false;
         int w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
-        if (!_worldCached && _worldSameFrames >= CacheWorldAfter && count > 0 && w > 0 && h > 0
+        if (_worldCopy.ShouldFree && _worldCache.Id != 0)
+        {
+            RL.UnloadRenderTexture(_worldCache);
+            _worldCache = default;
+        }
+        if (_worldCopy.ShouldCopy && count > 0 && w > 0 && h > 0
             && !RL.IsWindowState(ConfigFlags.Msaa4xHint) && RL.GetRenderWidth() == w && RL.GetRenderHeight() == h)
         {
             if (_worldCache.Id == 0 || _worldCache.Texture.Width != w || _worldCache.Texture.Height != h)
@@ -303,10 +305,10 @@ public sealed class RaylibBackend : IBackend, IDisposable
                     _draws.Flush();
                 }
                 finally { RL.EndTextureMode(); }
-                _worldCached = true;
+                _worldCopy.Copied();
             }
         }
-        if (_worldCached)
+        if (_worldCopy.Current)
         {
             // Copied as it is, alpha included: blending it over the window would change what was drawn.
             _draws.Flush();
@@ -319,9 +321,6 @@ public sealed class RaylibBackend : IBackend, IDisposable
         RL.ClearBackground(clear);
         for (int i = 0; i < count; i++) _world.Draw(view, cameras[i]);
     }
-
-    /// <summary>Drawn frames the cameras' view must stay the same before it is drawn from a copy.</summary>
-    const int CacheWorldAfter = 2;
 
     /// <summary>
     /// Reads the frame's pixels here, on the loop's thread; the PNG is encoded and written on a worker (about 80 ms

@@ -91,14 +91,16 @@ public static class EndRoadWarmUp
     {
         int prepared = 0;
         var generics = new HashSet<Type>();
+        var methods = new List<RuntimeMethodHandle>();
         foreach (var type in RoadTypes())
         {
             if (type.ContainsGenericParameters) continue;
-            foreach (var method in type.GetMethods(All))
+            // Methods and constructors, type initialisers too (compiled here, run as ever on the type's first use),
+            // as handles read from the metadata: reflection's objects for them were most of the warm-up's garbage.
+            methods.Clear();
+            DeclaredMethods.Collect(type, methods);
+            foreach (var method in methods)
                 if (TryPrepare(method)) prepared++;
-            // Type initialisers too: compiled here, run (as ever) on the type's first use.
-            foreach (var ctor in type.GetConstructors(All))
-                if (TryPrepare(ctor)) prepared++;
             foreach (var field in type.GetFields(All)) NoteGeneric(field.FieldType, generics);
             // An enumeration's names are read by reflection on its first ToString or IsDefined (the end's
             // analytics name the mode): read once here, kept by the runtime.
@@ -224,17 +226,17 @@ public static class EndRoadWarmUp
     /// Whether the method has IL of its own to compile, read from its flags: asking for its body instead made a copy
     /// of every method's IL and locals, several MB of garbage in the middle of the first match.
     /// </summary>
-    static bool HasBody(MethodBase method) =>
-        (method.Attributes & MethodAttributes.PinvokeImpl) == 0
-        && (method.MethodImplementationFlags & (MethodImplAttributes.CodeTypeMask | MethodImplAttributes.InternalCall)) == MethodImplAttributes.IL;
+    static bool HasBody(MethodBase method) => DeclaredMethods.HasBody(method.Attributes, method.MethodImplementationFlags);
 
-    static bool TryPrepare(MethodBase method, RuntimeTypeHandle[]? instantiation = null)
+    static bool TryPrepare(MethodBase method, RuntimeTypeHandle[]? instantiation = null) =>
+        !method.IsAbstract && !method.ContainsGenericParameters && HasBody(method) && TryPrepare(method.MethodHandle, instantiation);
+
+    static bool TryPrepare(RuntimeMethodHandle method, RuntimeTypeHandle[]? instantiation = null)
     {
-        if (method.IsAbstract || method.ContainsGenericParameters || !HasBody(method)) return false;
         try
         {
-            if (instantiation == null) RuntimeHelpers.PrepareMethod(method.MethodHandle);
-            else RuntimeHelpers.PrepareMethod(method.MethodHandle, instantiation);
+            if (instantiation == null) RuntimeHelpers.PrepareMethod(method);
+            else RuntimeHelpers.PrepareMethod(method, instantiation);
             return true;
         }
         catch (Exception ex) when (ex is not OutOfMemoryException)
