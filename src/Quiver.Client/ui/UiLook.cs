@@ -86,9 +86,7 @@ internal static class UiLook
         b.HoverSprite = look + "_hover";
         b.PressedSprite = look + "_pressed";
         b.DisabledSprite = "button_disabled";
-        var scaler = on.Add<ButtonScaler>();
-        scaler.Hover = new Vector3(1.04f, 1.04f, 1f);
-        scaler.Pressed = new Vector3(0.9f, 0.9f, 1f);
+        Scaled(on, 1.04f, 0.9f);
         return b;
     }
 
@@ -96,12 +94,23 @@ internal static class UiLook
     public static Button IconButton(SceneObject on, SpriteSheet? sheet, string sprite, float size, int depth = 3)
     {
         Sprite(on, sheet, sprite, size, size, SpriteKind.Simple, depth);
+        return Pressable(on, 1.08f, 0.9f);
+    }
+
+    /// <summary>Makes an object a button (its hit area from its looks) that grows to <paramref name="hover"/> under the pointer and shrinks to <paramref name="pressed"/> while held.</summary>
+    public static Button Pressable(SceneObject on, float hover, float pressed)
+    {
         on.Add<HitArea>();
         var b = on.Add<Button>();
-        var scaler = on.Add<ButtonScaler>();
-        scaler.Hover = new Vector3(1.08f, 1.08f, 1f);
-        scaler.Pressed = new Vector3(0.9f, 0.9f, 1f);
+        Scaled(on, hover, pressed);
         return b;
+    }
+
+    static void Scaled(SceneObject on, float hover, float pressed)
+    {
+        var scaler = on.Add<ButtonScaler>();
+        scaler.Hover = new Vector3(hover, hover, 1f);
+        scaler.Pressed = new Vector3(pressed, pressed, 1f);
     }
 
     /// <summary>

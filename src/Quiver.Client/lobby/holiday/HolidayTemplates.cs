@@ -273,11 +273,7 @@ public static partial class HolidayTemplates
     {
         var knob = UiLook.Child(parent, name, x, -185f);
         UiLook.Sprite(knob, Art, sprite, 104, 104, SpriteKind.Simple, 6);
-        knob.Add<HitArea>();
-        knob.Add<Button>();
-        var scaler = knob.Add<ButtonScaler>();
-        scaler.Hover = new Vector3(1.05f, 1.05f, 1f);
-        scaler.Pressed = new Vector3(0.92f, 0.92f, 1f);
+        UiLook.Pressable(knob, 1.05f, 0.92f);
         Label(parent, label, "", 20, 150, x, -250f, 7);
         if (cost != null)
         {

@@ -63,11 +63,8 @@ public static partial class LobbyTemplates
         {
             var (nodeName, textId) = s_languageNames[i];
             var node = UiLook.Child(languages, nodeName, i % 2 == 0 ? -140f : 140f, 90f - 62f * (i / 2));
-            node.Add<HitArea>().Size = new Vector2(260f, 52f);
-            node.Add<Button>();
-            var scaler = node.Add<ButtonScaler>();
-            scaler.Hover = new Vector3(1.03f, 1.03f, 1f);
-            scaler.Pressed = new Vector3(0.95f, 0.95f, 1f);
+            UiLook.Pressable(node, 1.03f, 0.95f);
+            node.Get<HitArea>()!.Size = new Vector2(260f, 52f);
             UiLook.Sprite(UiLook.Child(node, "bg_white"), UiLook.Common, "panel_inner", 260, 52, SpriteKind.Sliced, 2).Color = LanguageIdle;
             var selected = UiLook.Child(node, "bg_red");
             // A light highlight on the idle cell's rounded shape: the selected language's label turns dark grey on it.

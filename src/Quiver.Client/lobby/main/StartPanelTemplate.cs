@@ -296,11 +296,7 @@ internal static class StartPanelTemplate
         var icon = UiLook.Child(b, "icon");
         UiLook.Sprite(icon, UiLook.Icons, "back", 44, 44, SpriteKind.Simple, 2);
         if (flip) icon.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
-        b.Add<HitArea>();
-        b.Add<Button>();
-        var scaler = b.Add<ButtonScaler>();
-        scaler.Hover = new Vector3(1.08f, 1.08f, 1f);
-        scaler.Pressed = new Vector3(0.92f, 0.92f, 1f);
+        UiLook.Pressable(b, 1.08f, 0.92f);
         return b;
     }
 
@@ -322,11 +318,7 @@ internal static class StartPanelTemplate
         var b = UiLook.Child(parent, name);
         UiLook.Sprite(b, UiLook.Common, "button", 68, 68, SpriteKind.Sliced, 0);
         UiLook.Sprite(UiLook.Child(b, "icon"), UiLook.Icons, icon, 46, 46, SpriteKind.Simple, 2);
-        b.Add<HitArea>();
-        b.Add<Button>();
-        var scaler = b.Add<ButtonScaler>();
-        scaler.Hover = new Vector3(1.08f, 1.08f, 1f);
-        scaler.Pressed = new Vector3(0.92f, 0.92f, 1f);
+        UiLook.Pressable(b, 1.08f, 0.92f);
         return b;
     }
 

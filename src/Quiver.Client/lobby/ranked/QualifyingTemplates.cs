@@ -49,11 +49,7 @@ public static class QualifyingTemplates
     {
         var card = UiLook.Child(parent, "qualifyingEnter", x, y);
         UiLook.Sprite(card, UiLook.Common, "panel", 230, 250, SpriteKind.Sliced, 0);
-        card.Add<HitArea>();
-        var button = card.Add<Button>();
-        var scaler = card.Add<ButtonScaler>();
-        scaler.Hover = new Vector3(1.03f, 1.03f, 1f);
-        scaler.Pressed = new Vector3(0.95f, 0.95f, 1f);
+        var button = UiLook.Pressable(card, 1.03f, 0.95f);
         var view = card.Add<QualifyingEnterComponent>();
         button.OnClickRefs.Add(new MethodRef(view, nameof(QualifyingEnterComponent.OnClickQualifying)));
         var ribbon = UiLook.Child(card, "title", 0f, 118f);
