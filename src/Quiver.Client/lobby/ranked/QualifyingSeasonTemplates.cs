@@ -52,14 +52,7 @@ public static class QualifyingSeasonTemplates
         view._title = UiLook.Caption(UiLook.Child(page, "title", 0f, 200f), titleId, 34, 600);
         view._title.Color = Gold;
         UiLook.Sprite(UiLook.Child(page, "glow", 0f, 70f), Assets.Load<SpriteSheet>(RankedSheet), "glow", 300, 300, SpriteKind.Simple, 1).Color = new Color(1f, 0.9f, 0.45f, 0.35f);
-        view._segmentIcon = UiLook.Sprite(UiLook.Child(page, "icon", 0f, 70f), UiLook.Icons, "Qualifying00", 144, 144, SpriteKind.Simple, 2);
-        view._segment = Text(page, "segment", 0f, -28f, 36, 420, Gold);
-        UiLook.Sprite(UiLook.Child(page, "barBack", 0f, -78f), UiLook.Common, "bar_bg", 420, 30, SpriteKind.Sliced, 2);
-        var fill = UiLook.Sprite(UiLook.Child(page, "bar", 0f, -78f), UiLook.Common, "white", 412, 22, SpriteKind.Filled, 3);
-        fill.FillWay = FillWay.Horizontal;
-        fill.Fill = 0f;
-        view._sorceProgressBar = fill;
-        view._score = Text(page, "score", 0f, -78f, 20, 200);
+        (view._segmentIcon, view._segment, view._sorceProgressBar, view._score) = QualifyingTemplates.Standing(page, QualifyingTemplates.PageStanding);
         var rank = UiLook.Child(page, "globalRank", 0f, -140f);
         UiLook.Sprite(rank, UiLook.Common, "toast_bg", 360, 52, SpriteKind.Sliced, 1);
         view._globalRankTile = UiLook.Caption(UiLook.Child(rank, "title", -70f, 1f), "ranked_global_rank", 22, 180);

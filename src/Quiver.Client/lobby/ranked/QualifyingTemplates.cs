@@ -32,6 +32,27 @@ public static class QualifyingTemplates
     internal static TextWidget Text(SceneObject parent, string name, float x, float y, float size, float width, Color? colour = null) =>
         RankedBoardTemplate.Text(parent, name, x, y, size, width, colour);
 
+    /// <summary>The sizes of a ranked standing: its tier icon, the tier's name, and the score bar with the score on it.</summary>
+    internal readonly record struct StandingLook(
+        float IconY, float Icon, string TierName, float TierY, float TierSize, float TierWidth,
+        float BarY, Vector2 Back, Vector2 Fill, float ScoreSize, float ScoreWidth);
+
+    /// <summary>The ranked entry card's standing and the season pages' larger one.</summary>
+    internal static readonly StandingLook EntryStanding = new(36f, 72f, "tier", -16f, 24f, 200f, -48f, new(180f, 22f), new(174f, 16f), 16f, 160f);
+    internal static readonly StandingLook PageStanding = new(70f, 144f, "segment", -28f, 36f, 420f, -78f, new(420f, 30f), new(412f, 22f), 20f, 200f);
+
+    /// <summary>A standing under <paramref name="at"/>: the tier icon, the tier's name in gold, the emptied score bar and the score.</summary>
+    internal static (SpriteWidget icon, TextWidget tier, SpriteWidget bar, TextWidget score) Standing(SceneObject at, StandingLook look)
+    {
+        var icon = UiLook.Sprite(UiLook.Child(at, "icon", 0f, look.IconY), UiLook.Icons, "Qualifying00", look.Icon, look.Icon, SpriteKind.Simple, 2);
+        var tier = Text(at, look.TierName, 0f, look.TierY, look.TierSize, look.TierWidth, Gold);
+        UiLook.Sprite(UiLook.Child(at, "barBack", 0f, look.BarY), UiLook.Common, "bar_bg", look.Back.X, look.Back.Y, SpriteKind.Sliced, 2);
+        var bar = UiLook.Sprite(UiLook.Child(at, "bar", 0f, look.BarY), UiLook.Common, "white", look.Fill.X, look.Fill.Y, SpriteKind.Filled, 3);
+        bar.FillWay = FillWay.Horizontal;
+        bar.Fill = 0f;
+        return (icon, tier, bar, Text(at, "score", 0f, look.BarY, look.ScoreSize, look.ScoreWidth));
+    }
+
     internal static Button CaptionButton(SceneObject parent, string name, string colour, string textId, float x, float y, float w, float h)
     {
         var holder = UiLook.Child(parent, name, x, y);
@@ -60,14 +81,7 @@ public static class QualifyingTemplates
         title.Height = 28f;
 
         var standing = UiLook.Child(card, "segment", 0f, 20f);
-        view._segmentIcon = UiLook.Sprite(UiLook.Child(standing, "icon", 0f, 36f), UiLook.Icons, "Qualifying00", 72, 72, SpriteKind.Simple, 2);
-        view._segment = Text(standing, "tier", 0f, -16f, 24, 200, Gold);
-        UiLook.Sprite(UiLook.Child(standing, "barBack", 0f, -48f), UiLook.Common, "bar_bg", 180, 22, SpriteKind.Sliced, 2);
-        var fill = UiLook.Sprite(UiLook.Child(standing, "bar", 0f, -48f), UiLook.Common, "white", 174, 16, SpriteKind.Filled, 3);
-        fill.FillWay = FillWay.Horizontal;
-        fill.Fill = 0f;
-        view._sorceProgressBar = fill;
-        view._score = Text(standing, "score", 0f, -48f, 16, 160);
+        (view._segmentIcon, view._segment, view._sorceProgressBar, view._score) = Standing(standing, EntryStanding);
         view._segmenNode = standing;
         standing.SetActive(false);
 
