@@ -15,15 +15,8 @@ public class PropDicDataManager : Singleton<PropDicDataManager>
 
     public readonly List<PropTableRow> allPropItems = new();
 
-    public PropTableRow getPropDicItemOfKey(int propId)
-    {
-        var rows = GetAllPropItems();
-        for (int i = 0; i < rows.Count; i++)
-        {
-            if (rows[i].propId == propId) return rows[i];
-        }
-        return new PropTableRow { iconSprite = UnknownIcon };
-    }
+    public PropTableRow getPropDicItemOfKey(int propId) =>
+        FirstRowTable.Held(GetAllPropItems(), propId, PropId) ?? new PropTableRow { iconSprite = UnknownIcon };
 
     public List<PropTableRow> GetAllPropItems()
     {
@@ -42,17 +35,9 @@ public class PropDicDataManager : Singleton<PropDicDataManager>
         return allPropItems;
     }
 
-    public void PutPropItemData(PropTableRow row)
-    {
-        if (!HasHavePropItem(row)) allPropItems.Add(row);
-    }
+    public void PutPropItemData(PropTableRow row) => FirstRowTable.Put(allPropItems, row, PropId);
 
-    public bool HasHavePropItem(PropTableRow row)
-    {
-        for (int i = 0; i < allPropItems.Count; i++)
-        {
-            if (allPropItems[i].propId == row.propId) return true;
-        }
-        return false;
-    }
+    public bool HasHavePropItem(PropTableRow row) => FirstRowTable.Held(allPropItems, row.propId, PropId) != null;
+
+    static int PropId(PropTableRow row) => row.propId;
 }

@@ -6,26 +6,17 @@ public static class BoxEggActivityDicDataManager
     static readonly List<ActivityEggSystem> s_systems = new();
 
     /// <summary>The table; read from its resource while it is empty.</summary>
-    public static List<ActivityEggSystem> GetAllActivityEggSystems()
-    {
-        if (s_systems.Count == 0) foreach (var system in ActivityEggSystem.loadResource()) PutItemData(system);
-        return s_systems;
-    }
+    public static List<ActivityEggSystem> GetAllActivityEggSystems() => FirstRowTable.Loaded(s_systems, ActivityEggSystem.loadResource, BoxType);
 
     /// <summary>Keeps the system unless one of its box type is held.</summary>
-    public static void PutItemData(ActivityEggSystem system)
-    {
-        if (!HasHaveCurActivityEggTypeSystem(system)) s_systems.Add(system);
-    }
+    public static void PutItemData(ActivityEggSystem system) => FirstRowTable.Put(s_systems, system, BoxType);
 
     public static bool HasHaveCurActivityEggTypeSystem(ActivityEggSystem system) => GetBoxEggActivityDicSystemOfBoxType(system.boxType) != null;
 
     /// <summary>The held system of a box type, or null; does not read the table.</summary>
-    public static ActivityEggSystem? GetBoxEggActivityDicSystemOfBoxType(int boxType)
-    {
-        for (int i = 0; i < s_systems.Count; i++) if (s_systems[i].boxType == boxType) return s_systems[i];
-        return null;
-    }
+    public static ActivityEggSystem? GetBoxEggActivityDicSystemOfBoxType(int boxType) => FirstRowTable.Held(s_systems, boxType, BoxType);
+
+    static int BoxType(ActivityEggSystem system) => system.boxType;
 
     /// <summary>The number of box types held; does not read the table.</summary>
     public static int GetBoxTypeNums() => s_systems.Count;

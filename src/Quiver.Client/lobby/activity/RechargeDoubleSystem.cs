@@ -27,30 +27,16 @@ public class RechargeDoubleSystem : Singleton<RechargeDoubleSystem>
         return rows;
     }
 
-    public List<RechargeDoubleItem> GetAllRechargeDoubleItems()
-    {
-        if (allRechargeDoubleItems.Count == 0)
-            foreach (var row in loadTable(TabTableRows.resourceText(TablePath))) PutItemData(row);
-        return allRechargeDoubleItems;
-    }
+    public List<RechargeDoubleItem> GetAllRechargeDoubleItems() =>
+        FirstRowTable.Loaded(allRechargeDoubleItems, () => loadTable(TabTableRows.resourceText(TablePath)), StoreItemId);
 
-    public void PutItemData(RechargeDoubleItem row)
-    {
-        if (!HasHaveCurActivityEggTypeSystem(row)) allRechargeDoubleItems.Add(row);
-    }
+    public void PutItemData(RechargeDoubleItem row) => FirstRowTable.Put(allRechargeDoubleItems, row, StoreItemId);
 
-    public bool HasHaveCurActivityEggTypeSystem(RechargeDoubleItem row)
-    {
-        foreach (var held in allRechargeDoubleItems)
-            if (string.Equals(held.storeItemId, row.storeItemId, StringComparison.Ordinal)) return true;
-        return false;
-    }
+    public bool HasHaveCurActivityEggTypeSystem(RechargeDoubleItem row) => FirstRowTable.Held(allRechargeDoubleItems, row.storeItemId, StoreItemId) != null;
+
+    static string? StoreItemId(RechargeDoubleItem row) => row.storeItemId;
 
     /// <summary>The row of a store item id (exact text), or a new empty row that is not stored.</summary>
-    public RechargeDoubleItem GetRechargeDoubleOfKey(string? storeItemId)
-    {
-        foreach (var row in GetAllRechargeDoubleItems())
-            if (string.Equals(row.storeItemId, storeItemId, StringComparison.Ordinal)) return row;
-        return new RechargeDoubleItem();
-    }
+    public RechargeDoubleItem GetRechargeDoubleOfKey(string? storeItemId) =>
+        FirstRowTable.Held(GetAllRechargeDoubleItems(), storeItemId, StoreItemId) ?? new RechargeDoubleItem();
 }

@@ -8,21 +8,15 @@ public class ExChangeShipDicDataManager : Singleton<ExChangeShipDicDataManager>
 {
     public readonly List<ExchangeShipDicItem> allExChangeDicItems = new();
 
-    public List<ExchangeShipDicItem> GetAllExChangeDicItems()
-    {
-        if (allExChangeDicItems.Count > 0) return allExChangeDicItems;
-        foreach (var row in ExchangeShipDicItem.loadResource()) PutExChangeDicData(row);
-        return allExChangeDicItems;
-    }
+    public List<ExchangeShipDicItem> GetAllExChangeDicItems() => FirstRowTable.Loaded(allExChangeDicItems, ExchangeShipDicItem.loadResource, Id);
 
-    public ExchangeShipDicItem? GetExChangeDicItemOfId(int exchangeId) => GetAllExChangeDicItems().Find(r => r.id == exchangeId);
+    public ExchangeShipDicItem? GetExChangeDicItemOfId(int exchangeId) => FirstRowTable.Held(GetAllExChangeDicItems(), exchangeId, Id);
 
-    public void PutExChangeDicData(ExchangeShipDicItem row)
-    {
-        if (!HasHaveExChangeItem(row)) allExChangeDicItems.Add(row);
-    }
+    public void PutExChangeDicData(ExchangeShipDicItem row) => FirstRowTable.Put(allExChangeDicItems, row, Id);
 
-    public bool HasHaveExChangeItem(ExchangeShipDicItem row) => allExChangeDicItems.Exists(r => r.id == row.id);
+    public bool HasHaveExChangeItem(ExchangeShipDicItem row) => FirstRowTable.Held(allExChangeDicItems, row.id, Id) != null;
+
+    static int Id(ExchangeShipDicItem row) => row.id;
 
     /// <summary>The analytics text of an exchange; "未知的兑换项" and the id for one the table lacks.</summary>
     public string getExchangeEventContent(int exchangeId)

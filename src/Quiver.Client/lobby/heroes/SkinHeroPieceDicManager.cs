@@ -39,12 +39,11 @@ public class SkinHeroPieceDicManager : Singleton<SkinHeroPieceDicManager>
         return allSkinHeroPieceDicItem;
     }
 
-    public void PutDataItem(SkinPieceRow row)
-    {
-        if (!HasHaveDicItem(row)) allSkinHeroPieceDicItem.Add(row);
-    }
+    public void PutDataItem(SkinPieceRow row) => FirstRowTable.Put(allSkinHeroPieceDicItem, row, PieceId);
 
-    public bool HasHaveDicItem(SkinPieceRow row) => allSkinHeroPieceDicItem.Exists(r => r.pieceId == row.pieceId);
+    public bool HasHaveDicItem(SkinPieceRow row) => FirstRowTable.Held(allSkinHeroPieceDicItem, row.pieceId, PieceId) != null;
+
+    static int PieceId(SkinPieceRow row) => row.pieceId;
 
     /// <summary>Rows held now (does not load).</summary>
     public int Size() => allSkinHeroPieceDicItem.Count;

@@ -20,23 +20,14 @@ public static class AchievementDicDataManger
     }
 
     /// <summary>The first record of an achievement id (the table read first when empty), or null.</summary>
-    public static AchievementRecord? getPropDicItemOfKey(int achievementId)
-    {
-        foreach (var record in GetAllAchievementDicItemData()) if (record.achievementId == achievementId) return record;
-        return null;
-    }
+    public static AchievementRecord? getPropDicItemOfKey(int achievementId) => FirstRowTable.Held(GetAllAchievementDicItemData(), achievementId, Id);
 
     /// <summary>Keeps the record unless one of its id is held.</summary>
-    public static void PutAchievementItemData(AchievementRecord record)
-    {
-        if (!HasHaveAchievementItem(record)) s_records.Add(record);
-    }
+    public static void PutAchievementItemData(AchievementRecord record) => FirstRowTable.Put(s_records, record, Id);
 
-    public static bool HasHaveAchievementItem(AchievementRecord record)
-    {
-        foreach (var held in s_records) if (held.achievementId == record.achievementId) return true;
-        return false;
-    }
+    public static bool HasHaveAchievementItem(AchievementRecord record) => FirstRowTable.Held(s_records, record.achievementId, Id) != null;
+
+    static int Id(AchievementRecord record) => record.achievementId;
 
     /// <summary>Reads the table text: LF lines (a carriage return stays in the last cell), the header and empty lines skipped.</summary>
     public static void Load(string? text)
