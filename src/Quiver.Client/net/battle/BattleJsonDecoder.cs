@@ -13,13 +13,21 @@ namespace Quiver.Client.Net;
 /// </summary>
 public static class BattleJsonDecoder
 {
-    public static bool decodeRoomInit(JsonNode? data, bool readFood, out BattleSnapshot? snapshot, out string error)
+    public static bool decodeRoomInit(JsonNode? data, bool readFood, out BattleSnapshot? snapshot, out string error) =>
+        Whole(() => roomInit(requireObject(data, "the room-init message"), readFood), out snapshot, out error);
+
+    /// <summary>The stages of "toxicSmog", or null when the message has none or an empty list; false when a stage is malformed.</summary>
+    public static bool decodeToxicSmog(JsonNode? data, out List<ToxicSmogStage>? stages, out string error) =>
+        Whole(() => toxicSmog(requireObject(data, "the room-init message")), out stages, out error);
+
+    /// <summary>Runs a decode as a whole: its result, or null and the reason when any part of the message is off.</summary>
+    static bool Whole<T>(Func<T?> decode, out T? result, out string error) where T : class
     {
-        snapshot = null;
+        result = null;
         error = "";
         try
         {
-            snapshot = roomInit(requireObject(data, "the room-init message"), readFood);
+            result = decode();
             return true;
         }
         catch (Exception e) when (e is JsonReadException or ArgumentException or InvalidOperationException or FormatException)
@@ -30,36 +38,22 @@ public static class BattleJsonDecoder
         }
     }
 
-    /// <summary>The stages of "toxicSmog", or null when the message has none or an empty list; false when a stage is malformed.</summary>
-    public static bool decodeToxicSmog(JsonNode? data, out List<ToxicSmogStage>? stages, out string error)
+    static List<ToxicSmogStage>? toxicSmog(JsonObject data)
     {
-        stages = null;
-        error = "";
-        try
+        if (!data.TryGetPropertyValue("toxicSmog", out var value) || value is not JsonArray array || array.Count == 0) return null;
+        var list = new List<ToxicSmogStage>(array.Count);
+        foreach (var item in array)
         {
-            var obj = requireObject(data, "the room-init message");
-            if (!obj.TryGetPropertyValue("toxicSmog", out var value) || value is not JsonArray array || array.Count == 0) return true;
-            var list = new List<ToxicSmogStage>(array.Count);
-            foreach (var item in array)
+            var stage = requireObject(item, "a smog stage");
+            list.Add(new ToxicSmogStage
             {
-                var stage = requireObject(item, "a smog stage");
-                list.Add(new ToxicSmogStage
-                {
-                    type = unchecked((byte)intStrict(stage, "type")),
-                    startTime = intStrict(stage, "st"),
-                    waitTime = intStrict(stage, "wt"),
-                    radius = floatByText(stage, "radius"),
-                });
-            }
-            stages = list;
-            return true;
+                type = unchecked((byte)intStrict(stage, "type")),
+                startTime = intStrict(stage, "st"),
+                waitTime = intStrict(stage, "wt"),
+                radius = floatByText(stage, "radius"),
+            });
         }
-        catch (Exception e) when (e is JsonReadException or ArgumentException or InvalidOperationException or FormatException)
-        {
-            // A node parsed elsewhere builds its members lazily: a repeated member name surfaces here as ArgumentException.
-            error = e.Message;
-            return false;
-        }
+        return list;
     }
 
     static BattleSnapshot roomInit(JsonObject data, bool readFood)
