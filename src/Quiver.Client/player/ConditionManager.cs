@@ -181,6 +181,13 @@ public static class ConditionManager
         }
     }
 
+    /// <summary>Whether the offline and online kills in an arena together reach a count.</summary>
+    static bool KillsReach(ArenaType arena, long count)
+    {
+        var entry = EntryOf(arena);
+        return entry != null && (long)entry.offLineBeatNum + entry.onLineBeatNum >= count;
+    }
+
     /// <summary>Whether an arena is earned: the low arena always, the three higher ones by their fixed rules.</summary>
     public static bool checkUnlockTheArena(ArenaType arena)
     {
@@ -188,17 +195,11 @@ public static class ConditionManager
         switch (arena)
         {
             case ArenaType.eDark:
-            {
-                var hot = EntryOf(ArenaType.eHot);
-                if (hot != null && (long)hot.offLineBeatNum + hot.onLineBeatNum >= 300) return true;
+                if (KillsReach(ArenaType.eHot, 300)) return true;
                 break;
-            }
             case ArenaType.eHot:
-            {
-                var high = EntryOf(ArenaType.eHeigh);
-                if (high != null && (long)high.offLineBeatNum + high.onLineBeatNum >= 200) return true;
+                if (KillsReach(ArenaType.eHeigh, 200)) return true;
                 break;
-            }
             case ArenaType.eHeigh:
                 if (conditionTable[1](ArenaType.eLow, BattleConstants.arenaUnlockScore)) return true;
                 if (conditionTable[2](ArenaType.eLow, BattleConstants.arenaUnlockScore)) return true;
