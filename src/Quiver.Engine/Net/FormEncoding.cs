@@ -48,9 +48,9 @@ public static class FormEncoding
         {
             char c = text[i];
             if (c == '+') { bytes.Add((byte)' '); continue; }
-            if (c == '%' && i + 2 < text.Length && Hex(text[i + 1]) >= 0 && Hex(text[i + 2]) >= 0)
+            if (c == '%' && i + 2 < text.Length && HexText.TryByte(text, i + 1, out byte escaped))
             {
-                bytes.Add((byte)((Hex(text[i + 1]) << 4) | Hex(text[i + 2])));
+                bytes.Add(escaped);
                 i += 2;
                 continue;
             }
@@ -66,12 +66,4 @@ public static class FormEncoding
         }
         return Encoding.UTF8.GetString(bytes.ToArray());
     }
-
-    static int Hex(char c) => c switch
-    {
-        >= '0' and <= '9' => c - '0',
-        >= 'a' and <= 'f' => c - 'a' + 10,
-        >= 'A' and <= 'F' => c - 'A' + 10,
-        _ => -1,
-    };
 }

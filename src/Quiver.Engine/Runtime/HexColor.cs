@@ -10,25 +10,10 @@ internal static class HexColor
         a = 255;
         if (text.Length > 0 && text[0] == '#') text = text[1..];
         if (text.Length != 6 && text.Length != 8) return false;
-        if (!TryByte(text, 0, out r) || !TryByte(text, 2, out g) || !TryByte(text, 4, out b)) return false;
-        if (text.Length == 8 && !TryByte(text, 6, out a)) return false;
+        if (!HexText.TryByte(text, 0, out r) || !HexText.TryByte(text, 2, out g) || !HexText.TryByte(text, 4, out b)) return false;
+        if (text.Length == 8 && !HexText.TryByte(text, 6, out a)) return false;
         return true;
     }
-
-    static bool TryByte(ReadOnlySpan<char> text, int at, out byte value)
-    {
-        int hi = Digit(text[at]), lo = Digit(text[at + 1]);
-        value = (byte)((hi << 4) | lo);
-        return hi >= 0 && lo >= 0;
-    }
-
-    static int Digit(char c) => c switch
-    {
-        >= '0' and <= '9' => c - '0',
-        >= 'a' and <= 'f' => c - 'a' + 10,
-        >= 'A' and <= 'F' => c - 'A' + 10,
-        _ => -1,
-    };
 
     public static string Format(byte r, byte g, byte b, byte a, bool withAlpha) =>
         withAlpha ? string.Create(8, (r, g, b, a), static (span, v) => { Put(span, 0, v.r); Put(span, 2, v.g); Put(span, 4, v.b); Put(span, 6, v.a); })

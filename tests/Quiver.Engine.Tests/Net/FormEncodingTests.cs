@@ -21,6 +21,7 @@ public class FormEncodingTests
     [InlineData("%C3%A9", "é")]
     [InlineData("100%", "100%")]          // a malformed escape stays as written
     [InlineData("%zz%4", "%zz%4")]
+    [InlineData("%4g%g4", "%4g%g4")]      // one good digit is not an escape
     [InlineData("%ff", "\uFFFD")]         // not UTF-8
     [InlineData("中", "中")]
     public void Decoding_is_lenient(string encoded, string text)
