@@ -13,32 +13,25 @@ public sealed class TweenCallbacks
 
     public int Count => Items.Count;
 
-    public void Add(Action callback)
-    {
-        if (callback is null || IndexOf(callback) >= 0) return;
-        Items.Add(callback);
-    }
-
-    public void Add(MethodRef callback)
-    {
-        if (callback is null || IndexOf(callback) >= 0) return;
-        Items.Add(callback);
-    }
+    public void Add(Action callback) => AddItem(callback);
+    public void Add(MethodRef callback) => AddItem(callback);
 
     public void Set(Action callback) { Items.Clear(); Add(callback); }
     public void Set(MethodRef callback) { Items.Clear(); Add(callback); }
 
-    public bool Remove(Action callback)
+    public bool Remove(Action callback) => RemoveItem(callback);
+    public bool Remove(MethodRef callback) => RemoveItem(callback);
+
+    // The typed overloads above keep the list to the two callback kinds; the list itself treats both alike.
+    void AddItem(object? callback)
     {
-        int i = IndexOf(callback);
-        if (i < 0) return false;
-        Items.RemoveAt(i);
-        return true;
+        if (callback is null || IndexOf(callback) >= 0) return;
+        Items.Add(callback);
     }
 
-    public bool Remove(MethodRef callback)
+    bool RemoveItem(object? callback)
     {
-        int i = IndexOf(callback);
+        int i = callback is null ? -1 : IndexOf(callback);
         if (i < 0) return false;
         Items.RemoveAt(i);
         return true;

@@ -141,6 +141,32 @@ public class TweenTests
     }
 
     [Fact]
+    public void Finished_remove_drops_an_equal_callback_of_either_kind_and_says_whether_one_was_listed()
+    {
+        using var host = HeadlessHost.Start();
+        var o = new SceneObject("t");
+        var target = o.Add<Target>();
+        var other = o.Add<Target>();
+        var tw = o.Add<AlphaTween>();
+        tw.Duration = 0.1f;
+        Action action = target.Done;
+        tw.Finished.Add(new MethodRef(target, nameof(Target.Done)));
+        tw.Finished.Add(action);
+        tw.Finished.Add(other.Done);
+
+        Assert.False(tw.Finished.Remove(new MethodRef(other, nameof(Target.Done)))); // the other's is an Action, not a method ref
+        Assert.True(tw.Finished.Remove(new MethodRef(target, nameof(Target.Done))));
+        Assert.True(tw.Finished.Remove(target.Done)); // equal to the listed action: same target and method
+        Assert.False(tw.Finished.Remove(action));
+        Assert.False(tw.Finished.Remove((Action)null!));
+        Assert.Equal(1, tw.Finished.Count);
+
+        host.StepSeconds(0.2f);
+        Assert.Equal(0, target.Calls);
+        Assert.Equal(1, other.Calls);
+    }
+
+    [Fact]
     public void A_tween_destroyed_while_running_fires_nothing_and_a_throwing_callback_does_not_stop_the_rest()
     {
         using var host = HeadlessHost.Start();
