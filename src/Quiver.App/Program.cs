@@ -46,8 +46,9 @@ public static class Program
 
         // The window's font is looked up and read meanwhile (a few tens of milliseconds, mostly fontconfig), and the
         // display's connection made. Its Han characters take the forms of the language the game starts in (a
-        // language chosen later in the settings has its own face read then).
-        if (!options.Headless) RaylibHost.BeginWindowWork(Quiver.Client.Config.LanguageManager.HanFormsOf(Quiver.Client.Config.LanguageManager.ChooseAtStart(
+        // language chosen later in the settings has its own face read then); that language is worked out on the
+        // font's thread, since it reads the stored settings for the first time.
+        if (!options.Headless) RaylibHost.BeginWindowWork(static () => Quiver.Client.Config.LanguageManager.HanFormsOf(Quiver.Client.Config.LanguageManager.ChooseAtStart(
             StoredSettings.ReadInt(Quiver.Client.Config.NativeDataManager.LanguageKey, 0), Device.Language)));
 
         // The first scene is always there: with no scene asked for, a window's start registers the scenes on the

@@ -41,12 +41,28 @@ internal sealed class FontFace
     /// Starts finding and reading the face on a worker. The face is handed out as soon as its metrics can be read,
     /// so layout can measure while the glyphs' tables are still being read (<see cref="Data"/> waits for them).
     /// </summary>
-    public static Task<FontFace> LoadInBackground(HanForms forms = HanForms.Simplified)
+    public static Task<FontFace> LoadInBackground(HanForms forms = HanForms.Simplified) => LoadInBackground(() => forms);
+
+    /// <summary>
+    /// As <see cref="LoadInBackground(HanForms)"/>, with the Han forms worked out on the worker first: finding them
+    /// may read the stored settings, which the caller's thread then does not wait for. A choice that fails takes
+    /// Simplified Chinese forms (the game asks for its language's own again once it knows it).
+    /// </summary>
+    public static Task<FontFace> LoadInBackground(Func<HanForms> forms)
     {
+        ArgumentNullException.ThrowIfNull(forms);
         var ready = new TaskCompletionSource<FontFace>(TaskCreationOptions.RunContinuationsAsynchronously);
         Task.Factory.StartNew(() =>
         {
-            try { ready.TrySetResult(Load(forms, face => ready.TrySetResult(face))); }
+            Fontconfig.Preload();
+            HanForms chosen;
+            try { chosen = forms(); }
+            catch (Exception ex) when (ex is not OutOfMemoryException)
+            {
+                Log.Warn($"fonts: the language's Han forms could not be worked out ({ex.Message}); Simplified Chinese forms for now");
+                chosen = HanForms.Simplified;
+            }
+            try { ready.TrySetResult(Load(chosen, face => ready.TrySetResult(face))); }
             catch (Exception ex) { ready.TrySetException(ex); }
         }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         return ready.Task;

@@ -23,6 +23,12 @@ internal static unsafe class Fontconfig
     [DllImport(Lib)] static extern void FcPatternDestroy(IntPtr pattern);
 
     /// <summary>
+    /// Loads the library (and what it links) now, where it is installed: loading a library holds every other load in
+    /// the process back, so the font's thread does it first, before the window library starts loading its own.
+    /// </summary>
+    public static void Preload() => NativeLibrary.TryLoad(Lib, typeof(Fontconfig).Assembly, null, out _);
+
+    /// <summary>
     /// The match of <paramref name="pattern"/> written with <paramref name="format"/>; null when nothing matched or
     /// the configuration could not be loaded. Throws <see cref="DllNotFoundException"/> (or
     /// <see cref="EntryPointNotFoundException"/>) where the library is not installed.

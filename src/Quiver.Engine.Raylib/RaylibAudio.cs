@@ -9,7 +9,7 @@ namespace Quiver.Engine.Raylib;
 /// <summary>
 /// Plays the engine's voices through Raylib's audio device: once-voices as aliases of one uploaded sound per
 /// clip, looping voices as music streams (they loop without a gap). The engine decides when voices end; this
-/// class only follows. Main thread only.
+/// class only follows. Opened on any thread (the window host opens it beside its own start), then used on the main thread only.
 /// </summary>
 public sealed unsafe class RaylibAudio : IAudioOutput
 {

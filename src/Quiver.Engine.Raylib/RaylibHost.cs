@@ -59,10 +59,27 @@ public static class RaylibHost
     /// language the game will show (Simplified Chinese forms when not told); a later change goes through
     /// <see cref="FontForms"/>.
     /// </summary>
-    public static void BeginWindowWork(HanForms hanForms = HanForms.Simplified)
+    public static void BeginWindowWork(HanForms hanForms = HanForms.Simplified) => BeginWindowWork(() => hanForms);
+
+    /// <summary>
+    /// As <see cref="BeginWindowWork(HanForms)"/>, the Han forms worked out on the font's worker (reading the stored
+    /// language takes the settings file's first read, about ten milliseconds the window's opening need not wait for).
+    /// </summary>
+    public static void BeginWindowWork(Func<HanForms> hanForms)
     {
         s_fontLoading ??= FontFace.LoadInBackground(hanForms);
         RaylibInput.BeginOpening();
+    }
+
+    /// <summary>The sound device opened on its thread, waited for; null (with the reason logged) where none could be.</summary>
+    internal static RaylibAudio? OpenedAudio(Task<RaylibAudio?> opening)
+    {
+        try { return opening.GetAwaiter().GetResult(); }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            Log.Warn($"audio: the sound device could not be opened ({ex.Message}); sounds are counted but not played");
+            return null;
+        }
     }
 
     /// <summary>
@@ -109,6 +126,7 @@ public static class RaylibHost
         StartupClock.Mark("window");
         RaylibBackend? backend = null;
         EngineRuntime? runtime = null;
+        Task<RaylibAudio?>? audio = null;
         bool handedOver = false;
         int exit = 0;
         try
@@ -119,6 +137,10 @@ public static class RaylibHost
                 exit = 1;
                 return exit;
             }
+            // The sound device opens on a thread of its own while this one makes the backend and warms its shaders
+            // (a few milliseconds here, tens with a sound server to reach). Raylib's audio keeps its own state apart
+            // from the window's, and its device layer runs the device on threads of its own whichever thread opens it.
+            audio = Task.Factory.StartNew(RaylibAudio.TryCreate, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
             RL.SetExitKey(KeyboardKey.Null);
             // Frames are paced here rather than by Raylib's frame end, which a frame equal to the last one skips.
             RL.SetTargetFPS(0);
@@ -134,8 +156,9 @@ public static class RaylibHost
             runtime.Backend = backend;
             runtime.Ui.Measurer = backend.TextMeasurer;
             Clipboard.Source = new RaylibClipboard();
-            // Opened with the window, on the loop's thread; what already sounds starts on it from where it is.
-            runtime.Audio.Output = RaylibAudio.TryCreate();
+            // What already sounds starts on it from where it is.
+            runtime.Audio.Output = OpenedAudio(audio);
+            audio = null;
             StartupClock.Mark("audio");
             double previous = RL.GetTime();
             for (int frame = 1; ; frame++)
@@ -181,6 +204,8 @@ public static class RaylibHost
             }
             runtime ??= ahead.Runtime;
             runtime?.Shutdown();
+            // Opened but never handed to the world (the start failed before the first frame): closed here.
+            if (audio is not null) OpenedAudio(audio)?.Shutdown();
             Textures.ForeignDecoder = null;
             Clipboard.Source = null!;
             if (runtime is not null) runtime.Backend = null;

@@ -238,6 +238,21 @@ public class FontFilesTests
     }
 
     [Theory]
+    [InlineData(false, HanForms.Japanese)]
+    [InlineData(true, HanForms.Simplified)] // a choice that fails reads the Simplified Chinese forms' face
+    public async Task The_Han_forms_are_chosen_on_the_reading_thread(bool fails, HanForms expected)
+    {
+        int caller = Environment.CurrentManagedThreadId, chooser = caller;
+        var face = await FontFace.LoadInBackground(() =>
+        {
+            chooser = Environment.CurrentManagedThreadId;
+            return fails ? throw new InvalidDataException("settings damaged") : HanForms.Japanese;
+        });
+        Assert.NotEqual(caller, chooser);
+        Assert.Equal(expected, face.Forms);
+    }
+
+    [Theory]
     [InlineData(2, 100)]  // no such face
     [InlineData(-1, 100)] // no such face
     [InlineData(1, 118)]  // its table runs past the end

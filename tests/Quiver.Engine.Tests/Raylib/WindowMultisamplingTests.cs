@@ -25,4 +25,19 @@ public class WindowMultisamplingTests
     [InlineData(false, true, null, null, null)]         // not Linux: X is not the window system
     public void The_window_is_not_tried_without_a_display_to_open_it_on(bool linux, bool noX, string? display, string? wayland, string? expected)
         => Assert.Equal(expected, RaylibHost.NoWindowReason(linux, noX, display, wayland));
+
+    [Fact]
+    public void A_sound_device_whose_opening_failed_leaves_the_game_silent_with_a_warning()
+    {
+        var warnings = new List<string>();
+        Action<LogLine> tap = l => { if (l.Kind == LogKind.Warning && l.Text.StartsWith("audio:", StringComparison.Ordinal)) warnings.Add(l.Text); };
+        Log.Received += tap;
+        try
+        {
+            Assert.Null(RaylibHost.OpenedAudio(Task.FromException<RaylibAudio?>(new InvalidOperationException("device lost"))));
+            Assert.Null(RaylibHost.OpenedAudio(Task.FromResult<RaylibAudio?>(null))); // no device: TryCreate warned already
+        }
+        finally { Log.Received -= tap; }
+        Assert.Equal("audio: the sound device could not be opened (device lost); sounds are counted but not played", Assert.Single(warnings));
+    }
 }
