@@ -112,22 +112,22 @@ public class LimitedManager : Behaviour
             {
                 if (row.entityId != me)
                 {
-                    Copy(row, shownRows[slot++]);
+                    shownRows[slot++].showFrom(row);
                     continue;
                 }
-                Copy(row, meRow);
+                meRow.showFrom(row);
                 ShowPoints(22 - 2 * row.badge);
                 if (row.badge > n) meSlot = slot;
                 else
                 {
-                    Copy(row, shownRows[slot]);
+                    shownRows[slot].showFrom(row);
                     meSlot = slot;
                     slot++;
                 }
             }
             else if (row.entityId == me)
             {
-                Copy(row, meRow);
+                meRow.showFrom(row);
                 meSlot = slot;
             }
         }
@@ -156,14 +156,6 @@ public class LimitedManager : Behaviour
         if (mePointsLabel == null || points == shownPoints) return;
         shownPoints = points;
         mePointsLabel.Text = points.ToString(CultureInfo.InvariantCulture);
-    }
-
-    static void Copy(BattleResultRow from, BattleResultRow to)
-    {
-        to.badge = from.badge;
-        to.name = from.name;
-        to.score = from.score;
-        to.entityId = from.entityId;
     }
 
     public void showRankView() => Draw(true);

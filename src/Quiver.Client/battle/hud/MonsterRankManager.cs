@@ -74,10 +74,10 @@ public class MonsterRankManager : Behaviour
             var entry = latestRankList[i];
             if (entry.entityId == me)
             {
-                Copy(entry, _meItem);
+                _meItem.showFrom(entry, counts: true);
                 myPosition = i;
             }
-            if (i < rowCount) Copy(entry, shownRows[i]);
+            if (i < rowCount) shownRows[i].showFrom(entry, counts: true);
         }
         // A tie with the leader on all three numbers shows the local player's name first; the swap needs a shown
         // row at the local player's position.
@@ -91,16 +91,6 @@ public class MonsterRankManager : Behaviour
                 shownRows[myPosition].name = leader;
             }
         }
-    }
-
-    static void Copy(BattleResultRow from, BattleResultRow to)
-    {
-        to.badge = from.badge;
-        to.name = from.name;
-        to.points = from.points;
-        to.entityId = from.entityId;
-        to.score = from.score;
-        to.extra = from.extra;
     }
 
     void refreshRankView()

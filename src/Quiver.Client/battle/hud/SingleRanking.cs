@@ -92,10 +92,10 @@ public class SingleRanking : Behaviour
             bool mine = entry.entityId == me;
             if (mine)
             {
-                CopyShown(entry, _meItem);
+                _meItem.showFrom(entry);
                 if (temp != null) temp.score = entry.score;
             }
-            if (p < rowCount && !(mine && entry.badge > rowCount)) CopyShown(entry, shownRows[kept++]);
+            if (p < rowCount && !(mine && entry.badge > rowCount)) shownRows[kept++].showFrom(entry);
         }
         for (int i = 0; i < kept; i++)
         {
@@ -114,14 +114,6 @@ public class SingleRanking : Behaviour
             room.myRank = _meItem.badge;
             room.myScore = _meItem.score;
         }
-    }
-
-    static void CopyShown(BattleResultRow from, BattleResultRow to)
-    {
-        to.badge = from.badge;
-        to.name = from.name;
-        to.score = from.score;
-        to.entityId = from.entityId;
     }
 
     public void updateScoresOffline()

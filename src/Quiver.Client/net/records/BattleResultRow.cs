@@ -15,4 +15,19 @@ public class BattleResultRow
     public int extra;
 
     public string nameForLabel() => LabelText.Escape(name);
+
+    /// <summary>
+    /// Takes another row's place code, name, score and entity into this shown row; with <paramref name="counts"/>
+    /// its points and extra as well. The skin stays.
+    /// </summary>
+    public void showFrom(BattleResultRow from, bool counts = false)
+    {
+        badge = from.badge;
+        name = from.name;
+        score = from.score;
+        entityId = from.entityId;
+        if (!counts) return;
+        points = from.points;
+        extra = from.extra;
+    }
 }
