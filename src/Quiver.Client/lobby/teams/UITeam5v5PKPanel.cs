@@ -332,14 +332,20 @@ public partial class UITeam5v5PKPanel : Behaviour, IBackKeyHandler
 
     // ---------------------------------------------------------------- controls
 
+    /// <summary>Sends a team request with the panel's polling paused until the answer, which resumes it; false without a team manager.</summary>
+    bool Request(Action<Team5v5Manager> send)
+    {
+        var teams = Teams;
+        if (teams == null) return false;
+        m_bStopUpdate = true;
+        send(teams);
+        return true;
+    }
+
     public void onClickStartBtn()
     {
         PlayButton();
-        var teams = Teams;
-        if (teams == null) return;
-        m_bStopUpdate = true;
-        teams.startPair(onStartPairResult);
-        startCountDown();
+        if (Request(teams => teams.startPair(onStartPairResult))) startCountDown();
     }
 
     public void onStartPairResult(bool success, TeamErrorCode code)
@@ -360,10 +366,7 @@ public partial class UITeam5v5PKPanel : Behaviour, IBackKeyHandler
     public void onClickCancelBtn()
     {
         PlayButton();
-        var teams = Teams;
-        if (teams == null) return;
-        m_bStopUpdate = true;
-        teams.cancelPair(onCancelPairResult);
+        Request(teams => teams.cancelPair(onCancelPairResult));
     }
 
     public void onCancelPairResult(bool success, TeamErrorCode code)
@@ -407,10 +410,7 @@ public partial class UITeam5v5PKPanel : Behaviour, IBackKeyHandler
             Tip("can_not_quit_pair");
             return;
         }
-        var teams = Teams;
-        if (teams == null) return;
-        m_bStopUpdate = true;
-        teams.quitTeam(onQuitTeamResult);
+        Request(teams => teams.quitTeam(onQuitTeamResult));
     }
 
     public void onQuitTeamResult(bool success, TeamErrorCode code)
