@@ -26,14 +26,13 @@ public class KxToolsManager : Behaviour
     {
         if (printGuidManager) Log.Error(GuideManager.getMessage());
 #if DEBUG
-        if (clearAll) { clearAll = false; LocalSaveKeys.clearAll(); }
-        if (buySkin) { buySkin = false; SetSkinUnlocked(true); }
-        if (closeSkin) { closeSkin = false; SetSkinUnlocked(false); }
+        if (OneShot.Take(ref clearAll)) LocalSaveKeys.clearAll();
+        if (OneShot.Take(ref buySkin)) SetSkinUnlocked(true);
+        if (OneShot.Take(ref closeSkin)) SetSkinUnlocked(false);
 #endif
-        if (printAll) { printAll = false; LocalSaveKeys.dumpKeys(); }
-        if (testInitSkin)
+        if (OneShot.Take(ref printAll)) LocalSaveKeys.dumpKeys();
+        if (OneShot.Take(ref testInitSkin))
         {
-            testInitSkin = false;
             var heroes = HeroSkinManager.Instance;
             if (heroes != null)
             {
@@ -41,9 +40,9 @@ public class KxToolsManager : Behaviour
                 Log.Error(heroes.getMessage());
             }
         }
-        if (testUnLoakHero) { testUnLoakHero = false; HeroSkinManager.GetHeroSta(hero_id); }
+        if (OneShot.Take(ref testUnLoakHero)) HeroSkinManager.GetHeroSta(hero_id);
 #if DEBUG
-        if (clearSkin) { clearSkin = false; LocalSaveKeys.clearSkinLockKeys(); }
+        if (OneShot.Take(ref clearSkin)) LocalSaveKeys.clearSkinLockKeys();
 #endif
     }
 

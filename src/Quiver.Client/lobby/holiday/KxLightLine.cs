@@ -30,16 +30,8 @@ public class KxLightLine : Behaviour
 
     protected override void OnFrame()
     {
-        if (run)
-        {
-            run = false;
-            runLogic();
-        }
-        if (destroyAll)
-        {
-            destroyAll = false;
-            destroyAllLogic();
-        }
+        if (OneShot.Take(ref run)) runLogic();
+        if (OneShot.Take(ref destroyAll)) destroyAllLogic();
     }
 
     public void runLogic()

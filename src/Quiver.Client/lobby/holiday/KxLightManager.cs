@@ -66,16 +66,8 @@ public class KxLightManager : Behaviour
             curTimer += GameTime.Delta;
             runEffectLogic();
         }
-        if (showReward)
-        {
-            showReward = false;
-            showRewardList();
-        }
-        if (hideReward)
-        {
-            hideReward = false;
-            hideAllRewardList();
-        }
+        if (OneShot.Take(ref showReward)) showRewardList();
+        if (OneShot.Take(ref hideReward)) hideAllRewardList();
     }
 
     /// <summary>A draw starts: the highlights go and the chase restarts at 0.5 s, reaching 0.05 s after 0.5 s.</summary>
@@ -162,10 +154,10 @@ public class KxLightManager : Behaviour
 
     public void runEffectLogic2()
     {
-        if (effect2_addSpeed) { effect2_addSpeed = false; addSpeedLogic(); }
-        if (effect2_addHalfSpeed) { effect2_addHalfSpeed = false; addHalfSpeedLogic(); }
-        if (effect2_subSpeed) { effect2_subSpeed = false; subSpeedLogic(); }
-        if (effect2_subHalfSpeed) { effect2_subHalfSpeed = false; subHalfSpeedLogic(); }
+        if (OneShot.Take(ref effect2_addSpeed)) addSpeedLogic();
+        if (OneShot.Take(ref effect2_addHalfSpeed)) addHalfSpeedLogic();
+        if (OneShot.Take(ref effect2_subSpeed)) subSpeedLogic();
+        if (OneShot.Take(ref effect2_subHalfSpeed)) subHalfSpeedLogic();
         if (effect2_speed == 0f) return;
         if (curTimer < effect2_speed) return;
         curTimer = 0f;
@@ -175,16 +167,8 @@ public class KxLightManager : Behaviour
     public void runEffectLogic3()
     {
         if (effect3_stop) return;
-        if (effect3_add)
-        {
-            effect3_add = false;
-            StartRoutine(slowDownSequence());
-        }
-        if (effect3_sub)
-        {
-            effect3_sub = false;
-            StartRoutine(speedUpSequence());
-        }
+        if (OneShot.Take(ref effect3_add)) StartRoutine(slowDownSequence());
+        if (OneShot.Take(ref effect3_sub)) StartRoutine(speedUpSequence());
         if (curTimer < effect2_speed) return;
         curTimer = 0f;
         change();

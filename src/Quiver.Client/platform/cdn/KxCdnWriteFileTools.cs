@@ -54,19 +54,10 @@ public class KxCdnWriteFileTools : Behaviour
 
     protected override void OnFrame()
     {
-        if (writeFile)
+        if (OneShot.Take(ref writeFile)) writeFileLogic();
+        if (OneShot.Take(ref writeAllFile)) writeCDNOfTable();
+        if (OneShot.Take(ref printAllCDNMessage))
         {
-            writeFile = false;
-            writeFileLogic();
-        }
-        if (writeAllFile)
-        {
-            writeAllFile = false;
-            writeCDNOfTable();
-        }
-        if (printAllCDNMessage)
-        {
-            printAllCDNMessage = false;
             Log.Info(KxCdnManager.getAllCdnMessage());
             var table = KxChannelCdnSupportManager.Instance;
             if (table != null) table.checkWebCdnMessage();
