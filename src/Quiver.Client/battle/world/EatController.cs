@@ -79,54 +79,55 @@ public class EatController : Behaviour
     void eatExpOrb(SceneObject orb, EatKind kind)
     {
         { var fx = PlayerEffect.Instance; if (fx != null) fx.EatExp(FighterObject); }
-        if (!Online(out var values))
+        if (reportedOnline(orb, kind)) return;
+        var food = orb.Get<FoodsController>();
+        if (!IsLocal)
         {
-            var food = orb.Get<FoodsController>();
-            if (!IsLocal)
-            {
-                if (skillController != null) skillController.totalCount += 10;
-            }
-            else
-            {
-                var level = LevelManager.Instance;
-                if (level != null && playerEvent != null) level.addExp((food != null ? food.value : 0f) * playerEvent.replyExp);
-            }
-            var foods = FoodsManager.Instance;
-            if (foods != null) foods.removeFood(FoodType.Exp, orb);
-            return;
+            if (skillController != null) skillController.totalCount += 10;
         }
-        if (!IsLocal) return;
-        onlineReport(orb, kind, values!);
+        else
+        {
+            var level = LevelManager.Instance;
+            if (level != null && playerEvent != null) level.addExp((food != null ? food.value : 0f) * playerEvent.replyExp);
+        }
+        usedUp(FoodType.Exp, orb);
     }
 
     void eatHpOrb(SceneObject orb, EatKind kind)
     {
         { var fx = PlayerEffect.Instance; if (fx != null) fx.EatHP(FighterObject); }
-        if (!Online(out var values))
-        {
-            var food = orb.Get<FoodsController>();
-            var hp = playerEvent != null ? playerEvent.Object.Get<HPController>() : null;
-            if (hp != null && playerEvent != null) hp.addHP((food != null ? food.value : 0f) * playerEvent.replyHP);
-            var foods = FoodsManager.Instance;
-            if (foods != null) foods.removeFood(FoodType.HP, orb);
-            return;
-        }
-        if (!IsLocal) return;
-        onlineReport(orb, kind, values!);
+        if (reportedOnline(orb, kind)) return;
+        var food = orb.Get<FoodsController>();
+        var hp = playerEvent != null ? playerEvent.Object.Get<HPController>() : null;
+        if (hp != null && playerEvent != null) hp.addHP((food != null ? food.value : 0f) * playerEvent.replyHP);
+        usedUp(FoodType.HP, orb);
     }
 
     void eatSkillDrop(SceneObject drop)
     {
         { var fx = PlayerEffect.Instance; if (fx != null) fx.EatSkill(FighterObject); }
-        if (!Online(out var values) || !IsLocal) return;
-        onlineReport(drop, EatKind.SKILL, values!);
+        reportedOnline(drop, EatKind.SKILL);
     }
 
     void eatChest(SceneObject chest, EatKind kind)
     {
         { var fx = PlayerEffect.Instance; if (fx != null) fx.EatExp(FighterObject); }
-        if (!Online(out var values) || !IsLocal) return;
-        onlineReport(chest, kind, values!);
+        reportedOnline(chest, kind);
+    }
+
+    // Online the server decides every eat: only the local player's is reported, and nothing happens here. False offline.
+    bool reportedOnline(SceneObject pickup, EatKind kind)
+    {
+        if (!Online(out var values)) return false;
+        if (IsLocal) onlineReport(pickup, kind, values!);
+        return true;
+    }
+
+    // An offline orb is used up at once.
+    static void usedUp(FoodType type, SceneObject orb)
+    {
+        var foods = FoodsManager.Instance;
+        if (foods != null) foods.removeFood(type, orb);
     }
 
     /// <summary>
