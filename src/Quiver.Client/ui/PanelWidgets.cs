@@ -27,6 +27,15 @@ public static class PanelWidgets
 
     public static void Set(TextWidget? w, string text) { if (w != null) w.Text = text; }
 
+    /// <summary>One second of a shown countdown: the count goes down and its label shows it; true once it has run out (the label then keeps its last number).</summary>
+    public static bool RanOut(ref int seconds, TextWidget? label)
+    {
+        seconds--;
+        if (seconds <= 0) return true;
+        Set(label, Dec(seconds));
+        return false;
+    }
+
     /// <summary>The object at a path under a part that may itself be absent (an absent part asks for nothing; a missing child is logged).</summary>
     public static SceneObject? Child(SceneObject? under, string path) => under != null ? under.Child(path) : null;
 

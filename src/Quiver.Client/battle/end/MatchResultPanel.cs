@@ -48,9 +48,7 @@ public abstract class MatchResultPanel : ResultCardPanel
 
     public void joinCountdownTick()
     {
-        joinCountdown--;
-        if (joinCountdown <= 0) { Join5v5Team(); return; }
-        Set(label_time, Dec(joinCountdown));
+        if (RanOut(ref joinCountdown, label_time)) Join5v5Team();
     }
 
     public void onClickJoinTeam(SceneObject? clicked) => Join5v5Team();

@@ -224,12 +224,7 @@ public class UITimeController : Behaviour
     /// <summary>Shows 5 to 1; at zero the arena is cleared to be rebuilt from the server's frames and the player may rejoin.</summary>
     public void updateDeadTime()
     {
-        deadTime--;
-        if (deadTime > 0)
-        {
-            if (Label_DeadTime != null) Label_DeadTime.Text = deadTime.ToString(CultureInfo.InvariantCulture);
-            return;
-        }
+        if (!RanOut(ref deadTime, Label_DeadTime)) return;
         CancelCalls(nameof(updateDeadTime));
         Show(DeadTime_BG, false);
         NetDataCache.Instance.clearNetData();

@@ -45,12 +45,7 @@ public class GiftPanelManager : Behaviour
 
     public void updateTime()
     {
-        countdown--;
-        if (countdown > 0)
-        {
-            if (timeCountlabel != null) timeCountlabel.Text = countdown.ToString(CultureInfo.InvariantCulture);
-            return;
-        }
+        if (!PanelWidgets.RanOut(ref countdown, timeCountlabel)) return;
         CancelCalls(nameof(updateTime));
         if (timeCountlabel != null) timeCountlabel.Object.SetActive(false);
         if (okButton != null)
