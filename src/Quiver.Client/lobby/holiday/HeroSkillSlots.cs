@@ -44,6 +44,17 @@ internal static class HeroSkillSlots
         }
     }
 
+    /// <summary>A reward cell's hero: the skin's name, portrait and HP, an empty count, and the skills in its slots when the skill table is up.</summary>
+    public static void ShowHero(SkinConfigItem skin, TextWidget? name, SpriteWidget? portrait, TextWidget? hp, TextWidget? count,
+        IReadOnlyList<SpriteWidget?> icons, SceneObject? tips, Dictionary<int, SkillData>? table)
+    {
+        HolidayUi.SetText(name, HolidayUi.Text(ChristmasPanel.Format("skin_name_{0}", skin.id)));
+        if (portrait != null) portrait.SpriteName = "char_" + skin.resId;
+        HolidayUi.SetText(hp, skin.hp.ToString(CultureInfo.InvariantCulture));
+        HolidayUi.SetText(count, "");
+        if (table != null) Fill(skin.skills, icons, tips, table);
+    }
+
     /// <summary>A hero card copy: "hero/hps", "hero/herosprite" and the icons "hero/skills/skillicon1".."3".</summary>
     public static void FillCard(Transform card, SkinConfigItem skin, Dictionary<int, SkillData>? table)
     {

@@ -117,13 +117,8 @@ public class SevenLoginRewardItem : Behaviour
             GlobalConfig.logWarning("seven-day login: skin " + skinId + " is not in the skin table");
             return;
         }
-        HolidayUi.SetText(m_NameLbl, HolidayUi.Text(ChristmasPanel.Format("skin_name_{0}", skin.id)));
-        if (m_HeroIconSp != null) m_HeroIconSp.SpriteName = "char_" + skin.resId;
-        HolidayUi.SetText(m_HeroHpLbl, skin.hp.ToString(CultureInfo.InvariantCulture));
-        HolidayUi.SetText(m_CountLbl, "");
-        var table = CsvTableManager.loadSkillTable(CsvTableManager.SkillPath);
-        if (table == null) return;
-        HeroSkillSlots.Fill(skin.skills, m_SkillIcons, m_SkillTipsObj, table);
+        HeroSkillSlots.ShowHero(skin, m_NameLbl, m_HeroIconSp, m_HeroHpLbl, m_CountLbl, m_SkillIcons, m_SkillTipsObj,
+            CsvTableManager.loadSkillTable(CsvTableManager.SkillPath));
     }
 
     /// <summary>State 0 not claimed, 1 claimed; a day past the current one is not yet reached.</summary>

@@ -97,14 +97,8 @@ public sealed class TotalRewardItem
             GlobalConfig.logWarning("holiday total reward: skin " + skinId + " is not in the skin table");
             return;
         }
-        HolidayUi.SetText(nameLabel, HolidayUi.Text(ChristmasPanel.Format("skin_name_{0}", skin.id)));
-        if (portrait != null) portrait.SpriteName = ChristmasPanel.Format("char_{0}", skin.resId);
-        HolidayUi.SetText(hpLabel, skin.hp.ToString(CultureInfo.InvariantCulture));
-        HolidayUi.SetText(countLabel, "");
         var panel = ChristmasPanel.Instance;
-        var table = panel != null ? panel.skillConfigItem : null;
-        if (table == null) return;
-        HeroSkillSlots.Fill(skin.skills, skillIcons, tips, table);
+        HeroSkillSlots.ShowHero(skin, nameLabel, portrait, hpLabel, countLabel, skillIcons, tips, panel != null ? panel.skillConfigItem : null);
     }
 
     public void SetState(TotalRewardState? state)
