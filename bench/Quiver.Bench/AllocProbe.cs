@@ -8,7 +8,8 @@ namespace Quiver.Bench;
 /// What a steady offline match frame allocates, by type: the match is played steady as MatchScaleBenchmark plays it,
 /// then the runtime's sampled allocation events (one about every 100 KB) are counted by type over a window.
 /// <code>dotnet bench/Quiver.Bench/bin/Release/net10.0/Quiver.Bench.dll allocs [--bots 100] [--frames 20000] [--steady 30000]</code>
-/// It also gives the window's time a frame (the steady frames played before it are <c>--steady</c>).
+/// It also gives the window's time a frame (the steady frames played before it are <c>--steady</c>) and, at the end,
+/// what the match holds and a hash of its fighters' state (the same in two builds that play alike).
 /// </summary>
 public static class AllocProbe
 {
@@ -35,6 +36,7 @@ public static class AllocProbe
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         Console.SetOut(output);
         Console.WriteLine($"{bots} bots: {bytes / (double)frames:0.0} loop-thread bytes and {clock.Elapsed.TotalMilliseconds / frames:0.000} ms a frame over {frames} frames");
+        Console.WriteLine($"at the end: {match.Census()}; {match.Fingerprint()}");
         foreach (var (type, n) in listener.Counts.OrderByDescending(p => p.Value))
             Console.WriteLine($"{n,6} x ~100 KB  {type}");
         return 0;

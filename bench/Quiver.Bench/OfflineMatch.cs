@@ -103,6 +103,39 @@ internal sealed class OfflineMatch : IDisposable
             + $"orbs {Children(g.ExpObjects) + Children(g.HPObjects)}, monsters {MonsterManager.getMonsterObjects().Count}, hero level {LevelManager.Instance!.getLevel()}";
     }
 
+    /// <summary>
+    /// A hash of where every fighter stands, faces and how it fares (places, turns, health, kills, in the bot
+    /// container's order, the hero last): two builds that play the same seed alike print the same one.
+    /// </summary>
+    public string Fingerprint()
+    {
+        ulong h = 14695981039346656037UL;
+        void Add(int v) { h = (h ^ (uint)v) * 1099511628211UL; }
+        void AddFloat(float v) => Add(BitConverter.SingleToInt32Bits(v));
+        void AddFighter(PlayerEvent f)
+        {
+            var p = f.Transform.Position;
+            AddFloat(p.X); AddFloat(p.Y); AddFloat(p.Z);
+            var r = f.Transform.Rotation;
+            AddFloat(r.X); AddFloat(r.Y); AddFloat(r.Z); AddFloat(r.W);
+            AddFloat(f.m_hpController != null ? f.m_hpController.getHP() : f.hp);
+            Add(f.killCount);
+            Add(f.getIsDead() ? 1 : 0);
+        }
+        int fighters = 0;
+        var g = GameValues.Instance!;
+        if (g.AIObjects != null)
+            foreach (var c in g.AIObjects.Transform.Children)
+            {
+                var f = c.Object.Get<PlayerEvent>();
+                if (f == null || !c.Object.ActiveInTree) continue;
+                AddFighter(f);
+                fighters++;
+            }
+        if (Hero != null) AddFighter(Hero);
+        return $"{fighters} fighters, {h:x16}";
+    }
+
     public void Dispose()
     {
         Host.Dispose();
