@@ -131,6 +131,9 @@ public class BotTests
         var bots = new List<PlayerEvent>();
         for (int i = 0; i < 12; i++) bots.Add(arena.Bot());
         var ai = AIManager.Instance!;
+        var container = arena.Values.AIObjects!.Transform;
+        // One fighter's transform is watched by someone else already: its place is read by its version instead.
+        Assert.True(bots[0].Transform.Watch(new NoWatcher(), 0));
         var rng = new Random(seed);
         // Places on a half-unit lattice, so distances tie and radii fall exactly on fighters.
         Vector3 Somewhere() => new(rng.Next(-8, 9) * 0.5f, 1f, rng.Next(-8, 9) * 0.5f);
@@ -138,11 +141,16 @@ public class BotTests
         for (int step = 0; step < 300; step++)
         {
             var f = bots[rng.Next(bots.Count)];
-            switch (rng.Next(6))
+            switch (rng.Next(9))
             {
                 case 0: case 1: case 2: f.Transform.Position = Somewhere(); break;
                 case 3: f.Object.Active = !f.Object.Active; break;
                 case 4: hero.Transform.Position = Somewhere(); break;
+                // The container moves every fighter under it, a few times between two searches, unread.
+                case 5: for (int i = rng.Next(1, 3); i > 0; i--) container.LocalPosition = new Vector3(rng.Next(-2, 3) * 0.5f, 0f, 0f); break;
+                // A fighter taken out (a place of its own) and put back under the container.
+                case 6: f.Transform.SetParent(f.Transform.Parent == container ? null : container); break;
+                case 7: f.Transform.Position = Somewhere(); f.Transform.Position = Somewhere(); break;
                 default:
                     if (bots.Count > 6) { f.Object.Destroy(); bots.Remove(f); }
                     break;
@@ -157,6 +165,11 @@ public class BotTests
             if (step % 25 == 24) arena.Host.Step();
         }
         Assert.InRange(found, 30, 290); // the searches found targets and missed them
+    }
+
+    sealed class NoWatcher : ITransformWatcher
+    {
+        public void Moved(int slot) { }
     }
 
     // The search as a walk of the whole target list.
