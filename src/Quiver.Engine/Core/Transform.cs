@@ -26,9 +26,6 @@ public sealed class Transform
     // Bumped only by this transform's own changes (not an ancestor's): the layout tells a panel that only moved
     // as a whole from one whose widgets moved within it.
     internal int _ownVersion;
-    // One watcher told of each version bump (a search keeping many places reads again only those it is told moved).
-    ITransformWatcher? _watcher;
-    int _watchSlot;
 
     /// <summary>Changes whenever this transform or an ancestor moves (between two reads); physics and layout compare it.</summary>
     public int Version
@@ -44,27 +41,6 @@ public sealed class Transform
     void Seen()
     {
         for (var t = this; t is not null && t._quiet; t = t._parent) t._quiet = false;
-    }
-
-    /// <summary>
-    /// Tells <paramref name="watcher"/> (with <paramref name="slot"/>) of every later change of this transform's
-    /// version, its own moves and its ancestors': whoever keeps its place reads it again only when told. False, and
-    /// nothing changed, when it is watched already (one watch at a time, the same watcher's other slot included).
-    /// </summary>
-    public bool Watch(ITransformWatcher watcher, int slot)
-    {
-        if (_watcher is not null) return false;
-        _watcher = watcher;
-        _watchSlot = slot;
-        // A change made before and not yet seen would leave its subtree skipped by the next move above.
-        if (_quiet) Seen();
-        return true;
-    }
-
-    /// <summary>Stops telling <paramref name="watcher"/>; another watcher's hold is left alone.</summary>
-    public void Unwatch(ITransformWatcher watcher)
-    {
-        if (ReferenceEquals(_watcher, watcher)) _watcher = null;
     }
 
     /// <summary>Bumped whenever a child is added or taken away: a list made from the children compares it.</summary>
@@ -330,7 +306,6 @@ public sealed class Transform
         _dirty = true;
         _version++;
         _ownVersion++;
-        _watcher?.Moved(_watchSlot);
         PropagateVersion();
         _quiet = true;
     }
@@ -344,7 +319,6 @@ public sealed class Transform
             if (c._quiet) continue;
             c._dirty = true;
             c._version++;
-            c._watcher?.Moved(c._watchSlot);
             c.PropagateVersion();
             c._quiet = true;
         }
@@ -367,10 +341,4 @@ public sealed class Transform
         _dirty = false;
         if (_quiet) Seen();
     }
-}
-
-/// <summary>Told when a watched transform's version changes (<see cref="Transform.Watch"/>), with the slot it was given.</summary>
-public interface ITransformWatcher
-{
-    void Moved(int slot);
 }

@@ -132,8 +132,6 @@ public class BotTests
         for (int i = 0; i < 12; i++) bots.Add(arena.Bot());
         var ai = AIManager.Instance!;
         var container = arena.Values.AIObjects!.Transform;
-        // One fighter's transform is watched by someone else already: its place is read by its version instead.
-        Assert.True(bots[0].Transform.Watch(new NoWatcher(), 0));
         var rng = new Random(seed);
         // Places on a half-unit lattice, so distances tie and radii fall exactly on fighters.
         Vector3 Somewhere() => new(rng.Next(-8, 9) * 0.5f, 1f, rng.Next(-8, 9) * 0.5f);
@@ -165,11 +163,6 @@ public class BotTests
             if (step % 25 == 24) arena.Host.Step();
         }
         Assert.InRange(found, 30, 290); // the searches found targets and missed them
-    }
-
-    sealed class NoWatcher : ITransformWatcher
-    {
-        public void Moved(int slot) { }
     }
 
     // The search as a walk of the whole target list.

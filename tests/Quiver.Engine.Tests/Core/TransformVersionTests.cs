@@ -79,44 +79,4 @@ public class TransformVersionTests
         Assert.NotEqual(seen, copy.Transform.Version);
         Assert.Equal(new Vector3(3, 1, 0), copy.Transform.Position);
     }
-
-    sealed class Told : ITransformWatcher
-    {
-        public readonly List<int> Slots = new();
-        public void Moved(int slot) => Slots.Add(slot);
-    }
-
-    [Fact]
-    public void A_watcher_is_told_whenever_the_version_it_would_read_changed_moves_above_unread_included()
-    {
-        using var host = HeadlessHost.Start();
-        var (root, body, hand, tip, side) = Tree();
-        root.LocalPosition = new Vector3(1, 0, 0); // marked and unread when the watch starts
-        var told = new Told();
-        Assert.True(tip.Watch(told, 3));
-        Assert.False(tip.Watch(new Told(), 4)); // one watch at a time
-        Assert.False(tip.Watch(told, 5));
-        var rng = new Random(11);
-        var movers = new[] { root, body, hand, tip, side };
-        int seen = tip.Version;
-        for (int round = 0; round < 60; round++)
-        {
-            told.Slots.Clear();
-            for (int i = rng.Next(4); i > 0; i--) movers[rng.Next(movers.Length)].LocalPosition += new Vector3(0, 0, 1);
-            if (rng.Next(3) == 0) _ = body.Version; // a read of some part above
-            bool changed = tip.Version != seen;
-            seen = tip.Version;
-            Assert.Equal(changed, told.Slots.Count > 0);
-            Assert.All(told.Slots, s => Assert.Equal(3, s));
-        }
-        tip.Unwatch(new Told()); // not the holder: stays watched
-        told.Slots.Clear();
-        root.LocalPosition += Vector3.One;
-        Assert.NotEmpty(told.Slots);
-        tip.Unwatch(told);
-        told.Slots.Clear();
-        root.LocalPosition += Vector3.One;
-        Assert.Empty(told.Slots);
-        Assert.True(tip.Watch(new Told(), 0));
-    }
 }

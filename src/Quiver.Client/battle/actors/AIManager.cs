@@ -8,7 +8,7 @@ namespace Quiver.Client.Battle.Actors;
 /// The offline bots: eight per match in three tiers, each dead bot replaced by a fresh one of its tier; the
 /// bot attribute table; and the list of every fighter and monster that target searches look through.
 /// </summary>
-public sealed class AIManager : Singleton<AIManager>, ITransformWatcher
+public sealed class AIManager : Singleton<AIManager>
 {
     public int AINumber = 8;
     public int heighNumber, middleNumber, commonNumber;
@@ -229,29 +229,21 @@ public sealed class AIManager : Singleton<AIManager>, ITransformWatcher
     // The candidates of this frame's searches in getAllObjs' order (the fighters, the local player, the monsters),
     // made again when one of those lists changes and let go at the frame's end with the fighters. What may change
     // between two searches of a frame (a fighter's life, activity, parent, team) is read at each search, as
-    // getAllObjs reads it. Each candidate's transform is watched: it tells which of them moved, and only those are
-    // read again at the next search (a hundred searches each reading a hundred transforms grew with the square of
-    // the fighters); one watched already elsewhere is read again when its version changed. Only those within reach
-    // are measured exactly, so every search still finds what a walk of getAllObjs would.
+    // getAllObjs reads it; each candidate's place is read again only when its transform moved since (its version),
+    // and only those within reach are measured exactly: a hundred bots' searches no longer grow with the square of
+    // the fighters, and every search still finds what a walk of getAllObjs would.
     struct Candidate
     {
-        public float X, Z;
-        public bool Stale;
-        public bool Watched;
-        public bool IsPlayer;
-        public int Version;
         public SceneObject? Obj;
         public PlayerEvent? Fighter;
         public Transform? Place;
+        public int Version;
+        public Vector3 At;
+        public bool IsPlayer;
     }
 
     Candidate[] _candidates = new Candidate[16];
     int _candidateCount;
-    // Watched candidates told moved since their last read, and those whose transform another watcher holds.
-    int[] _moved = new int[16];
-    int _movedCount;
-    int[] _polled = new int[4];
-    int _polledCount;
     bool _candidatesMade;
     SceneObject? _candidatesContainer, _candidatesPlayer;
     int _candidatesChildren;
@@ -272,7 +264,6 @@ public sealed class AIManager : Singleton<AIManager>, ITransformWatcher
         var player = values != null ? values.player : null;
         var monsters = MonsterManager.getMonsterObjects();
         if (!CandidatesCurrent(container, player, monsters)) MakeCandidates(container, player, monsters);
-        else ReadMovedPlaces();
         bool fightersIn = container != null && container.ActiveInTree;
         // Squared reach with room for rounding: what lies beyond it is not within findDistance however measured.
         float reach = findDistance * 1.0001f + 1e-4f;
@@ -283,9 +274,18 @@ public sealed class AIManager : Singleton<AIManager>, ITransformWatcher
         for (int i = 0; i < _candidateCount; i++)
         {
             ref var e = ref candidates[i];
-            float dx = e.X - own.X, dz = e.Z - own.Z;
+            var place = e.Place;
+            if (place is null) continue;
+            int version = place.Version;
+            if (version != e.Version)
+            {
+                var p = place.Position;
+                p.Y = 0f;
+                e.At = p;
+                e.Version = version;
+            }
+            float dx = e.At.X - own.X, dz = e.At.Z - own.Z;
             if (dx * dx + dz * dz > reach2) continue;
-            if (e.Place is null) continue;
             var c = e.Obj;
             if (!ReferenceEquals(e.Fighter, null))
             {
@@ -294,7 +294,7 @@ public sealed class AIManager : Singleton<AIManager>, ITransformWatcher
             }
             else if (e.IsPlayer && !all && (c == null || GameUtil.isSameTeam(self, c))) continue;
             if (c == null || ReferenceEquals(c, self)) continue;
-            float d = Vector3.Distance(own, new Vector3(e.X, 0f, e.Z));
+            float d = Vector3.Distance(own, e.At);
             if (best > d && d < findDistance)
             {
                 target = c;
@@ -302,39 +302,6 @@ public sealed class AIManager : Singleton<AIManager>, ITransformWatcher
             }
         }
         return target;
-    }
-
-    void ITransformWatcher.Moved(int slot)
-    {
-        if ((uint)slot >= (uint)_candidateCount) return;
-        ref var e = ref _candidates[slot];
-        if (e.Stale) return;
-        e.Stale = true;
-        if (_movedCount == _moved.Length) Array.Resize(ref _moved, _moved.Length * 2);
-        _moved[_movedCount++] = slot;
-    }
-
-    void ReadMovedPlaces()
-    {
-        var candidates = _candidates;
-        // A read never moves a transform, so no slot is told moved while these are read.
-        for (int i = 0; i < _movedCount; i++) ReadPlace(ref candidates[_moved[i]]);
-        _movedCount = 0;
-        for (int i = 0; i < _polledCount; i++)
-        {
-            ref var e = ref candidates[_polled[i]];
-            if (e.Place!.Version != e.Version) ReadPlace(ref e);
-        }
-    }
-
-    static void ReadPlace(ref Candidate e)
-    {
-        var place = e.Place!;
-        if (!e.Watched) e.Version = place.Version;
-        var p = place.Position;
-        e.X = p.X;
-        e.Z = p.Z;
-        e.Stale = false;
     }
 
     bool CandidatesCurrent(SceneObject? container, SceneObject? player, List<SceneObject> monsters)
@@ -370,48 +337,23 @@ public sealed class AIManager : Singleton<AIManager>, ITransformWatcher
     void AddCandidate(SceneObject? obj, PlayerEvent? fighter, bool isPlayer)
     {
         if (_candidateCount == _candidates.Length) Array.Resize(ref _candidates, _candidates.Length * 2);
-        int slot = _candidateCount++;
-        ref var e = ref _candidates[slot];
+        ref var e = ref _candidates[_candidateCount++];
         e.Obj = obj;
         e.Fighter = fighter;
         e.IsPlayer = isPlayer;
+        // A place never read yet: the first search reads it (a version a transform never has).
         e.Place = ReferenceEquals(obj, null) ? null : obj.Transform;
-        // Nothing (no place) lies within any reach.
-        e.X = e.Z = float.PositiveInfinity;
-        e.Stale = e.Watched = false;
-        if (e.Place is null) return;
-        // Watched before it is read: any move after the read is told.
-        e.Watched = e.Place.Watch(this, slot);
-        if (!e.Watched)
-        {
-            if (_polledCount == _polled.Length) Array.Resize(ref _polled, _polled.Length * 2);
-            _polled[_polledCount++] = slot;
-        }
-        ReadPlace(ref e);
+        e.Version = e.Place is not null ? e.Place.Version - 1 : 0;
+        e.At = default;
     }
 
     void ForgetCandidates()
     {
-        for (int i = 0; i < _candidateCount; i++)
-        {
-            ref var e = ref _candidates[i];
-            if (e.Watched) e.Place!.Unwatch(this);
-        }
         Array.Clear(_candidates, 0, _candidateCount);
         _candidateCount = 0;
-        _movedCount = 0;
-        _polledCount = 0;
         _candidatesMade = false;
         _candidatesContainer = _candidatesPlayer = null;
         _candidateMonsters.Clear();
-    }
-
-    protected override void OnDestroyed()
-    {
-        // Let go of the watched transforms, which would otherwise keep this manager (and its lists) alive.
-        ForgetCandidates();
-        ForgetFighters();
-        base.OnDestroyed();
     }
 
     // Filled and read within one isInAllList call (main thread), so the homing turn of every frame allocates nothing.
