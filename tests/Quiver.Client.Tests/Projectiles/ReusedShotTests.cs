@@ -114,6 +114,35 @@ public class ReusedShotTests
     }
 
     [Theory]
+    [InlineData(3)] // the segments above the third hidden
+    [InlineData(6)]
+    [InlineData(8)] // two segments added
+    public void Radial_spikes_ended_by_their_timer_come_back_as_new_ones_whatever_their_length(int level)
+    {
+        using var arena = new ProjectileArena();
+        FighterEffectTemplates.Register();
+        var shooter = arena.Spawn(1, new Vector3(0f, 0.5f, 0f));
+        string path = GameUtil.weaponPathOfSkill(SkillType.Change_Radial);
+        var spikes = shooter.Attack.createProjectile(new List<SceneObject>(), 0, 1f, path, SkillType.Change_Radial, ArrowDirection.Forward, level)!.Object;
+        arena.Host.Step();
+        int Segments(SceneObject o) => o.Transform.Children.Count(c => c.Object.ActiveInTree && c.Object.Name.StartsWith(ArrowEvent.RadialSegmentName, StringComparison.Ordinal));
+        Assert.Equal(level, Segments(spikes));
+        arena.Host.StepSeconds(ArrowEvent.RadialLifeFallback + 0.5f);
+        Assert.False(spikes.IsAlive);
+
+        long made = InstancePool.CopiesMade;
+        var reused = ObjectPool.Instance!.GetObjectByName(path)!;
+        Assert.Same(spikes, reused);
+        Assert.Equal(made, InstancePool.CopiesMade);
+        var fresh = SceneObject.Copy(Assets.Load<SceneObject>(path)!);
+        AssertSameState(fresh, reused); // all six segments shown again, none added
+        Assert.Equal(6, Segments(reused));
+        // The segments a long one added came back to their own pool with it.
+        var segment = Assets.Load<SceneObject>(ArrowEvent.RadialSegmentPath);
+        Assert.Equal(Math.Max(0, level - 6), segment == null ? 0 : InstancePool.ParkedCount(segment));
+    }
+
+    [Theory]
     [MemberData(nameof(Effects))]
     public void A_one_shot_effect_or_held_weapon_that_ended_comes_back_as_a_new_one(string path)
     {

@@ -204,10 +204,12 @@ public partial class ArrowEvent
         }
         else if (level < 6)
         {
+            // Hidden, not destroyed: the spikes come back to their pool with the template's six segments, which
+            // the next copy shows again.
             for (int n = 6; n > level; n--)
             {
                 var seg = obj.Transform.Child(RadialSegmentName + n.ToString(CultureInfo.InvariantCulture));
-                if (seg != null) seg.Object.Destroy();
+                if (seg != null) seg.Object.Active = false;
             }
         }
     }

@@ -34,6 +34,8 @@ public class ObjectPool : Singleton<ObjectPool>
         // around a fighter: their only handles are their own controllers'.
         "prefab/arrow/arrow_jiguang", "prefab/arrowImage/arrow_cross", "prefab/arrowImage/arrow_puke",
         "prefab/arrow/arrow_bigsickle", "prefab/arrow/arrow_bigsickle2",
+        // The radial spikes, ended by their timer, and the segments a long one adds (they go back with it).
+        "prefab/arrow/arrow_dici", "prefab/arrowImage/arrow_dici_one",
         "Effect/shouji", "Effect/jingyan", "Effect/jiaxue", "Effect/firebomb", "Effect/firebomb2",
         // What a fighter holds ready to throw: remade at every shot, its only handles the attack's two lists, which
         // are emptied as their objects are destroyed.
@@ -143,7 +145,8 @@ public class ObjectPool : Singleton<ObjectPool>
         else if (type == SkillType.Change_Radial)
         {
             var path = BattleLinks.Current.SkillObjectPath(type);
-            if (path != null) result = GetObjectByName(path);
+            // A plain copy: the taker may keep it as a template, which a reused spike could not stay.
+            if (path != null) result = GetObjectByName(path, reused: false);
             else Log.Error("ObjectPool: no skill row for " + nameof(SkillType.Change_Radial));
         }
         if (result != null) result.Active = true;
