@@ -19,15 +19,8 @@ public class AutoDestroy : Behaviour, IReusable
             Object.Destroy(Math.Max(0f, destroyTime));
             return;
         }
-        var tween = Object.Add<AlphaTween>();
-        tween.From = 1f;
-        tween.To = 0f;
-        tween.Duration = 0.2f;
         // A lifetime shorter than the fade starts fading at once.
-        tween.Delay = Math.Max(0f, destroyTime - 0.2f);
-        tween.Finished.Add(onFinish);
-        tween.Rewind();
-        tween.Run();
+        UiTweens.FadeOut(Object, 0.2f, Math.Max(0f, destroyTime - 0.2f), onFinish);
     }
 
     public void onFinish()

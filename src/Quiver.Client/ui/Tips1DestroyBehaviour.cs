@@ -43,16 +43,7 @@ public class Tips1DestroyBehaviour : Behaviour
             return;
         }
         isFading = true;
-        var tween = Object.Add<AlphaTween>();
-        fadeTween = tween;
-        tween.From = 1f;
-        tween.To = 0f;
-        tween.Delay = 0f;
-        tween.Duration = 1f;
-        if (isRising) tween.Curve = s_risingCurve;
-        tween.Finished.Add(removeAndDestroy);
-        tween.Rewind();
-        tween.Run();
+        fadeTween = UiTweens.FadeOut(Object, 1f, 0f, removeAndDestroy, isRising ? s_risingCurve : null);
     }
 
     public void removeAndDestroy()

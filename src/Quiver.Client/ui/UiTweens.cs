@@ -22,6 +22,20 @@ internal static class UiTweens
         return fade;
     }
 
+    /// <summary>
+    /// A fade out over <paramref name="duration"/> after <paramref name="delay"/>, new on the object and playing from
+    /// full alpha; <paramref name="finished"/> runs at its end.
+    /// </summary>
+    public static AlphaTween FadeOut(SceneObject on, float duration, float delay, Action? finished = null, TweenCurve? curve = null)
+    {
+        var fade = Fade(on, 1f, 0f, delay, duration);
+        if (curve != null) fade.Curve = curve;
+        if (finished != null) fade.Finished.Add(finished);
+        fade.Rewind();
+        fade.Run();
+        return fade;
+    }
+
     /// <summary>A turn of <paramref name="degrees"/> about the view axis every <paramref name="duration"/> seconds, for as long as the object shows.</summary>
     public static RotationTween Spin(SceneObject on, float degrees, float duration)
     {

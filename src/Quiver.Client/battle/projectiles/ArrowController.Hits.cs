@@ -178,15 +178,7 @@ public partial class ArrowController
         if (_fade != null && _fade.Enabled) return;
         var t = OptionalPart("arrow/arrow_kx");
         var host = t != null ? t.Object : Object;
-        var tween = host.Add<AlphaTween>();
-        _fade = tween;
-        tween.From = 1f;
-        tween.To = 0f;
-        tween.Delay = 0f;
-        tween.Duration = 1f;
-        tween.Finished.Add(_fadeEnd ??= onFinish);
-        tween.Rewind();
-        tween.Run();
+        _fade = Quiver.Client.Ui.UiTweens.FadeOut(host, 1f, 0f, _fadeEnd ??= onFinish);
     }
 
     // The fade's end callback, made once: it is bound to this component, so a pooled shot keeps it.

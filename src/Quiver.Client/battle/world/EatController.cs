@@ -204,12 +204,7 @@ public class EatController : Behaviour
         move.Curve = MagnetEase;
         move.Rewind();
         move.Run();
-        var fade = copy.Add<AlphaTween>();
-        fade.From = 1f;
-        fade.To = 0f;
-        fade.Duration = MagnetFlight;
-        fade.Rewind();
-        fade.Run();
+        UiTweens.FadeOut(copy, MagnetFlight, 0f);
         destroyLater(copy);
     }
 
