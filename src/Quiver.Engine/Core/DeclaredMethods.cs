@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Reflection.Metadata;
 using System.Reflection.Metadata.Ecma335;
+using System.Reflection.PortableExecutable;
 
 namespace Quiver.Engine;
 
@@ -46,6 +47,26 @@ public static class DeclaredMethods
     public static bool HasBody(MethodAttributes attributes, MethodImplAttributes implementation) =>
         (attributes & MethodAttributes.PinvokeImpl) == 0
         && (implementation & (MethodImplAttributes.CodeTypeMask | MethodImplAttributes.InternalCall)) == MethodImplAttributes.IL;
+
+    /// <summary>
+    /// Whether the assembly's file holds code compiled ahead of time (ReadyToRun) beside its IL: its methods, and the
+    /// framework's generic code over its own types that it uses, then need no compiling at their first call.
+    /// </summary>
+    public static bool IsPrecompiled(Assembly assembly)
+    {
+        if (assembly.IsDynamic || string.IsNullOrEmpty(assembly.Location)) return false;
+        try
+        {
+            using var file = File.OpenRead(assembly.Location);
+            using var pe = new PEReader(file);
+            var cor = pe.PEHeaders.CorHeader;
+            return cor != null && ((cor.Flags & CorFlags.ILLibrary) != 0 || cor.ManagedNativeHeaderDirectory.Size > 0);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or BadImageFormatException or InvalidOperationException)
+        {
+            return false;
+        }
+    }
 
     static unsafe MetadataReader? ReaderOf(Assembly assembly)
     {

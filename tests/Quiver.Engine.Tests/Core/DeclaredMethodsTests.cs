@@ -45,4 +45,12 @@ public class DeclaredMethodsTests
         Assert.False(DeclaredMethods.Collect(type, found));
         Assert.Empty(found);
     }
+
+    [Fact]
+    public void An_assembly_compiled_ahead_is_told_from_one_of_il_alone()
+    {
+        // The runtime's core library ships compiled ahead; the tests are built as IL only.
+        Assert.True(DeclaredMethods.IsPrecompiled(typeof(object).Assembly));
+        Assert.False(DeclaredMethods.IsPrecompiled(typeof(DeclaredMethodsTests).Assembly));
+    }
 }

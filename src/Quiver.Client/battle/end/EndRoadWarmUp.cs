@@ -92,6 +92,12 @@ public static class EndRoadWarmUp
         int prepared = 0;
         var generics = new HashSet<Type>();
         var methods = new List<RuntimeMethodHandle>();
+        // Collections over the game's own value types (a list of outcome kinds, a map keyed by ids) have code of
+        // their own, made on first use: those the road's types hold are compiled as well, unless the game's
+        // assemblies were compiled ahead. Then the code of the collections' methods they use is in them, and
+        // compiling every other method here only made code nobody calls (about 2,300 methods and 5 MiB in a match).
+        bool noteGenerics = !DeclaredMethods.IsPrecompiled(typeof(GameOverController).Assembly)
+            || !DeclaredMethods.IsPrecompiled(typeof(SceneObject).Assembly);
         foreach (var type in RoadTypes())
         {
             if (type.ContainsGenericParameters) continue;
@@ -101,7 +107,8 @@ public static class EndRoadWarmUp
             DeclaredMethods.Collect(type, methods);
             foreach (var method in methods)
                 if (TryPrepare(method)) prepared++;
-            foreach (var field in type.GetFields(All)) NoteGeneric(field.FieldType, generics);
+            if (noteGenerics)
+                foreach (var field in type.GetFields(All)) NoteGeneric(field.FieldType, generics);
             // An enumeration's names are read by reflection on its first ToString or IsDefined (the end's
             // analytics name the mode): read once here, kept by the runtime.
             if (type.IsEnum)
@@ -113,8 +120,6 @@ public static class EndRoadWarmUp
             Component.Prepare(type);
             PrepareSingleton(type);
         }
-        // Collections over the game's own value types (a list of outcome kinds, a map keyed by ids) have code of
-        // their own, made on first use: those the road's types hold are compiled as well.
         foreach (var type in generics)
         {
             var instantiation = Array.ConvertAll(type.GetGenericArguments(), a => a.TypeHandle);
