@@ -224,9 +224,7 @@ public sealed partial class Team5v5Manager
 
     public void requestJoinTeam()
     {
-        var content = new JsonBuilder();
-        content.put("userId", LocalUserId());
-        content.put("teamId", m_strTeamId);
+        var content = buildTeamContent();
         content.put("opType", 1);
         content.put("inviteUid", m_strInviterId);
         content.put("kickUid", 0);

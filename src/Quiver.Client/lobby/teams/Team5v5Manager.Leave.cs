@@ -16,9 +16,7 @@ public sealed partial class Team5v5Manager
             return;
         }
         m_resultCallback = handler;
-        var content = new JsonBuilder();
-        content.put("userId", LocalUserId());
-        content.put("teamId", m_strTeamId);
+        var content = buildTeamContent();
         switch (m_eTeamState)
         {
             case TeamState.TEAM_STATE_Concentrate:
@@ -88,9 +86,7 @@ public sealed partial class Team5v5Manager
     public void kickOffMember(int userId)
     {
         if (!m_bIsCaptain) return;
-        var content = new JsonBuilder();
-        content.put("userId", LocalUserId());
-        content.put("teamId", m_strTeamId);
+        var content = buildTeamContent();
         content.put("opType", 3);
         content.put("inviteUid", 0);
         content.put("kickUid", userId);

@@ -165,9 +165,7 @@ public sealed partial class Team5v5Manager : Singleton<Team5v5Manager>
 
     public void savePairData()
     {
-        var content = new JsonBuilder();
-        content.put("userId", LocalUserId());
-        content.put("teamId", m_strTeamId);
+        var content = buildTeamContent();
         content.put("pairType", 5);
         content.put("tid", m_lTid);
         content.put("ttid", m_lTtid);
