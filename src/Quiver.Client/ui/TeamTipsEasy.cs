@@ -3,17 +3,14 @@ using Quiver.Client.Config;
 namespace Quiver.Client.Ui;
 
 /// <summary>The short team tip: one fixed message shown for 1.5 s, no buttons; made by <c>TipsManager.showTeamTips</c>.</summary>
-public class TeamTipsEasy : Behaviour
+public class TeamTipsEasy : BoundBehaviour
 {
     public const float ShowSeconds = 1.5f;
 
     public TextWidget? Label_Null, Label_Erro, Label_Full, Label_Kickedout, Label_Jiesan, Label_NetException, Label_Renshu;
-    bool _bound;
 
-    void Bind()
+    protected override void BindParts()
     {
-        if (_bound) return;
-        _bound = true;
         Label_Null = Find(nameof(Label_Null));
         Label_Erro = Find(nameof(Label_Erro));
         Label_Full = Find(nameof(Label_Full));

@@ -1,23 +1,19 @@
 using Quiver.Client.Player;
+using Quiver.Client.Ui;
 
 namespace Quiver.Client.Lobby.Holiday;
 
 /// <summary>One button of the activity hub's column: the activity's title sprite and tint, and a cover while it is not the selected one.</summary>
-public class ViewActivityItemBtn : Behaviour
+public class ViewActivityItemBtn : BoundBehaviour
 {
     public StartGameReplyRecord? curActivityItem;
     public SceneObject? closeBg;
     public SpriteWidget? title;
 
-    bool _bound;
-
     protected override void OnCreate() => Bind();
 
-    // A button made while its panel is still being created is used before its own creation hook runs.
-    void Bind()
+    protected override void BindParts()
     {
-        if (_bound) return;
-        _bound = true;
         closeBg = HolidayUi.Find(Transform, "closeBg");
         title = HolidayUi.Find<SpriteWidget>(Transform, "title");
     }

@@ -1,9 +1,10 @@
 using Quiver.Client.Player;
+using Quiver.Client.Ui;
 
 namespace Quiver.Client.Lobby.Holiday;
 
 /// <summary>One box tab of the egg panel: the box's name in a plain and a highlighted look, and its corner mark.</summary>
-public class ViewEggActivityBtnItem : Behaviour
+public class ViewEggActivityBtnItem : BoundBehaviour
 {
     public SpriteWidget? btnSp;
     public TextWidget? normalBtnName;
@@ -16,16 +17,10 @@ public class ViewEggActivityBtnItem : Behaviour
     /// <summary>Theme of the tab's box: 1 for box 2, 2 for box 1, 3 for box 3.</summary>
     public int panelType { get; set; }
 
-    bool _bound;
-
     protected override void OnCreate() => Bind();
 
-    // A tab made while its panel is still being created is filled before its own creation hook runs: the first
-    // use binds it.
-    void Bind()
+    protected override void BindParts()
     {
-        if (_bound) return;
-        _bound = true;
         btnSp = Get<SpriteWidget>();
         normalBtnName = HolidayUi.Find<TextWidget>(Transform, "normalbtnName");
         lightBtnName = HolidayUi.Find<TextWidget>(Transform, "lightbtnName");

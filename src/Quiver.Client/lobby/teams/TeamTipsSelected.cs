@@ -8,7 +8,7 @@ namespace Quiver.Client.Lobby.Teams;
 /// The yes/no dialog of the whole client (panel <c>UI_TeamSelectTips</c>): the opener picks a mode 1–7 with
 /// <see cref="setTips"/>, may show or hide buttons, and hears (mode, answer 1 yes / 0 no) once a button closes it.
 /// </summary>
-public partial class TeamTipsSelected : Behaviour
+public partial class TeamTipsSelected : BoundBehaviour
 {
     public TextWidget? Label_Dissolve, Label_Leave, Label_Gohome, Label_Cancel, Label_Confirm, Label_TryAgain, Label_Gold,
         Label_Diamond, Label_Pay, Label_Ok, Label_FreeAd, Label_Buy, label_ZJ;
@@ -23,15 +23,12 @@ public partial class TeamTipsSelected : Behaviour
     public TwoIntCallback? buttonCallback;
     /// <summary>The skin offered in mode 7, set by the opener.</summary>
     public SkinConfigItem? config;
-    bool _bound;
 
     /// <summary>Binds the widget fields by their names; openers may reach the buttons in the frame that opens the dialog.</summary>
     protected override void OnCreate() => Bind();
 
-    void Bind()
+    protected override void BindParts()
     {
-        if (_bound) return;
-        _bound = true;
         Label_Dissolve = Label(nameof(Label_Dissolve));
         Label_Leave = Label(nameof(Label_Leave));
         Label_Gohome = Label(nameof(Label_Gohome));
