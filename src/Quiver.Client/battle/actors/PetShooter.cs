@@ -82,16 +82,11 @@ public abstract class PetShooter : BabyBase
     /// <summary>Launches one projectile of the kind's weapon at the angle; nothing when the pool cannot make it.</summary>
     public void shootAt(float angle)
     {
-        var arrow = takeShot(GameUtil.weaponPathOfSkill(kind.Weapon), ownerEvent != null ? ownerEvent.hitSpeed * 0.5f : 0f, shotDistance, shotHit);
+        var arrow = takeShotHere(kind.Weapon, halfOwnerSpeed, shotDistance, shotHit, shotScale, kind.ShotName);
         if (arrow == null) return;
-        var shot = arrow.Object;
-        underProjectiles(shot);
-        shot.Transform.LocalScale *= shotScale;
         var euler = new Vector3(90f, 0f, angle);
-        if (kind.RelativeToParent) shot.Transform.LocalEuler = euler;
-        else shot.Transform.Euler = euler;
-        shot.Transform.Position = Transform.Position;
-        shot.Name = kind.ShotName;
+        if (kind.RelativeToParent) arrow.Transform.LocalEuler = euler;
+        else arrow.Transform.Euler = euler;
         launch(arrow, kind.ShotArrowType, kind.ShotImageType);
     }
 

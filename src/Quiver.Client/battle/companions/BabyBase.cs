@@ -309,6 +309,25 @@ public abstract class BabyBase : Behaviour
         return arrow;
     }
 
+    /// <summary>
+    /// A shot of the weapon from this companion: under the projectiles, scaled, at this companion's place and named;
+    /// the caller turns it and launches it. None when the pool cannot make it.
+    /// </summary>
+    protected ArrowController? takeShotHere(SkillType weapon, float force, float distance, float hit, float scale, string name)
+    {
+        var arrow = takeShot(GameUtil.weaponPathOfSkill(weapon), force, distance, hit);
+        if (arrow == null) return null;
+        var shot = arrow.Object;
+        underProjectiles(shot);
+        shot.Transform.LocalScale *= scale;
+        shot.Transform.Position = Transform.Position;
+        shot.Name = name;
+        return arrow;
+    }
+
+    /// <summary>Half the owner's projectile speed: the push of the shots the aiming companions fire.</summary>
+    protected float halfOwnerSpeed => ownerEvent != null ? ownerEvent.hitSpeed * 0.5f : 0f;
+
     protected static void underProjectiles(SceneObject shot)
     {
         var values = GameValues.Instance;

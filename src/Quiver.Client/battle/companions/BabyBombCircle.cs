@@ -55,15 +55,10 @@ public class BabyBombCircle : TrailingBaby
 
     public void fireShot(float angle)
     {
-        var arrow = takeShot(GameUtil.weaponPathOfSkill(SkillType.Change_BombCircle), ownerEvent != null ? ownerEvent.hitSpeed * 0.5f : 0f, distance, hit);
+        var arrow = takeShotHere(SkillType.Change_BombCircle, halfOwnerSpeed, distance, hit, scale, "babyBombCircle");
         if (arrow == null) return;
-        var bomb = arrow.Object;
-        underProjectiles(bomb);
-        bomb.Transform.LocalScale *= scale;
-        bomb.Transform.Euler = new Vector3(90f, 0f, angle);
-        bomb.Transform.Position = Transform.Position;
-        bomb.Name = "babyBombCircle";
-        var timer = bomb.Add<AutoDestroy>();
+        arrow.Transform.Euler = new Vector3(90f, 0f, angle);
+        var timer = arrow.Object.Add<AutoDestroy>();
         if (timer != null)
         {
             timer.fadeOut = false;

@@ -56,13 +56,9 @@ public class BabyDirectionSame : TrailingBaby
 
     public void fireShot(float angle)
     {
-        var arrow = takeShot(GameUtil.weaponPathOfSkill(SkillType.TYPE_END), force, distance, hit);
+        var arrow = takeShotHere(SkillType.TYPE_END, force, distance, hit, 1f, "baby");
         if (arrow == null) return;
-        var shot = arrow.Object;
-        underProjectiles(shot);
-        shot.Transform.Position = Transform.Position;
-        shot.Name = "baby";
-        shot.Transform.LocalEuler = new Vector3(90f, angle + 90f, 0f);
+        arrow.Transform.LocalEuler = new Vector3(90f, angle + 90f, 0f);
         launch(arrow, SkillType.TYPE_END);
     }
 }

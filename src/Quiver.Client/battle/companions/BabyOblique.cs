@@ -30,14 +30,9 @@ public class BabyOblique : BabyLaserCannon
 
     public override void fireShot(float angle)
     {
-        var arrow = takeShot(GameUtil.weaponPathOfSkill(SkillType.Change_FireBall), ownerEvent != null ? ownerEvent.hitSpeed * 0.5f : 0f, distance, hit);
+        var arrow = takeShotHere(SkillType.Change_FireBall, halfOwnerSpeed, distance, hit, scale, "baby");
         if (arrow == null) return;
-        var ball = arrow.Object;
-        underProjectiles(ball);
-        ball.Transform.LocalScale *= scale;
-        ball.Transform.Position = Transform.Position;
-        ball.Name = "baby";
-        ball.Transform.LocalEuler = new Vector3(90f, angle + 90f, 0f);
+        arrow.Transform.LocalEuler = new Vector3(90f, angle + 90f, 0f);
         launch(arrow, SkillType.Change_FireBall);
     }
 
