@@ -1,8 +1,10 @@
 using Quiver.Client.Battle.Hud;
+using Quiver.Client.Config;
 using Quiver.Client.Core;
 using Quiver.Client.Lobby.Ranked;
 using Quiver.Client.Net;
 using Quiver.Client.Player;
+using Quiver.Client.Tests.Ui;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 
@@ -39,6 +41,37 @@ public class RankedBoardTests
     }
 
     static string[] Names(QualifyingRankPanelComponent b) => b._rankCellList.Select(c => c._name!.Text).ToArray();
+
+    [Theory]
+    [InlineData(10)]
+    [InlineData(22)]
+    [InlineData(28)]
+    [InlineData(30)]
+    [InlineData(34)]
+    [InlineData(40)]
+    public void The_head_s_captions_stay_on_one_line_inside_their_columns_in_every_language(int language)
+    {
+        using var host = HeadlessHost.Start();
+        StoredSettings.WriteInt(NativeDataManager.LanguageKey, language);
+        UiFixture.Start(host);
+        LanguageManager.Instance!.OnStart(); // the texts in the stored language
+        var board = Board(host);
+        var head = board.Transform.AtPath("Anchor2/teamkilling5V5_bg")!;
+        var spans = new List<(float left, float right)>();
+        foreach (var (name, textId) in new[] { ("own", "own_team_character"), ("target", "ranked_kill_target"), ("enemy", "enemy_team_character") })
+        {
+            var caption = head.AtPath(name)!.Object.Get<TextWidget>()!;
+            Assert.Equal(LanguageManager.Instance.getLanguageByTID(textId), caption.Text);
+            // A second line climbs over the plate's top rim and onto the kill counts under it.
+            Assert.Equal(1, caption.LineCount);
+            Assert.InRange(caption.MeasuredSize.X, 1f, caption.Width);
+            float x = caption.Transform.LocalPosition.X;
+            spans.Add((x - caption.Width / 2f, x + caption.Width / 2f));
+        }
+        // Left to right, apart from each other and inside the 280-wide plate.
+        Assert.True(spans[0].left >= -140f && spans[2].right <= 140f, string.Join(" ", spans));
+        Assert.True(spans[0].right < spans[1].left && spans[1].right < spans[2].left, string.Join(" ", spans));
+    }
 
     [Fact]
     public void The_board_lists_leaders_by_kills_larger_id_first_and_the_own_place_last()

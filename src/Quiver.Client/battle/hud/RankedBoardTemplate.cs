@@ -16,9 +16,11 @@ public static class RankedBoardTemplate
         var head = UiLook.Child(UiLook.Child(root, "Anchor2", -268f, -52f), "teamkilling5V5_bg");
         var plate = UiLook.Sprite(head, UiLook.Common, "toast_bg", 280, 76, SpriteKind.Sliced, 0);
         plate.Pivot = Pivot.Top;
-        UiLook.Caption(UiLook.Child(head, "own", -88f, -18f), "own_team_character", 16, 96).Color = OwnBlue;
-        UiLook.Caption(UiLook.Child(head, "enemy", 88f, -18f), "enemy_team_character", 16, 96).Color = EnemyRed;
-        UiLook.Caption(UiLook.Child(head, "target", 0f, -18f), "ranked_kill_target", 14, 100).Color = UiLook.Muted;
+        // Three one-line captions side by side inside the 280-wide plate, a few pixels apart: a long translation
+        // shrinks within its own column instead of wrapping over the rim or running into its neighbour.
+        UiLook.LineCaption(UiLook.Child(head, "own", -90f, -18f), "own_team_character", 16, 84).Color = OwnBlue;
+        UiLook.LineCaption(UiLook.Child(head, "enemy", 90f, -18f), "enemy_team_character", 16, 84).Color = EnemyRed;
+        UiLook.LineCaption(UiLook.Child(head, "target", 0f, -18f), "ranked_kill_target", 14, 88).Color = UiLook.Muted;
         board._myNumer = Text(head, "myNumber", -88f, -48f, 30, 100, OwnBlue);
         board._ememyNumber = Text(head, "enemyNumber", 88f, -48f, 30, 100, EnemyRed);
         board._count = Text(head, "count", 0f, -48f, 24, 90, Gold);
