@@ -119,7 +119,7 @@ public partial class ActivityShopPanel : Behaviour
             turnToBattleBg = HolidayUi.On<SpriteWidget>(turnToBattleBtn);
             turnToEggBtn = HolidayUi.Find(s, "turnToEgg");
             addScoreBtn = greenHatSp != null ? HolidayUi.Find(greenHatSp.Transform, "addScoreBtn") : null;
-            HolidayUi.SetText(HolidayUi.Find<TextWidget>(s, "turnToBattle/Label"), HolidayUi.Text("to_get_activity_score"));
+            HolidayUi.Caption(s, "turnToBattle/Label", "to_get_activity_score");
         }
         closePanelBtn = HolidayUi.Find(t, "AllGo/shopPanel/titlebg_bg/Return");
         goldNumLb = HolidayUi.Find<TextWidget>(t, "AllGo/shopPanel/home_gold/gold_label");
@@ -137,7 +137,7 @@ public partial class ActivityShopPanel : Behaviour
         HolidayUi.OnClick(beSureBtn, jumpToFight);
         HolidayUi.OnClick(cancleBtn, CloseTipsPanel);
         HolidayUi.OnClick(closePanelBtn, OnReturnBtnClick);
-        if (beSureBtn != null) HolidayUi.SetText(HolidayUi.Find<TextWidget>(beSureBtn.Transform, "Label"), HolidayUi.Text("button_confirm"));
+        if (beSureBtn != null) HolidayUi.Caption(beSureBtn.Transform, "Label", "button_confirm");
         HolidayUi.SetText(tipTitle, HolidayUi.Text("tip_title_activity"));
 
         _onMoney = RefreshGoldAndDiamond;

@@ -209,9 +209,9 @@ public partial class ChristmasPanel : Behaviour
     public void InitTexts()
     {
         int loginDays = activityData != null && activityData.userState != null ? activityData.userState.progress : 0;
-        HolidayUi.SetText(HolidayUi.Find<TextWidget>(Transform, "scaleContainer/title"), HolidayUi.Text("login_activity_obtain_desc_valentine_1"));
+        HolidayUi.Caption(Transform, "scaleContainer/title", "login_activity_obtain_desc_valentine_1");
         HolidayUi.SetText(HolidayUi.Find<TextWidget>(Transform, "scaleContainer/label_day"), Format(HolidayUi.Text("nyear_login_daycount_desc"), loginDays));
-        HolidayUi.SetText(HolidayUi.Find<TextWidget>(Transform, "scaleContainer/label_info"), HolidayUi.Text("nyear_login_activity_desc"));
+        HolidayUi.Caption(Transform, "scaleContainer/label_info", "nyear_login_activity_desc");
     }
 
     /// <summary>The text with {0} replaced; a text whose format is broken shows as it is.</summary>

@@ -17,6 +17,17 @@ internal static class HolidayUi
         return o != null ? o.Get<T>() : null;
     }
 
+    /// <summary>Writes the current language's text of an id into the label at a path.</summary>
+    public static void Caption(Transform under, string path, string textId) => SetText(Find<TextWidget>(under, path), Text(textId));
+
+    /// <summary>The object at a path, its click handed to <paramref name="click"/>.</summary>
+    public static SceneObject? Clickable(Transform under, string path, Action<SceneObject> click)
+    {
+        var o = Find(under, path);
+        OnClick(o, click);
+        return o;
+    }
+
     public static T? On<T>(SceneObject? o) where T : Component => o != null ? o.Get<T>() : null;
 
     /// <summary>Does <paramref name="act"/> on each live item of the list, skipping the empty and destroyed ones.</summary>

@@ -23,10 +23,8 @@ public class ViewDoubleRechargePanel : Behaviour
     public void InitPopup()
     {
         StoredSettings.WriteText(UserDataManager.RechargeActivityKey, KxOptimization.getCurDayStrig());
-        closeBtn = HolidayUi.Find(Transform, "Bg/closeBtn");
-        HolidayUi.OnClick(closeBtn, OnCloseClick);
-        goToActivityBtn = HolidayUi.Find(Transform, "Bg/goRechargeBtn");
-        HolidayUi.OnClick(goToActivityBtn, OnGoRechargeClick);
+        closeBtn = HolidayUi.Clickable(Transform, "Bg/closeBtn", OnCloseClick);
+        goToActivityBtn = HolidayUi.Clickable(Transform, "Bg/goRechargeBtn", OnGoRechargeClick);
         goToLb = goToActivityBtn != null ? HolidayUi.Find<TextWidget>(goToActivityBtn.Transform, "Label") : null;
         HolidayUi.SetText(goToLb, HolidayUi.Text("go_to_recharge_activity"));
         rechargeLb1 = HolidayUi.Find<TextWidget>(Transform, "Bg/desc1");

@@ -41,11 +41,10 @@ public partial class ViewEggActivityPanel
         needNumSp = HolidayUi.Find<SpriteWidget>(t, "Bg/back/needLb/needNumSp");
         needNumLb = HolidayUi.Find<TextWidget>(t, "Bg/back/needLb/needNum");
         buyDescLb = HolidayUi.Find<TextWidget>(t, "Bg/back/desc");
-        buyEggCoinBtn = HolidayUi.Find(t, "Bg/back/buyBtn");
-        HolidayUi.OnClick(buyEggCoinBtn, BuyEggCoinLogic);
-        HolidayUi.SetText(HolidayUi.Find<TextWidget>(t, "Bg/back/buyBtn/diamondNum"), HolidayUi.Text("buy_egg_coin"));
+        buyEggCoinBtn = HolidayUi.Clickable(t, "Bg/back/buyBtn", BuyEggCoinLogic);
+        HolidayUi.Caption(t, "Bg/back/buyBtn/diamondNum", "buy_egg_coin");
         goBuyBtn = HolidayUi.Find(t, "Bg/back/buyCoin");
-        HolidayUi.SetText(HolidayUi.Find<TextWidget>(t, "Bg/back/buyCoin/diamondNum"), HolidayUi.Text("christmas_hero_tid_2"));
+        HolidayUi.Caption(t, "Bg/back/buyCoin/diamondNum", "christmas_hero_tid_2");
         goNextPanelBtn = HolidayUi.Find(t, "Bg/back/goNextPanelBtn");
         goNextPanelLb = HolidayUi.Find<TextWidget>(t, "Bg/back/goNextPanelBtn/diamondNum");
     }

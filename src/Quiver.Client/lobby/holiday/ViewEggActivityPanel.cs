@@ -102,16 +102,13 @@ public partial class ViewEggActivityPanel : Behaviour
         diamoindLb = HolidayUi.Find<TextWidget>(t, "AllGo/home_diamond/diamond_label");
         coinLb = HolidayUi.Find<TextWidget>(t, "AllGo/home_gold/gold_label");
         niuEggLb = HolidayUi.Find<TextWidget>(t, "AllGo/home_eggCoin/eggCoin_label");
-        oneEggBtn = HolidayUi.Find(t, "AllGo/buttons/OneEggBtn");
-        HolidayUi.OnClick(oneEggBtn, OneEggClcikLogic);
-        tenEggBtn = HolidayUi.Find(t, "AllGo/buttons/TenEggBtn");
-        HolidayUi.OnClick(tenEggBtn, TenEggClickLogic);
-        HolidayUi.SetText(HolidayUi.Find<TextWidget>(t, "AllGo/buttons/oneEggBtnLabel"), HolidayUi.Text("one_egg_btn_label"));
-        HolidayUi.SetText(HolidayUi.Find<TextWidget>(t, "AllGo/buttons/tenEggBtnLabel"), HolidayUi.Text("ten_egg_btn_label"));
+        oneEggBtn = HolidayUi.Clickable(t, "AllGo/buttons/OneEggBtn", OneEggClcikLogic);
+        tenEggBtn = HolidayUi.Clickable(t, "AllGo/buttons/TenEggBtn", TenEggClickLogic);
+        HolidayUi.Caption(t, "AllGo/buttons/oneEggBtnLabel", "one_egg_btn_label");
+        HolidayUi.Caption(t, "AllGo/buttons/tenEggBtnLabel", "ten_egg_btn_label");
         oneEggNeedNumLb = HolidayUi.Find<TextWidget>(t, "AllGo/buttons/oneEggNum/num");
         tenEggNeedNumLb = HolidayUi.Find<TextWidget>(t, "AllGo/buttons/tenEggNum/num");
-        adsEggBtn = HolidayUi.Find(t, "AllGo/buttons/AdsEggBtn");
-        HolidayUi.OnClick(adsEggBtn, LookAdsCilckLogic);
+        adsEggBtn = HolidayUi.Clickable(t, "AllGo/buttons/AdsEggBtn", LookAdsCilckLogic);
         lastNumsOfAdsOrCoinLb = HolidayUi.Find<TextWidget>(t, "AllGo/buttons/AdsEggBtn/lastNum");
         adsOrCoinDescLb = HolidayUi.Find<TextWidget>(t, "AllGo/buttons/adsEggBtnLabel");
         lastAdsNum = HolidayUi.Find<TextWidget>(t, "AllGo/buttons/adsEggDesc/eggNum");
@@ -123,12 +120,10 @@ public partial class ViewEggActivityPanel : Behaviour
 
         LoadRewardPanel();
         rewardPanel = HolidayUi.Find(t, "AllGo/getOneRewardPanel");
-        oneEggAgainBtn = HolidayUi.Find(t, "AllGo/getOneRewardPanel/oneEggAgainBtn");
-        HolidayUi.OnClick(oneEggAgainBtn, AgainOneEggLogic);
-        tenEggAgainBtn = HolidayUi.Find(t, "AllGo/getOneRewardPanel/tenEggAgainBtn");
-        HolidayUi.OnClick(tenEggAgainBtn, AgainEggTenLogic);
-        HolidayUi.SetText(HolidayUi.Find<TextWidget>(t, "AllGo/getOneRewardPanel/oneEggAgainBtn/Label"), HolidayUi.Text("one_more_egg"));
-        HolidayUi.SetText(HolidayUi.Find<TextWidget>(t, "AllGo/getOneRewardPanel/tenEggAgainBtn/Label"), HolidayUi.Text("ten_more_egg"));
+        oneEggAgainBtn = HolidayUi.Clickable(t, "AllGo/getOneRewardPanel/oneEggAgainBtn", AgainOneEggLogic);
+        tenEggAgainBtn = HolidayUi.Clickable(t, "AllGo/getOneRewardPanel/tenEggAgainBtn", AgainEggTenLogic);
+        HolidayUi.Caption(t, "AllGo/getOneRewardPanel/oneEggAgainBtn/Label", "one_more_egg");
+        HolidayUi.Caption(t, "AllGo/getOneRewardPanel/tenEggAgainBtn/Label", "ten_more_egg");
 
         gameAni = HolidayUi.Find(t, "AllGo/rightPanel/topPanel/eggAni");
         gameAllBall = HolidayUi.Find(t, "AllGo/rightPanel/topPanel/eggPanel");
@@ -300,7 +295,7 @@ public partial class ViewEggActivityPanel : Behaviour
         string start = box != null ? HolidayUi.DatePart(box.startTime) : "";
         string end = box != null ? HolidayUi.DatePart(box.endTime) : "";
         HolidayUi.SetText(openTimeLb, Markup.Escape(start) + "～" + Markup.Escape(end));
-        if (activityTimeTip != null) HolidayUi.SetText(HolidayUi.Find<TextWidget>(activityTimeTip.Transform, "timeDes"), HolidayUi.Text("activity_over_time"));
+        if (activityTimeTip != null) HolidayUi.Caption(activityTimeTip.Transform, "timeDes", "activity_over_time");
         HolidayUi.Show(activityTimeTip, true);
     }
 
