@@ -1,3 +1,4 @@
+using Quiver.Client.Config;
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Core;
 using Quiver.Client.Lobby.Mail;
@@ -8,6 +9,7 @@ using Quiver.Client.Player;
 using Quiver.Client.Tests.Ui;
 using Quiver.Client.Ui;
 using Quiver.Engine;
+using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Tests.Lobby;
 
@@ -462,5 +464,29 @@ public class RankedFlowTests
         Assert.Equal(cell._heroIcon.Sprite!.Rect.Width, cell._heroIcon.Width);
         cell.Refresh(null, Color.White);
         Assert.Same(special, cell.HeroInfo);
+    }
+
+    // Long hero names of two or three words wrap onto a second line rather than shrink to an unreadable size.
+    [Theory]
+    [InlineData(28)]
+    [InlineData(30)]
+    [InlineData(34)]
+    public void A_long_hero_name_wraps_in_its_cell_at_a_readable_size(int language)
+    {
+        using var host = HeadlessHost.Start();
+        Start(host);
+        LanguageManager.Instance!.languageType = language;
+        try
+        {
+            var cellObject = host.Spawn(Assets.Load<SceneObject>(QualifyingTemplates.HeroCellPath)!);
+            var cell = cellObject.Get<QualifyingHeroCellComponent>()!;
+            cell.Refresh(ConditionManager.getSkinConfigItem().First(r => r.id == 203), Color.White);
+            host.Step();
+            var name = cellObject.Child<TextWidget>("name")!;
+            Assert.Equal(LanguageText.Of("skin_name_203"), name.Text);
+            Assert.Equal(2, name.LineCount);
+            Assert.True(name.PrintedFontSize >= 16f, $"printed at {name.PrintedFontSize}");
+        }
+        finally { LanguageManager.Instance!.languageType = 10; }
     }
 }

@@ -237,10 +237,11 @@ public static class QualifyingTemplates
             cell._skillIconList.Add(icon);
         }
         // Left of the chosen hero's tick in the top right corner: a long name shrinks rather than run under it.
-        var name = UiLook.Label(UiLook.Child(root, "name", 40f, 36f), "", 22, 112, 6, TextEffect.None);
+        // Two lines tall down to the skill icons, so a long name of two or three words wraps at a readable size.
+        var name = UiLook.Label(UiLook.Child(root, "name", 40f, 34f), "", 22, 112, 6, TextEffect.None);
         name.Color = new Color(0.16f, 0.12f, 0.24f);
         name.Fit = TextFit.Shrink;
-        name.Height = 30f;
+        name.Height = 52f;
         root.Add<QualifyingHeroName>().label = name;
         var select = UiLook.Child(root, "select");
         // Four gold bars frame the chosen hero.
