@@ -82,6 +82,12 @@ public sealed class RaylibBackend : IBackend, IDisposable
         }
     }
 
+    /// <summary>
+    /// Makes one thing the backend left for later (a round shape's mesh at a level of detail no frame drew yet);
+    /// false when nothing is left. The host calls it when a frame leaves time to spare.
+    /// </summary>
+    public bool PrepareNext() => _world.PrepareNext();
+
     static unsafe Texture2D MakeTexture(PixelFormat format, TextureWrap wrap)
     {
         var pixels = stackalloc byte[4] { 255, 255, 255, 255 };

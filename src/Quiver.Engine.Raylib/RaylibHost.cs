@@ -12,6 +12,9 @@ public static class RaylibHost
     /// <summary>Sixty frames a second.</summary>
     const double FrameSeconds = 1.0 / 60.0;
 
+    /// <summary>What a frame must leave of its time for the backend's work left for later to be done after it.</summary>
+    const double SpareSeconds = 0.006;
+
     /// <summary>
     /// Whether the window asks the driver for 4× multisampling: always, except where GL can only be drawn in
     /// software (Linux without a GPU device, or software GL forced). There the request costs about 100 ms of the
@@ -137,15 +140,16 @@ public static class RaylibHost
                 exit = 1;
                 return exit;
             }
-            // The sound device opens on a thread of its own while this one makes the backend and warms its shaders
-            // (a few milliseconds here, tens with a sound server to reach). Raylib's audio keeps its own state apart
-            // from the window's, and its device layer runs the device on threads of its own whichever thread opens it.
-            audio = Task.Factory.StartNew(RaylibAudio.TryCreate, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
             RL.SetExitKey(KeyboardKey.Null);
             // Frames are paced here rather than by Raylib's frame end, which a frame equal to the last one skips.
             RL.SetTargetFPS(0);
             backend = new RaylibBackend(fonts);
             StartupClock.Mark("backend");
+            // The sound device opens on a thread of its own while this one warms its shaders (a few milliseconds
+            // here, tens with a sound server to reach); started after the backend, whose making its library loads
+            // would hold back. Raylib's audio keeps its own state apart from the window's, and its device layer runs
+            // the device on threads of its own whichever thread opens it.
+            audio = Task.Factory.StartNew(RaylibAudio.TryCreate, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
             // Warmed only while the worker is still busy: it never holds the first frame back.
             backend.WarmUp(() => ahead.IsDone);
             StartupClock.Mark("shaders' first use");
@@ -188,6 +192,8 @@ public static class RaylibHost
                 else if (frame == 2) Log.Notice(StartupClock.SecondFrameShownLine());
                 if (last || backend.CloseRequested || App.QuitRequested) break;
                 double left = FrameSeconds - (RL.GetTime() - start);
+                // Time to spare: the backend makes what it left for later, one piece at a time.
+                while (left > SpareSeconds && backend.PrepareNext()) left = FrameSeconds - (RL.GetTime() - start);
                 if (left > 0) RL.WaitTime(left);
                 stages.Mark(FrameStages.Stage.Wait);
             }

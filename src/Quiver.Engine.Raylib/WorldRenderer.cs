@@ -20,7 +20,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
     readonly GpuTextures _textures;
     readonly GlDraws _draws;
     // The lit shaders by LitKind, and the built-in meshes by ShapeKind and level of detail (MeshAt) with the vertex
-    // arrays that draw their copies; only round shapes have more than the full level.
+    // arrays that draw their copies; only round shapes have more than the full level. The round ones are made when
+    // first drawn (ArraysOf) or when the loop has time to spare (PrepareNext), not with the window: the first frame
+    // draws few of the eight, and making them all (welding included) held that frame back by 6–20 ms.
     readonly LitShader[] _lit = new LitShader[4];
     readonly RMesh[] _meshes = new RMesh[5 * RoundDetail.Levels];
     readonly ShapeArrays[] _arrays = new ShapeArrays[5 * RoundDetail.Levels];
@@ -63,12 +65,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _lit[(int)LitKind.FlatPlain] = new LitShader(light, 0.38f, LitKind.FlatPlain);
         _lit[(int)LitKind.PerPixelPlain] = new LitShader(light, 0.38f, LitKind.PerPixelPlain);
         _meshes[MeshAt(ShapeKind.Box, 0)] = RL.GenMeshCube(1f, 1f, 1f);
-        // Round shapes welded (the same triangles, a sixth of the vertices to shade), at each level of detail.
-        for (int level = 0; level < RoundDetail.Levels; level++)
-        {
-            _meshes[MeshAt(ShapeKind.Sphere, level)] = RoundDetail.Make(ShapeKind.Sphere, level);
-            _meshes[MeshAt(ShapeKind.Cylinder, level)] = RoundDetail.Make(ShapeKind.Cylinder, level);
-        }
         _meshes[MeshAt(ShapeKind.Plane, 0)] = RL.GenMeshPlane(1f, 1f, 1, 1);
         _meshes[MeshAt(ShapeKind.Quad, 0)] = RL.GenMeshPlane(1f, 1f, 1, 1);
         for (int i = 0; i < _meshes.Length; i++) if (_meshes[i].VertexCount > 0) _arrays[i] = ShapeArrays.Of(_meshes[i]);
@@ -83,6 +79,41 @@ internal sealed unsafe class WorldRenderer : IDisposable
             return (gpu.Id, seeThrough);
         });
     }
+
+    static bool IsRound(ShapeKind shape) => shape is ShapeKind.Sphere or ShapeKind.Cylinder;
+
+    /// <summary>
+    /// The vertex arrays of a built-in shape at a level of detail; a round one not made yet is made now, welded (the
+    /// same triangles, a sixth of the vertices to shade). Called outside any shader's use: making a mesh binds buffers.
+    /// </summary>
+    ShapeArrays ArraysOf(ShapeKind shape, int detail)
+    {
+        int at = MeshAt(shape, detail);
+        if (_meshes[at].VertexCount == 0 && IsRound(shape))
+        {
+            _meshes[at] = RoundDetail.Make(shape, detail);
+            _arrays[at] = ShapeArrays.Of(_meshes[at]);
+        }
+        return _arrays[at];
+    }
+
+    /// <summary>
+    /// Makes one round mesh not made yet (the loop calls it with time to spare after a frame, so a match seldom
+    /// makes one as it draws); false once all are made.
+    /// </summary>
+    public bool PrepareNext()
+    {
+        for (int level = 0; level < RoundDetail.Levels; level++)
+            foreach (var shape in s_round)
+                if (_meshes[MeshAt(shape, level)].VertexCount == 0)
+                {
+                    ArraysOf(shape, level);
+                    return true;
+                }
+        return false;
+    }
+
+    static readonly ShapeKind[] s_round = [ShapeKind.Sphere, ShapeKind.Cylinder];
 
     /// <summary>A new frame: the copies' buffers are free to be written again.</summary>
     public void BeginFrame() => _pass = 0;
@@ -111,8 +142,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// <summary>Draws <paramref name="count"/> copies of a kind, which lie from <paramref name="first"/> on in the last buffer uploaded; returns their number.</summary>
     int DrawCopies(CopyKind kind, int first, int count)
     {
+        var arrays = kind.FacesEye ? _domeArrays[kind.Detail] : ArraysOf(kind.Shape, kind.Detail);
         var shader = _lit[(int)kind.Lit];
-        var arrays = kind.FacesEye ? _domeArrays[kind.Detail] : _arrays[MeshAt(kind.Shape, kind.Detail)];
         Rlgl.EnableShader(shader.Shader.Id);
         Rlgl.SetUniformMatrix(shader.MvpLocation, _viewProjection);
         Rlgl.ActiveTextureSlot(0);
