@@ -30,16 +30,18 @@ public static class AllocProbe
         match.Play(steady);
         using var listener = new TickListener();
         long before = GC.GetAllocatedBytesForCurrentThread();
+        long copiesBefore = Quiver.Engine.InstancePool.CopiesMade;
         long cpuBefore = ThreadCpuNanoseconds();
         var clock = System.Diagnostics.Stopwatch.StartNew();
         for (int f = 0; f < frames; f++) { match.Steer(); match.Host.Step(OfflineMatch.Dt); }
         clock.Stop();
         long cpu = ThreadCpuNanoseconds() - cpuBefore;
+        long copies = Quiver.Engine.InstancePool.CopiesMade - copiesBefore;
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         Console.SetOut(output);
         Console.WriteLine($"{bots} bots: {bytes / (double)frames:0.0} loop-thread bytes and {clock.Elapsed.TotalMilliseconds / frames:0.000} ms a frame over {frames} frames"
             + (cpu > 0 ? $" ({cpu / 1e6 / frames:0.000} ms of the loop thread's own CPU)" : ""));
-        Console.WriteLine($"at the end: {match.Census()}; {match.Fingerprint()}");
+        Console.WriteLine($"at the end: {match.Census()}; {match.Fingerprint()}; pooled copies made in the window {copies}");
         foreach (var (type, n) in listener.Counts.OrderByDescending(p => p.Value))
             Console.WriteLine($"{n,6} x ~100 KB  {type}");
         return 0;
