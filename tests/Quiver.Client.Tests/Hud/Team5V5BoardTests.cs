@@ -1,4 +1,5 @@
 using Quiver.Client.Battle.Hud;
+using Quiver.Client.Config;
 using Quiver.Client.Core;
 using Quiver.Client.Net;
 using Quiver.Engine;
@@ -35,6 +36,34 @@ public class Team5V5BoardTests
         }
         var data = bytes.ToArray();
         NetDataCache.Instance.update5V5RankData(data, data.Length, 0, rows.Length);
+    }
+
+    [Theory]
+    [InlineData(10)]
+    [InlineData(22)]
+    [InlineData(28)]
+    [InlineData(30)]
+    [InlineData(34)]
+    [InlineData(40)]
+    public void Each_side_s_caption_stays_clear_of_its_kill_count_in_every_language(int language)
+    {
+        using var host = HeadlessHost.Start();
+        StoredSettings.WriteInt(NativeDataManager.LanguageKey, language);
+        HudFixture.Battle(host, ModeType.e5V5Limited, online: true);
+        LanguageManager.Instance!.OnStart(); // the texts in the stored language
+        var board = Board(host);
+        board.ownKilledNum!.Text = board.enemyKilledNum!.Text = "88";
+        host.Step();
+        foreach (var (caption, count, textId) in new[]
+                 { (board.ownCharacter!, board.ownKilledNum, "own_team_character"), (board.enemyCharacter!, board.enemyKilledNum, "enemy_team_character") })
+        {
+            Assert.Equal(LanguageManager.Instance.getLanguageByTID(textId), caption.Text);
+            Assert.Equal(1, caption.LineCount);
+            // The printed caption ends before its side's count begins: a long team name ran over the number.
+            float right = caption.Transform.LocalPosition.X + caption.MeasuredSize.X / 2f;
+            float left = count.Transform.LocalPosition.X - count.MeasuredSize.X / 2f;
+            Assert.True(right < left, $"{caption.Text}: ends at {right}, its count starts at {left}");
+        }
     }
 
     [Fact]

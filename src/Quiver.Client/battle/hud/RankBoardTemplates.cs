@@ -25,9 +25,11 @@ internal static class RankBoardTemplates
         var bg = UiLook.Sprite(UiLook.Child(board, "bg"), UiLook.Common, "toast_bg", 300, 212, SpriteKind.Sliced, 0);
         bg.Pivot = Pivot.Top;
         m.rank5V5bg = bg;
-        m.ownCharacter = Label(board, "ownCharacter", -70f, -18f, 18, new Color(0.45f, 0.7f, 1f));
+        // Each side's name keeps to the room left of its kill count, on one line: a long translation shrinks there
+        // instead of running over the number.
+        m.ownCharacter = SideName(board, "ownCharacter", -92f, 104, new Color(0.45f, 0.7f, 1f));
         m.ownKilledNum = Label(board, "ownKilledNum", -20f, -18f, 22, new Color(0.45f, 0.7f, 1f));
-        m.enemyCharacter = Label(board, "enemyCharacter", 70f, -18f, 18, new Color(1f, 0.45f, 0.4f));
+        m.enemyCharacter = SideName(board, "enemyCharacter", 52f, 92, new Color(1f, 0.45f, 0.4f));
         m.enemyKilledNum = Label(board, "enemyKilledNum", 120f, -18f, 22, new Color(1f, 0.45f, 0.4f));
         m.line = Line(board, "line", -35f);
         m.line1 = Line(board, "line1", -36f);
@@ -45,6 +47,15 @@ internal static class RankBoardTemplates
             Label(row, "Label1", -20f, 0f, 16, UiLook.Muted);
             Label(row, "Label2", 100f, 0f, 18, UiLook.Cream);
         }
+    }
+
+    static TextWidget SideName(SceneObject board, string name, float x, float width, Color colour)
+    {
+        var l = UiLook.Label(UiLook.Child(board, name, x, -18f), "", 18, width, 5);
+        l.Fit = TextFit.Shrink;
+        l.Height = 18 * 1.4f;
+        l.Color = colour;
+        return l;
     }
 
     static TextWidget Label(SceneObject parent, string name, float x, float y, float size, Color colour)
