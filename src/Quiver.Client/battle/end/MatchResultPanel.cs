@@ -56,12 +56,15 @@ public abstract class MatchResultPanel : ResultCardPanel
     public void Join5v5Team()
     {
         CancelCalls(nameof(joinCountdownTick));
-        LeaveEndForTeam();
+        LeaveEndForStart();
         BattleLobbyLinks.Current.JoinInvitedTeam(OnJoinResult);
     }
 
-    /// <summary>Clears a match's end before the join of the invited 5v5 team: the reward and the boards go, the start panel opens.</summary>
-    public static void LeaveEndForTeam()
+    /// <summary>
+    /// Leaves a match's end for the start panel (before the join of an invited 5v5 team, or home from the ranked
+    /// result): the reward and the boards go, the start panel opens.
+    /// </summary>
+    public static void LeaveEndForStart()
     {
         var battle = BattleManager.Instance;
         if (battle != null) battle.resetReward();

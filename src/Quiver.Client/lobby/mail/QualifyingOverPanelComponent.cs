@@ -199,14 +199,9 @@ public class QualifyingOverPanelComponent : Behaviour
 
     public void OnClickBackHome()
     {
-        var ranks = RankManager.Instance;
-        if (ranks != null) ranks.clearAllView();
-        var battle = BattleManager.Instance;
-        if (battle != null) battle.resetReward();
         var audio = AudioManager.Instance;
         if (audio != null) audio.playButton();
-        UIPanelManager.popAllPanels();
-        UIPanelManager.openPanel(UIPanelId.UI_Start);
+        MatchResultPanel.LeaveEndForStart();
         AdsManager.showOpenScreenAds(2);
         QualifyingDataManager.CurClientStatus = QualifyingDataManager.NONE;
     }
