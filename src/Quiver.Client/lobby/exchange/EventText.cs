@@ -1,4 +1,5 @@
 using Quiver.Client.Config;
+using Quiver.Client.Net;
 using Quiver.Client.Ui;
 
 namespace Quiver.Client.Lobby.Exchange;
@@ -6,11 +7,7 @@ namespace Quiver.Client.Lobby.Exchange;
 /// <summary>Texts and floating tips of the exchange and beast panels.</summary>
 internal static class EventText
 {
-    public static string Text(string id)
-    {
-        var language = LanguageManager.Instance;
-        return language != null ? language.getLanguageByTID(id) : id;
-    }
+    public static string Text(string id) => LanguageText.Of(id);
 
     /// <summary>The text of <paramref name="id"/> as a floating tip a fifth of the screen above the centre, not forced.</summary>
     public static void Tip(string id) =>

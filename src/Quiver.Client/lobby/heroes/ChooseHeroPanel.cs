@@ -51,11 +51,7 @@ public class ChooseHeroPanel : Behaviour
 
     Routine? _creating;
 
-    internal static string Text(string id)
-    {
-        var language = LanguageManager.Instance;
-        return language != null ? language.getLanguageByTID(id) : id;
-    }
+    internal static string Text(string id) => LanguageText.Of(id);
 
     internal static string SkinNameId(int heroId) => "skin_name_" + heroId.ToString(CultureInfo.InvariantCulture);
 

@@ -48,11 +48,7 @@ internal static class HolidayUi
     }
 
     /// <summary>The text of an id in the current language (the id itself before the table is up).</summary>
-    public static string Text(string id)
-    {
-        var language = LanguageManager.Instance;
-        return language != null ? language.getLanguageByTID(id) : id;
-    }
+    public static string Text(string id) => LanguageText.Of(id);
 
     public static string TextWithLine(string id)
     {

@@ -3,6 +3,7 @@ using Quiver.Client.Battle.Match;
 using Quiver.Client.Battle.Skills;
 using Quiver.Client.Battle.World;
 using Quiver.Client.Config;
+using Quiver.Client.Net;
 using Quiver.Client.Player;
 using Quiver.Client.Ui;
 
@@ -81,11 +82,7 @@ public partial class LoginPanelManager : Behaviour
         return language.getLanguageByTID(age.getArenaTidByType(arena));
     }
 
-    static string Text(string id)
-    {
-        var language = LanguageManager.Instance;
-        return language != null ? language.getLanguageByTID(id) : id;
-    }
+    static string Text(string id) => LanguageText.Of(id);
 
     // Single-precision general format, invariant: seven significant digits, exponent form from ten million.
     static string Figure(float value) => value.ToString("G7", CultureInfo.InvariantCulture);

@@ -321,8 +321,7 @@ public partial class SettingPanelManager : Behaviour
 
     static void SetText(TextWidget? label, string textId)
     {
-        var language = LanguageManager.Instance;
-        if (label != null) label.Text = language != null ? language.getLanguageByTID(textId) : textId;
+        if (label != null) label.Text = LanguageText.Of(textId);
     }
 
     static void Click()

@@ -1,5 +1,6 @@
 using Quiver.Client.Battle.End;
 using Quiver.Client.Config;
+using Quiver.Client.Net;
 using Quiver.Client.Player;
 using Quiver.Client.Ui;
 
@@ -80,11 +81,7 @@ public class BuyHeroActivitiesPanelComponent : Behaviour
 
     public void OnClickClose() => UIPanelManager.popPanel();
 
-    internal static string Text(string id)
-    {
-        var language = LanguageManager.Instance;
-        return language != null ? language.getLanguageByTID(id) : id;
-    }
+    internal static string Text(string id) => LanguageText.Of(id);
 }
 
 /// <summary>One skill of the buy-hero panel: icon, title and description, and a tip that a click shows and the next touch hides.</summary>

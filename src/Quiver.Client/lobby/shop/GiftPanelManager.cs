@@ -188,9 +188,5 @@ public class GiftPanelManager : Behaviour
         catch (FormatException) { return text; }
     }
 
-    static string Text(string id)
-    {
-        var language = LanguageManager.Instance;
-        return language != null ? language.getLanguageByTID(id) : id;
-    }
+    static string Text(string id) => LanguageText.Of(id);
 }

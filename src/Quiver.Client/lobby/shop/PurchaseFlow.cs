@@ -1,3 +1,4 @@
+using Quiver.Client.Net;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Quiver.Client.Config;
@@ -217,11 +218,7 @@ public static class PurchaseFlow
         return true;
     }
 
-    static string Text(string id)
-    {
-        var language = LanguageManager.Instance;
-        return language != null ? language.getLanguageByTID(id) : id;
-    }
+    static string Text(string id) => LanguageText.Of(id);
 
     static void PlayButton()
     {

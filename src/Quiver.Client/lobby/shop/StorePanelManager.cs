@@ -1,5 +1,6 @@
 using Quiver.Client.Battle.End;
 using Quiver.Client.Config;
+using Quiver.Client.Net;
 using Quiver.Client.Platform;
 using Quiver.Client.Player;
 using Quiver.Client.Ui;
@@ -466,11 +467,7 @@ public partial class StorePanelManager : Behaviour
         if (label != null) label.Text = text;
     }
 
-    static string Text(string id)
-    {
-        var language = Config.LanguageManager.Instance;
-        return language != null ? language.getLanguageByTID(id) : id;
-    }
+    static string Text(string id) => LanguageText.Of(id);
 
     static void PlayButton()
     {

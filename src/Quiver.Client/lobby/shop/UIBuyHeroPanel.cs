@@ -1,4 +1,3 @@
-using Quiver.Client.Config;
 using Quiver.Client.Lobby.Main;
 using Quiver.Client.Net;
 using Quiver.Client.Ui;
@@ -103,9 +102,5 @@ public class UIBuyHeroPanel : Behaviour
 
     internal static void Tip(string id) => TipsManager.showTextTip(id);
 
-    internal static string Text(string id)
-    {
-        var language = LanguageManager.Instance;
-        return language != null ? language.getLanguageByTID(id) : id;
-    }
+    internal static string Text(string id) => LanguageText.Of(id);
 }

@@ -1,4 +1,5 @@
 using Quiver.Client.Config;
+using Quiver.Client.Net;
 using Quiver.Client.Platform;
 using Quiver.Client.Player;
 using Quiver.Client.Ui;
@@ -122,11 +123,7 @@ public class UIFirstChargePanel : Behaviour
 
     TextWidget? Label(string path) => UiPaths.Get<TextWidget>(Transform, path);
 
-    static string Text(string id)
-    {
-        var language = LanguageManager.Instance;
-        return language != null ? language.getLanguageByTID(id) : id;
-    }
+    static string Text(string id) => LanguageText.Of(id);
 }
 
 /// <summary>One skill of the first-purchase offer: its icon, and on a click a tip with its name and description that the next touch hides.</summary>

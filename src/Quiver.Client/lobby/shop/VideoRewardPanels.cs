@@ -1,4 +1,3 @@
-using Quiver.Client.Config;
 using Quiver.Client.Net;
 using Quiver.Client.Platform;
 using Quiver.Client.Player;
@@ -243,11 +242,7 @@ public class UITheatrePanelScript : Behaviour
         if (label != null) label.Text = text;
     }
 
-    internal static string Text(string id)
-    {
-        var language = LanguageManager.Instance;
-        return language != null ? language.getLanguageByTID(id) : id;
-    }
+    internal static string Text(string id) => LanguageText.Of(id);
 
     internal static void Tip(string id) =>
         TipsManager.showTextTip(id);

@@ -163,9 +163,5 @@ public class ViewNewPlayerCardPanel : Behaviour
 
     static void Tip(string id) => TipsManager.showTextTip(id);
 
-    static string Text(string id)
-    {
-        var language = LanguageManager.Instance;
-        return language != null ? language.getLanguageByTID(id) : id;
-    }
+    static string Text(string id) => LanguageText.Of(id);
 }

@@ -208,12 +208,7 @@ public sealed partial class Team5v5Manager : Singleton<Team5v5Manager>
         if (callback != null) callback(success, code);
     }
 
-    static void Tip(string textId)
-    {
-        var language = LanguageManager.Instance;
-        string text = language != null ? language.getLanguageByTID(textId) : textId;
-        TipsManager.showTipOnce(text, 0, GameScreen.height / 5f, 0, false);
-    }
+    static void Tip(string textId) => TipsManager.showTipOnce(LanguageText.Of(textId), 0, GameScreen.height / 5f, 0, false);
 
     void RaiseIfChanged()
     {
