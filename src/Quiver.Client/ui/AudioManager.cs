@@ -95,6 +95,13 @@ public class AudioManager : Singleton<AudioManager>
         source.Play();
     }
 
+    /// <summary>The button click, from anywhere: nothing while the audio is not up.</summary>
+    public static void ButtonSound()
+    {
+        var audio = Instance;
+        if (audio != null) audio.playButton();
+    }
+
     public void playButton()
     {
         var sounds = SoundManager.Instance;

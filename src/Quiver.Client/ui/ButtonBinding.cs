@@ -11,8 +11,7 @@ public static class ButtonBinding
         if (button == null) return false;
         button.SetOnClick(() =>
         {
-            var audio = AudioManager.Instance;
-            if (audio != null) audio.playButton();
+            AudioManager.ButtonSound();
             action();
         });
         return true;

@@ -92,8 +92,7 @@ public class CommonTips : Behaviour
         if (b == null) return;
         b.SetOnClick(() =>
         {
-            var audio = AudioManager.Instance;
-            if (audio != null) audio.playButton();
+            AudioManager.ButtonSound();
             action();
         });
     }

@@ -140,8 +140,7 @@ public class UINoticePanel : Behaviour
 
     public void OnClose()
     {
-        var audio = AudioManager.Instance;
-        if (audio != null) audio.playButton();
+        AudioManager.ButtonSound();
         UIPanelManager.popPanel();
     }
 
@@ -150,8 +149,7 @@ public class UINoticePanel : Behaviour
 
     public void OnClickItem(SceneObject tab)
     {
-        var audio = AudioManager.Instance;
-        if (audio != null) audio.playButton();
+        AudioManager.ButtonSound();
         InitNoticeTabContent(tab);
     }
 

@@ -197,8 +197,7 @@ public class UINoticeAwardItem : Behaviour
         var button = receiveBtnObj != null ? receiveBtnObj.Get<Button>() : null;
         if (button != null) button.SetOnClick(() =>
         {
-            var audio = AudioManager.Instance;
-            if (audio != null) audio.playButton();
+            AudioManager.ButtonSound();
             onReceiveClick(receiveBtnObj);
         });
     }

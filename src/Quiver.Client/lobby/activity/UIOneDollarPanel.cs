@@ -141,8 +141,7 @@ public class UIOneDollarPanel : Behaviour
         if (clicked == null) return;
         if (clicked == returnButton) { UIPanelManager.popPanel(); return; }
         if (clicked != button_yiyuan) return;
-        var audio = AudioManager.Instance;
-        if (audio != null) audio.playButton();
+        AudioManager.ButtonSound();
         if (!NativeBridge.isNetworkAvailable()) { Tip(); return; }
         if (offer != null && offer.id != null) ShopBridge.buyProduct(offer.id);
     }

@@ -79,8 +79,7 @@ public class UISevenLoginPanel : Behaviour
         if (b == null) return;
         b.SetOnClick(() =>
         {
-            var audio = AudioManager.Instance;
-            if (audio != null) audio.playButton();
+            AudioManager.ButtonSound();
             OnButtonClick(o);
         });
     }

@@ -550,8 +550,7 @@ public class ChooseSkinPanelManager : Behaviour
     /// <summary>Chooses an owned (or lent) skin; buys a coin or diamond skin when the balance still covers it.</summary>
     public void selectSkinItemButtonCallback(SceneObject? clicked)
     {
-        var audio = AudioManager.Instance;
-        if (audio != null) audio.playButton();
+        AudioManager.ButtonSound();
         var cell = CellOf(clicked);
         var item = cell != null ? getSkinItemByName(cell.Name) : null;
         var user = UserDataManager.Instance;

@@ -75,11 +75,7 @@ public partial class ActivityShopPanel
         }
     }
 
-    static void Click()
-    {
-        var audio = AudioManager.Instance;
-        if (audio != null) audio.playButton();
-    }
+    static void Click() => AudioManager.ButtonSound();
 
     public void OnTimeBattleButton()
     {

@@ -76,8 +76,7 @@ internal static class HolidayUi
         {
             button.SetOnClick(() =>
             {
-                var audio = AudioManager.Instance;
-                if (audio != null) audio.playButton();
+                AudioManager.ButtonSound();
                 handler(target);
             });
             return;

@@ -49,8 +49,7 @@ public class AchieveItem : Behaviour
         var button = getRewardButton != null ? getRewardButton.Get<Button>() : null;
         if (button != null) button.SetOnClick(() =>
         {
-            var audio = AudioManager.Instance;
-            if (audio != null) audio.playButton();
+            AudioManager.ButtonSound();
             GetAchievementRewardLogic(getRewardButton);
         });
     }

@@ -199,8 +199,7 @@ public class QualifyingOverPanelComponent : Behaviour
 
     public void OnClickBackHome()
     {
-        var audio = AudioManager.Instance;
-        if (audio != null) audio.playButton();
+        AudioManager.ButtonSound();
         MatchResultPanel.LeaveEndForStart();
         AdsManager.showOpenScreenAds(2);
         QualifyingDataManager.CurClientStatus = QualifyingDataManager.NONE;

@@ -28,8 +28,7 @@ public sealed class UIStartEmailButtonController : UIStartFitter
         {
             button.SetOnClick(() =>
             {
-                var audio = AudioManager.Instance;
-                if (audio != null) audio.playButton();
+                AudioManager.ButtonSound();
                 EmailPanel.OpenInbox();
             });
         }

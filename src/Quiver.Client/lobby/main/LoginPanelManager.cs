@@ -146,11 +146,7 @@ public partial class LoginPanelManager : Behaviour
         if (label_arenaname != null) label_arenaname.Text = ArenaName(currentArena);
     }
 
-    static void Click()
-    {
-        var audio = AudioManager.Instance;
-        if (audio != null) audio.playButton();
-    }
+    static void Click() => AudioManager.ButtonSound();
 
     public void OnButtonRight()
     {

@@ -116,8 +116,7 @@ public class NoticeManager : Singleton<NoticeManager>
 
     public void openNoticePanel()
     {
-        var audio = AudioManager.Instance;
-        if (audio != null) audio.playButton();
+        AudioManager.ButtonSound();
         UIPanelManager.openPanel(UIPanelId.UI_NoticePanel);
     }
 }

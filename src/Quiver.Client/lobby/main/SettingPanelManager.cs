@@ -324,11 +324,7 @@ public partial class SettingPanelManager : Behaviour
         if (label != null) label.Text = LanguageText.Of(textId);
     }
 
-    static void Click()
-    {
-        var audio = AudioManager.Instance;
-        if (audio != null) audio.playButton();
-    }
+    static void Click() => AudioManager.ButtonSound();
 
     /// <summary>Makes the handler the control's one click handler; the handler receives the clicked node.</summary>
     static void Route(SceneObject? control, Action<SceneObject?> handler)

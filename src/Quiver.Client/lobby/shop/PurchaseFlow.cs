@@ -220,9 +220,5 @@ public static class PurchaseFlow
 
     static string Text(string id) => LanguageText.Of(id);
 
-    static void PlayButton()
-    {
-        var audio = AudioManager.Instance;
-        if (audio != null) audio.playButton();
-    }
+    static void PlayButton() => AudioManager.ButtonSound();
 }

@@ -469,11 +469,7 @@ public partial class StorePanelManager : Behaviour
 
     static string Text(string id) => LanguageText.Of(id);
 
-    static void PlayButton()
-    {
-        var audio = AudioManager.Instance;
-        if (audio != null) audio.playButton();
-    }
+    static void PlayButton() => AudioManager.ButtonSound();
 
     static void Tip(string id) =>
         TipsManager.showTextTip(id);

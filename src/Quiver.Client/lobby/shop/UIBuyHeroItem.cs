@@ -71,8 +71,7 @@ public class UIBuyHeroItem : Behaviour
 
     public void OnButtonClick(SceneObject? clicked)
     {
-        var audio = AudioManager.Instance;
-        if (audio != null) audio.playButton();
+        AudioManager.ButtonSound();
         if (Platform.NativeBridge.isNetworkAvailable()) ShopBridge.buyProduct(_heroData != null ? _heroData.id ?? "" : "");
         else UIBuyHeroPanel.Tip("no_network_connection");
     }

@@ -345,9 +345,5 @@ public class UIFreeAdPanel : Behaviour
         if (label != null) label.Text = text;
     }
 
-    static void PlayButton()
-    {
-        var audio = AudioManager.Instance;
-        if (audio != null) audio.playButton();
-    }
+    static void PlayButton() => AudioManager.ButtonSound();
 }

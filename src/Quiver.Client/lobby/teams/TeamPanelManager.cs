@@ -299,11 +299,7 @@ public class TeamPanelManager : Behaviour, IBackKeyHandler
         if (tips != null) tips.showTeamTips(kind);
     }
 
-    internal static void PlayButton()
-    {
-        var audio = AudioManager.Instance;
-        if (audio != null) audio.playButton();
-    }
+    internal static void PlayButton() => AudioManager.ButtonSound();
 
     static void SetText(TextWidget? label, string text)
     {

@@ -223,11 +223,7 @@ public partial class UITeam5V5OverController : Behaviour, IBackKeyHandler
 
     // ---------------------------------------------------------------- helpers
 
-    static void PlayButton()
-    {
-        var audio = AudioManager.Instance;
-        if (audio != null) audio.playButton();
-    }
+    static void PlayButton() => AudioManager.ButtonSound();
 
 
 

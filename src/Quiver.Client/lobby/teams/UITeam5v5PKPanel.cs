@@ -489,9 +489,5 @@ public partial class UITeam5v5PKPanel : Behaviour, IBackKeyHandler
         if (tips != null) tips.showTeamTips(kind);
     }
 
-    static void PlayButton()
-    {
-        var audio = AudioManager.Instance;
-        if (audio != null) audio.playButton();
-    }
+    static void PlayButton() => AudioManager.ButtonSound();
 }
