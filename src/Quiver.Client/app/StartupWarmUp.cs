@@ -24,8 +24,6 @@ public static class StartupWarmUp
         // The thread pool's first use costs its caller 3–4 ms (making the pool and its first thread); paid here, it
         // is off both the window's opening and the worker building the first scene, which queues work soon after.
         ThreadPool.UnsafeQueueUserWorkItem(static _ => { }, null);
-        // Before the worker makes the world: its reset clears the network manager's request tables.
-        Net.NetManager.WarmUp();
         // The start screen draws the common and icon sheets in its first frame: their pictures (about 15-30 ms each
         // to decode) are decoded on the pool from now rather than from the end of the first frame's logic, when the
         // drawing thread sometimes had to wait for them.

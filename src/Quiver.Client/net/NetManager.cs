@@ -7,16 +7,6 @@ namespace Quiver.Client.Net;
 /// </summary>
 public sealed partial class NetManager : Singleton<NetManager>
 {
-    /// <summary>
-    /// The request tables' first use, which took 6–20 ms of the world's first reset (the runtime's first call into
-    /// these dictionaries' code), paid on the start's warm-up thread instead. Reads only: safe beside the reset.
-    /// </summary>
-    internal static void WarmUp()
-    {
-        _ = s_suffixes.IsEmpty;
-        _ = s_lastAddress.IsEmpty;
-    }
-
     internal static void ResetWorld()
     {
         s_suffixes.Clear();
