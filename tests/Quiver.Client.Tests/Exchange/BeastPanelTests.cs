@@ -244,6 +244,27 @@ public class BeastPanelTests
         Assert.Equal(500, slots[2].propVarItem!.propId);
     }
 
+    // A long item name in the popup wraps onto a second line rather than shrink to a tiny size.
+    [Theory]
+    [InlineData(28)]
+    [InlineData(34)]
+    public void A_long_item_name_in_the_popup_wraps_at_a_readable_size(int language)
+    {
+        using var host = HeadlessHost.Start();
+        UiFixture.Start(host);
+        var panel = Open(host, new NianShouData());
+        LanguageManager.Instance!.languageType = language;
+        try
+        {
+            panel.ShowGlobalReward(new SmallIdRecord { rewardText = "500:5" }, panel.globalRewardBoxes[1].Object);
+            var label = panel.Transform.AtPath("Container/all_Kill_Panel/rewardContent/rewards/reward1/Label")!.Object.Get<TextWidget>()!;
+            Assert.Equal(Text("exchange_item_500") + "5", label.Text);
+            Assert.Equal(2, label.LineCount);
+            Assert.True(label.PrintedFontSize >= 15f, $"printed at {label.PrintedFontSize}");
+        }
+        finally { LanguageManager.Instance!.languageType = 10; }
+    }
+
     [Fact]
     public void A_missing_event_or_no_global_row_leaves_dates_countdown_and_bar_empty()
     {

@@ -205,9 +205,10 @@ internal static class ExchangeTemplates
             var piece = UiLook.Child(slot, "piece", 24f, -24f);
             UiLook.Sprite(piece, Events, "piece_mark", 26, 26, SpriteKind.Simple, 3);
             piece.SetActive(false);
-            var label = UiLook.Label(UiLook.Child(slot, "Label", 0f, -50f), "", 18, 116, 3);
+            // Two lines tall in the room under the icon: a long item name wraps rather than shrinks to a tiny size.
+            var label = UiLook.Label(UiLook.Child(slot, "Label", 0f, -54f), "", 18, 116, 3);
             label.Fit = TextFit.Shrink;
-            label.Height = 26f;
+            label.Height = 44f;
         }
         content.SetActive(false);
 
