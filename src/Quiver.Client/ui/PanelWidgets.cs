@@ -27,6 +27,9 @@ public static class PanelWidgets
 
     public static void Set(TextWidget? w, string text) { if (w != null) w.Text = text; }
 
+    /// <summary>Writes the language text of an id into a label that may be absent.</summary>
+    public static void Caption(TextWidget? w, string textId) { if (w != null) w.Text = Text(textId); }
+
     /// <summary>One second of a shown countdown: the count goes down and its label shows it; true once it has run out (the label then keeps its last number).</summary>
     public static bool RanOut(ref int seconds, TextWidget? label)
     {

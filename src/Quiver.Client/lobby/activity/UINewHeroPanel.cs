@@ -18,7 +18,7 @@ public class UINewHeroPanel : Behaviour
     public int skillId1 = 184;
     public int skillId2 = 186;
 
-    static void Set(TextWidget? w, string text) { if (w != null) w.Text = text; }
+    static void Set(TextWidget? w, string text) => PanelWidgets.Set(w, text);
 
     protected override void OnCreate()
     {

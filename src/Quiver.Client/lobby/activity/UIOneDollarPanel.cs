@@ -27,7 +27,7 @@ public class UIOneDollarPanel : Behaviour
 
     static string Dec(int n) => n.ToString(CultureInfo.InvariantCulture);
     static string Text(string id) => LanguageText.Of(id);
-    static void Set(TextWidget? w, string text) { if (w != null) w.Text = text; }
+    static void Set(TextWidget? w, string text) => PanelWidgets.Set(w, text);
 
     static StoreItemRecord? Record()
     {

@@ -103,10 +103,7 @@ public class ChooseHeroPanel : Behaviour
         return o != null ? o.Get<TextWidget>() : null;
     }
 
-    static void Show(SceneObject? o, bool shown)
-    {
-        if (o != null) o.SetActive(shown);
-    }
+    static void Show(SceneObject? o, bool shown) => PanelWidgets.Show(o, shown);
 
     void SetText(SceneObject? under, string child, string id)
     {

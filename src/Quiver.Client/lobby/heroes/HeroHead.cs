@@ -46,10 +46,7 @@ public class HeroHead : Behaviour
 
     SceneObject? Find(string path) => UiPaths.Node(Transform, path);
 
-    static void Show(SceneObject? o, bool shown)
-    {
-        if (o != null) o.SetActive(shown);
-    }
+    static void Show(SceneObject? o, bool shown) => PanelWidgets.Show(o, shown);
 
     public void SetData(HeroSkinSet? set)
     {

@@ -37,15 +37,9 @@ internal static class HolidayUi
             if (items[i] != null) act(items[i]);
     }
 
-    public static void Show(SceneObject? o, bool shown)
-    {
-        if (o != null) o.SetActive(shown);
-    }
+    public static void Show(SceneObject? o, bool shown) => PanelWidgets.Show(o, shown);
 
-    public static void SetText(TextWidget? label, string text)
-    {
-        if (label != null) label.Text = text;
-    }
+    public static void SetText(TextWidget? label, string text) => PanelWidgets.Set(label, text);
 
     /// <summary>The text of an id in the current language (the id itself before the table is up).</summary>
     public static string Text(string id) => LanguageText.Of(id);

@@ -67,10 +67,7 @@ public partial class LoginPanelManager : Behaviour
     /// <summary>A part the start panel's template does not build; each use says why its absence is normal.</summary>
     SceneObject? Optional(string path) => Transform.OptionalChild(path)?.Object;
 
-    static void Show(SceneObject? o, bool shown)
-    {
-        if (o != null) o.SetActive(shown);
-    }
+    static void Show(SceneObject? o, bool shown) => PanelWidgets.Show(o, shown);
 
     // ---- arena choice ----
 

@@ -319,10 +319,7 @@ public partial class SettingPanelManager : Behaviour
 
     SceneObject? Node(string path) => UiPaths.Node(Transform, path);
 
-    static void SetText(TextWidget? label, string textId)
-    {
-        if (label != null) label.Text = LanguageText.Of(textId);
-    }
+    static void SetText(TextWidget? label, string textId) => PanelWidgets.Caption(label, textId);
 
     static void Click() => AudioManager.ButtonSound();
 

@@ -462,10 +462,7 @@ public partial class StorePanelManager : Behaviour
         return t != null ? t.Object.Get<TextWidget>() : null;
     }
 
-    static void SetText(TextWidget? label, string text)
-    {
-        if (label != null) label.Text = text;
-    }
+    static void SetText(TextWidget? label, string text) => PanelWidgets.Set(label, text);
 
     static string Text(string id) => LanguageText.Of(id);
 

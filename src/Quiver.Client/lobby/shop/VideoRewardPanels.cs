@@ -237,10 +237,7 @@ public class UITheatrePanelScript : Behaviour
 
     Button? ButtonAt(string path) => UiPaths.Get<Button>(Transform, path);
 
-    static void SetText(TextWidget? label, string text)
-    {
-        if (label != null) label.Text = text;
-    }
+    static void SetText(TextWidget? label, string text) => PanelWidgets.Set(label, text);
 
     internal static string Text(string id) => LanguageText.Of(id);
 
@@ -340,10 +337,7 @@ public class UIFreeAdPanel : Behaviour
         if (actWidget != null) actWidget.SetActive(false);
     }
 
-    static void SetText(TextWidget? label, string text)
-    {
-        if (label != null) label.Text = text;
-    }
+    static void SetText(TextWidget? label, string text) => PanelWidgets.Set(label, text);
 
     static void PlayButton() => AudioManager.ButtonSound();
 }

@@ -1,6 +1,5 @@
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Config;
-using Quiver.Client.Net;
 using Quiver.Client.Player;
 using Quiver.Client.Ui;
 
@@ -179,10 +178,7 @@ public class CreateTeamPanelManager : Behaviour, IBackKeyHandler
         if (values != null) values.OnNet = true;
     }
 
-    static void Text(TextWidget? label, string textId)
-    {
-        if (label != null) label.Text = LanguageText.Of(textId);
-    }
+    static void Text(TextWidget? label, string textId) => PanelWidgets.Caption(label, textId);
 
     static void ShowTeamTip(int kind) => TeamPanelManager.ShowTeamTip(kind);
 

@@ -301,10 +301,7 @@ public class TeamPanelManager : Behaviour, IBackKeyHandler
 
     internal static void PlayButton() => AudioManager.ButtonSound();
 
-    static void SetText(TextWidget? label, string text)
-    {
-        if (label != null) label.Text = text;
-    }
+    static void SetText(TextWidget? label, string text) => PanelWidgets.Set(label, text);
 
     static void SetSprite(SpriteWidget? sprite, string name)
     {

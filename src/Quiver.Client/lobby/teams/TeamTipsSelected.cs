@@ -112,10 +112,7 @@ public partial class TeamTipsSelected : BoundBehaviour
         Text(label_ZJ, "not_enough_button_buy");
     }
 
-    static void Text(TextWidget? label, string textId)
-    {
-        if (label != null) label.Text = LanguageText.Of(textId);
-    }
+    static void Text(TextWidget? label, string textId) => PanelWidgets.Caption(label, textId);
 
     public void setButtonCallback(TwoIntCallback? callback) => buttonCallback = callback;
 

@@ -1,6 +1,5 @@
 using Quiver.Client.Config;
 using Quiver.Client.Lobby.Main;
-using Quiver.Client.Net;
 using Quiver.Client.Player;
 using Quiver.Client.Ui;
 using static Quiver.Client.Ui.PanelWidgets;
@@ -475,10 +474,7 @@ public partial class UITeam5v5PKPanel : Behaviour, IBackKeyHandler
         else slot.btnKickOff.Object.SetActive(shown);
     }
 
-    static void Text(TextWidget? label, string textId)
-    {
-        if (label != null) label.Text = LanguageText.Of(textId);
-    }
+    static void Text(TextWidget? label, string textId) => PanelWidgets.Caption(label, textId);
 
     internal static void Tip(string textId) =>
         TipsManager.showTextTip(textId);
