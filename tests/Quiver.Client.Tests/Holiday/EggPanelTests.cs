@@ -7,6 +7,7 @@ using Quiver.Client.Platform;
 using Quiver.Client.Player;
 using Quiver.Client.Tests.Net;
 using Quiver.Client.Tests.Player;
+using Quiver.Client.Tests.Ui;
 using Quiver.Client.Ui;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
@@ -116,6 +117,31 @@ public class EggPanelTests
         Assert.Equal(text.getLanguageByTID(label) + "[" + left + "]", panel.adsOrCoinDescLb!.Text);
         Assert.Equal(ads == 0, panel.coinEggGo!.Active);
         Assert.Equal(ads != 0, panel.lastAdsNum!.Object.Active);
+    }
+
+    // The video button's text with its count is long in some languages: it wraps onto two lines between the knob
+    // and the row under it instead of shrinking to a tiny size.
+    [Theory]
+    [InlineData(28)]
+    [InlineData(30)]
+    [InlineData(34)]
+    public void A_long_video_button_text_wraps_at_a_readable_size_above_the_row_under_it(int language)
+    {
+        using var host = HeadlessHost.Start();
+        UiFixture.Start(host);
+        LanguageManager.Instance!.languageType = language;
+        try
+        {
+            var panel = Open(host);
+            BoxEggActivityVarSystem.GetBoxEggActivityVarItemOfBoxId(1)!.adOpensLeft = 3;
+            panel.RefreshAdsNum();
+            var label = panel.adsOrCoinDescLb!;
+            Assert.Equal(2, label.LineCount);
+            Assert.True(label.PrintedFontSize >= 13f, $"printed at {label.PrintedFontSize}");
+            var row = panel.Transform.AtPath("AllGo/buttons/adsEggDesc/eggNum")!.Object.Get<TextWidget>()!;
+            Assert.False(LayoutBox.OfText(label).Overlaps(LayoutBox.Of(row.Object, row.Width, row.Height)), "the text runs into the row under it");
+        }
+        finally { LanguageManager.Instance!.languageType = 10; }
     }
 
     [Theory]

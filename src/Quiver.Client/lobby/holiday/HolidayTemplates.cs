@@ -274,7 +274,8 @@ public static partial class HolidayTemplates
         var knob = UiLook.Child(parent, name, x, -185f);
         UiLook.Sprite(knob, Art, sprite, 104, 104, SpriteKind.Simple, 6);
         UiLook.Pressable(knob, 1.05f, 0.92f);
-        Label(parent, label, "", 20, 150, x, -250f, 7);
+        // Two lines fit between the knob and the row under it: a long text (the video button's count) wraps there.
+        Label(parent, label, "", 20, 150, x, -252f, 7).Height = 37f;
         if (cost != null)
         {
             var c = UiLook.Child(parent, cost, x, -288f);
