@@ -511,7 +511,7 @@ public partial class ArrowController : Behaviour, IReusable
     {
         for (int n = 1; ; n++)
         {
-            var seg = OptionalPart(ArrowEvent.RadialSegmentName + n.ToString(CultureInfo.InvariantCulture));
+            var seg = OptionalPart(ArrowEvent.RadialSegment(n));
             if (seg == null) break;
             seg.Euler = new Vector3(90f, 0f, 0f);
         }

@@ -11,6 +11,15 @@ public partial class ArrowEvent
 {
     public const string RadialSegmentPath = "prefab/arrowImage/arrow_dici_one";
     public const string RadialSegmentName = "arrow_dici_one";
+
+    // The segments' names, made once: every radial shot looks its segments up as it is shaped and again as it is
+    // laid out, and a hundred fighters lay one out every few frames.
+    static readonly string[] s_radialSegmentNames = Enumerable.Range(0, 13)
+        .Select(n => RadialSegmentName + n.ToString(CultureInfo.InvariantCulture)).ToArray();
+
+    /// <summary>The name of a radial shot's segment <paramref name="n"/> (from 1, the lowest).</summary>
+    public static string RadialSegment(int n) =>
+        (uint)n < (uint)s_radialSegmentNames.Length ? s_radialSegmentNames[n] : RadialSegmentName + n.ToString(CultureInfo.InvariantCulture);
     public const float RadialLifeFallback = 3.5f;
 
     /// <summary>The shot sound and its volume for the fighter's weapon.</summary>
@@ -208,7 +217,7 @@ public partial class ArrowEvent
             // the next copy shows again.
             for (int n = 6; n > level; n--)
             {
-                var seg = obj.Transform.Child(RadialSegmentName + n.ToString(CultureInfo.InvariantCulture));
+                var seg = obj.Transform.Child(RadialSegment(n));
                 if (seg != null) seg.Object.Active = false;
             }
         }

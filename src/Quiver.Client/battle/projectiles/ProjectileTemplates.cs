@@ -321,7 +321,7 @@ public static class ProjectileTemplates
         Projectile(root, new Vector3(0.4f, 2.7f, 0.5f), new Vector3(0f, 1.35f, 0f));
         for (int n = 1; n <= 6; n++)
         {
-            var seg = Node(root, ArrowEvent.RadialSegmentName + n.ToString(CultureInfo.InvariantCulture), new Vector3(0f, (n - 1) * 0.5f + 0.1f, 0.23f));
+            var seg = Node(root, ArrowEvent.RadialSegment(n), new Vector3(0f, (n - 1) * 0.5f + 0.1f, 0.23f));
             seg.Transform.LocalScale = new Vector3(2f, 2f, 2f);
             Spike(seg);
         }
