@@ -93,6 +93,22 @@ public class NetManagerHttpTests
     }
 
     [Fact]
+    public void A_replys_bookkeeping_forgets_only_its_own_requests_start_time_and_address()
+    {
+        // The statistics log the two keys they never counted out; the maps are what is looked at here.
+        using var host = HeadlessHost.Start().ExpectError("guidreply-a").ExpectError("guidreply-b");
+        var net = NetManager.Instance!;
+        int open = net.OpenRequestCount;
+        net.RegisterHttpStartTime("reply-a", "http://127.0.0.1:1/a");
+        net.RegisterHttpStartTime("reply-b", "http://127.0.0.1:1/b");
+        NetManager.ReportReply(new HttpResponse { key = "reply-a" }, HttpReportId.HttpTaskType_Config, HttpTaskType.HttpTaskType_Config, passAddress: false);
+        Assert.False(net.httpRequestTime.ContainsKey("reply-a") || net.m_dicHttpUrls.ContainsKey("reply-a"));
+        Assert.Equal("http://127.0.0.1:1/b", net.m_dicHttpUrls["reply-b"]);
+        NetManager.ReportReply(new HttpResponse { key = "reply-b", statusCode = 500 }, HttpReportId.HttpTaskType_Config, null);
+        Assert.Equal(open, net.OpenRequestCount);
+    }
+
+    [Fact]
     public void Request_without_content_builds_nothing()
     {
         using var host = HeadlessHost.Start();
