@@ -479,11 +479,7 @@ public partial class UITeam5v5PKPanel : Behaviour, IBackKeyHandler
     internal static void Tip(string textId) =>
         TipsManager.showTextTip(textId);
 
-    static void TeamTip(int kind)
-    {
-        var tips = TipsManager.Instance;
-        if (tips != null) tips.showTeamTips(kind);
-    }
+    static void TeamTip(int kind) => TeamPanelManager.ShowTeamTip(kind);
 
     static void PlayButton() => AudioManager.ButtonSound();
 }
