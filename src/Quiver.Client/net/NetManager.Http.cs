@@ -230,6 +230,11 @@ public sealed partial class NetManager
     public void RemoveRegisterHttpTime(string key)
     {
         ProtocolStats.onReceiveByText(key);
+        ForgetRequest(key);
+    }
+
+    void ForgetRequest(string key)
+    {
         httpRequestTime.Remove(key);
         m_dicHttpUrls.Remove(key);
     }
@@ -237,17 +242,20 @@ public sealed partial class NetManager
     /// <summary>
     /// The bookkeeping a reply handler does first: the request's timing to the report server (with its address unless
     /// <paramref name="passAddress"/> is off), its start time and address forgotten, and with a task type the statistics.
+    /// A request the statistics never counted when sent (<paramref name="counted"/> off) is forgotten without asking
+    /// them; with <paramref name="onlyRegistered"/> a key that was never registered reports no timing.
     /// </summary>
-    public static void ReportReply(HttpResponse r, HttpReportId report, HttpTaskType? task, bool passAddress = true)
+    public static void ReportReply(HttpResponse r, HttpReportId report, HttpTaskType? task, bool passAddress = true,
+        bool counted = true, bool onlyRegistered = false)
     {
         var net = Instance;
-        if (net != null)
+        if (net != null && (net.httpRequestTime.TryGetValue(r.key, out var start) || !onlyRegistered))
         {
-            net.httpRequestTime.TryGetValue(r.key, out var start);
             net.m_dicHttpUrls.TryGetValue(r.key, out var url);
             var reports = ReportServer.Instance;
             if (reports != null) reports.ReportHttp(report, r.statusCode, start, passAddress ? url ?? "" : "");
-            net.RemoveRegisterHttpTime(r.key);
+            if (counted) net.RemoveRegisterHttpTime(r.key);
+            else net.ForgetRequest(r.key);
         }
         if (task is { } t) ProtocolStats.onReceive(t, r.key);
     }

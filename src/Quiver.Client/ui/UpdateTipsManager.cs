@@ -79,17 +79,8 @@ public class UpdateTipsManager : Singleton<UpdateTipsManager>
 
     public void ResponseUpdateTips(HttpResponse response)
     {
-        var net = NetManager.Instance;
-        string key = response.key ?? "";
         // A key that was never registered has no start time or address to report: only the reply is looked at.
-        if (net != null && net.httpRequestTime.TryGetValue(key, out long start))
-        {
-            net.m_dicHttpUrls.TryGetValue(key, out var url);
-            var report = ReportServer.Instance;
-            if (report != null) report.ReportHttp(HttpReportId.HttpTaskType_UpdateTips2, response.statusCode, start, url ?? "");
-            net.RemoveRegisterHttpTime(key);
-        }
-        ProtocolStats.onReceive(HttpTaskType.HttpTaskType_UpdateTips2, key);
+        NetManager.ReportReply(response, HttpReportId.HttpTaskType_UpdateTips2, HttpTaskType.HttpTaskType_UpdateTips2, onlyRegistered: true);
         ConsumeTimeTracker.instance().endIfStarted("更新公告回调", TimingKey, true);
         if (GlobalConfig.debugLog) GlobalConfig.log("update tips reply " + (response.text ?? "").Length + " characters");
         // A reply that does not map is kept as none: the failure path below hands over.

@@ -109,6 +109,18 @@ public class NetManagerHttpTests
     }
 
     [Fact]
+    public void An_uncounted_replys_bookkeeping_forgets_it_without_asking_the_statistics()
+    {
+        // The statistics log an error for a key they never counted: none is expected here.
+        using var host = HeadlessHost.Start();
+        var net = NetManager.Instance!;
+        int open = net.OpenRequestCount;
+        net.RegisterHttpStartTime("reply-c", "http://127.0.0.1:1/c");
+        NetManager.ReportReply(new HttpResponse { key = "reply-c" }, HttpReportId.HttpTaskType_PAIR, null, counted: false);
+        Assert.Equal(open, net.OpenRequestCount);
+    }
+
+    [Fact]
     public void Request_without_content_builds_nothing()
     {
         using var host = HeadlessHost.Start();

@@ -136,7 +136,7 @@ public sealed partial class BattleManager
 
     void responseBattleResult(HttpResponse r)
     {
-        BattleStartNet.ReportTiming(HttpReportId.HttpTaskType_BattleResult, r);
+        NetManager.ReportReply(r, HttpReportId.HttpTaskType_BattleResult, null);
         ProtocolStats.onReceive(NetEndpoints.HttpTaskType.HttpTaskType_BattleResult, r.key);
         if (!r.isSuccess)
         {

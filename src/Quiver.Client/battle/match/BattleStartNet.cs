@@ -103,7 +103,7 @@ public sealed class BattleStartNet : Singleton<BattleStartNet>
 
     public void onRegisterResponse(HttpResponse r)
     {
-        ReportTiming(HttpReportId.HttpTaskType_REGISTER, r);
+        NetManager.ReportReply(r, HttpReportId.HttpTaskType_REGISTER, null);
         ProtocolStats.onReceive(NetEndpoints.HttpTaskType.HttpTaskType_REGISTER, r.key);
         GlobalConfig.log(Trace + "注册回调");
         if (r.isSuccess && !string.IsNullOrEmpty(r.text))
@@ -193,7 +193,8 @@ public sealed class BattleStartNet : Singleton<BattleStartNet>
 
     public void onPairResponse(HttpResponse r)
     {
-        ReportTiming(HttpReportId.HttpTaskType_PAIR, r, counted: false);
+        // Ready addresses are not counted by the protocol statistics when sent, so they are not asked to count this one out.
+        NetManager.ReportReply(r, HttpReportId.HttpTaskType_PAIR, null, counted: false);
         GlobalConfig.log(Trace + "配桌回调");
         logRoundTrip(pairSendTime);
         var temp = TempNetData.Instance;
@@ -337,26 +338,6 @@ public sealed class BattleStartNet : Singleton<BattleStartNet>
                 return s_bucketBounds[i - 1].ToString(CultureInfo.InvariantCulture) + " - " + s_bucketBounds[i].ToString(CultureInfo.InvariantCulture) + " ";
         }
         return "大于1000 ";
-    }
-
-    /// <summary>
-    /// Reports the request's timing and forgets its start time and address. Ready addresses are not counted by the
-    /// protocol statistics when sent, so their entries are dropped here directly instead of asking the statistics.
-    /// </summary>
-    internal static void ReportTiming(HttpReportId id, HttpResponse r, bool counted = true)
-    {
-        var net = NetManager.Instance;
-        if (net == null) return;
-        net.httpRequestTime.TryGetValue(r.key, out var start);
-        net.m_dicHttpUrls.TryGetValue(r.key, out var url);
-        var report = ReportServer.Instance;
-        if (report != null) report.ReportHttp(id, r.statusCode, start, url ?? "");
-        if (counted) net.RemoveRegisterHttpTime(r.key);
-        else
-        {
-            net.httpRequestTime.Remove(r.key);
-            net.m_dicHttpUrls.Remove(r.key);
-        }
     }
 
     // Registration and pairing replies carry user ids and the battle address: the log gets their size only.
