@@ -117,15 +117,7 @@ public static partial class App
 
     static volatile bool s_quitRequested;
 
-    internal static void RaiseQuitting()
-    {
-        var handlers = Quitting;
-        if (handlers is null) return;
-        foreach (var d in handlers.GetInvocationList())
-        {
-            try { ((Action)d)(); } catch (Exception ex) { Log.Exception(ex, "App.Quitting"); }
-        }
-    }
+    internal static void RaiseQuitting() => Handlers.RaiseEach(Quitting, h => h(), "App.Quitting");
 
     internal static void ResetForNewHost()
     {

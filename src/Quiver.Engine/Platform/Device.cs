@@ -34,13 +34,7 @@ public static class Device
         if (width == s_width && height == s_height) return;
         Volatile.Write(ref s_width, width);
         Volatile.Write(ref s_height, height);
-        var handlers = Resized;
-        if (handlers is null) return;
-        foreach (var d in handlers.GetInvocationList())
-        {
-            try { ((Action<int, int>)d)(width, height); }
-            catch (Exception ex) { Log.Exception(ex, "Device.Resized"); }
-        }
+        Handlers.RaiseEach(Resized, h => h(width, height), "Device.Resized");
     }
 
     public static string Model => "Desktop Linux";

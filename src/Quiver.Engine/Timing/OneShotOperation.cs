@@ -17,7 +17,7 @@ public abstract class OneShotOperation<TSelf> : IOperation where TSelf : OneShot
         add
         {
             if (value is null) return;
-            if (IsDone) { Invoke(value); return; }
+            if (IsDone) { Handlers.RaiseEach(value, h => h((TSelf)this), HandlerSource); return; }
             _completed += value;
         }
         remove => _completed -= value;
@@ -32,13 +32,6 @@ public abstract class OneShotOperation<TSelf> : IOperation where TSelf : OneShot
         IsDone = true;
         var handlers = _completed;
         _completed = null;
-        if (handlers is null) return;
-        foreach (var d in handlers.GetInvocationList()) Invoke((Action<TSelf>)d);
-    }
-
-    void Invoke(Action<TSelf> handler)
-    {
-        try { handler((TSelf)this); }
-        catch (Exception ex) { Log.Exception(ex, HandlerSource); }
+        Handlers.RaiseEach(handlers, h => h((TSelf)this), HandlerSource);
     }
 }
