@@ -19,17 +19,14 @@ public static class BoxEggActivityVarSystem
     /// <summary>Keeps an open box whose id is not held yet; anything else changes nothing.</summary>
     public static void PutItemData(BoxLimitRef item)
     {
-        if (item.boxOpen != 1 || HasHaveBoxEggActivityVarItem(item)) return;
-        s_items.Add(item);
+        if (item.boxOpen == 1) FirstRowTable.Put(s_items, item, BoxId);
     }
 
     public static bool HasHaveBoxEggActivityVarItem(BoxLimitRef item) => GetBoxEggActivityVarItemOfBoxId(item.boxId) != null;
 
-    public static BoxLimitRef? GetBoxEggActivityVarItemOfBoxId(int boxId)
-    {
-        for (int i = 0; i < s_items.Count; i++) if (s_items[i].boxId == boxId) return s_items[i];
-        return null;
-    }
+    public static BoxLimitRef? GetBoxEggActivityVarItemOfBoxId(int boxId) => FirstRowTable.Held(s_items, boxId, BoxId);
+
+    static int BoxId(BoxLimitRef item) => item.boxId;
 
     /// <summary>True while the limited box (2) is held open.</summary>
     public static bool IsDoubleEggOpen()

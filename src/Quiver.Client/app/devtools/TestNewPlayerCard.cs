@@ -14,24 +14,11 @@ public class TestNewPlayerCard : Behaviour
 
     protected override void OnFrame()
     {
-        if (test1)
+        if (OneShot.Take(ref test1)) NewPlayerCardTestProtocol.GetHasActivity();
+        if (OneShot.Take(ref test2)) NewPlayerCardTestProtocol.GetNewPlayerActivity();
+        if (OneShot.Take(ref test3)) NewPlayerCardTestProtocol.BuyNewPlayerActivity();
+        if (OneShot.Take(ref printCurTopKill))
         {
-            test1 = false;
-            NewPlayerCardTestProtocol.GetHasActivity();
-        }
-        if (test2)
-        {
-            test2 = false;
-            NewPlayerCardTestProtocol.GetNewPlayerActivity();
-        }
-        if (test3)
-        {
-            test3 = false;
-            NewPlayerCardTestProtocol.BuyNewPlayerActivity();
-        }
-        if (printCurTopKill)
-        {
-            printCurTopKill = false;
             var battle = BattleManager.Instance;
             if (battle != null) Log.Info(battle.getKillMessage());
         }
