@@ -37,6 +37,14 @@ public class SkinConfigItem
     /// <summary>True when the skin has a weapon of its own.</summary>
     public bool hasExtra() => weapon != "-1";
 
+    /// <summary>The first row of the id in <paramref name="rows"/>, or none.</summary>
+    public static SkinConfigItem? OfId(List<SkinConfigItem>? rows, int id)
+    {
+        if (rows == null) return null;
+        foreach (var row in rows) if (row.id == id) return row;
+        return null;
+    }
+
     public static SkinConfigItem FromCells(in CsvCells c) => new()
     {
         id = c.Whole(1),

@@ -155,11 +155,7 @@ public class UIRoomOverController : MatchResultPanel
         if (mvp.entityId == Me) isMvp = true;
     }
 
-    public SkinConfigItem? findSkinRow(int skinId)
-    {
-        foreach (var row in skinRows) if (row.id == skinId) return row;
-        return null;
-    }
+    public SkinConfigItem? findSkinRow(int skinId) => SkinConfigItem.OfId(skinRows, skinId);
 
     void localizeCaptions()
     {

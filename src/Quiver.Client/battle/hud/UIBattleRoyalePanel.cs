@@ -212,11 +212,7 @@ public class UIBattleRoyalePanel : Behaviour
         m_listPlayers.Add(m);
     }
 
-    public SkinConfigItem? findSkinRow(int skinId)
-    {
-        foreach (var row in m_listSkinRows) if (row.id == skinId) return row;
-        return null;
-    }
+    public SkinConfigItem? findSkinRow(int skinId) => SkinConfigItem.OfId(m_listSkinRows, skinId);
 
     public void updateUI()
     {

@@ -1,6 +1,5 @@
 using Quiver.Client.Config;
 using Quiver.Client.Lobby.Main;
-using Quiver.Client.Net;
 using Quiver.Client.Ui;
 
 namespace Quiver.Client.Lobby.Activity;
@@ -18,8 +17,6 @@ public class UINewHeroPanel : Behaviour
     public int skillId1 = 184;
     public int skillId2 = 186;
 
-    static void Set(TextWidget? w, string text) => PanelWidgets.Set(w, text);
-
     protected override void OnCreate()
     {
         m_labelHeroName1 = L("bg/hero1/name");
@@ -35,16 +32,16 @@ public class UINewHeroPanel : Behaviour
         ButtonBinding.Bind(Transform, "bg/hero1/tips", onClickTips1);
         ButtonBinding.Bind(Transform, "bg/hero2/tips", onClickTips2);
 
-        Set(m_labelHeroName1, LanguageText.Of("skin_name_147"));
-        Set(m_labelHeroName2, LanguageText.Of("skin_name_146"));
-        Set(m_labelTitle, LanguageText.Of("board_title_1"));
-        Set(m_labelGoToBuy, LanguageText.Of("not_enough_button_buy"));
+        PanelWidgets.Caption(m_labelHeroName1, "skin_name_147");
+        PanelWidgets.Caption(m_labelHeroName2, "skin_name_146");
+        PanelWidgets.Caption(m_labelTitle, "board_title_1");
+        PanelWidgets.Caption(m_labelGoToBuy, "not_enough_button_buy");
         var skills = CsvTableManager.loadSkillTable();
         string first = TextNumber(skills, skillId1), second = TextNumber(skills, skillId2);
-        Set(m_labelSkillContent1, LanguageText.Of("skill_content_des_" + first));
-        Set(m_labelSkillTitle1, LanguageText.Of("skill_content_title_" + first));
-        Set(m_labelSkillContent2, LanguageText.Of("skill_content_des_" + second));
-        Set(m_labelSkillTitle2, LanguageText.Of("skill_content_title_" + second));
+        PanelWidgets.Caption(m_labelSkillContent1, "skill_content_des_" + first);
+        PanelWidgets.Caption(m_labelSkillTitle1, "skill_content_title_" + first);
+        PanelWidgets.Caption(m_labelSkillContent2, "skill_content_des_" + second);
+        PanelWidgets.Caption(m_labelSkillTitle2, "skill_content_title_" + second);
     }
 
     static string TextNumber(Dictionary<int, SkillData> skills, int id) =>

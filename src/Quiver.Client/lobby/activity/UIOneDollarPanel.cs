@@ -4,6 +4,7 @@ using Quiver.Client.Net;
 using Quiver.Client.Platform;
 using Quiver.Client.Player;
 using Quiver.Client.Ui;
+using static Quiver.Client.Ui.PanelWidgets;
 
 namespace Quiver.Client.Lobby.Activity;
 
@@ -24,10 +25,6 @@ public class UIOneDollarPanel : Behaviour
     public TextWidget? label_time, label_notice, title, label_title, label_info, diamondName, diamondCount;
     public TextWidget? label_buytext, day, label_day, label_count, label_tommrow, boughtLabel, priceLabel;
     public SceneObject? button_bought, button_yiyuan, returnButton;
-
-    static string Dec(int n) => n.ToString(CultureInfo.InvariantCulture);
-    static string Text(string id) => LanguageText.Of(id);
-    static void Set(TextWidget? w, string text) => PanelWidgets.Set(w, text);
 
     static StoreItemRecord? Record()
     {
@@ -101,18 +98,18 @@ public class UIOneDollarPanel : Behaviour
         var r = Record();
         if (r == null) return;
         Set(label_time, Text("xmas_login_activity_time") + DateOf(r.startTime) + "-" + DateOf(r.endTime));
-        Set(label_notice, Text("yiyuan_activity_instructions5"));
-        Set(title, Text("yiyuan_activity_tittle"));
-        Set(label_title, Text("yiyuan_activity_instructions"));
+        Caption(label_notice, "yiyuan_activity_instructions5");
+        Caption(title, "yiyuan_activity_tittle");
+        Caption(label_title, "yiyuan_activity_instructions");
         Set(label_info, GameOverpanelManager.FormatText(Text("yiyuan_activity_instructions1"), Dec(r.rewardCap)));
-        Set(diamondName, Text("result_reward_diamond"));
+        Caption(diamondName, "result_reward_diamond");
         Set(diamondCount, Dec(r.currentReward));
-        Set(label_buytext, Text("yiyuan_activity_instructions2"));
-        Set(day, Text("yiyuan_activity_instructions3"));
+        Caption(label_buytext, "yiyuan_activity_instructions2");
+        Caption(day, "yiyuan_activity_instructions3");
         Set(label_day, Dec(r.buyCount));
         Set(label_count, Dec(TomorrowDiamonds(r.currentReward, r.rewardStep, r.rewardCap)));
-        Set(label_tommrow, Text("yiyuan_activity_instructions4"));
-        Set(boughtLabel, Text("yiyuan_bought_button"));
+        Caption(label_tommrow, "yiyuan_activity_instructions4");
+        Caption(boughtLabel, "yiyuan_bought_button");
         if (button_bought != null) button_bought.SetActive(r.oneDollarOpen == 0);
         if (button_yiyuan != null) button_yiyuan.SetActive(r.oneDollarOpen == 1);
     }

@@ -83,10 +83,7 @@ public sealed class TotalRewardItem
     static SkinConfigItem? Skin(int skinId)
     {
         var panel = ChristmasPanel.Instance;
-        var skins = panel != null ? panel.skinListCoinfigData : null;
-        if (skins == null) return null;
-        foreach (var s in skins) if (s.id == skinId) return s;
-        return null;
+        return SkinConfigItem.OfId(panel != null ? panel.skinListCoinfigData : null, skinId);
     }
 
     public void ShowHero(int skinId)

@@ -113,11 +113,7 @@ public partial class UITeam5V5OverController : Behaviour, IBackKeyHandler
         return user != null && user.arenaData != null && age != null ? user.arenaData.EntryOf((int)age.arenaType) : null;
     }
 
-    public SkinConfigItem? findSkinRow(int skinId)
-    {
-        foreach (var row in skinRows) if (row.id == skinId) return row;
-        return null;
-    }
+    public SkinConfigItem? findSkinRow(int skinId) => SkinConfigItem.OfId(skinRows, skinId);
 
     /// <summary>A tie is a win for both sides.</summary>
     static bool IsWin(long entityId)
@@ -166,10 +162,10 @@ public partial class UITeam5V5OverController : Behaviour, IBackKeyHandler
         Set(title, win ? "WIN" : "LOSE");
         int red = temp != null ? temp.redAllKills : 0, blue = temp != null ? temp.blueAllKills : 0;
         Set(Label_allkills_number, Dec(GameUtil.isOtherSideId(myEntityId) ? red : blue));
-        Set(Label_allkills, Text("team_score_tips"));
-        Set(Label_kill, Text("myslfy_score_tips"));
-        Set(Label_coin, Text("Golden"));
-        Set(Label_return, Text("home"));
+        Caption(Label_allkills, "team_score_tips");
+        Caption(Label_kill, "myslfy_score_tips");
+        Caption(Label_coin, "Golden");
+        Caption(Label_return, "home");
         var entry = ArenaEntryNow();
         var user = UserDataManager.Instance;
         var g = GameValues.Instance;
@@ -188,7 +184,7 @@ public partial class UITeam5V5OverController : Behaviour, IBackKeyHandler
     {
         var battle = BattleManager.Instance;
         if (battle != null) battle.resetReward();
-        PlayButton();
+        AudioManager.ButtonSound();
         var g = GameValues.Instance;
         var temp = Temp;
         GameOverController.prepareBattle(g != null && g.OnNet, temp != null ? temp.nickName : "");
@@ -201,12 +197,12 @@ public partial class UITeam5V5OverController : Behaviour, IBackKeyHandler
         var boards = RankManager.Instance;
         var board = boards != null ? boards.getRank5V5Manager() : null;
         if (board != null) board.clearLabelDifValue();
-        PlayButton();
+        AudioManager.ButtonSound();
         GameOverController.LeaveForLobby();
         AdsManager.showOpenScreenAds(2);
     }
 
-    public void OnButtonChest() => PlayButton();
+    public void OnButtonChest() => AudioManager.ButtonSound();
 
     /// <summary>The back key goes home, as the return button does.</summary>
     public void OnBackKey() => OnButtonReturn();
@@ -220,11 +216,4 @@ public partial class UITeam5V5OverController : Behaviour, IBackKeyHandler
             if (net != null) net.onConnectSocket();
         }
     }
-
-    // ---------------------------------------------------------------- helpers
-
-    static void PlayButton() => AudioManager.ButtonSound();
-
-
-
 }

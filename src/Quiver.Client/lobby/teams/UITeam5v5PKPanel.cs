@@ -281,11 +281,7 @@ public partial class UITeam5v5PKPanel : Behaviour, IBackKeyHandler
         return row != null ? "char_" + row.resId : DefaultAvatar;
     }
 
-    public SkinConfigItem? findSkinRow(int skinId)
-    {
-        foreach (var row in m_listSkins) if (row.id == skinId) return row;
-        return null;
-    }
+    public SkinConfigItem? findSkinRow(int skinId) => SkinConfigItem.OfId(m_listSkins, skinId);
 
     // ---------------------------------------------------------------- the mate-pairing countdown
 
