@@ -333,6 +333,15 @@ public static class GameOverController
         UIPanelManager.openPanel(UIPanelId.UI_Start);
     }
 
+    /// <summary>A result panel's home button: the match's reward is dropped, the lobby opens, then the opening-screen ad's turn.</summary>
+    public static void ReturnHome()
+    {
+        var battle = BattleManager.Instance;
+        if (battle != null) battle.resetReward();
+        LeaveForLobby();
+        AdsManager.showOpenScreenAds(2);
+    }
+
     /// <summary>
     /// What a left match leaves in the lobby's world, which outlives it: its live boards (they hang under the lobby's
     /// UI root), its arena (the lobby's scenery comes back) and the camera's battle framing. Every road out of a

@@ -281,11 +281,5 @@ public class UIRoomOverController : MatchResultPanel
             GameOverController.prepareBattle(true, temp != null ? temp.nickName : "");
     }
 
-    public void OnButtonReturn()
-    {
-        var battle = BattleManager.Instance;
-        if (battle != null) battle.resetReward();
-        GameOverController.LeaveForLobby();
-        AdsManager.showOpenScreenAds(2);
-    }
+    public void OnButtonReturn() => GameOverController.ReturnHome();
 }

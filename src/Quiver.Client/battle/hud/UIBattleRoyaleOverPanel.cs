@@ -154,13 +154,7 @@ public class UIBattleRoyaleOverPanel : Behaviour
         if (m_labelInfo != null) { m_labelInfo.Text = Text("video_refresh_time"); GlobalConfig.log("video_refresh_time"); }
     }
 
-    public void onClickHomeBtn()
-    {
-        var battle = BattleManager.Instance;
-        if (battle != null) battle.resetReward();
-        GameOverController.LeaveForLobby();
-        AdsManager.showOpenScreenAds(2);
-    }
+    public void onClickHomeBtn() => GameOverController.ReturnHome();
 
     static void NoNetworkTip() => TipsManager.showTipOnce(Text("no_network_connection"), 0f, GameOverController.screenHeight / 5f, 0f, false);
 

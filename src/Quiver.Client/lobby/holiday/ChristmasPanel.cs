@@ -293,16 +293,8 @@ public partial class ChristmasPanel : Behaviour
         }
         else
         {
-            string tip = "get_reward_failed";
-            if (reply.code == -101)
-            {
-                var user = UserDataManager.Instance;
-                if (user != null) user.mSaleActiveOpen = false;
-                tip = "xmas_login_finish_tips";
-            }
-            HolidayUi.Tip(HolidayUi.Text(tip));
+            HolidayReplies.ClaimRefused(reply, "daily");
             if (alive) ShowProgress(currentDay, false, null);
-            GlobalConfig.logWarning("holiday daily claim refused: " + reply.message);
         }
         EventDispatch.instance.dispatchEvent(GameEventId.eEventChristmasUpdate, null);
     }

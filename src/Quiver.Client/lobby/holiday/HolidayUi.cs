@@ -121,6 +121,21 @@ internal static class HolidayReplies
         return null;
     }
 
+    /// <summary>A claim the server refused, told to the player and logged under <paramref name="claim"/> (daily or total).</summary>
+    public static void ClaimRefused(ChristmasRewardReply reply, string claim)
+    {
+        string tip = "get_reward_failed";
+        // The activity's end: the sale closes and the player is told so instead of a failed claim.
+        if (reply.code == -101)
+        {
+            var user = UserDataManager.Instance;
+            if (user != null) user.mSaleActiveOpen = false;
+            tip = "xmas_login_finish_tips";
+        }
+        HolidayUi.Tip(HolidayUi.Text(tip));
+        GlobalConfig.logWarning("holiday " + claim + " claim refused: " + reply.message);
+    }
+
     /// <summary>
     /// Brings the coin and diamond balances to the owned props 401 and 402 where they differ, raising the lobby's
     /// refresh for each change; true when one changed.

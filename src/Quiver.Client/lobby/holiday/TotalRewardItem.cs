@@ -135,7 +135,6 @@ public sealed class TotalRewardItem
     {
         var reply = HolidayReplies.ReadClaim(r, "total");
         if (reply == null) return;
-        string tip;
         if (reply.code == 0)
         {
             ChristmasPanel.AddReward(reply.data);
@@ -158,15 +157,7 @@ public sealed class TotalRewardItem
             EventDispatch.instance.dispatchEvent(GameEventId.eEventChristmasUpdate, null);
             return;
         }
-        if (reply.code == -101)
-        {
-            var user = UserDataManager.Instance;
-            if (user != null) user.mSaleActiveOpen = false;
-            tip = "xmas_login_finish_tips";
-        }
-        else tip = "get_reward_failed";
-        HolidayUi.Tip(HolidayUi.Text(tip));
-        GlobalConfig.logWarning("holiday total claim refused: " + reply.message);
+        HolidayReplies.ClaimRefused(reply, "total");
         EventDispatch.instance.dispatchEvent(GameEventId.eEventChristmasUpdate, null);
     }
 

@@ -192,14 +192,11 @@ public partial class UITeam5V5OverController : Behaviour, IBackKeyHandler
 
     public void OnButtonReturn()
     {
-        var battle = BattleManager.Instance;
-        if (battle != null) battle.resetReward();
         var boards = RankManager.Instance;
         var board = boards != null ? boards.getRank5V5Manager() : null;
         if (board != null) board.clearLabelDifValue();
         AudioManager.ButtonSound();
-        GameOverController.LeaveForLobby();
-        AdsManager.showOpenScreenAds(2);
+        GameOverController.ReturnHome();
     }
 
     public void OnButtonChest() => AudioManager.ButtonSound();
