@@ -26,11 +26,7 @@ public partial class UserDataManager
 
     public void register()
     {
-        var content = new JsonBuilder();
-        content.put("userId", _userId);
-        content.put("hardid", NativeBridge.getDeviceIdWithPlatform());
-        content.put("oldHardid", Device.Id);
-        content.put("nickName", NativeDataManager.getNickName(""));
+        var content = UserDeviceContent.Register(_userId, NativeDataManager.getNickName(""));
         Mark("2register,");
         ConsumeTimeTracker.instance().start(StartTimer);
         ConsumeTimeTracker.instance().start(RegisterTimer);

@@ -19,4 +19,16 @@ public static class UserDeviceContent
         content.put("idType", 0);
         return content;
     }
+
+    /// <summary>The content a registration (or a nickname report) sends: the user id, the device id with its platform, the random install id and the name.</summary>
+    public static JsonBuilder Register(int userId, string nickName)
+    {
+        var content = new JsonBuilder();
+        content.put("userId", userId);
+        content.put("hardid", NativeBridge.getDeviceIdWithPlatform());
+        // The random install id, never a hardware identifier.
+        content.put("oldHardid", Device.Id);
+        content.put("nickName", nickName);
+        return content;
+    }
 }

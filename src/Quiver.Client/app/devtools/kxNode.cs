@@ -440,11 +440,7 @@ public class kxNode : Behaviour
         var user = UserDataManager.Instance;
         if (user == null) return;
         user.NickName = name;
-        var content = new JsonBuilder();
-        content.put("userId", user.UserId);
-        content.put("hardid", NativeBridge.getDeviceIdWithPlatform());
-        content.put("oldHardid", Device.Id);
-        content.put("nickName", name);
+        var content = UserDeviceContent.Register(user.UserId, name);
         content.put("我给你发了个不认识的", "我看我会不会收到");
         var net = NetManager.Instance;
         if (net != null) net.call(HttpTaskType.HttpTaskType_REGISTER, content, "", responseTestLogin);

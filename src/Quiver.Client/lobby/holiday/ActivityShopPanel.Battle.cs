@@ -198,12 +198,7 @@ public partial class ActivityShopPanel
         var user = UserDataManager.Instance;
         if (user != null) user.NickName = name;
         UserName = name;
-        var content = new JsonBuilder();
-        content.put("userId", user != null ? user.UserId : 0);
-        content.put("hardid", NativeBridge.getDeviceIdWithPlatform());
-        // The random install id, never a hardware identifier.
-        content.put("oldHardid", Device.Id);
-        content.put("nickName", name);
+        var content = UserDeviceContent.Register(user != null ? user.UserId : 0, name);
         var net = NetManager.Instance;
         if (net != null) net.call(HttpTaskType.HttpTaskType_REGISTER, content, "", _onRegister ??= r => ProtocolStats.onReceive(HttpTaskType.HttpTaskType_REGISTER, r.key));
     }

@@ -142,13 +142,7 @@ public partial class LoginPanelManager
     public void OnTimeActivityBtn()
     {
         Click();
-        string url = getUpdateUrl();
-        if (url.Length > 0)
-        {
-            SceneRegistry.setUpdateUrl(url);
-            UIPanelManager.openPanel(UIPanelId.UI_UpdateTips);
-            return;
-        }
+        if (OpenRequiredUpdate()) return;
         if (!CheckInputname()) return;
         if (!NativeBridge.isNetworkAvailable())
         {
@@ -213,6 +207,16 @@ public partial class LoginPanelManager
     {
         if (success) UIPanelManager.openPanel(UIPanelId.UI_Team5V5Panel);
         else GlobalConfig.log("create team fail error code is " + code);
+    }
+
+    /// <summary>A required update's panel opens instead of the entry the player asked for: true when it did.</summary>
+    public static bool OpenRequiredUpdate()
+    {
+        string url = getUpdateUrl();
+        if (url.Length == 0) return false;
+        SceneRegistry.setUpdateUrl(url);
+        UIPanelManager.openPanel(UIPanelId.UI_UpdateTips);
+        return true;
     }
 
     /// <summary>

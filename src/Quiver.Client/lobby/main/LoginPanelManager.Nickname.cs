@@ -2,7 +2,6 @@ using Quiver.Client.Battle.End;
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Config;
 using Quiver.Client.Net;
-using Quiver.Client.Platform;
 using Quiver.Client.Player;
 using Quiver.Client.Ui;
 
@@ -109,12 +108,7 @@ public partial class LoginPanelManager
         {
             var user = UserDataManager.Instance;
             if (user != null) user.NickName = shown;
-            var content = new JsonBuilder();
-            content.put("userId", user != null ? user.UserId : 0);
-            content.put("hardid", NativeBridge.getDeviceIdWithPlatform());
-            // The random install id, never a hardware identifier.
-            content.put("oldHardid", Device.Id);
-            content.put("nickName", shown);
+            var content = UserDeviceContent.Register(user != null ? user.UserId : 0, shown);
             s_onNameReport ??= onNickNameReportReply;
             var net = NetManager.Instance;
             if (net != null) net.call(NetEndpoints.HttpTaskType.HttpTaskType_REGISTER, content, "", s_onNameReport);

@@ -252,14 +252,7 @@ public static class ShareHelper
     {
         if (success) return;
         GlobalConfig.log("jointeam fail, code is " + code);
-        string? tip = code switch
-        {
-            TeamErrorCode.ERROR_CODE_TeamID_error or TeamErrorCode.ERROR_CODE_USER_ERROR => "join_team_error",
-            TeamErrorCode.ERROR_CODE_Team_full => "join_team_full",
-            TeamErrorCode.ERROR_CODE_TEAM_PAIRING => "join_team_matching_tips",
-            TeamErrorCode.ERROR_CODE_IN_GAME => "join_team_start_game_tips",
-            _ => null,
-        };
+        string? tip = MatchResultPanel.JoinErrorTip(code);
         if (tip != null) TipsManager.showTextTip(tip);
     }
 }

@@ -17,11 +17,7 @@ public sealed class NewPlayerCardTestProtocol : Behaviour
     static JsonBuilder Content()
     {
         var user = UserDataManager.Instance;
-        var content = new JsonBuilder();
-        content.put("userId", user != null ? user.UserId : 0);
-        content.put("hardid", NativeBridge.getDeviceIdWithPlatform());
-        content.put("oldHardid", Device.Id);
-        content.put("nickName", "测试名字");
+        var content = UserDeviceContent.Register(user != null ? user.UserId : 0, "测试名字");
         content.put("我给你发了个不认识的", "我看我会不会收到");
         return content;
     }

@@ -3,7 +3,6 @@ using Quiver.Client.Battle.Skills;
 using Quiver.Client.Config;
 using Quiver.Client.Lobby.Main;
 using Quiver.Client.Net;
-using Quiver.Client.Platform;
 using Quiver.Client.Player;
 using Quiver.Client.Ui;
 using static Quiver.Client.Net.NetEndpoints;
@@ -164,13 +163,7 @@ public sealed partial class Team5v5Manager
             return;
         }
         LastJoin = (strTeamId, strInvitaterId);
-        string url = getUpdateUrl();
-        if (url.Length > 0)
-        {
-            SceneRegistry.setUpdateUrl(url);
-            UIPanelManager.openPanel(UIPanelId.UI_UpdateTips);
-            return;
-        }
+        if (LoginPanelManager.OpenRequiredUpdate()) return;
         TakeLobbyNickName();
         var user = UserDataManager.Instance;
         switch (user != null ? user.getUserSynchroizedType() : SyncState.SynchronizedFinish)
@@ -235,20 +228,7 @@ public sealed partial class Team5v5Manager
     }
 
     /// <summary>The address of a required client update, or the empty text.</summary>
-    public static string getUpdateUrl()
-    {
-        string section = NativeBridge.getCloudData(2, "section_update");
-        if (string.IsNullOrEmpty(section)) { GlobalConfig.log("section_update is empty"); return ""; }
-        if (!Json.TryParse(section, out var node) || !JsonFields.TryText(node, "version", out var version))
-        {
-            GlobalConfig.log("section_update has no version");
-            return "";
-        }
-        if (VersionNumber.isGreaterThan(new VersionNumber(NativeBridge.getVersionCode()), new VersionNumber(version))) return "";
-        if (JsonFields.TryText(node, "url", out var url)) return url;
-        GlobalConfig.log("section_update has no url");
-        return "";
-    }
+    public static string getUpdateUrl() => LoginPanelManager.getUpdateUrl();
 
     public void responseJoinTeam(HttpResponse r)
     {
