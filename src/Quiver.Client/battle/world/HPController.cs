@@ -148,11 +148,7 @@ public class HPController : Behaviour
         List<SkinConfigItem> table;
         try { table = CsvTableManager.getSkinTable(); }
         catch (CsvTableException) { return null; }
-        for (int i = 0; i < table.Count; i++)
-        {
-            if (table[i].id == skinId) return table[i];
-        }
-        return null;
+        return SkinConfigItem.OfId(table, skinId);
     }
 
     IEnumerator TakeRegen()
