@@ -121,6 +121,24 @@ public sealed class RankedTeamNet
     static T? Bind<T>(HttpResponse r) where T : ResponseEnvelope =>
         r.isSuccess && Json.TryRead<T>(r.text, out var reply) ? reply : null;
 
+    /// <summary>A reply counted as received, read, and accepted by the server; none otherwise (a refusal is logged).</summary>
+    static T? Accepted<T>(HttpResponse r, HttpTaskType type) where T : ResponseEnvelope
+    {
+        ProtocolStats.onReceive(type, r.key);
+        var reply = Bind<T>(r);
+        return reply != null && checkResponse(reply) ? reply : null;
+    }
+
+    /// <summary>
+    /// Hands a reply to each listener of a slot in subscription order; the slot is read before the first one, so a
+    /// listener that subscribes or leaves meanwhile changes the next reply's round, not this one.
+    /// </summary>
+    static void Raise<TCallback, TReply>(List<TCallback> slot, TReply reply, Action<TCallback, TReply> hand)
+    {
+        var listeners = slot.ToArray();
+        for (int i = 0; i < listeners.Length; i++) hand(listeners[i], reply);
+    }
+
     internal void onCreateTeamReply(HttpResponse r)
     {
         var reply = Bind<RankedCreateTeamReply>(r);
@@ -138,53 +156,41 @@ public sealed class RankedTeamNet
                 BattleLobbyLinks.Current.PollRankedMatch();
                 return;
             }
-            var slot = _enter.ToArray();
-            for (int i = 0; i < slot.Length; i++) slot[i](reply);
+            Raise(_enter, reply, static (listener, given) => listener(given));
         }
         else if (reply.code == -205) UIPanelManager.openPanel(UIPanelId.UI_QualifyingSeasonSettlement);
     }
 
     internal void onStartMatchTeamReply(HttpResponse r)
     {
-        var reply = Bind<RankedStartMatchReply>(r);
-        ProtocolStats.onReceive(HttpTaskType.HttpTaskType_Qualifying_StartMatchTeam, r.key);
-        if (reply == null || !checkResponse(reply)) return;
-        var slot = _ready.ToArray();
-        for (int i = 0; i < slot.Length; i++) slot[i](reply);
+        var reply = Accepted<RankedStartMatchReply>(r, HttpTaskType.HttpTaskType_Qualifying_StartMatchTeam);
+        if (reply != null) Raise(_ready, reply, static (listener, given) => listener(given));
     }
 
     internal void onPollingStatusReply(HttpResponse r)
     {
         ProtocolStats.onReceive(HttpTaskType.HttpTaskType_Qualifying_PollingStatus, r.key);
-        var slot = _polling.ToArray();
-        for (int i = 0; i < slot.Length; i++) slot[i](r.text ?? "");
+        Raise(_polling, r.text ?? "", static (listener, given) => listener(given));
     }
 
     internal void onCancelMatchTeamReply(HttpResponse r)
     {
-        ProtocolStats.onReceive(HttpTaskType.HttpTaskType_Qualifying_CancelMatchTeam, r.key);
-        var reply = Bind<RankedCancelReply>(r);
-        if (reply == null || !checkResponse(reply) || reply.data == null) return;
-        var slot = _cancel.ToArray();
-        for (int i = 0; i < slot.Length; i++) slot[i](reply);
+        var reply = Accepted<RankedCancelReply>(r, HttpTaskType.HttpTaskType_Qualifying_CancelMatchTeam);
+        if (reply != null && reply.data != null) Raise(_cancel, reply, static (listener, given) => listener(given));
     }
 
     internal void onSettlementReply(HttpResponse r)
     {
         GlobalConfig.log("当前转圈已经结束了===============");
-        ProtocolStats.onReceive(HttpTaskType.HttpTaskType_Qualifying_Settlement, r.key);
-        var reply = Bind<RankedSettlementReply>(r);
-        if (reply == null || !checkResponse(reply) || reply.data == null) return;
-        var slot = _settlement.ToArray();
-        for (int i = 0; i < slot.Length; i++) slot[i](reply);
+        var reply = Accepted<RankedSettlementReply>(r, HttpTaskType.HttpTaskType_Qualifying_Settlement);
+        if (reply != null && reply.data != null) Raise(_settlement, reply, static (listener, given) => listener(given));
     }
 
     internal void onSeasonRewardReply(HttpResponse r)
     {
         // A failed or unreadable claim still answers the reward page, as a refusal (code -1).
         var reply = Bind<RankedSeasonRewardReply>(r) ?? new RankedSeasonRewardReply();
-        var slot = _seasonReward.ToArray();
-        for (int i = 0; i < slot.Length; i++) slot[i](reply);
+        Raise(_seasonReward, reply, static (listener, given) => listener(given));
     }
 
     public static bool checkResponse(ResponseEnvelope reply)
