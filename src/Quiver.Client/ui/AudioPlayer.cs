@@ -27,9 +27,8 @@ public class AudioPlayer : Behaviour
 
     public static AudioPlayer Builder()
     {
-        if (!ReferenceEquals(s_world, EngineRuntime.Current) || instance == null)
+        if (EngineRuntime.IsNewSince(ref s_world) || instance == null)
         {
-            s_world = EngineRuntime.Current;
             var host = new SceneObject("AudioPlayer");
             instance = host.Add<AudioPlayer>();
             host.KeepAcrossLoads();

@@ -34,9 +34,7 @@ public static class UIPanelManager
 
     static void EnsureWorld()
     {
-        var world = EngineRuntime.Current;
-        if (ReferenceEquals(s_world, world)) return;
-        s_world = world;
+        if (!EngineRuntime.IsNewSince(ref s_world)) return;
         panelStack.Clear();
         popupStack.Clear();
         loadingPanel = null;

@@ -20,6 +20,18 @@ public sealed partial class EngineRuntime
     /// </summary>
     public static event Action? WorldStarting;
 
+    /// <summary>
+    /// Whether the running world is another than the one <paramref name="seen"/> names, which from then on names it:
+    /// state kept for one world starts afresh the first time it is reached in a new one.
+    /// </summary>
+    public static bool IsNewSince(ref EngineRuntime? seen)
+    {
+        var world = Current;
+        if (ReferenceEquals(world, seen)) return false;
+        seen = world;
+        return true;
+    }
+
     internal static void Replace(EngineRuntime? runtime)
     {
         if (runtime is null) s_current = null;

@@ -64,9 +64,7 @@ public static class InstancePool
     // Pools belong to one world; a new one (a test's host) starts empty.
     static void Bind()
     {
-        var world = EngineRuntime.Current;
-        if (ReferenceEquals(world, s_world)) return;
-        s_world = world;
+        if (!EngineRuntime.IsNewSince(ref s_world)) return;
         s_parked.Clear();
         s_templateOf.Clear();
     }

@@ -44,4 +44,20 @@ public class WorldStartingTests
             EngineRuntime.Replace(null);
         }
     }
+
+    [Fact]
+    public void State_kept_for_one_world_is_new_once_in_each_world()
+    {
+        EngineRuntime? seen = null;
+        using (var first = HeadlessHost.Start())
+        {
+            Assert.True(EngineRuntime.IsNewSince(ref seen));
+            Assert.Same(first.Runtime, seen);
+            Assert.False(EngineRuntime.IsNewSince(ref seen));
+        }
+        using var second = HeadlessHost.Start();
+        Assert.True(EngineRuntime.IsNewSince(ref seen));
+        Assert.Same(second.Runtime, seen);
+        Assert.False(EngineRuntime.IsNewSince(ref seen));
+    }
 }

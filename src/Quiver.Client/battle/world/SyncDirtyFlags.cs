@@ -27,12 +27,7 @@ public sealed class SyncDirtyFlags
     {
         get
         {
-            var world = EngineRuntime.Current;
-            if (s_instance == null || !ReferenceEquals(s_world, world))
-            {
-                s_instance = new SyncDirtyFlags();
-                s_world = world;
-            }
+            if (EngineRuntime.IsNewSince(ref s_world) || s_instance == null) s_instance = new SyncDirtyFlags();
             return s_instance;
         }
     }

@@ -32,9 +32,7 @@ public static class SceneLightmaps
 
     static void Refresh()
     {
-        var world = EngineRuntime.Current;
-        if (ReferenceEquals(world, s_world)) return;
-        s_world = world;
+        if (!EngineRuntime.IsNewSince(ref s_world)) return;
         s_lightmaps = Array.Empty<Texture?>();
         s_mode = LightmapsMode.NonDirectional;
     }
