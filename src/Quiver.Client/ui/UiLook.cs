@@ -144,6 +144,19 @@ internal static class UiLook
         return UiParts.Shade(Child(root, "dim"), new Color(0.05f, 0.04f, 0.1f, alpha), -5);
     }
 
+    /// <summary>
+    /// A child of <paramref name="parent"/> laying out its children in cells of the given size,
+    /// <paramref name="perLine"/> to a line (0: one unbroken line); the caller sets any other of the layout's options.
+    /// </summary>
+    public static GridLayout Grid(SceneObject parent, string name, float x, float y, float cellWidth, float cellHeight, int perLine = 0)
+    {
+        var layout = Child(parent, name, x, y).Add<GridLayout>();
+        layout.CellWidth = cellWidth;
+        layout.CellHeight = cellHeight;
+        layout.PerLine = perLine;
+        return layout;
+    }
+
     /// <summary>A child of <paramref name="parent"/> fitted to the screen once: the holder a panel's content scales with.</summary>
     public static SceneObject Fitted(SceneObject parent, string name, float x = 0f, float y = 0f)
     {

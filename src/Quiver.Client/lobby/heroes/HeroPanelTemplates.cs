@@ -237,13 +237,9 @@ public static class SkinPanelTemplates
         // The gaps between the cards scroll too.
         scroll.Add<HitArea>().Size = new Vector2(1160f, 540f);
         scroll.Add<ScrollArea>().Direction = ScrollDirection.Vertical;
-        var grid = UiLook.Child(scroll, gridName, -1.5f * CellW, 270f - 205f);
-        var layout = grid.Add<GridLayout>();
-        layout.CellWidth = CellW;
-        layout.CellHeight = ChooseSkinPanelManager.RowHeight;
-        layout.PerLine = 4;
+        var layout = UiLook.Grid(scroll, gridName, -1.5f * CellW, 270f - 205f, CellW, ChooseSkinPanelManager.RowHeight, 4);
         layout.Sort = LayoutSort.ByName;
-        grid.SetActive(shown);
+        layout.Object.SetActive(shown);
     }
 
     static void BuildCell(SceneObject root)

@@ -40,12 +40,8 @@ public static partial class LobbyTemplates
         var area = scroll.Add<ScrollArea>();
         area.Direction = ScrollDirection.Vertical;
         area.NoDragWhenFits = true;
-        var gridHolder = UiLook.Child(scroll, "Grid", 0f, (GamesH - 126f) / 2f - RowH / 2f - 6f);
-        var grid = gridHolder.Add<GridLayout>();
-        grid.Arrangement = GridArrangement.Horizontal; // one per line: a single column, top down
-        grid.CellWidth = RowW;
-        grid.CellHeight = RowH + 8f;
-        grid.PerLine = 1;
+        // One per line: a single column, top down.
+        var grid = UiLook.Grid(scroll, "Grid", 0f, (GamesH - 126f) / 2f - RowH / 2f - 6f, RowW, RowH + 8f, 1);
         grid.Sort = LayoutSort.ByName;
         grid.Pivot = Pivot.Top;
         panel.grid = grid;

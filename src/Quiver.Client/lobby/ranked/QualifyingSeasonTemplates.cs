@@ -154,13 +154,7 @@ public static class QualifyingSeasonTemplates
         // The ground under the rows passes drags and the wheel to the list, between rows and past its last one too.
         well.Add<HitArea>();
         well.Add<DragForwarder>().Target = area;
-        var grid = UiLook.Child(scroll, "grid", 0f, 168f);
-        var layout = grid.Add<GridLayout>();
-        layout.Arrangement = GridArrangement.Horizontal;
-        layout.PerLine = 1;
-        layout.CellWidth = 720f;
-        layout.CellHeight = 118f;
-        view._grid = grid;
+        view._grid = UiLook.Grid(scroll, "grid", 0f, 168f, 720f, 118f, 1).Object;
         view._cellPrefab = Assets.Load<SceneObject>(RankedTemplates.RewardCellPath);
     }
 }

@@ -197,12 +197,7 @@ public static class QualifyingTemplates
         UiLook.Sprite(UiLook.Child(bg, "well", 0f, -95f), UiLook.Common, "panel_inner", 1100, 420, SpriteKind.Sliced, 1);
         var scroll = UiLook.Child(bg, "Scroll View", 0f, -95f);
         view._scrollView = UiScroll.List(scroll, Depth + 1, new Vector4(0f, 0f, 1090f, HeroRowPitch * VisibleHeroRows), ScrollDirection.Vertical, false);
-        var grid = UiLook.Child(scroll, "grid", -405f, HeroRowPitch * (VisibleHeroRows - 1) / 2f);
-        var layout = grid.Add<GridLayout>();
-        layout.PerLine = 4;
-        layout.CellWidth = 270f;
-        layout.CellHeight = HeroRowPitch;
-        view._heroCellRoot = grid;
+        view._heroCellRoot = UiLook.Grid(scroll, "grid", -405f, HeroRowPitch * (VisibleHeroRows - 1) / 2f, 270f, HeroRowPitch, 4).Object;
         view._heroCellPrefab = Assets.Load<SceneObject>(HeroCellPath);
 
         var close = UiLook.Child(bg, "close", w * 0.5f - 20f, h * 0.5f - 20f);

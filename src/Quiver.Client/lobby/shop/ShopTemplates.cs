@@ -153,13 +153,9 @@ internal static class ShopTemplates
         var content = UiLook.Fitted(root, "content");
         var well = UiLook.Child(content, "well", 0f, -62f);
         UiLook.Sprite(well, UiLook.Common, "panel_inner", 980, 470, SpriteKind.Sliced, 1);
-        var grid = UiLook.Child(content, "gridRoot", 0f, -62f);
-        var layout = grid.Add<GridLayout>();
+        var layout = UiLook.Grid(content, "gridRoot", 0f, -62f, 235f, 232f, 4);
         layout.Pivot = Pivot.Center;
-        layout.PerLine = 4;
-        layout.CellWidth = 235f;
-        layout.CellHeight = 232f;
-        store.gridRoot = grid;
+        store.gridRoot = layout.Object;
 
         var notice = UiLook.Fitted(root, "noticeLabel");
         UiLook.Label(UiLook.Child(notice, "text", 0f, -60f), "", 30, 700).Color = UiLook.Muted;
@@ -233,15 +229,13 @@ internal static class ShopTemplates
         panel.m_sprHero = hero.portrait;
         panel.m_labelHeroName = hero.name;
         panel.m_labelHp = hero.hp;
-        for (int i = 0; i < 3; i++)
+        SkillRow(bg, 40f, 140f, panel.m_skillIconList, (skill, icon, name, info, tips) =>
         {
-            var slot = SkillSlot<UIFirstChargePanelSkillIcon>(bg, i, 40f, 140f);
-            slot.skill.SkillIcon = slot.icon;
-            slot.skill.SkillName = slot.name;
-            slot.skill.SkillInfo = slot.info;
-            slot.skill.Tips = slot.tips;
-            panel.m_skillIconList.Add(slot.skill);
-        }
+            skill.SkillIcon = icon;
+            skill.SkillName = name;
+            skill.SkillInfo = info;
+            skill.Tips = tips;
+        });
         var gem = UiLook.Child(bg, "gem", 160f, 10f);
         UiLook.Sprite(UiLook.Child(gem, "icon", -60f, 0f), UiLook.Icons, "gem6", 90, 90, SpriteKind.Simple, 3);
         panel.m_labelDiamondNum = UiLook.Label(UiLook.Child(gem, "num", 40f, 0f), "240", 40, 140, 6);
@@ -280,21 +274,30 @@ internal static class ShopTemplates
         return (portrait, name, hp);
     }
 
-    /// <summary>A hero offer's skill slot <paramref name="i"/> of a row from <paramref name="x"/>: a pressable frame with the icon, and the hidden tip of the skill's name and text.</summary>
-    static (T skill, SpriteWidget icon, SceneObject tips, TextWidget name, TextWidget info) SkillSlot<T>(SceneObject bg, int i, float x, float y) where T : Component, new()
+    /// <summary>
+    /// A hero offer's row of three skill slots from <paramref name="x"/>: each a pressable frame with the icon and the
+    /// hidden tip of the skill's name and text, handed to <paramref name="bind"/> (skill, icon, name, text, tip) and
+    /// added to the panel's <paramref name="slots"/>.
+    /// </summary>
+    static void SkillRow<T>(SceneObject bg, float x, float y, List<T> slots, Action<T, SpriteWidget, TextWidget, TextWidget, SceneObject> bind)
+        where T : Component, new()
     {
-        var o = UiLook.Child(bg, "skill" + i, x + i * 120f, y);
-        UiLook.Sprite(o, UiLook.Common, "panel_inner", 100, 100, SpriteKind.Sliced, 2);
-        o.Add<HitArea>();
-        o.Add<Button>();
-        var skill = o.Add<T>();
-        var icon = UiLook.Sprite(UiLook.Child(o, "icon"), UiLook.Icons, "", 80, 80, SpriteKind.Simple, 4);
-        var tips = UiLook.Child(o, "tips", 0f, -120f);
-        UiLook.Sprite(tips, UiLook.Common, "toast_bg", 300, 110, SpriteKind.Sliced, 20);
-        var name = UiLook.Label(UiLook.Child(tips, "name", 0f, 26f), "", 22, 280, 21);
-        var info = UiLook.Label(UiLook.Child(tips, "info", 0f, -16f), "", 18, 280, 21);
-        tips.SetActive(false);
-        return (skill, icon, tips, name, info);
+        for (int i = 0; i < 3; i++)
+        {
+            var o = UiLook.Child(bg, "skill" + i, x + i * 120f, y);
+            UiLook.Sprite(o, UiLook.Common, "panel_inner", 100, 100, SpriteKind.Sliced, 2);
+            o.Add<HitArea>();
+            o.Add<Button>();
+            var skill = o.Add<T>();
+            var icon = UiLook.Sprite(UiLook.Child(o, "icon"), UiLook.Icons, "", 80, 80, SpriteKind.Simple, 4);
+            var tips = UiLook.Child(o, "tips", 0f, -120f);
+            UiLook.Sprite(tips, UiLook.Common, "toast_bg", 300, 110, SpriteKind.Sliced, 20);
+            var name = UiLook.Label(UiLook.Child(tips, "name", 0f, 26f), "", 22, 280, 21);
+            var info = UiLook.Label(UiLook.Child(tips, "info", 0f, -16f), "", 18, 280, 21);
+            tips.SetActive(false);
+            bind(skill, icon, name, info, tips);
+            slots.Add(skill);
+        }
     }
 
     static void BuildBuyHero(SceneObject root)
@@ -306,15 +309,13 @@ internal static class ShopTemplates
         panel._hp = hero.hp;
         panel._storyText = UiLook.Label(UiLook.Child(bg, "story", 150f, 170f), "", 20, 460, 6);
         panel._storyText.Color = UiLook.Muted;
-        for (int i = 0; i < 3; i++)
+        SkillRow(bg, 30f, 60f, panel._skillComponentList, (skill, icon, name, info, tips) =>
         {
-            var slot = SkillSlot<BuyHeroActivitiesSkillItemComponent>(bg, i, 30f, 60f);
-            slot.skill._skillIcon = slot.icon;
-            slot.skill._name = slot.name;
-            slot.skill._skillContent = slot.info;
-            slot.skill._tipsNode = slot.tips;
-            panel._skillComponentList.Add(slot.skill);
-        }
+            skill._skillIcon = icon;
+            skill._name = name;
+            skill._skillContent = info;
+            skill._tipsNode = tips;
+        });
         panel._time = UiLook.Label(UiLook.Child(bg, "time", 150f, -60f), "", 26, 360, 6);
         panel._time.Color = new Color(1f, 0.86f, 0.3f);
         var buy = UiLook.Child(bg, "buy", 150f, -170f);

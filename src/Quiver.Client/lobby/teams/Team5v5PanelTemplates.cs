@@ -97,12 +97,7 @@ public static class Team5v5PanelTemplates
         UiLook.Sprite(UiLook.Child(strip, "back"), UiLook.Common, "panel_inner", 1100, 112, SpriteKind.Sliced, 1).Color = new Color(0.55f, 0.5f, 0.7f, 0.6f);
         var scroll = UiLook.Child(strip, "Scroll View");
         p.m_uiscrollviewRecentList = UiScroll.List(scroll, depth + 1, new Vector4(0f, 0f, 1084f, 108f), ScrollDirection.Horizontal, true, true);
-        var grid = UiLook.Child(scroll, "Grid", -542f + 98f, 0f);
-        var layout = grid.Add<GridLayout>();
-        layout.Arrangement = GridArrangement.Horizontal;
-        layout.CellWidth = 192f;
-        layout.CellHeight = 100f;
-        p.m_uigridRecentList = layout;
+        p.m_uigridRecentList = UiLook.Grid(scroll, "Grid", -542f + 98f, 0f, 192f, 100f);
 
         // Bottom row: the share buttons on the left, start / cancel (or the members' waiting text) on the right.
         var share = UiLook.Child(bg, "scaleContainer", 0f, -262f);

@@ -67,12 +67,7 @@ public static class Team5v5PrePanelTemplates
         UiLook.Sprite(UiLook.Child(list, "back"), UiLook.Common, "panel_inner", 1130, 330, SpriteKind.Sliced, 1).Color = new Color(0.55f, 0.5f, 0.7f, 0.6f);
         var scroll = UiLook.Child(list, "Scroll View");
         UiScroll.List(scroll, depth + 1, new Vector4(0f, 0f, 1120f, 320f), ScrollDirection.Vertical, true, true);
-        var grid = UiLook.Child(scroll, "Grid", -1.5f * (ItemW + 6f), 160f - ItemH * 0.5f - 4f);
-        var layout = grid.Add<GridLayout>();
-        layout.CellWidth = ItemW + 6f;
-        layout.CellHeight = ItemH + 4f;
-        layout.PerLine = 4;
-        p.gridRoot = grid;
+        p.gridRoot = UiLook.Grid(scroll, "Grid", -1.5f * (ItemW + 6f), 160f - ItemH * 0.5f - 4f, ItemW + 6f, ItemH + 4f, 4).Object;
 
         var leave = UiLook.Child(container, "Return", W * 0.5f - 150f, H * 0.5f - 58f);
         UiLook.Button(leave, "red", 200, 62, 6);
