@@ -221,4 +221,21 @@ public class ChooseSkinPanelTests
         host.StepFrames(30);
         Assert.True(scroll.LocalPosition.Y > dragged, "the wheel moved the tab further");
     }
+
+    [Fact]
+    public void The_wheel_over_a_gap_scrolls_the_shown_tab_to_its_last_row()
+    {
+        using var host = HeadlessHost.Start();
+        UiFixture.Start(host);
+        var panel = Open(host);
+        var area = panel.normalGrid!.Transform.Parent!.Object.Get<ScrollArea>()!;
+        var hidden = panel.superGrid!.Transform.Parent!;
+        var hiddenAt = hidden.LocalPosition;
+        // Between two cards; once the list has moved, no card or hit area of the list lies under it.
+        host.PointerMove(new System.Numerics.Vector2(640f, 270f));
+        host.Step();
+        for (int i = 0; i < 40; i++) { host.Scroll(new System.Numerics.Vector2(0f, -1f)); host.Step(); }
+        Assert.Equal(1f, area.ScrollFraction.Y, 2);
+        Assert.Equal(hiddenAt, hidden.LocalPosition);   // the other tab's list stays where it was
+    }
 }

@@ -44,8 +44,12 @@ public class ChooseSkinPanelManager : Behaviour
     {
         Show(grid, shown);
         var scroll = grid != null ? grid.Transform.Parent : null;
-        var hit = scroll != null ? scroll.Object.Get<HitArea>() : null;
+        if (scroll == null) return;
+        var hit = scroll.Object.Get<HitArea>();
         if (hit != null) hit.Enabled = shown;
+        // Both tabs' lists share one window: the hidden one must not take the wheel meant for the shown one.
+        var area = scroll.Object.Get<ScrollArea>();
+        if (area != null) area.Enabled = shown;
     }
 
     static void SetLabel(SceneObject? under, string path, string text)
