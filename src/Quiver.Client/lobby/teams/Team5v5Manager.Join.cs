@@ -82,17 +82,13 @@ public sealed partial class Team5v5Manager
             Answer(false, TeamErrorCode.ERROR_CODE_Net_Error);
             return;
         }
-        var modes = SceneRegistry.getModeManager();
-        if (modes != null) modes.setModeType(ModeType.e5V5Limited);
+        SetMode5v5();
         ApplyState(data!.state);
         ApplyCaptain(data.captainId);
         var age = AgeManager.Instance;
         m_nRoomType = age != null ? (int)age.arenaType : 0;
         ReloadWeights();
-        m_nMemNum = data.memNum;
-        m_strTeamId = data.teamId;
-        updateCaptainSlot(data.members);
-        mergeMembers(data.members);
+        TakeRecord(data);
         var temp = TempNetData.Instance;
         if (temp != null && Json.TryParse(r.text, out var whole)) temp.pairJsonData = whole;
         savePairData();
@@ -266,10 +262,7 @@ public sealed partial class Team5v5Manager
         var age = AgeManager.Instance;
         if (age != null && Enum.IsDefined(typeof(ArenaType), room)) age.arenaType = (ArenaType)room;
         ReloadWeights();
-        m_nMemNum = data.memNum;
-        m_strTeamId = data.teamId;
-        updateCaptainSlot(data.members);
-        mergeMembers(data.members);
+        TakeRecord(data);
         savePairData();
         if (UIPanelManager.PanelCount > 1) UIPanelManager.popPanel();
         UIPanelManager.openPanel(UIPanelId.UI_Team5V5Panel);

@@ -85,10 +85,7 @@ public sealed partial class Team5v5Manager
         if (data.captainId != m_nCaptainId) m_bDataChanged = true;
         if (m_eTeamState == TeamState.TEAM_STARE_CancelPair) m_bStartPair = false;
         m_nCaptainId = data.captainId;
-        m_nMemNum = data.memNum;
-        m_strTeamId = data.teamId;
-        updateCaptainSlot(data.members);
-        mergeMembers(data.members);
+        TakeRecord(data);
         RaiseIfChanged();
     }
 

@@ -120,6 +120,15 @@ public sealed partial class Team5v5Manager : Singleton<Team5v5Manager>
         return user != null ? user.getSkinId() : 0;
     }
 
+    /// <summary>Takes a reply's team record: its member count and team id, then its members, the captain first.</summary>
+    void TakeRecord(Team5v5TeamData data)
+    {
+        m_nMemNum = data.memNum;
+        m_strTeamId = data.teamId;
+        updateCaptainSlot(data.members);
+        mergeMembers(data.members);
+    }
+
     /// <summary>Puts the reply's captain (the first member marked 2) into slot 0 and follows a change of captain.</summary>
     public void updateCaptainSlot(List<TeamSlotInfo>? table)
     {
