@@ -82,16 +82,33 @@ public static class JsonTextChecker
 
     static bool IsAsciiLetter(char c) => c is (>= 'A' and <= 'Z') or (>= 'a' and <= 'z');
 
+    /// <summary>Neither a quoted key nor a quoted value is open (a bare one may be).</summary>
+    static bool OutsideQuotes(in JsonScanState s) => s.keyMode <= 1 && s.valueMode <= 1;
+
+    /// <summary>
+    /// A member's separator inside an object, outside quotes, in the phase it ends: a colon ends the key (phase 0
+    /// to 1), a comma the value (1 to 0). False, with nothing changed, anywhere else.
+    /// </summary>
+    static bool TakeSeparator(ref JsonScanState s, int endedPhase)
+    {
+        if (!s.objectOpen || !OutsideQuotes(s) || s.memberPhase != endedPhase) return false;
+        if (endedPhase == 0) s.keyMode = 0;
+        else s.valueMode = 0;
+        s.memberPhase = 1 - endedPhase;
+        return true;
+    }
+
     static void checkError(char c, CharClass kind, ref JsonScanState s)
     {
         s.structureError = kind switch
         {
             CharClass.Quote => !s.objectOpen && !s.arrayOpen,
+            // A separator in the other's place: a comma after a key, a colon after a value.
             CharClass.Comma => s.objectOpen
-                ? s.keyMode <= 1 && s.valueMode <= 1 && s.memberPhase == 0
+                ? OutsideQuotes(s) && s.memberPhase == 0
                 : !s.arrayOpen || s.memberPhase == -1,
             CharClass.Colon => s.objectOpen
-                ? s.keyMode <= 1 && s.valueMode <= 1 && s.memberPhase == 1
+                ? OutsideQuotes(s) && s.memberPhase == 1
                 : !s.arrayOpen,
             CharClass.OpenBracket => s.arrayOpen && s.memberPhase == 0,
             CharClass.CloseBracket => !s.arrayOpen || (s.memberPhase == 1 && s.valueMode == 0),
@@ -139,12 +156,7 @@ public static class JsonTextChecker
 
             case CharClass.Comma:
                 checkError(c, kind, ref s);
-                if (s.objectOpen && s.keyMode <= 1 && s.valueMode <= 1 && s.memberPhase == 1)
-                {
-                    s.memberPhase = 0;
-                    s.valueMode = 0;
-                    return true;
-                }
+                if (TakeSeparator(ref s, 1)) return true;
                 if (s.arrayOpen && !s.objectOpen
                     && ((s.memberPhase == -1 && s.valueMode == -1) || (s.valueMode <= 1 && s.memberPhase == 1)))
                 {
@@ -155,13 +167,7 @@ public static class JsonTextChecker
 
             case CharClass.Colon:
                 checkError(c, kind, ref s);
-                if (s.objectOpen && s.keyMode <= 1 && s.valueMode <= 1 && s.memberPhase == 0)
-                {
-                    s.keyMode = 0;
-                    s.memberPhase = 1;
-                    return true;
-                }
-                return false;
+                return TakeSeparator(ref s, 0);
 
             case CharClass.OpenBracket:
                 if (!s.objectOpen)
