@@ -177,6 +177,25 @@ public class Team5V5OverPanelTests
         finally { PlayerRig.End(); NativeDataManager.setWeekCardPerpetual(0); }
     }
 
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(2, false)]
+    public void The_coin_mark_is_the_boosted_one_with_the_coin_increase_card(int cards, bool plain)
+    {
+        using var host = HeadlessHost.Start();
+        try
+        {
+            Start(host);
+            NativeDataManager.setWeekCardPerpetual(cards);
+            Match(2, 1, 0, ModeType.e5V5Limited, (2, 1));
+            var battle = BattleManager.Instance!;
+            battle.GetReward = true;
+            var gold = Open(host).gold_node!.Transform;
+            Assert.Equal((plain, !plain), (gold.Child("sprite")!.Object.Active, gold.Child("sprite_up")!.Object.Active));
+        }
+        finally { PlayerRig.End(); NativeDataManager.setWeekCardPerpetual(0); }
+    }
+
     [Fact]
     public void A_diamond_gift_replaces_the_coins_once_and_sets_the_players_diamonds()
     {

@@ -191,14 +191,7 @@ public class UIRoomOverController : MatchResultPanel
         if (battle != null && battle.GetReward)
         {
             Show(gold_node, true);
-            bool card = user != null && user.haveIncreaseGoldencoinsCard();
-            if (gold_node != null)
-            {
-                var plain = gold_node.Transform.Child("sprite");
-                var up = gold_node.Transform.Child("sprite_up");
-                if (plain != null) plain.Object.SetActive(!card);
-                if (up != null) up.Object.SetActive(card);
-            }
+            CoinCardMarks.Show(gold_node);
             Show(m_btnInfo, !over);
             DailyCap.ShowPaid(battle);
             Set(Label_coin_gold, Dec(battle.RewardCoin));

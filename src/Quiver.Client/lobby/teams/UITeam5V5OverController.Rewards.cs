@@ -12,16 +12,6 @@ public partial class UITeam5V5OverController
 {
     public const int ActivityNumberFontSize = 40;
 
-    /// <summary>Coin-card marks: the plain coin without the coin-increase card, the boosted one with it.</summary>
-    void SetCoinCardMarks()
-    {
-        if (gold_node == null) return;
-        var user = UserDataManager.Instance;
-        bool card = user != null && user.haveIncreaseGoldencoinsCard();
-        SetActive(gold_node.Transform, "sprite", !card);
-        SetActive(gold_node.Transform, "sprite_up", card);
-    }
-
     void initRewardBlock()
     {
         var battle = BattleManager.Instance;
@@ -35,7 +25,7 @@ public partial class UITeam5V5OverController
             if (box != null) ShowGiftReward(box, gifts!);
             else if (Label_coin_number != null)
             {
-                SetCoinCardMarks();
+                CoinCardMarks.Show(gold_node);
                 Set(Label_coin_number, Dec(battle.RewardCoin));
             }
         }
@@ -59,7 +49,7 @@ public partial class UITeam5V5OverController
                 if (Label_coin_number == null) break;
                 Set(Label_coin_number, Dec(box.coinReward));
                 if (user != null) user.CoinNum = GiftBoxData.balanceAfter(box.coinTotal, user.CoinNum);
-                SetCoinCardMarks();
+                CoinCardMarks.Show(gold_node);
                 break;
             case 2:
                 Show(gold_node, false);
