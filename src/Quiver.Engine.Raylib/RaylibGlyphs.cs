@@ -62,9 +62,27 @@ internal sealed unsafe class RaylibGlyphPages : IGlyphPages, IDisposable
     {
         int bytes = PageSize * PageSize * 2;
         var blank = (byte*)NativeMemory.Alloc((nuint)bytes);
-        // Grey 255, alpha 0, in memory order.
-        new Span<ushort>(blank, bytes / 2).Fill(BitConverter.IsLittleEndian ? (ushort)0x00FF : (ushort)0xFF00);
+        FillBlank(blank, bytes);
         return blank;
+    }
+
+    /// <summary>
+    /// Writes grey 255, alpha 0, in memory order, over <paramref name="bytes"/> bytes. A plain loop of our own: the
+    /// framework's span fill for two-byte values has no ahead-of-time code, and the first page's 2 MB paid its
+    /// compiling and its slowest form on the loop's thread before the first frame (about 2 ms).
+    /// </summary>
+    internal static void FillBlank(Span<byte> into)
+    {
+        fixed (byte* p = into) FillBlank(p, into.Length);
+    }
+
+    static void FillBlank(byte* into, int bytes)
+    {
+        ulong pattern = BitConverter.IsLittleEndian ? 0x00FF00FF00FF00FFUL : 0xFF00FF00FF00FF00UL;
+        var words = (ulong*)into;
+        int count = bytes / sizeof(ulong);
+        for (int i = 0; i < count; i++) words[i] = pattern;
+        for (int i = count * sizeof(ulong); i < bytes; i++) into[i] = (i & 1) == 0 ? (byte)255 : (byte)0;
     }
 
     public int AddPage()

@@ -103,6 +103,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// </summary>
     public bool PrepareNext()
     {
+        if (!_used[(int)LitKind.FlatPlain])
+        {
+            Warm(_textures.White, 1, 2, null);
+            return true;
+        }
         for (int level = 0; level < RoundDetail.Levels; level++)
             foreach (var shape in s_round)
                 if (_meshes[MeshAt(shape, level)].VertexCount == 0)
@@ -116,7 +121,25 @@ internal sealed unsafe class WorldRenderer : IDisposable
     static readonly ShapeKind[] s_round = [ShapeKind.Sphere, ShapeKind.Cylinder];
 
     /// <summary>A new frame: the copies' buffers are free to be written again.</summary>
-    public void BeginFrame() => _pass = 0;
+    public void BeginFrame()
+    {
+        _pass = 0;
+        _framesDrawn++;
+    }
+
+    // Whether each lit program has drawn yet, and the frames drawn: a software GL driver makes a program's variants
+    // on its first draw, 4-6 ms each (state changes after it cost a tenth of that).
+    readonly bool[] _used = new bool[4];
+    long _framesDrawn;
+
+    /// <summary>
+    /// The program a kind is drawn with. In the first two frames drawn, a plain flat kind whose own program has not
+    /// drawn yet goes through the textured flat one with the white texture, the same colours (a texel of exactly 1),
+    /// so the start's first frame makes one program fewer; its own is made with time to spare (<see cref="PrepareNext"/>)
+    /// or when first drawn after them. The per-pixel kinds keep their own: the textured round kind is one no shape uses.
+    /// </summary>
+    internal static LitKind ProgramFor(LitKind kind, bool ownUsed, long framesDrawn) =>
+        kind == LitKind.FlatPlain && !ownUsed && framesDrawn <= 2 ? LitKind.Flat : kind;
 
     /// <summary>Hands the camera's copies to the GPU at once, into a buffer no earlier camera of this frame used.</summary>
     void UploadCopies(ReadOnlySpan<ShapeCopy> copies)
@@ -140,10 +163,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
     }
 
     /// <summary>Draws <paramref name="count"/> copies of a kind, which lie from <paramref name="first"/> on in the last buffer uploaded; returns their number.</summary>
-    int DrawCopies(CopyKind kind, int first, int count)
+    int DrawCopies(CopyKind kind, int first, int count, bool ownProgram = false)
     {
         var arrays = kind.FacesEye ? _domeArrays[kind.Detail] : ArraysOf(kind.Shape, kind.Detail);
-        var shader = _lit[(int)kind.Lit];
+        var lit = ownProgram ? kind.Lit : ProgramFor(kind.Lit, _used[(int)kind.Lit], _framesDrawn);
+        _used[(int)lit] = true;
+        var shader = _lit[(int)lit];
         Rlgl.EnableShader(shader.Shader.Id);
         Rlgl.SetUniformMatrix(shader.MvpLocation, _viewProjection);
         Rlgl.ActiveTextureSlot(0);
@@ -177,7 +202,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// The flat kinds (boxes, floors) come first, the per-pixel kind last; <paramref name="enough"/> is asked before
     /// each and ends the warming when it says so (what is left is made when first drawn).
     /// </summary>
-    internal void WarmUp(Texture2D texture, Func<bool> enough)
+    internal void WarmUp(Texture2D texture, Func<bool> enough) => Warm(texture, 0, 4, enough);
+
+    /// <summary>The warming's steps <paramref name="from"/> up to <paramref name="to"/> (see <see cref="WarmUp"/>).</summary>
+    void Warm(Texture2D texture, int from, int to, Func<bool>? enough)
     {
         var eye = new Camera3D(new Vector3(0f, 0f, 10f), Vector3.Zero, Vector3.UnitY, 45f, CameraProjection.Perspective);
         Rlgl.SetClipPlanes(0.3f, 100f);
@@ -188,7 +216,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         {
             UploadCopies(new[] { ShapeCopy.Of(Matrix4x4.CreateScale(0.01f), opaque) });
             // The kinds the start screen's backdrop draws first (flat textured, flat plain, lit), the sprites' last.
-            for (int step = 0; step < 4 && !enough(); step++)
+            for (int step = from; step < to && enough?.Invoke() != true; step++)
             {
                 // Both depth states: writing depth (solid things, not blended) and not (see-through things over them).
                 for (int pass = 0; pass < 2; pass++)
@@ -210,8 +238,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
                         var lit = step switch { 0 => LitKind.Flat, 1 => LitKind.FlatPlain, _ => LitKind.PerPixelPlain };
                         uint map = lit is LitKind.Flat or LitKind.PerPixel ? texture.Id : 0u;
                         bool round = lit is LitKind.PerPixel or LitKind.PerPixelPlain;
-                        DrawCopies(new CopyKind(round ? ShapeKind.Sphere : ShapeKind.Box, lit, map, false), 0, 1);
-                        DrawCopies(new CopyKind(ShapeKind.Quad, lit, map, true), 0, 1);
+                        DrawCopies(new CopyKind(round ? ShapeKind.Sphere : ShapeKind.Box, lit, map, false), 0, 1, ownProgram: true);
+                        DrawCopies(new CopyKind(ShapeKind.Quad, lit, map, true), 0, 1, ownProgram: true);
                     }
                     if (pass == 1) Rlgl.EnableDepthMask();
                 }

@@ -279,4 +279,19 @@ public class GlyphCacheTests
         Assert.Equal((1, 0), (pages.PageCount, pages.Clears));
         Assert.Equal(0, slot.Page);
     }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(6)]              // shorter than one word
+    [InlineData(8)]
+    [InlineData(14)]             // a word and a remainder
+    [InlineData(2 * 1024 * 1024)] // a whole 1024-pixel page
+    public void A_blank_page_is_white_with_no_coverage_and_nothing_past_its_end_is_written(int bytes)
+    {
+        var buffer = new byte[bytes + 3];
+        Array.Fill(buffer, (byte)7);
+        RaylibGlyphPages.FillBlank(buffer.AsSpan(0, bytes));
+        for (int i = 0; i < bytes; i++) Assert.True(buffer[i] == (i % 2 == 0 ? 255 : 0), $"byte {i} is {buffer[i]}");
+        Assert.Equal(new byte[] { 7, 7, 7 }, buffer[bytes..]);
+    }
 }
