@@ -41,10 +41,12 @@ public class Team5V5BoardTests
     [Theory]
     [InlineData(10)]
     [InlineData(22)]
+    [InlineData(23)]
     [InlineData(28)]
     [InlineData(30)]
     [InlineData(34)]
     [InlineData(40)]
+    [InlineData(41)]
     public void Each_side_s_caption_stays_clear_of_its_kill_count_in_every_language(int language)
     {
         using var host = HeadlessHost.Start();

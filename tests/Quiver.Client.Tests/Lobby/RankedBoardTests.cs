@@ -45,10 +45,12 @@ public class RankedBoardTests
     [Theory]
     [InlineData(10)]
     [InlineData(22)]
+    [InlineData(23)]
     [InlineData(28)]
     [InlineData(30)]
     [InlineData(34)]
     [InlineData(40)]
+    [InlineData(41)]
     public void The_head_s_captions_stay_on_one_line_inside_their_columns_in_every_language(int language)
     {
         using var host = HeadlessHost.Start();
