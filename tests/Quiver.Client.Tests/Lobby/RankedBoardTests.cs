@@ -51,7 +51,7 @@ public class RankedBoardTests
     [InlineData(34)]
     [InlineData(40)]
     [InlineData(41)]
-    public void The_head_s_captions_stay_on_one_line_inside_their_columns_in_every_language(int language)
+    public void The_head_s_captions_stay_readable_inside_their_columns_and_over_their_figures_in_every_language(int language)
     {
         using var host = HeadlessHost.Start();
         StoredSettings.WriteInt(NativeDataManager.LanguageKey, language);
@@ -59,14 +59,23 @@ public class RankedBoardTests
         LanguageManager.Instance!.OnStart(); // the texts in the stored language
         var board = Board(host);
         var head = board.Transform.AtPath("Anchor2/teamkilling5V5_bg")!;
+        var plate = head.Object.Get<SpriteWidget>()!;
         var spans = new List<(float left, float right)>();
-        foreach (var (name, textId) in new[] { ("own", "own_team_character"), ("target", "ranked_kill_target"), ("enemy", "enemy_team_character") })
+        foreach (var (name, textId, figure) in new[]
+                 { ("own", "own_team_character", board._myNumer!), ("target", "ranked_kill_target", board._count!), ("enemy", "enemy_team_character", board._ememyNumber!) })
         {
             var caption = head.AtPath(name)!.Object.Get<TextWidget>()!;
             Assert.Equal(LanguageManager.Instance.getLanguageByTID(textId), caption.Text);
-            // A second line climbs over the plate's top rim and onto the kill counts under it.
-            Assert.Equal(1, caption.LineCount);
+            // Every line shown and big enough to read: Russian, Spanish and Portuguese shrank to 9-11 px on one line.
+            Assert.InRange(caption.LineCount, 1, 2);
+            Assert.True(caption.PrintedFontSize >= 12f, $"{name} '{caption.Text}' printed at {caption.PrintedFontSize}");
             Assert.InRange(caption.MeasuredSize.X, 1f, caption.Width);
+            // Its printed lines stay under the plate's top rim and above its figure.
+            float y = caption.Transform.LocalPosition.Y;
+            float top = y + caption.MeasuredSize.Y / 2f, bottom = y - caption.MeasuredSize.Y / 2f;
+            float figureTop = figure.Transform.LocalPosition.Y + figure.MeasuredSize.Y / 2f;
+            Assert.True(top <= 0f && bottom >= figureTop, $"{name}: lines {top}..{bottom}, figure from {figureTop}");
+            Assert.True(figure.Transform.LocalPosition.Y - figure.MeasuredSize.Y / 2f >= -plate.Height, $"{name}'s figure under the plate");
             float x = caption.Transform.LocalPosition.X;
             spans.Add((x - caption.Width / 2f, x + caption.Width / 2f));
         }

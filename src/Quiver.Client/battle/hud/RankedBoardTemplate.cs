@@ -6,6 +6,9 @@ namespace Quiver.Client.Battle.Hud;
 public static class RankedBoardTemplate
 {
     public const int BoardLeaders = 5;
+    /// <summary>The head plate's height: room for two caption lines over the figures.</summary>
+    const float HeadHeight = 96f;
+    const float CaptionY = -24f, CaptionHeight = 40f, FigureY = -68f;
     internal static readonly Color Gold = new(1f, 0.86f, 0.42f);
     static readonly Color OwnBlue = new(100 / 255f, 172 / 255f, 243 / 255f);
     static readonly Color EnemyRed = new(1f, 93 / 255f, 74 / 255f);
@@ -14,20 +17,20 @@ public static class RankedBoardTemplate
     {
         var board = root.Add<QualifyingRankPanelComponent>();
         var head = UiLook.Child(UiLook.Child(root, "Anchor2", -268f, -52f), "teamkilling5V5_bg");
-        var plate = UiLook.Sprite(head, UiLook.Common, "toast_bg", 280, 76, SpriteKind.Sliced, 0);
+        var plate = UiLook.Sprite(head, UiLook.Common, "toast_bg", 280, HeadHeight, SpriteKind.Sliced, 0);
         plate.Pivot = Pivot.Top;
-        // Three one-line captions side by side inside the 280-wide plate, a few pixels apart: a long translation
-        // shrinks within its own column instead of wrapping over the rim or running into its neighbour.
-        UiLook.LineCaption(UiLook.Child(head, "own", -90f, -18f), "own_team_character", 16, 84).Color = OwnBlue;
-        UiLook.LineCaption(UiLook.Child(head, "enemy", 90f, -18f), "enemy_team_character", 16, 84).Color = EnemyRed;
-        UiLook.LineCaption(UiLook.Child(head, "target", 0f, -18f), "ranked_kill_target", 14, 88).Color = UiLook.Muted;
-        board._myNumer = Text(head, "myNumber", -88f, -48f, 30, 100, OwnBlue);
-        board._ememyNumber = Text(head, "enemyNumber", 88f, -48f, 30, 100, EnemyRed);
-        board._count = Text(head, "count", 0f, -48f, 24, 90, Gold);
+        // Three captions side by side inside the 280-wide plate, a few pixels apart, over their figures: a long
+        // translation takes a second line in its own column and shrinks only when two lines are not enough.
+        Caption(head, "own", -90f, "own_team_character", 16, 84).Color = OwnBlue;
+        Caption(head, "enemy", 90f, "enemy_team_character", 16, 84).Color = EnemyRed;
+        Caption(head, "target", 0f, "ranked_kill_target", 14, 88).Color = UiLook.Muted;
+        board._myNumer = Text(head, "myNumber", -88f, FigureY, 30, 100, OwnBlue);
+        board._ememyNumber = Text(head, "enemyNumber", 88f, FigureY, 30, 100, EnemyRed);
+        board._count = Text(head, "count", 0f, FigureY, 24, 90, Gold);
         board._myNumer.Text = board._ememyNumber.Text = "0";
         board._count.Text = "-";
 
-        var list = UiLook.Child(UiLook.Child(root, "Anchor1", -268f, -136f), "rank6");
+        var list = UiLook.Child(UiLook.Child(root, "Anchor1", -268f, -52f - HeadHeight - 8f), "rank6");
         var back = UiLook.Sprite(list, UiLook.Common, "toast_bg", 280, 30 * (BoardLeaders + 1) + 20, SpriteKind.Sliced, 0);
         back.Pivot = Pivot.Top;
         for (int i = 0; i <= BoardLeaders; i++)
@@ -45,6 +48,14 @@ public static class RankedBoardTemplate
             if (own) UiLook.Sprite(UiLook.Child(row, "line", 0f, 17f), UiLook.Common, "white", 250, 2, SpriteKind.Simple, 1).Color = new Color(1f, 1f, 1f, 0.25f);
             board._rankCellList.Add(cell);
         }
+    }
+
+    static TextWidget Caption(SceneObject head, string name, float x, string textId, float size, float width)
+    {
+        var t = UiLook.LineCaption(UiLook.Child(head, name, x, CaptionY), textId, size, width);
+        t.MaxLines = 2;
+        t.Height = CaptionHeight;
+        return t;
     }
 
     /// <summary>A one-line label that shrinks to fit its width (the ranked panels' text cell).</summary>
