@@ -47,28 +47,55 @@ internal sealed class GpuTextures : IDisposable
         return (e.Gpu, e.SeeThrough);
     }
 
-    unsafe Entry Upload(Texture texture)
+    Entry Upload(Texture texture)
     {
         if (_uploaded.TryGetValue(texture, out var e))
         {
             if (e.Version == texture.Version) return e;
-            fixed (Rgba32* p = texture.Pixels) RL.UpdateTexture(e.Gpu, p);
+            _uploading.Gpu = e.Gpu;
+            _uploading.Replace = true;
+            texture.Upload(s_load, _uploading);
             e.Version = texture.Version;
-            e.SeeThrough = AnySeeThrough(texture.Pixels);
+            e.SeeThrough = _uploading.SeeThrough;
             return e;
         }
-        Texture2D gpu;
-        fixed (Rgba32* p = texture.Pixels)
-        {
-            var img = new Image { Data = p, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            gpu = RL.LoadTextureFromImage(img);
-        }
+        _uploading.Replace = false;
+        _uploading.Width = texture.Width;
+        _uploading.Height = texture.Height;
+        texture.Upload(s_load, _uploading);
+        var gpu = _uploading.Gpu;
         RL.SetTextureFilter(gpu, TextureFilter.Bilinear);
         RL.SetTextureWrap(gpu, TextureWrap.Clamp);
-        var entry = new Entry { Gpu = gpu, Version = texture.Version, SeeThrough = AnySeeThrough(texture.Pixels), Owner = new WeakReference<Texture>(texture) };
+        var entry = new Entry { Gpu = gpu, Version = texture.Version, SeeThrough = _uploading.SeeThrough, Owner = new WeakReference<Texture>(texture) };
         _uploaded.Add(texture, entry);
         _entries.Add(entry);
         return entry;
+    }
+
+    // What one upload is given and gives back: the texture hands its pixels over only for the call (a file's are let
+    // go after it), so the GPU copy is made or refreshed inside it.
+    sealed class Uploading
+    {
+        public Texture2D Gpu;
+        public bool Replace, SeeThrough;
+        public int Width, Height;
+    }
+
+    readonly Uploading _uploading = new();
+    static readonly System.Buffers.ReadOnlySpanAction<Rgba32, Uploading> s_load = Load;
+
+    static unsafe void Load(ReadOnlySpan<Rgba32> pixels, Uploading to)
+    {
+        fixed (Rgba32* p = pixels)
+        {
+            if (to.Replace) RL.UpdateTexture(to.Gpu, p);
+            else
+            {
+                var img = new Image { Data = p, Width = to.Width, Height = to.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                to.Gpu = RL.LoadTextureFromImage(img);
+            }
+        }
+        to.SeeThrough = AnySeeThrough(pixels);
     }
 
     internal static bool AnySeeThrough(ReadOnlySpan<Rgba32> pixels)

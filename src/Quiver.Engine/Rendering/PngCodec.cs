@@ -3,6 +3,9 @@ using System.IO.Compression;
 
 namespace Quiver.Engine;
 
+/// <summary>Where a decode puts its pixels: a zeroed buffer of <paramref name="count"/> pixels, made once the header is read.</summary>
+internal delegate Span<Rgba32> PixelBuffer(int count);
+
 /// <summary>
 /// PNG in managed code: every colour type and bit depth of the format, Adam7 interlacing included. Pixels come
 /// out RGBA32, bottom row first. Files are outside input: every length is checked and sizes are capped.
@@ -16,9 +19,19 @@ internal static class PngCodec
 
     public static Rgba32[]? Decode(ReadOnlySpan<byte> file, out int width, out int height, out string? error)
     {
+        Rgba32[]? pixels = null;
+        return Decode(file, count => pixels = new Rgba32[count], out width, out height, out error) ? pixels : null;
+    }
+
+    /// <summary>
+    /// Decodes into the buffer <paramref name="buffer"/> makes once the header is read (of the picture's size, zeroed);
+    /// false, with the reason, for a file that is not a PNG or is damaged.
+    /// </summary>
+    public static bool Decode(ReadOnlySpan<byte> file, PixelBuffer buffer, out int width, out int height, out string? error)
+    {
         width = height = 0;
         error = null;
-        if (file.Length < 8 || !file[..8].SequenceEqual(Signature)) { error = "not a PNG file"; return null; }
+        if (file.Length < 8 || !file[..8].SequenceEqual(Signature)) { error = "not a PNG file"; return false; }
 
         int depth = 0, colorType = -1, interlace = 0;
         bool haveHeader = false;
@@ -32,29 +45,29 @@ internal static class PngCodec
         {
             uint length = BinaryPrimitives.ReadUInt32BigEndian(file[pos..]);
             long room = (long)file.Length - pos - 12;
-            if (room < 0 || length > room) { error = "a chunk runs past the end of the file"; return null; }
+            if (room < 0 || length > room) { error = "a chunk runs past the end of the file"; return false; }
             var type = file.Slice(pos + 4, 4);
             var body = file.Slice(pos + 8, (int)length);
             if (type.SequenceEqual("IDAT"u8) && length > 0) { data.Add((pos + 8, (int)length)); compressed += length; }
             pos += 12 + (int)length;
             if (type.SequenceEqual("IHDR"u8))
             {
-                if (body.Length < 13) { error = "short header"; return null; }
+                if (body.Length < 13) { error = "short header"; return false; }
                 uint w = BinaryPrimitives.ReadUInt32BigEndian(body);
                 uint h = BinaryPrimitives.ReadUInt32BigEndian(body[4..]);
-                if (w == 0 || h == 0 || w > Texture.MaxSide || h > Texture.MaxSide) { error = $"size {w}×{h} not accepted"; return null; }
+                if (w == 0 || h == 0 || w > Texture.MaxSide || h > Texture.MaxSide) { error = $"size {w}×{h} not accepted"; return false; }
                 width = (int)w; height = (int)h;
                 depth = body[8]; colorType = body[9]; interlace = body[12];
-                if (body[10] != 0 || body[11] != 0 || interlace > 1 || !ValidDepth(colorType, depth)) { error = "unsupported header"; return null; }
+                if (body[10] != 0 || body[11] != 0 || interlace > 1 || !ValidDepth(colorType, depth)) { error = "unsupported header"; return false; }
                 haveHeader = true;
             }
             else if (type.SequenceEqual("PLTE"u8)) palette = body;
             else if (type.SequenceEqual("tRNS"u8)) transparency = body;
             else if (type.SequenceEqual("IEND"u8)) { ended = true; break; }
         }
-        if (!haveHeader) { error = "no header"; return null; }
-        if (!ended && compressed == 0) { error = "no image data"; return null; }
-        if (colorType == 3 && (palette.Length < 3 || palette.Length % 3 != 0)) { error = "missing palette"; return null; }
+        if (!haveHeader) { error = "no header"; return false; }
+        if (!ended && compressed == 0) { error = "no image data"; return false; }
+        if (colorType == 3 && (palette.Length < 3 || palette.Length % 3 != 0)) { error = "missing palette"; return false; }
 
         int channels = colorType switch { 0 => 1, 2 => 3, 3 => 1, 4 => 2, _ => 4 };
         int bitsPerPixel = channels * depth;
@@ -69,9 +82,9 @@ internal static class PngCodec
         }
         // A header alone must not buy the whole picture: deflate expands at most about 1032 times, so data too short
         // to fill it is refused before the pixels are made.
-        if (expected > MaxInflation * compressed + 1024) { error = "image data ends early"; return null; }
+        if (expected > MaxInflation * compressed + 1024) { error = "image data ends early"; return false; }
 
-        var pixels = new Rgba32[width * height];
+        var pixels = buffer(width * height);
         var pal = palette.ToArray();
         var trns = transparency.ToArray();
         int widest = (width * bitsPerPixel + 7) / 8;
@@ -99,10 +112,10 @@ internal static class PngCodec
                         for (int r = 0; r < ph; r++)
                         {
                             var filtered = row.AsSpan(0, 1 + rowBytes);
-                            if (!ReadFully(z, filtered)) { error = "image data ends early"; return null; }
+                            if (!ReadFully(z, filtered)) { error = "image data ends early"; return false; }
                             int filter = filtered[0];
                             var line = filtered[1..];
-                            if (!Unfilter(filter, line, before, filterStep)) { error = $"unknown row filter {filter}"; return null; }
+                            if (!Unfilter(filter, line, before, filterStep)) { error = $"unknown row filter {filter}"; return false; }
                             int y = y0 + r * dy;
                             int destRow = (height - 1 - y) * width;
                             for (int col = 0; col < pw; col++)
@@ -113,9 +126,9 @@ internal static class PngCodec
                 }
             }
         }
-        catch (InvalidDataException) { error = "damaged image data"; return null; }
-        catch (IOException) { error = "damaged image data"; return null; } // zlib's own errors
-        return pixels;
+        catch (InvalidDataException) { error = "damaged image data"; return false; }
+        catch (IOException) { error = "damaged image data"; return false; } // zlib's own errors
+        return true;
     }
 
     const long MaxInflation = 1032;

@@ -15,7 +15,8 @@ internal static class TextureLoader
         var info = new FileInfo(file);
         // A picture larger than the biggest texture we accept cannot be one of ours.
         if (info.Length > 64L * 1024 * 1024) { Log.Warn($"texture '{assetPath}' is too large ({info.Length} bytes)"); return null; }
-        var texture = FileBytes.Read(file, static bytes => Texture.Decode(bytes));
+        // In native memory until its first upload, then only the driver's copy: a sheet is drawn, rarely read.
+        var texture = Texture.DecodeFile(file);
         if (texture is not null) texture.Name = assetPath;
         return texture;
     }

@@ -188,4 +188,82 @@ public class TextureTests
             Directory.Delete(root, true);
         }
     }
+
+    static Rgba32[] Uploaded(Texture t)
+    {
+        Rgba32[]? got = null;
+        t.Upload(static (pixels, into) => into(pixels.ToArray()), (Action<Rgba32[]>)(p => got = p));
+        return got!;
+    }
+
+    // A loaded picture in a folder of its own; the folder is removed after the test.
+    static void WithLoadedChecker(Action<Texture, string> test)
+    {
+        var root = Path.Combine(Path.GetTempPath(), "quiver-assets-" + Guid.NewGuid().ToString("N"));
+        var saved = Assets.Root;
+        Directory.CreateDirectory(Path.Combine(root, "Sprites"));
+        try
+        {
+            string file = Path.Combine(root, "Sprites", "dot.png");
+            File.WriteAllBytes(file, Checker().ToPng());
+            Assets.Root = root;
+            test(Assets.Load<Texture>("Sprites/dot")!, file);
+        }
+        finally
+        {
+            Assets.Root = saved;
+            Directory.Delete(root, true);
+        }
+    }
+
+    [Fact]
+    public void A_loaded_picture_lets_its_pixels_go_after_the_upload_and_reads_them_again_from_its_file()
+    {
+        WithLoadedChecker((t, file) =>
+        {
+            var expected = Checker().ReadPixels();
+            Assert.True(t.HoldsPixels);
+            Assert.Equal(expected, Uploaded(t));
+            Assert.False(t.HoldsPixels);
+            // A second upload (another window, a re-upload) and a read both get the file's pixels back.
+            Assert.Equal(expected, Uploaded(t));
+            Assert.Equal(expected, t.ReadPixels());
+            Assert.Equal(expected[4], t.GetPixel(1, 1));
+        });
+    }
+
+    [Fact]
+    public void A_loaded_picture_written_to_keeps_what_was_written_through_later_uploads()
+    {
+        WithLoadedChecker((t, file) =>
+        {
+            _ = Uploaded(t);
+            t.WritePixels(0, 0, 1, 1, new[] { new Rgba32(9, 8, 7, 6) });
+            t.Commit();
+            Assert.Equal(new Rgba32(9, 8, 7, 6), Uploaded(t)[0]);
+            Assert.True(t.HoldsPixels);
+            Assert.Equal(new Rgba32(9, 8, 7, 6), t.GetPixel(0, 0));
+        });
+    }
+
+    [Theory]
+    [InlineData("deleted")]
+    [InlineData("damaged")]
+    [InlineData("resized")]
+    public void A_loaded_picture_whose_file_changed_after_its_upload_reads_clear_at_its_size(string change)
+    {
+        WithLoadedChecker((t, file) =>
+        {
+            _ = Uploaded(t);
+            switch (change)
+            {
+                case "deleted": File.Delete(file); break;
+                case "damaged": File.WriteAllBytes(file, new byte[] { 1, 2, 3 }); break;
+                default: File.WriteAllBytes(file, new Texture(5, 5).ToPng()); break;
+            }
+            var pixels = t.ReadPixels();
+            Assert.Equal(3 * 2, pixels.Length);
+            Assert.All(pixels, p => Assert.Equal(new Rgba32(0, 0, 0, 0), p));
+        });
+    }
 }
