@@ -24,8 +24,7 @@ public static partial class LobbyTemplates
     {
         var bg = UiLook.Frame(root, "more_games", GamesW, GamesH, Depth, closeButton: true);
         var panel = root.Add<MoreGamePanelManager>();
-        var title = bg.Transform.Child("title/Label_Title");
-        panel.titleLabel = title != null ? title.Object.Get<TextWidget>() : null;
+        panel.titleLabel = UiPaths.Get<TextWidget>(bg.Transform, "title/Label_Title");
         var close = bg.Transform.Child("Return")!.Object;
         panel.closeBtn = close;
         close.Get<Button>()!.OnClickRefs.Add(new MethodRef(panel, nameof(MoreGamePanelManager.closeWindow)));

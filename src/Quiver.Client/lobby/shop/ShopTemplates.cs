@@ -123,8 +123,7 @@ internal static class ShopTemplates
     {
         var bg = UiLook.Frame(root, "", 760, 480, PanelTemplates.PanelDepth, closeButton: false);
         var panel = root.Add<GiftPanelManager>();
-        var title = bg.Transform.Child("title/Label_Title");
-        panel.titlelabel = title != null ? title.Object.Get<TextWidget>() : null;
+        panel.titlelabel = UiPaths.Get<TextWidget>(bg.Transform, "title/Label_Title");
         UiLook.Sprite(UiLook.Child(bg, "gift", 0f, 90f), UiLook.Icons, "gem6", 120, 120, SpriteKind.Simple, 3);
         panel.desInfo = UiLook.Label(UiLook.Child(bg, "desInfo", 0f, -10f), "", 26, 660, 6);
         panel.desInfo1 = UiLook.Label(UiLook.Child(bg, "desInfo1", 0f, -60f), "", 22, 660, 6);
@@ -196,8 +195,7 @@ internal static class ShopTemplates
     {
         var bg = UiLook.Frame(root, "ads_free_goldencoins_title", 640, 420, PanelTemplates.PanelDepth);
         var panel = root.Add<UIFreeAdPanel>();
-        var title = bg.Transform.Child("title/Label_Title");
-        panel.titleLabel = title != null ? title.Object.Get<TextWidget>() : null;
+        panel.titleLabel = UiPaths.Get<TextWidget>(bg.Transform, "title/Label_Title");
         panel.desLabel = UiLook.Label(UiLook.Child(bg, "des", 0f, 110f), "", 26, 560);
         UiLook.Sprite(UiLook.Child(bg, "coin", -60f, 30f), UiLook.Icons, "coin3", 96, 96, SpriteKind.Simple, 3);
         panel.goldLabel = UiLook.Label(UiLook.Child(bg, "gold", 50f, 30f), "", 36, 160, 6);
@@ -223,8 +221,7 @@ internal static class ShopTemplates
     {
         var bg = UiLook.Frame(root, "firstpay_title", 900, 560, PanelTemplates.PanelDepth);
         var panel = root.Add<UIFirstChargePanel>();
-        var title = bg.Transform.Child("title/Label_Title");
-        panel.m_labelTitle = title != null ? title.Object.Get<TextWidget>() : null;
+        panel.m_labelTitle = UiPaths.Get<TextWidget>(bg.Transform, "title/Label_Title");
         var hero = HeroCard(bg, -230f, 320f, "char_137", 40f, 240f, 300f, -150f, 300f, -190f);
         panel.m_sprHero = hero.portrait;
         panel.m_labelHeroName = hero.name;

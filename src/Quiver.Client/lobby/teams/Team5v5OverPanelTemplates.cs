@@ -18,8 +18,7 @@ public static class Team5v5OverPanelTemplates
     {
         var bg = UiLook.Frame(root, "", 1140, 640, PanelTemplates.PanelDepth, closeButton: false);
         var p = root.Add<UITeam5V5OverController>();
-        var ribbonTitle = bg.Transform.Child("title/Label_Title");
-        p.title = ribbonTitle != null ? ribbonTitle.Object.Get<TextWidget>() : null;
+        p.title = UiPaths.Get<TextWidget>(bg.Transform, "title/Label_Title");
         if (p.title != null)
         {
             p.title.FontSize = 36;
