@@ -22,6 +22,14 @@ public static class AllActivityVarSystem
         return new ActivityVarItem();
     }
 
+    /// <summary>Each (activity, score) of an activity-data reply into that activity's item; an empty entry is skipped, a missing list changes nothing.</summary>
+    public static void TakeScores(ActivityScoreList? list)
+    {
+        if (list == null || list.scores == null) return;
+        foreach (var entry in list.scores)
+            if (entry != null) GetAllActivityVarItemOfKey(entry.activityId).score = entry.score;
+    }
+
     /// <summary>The first item whose game mode is <paramref name="gameType"/>, or a new empty item that is not stored.</summary>
     public static ActivityVarItem GetAllActivityVarItemOfActivityGameType(int gameType)
     {

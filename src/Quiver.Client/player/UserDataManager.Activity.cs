@@ -164,15 +164,11 @@ public partial class UserDataManager
     {
         if (r == null || !LobbyScreens.Current.LobbyOnTop) return;
         if (!r.isSuccess || string.IsNullOrEmpty(r.text)) return;
-        if (!Json.TryRead<ActivityPointsReply>(r.text, out var reply) || reply?.data == null) return;
-        var scores = reply.data.scores;
-        if (scores != null)
+        var scores = ActivityPointsReply.ScoresOf(r);
+        if (scores == null) return;
+        if (scores.scores != null)
         {
-            foreach (var entry in scores)
-            {
-                if (entry == null) continue;
-                AllActivityVarSystem.GetAllActivityVarItemOfKey(entry.activityId).score = entry.score;
-            }
+            AllActivityVarSystem.TakeScores(scores);
             // With no activity item held the panel keeps the activity it showed last.
             var items = GetActivityVarItems();
             if (items.Count > 0) ActivityConsts.curActivityId = items[0].activityId;

@@ -1,5 +1,6 @@
 using Quiver.Client.Lobby.Activity;
 using Quiver.Client.Player;
+using Quiver.Client.Net;
 using Quiver.Client.Tests.Net;
 using Quiver.Client.Tests.Player;
 using Quiver.Engine;
@@ -154,6 +155,22 @@ public class ActivityStoreTests
         Assert.Equal((0, 0, 0, 0), (miss.activityId, miss.battleOpen, miss.panelOpen, miss.subItems.Count));
         Assert.Single(AllActivityVarSystem.GetAllActivityVarItem());
         Assert.Equal(0, AllActivityVarSystem.GetAllActivityVarItemOfKey(7).score);
+    }
+
+    [Theory]
+    [InlineData(null, 5)]
+    [InlineData("", 5)]
+    [InlineData("{\"code\":0,\"data\":", 5)]
+    [InlineData("{\"code\":0}", 5)]
+    // Whatever the code, the scores a reply carries are taken; an absent entry is passed over.
+    [InlineData("{\"code\":3,\"data\":{\"scores\":[null,{\"activityId\":1,\"score\":40}]}}", 40)]
+    public void An_activity_reply_gives_its_scores_to_the_held_activities_and_one_without_them_changes_nothing(string? text, int score)
+    {
+        using var host = HeadlessHost.Start();
+        AllActivityVarSystem.PutAllActivityData(new ActivityVarItem { activityId = 1, score = 5 });
+        var reply = text == null ? null : new HttpResponse { isSuccess = true, text = text };
+        AllActivityVarSystem.TakeScores(ActivityPointsReply.ScoresOf(reply));
+        Assert.Equal(score, AllActivityVarSystem.GetAllActivityVarItemOfKey(1).score);
     }
 
     [Fact]

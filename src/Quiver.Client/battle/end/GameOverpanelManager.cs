@@ -240,10 +240,7 @@ public class GameOverpanelManager : MatchResultPanel
     /// <summary>The activity-data reply: each activity's score into the activity store; a reply that does not read changes nothing.</summary>
     public void GetActivityDataLogic(HttpResponse? response)
     {
-        if (response == null || string.IsNullOrEmpty(response.text)) return;
-        if (!Json.TryRead(response.text, out ActivityPointsReply? reply) || reply?.data?.scores == null) return;
-        foreach (var entry in reply.data.scores)
-            if (entry != null) AllActivityVarSystem.GetAllActivityVarItemOfKey(entry.activityId).score = entry.score;
+        AllActivityVarSystem.TakeScores(ActivityPointsReply.ScoresOf(response));
     }
 
     // ---------------------------------------------------------------- buttons

@@ -37,19 +37,19 @@ public static class ActivityShortcuts
     {
         if (reply == null || !reply.isSuccess || string.IsNullOrEmpty(reply.text)) return false;
         if (!Json.TryRead(reply.text, out ActivityDataReply? data) || data == null || data.data == null) return false;
-        CopyActivityScores(data.data);
+        AllActivityVarSystem.TakeScores(data.data);
         var user = UserDataManager.Instance;
         var items = user != null ? user.GetActivityVarItems() : null;
         if (items != null && items.Count > 0) ActivityConsts.curActivityId = items[0].activityId;
         return true;
     }
 
-    /// <summary>Scores of an activity reply into the store's items; a key the store does not hold changes nothing.</summary>
-    public static void CopyActivityScores(ActivityScoreList list)
+    /// <summary>The activity reply behind a to-get button: once applied, the top panel gives way to the double-denier panel.</summary>
+    public static void OpenDoubleDenier(HttpResponse? reply)
     {
-        if (list.scores == null) return;
-        foreach (var entry in list.scores)
-            if (entry != null) AllActivityVarSystem.GetAllActivityVarItemOfKey(entry.activityId).score = entry.score;
+        if (!ApplyActivityData(reply)) return;
+        UIPanelManager.popPanel();
+        UIPanelManager.openPanel(UIPanelId.UI_DoubleDenierPanel);
     }
 
     /// <summary>Asks for the New-Year beast's data: without network a tip, before the user data is synchronised nothing.</summary>
@@ -77,6 +77,13 @@ public static class ActivityShortcuts
         if (reply.isSuccess && ResponseEnvelope.tryReadSucceeded(reply.text, out NianShouDataReply? data) && data != null) return data;
         Tip("no_network_connection");
         return null;
+    }
+
+    /// <summary>The beast's reply behind a to-get button: its data opens the beast's panel in place of the top one.</summary>
+    public static void OpenNianShou(HttpResponse? reply)
+    {
+        var data = ReadNianShou(reply);
+        if (data != null) OpenNianShouPanel(data);
     }
 
     /// <summary>Closes the top panel and opens the beast's panel on the reply's data.</summary>

@@ -517,19 +517,10 @@ public class ChooseHeroPanel : Behaviour
     /// <summary>The to-get button of most piece heroes: the activity in which the pieces are earned.</summary>
     public void OnDoubleDenierClick(SceneObject? clicked) => ActivityShortcuts.RequestActivityData(OpenDoubleDenierLogic);
 
-    public void OpenDoubleDenierLogic(HttpResponse response)
-    {
-        if (!ActivityShortcuts.ApplyActivityData(response)) return;
-        UIPanelManager.popPanel();
-        UIPanelManager.openPanel(UIPanelId.UI_DoubleDenierPanel);
-    }
+    public void OpenDoubleDenierLogic(HttpResponse response) => ActivityShortcuts.OpenDoubleDenier(response);
 
     /// <summary>The to-get button of hero 206: the New-Year beast event.</summary>
     public void OnNianShouClick(SceneObject? clicked) => ActivityShortcuts.RequestNianShou(OpenNianShouPanel);
 
-    public void OpenNianShouPanel(HttpResponse response)
-    {
-        var data = ActivityShortcuts.ReadNianShou(response);
-        if (data != null) ActivityShortcuts.OpenNianShouPanel(data);
-    }
+    public void OpenNianShouPanel(HttpResponse response) => ActivityShortcuts.OpenNianShou(response);
 }

@@ -648,12 +648,7 @@ public class ChooseSkinPanelManager : Behaviour
 
     public void OnDoubleDenierClick(SceneObject? clicked) => ActivityShortcuts.RequestActivityData(OpenDoubleDenierLogic);
 
-    public void OpenDoubleDenierLogic(HttpResponse response)
-    {
-        if (!ActivityShortcuts.ApplyActivityData(response)) return;
-        UIPanelManager.popPanel();
-        UIPanelManager.openPanel(UIPanelId.UI_DoubleDenierPanel);
-    }
+    public void OpenDoubleDenierLogic(HttpResponse response) => ActivityShortcuts.OpenDoubleDenier(response);
 
     /// <summary>The egg activity while it runs; otherwise the expired tip.</summary>
     public void OpenEggActivityPanelLogic(SceneObject? clicked)
@@ -670,9 +665,5 @@ public class ChooseSkinPanelManager : Behaviour
 
     public void OnNianShouClick(SceneObject? clicked) => ActivityShortcuts.RequestNianShou(OpenNianShouPanel);
 
-    public void OpenNianShouPanel(HttpResponse response)
-    {
-        var data = ActivityShortcuts.ReadNianShou(response);
-        if (data != null) ActivityShortcuts.OpenNianShouPanel(data);
-    }
+    public void OpenNianShouPanel(HttpResponse response) => ActivityShortcuts.OpenNianShou(response);
 }

@@ -326,10 +326,9 @@ public class SevenLoginRewardItem : Behaviour
 
     public void ShowActivityPanelLogic(HttpResponse r)
     {
-        if (r == null || string.IsNullOrEmpty(r.text)) return;
-        if (!Json.TryRead<ActivityPointsReply>(r.text, out var reply) || reply == null || reply.data == null || reply.data.scores == null) return;
-        foreach (var entry in reply.data.scores)
-            if (entry != null) AllActivityVarSystem.GetAllActivityVarItemOfKey(entry.activityId).score = entry.score;
+        var scores = ActivityPointsReply.ScoresOf(r);
+        if (scores == null || scores.scores == null) return;
+        AllActivityVarSystem.TakeScores(scores);
         UIPanelManager.openPanel(UIPanelId.UI_ActivityEggPanel);
         KxTK.TKEvent("TKE_1220_LOGIN_NIU_CLICK");
     }

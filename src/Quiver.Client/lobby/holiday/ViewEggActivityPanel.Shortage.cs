@@ -183,16 +183,9 @@ public partial class ViewEggActivityPanel
     /// <summary>The activity scores arrived: stores them and opens the weekend activity's hub (the reply's code is not read).</summary>
     public void ClickWeekendActivityLogic(HttpResponse r)
     {
-        if (r == null || string.IsNullOrEmpty(r.text)) return;
-        if (!Json.TryRead<ActivityPointsReply>(r.text, out var reply) || reply == null || reply.data == null) return;
-        if (reply.data.scores != null)
-        {
-            foreach (var entry in reply.data.scores)
-            {
-                if (entry == null) continue;
-                AllActivityVarSystem.GetAllActivityVarItemOfKey(entry.activityId).score = entry.score;
-            }
-        }
+        var scores = ActivityPointsReply.ScoresOf(r);
+        if (scores == null) return;
+        AllActivityVarSystem.TakeScores(scores);
         ActivityConsts.curActivityId = 1;
         UIPanelManager.popPanel();
         UIPanelManager.openPanel(UIPanelId.UI_DoubleDenierPanel);

@@ -110,12 +110,9 @@ public partial class LoginPanelManager
     /// <summary>Copies each (activity, score) of an activity-data reply into the store; false without a payload.</summary>
     internal static bool CopyActivityScores(HttpResponse? response)
     {
-        if (response == null || string.IsNullOrEmpty(response.text)) return false;
-        if (!Json.TryRead(response.text, out ActivityPointsReply? reply) || reply == null || reply.data == null) return false;
-        var scores = reply.data.scores;
-        if (scores != null)
-            foreach (var entry in scores)
-                if (entry != null) AllActivityVarSystem.GetAllActivityVarItemOfKey(entry.activityId).score = entry.score;
+        var scores = ActivityPointsReply.ScoresOf(response);
+        if (scores == null) return false;
+        AllActivityVarSystem.TakeScores(scores);
         return true;
     }
 

@@ -1,7 +1,6 @@
 using Quiver.Client.Battle.End;
 using Quiver.Client.Config;
 using Quiver.Client.Lobby.Activity;
-using Quiver.Client.Lobby.Heroes;
 using Quiver.Client.Lobby.Mail;
 using Quiver.Client.Lobby.Shop;
 using Quiver.Client.Net;
@@ -68,7 +67,7 @@ public partial class LoginPanelManager
         // A failed request (its text is the error) or a text that does not map changes nothing; the code is not looked at.
         if (reply == null || !reply.isSuccess || string.IsNullOrEmpty(reply.text)) return;
         if (!Json.TryRead(reply.text, out ActivityDataReply? data) || data == null || data.data == null) return;
-        ActivityShortcuts.CopyActivityScores(data.data);
+        AllActivityVarSystem.TakeScores(data.data);
         ActivityConsts.curActivityId = 1;
         UIPanelManager.openPanel(UIPanelId.UI_DoubleDenierPanel);
     }
