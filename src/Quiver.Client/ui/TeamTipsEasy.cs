@@ -1,5 +1,3 @@
-using Quiver.Client.Config;
-
 namespace Quiver.Client.Ui;
 
 /// <summary>The short team tip: one fixed message shown for 1.5 s, no buttons; made by <c>TipsManager.showTeamTips</c>.</summary>
@@ -36,11 +34,7 @@ public class TeamTipsEasy : BoundBehaviour
         Text(Label_Renshu, "team_btn_alert");
     }
 
-    static void Text(TextWidget? label, string textId)
-    {
-        var language = LanguageManager.Instance;
-        if (label != null && language != null) label.Text = language.getLanguageByTID(textId);
-    }
+    static void Text(TextWidget? label, string textId) => PanelWidgets.Caption(label, textId);
 
     /// <summary>Shows the kind's label (kinds outside 1–5 and 7 say the network failed) and goes 1.5 s later.</summary>
     public void setTips(int kind)
