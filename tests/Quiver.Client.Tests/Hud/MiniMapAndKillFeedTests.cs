@@ -143,10 +143,10 @@ public class MiniMapAndKillFeedTests
 
     static KillFeedEntry Kill(int kind, string victim, string? killer = null) => new() { kind = kind, victimName = victim, killerName = killer };
 
-    static (KillBoardControl board, Escape escape) Feed(HeadlessHost host)
+    static (KillBoardControl board, Escape escape) Feed(HeadlessHost host, int language = 10)
     {
         HudFixture.Battle(host, ModeType.eBattleRoyale, online: true);
-        Device.LanguageOverride = 10;
+        Device.LanguageOverride = language;
         Quiver.Client.Config.LanguageManager.Instance!.OnStart();
         Device.LanguageOverride = null;
         var escape = new SceneObject("escape").Add<Escape>();
@@ -195,6 +195,44 @@ public class MiniMapAndKillFeedTests
         escape.Object.Destroy();
         host.Step();
         Assert.False(board.IsAlive);
+    }
+
+    [Theory]
+    [InlineData(10)]
+    [InlineData(22)]
+    [InlineData(23)]
+    [InlineData(28)]
+    [InlineData(30)]
+    [InlineData(34)]
+    [InlineData(40)]
+    [InlineData(41)]
+    public void Every_cause_of_death_reads_at_a_fair_size_inside_its_line_in_every_language(int language)
+    {
+        using var host = HeadlessHost.Start();
+        var (board, _) = Feed(host, language);
+        board.addKillData(new List<KillFeedEntry> { Kill(2, "Vic"), Kill(3, "Vic"), Kill(4, "Vic"), Kill(5, "Vic") });
+        var seen = new List<string>();
+        host.StepUntil(() => board.lines.Count == 3, 10);
+        foreach (var line in board.lines.ToList()) seen.Add(CauseFits(line));
+        // The fourth enters once the oldest has stood its second and the lines have slid up.
+        host.StepUntil(() => board.pendingKills.Count == 0 && !board.isShifting, 400);
+        seen.Add(CauseFits(board.lines[^1]));
+        Assert.Equal(4, seen.Distinct().Count());
+    }
+
+    static string CauseFits(SceneObject line)
+    {
+        var cause = line.Transform.AtPath("Label1")!.Object.Get<TextWidget>()!;
+        // Spanish and Portuguese causes, and the English dragon's, shrank to 11-12 px in the old 120-wide column.
+        Assert.True(cause.PrintedFontSize >= 15f, $"'{cause.Text}' printed at {cause.PrintedFontSize}");
+        Assert.Equal(1, cause.LineCount);
+        // Right-aligned up to the icon, its left end still on the line's backdrop.
+        var bg = line.Transform.AtPath("bg")!;
+        float bgLeft = bg.LocalPosition.X - bg.Object.Get<SpriteWidget>()!.Width / 2f;
+        float right = cause.Transform.LocalPosition.X + cause.Width / 2f;
+        Assert.True(right - cause.MeasuredSize.X >= bgLeft + 4f, $"'{cause.Text}' starts at {right - cause.MeasuredSize.X}, the backdrop at {bgLeft}");
+        Assert.True(right < line.Transform.AtPath("kulou")!.LocalPosition.X - 11f, $"'{cause.Text}' runs under the icon");
+        return cause.Text;
     }
 
     [Fact]

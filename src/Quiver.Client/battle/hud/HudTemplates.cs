@@ -277,9 +277,11 @@ internal static class HudTemplates
 
     static void BuildKillLine(SceneObject root)
     {
-        var bg = UiLook.Child(root, "bg", 135f, 0f);
-        UiLook.Sprite(bg, UiLook.Common, "toast_bg", 300f, 34f, SpriteKind.Sliced, 0).Alpha = 0.75f;
-        Text(root, "Label1", 60f, 0f, 120f, TextAlignment.Right).Color = new Color(1f, 0.85f, 0.35f, 1f);
+        // The killer's name or the cause of death ends at the icon and takes the wider left part: a cause such as
+        // "abatido por el dragón" reads near the set size instead of shrinking to 11 px.
+        var bg = UiLook.Child(root, "bg", 100f, 0f);
+        UiLook.Sprite(bg, UiLook.Common, "toast_bg", 370f, 34f, SpriteKind.Sliced, 0).Alpha = 0.75f;
+        Text(root, "Label1", 25f, 0f, 190f, TextAlignment.Right).Color = new Color(1f, 0.85f, 0.35f, 1f);
         var arrow = UiLook.Child(root, "jian", 140f, 0f);
         UiLook.Sprite(arrow, UiLook.Icons, "sword", 22f, 22f, SpriteKind.Simple, 2);
         var skull = UiLook.Child(root, "kulou", 140f, 0f);
