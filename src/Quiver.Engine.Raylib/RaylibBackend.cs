@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
 using RL = Raylib_cs.Raylib;
@@ -329,8 +330,9 @@ public sealed class RaylibBackend : IBackend, IDisposable
     }
 
     /// <summary>
-    /// Reads the frame's pixels here, on the loop's thread; the PNG is encoded and written on a worker (about 80 ms
-    /// for 1280×720), so neither the frame nor a quit after it waits for it. Captures are written one at a time.
+    /// Reads the frame's pixels here, on the loop's thread, into one buffer; the PNG is encoded and written on a
+    /// worker, a row at a time (about 50 ms for 1280×720), so neither the frame nor a quit after it waits for it.
+    /// Captures are written one at a time.
     /// </summary>
     void Capture()
     {
@@ -338,28 +340,49 @@ public sealed class RaylibBackend : IBackend, IDisposable
         _capturePath = null;
         // Shapes draw at once, but text and quads wait in Raylib's batch: flush it so the capture has them.
         _draws.Flush();
+        var scale = RL.GetWindowScaleDPI();
+        int w = (int)(RL.GetScreenWidth() * scale.X), h = (int)(RL.GetScreenHeight() * scale.Y);
+        var pixels = ScreenPixels.Read(w, h);
+        if (pixels != IntPtr.Zero)
+        {
+            _captureWrites.Start(() => WritePng(pixels, w, h, path));
+            return;
+        }
         var image = RL.LoadImageFromScreen();
         _captureWrites.Start(() => WritePng(image, path));
     }
 
     /// <summary>
-    /// Encodes the PNG in memory and replaces the file with it (temporary file, rename): a link at the name is
-    /// replaced by the picture, never written through, and a crash leaves the old picture or the new one.
+    /// Writes the frame read back by <see cref="ScreenPixels.Read"/> (bottom row first) as a PNG and frees it. The file
+    /// is replaced (temporary file, rename): a link at the name is replaced by the picture, never written through,
+    /// and a crash leaves the old picture or the new one.
     /// </summary>
+    internal static unsafe bool WritePng(IntPtr pixels, int width, int height, string path)
+    {
+        try
+        {
+            PngFile.Write(path, width, height, pixels, bottomRowFirst: true, opaque: true);
+            return true;
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, $"screenshot to '{path}'");
+            return false;
+        }
+        finally { NativeMemory.Free((void*)pixels); }
+    }
+
+    /// <summary>As <see cref="WritePng(IntPtr, int, int, string)"/>, for a frame Raylib read back (top row first).</summary>
     internal static unsafe bool WritePng(Image image, string path)
     {
         try
         {
-            int size = 0;
-            byte* png;
-            fixed (byte* type = ".png\0"u8) png = RL.ExportImageToMemory(image, (sbyte*)type, &size);
-            if (png == null || size <= 0)
+            if (image.Data == null || image.Width <= 0 || image.Height <= 0 || image.Format != PixelFormat.UncompressedR8G8B8A8)
             {
                 Log.Error($"screenshot not encoded for '{path}'");
                 return false;
             }
-            try { AtomicFile.Write(path, new ReadOnlySpan<byte>(png, size)); }
-            finally { RL.MemFree(png); }
+            PngFile.Write(path, image.Width, image.Height, (IntPtr)image.Data, bottomRowFirst: false, opaque: true);
             return true;
         }
         catch (Exception ex)

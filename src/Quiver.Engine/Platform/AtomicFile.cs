@@ -20,11 +20,7 @@ public static partial class AtomicFile
     /// </summary>
     internal static void Write(string path, ReadOnlySpan<byte> content, string? previous, IFileSteps steps)
     {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
-        steps.CreateFolder(folder);
-        // A temporary name of our own: a second game on the same folder never writes into our file. The process id
-        // in it tells a later start whether the writer still lives.
-        var temp = path + "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "-" + Guid.NewGuid().ToString("N")[..12] + TempSuffix;
+        var temp = Begin(path, steps, out var folder);
         try
         {
             steps.WriteSynced(temp, content);
@@ -43,12 +39,51 @@ public static partial class AtomicFile
         steps.SyncFolder(folder);
     }
 
+    /// <summary>
+    /// Replaces <paramref name="path"/> as <see cref="Write(string, ReadOnlySpan{byte})"/> does, with what
+    /// <paramref name="write"/> writes into the new file as it goes: the content is never whole in memory.
+    /// </summary>
+    internal static void Write(string path, Action<Stream> write) => Write(path, write, Disk);
+
+    internal static void Write(string path, Action<Stream> write, IFileSteps steps)
+    {
+        ArgumentNullException.ThrowIfNull(write);
+        var temp = Begin(path, steps, out var folder);
+        try
+        {
+            steps.WriteSynced(temp, write);
+            steps.Rename(temp, path);
+        }
+        catch
+        {
+            try { steps.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            throw;
+        }
+        steps.SyncFolder(folder);
+    }
+
+    // Makes the folder and names the temporary file: a name of our own, so a second game on the same folder never
+    // writes into our file; the process id in it tells a later start whether the writer still lives.
+    static string Begin(string path, IFileSteps steps, out string folder)
+    {
+        folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        steps.CreateFolder(folder);
+        return path + "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "-" + Guid.NewGuid().ToString("N")[..12] + TempSuffix;
+    }
+
     /// <summary>The file operations a replace is made of, so a test can stand between them and the disk.</summary>
     internal interface IFileSteps
     {
         void CreateFolder(string folder);
         /// <summary>Makes a new file holding <paramref name="content"/> and waits until its bytes are on disk.</summary>
         void WriteSynced(string path, ReadOnlySpan<byte> content);
+        /// <summary>Makes a new file of what <paramref name="write"/> writes and waits until its bytes are on disk.</summary>
+        void WriteSynced(string path, Action<Stream> write)
+        {
+            using var content = new MemoryStream();
+            write(content);
+            WriteSynced(path, content.GetBuffer().AsSpan(0, (int)content.Length));
+        }
         bool FileExists(string path);
         /// <summary>Renames over whatever <paramref name="to"/> names.</summary>
         void Rename(string from, string to);
@@ -70,6 +105,13 @@ public static partial class AtomicFile
         {
             using var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.None);
             stream.Write(content);
+            stream.Flush(flushToDisk: true);
+        }
+
+        public void WriteSynced(string path, Action<Stream> write)
+        {
+            using var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.None);
+            write(stream);
             stream.Flush(flushToDisk: true);
         }
 

@@ -275,11 +275,28 @@ internal static class PngCodec
         }
     }
 
-    /// <summary>RGBA, 8 bits a channel, no interlacing; <paramref name="pixels"/> bottom row first.</summary>
-    /// <summary>A PNG of the pixels; <paramref name="fast"/> trades a larger file for a quicker compression.</summary>
+    /// <summary>
+    /// A PNG of the pixels (RGBA, 8 bits a channel, no interlacing; <paramref name="pixels"/> bottom row first);
+    /// <paramref name="fast"/> trades a larger file for a quicker compression.
+    /// </summary>
     public static byte[] Encode(int width, int height, ReadOnlySpan<Rgba32> pixels, bool fast = false)
     {
         using var output = new MemoryStream();
+        Encode(output, width, height, System.Runtime.InteropServices.MemoryMarshal.AsBytes(pixels), bottomRowFirst: true, opaque: false,
+            fast ? CompressionLevel.Fastest : CompressionLevel.Optimal);
+        return output.ToArray();
+    }
+
+    /// <summary>
+    /// Writes a PNG of <paramref name="rgba"/> (R, G, B, A bytes, rows of <paramref name="width"/> pixels) to
+    /// <paramref name="output"/> as it is encoded: a row is filtered at a time and the compressed data leaves in
+    /// chunks of 64 KB, so nothing the size of the picture or of its file is made. <paramref name="opaque"/> writes
+    /// every alpha as 255 (a frame read back from the window, whose alpha means nothing).
+    /// </summary>
+    public static void Encode(Stream output, int width, int height, ReadOnlySpan<byte> rgba, bool bottomRowFirst, bool opaque, CompressionLevel level)
+    {
+        if (width <= 0 || height <= 0 || rgba.Length < (long)width * height * 4)
+            throw new ArgumentException($"{width}×{height} pixels need {(long)width * height * 4} bytes, {rgba.Length} given", nameof(rgba));
         output.Write(Signature);
         Span<byte> header = stackalloc byte[13];
         BinaryPrimitives.WriteUInt32BigEndian(header, (uint)width);
@@ -287,30 +304,74 @@ internal static class PngCodec
         header[8] = 8; header[9] = 6; header[10] = 0; header[11] = 0; header[12] = 0;
         WriteChunk(output, "IHDR"u8, header);
 
-        using var data = new MemoryStream();
-        using (var z = new ZLibStream(data, fast ? CompressionLevel.Fastest : CompressionLevel.Optimal, leaveOpen: true))
+        int stride = width * 4;
+        using (var data = new DataChunks(output))
         {
-            var row = new byte[1 + width * 4];
-            var previous = new byte[width * 4];
-            var current = new byte[width * 4];
-            for (int y = 0; y < height; y++)
+            using (var z = new ZLibStream(data, level, leaveOpen: true))
             {
-                var source = pixels.Slice((height - 1 - y) * width, width);
-                for (int x = 0; x < width; x++)
+                var row = new byte[1 + stride];
+                var previous = new byte[stride];
+                var current = new byte[stride];
+                for (int y = 0; y < height; y++)
                 {
-                    var p = source[x];
-                    current[x * 4] = p.R; current[x * 4 + 1] = p.G; current[x * 4 + 2] = p.B; current[x * 4 + 3] = p.A;
+                    rgba.Slice((bottomRowFirst ? height - 1 - y : y) * stride, stride).CopyTo(current);
+                    if (opaque) for (int i = 3; i < current.Length; i += 4) current[i] = 255;
+                    // The "up" filter: flat art and screenshots compress far better with it.
+                    row[0] = 2;
+                    for (int i = 0; i < current.Length; i++) row[1 + i] = (byte)(current[i] - previous[i]);
+                    z.Write(row);
+                    (previous, current) = (current, previous);
                 }
-                // The "up" filter: flat art and screenshots compress far better with it.
-                row[0] = 2;
-                for (int i = 0; i < current.Length; i++) row[1 + i] = (byte)(current[i] - previous[i]);
-                z.Write(row);
-                (previous, current) = (current, previous);
             }
         }
-        WriteChunk(output, "IDAT"u8, data.GetBuffer().AsSpan(0, (int)data.Length));
         WriteChunk(output, "IEND"u8, ReadOnlySpan<byte>.Empty);
-        return output.ToArray();
+    }
+
+    /// <summary>The compressed image data, written out as an image-data chunk each time 64 KB of it are in.</summary>
+    sealed class DataChunks : Stream
+    {
+        readonly Stream _output;
+        readonly byte[] _buffer = new byte[64 * 1024];
+        int _used;
+
+        public DataChunks(Stream output) => _output = output;
+
+        public override void Write(ReadOnlySpan<byte> buffer)
+        {
+            while (buffer.Length > 0)
+            {
+                int n = Math.Min(buffer.Length, _buffer.Length - _used);
+                buffer[..n].CopyTo(_buffer.AsSpan(_used));
+                _used += n;
+                buffer = buffer[n..];
+                if (_used == _buffer.Length) Emit();
+            }
+        }
+
+        public override void Write(byte[] buffer, int offset, int count) => Write(buffer.AsSpan(offset, count));
+
+        void Emit()
+        {
+            if (_used == 0) return;
+            WriteChunk(_output, "IDAT"u8, _buffer.AsSpan(0, _used));
+            _used = 0;
+        }
+
+        protected override void Dispose(bool disposing)
+        {
+            if (disposing) Emit();
+            base.Dispose(disposing);
+        }
+
+        public override void Flush() { }
+        public override bool CanRead => false;
+        public override bool CanSeek => false;
+        public override bool CanWrite => true;
+        public override long Length => throw new NotSupportedException();
+        public override long Position { get => throw new NotSupportedException(); set => throw new NotSupportedException(); }
+        public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+        public override void SetLength(long value) => throw new NotSupportedException();
     }
 
     static void WriteChunk(Stream s, ReadOnlySpan<byte> type, ReadOnlySpan<byte> body)
