@@ -11,12 +11,19 @@ public static class UserDeviceContent
 {
     public static JsonBuilder Build()
     {
-        var user = UserDataManager.Instance;
-        var content = new JsonBuilder();
-        content.put("userId", user != null ? user.UserId : 0);
+        var content = OfUser("userId");
         content.put("deviceId", NativeBridge.getDeviceIdWithPlatform());
         content.put("oldHardid", Device.Id);
         content.put("idType", 0);
+        return content;
+    }
+
+    /// <summary>The content of a request that names its player: the user id (0 before there is a user) under <paramref name="key"/>, the name the request reads it by.</summary>
+    public static JsonBuilder OfUser(string key)
+    {
+        var user = UserDataManager.Instance;
+        var content = new JsonBuilder();
+        content.put(key, user != null ? user.UserId : 0);
         return content;
     }
 

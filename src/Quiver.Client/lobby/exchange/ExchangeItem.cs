@@ -168,9 +168,7 @@ public class ExchangeItem : Behaviour
             EventText.Tip("cannt_change");
             return;
         }
-        var user = UserDataManager.Instance;
-        var content = new JsonBuilder();
-        content.put("user", user != null ? user.UserId : 0);
+        var content = UserDeviceContent.OfUser("user");
         content.put("exchangeId", dicItem.id);
         content.put("activityId", ActivityConsts.curActivityId);
         var net = NetManager.Instance;

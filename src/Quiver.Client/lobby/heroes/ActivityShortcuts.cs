@@ -21,9 +21,7 @@ public static class ActivityShortcuts
     public static void RequestActivityData(HttpCallback callback)
     {
         KxTK.TKEvent(KxTK.TKE_1220_MAINPENAL_ACTIVITY_CLICK);
-        var user = UserDataManager.Instance;
-        var content = new JsonBuilder();
-        content.put("user", user != null ? user.UserId : 0);
+        var content = UserDeviceContent.OfUser("user");
         var net = NetManager.Instance;
         if (net != null) net.call(NetEndpoints.HttpTaskType.HttpTaskType_Get_Activity_data, content, "", callback);
     }

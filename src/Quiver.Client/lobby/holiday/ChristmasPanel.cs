@@ -261,9 +261,7 @@ public partial class ChristmasPanel : Behaviour
         if (dayIndex.TryGetValue(currentDay, out var today) && today.claimed == 0)
         {
             ShowProgress(previous, false, null);
-            var user = UserDataManager.Instance;
-            var content = new JsonBuilder();
-            content.put("userId", user != null ? user.UserId : 0);
+            var content = UserDeviceContent.OfUser("userId");
             content.put("opType", currentDay);
             content.put("hardId", NativeBridge.getDeviceIdWithPlatform());
             content.put("channelId", NoticeManager.channelIdOfName());

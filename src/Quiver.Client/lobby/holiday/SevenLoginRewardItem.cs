@@ -165,9 +165,7 @@ public class SevenLoginRewardItem : Behaviour
     /// <summary>Sends the day's claim on every click; the cell does not block a second one.</summary>
     public void OnGetRewardClick(SceneObject? clicked)
     {
-        var user = UserDataManager.Instance;
-        var content = new JsonBuilder();
-        content.put("userId", user != null ? user.UserId : 0);
+        var content = UserDeviceContent.OfUser("userId");
         content.put("day", m_RewardRecord != null ? m_RewardRecord.dayNumber ?? "" : "");
         var net = NetManager.Instance;
         if (net == null) return;

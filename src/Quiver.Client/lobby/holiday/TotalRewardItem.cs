@@ -119,9 +119,7 @@ public sealed class TotalRewardItem
     /// <summary>Hands a claim to the network client on every click; the item does not block a second one.</summary>
     public void OnClickGet(SceneObject? clicked)
     {
-        var user = UserDataManager.Instance;
-        var content = new JsonBuilder();
-        content.put("userId", user != null ? user.UserId : 0);
+        var content = UserDeviceContent.OfUser("userId");
         content.put("opType", award != null ? award.loginCount : 0);
         content.put("channelId", NoticeManager.channelIdOfName());
         content.put("hardId", NativeBridge.getDeviceIdWithPlatform());

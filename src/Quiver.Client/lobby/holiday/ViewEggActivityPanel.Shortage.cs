@@ -173,9 +173,7 @@ public partial class ViewEggActivityPanel
 
     public void OpenWeekendPanelPanel(SceneObject? clicked)
     {
-        var user = UserDataManager.Instance;
-        var content = new JsonBuilder();
-        content.put("user", user != null ? user.UserId : 0);
+        var content = UserDeviceContent.OfUser("user");
         var net = NetManager.Instance;
         if (net != null) net.call(HttpTaskType.HttpTaskType_Get_Activity_data, content, "", ClickWeekendActivityLogic);
     }

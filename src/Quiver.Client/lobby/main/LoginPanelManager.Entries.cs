@@ -43,14 +43,6 @@ public partial class LoginPanelManager
         if (net != null) net.call(type, content, "", callback);
     }
 
-    static JsonBuilder UserContent(string key)
-    {
-        var user = UserDataManager.Instance;
-        var content = new JsonBuilder();
-        content.put(key, user != null ? user.UserId : 0);
-        return content;
-    }
-
     public void OnClickEmail(SceneObject? clicked)
     {
         if (!NetworkOrTip()) return;
@@ -93,7 +85,7 @@ public partial class LoginPanelManager
     public void OnDoubleDenierClick(SceneObject? clicked)
     {
         KxTK.TKEvent("TKE_1220_MAINPENAL_ACTIVITY_CLICK");
-        Send(HttpTaskType.HttpTaskType_Get_Activity_data, UserContent("user"), OpenDoubleDenierLogic);
+        Send(HttpTaskType.HttpTaskType_Get_Activity_data, UserDeviceContent.OfUser("user"), OpenDoubleDenierLogic);
     }
 
     /// <summary>The activity scores of the reply go to the activity store; the panel opens on the first activity.</summary>
@@ -117,7 +109,7 @@ public partial class LoginPanelManager
     }
 
     public void ClickWeekendActivityLogic(SceneObject? clicked) =>
-        Send(HttpTaskType.HttpTaskType_Get_Activity_data, UserContent("user"), ClickWeekendActivityLogic);
+        Send(HttpTaskType.HttpTaskType_Get_Activity_data, UserDeviceContent.OfUser("user"), ClickWeekendActivityLogic);
 
     public void onClickFirstChargeBtn()
     {
@@ -146,7 +138,7 @@ public partial class LoginPanelManager
     {
         if (clicked == null || !clicked.ActiveInTree) return;
         if (!NetworkOrTip()) return;
-        Send(HttpTaskType.HttpTaskType_New_Player_Card, UserContent("userId"), OpenNewPlayerCardPanel);
+        Send(HttpTaskType.HttpTaskType_New_Player_Card, UserDeviceContent.OfUser("userId"), OpenNewPlayerCardPanel);
     }
 
     public void OnSummerOneDollarClick(SceneObject? clicked) => OpenOffer(clicked, UIPanelId.UI_OneDollarPanel);

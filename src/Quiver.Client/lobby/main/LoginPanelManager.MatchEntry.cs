@@ -275,9 +275,7 @@ public partial class LoginPanelManager
     {
         var t = Transform.Child("Container/testProtocolBtn/input216protocol");
         var field = t != null ? t.Object.Get<TextField>() : null;
-        var user = UserDataManager.Instance;
-        var content = new JsonBuilder();
-        content.put("user", user != null ? user.UserId : 0);
+        var content = UserDeviceContent.OfUser("user");
         content.put("index", field != null ? field.Value : "");
         var net = NetManager.Instance;
         if (net != null) net.call(NetEndpoints.HttpTaskType.HttpTaskType_test_216, content, "", ExchangeLogic);

@@ -57,9 +57,7 @@ public class NoticeManager : Singleton<NoticeManager>
         if (!NativeBridge.isNetworkAvailable()) return;
         var net = NetManager.Instance;
         if (net == null) return;
-        var user = UserDataManager.Instance;
-        var content = new JsonBuilder();
-        content.put("userId", user != null ? user.UserId : 0);
+        var content = UserDeviceContent.OfUser("userId");
         content.put("channelId", channelIdOfName());
         content.put("language", noticeLanguageCode());
         content.put("clientVersion", GlobalConfig.clientVersion);

@@ -1,4 +1,3 @@
-using Quiver.Client.Config;
 using Quiver.Client.Lobby.Main;
 using Quiver.Client.Net;
 using Quiver.Client.Platform;
@@ -104,9 +103,7 @@ public class ViewNewPlayerCardPanel : Behaviour
         }
         if (lastTimeLb != null) lastTimeLb.Text = "00:00:00";
         GlobalConfig.logError("new-player card: running time over, asking for the card again");
-        var user = UserDataManager.Instance;
-        var content = new JsonBuilder();
-        content.put("userId", user != null ? user.UserId : 0);
+        var content = UserDeviceContent.OfUser("userId");
         var net = NetManager.Instance;
         if (net != null)
         {
