@@ -86,11 +86,7 @@ public partial class ActivityShopPanel
     /// <summary>Runs a battle button's action once the account is in step with the server: at once when it is, else after the sync, through the pending button.</summary>
     void RunWhenSynced(LobbyButtonId button, string loadingType, Action ready)
     {
-        if (!NativeBridge.isNetworkAvailable())
-        {
-            HolidayUi.Tip(HolidayUi.Text("no_network_connection"));
-            return;
-        }
+        if (!HolidayUi.Online()) return;
         Click();
         var user = UserDataManager.Instance;
         if (user == null) return;

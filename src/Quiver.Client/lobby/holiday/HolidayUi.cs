@@ -1,6 +1,7 @@
 using Quiver.Client.Battle.End;
 using Quiver.Client.Config;
 using Quiver.Client.Net;
+using Quiver.Client.Platform;
 using Quiver.Client.Player;
 using Quiver.Client.Ui;
 
@@ -51,6 +52,14 @@ internal static class HolidayUi
     }
 
     /// <summary>A floating tip of these panels: the text at (0, screen height ÷ 10 × 2), never forced.</summary>
+    /// <summary>Whether the network is there; without it the no-network tip shows and false comes back.</summary>
+    public static bool Online()
+    {
+        if (NativeBridge.isNetworkAvailable()) return true;
+        Tip(Text("no_network_connection"));
+        return false;
+    }
+
     public static void Tip(string text)
     {
         var tips = TipsManager.Instance;

@@ -19,11 +19,7 @@ public partial class ViewEggActivityPanel
 
     void EggDraw(SceneObject button, int eggs, string send)
     {
-        if (!NativeBridge.isNetworkAvailable())
-        {
-            HolidayUi.Tip(HolidayUi.Text("no_network_connection"));
-            return;
-        }
+        if (!HolidayUi.Online()) return;
         if (EggCoins() < eggs)
         {
             OpenBuyEggCoinPanel(eggs, true);
@@ -37,11 +33,7 @@ public partial class ViewEggActivityPanel
     public void LookAdsCilckLogic(SceneObject button)
     {
         KxTK.TKEvent("TKE_1220_NIU_SHOW_AD");
-        if (!NativeBridge.isNetworkAvailable())
-        {
-            HolidayUi.Tip(HolidayUi.Text("no_network_connection"));
-            return;
-        }
+        if (!HolidayUi.Online()) return;
         var box = SelectedBox();
         if (box != null && box.adOpensLeft > 0)
         {

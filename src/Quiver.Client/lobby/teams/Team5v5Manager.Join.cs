@@ -19,11 +19,7 @@ public sealed partial class Team5v5Manager
 
     void createTeam(Team5v5ResultCallback? handler, bool retry)
     {
-        if (!NetworkUp())
-        {
-            if (handler != null) handler(false, TeamErrorCode.ERROR_CODE_Net_Error);
-            return;
-        }
+        if (Unreachable(handler)) return;
         _createRetried = retry;
         EnterOnline();
         m_resultCallback = handler;
@@ -153,11 +149,7 @@ public sealed partial class Team5v5Manager
 
     public void joinTeam(string strTeamId, string strInvitaterId, Team5v5ResultCallback? handler)
     {
-        if (!NetworkUp())
-        {
-            if (handler != null) handler(false, TeamErrorCode.ERROR_CODE_Net_Error);
-            return;
-        }
+        if (Unreachable(handler)) return;
         LastJoin = (strTeamId, strInvitaterId);
         if (LoginPanelManager.OpenRequiredUpdate()) return;
         TakeLobbyNickName();

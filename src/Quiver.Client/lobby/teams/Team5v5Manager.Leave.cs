@@ -10,11 +10,7 @@ public sealed partial class Team5v5Manager
 {
     public void quitTeam(Team5v5ResultCallback? handler)
     {
-        if (!NetworkUp())
-        {
-            if (handler != null) handler(false, TeamErrorCode.ERROR_CODE_Net_Error);
-            return;
-        }
+        if (Unreachable(handler)) return;
         m_resultCallback = handler;
         var content = buildTeamContent();
         switch (m_eTeamState)

@@ -202,6 +202,14 @@ public sealed partial class Team5v5Manager : Singleton<Team5v5Manager>
         return state is 1 or 2 or 3 or 5;
     }
 
+    /// <summary>Without network a request is not sent: its caller hears the network error and true comes back.</summary>
+    static bool Unreachable(Team5v5ResultCallback? handler)
+    {
+        if (NetworkUp()) return false;
+        if (handler != null) handler(false, TeamErrorCode.ERROR_CODE_Net_Error);
+        return true;
+    }
+
     void Send(HttpTaskType type, JsonBuilder content, HttpCallback handler)
     {
         var net = NetManager.Instance;
