@@ -192,7 +192,7 @@ public class GameOverPanelTests
         var panel = UIPanelManager.openPanel(UIPanelId.UI_GameOver)!.panelObject.Get<GameOverpanelManager>()!;
         host.Step();
         Assert.True(panel.m_labelRewardTips!.Object.Active);
-        Assert.False(panel.reward!.Object.Active);
+        Assert.Equal((false, false, false), (panel.reward!.Object.Active, panel.rewardLabel!.Object.Active, panel.m_sprGoldIcon!.Active));
         Assert.Same(box, GameOverGiftManager.Instance.mGiftBoxData);
     }
 

@@ -51,6 +51,18 @@ public class BattleRoyaleResultTests
         Assert.Equal(LanguageManager.Instance!.getLanguageByTID("result_reward_diamond"), panel.m_labelRewardPrefix!.Text);
     }
 
+    [Fact]
+    public void Without_a_payout_the_amount_hides_and_the_no_reward_tip_shows()
+    {
+        using var host = HeadlessHost.Start();
+        BattleManager.Instance!.GetReward = false;
+        var panel = Open(host, 2, 1);
+        Assert.Equal((false, false, false), (panel.m_sprGoldIcon!.Object.Active, panel.m_labelReward!.Object.Active, panel.m_labelRewardPrefix!.Object.Active));
+        Assert.Equal((false, false), (panel.m_btnInfo!.Active, panel.m_btnMaxInfo!.Active));
+        Assert.True(panel.m_labelRewardTips!.Object.Active);
+        Assert.Equal(LanguageManager.Instance!.getLanguageByTID("tips_noreward"), panel.m_labelRewardTips.Text);
+    }
+
     [Theory]
     [InlineData(0, 2, 5, false, "")]           // no activity in the settlement: no badge, whatever the match state says
     [InlineData(3, 0, 5, true, "5")]            // the settlement's activity with the resource's sprite

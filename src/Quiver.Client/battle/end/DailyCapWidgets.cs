@@ -36,6 +36,15 @@ public readonly record struct DailyCapWidgets(SceneObject? Info, SceneObject? Ma
         Set(NoRewardTip, Text("tips_noreward"));
     }
 
+    /// <summary>A match that paid nothing, on a panel that shows what it paid: its coin icon, amount and caption hide too.</summary>
+    public void ShowUnpaid(SceneObject? coinIcon, TextWidget? amount, TextWidget? amountCaption)
+    {
+        Show(coinIcon, false);
+        Show(amount, false);
+        Show(amountCaption, false);
+        ShowUnpaid();
+    }
+
     /// <summary>The info buttons' click: today's coins, and the cap hanging under them, show or hide as one.</summary>
     public void ToggleCount()
     {

@@ -193,13 +193,7 @@ public class GameOverpanelManager : MatchResultPanel
             }
             DailyCap.ShowPaid(battle!);
         }
-        else
-        {
-            Show(m_sprGoldIcon, false);
-            Show(reward, false);
-            Show(rewardLabel, false);
-            DailyCap.ShowUnpaid();
-        }
+        else DailyCap.ShowUnpaid(m_sprGoldIcon, reward, rewardLabel);
         if (m_labelInfo != null) { m_labelInfo.Text = Text("video_refresh_time"); GlobalConfig.log("video_refresh_time"); }
         var pool = DataPool.Instance;
         var data = pool != null ? pool.battleData : null;

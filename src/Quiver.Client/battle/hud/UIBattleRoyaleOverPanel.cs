@@ -144,13 +144,7 @@ public class UIBattleRoyaleOverPanel : Behaviour
             Set(m_labelRewardPrefix, Text(diamond ? "result_reward_diamond" : "Golden"));
             DailyCap.ShowPaid(battle);
         }
-        else
-        {
-            Show(m_sprGoldIcon, false);
-            Show(m_labelReward, false);
-            Show(m_labelRewardPrefix, false);
-            DailyCap.ShowUnpaid();
-        }
+        else DailyCap.ShowUnpaid(m_sprGoldIcon != null ? m_sprGoldIcon.Object : null, m_labelReward, m_labelRewardPrefix);
         if (m_labelInfo != null) { m_labelInfo.Text = Text("video_refresh_time"); GlobalConfig.log("video_refresh_time"); }
     }
 
