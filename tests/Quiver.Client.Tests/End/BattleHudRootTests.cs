@@ -6,6 +6,7 @@ using Quiver.Client.Net;
 using Quiver.Client.Tests.Hud;
 using Quiver.Client.Tests.Match;
 using Quiver.Client.Ui;
+using Quiver.Client.Tests.Ui;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 
@@ -60,14 +61,7 @@ public class BattleHudRootTests
     }
 
     [Theory]
-    [InlineData(10)]
-    [InlineData(22)]
-    [InlineData(23)]
-    [InlineData(28)]
-    [InlineData(30)]
-    [InlineData(34)]
-    [InlineData(40)]
-    [InlineData(41)]
+    [MemberData(nameof(UiFixture.EveryLanguage), MemberType = typeof(UiFixture))]
     public void The_people_counter_s_caption_stays_on_one_line_inside_its_box_in_every_language(int language)
     {
         using var host = HeadlessHost.Start();

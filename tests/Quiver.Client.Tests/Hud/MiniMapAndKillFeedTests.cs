@@ -6,6 +6,7 @@ using Quiver.Client.Battle.Skills;
 using Quiver.Client.Battle.World;
 using Quiver.Client.Core;
 using Quiver.Client.Net;
+using Quiver.Client.Tests.Ui;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 
@@ -198,14 +199,7 @@ public class MiniMapAndKillFeedTests
     }
 
     [Theory]
-    [InlineData(10)]
-    [InlineData(22)]
-    [InlineData(23)]
-    [InlineData(28)]
-    [InlineData(30)]
-    [InlineData(34)]
-    [InlineData(40)]
-    [InlineData(41)]
+    [MemberData(nameof(UiFixture.EveryLanguage), MemberType = typeof(UiFixture))]
     public void Every_cause_of_death_reads_at_a_fair_size_inside_its_line_in_every_language(int language)
     {
         using var host = HeadlessHost.Start();

@@ -2,6 +2,7 @@ using Quiver.Client.Battle.Hud;
 using Quiver.Client.Config;
 using Quiver.Client.Core;
 using Quiver.Client.Net;
+using Quiver.Client.Tests.Ui;
 using Quiver.Engine;
 
 namespace Quiver.Client.Tests.Hud;
@@ -39,14 +40,7 @@ public class Team5V5BoardTests
     }
 
     [Theory]
-    [InlineData(10)]
-    [InlineData(22)]
-    [InlineData(23)]
-    [InlineData(28)]
-    [InlineData(30)]
-    [InlineData(34)]
-    [InlineData(40)]
-    [InlineData(41)]
+    [MemberData(nameof(UiFixture.EveryLanguage), MemberType = typeof(UiFixture))]
     public void Each_side_s_caption_stays_clear_of_its_kill_count_in_every_language(int language)
     {
         using var host = HeadlessHost.Start();

@@ -43,14 +43,7 @@ public class RankedBoardTests
     static string[] Names(QualifyingRankPanelComponent b) => b._rankCellList.Select(c => c._name!.Text).ToArray();
 
     [Theory]
-    [InlineData(10)]
-    [InlineData(22)]
-    [InlineData(23)]
-    [InlineData(28)]
-    [InlineData(30)]
-    [InlineData(34)]
-    [InlineData(40)]
-    [InlineData(41)]
+    [MemberData(nameof(UiFixture.EveryLanguage), MemberType = typeof(UiFixture))]
     public void The_head_s_captions_stay_readable_inside_their_columns_and_over_their_figures_in_every_language(int language)
     {
         using var host = HeadlessHost.Start();

@@ -10,6 +10,9 @@ namespace Quiver.Client.Tests.Ui;
 /// <summary>A UI root with its tips panel, handed to the match state as the first scene does, and the texts loaded.</summary>
 internal static class UiFixture
 {
+    /// <summary>The language numbers of the shipped text table's eight columns, for tests run in every language.</summary>
+    public static TheoryData<int> EveryLanguage => new() { 10, 22, 23, 28, 30, 34, 40, 41 };
+
     public static (SceneObject root, SceneObject tips) Start(HeadlessHost host)
     {
         GameOverController.screenWidth = 1280;
