@@ -262,4 +262,24 @@ public class SkillLearningTests
         r.Fighter.m_currentSkill.Add(27);
         Assert.Equal(27, r.Fighter.getMonsterV1());
     }
+
+    [Theory]
+    [InlineData(PlayerKind.ePlayer)]
+    [InlineData(PlayerKind.eAI)]
+    public void Learned_nails_ride_on_the_fighter_s_nail_holder_and_are_rebuilt_when_it_grows(PlayerKind kind)
+    {
+        // The host fails the test on any logged error: the holder was missing and every learning logged one.
+        using var host = HeadlessHost.Start();
+        var r = Make(host, kind: kind);
+        r.Fighter.switchSkillType((int)SkillType.Get_Nail, SkillSource.eLevel, false);
+        var holder = r.Fighter.Transform.OptionalChild("baby");
+        Assert.NotNull(holder);
+        Assert.Equal(8, r.Fighter.nailObjects.Count);
+        Assert.All(r.Fighter.nailObjects, n => Assert.Same(holder, n.Transform.Parent));
+        var first = r.Fighter.nailObjects.ToList();
+        r.Event.setPlayerScale(1.5f);
+        Assert.Equal(8, r.Fighter.nailObjects.Count);
+        Assert.All(first, n => Assert.DoesNotContain(n, r.Fighter.nailObjects));
+        Assert.All(r.Fighter.nailObjects, n => Assert.Same(holder, n.Transform.Parent));
+    }
 }

@@ -90,6 +90,8 @@ public static class FighterTemplates
         eat.Add<EatController>();
 
         Child(root, "rotateDun", new Vector3(0f, 0f, 0f)).Transform.LocalEuler = new Vector3(90f, 0f, 0f);
+        // The holder of the nails a fighter with the nail skill wears around its body.
+        Child(root, "baby", Vector3.Zero);
         Child(root, "rotateSh", new Vector3(0f, 0f, 0f)).Transform.LocalEuler = new Vector3(90f, 0f, 0f);
 
         // The ground under the fighter: a soft shadow with a coloured ring that tells the sides apart.
