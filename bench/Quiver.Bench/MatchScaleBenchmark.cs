@@ -9,8 +9,12 @@ namespace Quiver.Bench;
 // counts what the frames' own thread allocated.
 public class MatchScaleBenchmark : SteadyMatchBenchmark
 {
-    /// <summary>Frames played before measuring: the pools reach a hundred fighters' size well within them.</summary>
-    public const int SteadyFrames = 30_000;
+    /// <summary>
+    /// Frames played before measuring: the pools reach a hundred fighters' peaks within them. The crowd's healing
+    /// and hit effects still climb to new peaks after 30,000 frames, as the fighters level up (a copy made now and
+    /// then in the measured frames); after 60,000 a few thousand frames more make none.
+    /// </summary>
+    public const int SteadyFrames = 60_000;
 
     [Params(8, 32, 100)]
     public int Bots;

@@ -63,13 +63,14 @@ public class AudioManager : Singleton<AudioManager>
     {
         string path = PathOf(name ?? "");
         loadClip(path);
-        var sounds = SoundManager.Instance;
-        if (sounds == null || !sounds.getSound()) return;
         if (origin == null) return;
         var player = BattleLinks.Current.LocalFighter;
         if (player == null) return;
         float distance = System.Numerics.Vector3.Distance(origin.Transform.LocalPosition, player.Transform.LocalPosition);
         if (distance > HearingDistance) return;
+        // The switch is a stored setting (a locked read): most sounds of a crowded match are out of hearing first.
+        var sounds = SoundManager.Instance;
+        if (sounds == null || !sounds.getSound()) return;
         // A name without a clip makes nothing: no silent object is left to time out.
         var clip = clipCache[path];
         if (clip == null) return;

@@ -18,6 +18,11 @@ public sealed class Transform
     Matrix4x4 _world = Matrix4x4.Identity;
     Quaternion _worldRotation = Quaternion.Identity;
     bool _dirty = true;
+    // The inverse of the world matrix, made at the first ask after the matrix changed and kept until it changes
+    // again: children placed in world space under one still parent (a hundred fighters under their container, the
+    // HP bars under their panel) share one inversion. Made only for transforms asked for it.
+    sealed class Inverse { public Matrix4x4 Matrix; public bool Known; }
+    Inverse? _inverse;
     int _version;
     // This transform and all below it are marked moved and none of them was looked at since (no version read, no
     // world matrix made): a move above need not walk into them again. A fighter's body of a hundred objects is turned,
@@ -42,6 +47,17 @@ public sealed class Transform
     {
         for (var t = this; t is not null && t._quiet; t = t._parent) t._quiet = false;
     }
+
+    // When this transform last changed parents, as a stamp that only grows across every transform: a widget whose
+    // chain up to its panel holds no stamp newer than its panel's look-up still has that panel.
+    internal long _parentStamp;
+    static long s_parentStamps;
+
+    /// <summary>The newest parent change's stamp: a look-up through the parents made now holds until a later one in its chain.</summary>
+    internal static long ParentStampNow => Interlocked.Read(ref s_parentStamps);
+
+    // Background builds link their objects too: the stamps are taken atomically.
+    void ParentChanged() => _parentStamp = Interlocked.Increment(ref s_parentStamps);
 
     /// <summary>Bumped whenever a child is added or taken away: a list made from the children compares it.</summary>
     public int ChildrenVersion { get; private set; }
@@ -92,8 +108,7 @@ public sealed class Transform
         set
         {
             if (_parent is null) { LocalPosition = value; return; }
-            Matrix4x4.Invert(_parent.LocalToWorld, out var inv);
-            LocalPosition = Vector3.Transform(value, inv);
+            LocalPosition = Vector3.Transform(value, _parent.WorldToLocal);
         }
     }
 
@@ -134,8 +149,14 @@ public sealed class Transform
     {
         get
         {
-            Matrix4x4.Invert(LocalToWorld, out var inv);
-            return inv;
+            Refresh();
+            var inverse = _inverse ??= new Inverse();
+            if (!inverse.Known)
+            {
+                Matrix4x4.Invert(_world, out inverse.Matrix);
+                inverse.Known = true;
+            }
+            return inverse.Matrix;
         }
     }
 
@@ -165,6 +186,7 @@ public sealed class Transform
         else rt.RemoveRoot(Object);
 
         _parent = parent;
+        ParentChanged();
         if (parent is not null)
         {
             parent._children.Add(this);
@@ -194,6 +216,7 @@ public sealed class Transform
     internal void DetachRaw()
     {
         _parent = null;
+        ParentChanged();
         MarkDirty();
     }
 
@@ -201,6 +224,7 @@ public sealed class Transform
     internal void AttachRaw(Transform child)
     {
         child._parent = this;
+        child.ParentChanged();
         _children.Add(child);
         ChildrenVersion++;
         child.MarkDirty();
@@ -339,6 +363,7 @@ public sealed class Transform
             _worldRotation = Quaternion.Normalize(_parent.Rotation * _localRotation);
         }
         _dirty = false;
+        if (_inverse is not null) _inverse.Known = false;
         if (_quiet) Seen();
     }
 }

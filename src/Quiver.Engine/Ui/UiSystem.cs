@@ -99,7 +99,7 @@ public sealed partial class UiSystem
         w._listIndex = _widgets.Count;
         _widgets.Add(w);
         w._seenTransformVersion = -1;
-        AssignPanel(w, FindPanel(w.Object));
+        LookUpPanel(w);
     }
 
     internal void Unregister(Widget w)
@@ -167,6 +167,23 @@ public sealed partial class UiSystem
                 if (list[i] is WidgetPanel p && !p._dead && p.IsActiveAndEnabled) return p;
         }
         return null;
+    }
+
+    static void LookUpPanel(Widget w)
+    {
+        w._panelStamp = Transform.ParentStampNow;
+        AssignPanel(w, FindPanel(w.Object));
+    }
+
+    // No transform from the widget up to its panel (to the root when it has none) changed parents since the look-up:
+    // the look-up would walk the same objects to the same panel.
+    static bool SamePanelChain(Widget w)
+    {
+        var panel = w._panel is null ? null : w._panel.Transform;
+        var t = w.Transform;
+        for (; t is not null && !ReferenceEquals(t, panel); t = t.Parent)
+            if (t._parentStamp > w._panelStamp) return false;
+        return t is not null || panel is null;
     }
 
     static void AssignPanel(Widget w, WidgetPanel? panel)
@@ -261,18 +278,20 @@ public sealed partial class UiSystem
         if (_membershipDirty)
         {
             _membershipDirty = false;
-            for (int i = 0; i < _widgets.Count; i++) { var wd = _widgets[i]; wd._seenTransformVersion = wd.Transform.Version; AssignPanel(wd, FindPanel(wd.Object)); }
+            for (int i = 0; i < _widgets.Count; i++) { var wd = _widgets[i]; wd._seenTransformVersion = wd.Transform.Version; LookUpPanel(wd); }
         }
         else
         {
-            // A moved widget may have changed parents: look its panel up again.
+            // A moved widget may have changed parents: look its panel up again, unless none of the transforms
+            // between it and its panel did (a hundred HP bars follow their fighters every frame). Panels that came,
+            // went, turned on or off made the membership dirty above.
             for (int i = 0; i < _widgets.Count; i++)
             {
                 var wd = _widgets[i];
                 int v = wd.Transform.Version;
                 if (v == wd._seenTransformVersion) continue;
                 wd._seenTransformVersion = v;
-                AssignPanel(wd, FindPanel(wd.Object));
+                if (!SamePanelChain(wd)) LookUpPanel(wd);
             }
         }
 

@@ -17,6 +17,8 @@ public abstract class Widget : Component, IAlphaTarget, IColorTarget
     internal int _version;
     internal WidgetPanel? _panel;
     internal int _seenTransformVersion = -1;
+    // The parent stamp when its panel was last looked up (Transform._parentStamp).
+    internal long _panelStamp;
     internal bool _registered;
     // Where it stands in the UI's list of widgets while registered.
     internal int _listIndex;
@@ -99,6 +101,7 @@ public abstract class Widget : Component, IAlphaTarget, IColorTarget
     {
         _panel = null;
         _seenTransformVersion = -1;
+        _panelStamp = 0;
         _registered = false;
         _listIndex = 0;
         _version++;

@@ -79,4 +79,34 @@ public class TransformVersionTests
         Assert.NotEqual(seen, copy.Transform.Version);
         Assert.Equal(new Vector3(3, 1, 0), copy.Transform.Position);
     }
+
+    [Fact]
+    public void A_place_set_in_world_space_follows_every_move_turn_and_scale_of_the_parent_and_the_ones_above()
+    {
+        using var host = HeadlessHost.Start();
+        var (root, body, hand, tip, _) = Tree();
+        var target = new Vector3(4f, -2f, 7f);
+        void Check(string after)
+        {
+            tip.Position = target;
+            Assert.True(Vector3.Distance(target, tip.Position) < 1e-4f, $"{after}: {tip.Position}");
+            var back = Vector3.Transform(tip.Position, hand.WorldToLocal);
+            Assert.True(Vector3.Distance(tip.LocalPosition, back) < 1e-4f, $"{after}: {back} {tip.LocalPosition}");
+        }
+        Check("first");
+        Check("unchanged");
+        hand.LocalPosition += new Vector3(1f, 0f, 0f);
+        Check("the parent moved");
+        hand.LocalEuler = new Vector3(0f, 70f, 0f);
+        Check("the parent turned");
+        body.LocalScale = new Vector3(2f, 0.5f, 1f);
+        Check("the one above grew");
+        root.LocalPosition = new Vector3(-3f, 0f, 5f);
+        Check("the root moved");
+        var other = new SceneObject("other").Transform;
+        other.LocalPosition = new Vector3(10f, 10f, 10f);
+        other.LocalEuler = new Vector3(0f, 0f, 45f);
+        hand.SetParent(other, keepWorld: false);
+        Check("the parent changed parents");
+    }
 }

@@ -126,4 +126,48 @@ public class PanelMoveTests
         }
         Assert.Equal(built.verts, back.verts);
     }
+
+    public enum Regroup { Widget, Holder, HolderIntoNestedPanel }
+
+    // Two panels that move every frame, A below B; a widget under a holder in A is drawn in A's turn (before B's sprite)
+    // until it, or the holder above it, goes under B: then in B's turn, after B's own sprite.
+    [Theory]
+    [InlineData(Regroup.Widget)]
+    [InlineData(Regroup.Holder)]
+    [InlineData(Regroup.HolderIntoNestedPanel)]
+    public void A_widget_moved_under_another_panel_is_drawn_by_it_while_both_panels_move_every_frame(Regroup regroup)
+    {
+        using var host = HeadlessHost.Start();
+        var root = UiFixture.Root();
+        var a = UiFixture.Panel(root, "a", 0);
+        var b = UiFixture.Panel(regroup == Regroup.HolderIntoNestedPanel ? a : root, "b", 5);
+        UiFixture.Sprite(a, "a-back", new Vector2(-300, 0), new Vector2(10, 10));
+        UiFixture.Sprite(b, "b-back", new Vector2(300, 0), new Vector2(10, 10));
+        var holder = new SceneObject("holder");
+        holder.Transform.SetParent(a.Transform, false);
+        var widget = UiFixture.Sprite(holder, "w", new Vector2(0, 0), new Vector2(10, 10));
+        // The sprites' screen columns, left to right: a-back, w, b-back (each panel moves the same amount).
+        string Order()
+        {
+            var cmds = host.Runtime.Ui.DrawList.Commands.ToArray();
+            Assert.Equal(3, cmds.Length);
+            var xs = cmds.Select(c => c.Dest.X).ToArray();
+            var sorted = xs.OrderBy(x => x).ToArray();
+            return string.Concat(xs.Select(x => Array.IndexOf(sorted, x) switch { 0 => "a", 1 => "w", _ => "b" }));
+        }
+        void StepMoving(string order)
+        {
+            for (int i = 0; i < 3; i++)
+            {
+                a.Transform.LocalPosition += new Vector3(1f, 0f, 0f);
+                b.Transform.LocalPosition += new Vector3(1f, 0f, 0f);
+                host.Step();
+                Assert.Equal(order, Order());
+            }
+        }
+        StepMoving("awb");
+        var moved = regroup == Regroup.Widget ? widget.Object.Transform : holder.Transform;
+        moved.SetParent(b.Transform, false);
+        StepMoving("abw");
+    }
 }
