@@ -80,6 +80,20 @@ public static class UIPanelManager
 
     public static SceneObject? findOpenPanel(UIPanelId id) { EnsureWorld(); return Find(panelStack, id); }
 
+    /// <summary>Opens the panel and answers its component of type <typeparamref name="T"/>; none when the panel could not be made or has none.</summary>
+    public static T? Open<T>(UIPanelId id) where T : class
+    {
+        var record = openPanel(id);
+        return record != null ? record.Get<T>() : null;
+    }
+
+    /// <summary>The component of type <typeparamref name="T"/> of the open panel of that id; none when no such panel is open or it has none.</summary>
+    public static T? FindOpen<T>(UIPanelId id) where T : class
+    {
+        var panel = findOpenPanel(id);
+        return panel != null ? panel.Get<T>() : null;
+    }
+
     /// <summary>Whether a panel of that id stands anywhere on the panel stack.</summary>
     public static bool isOpen(UIPanelId id) => findOpenPanel(id) != null;
 

@@ -33,8 +33,7 @@ public sealed class ActivityPreview : ShownPreview
         if (show == "Share")
         {
             if (_frames != 10) return;
-            var record = UIPanelManager.openPanel(UIPanelId.UI_SharePanel);
-            var share = record != null ? record.panelObject.Get<UISharePanel>() : null;
+            var share = UIPanelManager.Open<UISharePanel>(UIPanelId.UI_SharePanel);
             if (share == null) return;
             share.ShareContentType = ShareContentKind.SHARE_CONTENT_TYPE_RANK;
             share.setRankAndKill(3, 7);
@@ -69,8 +68,7 @@ public sealed class ActivityPreview : ShownPreview
         }
         if (_frames == 3) UIPanelManager.openPanel(UIPanelId.UI_NoticePanel);
         if (_frames != 6) return;
-        var o = UIPanelManager.findOpenPanel(UIPanelId.UI_NoticePanel);
-        var panel = o != null ? o.Get<UINoticePanel>() : null;
+        var panel = UIPanelManager.FindOpen<UINoticePanel>(UIPanelId.UI_NoticePanel);
         if (panel == null) return;
         int tab = show switch { "NoticeImage" => 1, "NoticeActivity" => 2, _ => 0 };
         if (tab < panel.tabs.Count) panel.InitNoticeTabContent(panel.tabs[tab]);

@@ -278,8 +278,7 @@ public class UINoticePanel : Behaviour
 
     static void OpenStore(UIPanelId id, bool ownPage)
     {
-        var record = UIPanelManager.openPanel(id);
-        var store = record != null ? record.panelObject.Get<StorePanelManager>() : null;
+        var store = UIPanelManager.Open<StorePanelManager>(id);
         if (store != null && ownPage) store.isChangePanel = true;
     }
 

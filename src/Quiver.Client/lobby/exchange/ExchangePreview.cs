@@ -133,8 +133,7 @@ public sealed class ExchangePreview : ShownPreview
             startTime = "2026-12-20 00:00:00", endTime = "2027-01-20 16:00:00",
             exchangeStartTime = "2026-12-20 00:00:00", exchangeEndTime = "2027-01-27 16:00:00",
         };
-        var record = UIPanelManager.openPanel(UIPanelId.UI_NianShouPanel);
-        var panel = record != null ? record.panelObject.Get<NianShouActivityPanel>() : null;
+        var panel = UIPanelManager.Open<NianShouActivityPanel>(UIPanelId.UI_NianShouPanel);
         if (panel == null) yield break;
         panel.SetData(new NianShouData { allKillNum = 4600000, joinNum = 18342, personalKillNum = 12, receivedRewardIds = "1,101,102" });
         yield return null;

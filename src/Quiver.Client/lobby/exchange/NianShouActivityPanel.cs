@@ -51,8 +51,7 @@ public class NianShouActivityPanel : Behaviour
             return;
         }
         if (beforeOpen != null) beforeOpen();
-        var record = UIPanelManager.openPanel(UIPanelId.UI_NianShouPanel);
-        var panel = record != null ? record.panelObject.Get<NianShouActivityPanel>() : null;
+        var panel = UIPanelManager.Open<NianShouActivityPanel>(UIPanelId.UI_NianShouPanel);
         if (panel != null) panel.SetData(reply.data);
     }
 

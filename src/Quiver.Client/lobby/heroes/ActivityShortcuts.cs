@@ -88,8 +88,7 @@ public static class ActivityShortcuts
     public static void OpenNianShouPanel(NianShouDataReply data)
     {
         UIPanelManager.popPanel();
-        var record = UIPanelManager.openPanel(UIPanelId.UI_NianShouPanel);
-        var panel = record != null ? record.panelObject.Get<NianShouActivityPanel>() : null;
+        var panel = UIPanelManager.Open<NianShouActivityPanel>(UIPanelId.UI_NianShouPanel);
         if (panel != null && data.data != null) panel.SetData(data.data);
     }
 }

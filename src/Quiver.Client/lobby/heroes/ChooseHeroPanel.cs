@@ -420,8 +420,7 @@ public class ChooseHeroPanel : Behaviour
     {
         ClearNew();
         UIPanelManager.popPanel();
-        var record = UIPanelManager.openPanel(UIPanelId.UI_ChooseSkinPanel);
-        var shop = record != null ? record.panelObject.Get<ChooseSkinPanelManager>() : null;
+        var shop = UIPanelManager.Open<ChooseSkinPanelManager>(UIPanelId.UI_ChooseSkinPanel);
         if (shop == null) return;
         shop.setNewHeroInfo(null, false);
         shop.SetFromUI(UIPanelId.UI_ChooseHeroPanel);

@@ -619,8 +619,7 @@ public class ChooseSkinPanelManager : Behaviour
             Tip(poor);
             return;
         }
-        var record = UIPanelManager.openPanel(UIPanelId.UI_TeamSelectTips);
-        var tips = record != null ? record.panelObject.Get<TeamTipsSelected>() : null;
+        var tips = UIPanelManager.Open<TeamTipsSelected>(UIPanelId.UI_TeamSelectTips);
         if (tips == null) return;
         TeamTipsSelected.Show(tips.Button_ZJBuy, false);
         tips.config = item;

@@ -114,8 +114,7 @@ public sealed class HolidayPreview : ShownPreview
         if (_frames == 3 && show.StartsWith("Activity", StringComparison.Ordinal))
         {
             SeedActivities(show == "ActivityTips" ? 2 : show[^1] - '0');
-            var hub = UIPanelManager.openPanel(UIPanelId.UI_DoubleDenierPanel);
-            var shop = hub != null ? hub.panelObject.Get<ActivityShopPanel>() : null;
+            var shop = UIPanelManager.Open<ActivityShopPanel>(UIPanelId.UI_DoubleDenierPanel);
             if (shop != null && show == "ActivityTips") shop.OpenTipsPanel(null);
             return;
         }
@@ -137,8 +136,7 @@ public sealed class HolidayPreview : ShownPreview
             return;
         }
         if (_frames != 8) return;
-        var panelObject = UIPanelManager.findOpenPanel(UIPanelId.UI_ActivityEggPanel);
-        var panel = panelObject != null ? panelObject.Get<ViewEggActivityPanel>() : null;
+        var panel = UIPanelManager.FindOpen<ViewEggActivityPanel>(UIPanelId.UI_ActivityEggPanel);
         if (panel == null) return;
         if (show == "EggShort" && panel.tenEggBtn != null) panel.TenEggClickLogic(panel.tenEggBtn);
         if (show == "EggDraw")

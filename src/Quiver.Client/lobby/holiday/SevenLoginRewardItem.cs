@@ -69,8 +69,7 @@ public class SevenLoginRewardItem : Behaviour
 
     static UISevenLoginPanel? OpenPanel()
     {
-        var o = UIPanelManager.findOpenPanel(UIPanelId.UI_SevenLoginActivity);
-        return o != null ? o.Get<UISevenLoginPanel>() : null;
+        return UIPanelManager.FindOpen<UISevenLoginPanel>(UIPanelId.UI_SevenLoginActivity);
     }
 
     public void SetRewardData(SevenLoginRewardRecord record)

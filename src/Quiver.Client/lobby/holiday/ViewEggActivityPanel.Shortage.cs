@@ -159,8 +159,7 @@ public partial class ViewEggActivityPanel
     {
         KxTK.TKEvent(analytics);
         UIPanelManager.popPanel();
-        var record = UIPanelManager.openPanel(store);
-        var panel = record != null ? record.panelObject.Get<StorePanelManager>() : null;
+        var panel = UIPanelManager.Open<StorePanelManager>(store);
         if (panel != null) panel.SetFromType(UIPanelId.UI_ActivityEggPanel, null);
     }
 

@@ -51,8 +51,7 @@ public class EmailPanel : Behaviour
 
     static LoginPanelManager? Lobby()
     {
-        var start = UIPanelManager.findOpenPanel(UIPanelId.UI_Start);
-        return start != null ? start.Get<LoginPanelManager>() : null;
+        return LoginPanelManager.FindOpen();
     }
 
     public void InitPanelComponents()

@@ -55,8 +55,7 @@ public sealed class MailPreview : ShownPreview
             UIPanelManager.openPanel(UIPanelId.UI_EmailPanel);
         }
         if (_frames != 6) return;
-        var panelObject = UIPanelManager.findOpenPanel(UIPanelId.UI_EmailPanel);
-        var panel = panelObject != null ? panelObject.Get<EmailPanel>() : null;
+        var panel = UIPanelManager.FindOpen<EmailPanel>(UIPanelId.UI_EmailPanel);
         if (panel == null) return;
         if (show == "Inbox" && panel.rows.Count > 1) panel.rows[1].OnClickRead();
         if (show == "InboxDelete") panel.OnClickDeleteAll();
@@ -65,8 +64,7 @@ public sealed class MailPreview : ShownPreview
     static void ShowDialog(string which)
     {
         if (which == "ReturnGame") { UIPanelManager.openPanel(UIPanelId.UI_Team5V5Return); return; }
-        var record = UIPanelManager.openPanel(UIPanelId.UI_CommonTips);
-        var tips = record != null ? record.panelObject.Get<CommonTips>() : null;
+        var tips = UIPanelManager.Open<CommonTips>(UIPanelId.UI_CommonTips);
         if (tips == null) return;
         if (which == "TipsSingle")
         {
@@ -121,8 +119,7 @@ public sealed class MailPreview : ShownPreview
             new() { entityId = 4, name = "Ivy", score = 3, skinId = 117 },
             new() { entityId = 5, name = "Thorn", score = 0, skinId = 129 },
         };
-        var panel = UIPanelManager.openPanel(UIPanelId.UI_QualifyingSettlement);
-        var view = panel != null ? panel.panelObject.Get<QualifyingOverPanelComponent>() : null;
+        var view = UIPanelManager.Open<QualifyingOverPanelComponent>(UIPanelId.UI_QualifyingSettlement);
         if (view == null) return;
         int newScore = won ? 812 : 1118;
         view.RefreshMoreGame();
@@ -134,8 +131,7 @@ public sealed class MailPreview : ShownPreview
 
     static void ShowGoldLimitReached()
     {
-        var o = UIPanelManager.findOpenPanel(UIPanelId.UI_QualifyingSettlement);
-        var view = o != null ? o.Get<QualifyingOverPanelComponent>() : null;
+        var view = UIPanelManager.FindOpen<QualifyingOverPanelComponent>(UIPanelId.UI_QualifyingSettlement);
         if (view != null) view.onGoldLimitResult(true);
     }
 

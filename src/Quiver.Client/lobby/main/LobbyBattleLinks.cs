@@ -57,8 +57,7 @@ public sealed class LobbyBattleLinks : IBattleLobbyLinks
 
     public void AskTeamQuestion(int kind, Action<int> button)
     {
-        var record = UIPanelManager.openPanel(UIPanelId.UI_TeamSelectTips);
-        var dialog = record != null ? record.panelObject.Get<TeamTipsSelected>() : null;
+        var dialog = UIPanelManager.Open<TeamTipsSelected>(UIPanelId.UI_TeamSelectTips);
         if (dialog == null) return;
         dialog.setTips(kind);
         dialog.setButtonCallback((_, pressed) => button(pressed));
@@ -68,8 +67,7 @@ public sealed class LobbyBattleLinks : IBattleLobbyLinks
 
     public void OpenStore(UIPanelId tab, UIPanelId from, object? param)
     {
-        var record = UIPanelManager.openPanel(UIPanelId.UI_DiamondStore);
-        var store = record != null ? record.panelObject.Get<StorePanelManager>() : null;
+        var store = UIPanelManager.Open<StorePanelManager>(UIPanelId.UI_DiamondStore);
         if (store == null) return;
         if (tab == UIPanelId.UI_GlodCoinStore) store.SetStoreType(UIPanelId.UI_GlodCoinStore);
         if (from != UIPanelId.UI_Null) store.SetFromType(from, param);
@@ -77,8 +75,7 @@ public sealed class LobbyBattleLinks : IBattleLobbyLinks
 
     public void ShareRank(int rank, int kills)
     {
-        var record = UIPanelManager.openPanel(UIPanelId.UI_SharePanel);
-        var share = record != null ? record.panelObject.Get<UISharePanel>() : null;
+        var share = UIPanelManager.Open<UISharePanel>(UIPanelId.UI_SharePanel);
         if (share == null) return;
         share.ShareContentType = ShareContentKind.SHARE_CONTENT_TYPE_RANK;
         share.setRankAndKill(rank, kills);

@@ -19,13 +19,13 @@ public sealed class LobbyScreenLinks : IScreenLinks
         {
             case UIPanelId.UI_DiamondStore:
                 {
-                    var store = PanelComponent<StorePanelManager>(top);
+                    var store = UIPanelManager.FindOpen<StorePanelManager>(top);
                     if (store != null) store.OnVideoAdComplete();
                     return true;
                 }
             case UIPanelId.UI_GIFT_BOX:
                 {
-                    var box = PanelComponent<GiftBoxPanelManager>(top);
+                    var box = UIPanelManager.FindOpen<GiftBoxPanelManager>(top);
                     if (box != null)
                     {
                         box.ShowAdRewardUi(false);
@@ -48,20 +48,20 @@ public sealed class LobbyScreenLinks : IScreenLinks
                 return false;
             case UIPanelId.UI_TeamSelectTips:
                 {
-                    var tips = PanelComponent<TeamTipsSelected>(top);
+                    var tips = UIPanelManager.FindOpen<TeamTipsSelected>(top);
                     if (tips != null) tips.OnVideoAdComplete();
                     return true;
                 }
             case UIPanelId.UI_TheatrePanel:
-                PayDiamondVideo(PanelComponent<UITheatrePanelScript>(top), t => t.OnVideoAdComplete(), "TKE_AD_VIDEO_OVER_THEATE");
+                PayDiamondVideo(UIPanelManager.FindOpen<UITheatrePanelScript>(top), t => t.OnVideoAdComplete(), "TKE_AD_VIDEO_OVER_THEATE");
                 return true;
             case UIPanelId.UI_ActivityEggPanel:
-                PayDiamondVideo(PanelComponent<ViewEggActivityPanel>(top), e => e.OnVideoAdComplete(), "TKE_AD_VIDEO_OVER_EGG");
+                PayDiamondVideo(UIPanelManager.FindOpen<ViewEggActivityPanel>(top), e => e.OnVideoAdComplete(), "TKE_AD_VIDEO_OVER_EGG");
                 return true;
             case UIPanelId.UI_FreeAd:
                 {
                     // The free-gold panel's video pays its coins; it counts its own video.
-                    var freeAd = PanelComponent<UIFreeAdPanel>(top);
+                    var freeAd = UIPanelManager.FindOpen<UIFreeAdPanel>(top);
                     if (freeAd != null) freeAd.videoComplete();
                     return false;
                 }
@@ -72,13 +72,13 @@ public sealed class LobbyScreenLinks : IScreenLinks
 
     public void RefreshFreeAdPanel()
     {
-        var freeAd = PanelComponent<UIFreeAdPanel>(UIPanelId.UI_FreeAd);
+        var freeAd = UIPanelManager.FindOpen<UIFreeAdPanel>(UIPanelId.UI_FreeAd);
         if (freeAd != null) freeAd.refreshUI();
     }
 
     public void RefreshLobbyPush()
     {
-        var lobby = PanelComponent<LoginPanelManager>(UIPanelId.UI_Start);
+        var lobby = LoginPanelManager.FindOpen();
         if (lobby != null) lobby.refreshInnerPushUI();
     }
 
@@ -96,11 +96,5 @@ public sealed class LobbyScreenLinks : IScreenLinks
         answer(panel);
         GlobalConfig.log("钻石操作请求模块");
         KxTK.TKEvent(videoEvent);
-    }
-
-    internal static T? PanelComponent<T>(UIPanelId id) where T : Component
-    {
-        var panel = UIPanelManager.findOpenPanel(id);
-        return panel != null ? panel.Get<T>() : null;
     }
 }

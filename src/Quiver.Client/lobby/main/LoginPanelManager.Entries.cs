@@ -129,8 +129,7 @@ public partial class LoginPanelManager
         NetManager.ReportReply(response, HttpReportId.HttpTaskType_FirstCharge, HttpTaskType.HttpTaskType_FirstCharge);
         if (!response.isSuccess) return;
         if (!Json.TryRead(response.text ?? "", out FirstChargeReply? reply) || reply == null || reply.code != 0) return;
-        var panel = UIPanelManager.openPanel(UIPanelId.UI_FirstCharge);
-        var view = panel != null && panel.panelObject != null ? panel.panelObject.Get<UIFirstChargePanel>() : null;
+        var view = UIPanelManager.Open<UIFirstChargePanel>(UIPanelId.UI_FirstCharge);
         if (view != null) view.setDataToPanel(reply.data);
     }
 

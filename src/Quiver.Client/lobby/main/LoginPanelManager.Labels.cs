@@ -136,11 +136,7 @@ public partial class LoginPanelManager
     }
 
     /// <summary>The start screen's manager while the start panel is open; none otherwise.</summary>
-    public static LoginPanelManager? FindOpen()
-    {
-        var start = UIPanelManager.findOpenPanel(UIPanelId.UI_Start);
-        return start != null ? start.Get<LoginPanelManager>() : null;
-    }
+    public static LoginPanelManager? FindOpen() => UIPanelManager.FindOpen<LoginPanelManager>(UIPanelId.UI_Start);
 
     /// <summary>Shows or hides the open start screen's purses (nothing while it is not open).</summary>
     public static void ShowLobbyPurses(bool shown)

@@ -34,8 +34,7 @@ public partial class LoginPanelManager
     public void onCurrencyButton(SceneObject? clicked)
     {
         Click();
-        var record = UIPanelManager.openPanel(UIPanelId.UI_DiamondStore);
-        var store = record != null ? record.panelObject.Get<StorePanelManager>() : null;
+        var store = UIPanelManager.Open<StorePanelManager>(UIPanelId.UI_DiamondStore);
         if (store == null) return;
         store.SetStoreType(clicked != null && clicked.Name == "diamondButton" ? UIPanelId.UI_DiamondStore : UIPanelId.UI_GlodCoinStore);
         store.SetFromType(UIPanelId.UI_Start, null);
@@ -47,8 +46,7 @@ public partial class LoginPanelManager
         onCurrencyButton(diamondButton);
         foreach (var id in new[] { UIPanelId.UI_DiamondStore, UIPanelId.UI_GlodCoinStore })
         {
-            var panel = UIPanelManager.findOpenPanel(id);
-            var store = panel != null ? panel.Get<StorePanelManager>() : null;
+            var store = UIPanelManager.FindOpen<StorePanelManager>(id);
             if (store != null) store.DelayOpenActivityCard();
         }
     }

@@ -73,5 +73,5 @@ public sealed class StoreLobbyScreens : ILobbyScreens
     public string RankTierAlias(int tier) => RankTierInfo.rankTierNameAlias1((RankTier)tier);
 
     /// <summary>The start panel's component while the start panel is open, else none.</summary>
-    static LoginPanelManager? OpenLoginPanel() => LobbyScreenLinks.PanelComponent<LoginPanelManager>(UIPanelId.UI_Start);
+    static LoginPanelManager? OpenLoginPanel() => LoginPanelManager.FindOpen();
 }

@@ -68,8 +68,7 @@ public class QualifyingEnterComponent : Behaviour
 
     public void OnEnterQualifying(RankedCreateTeamReply reply)
     {
-        var record = UIPanelManager.openPanel(UIPanelId.UI_QualifyingReady);
-        var ready = record != null ? record.panelObject.Get<QualifyingReadyPanelComponent>() : null;
+        var ready = UIPanelManager.Open<QualifyingReadyPanelComponent>(UIPanelId.UI_QualifyingReady);
         if (ready != null) ready.RefreshPlayerIcon(reply.data != null ? reply.data.members : null);
     }
 

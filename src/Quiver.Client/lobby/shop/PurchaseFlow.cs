@@ -99,8 +99,7 @@ public static class PurchaseFlow
         }
         else if (top == UIPanelId.UI_NewPlayerPanel)
         {
-            var panel = UIPanelManager.findOpenPanel(top);
-            var card = panel != null ? panel.Get<ViewNewPlayerCardPanel>() : null;
+            var card = UIPanelManager.FindOpen<ViewNewPlayerCardPanel>(top);
             if (card != null) card.SetPriceData(prices);
         }
     }
@@ -160,8 +159,7 @@ public static class PurchaseFlow
         if (button != TipsClickType.CENTER_BUTTON && button != TipsClickType.LEFT_BUTTON) return;
         UIPanelManager.popPanel();
         if (UIPanelManager.getTopPanelId() != UIPanelId.UI_DiamondStore) return;
-        var store = UIPanelManager.findOpenPanel(UIPanelId.UI_DiamondStore);
-        var manager = store != null ? store.Get<StorePanelManager>() : null;
+        var manager = UIPanelManager.FindOpen<StorePanelManager>(UIPanelId.UI_DiamondStore);
         if (manager != null) manager.OnStoreExit();
     }
 
@@ -198,16 +196,14 @@ public static class PurchaseFlow
     static void OnCoinTipsButton(TipsClickType button)
     {
         if (!GoesToStore(button)) return;
-        var record = UIPanelManager.openPanel(UIPanelId.UI_DiamondStore);
-        var store = record != null ? record.panelObject.Get<StorePanelManager>() : null;
+        var store = UIPanelManager.Open<StorePanelManager>(UIPanelId.UI_DiamondStore);
         if (store != null) store.SetStoreType(UIPanelId.UI_GlodCoinStore);
     }
 
     /// <summary>The common dialog, or none when the router refuses it (one is on top already): nothing half-built then.</summary>
     static CommonTips? OpenTips()
     {
-        var record = UIPanelManager.openPanel(UIPanelId.UI_CommonTips);
-        return record != null && record.panelObject != null ? record.panelObject.Get<CommonTips>() : null;
+        return UIPanelManager.Open<CommonTips>(UIPanelId.UI_CommonTips);
     }
 
     static bool TryString(JsonObject item, string name, out string value)

@@ -46,8 +46,7 @@ public sealed class StorePreview : ShownPreview
             var temp = TempNetData.Instance;
             if (temp != null) temp.summerActivity = new StoreItemRecord { heroOfferEndTime = Clock.LocalNow.AddDays(1).AddHours(3).AddMinutes(1).ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture) };
             if (user != null) user.setUnlockSkinId(203, true);
-            var sale = UIPanelManager.openPanel(UIPanelId.UI_BuyHeroPanel);
-            var panel = sale != null ? sale.panelObject.Get<UIBuyHeroPanel>() : null;
+            var panel = UIPanelManager.Open<UIBuyHeroPanel>(UIPanelId.UI_BuyHeroPanel);
             if (panel != null) StartRoutine(HoldTips(panel));
             return;
         }
@@ -71,8 +70,7 @@ public sealed class StorePreview : ShownPreview
         }
         if (tab == 6)
         {
-            var offer = UIPanelManager.openPanel(UIPanelId.UI_FirstCharge);
-            var first = offer != null ? offer.panelObject.Get<UIFirstChargePanel>() : null;
+            var first = UIPanelManager.Open<UIFirstChargePanel>(UIPanelId.UI_FirstCharge);
             if (first != null) first.setDataToPanel(new FirstChargeData { skinId = 129, diamondNum = 240 });
             return;
         }
@@ -81,8 +79,7 @@ public sealed class StorePreview : ShownPreview
             UIPanelManager.openPanel(tab == 4 ? UIPanelId.UI_TheatrePanel : UIPanelId.UI_FreeAd);
             return;
         }
-        var record = UIPanelManager.openPanel(UIPanelId.UI_DiamondStore);
-        var store = record != null ? record.panelObject.Get<StorePanelManager>() : null;
+        var store = UIPanelManager.Open<StorePanelManager>(UIPanelId.UI_DiamondStore);
         if (store == null) return;
         if (tab >= 2) store.SetStoreType(UIPanelId.UI_GlodCoinStore);
         store.SetFromType(UIPanelId.UI_Start, null);

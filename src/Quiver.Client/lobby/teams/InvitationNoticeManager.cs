@@ -162,8 +162,7 @@ public class InvitationNoticeManager : Singleton<InvitationNoticeManager>
         foreach (var notice in notices)
         {
             if (notice == null || string.IsNullOrEmpty(notice.inviterName)) continue;
-            var record = UIPanelManager.openPanel(UIPanelId.UI_MessageTips);
-            var tips = record != null ? record.panelObject.Get<MessageTipsUIManager>() : null;
+            var tips = UIPanelManager.Open<MessageTipsUIManager>(UIPanelId.UI_MessageTips);
             if (tips != null) tips.switchUIType(MessageTipsUIType.UI_INVITE_MESSAGE, notice.inviterName, notice.inviterId, notice.teamId);
         }
     }

@@ -172,8 +172,7 @@ public sealed partial class Team5v5Manager
     static void TakeLobbyNickName()
     {
         if (UIPanelManager.getTopPanelId() != UIPanelId.UI_Start) return;
-        var start = UIPanelManager.findOpenPanel(UIPanelId.UI_Start);
-        var lobby = start != null ? start.Get<LoginPanelManager>() : null;
+        var lobby = LoginPanelManager.FindOpen();
         if (lobby == null || lobby.inputItem == null) return;
         string typed = lobby.inputItem.Value;
         if (typed.Length == 0 || typed == NativeDataManager.GetTempNickName()) return;

@@ -127,15 +127,13 @@ public sealed class Team5v5Preview : ShownPreview
 
     static void ShowFreeVideos()
     {
-        var panel = UIPanelManager.findOpenPanel(UIPanelId.UI_TeamSelectTips);
-        var dialog = panel != null ? panel.Get<TeamTipsSelected>() : null;
+        var dialog = UIPanelManager.FindOpen<TeamTipsSelected>(UIPanelId.UI_TeamSelectTips);
         if (dialog != null) dialog.setVideoUiType(VideoUiType.UI_TYPE_SEEVEDIO, 3);
     }
 
     static void AnswerRecentMates()
     {
-        var panel = UIPanelManager.findOpenPanel(UIPanelId.UI_Team5V5Panel);
-        var room = panel != null ? panel.Get<UITeam5v5PKPanel>() : null;
+        var room = UIPanelManager.FindOpen<UITeam5v5PKPanel>(UIPanelId.UI_Team5V5Panel);
         if (room == null) return;
         room.reponseRecentMate(new HttpResponse
         {

@@ -390,8 +390,7 @@ public class TeamManager : Singleton<TeamManager>
     void showRetryTips()
     {
         UIPanelManager.openPanel(UIPanelId.UI_TeamSelectTips);
-        var dialog = UIPanelManager.findOpenPanel(UIPanelId.UI_TeamSelectTips);
-        var tips = dialog != null ? dialog.Get<TeamTipsSelected>() : null;
+        var tips = UIPanelManager.FindOpen<TeamTipsSelected>(UIPanelId.UI_TeamSelectTips);
         if (tips == null) return;
         tips.setTips(4);
         tips.setButtonCallback(_onRetry ??= onRetryTipsButton);

@@ -256,8 +256,7 @@ public class TeamPanelManager : Behaviour, IBackKeyHandler
     {
         PlayButton();
         UIPanelManager.openPanel(UIPanelId.UI_TeamSelectTips);
-        var dialog = UIPanelManager.findOpenPanel(UIPanelId.UI_TeamSelectTips);
-        var tips = dialog != null ? dialog.Get<TeamTipsSelected>() : null;
+        var tips = UIPanelManager.FindOpen<TeamTipsSelected>(UIPanelId.UI_TeamSelectTips);
         if (tips == null) return;
         var party = Party;
         if (party != null && party.IsCaptain)

@@ -103,8 +103,7 @@ public partial class TeamTipsSelected
 
     public void refreshLobbyVideoCount()
     {
-        var lobby = UIPanelManager.findOpenPanel(UIPanelId.UI_Start);
-        var login = lobby != null ? lobby.Get<LoginPanelManager>() : null;
+        var login = LoginPanelManager.FindOpen();
         if (login != null) login.setVedioAdCount(numFreeVedio);
     }
 
@@ -170,8 +169,7 @@ public partial class TeamTipsSelected
         if (reply.data != null && user != null) user.DiamondNum = reply.data.diamondNum;
         if (IsAlive) OnVedioAdDiamondBack(reply);
         EventDispatch.instance.dispatchEvent(GameEventId.eEventRefreshHomeGlodAndDiamond);
-        var lobby = UIPanelManager.findOpenPanel(UIPanelId.UI_Start);
-        var login = lobby != null ? lobby.Get<LoginPanelManager>() : null;
+        var login = LoginPanelManager.FindOpen();
         if (login != null) login.setVedioAdCount(adVideoCount);
         // Counts only: the reply holds the player's ids, which stay out of the log file.
         GameUtil.appendLogFile("buy ad diamond success : old gold: " + oldCoins + " old diamond: " + oldDiamonds + " code: " + reply.code);
@@ -214,11 +212,9 @@ public partial class TeamTipsSelected
     static void ShowDiamonds(int diamonds)
     {
         string text = diamonds.ToString(CultureInfo.InvariantCulture);
-        var skins = UIPanelManager.findOpenPanel(UIPanelId.UI_ChooseSkinPanel);
-        var skinPanel = skins != null ? skins.Get<ChooseSkinPanelManager>() : null;
+        var skinPanel = UIPanelManager.FindOpen<ChooseSkinPanelManager>(UIPanelId.UI_ChooseSkinPanel);
         if (skinPanel != null && skinPanel.diamondLabel != null) skinPanel.diamondLabel.Text = text;
-        var lobby = UIPanelManager.findOpenPanel(UIPanelId.UI_Start);
-        var login = lobby != null ? lobby.Get<LoginPanelManager>() : null;
+        var login = LoginPanelManager.FindOpen();
         if (login != null && login.diamondLabel != null) login.diamondLabel.Text = text;
         GlobalConfig.log("free diamonds shown " + text);
     }

@@ -452,8 +452,7 @@ public partial class UITeam5v5PKPanel : Behaviour, IBackKeyHandler
 
     public void showLobbyCurrency(bool show)
     {
-        var lobby = UIPanelManager.findOpenPanel(UIPanelId.UI_Start);
-        var login = lobby != null ? lobby.Get<LoginPanelManager>() : null;
+        var login = LoginPanelManager.FindOpen();
         if (login == null) return;
         if (show) login.showGoldAndDiamondUI();
         else login.hideGoldAndDiamondUI();
