@@ -74,7 +74,12 @@ public sealed class RaylibBackend : IBackend, IDisposable
             RL.DrawTexturePro(glyphs, spot, spot, Vector2.Zero, 0f, white);
             _draws.Flush();
             _fonts.WarmUp();
-            _world.WarmUp(picture, enough);
+            // The ground's program first, then the pictures read ahead for the first frame (its sheets, a few
+            // milliseconds of upload that frame would spend), then the world's other programs.
+            _world.WarmUp(picture, enough, 0, 1);
+            if (!enough())
+                foreach (var ahead in Assets.TakeLoadedAhead<Texture>()) _textures.Get(ahead);
+            _world.WarmUp(picture, enough, 1, 4);
         }
         finally
         {

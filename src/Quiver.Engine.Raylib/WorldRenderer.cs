@@ -204,7 +204,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// </summary>
     internal void WarmUp(Texture2D texture, Func<bool> enough) => Warm(texture, 0, 4, enough);
 
-    /// <summary>The warming's steps <paramref name="from"/> up to <paramref name="to"/> (see <see cref="WarmUp"/>).</summary>
+    /// <summary>The warming's steps <paramref name="from"/> up to <paramref name="to"/>: 0 the textured flat kind, 1 the
+    /// plain one, 2 the plain per-pixel one, 3 the sprites (see <see cref="WarmUp(Texture2D, Func{bool})"/>).</summary>
+    internal void WarmUp(Texture2D texture, Func<bool> enough, int from, int to) => Warm(texture, from, to, enough);
+
     void Warm(Texture2D texture, int from, int to, Func<bool>? enough)
     {
         var eye = new Camera3D(new Vector3(0f, 0f, 10f), Vector3.Zero, Vector3.UnitY, 45f, CameraProjection.Perspective);

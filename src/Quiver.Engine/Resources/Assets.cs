@@ -35,6 +35,8 @@ public static class Assets
     static string? s_root;
     // Loads started on a worker ahead of their first use, by what they load and the path; removed once cached.
     static readonly Dictionary<(Type Kind, string Path), Task<object?>> s_ahead = new();
+    // Loads ahead that finished and were cached, in the order they finished, until TakeLoadedAhead takes them.
+    static readonly List<(Type Kind, string Path)> s_aheadDone = new();
 
     static readonly string[] s_textExtensions = { ".csv", ".txt", ".xml", ".json" };
 
@@ -42,7 +44,7 @@ public static class Assets
     public static string Root
     {
         get => s_root ??= FindDefaultRoot();
-        set { lock (s_lock) { s_root = Path.GetFullPath(value); s_cache.Clear(); s_ahead.Clear(); } }
+        set { lock (s_lock) { s_root = Path.GetFullPath(value); s_cache.Clear(); s_ahead.Clear(); s_aheadDone.Clear(); } }
     }
 
     static string FindDefaultRoot()
@@ -126,11 +128,38 @@ public static class Assets
                 if (s_ahead.TryGetValue(key, out var mine) && mine == done.Task)
                 {
                     s_ahead.Remove(key);
-                    if (loaded is not null) s_cache[key] = loaded;
+                    if (loaded is not null)
+                    {
+                        s_cache[key] = loaded;
+                        s_aheadDone.Add(key);
+                    }
                 }
             }
             done.SetResult(loaded);
         });
+    }
+
+    /// <summary>
+    /// The assets of type <typeparamref name="T"/> that loads ahead (<see cref="LoadAhead{T}"/>) finished since the
+    /// last call, in the order they finished; never waits for one still loading. Each is handed out once, and one
+    /// unloaded meanwhile is left out. A window's backend uploads the pictures read ahead for its first frame with it
+    /// while it still waits for that frame.
+    /// </summary>
+    public static List<T> TakeLoadedAhead<T>() where T : class
+    {
+        var taken = new List<T>();
+        lock (s_lock)
+        {
+            int kept = 0;
+            for (int i = 0; i < s_aheadDone.Count; i++)
+            {
+                var key = s_aheadDone[i];
+                if (key.Kind != typeof(T)) { s_aheadDone[kept++] = key; continue; }
+                if (s_cache.TryGetValue(key, out var asset) && asset is T done) taken.Add(done);
+            }
+            s_aheadDone.RemoveRange(kept, s_aheadDone.Count - kept);
+        }
+        return taken;
     }
 
     public static TextResource? LoadText(string path) => Load<TextResource>(path);
@@ -222,6 +251,6 @@ public static class Assets
 
     internal static void ResetForTests()
     {
-        lock (s_lock) { s_cache.Clear(); s_memory.Clear(); s_ahead.Clear(); }
+        lock (s_lock) { s_cache.Clear(); s_memory.Clear(); s_ahead.Clear(); s_aheadDone.Clear(); }
     }
 }

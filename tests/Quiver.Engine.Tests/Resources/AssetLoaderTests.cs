@@ -109,4 +109,32 @@ public class AssetLoaderTests
         Assert.Equal(4, root.Reads); // the unloaded read-ahead was dropped, the load read the file itself
         Assert.Same(loaded, Assets.Load<Ahead>("ui/c"));
     }
+
+    [Fact]
+    public void Loads_ahead_that_finished_are_handed_out_once_by_type_without_waiting_for_one_in_flight()
+    {
+        using var root = new AheadRoot("d", "e", "f");
+        root.Gate.Set();
+        Assets.LoadAhead<Ahead>("ui/d");
+        Assets.LoadAhead<Ahead>("ui/e");
+        var d = Assets.Load<Ahead>("ui/d");
+        var e = Assets.Load<Ahead>("ui/e");
+        Assert.Empty(Assets.TakeLoadedAhead<Picture>()); // another type's are not handed out, nor dropped
+        var taken = Assets.TakeLoadedAhead<Ahead>();
+        Assert.Equal(2, taken.Count);
+        Assert.Contains(d, taken);
+        Assert.Contains(e, taken);
+        Assert.Empty(Assets.TakeLoadedAhead<Ahead>()); // once each
+
+        root.Gate.Reset();
+        root.Entered.Reset();
+        Assets.LoadAhead<Ahead>("ui/f");
+        Assert.True(root.Entered.Wait(TimeSpan.FromSeconds(10)));
+        Assert.Empty(Assets.TakeLoadedAhead<Ahead>()); // still loading: not waited for
+        root.Gate.Set();
+        var f = Assets.Load<Ahead>("ui/f");
+        Assets.Unload("ui/f");
+        Assert.NotNull(f);
+        Assert.Empty(Assets.TakeLoadedAhead<Ahead>()); // unloaded meanwhile: left out
+    }
 }
