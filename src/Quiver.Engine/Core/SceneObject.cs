@@ -201,6 +201,13 @@ public sealed class SceneObject
     public void Destroy(float delay) => EngineRuntime.Current.DestroyObject(this, delay);
     public void DestroyNow() => EngineRuntime.Current.DestroyObjectNow(this);
 
+    /// <summary>Destroys every child (the last first, at the frame's end as <see cref="Destroy()"/> does); the object itself stays.</summary>
+    public void DestroyChildren()
+    {
+        var t = Transform;
+        for (int i = t.ChildCount - 1; i >= 0; i--) t.GetChild(i).Object.Destroy();
+    }
+
     /// <summary>Deep copy of a template or a live object; see <see cref="ObjectCopier"/>.</summary>
     public static SceneObject Copy(SceneObject original, Transform? parent = null)
     {

@@ -6,6 +6,32 @@ public class DestroyTests
     sealed class Marker : Behaviour { public int Value = 7; }
 
     [Fact]
+    public void Destroying_the_children_keeps_the_parent_and_tears_them_down_at_frame_end()
+    {
+        using var host = HeadlessHost.Start();
+        var parent = new SceneObject("parent");
+        var children = new List<SceneObject>();
+        for (int i = 0; i < 3; i++)
+        {
+            var c = new SceneObject("c" + i);
+            c.Transform.SetParent(parent.Transform);
+            children.Add(c);
+        }
+        var grandchild = new SceneObject("g");
+        grandchild.Transform.SetParent(children[1].Transform);
+        host.Step();
+
+        parent.DestroyChildren();
+        Assert.All(children, c => Assert.False(c.IsAlive));
+        Assert.False(grandchild.IsAlive);
+        Assert.True(parent.IsAlive);
+        host.Step();
+        Assert.Equal(0, parent.Transform.ChildCount);
+        parent.DestroyChildren(); // none left: nothing to do
+        Assert.True(parent.IsAlive);
+    }
+
+    [Fact]
     public void A_destroyed_object_is_absent_at_once_and_torn_down_at_frame_end()
     {
         using var host = HeadlessHost.Start();

@@ -156,11 +156,7 @@ public sealed class AIManager : Singleton<AIManager>
     {
         var values = GameValues.Instance;
         var parent = values != null ? values.AIObjects : null;
-        if (parent != null)
-        {
-            var t = parent.Transform;
-            for (int i = t.ChildCount - 1; i >= 0; i--) t.GetChild(i).Object.Destroy();
-        }
+        if (parent != null) parent.DestroyChildren();
         m_AIList.Clear();
         m_heighList.Clear();
         m_middleList.Clear();

@@ -233,8 +233,7 @@ public class UITimeController : Behaviour
         var enemies = EnemyManager.Instance;
         if (enemies != null) enemies.Clear();
         var g = GameValues.Instance;
-        if (g != null && g.AIObjects != null)
-            for (int i = g.AIObjects.Transform.ChildCount - 1; i >= 0; i--) g.AIObjects.Transform.GetChild(i).Object.Destroy();
+        if (g != null && g.AIObjects != null) g.AIObjects.DestroyChildren();
         var babies = BabyManager.Instance;
         if (babies != null) babies.clear();
         if (enemies != null) enemies.isShowingMachine = false;

@@ -240,8 +240,8 @@ public sealed class GameValues : Singleton<GameValues>
         var rank = RankManager.Instance; if (rank != null && rank.singleRanking != null) rank.singleRanking.forgetContestants();
         var foods = FoodsManager.Instance; if (foods != null) foods.reset();
         var enemies = EnemyManager.Instance; if (enemies != null) enemies.Clear();
-        DestroyChildren(ArrowObjects);
-        DestroyChildren(BabyObjects);
+        if (ArrowObjects != null) ArrowObjects.DestroyChildren();
+        if (BabyObjects != null) BabyObjects.DestroyChildren();
         var skills = SkillManager.Instance; if (skills != null) skills.clear();
         var fog = SceneRegistry.getEscape(); if (fog != null) fog.Destroy();
         var net = BattleNet.Instance; if (net != null) net.cancleRankingList();
@@ -260,13 +260,6 @@ public sealed class GameValues : Singleton<GameValues>
         // A destroyed fighter already reads as none; letting go of it frees the match it holds on to.
         m_playerEvent = null;
         m_skillController = null;
-    }
-
-    static void DestroyChildren(SceneObject? parent)
-    {
-        if (parent == null) return;
-        var t = parent.Transform;
-        for (int i = t.ChildCount - 1; i >= 0; i--) t.GetChild(i).Object.Destroy();
     }
 
     public void setIsInGame(bool inGame)

@@ -397,20 +397,13 @@ public class FoodsManager : Singleton<FoodsManager>
         var values = GameValues.Instance;
         if (values != null)
         {
-            DestroyChildren(values.ExpObjects);
-            DestroyChildren(values.HPObjects);
-            DestroyChildren(values.SkillObjectParent);
-            DestroyChildren(values.ChestObjs);
+            if (values.ExpObjects != null) values.ExpObjects.DestroyChildren();
+            if (values.HPObjects != null) values.HPObjects.DestroyChildren();
+            if (values.SkillObjectParent != null) values.SkillObjectParent.DestroyChildren();
+            if (values.ChestObjs != null) values.ChestObjs.DestroyChildren();
         }
         hpTable.Clear(); hp2Table.Clear(); expTable.Clear(); exp2Table.Clear(); skillTable.Clear();
         chestTable.Clear();
         eatTimeLabels.Clear();
-    }
-
-    static void DestroyChildren(SceneObject? parent)
-    {
-        if (parent == null) return;
-        var t = parent.Transform;
-        for (int i = t.ChildCount - 1; i >= 0; i--) t.GetChild(i).Object.Destroy();
     }
 }

@@ -329,8 +329,7 @@ public class GuideManager : Singleton<GuideManager>
         if (values.moveJoy != null) values.moveJoy.Active = true;
         if (values.GuideUI != null)
         {
-            var t = values.GuideUI.Transform;
-            for (int i = t.ChildCount - 1; i >= 0; i--) t.GetChild(i).Object.Destroy();
+            values.GuideUI.DestroyChildren();
             values.GuideUI.Active = false;
         }
         if (values.UIRoot != null) values.UIRoot.Active = true;

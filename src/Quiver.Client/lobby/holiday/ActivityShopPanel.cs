@@ -212,8 +212,7 @@ public partial class ActivityShopPanel : Behaviour
     {
         if (exchangeScrollView == null) return;
         var records = Current().getSubItems();
-        var view = exchangeScrollView.Transform;
-        for (int i = view.ChildCount - 1; i >= 0; i--) view.GetChild(i).Object.Destroy();
+        exchangeScrollView.DestroyChildren();
         allExItems.Clear();
         var table = ExChangeShipDicDataManager.Instance;
         if (exchangeItemTemplate == null || table == null) return;
