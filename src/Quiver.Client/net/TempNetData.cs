@@ -14,6 +14,13 @@ namespace Quiver.Client.Net;
 /// </summary>
 public class TempNetData : Singleton<TempNetData>
 {
+    /// <summary>Whether a match is being played: the flow's state is in-game.</summary>
+    public static bool InGame()
+    {
+        var temp = Instance;
+        return temp != null && temp.gameState == GameFlowState.E_Game_In_Game;
+    }
+
     public const int NameBufferLength = 101;
     /// <summary>The diamond price of a revive; the setter of <see cref="ReliveDiamondCost"/> always stores it.</summary>
     public const double FixedReliveDiamondCost = 50;

@@ -18,6 +18,14 @@ public static class UserDeviceContent
         return content;
     }
 
+    /// <summary>What a diamond operation for a watched video adds after its operation: "type" 1, the diamonds it asks for and an empty "business".</summary>
+    public static void PutVideoDiamonds(JsonBuilder content, int num)
+    {
+        content.put("type", 1);
+        content.put("num", num);
+        content.put("business", "");
+    }
+
     /// <summary>The content of a request that names its player: the user id (0 before there is a user) under <paramref name="key"/>, the name the request reads it by.</summary>
     public static JsonBuilder OfUser(string key)
     {

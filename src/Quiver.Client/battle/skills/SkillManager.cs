@@ -104,6 +104,13 @@ public class SkillManager : Singleton<SkillManager>
         }
     }
 
+    /// <summary>The skill manager's <see cref="updateWeightCSV"/>, when there is one: what a lobby start does before its match.</summary>
+    public static void ReloadWeights()
+    {
+        var skills = Instance;
+        if (skills != null) skills.updateWeightCSV();
+    }
+
     /// <summary>The weight table of the coming match's mode and arena, and its experience table.</summary>
     public void updateWeightCSV()
     {

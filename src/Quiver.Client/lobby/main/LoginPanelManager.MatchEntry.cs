@@ -123,8 +123,7 @@ public partial class LoginPanelManager
         var values = GameValues.Instance;
         if (values != null) values.OnNet = true;
         NativeDataManager.setOnline(true);
-        var weights = SkillManager.Instance;
-        if (weights != null) weights.updateWeightCSV();
+        SkillManager.ReloadWeights();
         string name = values != null && values.isTestPlayer ? values.getRandomName().Trim() : typed;
         var temp = TempNetData.Instance;
         if (temp != null) temp.nickName = name;

@@ -230,8 +230,7 @@ public partial class LoginPanelManager : Behaviour
         MapRandomer.randomMapId();
         MonsterManager.MonsterInit();
         // The skill weights and the experience table follow the mode and the arena.
-        var weights = SkillManager.Instance;
-        if (weights != null) weights.updateWeightCSV();
+        SkillManager.ReloadWeights();
         UIPanelManager.popAllPanels();
         var user = UserDataManager.Instance;
         if (user == null || !user.getIsFirstGame()) MapRandomer.randomMap();

@@ -283,12 +283,7 @@ public partial class StorePanelManager
             content.put("num", num);
             content.put("type", 0);
         }
-        else if (operateType == adDiamondOperateType)
-        {
-            content.put("type", 1);
-            content.put("num", num);
-            content.put("business", "");
-        }
+        else if (operateType == adDiamondOperateType) UserDeviceContent.PutVideoDiamonds(content, num);
         net.call(HttpTaskType.HttpTaskType_OperateDiamond, content, "", OnOperateDiamondResponse);
         // The address carries the device id: the log names the operation only.
         GlobalConfig.log("operateDiamond: " + operateType.ToString(System.Globalization.CultureInfo.InvariantCulture));

@@ -169,9 +169,7 @@ public class UITheatrePanelScript : Behaviour
         if (net == null) return;
         var content = UserDeviceContent.Build();
         content.put("operateType", operateType);
-        content.put("type", 1);
-        content.put("num", num);
-        content.put("business", "");
+        UserDeviceContent.PutVideoDiamonds(content, num);
         net.call(HttpTaskType.HttpTaskType_OperateDiamond, content, "", OnOperateDiamondResponse);
     }
 

@@ -70,22 +70,16 @@ public class InvitationNoticeManager : Singleton<InvitationNoticeManager>
         if (GlobalConfig.debugLog) GlobalConfig.log("InvitationNoticeManager: heartbeat at " + GameTime.RealNow.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " s");
     }
 
-    static bool InGame()
-    {
-        var temp = TempNetData.Instance;
-        return temp != null && temp.gameState == GameFlowState.E_Game_In_Game;
-    }
-
     public static bool isBusyIn5v5()
     {
-        if (InGame()) return SceneRegistry.CurrentMode() is ModeType.e5V5Limited or ModeType.eQualifying;
+        if (TempNetData.InGame()) return SceneRegistry.CurrentMode() is ModeType.e5V5Limited or ModeType.eQualifying;
         return UIPanelManager.isOpen(UIPanelId.UI_Team5V5Over) || UIPanelManager.isOpen(UIPanelId.UI_Team5V5Panel)
             || UIPanelManager.isOpen(UIPanelId.UI_Team5V5Pre) || UIPanelManager.isOpen(UIPanelId.UI_Team5V5Return);
     }
 
     public static bool isBusyInRoyale()
     {
-        if (InGame()) return SceneRegistry.CurrentMode() == ModeType.eBattleRoyale;
+        if (TempNetData.InGame()) return SceneRegistry.CurrentMode() == ModeType.eBattleRoyale;
         return UIPanelManager.isOpen(UIPanelId.UI_BattleRoyalePanel);
     }
 

@@ -83,7 +83,7 @@ public sealed partial class Team5v5Manager
         ApplyCaptain(data.captainId);
         var age = AgeManager.Instance;
         m_nRoomType = age != null ? (int)age.arenaType : 0;
-        ReloadWeights();
+        SkillManager.ReloadWeights();
         TakeRecord(data);
         var temp = TempNetData.Instance;
         if (temp != null && Json.TryParse(r.text, out var whole)) temp.pairJsonData = whole;
@@ -131,12 +131,6 @@ public sealed partial class Team5v5Manager
         bool captain = captainId == LocalUserId();
         if (captain != m_bIsCaptain) m_bDataChanged = true;
         m_bIsCaptain = captain;
-    }
-
-    static void ReloadWeights()
-    {
-        var skills = SkillManager.Instance;
-        if (skills != null) skills.updateWeightCSV();
     }
 
     /// <summary>Joins through the one manager; while the app quits there is none and the handler hears a failure.</summary>
@@ -252,7 +246,7 @@ public sealed partial class Team5v5Manager
         m_nRoomType = room;
         var age = AgeManager.Instance;
         if (age != null && Enum.IsDefined(typeof(ArenaType), room)) age.arenaType = (ArenaType)room;
-        ReloadWeights();
+        SkillManager.ReloadWeights();
         TakeRecord(data);
         savePairData();
         if (UIPanelManager.PanelCount > 1) UIPanelManager.popPanel();

@@ -62,7 +62,7 @@ public sealed partial class Team5v5Manager
     public void responseQuitCancelPair(HttpResponse r)
     {
         NetManager.ReportReply(r, HttpReportId.HttpTaskType_CANCEL_PAIR_5V5, null);
-        if (InGame()) return;
+        if (TempNetData.InGame()) return;
         Team5v5PairData? pair = null;
         if (!r.isSuccess || !Team5v5Replies.TryCode(r.text, out int code, out var data) || code != 0
             || (pair = Team5v5Replies.ReadPair(data)) == null)

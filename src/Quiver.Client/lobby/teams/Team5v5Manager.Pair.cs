@@ -72,7 +72,7 @@ public sealed partial class Team5v5Manager
     {
         NetManager.ReportReply(r, HttpReportId.HttpTaskType_UPDATE_5V5TEAM, HttpTaskType.HttpTaskType_UPDATE_5V5TEAM);
         m_bCanPoll = true;
-        if (InGame()) return;
+        if (TempNetData.InGame()) return;
         Team5v5TeamData? data = null;
         if (!r.isSuccess || !Team5v5Replies.TryCode(r.text, out int code, out var payload) || code != 0
             || (data = Team5v5Replies.ReadTeam(payload)) == null)
@@ -93,7 +93,7 @@ public sealed partial class Team5v5Manager
     {
         NetManager.ReportReply(r, HttpReportId.HttpTaskType_PAIR_5V5, HttpTaskType.HttpTaskType_PAIR_5V5);
         m_bCanPoll = true;
-        if (InGame()) return;
+        if (TempNetData.InGame()) return;
         Team5v5PairData? pair = null;
         if (!r.isSuccess || !Team5v5Replies.TryCode(r.text, out int code, out var payload))
         {
@@ -161,7 +161,7 @@ public sealed partial class Team5v5Manager
     public void responsePair(HttpResponse r)
     {
         NetManager.ReportReply(r, HttpReportId.HttpTaskType_START_PAIR_5V5, HttpTaskType.HttpTaskType_START_PAIR_5V5);
-        if (InGame()) return;
+        if (TempNetData.InGame()) return;
         bool success = false;
         var code = TeamErrorCode.ERROR_CODE_Net_Error;
         if (r.isSuccess)
@@ -194,7 +194,7 @@ public sealed partial class Team5v5Manager
     public void responseCancelPair(HttpResponse r)
     {
         NetManager.ReportReply(r, HttpReportId.HttpTaskType_CANCEL_PAIR_5V5, null);
-        if (InGame()) return;
+        if (TempNetData.InGame()) return;
         Team5v5PairData? pair = null;
         bool success = r.isSuccess && Team5v5Replies.TryCode(r.text, out int code, out var data) && code == 0
             && (pair = Team5v5Replies.ReadPair(data)) != null;

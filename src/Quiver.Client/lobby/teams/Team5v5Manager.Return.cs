@@ -49,7 +49,7 @@ public sealed partial class Team5v5Manager
     public void check5v5Responce(HttpResponse r)
     {
         NetManager.ReportReply(r, HttpReportId.HttpTaskType_CHECK_STATE_5V5, null);
-        if (InGame()) return;
+        if (TempNetData.InGame()) return;
         if (!r.isSuccess)
         {
             teamNetFail(false, r);
@@ -143,7 +143,7 @@ public sealed partial class Team5v5Manager
     public void returnGameResponce(HttpResponse r)
     {
         NetManager.ReportReply(r, HttpReportId.HttpTaskType_CHECK_STATE_5V5, HttpTaskType.HttpTaskType_PAIR_5V5);
-        if (InGame()) return;
+        if (TempNetData.InGame()) return;
         if (!r.isSuccess || !Team5v5Replies.TryCode(r.text, out int code, out var data))
         {
             teamNetFail(r.isSuccess, r);

@@ -189,12 +189,6 @@ public sealed partial class Team5v5Manager : Singleton<Team5v5Manager>
         else GlobalConfig.log("Team5v5Manager: transport failure " + r.statusCode);
     }
 
-    static bool InGame()
-    {
-        var temp = TempNetData.Instance;
-        return temp != null && temp.gameState == GameFlowState.E_Game_In_Game;
-    }
-
     /// <summary>0 and 4 mean no network.</summary>
     public static bool NetworkUp()
     {

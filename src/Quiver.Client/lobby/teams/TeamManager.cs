@@ -209,12 +209,6 @@ public class TeamManager : Singleton<TeamManager>
         if (values != null) values.TeamBattle = on;
     }
 
-    static void ReloadWeights()
-    {
-        var skills = SkillManager.Instance;
-        if (skills != null) skills.updateWeightCSV();
-    }
-
     static void Tip(string textId) =>
         TipsManager.showTipOnce(LanguageText.Of(textId), 0f, GameScreen.height / 10f * 2f, 0f, false);
 
@@ -255,7 +249,7 @@ public class TeamManager : Singleton<TeamManager>
         teamState = (TeamBattleState)team.state;
         captainId = team.captainId;
         roomType = AgeManager.Instance != null ? (int)AgeManager.Instance.arenaType : 0;
-        ReloadWeights();
+        SkillManager.ReloadWeights();
         TakeRecord(team);
         var temp = TempNetData.Instance;
         if (temp != null && Json.TryParse(r.text, out var whole)) temp.pairJsonData = whole;
@@ -283,7 +277,7 @@ public class TeamManager : Singleton<TeamManager>
         roomType = team.roomType;
         var age = AgeManager.Instance;
         if (age != null) age.arenaType = (ArenaType)team.roomType;
-        ReloadWeights();
+        SkillManager.ReloadWeights();
         TakeRecord(team);
         SetTeamBattle(true);
         Answer(true, TeamBattleErrorCode.ERROR_CODE_None);

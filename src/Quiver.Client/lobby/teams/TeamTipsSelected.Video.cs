@@ -137,12 +137,7 @@ public partial class TeamTipsSelected
     {
         var content = UserDeviceContent.Build();
         content.put("operateType", operateType);
-        if (operateType == adDiamondOperateType)
-        {
-            content.put("type", 1);
-            content.put("num", num);
-            content.put("business", "");
-        }
+        if (operateType == adDiamondOperateType) UserDeviceContent.PutVideoDiamonds(content, num);
         var net = NetManager.Instance;
         if (net != null) net.call(HttpTaskType.HttpTaskType_OperateDiamond, content, "", OnOperateDiamondResponse);
     }
