@@ -17,17 +17,14 @@ public static class UiScroll
 
     /// <summary>
     /// A clipped list on <paramref name="on"/> that scrolls one way. With <paramref name="hitRegion"/> the whole clip
-    /// region takes drags and the wheel, the gaps between rows too; without, the hit area follows the object's widget.
+    /// window takes drags and the wheel, the gaps between rows too, however far the list has scrolled; without, the hit area follows the object's widget.
     /// </summary>
     public static ScrollArea List(SceneObject on, int depth, Vector4 region, ScrollDirection direction, bool hitRegion, bool noDragWhenFits = false)
     {
         Clip(on, depth, region);
         var hit = on.Add<HitArea>();
-        if (hitRegion)
-        {
-            hit.Size = new Vector2(region.Z, region.W);
-            hit.Center = new Vector2(region.X, region.Y);
-        }
+        // The window stays where it is while the rows move under it.
+        if (hitRegion) hit.CoversClip = true;
         var area = on.Add<ScrollArea>();
         area.Direction = direction;
         area.NoDragWhenFits = noDragWhenFits;

@@ -238,4 +238,22 @@ public class ChooseSkinPanelTests
         Assert.Equal(1f, area.ScrollFraction.Y, 2);
         Assert.Equal(hiddenAt, hidden.LocalPosition);   // the other tab's list stays where it was
     }
+
+    [Fact]
+    public void Once_the_tab_has_scrolled_a_drag_from_a_gap_low_in_its_window_scrolls_it_on()
+    {
+        using var host = HeadlessHost.Start();
+        UiFixture.Start(host);
+        var panel = Open(host);
+        var scroll = panel.normalGrid!.Transform.Parent!;
+        host.PointerMove(new System.Numerics.Vector2(500f, 400f));   // over a card
+        host.Step();
+        for (int i = 0; i < 4; i++) { host.Scroll(new System.Numerics.Vector2(0f, -1f)); host.Step(); }
+        float scrolled = scroll.LocalPosition.Y;
+        Assert.True(scrolled > 200f, $"the wheel moved the tab to {scrolled}");
+        // Between two columns, 60 above the window's bottom: below where the tab's own area stood before it moved.
+        host.Drag(new System.Numerics.Vector2(640f, 110f), new System.Numerics.Vector2(640f, 310f));
+        host.StepFrames(30);
+        Assert.True(scroll.LocalPosition.Y > scrolled + 100f, $"the drag moved the tab from {scrolled} to {scroll.LocalPosition.Y}");
+    }
 }

@@ -153,6 +153,27 @@ public class ScrollAndGridTests
     }
 
     [Fact]
+    public void A_hit_area_covering_the_clip_stays_over_the_window_once_the_list_has_scrolled()
+    {
+        using var host = HeadlessHost.Start();
+        var root = UiFixture.Root();
+        var view = UiFixture.Panel(root, "view", 1, Clipping.Hard, new Vector4(0, 0, 200, 100));
+        view.Add<HitArea>().CoversClip = true;
+        var area = view.Add<ScrollArea>();
+        area.Inertia = ScrollInertia.None;
+        // 40-high cells every 50, so a gap of 10 under each.
+        for (int i = 0; i < 5; i++) UiFixture.Sprite(view, "cell" + i, new Vector2(0, 25 - 50 * i), new Vector2(200, 40), hit: true).Object.Add<DragForwarder>();
+        host.Step();
+        area.ScrollBy(new Vector3(0, 60, 0));
+        host.Step();
+        // The gap between the third and fourth cells now lies 40 under the window's middle.
+        var gap = Centre + new Vector2(0, -40);
+        Assert.Same(view, Widgets.HitTest(gap));
+        host.Drag(gap, gap + new Vector2(0, 50), frames: 5);
+        Assert.Equal(110f, area.Transform.LocalPosition.Y, 1);
+    }
+
+    [Fact]
     public void No_drag_when_the_content_fits_and_the_bar_follows_the_scroll()
     {
         using var host = HeadlessHost.Start();

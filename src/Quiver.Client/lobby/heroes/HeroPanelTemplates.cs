@@ -234,8 +234,8 @@ public static class SkinPanelTemplates
         var clip = UiLook.Panel(scroll, Depth + 1);
         clip.Clipping = Clipping.Hard;
         clip.ClipRegion = new Vector4(0f, 0f, 1160f, 540f);
-        // The gaps between the cards scroll too.
-        scroll.Add<HitArea>().Size = new Vector2(1160f, 540f);
+        // The gaps between the cards scroll too, wherever the tab has scrolled to.
+        scroll.Add<HitArea>().CoversClip = true;
         scroll.Add<ScrollArea>().Direction = ScrollDirection.Vertical;
         var layout = UiLook.Grid(scroll, gridName, -1.5f * CellW, 270f - 205f, CellW, ChooseSkinPanelManager.RowHeight, 4);
         layout.Sort = LayoutSort.ByName;
