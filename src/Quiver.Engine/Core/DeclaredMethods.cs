@@ -43,6 +43,38 @@ public static class DeclaredMethods
         return true;
     }
 
+    /// <summary>
+    /// The types <paramref name="assembly"/> defines in one of <paramref name="namespaces"/> (a nested type by its
+    /// outermost type's), in the order of its metadata, read from the metadata: only these are loaded, where
+    /// <see cref="Assembly.GetTypes"/> loads every type of the assembly. Empty for an assembly made at run time.
+    /// </summary>
+    public static List<Type> TypesIn(Assembly assembly, IReadOnlyList<string?> namespaces)
+    {
+        var found = new List<Type>();
+        var reader = s_readers.GetOrAdd(assembly, ReaderOf);
+        if (reader is null) return found;
+        var module = assembly.ManifestModule;
+        foreach (var handle in reader.TypeDefinitions)
+        {
+            var definition = reader.GetTypeDefinition(handle);
+            var outer = definition;
+            while (outer.GetDeclaringType() is { IsNil: false } declaring) outer = reader.GetTypeDefinition(declaring);
+            string space = reader.GetString(outer.Namespace);
+            bool wanted = false;
+            foreach (var n in namespaces) wanted |= string.Equals(n ?? "", space, StringComparison.Ordinal);
+            if (!wanted) continue;
+            try
+            {
+                if (module.ResolveType(MetadataTokens.GetToken(handle)) is { } type) found.Add(type);
+            }
+            catch (Exception ex) when (ex is ArgumentException or TypeLoadException or FileNotFoundException or BadImageFormatException)
+            {
+                // A type that cannot be loaded here is left out, as it would fail wherever it was asked for.
+            }
+        }
+        return found;
+    }
+
     /// <summary>Whether a method with these flags has IL of its own to compile (not a native import or a runtime call).</summary>
     public static bool HasBody(MethodAttributes attributes, MethodImplAttributes implementation) =>
         (attributes & MethodAttributes.PinvokeImpl) == 0

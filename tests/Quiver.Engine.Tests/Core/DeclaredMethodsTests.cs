@@ -53,4 +53,16 @@ public class DeclaredMethodsTests
         Assert.True(DeclaredMethods.IsPrecompiled(typeof(object).Assembly));
         Assert.False(DeclaredMethods.IsPrecompiled(typeof(DeclaredMethodsTests).Assembly));
     }
+
+    [Fact]
+    public void The_types_of_some_namespaces_are_those_reflection_lists_there_nested_ones_included()
+    {
+        var assembly = typeof(DeclaredMethodsTests).Assembly;
+        string?[] spaces = { typeof(DeclaredMethodsTests).Namespace, typeof(Quiver.Engine.Tests.Rendering.TextureTests).Namespace };
+        var expected = assembly.GetTypes().Where(t => spaces.Contains(t.Namespace)).ToHashSet();
+        var found = DeclaredMethods.TypesIn(assembly, spaces);
+        Assert.Contains(typeof(Declares), found); // nested: no namespace of its own in the metadata
+        Assert.Equal(expected.Count, found.Count);
+        Assert.True(expected.SetEquals(found));
+    }
 }

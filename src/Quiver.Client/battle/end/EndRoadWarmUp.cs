@@ -47,10 +47,9 @@ public static class EndRoadWarmUp
                 typeof(AdsManager).Namespace, typeof(ConditionManager).Namespace,
             },
         };
-        var client = typeof(GameOverController).Assembly.GetTypes();
+        // Only the tiers' types are loaded: asking the assembly for all its types loaded the whole client's.
         foreach (var spaces in tiers)
-            foreach (var t in client)
-                if (Array.IndexOf(spaces, t.Namespace) >= 0) yield return t;
+            foreach (var t in DeclaredMethods.TypesIn(typeof(GameOverController).Assembly, spaces)) yield return t;
         foreach (var t in typeof(SceneObject).Assembly.GetTypes()) yield return t;
     }
 
@@ -63,6 +62,14 @@ public static class EndRoadWarmUp
 
     [ProcessWide]
     static Task? s_task;
+
+    /// <summary>
+    /// Types the road never runs whose compiling alone would load a library nothing else in a match loads: the
+    /// real-name form (regular expressions), the expression compiler's fallback of calls by name (what the road calls
+    /// by name was bound at start-up, without it) and the battle's socket (channels, web sockets; an online match has
+    /// it compiled already). About 3 MiB of a match's memory.
+    /// </summary>
+    internal static readonly Type[] NotOnTheRoad = { typeof(ViewRealNamePanel), typeof(DispatchCache), typeof(BattleSocket) };
 
     /// <summary>The panel templates the road opens (the revive offers and the game-over panel), in the order it opens them.</summary>
     internal static readonly UIPanelId[] RoadPanels = { UIPanelId.UI_RelivePanel, UIPanelId.UI_RelivePanel2, UIPanelId.UI_GameOver };
@@ -100,7 +107,7 @@ public static class EndRoadWarmUp
             || !DeclaredMethods.IsPrecompiled(typeof(SceneObject).Assembly);
         foreach (var type in RoadTypes())
         {
-            if (type.ContainsGenericParameters) continue;
+            if (type.ContainsGenericParameters || Array.IndexOf(NotOnTheRoad, type) >= 0) continue;
             // Methods and constructors, type initialisers too (compiled here, run as ever on the type's first use),
             // as handles read from the metadata: reflection's objects for them were most of the warm-up's garbage.
             methods.Clear();
