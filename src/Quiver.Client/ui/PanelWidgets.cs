@@ -27,6 +27,15 @@ public static class PanelWidgets
 
     public static void Set(TextWidget? w, string text) { if (w != null) w.Text = text; }
 
+    /// <summary>A panel's own purses: the player's coins and diamonds on their labels; without a user (the game quitting) they stay as they are.</summary>
+    public static void ShowBalances(TextWidget? coins, TextWidget? diamonds)
+    {
+        var user = Player.UserDataManager.Instance;
+        if (user == null) return;
+        Set(coins, Dec(user.CoinNum));
+        Set(diamonds, Dec(user.DiamondNum));
+    }
+
     /// <summary>Writes the language text of an id into a label that may be absent.</summary>
     public static void Caption(TextWidget? w, string textId) { if (w != null) w.Text = Text(textId); }
 

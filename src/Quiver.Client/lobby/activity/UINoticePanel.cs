@@ -77,9 +77,7 @@ public class UINoticePanel : Behaviour
     {
         // The panel shows its own purses; the lobby's would peek out behind them until it closes.
         LoginPanelManager.ShowLobbyPurses(false);
-        var user = UserDataManager.Instance;
-        if (goldLabel != null) goldLabel.Text = Dec(user != null ? user.CoinNum : 0);
-        if (diamondLabel != null) diamondLabel.Text = Dec(user != null ? user.DiamondNum : 0);
+        PanelWidgets.ShowBalances(goldLabel, diamondLabel);
         var empty = noNoticeLabel != null ? noNoticeLabel.Transform.Parent : null;
         if (empty != null) empty.Object.SetActive(true);
         if (noNoticeLabel != null) noNoticeLabel.Text = LanguageText.Of("board_nomore_tips");

@@ -1,7 +1,6 @@
 using Quiver.Client.Battle.End;
 using Quiver.Client.Lobby.Holiday;
 using Quiver.Client.Net;
-using Quiver.Client.Player;
 using Quiver.Client.Ui;
 
 namespace Quiver.Client.Lobby.Activity;
@@ -87,11 +86,9 @@ public class UISevenLoginPanel : Behaviour
     public void RefreshUI()
     {
         var temp = TempNetData.Instance;
-        var user = UserDataManager.Instance;
         if (m_TitleLbl != null) m_TitleLbl.Text = LanguageText.Of("newplayer_login_gift_title");
         if (m_DayCountLbl != null) m_DayCountLbl.Text = GameOverpanelManager.FormatText(LanguageText.Of("xmas_login_daycount_desc"), Dec(temp != null ? temp.userSevenLoginCount : 0));
-        if (m_PlayerCoinLbl != null) m_PlayerCoinLbl.Text = Dec(user != null ? user.CoinNum : 0);
-        if (m_PlayerDiamondLbl != null) m_PlayerDiamondLbl.Text = Dec(user != null ? user.DiamondNum : 0);
+        PanelWidgets.ShowBalances(m_PlayerCoinLbl, m_PlayerDiamondLbl);
     }
 
     public void SetItemsState()

@@ -88,9 +88,7 @@ public class ChooseHeroPanel : Behaviour
         // after the skin panel, which shows the lobby's again as it closes.
         var lobby = LoginPanelManager.FindOpen();
         if (lobby != null) lobby.hideGoldAndDiamondUI();
-        var user = UserDataManager.Instance;
-        if (goldLabel != null) goldLabel.Text = (user != null ? user.CoinNum : 0).ToString(CultureInfo.InvariantCulture);
-        if (diamondLabel != null) diamondLabel.Text = (user != null ? user.DiamondNum : 0).ToString(CultureInfo.InvariantCulture);
+        PanelWidgets.ShowBalances(goldLabel, diamondLabel);
     }
 
     SceneObject? Find(string path) => UiPaths.Node(Transform, path);

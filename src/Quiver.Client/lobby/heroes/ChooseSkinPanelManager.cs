@@ -176,9 +176,7 @@ public class ChooseSkinPanelManager : Behaviour
 
     public void refreshCoinAndDiamond()
     {
-        var user = UserDataManager.Instance;
-        if (goldLabel != null) goldLabel.Text = Dec(user != null ? user.CoinNum : 0);
-        if (diamondLabel != null) diamondLabel.Text = Dec(user != null ? user.DiamondNum : 0);
+        PanelWidgets.ShowBalances(goldLabel, diamondLabel);
     }
 
     public void SetSpriteSizeByType(int type, SpriteWidget sprite)

@@ -237,10 +237,7 @@ public partial class ActivityShopPanel : Behaviour
 
     public void RefreshGoldAndDiamond(object? ignored)
     {
-        var user = UserDataManager.Instance;
-        if (user == null) return;
-        HolidayUi.SetText(goldNumLb, user.CoinNum.ToString(CultureInfo.InvariantCulture));
-        HolidayUi.SetText(diamondNumLb, user.DiamondNum.ToString(CultureInfo.InvariantCulture));
+        PanelWidgets.ShowBalances(goldNumLb, diamondNumLb);
     }
 
     void OnActivityInfoClick(SceneObject clicked)

@@ -348,10 +348,7 @@ public partial class ViewEggActivityPanel : Behaviour
 
     public void RefreshCoinAndDiamondNum()
     {
-        var user = UserDataManager.Instance;
-        if (user == null) return;
-        HolidayUi.SetText(diamoindLb, user.DiamondNum.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        HolidayUi.SetText(coinLb, user.CoinNum.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        PanelWidgets.ShowBalances(coinLb, diamoindLb);
     }
 
     public void RefreshNiuEggNum() => HolidayUi.SetText(niuEggLb, EggCoins().ToString(System.Globalization.CultureInfo.InvariantCulture));

@@ -127,10 +127,7 @@ public class EmailPanel : Behaviour
 
     public void RefreshCoinAndDiamondNum()
     {
-        var user = UserDataManager.Instance;
-        if (user == null) return;
-        if (_goldLabel != null) _goldLabel.Text = user.CoinNum.ToString(CultureInfo.InvariantCulture);
-        if (_diamondLabel != null) _diamondLabel.Text = user.DiamondNum.ToString(CultureInfo.InvariantCulture);
+        PanelWidgets.ShowBalances(_goldLabel, _diamondLabel);
     }
 
     public void SaveCurEmail() => LocalEmailManager.SaveEmail(emails);

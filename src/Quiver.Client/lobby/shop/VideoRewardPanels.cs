@@ -68,10 +68,7 @@ public class UITheatrePanelScript : Behaviour
             SetText(Txt_LeftWatchNum, leftWatchNum.ToString(CultureInfo.InvariantCulture));
         }
         else SetText(Txt_LeftWatchNum, "0");
-        var user = UserDataManager.Instance;
-        if (user == null) return;
-        SetText(Txt_GoldNum, user.CoinNum.ToString(CultureInfo.InvariantCulture));
-        SetText(Txt_DiamondNum, user.DiamondNum.ToString(CultureInfo.InvariantCulture));
+        PanelWidgets.ShowBalances(Txt_GoldNum, Txt_DiamondNum);
     }
 
     public void RequestVideoCountDown()
