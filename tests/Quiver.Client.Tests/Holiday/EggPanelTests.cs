@@ -259,6 +259,26 @@ public class EggPanelTests
         Assert.False(panel.gameAni.Active);
     }
 
+    [Fact]
+    public void A_prize_drawn_where_the_lights_are_hidden_leaves_them_calm_once_a_tab_shows_them()
+    {
+        using var host = HeadlessHost.Start();
+        var panel = Open(host);   // the weekend box: its tab hides the light show
+        var lights = KxLightManager.instance!;
+        Assert.False(lights.IsActiveAndEnabled);
+        var warnings = host.WarningsDuring(() =>
+        {
+            panel.OneUseEggProtocolLoigc(new HttpResponse { isSuccess = true, text = DrawReply("401:5", "401:5") });
+            host.StepSeconds(1.05f);
+        });
+        Assert.Empty(warnings);
+        Assert.Equal(4, lights.effectType);   // the flash began while no one could see it
+        panel.ClickBoxTypeLogic(panel.allBtnItems[1].Object);
+        Assert.True(lights.IsActiveAndEnabled);
+        host.StepSeconds(3.2f);
+        Assert.Equal(1, lights.effectType);   // and ends as it does in sight, instead of flashing on
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData(null)]

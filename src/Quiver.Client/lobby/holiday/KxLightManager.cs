@@ -55,7 +55,24 @@ public class KxLightManager : Behaviour
     readonly WaitSeconds _half = new(0.5f);
     readonly WaitSeconds _three = new(3f);
 
-    protected override void OnEnabled() => instance = this;
+    // Sequences of an effect begun while the show is hidden (its box's tab does not show it) wait until it shows,
+    // so the effect ends as it does in sight instead of staying at its start; a newer effect replaces them.
+    readonly List<IEnumerator> _waiting = new();
+
+    protected override void OnEnabled()
+    {
+        instance = this;
+        if (_waiting.Count == 0) return;
+        var waiting = _waiting.ToArray();
+        _waiting.Clear();
+        foreach (var sequence in waiting) StartRoutine(sequence);
+    }
+
+    void Run(IEnumerator sequence)
+    {
+        if (IsActiveAndEnabled) StartRoutine(sequence);
+        else _waiting.Add(sequence);
+    }
 
     protected override void OnFirstFrame() => instance = this;
 
@@ -73,27 +90,30 @@ public class KxLightManager : Behaviour
     /// <summary>A draw starts: the highlights go and the chase restarts at 0.5 s, reaching 0.05 s after 0.5 s.</summary>
     public void runEffectAddSpeed()
     {
+        _waiting.Clear();
         hideAllRewardList();
         effectType = 3;
-        StartRoutine(speedUpSequence());
+        Run(speedUpSequence());
     }
 
     /// <summary>A draw failed: every bulb shows and the chase slows down in five steps.</summary>
     public void runEffectReset()
     {
+        _waiting.Clear();
         showAll();
         effectType = 3;
-        StartRoutine(slowDownSequence());
+        Run(slowDownSequence());
     }
 
     /// <summary>The prizes are out: 3 s of flashing at 0.3 s while the highlights light up one by one.</summary>
     public void runEffectOfFlash()
     {
+        _waiting.Clear();
         effect4_change_show_type = 1;
         effectType = 4;
         effect2_speed = 0.3f;
-        StartRoutine(flashEndSequence());
-        StartRoutine(showRewardSequence());
+        Run(flashEndSequence());
+        Run(showRewardSequence());
     }
 
     public void setLightType(bool blue)
@@ -102,11 +122,11 @@ public class KxLightManager : Behaviour
         refreshAllLight();
     }
 
-    public void runEffect3Add() => StartRoutine(slowDownSequence());
+    public void runEffect3Add() => Run(slowDownSequence());
 
-    public void runEffect3Sub() => StartRoutine(speedUpSequence());
+    public void runEffect3Sub() => Run(speedUpSequence());
 
-    public void showRewardList() => StartRoutine(showRewardSequence());
+    public void showRewardList() => Run(showRewardSequence());
 
     public void hideAllRewardList()
     {
