@@ -74,6 +74,23 @@ public class MoreGamesTests
     }
 
     [Fact]
+    public void A_game_without_an_icon_file_keeps_its_own_image_and_logs_nothing()
+    {
+        using var host = HeadlessHost.Start();
+        try
+        {
+            var warnings = host.WarningsDuring(() =>
+            {
+                var panel = Open(host, "[" + Game(1, "Alpha", "0").Replace("icons/1.png", "") + "]");
+                host.StepFrames(3);
+                Assert.Single(panel.familyGames);
+            });
+            Assert.Empty(warnings);
+        }
+        finally { AndroidNativeUtils.familyGamesForTests = ""; }
+    }
+
+    [Fact]
     public void Regaining_focus_reloads_the_games_and_names_the_items_from_zero_again()
     {
         using var host = HeadlessHost.Start();

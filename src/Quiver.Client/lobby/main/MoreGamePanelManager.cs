@@ -118,9 +118,11 @@ public class MoreGamePanelManager : Behaviour
         if (grid != null) grid.Arrange();
     }
 
-    /// <summary>Shows the icon file the platform layer names; a missing or unreadable file keeps the item's own image.</summary>
+    /// <summary>Shows the icon file the platform layer names; no file named, or a missing or unreadable one, keeps the item's own image.</summary>
     public static IEnumerator loadIcon(TextureWidget widget, string path)
     {
+        // A game given no icon file keeps the item's image without a file to look for.
+        if (string.IsNullOrEmpty(path)) yield break;
         var loading = Textures.LoadFileAsync(path);
         yield return loading;
         if (loading.Texture != null && widget != null) widget.Texture = loading.Texture;
