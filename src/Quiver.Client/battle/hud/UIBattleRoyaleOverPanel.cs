@@ -173,9 +173,7 @@ public class UIBattleRoyaleOverPanel : Behaviour
             return;
         }
         if (code != 0) { GlobalConfig.log("battle royale restart code " + code); NoNetworkTip(); return; }
-        int state = -1;
-        if (JsonFields.Member(reply, "data") is JsonObject data) JsonFields.TryInt(data, "state", out state);
-        switch (state)
+        switch (UIBattleRoyalePanel.MatchState(reply))
         {
             case 0 or 1:
                 UIPanelManager.openPanel(UIPanelId.UI_BattleRoyalePanel);

@@ -104,9 +104,7 @@ public class UIBattleRoyalePanel : Behaviour
             GlobalConfig.log("battle royale poll refused");
             return;
         }
-        int state = -1;
-        if (JsonFields.Member(reply, "data") is JsonObject data) JsonFields.TryInt(data, "state", out state);
-        switch (state)
+        switch (MatchState(reply))
         {
             case 0 or 1:
                 if (Json.TryRead<BattleRoyaleStateReply>(response.text, out var mapped)) updateList(mapped);
@@ -128,6 +126,14 @@ public class UIBattleRoyalePanel : Behaviour
         if (temp == null || !Json.TryParse(CommonUtils.unescapeJsonText(text), out var pair)) return;
         GlobalConfig.log("battle royale pairing " + text.Length);
         StartPairedMatch(temp, pair);
+    }
+
+    /// <summary>A battle-royale reply's match state ("data"."state": 0 or 1 still matching, 3 paired); -1 without one.</summary>
+    internal static int MatchState(JsonObject reply)
+    {
+        int state = -1;
+        if (JsonFields.Member(reply, "data") is JsonObject data) JsonFields.TryInt(data, "state", out state);
+        return state;
     }
 
     /// <summary>A battle royale the server has paired: the pairing prepared, the match online and its socket opened.</summary>

@@ -220,9 +220,7 @@ public partial class ActivityShopPanel
             HolidayUi.Tip(HolidayUi.Text(NetError));
             return;
         }
-        int state = -1;
-        if (JsonFields.Member(reply, "data") is JsonObject data) JsonFields.TryInt(data, "state", out state);
-        switch (state)
+        switch (UIBattleRoyalePanel.MatchState(reply))
         {
             case 0 or 1:
                 OnReturnBtnClick(null);
