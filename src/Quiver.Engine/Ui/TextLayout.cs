@@ -137,9 +137,16 @@ internal sealed class TextLayout
                 breakAt = breakNext = -1;
             }
             x += adv;
+            // A compound breaks after its hyphen ("Лучник-|мастер"); a minus before a figure stays with it.
+            if (IsHyphen(ch) && i > lineStart && i + 1 < Length && char.IsLetter(_plain[i - 1]) && char.IsLetter(_plain[i + 1]))
+            {
+                breakAt = i + 1; breakNext = i + 1;
+            }
         }
         EndParagraph(lineStart, Length, maxWidth);
     }
+
+    static bool IsHyphen(char ch) => ch is '-' or '\u2010';
 
     // Korean is written in words with blanks between them and breaks only at those blanks (a word wider than the
     // line is still split): no break between a Hangul character and a wide character next to it.

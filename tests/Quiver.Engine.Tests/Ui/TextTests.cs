@@ -55,7 +55,10 @@ public class TextTests
     [InlineData("一二三", 40f, "一二|三")]                           // the line above would be left with one
     [InlineData("hello world x", 110f, "hello world|x")]            // narrow text breaks at its blanks as before
     [InlineData("一二三四五六七八九十", 100f, "一二三四五|六七八九十")] // no lone character: nothing moves
-    public void A_wide_character_is_not_left_alone_on_the_last_line(string text, float width, string lines)
+    public void A_wide_character_is_not_left_alone_on_the_last_line(string text, float width, string lines) => AssertLines(text, width, lines);
+
+    /// <summary>The label of that width prints the text on the lines given ("|" between them), none wider than the box.</summary>
+    static void AssertLines(string text, float width, string lines)
     {
         using var host = HeadlessHost.Start();
         var t = Label(width, 10f);
@@ -67,12 +70,26 @@ public class TextTests
     [Theory]
     [InlineData("랭크전을 하면 티어를 얻습니다", 260f, "랭크전을 하면 티어를|얻습니다")] // at the blank, not inside 얻습니다
     [InlineData("가나다라마바", 60f, "가나다|라마바")]                 // a word wider than the line is still split
-    public void Korean_text_breaks_between_its_words(string text, float width, string lines)
+    public void Korean_text_breaks_between_its_words(string text, float width, string lines) => AssertLines(text, width, lines);
+
+    [Theory]
+    // 10 px per narrow character.
+    [InlineData("Archer-master", 100f, "Archer-|master")]    // a compound breaks after its hyphen, not inside a word
+    [InlineData("Лучник-мастер", 100f, "Лучник-|мастер")]
+    [InlineData("a-b c-d", 500f, "a-b c-d")]                  // nothing breaks where it fits
+    [InlineData("Win -5 now", 50f, "Win|-5|now")]             // a minus sign is no hyphen: it stays with its number
+    [InlineData("well-known fact", 110f, "well-known|fact")]  // the blank still wins when the line can take more
+    public void Words_joined_by_a_hyphen_break_after_it(string text, float width, string lines) => AssertLines(text, width, lines);
+
+    [Fact]
+    public void Shrink_keeps_a_hyphenated_word_at_its_size_on_two_lines_where_they_fit()
     {
+        // A box two lines high: the compound takes its two lines whole, not split inside its second word.
         using var host = HeadlessHost.Start();
-        var t = Label(width, 10f);
-        t.Text = text;
-        Assert.Equal(lines, string.Join("|", Runs(host).Select(r => r.text)));
+        var t = Label(70f, 48f, TextFit.Shrink);
+        t.Text = "Лучник-мастер";
+        Assert.Equal("Лучник-|мастер", string.Join("|", Runs(host).Select(r => r.text)));
+        Assert.Equal(20f, t.PrintedFontSize);
     }
 
     [Fact]
