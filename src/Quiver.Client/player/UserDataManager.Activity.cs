@@ -127,6 +127,13 @@ public partial class UserDataManager
         return false;
     }
 
+    /// <summary>Points the activity panels at the first of <see cref="GetActivityVarItems"/>; with none held they keep the activity they showed last.</summary>
+    public void PointAtFirstActivity()
+    {
+        var items = GetActivityVarItems();
+        if (items.Count > 0) ActivityConsts.curActivityId = items[0].activityId;
+    }
+
     /// <summary>Every item but activity 1 in list order, then activity 1.</summary>
     public List<StartGameReplyRecord> GetActivityVarItems()
     {
@@ -169,9 +176,7 @@ public partial class UserDataManager
         if (scores.scores != null)
         {
             AllActivityVarSystem.TakeScores(scores);
-            // With no activity item held the panel keeps the activity it showed last.
-            var items = GetActivityVarItems();
-            if (items.Count > 0) ActivityConsts.curActivityId = items[0].activityId;
+            PointAtFirstActivity();
         }
         ActivityConsts.openedAtLogin = 1;
         LobbyScreens.Current.OpenActivityPanel();

@@ -5,6 +5,7 @@ using Quiver.Client.Net;
 using Quiver.Client.Platform;
 using Quiver.Client.Player;
 using Quiver.Client.Ui;
+using static Quiver.Client.Ui.PanelWidgets;
 
 namespace Quiver.Client.Lobby.Activity;
 
@@ -87,8 +88,6 @@ public class UINoticePanel : Behaviour
         if (tabs.Count == 0) GlobalConfig.log("公告面板列表为空");
         OnClickItemStart();
     }
-
-    static string Dec(int n) => n.ToString(CultureInfo.InvariantCulture);
 
     protected override void OnDestroyed() => LoginPanelManager.ShowLobbyPurses(true);
 

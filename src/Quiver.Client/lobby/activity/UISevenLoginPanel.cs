@@ -2,6 +2,7 @@ using Quiver.Client.Battle.End;
 using Quiver.Client.Lobby.Holiday;
 using Quiver.Client.Net;
 using Quiver.Client.Ui;
+using static Quiver.Client.Ui.PanelWidgets;
 
 namespace Quiver.Client.Lobby.Activity;
 
@@ -69,8 +70,6 @@ public class UISevenLoginPanel : Behaviour
         if (_eggEffect != null) EventDispatch.instance.removeEventListener(GameEventId.eEventGetEggEffectRefresh, _eggEffect);
         _eggEffect = null;
     }
-
-    static string Dec(int n) => n.ToString(CultureInfo.InvariantCulture);
 
     void Bind(SceneObject? o)
     {

@@ -37,8 +37,7 @@ public static class ActivityShortcuts
         if (!Json.TryRead(reply.text, out ActivityDataReply? data) || data == null || data.data == null) return false;
         AllActivityVarSystem.TakeScores(data.data);
         var user = UserDataManager.Instance;
-        var items = user != null ? user.GetActivityVarItems() : null;
-        if (items != null && items.Count > 0) ActivityConsts.curActivityId = items[0].activityId;
+        if (user != null) user.PointAtFirstActivity();
         return true;
     }
 

@@ -93,9 +93,7 @@ public partial class LoginPanelManager
     {
         if (!CopyActivityScores(response)) return;
         var user = UserDataManager.Instance;
-        var items = user != null ? user.GetActivityVarItems() : null;
-        // No activity held: the panel shows the activity it showed last.
-        if (items != null && items.Count > 0) ActivityConsts.curActivityId = items[0].activityId;
+        if (user != null) user.PointAtFirstActivity();
         UIPanelManager.openPanel(UIPanelId.UI_DoubleDenierPanel);
     }
 

@@ -1,5 +1,6 @@
 using Quiver.Client.Platform;
 using Quiver.Client.Player;
+using static Quiver.Client.Ui.PanelWidgets;
 
 namespace Quiver.Client.Lobby.Main;
 

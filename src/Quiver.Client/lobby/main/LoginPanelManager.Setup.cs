@@ -5,6 +5,7 @@ using Quiver.Client.Net;
 using Quiver.Client.Platform;
 using Quiver.Client.Player;
 using Quiver.Client.Ui;
+using static Quiver.Client.Ui.PanelWidgets;
 
 namespace Quiver.Client.Lobby.Main;
 
@@ -272,8 +273,6 @@ public partial class LoginPanelManager
     }
 
     // ---- look-ups and small helpers of the lobby's own parts ----
-
-    static string Dec(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     TextWidget? Label(string path) => LabelOf(Find(path));
 
