@@ -404,9 +404,11 @@ public sealed partial class UiSystem
 
     void Compose()
     {
+        // The order changes only when a panel comes or its depth changes (both mark it): a hundred HP bars shifting
+        // every frame compose in the order of the frame before.
+        if (_panelOrderDirty) _panels.Sort(s_panelOrder);
         _panelOrderDirty = false;
         _composedEpoch = _epoch;
-        _panels.Sort(s_panelOrder);
         var dl = DrawList;
         dl.Clear();
         int queue = 3000;
