@@ -7,7 +7,7 @@ namespace Quiver.Bench;
 /// <summary>
 /// What a steady offline match frame allocates, by type: the match is played steady as MatchScaleBenchmark plays it,
 /// then the runtime's sampled allocation events (one about every 100 KB) are counted by type over a window.
-/// <code>dotnet bench/Quiver.Bench/bin/Release/net10.0/Quiver.Bench.dll allocs [--bots 100] [--frames 20000] [--steady 30000]</code>
+/// <code>dotnet bench/Quiver.Bench/bin/Release/net10.0/Quiver.Bench.dll allocs [--bots 100] [--frames 20000] [--steady 60000]</code>
 /// It also gives the window's time a frame, wall and the loop thread's CPU (the steady frames played before it are <c>--steady</c>) and, at the end,
 /// what the match holds and a hash of its fighters' state (the same in two builds that play alike).
 /// </summary>
