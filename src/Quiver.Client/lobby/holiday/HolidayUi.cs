@@ -51,7 +51,6 @@ internal static class HolidayUi
         return language != null ? language.getLanguageByTIDWithLine(id) : id;
     }
 
-    /// <summary>A floating tip of these panels: the text at (0, screen height ÷ 10 × 2), never forced.</summary>
     /// <summary>Whether the network is there; without it the no-network tip shows and false comes back.</summary>
     public static bool Online()
     {
@@ -60,6 +59,7 @@ internal static class HolidayUi
         return false;
     }
 
+    /// <summary>A floating tip of these panels: the text at (0, screen height ÷ 10 × 2), never forced.</summary>
     public static void Tip(string text)
     {
         var tips = TipsManager.Instance;
