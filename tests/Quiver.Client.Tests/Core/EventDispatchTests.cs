@@ -181,4 +181,21 @@ public class EventDispatchTests : IDisposable
             Log.Received -= tap;
         }
     }
+
+    [Fact]
+    public void A_held_listener_hears_its_event_until_dropped_and_listening_again_moves_it_without_a_second_registration()
+    {
+        var a = new Subscriber(_calls, "a");
+        var held = new BusListener();
+        held.Drop();
+        held.Listen(GameEventId.eEventUpdateIdUI, a.OnEvent);
+        _bus.dispatchEvent(GameEventId.eEventUpdateIdUI);
+        held.Listen(GameEventId.eEventNameChanged, a.OnEvent);
+        Assert.Equal(0, _bus.CountOf(GameEventId.eEventUpdateIdUI));
+        Assert.Equal(1, _bus.CountOf(GameEventId.eEventNameChanged));
+        held.Drop();
+        held.Drop();
+        Assert.False(_bus.dispatchEvent(GameEventId.eEventNameChanged));
+        Assert.Equal(new[] { "a" }, _calls);
+    }
 }

@@ -20,7 +20,7 @@ public class LayerOutItemFirstCharge : Behaviour, ILayerOutItem
 public class LayerOutItemLimitBuyHero : Behaviour, ILayerOutItem
 {
     public TextWidget? _time;
-    EventCallback? _refresh;
+    readonly BusListener _refresh = new();
 
     protected override void OnCreate()
     {
@@ -29,14 +29,12 @@ public class LayerOutItemLimitBuyHero : Behaviour, ILayerOutItem
 
     protected override void OnFirstFrame()
     {
-        _refresh = OnRefreshTime;
-        EventDispatch.instance.addEventListener(GameEventId.eEventBuyHeroActivities_RefreshTime, _refresh);
+        _refresh.Listen(GameEventId.eEventBuyHeroActivities_RefreshTime, OnRefreshTime);
     }
 
     protected override void OnDestroyed()
     {
-        if (_refresh != null) EventDispatch.instance.removeEventListener(GameEventId.eEventBuyHeroActivities_RefreshTime, _refresh);
-        _refresh = null;
+        _refresh.Drop();
     }
 
     void OnRefreshTime(object? argument)

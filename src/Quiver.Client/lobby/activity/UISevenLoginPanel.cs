@@ -28,7 +28,7 @@ public class UISevenLoginPanel : Behaviour
     public SceneObject? m_HeroAniObj2;
     public SceneObject? m_HeroAniObj7;
 
-    EventCallback? _eggEffect;
+    readonly BusListener _eggEffect = new();
 
     // Built before the first frame, once the panel's template copy is whole, so that each day item is ready when it is attached.
     protected override void OnFirstFrame()
@@ -61,14 +61,12 @@ public class UISevenLoginPanel : Behaviour
         Bind(m_HeroIconObj);
         RefreshUI();
         SetItemsState();
-        _eggEffect = ShowNiuEggEffect;
-        EventDispatch.instance.addEventListener(GameEventId.eEventGetEggEffectRefresh, _eggEffect);
+        _eggEffect.Listen(GameEventId.eEventGetEggEffectRefresh, ShowNiuEggEffect);
     }
 
     protected override void OnDestroyed()
     {
-        if (_eggEffect != null) EventDispatch.instance.removeEventListener(GameEventId.eEventGetEggEffectRefresh, _eggEffect);
-        _eggEffect = null;
+        _eggEffect.Drop();
     }
 
     void Bind(SceneObject? o)

@@ -41,7 +41,7 @@ public class QualifyingOverPanelComponent : Behaviour
     public SceneObject? _goldNode, _DiamondNode, _backNode, _againNode, _rewardInfoButtonNode, _rewardMaxInfoButtonNode;
     public bool rewardInfoShown;
 
-    EventCallback? _onTouch;
+    readonly BusListener _onTouch = new();
 
     // Without the language texts a tier shows no name, only its sub-level.
     static string TierText(string id) { var language = LanguageManager.Instance; return language != null ? language.getLanguageByTID(id) : ""; }
@@ -94,15 +94,13 @@ public class QualifyingOverPanelComponent : Behaviour
 
     protected override void OnFirstFrame()
     {
-        _onTouch = onTouchCloseRewardInfo;
-        EventDispatch.instance.addEventListener(GameEventId.eEventOnTouch, _onTouch);
+        _onTouch.Listen(GameEventId.eEventOnTouch, onTouchCloseRewardInfo);
         KxTK.eventOfGameOver();
     }
 
     protected override void OnDestroyed()
     {
-        if (_onTouch != null) EventDispatch.instance.removeEventListener(GameEventId.eEventOnTouch, _onTouch);
-        _onTouch = null;
+        _onTouch.Drop();
     }
 
     public void RefreshPanel(bool stillLoading, bool won, int teamKills, int myKills, int scoreChange, int coinChange)

@@ -45,7 +45,7 @@ public partial class UITeam5v5PKPanel : Behaviour, IBackKeyHandler
     public float m_fRecentMateTime;
     public bool m_bRecentMateReady = true;
 
-    EventCallback? _onMatesChanged;
+    readonly BusListener _onMatesChanged = new();
 
     static Team5v5Manager? Teams => Team5v5Manager.Instance;
     static bool IsCaptain { get { var t = Teams; return t != null && t.IsCaptain; } }
@@ -57,8 +57,7 @@ public partial class UITeam5v5PKPanel : Behaviour, IBackKeyHandler
         initData();
         initPanel();
         CallRepeating(nameof(requestRecentMates), 1f, 10f);
-        _onMatesChanged = notifyMateUpdate;
-        EventDispatch.instance.addEventListener(GameEventId.eEvent5v5DataChanged, _onMatesChanged);
+        _onMatesChanged.Listen(GameEventId.eEvent5v5DataChanged, notifyMateUpdate);
         showLobbyCurrency(true);
     }
 
@@ -66,8 +65,7 @@ public partial class UITeam5v5PKPanel : Behaviour, IBackKeyHandler
     {
         CancelCalls(nameof(requestRecentMates));
         CancelCalls(nameof(updateTime));
-        if (_onMatesChanged != null) EventDispatch.instance.removeEventListener(GameEventId.eEvent5v5DataChanged, _onMatesChanged);
-        _onMatesChanged = null;
+        _onMatesChanged.Drop();
     }
 
     public void initData()
