@@ -185,6 +185,34 @@ public class LobbyPanelEventsTests
         }
         finally { BoxEggActivityVarSystem.boxIsActive = 0; NianShouDataManager.activityData = null; }
     }
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_seven_day_entry_and_the_activities_below_it_stand_one_step_apart_on_every_screen(int width, int height)
+    {
+        using var host = HeadlessHost.Start();
+        host.SetScreenSize(width, height);
+        // The lobby's holders are fitted for the screen the world started on.
+        var login = LobbyRig.Open(host, startOn: (width, height));
+        BoxEggActivityVarSystem.boxIsActive = 1;
+        NianShouDataManager.activityData = new NianShouActivityData { activityOpen = 1 };
+        try
+        {
+            EventDispatch.instance.dispatchEvent(GameEventId.eEventActivityEggBtnRefresh);
+            EventDispatch.instance.dispatchEvent(GameEventId.eEventNianShouBtn);
+            host.StepFrames(2);
+            var ui = EngineRuntime.Current.Ui;
+            // The seven-day entry has a holder of its own; the activities below it stand in the middle block's.
+            Assert.True(ui.TryScreenCentre(login.Transform.AtPath("ShinkPanel/wBtns/continuousLogin")!.Object, out var sevenDay));
+            Assert.True(ui.TryScreenCentre(login.nianShouIcon!, out var beast));
+            Assert.True(ui.TryScreenCentre(login.eggActivityBtn!, out var egg));
+            Assert.Equal(sevenDay.X, beast.X, 1);
+            Assert.True(beast.Y - egg.Y > 50f);
+            Assert.Equal(beast.Y - egg.Y, sevenDay.Y - beast.Y, 1);
+        }
+        finally { BoxEggActivityVarSystem.boxIsActive = 0; NianShouDataManager.activityData = null; }
+    }
+
     [Fact]
     public void The_online_start_wears_the_beast_mark_while_the_event_runs()
     {

@@ -229,8 +229,9 @@ internal static class StartPanelTemplate
         heroCaption.Fit = TextFit.Shrink;
         heroCaption.Height = 26f;
         newHero.SetActive(false);
-        // The seven-day and new-player entries keep their own holder, fitted like the middle block.
-        var shink = UiLook.Fitted(root, "ShinkPanel", 0f, -70f);
+        // The seven-day and new-player entries keep their own holder, fitted and placed like the middle block, so
+        // the column's entries in either holder stand one step apart on every screen.
+        var shink = UiLook.Fitted(root, "ShinkPanel", 0f, -70f * LayoutScale.Of(1280f, 720f));
         var wBtns = UiLook.Child(shink, "wBtns");
         var sevenDay = EntryButton(wBtns, "continuousLogin", "check", "newplayer_login_gift_title");
         Dot(sevenDay, "sprite");
