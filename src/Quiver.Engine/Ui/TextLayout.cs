@@ -126,7 +126,7 @@ internal sealed class TextLayout
             }
             int cp = CodePointAt(i);
             bool wide = cp >= 0 && HeadlessTextMeasurer.IsWide(cp);
-            if (wide && i > lineStart && !WithinKoreanWord(i, cp)) { breakAt = i; breakNext = i; }
+            if (wide && i > lineStart && !WithinKoreanWord(i, cp) && !NeverStartsALine(cp)) { breakAt = i; breakNext = i; }
             if (x + adv > maxWidth + 0.001f && i > lineStart && cp >= 0)
             {
                 if (breakNext > lineStart) { AddLine(lineStart, breakAt); lineStart = breakNext; }
@@ -147,6 +147,12 @@ internal sealed class TextLayout
     }
 
     static bool IsHyphen(char ch) => ch is '-' or '\u2010';
+
+    // Japanese and Chinese never begin a line with a long-vowel mark, a small kana, a repeat mark or closing
+    // punctuation: the break goes before the character in front of it instead ("アロ|ー" becomes "ア|ロー").
+    const string NoLineStart = "ーぁぃぅぇぉっゃゅょゎゕゖァィゥェォッャュョヮヵヶ々ゝゞヽヾ・、。，．：；？！）」』】〕〉》］｝";
+
+    static bool NeverStartsALine(int cp) => cp <= 0xFFFF && NoLineStart.Contains((char)cp);
 
     // Korean is written in words with blanks between them and breaks only at those blanks (a word wider than the
     // line is still split): no break between a Hangul character and a wide character next to it.

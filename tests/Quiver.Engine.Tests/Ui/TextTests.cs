@@ -57,6 +57,13 @@ public class TextTests
     [InlineData("一二三四五六七八九十", 100f, "一二三四五|六七八九十")] // no lone character: nothing moves
     public void A_wide_character_is_not_left_alone_on_the_last_line(string text, float width, string lines) => AssertLines(text, width, lines);
 
+    [Theory]
+    [InlineData("サイドアローII", 100f, "サイドア|ローII")]             // a long-vowel mark never begins a line
+    [InlineData("おきゃくさま", 40f, "お|きゃ|くさ|ま")]                // nor a small kana
+    [InlineData("はい、そうです", 40f, "は|い、|そう|です")]            // nor closing punctuation
+    public void Japanese_never_begins_a_line_with_a_long_vowel_mark_a_small_kana_or_closing_punctuation(string text, float width, string lines) =>
+        AssertLines(text, width, lines);
+
     /// <summary>The label of that width prints the text on the lines given ("|" between them), none wider than the box.</summary>
     static void AssertLines(string text, float width, string lines)
     {
