@@ -67,11 +67,11 @@ public class ChooseSkinPanelManager : Behaviour
 
     public void SetFromUI(UIPanelId panel) => fromUI = panel;
 
-    EventCallback? _onBought;
+    readonly BusListener _onBought = new();
 
     protected override void OnDestroyed()
     {
-        if (_onBought != null) EventDispatch.instance.removeEventListener(GameEventId.eEventBuyHeroActivities_BuySuccsee, _onBought);
+        _onBought.Drop();
     }
 
     /// <summary>A hero bought through the hero purchase activity becomes the chosen card.</summary>
@@ -87,8 +87,7 @@ public class ChooseSkinPanelManager : Behaviour
 
     protected override void OnFirstFrame()
     {
-        _onBought = onBuyHeroActivitySuccess;
-        EventDispatch.instance.addEventListener(GameEventId.eEventBuyHeroActivities_BuySuccsee, _onBought);
+        _onBought.Listen(GameEventId.eEventBuyHeroActivities_BuySuccsee, onBuyHeroActivitySuccess);
         var root = Child(Object, "ScaleContainer");
         float extra = ExtraHeight();
         if (root != null)

@@ -66,7 +66,7 @@ public partial class ActivityShopPanel : Behaviour
     public LobbyButtonId pendingButton;
     public readonly string[] bannerTextures = { "weekendbg", "bannerCrismas", "new_year_bannera" };
 
-    EventCallback? _onMoney, _onScore;
+    readonly BusListener _onMoney = new(), _onScore = new();
 
     protected override void OnCreate()
     {
@@ -82,8 +82,8 @@ public partial class ActivityShopPanel : Behaviour
 
     protected override void OnDestroyed()
     {
-        if (_onMoney != null) EventDispatch.instance.removeEventListener(GameEventId.eEventActivityPanelDiamondAndGoldRefresh, _onMoney);
-        if (_onScore != null) EventDispatch.instance.removeEventListener(GameEventId.eEventActivityScore, _onScore);
+        _onMoney.Drop();
+        _onScore.Drop();
     }
 
     void BindWidgets()
@@ -140,8 +140,7 @@ public partial class ActivityShopPanel : Behaviour
         if (beSureBtn != null) HolidayUi.Caption(beSureBtn.Transform, "Label", "button_confirm");
         HolidayUi.SetText(tipTitle, HolidayUi.Text("tip_title_activity"));
 
-        _onMoney = RefreshGoldAndDiamond;
-        EventDispatch.instance.addEventListener(GameEventId.eEventActivityPanelDiamondAndGoldRefresh, _onMoney);
+        _onMoney.Listen(GameEventId.eEventActivityPanelDiamondAndGoldRefresh, RefreshGoldAndDiamond);
         RefreshGoldAndDiamond(null);
     }
 
@@ -203,8 +202,7 @@ public partial class ActivityShopPanel : Behaviour
             if (exchangeTimeLabel != null) exchangeTimeLabel.Object.SetActive(false);
         }
         InitExchangeItems();
-        _onScore = RefreshActivityScore;
-        EventDispatch.instance.addEventListener(GameEventId.eEventActivityScore, _onScore);
+        _onScore.Listen(GameEventId.eEventActivityScore, RefreshActivityScore);
     }
 
     /// <summary>Rebuilds the exchange cells of the current activity: exchangeable first, entries the table lacks left out.</summary>

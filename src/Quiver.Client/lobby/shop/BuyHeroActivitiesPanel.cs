@@ -14,14 +14,12 @@ public class BuyHeroActivitiesPanelComponent : Behaviour
 {
     public TextWidget? _heroName, _hp, _storyText, _price, _time;
     public List<BuyHeroActivitiesSkillItemComponent> _skillComponentList = new();
-    EventCallback? _onProducts, _onTime;
+    readonly BusListener _onProducts = new(), _onTime = new();
 
     protected override void OnFirstFrame()
     {
-        _onProducts = OnGetProductData;
-        _onTime = OnRefreshTime;
-        EventDispatch.instance.addEventListener(GameEventId.eEventBuyHeroActivities_GetProductData, _onProducts);
-        EventDispatch.instance.addEventListener(GameEventId.eEventBuyHeroActivities_RefreshTime, _onTime);
+        _onProducts.Listen(GameEventId.eEventBuyHeroActivities_GetProductData, OnGetProductData);
+        _onTime.Listen(GameEventId.eEventBuyHeroActivities_RefreshTime, OnRefreshTime);
         ButtonBinding.Bind(Transform, "bg/Return", OnClickClose);
         ButtonBinding.Bind(Transform, "bg/buy", OnClickBuy);
         if (_storyText != null) _storyText.Text = Text("nyear_hero_tid_5");
@@ -51,9 +49,8 @@ public class BuyHeroActivitiesPanelComponent : Behaviour
 
     protected override void OnDestroyed()
     {
-        if (_onProducts != null) EventDispatch.instance.removeEventListener(GameEventId.eEventBuyHeroActivities_GetProductData, _onProducts);
-        if (_onTime != null) EventDispatch.instance.removeEventListener(GameEventId.eEventBuyHeroActivities_RefreshTime, _onTime);
-        _onProducts = _onTime = null;
+        _onProducts.Drop();
+        _onTime.Drop();
     }
 
     public void OnGetProductData(object? argument)
