@@ -271,6 +271,21 @@ public class AttackComponentTests
         Assert.Equal(2, arena.Projectiles().Count);
     }
 
+    // The gift box in the hand of a trap fighter has no trap jaws to close: nothing plays and nothing is missing.
+    [Fact]
+    public void A_trap_fighter_holding_the_gift_box_shows_it_without_a_missing_child()
+    {
+        using var arena = new ProjectileArena();
+        var bot = arena.Spawn(1, Vector3.Zero);
+        bot.Event.arrowType = SkillType.Change_Trap;
+        bot.Root.Get<SkillController>()!.m_currentSkillList[(int)SkillType.ChangeTop_gift] = new SkillData();
+        bot.Attack.changHandArrow(SkillType.Change_Trap);
+        bot.Attack.updateArrow();
+        Assert.Equal(ArrowEvent.GiftHandPath, bot.Attack.handPath);
+        Assert.NotEmpty(bot.Attack.heldArrows);
+        Assert.Empty(arena.Host.Errors);
+    }
+
     [Theory]
     [InlineData("-1", -1, SkillType.Change_FireBall, "prefab/arrowhand/arrow_fireball")]
     [InlineData("prefab/arrowhand/arrow_sickle", 36, SkillType.Change_FireBall, "prefab/arrowhand/arrow_fireball")]

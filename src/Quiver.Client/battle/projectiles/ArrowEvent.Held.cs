@@ -53,7 +53,7 @@ public partial class ArrowEvent
                 }
             }
             held.Active = heldArrowsVisible();
-            if (playerEvent != null && playerEvent.getType() == SkillType.Change_Trap) PlayClip(t.Child("shoujia"), "attack");
+            if (playerEvent != null && playerEvent.getType() == SkillType.Change_Trap) PlayClip(t.OptionalChild("shoujia"), "attack");
             if (handType == SkillType.Change_Crescent && playerEvent != null) playerEvent.checkAnimation();
             if (playerEvent != null && playerEvent.IsInGrass() && !playerEvent.IsSelf) playerEvent.SetRenderEnabled(held, false);
         }

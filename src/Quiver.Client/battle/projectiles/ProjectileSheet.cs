@@ -43,6 +43,8 @@ public static class ProjectileSheet
     public static void Build(SceneBuilder scene)
     {
         ProjectileTemplates.Register();
+        // The shooters are fighters: running raises their smoke, a hit their burst, as in a match.
+        FighterEffectTemplates.Register();
         var camera = scene.MainCamera(new Vector3(0f, 30f, -17f), new Vector3(62f, 0f, 0f), new Color(0.12f, 0.14f, 0.2f), 45f);
         camera.Object.Add<SoundListener>();
 
