@@ -199,13 +199,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// Draws the world's shaders once each under the states a frame draws them in (depth written or not, faces
     /// culled or not), outside any frame: the first frame's clear wipes it. A driver that makes a program's variants
     /// when it is first used (software GL does, at some milliseconds each) makes them here instead of in a frame.
-    /// The flat kinds (boxes, floors) come first, the per-pixel kind last; <paramref name="enough"/> is asked before
-    /// each and ends the warming when it says so (what is left is made when first drawn).
+    /// The flat kinds (boxes, floors) come first, the per-pixel kind last: the steps <paramref name="from"/> up to
+    /// <paramref name="to"/> are 0 the textured flat kind, 1 the plain one, 2 the plain per-pixel one, 3 the sprites.
+    /// <paramref name="enough"/> is asked before each and ends the warming when it says so (what is left is made when
+    /// first drawn).
     /// </summary>
-    internal void WarmUp(Texture2D texture, Func<bool> enough) => Warm(texture, 0, 4, enough);
-
-    /// <summary>The warming's steps <paramref name="from"/> up to <paramref name="to"/>: 0 the textured flat kind, 1 the
-    /// plain one, 2 the plain per-pixel one, 3 the sprites (see <see cref="WarmUp(Texture2D, Func{bool})"/>).</summary>
     internal void WarmUp(Texture2D texture, Func<bool> enough, int from, int to) => Warm(texture, from, to, enough);
 
     void Warm(Texture2D texture, int from, int to, Func<bool>? enough)
