@@ -164,20 +164,20 @@ public sealed class Texture
     /// </summary>
     internal static Texture? DecodeFile(string file)
     {
-        var pixels = FileBytes.Read(file, static bytes => DecodeNative(bytes, out _, out _));
+        var pixels = FileBytes.Read(file, static bytes => DecodeNative(bytes));
         if (pixels is null) return null;
         var (native, w, h) = pixels.Value;
         return new Texture(w, h, native, () => FileBytes.Read(file, bytes =>
         {
-            var again = DecodeNative(bytes, out _, out _);
+            var again = DecodeNative(bytes);
             return again?.Pixels;
         }), "");
     }
 
-    static (NativePixels Pixels, int Width, int Height)? DecodeNative(ReadOnlySpan<byte> file, out int width, out int height)
+    static (NativePixels Pixels, int Width, int Height)? DecodeNative(ReadOnlySpan<byte> file)
     {
         NativePixels? native = null;
-        width = height = 0;
+        int width = 0, height = 0;
         bool ok = false;
         string? error = null;
         try
