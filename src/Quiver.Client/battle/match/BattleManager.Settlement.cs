@@ -136,8 +136,7 @@ public sealed partial class BattleManager
 
     void responseBattleResult(HttpResponse r)
     {
-        NetManager.ReportReply(r, HttpReportId.HttpTaskType_BattleResult, null);
-        ProtocolStats.onReceive(NetEndpoints.HttpTaskType.HttpTaskType_BattleResult, r.key);
+        NetManager.ReportReply(r, HttpReportId.HttpTaskType_BattleResult, NetEndpoints.HttpTaskType.HttpTaskType_BattleResult);
         if (!r.isSuccess)
         {
             GetReward = false;

@@ -103,8 +103,7 @@ public sealed class BattleStartNet : Singleton<BattleStartNet>
 
     public void onRegisterResponse(HttpResponse r)
     {
-        NetManager.ReportReply(r, HttpReportId.HttpTaskType_REGISTER, null);
-        ProtocolStats.onReceive(NetEndpoints.HttpTaskType.HttpTaskType_REGISTER, r.key);
+        NetManager.ReportReply(r, HttpReportId.HttpTaskType_REGISTER, NetEndpoints.HttpTaskType.HttpTaskType_REGISTER);
         GlobalConfig.log(Trace + "注册回调");
         if (r.isSuccess && !string.IsNullOrEmpty(r.text))
         {
