@@ -34,8 +34,9 @@ public static class ActivityShortcuts
     public static bool ApplyActivityData(HttpResponse? reply)
     {
         if (reply == null || !reply.isSuccess || string.IsNullOrEmpty(reply.text)) return false;
-        if (!Json.TryRead(reply.text, out ActivityDataReply? data) || data == null || data.data == null) return false;
-        AllActivityVarSystem.TakeScores(data.data);
+        var scores = ActivityDataReply.ScoresOf(reply);
+        if (scores == null) return false;
+        AllActivityVarSystem.TakeScores(scores);
         var user = UserDataManager.Instance;
         if (user != null) user.PointAtFirstActivity();
         return true;

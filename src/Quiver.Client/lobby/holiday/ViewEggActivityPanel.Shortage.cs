@@ -1,4 +1,5 @@
 using Quiver.Client.Config;
+using Quiver.Client.Lobby.Activity;
 using Quiver.Client.Lobby.Shop;
 using Quiver.Client.Net;
 using Quiver.Client.Platform;
@@ -180,7 +181,7 @@ public partial class ViewEggActivityPanel
     /// <summary>The activity scores arrived: stores them and opens the weekend activity's hub (the reply's code is not read).</summary>
     public void ClickWeekendActivityLogic(HttpResponse r)
     {
-        var scores = ActivityPointsReply.ScoresOf(r);
+        var scores = ActivityDataReply.ScoresOf(r);
         if (scores == null) return;
         AllActivityVarSystem.TakeScores(scores);
         ActivityConsts.curActivityId = 1;

@@ -1,6 +1,7 @@
 using Quiver.Client.Battle.End;
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Config;
+using Quiver.Client.Lobby.Activity;
 using Quiver.Client.Lobby.Exchange;
 using Quiver.Client.Lobby.Shop;
 using Quiver.Client.Lobby.Teams;
@@ -100,7 +101,7 @@ public partial class LoginPanelManager
     /// <summary>Copies each (activity, score) of an activity-data reply into the store; false without a payload.</summary>
     internal static bool CopyActivityScores(HttpResponse? response)
     {
-        var scores = ActivityPointsReply.ScoresOf(response);
+        var scores = ActivityDataReply.ScoresOf(response);
         if (scores == null) return false;
         AllActivityVarSystem.TakeScores(scores);
         return true;

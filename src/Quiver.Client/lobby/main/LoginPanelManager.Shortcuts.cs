@@ -64,8 +64,9 @@ public partial class LoginPanelManager
     {
         // A failed request (its text is the error) or a text that does not map changes nothing; the code is not looked at.
         if (reply == null || !reply.isSuccess || string.IsNullOrEmpty(reply.text)) return;
-        if (!Json.TryRead(reply.text, out ActivityDataReply? data) || data == null || data.data == null) return;
-        AllActivityVarSystem.TakeScores(data.data);
+        var scores = ActivityDataReply.ScoresOf(reply);
+        if (scores == null) return;
+        AllActivityVarSystem.TakeScores(scores);
         ActivityConsts.curActivityId = 1;
         UIPanelManager.openPanel(UIPanelId.UI_DoubleDenierPanel);
     }

@@ -1,8 +1,17 @@
+using Quiver.Client.Net;
 using Quiver.Client.Player;
 
 namespace Quiver.Client.Lobby.Activity;
 
+/// <summary>The activity-data reply: each activity's score.</summary>
 public class ActivityDataReply : ResponseEnvelope
 {
     public ActivityScoreList? data;
+
+    /// <summary>The scores a reply carries; none for a missing or empty reply, one that does not read, or one without its data (whatever its code).</summary>
+    public static ActivityScoreList? ScoresOf(HttpResponse? r)
+    {
+        if (r == null || string.IsNullOrEmpty(r.text)) return null;
+        return Json.TryRead(r.text, out ActivityDataReply? reply) && reply != null ? reply.data : null;
+    }
 }
