@@ -8,10 +8,9 @@ public class ActivityDataReply : ResponseEnvelope
 {
     public ActivityScoreList? data;
 
-    /// <summary>The scores a reply carries; none for a missing or empty reply, one that does not read, or one without its data (whatever its code).</summary>
-    public static ActivityScoreList? ScoresOf(HttpResponse? r)
-    {
-        if (r == null || string.IsNullOrEmpty(r.text)) return null;
-        return Json.TryRead(r.text, out ActivityDataReply? reply) && reply != null ? reply.data : null;
-    }
+    /// <summary>
+    /// The scores a reply carries; none for a missing or empty reply, one that does not read, or one without its data
+    /// (whatever its code). The user data reads the same reply as its points reply, of the same members: one reader serves both.
+    /// </summary>
+    public static ActivityScoreList? ScoresOf(HttpResponse? r) => ActivityPointsReply.ScoresOf(r);
 }
