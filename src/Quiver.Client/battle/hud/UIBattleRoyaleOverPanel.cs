@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using Quiver.Client.Battle.End;
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Config;
@@ -164,9 +163,9 @@ public class UIBattleRoyaleOverPanel : Behaviour
 
     public void onRestartReply(HttpResponse response)
     {
-        CommonHttpManager.Begin(response, HttpReportId.HttpTaskType_BattleRoyale, NetEndpoints.HttpTaskType.HttpTaskType_BattleRoyale);
-        if (!response.isSuccess) { GlobalConfig.log("battle royale restart failed"); return; }
-        if (!Json.TryParse(response.text ?? "", out var node) || node is not JsonObject reply || !JsonFields.TryInt(reply, "code", out int code))
+        var reply = CommonHttpManager.Begin(response, HttpReportId.HttpTaskType_BattleRoyale, NetEndpoints.HttpTaskType.HttpTaskType_BattleRoyale);
+        if (reply is null) { GlobalConfig.log("battle royale restart failed"); return; }
+        if (!JsonFields.TryInt(reply, "code", out int code))
         {
             GlobalConfig.log("battle royale restart: no code");
             NoNetworkTip();

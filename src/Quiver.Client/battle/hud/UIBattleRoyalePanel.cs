@@ -97,9 +97,9 @@ public class UIBattleRoyalePanel : Behaviour
     public void onMatchStateReply(HttpResponse response)
     {
         if (m_matchStarted || _closed || !IsAlive) return;
-        CommonHttpManager.Begin(response, HttpReportId.HttpTaskType_BattleRoyale, NetEndpoints.HttpTaskType.HttpTaskType_BattleRoyale);
-        if (!response.isSuccess) { GlobalConfig.log("battle royale poll failed"); return; }
-        if (!Json.TryParse(response.text ?? "", out var node) || node is not JsonObject reply || !JsonFields.TryInt(reply, "code", out int code) || code != 0)
+        var reply = CommonHttpManager.Begin(response, HttpReportId.HttpTaskType_BattleRoyale, NetEndpoints.HttpTaskType.HttpTaskType_BattleRoyale);
+        if (reply is null) { GlobalConfig.log("battle royale poll failed"); return; }
+        if (!JsonFields.TryInt(reply, "code", out int code) || code != 0)
         {
             GlobalConfig.log("battle royale poll refused");
             return;
