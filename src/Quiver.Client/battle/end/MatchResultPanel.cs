@@ -88,12 +88,9 @@ public abstract class MatchResultPanel : ResultCardPanel
     {
         if (success) return;
         var tip = JoinErrorTip(code);
-        if (tip != null) ShowJoinErrorTip(tip);
+        if (tip != null) TipsManager.showTextTip(tip);
         GlobalConfig.log("join 5v5 team failed " + code);
     }
-
-    /// <summary>Shows the tip of a failed join.</summary>
-    protected virtual void ShowJoinErrorTip(string tip) => TipsManager.showTextTip(tip);
 
     public void OnSkinButton(SceneObject? clicked) => UIPanelManager.openPanel(UIPanelId.UI_ChooseHeroPanel);
 

@@ -261,9 +261,6 @@ public class UIRoomOverController : MatchResultPanel
         }
     }
 
-    protected override void ShowJoinErrorTip(string tip) =>
-        TipsManager.showTipOnce(Text(tip), 0f, GameOverController.screenHeight / 5f, 0f, false);
-
     public void OnButtonAgain()
     {
         var battle = BattleManager.Instance;

@@ -149,7 +149,7 @@ public class UIBattleRoyaleOverPanel : Behaviour
 
     public void onClickHomeBtn() => GameOverController.ReturnHome();
 
-    static void NoNetworkTip() => TipsManager.showTipOnce(Text("no_network_connection"), 0f, GameOverController.screenHeight / 5f, 0f, false);
+    static void NoNetworkTip() => TipsManager.showTextTip("no_network_connection");
 
     public void onClickRestartBtn()
     {

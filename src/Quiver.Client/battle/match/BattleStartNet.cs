@@ -1,6 +1,5 @@
 using System.Text;
 using System.Text.Json.Nodes;
-using Quiver.Client.Battle.End;
 using Quiver.Client.Config;
 using Quiver.Client.Net;
 using Quiver.Client.Platform;
@@ -362,6 +361,5 @@ public sealed class BattleStartNet : Singleton<BattleStartNet>
 
     internal static string LanguageText(string id) => PanelWidgets.Text(id);
 
-    internal static void ShowTip(string id) =>
-        TipsManager.showTipOnce(LanguageText(id), 0f, GameOverController.screenHeight / 5f, 0f, false);
+    internal static void ShowTip(string id) => TipsManager.showTextTip(id);
 }

@@ -590,14 +590,12 @@ public class ChooseSkinPanelManager : Behaviour
     // The confirmed price is checked again: the balance may have changed while the dialog was open.
     void Buy(UserDataManager user, SkinConfigItem item, SceneObject cell, int balance, Action<int> pay, string poorTip, Action report)
     {
-        if (balance < item.price) { Tip(poorTip); return; }
+        if (balance < item.price) { TipsManager.showTextTip(poorTip); return; }
         pay(Math.Max(0, balance - item.price));
         user.setUnlockSkinId(item.id, true);
         buyingItem = cell;
         report();
     }
-
-    static void Tip(string id) => TipsManager.showTipOnce(Text(id), 0f, GameOverController.screenHeight / 5f, 0f, false);
 
     /// <summary>A price button: the confirmation when the balance covers the price, else the not-enough tip.</summary>
     public void OnPurchaseButtonClick(SceneObject? clicked)
@@ -613,7 +611,7 @@ public class ChooseSkinPanelManager : Behaviour
         else return;
         if (balance < item.price)
         {
-            Tip(poor);
+            TipsManager.showTextTip(poor);
             return;
         }
         var tips = UIPanelManager.Open<TeamTipsSelected>(UIPanelId.UI_TeamSelectTips);
@@ -651,7 +649,7 @@ public class ChooseSkinPanelManager : Behaviour
     {
         if (BoxEggActivityVarSystem.boxIsActive != 1)
         {
-            Tip("board_expired_tips");
+            TipsManager.showTextTip("board_expired_tips");
             return;
         }
         UIPanelManager.popPanel();

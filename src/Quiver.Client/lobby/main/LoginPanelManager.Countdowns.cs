@@ -133,7 +133,7 @@ public partial class LoginPanelManager
         if (waiting && syncWaitSeconds > 15f && !_syncWaitTipShown)
         {
             _syncWaitTipShown = true;
-            NetworkTip("no_network_connection");
+            TipsManager.showTextTip("no_network_connection");
         }
     }
 

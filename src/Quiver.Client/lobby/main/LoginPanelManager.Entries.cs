@@ -1,4 +1,3 @@
-using Quiver.Client.Battle.End;
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Config;
 using Quiver.Client.Lobby.Activity;
@@ -21,9 +20,6 @@ public partial class LoginPanelManager
 {
     HttpCallback? _onFirstChargeReply;
 
-    // The no-network tip stands one fifth of the screen up and gives way to a tip already shown.
-    static void NetworkTip(string textId) => TipsManager.showTipOnce(Text(textId), 0f, GameOverController.ScreenHeight / 10f * 2f, 0f, false);
-
     static bool SyncFinished()
     {
         var user = UserDataManager.Instance;
@@ -34,7 +30,7 @@ public partial class LoginPanelManager
     static bool NetworkOrTip()
     {
         if (NativeBridge.isNetworkAvailable()) return true;
-        NetworkTip("no_network_connection");
+        TipsManager.showTextTip("no_network_connection");
         return false;
     }
 
@@ -75,7 +71,7 @@ public partial class LoginPanelManager
         // A reply that does not read counts as a refusal.
         if (!Json.TryRead(response.text, out NianShouDataReply? reply) || reply == null || reply.code != 0)
         {
-            NetworkTip("no_network_connection");
+            TipsManager.showTextTip("no_network_connection");
             return;
         }
         var panel = UIPanelManager.openPanel(UIPanelId.UI_NianShouPanel);
@@ -114,7 +110,7 @@ public partial class LoginPanelManager
     {
         if (!NativeBridge.isNetworkAvailable())
         {
-            NetworkTip("server_tips_signal_weak");
+            TipsManager.showTextTip("server_tips_signal_weak");
             return;
         }
         var user = UserDataManager.Instance;

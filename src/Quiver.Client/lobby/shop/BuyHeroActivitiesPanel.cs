@@ -1,4 +1,3 @@
-using Quiver.Client.Battle.End;
 using Quiver.Client.Config;
 using Quiver.Client.Net;
 using Quiver.Client.Player;
@@ -73,7 +72,7 @@ public class BuyHeroActivitiesPanelComponent : Behaviour
             ShopBridge.buyProduct(code);
             return;
         }
-        TipsManager.showTipOnce(Text("christmas_hero_tid_1"), 0f, (float)(GameOverController.screenHeight / 10.0 * 2.0), 0f, false);
+        TipsManager.showTextTip("christmas_hero_tid_1");
     }
 
     public void OnClickClose() => UIPanelManager.popPanel();

@@ -111,7 +111,7 @@ public sealed partial class Team5v5Manager
         }
         if (code == -999)
         {
-            Tip("update_content");
+            TipsManager.showTextTip("update_content");
             Answer(false, TeamErrorCode.ERROR_CODE_None);
             return false;
         }

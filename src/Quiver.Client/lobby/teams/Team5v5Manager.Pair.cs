@@ -44,7 +44,7 @@ public sealed partial class Team5v5Manager
 
     static void NoNetwork()
     {
-        Tip("no_network_connection");
+        TipsManager.showTextTip("no_network_connection");
         GlobalConfig.log("Team5v5Manager: no network for the poll");
     }
 

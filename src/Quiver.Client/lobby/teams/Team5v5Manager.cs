@@ -2,7 +2,6 @@ using Quiver.Client.Config;
 using Quiver.Client.Net;
 using Quiver.Client.Platform;
 using Quiver.Client.Player;
-using Quiver.Client.Ui;
 using static Quiver.Client.Net.NetEndpoints;
 
 namespace Quiver.Client.Lobby.Teams;
@@ -218,8 +217,6 @@ public sealed partial class Team5v5Manager : Singleton<Team5v5Manager>
         m_resultCallback = null;
         if (callback != null) callback(success, code);
     }
-
-    static void Tip(string textId) => TipsManager.showTipOnce(LanguageText.Of(textId), 0, GameScreen.height / 5f, 0, false);
 
     void RaiseIfChanged()
     {

@@ -209,9 +209,6 @@ public class TeamManager : Singleton<TeamManager>
         if (values != null) values.TeamBattle = on;
     }
 
-    static void Tip(string textId) =>
-        TipsManager.showTipOnce(LanguageText.Of(textId), 0f, GameScreen.height / 10f * 2f, 0f, false);
-
     void Answer(bool success, TeamBattleErrorCode code)
     {
         var callback = resultCallback;
@@ -237,7 +234,7 @@ public class TeamManager : Singleton<TeamManager>
             Answer(false, TeamBattleErrorCode.ERROR_CODE_Net_Error);
             return;
         }
-        if (code == -999) { Tip("update_content"); return; }
+        if (code == -999) { TipsManager.showTextTip("update_content"); return; }
         var team = code == 0 ? TeamBattleReplies.ReadTeam(data) : null;
         if (team == null)
         {
@@ -265,7 +262,7 @@ public class TeamManager : Singleton<TeamManager>
             Answer(false, TeamBattleErrorCode.ERROR_CODE_Net_Error);
             return;
         }
-        if (code == -999) { Tip("update_content"); return; }
+        if (code == -999) { TipsManager.showTextTip("update_content"); return; }
         var team = code == 0 ? TeamBattleReplies.ReadTeam(data) : null;
         if (team == null)
         {
@@ -367,7 +364,7 @@ public class TeamManager : Singleton<TeamManager>
             UIPanelManager.openPanel(UIPanelId.UI_Start);
             SetTeamBattle(false);
             reset();
-            Tip("room_crowded");
+            TipsManager.showTextTip("room_crowded");
             return;
         }
         reset();
