@@ -166,6 +166,27 @@ public class Team5v5PollTests
     }
 
     [Fact]
+    public async Task A_captains_cancel_gathers_the_team_again_and_keeps_the_saved_pairing()
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        server.Reply(34, PairReply(0, 12, Me));
+        using var host = HeadlessHost.Start();
+        try
+        {
+            var teams = Start(host, server);
+            teams.StartPair = true;
+            NativeDataManager.set5V5PairData("{\"teamId\":\"T7\"}");
+            var results = new List<(bool, TeamErrorCode)>();
+            teams.cancelPair((ok, code) => results.Add((ok, code)));
+            PlayerRig.Until(host, () => results.Count > 0);
+            Assert.Equal(new[] { (true, TeamErrorCode.ERROR_CODE_None) }, results);
+            Assert.Equal((TeamState.TEAM_STATE_Concentrate, false), (teams.Team_State, teams.StartPair));
+            Assert.Equal("{\"teamId\":\"T7\"}", NativeDataManager.get5V5PairData());
+        }
+        finally { PlayerRig.End(); }
+    }
+
+    [Fact]
     public async Task A_failed_cancel_keeps_the_cancelled_state()
     {
         await using var server = await LoopbackGameServer.StartAsync();

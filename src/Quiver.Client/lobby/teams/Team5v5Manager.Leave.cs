@@ -59,25 +59,8 @@ public sealed partial class Team5v5Manager
         reset();
     }
 
-    public void responseQuitCancelPair(HttpResponse r)
-    {
-        NetManager.ReportReply(r, HttpReportId.HttpTaskType_CANCEL_PAIR_5V5, null);
-        if (TempNetData.InGame()) return;
-        Team5v5PairData? pair = null;
-        if (!r.isSuccess || !Team5v5Replies.TryCode(r.text, out int code, out var data) || code != 0
-            || (pair = Team5v5Replies.ReadPair(data)) == null)
-        {
-            teamNetFail(r.isSuccess, r);
-            // The stored callback stays: the caller decides whether to leave again.
-            if (m_resultCallback != null) m_resultCallback(false, TeamErrorCode.ERROR_CODE_Net_Error);
-            return;
-        }
-        mergeMembers(pair.members);
-        m_bStartPair = false;
-        m_eTeamState = TeamState.TEAM_STATE_Concentrate;
-        if (m_resultCallback != null) m_resultCallback(true, TeamErrorCode.ERROR_CODE_None);
-        NativeDataManager.set5V5PairData("");
-    }
+    /// <summary>A leave while pairing cancels the pairing; the team is not left (the caller decides whether to quit again).</summary>
+    public void responseQuitCancelPair(HttpResponse r) => TakeCancelReply(r, true);
 
     public void kickOffMember(int userId)
     {

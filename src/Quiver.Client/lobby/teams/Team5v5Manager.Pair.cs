@@ -191,7 +191,14 @@ public sealed partial class Team5v5Manager
         Send(HttpTaskType.HttpTaskType_CANCEL_PAIR_5V5, content, responseCancelPair);
     }
 
-    public void responseCancelPair(HttpResponse r)
+    public void responseCancelPair(HttpResponse r) => TakeCancelReply(r, false);
+
+    /// <summary>
+    /// A cancel-pairing reply, whether the captain's cancel or a leave while pairing sent it: on success the members
+    /// merge, the pairing stops and the team gathers again. The stored callback hears the outcome and stays stored.
+    /// After a leave's cancel the saved pairing record is emptied; after the captain's it is kept.
+    /// </summary>
+    void TakeCancelReply(HttpResponse r, bool leaving)
     {
         NetManager.ReportReply(r, HttpReportId.HttpTaskType_CANCEL_PAIR_5V5, null);
         if (TempNetData.InGame()) return;
@@ -206,5 +213,6 @@ public sealed partial class Team5v5Manager
         }
         else teamNetFail(r.isSuccess, r);
         if (m_resultCallback != null) m_resultCallback(success, success ? TeamErrorCode.ERROR_CODE_None : TeamErrorCode.ERROR_CODE_Net_Error);
+        if (success && leaving) NativeDataManager.set5V5PairData("");
     }
 }
