@@ -232,7 +232,7 @@ public partial class UserDataManager
     }
 
     static T? ReadNode<T>(JsonNode? node) where T : class =>
-        node != null && Json.TryRead<T>(node.ToJsonString(), out var value) ? value : null;
+        Json.TryRead<T>(node, out var value) ? value : null;
 
     /// <summary>
     /// Marks the reply's skins unlocked. Each becomes a stored key, so only ids of the skin table are taken: a reply

@@ -102,6 +102,26 @@ public static class Json
         }
     }
 
+    /// <summary>
+    /// A node already parsed, read as <typeparamref name="T"/> under the same rules as its text: false for no node or
+    /// a value that does not fit. A reply read as a node first need not be parsed again to be mapped.
+    /// </summary>
+    public static bool TryRead<T>(JsonNode? node, out T? value)
+    {
+        value = default;
+        if (node is null) return false;
+        try
+        {
+            value = node.Deserialize<T>(Options);
+            return true;
+        }
+        catch (Exception)
+        {
+            value = default;
+            return false;
+        }
+    }
+
     /// <summary>Throws <see cref="JsonException"/> for malformed text.</summary>
     public static T? Read<T>(string text) => JsonSerializer.Deserialize<T>(text, Options);
 

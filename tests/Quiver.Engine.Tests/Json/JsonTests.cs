@@ -65,6 +65,20 @@ public class JsonTests
     {
         Assert.Equal(ok, global::Quiver.Engine.Json.TryRead<Counted>(text, out var c));
         if (ok) Assert.Equal(0, c!.Hp);
+        // A text that parses reads the same from its node.
+        if (global::Quiver.Engine.Json.TryParse(text, out var node))
+            Assert.Equal(ok, global::Quiver.Engine.Json.TryRead<Counted>(node, out _));
+    }
+
+    [Fact]
+    public void A_node_reads_under_the_same_rules_as_its_text_and_no_node_reads_as_nothing()
+    {
+        var node = global::Quiver.Engine.Json.Parse("{\"Hp\":5,\"Id\":4000000000,\"Speed\":2}");
+        Assert.True(global::Quiver.Engine.Json.TryRead<Counted>(node, out var c));
+        Assert.Equal((5, 4000000000u, 2.0), (c!.Hp, c.Id, c.Speed));
+        Assert.Equal(new[] { 7 }, c.Items);
+        Assert.False(global::Quiver.Engine.Json.TryRead<Counted>((System.Text.Json.Nodes.JsonNode?)null, out var none));
+        Assert.Null(none);
     }
 
     [Fact]

@@ -107,7 +107,7 @@ public class UIBattleRoyalePanel : Behaviour
         switch (MatchState(reply))
         {
             case 0 or 1:
-                if (Json.TryRead<BattleRoyaleStateReply>(response.text, out var mapped)) updateList(mapped);
+                if (Json.TryRead<BattleRoyaleStateReply>(reply, out var mapped)) updateList(mapped);
                 else updateList(null);
                 break;
             case 3:

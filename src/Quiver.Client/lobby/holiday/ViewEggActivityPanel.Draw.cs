@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Quiver.Client.Config;
 using Quiver.Client.Net;
 using Quiver.Client.Platform;
@@ -122,18 +123,13 @@ public partial class ViewEggActivityPanel
     /// </summary>
     public void OneUseEggProtocolLoigc(HttpResponse r)
     {
-        if (r == null || !r.isSuccess || !HolidayReplies.TryCode(r.text, out int code) || code != 0)
-        {
-            DrawFailed();
-            return;
-        }
-        if (!Json.TryRead<UseEggReply>(r.text!, out var reply) || reply == null || reply.data == null)
+        UseEggResult? data = null;
+        if (r == null || !r.isSuccess || (data = DrawResult(r, out int code)) == null || code != 0)
         {
             DrawFailed();
             return;
         }
         pendingDrawReply = r;
-        var data = reply.data;
         var props = PropVarDataManger.Instance;
         if (props != null)
         {
@@ -194,11 +190,15 @@ public partial class ViewEggActivityPanel
         RunLights(l => l.runEffectOfFlash());
     }
 
-    UseEggResult? PendingReply()
+    UseEggResult? PendingReply() => DrawResult(pendingDrawReply, out _);
+
+    /// <summary>A draw reply's result, read from one parse of its text: none unless it is an object with an integer "code".</summary>
+    static UseEggResult? DrawResult(HttpResponse? r, out int code)
     {
-        var r = pendingDrawReply;
-        if (r == null || !HolidayReplies.TryCode(r.text, out _)) return null;
-        return Json.TryRead<UseEggReply>(r.text!, out var reply) && reply != null ? reply.data : null;
+        code = 0;
+        if (r == null || !Json.TryParse(r.text, out var node) || node is not JsonObject reply || !JsonFields.TryInt(reply, "code", out code))
+            return null;
+        return Json.TryRead<UseEggReply>(reply, out var read) && read != null ? read.data : null;
     }
 
     public void ShowRewardPropLogic()

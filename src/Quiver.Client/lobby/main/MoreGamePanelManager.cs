@@ -35,7 +35,7 @@ public class MoreGamePanelManager : Behaviour
         foreach (var element in games)
         {
             // An element that is not a record of the expected shape is skipped, the others still show.
-            if (element is JsonObject && Json.TryRead(element.ToJsonString(), out MoreGameRecord? record) && record != null) familyGames.Add(record);
+            if (element is JsonObject && Json.TryRead(element, out MoreGameRecord? record) && record != null) familyGames.Add(record);
         }
     }
 
