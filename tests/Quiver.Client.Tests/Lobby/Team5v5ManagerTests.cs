@@ -177,7 +177,7 @@ public class Team5v5ManagerTests
     [Theory]
     [InlineData(500, "")]
     [InlineData(200, "{\"code\":0}")]
-    [InlineData(200, "{\"code\":3,\"data\":7}")]
+    [InlineData(200, "{\"code\":0,\"data\":\"x\"}")]
     public async Task A_failed_registration_answers_the_create_with_a_network_error(int status, string reply)
     {
         await using var server = await LoopbackGameServer.StartAsync();
@@ -193,6 +193,29 @@ public class Team5v5ManagerTests
             Assert.Equal(new[] { (false, TeamErrorCode.ERROR_CODE_Net_Error) }, results);
             Assert.DoesNotContain(server.Requests, r => r.Key == 30);
             Assert.True(TeamRegisterNet.Instance!.isCanSendMsg);
+        }
+        finally { PlayerRig.End(); }
+    }
+
+    // The same registration reply signs in the account and starts a solo match whatever its code: a team request
+    // must not be refused on a reply those two accept.
+    [Theory]
+    [InlineData("{\"code\":3,\"data\":7}")]
+    [InlineData("{\"data\":7}")]
+    public async Task A_registration_reply_with_a_whole_number_id_registers_whatever_its_code(string reply)
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        server.Reply(10, reply);
+        using var host = HeadlessHost.Start();
+        try
+        {
+            Start(host, server.BaseUrl);
+            var calls = new List<string>();
+            TeamRegisterNet.Instance!.requestRegister("Tess", () => calls.Add("registered"), () => calls.Add("refused"));
+            PlayerRig.UntilAnswered(host, server, 10);
+            Assert.Equal(new[] { "registered" }, calls);
+            Assert.Equal((7, 7), (UserDataManager.Instance!.UserId, TempNetData.Instance!.userId));
+            Assert.True(TeamRegisterNet.Instance.isCanSendMsg);
         }
         finally { PlayerRig.End(); }
     }

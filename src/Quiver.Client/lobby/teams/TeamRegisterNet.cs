@@ -81,9 +81,11 @@ public sealed class TeamRegisterNet : Singleton<TeamRegisterNet>
         NetManager.ReportReply(r, HttpReportId.HttpTaskType_REGISTER, NetEndpoints.HttpTaskType.HttpTaskType_REGISTER);
         GlobalConfig.log("TeamRegisterNet register reply");
         isCanSendMsg = true;
-        // Only a reply with code 0 and a whole-number "data" carries an id; anything else is a refusal.
-        if (!r.isSuccess || !Team5v5Replies.TryCode(r.text, out int code, out var data) || code != 0
-            || !JsonValues.TryInt32(data, out int userId))
+        // The registration reply is read as the account sync and the match start read it: an object whose "data" is
+        // a whole number carries the id, whatever its "code" says (or without one); anything else is a refusal.
+        int userId = 0;
+        if (!r.isSuccess || string.IsNullOrEmpty(r.text) || r.text[0] != '{' || !Json.TryParse(r.text, out var reply)
+            || !JsonFields.TryInt(reply, "data", out userId))
         {
             GlobalConfig.log("TeamRegisterNet register failed (" + (r.isSuccess ? "refused" : "transport") + ")");
             Fail();
