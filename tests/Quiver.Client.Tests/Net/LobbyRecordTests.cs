@@ -171,5 +171,7 @@ public class SucceededReplyTests
         Assert.Equal(mapped, ResponseEnvelope.tryReadSucceeded<SynthesisReply>(text, out var reply));
         if (mapped) Assert.Equal((1, 4), (reply!.data!.result, reply.data.skinId));
         else Assert.Null(reply);
+        // A reply the shared bookkeeping already parsed maps the same from its node.
+        if (Json.TryParse(text, out var node)) Assert.Equal(mapped, ResponseEnvelope.tryReadSucceeded<SynthesisReply>(node, out _));
     }
 }

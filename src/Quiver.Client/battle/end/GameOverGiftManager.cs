@@ -100,10 +100,10 @@ public sealed class GameOverGiftManager : Singleton<GameOverGiftManager>
 
     public void onOverLimitReply(HttpResponse response)
     {
-        CommonHttpManager.Begin(response, HttpReportId.HttpTaskType_Limit_OVER, NetEndpoints.HttpTaskType.HttpTaskType_Limit_OVER);
+        var parsed = CommonHttpManager.Begin(response, HttpReportId.HttpTaskType_Limit_OVER, NetEndpoints.HttpTaskType.HttpTaskType_Limit_OVER);
         GlobalConfig.log("over limit reply " + response.text);
         if (overLimitCallback == null) return;
-        if (!response.isSuccess || !ResponseEnvelope.tryReadSucceeded<LimitOverReply>(response.text, out var reply) || reply!.data == null)
+        if (!ResponseEnvelope.tryReadSucceeded<LimitOverReply>(parsed, out var reply) || reply!.data == null)
         {
             // A refusal or a reply that does not read counts as under the cap: the end still reaches its panel.
             DeliverOverLimit(false);
@@ -166,10 +166,10 @@ public sealed class GameOverGiftManager : Singleton<GameOverGiftManager>
 
     public void onGiftBoxReply(HttpResponse response)
     {
-        CommonHttpManager.Begin(response, HttpReportId.HttpTaskType_OpenGiftBox, null);
+        var parsed = CommonHttpManager.Begin(response, HttpReportId.HttpTaskType_OpenGiftBox, null);
         GlobalConfig.log("gift box reply " + response.text);
         if (giftBoxCallback == null) return;
-        if (response.isSuccess && ResponseEnvelope.tryReadSucceeded<GiftBoxReply>(response.text, out var reply) && reply!.data != null)
+        if (ResponseEnvelope.tryReadSucceeded<GiftBoxReply>(parsed, out var reply) && reply!.data != null)
         {
             mGiftBoxData = reply.data;
             DeliverGiftBox(true, reply);

@@ -214,7 +214,7 @@ public class UIRootController : Behaviour
     /// <summary>Any reply to the quit request ends the match, whatever it says.</summary>
     public void onQuitResponse(HttpResponse response)
     {
-        CommonHttpManager.Begin(response, HttpReportId.HttpTaskType_QUIT, null);
+        NetManager.ReportReply(response, HttpReportId.HttpTaskType_QUIT, null);
         GlobalConfig.log("quit reply");
         var g = GameValues.Instance;
         if (g != null && g.quitGameBtn != null) g.quitGameBtn.SetActive(false);

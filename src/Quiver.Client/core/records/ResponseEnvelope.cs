@@ -21,8 +21,15 @@ public class ResponseEnvelope
     public static bool tryReadSucceeded<T>(string? text, out T? reply) where T : ResponseEnvelope
     {
         reply = null;
-        if (!Json.TryParse(text, out var node) || node is not JsonObject obj) return false;
+        return Json.TryParse(text, out var node) && tryReadSucceeded(node, out reply);
+    }
+
+    /// <summary>The same for a reply already parsed (the shared reply bookkeeping hands one out): its text is not parsed again.</summary>
+    public static bool tryReadSucceeded<T>(JsonNode? node, out T? reply) where T : ResponseEnvelope
+    {
+        reply = null;
+        if (node is not JsonObject obj) return false;
         if (!obj.TryGetPropertyValue("code", out var code) || !JsonValues.TryInt32(code, out int value) || value != 0) return false;
-        return Json.TryRead(text, out reply) && reply != null;
+        return Json.TryRead(obj, out reply) && reply != null;
     }
 }
