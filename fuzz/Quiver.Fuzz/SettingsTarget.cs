@@ -5,7 +5,8 @@ namespace Quiver.Fuzz;
 /// <summary>
 /// The stored settings file, whole or damaged (a damaged one is salvaged entry by entry): a file is refused with a
 /// reason and leaves nothing behind, or reads with every skipped entry counted and named, the same behind a byte
-/// order mark, and what it read writes back into a file that reads whole to the same values.
+/// order mark, and what it read writes back into a file that reads whole to the same values; one bit of that file
+/// turned over leaves out the entry it lands in, reported, and makes no value that was not written.
 /// </summary>
 public sealed class SettingsTarget : IFuzzTarget
 {
@@ -35,6 +36,15 @@ public sealed class SettingsTarget : IFuzzTarget
         FuzzFault.Check(again.Count == values.Count, "a written file keeps every value");
         foreach (var (key, value) in values)
             FuzzFault.Check(again.TryGetValue(key, out var back) && Same(value, back), $"'{key}' reads back as written");
+        // One bit of the written file turned over never changes what reads without a word: the entry it lands in is
+        // left out, or the values read as written.
+        int at = (int)((uint)(input.Length * 31 + (input.Length > 0 ? input[^1] : 0)) % (uint)written.Length);
+        written[at] ^= (byte)(1 << (input.Length % 8));
+        var turned = new Dictionary<string, SettingValue>(StringComparer.Ordinal);
+        SettingsFile.TryParse(written, turned, out var problemTurned, out _);
+        FuzzFault.Check(problemTurned.Length > 0 || turned.Count == values.Count && values.All(e => turned.TryGetValue(e.Key, out var v) && Same(e.Value, v)),
+            $"a bit turned over at {at} changes the values unreported");
+        FuzzFault.Check(turned.All(e => values.TryGetValue(e.Key, out var v) && Same(e.Value, v)), $"a bit turned over at {at} makes a value that was not written");
     }
 
     static bool Same(SettingValue a, SettingValue b) => a.Kind == b.Kind && a.Kind switch

@@ -417,7 +417,7 @@ public static class StoredSettings
         else s_fileJson.Reset(buffer);
         try
         {
-            SettingsFile.Write(entries, s_fileJson);
+            SettingsFile.Write(entries, s_fileJson, buffer);
             AtomicFile.Write(path, buffer.WrittenSpan, previous, s_fileSteps);
         }
         finally

@@ -22,6 +22,8 @@ public class SettingsDamageTests
         ("skinId", 3, 2),
         ("skinHaveBuy3", 1, 0),
         ("coin_log", "+50 win, +20 chest, -100 skin", "+50 win"),
+        ("arenaLock1", 1, 0),
+        ("arenaLock3", 1, 1),
     };
 
     static KeyValuePair<string, SettingValue> Entry(string key, object v) => new(key, v switch
@@ -47,18 +49,21 @@ public class SettingsDamageTests
     {
         var one = SettingsFile.Serialize(new[] { Entry(key, value) });
         var text = Encoding.UTF8.GetString(one);
-        var entry = Encoding.UTF8.GetBytes(text[(text.IndexOf("{\"", 2, StringComparison.Ordinal) + 1)..^2]);
-        int from = file.AsSpan().IndexOf(entry);
-        Assert.True(from >= 0, key);
-        return (from, from + entry.Length - 1);
+        int from = text.IndexOf("{\"", 2, StringComparison.Ordinal) + 1;
+        var entry = Encoding.UTF8.GetBytes(text[from..text.IndexOf("},\"checks\":", StringComparison.Ordinal)]);
+        int at = file.AsSpan().IndexOf(entry);
+        Assert.True(at >= 0, key);
+        return (at, at + entry.Length - 1);
     }
 
     public static TheoryData<string, int> Damages()
     {
         var data = new TheoryData<string, int>();
         for (int i = 0; i < 64; i++) data.Add("flip", i);
+        // One bit turned over: most such bytes still read as JSON, a renamed key or another digit.
+        for (int i = 0; i < 64; i++) data.Add("bit", i);
         for (int i = 1; i <= 9; i++) data.Add("cut", i);
-        foreach (var kind in new[] { "bom", "trailing", "utf8", "nul", "empty" }) data.Add(kind, 0);
+        foreach (var kind in new[] { "bom", "trailing", "utf8", "nul", "empty", "rename", "digit", "copy", "unchecked", "edited" }) data.Add(kind, 0);
         return data;
     }
 
@@ -78,6 +83,39 @@ public class SettingsDamageTests
                 file = (byte[])newest.Clone();
                 file[p] ^= 0xFF;
                 hit = s => s.From <= p && p <= s.To;
+                break;
+            case "bit":
+                int b = at * newest.Length / 64;
+                file = (byte[])newest.Clone();
+                file[b] ^= (byte)(1 << (at % 8));
+                hit = s => s.From <= b && b <= s.To;
+                break;
+            case "rename":
+            case "digit":
+                // Whole JSON still: "goldCoinCounu" in place of the key, or 9101 coins.
+                var coins = spans[0];
+                file = (byte[])newest.Clone();
+                file[damage == "rename" ? coins.From + "goldCoinCount".Length : coins.To - 1] ^= 1;
+                hit = s => s == coins;
+                break;
+            case "copy":
+                // "arenaLock1" turned into "arenaLock3": a second copy of an entry that is there.
+                var lockOne = spans[Array.FindIndex(s_profile, e => e.Key == "arenaLock1")];
+                file = (byte[])newest.Clone();
+                file[lockOne.From + "arenaLock".Length + 1] ^= 2;
+                hit = s => s == lockOne;
+                break;
+            case "unchecked":
+                // As saves were written before the checks: read whole, and quietly.
+                var text = Encoding.UTF8.GetString(newest);
+                file = Encoding.UTF8.GetBytes(text[..text.IndexOf(",\"checks\":", StringComparison.Ordinal)] + "}");
+                hit = _ => false;
+                break;
+            case "edited":
+                // Opened and saved again in an editor: indented, and the Chinese written as escapes.
+                file = Encoding.UTF8.GetBytes(System.Text.Json.Nodes.JsonNode.Parse(newest)!.ToJsonString(new System.Text.Json.JsonSerializerOptions { WriteIndented = true }));
+                Assert.Contains("\\u", Encoding.UTF8.GetString(file), StringComparison.Ordinal);
+                hit = _ => false;
                 break;
             case "cut":
                 int cut = at * newest.Length / 10;
@@ -130,7 +168,7 @@ public class SettingsDamageTests
             }
             Assert.Equal(s_profile.Length, StoredSettings.Keys.Count);
             Assert.Empty(host.Errors);
-            bool touched = damage is not ("bom" or "trailing") && !newest.AsSpan().SequenceEqual(file);
+            bool touched = damage is not ("bom" or "trailing" or "unchecked" or "edited") && !newest.AsSpan().SequenceEqual(file);
             if (!touched) Assert.Empty(warnings);
             else
             {

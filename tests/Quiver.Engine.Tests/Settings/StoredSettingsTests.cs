@@ -173,7 +173,8 @@ public class StoredSettingsTests
                 StoredSettings.WriteInt("small", i);
                 StoredSettings.Flush();
                 var bytes = File.ReadAllBytes(SettingsPath(folder));
-                Assert.Equal("{\"format\":1,\"values\":{\"small\":[\"int\"," + i + "]}}", Encoding.UTF8.GetString(bytes));
+                Assert.StartsWith("{\"format\":1,\"values\":{\"small\":[\"int\"," + i + "]},\"checks\":", Encoding.UTF8.GetString(bytes));
+                Assert.Equal(SettingsFile.Serialize([new("small", SettingValue.OfInt(i))]), bytes);
             }
         }
         finally { Directory.Delete(folder, true); }
