@@ -263,6 +263,18 @@ public partial class UserDataManager
         return false;
     }
 
+    /// <summary>
+    /// The purse amount after a reply's total read into a record: the total when the reply carries one a purse can
+    /// hold; left out, the amount held stays; below zero, it stays too, refused with a log line.
+    /// </summary>
+    internal static int AmountAfter(string key, int? total, int held)
+    {
+        if (total is not int amount) return held;
+        if (amount >= 0) return amount;
+        RefuseAmount(key, Dec(amount));
+        return held;
+    }
+
     /// <summary>Logs a server's amount that no purse can hold (below zero, past the 32-bit range, not a whole number); the stored amount stays.</summary>
     internal static void RefuseAmount(string key, string text)
     {

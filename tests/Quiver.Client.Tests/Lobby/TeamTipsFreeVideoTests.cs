@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Quiver.Client.Config;
 using Quiver.Client.Core;
 using Quiver.Client.Lobby.Shop;
 using Quiver.Client.Lobby.Teams;
@@ -103,12 +104,15 @@ public class TeamTipsFreeVideoTests
         finally { PlayerRig.End(); }
     }
 
-    [Fact]
-    public async Task A_watched_video_closes_the_dialog_and_the_grant_stores_the_servers_balance_once()
+    [Theory]
+    [InlineData("\"diamondNum\":47,", 47)]
+    [InlineData("", 37)]                      // no total: the balance stays, not 0
+    [InlineData("\"diamondNum\":-4,", 37)]   // no purse holds it
+    public async Task A_watched_video_closes_the_dialog_and_the_grant_stores_the_servers_balance_once(string total, int diamonds)
     {
         await using var server = await LoopbackGameServer.StartAsync();
         server.Reply(24, CountReply(3, DayMs));
-        server.Reply(23, "{\"code\":0,\"data\":{\"diamondNum\":47,\"serverTime\":" + DayMs + "}}");
+        server.Reply(23, "{\"code\":0,\"data\":{" + total + "\"serverTime\":" + DayMs + "}}");
         using var host = HeadlessHost.Start();
         try
         {
@@ -127,7 +131,8 @@ public class TeamTipsFreeVideoTests
             var sent = JsonNode.Parse(server.Requests.First(r => r.Key == 23).Content)!.AsObject();
             Assert.Equal(new[] { "userId", "deviceId", "oldHardid", "idType", "operateType", "type", "num", "business" }, sent.Select(p => p.Key));
             Assert.Equal((1001, 10), ((int)sent["operateType"]!, (int)sent["num"]!));
-            Assert.Equal((47, 0, 1), (user.DiamondNum, answers, refreshed.Count));
+            Assert.Equal((diamonds, 0, 1), (user.DiamondNum, answers, refreshed.Count));
+            Assert.Equal(diamonds, NativeDataManager.getDiamondNum(0));
         }
         finally { PlayerRig.End(); }
     }

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Quiver.Client.Battle.Actors;
 using Quiver.Client.Battle.Match;
+using Quiver.Client.Config;
 using Quiver.Client.Core;
 using Quiver.Client.Net;
 using Quiver.Client.Platform;
@@ -204,26 +205,51 @@ public class MatchRoadTests
     [InlineData("{\"code\":203}")]
     public async Task A_settlement_reply_that_does_not_bind_pays_nothing_and_the_flow_goes_on(string reply)
     {
+        await SettleOnlineWith40Coins(reply, (battle, user) =>
+        {
+            Assert.False(battle.GetReward);
+            Assert.Equal(0, battle.RewardCoin);
+            Assert.Equal(40, user.CoinNum);
+        });
+    }
+
+    /// <summary>An online limited match with 40 coins settled by the reply given, checked once its end callback has run.</summary>
+    static async Task SettleOnlineWith40Coins(string reply, Action<BattleManager, UserDataManager> check)
+    {
         await using var server = await LoopbackGameServer.StartAsync();
         server.Reply(37, reply);
         using var host = HeadlessHost.Start();
-        NetEndpoints.Configure(server.BaseUrl);
-        MatchFixture.Scene(host, ModeType.eOneLimited, online: true);
-        new SceneObject("camera").Add<CameraManager>();
-        host.Step();
-        Device.ReachabilityOverride = Reachability.LocalNetwork;
-        var user = UserDataManager.Instance!;
-        user.UserSynchroizedType = SyncState.SynchronizedFinish;
-        user.CoinNum = 40;
-        var battle = BattleManager.Instance!;
-        battle.resetReward();
-        int ends = 0;
-        battle.RealBattleEnd(20, () => ends++);
-        Assert.True(host.StepUntilReal(() => ends == 1, Cap));
-        Assert.False(battle.GetReward);
-        Assert.Equal(0, battle.RewardCoin);
-        Assert.Equal(40, user.CoinNum);
-        Device.ReachabilityOverride = null;
+        try
+        {
+            NetEndpoints.Configure(server.BaseUrl);
+            MatchFixture.Scene(host, ModeType.eOneLimited, online: true);
+            new SceneObject("camera").Add<CameraManager>();
+            host.Step();
+            Device.ReachabilityOverride = Reachability.LocalNetwork;
+            var user = UserDataManager.Instance!;
+            user.UserSynchroizedType = SyncState.SynchronizedFinish;
+            user.CoinNum = 40;
+            var battle = BattleManager.Instance!;
+            battle.resetReward();
+            int ends = 0;
+            battle.RealBattleEnd(20, () => ends++);
+            Assert.True(host.StepUntilReal(() => ends == 1, Cap));
+            check(battle, user);
+        }
+        finally { Device.ReachabilityOverride = null; }
+    }
+
+    // A settled match whose reply gives no coin total a purse can hold keeps the coins, and the rest of the reply holds.
+    [Theory]
+    [InlineData("{\"code\":0,\"data\":{\"dayLimit\":1000,\"todayTotalReward\":300}}")]
+    [InlineData("{\"code\":0,\"data\":{\"coin\":-5,\"dayLimit\":1000,\"todayTotalReward\":300}}")]
+    public async Task A_settlement_without_a_coin_total_a_purse_can_hold_keeps_the_coins(string reply)
+    {
+        await SettleOnlineWith40Coins(reply, (battle, user) =>
+        {
+            Assert.Equal((true, 0, 300), (battle.GetReward, battle.RewardCoin, battle.TodayTotalReward));
+            Assert.Equal((40, 40), (user.CoinNum, NativeDataManager.getCoinNum(0)));
+        });
     }
 
     [Fact]

@@ -86,11 +86,13 @@ public class RankedSettlementTests
         UIPanelManager.popAllPanels();
     }
 
-    [Fact]
-    public async Task A_settlement_without_a_coin_total_keeps_the_coins()
+    [Theory]
+    [InlineData("{\"code\":0,\"data\":{\"score\":1}}")]
+    [InlineData("{\"code\":0,\"data\":{\"coin\":-5,\"score\":1}}")]   // no purse holds it
+    public async Task A_settlement_without_a_coin_total_keeps_the_coins(string reply)
     {
         await using var server = await LoopbackGameServer.StartAsync();
-        server.Reply(95, "{\"code\":0,\"data\":{\"score\":1}}");
+        server.Reply(95, reply);
         using var host = HeadlessHost.Start();
         RankedMatch(host, server, storedScore: 1, won: false);
         UserDataManager.Instance!.CoinNum = 640;

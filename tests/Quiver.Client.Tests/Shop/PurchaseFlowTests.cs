@@ -89,6 +89,8 @@ public class PurchaseFlowTests
     [InlineData("{\"code\":0,\"data\":{\"status\":0,\"diamondNum\":77,\"coinNum\":0,\"pid\":\"\",\"operateType\":1001}}", 77)]
     [InlineData("{\"code\":3,\"data\":{\"status\":-1,\"diamondNum\":64,\"coinNum\":0,\"pid\":\"\",\"operateType\":1001}}", 64)]   // a refused reply still sets the total
     [InlineData("{\"code\":0}", 50)]          // no data: nothing changes
+    [InlineData("{\"code\":0,\"data\":{\"status\":0,\"operateType\":1001}}", 50)]                 // no total: the diamonds stay, not 0
+    [InlineData("{\"code\":0,\"data\":{\"status\":0,\"diamondNum\":-4,\"operateType\":1001}}", 50)]   // no purse holds it
     [InlineData("<html>", 50)]
     public async Task An_ad_diamond_reply_sets_the_diamond_total_from_its_data(string reply, int diamonds)
     {

@@ -76,6 +76,24 @@ public class VideoRewardPanelTests
         Assert.Equal("88", theatre.Txt_DiamondNum!.Text);
     }
 
+    [Theory]
+    [InlineData("{\"code\":0,\"data\":{\"status\":0,\"operateType\":1001}}")]
+    [InlineData("{\"code\":0,\"data\":{\"status\":0,\"diamondNum\":-4,\"operateType\":1001}}")]
+    public async Task A_diamond_reply_without_a_total_a_purse_can_hold_keeps_the_diamonds(string reply)
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        server.Reply(24, "{\"code\":0,\"data\":{\"leftNum\":1,\"totalNum\":5,\"countDown\":0}}");
+        server.Reply(23, reply);
+        using var host = HeadlessHost.Start();
+        var theatre = OpenTheatre(host, server);
+        host.Step();
+        Settle(host);
+        UserDataManager.Instance!.DiamondNum = 31;
+        theatre.OnVideoAdComplete();
+        Settle(host);
+        Assert.Equal((31, 31), (UserDataManager.Instance!.DiamondNum, NativeDataManager.getDiamondNum(0)));
+    }
+
     [Fact]
     public void A_watched_free_gold_video_pays_four_hundred_coins_once_and_counts_the_video()
     {

@@ -67,11 +67,13 @@ public sealed partial class BattleManager
         qualifyingSettlementShown = true;
 
         // Without its panel the result is still stored and the match closed: a ranked match is never left open.
+        // A coin total the reply leaves out, or one no purse holds, keeps the coins and shows no gain.
+        int coins = UserDataManager.AmountAfter("coin", data.coin, user.CoinNum);
         var panel = UIPanelManager.openPanel(UIPanelId.UI_QualifyingSettlement);
-        if (panel != null) BattleLobbyLinks.Current.ShowRankedSettlement(panel, data.score, won, data.coin is int coins ? coins - user.CoinNum : 0);
+        if (panel != null) BattleLobbyLinks.Current.ShowRankedSettlement(panel, data.score, won, coins - user.CoinNum);
         user.QualifyingScore = data.score;
         CloseQualifyingMatch();
-        if (data.coin is int total) user.CoinNum = total;
+        user.CoinNum = coins;
     }
 
     void CloseUnsettledQualifying()

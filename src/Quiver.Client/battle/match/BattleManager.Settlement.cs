@@ -159,12 +159,14 @@ public sealed partial class BattleManager
         {
             line.Append(", user coin is ").Append(user.CoinNum);
             GetReward = true;
-            int gained = data.coin - user.CoinNum;
+            // A total the reply leaves out, or one below zero, is no purse: the coins stay and nothing counts as gained.
+            int coins = UserDataManager.AmountAfter("coin", data.coin, user.CoinNum);
+            int gained = coins - user.CoinNum;
             if (gained > 0) user.addCoin(gained);
             line.Append(", reward coin is ").Append(gained);
             _rewardCoin = gained < 1 ? 0 : gained;
-            line.Append(", new user coin is ").Append(data.coin);
-            user.CoinNum = data.coin;
+            line.Append(", new user coin is ").Append(coins);
+            user.CoinNum = coins;
             TodayTotalReward = data.todayTotalReward;
             RewardMax = data.dayLimit;
             changeScore = scoreLimit = finalScore = activityId = 0;

@@ -314,7 +314,7 @@ public partial class StorePanelManager
             line = "buy coin success : " + totals + " code: " + reply.code.ToString(CultureInfo.InvariantCulture) + " status: " + data.status.ToString(CultureInfo.InvariantCulture);
             onBuyCoinResult(reply);
         }
-        user.DiamondNum = data.diamondNum;
+        user.DiamondNum = UserDataManager.AmountAfter("diamondNum", data.diamondNum, user.DiamondNum);
         setPanelDiamond();
         EventDispatch.instance.dispatchEvent(GameEventId.eEventRefreshHomeGlodAndDiamond);
         GameUtil.appendLogFile(line);
@@ -324,7 +324,13 @@ public partial class StorePanelManager
     {
         if (reply.code != 0 || reply.data == null) return;
         var data = reply.data;
-        if (data.status == 0) applyGoldPurchase(data.pid ?? "", data.diamondNum, data.coinNum);
+        if (data.status == 0)
+        {
+            var user = UserDataManager.Instance;
+            if (user != null)
+                applyGoldPurchase(data.pid ?? "", UserDataManager.AmountAfter("diamondNum", data.diamondNum, user.DiamondNum),
+                    UserDataManager.AmountAfter("coinNum", data.coinNum, user.CoinNum));
+        }
         else if (data.status == -1) Tip("gems_not_enough_desc");
         else Tip("check_order_fail_pay");
     }

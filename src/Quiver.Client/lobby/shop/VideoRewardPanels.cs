@@ -182,7 +182,7 @@ public class UITheatrePanelScript : Behaviour
         if (reply == null) reply = new OperateDiamondResponse();
         if (IsAlive) HandleOperateDiamond(reply);
         var user = UserDataManager.Instance;
-        if (reply.data != null && user != null) user.DiamondNum = reply.data.diamondNum;
+        if (reply.data != null && user != null) user.DiamondNum = UserDataManager.AmountAfter("diamondNum", reply.data.diamondNum, user.DiamondNum);
         EventDispatch.instance.dispatchEvent(GameEventId.eEventRefreshHomeGlodAndDiamond);
     }
 

@@ -161,7 +161,7 @@ public partial class TeamTipsSelected
         int oldCoins = user != null ? user.CoinNum : 0, oldDiamonds = user != null ? user.DiamondNum : 0;
         Json.TryRead<OperateDiamondResponse>(response.text, out var reply);
         if (reply == null) reply = new OperateDiamondResponse();
-        if (reply.data != null && user != null) user.DiamondNum = reply.data.diamondNum;
+        if (reply.data != null && user != null) user.DiamondNum = UserDataManager.AmountAfter("diamondNum", reply.data.diamondNum, user.DiamondNum);
         if (IsAlive) OnVedioAdDiamondBack(reply);
         EventDispatch.instance.dispatchEvent(GameEventId.eEventRefreshHomeGlodAndDiamond);
         var login = LoginPanelManager.FindOpen();
@@ -182,7 +182,7 @@ public partial class TeamTipsSelected
                 setVideoUiType(VideoUiType.UI_TYPE_SEEVEDIO, numFreeVedio);
             }
             else StartDayCountDown(reply.data != null ? reply.data.serverTime : 0);
-            PurchaseDiamondSuccess("free_diamond_2", reply.data != null ? reply.data.diamondNum : 0, true);
+            PurchaseDiamondSuccess("free_diamond_2", reply.data?.diamondNum ?? 0, true);
         }
         RefeshUI();
     }

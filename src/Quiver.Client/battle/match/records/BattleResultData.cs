@@ -3,8 +3,8 @@ namespace Quiver.Client.Battle.Match;
 /// <summary>The payload of the battle-result reply.</summary>
 public sealed class BattleResultData
 {
-    /// <summary>The player's coin total after the settlement.</summary>
-    public int coin;
+    /// <summary>The player's coin total after the settlement; none when the reply leaves it out (the coins then stay).</summary>
+    public int? coin;
     public int roomId;
     public int userId;
     public int dayLimit;

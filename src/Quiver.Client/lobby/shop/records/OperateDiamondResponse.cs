@@ -5,10 +5,10 @@ public sealed class OperateDiamondData
 {
     /// <summary>For a coin purchase: 0 done, -1 not enough diamonds, anything else failed.</summary>
     public int status;
-    /// <summary>The player's diamonds after the operation.</summary>
-    public int diamondNum;
-    /// <summary>The player's coins after a coin purchase.</summary>
-    public int coinNum;
+    /// <summary>The player's diamonds after the operation; none when the reply leaves it out (the diamonds then stay).</summary>
+    public int? diamondNum;
+    /// <summary>The player's coins after a coin purchase; none when the reply leaves it out (the coins then stay).</summary>
+    public int? coinNum;
     /// <summary>The coin pack of a coin purchase.</summary>
     public string? pid;
     /// <summary>The operate type echoed (1001 diamonds for an ad, 2001 coins for diamonds).</summary>
