@@ -169,7 +169,8 @@ internal sealed class TextLayout
         || (cp >= 0xAC00 && cp <= 0xD7FF);
 
     // A paragraph's last line never holds one character alone when a break between wide characters put it there:
-    // the character before it comes down too (the line above keeps two or more, the pair fits the width).
+    // the character before it comes down too (the line above keeps two or more, the pair fits the width). A
+    // character that never begins a line brings the one before it along ("ブレードガー|ド" becomes "ブレード|ガード").
     void EndParagraph(int start, int end, float maxWidth)
     {
         int last = end;
@@ -177,8 +178,8 @@ internal sealed class TextLayout
         if (Lines.Count > 0 && CodePoints(start, last) == 1 && Lines[^1].End == start)
         {
             var above = Lines[^1];
-            int moved = start - 1;
-            if (moved > above.Start && char.IsLowSurrogate(_plain[moved]) && char.IsHighSurrogate(_plain[moved - 1])) moved--;
+            int moved = Before(start, above.Start);
+            while (moved > above.Start && NeverStartsALine(CodePointAt(moved))) moved = Before(moved, above.Start);
             int cpMoved = CodePointAt(moved), cpLone = CodePointAt(start);
             if (cpMoved >= 0 && cpLone >= 0 && HeadlessTextMeasurer.IsWide(cpMoved) && HeadlessTextMeasurer.IsWide(cpLone)
                 && CodePoints(above.Start, moved) >= 2 && WidthOf(moved, last) <= maxWidth + 0.001f)
@@ -189,6 +190,14 @@ internal sealed class TextLayout
             }
         }
         AddLine(start, end);
+    }
+
+    // The index of the character before the one at i (a surrogate pair counts as one), not before floor.
+    int Before(int i, int floor)
+    {
+        int b = i - 1;
+        if (b > floor && char.IsLowSurrogate(_plain[b]) && char.IsHighSurrogate(_plain[b - 1])) b--;
+        return b;
     }
 
     int CodePoints(int start, int end)

@@ -61,6 +61,7 @@ public class TextTests
     [InlineData("サイドアローII", 100f, "サイドア|ローII")]             // a long-vowel mark never begins a line
     [InlineData("おきゃくさま", 40f, "お|きゃ|くさ|ま")]                // nor a small kana
     [InlineData("はい、そうです", 40f, "は|い、|そう|です")]            // nor closing punctuation
+    [InlineData("ブレードガード", 120f, "ブレード|ガード")]             // nor after a lone last character is given company
     public void Japanese_never_begins_a_line_with_a_long_vowel_mark_a_small_kana_or_closing_punctuation(string text, float width, string lines) =>
         AssertLines(text, width, lines);
 
