@@ -65,6 +65,22 @@ public class RankedSeasonTests
     }
 
     [Fact]
+    public void A_claim_whose_totals_no_purse_holds_keeps_the_purse_and_stores_the_score()
+    {
+        using var host = HeadlessHost.Start();
+        var info = Open(host);
+        info.OnClickNext();
+        var reward = info._qualifyingSeasonRewardPanelComponent!;
+        host.Step();
+        var user = UserDataManager.Instance!;
+        (user.CoinNum, user.DiamondNum) = (70, 8);
+        reward.OnSeasonReward(Json.Read<RankedSeasonRewardReply>("{\"code\":0,\"data\":{\"coin\":-100,\"diamond\":-60,\"skins\":\"\",\"score\":4}}")!);
+        Assert.True(reward.BoxOpened);
+        Assert.Equal((70, 8, 4), (user.CoinNum, user.DiamondNum, user.QualifyingScore));
+        UIPanelManager.popAllPanels();
+    }
+
+    [Fact]
     public void A_claim_reveals_the_gains_stores_the_totals_and_unlocks_each_granted_hero()
     {
         using var host = HeadlessHost.Start();

@@ -56,6 +56,7 @@ public class GiftPanelTests
     [InlineData("{\"code\":0,\"data\":{\"diamond\":500,\"skinList\":\"11,x,13,999999\"}}", 500, new[] { 11, 13 })]
     [InlineData("{\"data\":{\"diamond\":\"250\"}}", 250, new int[0])]
     [InlineData("{\"data\":{\"diamond\":\"lots\",\"skinList\":\"\"}}", 7, new int[0])]   // a diamond text that does not read keeps the count
+    [InlineData("{\"data\":{\"diamond\":-40}}", 7, new int[0])]                          // no purse holds it: the count stays
     [InlineData("{\"code\":3,\"data\":null}", 7, new int[0])]                          // taken all the same, nothing granted
     public async Task A_reply_with_data_applies_it_records_the_award_and_closes_into_the_update_notice(string text, int diamonds, int[] unlocked)
     {

@@ -120,8 +120,9 @@ public class QualifyingSeasonRewardPanelComponent : Behaviour
         StartRoutine(ShowItems(items));
         if (user != null)
         {
-            if (data.coin != 0) user.CoinNum = data.coin;
-            if (data.diamond != 0) user.DiamondNum = data.diamond;
+            // A total of 0 leaves the purse as it is; one below zero no purse holds, and the purse stays too.
+            if (data.coin != 0) user.CoinNum = UserDataManager.AmountAfter("coin", data.coin, user.CoinNum);
+            if (data.diamond != 0) user.DiamondNum = UserDataManager.AmountAfter("diamond", data.diamond, user.DiamondNum);
             user.QualifyingScore = data.score;
         }
         EventDispatch.instance.dispatchEvent(GameEventId.eEventRefreshHomeGlodAndDiamond, null);

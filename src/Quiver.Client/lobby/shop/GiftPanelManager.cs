@@ -143,7 +143,7 @@ public class GiftPanelManager : Behaviour
         {
             if (int.TryParse(JsonValues.NumberOrText(diamond), NumberStyles.AllowLeadingSign | NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite, CultureInfo.InvariantCulture, out int total))
             {
-                user.DiamondNum = total;
+                user.DiamondNum = UserDataManager.AmountAfter("diamond", total, user.DiamondNum);
                 GlobalConfig.log(" diamond :   " + total);
             }
             else GlobalConfig.logError("gift award: diamond '" + JsonValues.NumberOrText(diamond) + "' is not a whole number; the count stays");
