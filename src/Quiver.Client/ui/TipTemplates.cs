@@ -12,8 +12,13 @@ internal static class TipTemplates
         Templates.Register(TipsManager.TitlePath, BuildTitle);
     }
 
+    /// <summary>
+    /// A toast's bar. The tips panel is in screen pixels (callers place toasts by the screen's height), so the bar
+    /// itself is fitted like the panels it shows over: the same size against them at every screen size.
+    /// </summary>
     static void Bar(SceneObject root, float size)
     {
+        root.Add<ReferenceFit>();
         UiLook.Label(root, "", size, 900f, 10).Fit = TextFit.GrowBoth;
         var bg = UiLook.Child(root, "bg");
         UiLook.Sprite(bg, UiLook.Common, "toast_bg", 300f, size * 2.2f, SpriteKind.Sliced, 5);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quiver.Client.Battle.End;
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Battle.Skills;
 using Quiver.Client.Battle.World;
@@ -137,6 +138,35 @@ public class TipsManagerTests
         tips.showTipOnce("newer", Vector3.Zero, false);
         host.StepSeconds(1.05f);
         Assert.False(old.Object.IsAlive);
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 1f)]
+    [InlineData(1920, 1080, 1.5f)]
+    [InlineData(2340, 1080, 1.5f)]
+    public void Toasts_keep_their_size_against_the_panels_at_every_screen_size(int w, int h, float s)
+    {
+        using var host = HeadlessHost.Start();
+        var (_, panel) = UiFixture.Start(host);
+        GameOverController.screenWidth = w;
+        GameOverController.screenHeight = h;
+        try
+        {
+            var tips = TipsManager.Instance!;
+            tips.showTipOnce("short", new Vector3(0f, 144f, 0f), true);
+            tips.showTipOnceLong("long", Vector3.Zero);
+            host.Step();
+            Assert.Equal(2, panel.Transform.ChildCount);
+            for (int i = 0; i < 2; i++)
+            {
+                var toast = panel.Transform.GetChild(i);
+                Assert.Equal(s, toast.WorldScale.X, 4);
+                Assert.Equal(s, toast.WorldScale.Y, 4);
+            }
+            // Placed in the panel's screen pixels, unscaled.
+            Assert.Equal(144f, tips.toasts[0].Transform.LocalPosition.Y, 3);
+        }
+        finally { UiFixture.ResetScreenSize(); }
     }
 
     [Fact]
