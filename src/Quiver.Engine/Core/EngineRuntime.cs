@@ -514,7 +514,7 @@ public sealed partial class EngineRuntime
         foreach (var root in _roots.ToArray()) { if (!root._destroyed) MarkDestroyed(root); Teardown(root); }
         _roots.Clear();
         // OnDisabled and OnDestroyed may store values too (a panel saving as it closes): no frame end follows.
-        StoredSettings.Flush();
+        StoredSettings.FlushBeforeExit();
         Audio.Shutdown();
     }
 

@@ -77,8 +77,8 @@ public static class StoredSettings
     /// <summary>The caches' own budget, for one value and all together: a reply larger than an HTTP body can be is not kept.</summary>
     internal const int MaxCacheChars = 8 * 1024 * 1024;
 
-    /// <summary>How long Flush waits for the disk before giving up with a warning.</summary>
-    static readonly TimeSpan s_flushLimit = TimeSpan.FromSeconds(10);
+    /// <summary>How long Flush waits for the disk before giving up with a warning (a test seam).</summary>
+    internal static TimeSpan s_flushLimit = TimeSpan.FromSeconds(10);
 
     public static int ReadInt(string key, int fallback = 0) =>
         TryGet(key, SettingKind.Int, out var v) ? (int)v.Integer : fallback;
@@ -196,7 +196,15 @@ public static class StoredSettings
     }
 
     /// <summary>Writes what is not yet on disk and waits until it is.</summary>
-    public static void Flush()
+    public static void Flush() => Flush(ending: false);
+
+    /// <summary>
+    /// The last <see cref="Flush"/> before the process ends: the writer is a background thread that ends with it, so a
+    /// write the disk has not finished by then is lost, and said to be.
+    /// </summary>
+    internal static void FlushBeforeExit() => Flush(ending: true);
+
+    static void Flush(bool ending)
     {
         if (!s_loaded) return;
         bool late = false;
@@ -211,7 +219,8 @@ public static class StoredSettings
                 if (left <= TimeSpan.Zero || !Monitor.Wait(s_lock, left)) { late = true; break; }
             }
         }
-        if (late) Log.Warn("Stored settings: the disk did not finish the write in time; it goes on in the background");
+        if (late && ending) Log.Error("Stored settings: the disk did not finish the last write in time and the game is ending: what changed since the write before is not saved");
+        else if (late) Log.Warn("Stored settings: the disk did not finish the write in time; it goes on in the background");
     }
 
     /// <summary>Frame end: a frame that wrote hands its snapshot to the writer, without waiting.</summary>

@@ -207,6 +207,34 @@ public class StoredSettingsTests
     }
 
     [Fact]
+    public void A_write_the_disk_has_not_finished_when_the_game_ends_is_reported_as_not_saved()
+    {
+        var folder = NewFolder();
+        using var go = new SemaphoreSlim(0);
+        var limit = StoredSettings.s_flushLimit;
+        try
+        {
+            var host = HeadlessHost.Start(dataFolder: folder).ExpectError("is not saved");
+            StoredSettings.s_flushLimit = TimeSpan.FromMilliseconds(200);
+            // A disk that takes longer than the wait: the writer ends with the process, its write unfinished.
+            StoredSettings.s_beforeFileWrite = () => go.Wait(TimeSpan.FromSeconds(20));
+            StoredSettings.WriteInt("goldCoinCount", 9100);
+            host.Dispose();
+            var error = Assert.Single(host.Errors);
+            Assert.Contains("game is ending", error.Text, StringComparison.Ordinal);
+            Assert.False(File.Exists(SettingsPath(folder)));
+        }
+        finally
+        {
+            StoredSettings.s_flushLimit = limit;
+            StoredSettings.s_beforeFileWrite = null;
+            go.Release();
+            StoredSettings.Flush();
+            Directory.Delete(folder, true);
+        }
+    }
+
+    [Fact]
     public void Pausing_writes_what_the_pause_hooks_stored()
     {
         var folder = NewFolder();
