@@ -474,6 +474,11 @@ internal static partial class ObjectCopier
     {
         /// <summary>Primitives, enums, strings, decimals and other value types: the value itself.</summary>
         Value,
+        /// <summary>
+        /// A value of the game's (or a tuple or key-value pair) that holds references: its fields copied as a
+        /// record's, so that it neither shares a list with the original nor points into the original's tree.
+        /// </summary>
+        ValueRecord,
         /// <summary>Objects, components and transforms: the copy's own when it is in the copied tree.</summary>
         SceneRef,
         /// <summary>Delegates and engine assets (<see cref="s_assets"/>): shared.</summary>
@@ -521,7 +526,7 @@ internal static partial class ObjectCopier
         if (type.IsPrimitive || type.IsEnum || type == typeof(string) || type == typeof(decimal)) return ValueKind.Value;
         if (typeof(SceneObject).IsAssignableFrom(type) || typeof(Component).IsAssignableFrom(type) || typeof(Transform).IsAssignableFrom(type))
             return ValueKind.SceneRef;
-        if (type.IsValueType) return ValueKind.Value;
+        if (type.IsValueType) return IsPlain(type) || !FieldsCopied(type) ? ValueKind.Value : ValueKind.ValueRecord;
         if (typeof(Delegate).IsAssignableFrom(type)) return ValueKind.Shared;
         if (typeof(MethodRef).IsAssignableFrom(type)) return ValueKind.MethodRef;
         if (type.IsArray) return ValueKind.Array;
@@ -532,6 +537,21 @@ internal static partial class ObjectCopier
         if (type.Assembly == s_engine || type.Assembly == typeof(object).Assembly || typeof(IEnumerable).IsAssignableFrom(type)) return ValueKind.Own;
         if (type.Namespace is { } ns && ns.StartsWith("System", StringComparison.Ordinal)) return ValueKind.Own;
         return ValueKind.Record;
+    }
+
+    /// <summary>
+    /// Whether a value type holding references is copied field by field: the game's own values, tuples and key-value
+    /// pairs. The engine's and the library's other values (a token, a span's memory) hold what they hold as they are.
+    /// </summary>
+    static bool FieldsCopied(Type type)
+    {
+        if (type.IsGenericType)
+        {
+            var definition = type.GetGenericTypeDefinition();
+            if (definition == typeof(KeyValuePair<,>) || definition.FullName!.StartsWith("System.ValueTuple`", StringComparison.Ordinal)) return true;
+        }
+        if (type.Assembly == s_engine || type.Assembly == typeof(object).Assembly) return false;
+        return type.Namespace is not { } ns || !ns.StartsWith("System", StringComparison.Ordinal);
     }
 
     static object? CopyValue(object? v, Dictionary<object, object> map)
@@ -546,6 +566,13 @@ internal static partial class ObjectCopier
         {
             case ValueKind.Shared:
                 return v;
+            case ValueKind.ValueRecord:
+            {
+                // A boxed copy of its own, never in the map: a value has no identity to keep.
+                var boxed = RuntimeHelpers.GetUninitializedObject(type);
+                foreach (var f in RecordFields(type)) f.SetValue(boxed, CopyValue(f.GetValue(v), map));
+                return boxed;
+            }
             case ValueKind.Own:
                 return OwnInside(v);
             case ValueKind.Collection:

@@ -76,6 +76,36 @@ public class ScreenScalerTests
     }
 
     [Fact]
+    public void Each_placed_copy_points_its_own_renderers_and_leaves_the_template_and_the_other_copies_alone()
+    {
+        using var host = HeadlessHost.Start();
+        SceneLightmaps.lightmaps = new Texture?[3];
+        var template = new SceneObject("prefab") { Active = false };
+        var mesh = new SceneObject("mesh");
+        mesh.Transform.SetParent(template.Transform);
+        var renderer = mesh.Add<ShapeRenderer>();
+        var data = template.Add<PrefabLightmapData>();
+        var rect = new Vector4(0.5f, 0.5f, 0.25f, 0f);
+        data.m_RendererInfo = new[] { new RendererInfo { renderer = renderer, lightmapIndex = 1, lightmapOffsetScale = rect } };
+        data.m_Lightmaps = new Texture?[2];
+        int templateSlot = renderer.BakedLightSlot;
+
+        var first = SceneObject.Copy(template);
+        first.Active = true;
+        var second = SceneObject.Copy(template);
+        second.Active = true;
+
+        var firstRenderer = first.Transform.GetChild(0).Object.Get<ShapeRenderer>()!;
+        var secondRenderer = second.Transform.GetChild(0).Object.Get<ShapeRenderer>()!;
+        Assert.Same(firstRenderer, first.Get<PrefabLightmapData>()!.m_RendererInfo![0].renderer);
+        Assert.Same(secondRenderer, second.Get<PrefabLightmapData>()!.m_RendererInfo![0].renderer);
+        Assert.Equal((4, rect), (firstRenderer.BakedLightSlot, firstRenderer.BakedLightRect));
+        Assert.Equal((6, rect), (secondRenderer.BakedLightSlot, secondRenderer.BakedLightRect));
+        Assert.Equal(templateSlot, renderer.BakedLightSlot);
+        Assert.Equal(7, SceneLightmaps.lightmaps.Length);
+    }
+
+    [Fact]
     public void No_renderers_leave_the_scene_lightmaps_alone()
     {
         using var host = HeadlessHost.Start();

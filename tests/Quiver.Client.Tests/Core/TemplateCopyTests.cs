@@ -18,21 +18,47 @@ public class TemplateCopyTests
         typeof(SoundClip), typeof(TextResource), typeof(TweenCurve), typeof(Clip), typeof(ClipCurve), typeof(ClipEvent),
     ];
 
-    static bool MayShare(object value, SceneObject a, SceneObject b) => value switch
+    static bool MayShare(object value, SceneObject a, SceneObject b, SceneObject template) => value switch
     {
         Delegate => true,
         Array { Length: 0 } => true,   // an empty array cannot change
-        // A reference out of the copied tree (another template, say) stays as it is.
-        SceneObject o => !Inside(o.Transform, a) && !Inside(o.Transform, b),
-        Component c => !Inside(c.Transform, a) && !Inside(c.Transform, b),
-        Transform t => !Inside(t, a) && !Inside(t, b),
+        // A reference out of the copied tree (another template, say) stays as it is; one into the template's tree
+        // should have moved into the copy's.
+        SceneObject o => Outside(o.Transform, a, b, template),
+        Component c => Outside(c.Transform, a, b, template),
+        Transform t => Outside(t, a, b, template),
         _ => Shared.Contains(value.GetType()),
     };
+
+    static bool Outside(Transform t, SceneObject a, SceneObject b, SceneObject template) => !Inside(t, a) && !Inside(t, b) && !Inside(t, template);
 
     static bool Inside(Transform t, SceneObject root)
     {
         for (var x = t; x != null; x = x.Parent) if (x == root.Transform) return true;
         return false;
+    }
+
+    /// <summary>The objects two fields hold: a reference itself, or those inside a value (the slots of a struct).</summary>
+    static IEnumerable<(string Name, object Value, object? Other)> Held(string name, object? value, object? other)
+    {
+        if (value is null) yield break;
+        var type = value.GetType();
+        if (value is Array items && !type.GetElementType()!.IsPrimitive)
+        {
+            var others = other as Array;
+            for (int i = 0; i < items.Length; i++)
+                foreach (var held in Held($"{name}[{i}]", items.GetValue(i), others is not null && i < others.Length ? others.GetValue(i) : null))
+                    yield return held;
+        }
+        if (!type.IsValueType)
+        {
+            yield return (name, value, other);
+            yield break;
+        }
+        if (type.IsPrimitive || type.IsEnum) yield break;
+        foreach (var f in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+            foreach (var held in Held($"{name}.{f.Name}", f.GetValue(value), other is null ? null : f.GetValue(other)))
+                yield return held;
     }
 
     [Fact]
@@ -63,12 +89,9 @@ public class TemplateCopyTests
                 types.Add(inA[i].GetType());
                 for (var t = inA[i].GetType(); t != typeof(Component) && t != typeof(Behaviour) && t != null; t = t.BaseType)
                     foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                    {
-                        if (f.FieldType.IsValueType) continue;
-                        var value = f.GetValue(inA[i]);
-                        if (value != null && ReferenceEquals(value, f.GetValue(inB[i])) && !MayShare(value, a, b))
-                            common.Add($"{t.Name}.{f.Name} ({value.GetType().Name}) in {path}");
-                    }
+                        foreach (var (name, value, other) in Held($"{t.Name}.{f.Name}", f.GetValue(inA[i]), f.GetValue(inB[i])))
+                            if (ReferenceEquals(value, other) && !MayShare(value, a, b, template))
+                                common.Add($"{name} ({value.GetType().Name}) in {path}");
             }
         }
 

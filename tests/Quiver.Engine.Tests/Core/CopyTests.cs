@@ -104,11 +104,16 @@ public class CopyTests
         }
     }
 
+    public struct Slot { public SceneObject? Who; public List<int> Marks; public Payload? Data; }
+
     sealed class Fixtures : Behaviour
     {
         public readonly int Fixed = -1;                   // readonly: set here only by reflection
         public readonly List<SceneObject> Held = new();   // readonly and copied deeply
         public (SceneObject? Who, int Count) Pair;        // a value holding a reference
+        public Slot One;                                  // a value holding a list and a record
+        public Slot[] Slots = Array.Empty<Slot>();
+        public Dictionary<int, Slot> SlotsById = new();
         public Payload? Extra = null;
     }
 
@@ -125,9 +130,13 @@ public class CopyTests
         f.Held.Add(child);
         f.Held.Add(outsider);
         f.Pair = (child, 3);
+        f.One = new Slot { Who = child, Marks = [1], Data = new Payload { Count = 1 } };
+        f.Slots = [new Slot { Who = child, Marks = [2] }];
+        f.SlotsById[5] = new Slot { Who = outsider, Marks = [3] };
 
-        // The value holding a reference lands in the compiled copies as it lands in the reflected ones.
-        bool? pairRemapped = null;
+        // Values holding references are copied as records, by reflection and compiled alike: their lists and
+        // records are the copy's own and their references into the tree point into the copy.
+        var copies = new List<Fixtures>();
         for (int i = 0; i <= ObjectCopier.CompileAfter + 2; i++)
         {
             if (i == ObjectCopier.CompileAfter + 1) Assert.True(ObjectCopier.WaitForCompiledPlan(typeof(Fixtures), TimeSpan.FromSeconds(30)));
@@ -137,13 +146,34 @@ public class CopyTests
             Assert.Equal(7, cf.Fixed);
             Assert.NotSame(f.Held, cf.Held);
             Assert.Equal(new[] { cc, outsider }, cf.Held);
-            Assert.True(cf.Pair.Who == cc || cf.Pair.Who == child);
-            pairRemapped ??= cf.Pair.Who == cc;
-            Assert.Equal(pairRemapped, cf.Pair.Who == cc);
-            Assert.Equal(3, cf.Pair.Count);
+            Assert.Equal((cc, 3), (cf.Pair.Who, cf.Pair.Count));
+            Assert.Same(cc, cf.One.Who);
+            Assert.Equal([1], cf.One.Marks);
+            Assert.NotSame(f.One.Marks, cf.One.Marks);
+            Assert.NotSame(f.One.Data, cf.One.Data);
+            Assert.Equal(1, cf.One.Data!.Count);
+            var slot = Assert.Single(cf.Slots);
+            Assert.Same(cc, slot.Who);
+            Assert.NotSame(f.Slots[0].Marks, slot.Marks);
+            Assert.Same(outsider, cf.SlotsById[5].Who);
+            Assert.NotSame(f.SlotsById[5].Marks, cf.SlotsById[5].Marks);
             Assert.Null(cf.Extra);
+            copies.Add(cf);
         }
         Assert.True(ObjectCopier.HasCompiledPlan(typeof(Fixtures)));
+
+        // One copy's changes reach neither the template nor another copy.
+        copies[0].One.Marks.Add(9);
+        copies[0].One.Data!.Count = 9;
+        copies[0].Slots[0].Marks.Add(9);
+        copies[0].SlotsById[5].Marks.Add(9);
+        foreach (var other in new[] { f, copies[^1] })
+        {
+            Assert.Equal([1], other.One.Marks);
+            Assert.Equal(1, other.One.Data!.Count);
+            Assert.Equal([2], other.Slots[0].Marks);
+            Assert.Equal([3], other.SlotsById[5].Marks);
+        }
     }
 
     sealed class Holdings : Behaviour, IReusable
