@@ -194,6 +194,10 @@ public static class MainScene
         dm.quitBtnLabel.Fit = TextFit.Shrink;
         dm.quitBtnLabel.Height = 32f;
         dm.quitGameBtn = quit;
+        // Hidden until a match shows it: the offline start and a revive show it, and an online room shows it only
+        // to a player left alone in it; every match end hides it again, so the first match of a run starts as the
+        // later ones do.
+        quit.SetActive(false);
         Battle.End.BattleHudRootTemplate.Build(game, hud);
         Battle.Hud.BattleClockTemplate.Build(hud);
         dm.nianShouKill = ExchangeTemplates.BuildKillWidget(hud);

@@ -1,5 +1,6 @@
 using Quiver.Client.Battle.End;
 using Quiver.Client.Battle.Hud;
+using Quiver.Client.Battle.Match;
 using Quiver.Client.Config;
 using Quiver.Client.Core;
 using Quiver.Client.Net;
@@ -50,6 +51,9 @@ public class SceneClockTests
             var ping = root.wifiGood.Transform.AtPath("num")!.Object.Get<TextWidget>()!;
             ping.Text = "1400ms";
             root.checkWifiNodePos();
+            // The quit button shows in a room only to a player left alone: the clock stays clear of it when it does.
+            var quit = GameValues.Instance!.quitGameBtn!;
+            quit.SetActive(true);
             host.Step();
             var face = LayoutBox.Of(clock.Time_BG.Transform.AtPath("bg")!.Object);
             var screen = new LayoutBox(-w / 2f, -h / 2f, w / 2f, h / 2f);
@@ -61,7 +65,7 @@ public class SceneClockTests
                 ("the level bar", LayoutBox.Of(Scene.FindByPath("hud/ExpArticle")!)),
                 ("the ping", LayoutBox.Of(root.wifiGood)),
                 ("the ping's delay", LayoutBox.OfText(ping)),
-                ("the quit button", LayoutBox.Of(Scene.FindByPath("hud/quitGameBtn")!)),
+                ("the quit button", LayoutBox.Of(quit)),
             };
             var ranks = RankManager.Instance!;
             if (mode == ModeType.eOneLimited) others.Add(("the board", LayoutBox.Of(ranks.limitedManager!.Object.Transform.AtPath("back")!.Object)));

@@ -38,6 +38,7 @@ public class FirstSceneTests
             GameOverController.screenWidth = w; GameOverController.screenHeight = h;
             var values = GameValues.Instance!;
             values.quitGameBtn!.Transform.Parent!.Object.SetActive(true);
+            values.quitGameBtn.SetActive(true);
             values.moveJoy!.SetActive(true);
             values.arrowJoy!.SetActive(true);
             Scene.FindByName("joyparent")!.SetActive(true);
@@ -97,6 +98,8 @@ public class FirstSceneTests
         Assert.Equal("MoveJoy", values.moveJoy!.Name);
         Assert.Equal("ArrowJoy", values.arrowJoy!.Name);
         Assert.False(values.moveJoy.Active);
+        // The quit button waits hidden for a match to show it: an online room shows it only to a player left alone.
+        Assert.False(values.quitGameBtn!.Active);
         Assert.NotNull(LevelManager.Instance!.ExpBar);
         Assert.NotNull(LevelManager.Instance!.LabelLevel);
         Assert.NotNull(LevelManager.Instance!.levelBadge);
