@@ -18,8 +18,8 @@ public class TeamTipsFreeVideoTests
 {
     const long DayMs = 86400L * 1000L;
 
-    static string CountReply(int free, long serverTime) =>
-        "{\"code\":0,\"data\":{\"freeVideoNum\":" + free + ",\"serverTime\":" + serverTime + "}}";
+    static string CountReply(int free, long serverTime, string count = "freeVideoNum") =>
+        "{\"code\":0,\"data\":{\"" + count + "\":" + free + ",\"serverTime\":" + serverTime + "}}";
 
     static TeamTipsSelected Open(HeadlessHost host, LoopbackGameServer server, int mode)
     {
@@ -37,11 +37,15 @@ public class TeamTipsFreeVideoTests
     static bool Shown(Component? c) => c != null && c.Object.ActiveInTree;
     static string Count(TeamTipsSelected d) => d.Transform.AtPath(TeamTipsSelected.FreeCountPath)!.Object.Get<TextWidget>()!.Text;
 
-    [Fact]
-    public async Task The_free_video_count_shows_and_each_granted_video_takes_one_until_the_wait_for_the_next_day()
+    // The count under the dialog's name, the shared record's and the theatre's: one reply, one count.
+    [Theory]
+    [InlineData("freeVideoNum")]
+    [InlineData("freeVideos")]
+    [InlineData("leftNum")]
+    public async Task The_free_video_count_shows_and_each_granted_video_takes_one_until_the_wait_for_the_next_day(string count)
     {
         await using var server = await LoopbackGameServer.StartAsync();
-        server.Reply(24, CountReply(2, 5 * DayMs));
+        server.Reply(24, CountReply(2, 5 * DayMs, count));
         using var host = HeadlessHost.Start();
         try
         {

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Quiver.Client.Battle.Hud;
+using Quiver.Client.Lobby.Shop;
 using Quiver.Client.Lobby.Teams;
 using Quiver.Client.Player;
 using Quiver.Engine;
@@ -36,6 +37,18 @@ public class TwoNameRecordTests
         var member = Assert.Single(reply.data!.members!);
         Assert.Equal((7, "Ann", 19), (member.userId, member.nickName, member.skinId));
         Assert.Equal("""{"userId":7,"nickName":"Ann","skinId":19,"joinOrder":0}""", Json.Write(member));
+    }
+
+    // The videos left of the countdown reply, under the shared record's name, the dialog's and the theatre's.
+    [Theory]
+    [InlineData("freeVideos")]
+    [InlineData("freeVideoNum")]
+    [InlineData("leftNum")]
+    public void A_video_countdown(string count)
+    {
+        var reply = Json.Read<VideoCountDownResponse>("{\"code\":0,\"data\":{\"" + count + "\":3,\"serverTime\":86400000}}")!;
+        Assert.Equal((3, 86400000L), (reply.data!.freeVideos, reply.data.serverTime));
+        Assert.StartsWith("{\"freeVideos\":3,", Json.Write(reply.data));
     }
 
     // One arena entry of the sync reply under the sync's names and under the battle side's.

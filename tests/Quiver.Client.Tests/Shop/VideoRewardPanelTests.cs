@@ -32,6 +32,8 @@ public class VideoRewardPanelTests
 
     [Theory]
     [InlineData("{\"code\":0,\"data\":{\"leftNum\":3,\"totalNum\":5,\"countDown\":0}}", TheatreUiType.UI_TYPE_SEEVEDIO, "3", true)]
+    [InlineData("{\"code\":0,\"data\":{\"freeVideos\":3,\"totalNum\":5,\"countDown\":0}}", TheatreUiType.UI_TYPE_SEEVEDIO, "3", true)]     // the shared record's name
+    [InlineData("{\"code\":0,\"data\":{\"freeVideoNum\":3,\"serverTime\":0}}", TheatreUiType.UI_TYPE_SEEVEDIO, "3", true)]              // the dialog's
     [InlineData("{\"code\":0,\"data\":{\"leftNum\":0,\"totalNum\":5,\"countDown\":900}}", TheatreUiType.UI_TYPE_COUNTDOWN, "0", false)]
     [InlineData("{\"code\":7}", TheatreUiType.UI_TYPE_NETFAIL, "0", false)]
     public async Task The_theatre_asks_for_the_videos_left_and_starts_one_at_once_when_one_is(string reply, TheatreUiType state, string count, bool autoPlay)

@@ -95,7 +95,7 @@ public class UITheatrePanelScript : Behaviour
             RefreshUI();
             return;
         }
-        leftWatchNum = reply.data.leftNum;
+        leftWatchNum = reply.data.freeVideos;
         var user = UserDataManager.Instance;
         if (user != null && user.adDiamondNum != 0) getDiamondNum = user.adDiamondNum;
         if (leftWatchNum >= 1)

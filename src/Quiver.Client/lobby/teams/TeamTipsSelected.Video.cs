@@ -42,9 +42,9 @@ public partial class TeamTipsSelected
         if (response.isSuccess && Json.TryRead<VideoCountDownResponse>(response.text, out var reply) && reply != null && reply.code == 0)
         {
             var data = reply.data;
-            if (data != null && data.freeVideoNum >= 1)
+            if (data != null && data.freeVideos >= 1)
             {
-                numFreeVedio = data.freeVideoNum;
+                numFreeVedio = data.freeVideos;
                 setVideoUiType(VideoUiType.UI_TYPE_SEEVEDIO, numFreeVedio);
             }
             else

@@ -3,12 +3,13 @@ namespace Quiver.Client.Lobby.Shop;
 /// <summary>The payload of the video countdown reply.</summary>
 public sealed class VideoCountDownData
 {
-    /// <summary>Videos the player may still watch for diamonds today.</summary>
-    public int leftNum;
+    /// <summary>
+    /// Videos the player may still watch for diamonds today, for the theatre and the confirmation dialog alike. The
+    /// record's own name; the dialog's side calls it "freeVideoNum" and the theatre's "leftNum", both read too.
+    /// </summary>
+    [JsonAlsoRead("freeVideoNum", "leftNum")] public int freeVideos;
     public int totalNum;
     public long countDown;
-    /// <summary>Free videos left for diamonds in the confirmation dialog.</summary>
-    public int freeVideoNum;
     /// <summary>The server's time in milliseconds.</summary>
     public long serverTime;
 }
