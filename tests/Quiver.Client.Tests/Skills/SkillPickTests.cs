@@ -2,9 +2,11 @@ using System.Numerics;
 using Quiver.Client.Battle.Hud;
 using Quiver.Client.Battle.Skills;
 using Quiver.Client.Battle.World;
+using Quiver.Client.Config;
 using Quiver.Client.Core;
 using Quiver.Client.Lobby.Heroes;
 using Quiver.Engine;
+using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Tests.Skills;
 
@@ -222,4 +224,38 @@ public class SlotReelTileTests
         Assert.Equal("skill_22", icon.SpriteName);
         Assert.Same(Assets.Load<Quiver.Engine.Ui.SpriteSheet>(ChooseHeroPanel.SkillSheet), icon.Sheet);
     }
+
+    [Theory]
+    [MemberData(nameof(Ui.UiFixture.EveryLanguage), MemberType = typeof(Ui.UiFixture))]
+    public void Every_skill_name_on_a_reel_cell_stays_clear_of_the_icon_and_the_cell_s_frame(int language)
+    {
+        using var host = HeadlessHost.Start();
+        Device.LanguageOverride = language;
+        try { LanguageManager.Instance!.OnStart(); }
+        finally { Device.LanguageOverride = null; }
+        HudTemplates.Register();
+        var cell = Widgets.AttachCopy(new SceneObject("reel"), Assets.Load<SceneObject>(HudTemplates.SkillCellPath)!);
+        var frame = cell.Get<SpriteWidget>()!;
+        var iconAt = cell.Transform.AtPath("icon")!;
+        float iconBottom = iconAt.LocalPosition.Y - iconAt.Object.Get<SpriteWidget>()!.Height / 2f;
+        var nameAt = cell.Transform.AtPath("name")!;
+        var label = nameAt.Object.Get<TextWidget>()!;
+        float frameBottom = -frame.Height / 2f;
+        int checkedNames = 0;
+        for (int n = 1; n < 400; n++)
+        {
+            string title = LanguageManager.Instance!.getLanguageByTID("skill_content_title_" + n);
+            if (title.Length == 0 || title.Contains("skill_content_title_")) continue;
+            label.Text = title;
+            float top = nameAt.LocalPosition.Y + label.MeasuredSize.Y / 2f, bottom = nameAt.LocalPosition.Y - label.MeasuredSize.Y / 2f;
+            // Two lines of a long name keep off the frame's rim, which its sliced border draws 5 units deep.
+            Assert.True(bottom >= frameBottom + 7f, $"'{title}' ends at {bottom}, the frame at {frameBottom}");
+            Assert.True(top <= iconBottom, $"'{title}' reaches {top}, over the icon's bottom at {iconBottom}");
+            // The reel draws cells at 220 / 150 of their size: 10 units print at about 15 px on a 1280 × 720 screen.
+            Assert.True(label.PrintedFontSize >= 10f, $"'{title}' printed at {label.PrintedFontSize}");
+            checkedNames++;
+        }
+        Assert.True(checkedNames > 20);
+    }
 }
+

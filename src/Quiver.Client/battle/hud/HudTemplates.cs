@@ -39,9 +39,11 @@ internal static class HudTemplates
     {
         var tile = root.Add<Tile>();
         UiLook.Sprite(root, UiLook.Common, "panel_inner", 120f, CellHeight, SpriteKind.Sliced, 1);
-        var icon = UiLook.Child(root, "icon", 0f, 20f);
-        tile.sprites = UiLook.Sprite(icon, Assets.Load<SpriteSheet>(SkillSheet), Tile.PlaceholderSprite, 48f, 48f, SpriteKind.Simple, 2);
-        var name = UiLook.Child(root, "name", 0f, -24f);
+        // The icon and a name of two lines share the cell inside the frame's rim: the lower line keeps a few
+        // units off the rim rather than sitting on it.
+        var icon = UiLook.Child(root, "icon", 0f, 23f);
+        tile.sprites = UiLook.Sprite(icon, Assets.Load<SpriteSheet>(SkillSheet), Tile.PlaceholderSprite, 44f, 44f, SpriteKind.Simple, 2);
+        var name = UiLook.Child(root, "name", 0f, -20.5f);
         var label = UiLook.Label(name, "", 16f, 110f, 3);
         label.Fit = TextFit.Shrink;
         label.Height = 42f;
