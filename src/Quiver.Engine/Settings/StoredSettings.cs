@@ -362,16 +362,20 @@ public static class StoredSettings
                 s_pending = null;
                 s_writerBusy = true;
             }
-            string? failure = null;
+            Exception? ownFailure = null, cacheFailure = null;
             try
             {
                 s_beforeFileWrite?.Invoke();
-                WriteFiles(snapshot);
+                WriteFiles(snapshot, out ownFailure, out cacheFailure);
             }
             catch (Exception ex)
             {
-                failure = $"{ex.GetType().Name}: {ex.Message}";
+                ownFailure = cacheFailure = ex;
             }
+            var first = ownFailure ?? cacheFailure;
+            string? failure = first is null ? null
+                : ownFailure is null ? $"{SettingsFile.CacheFileName} ({first.GetType().Name}: {first.Message}; the player's entries were written)"
+                : $"{first.GetType().Name}: {first.Message}";
             // One line per run of failures (only this thread sets the flag): a disk that stays full must not
             // flood the log. Logged before waiters wake, outside the lock.
             if (failure is not null && !Volatile.Read(ref s_failing)) Log.Error("Stored settings could not be written: " + failure + "; trying again");
@@ -381,9 +385,9 @@ public static class StoredSettings
                 KeepSpareLocked(snapshot);
                 if (failure is not null)
                 {
-                    // This snapshot missed the disk: the values are dirty again, so a later frame end or Flush writes them.
-                    s_own.Dirty |= snapshot.WriteOwn;
-                    s_caches.Dirty |= snapshot.WriteCaches;
+                    // What this snapshot could not put on the disk is dirty again, so a later frame end or Flush writes it.
+                    s_own.Dirty |= snapshot.WriteOwn && ownFailure is not null;
+                    s_caches.Dirty |= snapshot.WriteCaches && cacheFailure is not null;
                     s_failing = true;
                     s_retryAtMs = Environment.TickCount64 + (long)s_retryPause.TotalMilliseconds;
                 }
@@ -395,10 +399,12 @@ public static class StoredSettings
 
     /// <summary>
     /// Writes the files the snapshot holds changes for: the caches first, so a crash between the two (after a file that
-    /// held both was read) leaves the caches in both files rather than in neither. Writer thread only.
+    /// held both was read) leaves the caches in both files rather than in neither. Each file's failure is its own: caches
+    /// the disk has no room for (a large reply) never keep the player's entries from theirs. Writer thread only.
     /// </summary>
-    static void WriteFiles(Snapshot snapshot)
+    static void WriteFiles(Snapshot snapshot, out Exception? ownFailure, out Exception? cacheFailure)
     {
+        ownFailure = cacheFailure = null;
         var folder = snapshot.Folder;
         if (!string.Equals(folder, s_fileFolder, StringComparison.Ordinal))
         {
@@ -408,11 +414,18 @@ public static class StoredSettings
             s_cachePath = Path.Combine(folder, SettingsFile.CacheFileName);
         }
         // The caches are fetched again when lost: no generation before is kept for them.
-        if (snapshot.WriteCaches) WriteFile(s_cachePath, null, snapshot.Caches.Span);
+        if (snapshot.WriteCaches)
+            try { WriteFile(s_cachePath, null, snapshot.Caches.Span); }
+            catch (Exception ex) { cacheFailure = ex; }
         if (snapshot.WriteOwn)
         {
             bool keepPrevious = s_keepPreviousOnce;
-            WriteFile(s_filePath, keepPrevious ? null : s_previousPath, snapshot.Own.Span);
+            try { WriteFile(s_filePath, keepPrevious ? null : s_previousPath, snapshot.Own.Span); }
+            catch (Exception ex)
+            {
+                ownFailure = ex;
+                return;
+            }
             if (keepPrevious) s_keepPreviousOnce = false;
         }
     }

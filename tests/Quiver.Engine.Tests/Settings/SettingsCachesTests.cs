@@ -122,4 +122,53 @@ public class SettingsCachesTests
         }
         finally { Directory.Delete(folder, true); }
     }
+
+    /// <summary>The real disk with room left for small files only: a larger one fails as a full disk fails it.</summary>
+    sealed class NearlyFullDisk(int room) : AtomicFile.IFileSteps
+    {
+        public void CreateFolder(string folder) => AtomicFile.Disk.CreateFolder(folder);
+        public void WriteSynced(string path, ReadOnlySpan<byte> content)
+        {
+            if (content.Length > room) throw new IOException("No space left on device : '" + path + "'");
+            AtomicFile.Disk.WriteSynced(path, content);
+        }
+        public bool FileExists(string path) => AtomicFile.Disk.FileExists(path);
+        public void Rename(string from, string to) => AtomicFile.Disk.Rename(from, to);
+        public void Delete(string path) => AtomicFile.Disk.Delete(path);
+        public void SyncFolder(string folder) => AtomicFile.Disk.SyncFolder(folder);
+    }
+
+    // A large reply the nearly full disk has no room for must not cost the player's progress made in the same frame.
+    [Fact]
+    public void Caches_the_disk_has_no_room_for_never_keep_the_players_entries_from_their_file()
+    {
+        StoredSettings.KeepAsServerCaches(Config, Notices);
+        var folder = NewFolder();
+        try
+        {
+            using (var host = HeadlessHost.Start(dataFolder: folder).ExpectError("could not be written"))
+            {
+                StoredSettings.s_fileSteps = new NearlyFullDisk(room: 4096);
+                try
+                {
+                    StoredSettings.WriteText(Config, new string('c', 100_000));
+                    StoredSettings.WriteInt("goldCoinCount", 9100);
+                    StoredSettings.Flush();
+                    var error = Assert.Single(host.Errors);
+                    Assert.Contains("caches.json", error.Text, StringComparison.Ordinal);
+                    Assert.Contains("\"goldCoinCount\":[\"int\",9100]", File.ReadAllText(Path.Combine(folder, "settings.json")));
+                    Assert.False(File.Exists(Path.Combine(folder, "caches.json")));
+                }
+                finally { StoredSettings.s_fileSteps = AtomicFile.Disk; }
+                // Room again: the caches are written at the next flush, and nothing was lost from either part.
+                StoredSettings.Flush();
+            }
+            using (HeadlessHost.Start(dataFolder: folder))
+            {
+                Assert.Equal(9100, StoredSettings.ReadInt("goldCoinCount"));
+                Assert.Equal(100_000, StoredSettings.ReadText(Config).Length);
+            }
+        }
+        finally { Directory.Delete(folder, true); }
+    }
 }
