@@ -588,6 +588,7 @@ internal static partial class ObjectCopier
             case ValueKind.Array:
             {
                 var arr = (Array)v;
+                if (arr.Rank > 1) return CopyGrid(arr, map);
                 var na = Array.CreateInstance(type.GetElementType()!, arr.Length);
                 map[v] = na;
                 for (int i = 0; i < arr.Length; i++) na.SetValue(CopyValue(arr.GetValue(i), map), i);
@@ -618,6 +619,32 @@ internal static partial class ObjectCopier
         map[v] = record;
         foreach (var f in RecordFields(type)) f.SetValue(record, CopyValue(f.GetValue(v), map));
         return record;
+    }
+
+    /// <summary>An array of more than one dimension: the same shape and bounds, its cells copied in row order.</summary>
+    static Array CopyGrid(Array grid, Dictionary<object, object> map)
+    {
+        int rank = grid.Rank;
+        var lengths = new int[rank];
+        var lower = new int[rank];
+        for (int d = 0; d < rank; d++) { lengths[d] = grid.GetLength(d); lower[d] = grid.GetLowerBound(d); }
+        var element = grid.GetType().GetElementType()!;
+        var copy = Array.CreateInstance(element, lengths, lower);
+        map[grid] = copy;
+        if (IsPlain(element))
+        {
+            Array.Copy(grid, copy, grid.Length);
+            return copy;
+        }
+        if (grid.Length == 0) return copy;
+        var at = (int[])lower.Clone();
+        while (true)
+        {
+            copy.SetValue(CopyValue(grid.GetValue(at), map), at);
+            int d = rank - 1;
+            while (d >= 0 && ++at[d] == lower[d] + lengths[d]) { at[d] = lower[d]; d--; }
+            if (d < 0) return copy;
+        }
     }
 
     static FieldInfo[] RecordFields(Type type) => s_recordFields.GetOrAdd(type, static t =>

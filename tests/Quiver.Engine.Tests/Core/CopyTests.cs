@@ -176,6 +176,41 @@ public class CopyTests
         }
     }
 
+    sealed class Grids : Behaviour
+    {
+        public int[,] Cells = new int[0, 0];
+        public Dictionary<int, int[,]> ById = new();
+        public SceneObject?[,] Marks = new SceneObject?[0, 0];
+    }
+
+    [Fact]
+    public void Grids_are_copied_with_their_shape_and_each_copy_changes_only_its_own()
+    {
+        using var host = HeadlessHost.Start();
+        var root = new SceneObject("Board");
+        var child = new SceneObject("Piece");
+        child.Transform.SetParent(root.Transform);
+        var g = root.Add<Grids>();
+        g.Cells = new[,] { { 1, 2, 3 }, { 4, 5, 6 } };
+        g.ById[7] = new[,] { { 7 } };
+        g.Marks = new SceneObject?[,] { { null, child }, { root, null } };
+
+        var a = SceneObject.Copy(root).Get<Grids>()!;
+        var b = SceneObject.Copy(root).Get<Grids>()!;
+        a.Cells[1, 2] = 60;
+        a.ById[7][0, 0] = 70;
+        foreach (var other in new[] { g, b })
+        {
+            Assert.Equal(new[,] { { 1, 2, 3 }, { 4, 5, 6 } }, other.Cells);
+            Assert.Equal(7, other.ById[7][0, 0]);
+        }
+        Assert.NotSame(g.Marks, b.Marks);
+        Assert.Equal((2, 2), (b.Marks.GetLength(0), b.Marks.GetLength(1)));
+        Assert.Same(b.Transform.GetChild(0).Object, b.Marks[0, 1]);
+        Assert.Same(b.Object, b.Marks[1, 0]);
+        Assert.Null(b.Marks[0, 0]);
+    }
+
     sealed class Holdings : Behaviour, IReusable
     {
         public Dictionary<string, SceneObject> ByName = new(StringComparer.OrdinalIgnoreCase);
