@@ -46,6 +46,34 @@ public class HeroSalePanelTests
     }
 
     [Theory]
+    [MemberData(nameof(Ui.UiFixture.EveryLanguage), MemberType = typeof(Ui.UiFixture))]
+    public void Every_name_reads_at_a_fair_size_between_the_card_s_rim_and_the_portrait_in_every_language(int language)
+    {
+        using var host = HeadlessHost.Start();
+        Device.LanguageOverride = language;
+        try { LanguageManager.Instance!.OnStart(); }
+        finally { Device.LanguageOverride = null; }
+        var panel = Open(host);
+        try
+        {
+            foreach (var item in panel.m_Items)
+            {
+                var name = item.Txt_Name!;
+                var at = name.Transform;
+                var card = at.Parent!;
+                float rim = card.Object.Get<SpriteWidget>()!.Height / 2f - 5f;
+                var hero = card.AtPath("hero")!;
+                float portraitTop = hero.LocalPosition.Y + hero.Object.Get<SpriteWidget>()!.Height / 2f;
+                // The longest Russian and Portuguese names shrank to 18 units in a box one line high.
+                Assert.True(name.PrintedFontSize >= 19f, $"'{name.Text}' printed at {name.PrintedFontSize}");
+                Assert.True(at.LocalPosition.Y + name.MeasuredSize.Y / 2f <= rim, $"'{name.Text}' runs into the rim");
+                Assert.True(at.LocalPosition.Y - name.MeasuredSize.Y / 2f >= portraitTop, $"'{name.Text}' runs onto the portrait");
+            }
+        }
+        finally { Device.ReachabilityOverride = null; }
+    }
+
+    [Theory]
     [InlineData("9;;11;", new[] { true, true, false })]       // empty pieces take no slot
     [InlineData("99999;11", new[] { true, true, false })]      // an unknown skill keeps its slot as laid out
     [InlineData("9", new[] { true, false, false })]

@@ -47,9 +47,11 @@ internal static class ShopTemplates
     static void HeroSaleItem(SceneObject o)
     {
         UiLook.Sprite(o, UiLook.Common, "panel_inner", 270, 470, SpriteKind.Sliced, 1);
-        var name = UiLook.Label(UiLook.Child(o, "name", 0f, 204f), "", 26, 250, 6);
+        // Two lines tall between the card's rim and the portrait's frame: a long name of several words wraps at
+        // a readable size instead of shrinking to one thin line.
+        var name = UiLook.Label(UiLook.Child(o, "name", 0f, 206f), "", 26, 250, 6);
         name.Fit = TextFit.Shrink;
-        name.Height = 36f;
+        name.Height = 48f;
         var hero = UiLook.Child(o, "hero", 0f, 40f);
         UiLook.Sprite(hero, UiLook.Common, "panel", 210, 280, SpriteKind.Sliced, 2);
         hero.Add<HitArea>();
