@@ -147,7 +147,9 @@ public static partial class HolidayTemplates
         // A heart before the number, so the hero's health does not read as a stray count.
         Sprite(hero, "heart", "heart", 18 * scale + 6f, 18 * scale + 6f, -16f * scale - 4f, -58f * scale, 10, SpriteKind.Simple, UiLook.Icons);
         var hp = Label(hero, "hps", "", 18 * scale + 4f, 100, 12f * scale + 4f, -58f * scale, 10);
-        hp.Color = new Color(0.6f, 1f, 0.6f);
+        // Dark on the cream prize card, as the card's title: a pale figure on it could hardly be read.
+        hp.Color = new Color(0.35f, 0.18f, 0.1f);
+        hp.Effect = TextEffect.None;
         var skills = UiLook.Child(hero, "skills", 0f, -88f * scale);
         for (int i = 1; i <= 3; i++)
         {
