@@ -31,21 +31,46 @@ public class PropVarDataManger : Singleton<PropVarDataManger>
     public bool SyncPurses(UserDataManager user)
     {
         bool changed = false;
-        var coins = GetPropVarDataItemOfPropId(CoinPropId);
-        if (coins != null && coins.propNum != user.CoinNum)
+        if (TakeCoins(user))
         {
-            user.CoinNum = coins.propNum;
             EventDispatch.instance.dispatchEvent(GameEventId.eEventRefreshHomeGlodAndDiamond);
             changed = true;
         }
-        var diamonds = GetPropVarDataItemOfPropId(DiamondPropId);
-        if (diamonds != null && diamonds.propNum != user.DiamondNum)
+        if (TakeDiamonds(user))
         {
-            user.DiamondNum = diamonds.propNum;
             EventDispatch.instance.dispatchEvent(GameEventId.eEventRefreshHomeGlodAndDiamond);
             changed = true;
         }
         return changed;
+    }
+
+    /// <summary>The coins become the held prop 401 where it differs from them; true when they changed (see <see cref="TakePurse"/>).</summary>
+    public bool TakeCoins(UserDataManager user)
+    {
+        int coins = TakePurse(CoinPropId, user.CoinNum);
+        if (coins == user.CoinNum) return false;
+        user.CoinNum = coins;
+        return true;
+    }
+
+    /// <summary>The diamonds become the held prop 402 where it differs from them; true when they changed (see <see cref="TakePurse"/>).</summary>
+    public bool TakeDiamonds(UserDataManager user)
+    {
+        int diamonds = TakePurse(DiamondPropId, user.DiamondNum);
+        if (diamonds == user.DiamondNum) return false;
+        user.DiamondNum = diamonds;
+        return true;
+    }
+
+    // A purse's count from its held prop: the purse's own without one; a count below zero (no purse holds it) is
+    // refused with a warning and the prop takes the purse's count back, so the two never disagree.
+    int TakePurse(int propId, int purse)
+    {
+        var held = GetPropVarDataItemOfPropId(propId);
+        if (held == null) return purse;
+        int count = UserDataManager.AmountAfter(propId.ToString(CultureInfo.InvariantCulture), held.propNum, purse);
+        held.propNum = count;
+        return count;
     }
 
     /// <summary>The held count of the id, 0 when none is held.</summary>

@@ -76,6 +76,24 @@ public class PropTests
         Assert.Equal(0, s.CountOf(77));
     }
 
+    // The owned coins and diamonds a reply lists reach the purses through the store; a count below zero never does.
+    [Fact]
+    public void Held_coin_and_diamond_counts_set_the_purses_and_one_below_zero_is_refused_back_to_the_purse()
+    {
+        using var host = HeadlessHost.Start();
+        var user = UserDataManager.Instance!;
+        (user.CoinNum, user.DiamondNum) = (40, 6);
+        var s = PropVarDataManger.Instance!;
+        s.InitDataFromHttp40("401:-5,402:9");
+        Assert.True(s.SyncPurses(user));
+        Assert.Equal((40, 9), (user.CoinNum, user.DiamondNum));
+        Assert.Equal((40, 9), (s.CountOf(401), s.CountOf(402)));
+        s.InitDataFromHttp40("401:70,402:-1");
+        Assert.True(s.TakeCoins(user));
+        Assert.False(s.TakeDiamonds(user));
+        Assert.Equal((70, 9, 9), (user.CoinNum, user.DiamondNum, s.CountOf(402)));
+    }
+
     [Fact]
     public void The_prop_table_keeps_the_first_valid_row_and_gives_a_fresh_placeholder_otherwise()
     {

@@ -117,6 +117,7 @@ public class AchievementRowTests
 
     [Theory]
     [InlineData("401:100,402:30", true, 100, 30, 1)]   // coins as they were, diamonds changed: one event
+    [InlineData("401:-5,402:30", true, 100, 30, 1)]    // no purse holds -5: the coins stay, no event for them
     [InlineData("402:30", false, 100, 30, 1)]          // no coin record held: the coin count is not touched
     [InlineData("", true, 100, 7, 0)]                  // an empty owned-prop text leaves the props as they are
     public void Only_changed_counts_are_written_and_each_raises_the_refresh(string owned, bool holdCoins, int coins, int diamonds, int events)

@@ -220,15 +220,13 @@ public class ExchangeItem : Behaviour
         var user = UserDataManager.Instance;
         if (user != null && props != null && named != null)
         {
-            if (findChangeDataById(named, PropVarDataManger.CoinPropId) && props.CountOf(PropVarDataManger.CoinPropId) != user.CoinNum)
+            if (findChangeDataById(named, PropVarDataManger.CoinPropId) && props.TakeCoins(user))
             {
-                user.CoinNum = props.CountOf(PropVarDataManger.CoinPropId);
                 EventDispatch.instance.dispatchEvent(GameEventId.eEventRefreshHomeGlodAndDiamond);
                 PlayDiamondAnim(PropVarDataManger.CoinPropId);
             }
-            if (findChangeDataById(named, PropVarDataManger.DiamondPropId) && props.CountOf(PropVarDataManger.DiamondPropId) != user.DiamondNum)
+            if (findChangeDataById(named, PropVarDataManger.DiamondPropId) && props.TakeDiamonds(user))
             {
-                user.DiamondNum = props.CountOf(PropVarDataManger.DiamondPropId);
                 EventDispatch.instance.dispatchEvent(GameEventId.eEventRefreshHomeGlodAndDiamond);
                 PlayDiamondAnim(PropVarDataManger.DiamondPropId);
             }

@@ -156,18 +156,7 @@ public class AchieveItem : Behaviour
         RefreshAchieveData();
         var user = UserDataManager.Instance;
         if (store == null || user == null) return;
-        var coins = store.GetPropVarDataItemOfPropId(PropVarDataManger.CoinPropId);
-        if (coins != null && coins.propNum != user.CoinNum)
-        {
-            user.CoinNum = coins.propNum;
-            EventDispatch.instance.dispatchEvent(GameEventId.eEventRefreshHomeGlodAndDiamond);
-        }
-        var diamonds = store.GetPropVarDataItemOfPropId(PropVarDataManger.DiamondPropId);
-        if (diamonds != null && diamonds.propNum != user.DiamondNum)
-        {
-            user.DiamondNum = diamonds.propNum;
-            EventDispatch.instance.dispatchEvent(GameEventId.eEventRefreshHomeGlodAndDiamond);
-        }
+        store.SyncPurses(user);
     }
 
 

@@ -303,11 +303,8 @@ public class EmailPanel : Behaviour
         // An absent or empty inventory text leaves the owned props as they are.
         if (!string.IsNullOrEmpty(data.propInventory)) store.InitDataFromHttp40(data.propInventory);
         if (user == null) return;
-        bool changed = false;
-        var coins = store.GetPropVarDataItemOfPropId(PropVarDataManger.CoinPropId);
-        if (coins != null && coins.propNum != user.CoinNum) { user.CoinNum = coins.propNum; changed = true; }
-        var diamonds = store.GetPropVarDataItemOfPropId(PropVarDataManger.DiamondPropId);
-        if (diamonds != null && diamonds.propNum != user.DiamondNum) { user.DiamondNum = diamonds.propNum; changed = true; }
+        bool changed = store.TakeCoins(user);
+        if (store.TakeDiamonds(user)) changed = true;
         if (changed)
         {
             EventDispatch.instance.dispatchEvent(GameEventId.eEventRefreshHomeGlodAndDiamond, null);
