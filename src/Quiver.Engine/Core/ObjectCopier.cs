@@ -16,24 +16,48 @@ internal static partial class ObjectCopier
     static readonly ConcurrentDictionary<Type, FieldInfo[]> s_recordFields = new();
     static readonly Assembly s_engine = typeof(ObjectCopier).Assembly;
 
-    public static SceneObject Copy(SceneObject original, Transform? parent, bool keepName)
+    public static SceneObject Copy(SceneObject original, Transform? parent, bool keepName, bool pooled = false)
     {
         ArgumentNullException.ThrowIfNull(original);
         var rt = EngineRuntime.Current;
         bool live = rt.BuildingInert == 0 && (parent is null || !parent.Object._inert);
         var scratch = Scratch.Take();
-        try { return Copy(original, parent, keepName, rt, live, scratch.Map, scratch.Pairs); }
+        try
+        {
+            var copy = Copy(original, parent, keepName, rt, live, scratch.Map, scratch.Pairs);
+            if (pooled) NoteOwnCollections(copy, scratch.Map);
+            return copy;
+        }
         finally { Scratch.Give(scratch); }
     }
 
-    /// <summary>A copy with the original's name made out of the world (no root, no hook runs), as a background load makes its objects.</summary>
+    /// <summary>Remembers on a pooled copy which lists and collections are its own: those this copy made.</summary>
+    static void NoteOwnCollections(SceneObject copy, Dictionary<object, object> map)
+    {
+        foreach (var made in map.Values)
+        {
+            if (made is SceneObject or Component or Transform) continue;
+            var kind = KindOf(made.GetType());
+            if (kind is ValueKind.List or ValueKind.Collection) (copy._ownCollections ??= new(ReferenceEqualityComparer.Instance)).Add(made);
+        }
+    }
+
+    /// <summary>
+    /// A copy with the original's name made out of the world (no root, no hook runs), as a pool makes its copies
+    /// ahead; it remembers its own lists and collections as a pooled copy does.
+    /// </summary>
     internal static SceneObject CopyOutOfWorld(SceneObject original)
     {
         var rt = EngineRuntime.Current;
         var scratch = Scratch.Take();
         var collector = rt.InertCollector;
         rt.InertCollector = null;
-        try { return Copy(original, null, keepName: true, rt, live: false, scratch.Map, scratch.Pairs); }
+        try
+        {
+            var copy = Copy(original, null, keepName: true, rt, live: false, scratch.Map, scratch.Pairs);
+            NoteOwnCollections(copy, scratch.Map);
+            return copy;
+        }
         finally { rt.InertCollector = collector; Scratch.Give(scratch); }
     }
 
@@ -128,6 +152,8 @@ internal static partial class ObjectCopier
     internal static void Refill(SceneObject template, SceneObject copy)
     {
         var scratch = Scratch.Take();
+        var outer = s_refilled;
+        s_refilled = copy;
         try
         {
             var map = scratch.Map;
@@ -141,8 +167,11 @@ internal static partial class ObjectCopier
                 RefillComponentFields(from, to, map);
             }
         }
-        finally { Scratch.Give(scratch); }
+        finally { s_refilled = outer; Scratch.Give(scratch); }
     }
+
+    /// <summary>The pooled copy being refilled on this thread (none while a component is reset as constructed).</summary>
+    [ThreadStatic] static SceneObject? s_refilled;
 
     static void MapTree(SceneObject o, SceneObject copy, Dictionary<object, object> map, List<(Component, Component)> pairs, bool isRoot)
     {
@@ -223,7 +252,16 @@ internal static partial class ObjectCopier
         var type = v.GetType();
         var kind = KindOf(type);
         if (kind == ValueKind.Own) return current;
-        if (current is null || ReferenceEquals(v, current) || current.GetType() != type) return CopyValue(v, map);
+        // A list the pooled copy was handed by its last user stays that user's: the copy gets one of its own.
+        var refilled = s_refilled;
+        bool refillable = kind is ValueKind.List or ValueKind.Collection;
+        if (current is null || ReferenceEquals(v, current) || current.GetType() != type
+            || (refilled is not null && refillable && refilled._ownCollections?.Contains(current) != true))
+        {
+            var made = CopyValue(v, map);
+            if (refilled is not null && refillable && made is not null) (refilled._ownCollections ??= new(ReferenceEqualityComparer.Instance)).Add(made);
+            return made;
+        }
         if (kind == ValueKind.Collection)
         {
             CollectionCopier.Of(type).Refill(v, current, map);

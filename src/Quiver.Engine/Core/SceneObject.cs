@@ -20,6 +20,11 @@ public sealed class SceneObject
     // Taken to come back also when it goes with its parent's tree (InstancePool.Take's backWithTree), and torn down
     // now, waiting for the frame's end to be parked.
     internal bool _backWithTree;
+    /// <summary>
+    /// The lists and collections the copier made for a pooled copy's kept fields: a refill fills these again in
+    /// place; any other it finds there (one its last user handed it) stays with that user.
+    /// </summary>
+    internal HashSet<object>? _ownCollections;
     internal bool _parking;
     internal long _order;
     // Routines running on this object's components: a destroy or deactivation with none skips the routine scan.

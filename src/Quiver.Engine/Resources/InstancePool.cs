@@ -100,7 +100,7 @@ public static class InstancePool
             rt.Revive(obj, parent);
             return obj;
         }
-        var copy = ObjectCopier.Copy(template, parent, keepName);
+        var copy = ObjectCopier.Copy(template, parent, keepName, pooled: true);
         CopiesMade++;
         if (!copy._inert)
         {

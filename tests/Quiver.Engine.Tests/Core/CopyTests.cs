@@ -322,6 +322,53 @@ public class CopyTests
         Assert.Equal(2, held.Ids.Count);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]  // made ahead, out of the world
+    public void A_pooled_copy_lets_go_of_the_collections_its_last_user_handed_it(bool reserved)
+    {
+        using var host = HeadlessHost.Start();
+        var (root, _, h) = HoldingsTree();
+        root.Active = false;
+        if (reserved) Assert.Equal(1, InstancePool.Reserve(root, 1));
+        var copy = InstancePool.Take(root);
+        var held = copy.Get<Holdings>()!;
+        var users = new HashSet<int> { 40, 41 };
+        var names = new Dictionary<string, SceneObject> { ["mine"] = root };
+        var queue = held.Waiting;
+        held.Ids = users;
+        held.ByName = names;
+        held.Waiting = h.Waiting; // the template's own
+        InstancePool.Return(copy);
+        host.Step();
+
+        // The last user's collections keep what it put in them, the template's too.
+        Assert.Equal([40, 41], users.Order());
+        Assert.Same(root, Assert.Single(names).Value);
+        Assert.Equal(2, h.Waiting.Count);
+        Assert.Same(copy, InstancePool.Take(root));
+        AssertOwnHoldings(h, held, copy);
+        Assert.NotSame(users, held.Ids);
+        Assert.NotSame(names, held.ByName);
+        Assert.NotSame(h.Waiting, held.Waiting);
+
+        // The next user's changes reach neither; a collection the copy made itself is kept for the next refill.
+        held.Ids.Add(9);
+        held.ByName.Clear();
+        held.Waiting.Clear();
+        Assert.DoesNotContain(9, users);
+        Assert.Single(names);
+        Assert.Equal(2, h.Waiting.Count);
+        var (ids, waiting) = (held.Ids, held.Waiting);
+        InstancePool.Return(copy);
+        host.Step();
+        Assert.Same(copy, InstancePool.Take(root));
+        Assert.Same(ids, held.Ids);
+        Assert.Same(waiting, held.Waiting);
+        Assert.NotSame(queue, held.Waiting);
+        AssertOwnHoldings(h, held, copy);
+    }
+
     // Copies another tree from inside its own copy, as a component that builds a part of itself on copy would.
     sealed class CopiesOnCopy : Behaviour, ICopyAware
     {
