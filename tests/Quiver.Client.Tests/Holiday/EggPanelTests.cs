@@ -125,7 +125,17 @@ public class EggPanelTests
     [InlineData(28)]
     [InlineData(30)]
     [InlineData(34)]
-    public void A_long_video_button_text_wraps_at_a_readable_size_above_the_row_under_it(int language)
+    public void A_long_video_button_text_wraps_at_a_readable_size_above_the_row_under_it(int language) => WithVideosLeft(language, panel =>
+    {
+        var label = panel.adsOrCoinDescLb!;
+        Assert.Equal(2, label.LineCount);
+        Assert.True(label.PrintedFontSize >= 13f, $"printed at {label.PrintedFontSize}");
+        var row = panel.Transform.AtPath("AllGo/buttons/adsEggDesc/eggNum")!.Object.Get<TextWidget>()!;
+        Assert.False(LayoutBox.OfText(label).Overlaps(LayoutBox.Of(row.Object, row.Width, row.Height)), "the text runs into the row under it");
+    });
+
+    /// <summary>The weekend box's panel in a language, with three videos left to watch today.</summary>
+    static void WithVideosLeft(int language, Action<ViewEggActivityPanel> check)
     {
         using var host = HeadlessHost.Start();
         UiFixture.Start(host);
@@ -135,14 +145,26 @@ public class EggPanelTests
             var panel = Open(host);
             BoxEggActivityVarSystem.GetBoxEggActivityVarItemOfBoxId(1)!.adOpensLeft = 3;
             panel.RefreshAdsNum();
-            var label = panel.adsOrCoinDescLb!;
-            Assert.Equal(2, label.LineCount);
-            Assert.True(label.PrintedFontSize >= 13f, $"printed at {label.PrintedFontSize}");
-            var row = panel.Transform.AtPath("AllGo/buttons/adsEggDesc/eggNum")!.Object.Get<TextWidget>()!;
-            Assert.False(LayoutBox.OfText(label).Overlaps(LayoutBox.Of(row.Object, row.Width, row.Height)), "the text runs into the row under it");
+            check(panel);
         }
         finally { LanguageManager.Instance!.languageType = 10; }
     }
+
+    // "Resets daily" under the video button is long in Russian and Spanish: it takes the room beside the ten draw's
+    // price and reads on one line at a readable size, clear of that price.
+    [Theory]
+    [InlineData(30)]
+    [InlineData(34)]
+    public void The_resets_daily_caption_reads_at_a_readable_size_beside_the_ten_draws_price(int language) => WithVideosLeft(language, panel =>
+    {
+        var caption = panel.lastAdsNum!;
+        Assert.True(caption.Object.ActiveInTree);
+        Assert.Equal(LanguageManager.Instance!.getLanguageByTID("reset_every_day"), caption.Text);
+        Assert.Equal(1, caption.LineCount);
+        Assert.True(caption.PrintedFontSize >= 17f, $"printed at {caption.PrintedFontSize}");
+        var price = panel.Transform.AtPath("AllGo/buttons/tenEggNum/num")!.Object.Get<TextWidget>()!;
+        Assert.False(LayoutBox.OfText(caption).Overlaps(LayoutBox.OfText(price)), "the caption runs into the ten draw's price");
+    });
 
     [Theory]
     [InlineData(10, true, 10, false)]   // exactly ten: the ten draw goes out

@@ -259,7 +259,9 @@ public static partial class HolidayTemplates
         var left = Label(ads, "lastNum", "", 16, 80, 0f, -28f, 9);
         left.Color = new Color(1f, 1f, 0.85f);
         var desc = UiLook.Child(buttons, "adsEggDesc", 435f, -288f);
-        Label(desc, "eggNum", "", 18, 160, 0f, 0f, 6).Color = UiLook.Muted;
+        // As wide as the row leaves beside the ten draw's price (x 335 to 535, inside the knobs' backdrop): "resets
+        // daily" in Russian reads at 16 px and over instead of shrinking to 13.
+        Label(desc, "eggNum", "", 18, 200, 0f, 0f, 6).Color = UiLook.Muted;
         var coin = UiLook.Child(desc, "coinNum");
         UiLook.Sprite(UiLook.Child(coin, "icon", -40f, 0f), UiLook.Icons, "coin", 28, 28, SpriteKind.Simple, 6);
         Label(coin, "num", "", 18, 110, 20f, 0f, 6);
