@@ -165,4 +165,30 @@ public class NewPlayerCardPanelTests
         }
         finally { Device.ReachabilityOverride = null; }
     }
+
+    [Theory]
+    [MemberData(nameof(Tests.Ui.UiFixture.EveryLanguage), MemberType = typeof(Tests.Ui.UiFixture))]
+    public void The_gift_line_reads_on_one_line_between_its_coin_and_its_count_in_every_language(int language)
+    {
+        using var host = HeadlessHost.Start();
+        Device.LanguageOverride = language;
+        try { LanguageManager.Instance!.OnStart(); }
+        finally { Device.LanguageOverride = null; }
+        var panel = Open(host, 0, 0, "0");
+        try
+        {
+            var gift = panel.giveLb!;
+            var row = gift.Transform.Parent!;
+            // In a box that grew in height, the Japanese and Russian names left a word or its end on a second line.
+            Assert.Equal(1, gift.LineCount);
+            Assert.True(gift.PrintedFontSize >= 18f, $"'{gift.Text}' printed at {gift.PrintedFontSize}");
+            var coin = row.AtPath("icon")!;
+            float coinRight = coin.LocalPosition.X + coin.Object.Get<SpriteWidget>()!.Width / 2f;
+            var count = row.AtPath("num")!.Object.Get<TextWidget>()!;
+            float countLeft = count.Transform.LocalPosition.X - count.MeasuredSize.X / 2f;
+            Assert.True(gift.Transform.LocalPosition.X - gift.MeasuredSize.X / 2f > coinRight, $"'{gift.Text}' runs under the coin");
+            Assert.True(gift.Transform.LocalPosition.X + gift.MeasuredSize.X / 2f < countLeft, $"'{gift.Text}' runs into the count");
+        }
+        finally { Device.ReachabilityOverride = null; }
+    }
 }

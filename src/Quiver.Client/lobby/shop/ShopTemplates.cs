@@ -103,11 +103,16 @@ internal static class ShopTemplates
         UiLook.Sprite(heroes, UiLook.Common, "panel_inner", 380, 300, SpriteKind.Sliced, 1);
         for (int i = 0; i < 3; i++)
             UiLook.Sprite(UiLook.Child(heroes, "hero" + i, -110f + i * 110f, 0f), Portraits, "char_" + (i == 0 ? 11 : i == 1 ? 129 : 135), 105, 140, SpriteKind.Simple, 2);
-        panel.newPlayerDescLb = UiLook.Label(UiLook.Child(back, "desc", 210f, 90f), "", 22, 380, 6);
+        // The offer's lines use the whole column right of the heroes (the frame's rim at 430).
+        panel.newPlayerDescLb = UiLook.Label(UiLook.Child(back, "desc", 210f, 90f), "", 22, 400, 6);
         panel.newPlayerDescLb.Color = UiLook.Muted;
         var give = UiLook.Child(back, "giveEgg", 210f, -10f);
         UiLook.Sprite(UiLook.Child(give, "icon", -150f, 0f), UiLook.Icons, "500", 44, 44, SpriteKind.Simple, 5);
-        UiLook.Label(UiLook.Child(give, "give", 0f, 0f), "", 22, 240, 6);
+        // One line between the coin and the count: a long name shrinks a little rather than leave a word's end
+        // alone on a second line.
+        var gift = UiLook.Label(UiLook.Child(give, "give", 0f, 0f), "", 22, 250, 6);
+        gift.Fit = TextFit.Shrink;
+        gift.Height = 31f;
         UiLook.Label(UiLook.Child(give, "num", 150f, 0f), "x5", 26, 80, 6).Color = new Color(1f, 0.86f, 0.3f);
         panel.buyedLb = UiLook.Label(UiLook.Child(back, "buyed", 210f, -80f), "", 22, 380, 6);
         panel.buyedLb.Color = new Color(0.6f, 1f, 0.6f);
