@@ -3,8 +3,10 @@ namespace Quiver.Client.Config;
 /// <summary>The player's part of the synchronisation reply: coins, diamonds, and the arena and skin id lists.</summary>
 public class IntListHolder
 {
-    public int gold;
-    public int diamond;
+    /// <summary>The player's coins; none when the record leaves them out (the stored coins then stay).</summary>
+    public int? gold;
+    /// <summary>The player's diamonds; none when the record leaves them out (the stored diamonds then stay).</summary>
+    public int? diamond;
     /// <summary>Arena ids in decimal, separated by commas.</summary>
     public string arenaList = "";
     /// <summary>Owned skin ids in decimal, separated by commas.</summary>

@@ -289,11 +289,12 @@ public partial class UserDataManager
         GameUtil.appendLogFile("syncData:   server gold: " + Dec(user?.gold ?? 0) + "server diamond: " + Dec(user?.diamond ?? 0)
             + " heroSkin: " + (user?.heroSkin ?? "") + " arenaList: " + (user?.arenaList ?? ""));
         HasFirstCharge = data.firstCharge != 0;
-        // Without the player's record the server said nothing about the purse: keep the local one.
+        // Without the player's record, or an amount of it, the server said nothing about that part of the purse:
+        // keep the local one.
         if (user != null)
         {
-            if (user.gold >= 0) CoinNum = user.gold; else RefuseAmount("gold", Dec(user.gold));
-            if (user.diamond >= 0) DiamondNum = user.diamond; else RefuseAmount("diamond", Dec(user.diamond));
+            CoinNum = AmountAfter("gold", user.gold, CoinNum);
+            DiamondNum = AmountAfter("diamond", user.diamond, DiamondNum);
         }
         _adDiamondNum = data.adDiamondNum;
         _videoGetCoinMultiple = data.videoGetCoinMultiple;

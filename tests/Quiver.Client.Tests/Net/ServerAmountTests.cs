@@ -16,6 +16,20 @@ public class ServerAmountTests
 {
     const int Coins = 50, Diamonds = 9;
 
+    /// <summary>Registers, then synchronises from a purse of <see cref="Coins"/> and <see cref="Diamonds"/> with the sync reply given; the chain's results.</summary>
+    static List<int> SyncFromStoredPurse(HeadlessHost host, LoopbackGameServer server, string syncReply)
+    {
+        server.Reply(10, "{\"code\":0,\"data\":77}");
+        server.Reply(40, syncReply);
+        var user = PlayerRig.Start(host, server.BaseUrl);
+        (user.CoinNum, user.DiamondNum) = (Coins, Diamonds);
+        var results = new List<int>();
+        user.checkAccountSync(results.Add);
+        PlayerRig.Until(host, () => results.Count > 0);
+        host.StepFrames(3);
+        return results;
+    }
+
     public static TheoryData<string, string> Cases()
     {
         var cases = new TheoryData<string, string>();
@@ -53,15 +67,8 @@ public class ServerAmountTests
             }
             else if (kind.StartsWith("sync", StringComparison.Ordinal))
             {
-                server.Reply(10, "{\"code\":0,\"data\":77}");
                 string reply = PlayerRig.SyncReply(gold: 300, diamond: 7);
-                server.Reply(40, diamonds ? reply.Replace("\"diamond\":7", "\"diamond\":" + amount) : reply.Replace("\"gold\":300", "\"gold\":" + amount));
-                var user = PlayerRig.Start(host, server.BaseUrl);
-                (user.CoinNum, user.DiamondNum) = (Coins, Diamonds);
-                var results = new List<int>();
-                user.checkAccountSync(results.Add);
-                PlayerRig.Until(host, () => results.Count > 0);
-                host.StepFrames(3);
+                SyncFromStoredPurse(host, server, diamonds ? reply.Replace("\"diamond\":7", "\"diamond\":" + amount) : reply.Replace("\"gold\":300", "\"gold\":" + amount));
                 // The other amount of the purse is the server's where the reply reads at all.
                 if (!amount.StartsWith("1099", StringComparison.Ordinal)) expected = diamonds ? (300, Diamonds) : (Coins, 7);
             }
@@ -105,5 +112,25 @@ public class ServerAmountTests
             Log.Received -= Heard;
             PlayerRig.End();
         }
+    }
+
+    [Theory]
+    [InlineData("\"gold\":300,", 50, 7)]      // the coins left out: they stay, the diamonds are the server's
+    [InlineData("\"diamond\":7,", 300, 9)]    // the diamonds left out
+    [InlineData("", 50, 9)]                     // both left out
+    public async Task A_sync_player_record_that_leaves_an_amount_out_keeps_the_stored_one(string leftOut, int coins, int diamonds)
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        using var host = HeadlessHost.Start();
+        try
+        {
+            string reply = PlayerRig.SyncReply(gold: 300, diamond: 7);
+            var results = SyncFromStoredPurse(host, server, leftOut.Length > 0 ? reply.Replace(leftOut, "") : reply.Replace("\"gold\":300,\"diamond\":7,", ""));
+            var user = UserDataManager.Instance!;
+            Assert.Equal(new[] { 1 }, results);
+            Assert.Equal((coins, diamonds), (user.CoinNum, user.DiamondNum));
+            Assert.Equal((coins, diamonds), (NativeDataManager.getCoinNum(0), NativeDataManager.getDiamondNum(0)));
+        }
+        finally { PlayerRig.End(); }
     }
 }
