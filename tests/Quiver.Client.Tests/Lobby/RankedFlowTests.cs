@@ -112,6 +112,25 @@ public class RankedFlowTests
         UIPanelManager.popAllPanels();
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-3)]
+    [InlineData(int.MinValue)]
+    public void A_selection_countdown_of_zero_or_less_ends_at_once_and_status_five_starts_the_battle(int countDown)
+    {
+        using var host = HeadlessHost.Start();
+        var proxy = Start(host);
+        proxy.OnPollingStatus(Poll(2));
+        proxy.OnPollingStatus(Poll(3, countDown));
+        host.StepFrames(3);
+        Assert.Equal(0, QualifyingDataManager.CountDownTime);
+        Assert.False(Panel<QualifyingSelectPanelComponent>(UIPanelId.UI_QualifyingSelect).IsCountingDown);
+        proxy.OnPollingStatus(Poll(5));
+        Assert.False(proxy.IsPolling);
+        Assert.Equal(GameFlowState.E_Game_Paring, TempNetData.Instance!.gameState);
+        UIPanelManager.popAllPanels();
+    }
+
     [Fact]
     public void Status_five_waits_for_the_selection_countdown_then_starts_the_battle_once()
     {

@@ -132,7 +132,8 @@ public class QualifyingSelectPanelComponent : Behaviour, IBackKeyHandler
     IEnumerator CountDownRoutine(int time)
     {
         if (_timeNode != null) _timeNode.SetActive(true);
-        int c = time - 1;
+        // A start of 0 or less ends at once (the lowest int would wrap round to the highest one).
+        int c = time > 0 ? time - 1 : -1;
         while (c >= 0)
         {
             string text = c.ToString(CultureInfo.InvariantCulture);
