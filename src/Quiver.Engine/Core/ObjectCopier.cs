@@ -124,6 +124,8 @@ internal static partial class ObjectCopier
         const int KeepEntriesAtMost = 4096;
         public readonly Dictionary<object, object> Map = new(ReferenceEqualityComparer.Instance);
         public readonly List<(Component from, Component to)> Pairs = new();
+        /// <summary>The own lists a refill has filled so far: two kept fields never end up with one list.</summary>
+        public readonly HashSet<object> Claimed = new(ReferenceEqualityComparer.Instance);
 
         [ThreadStatic] static Stack<Scratch>? s_spare;
 
@@ -138,6 +140,7 @@ internal static partial class ObjectCopier
             bool small = s.Map.Count <= KeepEntriesAtMost && s.Pairs.Count <= KeepEntriesAtMost;
             s.Map.Clear();
             s.Pairs.Clear();
+            s.Claimed.Clear();
             var spare = s_spare ??= new Stack<Scratch>(KeepAtMost);
             if (small && spare.Count < KeepAtMost) spare.Push(s);
         }
@@ -152,8 +155,8 @@ internal static partial class ObjectCopier
     internal static void Refill(SceneObject template, SceneObject copy)
     {
         var scratch = Scratch.Take();
-        var outer = s_refilled;
-        s_refilled = copy;
+        var (outer, outerClaimed) = (s_refilled, s_claimed);
+        (s_refilled, s_claimed) = (copy, scratch.Claimed);
         try
         {
             var map = scratch.Map;
@@ -167,11 +170,12 @@ internal static partial class ObjectCopier
                 RefillComponentFields(from, to, map);
             }
         }
-        finally { s_refilled = outer; Scratch.Give(scratch); }
+        finally { (s_refilled, s_claimed) = (outer, outerClaimed); Scratch.Give(scratch); }
     }
 
     /// <summary>The pooled copy being refilled on this thread (none while a component is reset as constructed).</summary>
     [ThreadStatic] static SceneObject? s_refilled;
+    [ThreadStatic] static HashSet<object>? s_claimed;
 
     static void MapTree(SceneObject o, SceneObject copy, Dictionary<object, object> map, List<(Component, Component)> pairs, bool isRoot)
     {
@@ -252,14 +256,19 @@ internal static partial class ObjectCopier
         var type = v.GetType();
         var kind = KindOf(type);
         if (kind == ValueKind.Own) return current;
-        // A list the pooled copy was handed by its last user stays that user's: the copy gets one of its own.
+        // A list the pooled copy was handed by its last user stays that user's, and one of its own lists that its
+        // last user put in a second field fills only the first: the copy gets a new one for the other.
         var refilled = s_refilled;
-        bool refillable = kind is ValueKind.List or ValueKind.Collection;
+        bool refillable = refilled is not null && kind is ValueKind.List or ValueKind.Collection;
         if (current is null || ReferenceEquals(v, current) || current.GetType() != type
-            || (refilled is not null && refillable && refilled._ownCollections?.Contains(current) != true))
+            || (refillable && (refilled!._ownCollections?.Contains(current) != true || !s_claimed!.Add(current))))
         {
             var made = CopyValue(v, map);
-            if (refilled is not null && refillable && made is not null) (refilled._ownCollections ??= new(ReferenceEqualityComparer.Instance)).Add(made);
+            if (refillable && made is not null)
+            {
+                (refilled!._ownCollections ??= new(ReferenceEqualityComparer.Instance)).Add(made);
+                s_claimed!.Add(made);
+            }
             return made;
         }
         if (kind == ValueKind.Collection)

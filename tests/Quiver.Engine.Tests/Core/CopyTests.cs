@@ -220,6 +220,8 @@ public class CopyTests
         public Stack<string> Undo = new();
         public SortedDictionary<int, List<int>> Sorted = new();
         public LinkedList<Transform> Chain = new();
+        public List<int> Scores = new();
+        public List<int> Best = new();
         // No copy for these: each copy keeps what its constructor made, never the original's.
         public RandomSource Dice = new(7);
         public object Scribble = new System.Text.StringBuilder("made");
@@ -241,6 +243,7 @@ public class CopyTests
         h.Undo.Push("a"); h.Undo.Push("b");
         h.Sorted[3] = [30]; h.Sorted[1] = [10];
         h.Chain.AddLast(child.Transform); h.Chain.AddLast(root.Transform);
+        h.Scores.AddRange([1, 2]); h.Best.Add(9);
         h.Dice = new RandomSource(99);
         h.Scribble = new System.Text.StringBuilder("template");
         h.Picture = new Texture(1, 1);
@@ -339,6 +342,7 @@ public class CopyTests
         held.Ids = users;
         held.ByName = names;
         held.Waiting = h.Waiting; // the template's own
+        held.Best = held.Scores;  // one of its own in two fields
         InstancePool.Return(copy);
         host.Step();
 
@@ -351,6 +355,8 @@ public class CopyTests
         Assert.NotSame(users, held.Ids);
         Assert.NotSame(names, held.ByName);
         Assert.NotSame(h.Waiting, held.Waiting);
+        Assert.Equal([1, 2], held.Scores);
+        Assert.Equal([9], held.Best);
 
         // The next user's changes reach neither; a collection the copy made itself is kept for the next refill.
         held.Ids.Add(9);
