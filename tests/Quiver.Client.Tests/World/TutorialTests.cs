@@ -129,6 +129,9 @@ public class TutorialEndTests
     {
         using var host = HeadlessHost.Start();
         var g = MatchFixture.Scene(host, ModeType.eOneUnlimited, online: false);
+        // The tutorial starts as the lobby's offline button does, with its ten spare revives: the end panel's fall
+        // offered one of them, and a revived hero stood invincible without sticks among stopped bots.
+        Quiver.Client.Net.TempNetData.Instance!.mReviveTimes = 10;
         g.playAgain();
         var level = LevelManager.Instance!;
         level.onStart();
@@ -148,6 +151,10 @@ public class TutorialEndTests
         host.Step();
 
         Assert.True(g.m_playerEvent!.getIsDead());
+        host.StepSeconds(2f);
+        Assert.Equal(new[] { Quiver.Client.Battle.End.GameOverKind.GameOver }, Quiver.Client.Battle.End.GameOverController.GameOvers);
+        Assert.False(Quiver.Client.Ui.UIPanelManager.isOpen(Quiver.Client.Ui.UIPanelId.UI_RelivePanel));
+        Assert.Equal(10, Quiver.Client.Net.TempNetData.Instance.mReviveTimes);
         GuideManager.guideStep = GuideStep.None;
     }
 }

@@ -145,7 +145,10 @@ public sealed partial class PlayerEvent
                 user.setBestScore(score);
                 user.setAIBestScore(score);
             }
-            if (temp.mReviveTimes < 1) GameOverController.GameOver(GameOverKind.GameOver);
+            // The tutorial's end panel lets the hero fall to end its match: no spare revive is offered then (a hero
+            // revived there stood invincible, without sticks, among bots that had stopped).
+            bool tutorialEnded = GuideManager.guideStep == GuideStep.StepFourth && GuideManager.wudi;
+            if (temp.mReviveTimes < 1 || tutorialEnded) GameOverController.GameOver(GameOverKind.GameOver);
             else
             {
                 temp.mReviveTimes--;
