@@ -4,8 +4,11 @@ namespace Quiver.Client.Ui;
 /// Fits a block authored at 1280 × 720 to the screen once, before its first frame: scale min(W / 1280, H / 720)
 /// in the pixel units of the UI root. Our panel frames carry it.
 /// </summary>
-public sealed class ReferenceFit : Behaviour
+public sealed class ReferenceFit : Behaviour, IReusable
 {
+    /// <summary>Nothing to reset: a copy back from the pool fits itself again before its next first frame.</summary>
+    public void ResetForReuse() { }
+
     protected override void OnFirstFrame()
     {
         float s = LayoutScale.Of(1280f, 720f);

@@ -38,6 +38,8 @@ internal static class TipTemplates
 
     static void BuildTip(SceneObject root)
     {
+        // Fitted as the toasts are. The split over two lines still measures the text in the tip's own units.
+        root.Add<ReferenceFit>();
         var label = UiLook.Label(root, "", 26f, 1600f, 10);
         label.Fit = TextFit.GrowBoth;
         var second = UiLook.Child(root, "Label", 0f, -30f);

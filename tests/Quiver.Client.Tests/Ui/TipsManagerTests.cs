@@ -144,7 +144,7 @@ public class TipsManagerTests
     [InlineData(1280, 720, 1f)]
     [InlineData(1920, 1080, 1.5f)]
     [InlineData(2340, 1080, 1.5f)]
-    public void Toasts_keep_their_size_against_the_panels_at_every_screen_size(int w, int h, float s)
+    public void Toasts_and_tips_keep_their_size_against_the_panels_at_every_screen_size(int w, int h, float s)
     {
         using var host = HeadlessHost.Start();
         var (_, panel) = UiFixture.Start(host);
@@ -153,11 +153,14 @@ public class TipsManagerTests
         try
         {
             var tips = TipsManager.Instance!;
+            tips.OnStart();
+            LoadSkills();
             tips.showTipOnce("short", new Vector3(0f, 144f, 0f), true);
             tips.showTipOnceLong("long", Vector3.Zero);
+            tips.showTips(1);
             host.Step();
-            Assert.Equal(2, panel.Transform.ChildCount);
-            for (int i = 0; i < 2; i++)
+            Assert.Equal(3, panel.Transform.ChildCount);
+            for (int i = 0; i < 3; i++)
             {
                 var toast = panel.Transform.GetChild(i);
                 Assert.Equal(s, toast.WorldScale.X, 4);
