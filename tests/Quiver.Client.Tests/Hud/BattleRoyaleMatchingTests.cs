@@ -2,6 +2,7 @@ using Quiver.Client.Battle.Hud;
 using Quiver.Client.Core;
 using Quiver.Client.Net;
 using Quiver.Client.Player;
+using Quiver.Client.Tests.Holiday;
 using Quiver.Client.Tests.Match;
 using Quiver.Client.Ui;
 using Quiver.Engine;
@@ -101,5 +102,27 @@ public class BattleRoyaleMatchingTests
         panel.onMatchStateReply(new HttpResponse { isSuccess = true, key = NetManager.LocalKeyPrefix + "p", text = text });
         Assert.Equal(new[] { "Me" }, Names(panel));
         Assert.False(panel.m_matchStarted);
+    }
+
+    [Fact]
+    public void A_long_name_stays_on_its_slot_under_the_avatar_and_ends_in_dots()
+    {
+        using var host = HeadlessHost.Start();
+        var panel = Open(host);
+        string longest = new('W', 99);
+        panel.onMatchStateReply(Reply(1, (Me, "Me", 1), (7, longest, 1), (8, "WWWWWWWWWWWWWWWWWWWW", 1), (9, "名字很长的玩家名字很长的玩家", 1), (10, "Ann", 1)));
+        host.Step();
+        for (int i = 1; i <= 4; i++)
+        {
+            var slot = panel.m_listSlots[i];
+            var label = slot.nameLabel!;
+            var text = LayoutBox.OfText(label);
+            var back = LayoutBox.Of(label.Transform.Parent!.Object);
+            Assert.True(text.Inside(back), $"slot {i}: the name {text} runs off its slot {back}");
+            Assert.False(text.Overlaps(LayoutBox.Of(slot.avatar!.Object)), $"slot {i}: the name covers the avatar");
+        }
+        Assert.EndsWith("...", panel.m_listSlots[1].nameLabel!.Text);
+        Assert.StartsWith("WWWW", panel.m_listSlots[1].nameLabel!.Text);
+        Assert.Equal("Ann", panel.m_listSlots[4].nameLabel!.Text);
     }
 }

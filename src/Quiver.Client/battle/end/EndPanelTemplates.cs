@@ -434,7 +434,10 @@ internal static class EndPanelTemplates
             var slot = UiLook.Child(container, "Player_" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), x, y);
             UiLook.Sprite(slot, UiLook.Common, "panel_inner", 130, 160, SpriteKind.Sliced, 1);
             UiLook.Sprite(UiLook.Child(slot, "avator", 0f, 15f), UiLook.Icons, "star", 72, 72, SpriteKind.Simple, 3);
-            UiLook.Label(UiLook.Child(slot, "Label_Name", 0f, -55f), "", 18, 120);
+            // At most two lines under the avatar: the panel ends a longer name in "...".
+            var name = UiLook.Label(UiLook.Child(slot, "Label_Name", 0f, -55f), "", 18, 120);
+            name.Fit = TextFit.Cut;
+            name.Height = 18f * 1.4f * 2f;
             var search = UiLook.Sprite(UiLook.Child(slot, "Search", 0f, 10f), UiLook.Icons, "weizhi", 56, 56, SpriteKind.Simple, 3);
             search.Color = new Color(1f, 1f, 1f, 0.5f);
             UiLook.Sprite(UiLook.Child(slot, "me", 48f, 62f), UiLook.Icons, "check", 28, 28, SpriteKind.Simple, 4);

@@ -233,7 +233,11 @@ public class UIBattleRoyalePanel : Behaviour
                 Show(slot.nameLabel, true);
                 var row = findSkinRow(entry.skinId);
                 SetSprite(slot.avatar, row != null ? "char_" + row.resId : "char_1");
-                if (slot.nameLabel != null) slot.nameLabel.Text = LabelText.Escape(entry.nickName);
+                if (slot.nameLabel != null)
+                {
+                    slot.nameLabel.Text = LabelText.Escape(entry.nickName);
+                    GameUtil.refreshLabel(slot.nameLabel);
+                }
                 Show(slot.meMark, entry.userId == own);
                 Show(slot.searchIcon, false);
             }
