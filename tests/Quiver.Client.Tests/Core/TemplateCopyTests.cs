@@ -1,6 +1,7 @@
 using System.Reflection;
 using Quiver.Client.Battle.Actors;
 using Quiver.Client.Battle.Skills;
+using Quiver.Client.Platform;
 using Quiver.Client.Ui;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
@@ -21,6 +22,7 @@ public class TemplateCopyTests
     static bool MayShare(object value, SceneObject a, SceneObject b, SceneObject template) => value switch
     {
         Delegate => true,
+        AdVideoTracker => true,        // the one tracker of rewarded videos, which every video panel reports through
         Array { Length: 0 } => true,   // an empty array cannot change
         // A reference out of the copied tree (another template, say) stays as it is; one into the template's tree
         // should have moved into the copy's.

@@ -1,3 +1,5 @@
+using Quiver.Client.Lobby.Holiday;
+using Quiver.Client.Lobby.Shop;
 using Quiver.Client.Platform;
 using Quiver.Client.Ui;
 using Quiver.Engine;
@@ -37,6 +39,24 @@ public class TrackerTests
         Assert.Equal(-1, t.elapsed("never"));
         t.end("never");
         Assert.Equal(2, host.Errors.Count);
+    }
+
+    // A copy of a video panel took a copy of the tracker: the ad scheduler's reset after a watched video never
+    // reached it, and the panel went on counting presses as invalid.
+    [Theory]
+    [InlineData("UIPanels/TheatrePanel")]
+    [InlineData("UIPanels/ViewEggActivityPanel")]
+    public void A_video_panel_reports_through_the_one_shared_tracker(string path)
+    {
+        using var host = HeadlessHost.Start();
+        FirstScene.Register();
+        host.BuildScene(FirstScene.Name);
+        host.Step();
+        Templates.Register("Tests/VideoPanelHolder", _ => { });
+        var holder = Assets.Load<SceneObject>("Tests/VideoPanelHolder")!;   // copies under it are inert: no hook runs
+        var copy = SceneObject.Copy(Assets.Load<SceneObject>(path)!, holder.Transform);
+        var tracker = copy.Get<UITheatrePanelScript>() is { } theatre ? theatre.adVideoTracker : copy.Get<ViewEggActivityPanel>()!.adVideoTracker;
+        Assert.Same(AdVideoTracker.instance(), tracker);
     }
 
     [Fact]

@@ -23,7 +23,8 @@ public partial class ViewEggActivityPanel : Behaviour
     public List<ViewEggActivityBtnItem> allBtnItems = new();
     public ViewEggActivityBtnItem? lastViewEggBtnItem;
     public KxLightManager? lightManager;
-    public AdVideoTracker adVideoTracker = AdVideoTracker.instance();
+    // The one shared tracker, fetched by each copy at construction: a copy of the template's would miss the ad scheduler's resets.
+    [NotKept] public AdVideoTracker adVideoTracker = AdVideoTracker.instance();
 
     public TextWidget? diamoindLb;
     public TextWidget? coinLb;

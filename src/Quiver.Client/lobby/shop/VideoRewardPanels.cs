@@ -22,7 +22,8 @@ public enum TheatreUiType
 public class UITheatrePanelScript : Behaviour
 {
     public const string DiamondAnimPath = StorePanelManager.DiamondAnimPath;
-    public AdVideoTracker adVideoTracker = AdVideoTracker.instance();
+    // The one shared tracker, fetched by each copy at construction: a copy of the template's would miss the ad scheduler's resets.
+    [NotKept] public AdVideoTracker adVideoTracker = AdVideoTracker.instance();
     public TextWidget? Txt_Title, Txt_GetDiamondNum, Txt_FreeWatch, Txt_LeftWatchNum, Txt_GoldNum, Txt_DiamondNum;
     public Button? Btn_Close, Btn_Watch;
     public TheatreUiType uiType = TheatreUiType.UI_TYPE_NOVEDIO;
