@@ -66,6 +66,29 @@ public class ChooseHeroPanelTests
         Assert.False(Shown(panel, "SureButton"));
     }
 
+    // A skin bought for a hero the player does not own leaves that hero out of the list: no cell is clicked while
+    // the list is made, and the detail area shows no hero (no portrait, no heart) until one is clicked.
+    [Fact]
+    public void With_the_hero_in_use_not_listed_the_detail_area_stays_empty_until_a_cell_is_clicked()
+    {
+        using var host = HeadlessHost.Start();
+        UiFixture.Start(host);
+        Own(1, 125);                                   // Hunter (Night) bought, the Hunter itself not owned
+        UserDataManager.Instance!.setSkinId(125);
+        var panel = Open(host);
+        Assert.Equal(new[] { 1 }, panel.heroList.Select(s => s.heroId));
+        Assert.Null(panel.lastClickedHead);
+        Assert.Equal("", panel.heroSprite!.SpriteName);
+        Assert.False(Shown(panel, "skillAndHp/heart"));
+        Assert.Equal("", panel.hpLabel!.Text);
+
+        panel.allHeroHead[0].BeSelected(null);
+        Assert.Equal("char_1", panel.heroSprite.SpriteName);
+        Assert.True(Shown(panel, "skillAndHp/heart"));
+        Assert.Equal("5", panel.hpLabel.Text);
+        Assert.True(Shown(panel, "SureButton"));
+    }
+
     [Fact]
     public void Selecting_a_hero_stores_its_own_id_and_moves_the_selected_border()
     {

@@ -277,6 +277,7 @@ public class ChooseHeroPanel : Behaviour
         else Bind("ToGetButton", () => OnDoubleDenierClick(null));
         shownHeroConfig = item;
         if (hpLabel != null) hpLabel.Text = item.hp.ToString(CultureInfo.InvariantCulture);
+        Show(Find("skillAndHp/heart"), true);
         if (skillConfigItem != null && skillAndHpObject != null) ShowSkills(item);
         if (heroSprite != null)
         {

@@ -35,9 +35,10 @@ public static class HeroPanelTemplates
         scrollHit.Center = new Vector2(66f, 31f);
         scroll.Add<ScrollArea>().Direction = ScrollDirection.Vertical;
 
-        // The detail area: portrait with its pieces, name, HP and skills, the buttons.
+        // The detail area: portrait with its pieces, name, HP and skills, the buttons. It starts empty (no portrait,
+        // no heart): a player whose hero in use is not listed sees no hero there until a cell is clicked.
         var portrait = UiLook.Child(root, "HeroSkin", 130f, 0f);
-        UiLook.Sprite(portrait, Portraits, "char_1", 269, 386, SpriteKind.Simple, 3);
+        UiLook.Sprite(portrait, Portraits, "", 269, 386, SpriteKind.Simple, 3);
         var name = UiLook.Label(UiLook.Child(root, "HeroName", 130f, 230f), "", 34, 320, 12);
         name.Color = new Color(1f, 0.86f, 0.42f);
         name.Fit = TextFit.Shrink;
@@ -52,7 +53,9 @@ public static class HeroPanelTemplates
         UiLook.Sprite(stats, UiLook.Common, "panel_inner", 290, 210, SpriteKind.Sliced, 1);
         stats.Add<HitArea>();
         stats.Add<Button>();
-        UiLook.Sprite(UiLook.Child(stats, "heart", -70f, 60f), UiLook.Icons, "heart", 40, 40, SpriteKind.Simple, 3);
+        var heart = UiLook.Child(stats, "heart", -70f, 60f);
+        UiLook.Sprite(heart, UiLook.Icons, "heart", 40, 40, SpriteKind.Simple, 3);
+        heart.SetActive(false);
         var hp = UiLook.Label(UiLook.Child(stats, "hps", 0f, 60f), "", 30, 100, 12);
         hp.Alignment = TextAlignment.Left;
         for (int i = 1; i <= 3; i++)
