@@ -27,6 +27,28 @@ public class RankedResultTests
 
     static bool Shown(SceneObject? o) => o != null && o.Active;
 
+    [Fact]
+    public void A_player_s_name_stands_on_the_chip_s_face_clear_of_its_rim_and_of_the_portrait()
+    {
+        using var host = HeadlessHost.Start();
+        var panel = Open(host);
+        host.Step();
+        var players = panel.Transform.Descendant("players")!;
+        Assert.True(players.ChildCount >= 5);
+        foreach (var cell in players.Children)
+        {
+            float bottom = -cell.Object.Get<SpriteWidget>()!.Height / 2f;
+            var at = cell.AtPath("name")!;
+            var name = at.Object.Get<TextWidget>()!;
+            name.Text = "Kestrel";
+            var icon = cell.AtPath("icon")!;
+            float portraitBottom = icon.LocalPosition.Y - icon.Object.Get<SpriteWidget>()!.Height / 2f;
+            // The chip's rim and shadow fill its lowest 12 units; the old name's line reached 16 units from the edge.
+            Assert.True(at.LocalPosition.Y - name.MeasuredSize.Y / 2f >= bottom + 18f, $"the name reaches {at.LocalPosition.Y - name.MeasuredSize.Y / 2f}");
+            Assert.True(at.LocalPosition.Y + name.MeasuredSize.Y / 2f <= portraitBottom, "the name runs onto the portrait");
+        }
+    }
+
     [Theory]
     [InlineData(true, 12, "WIN", "12")]
     [InlineData(false, -12, "LOSE", "-12")]

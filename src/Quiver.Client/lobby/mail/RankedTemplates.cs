@@ -108,8 +108,10 @@ public static class RankedTemplates
         {
             var cell = UiLook.Child(players, "player" + i, -380f + 190f * i, 0f);
             UiLook.Sprite(cell, UiLook.Common, i == 0 ? "button_blue" : "button", 176, 120, SpriteKind.Sliced, 2);
-            UiLook.Sprite(UiLook.Child(cell, "icon", -52f, 12f), Assets.Load<SpriteSheet>(ChooseHeroPanel.PortraitSheet), "", 64, 64, SpriteKind.Simple, 4);
-            var nameLabel = Value(cell, "name", 0f, -32f, 20, 160);
+            // The chip's art draws its rim and shadow in its lowest 12 units: the name stands on the face above
+            // them, under the portrait.
+            UiLook.Sprite(UiLook.Child(cell, "icon", -52f, 16f), Assets.Load<SpriteSheet>(ChooseHeroPanel.PortraitSheet), "", 60, 60, SpriteKind.Simple, 4);
+            var nameLabel = Value(cell, "name", 0f, -26f, 20, 160);
             nameLabel.Color = UiLook.Cream;
             UiLook.Sprite(UiLook.Child(cell, "skull", 12f, 14f), UiLook.Icons, "skull", 30, 30, SpriteKind.Simple, 4);
             Value(cell, "kills", 52f, 14f, 28, 60, TextAlignment.Left).Text = "-";
