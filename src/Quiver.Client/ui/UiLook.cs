@@ -8,12 +8,15 @@ internal static class UiLook
 {
     public const string CommonSheet = "UI/common";
     public const string IconSheet = "UI/icons";
+    /// <summary>The heroes' portraits, "char_" followed by a skin's resource id.</summary>
+    public const string PortraitSheet = "UI/portraits";
     public static readonly Color Ink = new(0.1f, 0.08f, 0.12f, 0.85f);
     public static readonly Color Cream = new(1f, 0.96f, 0.88f);
     public static readonly Color Muted = new(0.78f, 0.74f, 0.86f);
 
     public static SpriteSheet? Common => Assets.Load<SpriteSheet>(CommonSheet);
     public static SpriteSheet? Icons => Assets.Load<SpriteSheet>(IconSheet);
+    public static SpriteSheet? Portraits => Assets.Load<SpriteSheet>(PortraitSheet);
 
     public static SceneObject Child(SceneObject parent, string name, float x = 0f, float y = 0f)
     {

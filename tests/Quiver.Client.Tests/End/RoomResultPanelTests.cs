@@ -36,8 +36,9 @@ public class RoomResultPanelTests
         using var host = HeadlessHost.Start();
         UserDataManager.Instance!.setFinalScore(0);
         var panel = Open(host, ModeType.eTeamLimited, GameOverKind.GameOver,
-            (3, 1, "Ann", new[] { 900, 1 }), (4, 2, "Bo", new[] { 900, 1 }), (HudFixture.Me, 5, "Me", new[] { 10, 1 }));
+            (3, 1, "Ann", new[] { 900, 11 }), (4, 2, "Bo", new[] { 900, 1 }), (HudFixture.Me, 5, "Me", new[] { 10, 1 }));
         Assert.Equal(("Ann", "900", "5"), (panel.Label_MVP_name!.Text, panel.Label_MVP_score!.Text, panel.Label_my_rank!.Text));
+        Assert.Equal("char_11", panel.mvp_icon!.SpriteName);   // the MVP's hero (skin 11)
         Assert.False(panel.isMvp);
     }
 

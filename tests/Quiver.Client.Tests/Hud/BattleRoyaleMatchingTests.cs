@@ -105,6 +105,18 @@ public class BattleRoyaleMatchingTests
     }
 
     [Fact]
+    public void Each_waiting_player_shows_the_portrait_of_their_hero()
+    {
+        using var host = HeadlessHost.Start();
+        var panel = Open(host);
+        panel.onMatchStateReply(Reply(1, (Me, "Me", 1), (7, "Ann", 11), (8, "Bo", 424242)));
+        host.Step();
+        // Skin 11's portrait; a skin the table lacks shows the first hero's.
+        Assert.Equal(new[] { "char_1", "char_11", "char_1" }, panel.m_listSlots.Take(3).Select(s => s.avatar!.SpriteName).ToArray());
+        Assert.All(panel.m_listSlots.Take(3), s => Assert.NotNull(s.avatar!.Sheet![s.avatar.SpriteName]));
+    }
+
+    [Fact]
     public void A_long_name_stays_on_its_slot_under_the_avatar_and_ends_in_dots()
     {
         using var host = HeadlessHost.Start();

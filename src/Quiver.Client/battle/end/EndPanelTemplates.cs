@@ -180,7 +180,7 @@ internal static class EndPanelTemplates
         p.god_node = flag;
         p.label_godFlag = UiLook.Label(UiLook.Child(flag, "label_godFlag", 0f, -26f), "", 14, 70);
         var icon = UiLook.Child(mvp, "mvp_icon", -300f, -12f);
-        p.mvp_icon = UiLook.Sprite(icon, UiLook.Icons, "star", 40, 40, SpriteKind.Simple, 3);
+        p.mvp_icon = UiLook.Sprite(icon, UiLook.Portraits, "char_1", 33, 44, SpriteKind.Simple, 3);
         var me = ResultRow(bg, "me", 55f, out p.Label_my_battleTile, out p.Label_my_killNum, out p.Label_my_score);
         p.Label_my_battleTile!.Object.Name = "Label_my_battleTile";
         p.Label_my_battleTile.Color = new Color(0.972549f, 0.9411765f, 0.12941177f, 1f);
@@ -433,7 +433,7 @@ internal static class EndPanelTemplates
             float x = (i % 6 - 2.5f) * 150f, y = i < 6 ? 80f : -110f;
             var slot = UiLook.Child(container, "Player_" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), x, y);
             UiLook.Sprite(slot, UiLook.Common, "panel_inner", 130, 160, SpriteKind.Sliced, 1);
-            UiLook.Sprite(UiLook.Child(slot, "avator", 0f, 15f), UiLook.Icons, "star", 72, 72, SpriteKind.Simple, 3);
+            UiLook.Sprite(UiLook.Child(slot, "avator", 0f, 18f), UiLook.Portraits, "char_1", 63, 84, SpriteKind.Simple, 3);
             // At most two lines under the avatar: the panel ends a longer name in "...".
             var name = UiLook.Label(UiLook.Child(slot, "Label_Name", 0f, -55f), "", 18, 120);
             name.Fit = TextFit.Cut;
