@@ -20,6 +20,8 @@ public class RealNameTests
     [InlineData("110105491231００２", false)]    // full-width sequence digits after one
     [InlineData("11010519491231002٢", false)]
     [InlineData("", false)]
+    [InlineData("110105199912310\n", false)]    // a final line feed is no part of a number (this one read past the end)
+    [InlineData("11010519491231002X\n", false)]
     public void Identity_numbers_need_the_pattern_a_birth_date_and_the_check_character(string number, bool valid) =>
         Assert.Equal(valid, ViewRealNamePanel.IsIdentityCard(number));
 
@@ -31,6 +33,7 @@ public class RealNameTests
     [InlineData("17991231", false)]
     [InlineData("20230431", false)]
     [InlineData("2023-04-30", true)]
+    [InlineData("20000229\n", false)]
     public void Dates_follow_the_calendar(string text, bool valid) => Assert.Equal(valid, ViewRealNamePanel.IsDate(text));
 
     static ViewRealNamePanel Panel(out SceneObject tip, out TextField name, out TextField number)
