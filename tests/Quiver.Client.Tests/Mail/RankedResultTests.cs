@@ -50,6 +50,32 @@ public class RankedResultTests
     }
 
     [Theory]
+    // template, chip, label, icon(s) under the label's top
+    [InlineData(RankedTemplates.RewardCellPath, "item1/back", "item1/Label", "item1/item,item1/hero")]
+    [InlineData(AchieveItem.RewardItemPath, "ItemBord", "ItemName", "ItemIcon")]
+    public void A_reward_chip_s_count_stands_on_its_face_above_the_rim_and_under_the_icon(string path, string chipAt, string labelAt, string icons)
+    {
+        using var host = HeadlessHost.Start();
+        Open(host);
+        var cell = Widgets.AttachCopy(new SceneObject("list"), Assets.Load<SceneObject>(path)!);
+        var chip = cell.Transform.AtPath(chipAt)!;
+        float bottom = chip.ToWorldPoint(new System.Numerics.Vector3(0f, -chip.Object.Get<SpriteWidget>()!.Height / 2f, 0f)).Y;
+        var at = cell.Transform.AtPath(labelAt)!;
+        var label = at.Object.Get<TextWidget>()!;
+        label.Text = "1000";
+        float labelBottom = at.ToWorldPoint(new System.Numerics.Vector3(0f, -label.MeasuredSize.Y / 2f, 0f)).Y;
+        float labelTop = at.ToWorldPoint(new System.Numerics.Vector3(0f, label.MeasuredSize.Y / 2f, 0f)).Y;
+        // The chip's rim and shadow fill its lowest 12 units; the counts sat on them.
+        Assert.True(labelBottom >= bottom + 12f, $"the count reaches {labelBottom - bottom} above the chip's edge");
+        foreach (var name in icons.Split(','))
+        {
+            var icon = cell.Transform.AtPath(name)!;
+            float iconBottom = icon.ToWorldPoint(new System.Numerics.Vector3(0f, -icon.Object.Get<SpriteWidget>()!.Height / 2f, 0f)).Y;
+            Assert.True(labelTop - 4f <= iconBottom, $"the count's line runs over {name}");
+        }
+    }
+
+    [Theory]
     [InlineData(true, 12, "WIN", "12")]
     [InlineData(false, -12, "LOSE", "-12")]
     public void The_result_shows_the_title_and_plain_signed_numbers(bool won, int change, string title, string shown)

@@ -156,9 +156,10 @@ public static class MailTemplates
     static void BuildRewardItem(SceneObject root)
     {
         UiLook.Sprite(UiLook.Child(root, "ItemBord"), UiLook.Common, "button", 110, 110, SpriteKind.Sliced, 3);
-        UiLook.Sprite(UiLook.Child(root, "ItemIcon", 0f, 8f), UiLook.Icons, "weizhi", 64, 64, SpriteKind.Simple, 4);
-        // Narrower than the border, so a long "name x count" shrinks inside it, outline included.
-        var name = UiLook.Label(UiLook.Child(root, "ItemName", 0f, -36f), "", 18, 88, 14);
+        UiLook.Sprite(UiLook.Child(root, "ItemIcon", 0f, 12f), UiLook.Icons, "weizhi", 58, 58, SpriteKind.Simple, 4);
+        // Narrower than the border, so a long "name x count" shrinks inside it, outline included; above the
+        // border's rim and shadow, which its art draws in its lowest 12 units.
+        var name = UiLook.Label(UiLook.Child(root, "ItemName", 0f, -29f), "", 18, 88, 14);
         name.Fit = TextFit.Shrink;
         name.Height = 26f;
         root.Add<RewardItem>();

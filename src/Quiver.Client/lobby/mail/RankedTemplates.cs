@@ -152,10 +152,11 @@ public static class RankedTemplates
         for (int i = 1; i <= 4; i++)
         {
             var slot = UiLook.Child(root, "item" + i, -150f + 135f * (i - 1), 4f);
+            // The chip's art draws its rim and shadow in its lowest 12 units: the amount stands on the face above.
             UiLook.Sprite(UiLook.Child(slot, "back"), UiLook.Common, "button", 110, 96, SpriteKind.Sliced, 2);
-            UiLook.Sprite(UiLook.Child(slot, "item", 0f, 10f), UiLook.Icons, "gold", 58, 58, SpriteKind.Simple, 4);
-            UiLook.Sprite(UiLook.Child(slot, "hero", 0f, 10f), Assets.Load<SpriteSheet>(ChooseHeroPanel.PortraitSheet), "", 62, 62, SpriteKind.Simple, 4);
-            var amount = UiLook.Label(UiLook.Child(slot, "Label", 0f, -30f), "", 22, 104, 12);
+            UiLook.Sprite(UiLook.Child(slot, "item", 0f, 15f), UiLook.Icons, "gold", 54, 54, SpriteKind.Simple, 4);
+            UiLook.Sprite(UiLook.Child(slot, "hero", 0f, 15f), Assets.Load<SpriteSheet>(ChooseHeroPanel.PortraitSheet), "", 54, 54, SpriteKind.Simple, 4);
+            var amount = UiLook.Label(UiLook.Child(slot, "Label", 0f, -22f), "", 22, 104, 12);
             amount.Fit = TextFit.Shrink;
             amount.Height = 30f;
         }
