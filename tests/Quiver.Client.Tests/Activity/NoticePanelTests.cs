@@ -235,6 +235,23 @@ public class NoticePanelTests
         Assert.Equal(UiFixture.Text("firstpay_get_reward"), first.btnLabel!.Text);
     }
 
+    // Each award's count starts right of its icon: "300" beside the coin, "20" beside the gem, clear of both and of
+    // the next slot's icon.
+    [Fact]
+    public void An_awards_counts_sit_clear_of_the_icons()
+    {
+        using var host = HeadlessHost.Start();
+        var panel = Open(host);
+        var first = Activity(host, panel).awardItemList[1];
+        host.Step();
+        for (int i = 0; i < 2; i++)
+        {
+            var count = Quiver.Client.Tests.Holiday.LayoutBox.OfText(first.itemNumList[i]);
+            Assert.False(count.Overlaps(Quiver.Client.Tests.Holiday.LayoutBox.Of(first.itemSpriteList[i].Object)), $"count {i} runs into its icon");
+            Assert.False(count.Overlaps(Quiver.Client.Tests.Holiday.LayoutBox.Of(first.itemSpriteList[i + 1].Object)), $"count {i} runs into the next icon");
+        }
+    }
+
     [Fact]
     public void A_reply_changes_only_the_row_whose_award_it_names()
     {

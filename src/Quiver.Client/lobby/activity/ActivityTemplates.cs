@@ -352,7 +352,8 @@ public static class ActivityTemplates
         {
             var slot = UiLook.Child(root, "slot" + i, -270f + 135f * i, 0f);
             UiLook.Sprite(UiLook.Child(slot, "icon", -30f, 0f), UiLook.Icons, "", 52, 52, SpriteKind.Simple, 4);
-            Text(slot, "count", 30f, 0f, 26, 80, 36, TextAlignment.Left);
+            // The count's box starts 6 units right of the icon's edge and ends before the next slot's icon.
+            Text(slot, "count", 40f, 0f, 26, 76, 36, TextAlignment.Left);
             slot.SetActive(false);
         }
         var receive = UiLook.Child(root, "receiveBtn", 225f, 0f);
