@@ -53,6 +53,7 @@ public class RankedResultTests
     // template, chip, label, icon(s) under the label's top
     [InlineData(RankedTemplates.RewardCellPath, "item1/back", "item1/Label", "item1/item,item1/hero")]
     [InlineData(AchieveItem.RewardItemPath, "ItemBord", "ItemName", "ItemIcon")]
+    [InlineData(EmailPanel.TemplatePath, "emailBg/ContentBg/RewardBg/Reward1/back", "emailBg/ContentBg/RewardBg/Reward1/propNum", "")] // a badge over its icon
     public void A_reward_chip_s_count_stands_on_its_face_above_the_rim_and_under_the_icon(string path, string chipAt, string labelAt, string icons)
     {
         using var host = HeadlessHost.Start();
@@ -67,7 +68,7 @@ public class RankedResultTests
         float labelTop = at.ToWorldPoint(new System.Numerics.Vector3(0f, label.MeasuredSize.Y / 2f, 0f)).Y;
         // The chip's rim and shadow fill its lowest 12 units; the counts sat on them.
         Assert.True(labelBottom >= bottom + 12f, $"the count reaches {labelBottom - bottom} above the chip's edge");
-        foreach (var name in icons.Split(','))
+        foreach (var name in icons.Split(',', StringSplitOptions.RemoveEmptyEntries))
         {
             var icon = cell.Transform.AtPath(name)!;
             float iconBottom = icon.ToWorldPoint(new System.Numerics.Vector3(0f, -icon.Object.Get<SpriteWidget>()!.Height / 2f, 0f)).Y;

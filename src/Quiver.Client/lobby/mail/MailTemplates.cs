@@ -61,10 +61,12 @@ public static class MailTemplates
             var cell = UiLook.Child(rewards, "Reward" + k, -180f + 120f * (k - 1), 8f);
             UiLook.Sprite(UiLook.Child(cell, "back"), UiLook.Common, "button", 112, 112, SpriteKind.Sliced, 3);
             UiLook.Sprite(UiLook.Child(cell, "Sprite"), UiLook.Icons, "weizhi", 92, 92, SpriteKind.Simple, 4);
-            UiLook.Label(UiLook.Child(cell, "propNum", 22f, -40f), "", 22, 90, 14);
+            // The counts sit on the icon's lower corner, above the rim and shadow the chip's art draws in its
+            // lowest 12 units.
+            UiLook.Label(UiLook.Child(cell, "propNum", 22f, -30f), "", 22, 90, 14);
             var piece = UiLook.Child(cell, "pieceIcon", -36f, 36f);
             UiLook.Sprite(piece, UiLook.Icons, "shard_143", 30, 30, SpriteKind.Simple, 5);
-            UiLook.Label(UiLook.Child(cell, "pieceNum", 22f, -40f), "", 22, 90, 14);
+            UiLook.Label(UiLook.Child(cell, "pieceNum", 22f, -30f), "", 22, 90, 14);
         }
         var delete = UiLook.Child(content, "deleteButton", -130f, -220f);
         UiLook.Button(delete, "red", 200, 64);
