@@ -5,6 +5,7 @@ using Quiver.Client.Core;
 using Quiver.Client.Lobby.Teams;
 using Quiver.Client.Net;
 using Quiver.Client.Player;
+using Quiver.Client.Tests.Holiday;
 using Quiver.Client.Tests.Hud;
 using Quiver.Client.Tests.Match;
 using Quiver.Client.Ui;
@@ -61,6 +62,18 @@ public class RoomResultPanelTests
         var panel = Open(host, ModeType.eOneLimited, GameOverKind.GameOver,
             (3, 2, "Ann", new[] { 1, 6 }), (HudFixture.Me, 1, "Me", new[] { 1, 4 }));
         Assert.Equal(("Ann", "2"), (panel.Label_MVP_name!.Text, panel.Label_my_rank!.Text));
+    }
+
+    [Fact]
+    public void The_limited_result_names_the_match_bonus_clear_of_the_daily_note()
+    {
+        using var host = HeadlessHost.Start();
+        var panel = Open(host, ModeType.eOneLimited, GameOverKind.GameOver, (HudFixture.Me, 1, "Me", new[] { 1, 0 }));
+        var bonus = panel.complete_node!.Transform.AtPath("Label_complete")!.Object.Get<Quiver.Engine.Ui.TextWidget>()!;
+        var note = panel.m_labelInfo!;
+        Assert.True(bonus.Object.ActiveInTree && note.Object.ActiveInTree && bonus.Text.Length > 0 && note.Text.Length > 0);
+        Assert.False(LayoutBox.OfText(bonus).Overlaps(LayoutBox.OfText(note)), "the match bonus runs into the daily note");
+        Assert.False(LayoutBox.OfText(bonus).Overlaps(LayoutBox.OfText(panel.Label_coin_gold!)), "the match bonus runs into the coins");
     }
 
     [Theory]

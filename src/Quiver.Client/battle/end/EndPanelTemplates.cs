@@ -199,7 +199,8 @@ internal static class EndPanelTemplates
         p.Label_coin_gold.Color = new Color(1f, 0.84f, 0.3f);
         (p.m_labelMax, p.m_labelInfoGather, p.m_labelMaxNum, p.m_labelOverLimit, p.m_btnInfo, p.m_btnMaxInfo) =
             DailyCapBlock(gold, 230f, 18f, 22, -40f, coin, 330f);
-        var complete = UiLook.Child(coin, "Complete_node", 0f, -45f);
+        // Under the coin amount it names, clear of the daily note under the cap on the right.
+        var complete = UiLook.Child(coin, "Complete_node", -150f, -45f);
         UiLook.Label(UiLook.Child(complete, "Label_complete"), "", 20, 300);
         p.complete_node = complete;
         p.m_labelRewardTips = UiLook.Label(UiLook.Child(coin, "m_labelRewardTips", 0f, 0f), "", 26, 500);
