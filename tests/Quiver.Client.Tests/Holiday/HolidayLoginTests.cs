@@ -127,6 +127,25 @@ public class HolidayLoginTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_hero_claim_answered_after_the_panel_closed_still_makes_the_hero_owned(bool daily)
+    {
+        using var host = HeadlessHost.Start();
+        var user = Store(4, 15);
+        UIPanelManager.openPanel(UIPanelId.UI_Start);
+        var panel = UIPanelManager.openPanel(UIPanelId.UI_ChristmasPanel)!.panelObject.Get<ChristmasPanel>()!;
+        var item = panel.totalItems[2];
+        UIPanelManager.popPanel();
+        host.Step();
+        Assert.False(user.getIsUnlockSkinId(203));
+        var reply = new HttpResponse { isSuccess = true, text = Claim(3, 1, daily ? 4 : 0, skin: 203) };
+        if (daily) panel.OnDayRewardReply(reply);
+        else item.RecvData(reply);
+        Assert.True(user.getIsUnlockSkinId(203));
+    }
+
+    [Theory]
     [InlineData(-101, "xmas_login_finish_tips", false)]
     [InlineData(7, "get_reward_failed", true)]
     public void A_refused_daily_claim_pays_nothing_and_tips(int code, string tip, bool stillOpen)

@@ -131,11 +131,14 @@ public partial class ChristmasPanel : Behaviour
         return null;
     }
 
-    /// <summary>Pays gold or diamonds into the user data; a hero reward's skin is recorded by its item.</summary>
+    /// <summary>Pays gold or diamonds into the user data, and makes a hero reward's skin owned.</summary>
     public static void AddReward(ChristmasRewardResult? result)
     {
         var user = UserDataManager.Instance;
-        if (result == null || user == null || result.amount < 1) return;
+        if (result == null || user == null) return;
+        // A granted hero is owned whether or not a panel is still open to fly it in, and for a daily claim too.
+        if (result.rewardType == (int)RewardType.Hero && result.skinId > 0) user.setUnlockSkinId(result.skinId, true);
+        if (result.amount < 1) return;
         if (result.rewardType == (int)RewardType.Diamond) user.DiamondNum = CommonUtils.addClamped(user.DiamondNum, result.amount);
         else if (result.rewardType == (int)RewardType.Coin) user.addCoin(result.amount);
     }

@@ -161,8 +161,7 @@ public sealed class TotalRewardItem
 
     void HeroFlyIn(ChristmasPanel panel, int skinId)
     {
-        var user = UserDataManager.Instance;
-        if (user != null) user.setUnlockSkinId(skinId, true);
+        // The hero is already owned: the reply's reward was paid before the fly-in.
         var target = HolidayUi.Find(panel.Transform, "MoveContainer2/skin");
         HolidayUi.Show(target, true);
         var template = HolidayUi.Find(panel.Transform, "scaleContainer/hero_ani");
