@@ -50,11 +50,12 @@ public class RankedResultTests
     }
 
     [Theory]
-    // template, chip, label, icon(s) under the label's top
-    [InlineData(RankedTemplates.RewardCellPath, "item1/back", "item1/Label", "item1/item,item1/hero")]
-    [InlineData(AchieveItem.RewardItemPath, "ItemBord", "ItemName", "ItemIcon")]
-    [InlineData(EmailPanel.TemplatePath, "emailBg/ContentBg/RewardBg/Reward1/back", "emailBg/ContentBg/RewardBg/Reward1/propNum", "")] // a badge over its icon
-    public void A_reward_chip_s_count_stands_on_its_face_above_the_rim_and_under_the_icon(string path, string chipAt, string labelAt, string icons)
+    // template, chip, label, the chip's rim in units, icon(s) under the label's top
+    [InlineData(RankedTemplates.RewardCellPath, "item1/back", "item1/Label", 12f, "item1/item,item1/hero")]
+    [InlineData(AchieveItem.RewardItemPath, "ItemBord", "ItemName", 12f, "ItemIcon")]
+    [InlineData(EmailPanel.TemplatePath, "emailBg/ContentBg/RewardBg/Reward1/back", "emailBg/ContentBg/RewardBg/Reward1/propNum", 12f, "")] // a badge over its icon
+    [InlineData(RankedTemplates.RewardCellPath, "back", "item0/Label", 4f, "")] // the tier's number under its shield's tip
+    public void A_reward_chip_s_count_stands_on_its_face_above_the_rim_and_under_the_icon(string path, string chipAt, string labelAt, float rim, string icons)
     {
         using var host = HeadlessHost.Start();
         Open(host);
@@ -66,8 +67,8 @@ public class RankedResultTests
         label.Text = "1000";
         float labelBottom = at.ToWorldPoint(new System.Numerics.Vector3(0f, -label.MeasuredSize.Y / 2f, 0f)).Y;
         float labelTop = at.ToWorldPoint(new System.Numerics.Vector3(0f, label.MeasuredSize.Y / 2f, 0f)).Y;
-        // The chip's rim and shadow fill its lowest 12 units; the counts sat on them.
-        Assert.True(labelBottom >= bottom + 12f, $"the count reaches {labelBottom - bottom} above the chip's edge");
+        // A button chip's rim and shadow fill its lowest 12 units, a plate's rim 4; the counts sat on them.
+        Assert.True(labelBottom >= bottom + rim, $"the count reaches {labelBottom - bottom} above the chip's edge");
         foreach (var name in icons.Split(',', StringSplitOptions.RemoveEmptyEntries))
         {
             var icon = cell.Transform.AtPath(name)!;

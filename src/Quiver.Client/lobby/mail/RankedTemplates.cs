@@ -146,9 +146,10 @@ public static class RankedTemplates
     static void BuildRewardCell(SceneObject root)
     {
         UiLook.Sprite(UiLook.Child(root, "back"), UiLook.Common, "panel_inner", 700, 110, SpriteKind.Sliced, 1);
-        var tier = UiLook.Child(root, "item0", -280f, 0f);
-        UiLook.Sprite(tier, UiLook.Icons, "Qualifying01", 88, 88, SpriteKind.Simple, 3);
-        UiLook.Label(UiLook.Child(tier, "Label", 0f, -40f), "", 22, 80, 12);
+        // The tier's number under its shield's tip, clear of the plate's rim.
+        var tier = UiLook.Child(root, "item0", -280f, 4f);
+        UiLook.Sprite(tier, UiLook.Icons, "Qualifying01", 80, 80, SpriteKind.Simple, 3);
+        UiLook.Label(UiLook.Child(tier, "Label", 0f, -38f), "", 22, 80, 12);
         for (int i = 1; i <= 4; i++)
         {
             var slot = UiLook.Child(root, "item" + i, -150f + 135f * (i - 1), 4f);
