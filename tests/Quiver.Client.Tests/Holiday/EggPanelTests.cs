@@ -329,6 +329,18 @@ public class EggPanelTests
         Assert.False(UserDataManager.Instance.getIsUnlockSkinId(125));
     }
 
+    [Fact]
+    public void A_won_skin_is_owned_also_when_the_panel_closes_before_the_prizes_show()
+    {
+        using var host = HeadlessHost.Start();
+        var panel = Open(host);
+        panel.OneUseEggProtocolLoigc(new HttpResponse { isSuccess = true, text = DrawReply("20:1,125:1", "20:1,401:300") });
+        UIPanelManager.popPanel();
+        host.StepSeconds(1.05f);
+        Assert.True(UserDataManager.Instance!.getIsUnlockSkinId(20));
+        Assert.False(UserDataManager.Instance.getIsUnlockSkinId(125));
+    }
+
     [Theory]
     [InlineData(10, 3, 140, true, "x 7", 7)]    // ten with 3 egg coins: 7 missing at 20 diamonds each
     [InlineData(10, 3, 139, false, "x 7", 7)]

@@ -152,6 +152,8 @@ public partial class ViewEggActivityPanel
             EventDispatch.instance.dispatchEvent(GameEventId.eEventActivityEggBtnRefresh, null);
         }
         var prizes = Props(props, data.rewardValue);
+        // Won heroes are owned from the reply on: the prize show a second later does not come when the panel closes first.
+        GrantSkins(prizes, Props(props, data.exchangeValue));
         int count = prizes.Count;
         string? boxName = eggNumType == 3 ? "新年扭蛋" : eggNumType == 1 ? "周末扭蛋" : null;
         if (boxName != null && count == 10) KxTK.TKEventOfValue("TKE_EGG_NIU_1220_NUMS", boxName);
@@ -161,6 +163,25 @@ public partial class ViewEggActivityPanel
         StartAni();
         RefreshAdsAndCoinEggReddot();
     }
+
+    /// <summary>A skin prize that was credited as itself (not converted) becomes owned and new.</summary>
+    static void GrantSkins(List<PropAmount> prizes, List<PropAmount> credited)
+    {
+        var user = UserDataManager.Instance;
+        var skins = HeroSkinManager.Instance;
+        for (int i = 0; i < prizes.Count; i++)
+        {
+            var prize = prizes[i];
+            int kind = prize.GetPropDicItem().propType;
+            if (!IsSkinPrize(kind, prize.propId)) continue;
+            if (i >= credited.Count || credited[i].propId != prize.propId) continue;
+            if (user != null) user.setUnlockSkinId(prize.propId, true);
+            if (skins != null) skins.SetHeroSkinNew(prize.propId);
+        }
+    }
+
+    /// <summary>An egg skin, or a whole hero with an id.</summary>
+    static bool IsSkinPrize(int kind, int propId) => kind == PropTableRow.TypeEggSkin || (kind == PropTableRow.TypeWhole && propId != 0);
 
     /// <summary>The entries of a prop text; an empty or unreadable one is no entry.</summary>
     static List<PropAmount> Props(PropVarDataManger? props, string? text) =>
@@ -226,8 +247,6 @@ public partial class ViewEggActivityPanel
         var prizes = Props(props, reply.rewardValue);
         var credited = Props(props, reply.exchangeValue);
         RefreshRewardPanel(prizes, prizes.Count, credited);
-        var user = UserDataManager.Instance;
-        var skins = HeroSkinManager.Instance;
         for (int i = 0; i < prizes.Count; i++)
         {
             var prize = prizes[i];
@@ -238,13 +257,9 @@ public partial class ViewEggActivityPanel
                 KxTK.TKEventOfValue("TKE_1220_NIU_REWARD", prize.propId == PropVarDataManger.CoinPropId ? "401" : "402");
                 continue;
             }
-            if (kind != PropTableRow.TypeEggSkin && !(kind == PropTableRow.TypeWhole && prize.propId != 0)) continue;
+            if (!IsSkinPrize(kind, prize.propId)) continue;
             if (given != null && given.propId == prize.propId)
-            {
                 KxTK.TKEventOfValue("TKE_1220_NIU_REWARD", kind == PropTableRow.TypeEggSkin ? "3" : "6");
-                if (user != null) user.setUnlockSkinId(prize.propId, true);
-                if (skins != null) skins.SetHeroSkinNew(prize.propId);
-            }
             else
             {
                 KxTK.TKEventOfValue("TKE_1220_NIU_CHANGE_REWARD", given != null ? given.propId.ToString(System.Globalization.CultureInfo.InvariantCulture) : "0");
