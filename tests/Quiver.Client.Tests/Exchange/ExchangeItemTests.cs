@@ -226,4 +226,18 @@ public class ExchangeItemTests
         Assert.False(show.Active);
         Assert.Equal(ExchangeItem.ShowStart, hero.Transform.LocalPosition);
     }
+
+    [Fact]
+    public void A_reply_after_the_shop_closed_owns_the_won_skin_without_looking_for_the_gone_shop_effects()
+    {
+        using var host = HeadlessHost.Start().ExpectError("vardItem.propId");
+        var cell = Cell(host, 25);
+        var user = UserDataManager.Instance!;
+        user.setUnlockSkinId(206, false);
+        cell.Transform.Parent!.Parent!.Object.Destroy();
+        host.Step();
+        cell.ExchangeLogic(Reply("{\"code\":0,\"data\":{\"code\":1,\"activityId\":3,\"exchangeId\":25,\"exchangeCount\":1,"
+            + "\"rewardPropStr\":\"206:1\",\"propStr\":\"603:0\",\"status\":1,\"activityScore\":0}}"));
+        Assert.True(user.getIsUnlockSkinId(206));
+    }
 }

@@ -235,12 +235,13 @@ public class ExchangeItem : Behaviour
         if (rewards == null) return;
         foreach (var item in rewards)
         {
-            ShowHeroOrEggEffect(item);
+            // The skin is owned before its show; a shop closed before the reply has nothing to show it on.
             if (item.GetPropDicItem().propType == PropTableRow.TypeWhole && item.propId != 0)
             {
                 GlobalConfig.logError("vardItem.propIdvardItem.propId=====" + item.propId);
                 if (user != null) user.setUnlockSkinId(item.propId, 1);
             }
+            ShowHeroOrEggEffect(item);
         }
     }
 
@@ -276,6 +277,7 @@ public class ExchangeItem : Behaviour
     /// <summary>Coins or diamonds fly from the middle of the shop to its counter; the counters redraw a second later.</summary>
     public void PlayDiamondAnim(int propId)
     {
+        if (!IsAlive) return;
         var container = Container();
         if (container == null) return;
         var effect = container.Child("thiseffectGo");
@@ -308,6 +310,7 @@ public class ExchangeItem : Behaviour
     /// <summary>The reward show of one received item: a skin, an egg or a piece spins, moves and shrinks away.</summary>
     public void ShowHeroOrEggEffect(PropAmount item)
     {
+        if (!IsAlive) return;
         var container = Container();
         var panel = container != null ? container.Child("getHeroEffecrPanel") : null;
         if (panel == null) return;
