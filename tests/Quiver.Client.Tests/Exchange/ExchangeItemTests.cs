@@ -204,6 +204,10 @@ public class ExchangeItemTests
         Assert.Equal("", count.Text);
     }
 
+    /// <summary>Exchange 25 granted: the skin 206 won.</summary>
+    const string WonSkin206 = "{\"code\":0,\"data\":{\"code\":1,\"activityId\":3,\"exchangeId\":25,\"exchangeCount\":1,"
+        + "\"rewardPropStr\":\"206:1\",\"propStr\":\"603:0\",\"status\":1,\"activityScore\":0}}";
+
     [Fact]
     public void A_won_skin_is_unlocked_after_the_cell_redrew_and_spins_away_on_the_shop()
     {
@@ -211,8 +215,7 @@ public class ExchangeItemTests
         var cell = Cell(host, 25);
         var user = UserDataManager.Instance!;
         user.setUnlockSkinId(206, false);
-        cell.ExchangeLogic(Reply("{\"code\":0,\"data\":{\"code\":1,\"activityId\":3,\"exchangeId\":25,\"exchangeCount\":1,"
-            + "\"rewardPropStr\":\"206:1\",\"propStr\":\"603:0\",\"status\":1,\"activityScore\":0}}"));
+        cell.ExchangeLogic(Reply(WonSkin206));
         Assert.True(user.getIsUnlockSkinId(206));
         Assert.True(Can(cell));   // drawn before the unlock: the server's status 1 decided
         var show = cell.Transform.Parent!.Parent!.AtPath("getHeroEffecrPanel")!.Object;
@@ -236,8 +239,7 @@ public class ExchangeItemTests
         user.setUnlockSkinId(206, false);
         cell.Transform.Parent!.Parent!.Object.Destroy();
         host.Step();
-        cell.ExchangeLogic(Reply("{\"code\":0,\"data\":{\"code\":1,\"activityId\":3,\"exchangeId\":25,\"exchangeCount\":1,"
-            + "\"rewardPropStr\":\"206:1\",\"propStr\":\"603:0\",\"status\":1,\"activityScore\":0}}"));
+        cell.ExchangeLogic(Reply(WonSkin206));
         Assert.True(user.getIsUnlockSkinId(206));
     }
 }
