@@ -139,4 +139,27 @@ public class SevenDayCellTests
         Assert.Equal(UiFixture.Text("get_reward_failed") + " code:5", TipsManager.ShownTips.Single());
         Assert.Equal("0000000", TempNetData.Instance!.userSevenDrawRecord);
     }
+
+    [Theory]
+    [InlineData("2000000000")]
+    [InlineData("8")]
+    [InlineData("0")]
+    public void A_claim_answered_for_a_day_outside_the_seven_is_refused_whole(string day)
+    {
+        using var host = HeadlessHost.Start();
+        UiFixture.Start(host);
+        UserDataManager.Instance!.CoinNum = 100;
+        var panel = Open(host, 7, "1100000", d => new SevenLoginRewardRecord { dayNumber = d == 3 ? day : d.ToString(), rewardType = "1", coinCount = "80" });
+        var cell = panel.m_RewardItems[2];
+        var warnings = host.WarningsDuring(() => cell.RecvSevenData(new HttpResponse
+        {
+            isSuccess = true,
+            text = "{\"code\":0,\"message\":\"\",\"result\":{\"rewardType\":1,\"coinNum\":180,\"diamondNum\":0,\"eggCoinNum\":0,\"skinIds\":\"15\"}}",
+        }));
+        Assert.Contains(warnings, w => w.Contains(day));
+        var temp = TempNetData.Instance!;
+        Assert.Equal(("1100000", 0), (temp.userSevenDrawRecord, temp.userSevenDrawLoginCount));
+        Assert.Equal(100, UserDataManager.Instance.CoinNum);
+        Assert.False(UserDataManager.Instance.getIsUnlockSkinId(15));
+    }
 }

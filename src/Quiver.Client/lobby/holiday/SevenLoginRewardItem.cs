@@ -18,6 +18,8 @@ namespace Quiver.Client.Lobby.Holiday;
 public class SevenLoginRewardItem : Behaviour
 {
     public static readonly Color AddedColour = new(1f, 0.9216f, 0.0157f, 1f);
+    /// <summary>The days of the activity: a day's number runs from 1 to this.</summary>
+    public const int DayCount = 7;
 
     public TextWidget? m_NameLbl;
     public SceneObject? m_ButtonOk;
@@ -189,6 +191,14 @@ public class SevenLoginRewardItem : Behaviour
             GlobalConfig.logWarning("seven-day claim refused: " + reply.message);
             return;
         }
+        // The claim record holds the seven days and no more: a day outside them would grow it without bound, so
+        // such a reply is refused before any of it is applied.
+        int d = m_RewardRecord != null ? ParseCount(m_RewardRecord.dayNumber) : 0;
+        if (d < 1 || d > DayCount)
+        {
+            GlobalConfig.logWarning("seven-day claim: day " + (m_RewardRecord?.dayNumber ?? "(none)") + " is not one of the seven; the reply is not applied");
+            return;
+        }
         var reward = reply.result ?? new SevenLoginReward();
         var user = UserDataManager.Instance;
         if (user != null)
@@ -199,11 +209,10 @@ public class SevenLoginRewardItem : Behaviour
             if (reward.coinNum > 0) user.CoinNum = reward.coinNum;
             if (reward.diamondNum > 0) user.DiamondNum = reward.diamondNum;
         }
-        int d = m_RewardRecord != null ? ParseCount(m_RewardRecord.dayNumber) : 0;
         var temp = TempNetData.Instance;
-        if (temp != null && d >= 1)
+        if (temp != null)
         {
-            var record = (temp.userSevenDrawRecord ?? "").PadRight(Math.Max(7, d), '0').ToCharArray();
+            var record = (temp.userSevenDrawRecord ?? "").PadRight(DayCount, '0').ToCharArray();
             record[d - 1] = '1';
             temp.userSevenDrawRecord = new string(record);
             temp.userSevenDrawLoginCount++;
