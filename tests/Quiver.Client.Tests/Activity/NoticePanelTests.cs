@@ -90,6 +90,20 @@ public class NoticePanelTests
         Assert.Equal(Color.White, panel.tabs[0].Transform.AtPath("Label_Confirm")!.Object.Get<TextWidget>()!.Color);
     }
 
+    // Adding a tab gives it the unselected look only: it was also recorded as selected, so a lone notice opened empty.
+    [Fact]
+    public void A_lone_notice_is_selected_on_opening()
+    {
+        using var host = HeadlessHost.Start();
+        var panel = Open(host, """
+            {"code":0,"message":"","data":{"version":"5","notices":[
+              {"id":41,"sortOrder":1,"spareText":"","spareNumber":0,"title":"Team Battle","content":{"id":1,"text":"Gather your friends","buttonMode":2,"buttonText":"Go","spareNumber1":0,"linkType":3,"url":"","jumpTarget":"Team","spareNumber2":0,"currencyType":0,"imageName":""},"activity":null}]}}
+            """);
+        Assert.Same(panel.tabs[0], panel.selectedTab);
+        Assert.Equal("Gather your friends", panel.contentView!.Get<UINoticeTextPanel>()!.content!.Text);
+        Assert.True(panel.tabs[0].Transform.AtPath("sel1")!.Object.Active);
+    }
+
     // A text notice and an activity notice as the two kinds of notice server write them: the field names of the
     // notice board, and those of the servers that call the body "text1" and the activity "activeContent".
     [Theory]

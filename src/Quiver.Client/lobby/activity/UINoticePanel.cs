@@ -127,7 +127,8 @@ public class UINoticePanel : Behaviour
         if (label != null) label.Text = key;
         var button = tab.Get<Button>();
         if (button != null) button.SetOnClick(() => OnClickItem(tab));
-        SetTabSelected(tab, false);
+        // A new tab only looks unselected: recording it as the selected tab would make it refuse its own first click.
+        ShowTabLook(tab, false);
         tabs.Add(tab);
         // With a notice to show, the empty-notice view gives way.
         var empty = noNoticeLabel != null ? noNoticeLabel.Transform.Parent : null;
@@ -234,6 +235,12 @@ public class UINoticePanel : Behaviour
 
     public void SetTabSelected(SceneObject tab, bool selected)
     {
+        ShowTabLook(tab, selected);
+        selectedTab = tab;
+    }
+
+    static void ShowTabLook(SceneObject tab, bool selected)
+    {
         var mark = UiPaths.Node(tab.Transform, "sel1");
         if (mark != null) mark.SetActive(selected);
         var label = UiPaths.Node(tab.Transform, "Label_Confirm");
@@ -244,7 +251,6 @@ public class UINoticePanel : Behaviour
             var text = label.Get<TextWidget>();
             if (text != null) text.Color = selected ? Color.White : TabGrey;
         }
-        selectedTab = tab;
     }
 
     /// <summary>
