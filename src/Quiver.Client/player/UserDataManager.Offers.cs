@@ -24,17 +24,21 @@ public partial class UserDataManager
         if (net != null) net.call(HttpTaskType.HttpTaskType_New_Player_Card, content, "", GetNewPlayerCardData);
     }
 
-    /// <summary>The card of a reply that answered with it; null for a failed request, a refusal or a text that does not read.</summary>
-    static NewPlayerCardResponse? ReadCard(HttpResponse r)
+    /// <summary>
+    /// The card a new-player card reply carries, for every path that stores it: the card's <c>data</c> decides, the
+    /// reply's <c>code</c> is not looked at. Null for a failed request, a text that does not read or a reply without
+    /// the card, so the card held before stays.
+    /// </summary>
+    public static NewPlayerCardResponse? CardOfReply(HttpResponse? r)
     {
         if (r == null || !r.isSuccess || string.IsNullOrEmpty(r.text)) return null;
-        return Json.TryRead<NewPlayerCardResponse>(r.text, out var card) && card is { code: 0, data: not null } ? card : null;
+        return Json.TryRead<NewPlayerCardResponse>(r.text, out var card) && card is { data: not null } ? card : null;
     }
 
     /// <summary>The login chain: stores the card (a failed request keeps the card held before), then at most one pop-up.</summary>
     public void GetNewPlayerCardData(HttpResponse r)
     {
-        var card = ReadCard(r);
+        var card = CardOfReply(r);
         if (card != null) newPlayerCardDataConfig = card;
         Raise(GameEventId.eEventNewPlayerCardBtnUpdate);
         if (isNewPlayer || FlagMarkStore.sevenLoginRequested) return;
@@ -133,7 +137,7 @@ public partial class UserDataManager
     void onNewCardReply(HttpResponse r, string entryKey)
     {
         if (!LobbyScreens.Current.LobbyOnTop) return;
-        var card = ReadCard(r);
+        var card = CardOfReply(r);
         if (card != null) newPlayerCardDataConfig = card;
         Raise(GameEventId.eEventNewPlayerCardBtnUpdate);
         if (card != null && ActivityNewPlayerCardIsOpen())

@@ -1,4 +1,5 @@
 using Quiver.Client.Core;
+using Quiver.Client.Lobby.Shop;
 using Quiver.Client.Net;
 using Quiver.Client.Platform;
 using Quiver.Client.Player;
@@ -202,6 +203,48 @@ public class OfferStateTests
             Assert.Equal(opens ? UIPanelId.UI_FirstCharge : UIPanelId.UI_Start, UIPanelManager.getTopPanelId());
             Assert.Equal(opens ? 1 : 0, StoredSettings.ReadInt(UserDataManager.FOUI_FIRST_PAY_NUM));
             Assert.Equal(opens ? KxOptimization.getCurDayStrig() : "", StoredSettings.ReadText(UserDataManager.FOUI_HERO_CHOICE_FIRST_BACK));
+        }
+        finally { PlayerRig.End(); }
+    }
+
+    const string RefusedWithCard = "{\"code\":1,\"message\":\"activity over\",\"data\":{\"buyFlag\":1,\"cardState\":2,\"endTime\":\"0\",\"lastTime\":\"0\"}}";
+    const string NoCard = "{\"code\":0,\"message\":\"\",\"data\":null}";
+
+    [Theory]
+    [InlineData("login", RefusedWithCard, true)]
+    [InlineData("forced", RefusedWithCard, true)]
+    [InlineData("refresh", RefusedWithCard, true)]
+    [InlineData("login", NoCard, false)]
+    [InlineData("forced", NoCard, false)]
+    [InlineData("refresh", NoCard, false)]
+    public async Task Every_card_reply_path_stores_the_card_it_carries_whatever_its_code(string path, string reply, bool stored)
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        server.Reply(203, reply);
+        using var host = HeadlessHost.Start().AllowErrors();
+        try
+        {
+            var user = PlayerRig.Start(host, server.BaseUrl);
+            user.isNewPlayer = true; // the login chain stops after the card
+            var held = Card(0, 1);
+            user.newPlayerCardDataConfig = held;
+            UIPanelManager.openPanel(UIPanelId.UI_Start);
+            var answer = new HttpResponse { isSuccess = true, statusCode = 200, text = reply };
+            switch (path)
+            {
+                case "login": user.GetNewPlayerCardData(answer); break;
+                case "refresh":
+                    UIPanelManager.openPanel(UIPanelId.UI_NewPlayerPanel)!.panelObject.Get<ViewNewPlayerCardPanel>()!.CardDataCallBack(answer);
+                    break;
+                default:
+                    user.NewCardOpenLogic("");
+                    PlayerRig.UntilAnswered(host, server, 203);
+                    host.StepFrames(2);
+                    break;
+            }
+            var card = user.newPlayerCardDataConfig!;
+            if (stored) Assert.Equal((1, 2), (card.data!.isBuy, card.data.state));
+            else Assert.Same(held, card);
         }
         finally { PlayerRig.End(); }
     }

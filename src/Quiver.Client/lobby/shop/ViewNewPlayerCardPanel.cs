@@ -126,9 +126,8 @@ public class ViewNewPlayerCardPanel : Behaviour
     public void CardDataCallBack(HttpResponse r)
     {
         var user = UserDataManager.Instance;
-        if (user != null && r != null && r.isSuccess && !string.IsNullOrEmpty(r.text)
-            && Json.TryRead<NewPlayerCardResponse>(r.text, out var card) && card != null && card.data != null)
-            user.newPlayerCardDataConfig = card;
+        var card = UserDataManager.CardOfReply(r);
+        if (user != null && card != null) user.newPlayerCardDataConfig = card;
         else GlobalConfig.logError("new-player card refresh failed; the card data held stays");
         EventDispatch.instance.dispatchEvent(GameEventId.eEventNewPlayerCardBtnUpdate, null);
     }
