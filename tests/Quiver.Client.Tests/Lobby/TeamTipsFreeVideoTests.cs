@@ -66,6 +66,30 @@ public class TeamTipsFreeVideoTests
         finally { PlayerRig.End(); }
     }
 
+    // A question dialog (leave, go home, try again) keeps its own answers when no free video is left: the buy
+    // button stood over its confirm button.
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(3, false)]
+    [InlineData(4, false)]
+    [InlineData(5, true)]
+    [InlineData(6, true)]
+    public async Task Only_the_coin_and_diamond_dialogs_offer_the_buy_button_when_no_free_video_is_left(int mode, bool buy)
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        server.Reply(24, CountReply(0, 12 * DayMs));
+        using var host = HeadlessHost.Start();
+        try
+        {
+            var dialog = Open(host, server, mode);
+            PlayerRig.UntilAnswered(host, server, 24);
+            Assert.Equal(VideoUiType.UI_TYPE_COUNTDOWN, dialog.videoUiType);
+            Assert.Equal(buy, Shown(dialog.Button_ZJBuy));
+            Assert.True(Shown(dialog.Button_Confirm));
+        }
+        finally { PlayerRig.End(); }
+    }
+
     [Fact]
     public async Task No_free_video_left_waits_until_the_servers_next_day_and_hides_the_buy_button()
     {

@@ -87,7 +87,9 @@ public partial class TeamTipsSelected
             case VideoUiType.UI_TYPE_COUNTDOWN:
                 Show(Button_RtBy, false);
                 Show(Button_FreeVido, false);
-                Show(Button_ZJBuy, true);
+                // The buy button belongs to the coin and diamond dialogs: in the others it would stand over the
+                // answer buttons at their place.
+                Show(Button_ZJBuy, tipsType is 5 or 6);
                 if (countLabel != null && countLabel.Parent != null) countLabel.Parent.Object.SetActive(false);
                 break;
             case VideoUiType.UI_TYPE_SEEVEDIO:
