@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Quiver.Client.Config;
+using Quiver.Client.Core;
 using Quiver.Client.Lobby.Holiday;
 using Quiver.Client.Net;
 using Quiver.Client.Platform;
@@ -339,6 +340,26 @@ public class EggPanelTests
         host.StepSeconds(1.05f);
         Assert.True(UserDataManager.Instance!.getIsUnlockSkinId(20));
         Assert.False(UserDataManager.Instance.getIsUnlockSkinId(125));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_draw_stores_the_drawn_balances_at_its_reply_and_shows_them_with_the_prizes_or_when_the_panel_closes(bool closeFirst)
+    {
+        using var host = HeadlessHost.Start();
+        var panel = Open(host);
+        var user = UserDataManager.Instance!;
+        using var lobbyTold = new PlayerRig.EventCount(GameEventId.eEventRefreshHomeGlodAndDiamond);
+        panel.OneUseEggProtocolLoigc(new HttpResponse { isSuccess = true, text = DrawReply("401:520", "401:520", final: "500:2,401:3000,402:50") });
+        Assert.Equal((3000, 50), (user.CoinNum, user.DiamondNum));
+        Assert.Equal(("2480", "36"), (panel.coinLb!.Text, panel.diamoindLb!.Text));   // the counters wait for the prizes
+        Assert.Equal(0, lobbyTold.Count);
+        if (closeFirst) UIPanelManager.popPanel();
+        host.StepSeconds(1.05f);
+        Assert.Equal(1, lobbyTold.Count);
+        if (!closeFirst) Assert.Equal(("3000", "50"), (panel.coinLb.Text, panel.diamoindLb.Text));
+        Assert.Equal((3000, 50), (user.CoinNum, user.DiamondNum));
     }
 
     [Theory]

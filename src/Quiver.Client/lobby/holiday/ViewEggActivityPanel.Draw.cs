@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Quiver.Client.Config;
+using Quiver.Client.Lobby.Main;
 using Quiver.Client.Net;
 using Quiver.Client.Platform;
 using Quiver.Client.Player;
@@ -13,6 +14,7 @@ public partial class ViewEggActivityPanel
 {
     /// <summary>The last draw reply whose code was 0; the prize display reads it.</summary>
     public HttpResponse? pendingDrawReply;
+    bool pursesUnshown;
 
     public void OneEggClcikLogic(SceneObject button) => EggDraw(button, 1, nameof(SendOne214EggLogic));
 
@@ -162,6 +164,10 @@ public partial class ViewEggActivityPanel
         RefreshAdsNum();
         StartAni();
         RefreshAdsAndCoinEggReddot();
+        // The balances hold the drawn amounts from the reply on; all the panel shows of them, counters and red dot,
+        // keeps what it showed until the prizes show.
+        var user = UserDataManager.Instance;
+        if (props != null && user != null && (props.TakeCoins(user) | props.TakeDiamonds(user))) pursesUnshown = true;
     }
 
     /// <summary>A skin prize that was credited as itself (not converted) becomes owned and new.</summary>
@@ -227,7 +233,23 @@ public partial class ViewEggActivityPanel
         SetOverlayTap(false);
         ShowRewardPanel(true);
         HolidayUi.Show(lockPanel, false);
-        if (HolidayReplies.SyncCurrencies()) RefreshCoinAndDiamondNum();
+        if (HolidayReplies.SyncCurrencies() | ShowDrawnPurses()) RefreshCoinAndDiamondNum();
+    }
+
+    /// <summary>Balances a draw's reply changed and no counter shows yet: the lobby is told now; true when there were any.</summary>
+    bool ShowDrawnPurses()
+    {
+        if (!pursesUnshown) return false;
+        pursesUnshown = false;
+        EventDispatch.instance.dispatchEvent(GameEventId.eEventRefreshHomeGlodAndDiamond);
+        return true;
+    }
+
+    // A panel closed before its prizes showed leaves the lobby's counters to show the drawn balances; not when the
+    // lobby goes with it.
+    protected override void OnDestroyed()
+    {
+        if (LoginPanelManager.FindOpen() is { IsAlive: true }) ShowDrawnPurses();
     }
 
     public void ShowRewardPanel(bool show) => HolidayUi.Show(rewardPanel, show);
