@@ -10,6 +10,7 @@ using Quiver.Client.Tests.Hud;
 using Quiver.Client.Tests.Match;
 using Quiver.Client.Ui;
 using Quiver.Engine;
+using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Tests.End;
 
@@ -41,6 +42,29 @@ public class RoomResultPanelTests
         Assert.Equal(("Ann", "900", "5"), (panel.Label_MVP_name!.Text, panel.Label_MVP_score!.Text, panel.Label_my_rank!.Text));
         Assert.Equal("char_11", panel.mvp_icon!.SpriteName);   // the MVP's hero (skin 11)
         Assert.False(panel.isMvp);
+    }
+
+    // The MVP mark stood on the row's upper rim beside the score's caption.
+    [Fact]
+    public void The_mvp_mark_stands_on_the_mvp_row_s_face_clear_of_its_captions_and_its_score()
+    {
+        using var host = HeadlessHost.Start();
+        var panel = Open(host, ModeType.eOneLimited, GameOverKind.GameOver, (HudFixture.Me, 1, "Me", new[] { 12, 99999 }));
+        Assert.True(panel.isMvp);
+        var row = panel.Label_MVP_score!.Transform.Parent!;
+        var face = row.Object.Get<SpriteWidget>()!;
+        var mark = panel.mvp_node!.Transform;
+        var label = mark.AtPath("label")!.Object.Get<TextWidget>()!;
+        Assert.Same(row.Parent, mark.Parent);
+        float left = mark.LocalPosition.X - label.MeasuredSize.X / 2f, right = mark.LocalPosition.X + label.MeasuredSize.X / 2f;
+        float top = mark.LocalPosition.Y + label.MeasuredSize.Y / 2f - row.LocalPosition.Y;
+        var caption = row.AtPath("Label_score1")!;
+        float captionBottom = caption.LocalPosition.Y - caption.Object.Get<TextWidget>()!.MeasuredSize.Y / 2f;
+        var score = panel.Label_MVP_score;
+        float scoreRight = score.Transform.LocalPosition.X + score.MeasuredSize.X / 2f;
+        Assert.True(right <= face.Width / 2f - 4f, $"the mark reaches {right} on a row of half width {face.Width / 2f}");
+        Assert.True(top <= captionBottom, $"the mark's top {top} runs into the captions from {captionBottom}");
+        Assert.True(left >= scoreRight, $"the mark starts at {left} inside the score ending at {scoreRight}");
     }
 
     [Fact]

@@ -208,9 +208,9 @@ internal static class EndPanelTemplates
         // Under the daily count it explains, clear of the activity badge on the left of the same line.
         p.m_labelInfo = UiLook.Label(UiLook.Child(bg, "m_labelInfo", 80f, -125f), "", 18, 300);
         p.m_labelInfo.Color = UiLook.Muted;
-        p.mvp_node = UiLook.Child(bg, "mvp_node", 0f, 100f);
-        UiLook.Label(UiLook.Child(p.mvp_node, "label"), "MVP", 22, 120).Color = new Color(1f, 0.84f, 0.3f);
-        p.mvp_node.Transform.LocalPosition = new System.Numerics.Vector3(360f, 175f, 0f);
+        // On the MVP row's face after its score, clear of the row's rim and of the captions above the values.
+        p.mvp_node = UiLook.Child(bg, "mvp_node", 368f, 145f - 14f);
+        UiLook.Label(UiLook.Child(p.mvp_node, "label"), "MVP", 22, 60).Color = new Color(1f, 0.84f, 0.3f);
         // The activity badge (hidden unless the match counted for an event).
         var badge = UiLook.Child(bg, "m_activeReward", -330f, -125f);
         p.m_activeReward = UiLook.Sprite(badge, UiLook.Icons, "601", 40, 40, SpriteKind.Simple, 3);
