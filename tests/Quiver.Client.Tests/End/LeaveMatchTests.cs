@@ -22,7 +22,7 @@ public class LeaveMatchTests
 {
     static readonly TimeSpan Cap = TimeSpan.FromSeconds(10);
 
-    public enum Road { ServerClose, Timeout, TimedMatchEndThenClose, QuitButtonThenHome, GameOverThenHome }
+    public enum Road { ServerClose, Timeout, TimedMatchEndThenClose, TeamBattleEndThenClose, QuitButtonThenHome, GameOverThenHome }
 
     /// <summary>The lobby's start of an online match in the mode, up to the first server frame taken.</summary>
     /// <param name="roomOpenTime">The room's open time in seconds the pairing reply gives, when it gives one.</param>
@@ -86,6 +86,7 @@ public class LeaveMatchTests
     [InlineData(Road.ServerClose, ModeType.eOneUnlimited)]
     [InlineData(Road.Timeout, ModeType.eOneUnlimited)]
     [InlineData(Road.TimedMatchEndThenClose, ModeType.eOneLimited)]
+    [InlineData(Road.TeamBattleEndThenClose, ModeType.eTeamLimited)]
     [InlineData(Road.QuitButtonThenHome, ModeType.eOneUnlimited)]
     [InlineData(Road.GameOverThenHome, ModeType.eOneUnlimited)]
     public async Task Every_road_out_of_a_match_ends_in_a_lobby_without_its_hud_boards_or_arena(Road road, ModeType mode)
@@ -121,6 +122,22 @@ public class LeaveMatchTests
                     Assert.False(Tipped("no_network_connection"));
                     GameOverController.LeaveForLobby();
                     break;
+                case Road.TeamBattleEndThenClose:
+                {
+                    // A team battle takes the server's end and waits for its clock; the server closes before the
+                    // clock runs out: the room result shows, not the reconnect dialog over a finished match.
+                    GameValues.Instance!.TeamBattle = true;
+                    server.SendFrame(Frame(mode, end: true));
+                    Assert.True(host.StepUntilReal(() => NetDataCache.Instance.getTimeTriaEnd() == 2, Cap));
+                    host.StepFrames(3);
+                    server.CloseSocketNow = true;
+                    Assert.True(host.StepUntilReal(() => UIPanelManager.getTopPanelId() == UIPanelId.UI_RoomOver, Cap), $"the top panel is {UIPanelManager.getTopPanelId()}");
+                    host.StepFrames(10);
+                    Assert.Equal(UIPanelId.UI_RoomOver, UIPanelManager.getTopPanelId());
+                    Assert.Null(UIPanelManager.findOpenPanel(UIPanelId.UI_TeamSelectTips));
+                    GameOverController.LeaveForLobby();
+                    break;
+                }
                 case Road.QuitButtonThenHome:
                     SceneRegistry.getUIRootController()!.OnQuitGameBtnClick();
                     Assert.True(host.StepUntilReal(() => UIPanelManager.getTopPanelId() == UIPanelId.UI_GameOver, Cap), "the quit's own close ended the match as a lost connection");

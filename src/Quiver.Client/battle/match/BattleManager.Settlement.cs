@@ -253,8 +253,12 @@ public sealed partial class BattleManager
             case ModeType.e5V5Limited: CallLater(nameof(onTeam5V5Over), 0.5f); break;
             case ModeType.eQualifying: StartQualifyingSettlementPolling(); break;
         }
+        _serverEndTaken = true;
         NetDataCache.Instance.setTimeTriaEnd(2);
     }
+
+    // The server's end of this timed match was taken (its flag is back to 2, as while the match runs).
+    bool _serverEndTaken;
 
     /// <summary>
     /// The battle connection closed: when the server's end of a timed match had already arrived, the end flow runs
@@ -268,9 +272,18 @@ public sealed partial class BattleManager
         var temp = TempNetData.Instance;
         if (temp != null && !temp.isInGame && temp.gameState == GameFlowState.E_Game_Node
             && UIPanelManager.getTopPanelId() != UIPanelId.UI_Null) return true;
-        if (NetDataCache.Instance.getTimeTriaEnd() != 1) return false;
-        checkLimitedNetOver();
-        return NetDataCache.Instance.getTimeTriaEnd() == 2;
+        if (NetDataCache.Instance.getTimeTriaEnd() == 1) checkLimitedNetOver();
+        if (!_serverEndTaken || NetDataCache.Instance.getTimeTriaEnd() != 2) return false;
+        // A team battle waits for its clock after the server's end; a server that closes first leaves no match to
+        // reconnect to, so the clock's settlement runs now instead of the lost-connection dialog.
+        if (Mode == ModeType.eTeamLimited && temp != null && temp.isInGame)
+        {
+            var clock = SceneRegistry.getUITimeController();
+            if (clock == null) return false;
+            clock.CancelCalls(nameof(clock.endTimeButServerNoFlagdeal));
+            GameOverController.RoomNetTimeOver(GameOverKind.GameOver);
+        }
+        return true;
     }
 
     void onTeam5V5Over()

@@ -52,6 +52,7 @@ public sealed partial class BattleManager : Singleton<BattleManager>
     {
         m_bUploadBattleResult = false;
         _putOut = false;
+        _serverEndTaken = false;
         var temp = TempNetData.Instance;
         bool ok = false;
         if (temp != null && temp.pairJsonData is JsonObject pair && pair["data"] is JsonNode data
