@@ -43,6 +43,26 @@ public class TeamBattlePanelTests
 
     static bool Shown(Component? c) => c != null && c.Object.ActiveInTree;
 
+    // A long name shrank to a font too small to read; it keeps the slot's font and ends in dots on one line.
+    [Fact]
+    public void A_long_member_name_keeps_its_font_and_ends_in_dots_within_its_slot()
+    {
+        using var host = HeadlessHost.Start();
+        var party = Party(host);
+        party.createTeam((_, _) => { });
+        const string longName = "{\"userId\":11,\"eid\":0,\"state\":1,\"nickName\":\"Bartholomew the Swiftest Archer\",\"skinId\":1,\"index\":0}";
+        party.responseCreateTeam(Ok(TeamReply(0, 0, Me, Member(Me, 2), longName)));
+        var panel = OpenTeamPanel(host);
+        host.StepSeconds(0.6f);
+        var name = panel.m_labelMemberName_1!;
+        Assert.StartsWith("Bartholomew", name.Text);
+        Assert.EndsWith("...", name.Text);
+        Assert.True(name.FontSize >= 22f);
+        Assert.True(name.MeasuredSize.X <= name.Width, $"the name is {name.MeasuredSize.X} wide in a slot of {name.Width}");
+        Assert.True(name.MeasuredSize.Y <= name.Height, "the name takes a second line");
+        UIPanelManager.popAllPanels();
+    }
+
     [Fact]
     public void A_captain_starts_only_with_two_members_and_kicks_only_members()
     {

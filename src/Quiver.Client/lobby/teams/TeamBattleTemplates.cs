@@ -47,8 +47,9 @@ public static class TeamBattleTemplates
             UiLook.Sprite(UiLook.Child(slot, "icon", 0f, 38f), Portraits, "char_0", 120, 160, SpriteKind.Simple, 3);
             var icon = slot.Transform.Child("icon")!.Object.Get<SpriteWidget>()!;
             if (i > 0) icon.Color = new Color(1f, 1f, 1f, 0.35f);
+            // One line over the kick button: the panel ends a longer name in "..." instead of shrinking it unreadable.
             var name = UiLook.Label(UiLook.Child(slot, "name", 0f, -68f), "", 22, 170, 12);
-            name.Fit = TextFit.Shrink;
+            name.Fit = TextFit.Cut;
             name.Height = 32f;
             if (i == 0)
             {

@@ -207,6 +207,7 @@ public class TeamPanelManager : Behaviour, IBackKeyHandler
         else
         {
             SetText(view.labelName, member.nicknameForLabel());
+            GameUtil.refreshLabel(view.labelName);
             Show(view.labelName, true);
             var row = findSkinConfig(member.skinId);
             SetSprite(view.sprIcon, row != null ? GameUtil.charNameOfString(row.resId) : m_defaultIcon);
