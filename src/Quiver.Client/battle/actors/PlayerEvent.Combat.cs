@@ -155,9 +155,7 @@ public sealed partial class PlayerEvent
         {
             AttachEffect(ReviveEffectPath);
             invincibleEffect = AttachEffect(InvincibleEffectPath);
-            var language = LanguageManager.Instance;
-            string text = language != null ? language.getLanguageByTID("tips_revive_success") : "tips_revive_success";
-            TipsManager.showTipOnce(text, 0f, GameOverController.screenHeight / 10f * 2f, 0f, false);
+            TipsManager.showTextTip("tips_revive_success");
         }
         else invincibleEffect = AttachEffect(InvincibleEffectPath);
     }

@@ -42,7 +42,6 @@ public class UIRelivePanel : Behaviour
     // Seconds on the monotonic clock: a wall clock set back (or summer time, which moves the local clock) cannot keep
     // an offer open nor end it.
     static long NowSeconds => (long)Clock.Monotonic;
-    static void Tip(string id) => TipsManager.showTipOnce(LanguageText.Of(id), 0f, 0.2f * GameOverController.screenHeight, 0f, false);
 
     protected override void OnFirstFrame()
     {
@@ -181,7 +180,7 @@ public class UIRelivePanel : Behaviour
 
     void FailureEnd(string? tip)
     {
-        if (tip != null) Tip(tip);
+        if (tip != null) TipsManager.showTextTip(tip);
         StopCountDown();
         settleScore();
         UIPanelManager.popPanel();
