@@ -1,4 +1,3 @@
-using Quiver.Client.Battle.End;
 using Quiver.Client.Config;
 using Quiver.Client.Lobby.Main;
 using Quiver.Client.Net;
@@ -139,13 +138,12 @@ public class AchieveItem : Behaviour
             return;
         }
         var data = reply.data;
-        float y = GameOverController.screenHeight / 10f * 2f;
         if (data.code != 1)
         {
-            TipsManager.showTipOnce(LanguageText.Of(ClaimFailedTip), 0f, y, 0f, false);
+            TipsManager.showTextTip(ClaimFailedTip);
             return;
         }
-        TipsManager.showTipOnce(LanguageText.Of(ClaimSuccessTip), 0f, y, 0f, false);
+        TipsManager.showTextTip(ClaimSuccessTip);
         if (achieveVarItem != null) achieveVarItem.state = 3;
         var store = PropVarDataManger.Instance;
         if (store != null)

@@ -1,4 +1,3 @@
-using Quiver.Client.Battle.End;
 using Quiver.Client.Battle.Hud;
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Battle.Skills;
@@ -145,7 +144,7 @@ public partial class LoginPanelManager
         if (!CheckInputname()) return;
         if (!NativeBridge.isNetworkAvailable())
         {
-            TipsManager.showTipOnce(Text("no_network_connection"), 0f, 0.2f * GameOverController.screenHeight, 0f, false);
+            TipsManager.showTextTip("no_network_connection");
             return;
         }
         var user = UserDataManager.Instance;
@@ -181,7 +180,7 @@ public partial class LoginPanelManager
         {
             // The action keeps waiting for the next success; the player learns why nothing opened.
             if (pendingAction != LobbyButtonId.None)
-                TipsManager.showTipOnce(Text("net_error_check_your_net"), 0f, 0.2f * GameOverController.screenHeight, 0f, false);
+                TipsManager.showTextTip("net_error_check_your_net");
             return;
         }
         runPendingAction();

@@ -1,4 +1,3 @@
-using Quiver.Client.Battle.End;
 using Quiver.Client.Config;
 using Quiver.Client.Lobby.Activity;
 using Quiver.Client.Lobby.Mail;
@@ -100,7 +99,7 @@ public partial class LoginPanelManager
         else
         {
             GlobalConfig.logError("new player card activity is not open");
-            TipsManager.showTipOnce(Text("xmas_login_finish_tips"), 0f, 0.2f * GameOverController.screenHeight, 0f, false);
+            TipsManager.showTextTip("xmas_login_finish_tips");
         }
     }
 
