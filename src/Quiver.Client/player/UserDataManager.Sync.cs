@@ -62,8 +62,7 @@ public partial class UserDataManager
             FailChain(-2, "3registerfalse,");
             return;
         }
-        // Only an object whose "data" is a whole number carries an id; anything else is a refusal.
-        if (r.text.StartsWith('{') && Json.TryParse(r.text, out var node) && JsonFields.TryInt(node, "data", out var id))
+        if (RegisterReply.TryUserId(r.text, out var id))
         {
             UserId = id;
             var temp = TempNetData.Instance;

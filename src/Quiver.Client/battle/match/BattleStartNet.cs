@@ -107,8 +107,7 @@ public sealed class BattleStartNet : Singleton<BattleStartNet>
         if (r.isSuccess && !string.IsNullOrEmpty(r.text))
         {
             GlobalConfig.log("== register json ===" + ReplySize(r.text));
-            if (r.text[0] == '{' && Json.TryParse(r.text, out var node) && node is JsonObject obj
-                && JsonFields.TryInt(obj, "data", out var id))
+            if (RegisterReply.TryUserId(r.text, out var id))
             {
                 var temp = TempNetData.Instance;
                 if (temp != null) temp.userId = id;

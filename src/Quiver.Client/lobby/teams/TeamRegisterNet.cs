@@ -81,11 +81,8 @@ public sealed class TeamRegisterNet : Singleton<TeamRegisterNet>
         NetManager.ReportReply(r, HttpReportId.HttpTaskType_REGISTER, NetEndpoints.HttpTaskType.HttpTaskType_REGISTER);
         GlobalConfig.log("TeamRegisterNet register reply");
         isCanSendMsg = true;
-        // The registration reply is read as the account sync and the match start read it: an object whose "data" is
-        // a whole number carries the id, whatever its "code" says (or without one); anything else is a refusal.
-        int userId = 0;
-        if (!r.isSuccess || string.IsNullOrEmpty(r.text) || r.text[0] != '{' || !Json.TryParse(r.text, out var reply)
-            || !JsonFields.TryInt(reply, "data", out userId))
+        // The registration reply is read as the account sync and the match start read it.
+        if (!r.isSuccess || !RegisterReply.TryUserId(r.text, out int userId))
         {
             GlobalConfig.log("TeamRegisterNet register failed (" + (r.isSuccess ? "refused" : "transport") + ")");
             Fail();
