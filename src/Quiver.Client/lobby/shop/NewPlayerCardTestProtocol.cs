@@ -2,7 +2,6 @@
 using System.Text.Json.Nodes;
 using Quiver.Client.Config;
 using Quiver.Client.Net;
-using Quiver.Client.Platform;
 using Quiver.Client.Player;
 using static Quiver.Client.Net.NetEndpoints;
 
