@@ -519,10 +519,8 @@ public class ArenaPiecesTests
         var o = Make(owner, new Vector3(0f, 1f, 0f));
         o.Get<PlayerEvent>()!.hit = 30f;
         var v = Make(victim, new Vector3(20f, 1f, 0f));
-        var mount = Child(o, "mount");
-        var blade = Child(mount, "blade");
-        blade.Add<BoxCollider>().IsTrigger = true;
-        blade.Add<Shuriken>();
+        var blade = ObjectPool.Instance!.GetObjectByName(PlayerEvent.ShurikenPath)!;
+        blade.Transform.SetParent(o.Get<PlayerEvent>()!.rotateSh, keepWorld: false);
         return (o, blade, v);
     }
 
@@ -560,6 +558,60 @@ public class ArenaPiecesTests
         Assert.Equal((-20f, 77L), (temp.enemyHurt, temp.enemyId));
         Assert.Equal(hp, victim.Get<HPController>()!.HP);
         Assert.True(SyncDirtyFlags.instance.hitPending);
+    }
+
+    [Theory]
+    [InlineData(34)]
+    [InlineData(119)]
+    [InlineData(132)]
+    public void A_learned_bodyguard_skill_puts_blades_on_the_ring_that_hurt_a_bot_beside_the_fighter(int skill)
+    {
+        using var host = HeadlessHost.Start();
+        var r = Skills.SkillLearningTests.Make(host);
+        GuideManager.wudi = false;
+        r.Event.Transform.Position = new Vector3(0f, 1f, 0f);
+        var bot = ObjectPool.Instance!.GetObjectByName(GameValues.FighterBodyPath)!;
+        bot.Get<PlayerEvent>()!.playerType = PlayerKind.eAI;
+        bot.Get<CheckController>()!.check();
+        bot.Transform.Position = new Vector3(2f, 1f, 0f);
+        var hp = bot.Get<HPController>()!;
+        float full = hp.HP;
+        r.Fighter.switchSkillType(skill, SkillSource.eLevel, false);
+        Assert.NotEmpty(r.Event.shurikenList);
+        for (int i = 0; i < 100; i++)
+        {
+            bot.Transform.Position = new Vector3(2f, 1f, 0f);
+            host.Step(0.02f);
+        }
+        Assert.True(hp.HP < full, $"the bot kept {hp.HP} of {full} HP");
+        Assert.Equal(full, r.Hp.HP);
+    }
+
+    [Fact]
+    public void Online_the_blade_of_a_bodyguard_buff_reports_its_hit_on_a_player_beside_the_fighter()
+    {
+        using var host = HeadlessHost.Start();
+        var r = Skills.SkillLearningTests.Make(host, online: true);
+        r.Event.Transform.Position = new Vector3(0f, 1f, 0f);
+        var enemy = ObjectPool.Instance!.GetObjectByName(GameValues.FighterBodyPath)!;
+        enemy.Get<PlayerEvent>()!.playerType = PlayerKind.eEnemy;
+        enemy.Get<CheckController>()!.check();
+        enemy.Add<EnemyMove>().entityId = 77;
+        enemy.Transform.Position = new Vector3(2f, 1f, 0f);
+        var temp = TempNetData.Instance!;
+        temp.enemyHurt = 0f;
+        r.Fighter.switchSkillType(34, SkillSource.eLevel, false);
+        var move = r.Event.Object.Add<PlayerMove>();
+        move.check();
+        move.updateBuffs(new List<SnapshotIdTime> { new() { sid = 34, time = 5000 } });
+        Assert.Single(r.Event.shurikenList);
+        for (int i = 0; i < 100; i++)
+        {
+            enemy.Transform.Position = new Vector3(2f, 1f, 0f);
+            host.Step(0.02f);
+        }
+        Assert.True(temp.enemyHurt <= -10f, $"reported {temp.enemyHurt}");
+        Assert.Equal(77L, temp.enemyId);
     }
 
     static void Touch(HeadlessHost host, SceneObject blade, SceneObject victim)

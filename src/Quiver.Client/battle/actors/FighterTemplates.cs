@@ -263,6 +263,8 @@ public static class FighterTemplates
         var box = root.Add<BoxCollider>();
         box.Size = new Vector3(0.6f, 0.6f, 0.2f);
         box.IsTrigger = true;
+        // The blade's contact rule: damage, kill rewards and the online hit report.
+        root.Add<Shuriken>();
         for (int i = 0; i < 4; i++)
         {
             var blade = Shape(root, "blade" + i.ToString(CultureInfo.InvariantCulture), ShapeKind.Box, Vector3.Zero, new Vector3(0.6f, 0.05f, 0.12f), new Color(0.78f, 0.8f, 0.86f));

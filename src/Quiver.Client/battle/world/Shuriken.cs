@@ -19,7 +19,8 @@ public class Shuriken : Behaviour
 
     public RandomSource Random = new(RandomSource.Shared.Range(0, int.MaxValue));
 
-    protected override void OnCreate()
+    // The pool makes the blade before the fighter hangs it on its ring, so the owner is read once it first runs.
+    protected override void OnFirstFrame()
     {
         var mount = Transform.Parent;
         owner = mount != null ? mount.Parent : null;
