@@ -3,7 +3,7 @@ namespace Quiver.Client.Config;
 /// <summary>
 /// Reads the tab-separated configuration tables from resources: lines cut at line feeds only, cells at tabs
 /// only, no quoting or trimming, a per-table count of header lines. Every load builds a fresh result (the
-/// skin list alone is cached); a broken table throws <see cref="CsvTableException"/> and yields nothing.
+/// skin list and the ids with effect bullets alone are cached); a broken table throws <see cref="CsvTableException"/> and yields nothing.
 /// </summary>
 public static class CsvTableManager
 {
@@ -34,6 +34,7 @@ public static class CsvTableManager
     const int MinMapBoxSkillShow = 183;
 
     static List<SkinConfigItem>? s_skinTable;
+    static HashSet<int>? s_effectBulletSkills;
 
     /// <summary>The skill table by skill type. The argument is ignored: the one skill table serves every arena.</summary>
     public static Dictionary<int, SkillData> loadSkillTable(string? path = null)
@@ -46,6 +47,27 @@ public static class CsvTableManager
             AddUnique(result, row.type, row, c);
         }
         return result;
+    }
+
+    /// <summary>
+    /// Whether the skill's row in the shipped skill file lists effect bullets. The file, not the working table a
+    /// server configuration may replace, decides (configuration rows carry no effect bullets); it is read once a
+    /// world, as it cannot change meanwhile, and a broken file lists none.
+    /// </summary>
+    public static bool hasEffectBullets(int id)
+    {
+        if (s_effectBulletSkills == null)
+        {
+            var ids = new HashSet<int>();
+            try
+            {
+                foreach (var pair in loadSkillTable(SkillPath))
+                    if (pair.Value.effectList.Count > 0) ids.Add(pair.Key);
+            }
+            catch (CsvTableException ex) { GlobalConfig.logError("skill table not read, no effect bullets: " + ex.Message); }
+            s_effectBulletSkills = ids;
+        }
+        return s_effectBulletSkills.Contains(id);
     }
 
     /// <summary>The skin table, read once and shared by every caller.</summary>
@@ -244,5 +266,9 @@ public static class CsvTableManager
         if (!map.TryAdd(key, value)) throw c.Fail($"key {key} appears twice");
     }
 
-    internal static void ResetWorld() => s_skinTable = null;
+    internal static void ResetWorld()
+    {
+        s_skinTable = null;
+        s_effectBulletSkills = null;
+    }
 }

@@ -6,6 +6,7 @@ using Quiver.Client.Battle.World;
 using Quiver.Client.Config;
 using Quiver.Client.Core;
 using Quiver.Client.Net;
+using Quiver.Client.Player;
 using Quiver.Client.Tests.Match;
 using Quiver.Engine;
 
@@ -221,6 +222,31 @@ public class SkillLearningTests
         Assert.Equal(hit + 3f, r.Event.baseHit);
         Assert.Equal(SkillType.Scale_Small2Big, r.Attack.scaleType);
         Assert.Equal(0, r.Event.Transform.AtPath("rotateDun")!.ChildCount);
+    }
+
+    [Fact]
+    public void Effect_bullets_follow_the_skill_file_once_a_server_configuration_replaced_the_table()
+    {
+        using var host = HeadlessHost.Start();
+        var r = Make(host);
+        string path = CsvTableManager.SkillPath;
+        var shipped = Assets.LoadText(path)!;
+        // The shipped file, with effect bullets on the row of skill 52.
+        var lines = shipped.Text.Split('\n');
+        int row = Array.FindIndex(lines, l => l.StartsWith("52\t52\t", StringComparison.Ordinal));
+        lines[row] = lines[row] + "7;8";
+        try
+        {
+            Assets.RegisterInMemory(path, new TextResource(path, System.Text.Encoding.UTF8.GetBytes(string.Join('\n', lines))));
+            NativeDataManager.saveGameConfig("{\"code\":0,\"data\":{\"version\":3,\"skills\":[{\"type\":1,\"maxLevel\":1},{\"type\":52,\"maxLevel\":1}]}}");
+            UserDataManager.Instance!.reloadConfigOfLocal();
+            Assert.Equal(2, r.Skills.m_SkillList.Count);
+            r.Fighter.switchSkillType(1, SkillSource.eLevel, false);
+            Assert.Equal(0, r.Event.EffetBulletSkillID);
+            r.Fighter.switchSkillType(52, SkillSource.eLevel, false);
+            Assert.Equal(52, r.Event.EffetBulletSkillID);
+        }
+        finally { Assets.RegisterInMemory(path, shipped); }
     }
 
     [Theory]

@@ -221,20 +221,17 @@ public partial class SkillController : Behaviour
         applySkillMasks();
         fillSkillPool();
         ResetCurrentSkillShow();
-        updateEffectBulletSkill(manager);
+        updateEffectBulletSkill();
     }
 
-    /// <summary>
-    /// The first learned id whose table row lists effect bullets. The rows come from the loaded skill table:
-    /// the table is read once per run, never again per learn.
-    /// </summary>
-    void updateEffectBulletSkill(SkillManager manager)
+    /// <summary>The first learned id whose row in the skill file lists effect bullets.</summary>
+    void updateEffectBulletSkill()
     {
         if (playerEvent == null) return;
         playerEvent.EffetBulletSkillID = 0;
         foreach (var id in m_allLearnList)
         {
-            if (manager.m_SkillList.TryGetValue(id, out var row) && row.effectList.Count > 0)
+            if (CsvTableManager.hasEffectBullets((int)id))
             {
                 playerEvent.EffetBulletSkillID = (int)id;
                 return;
