@@ -28,14 +28,14 @@ public class UpdateTipsController : Behaviour
         if (reply == null || reply.data == null) return;
         panelContent = reply.data;
         titleLabel = LabelAt("bg/Label_Title");
-        if (titleLabel != null) titleLabel.Text = LabelText.Escape(Cap(panelContent.title, MaxTitleLength));
+        if (titleLabel != null) titleLabel.Text = LabelText.Escape(Cap(panelContent.tipTitle, MaxTitleLength));
         contentLabel = LabelAt("bg/Scroll View/Label_text");
-        if (contentLabel != null) contentLabel.Text = LabelText.Escape(Cap(panelContent.content, MaxContentLength));
+        if (contentLabel != null) contentLabel.Text = LabelText.Escape(Cap(panelContent.tipContent, MaxContentLength));
         confirmLabel = LabelAt("bg/Ok/Label_Confirm");
         var lm = LanguageManager.Instance;
         if (confirmLabel != null && lm != null) confirmLabel.Text = lm.getLanguageByTID("board_button_2");
         okButton = ButtonAt("bg/Ok");
-        if (okButton != null && panelContent.url.Length > 0) okButton.SetOnClick(() => OnUpdateClick(null));
+        if (okButton != null && panelContent.updateUrl.Length > 0) okButton.SetOnClick(() => OnUpdateClick(null));
     }
 
     public void OnUpdateClick(SceneObject? clicked)

@@ -97,7 +97,7 @@ public class UpdateTipsManager : Singleton<UpdateTipsManager>
     {
         if (UIPanelManager.findOpenPanel(UIPanelId.UI_Start) == null) return;
         var data = reply != null ? reply.data : null;
-        if (data == null || (GetChannel() == 17 && data.skipOnChannel17 == 1))
+        if (data == null || (GetChannel() == 17 && data.hideOnGp == 1))
         {
             PopNewHeroPanel();
             return;

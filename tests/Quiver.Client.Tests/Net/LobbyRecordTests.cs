@@ -111,7 +111,7 @@ public class LobbyRecordTests
     [InlineData("", false, 0)]
     public void Update_notice_versions_read_without_their_points(string version, bool ok, int number)
     {
-        Assert.Equal(ok, new UpdateTipsContent { version = version }.tryVersionNumber(out int n));
+        Assert.Equal(ok, new UpdateTipsContent { tipVersion = version }.tryVersionNumber(out int n));
         if (ok) Assert.Equal(number, n);
     }
 

@@ -34,7 +34,7 @@ public class UpdateNoticeTests
     }
 
     static UpdateTipsReply Reply(string version, int hide = 0, string url = "https://example.org/quiver") =>
-        new() { code = 0, data = new UpdateTipsContent { version = version, url = url, title = "New", content = "Body", skipOnChannel17 = hide } };
+        new() { code = 0, data = new UpdateTipsContent { tipVersion = version, updateUrl = url, tipTitle = "New", tipContent = "Body", hideOnGp = hide } };
 
     [Theory]
     [InlineData("taptap", 18)]
@@ -147,8 +147,10 @@ public class UpdateNoticeTests
     }
 
     [Theory]
+    [InlineData("{\"code\":0,\"data\":{\"tipVersion\":\"9.0.99\",\"updateUrl\":\"https://example.org\"}}", true, true, 0, "9.0.99")]
+    // The network client's records name the version "version": a server of that kind is understood too.
     [InlineData("{\"code\":0,\"data\":{\"version\":\"9.0.99\",\"url\":\"https://example.org\"}}", true, true, 0, "9.0.99")]
-    [InlineData("{\"code\":0,\"data\":{\"version\":\"9.0.99\"}}", false, false, 0, "9.0.99")]
+    [InlineData("{\"code\":0,\"data\":{\"tipVersion\":\"9.0.99\"}}", false, false, 0, "9.0.99")]
     [InlineData("{\"code\":3}", true, false, 3, null)]
     [InlineData("{\"code\":\"zero\"}", true, false, null, null)]
     [InlineData("{}", false, false, -1, null)]  // no code: the envelope's "none yet"
@@ -161,16 +163,58 @@ public class UpdateNoticeTests
         m.ResponseUpdateTips(new HttpResponse { key = "k", isSuccess = success, text = text });
         // The reply is kept as the server sent it (none when it does not map).
         Assert.Equal(keptCode, m.ReturnData?.code);
-        Assert.Equal(keptVersion, m.ReturnData?.data?.version);
+        Assert.Equal(keptVersion, m.ReturnData?.data?.tipVersion);
         Assert.Equal(opens, UIPanelManager.getTopPanelId() == UIPanelId.UI_UpdateTips2);
         Assert.Equal(opens ? 0 : 1, m.handOvers);
+    }
+
+    [Theory]
+    // The update flow's names, then the network client's: both servers' notices show, link and all.
+    [InlineData("{\"code\":0,\"data\":{\"updateUrl\":\"https://example.org/get\",\"tipVersion\":\"9.0.99\",\"tipTitle\":\"New bows\",\"tipContent\":\"Update now\",\"hideOnGp\":0}}")]
+    [InlineData("{\"code\":0,\"data\":{\"url\":\"https://example.org/get\",\"version\":\"9.0.99\",\"title\":\"New bows\",\"content\":\"Update now\",\"skipOnChannel17\":0}}")]
+    public void A_notice_as_either_server_writes_it_shows_its_texts_and_opens_its_link(string text)
+    {
+        using var host = HeadlessHost.Start();
+        var m = Manager(host);
+        m.OnStart();
+        m.callback = m.OnUpdateTipsCallBack;
+        m.ResponseUpdateTips(new HttpResponse { key = "k", isSuccess = true, text = text });
+        Assert.Equal(UIPanelId.UI_UpdateTips2, UIPanelManager.getTopPanelId());
+        Assert.Equal(9099, NativeDataManager.GetLatestUpdateTipVersion());
+        host.Step();
+        var panel = UIPanelManager.findOpenPanel(UIPanelId.UI_UpdateTips2)!;
+        var view = panel.Get<UpdateTipsController>()!;
+        Assert.Equal(("New bows", "Update now"), (view.titleLabel!.Text, view.contentLabel!.Text));
+        var links = CatchLinks();
+        host.Click(panel.Transform.AtPath("bg/Ok")!.Object);
+        host.Step();
+        Assert.Equal(new[] { "https://example.org/get" }, links);
+    }
+
+    [Theory]
+    [InlineData("hideOnGp")]
+    [InlineData("skipOnChannel17")]
+    public void A_notice_marked_hidden_for_channel_17_in_either_server_s_words_stays_hidden_there(string member)
+    {
+        using var host = HeadlessHost.Start();
+        var m = Manager(host);
+        NativeBridge.ChannelOverride = "gp";
+        try
+        {
+            m.OnStart();
+            m.callback = m.OnUpdateTipsCallBack;
+            m.ResponseUpdateTips(new HttpResponse { key = "k", isSuccess = true, text = "{\"code\":0,\"data\":{\"tipVersion\":\"9.0.99\",\"" + member + "\":1}}" });
+            Assert.NotEqual(UIPanelId.UI_UpdateTips2, UIPanelManager.getTopPanelId());
+            Assert.Equal(1, m.handOvers);
+        }
+        finally { NativeBridge.ChannelOverride = null; }
     }
 
     [Fact]
     public async Task The_request_carries_its_three_members_and_goes_once_per_run()
     {
         await using var server = await LoopbackGameServer.StartAsync();
-        server.Reply((int)HttpTaskType.HttpTaskType_UpdateTips2, "{\"code\":0,\"data\":{\"version\":\"9.0.99\",\"url\":\"https://example.org\"}}");
+        server.Reply((int)HttpTaskType.HttpTaskType_UpdateTips2, "{\"code\":0,\"data\":{\"tipVersion\":\"9.0.99\",\"updateUrl\":\"https://example.org\"}}");
         using var host = HeadlessHost.Start();
         Configure(server.BaseUrl);
         new SceneObject("camera").Add<Quiver.Client.Battle.Actors.CameraManager>();
@@ -220,8 +264,8 @@ public class UpdateNoticeTests
         using var host = HeadlessHost.Start();
         var m = Manager(host);
         var reply = Reply("9.9.9", url: "https://example.org/get");
-        reply.data!.title = "[ff0000]" + new string('T', 80);
-        reply.data.content = new string('b', 5000);
+        reply.data!.tipTitle = "[ff0000]" + new string('T', 80);
+        reply.data.tipContent = new string('b', 5000);
         var panel = OpenNotice(host, m, reply).panelObject;
         var view = panel.Get<UpdateTipsController>()!;
         Assert.StartsWith("[[]ff0000]", view.titleLabel!.Text);
