@@ -333,7 +333,13 @@ public partial class UserDataManager : Singleton<UserDataManager>
         Mark("-3,");
         initArenaData();
 
-        if (NativeDataManager.getOldUserAcceptAward() == -1) NativeDataManager.setOldUserAcceptAward(isFirstGame ? 0 : 1);
+        // Coins on the old scale are known by what a version before the rescale left: a finished guide with neither the
+        // award flag nor the scale mark. Every profile written since carries both from its first start, so a settings
+        // entry lost to damage later never passes for that evidence and cannot cost the player 99 % of the coins.
+        bool awardWritten = NativeDataManager.getOldUserAcceptAward() != -1;
+        bool scaleMarked = NativeDataManager.getNewMoneySystem() != -1;
+        bool oldScale = !awardWritten && !scaleMarked && !isFirstGame;
+        if (!awardWritten) NativeDataManager.setOldUserAcceptAward(isFirstGame ? 0 : 1);
         Mark("-4,");
         bool oldUser = NativeDataManager.getOldUserAcceptAward() == 1;
         if (oldUser) NativeDataManager.setOldUserGameNum(NativeDataManager.getOldUserGameNum() + 1);
@@ -341,7 +347,8 @@ public partial class UserDataManager : Singleton<UserDataManager>
         if (oldUser && NativeDataManager.getGoldMarqueeCount() <= 10)
             NativeDataManager.setGoldMarqueeCount(NativeDataManager.getGoldMarqueeCount() + 1);
         Mark("-6,");
-        if (NativeDataManager.getNewMoneySystem() == -1 && oldUser) MigrateCoinScale();
+        if (oldScale) MigrateCoinScale();
+        else if (!scaleMarked) NativeDataManager.setNewMoneySystem(1);
 
         localSyncDataIng = true;
         Mark("0init,");

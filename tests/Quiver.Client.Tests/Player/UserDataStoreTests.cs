@@ -174,9 +174,62 @@ public class UserDataStoreTests
         user.loadLocalData();
         Assert.Equal(5000, user.CoinNum);
         Assert.Equal(0, StoredSettings.ReadInt("is_old_user_accept_award", -1));
-        Assert.Equal(-1, StoredSettings.ReadInt("newMoneySystem", -1));
+        Assert.Equal(1, StoredSettings.ReadInt("newMoneySystem", -1)); // on the new scale from its first start
         Assert.True(user.isFirstGame);
         Assert.True(user.getIsUnlockSkinIdNeedLogic(1));
+    }
+
+    // One damaged byte in a marker entry (the salvage leaves that entry out) made the next start rescale the coins
+    // again: 640 coins became 6. A new install, and an old-scale profile once rescaled, keep their coins.
+    [Theory]
+    [InlineData(false, 640, "is_old_user_accept_award")]
+    [InlineData(true, 64000, "newMoneySystem")]
+    public void A_marker_entry_lost_to_damage_does_not_rescale_the_coins_again(bool oldScale, int storedCoins, string damaged)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "quiver-user-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var host = HeadlessHost.Start(dataFolder: folder))
+            {
+                if (oldScale) { StoredSettings.WriteInt("guide", 1); StoredSettings.WriteInt("goldCoinCount", storedCoins); }
+                var user = Store();
+                user.loadLocalData(); // the first start of this version
+                if (!oldScale) { user.setIsFirstGame(); user.CoinNum = storedCoins; }
+                Assert.Equal(640, user.CoinNum);
+                host.Step();
+            }
+            DamageStoredInt(folder, damaged);
+            using (var host = HeadlessHost.Start(dataFolder: folder))
+            {
+                var user = Store();
+                var warnings = host.WarningsDuring(user.loadLocalData);
+                Assert.Contains(warnings, w => w.Contains("damaged in part", StringComparison.Ordinal) && w.Contains(damaged, StringComparison.Ordinal));
+                Assert.Equal(640, user.CoinNum);
+                Assert.Equal(640, StoredSettings.ReadInt("goldCoinCount"));
+                Assert.Equal(1, StoredSettings.ReadInt("newMoneySystem", -1));
+            }
+        }
+        finally { Directory.Delete(folder, true); }
+    }
+
+    /// <summary>Turns the digit of an int entry over in every generation of the settings file, as a bad sector would.</summary>
+    static void DamageStoredInt(string folder, string key)
+    {
+        bool found = false;
+        foreach (var name in new[] { "settings.json", "settings.prev.json" })
+        {
+            var path = Path.Combine(folder, name);
+            if (!File.Exists(path)) continue;
+            var text = File.ReadAllText(path);
+            string entry = "\"" + key + "\":[\"int\",";
+            int at = text.IndexOf(entry, StringComparison.Ordinal);
+            if (at < 0) continue;
+            int digit = at + entry.Length;
+            text = text[..digit] + (text[digit] == '8' ? '7' : '8') + text[(digit + 1)..];
+            File.WriteAllText(path, text);
+            found = true;
+        }
+        Assert.True(found, key + " is not in the settings file");
     }
 
     [Fact]
