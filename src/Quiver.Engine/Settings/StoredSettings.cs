@@ -609,8 +609,9 @@ public static class StoredSettings
 
     /// <summary>
     /// Puts every entry in the part its key belongs to (an old file holds the caches among the player's entries), counts
-    /// both, and trims the caches to their budget, largest first. The player's entries are never trimmed: a part read
-    /// over its bound keeps everything, and only writes that would make it larger are refused. Under the lock.
+    /// both, and trims the caches to their budget, largest first. The player's entries are never dropped: a part read
+    /// over its bound sets its largest aside in a side file (<see cref="SetAsideOverBoundLocked"/>); only when that file
+    /// cannot be written does it keep everything, and then writes that would make it larger are refused. Under the lock.
     /// </summary>
     static List<string> SortLocked()
     {
@@ -633,6 +634,7 @@ public static class StoredSettings
             problems.Add("Stored settings: cached server data over the bound of " + MaxCacheChars.ToString(CultureInfo.InvariantCulture) +
                 " characters; dropped " + string.Join(", ", dropped) + " (fetched again)");
         }
+        if (SetAsideOverBoundLocked() is { } aside) problems.Add(aside);
         if (s_own.Over)
             problems.Add("Stored settings: the player's entries hold " + s_own.Chars.ToString(CultureInfo.InvariantCulture) + " characters, over the bound of " +
                 MaxTotalChars.ToString(CultureInfo.InvariantCulture) + "; all are kept, and a write that adds to them is refused");
@@ -652,6 +654,53 @@ public static class StoredSettings
             }
             return keys.Count;
         }
+    }
+
+    /// <summary>
+    /// A player's part read past its bound (a file edited by hand or written by another version: no store of this program
+    /// writes one) would refuse every later save that adds a character, so the player's progress would silently stop.
+    /// The entries over the one-value bound, then the largest until the rest fits, go to a side file in the settings'
+    /// format and leave the part; the others are kept and saving goes on. When the side
+    /// file cannot be written nothing is taken out (what stays is refused growth, never lost data). Under the lock.
+    /// </summary>
+    static string? SetAsideOverBoundLocked()
+    {
+        if (!s_own.Over) return null;
+        List<KeyValuePair<string, SettingValue>>? aside = null;
+        long chars = s_own.Chars;
+        foreach (var pair in s_own.Values)
+        {
+            if (pair.Key.Length + pair.Value.Chars.Length <= MaxValueChars) continue;
+            (aside ??= new()).Add(pair);
+            chars -= Weight(pair.Key, pair.Value);
+        }
+        if (chars > MaxTotalChars)
+        {
+            foreach (var pair in s_own.Values.OrderByDescending(e => e.Value.Chars.Length))
+            {
+                if (chars <= MaxTotalChars) break;
+                if (aside is not null && aside.Exists(a => a.Key == pair.Key)) continue;
+                (aside ??= new()).Add(pair);
+                chars -= Weight(pair.Key, pair.Value);
+            }
+        }
+        if (aside is null) return null;
+        var keys = string.Join(", ", aside.Select(a => "'" + LogText.Escape(a.Key) + "'"));
+        var target = AsideName(Path.Combine(s_folder ?? App.DataFolder, SettingsFile.FileName), ".over-bound-");
+        try
+        {
+            using (var file = new FileStream(target, FileMode.CreateNew, FileAccess.Write))
+                file.Write(SettingsFile.Serialize(aside.ToArray()));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return $"Stored settings: {keys} over the bound could not be set aside ({ex.GetType().Name})";
+        }
+        foreach (var pair in aside) s_own.Values.Remove(pair.Key);
+        s_own.Count();
+        s_own.Dirty = true;
+        return $"Stored settings: {keys} over the bound of {MaxValueChars.ToString(CultureInfo.InvariantCulture)} characters each, " +
+            $"{MaxTotalChars.ToString(CultureInfo.InvariantCulture)} in all, set aside in {Path.GetFileName(target)}; the other values are kept and saved";
     }
 
     /// <summary>

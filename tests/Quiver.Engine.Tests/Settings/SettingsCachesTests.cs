@@ -93,32 +93,44 @@ public class SettingsCachesTests
         finally { Directory.Delete(folder, true); }
     }
 
-    // A store read over its bound (a file written by hand, or by a store with other bounds) keeps what the player owns,
-    // and a save that adds nothing to it is not refused.
-    [Fact]
-    public void A_players_part_read_over_its_bound_keeps_everything_and_still_saves_changes_that_add_nothing()
+    // A store read over its bound (a file written by hand, or by a store with other bounds) refused every save that added
+    // a character: the match end's arena data was lost at each save while the file was rewritten whole. The entries no
+    // store of ours wrote go to a side file, largest first until the rest fits; the player's progress goes on saving.
+    [Theory]
+    [InlineData(1)] // one value over the one-value bound
+    [InlineData(2)] // two values within it that together pass the bound for all
+    public void A_players_part_read_over_its_bound_sets_its_largest_entries_aside_and_saves_on(int bigOnes)
     {
         var folder = NewFolder();
         try
         {
-            var big = new string('p', StoredSettings.MaxValueChars - 100);
+            var big = new string('p', bigOnes == 1 ? StoredSettings.MaxTotalChars + 100 : StoredSettings.MaxValueChars - 100);
+            var small = new string('s', 2000);
             var file = "{\"format\":1,\"values\":{" + Entry("goldCoinCount", "int", "9100") + "," + Entry("a", "text", "\"" + big + "\"") + "," +
-                Entry("b", "text", "\"" + big + "\"") + "}}";
+                (bigOnes == 2 ? Entry("b", "text", "\"" + big + "x\"") + "," : "") + Entry("mail", "text", "\"" + small + "\"") + "," +
+                Entry("ARENADATA", "text", "\"{}\"") + "}}";
             File.WriteAllText(Path.Combine(folder, "settings.json"), file, new UTF8Encoding(false));
+            string setAside = bigOnes == 1 ? "a" : "b"; // the largest
             using (var host = HeadlessHost.Start(dataFolder: folder))
             {
                 var warnings = host.WarningsDuring(() => Assert.Equal(9100, StoredSettings.ReadInt("goldCoinCount")));
-                Assert.Contains(warnings, w => w.Contains("all are kept", StringComparison.Ordinal));
-                Assert.Equal(big, StoredSettings.ReadText("b"));
-                Assert.Empty(host.WarningsDuring(() => StoredSettings.WriteInt("goldCoinCount", 9150)));
-                Assert.Contains(host.WarningsDuring(() => StoredSettings.WriteText("c", "more")), w => w.Contains("not stored", StringComparison.Ordinal));
+                Assert.Contains(warnings, w => w.Contains("'" + setAside + "'", StringComparison.Ordinal) && w.Contains("set aside", StringComparison.Ordinal));
+                Assert.False(StoredSettings.Contains(setAside));
+                Assert.Equal(small, StoredSettings.ReadText("mail"));
+                if (bigOnes == 2) Assert.Equal(big, StoredSettings.ReadText("a"));
+                Assert.Empty(host.WarningsDuring(() => StoredSettings.WriteText("ARENADATA", "{\"arenaList\":[1,2,3]}")));
                 StoredSettings.Flush();
             }
             using (HeadlessHost.Start(dataFolder: folder))
             {
-                Assert.Equal(9150, StoredSettings.ReadInt("goldCoinCount"));
-                Assert.Equal(big, StoredSettings.ReadText("a"));
+                Assert.Equal("{\"arenaList\":[1,2,3]}", StoredSettings.ReadText("ARENADATA"));
+                Assert.Equal(9100, StoredSettings.ReadInt("goldCoinCount"));
             }
+            Assert.True(new FileInfo(Path.Combine(folder, "settings.json")).Length < StoredSettings.MaxValueChars + 10_000);
+            var side = Assert.Single(Directory.GetFiles(folder, "settings.json.over-bound-*"));
+            var kept = File.ReadAllText(side);
+            Assert.Contains("\"" + setAside + "\":[\"text\",\"" + (bigOnes == 1 ? big : big + "x") + "\"]", kept);
+            Assert.DoesNotContain("goldCoinCount", kept);
         }
         finally { Directory.Delete(folder, true); }
     }
