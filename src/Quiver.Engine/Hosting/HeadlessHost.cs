@@ -118,9 +118,21 @@ public sealed partial class HeadlessHost : IDisposable
 
     public HeadlessHost AllowErrors() { _allowAllErrors = true; return this; }
 
-    public void BuildScene(string name) => Runtime.BuildScene(name);
+    public void BuildScene(string name)
+    {
+        MainThread.Claim();
+        Runtime.BuildScene(name);
+    }
 
-    public void Step(float delta = 1f / 60f) => Runtime.RunFrame(delta);
+    /// <summary>
+    /// Runs one frame. The thread that steps the host is its loop's thread: a test that awaits between frames
+    /// comes back on whatever thread its continuation was given, and the frame it then runs is the loop's.
+    /// </summary>
+    public void Step(float delta = 1f / 60f)
+    {
+        MainThread.Claim();
+        Runtime.RunFrame(delta);
+    }
 
     public void StepFrames(int frames, float delta = 1f / 60f)
     {

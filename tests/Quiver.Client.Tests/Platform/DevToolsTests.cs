@@ -133,6 +133,62 @@ public class DevToolsTests
         Assert.False(page.Object.Active);
     }
 
+
+    static void StartNet(HeadlessHost host, Quiver.Client.Tests.Net.LoopbackGameServer server)
+    {
+        Quiver.Client.Net.NetEndpoints.Configure(server.BaseUrl);
+        new SceneObject("camera").Add<Quiver.Client.Battle.Actors.CameraManager>();
+        host.Step();
+    }
+
+    [Fact]
+    public async Task The_new_player_card_switches_send_their_test_requests_and_a_reply_with_data_asks_for_the_activity()
+    {
+        await using var server = await Quiver.Client.Tests.Net.LoopbackGameServer.StartAsync();
+        // The test replies write to the error log by design.
+        using var host = HeadlessHost.Start().ExpectError("收到了是否支持新活动").ExpectError("收到了新活动信息").ExpectError("购买新活动成功 ");
+        server.Reply(10, "{\"code\":0,\"data\":{}}");
+        StartNet(host, server);
+        UserDataManager.Instance!.UserId = 4321;
+        var card = new SceneObject("card").Add<TestNewPlayerCard>();
+        card.test1 = card.test3 = true;
+        host.Step();
+        Assert.False(card.test1 || card.test3);
+
+        // The has-activity reply carries "data", so it asks for the activity: three registrations in all.
+        bool Logged(string text) => host.Errors.Any(e => e.Text == text);
+        Assert.True(host.StepUntilReal(() => Logged("收到了新活动信息") && Logged("购买新活动成功 "), TimeSpan.FromSeconds(10)));
+        Assert.True(Logged("收到了是否支持新活动"));
+        var sent = server.Requests.Where(r => r.Key == 10).ToList();
+        Assert.Equal(3, sent.Count);
+        foreach (var request in sent)
+        {
+            var content = System.Text.Json.Nodes.JsonNode.Parse(request.Content)!.AsObject();
+            Assert.Equal(4321, (int)content["userId"]!);
+            Assert.Equal("测试名字", (string)content["nickName"]!);
+            Assert.Equal("我看我会不会收到", (string)content["我给你发了个不认识的"]!);
+        }
+    }
+
+    [Fact]
+    public async Task The_lobby_developer_entries_send_the_test_purchase_and_the_typed_protocol_index()
+    {
+        await using var server = await Quiver.Client.Tests.Net.LoopbackGameServer.StartAsync();
+        using var host = HeadlessHost.Start();
+        Quiver.Client.Net.NetEndpoints.Configure(server.BaseUrl);
+        FirstScene.Register();
+        host.BuildScene(FirstScene.Name);
+        host.StepFrames(2);
+        UserDataManager.Instance!.UserId = 4321;
+        var lobby = UIPanelManager.findOpenPanel(UIPanelId.UI_Start)!.Get<Quiver.Client.Lobby.Main.LoginPanelManager>()!;
+        lobby.AddNums();
+        lobby.Click216Logic(null);
+        Assert.True(host.StepUntilReal(() => server.Requests.Any(r => r.Key == 218) && server.Requests.Any(r => r.Key == 216), TimeSpan.FromSeconds(10)));
+        Assert.Equal("{\"propId\":500,\"num\":20}", server.Requests.First(r => r.Key == 218).Content);
+        // The panel carries no protocol field: the index goes out empty.
+        Assert.Equal("{\"user\":4321,\"index\":\"\"}", server.Requests.First(r => r.Key == 216).Content);
+    }
+
 #endif
 
     [Theory]

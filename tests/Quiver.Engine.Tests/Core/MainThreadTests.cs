@@ -32,6 +32,30 @@ public class MainThreadTests
     }
 
     [Fact]
+    public void A_host_stepped_from_another_thread_after_an_await_runs_its_frames_there()
+    {
+        using var host = HeadlessHost.Start();
+        var doomed = new SceneObject("made before the await");
+        Exception? thrown = null;
+        // An async test's continuation may come back on a pool thread: the frames it steps are the loop's there.
+        var resumed = new Thread(() =>
+        {
+            try
+            {
+                host.Step();
+                doomed.Destroy();
+                host.Step();
+            }
+            catch (Exception ex) { thrown = ex; }
+        });
+        resumed.Start();
+        resumed.Join();
+        Assert.Null(thrown);
+        Assert.Empty(host.Errors);
+        Assert.False(doomed.IsAlive);
+    }
+
+    [Fact]
     public void A_line_another_thread_logged_reaches_the_listeners_of_its_own_world_only()
     {
         var lines = new List<string>();

@@ -271,7 +271,8 @@ public partial class LoginPanelManager
     /// <summary>Developer test: the protocol index typed into the test field, sent as task 216.</summary>
     public void Click216Logic(SceneObject? clicked)
     {
-        var t = Transform.Child("Container/testProtocolBtn/input216protocol");
+        // The lobby panel ships without the developer's protocol field; without it the index goes out empty.
+        var t = Transform.OptionalChild("Container/testProtocolBtn/input216protocol");
         var field = t != null ? t.Object.Get<TextField>() : null;
         var content = UserDeviceContent.OfUser("user");
         content.put("index", field != null ? field.Value : "");
