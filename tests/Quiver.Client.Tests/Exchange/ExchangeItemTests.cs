@@ -128,6 +128,28 @@ public class ExchangeItemTests
         Assert.Equal((2, 1, 100), (cell.aaeItem.exchangedNum, cell.aaeItem.status, AllActivityVarSystem.GetAllActivityVarItemOfKey(3).score));
     }
 
+    // The network records and the shop's cell name the result's members apart, and their eighth members differ: an
+    // unread one against the activity's new score. Either reply grants the exchange; only the cell's form sets the score.
+    [Theory]
+    [InlineData("{\"code\":0,\"data\":{\"resultCode\":1,\"activityId\":3,\"exchangeId\":21,\"exchangedTimes\":3,"
+        + "\"gainedProps\":\"401:800\",\"propInventory\":\"401:1100,603:4\",\"state\":0,\"reserved\":7}}", 100)]
+    [InlineData("{\"code\":0,\"data\":{\"code\":1,\"activityId\":3,\"exchangeId\":21,\"exchangeCount\":3,"
+        + "\"rewardPropStr\":\"401:800\",\"propStr\":\"401:1100,603:4\",\"status\":0,\"activityScore\":60}}", 60)]
+    public void An_exchange_reply_in_either_subsystem_s_names_is_applied(string text, int score)
+    {
+        using var host = HeadlessHost.Start();
+        var cell = Cell(host, 21, used: 2);
+        var user = UserDataManager.Instance!;
+        user.CoinNum = 300;
+        TipsManager.ShownTips.Clear();
+        cell.ExchangeLogic(Reply(text));
+        Assert.Empty(TipsManager.ShownTips);
+        Assert.Equal((3, 0), (cell.aaeItem.exchangedNum, cell.aaeItem.status));
+        Assert.False(Can(cell));
+        Assert.Equal((1100, 4), (user.CoinNum, PropVarDataManger.Instance!.CountOf(603)));
+        Assert.Equal(score, AllActivityVarSystem.GetAllActivityVarItemOfKey(3).score);
+    }
+
     [Fact]
     public void A_reply_without_data_logs_and_changes_nothing()
     {

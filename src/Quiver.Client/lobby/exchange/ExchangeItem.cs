@@ -206,7 +206,8 @@ public class ExchangeItem : Behaviour
         aaeItem.exchangedNum = data.exchangeCount;
         if (data.activityId is >= 1 and <= 3)
         {
-            AllActivityVarSystem.GetAllActivityVarItemOfKey(data.activityId).score = data.activityScore;
+            // A reply without the score (the network records' form carries an unread member in its place) leaves it.
+            if (data.activityScore is int score) AllActivityVarSystem.GetAllActivityVarItemOfKey(data.activityId).score = score;
             var table = ExChangeShipDicDataManager.Instance;
             KxTK.TKEventOfValue(ClickEvent(data.activityId), table != null ? table.getExchangeEventContent(data.exchangeId) : "");
         }
