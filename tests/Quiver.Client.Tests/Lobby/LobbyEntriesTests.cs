@@ -76,13 +76,18 @@ public class LobbyEntriesTests
         lock (TipsManager.ShownTips) Assert.Equal(!opened, TipsManager.ShownTips.Contains(UiFixture.Text("no_network_connection")));
     }
 
-    [Fact]
-    public void The_activity_reply_copies_each_score_and_opens_the_activity_panel()
+    [Theory]
+    // The network client's records: the list under "scores", entries of activityId and score.
+    [InlineData("{\"code\":0,\"data\":{\"scores\":[{\"activityId\":2,\"score\":40},{\"activityId\":3,\"score\":7}]}}")]
+    // The lobby's entries: the pair list as the payload, entries of activityKey and activityValue.
+    [InlineData("{\"code\":0,\"data\":[{\"activityKey\":2,\"activityValue\":40},{\"activityKey\":3,\"activityValue\":7}]}")]
+    [InlineData("{\"code\":0,\"data\":{\"scores\":[{\"activityKey\":2,\"activityValue\":40}]}}")]
+    public void The_activity_reply_copies_each_score_and_opens_the_activity_panel(string reply)
     {
         using var host = HeadlessHost.Start();
         var login = Open(host);
         AllActivityVarSystem.PutAllActivityData(new ActivityVarItem { activityId = 2 });
-        login.OpenDoubleDenierLogic(new HttpResponse { isSuccess = true, text = "{\"code\":0,\"data\":{\"scores\":[{\"activityId\":2,\"score\":40},{\"activityId\":3,\"score\":7}]}}" });
+        login.OpenDoubleDenierLogic(new HttpResponse { isSuccess = true, text = reply });
         Assert.Equal(40, AllActivityVarSystem.GetAllActivityVarItemOfKey(2).score);
         // A key the store does not hold yields a fresh item: its score is dropped.
         Assert.Equal(0, AllActivityVarSystem.GetAllActivityVarItemOfKey(3).score);

@@ -7,7 +7,8 @@ namespace Quiver.Client.Player;
 
 /// <summary>
 /// The payload of the activity-score reply: <c>{"scores":[…]}</c>. Servers that send the list itself as the payload
-/// (<c>"data":[…]</c>) are read the same; it is written in the first form.
+/// (<c>"data":[…]</c>) are read the same; it is written in the first form. An entry's two values go by either pair of
+/// names (<see cref="ActivityScoreJson"/>).
 /// </summary>
 [JsonConverter(typeof(ActivityScoreListConverter))]
 public sealed class ActivityScoreList
@@ -35,7 +36,8 @@ sealed class ActivityScoreListConverter : JsonConverter<ActivityScoreList>
         foreach (var item in array)
         {
             if (item == null) scores.Add(null);
-            else if (JsonFields.TryInt(item, "activityId", out int id) && JsonFields.TryInt(item, "score", out int score))
+            else if (JsonFields.TryInt(item, JsonFields.Key(item, ActivityScoreJson.KeyNames), out int id)
+                && JsonFields.TryInt(item, JsonFields.Key(item, ActivityScoreJson.ScoreNames), out int score))
                 scores.Add(new ActivityScoreJson { activityId = id, score = score });
             else skipped++;
         }
