@@ -8,15 +8,18 @@ namespace Quiver.Client.Tests.Player;
 [Collection("engine")]
 public class InboxStatusTests
 {
+    // The user data's side names the mail count "count", the mail panel's "newCount": either lights the first-run dot.
     [Theory]
-    [InlineData("", 0, false)]
-    [InlineData("", 3, true)]
-    [InlineData("1000", 0, false)]   // the same update time as seen
-    [InlineData("999", 0, true)]     // newer mail on the server
-    public async Task A_reply_raises_the_flag_only_for_new_mail_and_stores_the_times(string seen, int count, bool raised)
+    [InlineData("", 0, false, "newCount")]
+    [InlineData("", 3, true, "newCount")]
+    [InlineData("", 0, false, "count")]
+    [InlineData("", 1, true, "count")]
+    [InlineData("1000", 0, false, "newCount")]   // the same update time as seen
+    [InlineData("999", 0, true, "count")]        // newer mail on the server
+    public async Task A_reply_raises_the_flag_only_for_new_mail_and_stores_the_times(string seen, int count, bool raised, string countName)
     {
         await using var server = await LoopbackGameServer.StartAsync();
-        server.Reply(250, "{\"code\":0,\"data\":{\"updateTime\":1000,\"newCount\":" + count + "}}");
+        server.Reply(250, "{\"code\":0,\"data\":{\"updateTime\":1000,\"" + countName + "\":" + count + "}}");
         using var host = HeadlessHost.Start();
         try
         {

@@ -181,12 +181,15 @@ public class OfferStateTests
         Assert.Equal(4, updates.Count);
     }
 
+    // The offer's diamonds under each name its servers give: the network client's, the user data's and the shop's.
     [Theory]
-    [InlineData(200, "{\"code\":0,\"data\":{\"skinId\":88,\"diamonds\":300}}", true)]
-    [InlineData(200, "{\"code\":2}", false)]
-    [InlineData(200, "nope", false)]
-    [InlineData(500, "", false)]
-    public async Task The_first_charge_offer_opens_from_its_reply_and_books_the_entry_day(int status, string reply, bool opens)
+    [InlineData(200, "{\"code\":0,\"data\":{\"skinId\":88,\"diamonds\":300}}", true, 300)]
+    [InlineData(200, "{\"code\":0,\"message\":\"\",\"data\":{\"skinId\":88,\"diamond\":300}}", true, 300)]
+    [InlineData(200, "{\"code\":0,\"data\":{\"skinId\":88,\"diamondNum\":300}}", true, 300)]
+    [InlineData(200, "{\"code\":2}", false, 240)]
+    [InlineData(200, "nope", false, 240)]
+    [InlineData(500, "", false, 240)]
+    public async Task The_first_charge_offer_opens_from_its_reply_and_books_the_entry_day(int status, string reply, bool opens, int diamonds)
     {
         await using var server = await LoopbackGameServer.StartAsync();
         server.Reply(62, reply);
@@ -203,6 +206,8 @@ public class OfferStateTests
             Assert.Equal(opens ? UIPanelId.UI_FirstCharge : UIPanelId.UI_Start, UIPanelManager.getTopPanelId());
             Assert.Equal(opens ? 1 : 0, StoredSettings.ReadInt(UserDataManager.FOUI_FIRST_PAY_NUM));
             Assert.Equal(opens ? KxOptimization.getCurDayStrig() : "", StoredSettings.ReadText(UserDataManager.FOUI_HERO_CHOICE_FIRST_BACK));
+            // The panel keeps the offer for the shop.
+            Assert.Equal((opens ? 88 : 137, diamonds), (TempNetData.Instance!.m_nFirstChargeRewardSkinId, TempNetData.Instance.m_nFirstChargeRewardDiamond));
         }
         finally { PlayerRig.End(); }
     }

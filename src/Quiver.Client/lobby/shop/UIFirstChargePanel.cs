@@ -29,6 +29,13 @@ public class UIFirstChargePanel : Behaviour
         if (m_labelDiamondNum != null) m_labelDiamondNum.Text = "240";
         if (m_sprHero != null) m_sprHero.SpriteName = "char_" + data.skinId.ToString(CultureInfo.InvariantCulture);
         m_nSkinId = data.skinId;
+        // The offer is kept for the shop, which reads the skin and the diamonds from the match state.
+        var temp = TempNetData.Instance;
+        if (temp != null)
+        {
+            temp.m_nFirstChargeRewardSkinId = data.skinId;
+            temp.m_nFirstChargeRewardDiamond = data.diamondNum;
+        }
         initHeroUI();
     }
 

@@ -1,10 +1,13 @@
 namespace Quiver.Client.Player;
 
-/// <summary>An id with a count; in the login body a skin id with count 1.</summary>
+/// <summary>
+/// An id with a count; in the login body a skin id with count 1. The user data names the count "unlocked" and
+/// writes it so; the network client's records call it "count", which is read too.
+/// </summary>
 public sealed class IdCountJson : JsonRecord
 {
     public int id;
-    public int unlocked;
+    [JsonAlsoRead("count")] public int unlocked;
 
     public IdCountJson() { }
 
