@@ -90,6 +90,7 @@ public class BeastClaimTests
 
     [Theory]
     [InlineData(true, "{\"code\":0,\"data\":{\"result\":0,\"rewardProps\":\"\",\"allProps\":\"\"}}", "reward_not_exist")]
+    [InlineData(true, "{\"code\":0,\"data\":{\"code\":0,\"value\":3,\"rewardProps\":\"402:5\",\"allProps\":\"402:5\"}}", "reward_not_exist")]
     [InlineData(true, "{\"code\":4,\"data\":{\"result\":1,\"rewardProps\":\"402:5\",\"allProps\":\"402:5\"}}", "no_network_connection")]
     [InlineData(true, "{\"code\":0}", "no_network_connection")]
     [InlineData(true, "{\"code\":0,\"data\":[1,2]}", "no_network_connection")]
@@ -110,8 +111,11 @@ public class BeastClaimTests
         Assert.Equal(tip.Length == 0 ? Array.Empty<string>() : new[] { Text(tip) }, TipsManager.ShownTips.ToArray());
     }
 
-    [Fact]
-    public void A_personal_claim_shows_its_tip_redraws_claimed_and_without_beast_points_leaves_the_score()
+    // The beast panels name the payload's result "result"; the shared records call it "code" (1 a success) with "value".
+    [Theory]
+    [InlineData("{\"code\":0,\"data\":{\"result\":1,\"rewardProps\":\"500:1\",\"allProps\":\"\"}}")]
+    [InlineData("{\"code\":0,\"data\":{\"code\":1,\"value\":3,\"rewardProps\":\"500:1\",\"allProps\":\"\"}}")]
+    public void A_personal_claim_shows_its_tip_redraws_claimed_and_without_beast_points_leaves_the_score(string reply)
     {
         using var host = HeadlessHost.Start();
         AllActivityVarSystem.clear();
@@ -121,7 +125,7 @@ public class BeastClaimTests
         var cell = Panel(host).personRewardItems[2];
         TipsManager.ShownTips.Clear();
         // An empty owned-prop list in the reply keeps the owned props.
-        cell.GetReward(Reply("{\"code\":0,\"data\":{\"result\":1,\"rewardProps\":\"500:1\",\"allProps\":\"\"}}"));
+        cell.GetReward(Reply(reply));
         Assert.Equal(Text("get_email_reward_success"), Assert.Single(TipsManager.ShownTips));
         Assert.True(cell.haveReceived);
         Assert.True(cell.mask!.Active && !cell.receiveBtn!.Active);
