@@ -52,11 +52,12 @@ public class MoreGamesTests
         using var host = HeadlessHost.Start();
         try
         {
-            // A null and a number in the array are skipped; the red dot shows only for the integer 1.
-            var panel = Open(host, "[" + Game(1, "Alpha", "1") + ",null,7," + Game(2, "Beta", "0") + "," + Game(3, "Gamma", "x") + "]");
-            Assert.Equal(new[] { "Alpha", "Beta", "Gamma" }, panel.familyGames.ConvertAll(g => g.title));
+            // A null and a number in the array are skipped; the red dot shows only for the integer 1, sent as text or as a number.
+            var numberDot = Game(4, "Delta", "1").Replace("\"show_card_red_dot\":\"1\"", "\"show_card_red_dot\":1");
+            var panel = Open(host, "[" + Game(1, "Alpha", "1") + ",null,7," + Game(2, "Beta", "0") + "," + Game(3, "Gamma", "x") + "," + numberDot + "]");
+            Assert.Equal(new[] { "Alpha", "Beta", "Gamma", "Delta" }, panel.familyGames.ConvertAll(g => g.title));
             Assert.Equal("Beta", Item(panel, "1").Transform.AtPath("Label")!.Object.Get<TextWidget>()!.Text);
-            Assert.Equal(new[] { true, false, false }, new[] { "0", "1", "2" }.Select(n => Item(panel, n).Transform.AtPath("redot")!.Object.Active));
+            Assert.Equal(new[] { true, false, false, true }, new[] { "0", "1", "2", "3" }.Select(n => Item(panel, n).Transform.AtPath("redot")!.Object.Active));
             // Nothing is installed on the desktop: "download" only.
             Assert.True(Item(panel, "2").Transform.AtPath("download")!.Object.Active);
             Assert.False(Item(panel, "2").Transform.AtPath("open")!.Object.Active);
