@@ -29,8 +29,8 @@ public class RoomNetTests
         Assert.Equal(ends ? 1 : 0, GameOverController.RoomTimeOvers.Count);
     }
 
-    // The room's quit goes through the JSON builder and the client's query builder: the server reads a real JSON
-    // content object (quoted keys) on the operation path with the task key 19, and its answer ends the room match.
+    // The room's quit is a ready-made address: encoded braces, keys without quotes, the task key 19, protocol 27 and
+    // checkout 1, nothing more; its answer ends the room match.
     [Fact]
     public async Task The_rooms_game_over_request_carries_room_user_and_entity_and_its_answer_ends_the_match()
     {
@@ -51,7 +51,8 @@ public class RoomNetTests
         room.RoomNet!.startGameOverRequest();
         Assert.True(host.StepUntilReal(() => GameOverController.RoomTimeOvers.Count > 0, TimeSpan.FromSeconds(10)));
         var sent = server.Requests.First(r => r.Key == 19);
-        Assert.Equal("""{"roomId":41,"uid":9,"eid":5000000123}""", sent.Content);
+        Assert.Equal("/plume/operation", sent.Path);
+        Assert.Equal("?content=%7BroomId:41,uid:9,eid:5000000123%7D&key=19&protocolVer=27&checkout=1", sent.Query);
         Assert.Equal(new[] { GameOverKind.GameOver }, GameOverController.RoomTimeOvers);
     }
 }

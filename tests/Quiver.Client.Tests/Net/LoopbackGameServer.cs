@@ -19,7 +19,11 @@ namespace Quiver.Client.Tests.Net;
 /// </summary>
 public sealed class LoopbackGameServer : IAsyncDisposable
 {
-    public sealed record Request(string Path, int Key, string Content, string User, string Body);
+    public sealed record Request(string Path, int Key, string Content, string User, string Body)
+    {
+        /// <summary>The query as it came, still encoded, with its leading '?'.</summary>
+        public string Query { get; init; } = "";
+    }
 
     readonly WebApplication _app;
     readonly ConcurrentDictionary<int, Func<JsonNode?, string>> _replies = new();
@@ -77,7 +81,7 @@ public sealed class LoopbackGameServer : IAsyncDisposable
         var q = ctx.Request.Query;
         int.TryParse(q["key"], out var key);
         string content = q["content"].ToString();
-        Requests.Enqueue(new Request(ctx.Request.Path, key, content, q["user"].ToString(), ""));
+        Requests.Enqueue(new Request(ctx.Request.Path, key, content, q["user"].ToString(), "") { Query = ctx.Request.QueryString.Value ?? "" });
         int status = StatusByKey.TryGetValue(key, out var own) ? own : StatusCode;
         ctx.Response.StatusCode = status;
         if (status != 200) return;

@@ -5,14 +5,15 @@ using Quiver.Client.Net;
 namespace Quiver.Client.Battle.End;
 
 /// <summary>
-/// The room's game-over request: the quit task of the room and, when the server accepts it, the room match's end.
-/// The content goes through the JSON builder and the network client's one query builder.
+/// The room's game-over request: the quit task of the room as a ready-made address and, when the server accepts
+/// it, the room match's end. The server reads this form as it stands: braces encoded, keys without quotes.
 /// </summary>
 public class RoomNet : Behaviour
 {
-    /// <summary>The arguments of the last request: room, user, entity.</summary>
-    public int lastRoomId, lastUserId;
-    public long lastEntityId;
+    const string GameOverTemplate = "/plume/operation?content=%7BroomId:{0},uid:{1},eid:{2}%7D&key={3}&protocolVer={4}&checkout={5}";
+
+    /// <summary>The six arguments of the last request: room, user, entity, task key, protocol version, checkout.</summary>
+    public readonly object[] lastArgs = new object[6];
 
     /// <summary>Result codes of a refusal: user id empty, entity id empty, no such room, room id empty, system error.</summary>
     public static readonly int[] RefusalCodes = { -34, -33, -32, -31, -1 };
@@ -20,15 +21,15 @@ public class RoomNet : Behaviour
     public void startGameOverRequest()
     {
         var temp = TempNetData.Instance;
-        lastRoomId = temp != null ? temp.roomId : -1;
-        lastUserId = temp != null ? temp.userId : -1;
-        lastEntityId = temp != null ? temp.entityId : 0;
-        var content = new JsonBuilder();
-        content.put("roomId", lastRoomId);
-        content.put("uid", lastUserId);
-        content.put("eid", lastEntityId);
+        lastArgs[0] = temp != null ? temp.roomId : -1;
+        lastArgs[1] = temp != null ? temp.userId : -1;
+        lastArgs[2] = temp != null ? temp.entityId : 0L;
+        lastArgs[3] = (int)NetEndpoints.HttpTaskType.HttpTaskType_QUIT;
+        lastArgs[4] = NetEndpoints.ProtocolVer;
+        lastArgs[5] = NetEndpoints.Checkout;
+        var url = NetEndpoints.GameServerUrl + string.Format(CultureInfo.InvariantCulture, GameOverTemplate, lastArgs);
         var net = NetManager.Instance;
-        if (net != null) net.call(NetEndpoints.HttpTaskType.HttpTaskType_QUIT, content, "", onGameOverReply);
+        if (net != null) net.postHttpTask(url, "", onGameOverReply);
     }
 
     /// <summary>Has no effect.</summary>
