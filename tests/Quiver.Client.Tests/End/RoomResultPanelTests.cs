@@ -135,6 +135,27 @@ public class RoomResultPanelTests
         Assert.Equal(LanguageManager.Instance!.getLanguageByTID("full_of_score"), panel.m_active_Name!.Text);
     }
 
+    [Theory]
+    [InlineData(true, false, 3, "601", "16")]
+    [InlineData(true, true, 1, "601", "20")]
+    [InlineData(false, true, 12, "602", "0")]
+    [InlineData(false, false, 3, null, null)]
+    public void The_older_badge_shows_while_a_weekend_or_double_egg_event_is_open_with_the_score_of_the_own_rank(
+        bool weekend, bool doubleEgg, int rank, string? sprite, string? number)
+    {
+        using var host = HeadlessHost.Start();
+        AllActivityVarSystem.PutAllActivityData(new ActivityVarItem { activityId = 1, battleOpen = weekend ? 1 : 0 });
+        AllActivityVarSystem.PutAllActivityData(new ActivityVarItem { activityId = 2, battleOpen = doubleEgg ? 1 : 0 });
+        var panel = Open(host, ModeType.eTeamLimited, GameOverKind.GameOver, (HudFixture.Me, rank, "Me", new[] { 10, 1 }));
+        panel.m_activeReward!.Object.SetActive(sprite == null);
+        panel.initLlimitActivityOld();
+        Assert.Equal(sprite != null, panel.m_activeReward.Object.Active);
+        if (sprite == null) return;
+        Assert.Equal(sprite, panel.m_activeReward.SpriteName);
+        Assert.Equal(number, panel.m_active_Reward_Num!.Text);
+        Assert.Equal(int.Parse(number!, System.Globalization.CultureInfo.InvariantCulture), panel.legacyActivityScore);
+    }
+
     [Fact]
     public void After_a_team_invitation_the_panel_counts_down_and_a_click_joins_at_once()
     {

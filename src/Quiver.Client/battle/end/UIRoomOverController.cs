@@ -216,6 +216,27 @@ public class UIRoomOverController : MatchResultPanel
         ActivityScoreLine.Show(m_activeReward, m_active_Name, m_active_Reward_Num);
     }
 
+    /// <summary>
+    /// The older badge, kept beside the newer one: shown while the weekend (sprite "601") or the double-egg event
+    /// ("602") is open, with the score of the own rank; with neither open the badge and the double-egg mark go.
+    /// </summary>
+    public void initLlimitActivityOld()
+    {
+        if (m_activeReward == null) return;
+        bool weekend = AllActivityVarSystem.GetAllActivityVarItemOfKey(1).isBattleOpen();
+        bool doubleEgg = AllActivityVarSystem.GetAllActivityVarItemOfKey(2).isBattleOpen();
+        if (!weekend && !doubleEgg)
+        {
+            Show(m_activeReward, false);
+            Show(doubleDainerActivityObg, false);
+            return;
+        }
+        Show(m_activeReward, true);
+        m_activeReward.SpriteName = weekend ? "601" : "602";
+        legacyActivityScore = Math.Max(0, 22 - 2 * myRank);
+        Set(m_active_Reward_Num, Dec(legacyActivityScore));
+    }
+
     /// <summary>The activity score of a room result: 22 − 2 × the local player's rank, at least 0 (no row: rank 100).</summary>
     public static int getCanGetScore()
     {
