@@ -138,8 +138,26 @@ public class RankedResultTests
         Assert.Equal(effect, Shown(panel._segmentParticle));
     }
 
-    static List<BattleResultRow> Rows(int count) =>
-        Enumerable.Range(1, count).Select(i => new BattleResultRow { entityId = i, name = "p" + i, score = 10 * i, skinId = i == 2 ? 9999 : 11 }).ToList();
+    /// <summary>
+    /// The own side's rows as the ranked board leaves them: decoded from the battle server's team rank block
+    /// (entity id, name, skin id, kills), entities 1 to <paramref name="count"/>, entity i with 10 × (i - 1) kills.
+    /// </summary>
+    static List<BattleResultRow> Rows(int count)
+    {
+        var bytes = new List<byte>();
+        void Int(int v) { var b = new byte[4]; System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(b, v); bytes.AddRange(b); }
+        for (int i = 1; i <= count; i++)
+        {
+            Int(i);
+            bytes.AddRange(System.Text.Encoding.UTF8.GetBytes("p" + i));
+            bytes.Add(0);
+            Int(i == 2 ? 9999 : 11);
+            Int(10 * (i - 1));
+        }
+        var block = bytes.ToArray();
+        NetDataCache.Instance.update5V5RankData(block, block.Length, 0, count);
+        return NetDataCache.Instance.getRank5V5BlueList();
+    }
 
     [Fact]
     public void The_local_player_comes_first_and_rows_beyond_the_icons_are_ignored()
@@ -152,8 +170,8 @@ public class RankedResultTests
         panel.RefreshPlayerIcon(rows);
         Assert.Equal(new long[] { 3, 2, 1, 4, 5 }, rows.Select(r => r.entityId));
         var icons = panel._playerIconList;
-        Assert.Equal(("p3", "30", "char_11"), (icons[0]._name!.Text, icons[0]._killedNumber!.Text, icons[0]._icon!.SpriteName));
-        Assert.Equal(("p1", "10"), (icons[2]._name!.Text, icons[2]._killedNumber!.Text));
+        Assert.Equal(("p3", "20", "char_11"), (icons[0]._name!.Text, icons[0]._killedNumber!.Text, icons[0]._icon!.SpriteName));
+        Assert.Equal(("p1", "0"), (icons[2]._name!.Text, icons[2]._killedNumber!.Text)); // no kills is written too
         // A skin outside the skin table leaves its icon as the template has it.
         Assert.Equal(("", "-"), (icons[1]._name!.Text, icons[1]._killedNumber!.Text));
     }

@@ -113,11 +113,11 @@ public sealed class MailPreview : ShownPreview
         if (temp != null) temp.entityId = 3;
         var rows = new List<BattleResultRow>
         {
-            new() { entityId = 1, name = "Rowan", score = 4, skinId = 11 },
-            new() { entityId = 2, name = "Kestrel", score = 2, skinId = 13 },
-            new() { entityId = 3, name = "You", score = won ? 6 : 1, skinId = 1 },
-            new() { entityId = 4, name = "Ivy", score = 3, skinId = 117 },
-            new() { entityId = 5, name = "Thorn", score = 0, skinId = 129 },
+            new() { entityId = 1, name = "Rowan", points = 4, skinId = 11 },
+            new() { entityId = 2, name = "Kestrel", points = 2, skinId = 13 },
+            new() { entityId = 3, name = "You", points = won ? 6 : 1, skinId = 1 },
+            new() { entityId = 4, name = "Ivy", points = 3, skinId = 117 },
+            new() { entityId = 5, name = "Thorn", points = 0, skinId = 129 },
         };
         var view = UIPanelManager.Open<QualifyingOverPanelComponent>(UIPanelId.UI_QualifyingSettlement);
         if (view == null) return;

@@ -140,7 +140,10 @@ public class QualifyingOverPanelComponent : Behaviour
         }
     }
 
-    /// <summary>Puts the local player's row first (the list is reordered in place) and fills one icon per row while both last.</summary>
+    /// <summary>
+    /// Puts the local player's row first (the list is reordered in place) and fills one icon per row while both last,
+    /// with the row's kills (the board's rows carry them as points).
+    /// </summary>
     public void RefreshPlayerIcon(List<BattleResultRow>? rows)
     {
         if (rows == null) return;
@@ -159,7 +162,7 @@ public class QualifyingOverPanelComponent : Behaviour
             var row = rows[i];
             if (row == null || !skins.TryGetValue(row.skinId, out var skin)) continue;
             var icon = _playerIconList[i];
-            if (icon != null) icon.Refresh(GameUtil.charNameOfString(skin.resId), row.nameForLabel(), row.score);
+            if (icon != null) icon.Refresh(GameUtil.charNameOfString(skin.resId), row.nameForLabel(), row.points);
         }
     }
 
