@@ -69,6 +69,27 @@ public static class LocalEmailManager
     public static void SaveEmail(List<EmailRecord> mails) => EmailRecord.saveStored(mails);
 
     /// <summary>
+    /// Changes the stored mail of that id in place of the whole mailbox (a reply that arrives after its inbox closed
+    /// must not store that inbox's old list); false when the mailbox no longer holds it.
+    /// </summary>
+    public static bool UpdateStoredMail(int id, Action<EmailRecord> change)
+    {
+        var mails = GetLocalEmail();
+        var mail = Find(mails, id);
+        if (mail == null) return false;
+        change(mail);
+        SaveEmail(mails);
+        return true;
+    }
+
+    /// <summary>Removes the stored mail of these ids and keeps the rest as stored.</summary>
+    public static void RemoveStoredMail(ICollection<int> ids)
+    {
+        var mails = GetLocalEmail();
+        if (mails.RemoveAll(m => ids.Contains(m.id)) > 0) SaveEmail(mails);
+    }
+
+    /// <summary>
     /// Merges a fetch reply. A reply without its id text is refused (false) and the mailbox kept; an empty id text
     /// empties the mailbox and its update time. Stored mail the ids do not list goes, changed texts replace theirs,
     /// new mail is appended (a mail whose id is already stored is not stored twice), and the mailbox is sorted.

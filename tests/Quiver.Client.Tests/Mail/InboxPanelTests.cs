@@ -36,6 +36,10 @@ public class InboxPanelTests
 
     static string Text(Component c, string path) => c.Transform.AtPath(path)!.Object.Get<TextWidget>()!.Text;
 
+    /// <summary>The server answers <paramref name="key"/> only once <paramref name="held"/> is set.</summary>
+    static void HoldReply(LoopbackGameServer server, int key, ManualResetEventSlim held, string reply) =>
+        server.Reply(key, _ => { held.Wait(TimeSpan.FromSeconds(10)); return reply; });
+
     static int FirstReads(int id) => KxTK.SentEvents.Count(e => e == EmailPanel.FirstReadEvent + "=" + id);
 
     [Fact]
@@ -160,6 +164,96 @@ public class InboxPanelTests
             Assert.Equal(taken ? 150 : 50, user.CoinNum);
             // The empty inventory text leaves the owned props as they are.
             Assert.Equal(7, PropVarDataManger.Instance!.CountOf(602));
+        }
+        finally { PlayerRig.End(); }
+    }
+
+    [Fact]
+    public async Task A_reward_reply_after_its_inbox_closed_keeps_what_the_inbox_opened_since_stored()
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        using var held = new ManualResetEventSlim();
+        HoldReply(server, 252, held, "{\"code\":0,\"data\":{\"addProps\":\"401:100\",\"ownedProps\":\"\",\"emailId\":2,\"minVersion\":\"\"}}");
+        using var host = HeadlessHost.Start();
+        try
+        {
+            var user = PlayerRig.Start(host, server.BaseUrl);
+            UiFixture.Start(host);
+            user.CoinNum = 50;
+            PropVarDataManger.Instance!.PutPropItemData(new PropAmount { propId = 401, propNum = 50 });
+            Store(Mail(1), Mail(2, "401:100"));
+            var first = Open(host);
+            first.rows[0].OnClickRead(); // mail 2, the newer
+            first.OnClickAccept();
+            first.CloseThis();
+            // The player comes back before the reply and opens the other mail.
+            var again = Open(host);
+            again.rows[1].OnClickRead();
+            held.Set();
+            PlayerRig.UntilAnswered(host, server, 252);
+
+            var stored = LocalEmailManager.GetLocalEmail();
+            Assert.Equal(new[] { 2, 1 }, stored.Select(m => m.id));
+            Assert.True(stored.Single(m => m.id == 1).read);
+            Assert.True(stored.Single(m => m.id == 2).rewardTaken);
+            Assert.Equal(150, user.CoinNum);
+            // The inbox shown now marks the mail collected too, and a later change stores no stale copy of it.
+            Assert.False(Shown(again.rows[0], "littleRewardIcon"));
+            again.rows[0].OnClickRead();
+            Assert.True(Shown(again, "emailBg/ContentBg/haveAccept") && !Shown(again, "emailBg/ContentBg/acceptButton"));
+            Assert.True(LocalEmailManager.GetLocalEmail().Single(m => m.id == 2).rewardTaken);
+        }
+        finally { PlayerRig.End(); }
+    }
+
+    [Fact]
+    public async Task A_delete_reply_after_its_inbox_closed_removes_its_mail_and_keeps_mail_that_arrived_since()
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        using var held = new ManualResetEventSlim();
+        HoldReply(server, 253, held, "{\"code\":0,\"data\":{\"emailIds\":\"2\"}}");
+        using var host = HeadlessHost.Start();
+        try
+        {
+            PlayerRig.Start(host, server.BaseUrl);
+            UiFixture.Start(host);
+            Store(Mail(1), Mail(2));
+            var panel = Open(host);
+            panel.rows[0].OnClickRead();
+            panel.OnClickDelete();
+            panel.OnClickSureDelete();
+            panel.CloseThis();
+            host.Step();
+            // A fetch merges new mail before the reply comes back.
+            LocalEmailManager.GetNewEmailData(null, new List<ServerEmail?> { Mail(3) }, "1,2");
+            held.Set();
+            PlayerRig.UntilAnswered(host, server, 253);
+
+            Assert.Equal(new[] { 3, 1 }, LocalEmailManager.GetLocalEmail().Select(m => m.id).OrderByDescending(id => id));
+        }
+        finally { PlayerRig.End(); }
+    }
+
+    [Fact]
+    public async Task A_reward_that_grants_nothing_is_collected_without_an_error()
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        server.Reply(252, "{\"code\":0,\"data\":{\"addProps\":\"\",\"ownedProps\":\"401:80\",\"emailId\":1,\"minVersion\":\"\"}}");
+        // Any error line fails the test when the host ends.
+        using var host = HeadlessHost.Start();
+        try
+        {
+            var user = PlayerRig.Start(host, server.BaseUrl);
+            UiFixture.Start(host);
+            user.CoinNum = 50;
+            Store(Mail(1, "401:30"));
+            var panel = Open(host);
+            panel.rows[0].OnClickRead();
+            panel.OnClickAccept();
+            PlayerRig.UntilAnswered(host, server, 252);
+
+            Assert.True(LocalEmailManager.GetLocalEmail().Single().rewardTaken);
+            Assert.Equal(80, user.CoinNum);
         }
         finally { PlayerRig.End(); }
     }

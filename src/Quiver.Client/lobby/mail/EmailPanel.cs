@@ -19,7 +19,8 @@ public enum DeleteMode
 /// <summary>
 /// The inbox: the stored mail as rows beside the open mail's text and rewards. Opening a mail marks it read;
 /// a reward is collected and mail deleted through the server. Replies act on the mail ids their request carried,
-/// whatever is open when they arrive. Every change is stored at once.
+/// whatever is open when they arrive: on the stored mailbox by id, and on the inbox shown then (this one, one
+/// opened since, or none once the player has left it). Every change is stored at once.
 /// </summary>
 public class EmailPanel : Behaviour
 {
@@ -258,11 +259,21 @@ public class EmailPanel : Behaviour
         }
         var data = reply.data;
         KxTK.TKEventOfValue(RewardEvent, (data != null ? data.mailId : mailId).ToString(CultureInfo.InvariantCulture));
+        LocalEmailManager.UpdateStoredMail(mailId, m => m.rewardTaken = true);
+        var inbox = ShownInbox();
+        Tip("get_email_reward_success");
+        ApplyRewards(data, inbox);
+        if (inbox != null) inbox.ShowRewardTaken(mailId);
+    }
+
+    /// <summary>The inbox on the panel stack now: this one while it is open, else one opened since, else none.</summary>
+    static EmailPanel? ShownInbox() => UIPanelManager.FindOpen<EmailPanel>(UIPanelId.UI_EmailPanel);
+
+    /// <summary>Marks the shown mail of that id collected (the mailbox already holds the mark).</summary>
+    void ShowRewardTaken(int mailId)
+    {
         var mail = FindMail(mailId);
         if (mail != null) mail.rewardTaken = true;
-        Tip("get_email_reward_success");
-        ApplyRewards(data);
-        SaveCurEmail();
         if (readingEmailItem != null && readingEmailItem.curEmailData != null)
         {
             RefreshEmailContent(readingEmailItem.curEmailData);
@@ -277,13 +288,14 @@ public class EmailPanel : Behaviour
         return null;
     }
 
-    void ApplyRewards(EmailRewardData? data)
+    static void ApplyRewards(EmailRewardData? data, EmailPanel? inbox)
     {
         var store = PropVarDataManger.Instance;
         var user = UserDataManager.Instance;
         if (data == null || store == null) return;
         store.RefreshAllPropStr(data.gainedProps);
-        var gained = store.GetPropItemsFromPropStr(data.gainedProps) ?? new List<PropAmount>();
+        // An empty grant text grants nothing; it is no malformed text.
+        var gained = (string.IsNullOrEmpty(data.gainedProps) ? null : store.GetPropItemsFromPropStr(data.gainedProps)) ?? new List<PropAmount>();
         var table = PropDicDataManager.Instance;
         var heroes = HeroSkinManager.Instance;
         foreach (var prop in gained)
@@ -308,7 +320,7 @@ public class EmailPanel : Behaviour
         if (changed)
         {
             EventDispatch.instance.dispatchEvent(GameEventId.eEventRefreshHomeGlodAndDiamond, null);
-            RefreshCoinAndDiamondNum();
+            if (inbox != null) inbox.RefreshCoinAndDiamondNum();
         }
         SetActivityScore(3, store.GetPropVarDataItemOfPropId(603));
         SetActivityScore(1, store.GetPropVarDataItemOfPropId(601));
@@ -371,11 +383,19 @@ public class EmailPanel : Behaviour
         return string.Join(",", texts);
     }
 
-    /// <summary>The delete reply: removes the mails the request named.</summary>
+    /// <summary>The delete reply: removes the mails the request named from the mailbox and from the inbox shown then.</summary>
     public void DeleteEmailLogic(HttpResponse? r, List<int> ids)
     {
         if (r == null || string.IsNullOrEmpty(r.text)) return;
         if (!Json.TryRead<EmailDeleteReply>(r.text, out var reply) || reply == null || reply.code != 0) return;
+        LocalEmailManager.RemoveStoredMail(ids);
+        var inbox = ShownInbox();
+        if (inbox != null) inbox.RemoveRows(ids);
+    }
+
+    /// <summary>Takes the rows of these mails out of the shown list (the mailbox no longer holds them).</summary>
+    void RemoveRows(List<int> ids)
+    {
         for (int i = rows.Count - 1; i >= 0; i--)
         {
             var mail = rows[i].curEmailData;
@@ -386,7 +406,6 @@ public class EmailPanel : Behaviour
         }
         emails.RemoveAll(m => ids.Contains(m.id));
         ResetEmailList();
-        SaveCurEmail();
         if (readingEmailItem == null) ChangeToNoEmailSelect();
         RefreshFalseScoll();
     }
