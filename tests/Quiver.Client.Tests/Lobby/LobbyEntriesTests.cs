@@ -47,6 +47,34 @@ public class LobbyEntriesTests
         finally { PlayerRig.End(); }
     }
 
+    [Theory]
+    [InlineData(false, true, true, false)]   // no network: the tip, nothing else
+    [InlineData(true, false, false, false)]  // the account sync still running: nothing at all
+    [InlineData(true, true, false, true)]
+    public void The_lobby_s_mail_button_is_the_mail_entry_with_its_network_and_sync_checks(bool network, bool synced, bool tip, bool opened)
+    {
+        using var host = HeadlessHost.Start();
+        var start = UiFixture.BootGameAt(host, 1280, 720);
+        var user = UserDataManager.Instance!;
+        user.setIsFirstGame();
+        if (synced) user.UserSynchroizedType = SyncState.SynchronizedFinish;
+        LocalEmailManager.HaveNewEmail = false;
+        KxTK.SentEvents.Clear();
+        lock (TipsManager.ShownTips) TipsManager.ShownTips.Clear();
+        Device.ReachabilityOverride = network ? Reachability.LocalNetwork : Reachability.None;
+        try
+        {
+            host.Click(start.Transform.AtPath("emailButton")!.Object);
+            host.StepFrames(2);
+        }
+        finally { Device.ReachabilityOverride = null; }
+        Assert.Equal(opened, UIPanelManager.isOpen(UIPanelId.UI_EmailPanel));
+        Assert.Equal(opened, KxTK.SentEvents.Contains("TKE_EMAIL_ICON_CLICK"));
+        // (Other tips may come from the lobby's own start-up requests, so only the expected one is looked for.)
+        if (tip) lock (TipsManager.ShownTips) Assert.Contains(UiFixture.Text("no_network_connection"), TipsManager.ShownTips);
+        Assert.Equal(!opened, start.Transform.AtPath("home_gold")!.Object.ActiveInTree);
+    }
+
     [Fact]
     public void Without_network_the_inbox_entry_shows_the_tip_and_sends_nothing()
     {

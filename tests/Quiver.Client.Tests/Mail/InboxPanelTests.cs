@@ -48,7 +48,10 @@ public class InboxPanelTests
         using var host = HeadlessHost.Start();
         var start = UiFixture.BootGameAt(host, 1280, 720);
         UserDataManager.Instance!.setIsFirstGame();
-        host.Click(start.Transform.AtPath("emailButton")!.Object);
+        UserDataManager.Instance!.UserSynchroizedType = SyncState.SynchronizedFinish;
+        Device.ReachabilityOverride = Reachability.LocalNetwork;
+        try { host.Click(start.Transform.AtPath("emailButton")!.Object); }
+        finally { Device.ReachabilityOverride = null; }
         Assert.True(host.StepUntil(() => UIPanelManager.isOpen(UIPanelId.UI_EmailPanel), 120));
         host.StepFrames(2);
         Assert.False(Shown(start.Get<LoginPanelManager>()!, "home_gold"));

@@ -4,8 +4,8 @@ using Quiver.Client.Ui;
 namespace Quiver.Client.Lobby.Mail;
 
 /// <summary>
-/// The lobby's mail button, left of the settings button: opens the inbox (after a fetch when one is due) and
-/// shows its new-mail mark while new mail waits or stored mail is unread, redrawn on the mail refresh event.
+/// The lobby's mail button, left of the settings button: shows its new-mail mark while new mail waits or stored
+/// mail is unread, redrawn on the mail refresh event. Its click is the lobby's mail entry, bound by the lobby.
 /// </summary>
 public sealed class UIStartEmailButtonController : UIStartFitter
 {
@@ -23,15 +23,6 @@ public sealed class UIStartEmailButtonController : UIStartFitter
     protected override void OnFirstFrame()
     {
         base.OnFirstFrame();
-        var button = Object.Get<Button>();
-        if (button != null)
-        {
-            button.SetOnClick(() =>
-            {
-                AudioManager.ButtonSound();
-                EmailPanel.OpenInbox();
-            });
-        }
         RefreshMark();
     }
 

@@ -51,8 +51,9 @@ public partial class LoginPanelManager
         v5ArcDesc = OptionalLabel(Team5v5BadgePath + "/Label");
         limtedArcDesc = OptionalLabel(TimeActivityBadgePath + "/Label");
         skinButtonRedot = Find("SkinButton/skin/redotnew");
-        // The mail button's own controller answers its click and keeps its dot.
+        // The mail button's own controller keeps its dot; its click is the lobby's mail entry.
         emailIcon = Find("emailButton");
+        OnClick(emailIcon, OnClickEmail);
         nianShouIcon = Find("Container/nianShouIcon");
         OnClick(nianShouIcon, OnClickNianShou);
         startButton = Find(OnlineButtonPath);
