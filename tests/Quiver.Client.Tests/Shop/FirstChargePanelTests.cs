@@ -29,9 +29,6 @@ public class FirstChargePanelTests
         Assert.Equal(language.getLanguageByTID("skin_name_129"), panel.m_labelHeroName!.Text);
         Assert.DoesNotContain("skin_name", panel.m_labelHeroName.Text);
         Assert.Equal((31, 32, 0), (panel.m_skillIconList[0].SkillID, panel.m_skillIconList[1].SkillID, panel.m_skillIconList[2].SkillID));
-        // The slot no skill fills is not drawn as an empty box; the two filled ones sit centred where the three stood.
-        Assert.Equal((true, true, false), (panel.m_skillIconList[0].Object.Active, panel.m_skillIconList[1].Object.Active, panel.m_skillIconList[2].Object.Active));
-        Assert.Equal((100f, 220f), (panel.m_skillIconList[0].Transform.LocalPosition.X, panel.m_skillIconList[1].Transform.LocalPosition.X));
         Assert.Equal(language.getLanguageByTID("skill_content_title_" + skills[31].contentId), panel.m_skillIconList[0].SkillName!.Text);
         // The icons are drawn: each skill's sprite is found in the sheet its icon draws from.
         foreach (var shown in panel.m_skillIconList.Take(2).Select(i => i.SkillIcon!))
@@ -39,13 +36,47 @@ public class FirstChargePanelTests
         Assert.Equal(language.getLanguageByTID("firstpay_pay"), panel.m_labelBtnText!.Text);
     }
 
+    [Theory]
+    [InlineData("11;12;13", 13, 12, 11)]
+    [InlineData("11;;13", 13, 11, 0)]     // the empty entry takes no icon
+    [InlineData("11;9999;13", 13, 0, 11)] // a skill the table lacks takes its icon and leaves it as it was
+    public void The_skills_fill_the_icons_from_the_row_s_last_and_an_icon_left_over_keeps_the_template_s_look(string skills, int first, int second, int third)
+    {
+        using var host = HeadlessHost.Start();
+        var row = ConditionManager.getSkinConfigItem().First(i => i.id == 129);
+        string shipped = row.skills;
+        row.skills = skills;
+        try
+        {
+            var panel = Open(host, 129);
+            var template = Assets.Load<SceneObject>(UIPanelManager.TemplateFolder + "FirstPayPanel")!.Get<UIFirstChargePanel>()!;
+            var table = CsvTableManager.loadSkillTable(CsvTableManager.SkillPath);
+            int[] shown = { first, second, third };
+            for (int i = 0; i < shown.Length; i++)
+            {
+                var icon = panel.m_skillIconList[i];
+                var original = template.m_skillIconList[i];
+                Assert.Equal(shown[i], icon.SkillID);
+                // Every icon stays where and as the template has it: none is hidden or moved.
+                Assert.Equal((true, original.Transform.LocalPosition), (icon.Object.Active, icon.Transform.LocalPosition));
+                string title = shown[i] == 0 ? original.SkillName!.Text : LanguageManager.Instance!.getLanguageByTID("skill_content_title_" + table[shown[i]].contentId);
+                Assert.Equal(title, icon.SkillName!.Text);
+                if (shown[i] == 0) Assert.Equal(original.SkillIcon!.SpriteName, icon.SkillIcon!.SpriteName);
+            }
+        }
+        finally { row.skills = shipped; }
+    }
+
     [Fact]
     public void A_skill_tip_shows_on_a_click_and_the_next_touch_hides_it()
     {
         using var host = HeadlessHost.Start();
         var icon = Open(host, 129).m_skillIconList[0];
+        // A part of the tip left hidden shows with it.
+        icon.Tips!.Transform.Child("info")!.Object.SetActive(false);
         icon.OnClick();
         Assert.True(icon.Tips!.Active);
+        Assert.True(icon.SkillInfo!.Object.Active);
         EventDispatch.instance.dispatchEvent(GameEventId.eEventOnTouch);
         Assert.False(icon.Tips.Active);
     }

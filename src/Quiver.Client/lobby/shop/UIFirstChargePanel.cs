@@ -59,7 +59,10 @@ public class UIFirstChargePanel : Behaviour
         if (m_labelSkillTips != null) m_labelSkillTips.Object.SetActive(false);
     }
 
-    /// <summary>HP, name and skills of the offered skin; the first icon shows the row's last skill.</summary>
+    /// <summary>
+    /// HP, name and skills of the offered skin; the first icon shows the row's last skill. An icon no skill fills
+    /// (fewer skills than icons, or a skill the table lacks) keeps what the panel's template shows.
+    /// </summary>
     public void initHeroUI()
     {
         SkinConfigItem? row = null;
@@ -70,7 +73,6 @@ public class UIFirstChargePanel : Behaviour
         if (m_labelHeroName != null) m_labelHeroName.Text = Text("skin_name_" + m_nSkinId.ToString(CultureInfo.InvariantCulture));
         var ids = row.skills.Split(';');
         var table = CsvTableManager.loadSkillTable(CsvTableManager.SkillPath);
-        var filled = new bool[m_skillIconList.Count];
         int index = 0;
         for (int i = ids.Length - 1; i >= 0; i--)
         {
@@ -82,30 +84,8 @@ public class UIFirstChargePanel : Behaviour
                 icon.SkillID = id;
                 string content = skill.contentId.ToString(CultureInfo.InvariantCulture);
                 icon.RefreshSkillIcon(skill.icon, Text("skill_content_des_" + content), Text("skill_content_title_" + content));
-                filled[index] = true;
             }
             index++;
-        }
-        ShowFilledSlots(filled);
-    }
-
-    // Where the slots stand in the panel, read once: the filled ones are centred on the same row.
-    Vector3[]? _slotPlaces;
-
-    /// <summary>Only the slots a skill fills show (an empty box would read as a missing skill), centred on their row.</summary>
-    void ShowFilledSlots(bool[] filled)
-    {
-        int count = m_skillIconList.Count;
-        if (count == 0) return;
-        _slotPlaces ??= m_skillIconList.Select(i => i.Transform.LocalPosition).ToArray();
-        var centre = _slotPlaces.Aggregate(Vector3.Zero, (sum, p) => sum + p) / count;
-        var step = count > 1 ? (_slotPlaces[count - 1] - _slotPlaces[0]) / (count - 1) : Vector3.Zero;
-        int shown = filled.Count(f => f), k = 0;
-        for (int i = 0; i < count; i++)
-        {
-            var slot = m_skillIconList[i];
-            slot.Object.SetActive(filled[i]);
-            if (filled[i]) slot.Transform.LocalPosition = centre + step * (k++ - (shown - 1) / 2f);
         }
     }
 
@@ -142,9 +122,11 @@ public class UIFirstChargePanelSkillIcon : TouchClosedTip
     public int SkillID { get; set; }
     public bool isTipsShown;
 
+    /// <summary>Shows the tip: every part of it first (a part the template left hidden too), then the tip itself.</summary>
     public override void OnClick()
     {
         if (Tips == null) return;
+        foreach (var child in Tips.Transform.Children) child.Object.SetActive(true);
         Tips.SetActive(true);
         isTipsShown = true;
     }
