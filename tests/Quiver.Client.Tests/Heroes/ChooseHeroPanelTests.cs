@@ -155,6 +155,65 @@ public class ChooseHeroPanelTests
         Assert.False(Shown(panel, "SureButton"));
     }
 
+    [Theory]
+    // hero, the event's state, the hint it gets instead of the to-get button (none: the button stays)
+    [InlineData(206, "hunt", null)]
+    [InlineData(206, "rewards", null)] // the hunt over, its rewards still claimable: the way to the event stays
+    [InlineData(206, "over", "login_activity_obtain_desc_nianshou")]
+    [InlineData(201, "open", null)]    // the double-egg box open
+    [InlineData(201, "over", "login_activity_obtain_desc")]
+    public void An_event_hero_still_in_pieces_is_told_its_event_ended_only_once_it_has(int hero, string state, string? hint)
+    {
+        using var host = HeadlessHost.Start();
+        UiFixture.Start(host);
+        Own(1);
+        // The event heroes as pieces of their events: a piece row and the pieces origin.
+        var item = HeroSkinManager.getSkinItemConfig(hero)!;
+        int shipped = item.buy;
+        item.buy = HeroSkinManager.HERO_SKIN_STA_PIECE;
+        try
+        {
+            SkinHeroPieceDicManager.Instance!.PutDataItem(new SkinPieceRow { skinId = hero, pieceId = 4000 + hero, needPieceNum = 30 });
+            PropVarDataManger.Instance!.PutPropItemData(new PropAmount { propId = 4000 + hero, propNum = 5 });
+            NianShouDataManager.activityData = state switch
+            {
+                "hunt" => new NianShouActivityData { activityOpen = 1 },
+                "rewards" => new NianShouActivityData { rewardOpen = 1 },
+                _ => new NianShouActivityData(),
+            };
+            if (state == "open") BoxEggActivityVarSystem.PutItemData(new BoxLimitRef { boxId = 2, boxOpen = 1 });
+            var panel = Open(host);
+            var head = panel.allHeroHead.First(h => h.heroSkinItem!.heroId == hero);
+            head.BeSelected(head.Object);
+            Assert.Equal(hint == null, Shown(panel, "ToGetButton"));
+            Assert.Equal(hint != null, Shown(panel, "Des"));
+            if (hint != null) Assert.Equal(UiFixture.Text(hint), panel.Transform.AtPath("Des")!.Object.Get<TextWidget>()!.Text);
+        }
+        finally
+        {
+            item.buy = shipped;
+            NianShouDataManager.activityData = null;
+            BoxEggActivityVarSystem.clear();
+        }
+    }
+
+    [Fact]
+    public void Showing_a_hero_plays_the_sparkle_over_its_portrait()
+    {
+        using var host = HeadlessHost.Start();
+        UiFixture.Start(host);
+        Own(1, 143);
+        var panel = Open(host);
+        var effect = panel.Transform.AtPath(ChooseHeroPanel.ChangeSkinEffectPath)!.Object.Get<ParticleEffect>()!;
+        Assert.Same(effect, panel.changeSkinEffect);
+        host.StepSeconds(2f);
+        Assert.False(effect.IsPlaying);
+        var other = panel.allHeroHead.First(h => h.heroSkinItem!.heroId == 143);
+        other.BeSelected(other.Object);
+        host.StepSeconds(0.2f);
+        Assert.True(effect.IsPlaying && effect.AliveCount > 0);
+    }
+
     [Fact]
     public void Leaving_clears_every_new_mark_and_announces_it()
     {

@@ -39,7 +39,7 @@ public class ChooseHeroPanel : Behaviour
     public SceneObject? toGetButton;
     public SceneObject? compositeButton;
     /// <summary>The skin-change sparkle (switched off while the assembly burst plays) and the assembly burst.</summary>
-    public SceneObject? changeSkinEffect, compositeEffect;
+    public ParticleEffect? changeSkinEffect, compositeEffect;
     public TextWidget? titleLabel;
     public SceneObject? pieceObject;
     public TextWidget? pieceLabel;
@@ -95,6 +95,15 @@ public class ChooseHeroPanel : Behaviour
 
     SceneObject? Optional(string path) => Object.OptionalChild(path);
 
+    /// <summary>The sparkle played each time a hero is shown, and the burst of a synthesis, both over the portrait.</summary>
+    public const string ChangeSkinEffectPath = "HeroSkin/ChangeSkin/Particle System", CompositeEffectPath = "HeroSkin/Hecheng/Resurrection";
+
+    ParticleEffect? Effect(string path)
+    {
+        var o = Find(path);
+        return o != null ? o.Get<ParticleEffect>() : null;
+    }
+
     TextWidget? Label(string path)
     {
         var o = Find(path);
@@ -127,9 +136,8 @@ public class ChooseHeroPanel : Behaviour
         diamondLabel = Label("title_bg/Num_diamond/diamond_label");
         toGetButton = Find("ToGetButton");
         compositeButton = Find("CompositeButton");
-        // The skin-change and composite flourishes are decorations the desktop panel may leave out.
-        changeSkinEffect = Optional("changeSkinEffect");
-        compositeEffect = Optional("compositeEffect");
+        changeSkinEffect = Effect(ChangeSkinEffectPath);
+        compositeEffect = Effect(CompositeEffectPath);
         titleLabel = Label("title_bg/Label");
         pieceObject = Find("Piece");
         pieceLabel = Label("Piece/pictureLabel");
@@ -277,6 +285,7 @@ public class ChooseHeroPanel : Behaviour
         else Bind("ToGetButton", () => OnDoubleDenierClick(null));
         shownHeroConfig = item;
         if (hpLabel != null) hpLabel.Text = item.hp.ToString(CultureInfo.InvariantCulture);
+        if (changeSkinEffect != null) changeSkinEffect.Play();
         Show(Find("skillAndHp/heart"), true);
         if (skillConfigItem != null && skillAndHpObject != null) ShowSkills(item);
         if (heroSprite != null)
@@ -314,9 +323,9 @@ public class ChooseHeroPanel : Behaviour
 
         string? hint = null;
         // Heroes whose event has ended get a hint instead of the way to the event.
-        if (item.id == 201 && BoxEggActivityVarSystem.boxIsActive == 0) hint = "login_activity_obtain_desc";
-        else if (item.id == 206 && (NianShouDataManager.activityData == null || NianShouDataManager.activityData.activityOpen != 1))
-            hint = "login_activity_obtain_desc_nianshou";
+        // The beast's hero keeps its way to the event while the event's rewards can still be claimed.
+        if (item.id == 201 && !BoxEggActivityVarSystem.IsDoubleEggOpen()) hint = "login_activity_obtain_desc";
+        else if (item.id == 206 && NianShouDataManager.isAbsoluteEnd()) hint = "login_activity_obtain_desc_nianshou";
         else if (item.id == 205)
         {
             var activity = AllActivityVarSystem.GetAllActivityVarItemOfKey(3);
@@ -502,13 +511,9 @@ public class ChooseHeroPanel : Behaviour
             heroes.SetHeroSkinNew(made.skinId);
         }
         RefreshHeadData();
-        if (changeSkinEffect != null) changeSkinEffect.SetActive(false);
-        if (compositeEffect != null)
-        {
-            var effect = compositeEffect.Get<ParticleEffect>();
-            if (effect != null) effect.Play();
-        }
-        if (changeSkinEffect != null) changeSkinEffect.SetActive(true);
+        if (changeSkinEffect != null) changeSkinEffect.Object.SetActive(false);
+        if (compositeEffect != null) compositeEffect.Play();
+        if (changeSkinEffect != null) changeSkinEffect.Object.SetActive(true);
         KxTK.TKEventOfValue("TKE_1220_SYNTHESIS_SKIN", made.skinId.ToString(CultureInfo.InvariantCulture));
     }
 

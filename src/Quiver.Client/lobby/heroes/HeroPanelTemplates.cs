@@ -39,6 +39,9 @@ public static class HeroPanelTemplates
         // no heart): a player whose hero in use is not listed sees no hero there until a cell is clicked.
         var portrait = UiLook.Child(root, "HeroSkin", 130f, 0f);
         UiLook.Sprite(portrait, Portraits, "", 269, 386, SpriteKind.Simple, 3);
+        // Played by the panel: gold sparkles rising over the portrait when a hero is shown, a bright burst on a synthesis.
+        Sparkle(UiLook.Child(UiLook.Child(portrait, "ChangeSkin"), "Particle System", 0f, -120f), new Color(1f, 0.88f, 0.45f), 130f, 7f, 70f);
+        Sparkle(UiLook.Child(UiLook.Child(portrait, "Hecheng"), "Resurrection", 0f, -60f), new Color(0.55f, 0.95f, 1f), 170f, 10f, 160f);
         var name = UiLook.Label(UiLook.Child(root, "HeroName", 130f, 230f), "", 34, 320, 12);
         name.Color = new Color(1f, 0.86f, 0.42f);
         name.Fit = TextFit.Shrink;
@@ -110,6 +113,19 @@ public static class HeroPanelTemplates
         root.Add<ChooseHeroPanel>();
     }
 
+
+    /// <summary>A one-shot effect in the panel's units that waits to be played.</summary>
+    static void Sparkle(SceneObject o, Color colour, float radius, float size, float rate)
+    {
+        var fx = o.Add<ParticleEffect>();
+        fx.PlayOnEnable = false;
+        fx.Loop = false;
+        fx.Lifetime = 0.9f;
+        fx.ShapeRadius = radius;
+        fx.Size = size;
+        fx.Rate = rate;
+        fx.Color = colour;
+    }
 
     static void ActionButton(SceneObject root, string name, string colour, float x, float y)
     {
