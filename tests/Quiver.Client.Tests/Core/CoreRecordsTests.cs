@@ -39,10 +39,13 @@ public class CoreRecordsTests
         var data = new InvitationListData();
         data.listText = "[{},{}]";
         data.listText = "";
-        Assert.Equal(2, data.list.Count);
+        Assert.Equal(2, data.notices.Count);
         data.listText = "[{}]";
-        Assert.Equal(3, data.list.Count);
+        Assert.Equal(3, data.notices.Count);
         Assert.Equal("[{}]", data.listText);
+        // A reply may carry the notices as a text, as an array, or both: each appends what it holds, in order.
+        Assert.True(Json.TryRead<InvitationListData>("{\"listText\":\"[{\\\"inviterName\\\":\\\"A\\\"}]\",\"notices\":[{\"inviterName\":\"B\"},null]}", out var both));
+        Assert.Equal(new[] { "A", "B" }, both!.notices.Select(n => n.inviterName));
     }
 
     [Theory]

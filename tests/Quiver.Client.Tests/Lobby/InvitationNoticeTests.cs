@@ -78,11 +78,11 @@ public class InvitationNoticeTests
 
     const string NamedSecond = "[{\"inviterName\":\"\",\"inviterId\":1,\"teamId\":\"T1\"},{\"inviterName\":\"Bo\",\"inviterId\":42,\"teamId\":\"T7\"},{\"inviterName\":\"Cy\",\"inviterId\":43,\"teamId\":\"T8\"}]";
 
-    // The list as text, as a list, and as text given twice (the last counts too): every form the full reading takes.
+    // The list as text, as the "notices" array, and as text given twice (the last counts too): every form the full reading takes.
     public static TheoryData<string> ListForms => new()
     {
         ListReply(NamedSecond),
-        "{\"code\":0,\"data\":{\"list\":" + NamedSecond + "}}",
+        "{\"code\":0,\"data\":{\"notices\":" + NamedSecond + "}}",
         "{\"code\":0,\"data\":{\"listText\":\"[]\",\"listText\":" + JsonValue.Create(NamedSecond).ToJsonString() + "}}",
     };
 
@@ -257,13 +257,13 @@ public class InvitationNoticeTests
     [Theory]
     [InlineData("{\"code\":0,\"data\":{\"listText\":\"[]\"}}", true)]
     [InlineData("{\"code\":0,\"data\":{\"listText\":\"\"}}", true)]
-    [InlineData("{\"code\":0,\"key\":22,\"message\":\"名字\",\"data\":{\"list\":[],\"listText\":\"[]\",\"more\":{\"a\":[1]}}}", true)]
+    [InlineData("{\"code\":0,\"key\":22,\"message\":\"名字\",\"data\":{\"notices\":[],\"listText\":\"[]\",\"more\":{\"a\":[1]}}}", true)]
     [InlineData("{\"code\":0}", true)]
     [InlineData("{\"code\":0,\"data\":null}", true)]
     [InlineData("{\"code\":5,\"data\":{\"listText\":\"[]\"}}", true)]
     [InlineData("{\"code\":0,\"data\":{\"listText\":\"[{\\\"inviterName\\\":\\\"Bo\\\"}]\"}}", false)]
     [InlineData("{\"code\":0,\"data\":{\"listText\":\"[]\",\"listText\":\"[{}]\"}}", false)] // the server's last word counts too
-    [InlineData("{\"code\":0,\"data\":{\"list\":[{\"inviterName\":\"Bo\"}]}}", false)]
+    [InlineData("{\"code\":0,\"data\":{\"notices\":[{\"inviterName\":\"Bo\"}]}}", false)]
     [InlineData("{\"code\":0,\"data\":{\"listText\":\"oops\"}}", false)] // read in full: its error is logged
     [InlineData("{\"code\":0,\"data\":{\"listText\":\"[\\u005d\"}}", false)]
     [InlineData("{\"code\":0,\"data\":\"x\"}", false)]

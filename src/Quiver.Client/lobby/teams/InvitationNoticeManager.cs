@@ -94,7 +94,7 @@ public class InvitationNoticeManager : Singleton<InvitationNoticeManager>
     byte[] _replyBytes = new byte[512];
 
     /// <summary>
-    /// True only for one well-formed object whose "data" lists hold nothing ("listText" "" or "[]", "list" [] or
+    /// True only for one well-formed object whose "data" lists hold nothing ("listText" "" or "[]", "notices" [] or
     /// null, wherever they appear): reading its records could show no prompt. Anything else is read in full.
     /// </summary>
     internal bool ListsAreEmpty(string text)
@@ -115,14 +115,14 @@ public class InvitationNoticeManager : Singleton<InvitationNoticeManager>
                 if (reader.TokenType != JsonTokenType.StartObject) return false;
                 while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
                 {
-                    bool listText = reader.ValueTextEquals("listText"u8), list = reader.ValueTextEquals("list"u8);
+                    bool listText = reader.ValueTextEquals("listText"u8), notices = reader.ValueTextEquals("notices"u8);
                     if (!reader.Read()) return false;
                     if (listText)
                     {
                         if (reader.TokenType != JsonTokenType.String || reader.ValueIsEscaped) return false;
                         if (reader.ValueSpan.Length != 0 && !reader.ValueSpan.SequenceEqual("[]"u8)) return false;
                     }
-                    else if (list)
+                    else if (notices)
                     {
                         if (reader.TokenType == JsonTokenType.Null) continue;
                         if (reader.TokenType != JsonTokenType.StartArray || !reader.Read() || reader.TokenType != JsonTokenType.EndArray) return false;
@@ -151,7 +151,7 @@ public class InvitationNoticeManager : Singleton<InvitationNoticeManager>
         if (!r.isSuccess || string.IsNullOrEmpty(r.text)) return;
         if (ListsAreEmpty(r.text)) return;
         if (!Json.TryRead<InvitationListReply>(r.text, out var reply) || reply == null || reply.code != 0) return;
-        var notices = reply.data != null ? reply.data.list : null;
+        var notices = reply.data != null ? reply.data.notices : null;
         if (notices == null || notices.Count == 0) return;
         foreach (var notice in notices)
         {
