@@ -31,7 +31,21 @@ public sealed class JsonAlsoReadAttribute : Attribute
     }
 }
 
-/// <summary>Adds a read-only JSON member for each further name of <see cref="JsonAlsoReadAttribute"/>.</summary>
+/// <summary>
+/// Further JSON names under which a member is read with the opposite meaning: a flag that one side calls "bought"
+/// and the other "can buy". A boolean is negated and an integer flag n is read as 1 − n (so 0 and 1 swap and any
+/// other value stays neither). The member's own name wins as with <see cref="JsonAlsoReadAttribute"/>, and only the
+/// own name is written. For bool and int members only.
+/// </summary>
+[AttributeUsage(AttributeTargets.Field | AttributeTargets.Property, AllowMultiple = false)]
+public sealed class JsonAlsoReadOppositeAttribute : Attribute
+{
+    public JsonAlsoReadOppositeAttribute(params string[] names) => Names = names;
+
+    public IReadOnlyList<string> Names { get; }
+}
+
+/// <summary>Adds a read-only JSON member for each further name of <see cref="JsonAlsoReadAttribute"/> and <see cref="JsonAlsoReadOppositeAttribute"/>.</summary>
 internal static class JsonAlsoRead
 {
     // The members an object being read has already had under their own names; dropped when the object is done.
@@ -44,8 +58,11 @@ internal static class JsonAlsoRead
         foreach (var p in info.Properties)
         {
             if (p.Set is null || p.AttributeProvider is not MemberInfo member) continue;
-            var names = member.GetCustomAttribute<JsonAlsoReadAttribute>()?.Names;
-            if (names is null || names.Count == 0) continue;
+            var names = member.GetCustomAttribute<JsonAlsoReadAttribute>()?.Names ?? Array.Empty<string>();
+            var opposite = member.GetCustomAttribute<JsonAlsoReadOppositeAttribute>()?.Names ?? Array.Empty<string>();
+            if (names.Count == 0 && opposite.Count == 0) continue;
+            if (opposite.Count > 0 && p.PropertyType != typeof(bool) && p.PropertyType != typeof(int))
+                throw new InvalidOperationException(info.Type.Name + "." + member.Name + ": an opposite name needs a bool or int member");
             var own = p;
             var set = p.Set;
             p.Set = (target, value) =>
@@ -53,17 +70,8 @@ internal static class JsonAlsoRead
                 set(target, value);
                 s_seen.GetOrCreateValue(target).Add(own);
             };
-            foreach (var name in names)
-            {
-                var alias = info.CreateJsonPropertyInfo(p.PropertyType, name);
-                alias.CustomConverter = p.CustomConverter;
-                alias.Get = null;
-                alias.Set = (target, value) =>
-                {
-                    if (!s_seen.TryGetValue(target, out var seen) || !seen.Contains(own)) set(target, value);
-                };
-                (added ??= new()).Add(alias);
-            }
+            foreach (var name in names) (added ??= new()).Add(Alias(info, own, set, name, value => value));
+            foreach (var name in opposite) (added ??= new()).Add(Alias(info, own, set, name, Opposite));
         }
         if (added is null) return;
         foreach (var alias in added) info.Properties.Add(alias);
@@ -74,4 +82,24 @@ internal static class JsonAlsoRead
             done?.Invoke(target);
         };
     }
+
+    // A further name sets the member only while the object has not given the member's own name.
+    static JsonPropertyInfo Alias(JsonTypeInfo info, JsonPropertyInfo own, Action<object, object?> set, string name, Func<object?, object?> meaning)
+    {
+        var alias = info.CreateJsonPropertyInfo(own.PropertyType, name);
+        alias.CustomConverter = own.CustomConverter;
+        alias.Get = null;
+        alias.Set = (target, value) =>
+        {
+            if (!s_seen.TryGetValue(target, out var seen) || !seen.Contains(own)) set(target, meaning(value));
+        };
+        return alias;
+    }
+
+    static object? Opposite(object? value) => value switch
+    {
+        bool b => !b,
+        int n => unchecked(1 - n),
+        _ => value,
+    };
 }

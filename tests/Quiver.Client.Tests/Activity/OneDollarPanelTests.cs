@@ -62,6 +62,19 @@ public class OneDollarPanelTests
     }
 
     [Fact]
+    public void A_summer_record_in_the_offer_s_own_names_fills_the_panel()
+    {
+        using var host = HeadlessHost.Start();
+        // As the one-dollar offer names the members: can-buy 0 is the shop's bought 1.
+        var record = Json.Read<StoreItemRecord>("{\"startTime\":\"2026-07-01 00:00:00\",\"endTime\":\"2026-08-31\",\"oneDollarOpen\":1,"
+            + "\"dailyIncrease\":20,\"maxDiamonds\":100,\"canBuy\":0,\"boughtDays\":4,\"todayDiamonds\":90}")!;
+        Assert.Equal(1, record.bought);
+        var panel = Open(host, record)!;
+        Assert.Equal(("90", "4", "110"), (panel.diamondCount!.Text, panel.label_day!.Text, panel.label_count!.Text));
+        Assert.Equal(Quiver.Client.Battle.End.GameOverpanelManager.FormatText(UiFixture.Text("yiyuan_activity_instructions1"), "100"), panel.label_info!.Text);
+    }
+
+    [Fact]
     public void Each_reported_purchase_adds_a_day_and_sets_the_diamond_total()
     {
         using var host = HeadlessHost.Start();

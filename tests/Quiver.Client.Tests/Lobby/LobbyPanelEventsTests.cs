@@ -96,7 +96,8 @@ public class LobbyPanelEventsTests
         var temp = TempNetData.Instance!;
         temp.summerOpen = 1;
         string end = (Clock.LocalNow + new TimeSpan(0, 2, 0, 30)).ToString(Quiver.Engine.App.Culture);
-        temp.summerActivity = new StoreItemRecord { oneDollarOpen = 0, buyHeroOpen = 1, heroOfferEndTime = end };
+        // Written as the lobby names the summer record's switches and the buy-hero end.
+        temp.summerActivity = Json.Read<StoreItemRecord>("{\"oneDollarSwitch\":0,\"buyHeroSwitch\":1,\"buyHeroEndTime\":\"" + end + "\"}");
         var oneDollar = Shown("oneDollar");
         var buyHero = Shown("buyHero");
         var label = new SceneObject("time").Add<TextWidget>();

@@ -32,6 +32,31 @@ public class JsonAlsoReadTests
             Quiver.Engine.Json.Write(new Slot { nickname = "Bo" }));
     }
 
+    public sealed class Offer
+    {
+        [JsonAlsoReadOpposite("canBuy")] public int bought;
+        [JsonAlsoReadOpposite("open")] public bool closed;
+    }
+
+    [Theory]
+    [InlineData("""{"canBuy":0}""", 1)]
+    [InlineData("""{"canBuy":1}""", 0)]
+    [InlineData("""{"canBuy":2}""", -1)]           // neither bought nor for sale, in either reading
+    [InlineData("""{"canBuy":1,"bought":1}""", 1)] // the own name wins wherever it stands
+    [InlineData("""{"bought":0,"canBuy":0}""", 0)]
+    public void An_opposite_name_reads_the_flag_inverted(string text, int bought) =>
+        Assert.Equal(bought, Quiver.Engine.Json.Read<Offer>(text)!.bought);
+
+    [Theory]
+    [InlineData("""{"open":true}""", false)]
+    [InlineData("""{"open":false}""", true)]
+    [InlineData("""{"open":false,"closed":false}""", false)]
+    public void A_boolean_under_an_opposite_name_is_negated_and_only_the_own_name_is_written(string text, bool closed)
+    {
+        Assert.Equal(closed, Quiver.Engine.Json.Read<Offer>(text)!.closed);
+        Assert.Equal("""{"bought":0,"closed":false}""", Quiver.Engine.Json.Write(new Offer()));
+    }
+
     [Fact]
     public void A_null_under_a_further_name_keeps_a_non_nullable_default()
     {
