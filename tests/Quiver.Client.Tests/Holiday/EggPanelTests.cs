@@ -86,6 +86,27 @@ public class EggPanelTests
         Assert.True(panel.limitLeftPanel.Active);
     }
 
+    // The egg side gives the content file's rate switch as a number, the file's own record as a boolean: a file of
+    // either kind is taken whole, and the switch decides the rate description.
+    [Theory]
+    [InlineData("{\"show_egg_rate_des\":1,\"showMoreBotton\":false}", true)]
+    [InlineData("{\"show_egg_rate_des\":0,\"showMoreBotton\":false}", false)]
+    [InlineData("{\"show_egg_rate_des\":true,\"showMoreBotton\":false}", true)]
+    [InlineData("{\"show_egg_rate_des\":false,\"showMoreBotton\":false}", false)]
+    public void The_rate_description_follows_the_content_file_s_switch_written_as_a_boolean_or_a_number(string file, bool shown)
+    {
+        using var host = HeadlessHost.Start();
+        Assert.True(KxCdnManager.tryParse(file, out var record));
+        Assert.False(record.showMoreBotton);
+        KxCdnManager.setCdnData(record);
+        try
+        {
+            var panel = Open(host);
+            Assert.Equal(shown, panel.rateDesButton!.Active);
+        }
+        finally { KxCdnManager.setCdnData(new KxCdnData()); }
+    }
+
     [Fact]
     public void With_no_open_box_only_the_close_button_shows_and_a_box_without_a_limit_row_gets_no_tab()
     {

@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Quiver.Client.Platform;
 
 /// <summary>
@@ -18,7 +20,8 @@ public class KxCdnData
     public bool is_jinli_support_ad;
     /// <summary>Chance in tenths that a refresh of the ad choice prefers the Toutiao network (clamped to 0..10 by the reader).</summary>
     public int inCreaseToutiaoRatio = 2;
-    public bool show_egg_rate_des = true;
+    /// <summary>The egg panel's rate description; the egg panel's side writes it as a number (0 hides it), the file as a boolean.</summary>
+    [JsonConverter(typeof(FlagOrNumberConverter))] public bool show_egg_rate_des = true;
     public int show_tuia_dobber;
     public int innerAdMinTime = 20;
     public int innerAdMaxTime = 60;
