@@ -174,11 +174,16 @@ public sealed partial class NetManager : NetTaskListener
         var data = pairObj["data"] as JsonObject;
         if (data is not null)
         {
-            if (JsonFields.TryLong(data, "roomOpenTime", out var openTime))
+            // The room's open time comes as a number or as its text, either read as a 32-bit whole number.
+            var openTime = JsonValues.NumberOrText(JsonFields.Member(data, "roomOpenTime"));
+            if (!string.IsNullOrEmpty(openTime))
             {
-                int seconds = (int)Math.Clamp(openTime, int.MinValue, int.MaxValue);
-                NetBattleLinks.Current.SetRoomOpenTime(seconds);
-                GlobalConfig.log("UITimeController.TIME" + seconds);
+                if (int.TryParse(openTime, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seconds))
+                {
+                    NetBattleLinks.Current.SetRoomOpenTime(seconds);
+                    GlobalConfig.log("UITimeController.TIME" + seconds);
+                }
+                else Log.Warn("pairing reply: roomOpenTime '" + openTime + "' is not a whole number; the room clock stays");
             }
             if (JsonFields.TryLong(data, "gameStartTime", out var start)) temp!.BattleRoyaleStartTime = start;
         }

@@ -31,7 +31,7 @@ public class NetManagerBattleTests
         },
     };
 
-    static (NetManager net, TempNetData temp) StartMatch(HeadlessHost host, LoopbackGameServer server, string? steerTo)
+    static (NetManager net, TempNetData temp) StartMatch(HeadlessHost host, LoopbackGameServer server, string? steerTo, Action<JsonObject>? data = null)
     {
         NetEndpoints.Configure(server.BaseUrl);
         Quiver.Client.Tests.Match.MatchFixture.Scene(host, ModeType.eOneUnlimited, online: true);
@@ -40,7 +40,9 @@ public class NetManagerBattleTests
         var temp = TempNetData.Instance!;
         temp.userId = UserId;
         temp.gameState = GameFlowState.E_Game_Paring;
-        temp.pairJsonData = PairingReply(steerTo);
+        var reply = PairingReply(steerTo);
+        if (data != null) data(reply["data"]!.AsObject());
+        temp.pairJsonData = reply;
         var net = NetManager.Instance!;
         net.onConnectSocket();
         return (net, temp);
@@ -82,6 +84,24 @@ public class NetManagerBattleTests
         Assert.False(net.GetSocketState());
         // Opening the start panel puts the game in its start state.
         Assert.Equal(GameFlowState.E_Game_In_Start, temp.gameState);
+    }
+
+    // The room's open time comes as a number or as its text; a text that is not a 32-bit whole number keeps the clock.
+    [Theory]
+    [InlineData("40", 40)]
+    [InlineData("\"40\"", 40)]
+    [InlineData("\"\"", 30)]
+    [InlineData("\"4x\"", 30)]
+    [InlineData("\"5000000000\"", 30)]
+    [InlineData("5000000000", 30)]
+    [InlineData("null", 30)]
+    public async Task The_rooms_open_time_is_read_as_a_number_or_as_its_text(string member, int time)
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        using var host = HeadlessHost.Start();
+        Quiver.Client.Battle.Hud.UITimeController.TIME = 30;
+        StartMatch(host, server, server.WsBase, data => data["roomOpenTime"] = JsonNode.Parse(member));
+        Assert.Equal(time, Quiver.Client.Battle.Hud.UITimeController.TIME);
     }
 
     [Fact]
