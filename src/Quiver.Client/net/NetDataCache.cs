@@ -18,8 +18,12 @@ public sealed class NetDataCache
     readonly List<BattleResultRow> rankListResult = new();
     int timeTriaEnd = -1;
 
-    /// <summary>Frames waiting beyond this are dropped oldest first: a stalled main thread must not grow the queue for ever.</summary>
+    /// <summary>
+    /// Frames waiting beyond this are dropped oldest first: a stalled main thread must not grow the queue for ever.
+    /// The next take says once how many went.
+    /// </summary>
     public const int MaxQueued = 256;
+    int droppedSinceTake;
 
     public void clearNetData() { lock (cacheLock) netDataQueue.Clear(); }
 
@@ -28,19 +32,32 @@ public sealed class NetDataCache
         lock (cacheLock)
         {
             netDataQueue.Add(snapshot);
-            if (netDataQueue.Count > MaxQueued) netDataQueue.RemoveAt(0);
+            if (netDataQueue.Count > MaxQueued)
+            {
+                netDataQueue.RemoveAt(0);
+                droppedSinceTake++;
+            }
         }
         return true;
     }
 
-    /// <summary>Appends every queued snapshot, oldest first, to <paramref name="into"/> (not emptied first) and empties the queue.</summary>
+    /// <summary>
+    /// Appends every queued snapshot, oldest first, to <paramref name="into"/> (not emptied first) and empties the queue;
+    /// frames dropped since the last take are logged in one line, outside the lock.
+    /// </summary>
     public void GetNetData(List<BattleSnapshot> into)
     {
+        int dropped;
         lock (cacheLock)
         {
             into.AddRange(netDataQueue);
             netDataQueue.Clear();
+            dropped = droppedSinceTake;
+            droppedSinceTake = 0;
         }
+        if (dropped > 0)
+            Log.Warn(dropped.ToString(CultureInfo.InvariantCulture) + " battle frames dropped, the oldest first: more than "
+                + MaxQueued.ToString(CultureInfo.InvariantCulture) + " waited for the main thread");
     }
 
     public int QueuedCount { get { lock (cacheLock) return netDataQueue.Count; } }

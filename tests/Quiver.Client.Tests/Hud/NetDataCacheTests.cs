@@ -150,4 +150,22 @@ public class NetDataCacheTests
         cache.setTimeTriaEnd(1);
         Assert.Equal(1, cache.getTimeTriaEnd());
     }
+
+    [Fact]
+    public void Past_the_bound_the_oldest_frames_go_and_the_next_take_says_once_how_many()
+    {
+        using var host = HeadlessHost.Start();
+        var cache = new NetDataCache();
+        var frames = Enumerable.Range(0, NetDataCache.MaxQueued + 44).Select(_ => new BattleSnapshot()).ToList();
+        var into = new List<BattleSnapshot>();
+        var warnings = host.WarningsDuring(() =>
+        {
+            foreach (var f in frames) cache.InsertNetData(f);
+            cache.GetNetData(into);
+            cache.InsertNetData(new BattleSnapshot());
+            cache.GetNetData(new List<BattleSnapshot>());
+        });
+        Assert.Equal(frames.Skip(44), into);
+        Assert.Equal("44 battle frames dropped", Assert.Single(warnings)[..24]);
+    }
 }
