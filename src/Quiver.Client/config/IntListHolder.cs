@@ -1,6 +1,7 @@
 namespace Quiver.Client.Config;
 
 /// <summary>The player's part of the synchronisation reply: coins, diamonds, and the arena and skin id lists.</summary>
+[JsonEachMember]
 public class IntListHolder
 {
     /// <summary>The player's coins; none when the record leaves them out (the stored coins then stay).</summary>

@@ -8,7 +8,8 @@ namespace Quiver.Engine;
 /// <summary>
 /// The one set of JSON rules for the whole client. Thread-safe. Members: public fields and properties in
 /// declaration order, base-class members first; missing members keep their defaults, unknown ones are
-/// skipped; names exact; types strict; depth 64; compact; non-ASCII written as UTF-8.
+/// skipped; names exact; types strict (a record marked <see cref="JsonEachMemberAttribute"/> refuses a member that does
+/// not fit, alone); depth 64; compact; non-ASCII written as UTF-8.
 /// </summary>
 public static class Json
 {
@@ -25,6 +26,8 @@ public static class Json
         resolver.Modifiers.Add(JsonMemberOrder.Apply);
         resolver.Modifiers.Add(JsonNullKeepsDefault.Apply);
         resolver.Modifiers.Add(JsonAlsoRead.Apply);
+        // After the further names: each of them is read apart too.
+        resolver.Modifiers.Add(JsonEachMember.Apply);
         var options = new JsonSerializerOptions
         {
             IncludeFields = true,

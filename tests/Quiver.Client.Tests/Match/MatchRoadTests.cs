@@ -252,6 +252,29 @@ public class MatchRoadTests
         });
     }
 
+    // One member of another number type (a whole real, a number in text) made the whole settlement a failure; an
+    // impossible one is now refused alone, with a warning naming it, and the rest settles.
+    [Theory]
+    [InlineData("{\"code\":0.0,\"data\":{\"coin\":150.0,\"dayLimit\":\"1000\",\"todayTotalReward\":300,\"changeScore\":1.5}}", 150, 300, "changeScore")]
+    [InlineData("{\"code\":0,\"data\":{\"coin\":\"150\",\"dayLimit\":1000,\"todayTotalReward\":3000000000}}", 150, 0, "todayTotalReward")]
+    [InlineData("{\"code\":0,\"data\":{\"coin\":4294967336,\"dayLimit\":1000.0,\"todayTotalReward\":\"300\"}}", 40, 300, "coin")]
+    public async Task A_settlement_member_of_another_number_type_is_read_alone(string reply, int coins, int today, string refused)
+    {
+        var warnings = new List<string>();
+        void Heard(LogLine line) { if (line.Kind == LogKind.Warning) lock (warnings) warnings.Add(line.Text); }
+        Log.Received += Heard;
+        try
+        {
+            await SettleOnlineWith40Coins(reply, (battle, user) =>
+            {
+                Assert.Equal((true, coins - 40, today, 1000), (battle.GetReward, battle.RewardCoin, battle.TodayTotalReward, battle.RewardMax));
+                Assert.Equal((coins, coins), (user.CoinNum, NativeDataManager.getCoinNum(0)));
+            });
+        }
+        finally { Log.Received -= Heard; }
+        lock (warnings) Assert.Contains(warnings, w => w.Contains("'" + refused + "' refused", StringComparison.Ordinal));
+    }
+
     [Fact]
     public async Task An_offline_end_uploads_the_level_reward_and_the_player_plays_again()
     {

@@ -69,8 +69,8 @@ public class ServerAmountTests
             {
                 string reply = PlayerRig.SyncReply(gold: 300, diamond: 7);
                 SyncFromStoredPurse(host, server, diamonds ? reply.Replace("\"diamond\":7", "\"diamond\":" + amount) : reply.Replace("\"gold\":300", "\"gold\":" + amount));
-                // The other amount of the purse is the server's where the reply reads at all.
-                if (!amount.StartsWith("1099", StringComparison.Ordinal)) expected = diamonds ? (300, Diamonds) : (Coins, 7);
+                // The other amount of the purse is the server's: the reply's other members are read.
+                expected = diamonds ? (300, Diamonds) : (Coins, 7);
             }
             else
             {
@@ -103,9 +103,10 @@ public class ServerAmountTests
             var after = UserDataManager.Instance!;
             Assert.Equal(expected, (after.CoinNum, after.DiamondNum));
             Assert.Equal(expected, (NativeDataManager.getCoinNum(0), NativeDataManager.getDiamondNum(0)));
-            // Refused with a line saying so (a sync whose number does not even read is refused whole, as any unreadable reply).
-            if (!(kind.StartsWith("sync", StringComparison.Ordinal) || kind.StartsWith("notice", StringComparison.Ordinal)) || !amount.StartsWith("1099", StringComparison.Ordinal))
-                lock (warnings) Assert.Contains(warnings, w => w.Contains("amount refused", StringComparison.Ordinal) && w.Contains(amount, StringComparison.Ordinal));
+            // Refused with a line saying so (a notice whose number does not even read is refused whole, as any unreadable
+            // reply; the sync's member that does not read is refused alone).
+            if (!kind.StartsWith("notice", StringComparison.Ordinal) || !amount.StartsWith("1099", StringComparison.Ordinal))
+                lock (warnings) Assert.Contains(warnings, w => w.Contains("refused", StringComparison.Ordinal) && w.Contains(amount, StringComparison.Ordinal));
         }
         finally
         {

@@ -290,4 +290,44 @@ public class AccountSyncTests
         }
         finally { PlayerRig.End(); }
     }
+
+    // A single 300.0, a number past 32 bits or a number sent as text made the whole sync a refusal (nothing applied,
+    // the callback -1, the chain after it never asked). Each member is read on its own now.
+    [Fact]
+    public async Task Each_member_of_the_sync_is_read_on_its_own_and_an_impossible_one_alone_is_refused()
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        server.Reply(10, "{\"code\":0,\"data\":5}");
+        server.Reply(40, PlayerRig.SyncReply()
+            .Replace("\"gold\":300", "\"gold\":300.0")
+            .Replace("\"diamond\":7", "\"diamond\":\"7\"")
+            .Replace("\"weekCardPerpetual\":5", "\"weekCardPerpetual\":2147483648")
+            .Replace("\"boxTimeOver\":2", "\"boxTimeOver\":1.5")
+            .Replace("\"sevenDrawRecord\":5", "\"sevenDrawRecord\":5,\"weekCardCommon\":\"3\",\"sevenLoginCount\":4.0,"
+                + "\"arenaData\":[{\"arenaId\":1,\"unlocked\":1,\"onLineBestScore\":\"450\",\"gameNumber\":7.5}]"));
+        using var host = HeadlessHost.Start();
+        try
+        {
+            var user = PlayerRig.Start(host, server.BaseUrl);
+            var results = new List<int>();
+            var warnings = host.WarningsDuring(() =>
+            {
+                user.checkAccountSync(results.Add);
+                PlayerRig.Until(host, () => results.Count > 0);
+                host.StepFrames(3);
+            });
+            Assert.Equal(new[] { 1 }, results);
+            Assert.Equal(SyncState.SynchronizedFinish, user.UserSynchroizedType);
+            Assert.Equal((300, 7), (user.CoinNum, user.DiamondNum));
+            Assert.Equal(3, NativeDataManager.getWeekCardCommon());
+            Assert.Equal(0, NativeDataManager.getWeekCardPerpetual()); // refused: as if the reply had left it out
+            Assert.Equal(4, TempNetData.Instance!.userSevenLoginCount);
+            Assert.Equal(450, user.OnlineBestScore);
+            foreach (var member in new[] { "weekCardPerpetual", "boxTimeOver", "gameNumber" })
+                Assert.Contains(warnings, w => w.Contains("'" + member + "' refused", StringComparison.Ordinal));
+            // The chain after the sync still runs: the inbox status is asked.
+            PlayerRig.Until(host, () => server.Requests.Any(r => r.Key == 250));
+        }
+        finally { PlayerRig.End(); }
+    }
 }

@@ -7,6 +7,7 @@ namespace Quiver.Client.Player;
 /// servers that send the list as "activityList"); the fields keep the names of the activity entry they are copied
 /// into (<see cref="ActivityVarItem"/>).
 /// </summary>
+[JsonEachMember]
 public sealed class ActivitySyncEntry : JsonRecord
 {
     public int activityId;

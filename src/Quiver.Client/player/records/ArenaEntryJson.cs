@@ -1,6 +1,7 @@
 namespace Quiver.Client.Player;
 
 /// <summary>One arena entry of the login body, the arena number (1 to 5) in front.</summary>
+[JsonEachMember]
 public sealed class ArenaEntryJson : JsonRecord
 {
     public int arenaId;

@@ -4,6 +4,7 @@ namespace Quiver.Client.Player;
 /// One egg box of the login reply's box list: its window, whether it is open and the draws left. Servers that send
 /// the list as "boxList" call the open flag "boxOpen".
 /// </summary>
+[JsonEachMember]
 public sealed class BoxSyncEntry : JsonRecord
 {
     public int boxId;

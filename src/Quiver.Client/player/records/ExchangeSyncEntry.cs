@@ -1,6 +1,7 @@
 namespace Quiver.Client.Player;
 
 /// <summary>An exchange entry of the login reply's activity list: the nine values of an exchange record.</summary>
+[JsonEachMember]
 public sealed class ExchangeSyncEntry : JsonRecord
 {
     public int exchangeId;

@@ -4,6 +4,7 @@ namespace Quiver.Client.Player;
 /// An id with a count; in the login body a skin id with count 1. The user data names the count "unlocked" and
 /// writes it so; the network client's records call it "count", which is read too.
 /// </summary>
+[JsonEachMember]
 public sealed class IdCountJson : JsonRecord
 {
     public int id;

@@ -6,6 +6,7 @@ namespace Quiver.Client.Player;
 /// The single activity of a login reply that has no activity list; the JSON names are the server's, the further
 /// names those of servers that send it as "weekendActivity".
 /// </summary>
+[JsonEachMember]
 public sealed class LegacyActivityData
 {
     [JsonPropertyName("open"), JsonAlsoRead("isActive")] public int battleOpen;

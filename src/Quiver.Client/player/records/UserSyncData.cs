@@ -9,6 +9,7 @@ namespace Quiver.Client.Player;
 /// the user data manager, which takes it only when the reply's code is 0. Records whose shape belongs to
 /// the features that read them are carried as JSON objects.
 /// </summary>
+[JsonEachMember]
 public class UserSyncData
 {
     /// <summary>Coins, diamonds, owned skins and the arena list.</summary>

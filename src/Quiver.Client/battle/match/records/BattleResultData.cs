@@ -1,6 +1,7 @@
 namespace Quiver.Client.Battle.Match;
 
 /// <summary>The payload of the battle-result reply.</summary>
+[JsonEachMember]
 public sealed class BattleResultData
 {
     /// <summary>The player's coin total after the settlement; none when the reply leaves it out (the coins then stay).</summary>
