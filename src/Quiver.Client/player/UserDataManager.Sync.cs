@@ -446,7 +446,16 @@ public partial class UserDataManager
         });
         int boxActiveBefore = BoxEggActivityVarSystem.boxIsActive;
         Guard("activities", () => ApplyActivities(data, boxActiveBefore));
-        Guard("props", () => { var store = PropVarDataManger.Instance; if (store != null) store.InitDataFromHttp40(data.props); });
+        Guard("props", () =>
+        {
+            var store = PropVarDataManger.Instance;
+            if (store == null) return;
+            store.InitDataFromHttp40(data.props);
+            // The purse decides: the props text's 401 and 402 may disagree with the reply's gold and diamonds, and the
+            // next panel that brings the props back into the purse would otherwise change the coins the lobby shows.
+            MirrorProp(CoinPropId, _coinNum);
+            MirrorProp(DiamondPropId, _diamondNum);
+        });
         Guard("egg boxes", () =>
         {
             BoxEggActivityVarSystem.boxIsActive = data.boxIsActive;

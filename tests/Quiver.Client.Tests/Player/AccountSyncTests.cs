@@ -330,4 +330,31 @@ public class AccountSyncTests
         }
         finally { PlayerRig.End(); }
     }
+
+    // The purse came from "gold" and the prop store from the props text; the next panel that took the prop's count
+    // (mail, achievements, the beast, holiday and egg panels) showed 250 coins where the lobby had shown 300.
+    [Theory]
+    [InlineData("401:250,402:3,7:2")]
+    [InlineData("")]
+    public async Task After_a_sync_the_prop_store_holds_the_purse_whatever_the_props_text_says(string props)
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        server.Reply(10, "{\"code\":0,\"data\":5}");
+        server.Reply(40, PlayerRig.SyncReply(gold: 300, diamond: 7, extra: ",\"props\":\"" + props + "\""));
+        using var host = HeadlessHost.Start();
+        try
+        {
+            var user = PlayerRig.Start(host, server.BaseUrl);
+            user.checkAccountSync(null);
+            PlayerRig.Until(host, () => user.UserSynchroizedType == SyncState.SynchronizedFinish);
+            host.StepFrames(3);
+            var store = PropVarDataManger.Instance!;
+            Assert.Equal((300, 7), (store.CountOf(401), store.CountOf(402)));
+            Assert.False(store.SyncPurses(user));
+            Assert.False(store.TakeCoins(user));
+            Assert.Equal((300, 7), (user.CoinNum, user.DiamondNum));
+            if (props.Length > 0) Assert.Equal(2, store.CountOf(7)); // the other props are the text's
+        }
+        finally { PlayerRig.End(); }
+    }
 }
