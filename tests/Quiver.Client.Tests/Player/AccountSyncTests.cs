@@ -213,16 +213,11 @@ public class AccountSyncTests
     public async Task The_daily_ranked_report_names_the_tier_of_the_synchronised_score(int score, string value)
     {
         await using var server = await LoopbackGameServer.StartAsync();
-        server.Reply(10, "{\"code\":0,\"data\":5}");
-        server.Reply(40, PlayerRig.SyncReply(extra: ",\"qualifyingScore\":" + score
-            + ",\"qualifyingGameScoreDan\":\"[[100,200,300],[400,800],[1000,1500],[2000]]\""));
         using var host = HeadlessHost.Start();
         try
         {
-            var user = PlayerRig.Start(host, server.BaseUrl);
-            user.checkAccountSync(null);
-            PlayerRig.Until(host, () => user.UserSynchroizedType == SyncState.SynchronizedFinish);
-            host.StepFrames(2);
+            PlayerRig.Synced(host, server, PlayerRig.SyncReply(extra: ",\"qualifyingScore\":" + score
+                + ",\"qualifyingGameScoreDan\":\"[[100,200,300],[400,800],[1000,1500],[2000]]\""));
             Assert.Contains("TKE_QUALIFYING_RANK_PER_DAY=" + value, KxTK.SentEvents);
         }
         finally { PlayerRig.End(); }
@@ -339,15 +334,10 @@ public class AccountSyncTests
     public async Task After_a_sync_the_prop_store_holds_the_purse_whatever_the_props_text_says(string props)
     {
         await using var server = await LoopbackGameServer.StartAsync();
-        server.Reply(10, "{\"code\":0,\"data\":5}");
-        server.Reply(40, PlayerRig.SyncReply(gold: 300, diamond: 7, extra: ",\"props\":\"" + props + "\""));
         using var host = HeadlessHost.Start();
         try
         {
-            var user = PlayerRig.Start(host, server.BaseUrl);
-            user.checkAccountSync(null);
-            PlayerRig.Until(host, () => user.UserSynchroizedType == SyncState.SynchronizedFinish);
-            host.StepFrames(3);
+            var user = PlayerRig.Synced(host, server, PlayerRig.SyncReply(gold: 300, diamond: 7, extra: ",\"props\":\"" + props + "\""));
             var store = PropVarDataManger.Instance!;
             Assert.Equal((300, 7), (store.CountOf(401), store.CountOf(402)));
             Assert.False(store.SyncPurses(user));

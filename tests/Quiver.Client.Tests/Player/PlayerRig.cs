@@ -40,6 +40,18 @@ internal static class PlayerRig
 
     public static void End() => Device.ReachabilityOverride = null;
 
+    /// <summary>Registers as user 5 and synchronises with the reply given, on the game's road; the store once the reply is applied.</summary>
+    public static UserDataManager Synced(HeadlessHost host, LoopbackGameServer server, string syncReply)
+    {
+        server.Reply(10, "{\"code\":0,\"data\":5}");
+        server.Reply(40, syncReply);
+        var user = Start(host, server.BaseUrl);
+        user.checkAccountSync(null);
+        Until(host, () => user.UserSynchroizedType == SyncState.SynchronizedFinish);
+        host.StepFrames(3);
+        return user;
+    }
+
     /// <summary>Steps until the condition holds, with a real-time cap for the loopback server's answers.</summary>
     public static void Until(HeadlessHost host, Func<bool> condition) =>
         Assert.True(host.StepUntilReal(condition, TimeSpan.FromSeconds(10)), "the awaited state was not reached");
