@@ -403,7 +403,8 @@ public class NetSdkBridge
         }
     }
 
-    public virtual string getVersionCode() => "56";
+    /// <summary>The client's version text as the library reports it, a dotted version like the cloud's update versions.</summary>
+    public virtual string getVersionCode() => "1.0";
     public virtual string getVersionName() => Quiver.Engine.App.Version;
 }
 

@@ -43,17 +43,18 @@ public class LobbyMatchEntryTests
     [InlineData("", "")]
     [InlineData("not json", "")]
     [InlineData("{\"url\":\"https://quiver.example/up\"}", "")]                    // no version
-    [InlineData("{\"version\":\"56\",\"url\":\"https://quiver.example/up\"}", "https://quiver.example/up")]   // equal still updates
-    [InlineData("{\"version\":\"56.1\",\"url\":\"https://quiver.example/up\"}", "https://quiver.example/up")]
-    [InlineData("{\"version\":\"55\",\"url\":\"https://quiver.example/up\"}", "")]  // the client is newer
-    [InlineData("{\"version\":\"57\"}", "")]                                        // no address
+    [InlineData("{\"version\":\"1.0\",\"url\":\"https://quiver.example/up\"}", "https://quiver.example/up")]   // equal still updates
+    [InlineData("{\"version\":\"1.0.1\",\"url\":\"https://quiver.example/up\"}", "https://quiver.example/up")]
+    [InlineData("{\"version\":\"1.2\",\"url\":\"https://quiver.example/up\"}", "https://quiver.example/up")]
+    [InlineData("{\"version\":\"0.9.9\",\"url\":\"https://quiver.example/up\"}", "")]  // the client is newer
+    [InlineData("{\"version\":\"2.0\"}", "")]                                        // no address
     public void The_update_address_comes_from_a_cloud_version_not_below_the_client(string section, string url)
     {
         using var host = HeadlessHost.Start();
         AndroidNativeUtils.cloudDataForTests = section;
         try
         {
-            Assert.Equal("56", NativeBridge.getVersionCode());
+            Assert.Equal("1.0", NativeBridge.getVersionCode());
             Assert.Equal(url, LoginPanelManager.getUpdateUrl());
         }
         finally { AndroidNativeUtils.cloudDataForTests = ""; }
@@ -67,7 +68,7 @@ public class LobbyMatchEntryTests
         {
             var user = PlayerRig.Start(host, PlayerRig.NoServer);
             var m = Open(host, "");
-            AndroidNativeUtils.cloudDataForTests = "{\"version\":\"56\",\"url\":\"https://quiver.example/up\"}";
+            AndroidNativeUtils.cloudDataForTests = "{\"version\":\"1.0\",\"url\":\"https://quiver.example/up\"}";
             m.OnTimeActivityBtn();
             Assert.NotNull(UIPanelManager.findOpenPanel(UIPanelId.UI_UpdateTips));
             Assert.Equal("https://quiver.example/up", SceneRegistry.getUpdateUrl());
