@@ -71,19 +71,28 @@ public class ShareHelperTests
     }
 
     [Theory]
-    [InlineData("42_T7_x", true, "42", "T7")]
     [InlineData("42_T7", true, "42", "T7")]
+    [InlineData("42_t-9", true, "42", "t-9")]        // the team replies' own form
+    [InlineData("42_t_9", true, "42", "t_9")]        // an underscore of the team id stays in it
+    [InlineData("42_ABCDEFGHIJKLMNOPQRSTUVWXYZ012345", true, "42", "ABCDEFGHIJKLMNOPQRSTUVWXYZ012345")]   // 32 characters
     [InlineData("42", false, "", "")]
     [InlineData("", false, "", "")]
     [InlineData("_T7", false, "", "")]
+    [InlineData("42_", false, "", "")]
     [InlineData("4x_T7", false, "", "")]
-    [InlineData("42_T-7", false, "", "")]
     [InlineData("42_T7/../x", false, "", "")]
+    [InlineData("42_T7 x", false, "", "")]
     [InlineData("42_ABCDEFGHIJKLMNOPQRSTUVWXYZ0123456", false, "", "")]   // 33 characters
-    public void An_invitation_is_a_decimal_user_and_a_bounded_letters_and_digits_team(string text, bool ok, string inviter, string team)
+    public void An_invitation_is_a_decimal_user_and_a_bounded_team_id_of_the_characters_team_ids_carry(string text, bool ok, string inviter, string team)
     {
-        Assert.Equal(ok, ShareHelper.TryReadInvitation(text, out var u, out var t));
-        Assert.Equal((inviter, team), (u, t));
+        using var host = HeadlessHost.Start();
+        var warnings = new List<string>();
+        void On(LogLine l) { if (l.Kind == LogKind.Warning) warnings.Add(l.Text); }
+        Log.Received += On;
+        try { Assert.Equal(ok, ShareHelper.TryReadInvitation(text, out var u, out var t)); Assert.Equal((inviter, team), (u, t)); }
+        finally { Log.Received -= On; }
+        // A refusal says why; an accepted invitation and an empty text write nothing.
+        Assert.Equal(ok || text.Length == 0 ? 0 : 1, warnings.Count(w => w.StartsWith("invitation refused: ", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -115,8 +124,8 @@ public class ShareHelperTests
             var party = TeamManager.Instance!;
             party.createTeam((_, _) => { });
             int dissolves = ProtocolStats.statsFor(NetEndpoints.HttpTaskType.HttpTaskType_DISSOLVE).allEntries.Count;
-            ShareHelper.openInvite("42_T7_x");
-            Assert.Equal(("42", "T7"), (Team5v5Manager.m_strFromUserId, Team5v5Manager.m_strFromTeamId));
+            ShareHelper.openInvite("42_t-7");
+            Assert.Equal(("42", "t-7"), (Team5v5Manager.m_strFromUserId, Team5v5Manager.m_strFromTeamId));
             Assert.Equal(UIPanelId.UI_Start, UIPanelManager.getTopPanelId());
             Assert.False(UIPanelManager.isOpen(UIPanelId.UI_Team));
             Assert.Equal(dissolves + 1, ProtocolStats.statsFor(NetEndpoints.HttpTaskType.HttpTaskType_DISSOLVE).allEntries.Count);

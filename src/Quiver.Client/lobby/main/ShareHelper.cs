@@ -95,20 +95,31 @@ public static class ShareHelper
     };
 
     /// <summary>
-    /// Reads an invitation: a decimal user id, "_", a letters-and-digits team id of at most
-    /// <see cref="MaxTeamIdLength"/> characters; further fields are ignored. Anything else is not an invitation.
+    /// Reads an invitation: a decimal user id, "_", then the team id, which is all the rest: the server's team ids
+    /// carry letters, digits, "-" and "_" (as "t-9"), at most <see cref="MaxTeamIdLength"/> of them. Anything else
+    /// is no invitation, and the refusal is logged with its reason (the text itself is not written out).
     /// </summary>
     public static bool TryReadInvitation(string? text, out string inviter, out string teamId)
     {
         inviter = teamId = "";
         if (string.IsNullOrEmpty(text)) return false;
-        var parts = text.Split('_');
-        if (parts.Length < 2) return false;
-        if (parts[0].Length == 0 || parts[0].Length > 10 || !parts[0].All(char.IsAsciiDigit)) return false;
-        if (parts[1].Length == 0 || parts[1].Length > MaxTeamIdLength || !parts[1].All(char.IsAsciiLetterOrDigit)) return false;
-        inviter = parts[0];
-        teamId = parts[1];
+        int cut = text.IndexOf('_');
+        if (cut < 0) return Refuse("it has no team");
+        string user = text.Substring(0, cut), team = text.Substring(cut + 1);
+        if (user.Length == 0 || user.Length > 10 || !user.All(char.IsAsciiDigit)) return Refuse("its user id is no decimal number");
+        if (team.Length == 0 || team.Length > MaxTeamIdLength) return Refuse("its team id is empty or longer than " + MaxTeamIdLength.ToString(CultureInfo.InvariantCulture));
+        if (!team.All(IsTeamIdChar)) return Refuse("its team id holds a character team ids do not carry");
+        inviter = user;
+        teamId = team;
         return true;
+    }
+
+    static bool IsTeamIdChar(char c) => char.IsAsciiLetterOrDigit(c) || c == '-' || c == '_';
+
+    static bool Refuse(string why)
+    {
+        Log.Warn("invitation refused: " + why);
+        return false;
     }
 
     /// <summary>An invitation opened from outside: held while the player has a 5v5 pairing, else followed at once.</summary>
