@@ -24,6 +24,14 @@ public abstract class UIStartFitter : Behaviour
             scaler.Hover *= s;
             scaler.Pressed *= s;
         }
+        PlaceAt(s);
+    }
+
+    /// <summary>Places the member again (its place may follow another widget); the scale and button factors stay.</summary>
+    protected void PlaceAgain() => PlaceAt(ScaleNow());
+
+    void PlaceAt(float s)
+    {
         var at = Place(s, GameScreen.width, GameScreen.height);
         if (at is Vector2 p) Transform.LocalPosition = new Vector3(p, 1f);
     }

@@ -1,7 +1,7 @@
 namespace Quiver.Client.Ui;
 
-/// <summary>Fits the start screen's more button, the outermost of the top row: when the platform offers no family games it is hidden and leaves no gap.</summary>
+/// <summary>Fits the start screen's more button, 240 from the right and 51 from the top; hidden where the platform offers no family games.</summary>
 public sealed class UIStartMoreButtonController : UIStartFitter
 {
-    protected override Vector2? Place(float s, float w, float h) => new Vector2(FromRight(325f, s, w), FromTop(51f, s, h));
+    protected override Vector2? Place(float s, float w, float h) => new Vector2(FromRight(240f, s, w), FromTop(51f, s, h));
 }

@@ -14,9 +14,9 @@ namespace Quiver.Client.Tests.Lobby;
 public class LobbyPanelSetupTests
 {
     [Theory]
-    [InlineData(1280, 720, 90f)]
-    [InlineData(1920, 1080, 135f)]
-    public void The_notice_button_stands_90_reference_pixels_right_of_the_settings_button(int w, int h, float offset)
+    [InlineData(1280, 720, 1f)]
+    [InlineData(1920, 1080, 1.5f)]
+    public void The_notice_button_ends_in_the_settings_row_70_reference_pixels_from_the_right(int w, int h, float s)
     {
         using var host = HeadlessHost.Start();
         try
@@ -27,10 +27,12 @@ public class LobbyPanelSetupTests
             host.Step();
             var settings = panel.Transform.AtPath("setButtonContainer")!;
             var notice = panel.Transform.AtPath("noticeButtonContainer")!;
-            Assert.Equal(offset, notice.LocalPosition.X - settings.LocalPosition.X, 3);
+            // The lobby first puts it 90 right of the settings button; its own fitter, which runs after, has the last word.
+            Assert.Equal(w / 2f - 70f * s, notice.LocalPosition.X, 3);
             Assert.Equal(settings.LocalPosition.Y, notice.LocalPosition.Y, 3);
-            // Both stand inside the screen's right edge.
-            Assert.InRange(notice.LocalPosition.X + 34f * offset / 90f, 0f, w / 2f);
+            // It stands inside the screen's right edge, clear of the settings button.
+            Assert.InRange(notice.LocalPosition.X + 34f * s, 0f, w / 2f);
+            Assert.True(notice.LocalPosition.X - settings.LocalPosition.X >= 70f * s);
         }
         finally { GameOverController.screenWidth = 1280; GameOverController.screenHeight = 720; }
     }

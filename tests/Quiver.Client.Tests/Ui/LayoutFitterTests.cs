@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quiver.Client.Battle.End;
 using Quiver.Client.Config;
+using Quiver.Client.Lobby.Mail;
 using Quiver.Client.Lobby.Main;
 using Quiver.Client.Ui;
 using Quiver.Engine;
@@ -51,7 +52,42 @@ public class LayoutFitterTests
     public void Diamond(int w, int h, float x, float y, float s) => Expect<UIStartDiamondControl>(w, h, x, y, s);
 
     [Fact] public void First_charge() => Expect<UIStartFirstChargeBtnController>(1280, 720, -60f, 290f, 1f);
-    [Fact] public void More() => Expect<UIStartMoreButtonController>(1280, 720, 315f, 309f, 1f);
+    [Theory]
+    [InlineData(1280, 720, 400f, 309f, 1f)]
+    [InlineData(1920, 1080, 600f, 463.5f, 1.5f)]
+    public void More(int w, int h, float x, float y, float s) => Expect<UIStartMoreButtonController>(w, h, x, y, s);
+
+    [Theory]
+    [InlineData(1280, 720, 570f, 309f, 1f)]
+    [InlineData(1920, 1080, 855f, 463.5f, 1.5f)]
+    public void Notice(int w, int h, float x, float y, float s) => Expect<UIStartNoticeButtonController>(w, h, x, y, s);
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void On_the_start_screen_the_mail_button_takes_the_more_button_s_place_only_while_that_is_hidden(int w, int h)
+    {
+        using var host = HeadlessHost.Start();
+        try
+        {
+            var start = UiFixture.BootGameAt(host, w, h);
+            float s = h / 720f;
+            Vector3 At(string path) => start.Transform.AtPath(path)!.LocalPosition;
+            var more = start.Transform.AtPath("moreButton")!.Object;
+            Assert.False(more.Active); // the desktop platform offers no family games
+            Assert.Equal((w / 2f - 70f * s, h / 2f - 51f * s), (At("noticeButtonContainer").X, At("noticeButtonContainer").Y));
+            Assert.Equal((w / 2f - 240f * s, h / 2f - 51f * s), (At("emailButton").X, At("emailButton").Y));
+            more.SetActive(true);
+            start.Transform.AtPath("emailButton")!.Object.Get<UIStartEmailButtonController>()!.FollowMoreButton();
+            host.Step();
+            Assert.Equal((w / 2f - 240f * s, h / 2f - 51f * s), (At("moreButton").X, At("moreButton").Y));
+            Assert.Equal((w / 2f - 325f * s, h / 2f - 51f * s), (At("emailButton").X, At("emailButton").Y));
+            // The row's round buttons stand clear of each other.
+            var row = new[] { "emailButton", "moreButton", "setButtonContainer", "noticeButtonContainer" }.Select(p => At(p).X).OrderBy(x => x).ToArray();
+            for (int i = 1; i < row.Length; i++) Assert.True(row[i] - row[i - 1] >= 70f * s, string.Join(" ", row));
+        }
+        finally { UiFixture.ResetScreenSize(); }
+    }
     [Fact] public void Rate() => Expect<UIStartRateButtonController>(1280, 720, 485f, 304f, 1f);
     [Fact] public void Settings() => Expect<UIStartSetButtonController>(1280, 720, 485f, 309f, 1f);
 

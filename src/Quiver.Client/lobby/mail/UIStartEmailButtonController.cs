@@ -4,7 +4,7 @@ using Quiver.Client.Ui;
 namespace Quiver.Client.Lobby.Mail;
 
 /// <summary>
-/// The lobby's mail button, left of the settings button: shows its new-mail mark while new mail waits or stored
+/// The lobby's mail button, in the top row left of the settings button (and of the more button while that shows): shows its new-mail mark while new mail waits or stored
 /// mail is unread, redrawn on the mail refresh event. Its click is the lobby's mail entry, bound by the lobby.
 /// </summary>
 public sealed class UIStartEmailButtonController : UIStartFitter
@@ -14,7 +14,22 @@ public sealed class UIStartEmailButtonController : UIStartFitter
 
     public UIStartEmailButtonController() => _onRefresh = _ => RefreshMark();
 
-    protected override Vector2? Place(float s, float w, float h) => new Vector2(FromRight(240f, s, w), FromTop(51f, s, h));
+    /// <summary>The start screen's more button, beside which the mail button stands.</summary>
+    public const string MoreButtonPath = "moreButton";
+
+    // The more button's place is 240 from the right: the mail button takes it while the more button is hidden
+    // (no gap in the row) and stands left of it while it shows.
+    protected override Vector2? Place(float s, float w, float h) => new Vector2(FromRight(MoreButtonShown() ? 325f : 240f, s, w), FromTop(51f, s, h));
+
+    bool MoreButtonShown()
+    {
+        var parent = Transform.Parent;
+        var more = parent != null ? parent.Child(MoreButtonPath) : null;
+        return more != null && more.Object.Active;
+    }
+
+    /// <summary>Moves the button beside the more button after the lobby showed or hid that.</summary>
+    public void FollowMoreButton() => PlaceAgain();
 
     protected override void OnCreate() => EventDispatch.instance.addEventListener(GameEventId.eEventRefreshEmailRedot, _onRefresh);
 

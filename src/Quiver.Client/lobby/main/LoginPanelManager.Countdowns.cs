@@ -1,4 +1,5 @@
 using Quiver.Client.Battle.End;
+using Quiver.Client.Lobby.Mail;
 using Quiver.Client.Net;
 using Quiver.Client.Platform;
 using Quiver.Client.Player;
@@ -82,6 +83,8 @@ public partial class LoginPanelManager
             Show(moreButton, false);
             GlobalConfig.log("more games: hidden");
         }
+        var mail = emailIcon != null ? emailIcon.Get<UIStartEmailButtonController>() : null;
+        if (mail != null) mail.FollowMoreButton();
         if (NativeBridge.canShowSettingCard() && !NativeBridge.canShowSettingCardRedDot())
         {
             Show(Child(settingButton, "redot"), false);
