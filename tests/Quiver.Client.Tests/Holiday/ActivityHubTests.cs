@@ -217,7 +217,7 @@ public class ActivityHubTests
 
     [Theory]
     [InlineData("{\"code\":0,\"data\":{\"state\":1}}", true, false, false)]
-    [InlineData("{\"code\":0,\"data\":{\"state\":3},\"roomId\":5}", false, true, false)]
+    [InlineData("{\"code\":0,\"data\":{\"state\":3,ROOM-INIT},\"roomId\":5}", false, true, false)]
     [InlineData("{\"code\":0,\"data\":{\"state\":2}}", false, false, true)]
     [InlineData("{\"code\":4}", false, false, true)]
     [InlineData("no json", false, false, true)]
@@ -229,6 +229,8 @@ public class ActivityHubTests
         temp.gameState = GameFlowState.E_Game_Node;
         TipsManager.ShownTips.Clear();
         host.ExpectError("协议未找到");   // a reply handed in by the test was never sent
+        UserDataManager.Instance!.UserId = NetManagerBattleTests.UserId;
+        text = text.Replace("ROOM-INIT", NetManagerBattleTests.RoomInit(NetManagerBattleTests.UserId), StringComparison.Ordinal);
         panel.OnBattleRoyaleReply(new HttpResponse { isSuccess = true, text = text, key = "k" });
         Assert.Equal(matching, UIPanelManager.findOpenPanel(UIPanelId.UI_BattleRoyalePanel) != null);
         Assert.Equal(matching, UIPanelManager.findOpenPanel(UIPanelId.UI_DoubleDenierPanel) == null);

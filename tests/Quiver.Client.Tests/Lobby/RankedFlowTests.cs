@@ -21,7 +21,8 @@ public class RankedFlowTests
     /// <summary>A status-poll reply as the server sends it.</summary>
     internal static string Poll(int status, int countDown = 0, string players = "{\"userId\":21,\"nickName\":\"p21\",\"skinId\":11},{\"userId\":10,\"nickName\":\"me\",\"skinId\":13}") =>
         "{\"code\":0,\"message\":\"\",\"data\":{\"countDown\":" + countDown + ",\"operatorType\":0,\"status\":" + status
-        + ",\"teams\":[{\"roomId\":8,\"teamId\":\"R1\",\"players\":[" + players + "]}],\"websocketUrl\":\"ws://127.0.0.1:9\"}}";
+        + ",\"teams\":[{\"roomId\":8,\"teamId\":\"R1\",\"players\":[" + players + "]}],\"websocketUrl\":\"ws://127.0.0.1:9\","
+        + Quiver.Client.Tests.Net.NetManagerBattleTests.RoomInit(Me, roomId: 8) + "}}";
 
     static HttpResponse Ok(string text) => new() { isSuccess = true, text = text, key = NetManager.LocalKeyPrefix + "test" };
 

@@ -31,7 +31,8 @@ public class RankedRoadTests
         {
             1 => RankedFlowTests.Poll(1),
             2 => RankedFlowTests.Poll(3, 2),
-            _ => "{\"code\":0,\"data\":{\"status\":5,\"roomId\":4,\"roomOpenTime\":300,\"websocketUrl\":\"" + server.WsBase + "\"}}",
+            _ => "{\"code\":0,\"data\":{\"status\":5,\"roomOpenTime\":300,\"websocketUrl\":\"" + server.WsBase + "\","
+                + NetManagerBattleTests.RoomInit(10, roomId: 4) + "}}",
         });
         server.Reply(95, "{\"code\":0,\"data\":{\"coin\":150,\"score\":360}}");
         using var host = HeadlessHost.Start();

@@ -22,7 +22,7 @@ public class Team5v5PollTests
 
     static string PairReply(int state, params int[] users) =>
         "{\"code\":0,\"data\":{\"teams\":[],\"members\":" + Members(users) + ",\"flag\":0,\"tid\":71,\"ttid\":72,\"state\":" + state
-        + ",\"countDown\":9000,\"waitDiffTime\":3}}";
+        + ",\"countDown\":9000,\"waitDiffTime\":3" + (state == 5 ? "," + NetManagerBattleTests.RoomInit(Me) : "") + "}}";
 
     static string TeamReply(int state, params int[] users) =>
         "{\"code\":0,\"data\":{\"createTime\":1,\"teamId\":\"T7\",\"captainId\":" + users[0] + ",\"memNum\":" + users.Length

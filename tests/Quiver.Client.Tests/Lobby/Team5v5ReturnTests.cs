@@ -19,7 +19,8 @@ public class Team5v5ReturnTests
 
     static string CheckReply(int code, int state, int listed = Me) =>
         "{\"code\":" + code + ",\"data\":{\"teams\":[{\"createTime\":1,\"captainId\":12,\"memNum\":2,\"state\":" + state
-        + ",\"teamId\":\"T9\",\"members\":[{\"userId\":12},{\"userId\":" + listed + "}]}],\"members\":{},\"flag\":0,\"tid\":71,\"ttid\":72,\"state\":" + state + "}}";
+        + ",\"teamId\":\"T9\",\"members\":[{\"userId\":12},{\"userId\":" + listed + "}]}],\"members\":{},\"flag\":0,\"tid\":71,\"ttid\":72,\"state\":" + state
+        + (state == 5 ? "," + NetManagerBattleTests.RoomInit(Me) : "") + "}}";
 
     static Team5v5Manager Start(HeadlessHost host, LoopbackGameServer server, string saved = Saved)
     {

@@ -16,20 +16,21 @@ public class NetManagerBattleTests
     internal const long EntityId = 345;
 
     /// <summary>A pairing reply that seats the local player (user 77, entity 345) in room 12.</summary>
-    internal static JsonObject PairingReply(string? websocketUrl) => new()
+    internal static JsonObject PairingReply(string? websocketUrl)
     {
-        ["code"] = 0,
-        ["data"] = new JsonObject
-        {
-            ["websocketUrl"] = websocketUrl,
-            ["entities"] = new JsonObject
-            {
-                ["0"] = JsonNode.Parse("{\"eid\":" + EntityId + ",\"loc\":{\"x\":100,\"y\":200},\"hattr\":{\"hp\":100,\"dhp\":\"0\",\"uid\":\"" + UserId + "\",\"name\":\"Hero\",\"lev\":1,\"exp\":\"0\",\"max\":100,\"move\":1,\"etime\":\"0\",\"fight\":\"0\",\"topFight\":0,\"skinId\":\"1\",\"buffs\":[],\"babies\":[],\"skill\":{\"mx\":0,\"my\":0,\"time\":\"0\"},\"skillClassifies\":[]}}"),
-            },
-            ["enterRoomTime"] = "1",
-            ["room"] = JsonNode.Parse("{\"roomId\":12,\"state\":1,\"aliveNumber\":1,\"level\":1,\"number\":1,\"createTime\":1,\"beginTime\":\"1\",\"roomMap\":1}"),
-        },
-    };
+        var data = JsonNode.Parse("{" + RoomInit(UserId) + "}")!.AsObject();
+        data.Insert(0, "websocketUrl", websocketUrl);
+        return new JsonObject { ["code"] = 0, ["data"] = data };
+    }
+
+    /// <summary>
+    /// The room-init members every match's pairing data carries, as the battle server writes them: the room and a
+    /// living hero of the user. To splice into a "data" object of a fixture.
+    /// </summary>
+    internal static string RoomInit(int userId, long entityId = EntityId, int roomId = 12) =>
+        "\"entities\":{\"0\":{\"eid\":" + entityId + ",\"loc\":{\"x\":100,\"y\":200},\"hattr\":{\"hp\":100,\"dhp\":\"0\",\"uid\":\"" + userId
+        + "\",\"name\":\"Hero\",\"lev\":1,\"exp\":\"0\",\"max\":100,\"move\":1,\"etime\":\"0\",\"fight\":\"0\",\"topFight\":0,\"skinId\":\"1\",\"buffs\":[],\"babies\":[],\"skill\":{\"mx\":0,\"my\":0,\"time\":\"0\"},\"skillClassifies\":[]}}},"
+        + "\"enterRoomTime\":\"1\",\"room\":{\"roomId\":" + roomId + ",\"state\":1,\"aliveNumber\":1,\"level\":1,\"number\":1,\"createTime\":1,\"beginTime\":\"1\",\"roomMap\":1}";
 
     static (NetManager net, TempNetData temp) StartMatch(HeadlessHost host, LoopbackGameServer server, string? steerTo, Action<JsonObject>? data = null)
     {
@@ -233,7 +234,10 @@ public class NetManagerBattleTests
     [Theory]
     [InlineData("room", "\"not a room\"")]
     [InlineData("entities", "[1,2,3]")]
-    public async Task A_pairing_room_that_does_not_decode_returns_to_the_lobby_with_the_net_bad_tip(string member, string value)
+    [InlineData("room", null)]                 // no room to connect to: not room 0
+    [InlineData("entities", "{}")]             // no seat for the local player
+    [InlineData("data", "{\"roomId\":\"not a number\",\"entityId\":[],\"players\":\"x\"}")]
+    public async Task A_pairing_room_that_does_not_decode_returns_to_the_lobby_with_the_net_bad_tip(string member, string? value)
     {
         await using var server = await LoopbackGameServer.StartAsync();
         using var host = HeadlessHost.Start();
@@ -247,7 +251,9 @@ public class NetManagerBattleTests
             temp.userId = UserId;
             temp.gameState = GameFlowState.E_Game_Paring;
             var reply = PairingReply(null);
-            reply["data"]![member] = JsonNode.Parse(value);
+            var target = member == "data" ? reply : reply["data"]!.AsObject();
+            if (value is null) target.Remove(member);
+            else target[member] = JsonNode.Parse(value);
             temp.pairJsonData = reply;
             lock (TipsManager.ShownTips) TipsManager.ShownTips.Clear();
             var net = NetManager.Instance!;

@@ -55,8 +55,11 @@ public sealed partial class BattleManager : Singleton<BattleManager>
         _serverEndTaken = false;
         var temp = TempNetData.Instance;
         bool ok = false;
-        if (temp != null && temp.pairJsonData is JsonObject pair && pair["data"] is JsonNode data
-            && BattleJsonDecoder.decodeRoomInit(data, readFood: true, out var snapshot, out var error) && snapshot != null)
+        var data = temp != null && temp.pairJsonData is JsonObject pair ? pair["data"] : null;
+        BattleSnapshot? snapshot = null;
+        if (data != null && !BattleJsonDecoder.decodeRoomInit(data, readFood: true, out snapshot, out var error))
+            Log.Warn("pairing reply refused: its room-init message does not read: " + error);
+        if (temp != null && data != null && snapshot != null && SeatsThisPlayer(data, snapshot, temp.userId))
         {
             temp.herosList = snapshot;
             // The decoder stays pure: the room's server times and the first-state flag are the handler's to store.
@@ -93,6 +96,21 @@ public sealed partial class BattleManager : Singleton<BattleManager>
         if (g != null && g.screenshadow1 != null && Mode is ModeType.eOneLimited or ModeType.eTeamLimited or ModeType.e5V5Limited or ModeType.eQualifying)
             g.screenshadow1.Active = false;
         return ok;
+    }
+
+    /// <summary>
+    /// A room-init message the match can be played from: it names its room, and it seats a living hero of this
+    /// player. Without a room the match would connect to room 0; without the seat it would show an arena without
+    /// the player's hero.
+    /// </summary>
+    static bool SeatsThisPlayer(JsonNode data, BattleSnapshot snapshot, int userId)
+    {
+        string? missing = null;
+        if (data is not JsonObject init || !init.ContainsKey("room")) missing = "no room";
+        else if (!snapshot.players.Values.Any(p => p.userId == userId && p.hp > 0)) missing = "no living hero of this player";
+        if (missing is null) return true;
+        Log.Warn("pairing reply refused: its room-init message has " + missing);
+        return false;
     }
 
     public void onCreateHeros()
