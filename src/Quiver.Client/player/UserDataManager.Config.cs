@@ -93,7 +93,10 @@ public partial class UserDataManager
         KxOptimization.setGameConfigDay();
         if (!r.isSuccess)
         {
-            GlobalConfig.logError("拉取配置失败 与服务器版本不一样 客户端版本号为" + NativeDataManager.getGameConfig());
+            // An ordinary failure (a timeout, a 500) is a warning with the request's facts; the stored configuration,
+            // which may run to megabytes, stays out of the log (the network client logs the failure's reason).
+            Log.Warn("拉取配置失败 与服务器版本不一样 客户端版本号为" + NativeDataManager.getGameConfigVersion().ToString(System.Globalization.CultureInfo.InvariantCulture)
+                + " (status " + r.statusCode.ToString(System.Globalization.CultureInfo.InvariantCulture) + ", the stored configuration stays)");
             return;
         }
         var text = r.text ?? "";

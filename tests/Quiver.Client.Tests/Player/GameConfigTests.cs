@@ -78,23 +78,24 @@ public class GameConfigTests
         finally { PlayerRig.End(); }
     }
 
-    public static TheoryData<int, string, string?> Failures => new()
+    public static TheoryData<int, string, bool> Failures => new()
     {
-        { 200, "{\"code\":3,\"data\":{\"version\":41}}", null },  // refused
-        { 200, "{\"code\":0,\"data\":{\"version\":\"41\",\"skills\":[]}}", null }, // a version that is not a number
-        { 200, "{\"code\":0,\"data\":{\"version\":41,\"skills\":[{\"type\":\"x\"}]}}", null }, // no usable skill row
-        { 200, "garbage", "拉取配置失败" },                          // not JSON: failed through the network client
-        { 500, "", "拉取配置失败" },
+        { 200, "{\"code\":3,\"data\":{\"version\":41}}", false },  // refused
+        { 200, "{\"code\":0,\"data\":{\"version\":\"41\",\"skills\":[]}}", false }, // a version that is not a number
+        { 200, "{\"code\":0,\"data\":{\"version\":41,\"skills\":[{\"type\":\"x\"}]}}", false }, // no usable skill row
+        { 200, "garbage", true },                          // not JSON: failed through the network client
+        { 500, "", true },
     };
 
     [Theory]
     [MemberData(nameof(Failures))]
-    public async Task A_failed_or_bad_reply_keeps_the_working_configuration_but_marks_the_day(int status, string reply, string? error)
+    public async Task A_failed_or_bad_reply_keeps_the_working_configuration_but_marks_the_day(int status, string reply, bool failed)
     {
         await using var server = await LoopbackGameServer.StartAsync();
         server.Reply(63, reply);
         server.StatusByKey[63] = status;
-        using var host = error is null ? HeadlessHost.Start() : HeadlessHost.Start().ExpectError(error);
+        // A failed request is no error (a headless run would exit 1 on it): a warning with the request's facts.
+        using var host = HeadlessHost.Start();
         try
         {
             var user = PlayerRig.Start(host, server.BaseUrl);
@@ -108,6 +109,11 @@ public class GameConfigTests
             Assert.Equal(good, NativeDataManager.getGameConfig());
             Assert.Equal(30, NativeDataManager.getGameConfigVersion());
             Assert.Equal(new[] { 8 }, skills.m_SkillList.Keys.Select(k => (int)k));
+            var line = host.Warnings.SingleOrDefault(w => w.StartsWith("拉取配置失败", StringComparison.Ordinal));
+            Assert.Equal(failed, line is not null);
+            if (line is null) return;
+            Assert.Contains("客户端版本号为30 (status " + status, line);
+            Assert.DoesNotContain("homemode", line); // never the stored configuration itself
         }
         finally { PlayerRig.End(); }
     }
@@ -117,7 +123,7 @@ public class GameConfigTests
     [InlineData(32, true)]
     public void A_stored_version_at_the_content_network_mark_is_reused(int storedVersion, bool asks)
     {
-        using var host = HeadlessHost.Start().ExpectError("拉取配置失败");
+        using var host = HeadlessHost.Start();
         try
         {
             var user = PlayerRig.Start(host, PlayerRig.NoServer);
