@@ -30,7 +30,7 @@ public class CoreRecordsTests
     public void Reply_bases_start_unsuccessful()
     {
         var reply = new Team5v5KickReply();
-        Assert.Equal((-1, 0, ""), (reply.code, reply.subCode, reply.message));
+        Assert.Equal((-1, 0, ""), (reply.code, reply.key, reply.message));
     }
 
     [Fact]

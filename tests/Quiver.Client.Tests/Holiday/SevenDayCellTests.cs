@@ -82,11 +82,14 @@ public class SevenDayCellTests
         Assert.True(skills.top <= name.bottom, $"skills {skills} under name {name}");
     }
 
-    [Fact]
-    public async Task A_claim_stores_the_totals_and_the_day_then_counts_the_coins_up_by_fortieths()
+    // The payload as the envelope rule places it ("data") and as the seven-day panel's description does ("result").
+    [Theory]
+    [InlineData("data")]
+    [InlineData("result")]
+    public async Task A_claim_stores_the_totals_and_the_day_then_counts_the_coins_up_by_fortieths(string payload)
     {
         await using var server = await LoopbackGameServer.StartAsync();
-        server.Reply(52, "{\"code\":0,\"message\":\"\",\"result\":{\"rewardType\":1,\"coinNum\":180,\"diamondNum\":0,\"eggCoinNum\":0,\"skinIds\":\"15\"}}");
+        server.Reply(52, "{\"code\":0,\"message\":\"\",\"" + payload + "\":{\"rewardType\":1,\"coinNum\":180,\"diamondNum\":0,\"eggCoinNum\":0,\"skinIds\":\"15\"}}");
         using var host = HeadlessHost.Start();
         PlayerRig.Start(host, server.BaseUrl);
         try

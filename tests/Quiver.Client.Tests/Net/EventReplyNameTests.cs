@@ -66,10 +66,10 @@ public class EventReplyNameTests
     {
         var reward = Read<SevenLoginResponse>("""
             {"code":0,"message":"","result":{"rewardType":4,"coinNum":180,"diamondNum":12,"eggCoinNum":30,"skinIds":"15,16"}}
-            """).result!;
+            """).data!;
         Assert.Equal((4, 180, 12, 30, "15,16"), (reward.rewardType, reward.coinNum, reward.diamondNum, reward.eggCoinNum, reward.skinIds));
         Assert.Equal(new[] { "coinNum", "skinIds", "diamondNum", "rewardType", "eggCoinNum" }, Written(reward));
-        Assert.Contains("result", Written(new SevenLoginResponse { result = reward }));
+        Assert.Contains("data", Written(new SevenLoginResponse { data = reward }));
     }
 
     [Fact]

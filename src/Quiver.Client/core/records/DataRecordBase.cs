@@ -4,6 +4,7 @@ namespace Quiver.Client.Core;
 public class DataRecordBase
 {
     public int code = -1;
-    public int subCode;
+    /// <summary>The second number of a reply, logged beside the code when a request fails.</summary>
+    public int key;
     public string message = "";
 }

@@ -199,7 +199,7 @@ public class SevenLoginRewardItem : Behaviour
             GlobalConfig.logWarning("seven-day claim: day " + (m_RewardRecord?.dayNumber ?? "(none)") + " is not one of the seven; the reply is not applied");
             return;
         }
-        var reward = reply.result ?? new SevenLoginReward();
+        var reward = reply.data ?? new SevenLoginReward();
         var user = UserDataManager.Instance;
         if (user != null)
         {
