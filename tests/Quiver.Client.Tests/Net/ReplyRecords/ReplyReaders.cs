@@ -15,6 +15,8 @@ static class ReplyReaders
     /// <summary>Hand readers by name: the text is the members alone; an entry wraps it in what its function expects.</summary>
     static readonly Dictionary<string, Func<string, object?>> s_hand = new()
     {
+        // The content-network file, read by the configuration manager's own reader, not by the shared JSON rules.
+        ["cdnFile"] = text => Quiver.Client.Platform.KxCdnManager.tryParse(text, out var record) ? record : throw new FormatException("the content-network reader refuses it"),
     };
 
     public static bool Known(string reader) => reader == Typed || s_hand.ContainsKey(reader);
