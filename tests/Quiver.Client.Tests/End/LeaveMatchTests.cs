@@ -5,6 +5,7 @@ using Quiver.Client.Battle.Match;
 using Quiver.Client.Config;
 using Quiver.Client.Core;
 using Quiver.Client.Lobby.Main;
+using Quiver.Client.Lobby.Teams;
 using Quiver.Client.Net;
 using Quiver.Client.Player;
 using Quiver.Client.Tests.Net;
@@ -32,12 +33,7 @@ public class LeaveMatchTests
         var pairing = NetManagerBattleTests.PairingReply(server.WsBase);
         if (roomOpenTime is int open) pairing["data"]!["roomOpenTime"] = open;
         server.Reply(12, pairing.ToJsonString());
-        NetEndpoints.Configure(server.BaseUrl);
-        Device.ReachabilityOverride = Reachability.LocalNetwork;
-        FirstScene.Register();
-        host.BuildScene(FirstScene.Name);
-        host.StepFrames(2);
-        UserDataManager.Instance!.setIsFirstGame();
+        OpenTheLobby(host, server);
         SceneRegistry.getModeManager()!.modeType = mode;
         var lobby = UIPanelManager.findOpenPanel(UIPanelId.UI_Start)!.Get<LoginPanelManager>()!;
         lobby.inputItem!.Value = "Robin";
@@ -53,6 +49,17 @@ public class LeaveMatchTests
         Assert.True(GameValues.Instance!.GameUI!.ActiveInTree);
         Assert.True(AnyBoard());
         Assert.True(ArenaShown());
+    }
+
+    /// <summary>The game's own scene with the network on the loopback server, past the player's first game.</summary>
+    internal static void OpenTheLobby(HeadlessHost host, LoopbackGameServer server)
+    {
+        NetEndpoints.Configure(server.BaseUrl);
+        Device.ReachabilityOverride = Reachability.LocalNetwork;
+        FirstScene.Register();
+        host.BuildScene(FirstScene.Name);
+        host.StepFrames(2);
+        UserDataManager.Instance!.setIsFirstGame();
     }
 
     /// <summary>A snapshot of the local fighter; with <paramref name="end"/> the server's end of a timed match follows it.</summary>
@@ -160,6 +167,40 @@ public class LeaveMatchTests
             Assert.Null(Scene.FindFirst<PlayerEvent>());
             Assert.False(values.moveJoy!.ActiveInTree);
             Assert.False(values.arrowJoy!.ActiveInTree);
+        }
+        finally { Device.ReachabilityOverride = null; }
+    }
+
+    // The match has ended and its settlement is on its way when the player accepts a 5v5 invitation: the result
+    // that follows the settlement offers the join and makes it, instead of the invitation vanishing with its popup.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task An_invitation_accepted_while_the_game_over_waits_on_its_settlement_joins_after_it(bool online)
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        using var host = HeadlessHost.Start().AllowErrors();
+        try
+        {
+            if (online) PlayFromTheLobby(host, server, ModeType.eOneUnlimited);
+            else
+            {
+                OpenTheLobby(host, server);
+                UIPanelManager.findOpenPanel(UIPanelId.UI_Start)!.Get<LoginPanelManager>()!.OnOfflineButton();
+                host.StepFrames(3);
+            }
+            Team5v5Manager.LastJoin = null;
+            // Today's coins are all won: the settlement is the server's upload, answered frames later.
+            var battle = BattleManager.Instance!;
+            battle.RewardMax = battle.TodayTotalReward = 500;
+            GameOverController.GameOver(GameOverKind.GameOver);
+            Assert.NotEqual(UIPanelId.UI_GameOver, UIPanelManager.getTopPanelId());
+            ShareHelper.join5v5Team("42_T7");
+            Assert.True(host.StepUntilReal(() => UIPanelManager.getTopPanelId() == UIPanelId.UI_GameOver, Cap));
+            var panel = UIPanelManager.findOpenPanel(UIPanelId.UI_GameOver)!.Get<GameOverpanelManager>()!;
+            Assert.Equal(GameOverKind.GameOver_5v5Match, panel.kind);
+            host.StepSeconds(6f);
+            Assert.Equal(("T7", "42"), Team5v5Manager.LastJoin);
         }
         finally { Device.ReachabilityOverride = null; }
     }

@@ -52,13 +52,29 @@ public static class GameOverController
     /// </summary>
     public static bool MatchEnded { get; private set; }
 
+    /// <summary>
+    /// A 5v5 invitation accepted while the ended match waits on its settlement: the game-over panel that follows the
+    /// settlement opens in its team-join form, so the join is made after it instead of being lost.
+    /// </summary>
+    public static bool JoinAfterSettlement { get; private set; }
+
+    // Between a common end and the game-over panel its settlement opens.
+    static bool s_settling;
+
     /// <summary>A match starts: its end is still to come.</summary>
-    public static void MatchStarted() => MatchEnded = false;
+    public static void MatchStarted()
+    {
+        MatchEnded = false;
+        JoinAfterSettlement = false;
+        s_settling = false;
+    }
 
     /// <summary>Puts the record of ends and the match's end values back to their start (a new world).</summary>
     public static void ResetWorld()
     {
         MatchEnded = false;
+        JoinAfterSettlement = false;
+        s_settling = false;
         GameOvers.Clear();
         RoomTimeOvers.Clear();
         LimitedResultViews = 0;
@@ -119,6 +135,12 @@ public static class GameOverController
         Keep(GameOvers, kind);
         if (MatchEnded)
         {
+            if (kind == GameOverKind.GameOver_5v5Match && s_settling)
+            {
+                JoinAfterSettlement = true;
+                GlobalConfig.log("GameOver " + kind + ": the team join follows the settlement under way");
+                return;
+            }
             GlobalConfig.log("GameOver " + kind + " ignored: the match has ended already");
             return;
         }
@@ -149,17 +171,30 @@ public static class GameOverController
         else goBattleEnd(kind);
     }
 
-    static void CoinCapCheck(GameOverKind kind) =>
+    static void CoinCapCheck(GameOverKind kind)
+    {
+        s_settling = true;
         GameOverGiftManager.Instance!.requestIfOverLimit(overLimit =>
         {
             if (!overLimit) ResetAndPause();
             goBattleEnd(kind);
         });
+    }
 
-    public static void goBattleEnd(GameOverKind kind) => Settle(() => showGameOverPanel(kind));
+    public static void goBattleEnd(GameOverKind kind)
+    {
+        s_settling = true;
+        Settle(() => showGameOverPanel(kind));
+    }
 
     public static void showGameOverPanel(GameOverKind kind)
     {
+        s_settling = false;
+        if (JoinAfterSettlement)
+        {
+            JoinAfterSettlement = false;
+            kind = GameOverKind.GameOver_5v5Match;
+        }
         ResetAndPause();
         ClearSkills();
         SetGetReward();

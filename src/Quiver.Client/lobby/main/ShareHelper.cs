@@ -233,6 +233,12 @@ public static class ShareHelper
             NetDataCache.Instance.setTimeTriaEnd(2);
             return;
         }
+        // The hero has fallen and the match's end is under way: its result takes the join instead.
+        if (GameOverController.MatchEnded)
+        {
+            GameOverController.GameOver(GameOverKind.GameOver_5v5Match);
+            return;
+        }
         var fighter = values != null && values.player != null ? values.player.Get<PlayerEvent>() : null;
         if (fighter == null) return;
         fighter.setGameOverType(GameOverKind.GameOver_5v5Match);
