@@ -19,6 +19,12 @@ static class ReplyReaders
         ["cdnFile"] = text => Quiver.Client.Platform.KxCdnManager.tryParse(text, out var record) ? record : throw new FormatException("the content-network reader refuses it"),
     };
 
+    // Readers kept beside the replies they read.
+    static ReplyReaders()
+    {
+        foreach (var (name, read) in LobbyReplyReaders.Readers) s_hand.Add(name, read);
+    }
+
     public static bool Known(string reader) => reader == Typed || s_hand.ContainsKey(reader);
 
     /// <summary>What the row's reader makes of <paramref name="text"/>; false with the reason when it refuses the text.</summary>
