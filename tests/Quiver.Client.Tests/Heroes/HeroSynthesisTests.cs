@@ -35,6 +35,7 @@ public class HeroSynthesisTests
     public static TheoryData<int, string, bool> Replies => new()
     {
         { 200, "{\"code\":0,\"data\":{\"result\":1,\"propStr\":\"4143:-30\",\"extra\":\"\",\"skinId\":143}}", true },
+        { 200, "{\"code\":0,\"data\":{\"resultCode\":1,\"gainedProps\":\"4143:-30\",\"propInventory\":\"4143:0\",\"skinId\":143}}", true },   // the network records' names
         { 200, "{\"code\":0,\"data\":{\"result\":0,\"propStr\":\"4143:-30\",\"skinId\":143}}", false },   // not made
         { 200, "{\"code\":-2,\"data\":{\"result\":1,\"propStr\":\"4143:-30\",\"skinId\":143}}", false },  // refused
         { 200, "{\"data\":{\"result\":1,\"propStr\":\"4143:-30\",\"skinId\":143}}", false },             // no code

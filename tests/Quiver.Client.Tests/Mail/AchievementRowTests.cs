@@ -80,6 +80,8 @@ public class AchievementRowTests
 
     [Theory]
     [InlineData("{\"code\":0,\"data\":{\"code\":1,\"achievementId\":2,\"activityId\":1,\"addProps\":\"401:500\",\"ownedProps\":\"401:650,402:9\"}}", true, "Reward collected!")]
+    // The claim in the network records' names.
+    [InlineData("{\"code\":0,\"data\":{\"resultCode\":1,\"achievementId\":2,\"activityId\":1,\"gainedProps\":\"401:500\",\"propInventory\":\"401:650,402:9\"}}", true, "Reward collected!")]
     [InlineData("{\"code\":0,\"data\":{\"code\":0,\"achievementId\":2,\"activityId\":1,\"addProps\":\"401:500\",\"ownedProps\":\"401:650,402:9\"}}", false, "Could not collect the reward!")]
     [InlineData("{\"code\":0,\"message\":\"\"}", false, null)]
     [InlineData("<html>502 Bad Gateway</html>", false, null)]

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Quiver.Client.Lobby.Mail;
 using Quiver.Client.Lobby.Main;
@@ -138,10 +139,11 @@ public class InboxPanelTests
     [InlineData(-1009, "email_reward_update_client", false)]
     [InlineData(-1010, "reward_not_exist", false)]
     [InlineData(0, "get_email_reward_success", true)]
-    public async Task A_reward_reply_acts_on_the_mail_its_request_named(int code, string tip, bool taken)
+    [InlineData(0, "get_email_reward_success", true, "{\"gainedProps\":\"401:100\",\"propInventory\":\"\",\"mailId\":2,\"reserved\":\"\"}")]   // the network records' names
+    public async Task A_reward_reply_acts_on_the_mail_its_request_named(int code, string tip, bool taken, string reward = "{\"addProps\":\"401:100\",\"ownedProps\":\"\",\"emailId\":2,\"minVersion\":\"\"}")
     {
         await using var server = await LoopbackGameServer.StartAsync();
-        server.Reply(252, "{\"code\":" + code + ",\"data\":{\"addProps\":\"401:100\",\"ownedProps\":\"\",\"emailId\":2,\"minVersion\":\"\"}}");
+        server.Reply(252, "{\"code\":" + code + ",\"data\":" + reward + "}");
         using var host = HeadlessHost.Start();
         try
         {
@@ -324,12 +326,15 @@ public class InboxPanelTests
         finally { PlayerRig.End(); }
     }
 
-    [Fact]
-    public async Task The_mail_button_fetches_when_mail_waits_and_opens_the_inbox_on_the_merged_mailbox()
+    // A new mail as the mail panel's server writes it and as the network records name it.
+    [Theory]
+    [InlineData("{\"emailId\":6,\"title\":\"Hi\",\"content\":\"x\",\"rewards\":\"401:5\",\"state\":0,\"sendTime\":0,\"expireTime\":EXPIRY,\"minVersion\":\"1.2\",\"langId\":10,\"langIds\":\"10\"}")]
+    [InlineData("{\"id\":6,\"title\":\"Hi\",\"body\":\"x\",\"attachment\":\"401:5\",\"state\":0,\"sendTime\":0,\"expireTime\":EXPIRY,\"minClientVersion\":\"1.2\",\"language\":10,\"languages\":\"10\"}")]
+    public async Task The_mail_button_fetches_when_mail_waits_and_opens_the_inbox_on_the_merged_mailbox(string mail)
     {
         await using var server = await LoopbackGameServer.StartAsync();
         long expiry = LocalEmailManager.DateTimeToMilliseconds() + Day;
-        server.Reply(251, "{\"code\":0,\"data\":{\"updateTime\":4242,\"emailIds\":\"\",\"changedEmails\":[],\"newEmails\":[{\"emailId\":6,\"title\":\"Hi\",\"content\":\"x\",\"rewards\":\"\",\"state\":0,\"sendTime\":0,\"expireTime\":" + expiry + ",\"minVersion\":\"\",\"langId\":10,\"langIds\":\"10\"}]}}");
+        server.Reply(251, "{\"code\":0,\"data\":{\"updateTime\":4242,\"emailIds\":\"\",\"changedEmails\":[],\"newEmails\":[" + mail.Replace("EXPIRY", expiry.ToString(CultureInfo.InvariantCulture)) + "]}}");
         using var host = HeadlessHost.Start();
         try
         {
@@ -344,7 +349,8 @@ public class InboxPanelTests
             Assert.False(LocalEmailManager.HaveNewEmail);
             Assert.Equal("4242", LocalEmailManager.UpdateTime);
             var panel = UIPanelManager.findOpenPanel(UIPanelId.UI_EmailPanel)!.Get<EmailPanel>()!;
-            Assert.Equal(6, Assert.Single(panel.rows).curEmailData!.id);
+            var shown = Assert.Single(panel.rows).curEmailData!;
+            Assert.Equal((6, "x", "401:5", "1.2", 10, "10"), (shown.id, shown.body, shown.attachment, shown.minClientVersion, shown.language, shown.languages));
         }
         finally { PlayerRig.End(); }
     }
