@@ -63,7 +63,9 @@ static class ReplyRecordWalk
         {
             if (m.GetCustomAttribute<JsonIgnoreAttribute>() != null) continue;
             var name = m.GetCustomAttribute<JsonPropertyNameAttribute>()?.Name ?? m.Name;
-            var further = m.GetCustomAttribute<JsonAlsoReadAttribute>()?.Names ?? Array.Empty<string>();
+            // Names read with the opposite meaning are names the record is read under all the same.
+            var further = (m.GetCustomAttribute<JsonAlsoReadAttribute>()?.Names ?? Array.Empty<string>())
+                .Concat(m.GetCustomAttribute<JsonAlsoReadOppositeAttribute>()?.Names ?? Array.Empty<string>()).ToList();
             yield return (name, m is FieldInfo f ? f.FieldType : ((PropertyInfo)m).PropertyType, further, m.DeclaringType!);
         }
     }
