@@ -276,11 +276,39 @@ public sealed class RaylibBackend : IBackend, IDisposable
         var main = Camera.Main;
         if (main == null && count > 0) main = cameras[0];
         if (main != null) _world.DrawTexts(view.Visuals, main, _fonts, RL.GetScreenHeight() / 720f);
-        if (describe) _ui.Describe(view.Ui, _signature);
-        else _ui.Draw(view.Ui);
-        _world.DrawUiVisuals(view.Visuals, _fonts);
+        DrawUi(view, describe);
         if (describe) _ui.Describe(view.Overlay, _signature);
         else _ui.Draw(view.Overlay);
+    }
+
+    readonly List<(int at, int order, Visual visual)> _uiVisuals = new();
+    static readonly Comparison<(int at, int order, Visual visual)> s_byPlace = static (a, b) => a.at != b.at ? a.at.CompareTo(b.at) : a.order.CompareTo(b.order);
+
+    /// <summary>
+    /// The widgets' commands in stretches, with each UI-rooted effect drawn between them where its render queue puts
+    /// it: a panel's particles over that panel and under the panels above it.
+    /// </summary>
+    void DrawUi(RenderView view, bool describe)
+    {
+        var list = view.Ui;
+        _uiVisuals.Clear();
+        _world.CollectUiVisuals(view, _uiVisuals);
+        _uiVisuals.Sort(s_byPlace);
+        int from = 0;
+        for (int i = 0; i < _uiVisuals.Count; i++)
+        {
+            int at = _uiVisuals[i].at;
+            if (at > from) { DrawUiStretch(list.Slice(from, at), describe); from = at; }
+            _world.DrawUiVisual(_uiVisuals[i].visual, _fonts);
+        }
+        DrawUiStretch(list.Slice(from, list.Commands.Length), describe);
+        _uiVisuals.Clear(); // the visuals may be destroyed before the next frame
+    }
+
+    void DrawUiStretch(DrawListView stretch, bool describe)
+    {
+        if (describe) _ui.Describe(stretch, _signature);
+        else _ui.Draw(stretch);
     }
 
     /// <summary>

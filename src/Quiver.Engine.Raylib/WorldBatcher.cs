@@ -87,6 +87,7 @@ internal sealed class WorldBatcher
                 {
                     ShapeRenderer s => Math.Max(s.Material.RenderQueue, Material.TransparentQueue),
                     WorldSprite ws => Material.TransparentQueue + ws.DrawOrder,
+                    ParticleEffect pe => pe.RenderQueue,
                     _ => Material.TransparentQueue,
                 };
                 if (_laterCount == _later.Length) Array.Resize(ref _later, _laterCount * 2);

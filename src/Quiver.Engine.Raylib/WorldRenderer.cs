@@ -527,41 +527,52 @@ internal sealed unsafe class WorldRenderer : IDisposable
     }
 
     /// <summary>
-    /// Visuals placed under a widget root (effects and captions inside panels) are in UI units: drawn flat over
-    /// the widgets, through the root's scale, instead of by the world cameras.
+    /// Visuals placed under a widget root (effects and captions inside panels) are in UI units: drawn flat among the
+    /// widgets, through the root's scale, instead of by the world cameras. Each is listed with where among the
+    /// widgets' commands it is drawn: a particle effect where its render queue puts it among the panels, a caption
+    /// over them all. In shown order, for a stable sort by place.
     /// </summary>
-    public void DrawUiVisuals(ReadOnlySpan<Visual> shown, FontLibrary fonts)
+    public void CollectUiVisuals(RenderView view, List<(int at, int order, Visual visual)> into)
     {
-        int w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
-        uint white = _sig is null ? _textures.White.Id : 0;
+        var shown = view.Visuals;
+        int end = view.Ui.Commands.Length;
         for (int i = 0; i < shown.Length; i++)
         {
             var v = shown[i];
             if (v is not ParticleEffect && v is not WorldText) continue;
-            var root = v.Object.GetInParent<Ui.WidgetRoot>();
-            if (root == null) continue;
-            float s = Ui.WidgetRoot.ScaleFor(root, w, h);
-            var rootT = root.Transform;
-            if (v is WorldText wt)
-            {
-                if (wt.Text.Length == 0) continue;
-                var p = rootT.ToLocalPoint(wt.Transform.Position);
-                float size = wt.FontSize * s, lineH = fonts.LineHeight(size, null), width = fonts.Width(wt.Utf8, size);
-                int col = (int)wt.Anchor % 3, row = (int)wt.Anchor / 3;
-                DrawText(fonts, wt.Utf8, new Vector2(w * 0.5f + p.X * s - width * col * 0.5f, h * 0.5f - p.Y * s - lineH * row * 0.5f), size, lineH, RaylibColor.From(wt.Color));
-                continue;
-            }
-            var pe = (ParticleEffect)v;
-            var particles = pe.Particles;
-            float half = pe.Size * 0.5f * s;
-            for (int k = 0; k < particles.Length; k++)
-            {
-                ref readonly var pt = ref particles[k];
-                var p = rootT.ToLocalPoint(pt.Position);
-                var c = pe.Color;
-                c.A *= 1f - pt.Age / pe.Lifetime;
-                Quad(white, new Vector3(w * 0.5f + p.X * s, h * 0.5f - p.Y * s, 0f), new Vector3(half, 0f, 0f), new Vector3(0f, -half, 0f), 0f, 0f, 1f, 1f, RaylibColor.From(c));
-            }
+            if (v.Object.GetInParent<Ui.WidgetRoot>() == null) continue;
+            into.Add((v is ParticleEffect pe ? view.UiDrawPosition(pe.RenderQueue) : end, i, v));
+        }
+    }
+
+    /// <summary>Draws one visual listed by <see cref="CollectUiVisuals"/> (or describes it while describing).</summary>
+    public void DrawUiVisual(Visual v, FontLibrary fonts)
+    {
+        int w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
+        uint white = _sig is null ? _textures.White.Id : 0;
+        var root = v.Object.GetInParent<Ui.WidgetRoot>();
+        if (root == null) return;
+        float s = Ui.WidgetRoot.ScaleFor(root, w, h);
+        var rootT = root.Transform;
+        if (v is WorldText wt)
+        {
+            if (wt.Text.Length == 0) return;
+            var p = rootT.ToLocalPoint(wt.Transform.Position);
+            float size = wt.FontSize * s, lineH = fonts.LineHeight(size, null), width = fonts.Width(wt.Utf8, size);
+            int col = (int)wt.Anchor % 3, row = (int)wt.Anchor / 3;
+            DrawText(fonts, wt.Utf8, new Vector2(w * 0.5f + p.X * s - width * col * 0.5f, h * 0.5f - p.Y * s - lineH * row * 0.5f), size, lineH, RaylibColor.From(wt.Color));
+            return;
+        }
+        if (v is not ParticleEffect pe) return;
+        var particles = pe.Particles;
+        float half = pe.Size * 0.5f * s;
+        for (int k = 0; k < particles.Length; k++)
+        {
+            ref readonly var pt = ref particles[k];
+            var p = rootT.ToLocalPoint(pt.Position);
+            var c = pe.Color;
+            c.A *= 1f - pt.Age / pe.Lifetime;
+            Quad(white, new Vector3(w * 0.5f + p.X * s, h * 0.5f - p.Y * s, 0f), new Vector3(half, 0f, 0f), new Vector3(0f, -half, 0f), 0f, 0f, 1f, 1f, RaylibColor.From(c));
         }
     }
 

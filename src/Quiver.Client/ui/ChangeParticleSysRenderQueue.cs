@@ -1,15 +1,14 @@
 namespace Quiver.Client.Ui;
 
 /// <summary>
-/// Keeps the particle effects inside a panel above the panel's widgets: ten frames after each enabling it
-/// takes the highest draw queue the panel has used and gives the active particle effects below it one more.
+/// Keeps the particle effects inside a panel above the panel's widgets and under the panels above it: ten frames
+/// after each enabling it takes the highest draw queue the panel has used and gives the active particle effects
+/// below it one more, which is where they are drawn among the panels.
 /// </summary>
 public class ChangeParticleSysRenderQueue : Behaviour
 {
     public int _maxRenderQueue;
     public int effectRendererQueue;
-    /// <summary>The queue given to each particle effect at the last pass.</summary>
-    public readonly Dictionary<ParticleEffect, int> appliedQueues = new();
     readonly List<ParticleEffect> _effects = new();
 
     protected override void OnEnabled() => StartRoutine(waitAndApplyRenderQueue());
@@ -36,6 +35,6 @@ public class ChangeParticleSysRenderQueue : Behaviour
             Log.Warn("------>null.");
             return;
         }
-        appliedQueues[renderer] = effectRendererQueue;
+        renderer.RenderQueue = effectRendererQueue;
     }
 }

@@ -26,6 +26,7 @@ public sealed class ParticleEffect : Visual, IReusable
     [Kept] int _limit = 100;
     [Kept] bool _loop = true;
     [Kept] bool _playOnEnable = true;
+    [Kept] int _renderQueue = Material.TransparentQueue;
 
     Particle[] _particles = Array.Empty<Particle>();
     int _alive;
@@ -49,6 +50,12 @@ public sealed class ParticleEffect : Visual, IReusable
     /// <summary>A looping effect emits until stopped; a single one emits for one lifetime.</summary>
     public bool Loop { get => _loop; set => _loop = value; }
     public bool PlayOnEnable { get => _playOnEnable; set => _playOnEnable = value; }
+
+    /// <summary>
+    /// The draw order of the effect among the see-through: in the world as a material's queue; under a widget root,
+    /// the effect is drawn after the panels whose draw queue is not above it (<see cref="Ui.WidgetPanel.FirstDrawQueue"/>).
+    /// </summary>
+    public int RenderQueue { get => _renderQueue; set => _renderQueue = value; }
 
     /// <summary>Emitting, or particles still alive.</summary>
     public bool IsPlaying => _emitting || _alive > 0;

@@ -27,6 +27,12 @@ public sealed class RenderView
     /// <summary>The widgets' draw commands of this frame, back to front.</summary>
     public DrawListView Ui => new(_runtime.Ui.DrawList);
 
+    /// <summary>
+    /// Where in <see cref="Ui"/>'s commands a UI-rooted visual of that render queue is drawn (before the command at
+    /// that index; the count of commands draws it after them all).
+    /// </summary>
+    public int UiDrawPosition(int queue) => _runtime.Ui.DrawPositionOf(queue);
+
     /// <summary>The overlay's draw commands, drawn over everything else.</summary>
     public DrawListView Overlay => new(_runtime.Ui.OverlayList);
 
@@ -45,6 +51,15 @@ public readonly ref struct DrawListView
         Commands = list.Commands;
         Vertices = list.Vertices;
     }
+
+    DrawListView(ReadOnlySpan<DrawCommand> commands, ReadOnlySpan<DrawVertex> vertices)
+    {
+        Commands = commands;
+        Vertices = vertices;
+    }
+
+    /// <summary>The commands from <paramref name="start"/> up to <paramref name="end"/> (the vertices stay whole: commands index them).</summary>
+    public DrawListView Slice(int start, int end) => new(Commands.Slice(start, end - start), Vertices);
 
     public ReadOnlySpan<DrawCommand> Commands { get; }
     public ReadOnlySpan<DrawVertex> Vertices { get; }

@@ -65,6 +65,7 @@ internal static class WidgetSheetScene
         fx.Rate = 24f;
         fx.Lifetime = 1f;
         fx.Color = new Color(1f, 0.92f, 0.5f);
+        fx.RenderQueue = int.MaxValue; // over every panel of the sheet
         var badge = Sprite(ui, "badge", s_common, "badge_gold", new Vector2(180, 75), new Vector2(120, 40), SpriteKind.Sliced);
         Label(badge.Object, "n", "x 1,250", new Vector2(0, 2), 20, TextEffect.Shadow, 110);
         Sprite(badge.Object, "dot", s_common, "red_dot", new Vector2(56, 16), new Vector2(22, 22), SpriteKind.Simple);

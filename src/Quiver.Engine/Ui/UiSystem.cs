@@ -25,6 +25,23 @@ public sealed partial class UiSystem
     /// <summary>What the overlay pass drew this frame, drawn over the widgets.</summary>
     public DrawList OverlayList { get; } = new();
 
+    // Where each panel's commands start in the draw list, with the panel's draw queue, in draw order.
+    readonly List<(int at, int queue)> _panelStarts = new(32);
+
+    /// <summary>Panels' draw queues stand this far apart, so a queue one above a panel's is below the next panel's.</summary>
+    public const int PanelQueueStep = 2;
+
+    /// <summary>
+    /// Where in the draw list something of render queue <paramref name="queue"/> is drawn: before the first panel of
+    /// a higher queue, or after the whole list. UI-rooted effects (particles) are drawn there.
+    /// </summary>
+    public int DrawPositionOf(int queue)
+    {
+        for (int i = 0; i < _panelStarts.Count; i++)
+            if (_panelStarts[i].queue > queue) return _panelStarts[i].at;
+        return DrawList.Commands.Length;
+    }
+
     /// <summary>
     /// Starts reading, on workers, the sheet pictures the draw lists name that are not loaded yet (see
     /// <see cref="Assets.LoadAhead{T}"/>), so the backend finds them decoded, or nearly, when it draws them.
@@ -411,14 +428,16 @@ public sealed partial class UiSystem
         _composedEpoch = _epoch;
         var dl = DrawList;
         dl.Clear();
+        _panelStarts.Clear();
         int queue = 3000;
         for (int i = 0; i < _panels.Count; i++)
         {
             var p = _panels[i];
             p.FirstDrawQueue = queue;
             p.LastDrawQueue = queue;
-            queue++;
+            queue += PanelQueueStep;
             if (p._commands.Count == 0) continue;
+            _panelStarts.Add((dl.Commands.Length, p.FirstDrawQueue));
             if (p._hasClip)
             {
                 ref var push = ref dl.Add(DrawKind.ClipPush);

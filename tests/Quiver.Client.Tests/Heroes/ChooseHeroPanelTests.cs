@@ -212,6 +212,11 @@ public class ChooseHeroPanelTests
         other.BeSelected(other.Object);
         host.StepSeconds(0.2f);
         Assert.True(effect.IsPlaying && effect.AliveCount > 0);
+        // Drawn over the panel's own widgets (the hero's name) and under its skill card, a panel above it.
+        panel.toggleSkillDes(null);
+        host.Step();
+        string card = panel.Transform.AtPath("SkillDes/info1/name")!.Object.Get<TextWidget>()!.Text;
+        Assert.InRange(host.Runtime.Ui.DrawPositionOf(effect.RenderQueue), UiFixture.DrawnTextAt(panel.heroNameLabel!.Text) + 1, UiFixture.DrawnTextAt(card));
     }
 
     [Fact]

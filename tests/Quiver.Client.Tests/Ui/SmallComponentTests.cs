@@ -322,25 +322,30 @@ public class SmallComponentTests
 public class ParticleQueueTests
 {
     [Fact]
-    public void Ten_frames_after_enabling_the_active_effects_get_one_queue_above_the_panel()
+    public void Ten_frames_after_enabling_a_panel_s_active_effects_are_drawn_over_its_widgets_and_under_the_panel_above()
     {
-        using var host = HeadlessHost.Start();
+        using var host = HeadlessHost.Start().ExpectError("------>null.");
         var root = new SceneObject("UI Root");
         root.Add<WidgetRoot>();
         var panelObj = UiLook.Child(root, "panel");
-        panelObj.Add<WidgetPanel>();
+        UiLook.Panel(panelObj, 10);
+        UiLook.Label(UiLook.Child(panelObj, "caption"), "under the sparks", 20, 300);
+        var above = UiLook.Child(root, "above");
+        UiLook.Panel(above, 20);
+        UiLook.Label(UiLook.Child(above, "caption"), "over the sparks", 20, 300);
         var on = UiLook.Child(panelObj, "fx").Add<ParticleEffect>();
         var off = UiLook.Child(panelObj, "fx2");
         var offEffect = off.Add<ParticleEffect>();
         off.SetActive(false);
         var change = panelObj.Add<ChangeParticleSysRenderQueue>();
+        var ui = host.Runtime.Ui;
         host.StepFrames(9);
-        Assert.Empty(change.appliedQueues);
+        // Until the pass the effect keeps its own queue: drawn under the panel's widgets.
+        Assert.True(ui.DrawPositionOf(on.RenderQueue) <= UiFixture.DrawnTextAt("under the sparks"));
         host.StepFrames(2);
-        int expected = Math.Max(panelObj.Get<WidgetPanel>()!.LastDrawQueue, panelObj.Get<WidgetPanel>()!.FirstDrawQueue) + 1;
-        Assert.Equal(expected, change.effectRendererQueue);
-        Assert.Equal(expected, change.appliedQueues[on]);
-        Assert.False(change.appliedQueues.ContainsKey(offEffect));
+        Assert.InRange(ui.DrawPositionOf(on.RenderQueue), UiFixture.DrawnTextAt("under the sparks") + 1, UiFixture.DrawnTextAt("over the sparks"));
+        Assert.Equal(panelObj.Get<WidgetPanel>()!.LastDrawQueue + 1, on.RenderQueue);
+        Assert.Equal(Material.TransparentQueue, offEffect.RenderQueue); // an inactive effect keeps its queue
         change.setRenderQueue(null);
     }
 }

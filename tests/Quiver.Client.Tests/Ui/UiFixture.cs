@@ -47,6 +47,16 @@ internal static class UiFixture
         return UIPanelManager.findOpenPanel(UIPanelId.UI_Start)!;
     }
 
+    /// <summary>The index in this frame's widget draw list of the first text command that draws <paramref name="text"/>; -1 for none.</summary>
+    public static int DrawnTextAt(string text)
+    {
+        var commands = EngineRuntime.Current.Ui.DrawList.Commands;
+        var bytes = System.Text.Encoding.UTF8.GetBytes(text);
+        for (int i = 0; i < commands.Length; i++)
+            if (commands[i].Kind == DrawKind.Text && commands[i].TextBytes.SequenceEqual(bytes)) return i;
+        return -1;
+    }
+
     public static void ResetScreenSize()
     {
         GameOverController.screenWidth = 1280;

@@ -40,8 +40,8 @@ public static class HeroPanelTemplates
         var portrait = UiLook.Child(root, "HeroSkin", 130f, 0f);
         UiLook.Sprite(portrait, Portraits, "", 269, 386, SpriteKind.Simple, 3);
         // Played by the panel: gold sparkles rising over the portrait when a hero is shown, a bright burst on a synthesis.
-        Sparkle(UiLook.Child(UiLook.Child(portrait, "ChangeSkin"), "Particle System", 0f, -120f), new Color(1f, 0.88f, 0.45f), 130f, 7f, 70f);
-        Sparkle(UiLook.Child(UiLook.Child(portrait, "Hecheng"), "Resurrection", 0f, -60f), new Color(0.55f, 0.95f, 1f), 170f, 10f, 160f);
+        Sparkle(UiLook.Child(UiLook.Child(portrait, "ChangeSkin"), "Particle System"), new Color(1f, 0.88f, 0.45f), 140f, 8f, 90f);
+        Sparkle(UiLook.Child(UiLook.Child(portrait, "Hecheng"), "Resurrection"), new Color(0.55f, 0.95f, 1f), 180f, 11f, 180f);
         var name = UiLook.Label(UiLook.Child(root, "HeroName", 130f, 230f), "", 34, 320, 12);
         name.Color = new Color(1f, 0.86f, 0.42f);
         name.Fit = TextFit.Shrink;
@@ -110,13 +110,19 @@ public static class HeroPanelTemplates
         // The button opens the whole hero and skin shop on its first tab, so it is named after the shop.
         UiLook.Caption(UiLook.Child(shop, "Label", 0f, 2f), "hero_shop", 24, 196).Fit = TextFit.Shrink;
 
+        // The portrait's sparkles draw over the panel and under whatever opens above it.
+        root.Add<ChangeParticleSysRenderQueue>();
         root.Add<ChooseHeroPanel>();
     }
 
 
-    /// <summary>A one-shot effect in the panel's units that waits to be played.</summary>
+    /// <summary>
+    /// A one-shot effect in the panel's units that waits to be played: turned so its disc lies in the screen's plane,
+    /// the sparks twinkle over the whole portrait and drift outwards as they fade.
+    /// </summary>
     static void Sparkle(SceneObject o, Color colour, float radius, float size, float rate)
     {
+        o.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
         var fx = o.Add<ParticleEffect>();
         fx.PlayOnEnable = false;
         fx.Loop = false;
