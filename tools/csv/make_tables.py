@@ -402,6 +402,18 @@ def write_box_limits():
           + [row(r) for r in rows])
 
 
+def write_holiday_login():
+    """Holiday login activity: the reward of each day (kind "day": day, date, type, count, skin) and of the total
+    login days (kind "total": days needed, "-", type, count, skin); types 1 coins, 2 diamonds, 3 a hero's skin.
+    The first and last day's dates are the activity's period. The server's own rewards and period win over these."""
+    from datetime import date, timedelta
+    start = date(2026, 12, 20)
+    days = [["day", d, (start + timedelta(days=d - 1)).isoformat(), 2 if d % 4 == 0 else 1, 20 if d % 4 == 0 else 100, 0]
+            for d in range(1, 21)]
+    totals = [["total", 3, "-", 1, 500, 0], ["total", 7, "-", 2, 60, 0], ["total", 15, "-", 3, 0, 146]]
+    write("holiday_login_config", ["kind\tkey\tdate\trewardType\tcount\tskinId"] + [row(r) for r in days + totals])
+
+
 def write_recharge_extra():
     """Double-recharge bonus: store item id, extra egg coins before a first recharge, extra egg coins."""
     rows = [["diamonds_60", 10, 5], ["diamonds_330", 30, 20], ["diamonds_700", 60, 50]]
@@ -480,5 +492,6 @@ if __name__ == "__main__":
     write_props()
     write_store()
     write_recharge_extra()
+    write_holiday_login()
     write_language()
     print("tables written to", OUT)

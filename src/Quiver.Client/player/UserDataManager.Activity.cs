@@ -223,14 +223,14 @@ public partial class UserDataManager
                 }
                 else
                 {
-                    // The configured rewards and the period come with the same reply; without them nothing opens.
+                    // The configured rewards and the period: the reply's own where it carries them, else the shipped table's.
                     var data = reply.data;
-                    mEveryDayLoginAwardConfig = data != null ? data.dayAwards : null;
-                    mTotalLoginAwardConfig = data != null ? data.totalAwards : null;
-                    mChristmasActivityStartTime = data != null ? data.startTime ?? "" : "";
-                    mChristmasActivityEndTime = data != null ? data.endTime ?? "" : "";
+                    mEveryDayLoginAwardConfig = data != null && data.dayAwards != null ? data.dayAwards : HolidayLoginTable.Days();
+                    mTotalLoginAwardConfig = data != null && data.totalAwards != null ? data.totalAwards : HolidayLoginTable.Totals();
+                    mChristmasActivityStartTime = data != null && !string.IsNullOrEmpty(data.startTime) ? data.startTime : HolidayLoginTable.StartTime();
+                    mChristmasActivityEndTime = data != null && !string.IsNullOrEmpty(data.endTime) ? data.endTime : HolidayLoginTable.EndTime();
                     if (!LobbyScreens.Current.OpenChristmas(IsAutoOpen))
-                        GlobalConfig.logWarning("the holiday login reply has no configured rewards: the panel stays closed");
+                        GlobalConfig.logWarning("the holiday login reply has no activity data: the panel stays closed");
                 }
             }
             else GlobalConfig.log("christmas reply does not read; ignored");

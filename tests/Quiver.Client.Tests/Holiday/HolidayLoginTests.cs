@@ -225,6 +225,48 @@ public class HolidayLoginTests
         finally { PlayerRig.End(); }
     }
 
+    /// <summary>Opens the panel from an activity-data reply, the player's day 2 of 2 already claimed (nothing is sent).</summary>
+    static ChristmasPanel OpenFrom(HeadlessHost host, string reply)
+    {
+        var user = UserDataManager.Instance!;
+        user.isFirstGame = false;
+        user.IsAutoOpen = false;
+        user.responseChristmasActivity(new HttpResponse { isSuccess = true, text = reply });
+        host.StepFrames(2);
+        return UIPanelManager.findOpenPanel(UIPanelId.UI_ChristmasPanel)!.Get<ChristmasPanel>()!;
+    }
+
+    static string Period(ChristmasPanel panel) => panel.Transform.AtPath("scaleContainer/label_time")!.Object.Get<TextWidget>()!.Text;
+
+    [Fact]
+    public void A_reply_of_the_progress_and_states_alone_opens_the_panel_on_the_shipped_rewards_and_period()
+    {
+        using var host = HeadlessHost.Start();
+        // As the game server sends it: no rewards or period of its own.
+        var panel = OpenFrom(host, "{\"code\":0,\"message\":\"\",\"result\":{\"progress\":{\"curDay\":2,\"loginDays\":2},"
+            + "\"dayRewards\":[{\"isGet\":1,\"day\":1},{\"isGet\":1,\"day\":2}],\"totalRewards\":[]}}");
+        Assert.Equal(20, panel.m_CristmasDayRewardsObj.Count(b => b.rootObject.Active));
+        var fourth = panel.m_CristmasDayRewardsObj[3];
+        Assert.Equal(("20", "gem", "12-23"), (fourth.tipCount!.Text, fourth.tipSprite!.SpriteName, fourth.dateLabel!.Text));
+        Assert.Equal(new[] { 3, 7, 15 }, UserDataManager.Instance!.mTotalLoginAwardConfig!.Select(t => t.loginCount));
+        Assert.Equal(3, panel.totalItems.Count(t => t.rootObject.Active));
+        Assert.EndsWith("2026.12.20-2027.01.08", Period(panel));
+    }
+
+    [Fact]
+    public void The_reply_s_own_rewards_and_period_come_before_the_shipped_table_s()
+    {
+        using var host = HeadlessHost.Start();
+        var panel = OpenFrom(host, "{\"code\":0,\"message\":\"\",\"result\":{\"progress\":{\"curDay\":2,\"loginDays\":2},"
+            + "\"dayRewards\":[{\"isGet\":1,\"day\":1},{\"isGet\":1,\"day\":2}],\"totalRewards\":[],"
+            + "\"dayAwards\":[{\"date\":\"2027-02-01\",\"rewardType\":1,\"amount\":7,\"skinId\":0,\"day\":1},{\"date\":\"2027-02-02\",\"rewardType\":2,\"amount\":9,\"skinId\":0,\"day\":2}],"
+            + "\"totalAwards\":[],\"startTime\":\"2027-02-01 00:00:00\",\"endTime\":\"2027-02-02 23:59:59\"}}");
+        Assert.Equal(2, panel.m_CristmasDayRewardsObj.Count(b => b.rootObject.Active));
+        Assert.Equal("9", panel.m_CristmasDayRewardsObj[1].tipCount!.Text);
+        Assert.Empty(UserDataManager.Instance!.mTotalLoginAwardConfig!);   // an empty list the reply sends is its own too
+        Assert.EndsWith("2027.02.01-2027.02.02", Period(panel));
+    }
+
     [Fact]
     public void A_panel_without_configured_rewards_closes_itself_and_dates_that_do_not_read_stay_empty()
     {

@@ -28,23 +28,17 @@ public sealed class HolidayPreview : ShownPreview
 
     /// <summary>
     /// A holiday login data reply as the server sends it: day <paramref name="today"/> of twenty, the days before it
-    /// claimed, today not yet; three total rewards (3 days gold, 7 diamonds, 15 a hero).
+    /// claimed, today not yet; the total rewards of 3 days claimed, 7 and 15 not. The rewards and the period it
+    /// does not carry come from the shipped table (gold by day, diamonds every fourth day; 3 days gold, 7 diamonds,
+    /// 15 a hero; from 2026-12-20).
     /// </summary>
     public static string LoginDataReply(int today, int loginDays)
     {
         var days = new System.Text.StringBuilder();
-        var awards = new System.Text.StringBuilder();
-        for (int d = 1; d <= 20; d++)
-        {
-            if (d <= today) days.Append(days.Length > 0 ? "," : "").Append("{\"isGet\":" + (d < today ? 1 : 0) + ",\"day\":" + d + "}");
-            string date = new DateTime(2026, 12, 20).AddDays(d - 1).ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
-            awards.Append(awards.Length > 0 ? "," : "").Append("{\"date\":\"" + date + "\",\"rewardType\":" + (d % 4 == 0 ? 2 : 1) + ",\"amount\":" + (d % 4 == 0 ? 20 : 100) + ",\"skinId\":0,\"day\":" + d + "}");
-        }
+        for (int d = 1; d <= today; d++)
+            days.Append(days.Length > 0 ? "," : "").Append("{\"isGet\":" + (d < today ? 1 : 0) + ",\"day\":" + d + "}");
         return "{\"code\":0,\"message\":\"\",\"result\":{\"progress\":{\"curDay\":" + today + ",\"loginDays\":" + loginDays + "},"
-            + "\"dayRewards\":[" + days + "],\"totalRewards\":[{\"isGet\":1,\"needDays\":3},{\"isGet\":0,\"needDays\":7},{\"isGet\":0,\"needDays\":15}],"
-            + "\"dayAwards\":[" + awards + "],"
-            + "\"totalAwards\":[{\"loginCount\":3,\"rewardType\":1,\"amount\":500,\"skinId\":0},{\"loginCount\":7,\"rewardType\":2,\"amount\":60,\"skinId\":0},{\"loginCount\":15,\"rewardType\":3,\"amount\":0,\"skinId\":146}],"
-            + "\"startTime\":\"2026-12-20 00:00:00\",\"endTime\":\"2027-01-08 23:59:59\"}}";
+            + "\"dayRewards\":[" + days + "],\"totalRewards\":[{\"isGet\":1,\"needDays\":3},{\"isGet\":0,\"needDays\":7},{\"isGet\":0,\"needDays\":15}]}}";
     }
 
     /// <summary>Three running activities as a sync would bring them; the first listed is selected.</summary>

@@ -2,9 +2,9 @@ namespace Quiver.Client.Player;
 
 /// <summary>
 /// The holiday login data of the activity-data reply, kept by the user data: userState (currentDay = the current
-/// activity day, progress = login days so far; also read as "progress"), the day and total reward states, and, on
-/// this desktop, the configured rewards and the activity period, which the same reply carries ("dayAwards",
-/// "totalAwards", "startTime", "endTime"). Without them the panel does not open.
+/// activity day, progress = login days so far; also read as "progress"), the day and total reward states, and the
+/// configured rewards and the activity period where the reply carries them ("dayAwards", "totalAwards",
+/// "startTime", "endTime"); without them the shipped table's (<see cref="HolidayLoginTable"/>) stand in.
 /// </summary>
 public sealed class ChristmasActivityData
 {
