@@ -138,7 +138,7 @@ public class BattleNetTests
         temp.entityId = 8;
         var net = BattleNet.Instance!;
         net.setRoomId(12);
-        Assert.EndsWith("/plume/rank?roomId=12&uid=7&eid=8&nick=a%20b%E7%8E%A9&protocolVer=27&checkout=%221%22", net.RankUrl);
+        Assert.EndsWith("/plume/rank?roomId=12&uid=7&eid=8&nick=a+b%e7%8e%a9&protocolVer=27&checkout=%221%22", net.RankUrl);
         Assert.Contains("\"roomId\":12,", net.buildStateMessage(8, 0, 0));
     }
 }

@@ -170,7 +170,8 @@ public sealed class BattleNet : Singleton<BattleNet>
         rankArgs[0] = roomId;
         rankArgs[1] = temp != null ? temp.userId : 0;
         rankArgs[2] = temp != null ? temp.entityId : 0L;
-        rankArgs[3] = QueryText.Escape(temp != null ? temp.nickName : "");
+        // A form value, as the rank service reads it: a blank is "+", every other byte past the safe set %xx.
+        rankArgs[3] = FormEncoding.Encode(temp != null ? temp.nickName : "");
         rankUrl = rankUrlTemplate();
     }
 
