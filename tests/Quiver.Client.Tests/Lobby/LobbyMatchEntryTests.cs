@@ -48,6 +48,9 @@ public class LobbyMatchEntryTests
     [InlineData("{\"version\":\"1.2\",\"url\":\"https://quiver.example/up\"}", "https://quiver.example/up")]
     [InlineData("{\"version\":\"0.9.9\",\"url\":\"https://quiver.example/up\"}", "")]  // the client is newer
     [InlineData("{\"version\":\"2.0\"}", "")]                                        // no address
+    // A version that does not read offers nothing (it blocked the 5v5 entry with the update panel at every press).
+    [InlineData("{\"version\":\"1.x\",\"url\":\"https://quiver.example/up\"}", "")]
+    [InlineData("{\"version\":\"\",\"url\":\"https://quiver.example/up\"}", "")]
     public void The_update_address_comes_from_a_cloud_version_not_below_the_client(string section, string url)
     {
         using var host = HeadlessHost.Start();
@@ -55,7 +58,9 @@ public class LobbyMatchEntryTests
         try
         {
             Assert.Equal("1.0", NativeBridge.getVersionCode());
-            Assert.Equal(url, LoginPanelManager.getUpdateUrl());
+            var warnings = host.WarningsDuring(() => Assert.Equal(url, LoginPanelManager.getUpdateUrl()));
+            bool unreadable = section.Contains("\"1.x\"", StringComparison.Ordinal) || section.Contains("\"\",", StringComparison.Ordinal);
+            Assert.Equal(unreadable, warnings.Any(w => w.Contains("does not read as a version", StringComparison.Ordinal)));
         }
         finally { AndroidNativeUtils.cloudDataForTests = ""; }
     }
@@ -72,11 +77,14 @@ public class LobbyMatchEntryTests
             m.OnTimeActivityBtn();
             Assert.NotNull(UIPanelManager.findOpenPanel(UIPanelId.UI_UpdateTips));
             Assert.Equal("https://quiver.example/up", SceneRegistry.getUpdateUrl());
-            AndroidNativeUtils.cloudDataForTests = "";
+            // A cloud version that does not read stands in front of nothing: the button goes on to its next check.
+            AndroidNativeUtils.cloudDataForTests = "{\"version\":\"1.x\",\"url\":\"https://quiver.example/up\"}";
             UIPanelManager.popPanel();
 
             host.Click(m.Transform.AtPath(LoginPanelManager.Team5v5ButtonPath)!.Object);   // the panel's 5v5 button
+            Assert.Null(UIPanelManager.findOpenPanel(UIPanelId.UI_UpdateTips));
             Assert.Equal(1, NameTips());
+            AndroidNativeUtils.cloudDataForTests = "";
 
             m.inputItem!.Value = "Robin";
             Device.ReachabilityOverride = Reachability.None;

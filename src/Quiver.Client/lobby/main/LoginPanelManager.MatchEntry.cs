@@ -219,7 +219,8 @@ public partial class LoginPanelManager
 
     /// <summary>
     /// The address of a required update from the cloud section, or the empty text. A cloud version equal to the
-    /// client's still sends the player to the update; a missing or unreadable section lets the start go on.
+    /// client's still sends the player to the update; a missing or unreadable section, or a version that does not read
+    /// (logged as a warning), lets the start go on.
     /// </summary>
     public static string getUpdateUrl()
     {
@@ -237,7 +238,15 @@ public partial class LoginPanelManager
         }
         var local = new VersionNumber(NativeBridge.getVersionCode());
         var cloud = new VersionNumber(version);
-        if (VersionNumber.isGreaterThan(local, cloud))
+        // Only readable versions compare: one that does not read offers nothing, or the update panel would stand in
+        // front of the 5v5 entry at every press.
+        if (!VersionNumber.TryCompare(local, cloud, out int order))
+        {
+            Log.Warn("update check: the client version '" + LogText.Escape(local.ToString()) + "' or the cloud's '" + LogText.Escape(cloud.ToString())
+                + "' does not read as a version; no update is offered");
+            return "";
+        }
+        if (order > 0)
         {
             GlobalConfig.log("[update] localVer > cloudVer (" + local + " > " + cloud + ")");
             return "";
