@@ -47,6 +47,10 @@ public class CommonUtilsTests
     // Nothing to nest, or not JSON: unchanged, spacing included.
     [InlineData("{ \"a\" : \"x\\\"y\" }", "{ \"a\" : \"x\\\"y\" }")]
     [InlineData("not json \\ at all", "not json \\ at all")]
+    // An object inside a string whose quotes came unescaped: the parser refuses it, the repair opens it.
+    [InlineData("{\"code\":0,\"data\":\"{\"roomId\":5,\"name\":\"a b\"}\"}", "{\"code\":0,\"data\":{\"roomId\":5,\"name\":\"a b\"}}")]
+    // Refused even after the repair: unchanged.
+    [InlineData("{\"data\":\"{\"roomId\":5\"}", "{\"data\":\"{\"roomId\":5\"}")]
     [InlineData("", "")]
     public void Unescaping_nests_embedded_objects_and_keeps_other_escapes(string reply, string expected) =>
         Assert.Equal(expected, CommonUtils.unescapeJsonText(reply));

@@ -43,6 +43,26 @@ public class MatchRoadTests
 
     static string Tip(string id) => BattleStartNet.LanguageText(id);
 
+    // The pairing reply's room as the servers send it: an object inside a string nests; a text the parser refuses (an
+    // escape JSON does not have, as a hero named "Hero\'s") was taken as a full room, where the reply repair reads it.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_pairing_reply_the_reply_repair_reads_starts_the_match(bool roomAsText)
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        string data = NetManagerBattleTests.PairingReply(server.WsBase)["data"]!.ToJsonString();
+        server.Reply(10, "{\"code\":0,\"data\":" + UserId + "}");
+        server.Reply(12, "{\"code\":0,\"data\":" + (roomAsText ? JsonValue.Create(data).ToJsonString() : data.Replace("\"Hero\"", "\"Hero\\'s\"")) + "}");
+        using var host = HeadlessHost.Start();
+        StartButton(host, server, ModeType.eOneUnlimited);
+        Assert.True(host.StepUntilReal(() => server.SocketConnected, Cap));
+        Assert.Equal("/12/" + EntityId, server.SocketPath);
+        Assert.Equal(12, BattleManager.Instance!.RoomId);
+        UIPanelManager.popAllPanels();
+        Device.ReachabilityOverride = null;
+    }
+
     [Theory]
     [InlineData(ModeType.eOneUnlimited, 1)]   // the arena number (the first arena, eLow)
     [InlineData(ModeType.eOneLimited, 2)]     // the limited room always pairs with 2

@@ -29,13 +29,23 @@ public static class CommonUtils
 
     /// <summary>
     /// Turns string values that themselves hold a JSON object into nested objects. Each such value is
-    /// parsed a second time; every other text, escapes included, stays as written. A text that is not
-    /// JSON, holds no such value, or would nest deeper than the JSON limit once opened, comes back unchanged.
+    /// parsed a second time; every other text, escapes included, stays as written. A text the parser refuses is
+    /// given the servers' own repair (every backslash dropped, a quote before "{" and after "}" dropped), which
+    /// opens an object sent inside a string without its quotes escaped (<c>{"data":"{"roomId":5}"}</c>), and is
+    /// read again. A text that is not JSON even so, holds no such value, or would nest deeper than the JSON limit
+    /// once opened, comes back unchanged.
     /// </summary>
     public static string unescapeJsonText(string text)
     {
         if (string.IsNullOrEmpty(text)) return text ?? "";
-        if (!Json.TryParse(text, out var root) || root is null) return text;
+        if (!Json.TryParse(text, out var root))
+        {
+            var repaired = text.Replace("\\", "").Replace("\"{", "{").Replace("}\"", "}");
+            if (repaired == text || !Json.TryParse(repaired, out root) || root is null) return text;
+            NestEmbeddedObjects(root, 0);
+            return WrittenOrAsItCame(root, text);
+        }
+        if (root is null) return text;
         if (root is JsonValue value)
         {
             var nested = EmbeddedObject(value);
