@@ -89,6 +89,13 @@ public class ActivityStoreTests
          {"activityId":3,"activityType":3,"isActive":0,"startTime":"","endTime":"","score":0,"exchangeIsActive":0,"exchangeStartTime":"",
           "exchangeEndTime":"","scoreLimit":0,"activityGameType":5,"exchangeList":[]}]
         """,
+        // The network records' names.
+        """
+        ,"activities":[{"activityId":2,"activityKind":2,"battleOpen":1,"startTime":"s","endTime":"e","score":40,"panelOpen":1,
+          "exchangeStartTime":"a","exchangeEndTime":"b","scoreLimit":90,"gameType":9,"exchangeItems":[{"exchangeId":7},{"exchangeId":8}]},
+         {"activityId":3,"activityKind":3,"battleOpen":0,"startTime":"","endTime":"","score":0,"panelOpen":0,"exchangeStartTime":"",
+          "exchangeEndTime":"","scoreLimit":0,"gameType":5,"exchangeItems":[]}]
+        """,
     };
 
     [Theory]
@@ -122,6 +129,11 @@ public class ActivityStoreTests
         """
         ,"weekendActivity":{"isActive":1,"startTime":"s","endTime":"e","score":12,"exchangeIsActive":1,"exchangeStartTime":"a","exchangeEndTime":"b",
           "exchangeList":[{"exchangeId":5,"exchangedNum":2,"canExchange":1}],"achievementList":[],"scoreLimit":60,"activityGameType":3}
+        """,
+        // The network records' names.
+        """
+        ,"activity":{"battleOpen":1,"startTime":"s","endTime":"e","score":12,"panelOpen":1,"exchangeStartTime":"a","exchangeEndTime":"b",
+          "exchanges":[{"exchangeId":5,"exchangedTimes":2,"state":1}],"extra":[],"scoreLimit":60,"gameType":3}
         """,
     };
 

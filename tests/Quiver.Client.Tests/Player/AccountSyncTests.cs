@@ -223,13 +223,18 @@ public class AccountSyncTests
         finally { PlayerRig.End(); }
     }
 
-    [Fact]
-    public async Task Arena_entries_merge_by_position_with_offline_values_kept_as_maxima()
+    // The entries under the user data's names and under the network records' (where a server writing them had its
+    // online values set to 0).
+    [Theory]
+    [InlineData("arenaId", "onLineBestScore", "offLineBestScore", "onLineBeatNum", "offLineBeatNum")]
+    [InlineData("arenaIndex", "onlineBestScore", "offlineBestScore", "conditionCount4", "offlineKills")]
+    public async Task Arena_entries_merge_by_position_with_offline_values_kept_as_maxima(string index, string online, string offline, string onlineBeats, string offlineBeats)
     {
         await using var server = await LoopbackGameServer.StartAsync();
         server.Reply(10, "{\"code\":0,\"data\":5}");
         string entry(int on, int off, int games, int unlocked) =>
-            "{\"arenaId\":9,\"unlocked\":" + unlocked + ",\"onLineBestScore\":" + on + ",\"offLineBestScore\":" + off + ",\"gameNumber\":" + games + "}";
+            "{\"" + index + "\":9,\"unlocked\":" + unlocked + ",\"" + online + "\":" + on + ",\"" + offline + "\":" + off + ",\"gameNumber\":" + games
+            + ",\"" + onlineBeats + "\":" + (on / 10) + ",\"" + offlineBeats + "\":" + (off / 10) + "}";
         var arenas = ",\"arenaData\":[" + entry(10, 20, 1, 0) + "," + entry(300, 40, 9, 1) + "," + entry(50, 900, 0, 0) + "]";
         server.Reply(40, PlayerRig.SyncReply(extra: arenas));
         using var host = HeadlessHost.Start();
@@ -246,6 +251,7 @@ public class AccountSyncTests
             PlayerRig.Until(host, () => user.UserSynchroizedType == SyncState.SynchronizedFinish);
 
             Assert.Equal(300, data.arenas[1].onLineBestScore);   // the server keeps the online values
+            Assert.Equal((30, 90), (data.arenas[1].onLineBeatNum, data.arenas[2].offLineBeatNum));
             Assert.Equal(12, data.arenas[1].gameNumber);        // the local count never drops
             Assert.False(data.arenas[2].unlocked);               // the server may lock
             Assert.Equal(900, data.arenas[2].offLineBestScore);

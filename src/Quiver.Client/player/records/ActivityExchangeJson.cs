@@ -5,6 +5,6 @@ namespace Quiver.Client.Player;
 public sealed class ActivityExchangeJson : JsonRecord
 {
     public int exchangeId;
-    public int exchangedNum;
-    public int canExchange;
+    [JsonAlsoRead("exchangedTimes")] public int exchangedNum;
+    [JsonAlsoRead("state")] public int canExchange;
 }

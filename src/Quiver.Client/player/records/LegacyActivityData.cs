@@ -9,15 +9,15 @@ namespace Quiver.Client.Player;
 [JsonEachMember]
 public sealed class LegacyActivityData
 {
-    [JsonPropertyName("open"), JsonAlsoRead("isActive")] public int battleOpen;
+    [JsonPropertyName("open"), JsonAlsoRead("isActive", "battleOpen")] public int battleOpen;
     public string startTime = "";
     public string endTime = "";
     [JsonPropertyName("points"), JsonAlsoRead("score")] public int score;
-    [JsonPropertyName("exchangeOpen"), JsonAlsoRead("exchangeIsActive")] public int panelOpen;
+    [JsonPropertyName("exchangeOpen"), JsonAlsoRead("exchangeIsActive", "panelOpen")] public int panelOpen;
     [JsonPropertyName("text1"), JsonAlsoRead("exchangeStartTime")] public string exchangeStartTime = "";
     [JsonPropertyName("text2"), JsonAlsoRead("exchangeEndTime")] public string exchangeEndTime = "";
     [JsonAlsoRead("exchangeList")] public List<ActivityExchangeJson>? exchanges;
     [JsonAlsoRead("achievementList")] public List<ActivityExtraJson>? extra;
     public int scoreLimit;
-    [JsonPropertyName("eventParam"), JsonAlsoRead("activityGameType")] public int gameType;
+    [JsonPropertyName("eventParam"), JsonAlsoRead("activityGameType", "gameType")] public int gameType;
 }
