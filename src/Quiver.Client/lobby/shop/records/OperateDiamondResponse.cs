@@ -13,8 +13,7 @@ public sealed class OperateDiamondData
     public string? pid;
     /// <summary>The operate type echoed (1001 diamonds for an ad, 2001 coins for diamonds).</summary>
     public int operateType;
-    public long time;
-    /// <summary>The server's time in milliseconds.</summary>
+    /// <summary>The server's time in milliseconds: the sixth member, which the shop does not read and the team tips do.</summary>
     public long serverTime;
 }
 
