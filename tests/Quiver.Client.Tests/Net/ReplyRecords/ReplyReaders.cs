@@ -23,6 +23,7 @@ static class ReplyReaders
     static ReplyReaders()
     {
         foreach (var (name, read) in LobbyReplyReaders.Readers) s_hand.Add(name, read);
+        foreach (var (name, read) in MatchReplyReaders.Readers) s_hand.Add(name, read);
     }
 
     public static bool Known(string reader) => reader == Typed || s_hand.ContainsKey(reader);
