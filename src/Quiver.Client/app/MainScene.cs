@@ -229,6 +229,8 @@ public static class MainScene
         var device = scene.Root("deviceObj");
         device.Add<DeviceListener>();
         device.Add<KxTK>();
+        // The product table the payment analytics price a purchase by: loaded when this starts.
+        device.Add<Lobby.Shop.KxPayData>();
         dm.deviceObj = device;
         boot.Active = true;
     }

@@ -12,9 +12,9 @@ namespace Quiver.Client.Lobby.Activity;
 /// The summer one-dollar offer: its dates, today's and tomorrow's diamonds, the days bought and the store price, with
 /// the buy or the bought button. The purchase goes to the store; only the shop's report of a completed purchase
 /// (<see cref="OnPurchaseSuccess"/>) credits it. Opened without the summer record, the panel closes itself.
-/// The summer record's members carry the offer: <c>oneDollarOpen</c> can-buy (1) or bought (0), <c>buyCount</c>
-/// the days bought, <c>currentReward</c> today's diamonds, <c>rewardStep</c> the daily increase, <c>rewardCap</c>
-/// the maximum.
+/// The summer record's members carry the offer: <c>bought</c> 0 can be bought, 1 bought (any other value shows
+/// neither button; <c>oneDollarOpen</c> only shows the lobby's entry), <c>buyCount</c> the days bought,
+/// <c>currentReward</c> today's diamonds, <c>rewardStep</c> the daily increase, <c>rewardCap</c> the maximum.
 /// </summary>
 public class UIOneDollarPanel : Behaviour
 {
@@ -110,8 +110,8 @@ public class UIOneDollarPanel : Behaviour
         Set(label_count, Dec(TomorrowDiamonds(r.currentReward, r.rewardStep, r.rewardCap)));
         Caption(label_tommrow, "yiyuan_activity_instructions4");
         Caption(boughtLabel, "yiyuan_bought_button");
-        if (button_bought != null) button_bought.SetActive(r.oneDollarOpen == 0);
-        if (button_yiyuan != null) button_yiyuan.SetActive(r.oneDollarOpen == 1);
+        if (button_bought != null) button_bought.SetActive(r.bought == 1);
+        if (button_yiyuan != null) button_yiyuan.SetActive(r.bought == 0);
     }
 
     public void SetPriceData(Dictionary<string, string>? prices)
@@ -125,7 +125,7 @@ public class UIOneDollarPanel : Behaviour
     {
         var r = Record();
         if (r == null) return;
-        r.oneDollarOpen = 0;
+        r.bought = 1;
         r.buyCount += 1;
         RefreshUI();
         var user = UserDataManager.Instance;

@@ -33,22 +33,44 @@ public static class PurchaseFlow
     /// <summary>The store's payment results as received, newest last. Nothing is credited from them: bought diamonds arrive only with the server's totals.</summary>
     public static readonly List<string> paymentResults = new();
 
+    /// <summary>The payment result's status of a purchase the store completed.</summary>
+    public const int PurchaseDone = 0;
+
     /// <summary>
-    /// The store's payment result. A refusal (or a result that does not read) shows "check_order_fail_pay"; any other
-    /// status is only logged: nothing is credited on the device, bought diamonds arrive with the server's totals.
+    /// The store's payment result ("status", and by status "productId", "orderId", "count"). A refusal (or a result
+    /// that does not read) shows "check_order_fail_pay". A completed purchase is reported to the analytics first
+    /// (<see cref="KxTK.payBuyOfProductId"/>), then, while the one-dollar offer is the top panel, the offer counts
+    /// it bought and takes the diamond total the result carries ("count"; -1 without one). Nothing else is credited
+    /// on the device: bought diamonds arrive with the server's totals. Any other status is only logged.
     /// </summary>
     public static void payCallback(string? result)
     {
         paymentResults.Add(result ?? "");
         int status = AndroidNativeUtils.DesktopStoreRefused;
-        if (Json.TryParse(result ?? "", out var node) && node is JsonObject obj && JsonFields.TryInt(obj, "status", out int read)) status = read;
-        if (status == AndroidNativeUtils.DesktopStoreRefused)
+        JsonObject? obj = null;
+        if (Json.TryParse(result ?? "", out var node) && node is JsonObject read && JsonFields.TryInt(read, "status", out int value))
+        {
+            status = value;
+            obj = read;
+        }
+        if (status == AndroidNativeUtils.DesktopStoreRefused || obj == null)
         {
             GlobalConfig.log("payment refused by the store");
             TipsManager.showTextTip("check_order_fail_pay");
             return;
         }
-        GlobalConfig.log("payment result received (nothing credited on the device)");
+        if (status != PurchaseDone)
+        {
+            GlobalConfig.log("payment result received (nothing credited on the device)");
+            return;
+        }
+        string productId = JsonFields.TryText(obj, "productId", out var product) ? product : "";
+        string orderId = JsonFields.TryText(obj, "orderId", out var order) ? order : "";
+        int count = JsonFields.TryInt(obj, "count", out int total) ? total : -1;
+        KxTK.payBuyOfProductId(orderId, productId);
+        if (UIPanelManager.getTopPanelId() != UIPanelId.UI_OneDollarPanel) return;
+        var offer = UIPanelManager.FindOpen<UIOneDollarPanel>(UIPanelId.UI_OneDollarPanel);
+        if (offer != null) offer.OnPurchaseSuccess(productId, count, 1);
     }
 
     public static void sendPurchaseInfo(string? text)
