@@ -57,6 +57,12 @@ public interface IBattleLinks
 
     /// <summary>Hides the battle's sticks and skill cards, as the start screen opens.</summary>
     void HideBattleControls();
+
+    /// <summary>
+    /// Puts the match mode back to the lobby's solo mode, as the start screen opens: the mode of the match just left
+    /// (a 5v5, a ranked or a timed match) must not carry into the lobby's next online start.
+    /// </summary>
+    void ResetMatchMode();
 }
 
 /// <summary>The answers core gets while no battle layer is connected.</summary>
@@ -79,6 +85,7 @@ public sealed class NoBattle : IBattleLinks
     public bool TakeOnline(bool online) => false;
     public int? SkillContentNumber(int skillId) => null;
     public void HideBattleControls() { }
+    public void ResetMatchMode() { }
 }
 
 /// <summary>The connected answers (see <see cref="IBattleLinks"/>).</summary>

@@ -247,6 +247,7 @@ public static class UIPanelManager
             case UIPanelId.UI_Start:
                 if (!isNotTopPanel(id)) return null;
                 BattleLinks.Current.HideBattleControls();
+                BattleLinks.Current.ResetMatchMode();
                 SetStartState();
                 return TemplateFolder + "LoginPanel";
             case UIPanelId.UI_ChooseSkinPanel:

@@ -204,4 +204,29 @@ public class LeaveMatchTests
         }
         finally { Device.ReachabilityOverride = null; }
     }
+
+    // A 5v5 played to its end and left by the result's home button: the lobby's online button pairs a solo match,
+    // as it does after a relaunch, not another 5v5.
+    [Fact]
+    public async Task After_a_5v5_match_and_home_the_online_button_pairs_a_solo_match()
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        using var host = HeadlessHost.Start().AllowErrors();
+        try
+        {
+            PlayFromTheLobby(host, server, ModeType.e5V5Limited);
+            server.SendFrame([.. Frame(ModeType.e5V5Limited, end: false), 0x84, 0x8D, 1]);
+            Assert.True(host.StepUntilReal(() => UIPanelManager.getTopPanelId() == UIPanelId.UI_Team5V5Over, Cap), $"the top panel is {UIPanelManager.getTopPanelId()}");
+            UIPanelManager.findOpenPanel(UIPanelId.UI_Team5V5Over)!.Get<UITeam5V5OverController>()!.OnButtonReturn();
+            host.StepFrames(3);
+            Assert.Equal(UIPanelId.UI_Start, UIPanelManager.getTopPanelId());
+            int pairings = server.Requests.Count(r => r.Key == 12);
+            var lobby = UIPanelManager.findOpenPanel(UIPanelId.UI_Start)!.Get<LoginPanelManager>()!;
+            lobby.startButton!.Get<Quiver.Engine.Ui.Button>()!.Click();
+            Assert.True(host.StepUntilReal(() => server.Requests.Count(r => r.Key == 12) > pairings, Cap));
+            var pairing = server.Requests.Last(r => r.Key == 12);
+            Assert.EndsWith(",pairType:1}", pairing.Content);
+        }
+        finally { Device.ReachabilityOverride = null; }
+    }
 }

@@ -123,9 +123,11 @@ public class TeamBattleRoadTests
 
             // The captain starts: the member's poll reports it and its panel connects to the battle once.
             PlayerRig.Until(host, () => TempNetData.Instance!.gameState == GameFlowState.E_Game_Paring);
+            // The start takes the team mode; the reply carries no room, so the connection ends in the lobby,
+            // which puts the solo mode back.
+            Assert.Equal(ModeType.eTeamLimited, ModeTypes.Current());
             host.StepSeconds(0.6f);
             Assert.Equal(TeamBattleState.TEAM_STATE_None, TeamManager.Instance!.Team_State);
-            Assert.Equal(ModeType.eTeamLimited, ModeTypes.Current());
             int pollsThen = polls;
             host.StepSeconds(1.2f);
             Assert.Equal(pollsThen, polls); // no more polls once the party left the gathering states

@@ -31,6 +31,8 @@ public class MatchRoadTests
         host.Step();
         Device.ReachabilityOverride = Reachability.LocalNetwork;
         UIPanelManager.openPanel(UIPanelId.UI_Start);
+        // The mode is chosen once the lobby is open, as its mode chooser does: opening the lobby puts the solo mode back.
+        SceneRegistry.getModeManager()!.setModeType(mode);
         TempNetData.Instance!.nickName = "a b玩";
         TipsManager.ShownTips.Clear();
         var start = BattleStartNet.Instance!;

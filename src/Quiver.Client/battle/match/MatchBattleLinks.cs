@@ -132,4 +132,10 @@ public sealed class MatchBattleLinks : IBattleLinks
         if (values != null && values.arrowJoy != null) values.arrowJoy.SetActive(false);
         if (SkillManager.SkillObject != null) SkillManager.SkillObject.SetActive(false);
     }
+
+    public void ResetMatchMode()
+    {
+        var mode = SceneRegistry.getModeManager();
+        if (mode != null) mode.setModeType(ModeType.eOneUnlimited);
+    }
 }
