@@ -248,8 +248,33 @@ public class RankedFlowTests
         UIPanelManager.popAllPanels();
     }
 
-    [Fact]
-    public void Cancel_returns_to_the_ready_look_and_leave_closes_the_top_panel_when_its_reply_comes()
+    [Theory]
+    // The network client's records name the team-mate's nickname "nickname"; the ranked panels "nickName".
+    [InlineData("nickname")]
+    [InlineData("nickName")]
+    public void The_ready_and_selection_slots_show_each_team_mate_s_name_in_either_description_s_words(string member)
+    {
+        using var host = HeadlessHost.Start();
+        var proxy = Start(host);
+        string players = "{\"userId\":10,\"" + member + "\":\"me\",\"skinId\":13},{\"userId\":21,\"" + member + "\":\"Ann\",\"skinId\":11}";
+        proxy.OnPollingStatus(Poll(0, players: players));
+        host.Step();
+        proxy.OnPollingStatus(Poll(0, players: players));
+        var ready = Panel<QualifyingReadyPanelComponent>(UIPanelId.UI_QualifyingReady);
+        Assert.Equal("Ann", ready._playerIcoList[1]._name!.Text);
+        proxy.OnPollingStatus(Poll(2, players: players));
+        host.Step();
+        proxy.OnPollingStatus(Poll(2, players: players));
+        var select = Panel<QualifyingSelectPanelComponent>(UIPanelId.UI_QualifyingSelect);
+        Assert.Equal("Ann", select._playerIconList[1]._name!.Text);
+        UIPanelManager.popAllPanels();
+    }
+
+    [Theory]
+    // The network client's records name the cancel's answer "result"; the ranked panels "operatorType".
+    [InlineData("result")]
+    [InlineData("operatorType")]
+    public void Cancel_returns_to_the_ready_look_and_leave_closes_the_top_panel_when_its_reply_comes(string member)
     {
         using var host = HeadlessHost.Start();
         var proxy = Start(host);
@@ -258,7 +283,7 @@ public class RankedFlowTests
         net.onStartMatchTeamReply(Ok("{\"code\":0}"));
         Assert.True(ready.IsMatching && proxy.IsPolling);
         proxy.OnPollingStatus(Poll(1));
-        net.onCancelMatchTeamReply(Ok("{\"code\":0,\"data\":{\"operatorType\":1}}"));
+        net.onCancelMatchTeamReply(Ok("{\"code\":0,\"data\":{\"" + member + "\":1}}"));
         Assert.False(ready.IsMatching || proxy.IsPolling);
         Assert.True(ready._startButton!.ActiveInTree && ready._closeButton!.ActiveInTree);
         Assert.All(ready._playerIcoList.Skip(1), s => Assert.False(s.IsCountingDown));
@@ -273,7 +298,7 @@ public class RankedFlowTests
         Assert.Equal(3, UIPanelManager.PanelCount);
         host.Step();
         UIPanelManager.findOpenPanel(UIPanelId.UI_TeamSelectTips)!.Get<TeamTipsSelected>()!.Button_Confirm!.Click();
-        net.onCancelMatchTeamReply(Ok("{\"code\":0,\"data\":{\"operatorType\":2}}"));
+        net.onCancelMatchTeamReply(Ok("{\"code\":0,\"data\":{\"" + member + "\":2}}"));
         Assert.Equal(UIPanelId.UI_QualifyingReady, UIPanelManager.getTopPanelId()); // the reward list went, the ready panel stays
         UIPanelManager.popAllPanels();
     }

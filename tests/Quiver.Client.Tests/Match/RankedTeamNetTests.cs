@@ -65,7 +65,7 @@ public class RankedTeamNetTests
         var net = RankedTeamNet.getRankedTeamNet();
         var order = new List<string>();
         var cancel = net.getRankedTeamCallback();
-        cancel.Add(r => order.Add("ready" + r.data!.operatorType));
+        cancel.Add(r => order.Add("ready" + r.data!.result));
         cancel.Add(_ => order.Add("select"));
         net.setRankedTeamCallback(cancel);
         var polled = new List<string>();

@@ -41,9 +41,10 @@ public class ServerReplyNameTests
             """);
         Assert.Equal(("t-9", 1, 1234), (created.data!.teamId, created.data.isMatching, created.data.score));
         var member = Assert.Single(created.data.members);
-        Assert.Equal((77, "Ann", 3), (member.userId, member.nickName, member.skinId));
+        Assert.Equal((77, "Ann", 3), (member.userId, member.nickname, member.skinId));
 
-        Assert.Equal(2, Read<RankedCancelReply>("""{"code":0,"data":{"operatorType":2}}""").data!.operatorType);
+        Assert.Equal(2, Read<RankedCancelReply>("""{"code":0,"data":{"operatorType":2}}""").data!.result);
+        Assert.Equal(1, Read<RankedCancelReply>("""{"code":0,"data":{"result":1}}""").data!.result);
 
         var settled = Read<RankedSettlementReply>("""{"code":0,"data":{"coin":640,"score":1300}}""");
         Assert.Equal((640, 1300), (settled.data!.coin, settled.data.score));
@@ -62,7 +63,7 @@ public class ServerReplyNameTests
         Assert.Equal((8, 1, 3), (poll.countDown, poll.operatorType, poll.status));
         var team = Assert.Single(poll.teams!);
         Assert.Equal((55, 2, "t-9"), (team.roomId, team.status, team.teamId));
-        Assert.Equal(("Bo", 7), (team.players[0].nickName, team.players[0].skinId));
+        Assert.Equal(("Bo", 7), (team.players[0].nickname, team.players[0].skinId));
     }
 
     [Theory]

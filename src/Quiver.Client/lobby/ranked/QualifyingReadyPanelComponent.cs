@@ -73,7 +73,7 @@ public class QualifyingReadyPanelComponent : Behaviour, IBackKeyHandler
     {
         var polling = QualifyingPollingStatusProxy.Instance;
         if (polling != null) polling.StopPolling();
-        int op = reply.data != null ? reply.data.operatorType : 0;
+        int op = reply.data != null ? reply.data.result : 0;
         if (op == (int)RankedOperatorType.EXIST)
         {
             UIPanelManager.popPanel();

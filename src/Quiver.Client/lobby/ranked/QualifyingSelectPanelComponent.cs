@@ -116,7 +116,7 @@ public class QualifyingSelectPanelComponent : Behaviour, IBackKeyHandler
     void onCancelMatchReply(RankedCancelReply reply)
     {
         // By this panel's id: a dialog still open above it goes with it, and nothing beneath is touched.
-        if (reply.data != null && reply.data.operatorType == (int)RankedOperatorType.EXIST && UIPanelManager.isOpen(UIPanelId.UI_QualifyingSelect))
+        if (reply.data != null && reply.data.result == (int)RankedOperatorType.EXIST && UIPanelManager.isOpen(UIPanelId.UI_QualifyingSelect))
             UIPanelManager.popPanelsTo(UIPanelId.UI_QualifyingSelect);
     }
 

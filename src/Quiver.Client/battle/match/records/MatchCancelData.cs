@@ -1,7 +1,10 @@
 namespace Quiver.Client.Battle.Match;
 
-/// <summary>The cancel reply's payload: the operator of the request it answers (1 cancel: leave matching; 2 exit: close the panel).</summary>
+/// <summary>
+/// The cancel reply's payload: 1 leave matching (the request was a cancel), 2 close the panel (an exit). The network
+/// client's records call it <c>result</c>; the ranked panels call the same value <c>operatorType</c>, read too.
+/// </summary>
 public sealed class MatchCancelData
 {
-    public int operatorType;
+    [JsonAlsoRead("operatorType")] public int result;
 }
