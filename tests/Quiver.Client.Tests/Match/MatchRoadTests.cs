@@ -261,6 +261,20 @@ public class MatchRoadTests
         finally { Device.ReachabilityOverride = null; }
     }
 
+    // The coin total and today's reward under the user data's names and under the network records' (which read nothing:
+    // the coins stayed and the daily cap was never reached).
+    [Theory]
+    [InlineData("{\"code\":0,\"data\":{\"coin\":150,\"dayLimit\":300,\"todayTotalReward\":300}}")]
+    [InlineData("{\"code\":0,\"data\":{\"gold\":150,\"dayLimit\":300,\"todayReward\":300}}")]
+    public async Task A_settlement_pays_the_coin_total_and_marks_the_daily_cap(string reply)
+    {
+        await SettleOnlineWith40Coins(reply, (battle, user) =>
+        {
+            Assert.Equal((true, 110, 300, 300, true), (battle.GetReward, battle.RewardCoin, battle.TodayTotalReward, battle.RewardMax, battle.OverLimit));
+            Assert.Equal((150, 150), (user.CoinNum, NativeDataManager.getCoinNum(0)));
+        });
+    }
+
     // A settled match whose reply gives no coin total a purse can hold keeps the coins, and the rest of the reply holds.
     [Theory]
     [InlineData("{\"code\":0,\"data\":{\"dayLimit\":1000,\"todayTotalReward\":300}}")]

@@ -1,15 +1,18 @@
 namespace Quiver.Client.Battle.Match;
 
-/// <summary>The payload of the battle-result reply.</summary>
+/// <summary>
+/// The payload of the battle-result reply, under the user data's names; the network records' <c>gold</c> and
+/// <c>todayReward</c> are read too.
+/// </summary>
 [JsonEachMember]
 public sealed class BattleResultData
 {
     /// <summary>The player's coin total after the settlement; none when the reply leaves it out (the coins then stay).</summary>
-    public int? coin;
+    [JsonAlsoRead("gold")] public int? coin;
     public int roomId;
     public int userId;
     public int dayLimit;
-    public int todayTotalReward;
+    [JsonAlsoRead("todayReward")] public int todayTotalReward;
     public int changeScore;
     public int scoreLimit;
     public int finalScore;
