@@ -1,6 +1,9 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
+using Quiver.Client.Config;
 using Quiver.Client.Core;
+using Quiver.Client.Net;
+using Quiver.Client.Tests.Player;
 using Quiver.Engine;
 
 namespace Quiver.Client.Tests.Core;
@@ -8,19 +11,48 @@ namespace Quiver.Client.Tests.Core;
 [Collection("engine")]
 public class CommonUtilsTests
 {
-    [Fact]
-    public void The_millisecond_clock_is_unix_time_in_utc_whatever_the_zone()
+    /// <summary>A zone one hour east with a summer time from 1980 on (none in 1970), as much of Europe.</summary>
+    internal static TimeZoneInfo SummerTimeZone()
     {
-        var start = new DateTime(2026, 7, 1, 10, 0, 0, DateTimeKind.Utc);
+        var rule = TimeZoneInfo.AdjustmentRule.CreateAdjustmentRule(new DateTime(1980, 1, 1), DateTime.MaxValue.Date, TimeSpan.FromHours(1),
+            TimeZoneInfo.TransitionTime.CreateFloatingDateRule(new DateTime(1, 1, 1, 2, 0, 0), 3, 5, DayOfWeek.Sunday),
+            TimeZoneInfo.TransitionTime.CreateFloatingDateRule(new DateTime(1, 1, 1, 3, 0, 0), 10, 5, DayOfWeek.Sunday));
+        return TimeZoneInfo.CreateCustomTimeZone("test-summer", TimeSpan.FromHours(1), "t", "t", "ts", new[] { rule });
+    }
+
+    // The clock the requests' start times and the reports' times carry is the local wall time from 1970 taken in local
+    // time: Unix time while the offset is the 1970 one, an hour ahead in a summer time the zone did not have then.
+    [Theory]
+    [InlineData("utc", 7, 0)]
+    [InlineData("fixed", 7, 0)]
+    [InlineData("summer", 7, 3_600_000)]
+    [InlineData("summer", 1, 0)]
+    public void The_millisecond_clock_is_the_local_wall_time_from_1970_in_local_time(string zone, int month, long ahead)
+    {
+        var start = new DateTime(2026, month, 1, 10, 0, 0, 400, DateTimeKind.Utc).AddTicks(5000); // 400.5 ms: half rounds up
         using var host = HeadlessHost.Start(startUtc: start);
         var saved = Clock.LocalZone;
         try
         {
-            // A zone whose summer offset differs from its 1970 offset must not shift the clock.
-            Clock.LocalZone = TimeZoneInfo.CreateCustomTimeZone("test+3", TimeSpan.FromHours(3), "t", "t");
-            Assert.Equal(new DateTimeOffset(start).ToUnixTimeMilliseconds(), CommonUtils.currentTimeMillis());
+            Clock.LocalZone = zone switch
+            {
+                "utc" => TimeZoneInfo.Utc,
+                "fixed" => TimeZoneInfo.CreateCustomTimeZone("test+3", TimeSpan.FromHours(3), "t", "t"),
+                _ => SummerTimeZone(),
+            };
+            long unix = new DateTimeOffset(start).ToUnixTimeMilliseconds() + 1;
+            Assert.Equal(unix + ahead, CommonUtils.currentTimeMillis());
+            PlayerRig.Start(host, PlayerRig.NoServer);
+            var net = NetManager.Instance!;
+            net.call(NetEndpoints.HttpTaskType.HttpTaskType_Get_New_Email, new JsonBuilder(), "", _ => { });
+            long now = (Clock.UtcNow.Ticks - DateTime.UnixEpoch.Ticks + TimeSpan.TicksPerMillisecond / 2) / TimeSpan.TicksPerMillisecond;
+            Assert.Equal(now + ahead, Assert.Single(net.httpRequestTime).Value); // the request's start time, frames later
         }
-        finally { Clock.LocalZone = saved; }
+        finally
+        {
+            Clock.LocalZone = saved;
+            PlayerRig.End();
+        }
     }
 
     [Fact]

@@ -20,8 +20,27 @@ public static class CommonUtils
     /// </summary>
     public static int multiplyClamped(int amount, int multiple) => (int)Math.Clamp((long)amount * multiple, int.MinValue, int.MaxValue);
 
-    /// <summary>The client's millisecond clock: Unix milliseconds (UTC), comparable with the servers' times.</summary>
-    public static long currentTimeMillis() => Clock.UnixMillis;
+    /// <summary>
+    /// The client's millisecond clock (request start times, the reports' times, battle and pairing stamps): the local
+    /// wall time counted from 1970-01-01 00:00 UTC taken in local time, rounded half away from zero. It is Unix time
+    /// while the zone's offset now equals its offset in 1970, and an hour ahead in a summer time that zone did not have
+    /// then. A wall clock: durations and timeouts run on the monotonic clock instead.
+    /// </summary>
+    public static long currentTimeMillis()
+    {
+        var zone = Clock.LocalZone;
+        var epoch = s_localEpoch;
+        if (epoch is null || !ReferenceEquals(epoch.Zone, zone)) s_localEpoch = epoch = new LocalEpoch(zone, TimeZoneInfo.ConvertTimeFromUtc(DateTime.UnixEpoch, zone));
+        long ticks = (TimeZoneInfo.ConvertTimeFromUtc(Clock.UtcNow, zone) - epoch.Local).Ticks;
+        long millis = Math.DivRem(ticks, TimeSpan.TicksPerMillisecond, out long rest);
+        if (rest >= TimeSpan.TicksPerMillisecond / 2) millis++;
+        else if (rest <= -TimeSpan.TicksPerMillisecond / 2) millis--;
+        return millis;
+    }
+
+    // 1970-01-01 00:00 UTC in the zone it was taken in: worked out once a zone, the state messages ask many times a second.
+    sealed record LocalEpoch(TimeZoneInfo Zone, DateTime Local);
+    [ProcessWide] static volatile LocalEpoch? s_localEpoch;
 
     /// <summary>The local date and time of an instant given in Unix seconds.</summary>
     public static DateTime localTimeOfUnixSeconds(uint seconds) =>
