@@ -177,6 +177,7 @@ public class TempNetData : Singleton<TempNetData>
 
     // ---- revive and relive: configuration ----
     // Authored until the user-data synchronisation sets them: a coin revive costs 25, then 1.5 times more each time.
+    // Zeros would make the offline coin revive of a registered player whose sync has not answered free.
     public double revivePow { get; set; } = 1.5;
     public double reviveBaseCoin { get; set; } = 25;
     public double revieviveBaseDiamoud { get; set; }

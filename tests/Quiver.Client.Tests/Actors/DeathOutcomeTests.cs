@@ -89,6 +89,12 @@ public class DeathOutcomeTests
         Assert.Equal(1.2f, temp.m_fPlayerScale, 3);
         Assert.Equal(120, temp.m_nOffLineScore);
         Assert.False(hero.Object.IsAlive);
+        // Before any sync (a registered player whose sync has not answered) the coin revive still has a price: the
+        // revive economy starts as a coin panel at 25 coins growing by 1.5, where zeros would make it free.
+        arena.Host.Step();
+        var panel = UIPanelManager.findOpenPanel(UIPanelId.UI_RelivePanel)!.Get<UIRelivePanel>()!;
+        Assert.Equal((2, 25), (temp.battleReviveType, temp.ReliveCoinCost));
+        Assert.Equal("25", panel.m_labelReliveCoinCost3!.Text);
     }
 
     [Theory]
