@@ -1,11 +1,16 @@
 using Quiver.Client.Config;
 using Quiver.Client.Core;
+using Quiver.Client.Lobby.Mail;
+using Quiver.Client.Lobby.Ranked;
 using Quiver.Client.Lobby.Teams;
 using Quiver.Client.Net;
 using Quiver.Client.Platform;
 using Quiver.Client.Player;
 using Quiver.Client.Tests.Net;
+using Quiver.Client.Tests.Ui;
+using Quiver.Client.Ui;
 using Quiver.Engine;
+using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Tests.Player;
 
@@ -260,6 +265,33 @@ public class AccountSyncTests
             Assert.Equal(300, user.OnlineBestScore);
             Assert.Equal(900, user.BestScore);
             Assert.Contains("\"offLineBestScore\":900", StoredSettings.ReadText("ARENADATA"));
+        }
+        finally { PlayerRig.End(); }
+    }
+
+    [Theory]
+    // The network client's records name a tier's number "id" and a reward's type "kind"; the reward information
+    // "number" and "type". Either sync fills the tier rewards panel.
+    [InlineData("[{\"id\":9,\"rewards\":[{\"kind\":\"1\",\"coinCount\":\"100\"},{\"kind\":\"3\",\"skinId\":\"13\"}]}]")]
+    [InlineData("[{\"number\":9,\"rewards\":[{\"type\":\"1\",\"coinCount\":\"100\"},{\"type\":\"3\",\"skinId\":\"13\"}]}]")]
+    public async Task The_sync_s_season_rewards_fill_the_tier_rewards_panel_with_number_and_rewards(string rewards)
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        using var host = HeadlessHost.Start();
+        try
+        {
+            UiFixture.Start(host);
+            PlayerRig.Synced(host, server, PlayerRig.SyncReply(extra: ",\"qualifyingGameSeasonReward\":" + System.Text.Json.Nodes.JsonValue.Create(rewards).ToJsonString()));
+            var panel = UIPanelManager.openPanel(UIPanelId.UI_QualifyingRewardInfo)!.panelObject;
+            host.Step();
+            var cells = new List<QualifyingItem>();
+            panel.Get<QualifyingRewardInfoComponent>()!._grid!.GetAllInChildren(cells);
+            var tier = Assert.Single(cells);
+            Assert.Equal("9", tier.tierLabel!.Text);
+            var coins = tier.slots[1]!;
+            Assert.Equal(("100", "gold"), (UiPaths.Get<TextWidget>(coins.Transform, "Label")!.Text, UiPaths.Get<SpriteWidget>(coins.Transform, "item")!.SpriteName));
+            Assert.Equal("char_13", UiPaths.Get<SpriteWidget>(tier.slots[2]!.Transform, "hero")!.SpriteName);
+            Assert.False(tier.slots[3]!.Active);
         }
         finally { PlayerRig.End(); }
     }

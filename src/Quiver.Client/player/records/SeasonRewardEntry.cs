@@ -1,10 +1,13 @@
 namespace Quiver.Client.Player;
 
-/// <summary>One tier's ranked season reward, as the synchronisation sends it.</summary>
+/// <summary>
+/// One tier's ranked season reward, as the synchronisation sends it. The reward information's names are the fields'
+/// names; the network client's records call the tier's number <c>id</c> and a reward's type <c>kind</c>, read too.
+/// </summary>
 public class SeasonRewardEntry
 {
     /// <summary>Shown on the tier icon's label.</summary>
-    public int number;
+    [JsonAlsoRead("id")] public int number;
     /// <summary>The tier's rewards in display order.</summary>
     public List<SeasonRewardItem>? rewards;
 }
@@ -13,7 +16,7 @@ public class SeasonRewardEntry
 public class SeasonRewardItem
 {
     /// <summary>"1" coins, "2" diamonds, "3" a skin, "4" shown like a skin.</summary>
-    public string? type;
+    [JsonAlsoRead("kind")] public string? type;
     public string? coinCount;
     public string? diamondCount;
     /// <summary>The hero head shown for types "3" and "4".</summary>
