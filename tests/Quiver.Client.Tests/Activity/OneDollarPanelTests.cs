@@ -86,6 +86,7 @@ public class OneDollarPanelTests
             + "\"dailyIncrease\":20,\"maxDiamonds\":100,\"canBuy\":0,\"boughtDays\":4,\"todayDiamonds\":90}")!;
         Assert.Equal(1, record.bought);
         var panel = Open(host, record)!;
+        Assert.Equal((false, true), (panel.button_yiyuan!.Active, panel.button_bought!.Active));
         Assert.Equal(("90", "4", "110"), (panel.diamondCount!.Text, panel.label_day!.Text, panel.label_count!.Text));
         Assert.Equal(Quiver.Client.Battle.End.GameOverpanelManager.FormatText(UiFixture.Text("yiyuan_activity_instructions1"), "100"), panel.label_info!.Text);
     }
