@@ -215,6 +215,8 @@ public class GameOverControllerTests
     [InlineData(RoyaleReply, 1, "TKE_1220_SCORE_WEKKEND_BATTEL_NEW=积分已达上限")]
     [InlineData("""{"code":0,"message":"","data":{"coinReward":30,"rewardSession":"s-77","activityId":2,"changeScore":5,"scoreLimit":10,"finalScore":120}}""", 2, "TKE_1220_SCORE_CRISTMAS_BATTEL_NEW=5")]
     [InlineData("""{"code":0,"message":"","data":{"coinReward":30,"rewardSession":"s-77","activityId":3,"changeScore":5,"scoreLimit":10,"finalScore":120}}""", 3, null)]
+    // The session under the network records' name (the gift box asked with an empty one).
+    [InlineData("""{"code":0,"message":"","data":{"coinReward":30,"serverRewardSession":"s-77","activityId":3,"changeScore":5,"scoreLimit":10,"finalScore":120}}""", 3, null)]
     public void A_battle_royale_settlement_books_the_reward_and_the_activity_and_opens_its_result(string reply, int activity, string? sent)
     {
         using var host = HeadlessHost.Start();

@@ -309,6 +309,23 @@ public class Team5v5RoomInvitationTests
         finally { PlayerRig.End(); }
     }
 
+    // The mates as the network records name their four values: the list read them as empty entries.
+    [Fact]
+    public void Recent_mates_in_the_network_records_names_are_listed_with_their_names_and_states()
+    {
+        using var host = HeadlessHost.Start();
+        try
+        {
+            var room = Open(host, PlayerRig.NoServer);
+            room.reponseRecentMate(Reply("{\"code\":0,\"data\":{\"matesText\":\"\",\"mates\":[{\"userId\":31,\"text\":\"Ann\",\"state\":0,\"value\":1},{\"userId\":66,\"text\":\"Mo\",\"state\":7,\"value\":1}]}}"));
+            Assert.Equal(new[] { "31", "66" }, Items(room));
+            Assert.Equal("Ann", room.m_uigridRecentList!.Transform.AtPath("31/Label_name")!.Object.Get<TextWidget>()!.Text);
+            Assert.Equal("plus_bg:", Look(room, "31"));
+            Assert.Equal("offline_bg:" + UiFixture.Text("mate_off"), Look(room, "66"));
+        }
+        finally { PlayerRig.End(); }
+    }
+
     [Fact]
     public void A_reply_of_as_many_mates_refills_the_items_and_another_count_replaces_them()
     {

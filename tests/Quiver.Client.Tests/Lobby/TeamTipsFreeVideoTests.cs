@@ -90,6 +90,24 @@ public class TeamTipsFreeVideoTests
         finally { PlayerRig.End(); }
     }
 
+    // The network records give the wait itself, in milliseconds: it is counted down in whole seconds.
+    [Fact]
+    public async Task No_free_video_left_with_the_reply_s_own_wait_counts_that_wait_down()
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        server.Reply(24, "{\"code\":0,\"data\":{\"freeVideos\":0,\"reserved\":0,\"waitMillis\":90500}}");
+        using var host = HeadlessHost.Start();
+        try
+        {
+            var dialog = Open(host, server, 6);
+            PlayerRig.UntilAnswered(host, server, 24);
+            Assert.Equal((VideoUiType.UI_TYPE_COUNTDOWN, 91L), (dialog.videoUiType, dialog.countDownSec));
+            host.StepSeconds(2.1f);
+            Assert.Equal(89L, dialog.countDownSec);
+        }
+        finally { PlayerRig.End(); }
+    }
+
     [Fact]
     public async Task No_free_video_left_waits_until_the_servers_next_day_and_hides_the_buy_button()
     {

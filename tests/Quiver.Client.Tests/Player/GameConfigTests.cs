@@ -15,9 +15,9 @@ public class GameConfigTests
 {
     const string Skills = "[{\"type\":3,\"maxLevel\":4},{\"type\":1151,\"maxLevel\":2},{\"type\":1152,\"maxLevel\":9},{\"type\":\"bad\"}]";
 
-    static string ConfigReply(int version, string skills = Skills, int homeMode = 5, int interval = 0) =>
+    static string ConfigReply(int version, string skills = Skills, int homeMode = 5, int interval = 0, string homeName = "homemode") =>
         "{\"code\":0,\"data\":{\"version\":" + version + ",\"skills\":" + skills + ",\"insertScreenInterval\":" + interval
-        + ",\"homemode\":" + homeMode + ",\"reviveTimeout\":90}}";
+        + ",\"" + homeName + "\":" + homeMode + ",\"reviveTimeout\":90}}";
 
     static SkillManager SeedSkills()
     {
@@ -51,6 +51,26 @@ public class GameConfigTests
             Assert.Equal(KxOptimization.getCurDayStrig(), KxOptimization.getGameConfigDay());
             // The serial switch sends the synchronisation once the configuration has answered.
             PlayerRig.Until(host, () => server.Requests.Any(r => r.Key == 40));
+        }
+        finally { PlayerRig.End(); }
+    }
+
+    // The home mode under the user data's name and under the network records' (which read nothing: the mode stayed 1).
+    [Theory]
+    [InlineData("homemode")]
+    [InlineData("homeMode")]
+    public async Task A_new_configuration_s_home_mode_becomes_the_solo_mode(string name)
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        server.Reply(63, ConfigReply(41, homeMode: 2, homeName: name));
+        using var host = HeadlessHost.Start();
+        try
+        {
+            var user = PlayerRig.Start(host, server.BaseUrl);
+            SeedSkills();
+            Assert.True(user.loadConfig());
+            PlayerRig.Until(host, () => NativeDataManager.getGameConfigVersion() == 41);
+            Assert.Equal(2, TempNetData.Instance!.OneUnlimitedMode);
         }
         finally { PlayerRig.End(); }
     }

@@ -50,7 +50,8 @@ public partial class TeamTipsSelected
             else
             {
                 Show(Button_ok, false);
-                StartDayCountDown(data != null ? data.serverTime : 0);
+                if (data != null && data.waitMillis > 0) StartCountDown((data.waitMillis + 999) / 1000);
+                else StartDayCountDown(data != null ? data.serverTime : 0);
             }
             return;
         }
@@ -61,7 +62,13 @@ public partial class TeamTipsSelected
     void StartDayCountDown(long serverTimeMs)
     {
         serverTimeSec = serverTimeMs / 1000;
-        countDownSec = SecondsPerDay - serverTimeSec % SecondsPerDay;
+        StartCountDown(SecondsPerDay - serverTimeSec % SecondsPerDay);
+    }
+
+    /// <summary>No free video is left: the wait lasts the given whole seconds (the reply's own wait, or until the next day).</summary>
+    void StartCountDown(long seconds)
+    {
+        countDownSec = seconds;
         setVideoUiType(VideoUiType.UI_TYPE_COUNTDOWN, -1);
         // One repeat, however many replies start the wait: stacked repeats would count several seconds a second.
         CancelCalls(nameof(updateCountDown));

@@ -14,7 +14,8 @@ public sealed class GameConfigRecord
     public int insertScreenInterval;
     public int insertScreenAdOverTime;
     public int spareSetting = 1;
-    public int homemode = 1;
+    /// <summary>The user data's name; the network records' <c>homeMode</c> is read too.</summary>
+    [JsonAlsoRead("homeMode")] public int homemode = 1;
     public int reliveLevel = 2;
     public int reliveTimesInOneRound = 1;
     public int reliveByAdVideoIndex = 1;

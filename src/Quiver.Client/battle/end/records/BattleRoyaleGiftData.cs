@@ -4,7 +4,8 @@ namespace Quiver.Client.Battle.End;
 public sealed class BattleRoyaleGiftData
 {
     public int coinReward;
-    public string rewardSession = "";
+    /// <summary>The battle end's name; the network records' <c>serverRewardSession</c> is read too.</summary>
+    [JsonAlsoRead("serverRewardSession")] public string rewardSession = "";
     public int activityId;
     public int changeScore;
     public int scoreLimit;

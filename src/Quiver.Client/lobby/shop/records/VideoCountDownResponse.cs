@@ -8,8 +8,10 @@ public sealed class VideoCountDownData
     /// record's own name; the dialog's side calls it "freeVideoNum" and the theatre's "leftNum", both read too.
     /// </summary>
     [JsonAlsoRead("freeVideoNum", "leftNum")] public int freeVideos;
-    public int totalNum;
-    public long countDown;
+    /// <summary>Not read.</summary>
+    public int reserved;
+    /// <summary>When no free video is left, the milliseconds until the next one; 0 when the reply leaves it out.</summary>
+    public long waitMillis;
     /// <summary>The server's time in milliseconds.</summary>
     public long serverTime;
 }
