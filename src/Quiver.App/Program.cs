@@ -9,6 +9,7 @@ public static class Program
     public static int Main(string[] args)
     {
         StartupClock.Begin();
+        InterruptDisposition.RestoreDefault();
         var options = CommandLine.Parse(args, out var error);
         if (options is null)
         {

@@ -19,27 +19,19 @@ public class HeadlessQuitTests
         return dll;
     }
 
-    /// <summary>Whether this process ignores SIGINT (bit 2 of the kernel's ignored-signal mask).</summary>
-    static bool InterruptIgnored()
-    {
-        foreach (var line in File.ReadLines("/proc/self/status"))
-            if (line.StartsWith("SigIgn:", StringComparison.Ordinal))
-                return (Convert.ToUInt64(line[7..].Trim(), 16) & 0x2) != 0;
-        return false;
-    }
-
     [Theory]
-    [InlineData("TERM")]
-    [InlineData("INT")]
-    public async Task A_quit_signal_ends_a_headless_run_at_once_with_its_settings_saved(string signal)
+    [InlineData("TERM", false)]
+    [InlineData("INT", false)]
+    [InlineData("INT", true)] // a job started with "&" from a script inherits SIGINT ignored
+    public async Task A_quit_signal_ends_a_headless_run_at_once_with_its_settings_saved(string signal, bool interruptIgnored)
     {
         if (!OperatingSystem.IsLinux()) return;
         var folder = Path.Combine(Path.GetTempPath(), "quiver-headless-" + Guid.NewGuid().ToString("N"));
-        // A runner that ignores SIGINT (a job started in the background) passes that on to the app, as every program
-        // inherits it: the app then runs the way a user started it, so the signal is given back its default first.
-        var start = new ProcessStartInfo(InterruptIgnored() ? "python3" : "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        if (start.FileName == "python3")
-            foreach (var a in new[] { "-c", "import os, signal, sys; signal.signal(signal.SIGINT, signal.SIG_DFL); os.execvp(sys.argv[1], sys.argv[1:])", "dotnet" }) start.ArgumentList.Add(a);
+        // The app is started with SIGINT's disposition set as the case says, whatever this runner's own is.
+        var start = new ProcessStartInfo("python3") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var disposition = interruptIgnored ? "SIG_IGN" : "SIG_DFL";
+        foreach (var a in new[] { "-c", $"import os, signal, sys; signal.signal(signal.SIGINT, signal.{disposition}); os.execvp(sys.argv[1], sys.argv[1:])", "dotnet" })
+            start.ArgumentList.Add(a);
         foreach (var a in new[] { "exec", AppDll(), "--headless", "--frames", "100000000", "--data-dir", folder }) start.ArgumentList.Add(a);
         using var app = Process.Start(start)!;
         var output = app.StandardOutput.ReadToEndAsync();
