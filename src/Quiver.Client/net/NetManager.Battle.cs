@@ -30,6 +30,19 @@ public sealed partial class NetManager : NetTaskListener
     volatile int sleepTime = 1;
     NetCloseType m_closeType = NetCloseType.NETClOSETYPE_None;
 
+    /// <summary>
+    /// How long an open battle connection may go without one frame that decodes before it counts as lost. A battle
+    /// server sends its snapshot every few tens of milliseconds, so ten seconds is some two hundred frames missed:
+    /// past any stall of a live server or a network hand-over, and as long as the socket's own connect may take,
+    /// yet short enough that a player facing a silent or broken server is not left in a frozen arena.
+    /// </summary>
+    internal const long BattleSilenceLimitMs = 10_000;
+
+    // When the last frame that decoded arrived (or the connection opened), in ms of GetTimeStamp.
+    long _lastReadableFrameMs;
+    // Kinds of unreadable frame logged on this connection: a kind is logged once, then dropped without a line.
+    readonly HashSet<string> _droppedKinds = new();
+
     // ---------------------------------------------------------------- start-up and the worker
 
     void initNetSdk()
@@ -85,6 +98,7 @@ public sealed partial class NetManager : NetTaskListener
                 flushWsTexts();
                 lock (s_lockBridge) m_NetSdkBridge?.pollSocketTasks();
                 measureDownstream();
+                checkSilence();
             }
             catch (Exception ex)
             {
@@ -462,6 +476,8 @@ public sealed partial class NetManager : NetTaskListener
                 NetDataCache.Instance.clearNetData();
                 m_bIsConnectSocekt = m_bConnectBeforePause;
                 m_bConnectBeforePause = false;
+                // The pause's length is no silence of the server's.
+                Interlocked.Exchange(ref _lastReadableFrameMs, GetTimeStamp());
             }
         }
         var temp = TempNetData.Instance;
@@ -473,6 +489,8 @@ public sealed partial class NetManager : NetTaskListener
     public void onTaskOpened(string task, int code)
     {
         GlobalConfig.log("hack---------------------连接服务器成功---------------------");
+        Interlocked.Exchange(ref _lastReadableFrameMs, GetTimeStamp());
+        lock (_droppedKinds) _droppedKinds.Clear();
         lock (s_lockOpen) m_bWsOpened = true;
         netState = ConnectState.E_Connent_Success;
         lock (s_lockLost) m_bConnectionLost = false;
@@ -507,6 +525,23 @@ public sealed partial class NetManager : NetTaskListener
 
     public void onClosedByElse(string task, string reason) => ClosedAndLost("hack---------------------连接服务器ClosedByElse---------------------",
         "onSocketClosedByElse m_bIsConnectSocekt = false", NetCloseType.NETClOSETYPE_Else);
+
+    /// <summary>
+    /// An open battle connection that has delivered no frame that decodes for the silence bound, while a match
+    /// starts or runs, ends as a connection closed by a time-out ends (worker thread).
+    /// </summary>
+    void checkSilence()
+    {
+        bool opened;
+        lock (s_lockOpen) opened = m_bWsOpened;
+        if (!opened) return;
+        var temp = TempNetData.Instance;
+        if (temp == null || !(temp.isInGame || temp.gameState == GameFlowState.E_Game_Paring)) return;
+        if (GetTimeStamp() - Interlocked.Read(ref _lastReadableFrameMs) <= BattleSilenceLimitMs) return;
+        Log.Warn("the battle server sent no readable frame for " + (BattleSilenceLimitMs / 1000).ToString(CultureInfo.InvariantCulture)
+            + " s; the connection counts as lost");
+        ClosedAndLost("battle connection silent", "checkSilence m_bIsConnectSocekt = false", NetCloseType.NETClOSETYPE_Timeout);
+    }
 
     void ClosedAndLost(string first, string second, NetCloseType type)
     {
@@ -557,39 +592,52 @@ public sealed partial class NetManager : NetTaskListener
         bool opened;
         lock (s_lockOpen) opened = m_bWsOpened;
         if (!opened) return;
-        countDownstreamFrame();
         var temp = TempNetData.Instance;
         if (temp == null || !temp.isInGame)
         {
             GlobalConfig.log("已退出游戏，正在等待网络sdk关闭回调，不再处理数据");
             return;
         }
-        netState = ConnectState.E_Connent_Success;
-        int pos = 0;
-        if (length >= 3 && bytes[0] == 0x44 && bytes[1] == 0x61)
+        // Only a frame that decodes is traffic. Anything else is dropped whole: its bytes are never read as the
+        // sections that follow a snapshot, and it neither feeds the downstream rhythm nor keeps the connection alive.
+        if (length < 3 || bytes[0] != 0x44 || bytes[1] != 0x61)
         {
-            if (TempNetData.isEndOfMatchFrame(bytes.AsSpan(0, length)))
-            {
-                // The server refused the match: reset on the main thread, which owns the match state.
-                MainThread.Post(() => { var t = TempNetData.Instance; if (t != null) t.clear(); });
-                lock (s_lockLost) m_bConnectionLost = true;
-                return;
-            }
-            var options = new FrameDecodeOptions((int)ModeTypes.Current(), records: _frameRecords);
-            var snapshot = BattleFrameDecoder.decodeFrame(bytes, length, ref pos, options, out var error);
-            if (snapshot is null || error != FrameDecodeError.None)
-            {
-                Interlocked.Increment(ref _badFrames);
-                Log.Warn("battle frame dropped: " + error);
-                return;
-            }
-            temp.serverTime = snapshot.serverTime;
-            if (!temp.isInitFood) temp.isInitFood = true;
-            snapshot.roundTripTime = receiveTime - snapshot.clientTime;
-            NetDataCache.Instance.InsertNetData(snapshot);
-            updateDelay(snapshot.roundTripTime);
+            DropFrame("no battle header");
+            return;
         }
+        int pos = 0;
+        if (TempNetData.isEndOfMatchFrame(bytes.AsSpan(0, length)))
+        {
+            // The server refused the match: reset on the main thread, which owns the match state.
+            MainThread.Post(() => { var t = TempNetData.Instance; if (t != null) t.clear(); });
+            lock (s_lockLost) m_bConnectionLost = true;
+            return;
+        }
+        var options = new FrameDecodeOptions((int)ModeTypes.Current(), records: _frameRecords);
+        var snapshot = BattleFrameDecoder.decodeFrame(bytes, length, ref pos, options, out var error);
+        if (snapshot is null || error != FrameDecodeError.None)
+        {
+            DropFrame(error.ToString());
+            return;
+        }
+        countDownstreamFrame();
+        Interlocked.Exchange(ref _lastReadableFrameMs, GetTimeStamp());
+        netState = ConnectState.E_Connent_Success;
+        temp.serverTime = snapshot.serverTime;
+        if (!temp.isInitFood) temp.isInitFood = true;
+        snapshot.roundTripTime = receiveTime - snapshot.clientTime;
+        NetDataCache.Instance.InsertNetData(snapshot);
+        updateDelay(snapshot.roundTripTime);
         ReadSections(bytes, length, pos);
+    }
+
+    /// <summary>An unreadable frame: counted, and logged once a kind and connection.</summary>
+    void DropFrame(string kind)
+    {
+        Interlocked.Increment(ref _badFrames);
+        bool first;
+        lock (_droppedKinds) first = _droppedKinds.Add(kind);
+        if (first) Log.Warn("battle frame dropped: " + kind + " (more of this kind are dropped without a line)");
     }
 
     void ReadSections(byte[] bytes, int length, int pos)

@@ -55,6 +55,8 @@ public class NetSdkBridge
         public bool PauseClose;
         // Closed by a pause while its task ran: it connects again once the pause is over.
         public bool ReopenAfterPause;
+        // A text message of this connection was logged: the next ones are dropped without a line.
+        public bool TextLogged;
     }
 
     public MgrState State { get { lock (_lock) return _state; } }
@@ -110,6 +112,7 @@ public class NetSdkBridge
         s.Opened = false;
         s.PauseClose = false;
         s.ReopenAfterPause = false;
+        s.TextLogged = false;
         _taskUrls.TryGetValue(task, out var url);
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri))
         {
@@ -330,7 +333,13 @@ public class NetSdkBridge
                     listener?.onBinaryFrame(task, buffer, ev.Length, ev.ReceivedUtcMs);
                     break;
                 case SocketEventKind.Text:
-                    break; // the battle server talks in binary frames only
+                    // The battle server talks in binary frames only: a text is no traffic, and is logged once a connection.
+                    if (!s.TextLogged)
+                    {
+                        s.TextLogged = true;
+                        Log.Warn("battle text message dropped: the battle server sends binary frames only");
+                    }
+                    break;
                 case SocketEventKind.Closed:
                     bool wasOpened = s.Opened;
                     s.Opened = false;

@@ -121,6 +121,9 @@ public class BattleHudRootTests
         using var host = HeadlessHost.Start();
         var root = Root(host, mode, online: true);
         TempNetData.Instance!.isInGame = true;
+        // The server's first snapshot: the match is on (before it, the quit button leads back to the lobby).
+        NetDataCache.Instance.InsertNetData(new BattleSnapshot { status = new SnapshotStatus() });
+        BattleManager.Instance!.onEnemysMove();
         root.OnQuitGameBtnClick();
         Assert.Equal(panel, UIPanelManager.getTopPanelId());
         Assert.Equal(2, NetDataCache.Instance.getTimeTriaEnd());

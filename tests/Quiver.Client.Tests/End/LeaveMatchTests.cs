@@ -27,7 +27,25 @@ public class LeaveMatchTests
 
     /// <summary>The lobby's start of an online match in the mode, up to the first server frame taken.</summary>
     /// <param name="roomOpenTime">The room's open time in seconds the pairing reply gives, when it gives one.</param>
-    internal static void PlayFromTheLobby(HeadlessHost host, LoopbackGameServer server, ModeType mode, int? roomOpenTime = null)
+    /// <param name="firstFrame">Whether the server sends its first frame; without it the match has not started.</param>
+    internal static void PlayFromTheLobby(HeadlessHost host, LoopbackGameServer server, ModeType mode, int? roomOpenTime = null, bool firstFrame = true)
+    {
+        StartFromTheLobby(host, server, mode, roomOpenTime);
+        var temp = TempNetData.Instance!;
+        Assert.True(host.StepUntilReal(() => temp.gameState == GameFlowState.E_Game_In_Game && server.SocketConnected, Cap));
+        if (!firstFrame) return;
+        var battle = BattleManager.Instance!;
+        server.SendFrame(Frame(mode, end: false));
+        Assert.True(host.StepUntilReal(() => battle.AppliedFrames >= 1, Cap));
+        host.StepFrames(5);
+        // The match is on: its HUD, its board and its arena are what the player sees.
+        Assert.True(GameValues.Instance!.GameUI!.ActiveInTree);
+        Assert.True(AnyBoard());
+        Assert.True(ArenaShown());
+    }
+
+    /// <summary>The lobby's start button pressed for an online match in the mode, as a returning player named Robin.</summary>
+    internal static void StartFromTheLobby(HeadlessHost host, LoopbackGameServer server, ModeType mode, int? roomOpenTime = null)
     {
         server.Reply(10, "{\"code\":0,\"data\":" + NetManagerBattleTests.UserId + "}");
         var pairing = NetManagerBattleTests.PairingReply(server.WsBase);
@@ -39,16 +57,6 @@ public class LeaveMatchTests
         lobby.inputItem!.Value = "Robin";
         TipsManager.ShownTips.Clear();
         lobby.startOnlineGame();
-        var temp = TempNetData.Instance!;
-        Assert.True(host.StepUntilReal(() => temp.gameState == GameFlowState.E_Game_In_Game && server.SocketConnected, Cap));
-        var battle = BattleManager.Instance!;
-        server.SendFrame(Frame(mode, end: false));
-        Assert.True(host.StepUntilReal(() => battle.AppliedFrames >= 1, Cap));
-        host.StepFrames(5);
-        // The match is on: its HUD, its board and its arena are what the player sees.
-        Assert.True(GameValues.Instance!.GameUI!.ActiveInTree);
-        Assert.True(AnyBoard());
-        Assert.True(ArenaShown());
     }
 
     /// <summary>The game's own scene with the network on the loopback server, past the player's first game.</summary>

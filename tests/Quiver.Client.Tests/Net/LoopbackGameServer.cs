@@ -29,10 +29,13 @@ public sealed class LoopbackGameServer : IAsyncDisposable
     readonly ConcurrentDictionary<int, Func<JsonNode?, string>> _replies = new();
     public readonly ConcurrentQueue<Request> Requests = new();
     public readonly ConcurrentQueue<string> SocketTexts = new();
-    readonly ConcurrentQueue<byte[]> _framesToSend = new();
+    readonly ConcurrentQueue<(byte[] Bytes, WebSocketMessageType Type)> _framesToSend = new();
     volatile WebSocket? _socket;
     public volatile string? SocketPath;
     public volatile bool CloseSocketNow;
+
+    /// <summary>While set, a battle socket's request is held unanswered: the client's connection never opens.</summary>
+    public volatile bool HoldHandshake;
 
     public string BaseUrl { get; private set; } = "";
     public string WsBase => "ws" + BaseUrl.Substring(4);
@@ -71,7 +74,16 @@ public sealed class LoopbackGameServer : IAsyncDisposable
     public void Reply(int key, Func<JsonNode?, string> reply) => _replies[key] = reply;
     public void Reply(int key, string reply) => _replies[key] = _ => reply;
 
-    public void SendFrame(byte[] frame) => _framesToSend.Enqueue(frame);
+    public void SendFrame(byte[] frame) => _framesToSend.Enqueue((frame, WebSocketMessageType.Binary));
+
+    /// <summary>A text message on the battle socket (the battle server itself sends binary frames only).</summary>
+    public void SendText(string text) => _framesToSend.Enqueue((Encoding.UTF8.GetBytes(text), WebSocketMessageType.Text));
+
+    /// <summary>
+    /// What the socket sends on its own, every 20 ms while it is open (a hostile or broken battle server), beside the
+    /// frames queued with <see cref="SendFrame"/>; null sends nothing of its own.
+    /// </summary>
+    public volatile Func<(byte[] Bytes, WebSocketMessageType Type)>? Feed;
 
     /// <summary>Whether frames given to <see cref="SendFrame"/> are still waiting to go out.</summary>
     public bool FramesPending => !_framesToSend.IsEmpty;
@@ -104,10 +116,13 @@ public sealed class LoopbackGameServer : IAsyncDisposable
     {
         if (!ctx.WebSockets.IsWebSocketRequest) { ctx.Response.StatusCode = 400; return; }
         SocketPath = ctx.Request.Path;
+        while (HoldHandshake && !ctx.RequestAborted.IsCancellationRequested) await Task.Delay(5);
+        if (ctx.RequestAborted.IsCancellationRequested) return;
         using var ws = await ctx.WebSockets.AcceptWebSocketAsync();
         _socket = ws;
         var buffer = new byte[65536];
         var receive = ws.ReceiveAsync(buffer, ctx.RequestAborted);
+        var fed = System.Diagnostics.Stopwatch.StartNew();
         while (ws.State == WebSocketState.Open)
         {
             if (CloseSocketNow)
@@ -117,7 +132,13 @@ public sealed class LoopbackGameServer : IAsyncDisposable
                 break;
             }
             while (_framesToSend.TryDequeue(out var frame))
-                await ws.SendAsync(frame, WebSocketMessageType.Binary, true, ctx.RequestAborted);
+                await ws.SendAsync(frame.Bytes, frame.Type, true, ctx.RequestAborted);
+            if (Feed is { } feed && fed.ElapsedMilliseconds >= 20)
+            {
+                var (bytes, type) = feed();
+                await ws.SendAsync(bytes, type, true, ctx.RequestAborted);
+                fed.Restart();
+            }
             var done = await Task.WhenAny(receive, Task.Delay(5, ctx.RequestAborted));
             if (done != receive) continue;
             var result = await receive;

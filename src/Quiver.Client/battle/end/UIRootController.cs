@@ -162,8 +162,14 @@ public class UIRootController : Behaviour
         GlobalConfig.log("ReliveTimes " + temp.ReliveTimes);
         GlobalConfig.log("ReviveTimesInARound " + temp.ReviveTimesInARound);
         temp.QuitByPlayer = true;
-        if (!temp.isInGame) return;
         var g = GameValues.Instance;
+        var battle = BattleManager.Instance;
+        if (battle != null && battle.WaitingForServer())
+        {
+            LeaveUnstarted(temp, g);
+            return;
+        }
+        if (!temp.isInGame) return;
         if (!Online)
         {
             var fighter = g != null && g.player != null ? g.player.Get<PlayerEvent>() : null;
@@ -191,6 +197,19 @@ public class UIRootController : Behaviour
         if (ModeTypes.Current() == ModeType.eOneLimited) GameOverController.showSingleLimitedResultView(GameOverKind.GameOver);
         else GameOverController.RoomNetTimeOver(GameOverKind.GameOver);
         NetDataCache.Instance.setTimeTriaEnd(2);
+    }
+
+    /// <summary>
+    /// A match the server has not started (no snapshot yet) has no score to book and no result to show: the quit
+    /// request frees the seat and the player is back in the lobby at once.
+    /// </summary>
+    static void LeaveUnstarted(TempNetData temp, GameValues? g)
+    {
+        var content = QuitContent(temp, UserDataManager.Instance);
+        if (g != null) g.resetAndPause(true, true);
+        var net = NetManager.Instance;
+        if (net != null) net.call(NetEndpoints.HttpTaskType.HttpTaskType_QUIT, content, "", r => NetManager.ReportReply(r, HttpReportId.HttpTaskType_QUIT, null));
+        GameOverController.LeaveForLobby();
     }
 
     static JsonBuilder QuitContent(TempNetData temp, UserDataManager? user)

@@ -38,6 +38,22 @@ public sealed partial class BattleManager : Singleton<BattleManager>
     /// <summary>Snapshots applied so far in this process (tests read it).</summary>
     public int AppliedFrames { get; private set; }
 
+    // Snapshots applied since this match's heroes were made: none yet means the server has not started the match.
+    int _matchFrames;
+    // The HUD's quit button was shown because the match had not started (the way back to the lobby meanwhile).
+    bool _quitShownUnstarted;
+
+    /// <summary>Whether the battle server has sent this online match one snapshot yet.</summary>
+    public bool MatchStarted => _matchFrames > 0;
+
+    /// <summary>An online match set up and connecting, or open, that the server has not started yet.</summary>
+    public bool WaitingForServer()
+    {
+        var temp = TempNetData.Instance;
+        if (!Online || temp == null || MatchStarted) return false;
+        return temp.isInGame || temp.gameState == GameFlowState.E_Game_Paring;
+    }
+
     public SceneObject? getMainPlay() => mainPlayer != null ? mainPlayer : null;
     public Vector3 GetLastPlayerServerPos() => lastPlayerServerPos;
     public long getEntityIdRecord() => entityIdRecord;
@@ -85,6 +101,10 @@ public sealed partial class BattleManager : Singleton<BattleManager>
             { var weights = SkillManager.Instance; if (weights != null) weights.updateWeightCSV(); }
             var values = GameValues.Instance;
             if (values != null && values.TeamBattle) { var user = UserDataManager.Instance; if (user != null) user.setIsFirstGame(); }
+            // Until the server's first snapshot the match is not on (connecting, then waiting): the battle HUD's
+            // quit button is the way back to the lobby meanwhile.
+            _matchFrames = 0;
+            _quitShownUnstarted = Online && values != null && values.showBattleQuit();
             ok = true;
         }
         else if (temp != null)
@@ -163,6 +183,8 @@ public sealed partial class BattleManager : Singleton<BattleManager>
         var battleNet = BattleNet.Instance;
         if (battleNet != null) battleNet.setRoomId(snapshot.room != null ? snapshot.room.roomId : temp.roomId);
         if (values != null) values.playAgain();
+        _matchFrames = 0;
+        if (_quitShownUnstarted && values != null) values.showBattleQuit();
         if (enemies != null && enemies.getIsShowSlotMachine()) { var skills = SkillManager.Instance; if (skills != null) skills.showSkill(); }
     }
 
@@ -258,6 +280,13 @@ public sealed partial class BattleManager : Singleton<BattleManager>
         var temp = TempNetData.Instance;
         if (temp == null || !temp.isInGame) return;
         AppliedFrames++;
+        if (_matchFrames++ == 0 && _quitShownUnstarted)
+        {
+            // The match is on: the quit button follows the match's own rules from here.
+            _quitShownUnstarted = false;
+            var g = GameValues.Instance;
+            if (g != null && g.quitGameBtn != null) g.quitGameBtn.Active = false;
+        }
         temp.isSendCheckProcess = false;
         var enemies = EnemyManager.Instance;
         int code = snapshot.status != null ? snapshot.status.code : 0;

@@ -262,6 +262,17 @@ public sealed class GameValues : Singleton<GameValues>
         m_skillController = null;
     }
 
+    /// <summary>Shows the battle HUD with its quit button (an online match the server has not started); false without one.</summary>
+    public bool showBattleQuit()
+    {
+        if (GameUI == null || quitGameBtn == null) return false;
+        GameUI.Active = true;
+        var hud = GameUI.Transform.Child("UI Root_/hud");
+        if (hud != null) hud.Object.Active = true;
+        quitGameBtn.Active = true;
+        return true;
+    }
+
     public void setIsInGame(bool inGame)
     {
         var temp = TempNetData.Instance;

@@ -1,0 +1,137 @@
+using System.Net.WebSockets;
+using System.Text;
+using Quiver.Client.Battle.Match;
+using Quiver.Client.Core;
+using Quiver.Client.Net;
+using Quiver.Client.Tests.End;
+using Quiver.Client.Ui;
+using Quiver.Engine;
+
+namespace Quiver.Client.Tests.Net;
+
+/// <summary>
+/// A battle connection that stays open but delivers nothing readable, played from the lobby against the loopback
+/// server: the match ends as a closed connection ends it, and nothing unreadable is taken for a frame.
+/// </summary>
+[Collection("engine")]
+public class HostileBattleServerTests
+{
+    // The silence bound is counted on the host's stepped clock: its seconds pass as fast as frames are stepped.
+    static readonly TimeSpan Cap = TimeSpan.FromSeconds(60);
+
+    public enum Feed { Silent, RandomBytes, GarbageText }
+
+    static Func<(byte[], WebSocketMessageType)>? FeedOf(Feed feed)
+    {
+        var random = new Random(56);
+        int n = 0;
+        return feed switch
+        {
+            // Random bytes; every third frame a battle header cut off before the snapshot's two times.
+            Feed.RandomBytes => () =>
+            {
+                var bytes = new byte[++n % 3 == 0 ? random.Next(3, 19) : random.Next(1, 200)];
+                random.NextBytes(bytes);
+                if (bytes[0] == 0x44) bytes[0] = 0x45; // no battle header by chance
+                if (n % 3 == 0) { bytes[0] = 0x44; bytes[1] = 0x61; bytes[2] = 0; }
+                return (bytes, WebSocketMessageType.Binary);
+            },
+            Feed.GarbageText => () => (Encoding.UTF8.GetBytes("garbage " + random.Next()), WebSocketMessageType.Text),
+            _ => null,
+        };
+    }
+
+    [Theory]
+    [InlineData(Feed.Silent, false)]     // open, and not one frame ever: the match never starts
+    [InlineData(Feed.Silent, true)]
+    [InlineData(Feed.RandomBytes, true)]
+    [InlineData(Feed.GarbageText, false)]
+    public async Task A_battle_server_that_sends_nothing_readable_ends_the_match_as_a_closed_connection(Feed feed, bool started)
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        using var host = HeadlessHost.Start().AllowErrors();
+        try
+        {
+            LeaveMatchTests.PlayFromTheLobby(host, server, ModeType.eOneUnlimited, firstFrame: started);
+            var battle = BattleManager.Instance!;
+            int applied = battle.AppliedFrames;
+            var net = NetManager.Instance!;
+            long bad = net.BadFrameCount;
+            server.Feed = FeedOf(feed);
+
+            // Back in the lobby with the lost-connection tip, as a closed connection leaves it.
+            Assert.True(host.StepUntilReal(() => UIPanelManager.getTopPanelId() == UIPanelId.UI_Start, Cap), $"the top panel is {UIPanelManager.getTopPanelId()}");
+            Assert.Contains(LanguageText.Of("no_network_connection"), TipsManager.ShownTips);
+            Assert.False(net.GetSocketState());
+            Assert.False(GameValues.Instance!.GameUI!.ActiveInTree);
+            Assert.Equal(applied, battle.AppliedFrames); // nothing unreadable was applied as a snapshot
+
+            // Each kind of unreadable message is logged once, not once a message.
+            var dropped = host.Warnings.Where(w => w.StartsWith("battle ", StringComparison.Ordinal) && w.Contains("dropped", StringComparison.Ordinal)).ToList();
+            Assert.Equal(dropped.Distinct().Count(), dropped.Count);
+            if (feed == Feed.RandomBytes) Assert.True(net.BadFrameCount - bad > dropped.Count, "far more frames than lines");
+            if (feed != Feed.Silent) Assert.NotEmpty(dropped);
+            Assert.Single(host.Warnings, w => w.Contains("no readable frame", StringComparison.Ordinal));
+            Assert.Empty(host.Errors);
+        }
+        finally
+        {
+            server.Feed = null;
+            Device.ReachabilityOverride = null;
+        }
+    }
+
+    [Theory]
+    [InlineData(false)] // still connecting: the socket's request is not answered
+    [InlineData(true)]  // open, and no snapshot yet
+    public async Task A_match_the_server_has_not_started_shows_its_quit_button_which_leads_back_to_the_lobby(bool opened)
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        using var host = HeadlessHost.Start().AllowErrors();
+        try
+        {
+            server.HoldHandshake = !opened;
+            if (opened) LeaveMatchTests.PlayFromTheLobby(host, server, ModeType.eOneUnlimited, firstFrame: false);
+            else
+            {
+                LeaveMatchTests.StartFromTheLobby(host, server, ModeType.eOneUnlimited);
+                Assert.True(host.StepUntilReal(() => server.SocketPath != null, TimeSpan.FromSeconds(10)));
+                Assert.Equal(GameFlowState.E_Game_Paring, TempNetData.Instance!.gameState);
+            }
+            host.StepFrames(5);
+            var values = GameValues.Instance!;
+            Assert.True(values.quitGameBtn!.ActiveInTree, "no way out of a match that has not started");
+            TipsManager.ShownTips.Clear();
+
+            host.Click(values.quitGameBtn);
+            host.StepFrames(3);
+            Assert.Equal(UIPanelId.UI_Start, UIPanelManager.getTopPanelId());
+            Assert.False(values.GameUI!.ActiveInTree);
+            Assert.Empty(TipsManager.ShownTips); // the player left: no lost-connection tip, no result panel
+            Assert.True(host.StepUntilReal(() => server.Requests.Any(r => r.Key == 19), TimeSpan.FromSeconds(10)), "the seat is given back");
+            Assert.True(host.StepUntilReal(() => !server.SocketConnected && !NetManager.Instance!.GetSocketState(), TimeSpan.FromSeconds(10)));
+            host.StepFrames(10);
+            Assert.Equal(UIPanelId.UI_Start, UIPanelManager.getTopPanelId());
+            Assert.Empty(TipsManager.ShownTips); // its own close is no lost connection
+        }
+        finally
+        {
+            server.HoldHandshake = false;
+            Device.ReachabilityOverride = null;
+        }
+    }
+
+    [Fact]
+    public async Task The_first_snapshot_takes_the_waiting_quit_button_away()
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        using var host = HeadlessHost.Start().AllowErrors();
+        try
+        {
+            LeaveMatchTests.PlayFromTheLobby(host, server, ModeType.eOneUnlimited);
+            Assert.True(BattleManager.Instance!.MatchStarted);
+            Assert.False(GameValues.Instance!.quitGameBtn!.ActiveInTree);
+        }
+        finally { Device.ReachabilityOverride = null; }
+    }
+}
