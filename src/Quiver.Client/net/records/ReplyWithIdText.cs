@@ -1,7 +1,0 @@
-namespace Quiver.Client.Net;
-
-public class ReplyWithIdText : ResponseEnvelope
-{
-    public int id;
-    public string? data;
-}

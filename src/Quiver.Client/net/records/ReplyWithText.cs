@@ -1,6 +1,0 @@
-namespace Quiver.Client.Net;
-
-public class ReplyWithText : ResponseEnvelope
-{
-    public string? data;
-}
