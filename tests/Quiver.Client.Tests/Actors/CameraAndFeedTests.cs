@@ -1,7 +1,9 @@
 using System.Numerics;
 using Quiver.Client.Battle.Actors;
 using Quiver.Client.Battle.End;
+using Quiver.Client.Core;
 using Quiver.Client.Net;
+using Quiver.Client.Ui;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 
@@ -22,6 +24,31 @@ public class CameraAndFeedTests
         arena.Values.camera = camObject;
         arena.Host.Step();
         return (rig, camera);
+    }
+
+    // The rig of a scene that comes up with nothing on screen shows the start panel one step after it starts, with no
+    // battle connection left flagged; an open panel or a match under way is left as it is.
+    [Theory]
+    [InlineData("nothing", true)]
+    [InlineData("panel", false)]
+    [InlineData("match", false)]
+    public void One_step_after_it_starts_the_rig_shows_the_start_panel_when_nothing_is_on_screen(string onScreen, bool shown)
+    {
+        using var host = HeadlessHost.Start();
+        var net = NetManager.Instance!;
+        net.returnGameMethon(); // a battle connection flagged
+        if (onScreen == "panel") Assert.NotNull(UIPanelManager.openPanel(UIPanelId.UI_SettingPanel));
+        if (onScreen == "match") TempNetData.Instance!.gameState = GameFlowState.E_Game_In_Game;
+        new SceneObject("cameraobj").Add<CameraManager>();
+        host.Step(); // the rig starts
+        Assert.Null(UIPanelManager.findOpenPanel(UIPanelId.UI_Start));
+        host.Step(); // one step later
+        Assert.Equal(shown, UIPanelManager.findOpenPanel(UIPanelId.UI_Start) != null);
+        Assert.Equal(!shown, net.GetSocketState());
+        host.StepFrames(5);
+        Assert.Equal(shown ? 1 : 0, UIPanelManager.PanelCount - (onScreen == "panel" ? 1 : 0)); // once
+        TempNetData.Instance!.gameState = GameFlowState.E_Game_Node;
+        UIPanelManager.popAllPanels();
     }
 
     [Fact]

@@ -271,7 +271,7 @@ public class GameOverControllerTests
         using var host = HeadlessHost.Start();
         NetEndpoints.Configure(server.BaseUrl);
         Match(host, ModeType.eBattleRoyale, online: true, network: true);
-        new SceneObject("camera").Add<Battle.Actors.CameraManager>();
+        new SceneObject("camera").Add<Battle.Actors.CameraManager>().showsStartPanel = false;
         host.Step();
         var temp = TempNetData.Instance!;
         temp.roomId = 12;
@@ -303,7 +303,7 @@ public class GameOverControllerTests
         NetEndpoints.Configure(server.BaseUrl);
         bool royale = kind == GameOverKind.GameOver_BattleRoyale;
         Match(host, mode, online, network: royale);
-        new SceneObject("camera").Add<Battle.Actors.CameraManager>();
+        new SceneObject("camera").Add<Battle.Actors.CameraManager>().showsStartPanel = false;
         host.Step();
         KxTK.SentEvents.Clear();
         var result = royale ? UIPanelId.UI_BattleRoyaleEndPanel : UIPanelId.UI_GameOver;

@@ -145,7 +145,7 @@ public class GiftBoxDecisionTests
         NetEndpoints.Configure(server.BaseUrl);
         Device.ReachabilityOverride = Reachability.LocalNetwork;
         MatchFixture.Scene(host, mode, online);
-        new SceneObject("camera").Add<Battle.Actors.CameraManager>(); // starts the network client
+        new SceneObject("camera").Add<Battle.Actors.CameraManager>().showsStartPanel = false; // starts the network client
         host.Step();
         UserDataManager.Instance!.UserId = 9;
         LevelManager.Instance!.level = 5;

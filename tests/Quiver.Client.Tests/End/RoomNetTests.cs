@@ -41,7 +41,7 @@ public class RoomNetTests
         Device.ReachabilityOverride = Reachability.LocalNetwork;
         MatchFixture.Scene(host, ModeType.eTeamLimited, online: true);
         var room = new SceneObject("room").Add<RoomManager>();
-        new SceneObject("camera").Add<Battle.Actors.CameraManager>(); // starts the network client
+        new SceneObject("camera").Add<Battle.Actors.CameraManager>().showsStartPanel = false; // starts the network client
         host.Step();
         var temp = Quiver.Client.Net.TempNetData.Instance!;
         temp.roomId = 41;

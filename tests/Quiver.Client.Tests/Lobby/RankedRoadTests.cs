@@ -38,7 +38,7 @@ public class RankedRoadTests
         using var host = HeadlessHost.Start();
         NetEndpoints.Configure(server.BaseUrl);
         MatchFixture.Scene(host, ModeType.eOneUnlimited, online: true);
-        new SceneObject("camera").Add<CameraManager>();
+        new SceneObject("camera").Add<CameraManager>().showsStartPanel = false;
         var user = UserDataManager.Instance!;
         user.UserId = 10;
         user.NickName = "Aria";

@@ -27,7 +27,7 @@ public class MatchRoadTests
     {
         NetEndpoints.Configure(server.BaseUrl);
         MatchFixture.Scene(host, mode, online: true);
-        new SceneObject("camera").Add<CameraManager>();
+        new SceneObject("camera").Add<CameraManager>().showsStartPanel = false;
         host.Step();
         Device.ReachabilityOverride = Reachability.LocalNetwork;
         UIPanelManager.openPanel(UIPanelId.UI_Start);
@@ -245,7 +245,7 @@ public class MatchRoadTests
         {
             NetEndpoints.Configure(server.BaseUrl);
             MatchFixture.Scene(host, ModeType.eOneLimited, online: true);
-            new SceneObject("camera").Add<CameraManager>();
+            new SceneObject("camera").Add<CameraManager>().showsStartPanel = false;
             host.Step();
             Device.ReachabilityOverride = Reachability.LocalNetwork;
             var user = UserDataManager.Instance!;
@@ -319,7 +319,7 @@ public class MatchRoadTests
         using var host = HeadlessHost.Start();
         NetEndpoints.Configure(server.BaseUrl);
         var g = MatchFixture.Scene(host, ModeType.eOneUnlimited, online: false);
-        new SceneObject("camera").Add<CameraManager>();
+        new SceneObject("camera").Add<CameraManager>().showsStartPanel = false;
         host.Step();
         Device.ReachabilityOverride = Reachability.LocalNetwork;
         UserDataManager.Instance!.UserSynchroizedType = SyncState.SynchronizedFinish;

@@ -23,7 +23,7 @@ public class RankedSettlementTests
     {
         NetEndpoints.Configure(server.BaseUrl);
         MatchFixture.Scene(host, ModeType.eQualifying, online: true);
-        new SceneObject("camera").Add<CameraManager>();
+        new SceneObject("camera").Add<CameraManager>().showsStartPanel = false;
         host.Step();
         RankedTeamNet.ResetWorld();
         QualifyingDataManager.CurClientStatus = QualifyingDataManager.GAMING;

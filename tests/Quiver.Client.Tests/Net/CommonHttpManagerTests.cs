@@ -12,7 +12,7 @@ public class CommonHttpManagerTests
     {
         NetEndpoints.Configure(server);
         Device.ReachabilityOverride = Reachability.LocalNetwork;
-        new SceneObject("camera").Add<CameraManager>();
+        new SceneObject("camera").Add<CameraManager>().showsStartPanel = false;
         host.Step();
         var user = UserDataManager.Instance!;
         user.UserId = 5;

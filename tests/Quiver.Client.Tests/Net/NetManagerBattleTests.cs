@@ -36,7 +36,7 @@ public class NetManagerBattleTests
     {
         NetEndpoints.Configure(server.BaseUrl);
         Quiver.Client.Tests.Match.MatchFixture.Scene(host, ModeType.eOneUnlimited, online: true);
-        new SceneObject("camera").Add<CameraManager>();
+        new SceneObject("camera").Add<CameraManager>().showsStartPanel = false;
         host.Step();
         var temp = TempNetData.Instance!;
         temp.userId = UserId;
@@ -245,7 +245,7 @@ public class NetManagerBattleTests
         {
             NetEndpoints.Configure(server.BaseUrl);
             Quiver.Client.Tests.Match.MatchFixture.Scene(host, ModeType.eOneUnlimited, online: true);
-            new SceneObject("camera").Add<CameraManager>();
+            new SceneObject("camera").Add<CameraManager>().showsStartPanel = false;
             host.Step();
             var temp = TempNetData.Instance!;
             temp.userId = UserId;

@@ -21,7 +21,7 @@ public class NetManagerHttpTests
     static NetManager StartNet(HeadlessHost host, string server)
     {
         Configure(server);
-        new SceneObject("camera").Add<Quiver.Client.Battle.Actors.CameraManager>();
+        new SceneObject("camera").Add<Quiver.Client.Battle.Actors.CameraManager>().showsStartPanel = false;
         host.Step();
         return NetManager.Instance!;
     }
@@ -303,7 +303,7 @@ public class NetManagerHttpTests
         int first = 0, second = 0;
         net.call(HttpTaskType.HttpTaskType_Config, record, _ => first++);
         net.call(HttpTaskType.HttpTaskType_Config, record, _ => second++);
-        new SceneObject("camera").Add<Quiver.Client.Battle.Actors.CameraManager>();
+        new SceneObject("camera").Add<Quiver.Client.Battle.Actors.CameraManager>().showsStartPanel = false;
         host.StepUntilReal(() => first + second == 2, TimeSpan.FromSeconds(10));
         host.StepFrames(3);
         Assert.Equal((1, 1), (first, second));

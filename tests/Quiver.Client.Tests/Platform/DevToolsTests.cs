@@ -137,7 +137,7 @@ public class DevToolsTests
     static void StartNet(HeadlessHost host, Quiver.Client.Tests.Net.LoopbackGameServer server)
     {
         Quiver.Client.Net.NetEndpoints.Configure(server.BaseUrl);
-        new SceneObject("camera").Add<Quiver.Client.Battle.Actors.CameraManager>();
+        new SceneObject("camera").Add<Quiver.Client.Battle.Actors.CameraManager>().showsStartPanel = false;
         host.Step();
     }
 

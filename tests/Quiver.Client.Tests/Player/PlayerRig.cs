@@ -21,7 +21,8 @@ internal static class PlayerRig
         NetEndpoints.Configure(server);
         Device.ReachabilityOverride = Reachability.LocalNetwork;
         ResetShared();
-        new SceneObject("camera").Add<CameraManager>();
+        // Only the network pump: which panel these tests open is theirs to say.
+        new SceneObject("camera").Add<CameraManager>().showsStartPanel = false;
         host.Step();
         return UserDataManager.Instance!;
     }

@@ -99,7 +99,7 @@ public class PurchaseFlowTests
         using var host = HeadlessHost.Start();
         Quiver.Client.Net.NetEndpoints.Configure(server.BaseUrl);
         Device.ReachabilityOverride = Reachability.LocalNetwork;
-        new SceneObject("camera").Add<Quiver.Client.Battle.Actors.CameraManager>();
+        new SceneObject("camera").Add<Quiver.Client.Battle.Actors.CameraManager>().showsStartPanel = false;
         host.Step();
         var user = UserDataManager.Instance!;
         user.UserId = 5;

@@ -18,7 +18,7 @@ public class VideoRewardPanelTests
     {
         NetEndpoints.Configure(server.BaseUrl);
         Device.ReachabilityOverride = Reachability.LocalNetwork;
-        new SceneObject("camera").Add<CameraManager>();
+        new SceneObject("camera").Add<CameraManager>().showsStartPanel = false;
         host.Step();
         UserDataManager.Instance!.UserId = 5;
         return UIPanelManager.openPanel(UIPanelId.UI_TheatrePanel)!.panelObject.Get<UITheatrePanelScript>()!;

@@ -217,7 +217,7 @@ public class UpdateNoticeTests
         server.Reply((int)HttpTaskType.HttpTaskType_UpdateTips2, "{\"code\":0,\"data\":{\"tipVersion\":\"9.0.99\",\"updateUrl\":\"https://example.org\"}}");
         using var host = HeadlessHost.Start();
         Configure(server.BaseUrl);
-        new SceneObject("camera").Add<Quiver.Client.Battle.Actors.CameraManager>();
+        new SceneObject("camera").Add<Quiver.Client.Battle.Actors.CameraManager>().showsStartPanel = false;
         host.StepFrames(3);
         var m = Manager(host);
         UpdateTipsManager.UpdateTipsSwitch = true;

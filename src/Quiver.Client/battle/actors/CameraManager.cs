@@ -2,12 +2,14 @@ using Quiver.Client.Battle.End;
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Net;
 using Quiver.Client.Player;
+using Quiver.Client.Ui;
 
 namespace Quiver.Client.Battle.Actors;
 
 /// <summary>
 /// The battle camera rig: the only caller of the network client's start and per-frame work, it keeps the rig
-/// above the local fighter (2 units towards −z) and widens the view in two steps for the Hawkeye skills.
+/// above the local fighter (2 units towards −z), widens the view in two steps for the Hawkeye skills, and one step
+/// after it starts shows the start panel when no panel is open.
 /// </summary>
 public sealed class CameraManager : Behaviour
 {
@@ -19,6 +21,8 @@ public sealed class CameraManager : Behaviour
     public float sniperFov2 = 1.5f;
     public float zoomSpeed = 3f;
     public Camera? m_camera;
+    /// <summary>Scene data: the rig shows the start panel one step after it starts when nothing is on screen (a rig that only pumps the network leaves it off).</summary>
+    public bool showsStartPanel = true;
 
     // Where the rig stands over the lobby's scenery; a match moves it with the hero, the way home puts it back.
     Vector3 _lobbyPosition;
@@ -34,6 +38,21 @@ public sealed class CameraManager : Behaviour
         sniperFov2 = sizeInit * 1.5f;
         var net = NetManager.Instance;
         if (net != null) net.onStart();
+        if (showsStartPanel) StartRoutine(startPanelWhenNoneOpen());
+    }
+
+    /// <summary>
+    /// One step after the rig starts: a scene that came up with no panel open and no match under way (no lobby on
+    /// screen) leaves no battle connection flagged and shows the start panel, so the player is never left facing the
+    /// bare arena. The first scene's bootstrap has opened the start panel by then, and this does nothing.
+    /// </summary>
+    public IEnumerator startPanelWhenNoneOpen()
+    {
+        yield return null;
+        if (UIPanelManager.getTopPanelId() != UIPanelId.UI_Null || MatchUnderWay()) yield break;
+        var net = NetManager.Instance;
+        if (net != null) net.stopUpdateWs();
+        UIPanelManager.openPanel(UIPanelId.UI_Start);
     }
 
     protected override void OnFrame()
@@ -57,6 +76,15 @@ public sealed class CameraManager : Behaviour
         else return;
         float fov = m_camera.FieldOfView + GameTime.Delta * zoomSpeed;
         m_camera.FieldOfView = fov >= goal ? goal : fov;
+    }
+
+    // A match shows no panel while it runs: its pairing, its connection and its fighter are left alone.
+    static bool MatchUnderWay()
+    {
+        var temp = TempNetData.Instance;
+        if (temp != null && (temp.isInGame || temp.gameState is GameFlowState.E_Game_Paring or GameFlowState.E_Game_In_Game)) return true;
+        var values = GameValues.Instance;
+        return values != null && values.player != null;
     }
 
     /// <summary>The mouse aims from where the hero stands on the screen (the tutorial's camera does not follow it).</summary>
