@@ -6,8 +6,10 @@ using Quiver.Client.Battle.Projectiles;
 using Quiver.Client.Battle.World;
 using Quiver.Client.Lobby.Activity;
 using Quiver.Client.Lobby.Exchange;
+using Quiver.Client.Lobby.Heroes;
 using Quiver.Client.Lobby.Mail;
 using Quiver.Client.Lobby.Teams;
+using Quiver.Client.Net;
 using Quiver.Client.Platform;
 using Quiver.Client.Ui;
 
@@ -17,7 +19,7 @@ namespace Quiver.Client.App;
 /// Builds the client's first scene <see cref="FirstScene"/> "Main", which holds lobby and battle: the bootstrap with
 /// every reference it hands out, the camera rig (kept across loads) with its music and sky plane, the UI root with
 /// its tip anchor "exp" and tips panel, the battle HUD's experience bar and level label, the two joysticks under their
-/// parent and the arena's parents at the identity transform. The arena behind the start screen is a quiet meadow.
+/// parent, the arena's parents at the identity transform and the developer switches on "kxDebug". The arena behind the start screen is a quiet meadow.
 /// Registers the scene and the previews over it. The shell reaches both through <see cref="FirstScene"/>.
 /// </summary>
 public static class MainScene
@@ -232,6 +234,14 @@ public static class MainScene
         // The product table the payment analytics price a purchase by: loaded when this starts.
         device.Add<Lobby.Shop.KxPayData>();
         dm.deviceObj = device;
+        // The developer switches (set while the game runs; each acts on its next frame): on an object of the first
+        // scene, so they work in the running game. The log capture listens while it is enabled, which it is.
+        var switches = scene.Root("kxDebug");
+        switches.Add<KxGameMessage>();
+        switches.Add<ProtocolDataMessage>();
+        switches.Add<DebugLogController>();
+        switches.Add<KxOptimization>();
+        switches.Add<KxToolsManager>();
         boot.Active = true;
     }
 

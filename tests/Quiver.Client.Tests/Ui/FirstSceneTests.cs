@@ -26,6 +26,31 @@ public class FirstSceneTests
         return Scene.FindFirst<DataManager>()!;
     }
 
+    // The developer switches were built but no scene carried them, so their frames never ran in the game.
+    [Fact]
+    public void The_first_scene_carries_the_developer_switches_and_they_act_in_the_running_game()
+    {
+        using var host = HeadlessHost.Start();
+        host.AllowErrors(); // the switches write their reports at error level
+        Boot(host);
+        var switches = Scene.FindByName("kxDebug")!;
+        Assert.NotNull(switches.Get<Quiver.Client.Lobby.Heroes.KxToolsManager>());
+        var capture = switches.Get<DebugLogController>()!;
+        Log.Info("a line the capture hears");
+        Assert.Equal("a line the capture hears", capture.output);
+        var protocol = switches.Get<ProtocolDataMessage>()!;
+        var battle = switches.Get<Quiver.Client.Battle.Actors.KxGameMessage>()!;
+        var day = switches.Get<KxOptimization>()!;
+        protocol.printFlag = battle.printBattleUID = day.isCurDay = true;
+        int before = host.Errors.Count;
+        host.Step();
+        Assert.False(protocol.printFlag || battle.printBattleUID || day.isCurDay);
+        var printed = host.Errors.Skip(before).Select(e => e.Text).ToList();
+        Assert.Contains(printed, t => t.Contains("个协议", StringComparison.Ordinal));
+        Assert.Contains(printed, t => t.StartsWith("我的ID", StringComparison.Ordinal));
+        Assert.Contains(printed, t => t is "True" or "False");
+    }
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
