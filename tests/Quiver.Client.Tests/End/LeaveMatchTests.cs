@@ -23,7 +23,7 @@ public class LeaveMatchTests
 {
     static readonly TimeSpan Cap = TimeSpan.FromSeconds(10);
 
-    public enum Road { ServerClose, Timeout, TimedMatchEndThenClose, TeamBattleEndThenClose, QuitButtonThenHome, GameOverThenHome }
+    public enum Road { ServerClose, Timeout, TimedMatchEndThenClose, TeamBattleEndThenClose, FallThenClose, QuitButtonThenHome, GameOverThenHome }
 
     /// <summary>The lobby's start of an online match in the mode, up to the first server frame taken.</summary>
     /// <param name="roomOpenTime">The room's open time in seconds the pairing reply gives, when it gives one.</param>
@@ -71,12 +71,12 @@ public class LeaveMatchTests
     }
 
     /// <summary>A snapshot of the local fighter; with <paramref name="end"/> the server's end of a timed match follows it.</summary>
-    internal static byte[] Frame(ModeType mode, bool end)
+    internal static byte[] Frame(ModeType mode, bool end, float hp = 90)
     {
         var snapshot = new BattleSnapshot { serverTime = 1000, clientTime = NetManager.GetTimeStamp(), status = new SnapshotStatus() };
         snapshot.players[NetManagerBattleTests.EntityId] = new PlayerEntityState
         {
-            entityId = NetManagerBattleTests.EntityId, userId = NetManagerBattleTests.UserId, nickName = "Robin", hp = 90, maxHp = 100, skinId = 1,
+            entityId = NetManagerBattleTests.EntityId, userId = NetManagerBattleTests.UserId, nickName = "Robin", hp = hp, maxHp = 100, skinId = 1,
             position = new SnapshotRect4 { x = 1f, y = 2 },
         };
         var frame = BattleFrameEncoder.encode(snapshot, (int)mode);
@@ -95,6 +95,15 @@ public class LeaveMatchTests
         return false;
     }
 
+    /// <summary>The server's last frame, and its close as soon as the frame is on the wire (before the client takes it).</summary>
+    static void SendThenClose(LoopbackGameServer server, byte[] frame)
+    {
+        server.SendFrame(frame);
+        var sent = System.Diagnostics.Stopwatch.StartNew();
+        while (server.FramesPending && sent.Elapsed < Cap) Thread.Sleep(1);
+        server.CloseSocketNow = true;
+    }
+
     static bool Tipped(string id) => TipsManager.ShownTips.Contains(LanguageText.Of(id));
 
     [Theory]
@@ -102,6 +111,7 @@ public class LeaveMatchTests
     [InlineData(Road.Timeout, ModeType.eOneUnlimited)]
     [InlineData(Road.TimedMatchEndThenClose, ModeType.eOneLimited)]
     [InlineData(Road.TeamBattleEndThenClose, ModeType.eTeamLimited)]
+    [InlineData(Road.FallThenClose, ModeType.eOneUnlimited)]
     [InlineData(Road.QuitButtonThenHome, ModeType.eOneUnlimited)]
     [InlineData(Road.GameOverThenHome, ModeType.eOneUnlimited)]
     public async Task Every_road_out_of_a_match_ends_in_a_lobby_without_its_hud_boards_or_arena(Road road, ModeType mode)
@@ -126,10 +136,7 @@ public class LeaveMatchTests
                     break;
                 case Road.TimedMatchEndThenClose:
                     // The server ends the timed match and closes at once: the result shows, not the lost-connection tip.
-                    server.SendFrame(Frame(mode, end: true));
-                    var sent = System.Diagnostics.Stopwatch.StartNew();
-                    while (server.FramesPending && sent.Elapsed < Cap) await Task.Delay(1);
-                    server.CloseSocketNow = true;
+                    SendThenClose(server, Frame(mode, end: true));
                     Assert.True(host.StepUntilReal(() => UIPanelManager.getTopPanelId() == UIPanelId.UI_SingleLimitedResultView, Cap));
                     host.StepUntilReal(() => !NetManager.Instance!.GetSocketState(), Cap);
                     host.StepFrames(10);
@@ -150,6 +157,18 @@ public class LeaveMatchTests
                     host.StepFrames(10);
                     Assert.Equal(UIPanelId.UI_RoomOver, UIPanelManager.getTopPanelId());
                     Assert.Null(UIPanelManager.findOpenPanel(UIPanelId.UI_TeamSelectTips));
+                    GameOverController.LeaveForLobby();
+                    break;
+                }
+                case Road.FallThenClose:
+                {
+                    // The server's last frame fells the local fighter and it closes at once, before the frame is
+                    // taken: the fall ends the solo match on its game-over panel, not on a lost connection.
+                    SendThenClose(server, Frame(mode, end: false, hp: 0));
+                    Assert.True(host.StepUntilReal(() => UIPanelManager.getTopPanelId() == UIPanelId.UI_GameOver, Cap), $"the top panel is {UIPanelManager.getTopPanelId()}");
+                    host.StepFrames(10);
+                    Assert.Equal(UIPanelId.UI_GameOver, UIPanelManager.getTopPanelId());
+                    Assert.False(Tipped("no_network_connection"));
                     GameOverController.LeaveForLobby();
                     break;
                 }
@@ -234,6 +253,49 @@ public class LeaveMatchTests
             Assert.True(host.StepUntilReal(() => server.Requests.Count(r => r.Key == 12) > pairings, Cap));
             var pairing = server.Requests.Last(r => r.Key == 12);
             Assert.EndsWith(",pairType:1}", pairing.Content);
+        }
+        finally { Device.ReachabilityOverride = null; }
+    }
+
+    /// <summary>The server closes a timed solo match: at its clock's end, or with most of the match to play.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_timed_solo_match_the_server_closes_at_its_end_shows_its_result_and_mid_match_the_lost_connection(bool atTheEnd)
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        using var host = HeadlessHost.Start().AllowErrors();
+        try
+        {
+            PlayFromTheLobby(host, server, ModeType.eOneLimited, roomOpenTime: atTheEnd ? 3 : 90);
+            // The server's frames while the match runs carry its end flag at 2.
+            var battle = BattleManager.Instance!;
+            int applied = battle.AppliedFrames;
+            server.SendFrame([.. Frame(ModeType.eOneLimited, end: false), 0x74, 0x6D, 2]);
+            Assert.True(host.StepUntilReal(() => battle.AppliedFrames > applied, Cap));
+            Assert.Equal(2, NetDataCache.Instance.getTimeTriaEnd());
+            var clock = SceneRegistry.getUITimeController()!;
+            // At the end: the clock has run out and the server, which keeps the same time, closes without a word.
+            if (atTheEnd) Assert.True(host.StepUntilReal(() => clock.Ended, Cap));
+            server.CloseSocketNow = true;
+            if (atTheEnd)
+            {
+                Assert.True(host.StepUntilReal(() => UIPanelManager.getTopPanelId() == UIPanelId.UI_SingleLimitedResultView, Cap),
+                    $"the top panel is {UIPanelManager.getTopPanelId()}");
+                host.StepSeconds(5); // past the client's own end, 3 s after the clock: still the one result
+                Assert.Equal(UIPanelId.UI_SingleLimitedResultView, UIPanelManager.getTopPanelId());
+                Assert.Equal(1, UIPanelManager.PanelCount);
+                Assert.False(Tipped("no_network_connection"));
+                GameOverController.LeaveForLobby();
+            }
+            else
+            {
+                Assert.True(host.StepUntilReal(() => UIPanelManager.getTopPanelId() == UIPanelId.UI_Start, Cap));
+                Assert.True(Tipped("no_network_connection"));
+            }
+            host.StepFrames(5);
+            Assert.Equal(UIPanelId.UI_Start, UIPanelManager.getTopPanelId());
+            Assert.False(ArenaShown());
         }
         finally { Device.ReachabilityOverride = null; }
     }

@@ -272,7 +272,16 @@ public sealed partial class BattleManager
         var temp = TempNetData.Instance;
         if (temp != null && !temp.isInGame && temp.gameState == GameFlowState.E_Game_Node
             && UIPanelManager.getTopPanelId() != UIPanelId.UI_Null) return true;
+        // The frames that arrived before the close are the server's last words: they are applied first, so a match
+        // that ended in them (the local fighter fell, the timed end flag came) ends on that, not on a lost connection.
+        if (Online && temp != null && temp.isInGame && temp.gameState == GameFlowState.E_Game_In_Game && NetDataCache.Instance.QueuedCount > 0)
+        {
+            onEnemysMove();
+            updateBattleRankingList();
+        }
         if (NetDataCache.Instance.getTimeTriaEnd() == 1) checkLimitedNetOver();
+        if (ClosedAtTheClocksEnd(temp)) return true;
+        if (FellAtTheClose(temp)) return true;
         if (!_serverEndTaken || NetDataCache.Instance.getTimeTriaEnd() != 2) return false;
         // A team battle waits for its clock after the server's end; a server that closes first leaves no match to
         // reconnect to, so the clock's settlement runs now instead of the lost-connection dialog.
@@ -284,6 +293,61 @@ public sealed partial class BattleManager
             GameOverController.RoomNetTimeOver(GameOverKind.GameOver);
         }
         return true;
+    }
+
+    /// <summary>
+    /// Seconds left on a timed match's clock within which a close counts as the server's end: the client's clock
+    /// starts from the room's enter time, behind the server's by about the pairing's round trip.
+    /// </summary>
+    const int EndCloseToleranceSeconds = 2;
+
+    /// <summary>
+    /// A timed match whose clock has run out (or all but run out) that the server closes without its end flag: the
+    /// server, keeping the same time, ended it. The client's own end, due 3 s after the clock, runs now: the mode's
+    /// result, not the lost-connection road.
+    /// </summary>
+    bool ClosedAtTheClocksEnd(TempNetData? temp)
+    {
+        if (!Online || temp == null || !temp.isInGame || _serverEndTaken) return false;
+        var modeManager = SceneRegistry.getModeManager();
+        if (modeManager == null || !modeManager.getModeLimited() || NetDataCache.Instance.getTimeTriaEnd() != 2) return false;
+        var clock = SceneRegistry.getUITimeController();
+        if (clock == null || !clock.Started || (!clock.Ended && clock.remainingTime > EndCloseToleranceSeconds)) return false;
+        if (Mode == ModeType.eTeamLimited) clock.CancelCalls(nameof(clock.endTimeButServerNoFlagdeal));
+        clock.endTimeButServerNoFlagdeal();
+        return true;
+    }
+
+    // The connection closed after the local fighter's fall ended its solo match: its own end flow runs.
+    bool _closedAfterFall;
+
+    /// <summary>
+    /// A solo match whose local fighter has fallen (or been put out) when the server closes: the fall was the match's
+    /// end for this player, and the fighter's own end flow (the game-over panel, or the revive offer) runs instead
+    /// of the lost-connection road.
+    /// </summary>
+    bool FellAtTheClose(TempNetData? temp)
+    {
+        if (!Online || temp == null || !temp.isInGame) return false;
+        if (Mode is not (ModeType.eOneUnlimited or ModeType.eOneUnlimitedNew or ModeType.eOneUnlimitedRoomNew)) return false;
+        var enemies = EnemyManager.Instance;
+        if (!_putOut && (enemies == null || !enemies.getPlayerIsDead())) return false;
+        _closedAfterFall = true;
+        return true;
+    }
+
+    /// <summary>
+    /// A fighter revived in a match whose connection closed at its fall has no server left to play with: the match
+    /// takes the lost-connection road then (each frame in game).
+    /// </summary>
+    void checkClosedAfterFall()
+    {
+        if (!_closedAfterFall) return;
+        var enemies = EnemyManager.Instance;
+        if (mainPlayer == null || enemies == null || enemies.getPlayerIsDead()) return;
+        _closedAfterFall = false;
+        var net = NetManager.Instance;
+        if (net != null) net.outPlayer();
     }
 
     void onTeam5V5Over()

@@ -69,6 +69,7 @@ public sealed partial class BattleManager : Singleton<BattleManager>
         m_bUploadBattleResult = false;
         _putOut = false;
         _serverEndTaken = false;
+        _closedAfterFall = false;
         var temp = TempNetData.Instance;
         bool ok = false;
         var data = temp != null && temp.pairJsonData is JsonObject pair ? pair["data"] : null;
@@ -216,6 +217,7 @@ public sealed partial class BattleManager : Singleton<BattleManager>
     {
         var temp = TempNetData.Instance;
         if (temp == null) return;
+        checkClosedAfterFall();
         if (canSendSocketData())
         {
             var net = BattleNet.Instance;
