@@ -181,7 +181,7 @@ public class BotTests
         return target;
     }
 
-    static AIController SetUpBot(ActorArena arena, AILevel tier, int playerLevel, int group, ArenaType arenaType, int playerScore = 0)
+    internal static AIController SetUpBot(ActorArena arena, AILevel tier, int playerLevel, int group, ArenaType arenaType, int playerScore = 0)
     {
         StoredSettings.WriteInt(NativeDataManager.AbTestKey, group);
         AgeManager.Instance!.arenaType = arenaType;
