@@ -70,14 +70,10 @@ static class ReplyRecordTable
 /// <summary>The lists of tests/Quiver.Client.Tests/Net/ReplyMemberNames.json.</summary>
 sealed class ReplyMemberNames
 {
-    /// <summary>The names every description gives, pooled; read only for the records on <see cref="Unchecked"/>.</summary>
-    public HashSet<string> Server = new();
     /// <summary>Per record, the names no server gives (docs/server-names.md).</summary>
     public Dictionary<string, HashSet<string>> Ours = new();
     /// <summary>Per record, members being renamed to a server's name.</summary>
     public Dictionary<string, HashSet<string>> Pending = new();
-    /// <summary>Records whose rows are not all written yet: their members are judged against the pooled names.</summary>
-    public HashSet<string> Unchecked = new();
 
     public static string FilePath => Path.Combine(ReplyRecordWalk.RepoRoot(), "tests", "Quiver.Client.Tests", "Net", "ReplyMemberNames.json");
 
@@ -85,10 +81,8 @@ sealed class ReplyMemberNames
     {
         var root = JsonNode.Parse(File.ReadAllText(FilePath))!.AsObject();
         var names = new ReplyMemberNames();
-        if (root["server"] is JsonObject server) foreach (var group in server) foreach (var n in group.Value!.AsArray()) names.Server.Add((string)n!);
         foreach (var (record, list) in root["ours"]!.AsObject()) names.Ours[record] = list!.AsArray().Select(n => (string)n!).ToHashSet();
         if (root["pending"] is JsonObject pending) foreach (var (record, list) in pending) names.Pending[record] = list!.AsArray().Select(n => (string)n!).ToHashSet();
-        if (root["unchecked"] is JsonArray pooled) foreach (var n in pooled) names.Unchecked.Add((string)n!);
         return names;
     }
 }

@@ -53,7 +53,7 @@ public class ReplyRecordTests
     }
 
     // Judged record by record: a member's names must be given by a row of its own record (or of a record derived from
-    // it), never by the pool of every description's names, unless the record is still on the shrinking unchecked list.
+    // it), never by a pool of every description's names.
     [Fact]
     public void Every_member_of_a_reply_record_is_named_by_a_row_of_its_record_or_is_ours()
     {
@@ -65,13 +65,12 @@ public class ReplyRecordTests
             var given = rows.Where(r => type.IsAssignableFrom(r.Type)).SelectMany(r => r.Names).ToHashSet();
             names.Ours.TryGetValue(type.Name, out var ours);
             names.Pending.TryGetValue(type.Name, out var pending);
-            var pooled = names.Unchecked.Contains(type.Name);
             // A member is judged once, on the record that declares it.
             foreach (var (name, _, further, declaring) in ReplyRecordWalk.Members(type))
             {
                 if (declaring != type) continue;
                 foreach (var n in further.Prepend(name))
-                    if (!given.Contains(n) && ours?.Contains(n) != true && pending?.Contains(n) != true && !(pooled && names.Server.Contains(n)))
+                    if (!given.Contains(n) && ours?.Contains(n) != true && pending?.Contains(n) != true)
                         strays.Add(type.Name + "." + n);
             }
         }
@@ -85,19 +84,20 @@ public class ReplyRecordTests
         var rows = ReplyRecordTable.Rows(new List<string>()).Where(r => r.Type != null).ToList();
         var doc = File.ReadAllText(Path.Combine(ReplyRecordWalk.RepoRoot(), "docs", "server-names.md"));
         var records = ReplyRecordWalk.Records(rows.Select(r => r.Type!)).ToDictionary(t => t.Name, t => t);
+        var wrong = new List<string>();
         foreach (var (record, members) in names.Ours)
         {
-            Assert.Contains("`" + record + "`", doc);
+            if (!doc.Contains("`" + record + "`", StringComparison.Ordinal)) wrong.Add(record + " is not on docs/server-names.md");
             foreach (var m in members)
             {
-                Assert.Contains("`" + m + "`", doc);
-                Assert.DoesNotContain(m, names.Server);
-                if (records.TryGetValue(record, out var type))
-                    Assert.False(rows.Any(r => type.IsAssignableFrom(r.Type) && r.Names.Contains(m)), record + "." + m + " is on our own table, and a description names it");
+                if (!doc.Contains("`" + m + "`", StringComparison.Ordinal)) wrong.Add(record + "." + m + " is not on docs/server-names.md");
+                if (records.TryGetValue(record, out var type) && rows.Any(r => type.IsAssignableFrom(r.Type) && r.Names.Contains(m)))
+                    wrong.Add(record + "." + m + " is on our own table, and a description of the record names it");
             }
         }
+        Assert.True(wrong.Count == 0, string.Join("\n", wrong));
         // The walk reaches the records named on the lists: a renamed or removed record leaves a stale entry.
-        var stale = names.Ours.Keys.Concat(names.Pending.Keys).Concat(names.Unchecked).Where(r => !records.ContainsKey(r)).ToList();
+        var stale = names.Ours.Keys.Concat(names.Pending.Keys).Where(r => !records.ContainsKey(r)).ToList();
         Assert.True(stale.Count == 0, "records on the lists that no reply reaches: " + string.Join(", ", stale));
         // A pending name its record no longer carries has been renamed: its entry goes.
         var done = names.Pending.SelectMany(p => p.Value.Where(n => !ReplyRecordWalk.Members(records[p.Key]).Any(m => m.name == n)).Select(n => p.Key + "." + n)).ToList();
