@@ -2,7 +2,8 @@
 """Writes the configuration tables under assets/CSV from the data modules beside this script.
 
 Every table is tab-separated text with LF line ends and a final LF; the readers skip a fixed number of
-header lines per table. Run from anywhere: python3 tools/csv/make_tables.py
+header lines per table. Run from anywhere: python3 tools/csv/make_tables.py [--out DIR]
+(DIR defaults to assets/CSV; the tests write to a folder of their own and compare it with the committed tables).
 """
 import os
 import sys
@@ -10,6 +11,10 @@ import sys
 HERE = os.path.dirname(os.path.abspath(__file__))
 sys.path.insert(0, HERE)
 OUT = os.path.normpath(os.path.join(HERE, "..", "..", "assets", "CSV"))
+if len(sys.argv) == 3 and sys.argv[1] == "--out":
+    OUT = os.path.abspath(sys.argv[2])
+elif len(sys.argv) != 1:
+    sys.exit("usage: make_tables.py [--out DIR]")
 
 from skills import SKILLS, CELL, GROUPS  # noqa: E402
 from heroes import SKINS, HERO_FAMILIES, BOT_SKINS, WEAPONS  # noqa: E402

@@ -58,4 +58,6 @@ def all_rows():
         rows.append((f"prop_name_{prop}", "prop name", entry(values)))
     for tid, note, *values in texts_ui.BATTLE:
         rows.append((tid, note, entry(values)))
+    for tid, note, *values in texts_ui.SHELL:
+        rows.append((tid, note, entry(values)))
     return rows

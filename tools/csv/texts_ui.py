@@ -416,3 +416,8 @@ RANKED = [
 BATTLE = [
     ("share_copied", "toast", "Copied to the clipboard", "Copiado para a área de transferência", "Copiado al portapapeles", "Скопировано в буфер обмена", "已复制到剪贴板", "已複製到剪貼簿", "クリップボードにコピーしました", "클립보드에 복사했습니다"),
 ]
+
+# Texts of the shell and the lobby added after the battle ones, listed after them for the same reason.
+SHELL = [
+    ("net_connecting", "start screen", "Connecting...", "Conectando...", "Conectando...", "Подключение...", "正在连接…", "正在連線…", "接続中…", "연결 중..."),
+]

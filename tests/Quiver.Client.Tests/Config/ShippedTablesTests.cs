@@ -52,6 +52,35 @@ public class ShippedTablesTests
                 Assert.True(cell.Trim() == cell, $"{path} line {i}: cell '{cell}' has surrounding blanks");
     }
 
+    // The tables are generated: a row added to a shipped table by hand is lost at the next run of the generator.
+    [Fact]
+    public void The_table_generator_reproduces_every_shipped_table()
+    {
+        var repo = Quiver.Client.Tests.Net.ReplyRecordWalk.RepoRoot();
+        var output = Path.Combine(Path.GetTempPath(), "quiver-tables-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var start = new System.Diagnostics.ProcessStartInfo("python3") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            foreach (var a in new[] { Path.Combine(repo, "tools", "csv", "make_tables.py"), "--out", output }) start.ArgumentList.Add(a);
+            using var run = System.Diagnostics.Process.Start(start)!;
+            string errors = run.StandardError.ReadToEnd();
+            run.StandardOutput.ReadToEnd();
+            run.WaitForExit();
+            Assert.True(run.ExitCode == 0, "make_tables.py failed: " + errors);
+            static string[] Files(string root) => Directory.GetFiles(root, "*.csv", SearchOption.AllDirectories)
+                .Select(f => Path.GetRelativePath(root, f).Replace('\\', '/')).Order(StringComparer.Ordinal).ToArray();
+            var shipped = Files(CsvRoot);
+            Assert.Equal(shipped, Files(output));
+            foreach (var file in shipped)
+                Assert.True(File.ReadAllText(Path.Combine(CsvRoot, file)) == File.ReadAllText(Path.Combine(output, file)),
+                    file + " differs from what tools/csv/make_tables.py writes");
+        }
+        finally
+        {
+            if (Directory.Exists(output)) Directory.Delete(output, recursive: true);
+        }
+    }
+
     [Fact]
     public void Every_row_of_every_table_is_read()
     {
