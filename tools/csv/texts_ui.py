@@ -420,4 +420,6 @@ BATTLE = [
 # Texts of the shell and the lobby added after the battle ones, listed after them for the same reason.
 SHELL = [
     ("net_connecting", "start screen", "Connecting...", "Conectando...", "Conectando...", "Подключение...", "正在连接…", "正在連線…", "接続中…", "연결 중..."),
+    ("get_double_reward", "button", "Double it", "Dobrar", "Duplicar", "Удвоить", "双倍领取", "雙倍領取", "2倍にする", "2배로 받기"),
+    ("get_multiple_reward", "button", "Get ×{0}", "Receber ×{0}", "Recibir ×{0}", "Получить ×{0}", "{0}倍领取", "{0}倍領取", "{0}倍にする", "{0}배로 받기"),
 ]

@@ -297,6 +297,7 @@ public partial class UserDataManager
         }
         _adDiamondNum = data.adDiamondNum;
         _videoGetCoinMultiple = data.videoGetCoinMultiple;
+        videoGetCoinMultipleSynced = true;
         GameUtil.appendLogFile("syncDataAfter:    gold: " + Dec(_coinNum) + " diamond: " + Dec(_diamondNum));
 
         int off = 0, on = 0, all = 0;

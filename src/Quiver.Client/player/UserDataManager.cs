@@ -137,6 +137,8 @@ public partial class UserDataManager : Singleton<UserDataManager>
 
     public ArenaData? arenaData => _arenaData;
     public int videoGetCoinMultiple => _videoGetCoinMultiple;
+    /// <summary>A synchronisation has set <see cref="videoGetCoinMultiple"/>; before it the field holds no server value.</summary>
+    public bool videoGetCoinMultipleSynced { get; private set; }
     public int adDiamondNum => _adDiamondNum;
 
     /// <summary>The number of callbacks waiting for the running synchronisation.</summary>

@@ -1,6 +1,7 @@
 using Quiver.Client.Battle.End;
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Battle.World;
+using Quiver.Client.Config;
 using Quiver.Client.Core;
 using Quiver.Client.Player;
 using Quiver.Client.Tests.Match;
@@ -145,17 +146,25 @@ public class GiftBoxPanelTests
         Assert.False(BattleManager.Instance!.watchTheVideo);
     }
 
-    [Fact]
-    public void A_watched_video_with_no_multiple_configured_keeps_the_coins()
+    // The caption, the badge and the coins the video pays say the same multiple; offline, before any
+    // synchronisation brought the server's, it is the default a synchronisation without one gives.
+    [Theory]
+    [InlineData(null, "Triple it", "X3", 45)]
+    [InlineData(2, "Double it", "X2", 30)]
+    [InlineData(3, "Triple it", "X3", 45)]
+    [InlineData(5, "Get ×5", "X5", 75)]
+    [InlineData(0, "Get ×1", "X1", 15)] // a server that names none below 1: the video keeps the coins as they are
+    public void The_video_button_names_the_multiple_its_badge_shows_and_the_video_pays(int? multiple, string caption, string badge, int coins)
     {
         using var host = HeadlessHost.Start();
-        var panel = Box(host, 0, 10);
+        LanguageManager.Instance!.OnStart(); // the texts in the stored language
+        var panel = Box(host, 0, 100, syncReply: multiple is { } m ? Quiver.Client.Tests.Player.PlayerRig.SyncReply(extra: ",\"videoGetCoinMultiple\":" + m) : null);
         host.StepSeconds(0.55f);
-        Assert.True(UserDataManager.Instance!.videoGetCoinMultiple < 1);
-        int before = panel.rewardCoins;
+        Assert.Equal(15, panel.rewardCoins);
+        Assert.Equal(caption, panel.playLabel!.Text);
+        Assert.Equal(badge, panel.mVedioBtn!.Transform.AtPath("PlayLabel/shuangbei")!.Object.Get<TextWidget>()!.Text);
         panel.OnVideoAdComplete();
-        // A multiple below 1 counts as 1: the reward neither vanishes nor goes negative.
-        Assert.Equal(before, panel.rewardCoins);
+        Assert.Equal(coins, panel.rewardCoins);
         Assert.True(BattleManager.Instance!.watchTheVideo);
         Assert.True(panel.returnButton!.Active);
     }

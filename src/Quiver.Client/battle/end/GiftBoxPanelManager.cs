@@ -46,12 +46,24 @@ public class GiftBoxPanelManager : Behaviour
     static bool Online { get { var g = GameValues.Instance; return g != null && g.OnNet; } }
     static BattleManager? Battle => BattleManager.Instance;
 
-    /// <summary>The multiple a watched video pays (the server's; below 1 it counts as 1).</summary>
+    /// <summary>
+    /// The multiple a watched video pays: the server's (below 1 it counts as 1), or before any synchronisation
+    /// brought one (offline) the default a synchronisation without it also gives, so the offer is never an empty one.
+    /// </summary>
     public static int videoCoinMultiple()
     {
         var user = UserDataManager.Instance;
-        return Math.Max(1, user != null ? user.videoGetCoinMultiple : 1);
+        if (user == null || !user.videoGetCoinMultipleSynced) return UserSyncData.DefaultVideoMultiple;
+        return Math.Max(1, user.videoGetCoinMultiple);
     }
+
+    /// <summary>The video button's caption for a multiple: "Double it", "Triple it", else "Get ×N".</summary>
+    public static string videoCaption(int multiple) => multiple switch
+    {
+        2 => Text("get_double_reward"),
+        3 => Text("get_tripel_reward"),
+        _ => string.Format(CultureInfo.InvariantCulture, Text("get_multiple_reward"), multiple),
+    };
 
     /// <summary>What today's cap leaves, worked out without wrapping (the server sends both numbers).</summary>
     static int CapRest(int max, int today) => (int)Math.Clamp((long)max - today, int.MinValue, int.MaxValue);
@@ -87,7 +99,8 @@ public class GiftBoxPanelManager : Behaviour
         BindClose(receiveLabel);
         var receive = LabelOf(Child(receiveLabel, "Label"));
         if (receive != null) receive.Text = Text("normal_receive");
-        if (playLabel != null) playLabel.Text = Text("get_tripel_reward");
+        // The caption names the multiple the badge shows and the video pays.
+        if (playLabel != null) playLabel.Text = videoCaption(videoCoinMultiple());
         var user = UserDataManager.Instance;
         var age = AgeManager.Instance;
         int times = Math.Max(1, age != null ? age.getArenaTimes() : 1);

@@ -55,7 +55,9 @@ public class UserSyncData
     public double revivePow;
     public int reviveBaseCoin = 25;
     public double reviveBaseDiamond;
-    public int videoGetCoinMultiple = 3;
+    /// <summary>The coins' multiple a watched gift-box video pays when a reply or the offline player has none.</summary>
+    public const int DefaultVideoMultiple = 3;
+    public int videoGetCoinMultiple = DefaultVideoMultiple;
     /// <summary>JSON array of the seven-day login rewards.</summary>
     public string? sevenLoginAwardConfig;
     public int sevenLoginCount;
