@@ -46,10 +46,13 @@ public static class Joysticks
     }
 
     // Handlers added or removed during a raise take effect from the next one: the array is replaced, not changed.
+    // A component's handler ends with the component: once it is destroyed it hears nothing more, even before its
+    // teardown at the frame's end takes it off the list (a stick let go in that frame reached a destroyed hero).
     static void Raise(Action<JoystickMove>[] handlers, JoystickMove move, string what)
     {
         for (int i = 0; i < handlers.Length; i++)
         {
+            if (handlers[i].Target is Component owner && !owner.IsAlive) continue;
             try { handlers[i](move); }
             catch (Exception ex) { Log.Exception(ex, $"joystick {what} handler for '{move.JoystickName}'"); }
         }

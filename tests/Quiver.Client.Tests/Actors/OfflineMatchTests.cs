@@ -505,6 +505,30 @@ public class OfflineMatchTests
         // A fresh profile has no nickname; the hero still plays under a name.
         Assert.False(string.IsNullOrWhiteSpace(hero.Object.Name));
     }
+
+    // Leaving a match while the aim is held: the hero goes first and the lobby lets go of the stick in the same
+    // frame. A destroyed hero hears no more of its stick (its release shot a bow or a charge on a dead component,
+    // and the console said so).
+    [Fact]
+    public void A_stick_let_go_after_its_hero_is_destroyed_reaches_that_hero_no_more()
+    {
+        using var host = HeadlessHost.Start();
+        PlayPastTheSpawnShield(host);
+        var hero = GameValues.Instance!.m_playerEvent!;
+        host.HoldKey(Key.L);
+        host.StepFrames(3);
+        Assert.True(GameValues.Instance.arrowJoy!.GetInChildren<VirtualJoystick>(includeInactive: true)!.IsHeld);
+        var warnings = host.WarningsDuring(() =>
+        {
+            GameValues.Instance.clear(true);
+            UIPanelManager.popAllPanels();
+            UIPanelManager.openPanel(UIPanelId.UI_Start);
+            host.Step();
+        });
+        Assert.False(hero.IsAlive);
+        Assert.DoesNotContain(warnings, w => w.Contains("destroyed", StringComparison.Ordinal));
+        host.ReleaseKey(Key.L);
+    }
 }
 
 [Collection("engine")]

@@ -205,7 +205,13 @@ public class RankedFlowTests
         UserDataManager.Instance!.UserId = current;
         StoredSettings.WriteText(QualifyingDataManager.SaveKey, "{\"userId\":17,\"teamId\":\"T5\",\"roomType\":10,\"pairType\":10,\"skinId\":1}");
         QualifyingDataManager.TeamId = "";
-        proxy.OnStartCheckStatus();
+        var lines = new List<LogLine>();
+        void On(LogLine l) { if (l.Text.Contains("原userid", StringComparison.Ordinal)) lines.Add(l); }
+        Log.Received += On;
+        try { proxy.OnStartCheckStatus(); }
+        finally { Log.Received -= On; }
+        // The resume is the usual road of a returning launch: a line for the log file, not a warning on the console.
+        Assert.Equal(resumed ? new[] { LogKind.Info } : Array.Empty<LogKind>(), lines.Select(l => l.Kind).ToArray());
         Assert.Equal(afterwards, UserDataManager.Instance.UserId);
         Assert.Equal(resumed ? "T5" : "", QualifyingDataManager.TeamId);
         Assert.Equal(!resumed, QualifyingDataManager.IsReceiveNet);

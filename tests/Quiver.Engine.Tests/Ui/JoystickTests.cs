@@ -171,6 +171,33 @@ public class JoystickTests
         finally { Joysticks.Moved -= first; Joysticks.Moved -= second; }
     }
 
+    sealed class EndListener : Component
+    {
+        public int Ends;
+        public void OnEnd(JoystickMove m) => Ends++;
+    }
+
+    // Its teardown at the frame's end would unsubscribe it; a stick let go before that must not reach it.
+    [Fact]
+    public void A_destroyed_component_hears_no_end_of_a_stick_let_go_in_the_same_frame()
+    {
+        using var host = HeadlessHost.Start();
+        var aim = Stick("ArrowJoy");
+        var listener = new SceneObject("hero").Add<EndListener>();
+        var live = new SceneObject("other").Add<EndListener>();
+        Joysticks.Ended += listener.OnEnd;
+        Joysticks.Ended += live.OnEnd;
+        try
+        {
+            host.HoldKey(Key.I);
+            host.Step();
+            listener.Object.Destroy();
+            aim.Enabled = false;
+            Assert.Equal((0, 1), (listener.Ends, live.Ends));
+        }
+        finally { Joysticks.Ended -= listener.OnEnd; Joysticks.Ended -= live.OnEnd; host.ReleaseKey(Key.I); }
+    }
+
     [Fact]
     public void Typing_into_a_focused_field_does_not_walk_the_hero()
     {

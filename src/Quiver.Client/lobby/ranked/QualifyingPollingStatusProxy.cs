@@ -65,7 +65,8 @@ public sealed class QualifyingPollingStatusProxy : Singleton<QualifyingPollingSt
         int current = user != null ? user.UserId : -1;
         if (current == -1 || current == info.userId)
         {
-            Log.Warn("原userid为-1 或与info.userid相同 从表读 " + current + " : " + info.userId);
+            // The usual road of every returning launch with a saved ranked team: the log file's, not the console's.
+            Log.Info("原userid为-1 或与info.userid相同 从表读 " + current + " : " + info.userId);
             if (user != null) user.UserId = info.userId;
             QualifyingDataManager.TeamId = info.teamId ?? "";
             RankedTeamNet.getRankedTeamNet().pollStatus();
