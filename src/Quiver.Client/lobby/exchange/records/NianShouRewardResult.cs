@@ -2,7 +2,7 @@ namespace Quiver.Client.Lobby.Exchange;
 
 /// <summary>
 /// A beast reward claim: <see cref="result"/> 1 when granted, the props granted and every prop owned after it. The
-/// shared core records name the result "code" and the second value "value"; both are read.
+/// network records name the result "code" and the second value "value"; both are read.
 /// </summary>
 public class NianShouRewardResult
 {
