@@ -73,7 +73,8 @@ public class ShareHelperTests
     [Theory]
     [InlineData("42_T7", true, "42", "T7")]
     [InlineData("42_t-9", true, "42", "t-9")]        // the team replies' own form
-    [InlineData("42_t_9", true, "42", "t_9")]        // an underscore of the team id stays in it
+    [InlineData("42_T7_x", true, "42", "T7")]        // further fields are ignored
+    [InlineData("42_t-9_", true, "42", "t-9")]
     [InlineData("42_ABCDEFGHIJKLMNOPQRSTUVWXYZ012345", true, "42", "ABCDEFGHIJKLMNOPQRSTUVWXYZ012345")]   // 32 characters
     [InlineData("42", false, "", "")]
     [InlineData("", false, "", "")]
@@ -82,6 +83,7 @@ public class ShareHelperTests
     [InlineData("4x_T7", false, "", "")]
     [InlineData("42_T7/../x", false, "", "")]
     [InlineData("42_T7 x", false, "", "")]
+    [InlineData("42__T7", false, "", "")]             // an empty second field is no team
     [InlineData("42_ABCDEFGHIJKLMNOPQRSTUVWXYZ0123456", false, "", "")]   // 33 characters
     public void An_invitation_is_a_decimal_user_and_a_bounded_team_id_of_the_characters_team_ids_carry(string text, bool ok, string inviter, string team)
     {

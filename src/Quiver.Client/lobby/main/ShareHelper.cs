@@ -95,17 +95,18 @@ public static class ShareHelper
     };
 
     /// <summary>
-    /// Reads an invitation: a decimal user id, "_", then the team id, which is all the rest: the server's team ids
-    /// carry letters, digits, "-" and "_" (as "t-9"), at most <see cref="MaxTeamIdLength"/> of them. Anything else
-    /// is no invitation, and the refusal is logged with its reason (the text itself is not written out).
+    /// Reads an invitation: the fields between its underscores, the first a decimal user id, the second the team id;
+    /// further fields are ignored ("42_T7_x" is team T7 of user 42). The server's team ids carry letters, digits and
+    /// "-" (as "t-9"), at most <see cref="MaxTeamIdLength"/> of them. Anything else is no invitation, and the refusal
+    /// is logged with its reason (the text itself is not written out).
     /// </summary>
     public static bool TryReadInvitation(string? text, out string inviter, out string teamId)
     {
         inviter = teamId = "";
         if (string.IsNullOrEmpty(text)) return false;
-        int cut = text.IndexOf('_');
-        if (cut < 0) return Refuse("it has no team");
-        string user = text.Substring(0, cut), team = text.Substring(cut + 1);
+        var fields = text.Split('_');
+        if (fields.Length < 2) return Refuse("it has no team");
+        string user = fields[0], team = fields[1];
         if (user.Length == 0 || user.Length > 10 || !user.All(char.IsAsciiDigit)) return Refuse("its user id is no decimal number");
         if (team.Length == 0 || team.Length > MaxTeamIdLength) return Refuse("its team id is empty or longer than " + MaxTeamIdLength.ToString(CultureInfo.InvariantCulture));
         if (!team.All(IsTeamIdChar)) return Refuse("its team id holds a character team ids do not carry");
@@ -114,7 +115,7 @@ public static class ShareHelper
         return true;
     }
 
-    static bool IsTeamIdChar(char c) => char.IsAsciiLetterOrDigit(c) || c == '-' || c == '_';
+    static bool IsTeamIdChar(char c) => char.IsAsciiLetterOrDigit(c) || c == '-';
 
     static bool Refuse(string why)
     {
