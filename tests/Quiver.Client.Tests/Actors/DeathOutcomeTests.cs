@@ -163,6 +163,32 @@ public class DeathOutcomeTests
         Assert.False(hero.Object.IsAlive);
     }
 
+    // A sync that leaves the revive kind out sets 0: the online death opened no panel, the hero was gone and no quit
+    // button stood, so the player faced the arena with no way on but quitting the game.
+    [Theory]
+    [InlineData(1, UIPanelId.UI_RelivePanel)]
+    [InlineData(2, UIPanelId.UI_RelivePanel2)]
+    [InlineData(0, UIPanelId.UI_Null)]
+    [InlineData(3, UIPanelId.UI_Null)]
+    public void Online_a_revive_kind_that_names_no_panel_ends_the_match_for_the_player(int kind, UIPanelId offer)
+    {
+        using var arena = new ActorArena(online: true, mode: ModeType.eOneUnlimited);
+        Reachable(true);
+        UserDataManager.Instance!.UserId = 42;
+        LevelManager.Instance!.level = 5; // at the revive level: a revive is offered
+        TempNetData.Instance!.battleReviveType = kind;
+        GameOverController.GameOvers.Clear();
+        var hero = arena.Hero();
+        hero.playFellGround();
+        var warnings = arena.Host.WarningsDuring(() => arena.Host.StepSeconds(FadeOver));
+        Assert.False(hero.Object.IsAlive);
+        bool offered = offer != UIPanelId.UI_Null;
+        Assert.Equal(offered, UIPanelManager.findOpenPanel(offer) != null);
+        Assert.Equal(offered ? Array.Empty<GameOverKind>() : new[] { GameOverKind.GameOver }, GameOverController.GameOvers);
+        Assert.Equal(!offered, warnings.Any(w => w.Contains("names no revive panel", StringComparison.Ordinal)));
+        UIPanelManager.popAllPanels();
+    }
+
     [Fact]
     public void A_death_effect_path_from_the_skin_table_that_is_not_a_clean_resource_path_is_refused()
     {

@@ -56,10 +56,20 @@ public sealed partial class PlayerEvent
         NativeDataManager.setFirstReliveByAd();
     }
 
+    /// <summary>
+    /// The revive offer of the kind the sync set: 1 the video panel, 2 the coin panel. A kind that names no panel (a sync
+    /// that leaves it out sets 0) would leave the player before an arena without a hero and without a way on, the dead
+    /// fighter gone and no quit button: the match ends for the player as when no revive is offered.
+    /// </summary>
     static void OpenRevivePanel(int type)
     {
         if (type == 1) UIPanelManager.openPanel(UIPanelId.UI_RelivePanel);
         else if (type == 2) UIPanelManager.openPanel(UIPanelId.UI_RelivePanel2);
+        else
+        {
+            Log.Warn("revive kind " + type.ToString(CultureInfo.InvariantCulture) + " names no revive panel; the match ends for the player");
+            GameOverController.GameOver(GameOverKind.GameOver);
+        }
     }
 
     void tryRevive(TempNetData temp, bool online)
