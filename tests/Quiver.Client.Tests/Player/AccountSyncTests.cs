@@ -337,7 +337,8 @@ public class AccountSyncTests
             .Replace("\"weekCardPerpetual\":5", "\"weekCardPerpetual\":2147483648")
             .Replace("\"boxTimeOver\":2", "\"boxTimeOver\":1.5")
             .Replace("\"sevenDrawRecord\":5", "\"sevenDrawRecord\":5,\"weekCardCommon\":\"3\",\"sevenLoginCount\":4.0,"
-                + "\"arenaData\":[{\"arenaId\":1,\"unlocked\":1,\"onLineBestScore\":\"450\",\"gameNumber\":7.5}]"));
+                + "\"arenaData\":[{\"arenaId\":1,\"unlocked\":1,\"onLineBestScore\":\"450\",\"gameNumber\":7.5}],"
+                + "\"nianShouActivity\":{\"activityOpen\":\"1\",\"rewardOpen\":0.5,\"endTime\":\"2027-02-01 00:00:00\"}"));
         using var host = HeadlessHost.Start();
         try
         {
@@ -356,7 +357,10 @@ public class AccountSyncTests
             Assert.Equal(0, NativeDataManager.getWeekCardPerpetual()); // refused: as if the reply had left it out
             Assert.Equal(4, TempNetData.Instance!.userSevenLoginCount);
             Assert.Equal(450, user.OnlineBestScore);
-            foreach (var member in new[] { "weekCardPerpetual", "boxTimeOver", "gameNumber" })
+            // The beast event's record is read member by member too: one odd member no longer hides the event.
+            var beast = NianShouDataManager.activityData!;
+            Assert.Equal((1, 0, "2027-02-01 00:00:00"), (beast.activityOpen, beast.rewardOpen, beast.endTime));
+            foreach (var member in new[] { "weekCardPerpetual", "boxTimeOver", "gameNumber", "rewardOpen" })
                 Assert.Contains(warnings, w => w.Contains("'" + member + "' refused", StringComparison.Ordinal));
             // The chain after the sync still runs: the inbox status is asked.
             PlayerRig.Until(host, () => server.Requests.Any(r => r.Key == 250));
