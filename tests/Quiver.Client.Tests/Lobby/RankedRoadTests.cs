@@ -1,4 +1,5 @@
 using Quiver.Client.Battle.Actors;
+using Quiver.Client.Battle.Hud;
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Core;
 using Quiver.Client.Lobby.Mail;
@@ -71,14 +72,30 @@ public class RankedRoadTests
         // The fighters are made from the pairing (GAMING); the match is played and settled: the result panel, then home.
         Assert.True(host.StepUntilReal(() => QualifyingDataManager.CurClientStatus == QualifyingClientStatus.GAMING, Cap));
         var temp = TempNetData.Instance!;
+        Assert.True(host.StepUntilReal(() => temp.gameState == GameFlowState.E_Game_In_Game && server.SocketConnected, Cap));
+        // The board and the result cards name the players from the battle frames' team ranking (two a side, as the
+        // sync's side size gives it): the team-mate Ann and the rivals, by kills then the larger id; kills summed a side.
+        RankTierInfo.qualifyingUserCount = 2;
+        var snapshot = new BattleSnapshot { serverTime = 1000, clientTime = NetManager.GetTimeStamp(), status = new SnapshotStatus() };
+        snapshot.players[345] = new PlayerEntityState { entityId = 345, userId = 10, nickName = "Aria", hp = 90, maxHp = 100, skinId = 1, position = new SnapshotRect4 { x = 1f, y = 2 } };
+        var frame = new BattleFrameEncoder((int)ModeType.eQualifying)
+            .raw(BattleFrameEncoder.encode(snapshot, (int)ModeType.eQualifying))
+            .teamRanking(new RankingEntryValues[] { new(345, 0, "Aria", 1, 2), new(1, 0, "Ann", 1, 1), new(3, 0, "Cy", 1, 1), new(4, 0, "Dee", 1, 0) })
+            .toArray();
+        server.SendFrame(frame);
+        QualifyingRankPanelComponent? board = null;
+        Assert.True(host.StepUntilReal(() => (board = Scene.FindFirst<QualifyingRankPanelComponent>()) != null && board._rankCellList[0]._name!.Text.Length > 0, Cap));
+        Assert.Equal(new[] { "Aria", "Cy", "Ann", "Dee" }, board!._rankCellList.Take(4).Select(c => c._name!.Text));
+        Assert.Equal((3, 1), (temp.myAllKills, temp.enemyAllKills));
         temp.isInGame = true;
-        temp.myAllKills = 3;
-        temp.enemyAllKills = 1;
         BattleManager.Instance!.StartQualifyingSettlementPolling();
         bool shown = host.StepUntilReal(() => UIPanelManager.getTopPanelId() == UIPanelId.UI_QualifyingSettlement, Cap);
         Assert.True(shown, "95 sent " + server.Requests.Count(r => r.Key == 95) + ", status " + QualifyingDataManager.CurClientStatus + ", top " + UIPanelManager.getTopPanelId() + ", errors " + string.Join(" | ", host.Errors.Select(e => e.ToString()).Take(3)));
         Assert.Equal(360, user.QualifyingScore);
-        UIPanelManager.findOpenPanel(UIPanelId.UI_QualifyingSettlement)!.Get<QualifyingOverPanelComponent>()!.OnClickBackHome();
+        var result = UIPanelManager.findOpenPanel(UIPanelId.UI_QualifyingSettlement)!.Get<QualifyingOverPanelComponent>()!;
+        host.Step();
+        Assert.Equal(new[] { "Aria", "Ann" }, result._playerIconList.Take(2).Select(i => i._name!.Text));
+        result.OnClickBackHome();
         host.Step();
         Assert.Equal(QualifyingClientStatus.NONE, QualifyingDataManager.CurClientStatus);
         Assert.Equal(UIPanelId.UI_Start, UIPanelManager.getTopPanelId());
