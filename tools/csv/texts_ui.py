@@ -421,5 +421,8 @@ BATTLE = [
 SHELL = [
     ("net_connecting", "start screen", "Connecting...", "Conectando...", "Conectando...", "Подключение...", "正在连接…", "正在連線…", "接続中…", "연결 중..."),
     ("get_double_reward", "button", "Double it", "Dobrar", "Duplicar", "Удвоить", "双倍领取", "雙倍領取", "2倍にする", "2배로 받기"),
+    ("firstpay_open_slot_title", "shop", "Battle skills", "Habilidades de batalha", "Habilidades de batalla", "Боевые умения", "战斗技能", "戰鬥技能", "バトルスキル", "전투 스킬"),
+    ("firstpay_open_slot_des", "shop", "More skills come from the picks in every match", "Mais habilidades vêm das escolhas em cada partida", "Más habilidades llegan con las elecciones de cada partida", "Остальные умения даёт выбор в каждом бою", "更多技能来自每局对战中的选择", "更多技能來自每局對戰中的選擇", "ほかのスキルは毎試合の選択で手に入ります", "더 많은 스킬은 매 경기의 선택에서 얻습니다"),
+    ("firstpay_skill_tips", "shop", "The hero's own skills: tap one to read it. The others come from the picks in every match.", "As habilidades próprias do herói: toque em uma para ler. As outras vêm das escolhas em cada partida.", "Las habilidades propias del héroe: toca una para leerla. Las demás llegan con las elecciones de cada partida.", "Собственные умения героя: нажмите, чтобы прочитать. Остальные даёт выбор в каждом бою.", "英雄自带的技能：点击查看说明。其他技能来自每局对战中的选择。", "英雄自帶的技能：點擊查看說明。其他技能來自每局對戰中的選擇。", "ヒーロー固有のスキル：タップで説明を表示。ほかは毎試合の選択で手に入ります。", "영웅 고유 스킬: 눌러서 설명을 보세요. 나머지는 매 경기의 선택에서 얻습니다."),
     ("get_multiple_reward", "button", "Get ×{0}", "Receber ×{0}", "Recibir ×{0}", "Получить ×{0}", "{0}倍领取", "{0}倍領取", "{0}倍にする", "{0}배로 받기"),
 ]

@@ -27,6 +27,21 @@ public static class PanelWidgets
 
     public static void Set(TextWidget? w, string text) { if (w != null) w.Text = text; }
 
+    /// <summary>The default hero portrait every portrait sheet holds.</summary>
+    public const string DefaultPortrait = "char_0";
+
+    /// <summary>
+    /// "char_" and a skin key a server sent; a key the portraits do not hold (a skin this client lacks) gives the
+    /// default portrait instead of an empty frame, and a warning naming what sent it.
+    /// </summary>
+    public static string PortraitOf(string skinKey, SpriteSheet? sheet, string what)
+    {
+        string name = "char_" + skinKey;
+        if (sheet == null || sheet[name] != null) return name;
+        Log.Warn(what + ": skin " + skinKey + " has no portrait; the default one shows");
+        return DefaultPortrait;
+    }
+
     /// <summary>A panel's own purses: the player's coins and diamonds on their labels; without a user (the game quitting) they stay as they are.</summary>
     public static void ShowBalances(TextWidget? coins, TextWidget? diamonds)
     {

@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using Quiver.Client.Config;
 using Quiver.Engine;
+using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Tests.Config;
 
@@ -175,6 +176,35 @@ public class ShippedTablesTests
         Assert.NotEmpty(skills[13].objectPath);
     }
 
+    // A picture a table names but no sheet holds draws an empty frame (an offer's hero, a reward's prop).
+    [Fact]
+    public void Every_picture_a_table_names_is_in_its_sheet()
+    {
+        using var host = HeadlessHost.Start();
+        var portraits = Assets.Load<SpriteSheet>(Quiver.Client.Lobby.Heroes.ChooseHeroPanel.PortraitSheet)!;
+        var icons = Assets.Load<SpriteSheet>("UI/icons")!;
+        var skills = Assets.Load<SpriteSheet>(Quiver.Client.Lobby.Heroes.ChooseHeroPanel.SkillSheet)!;
+        var missing = new List<string>();
+        void Need(string what, string name, params SpriteSheet[] sheets)
+        {
+            if (!sheets.Any(sheet => sheet[name] != null)) missing.Add(what + " '" + name + "'");
+        }
+        foreach (var skin in CsvTableManager.getSkinTable())
+        {
+            Need("skin " + skin.id, "char_" + skin.resId, portraits);
+            if (skin.weapon != "-1") Need("skin " + skin.id + " weapon", skin.weapon, icons);
+        }
+        foreach (var skill in CsvTableManager.loadSkillTable().Values) Need("skill", skill.icon, skills, icons);
+        foreach (var prop in Quiver.Client.Player.PropDicDataManager.Instance!.GetAllPropItems()) Need("prop " + prop.propId, prop.iconSprite, icons, portraits);
+        // Every hero a first purchase, a sale or a holiday hands out is a skin with a row, so its portrait is above.
+        foreach (var line in Lines("CSV/holiday_login_config").Skip(1).Where(l => l.Length > 0))
+        {
+            int skin = int.Parse(line.Split('\t')[5], System.Globalization.CultureInfo.InvariantCulture);
+            if (skin != 0) Need("holiday reward", "char_" + skin, portraits);
+        }
+        Assert.True(missing.Count == 0, "not in any sheet: " + string.Join(", ", missing));
+    }
+
     [Fact]
     public void Hero_families_name_skins_that_exist_and_every_bot_skin_has_a_row()
     {
@@ -219,7 +249,8 @@ public class ShippedTablesTests
         "double_egg_score", "download", "egg_activity_des", "egg_not_enough_to_buy", "egg_rate_des",
         "email_not_exist", "email_reward_update_client", "empty_email_box", "end_of_5v5_tips",
         "enemy_team_character", "enter_invitation_tips", "everyday", "exit_relink", "feedback_succeed", "finalscore",
-        "firstpay_get_reward", "firstpay_pay", "firstpay_title", "free_to_get_diamond", "full_of_score", "game_over",
+        "firstpay_get_reward", "firstpay_open_slot_des", "firstpay_open_slot_title", "firstpay_pay", "firstpay_skill_tips",
+        "firstpay_title", "free_to_get_diamond", "full_of_score", "game_over",
         "gdpr_about", "gdpr_ad_choices", "gdpr_back", "gdpr_cancel", "gdpr_delete_my_data", "gdpr_dont_collect_data",
         "gdpr_dont_collect_data_desc", "gdpr_restart", "gdpr_restart_desc", "gdpr_terms_of_service",
         "gems_not_enough_desc", "gems_not_enough_title", "gengxinjiangli_bs", "get_double_reward", "get_email_reward_success",

@@ -33,15 +33,18 @@ public class SeasonRewardRowTests
     {
         using var host = HeadlessHost.Start();
         var row = Cell();
-        var rewards = new List<SeasonRewardItem> { R("1", "500"), R("2", "20"), R("3", "12"), R("9"), R("1", "5"), R("2", "6") };
+        var rewards = new List<SeasonRewardItem> { R("1", "500"), R("2", "20"), R("3", "13"), R("9"), R("1", "5"), R("2", "6") };
         row.SetData(new SeasonRewardEntry { number = 4, rewards = rewards }, "Qualifying04");
         Assert.Equal("Qualifying04", row.tierSprite!.SpriteName);
         Assert.Equal("4", row.tierLabel!.Text);
         Assert.Equal((true, "500", true, false, "gold", ""), Slot(row, 1));
         Assert.Equal((true, "20", true, false, "diamond", ""), Slot(row, 2));
-        Assert.Equal((true, "1", false, true, "gold", "char_12"), Slot(row, 3));
+        Assert.Equal((true, "1", false, true, "gold", "char_13"), Slot(row, 3));
         // An unknown type: shown, no amount, both sprites hidden, the item sprite's name emptied.
         Assert.Equal((true, "", false, false, "", ""), Slot(row, 4));
+        // A hero this client has no portrait of (a server's skin it lacks) shows the default one, not an empty frame.
+        row.SetData(new SeasonRewardEntry { number = 4, rewards = new() { R("4", "8") } }, "Qualifying04");
+        Assert.Equal("char_0", Slot(row, 1).heroSprite);
     }
 
     [Fact]

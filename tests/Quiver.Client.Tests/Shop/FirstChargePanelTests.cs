@@ -1,9 +1,11 @@
 using Quiver.Client.Config;
 using Quiver.Client.Core;
+using Quiver.Client.Net;
 using Quiver.Client.Lobby.Shop;
 using Quiver.Client.Player;
 using Quiver.Client.Ui;
 using Quiver.Engine;
+using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Tests.Shop;
 
@@ -33,7 +35,53 @@ public class FirstChargePanelTests
         // The icons are drawn: each skill's sprite is found in the sheet its icon draws from.
         foreach (var shown in panel.m_skillIconList.Take(2).Select(i => i.SkillIcon!))
             Assert.NotNull(shown.Sheet![shown.SpriteName]);
-        Assert.Equal(language.getLanguageByTID("firstpay_pay"), panel.m_labelBtnText!.Text);
+        Assert.StartsWith(language.getLanguageByTID("firstpay_pay"), panel.m_labelBtnText!.Text);
+    }
+
+    // A server may offer a skin this client does not have: the default portrait shows instead of an empty frame.
+    [Theory]
+    [InlineData(137, "char_137", false)]
+    [InlineData(8, "char_0", true)]
+    public void The_hero_picture_is_one_the_portraits_hold(int skinId, string sprite, bool warned)
+    {
+        using var host = HeadlessHost.Start();
+        var warnings = host.WarningsDuring(() => Open(host, skinId));
+        var panel = UIPanelManager.findOpenPanel(UIPanelId.UI_FirstCharge)!.Get<UIFirstChargePanel>()!;
+        Assert.Equal(sprite, panel.m_sprHero!.SpriteName);
+        Assert.NotNull(panel.m_sprHero.Sheet![sprite]);
+        Assert.Equal(warned, warnings.Any(w => w.Contains("skin " + skinId + " has no portrait", StringComparison.Ordinal)));
+        Assert.Equal(skinId, TempNetData.Instance!.m_nFirstChargeRewardSkinId); // the offer itself is kept as sent
+    }
+
+    [Fact]
+    public void The_buy_button_names_the_price_the_table_s_until_the_platform_s_comes()
+    {
+        using var host = HeadlessHost.Start();
+        LanguageManager.Instance!.OnStart();
+        var panel = Open(host, 137);
+        string buy = LanguageManager.Instance!.getLanguageByTID("firstpay_pay");
+        Assert.Equal(buy + "  0.99", panel.m_labelBtnText!.Text);
+        PurchaseFlow.sendPurchaseInfo("[{\"productId\":\"diamonds_60\",\"price\":\"€1,09\"}]");
+        Assert.Equal(buy + "  €1,09", panel.m_labelBtnText.Text);
+    }
+
+    // An icon no skill fills says where the other skills come from; a filled one keeps its skill's texts even when
+    // the language changes.
+    [Fact]
+    public void An_open_skill_slot_explains_itself_and_a_filled_one_keeps_its_skill_s_texts()
+    {
+        using var host = HeadlessHost.Start();
+        LanguageManager.Instance!.OnStart(); // the texts in the stored language, the captions' too
+        var panel = Open(host, 129); // two skills for three icons
+        var language = LanguageManager.Instance!;
+        var open = panel.m_skillIconList[2];
+        Assert.Equal(language.getLanguageByTID("firstpay_open_slot_title"), open.SkillName!.Text);
+        Assert.Equal(language.getLanguageByTID("firstpay_open_slot_des"), open.SkillInfo!.Text);
+        Assert.NotNull(open.SkillIcon!.Sheet![open.SkillIcon.SpriteName]);
+        string filled = panel.m_skillIconList[0].SkillName!.Text;
+        Widgets.RefreshLocalized();
+        Assert.Equal(filled, panel.m_skillIconList[0].SkillName!.Text);
+        Assert.Equal(language.getLanguageByTID("firstpay_skill_tips"), panel.m_labelSkillTips!.Text);
     }
 
     [Theory]

@@ -63,7 +63,7 @@ public class QualifyingItem : Behaviour
             {
                 case "1": amount = reward!.coinCount ?? ""; sprite = "gold"; break;
                 case "2": amount = reward!.diamondCount ?? ""; sprite = "diamond"; break;
-                case "3" or "4": amount = "1"; sprite = "char_" + (reward!.skinId ?? ""); break;
+                case "3" or "4": amount = "1"; sprite = ""; break;
                 default: amount = ""; sprite = ""; break;
             }
             bool currency = type is "1" or "2";
@@ -71,7 +71,7 @@ public class QualifyingItem : Behaviour
             if (label != null) label.Text = amount;
             if (item != null) item.Object.SetActive(currency);
             if (hero != null) hero.Object.SetActive(skin);
-            if (skin) { if (hero != null) hero.SpriteName = sprite; }
+            if (skin) { if (hero != null) hero.SpriteName = PanelWidgets.PortraitOf(reward!.skinId ?? "", hero.Sheet, "ranked season reward"); }
             else if (item != null) item.SpriteName = sprite;
         }
     }

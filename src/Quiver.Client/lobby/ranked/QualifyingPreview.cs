@@ -97,7 +97,7 @@ public sealed class QualifyingPreview : ShownPreview
                 {
                     user.mQualifyingRewardCfgList = Json.Read<List<SeasonRewardEntry>>("[" + string.Join(",", Enumerable.Range(1, 7).Select(i =>
                         "{\"number\":" + (8 - i) + ",\"rewards\":[{\"type\":\"1\",\"coinCount\":\"" + (i * 200) + "\"},{\"type\":\"2\",\"diamondCount\":\"" + (i * 10) + "\"}"
-                        + (i > 4 ? ",{\"type\":\"3\",\"skinId\":\"" + (200 + i) + "\"}" : "") + "]}")) + "]");
+                        + (i > 4 ? ",{\"type\":\"3\",\"skinId\":\"" + LegendRewards[i - 5] + "\"}" : "") + "]}")) + "]");
                     UIPanelManager.openPanel(UIPanelId.UI_QualifyingRewardInfo);
                 }
                 break;
@@ -105,6 +105,9 @@ public sealed class QualifyingPreview : ShownPreview
         // A look, not a session: no poll goes out.
         polling.StopPolling();
     }
+
+    // The three top tiers' hero rewards: legends of the skin table, so the cells show their portraits.
+    static readonly int[] LegendRewards = { 203, 204, 206 };
 
     /// <summary>Five players a side, the local one (entity 3) among them: what a ranked battle's board is fed.</summary>
     internal static void FeedBoard()

@@ -119,6 +119,11 @@ public static class PurchaseFlow
             var offer = panel != null ? panel.Get<UIOneDollarPanel>() : null;
             if (offer != null) offer.SetPriceData(prices);
         }
+        else if (top == UIPanelId.UI_FirstCharge)
+        {
+            var first = UIPanelManager.FindOpen<UIFirstChargePanel>(top);
+            if (first != null) first.SetPriceData(prices);
+        }
         else if (top == UIPanelId.UI_NewPlayerPanel)
         {
             var card = UIPanelManager.FindOpen<ViewNewPlayerCardPanel>(top);

@@ -120,9 +120,7 @@ internal static class ShopTemplates
         var buy = UiLook.Child(back, "buy", 210f, -170f);
         panel.buyBtn = UiLook.Button(buy, "green", 280, 76, 4);
         // Until the platform's price (or the card's time) is written the button shows the table's price.
-        string price = "";
-        foreach (var row in StoreDataManager.LoadOrEmpty(m => m.getDiamondDataList()))
-            if (row.id == ViewNewPlayerCardPanel.ProductId) { price = row.price ?? ""; break; }
+        string price = StoreDataManager.TablePrice(ViewNewPlayerCardPanel.ProductId);
         panel.lastTimeLb = UiLook.Label(UiLook.Child(buy, "Label", 0f, 2f), price, 28, 260, 7);
     }
 
@@ -258,9 +256,21 @@ internal static class ShopTemplates
         var buy = UiLook.Child(bg, "buy", 160f, -180f);
         UiLook.Button(buy, "green", 280, 76, 4);
         panel.m_labelBtnText = UiLook.Label(UiLook.Child(buy, "Label", 0f, 2f), "", 28, 260, 7);
+        // A slot the offered hero's skills leave open says where more skills come from, instead of an empty box.
+        foreach (var slot in panel.m_skillIconList)
+        {
+            if (slot.SkillIcon != null) { slot.SkillIcon.SpriteName = "sword"; slot.SkillIcon.Color = new Color(1f, 1f, 1f, 0.3f); }
+            if (slot.SkillName != null) slot.SkillName.Object.Add<LocalizedText>().TextId = "firstpay_open_slot_title";
+            if (slot.SkillInfo != null) slot.SkillInfo.Object.Add<LocalizedText>().TextId = "firstpay_open_slot_des";
+        }
         var skillButton = UiLook.Child(bg, "skillButton", 400f, 140f);
         UiLook.IconButton(skillButton, UiLook.Icons, "weizhi", 44f, 5);
-        panel.m_labelSkillTips = UiLook.Label(UiLook.Child(bg, "skillTips", 160f, 60f), "", 20, 380, 22);
+        // The help button's text, over the slots it explains.
+        var skillTips = UiLook.Child(bg, "skillTips", 160f, 60f);
+        UiLook.Sprite(UiLook.Child(skillTips, "bg"), UiLook.Common, "toast_bg", 420, 90, SpriteKind.Sliced, 21);
+        panel.m_labelSkillTips = UiLook.Caption(skillTips, "firstpay_skill_tips", 20, 390, 22);
+        panel.m_labelSkillTips.Fit = TextFit.Shrink;
+        panel.m_labelSkillTips.Height = 80f;
     }
 
     /// <summary>

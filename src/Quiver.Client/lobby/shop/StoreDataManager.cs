@@ -40,6 +40,14 @@ public sealed class StoreDataManager : Singleton<StoreDataManager>
     }, row => row.show == 1);
 
     /// <summary>The rows of a table, or an empty list with the failure logged: what a page shows when its table is broken.</summary>
+    /// <summary>The diamond table's price text of a product; empty when the table lacks it or does not load.</summary>
+    public static string TablePrice(string productId)
+    {
+        foreach (var row in LoadOrEmpty(m => m.getDiamondDataList()))
+            if (row.id == productId) return row.price ?? "";
+        return "";
+    }
+
     public static List<T> LoadOrEmpty<T>(Func<StoreDataManager, List<T>> load)
     {
         var manager = Instance;

@@ -27,7 +27,7 @@ public class UIFirstChargePanel : Behaviour
         if (data == null) return;
         // The offer's diamonds are shown as the fixed amount of the first purchase.
         if (m_labelDiamondNum != null) m_labelDiamondNum.Text = "240";
-        if (m_sprHero != null) m_sprHero.SpriteName = "char_" + data.skinId.ToString(CultureInfo.InvariantCulture);
+        if (m_sprHero != null) m_sprHero.SpriteName = PanelWidgets.PortraitOf(data.skinId.ToString(CultureInfo.InvariantCulture), m_sprHero.Sheet, "first-charge offer");
         m_nSkinId = data.skinId;
         // The offer is kept for the shop, which reads the skin and the diamonds from the match state.
         var temp = TempNetData.Instance;
@@ -42,6 +42,8 @@ public class UIFirstChargePanel : Behaviour
     protected override void OnFirstFrame()
     {
         initUI();
+        // The buy button names the price: the platform's once its product list comes, the store table's till then.
+        ShopBridge.requestProducts();
         lastPriceLb = Label("bg/gem/Label");
         if (lastPriceLb != null) lastPriceLb.Text = Text("last_price");
         giveLb = Label("bg/giveEgg/Label");
@@ -55,7 +57,7 @@ public class UIFirstChargePanel : Behaviour
     public void initUI()
     {
         if (m_labelTitle != null) m_labelTitle.Text = Text("firstpay_title");
-        if (m_labelBtnText != null) m_labelBtnText.Text = Text("firstpay_pay");
+        SetPrice(StoreDataManager.TablePrice(ProductId));
         if (m_labelSkillTips != null) m_labelSkillTips.Object.SetActive(false);
     }
 
@@ -87,6 +89,17 @@ public class UIFirstChargePanel : Behaviour
             }
             index++;
         }
+    }
+
+    /// <summary>The platform's prices: the buy button shows the first purchase's.</summary>
+    public void SetPriceData(Dictionary<string, string>? prices)
+    {
+        if (prices != null && prices.TryGetValue(ProductId, out var price)) SetPrice(price);
+    }
+
+    void SetPrice(string price)
+    {
+        if (m_labelBtnText != null) m_labelBtnText.Text = price.Length == 0 ? Text("firstpay_pay") : Text("firstpay_pay") + "  " + price;
     }
 
     public void onButtonCharge()
@@ -141,9 +154,22 @@ public class UIFirstChargePanelSkillIcon : TouchClosedTip
     public void RefreshSkillIcon(string iconName, string description, string name)
     {
         SetVisible(true);
-        if (SkillIcon != null) Heroes.ChooseHeroPanel.SetSkillIcon(SkillIcon, iconName);
-        if (SkillInfo != null) SkillInfo.Text = description;
-        if (SkillName != null) SkillName.Text = name;
+        if (SkillIcon != null)
+        {
+            Heroes.ChooseHeroPanel.SetSkillIcon(SkillIcon, iconName);
+            SkillIcon.Color = Color.White;
+        }
+        // The skill's own texts replace the open slot's captions, also after a change of language.
+        SetText(SkillInfo, description);
+        SetText(SkillName, name);
+    }
+
+    static void SetText(TextWidget? label, string text)
+    {
+        if (label == null) return;
+        var caption = label.Object.Get<LocalizedText>();
+        if (caption != null) caption.TextId = "";
+        label.Text = text;
     }
 
     public void SetVisible(bool visible)
