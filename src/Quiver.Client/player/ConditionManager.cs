@@ -164,6 +164,32 @@ public static class ConditionManager
         return check(arena, value);
     }
 
+    /// <summary>
+    /// What condition <paramref name="id"/> compares with its value, for the arena as its check reads it: how far the
+    /// player has come. The per-match counters (6, 11 to 14) read their current match's count.
+    /// </summary>
+    public static int quantityOf(int id, ArenaType arena)
+    {
+        var user = UserDataManager.Instance;
+        switch (id)
+        {
+            case 1:
+            case 2:
+                if (arena == ArenaType.eALL) return user == null ? 0 : id == 1 ? user.getBattleBestScore() : user.getAIBestScore();
+                var entry = EntryOf(arena);
+                return entry == null ? 0 : id == 1 ? entry.onLineBestScore : entry.offLineBestScore;
+            case 3: case 4: case 7: case 8: case 9: case 10: return Arena(arena, id);
+            case 5: return NativeDataManager.getTotalStartUpGame();
+            case 6: return offNSBeatNum;
+            case 11: return onLineBeatNum;
+            case 12: return offLineBeatNum;
+            case 13: return onLineAboveMeBeatNum;
+            case 14: return offLineAboveMeBeatNum;
+            case 15: return user != null ? user.CoinNum : 0;
+            default: return 0;
+        }
+    }
+
     /// <summary>Owns every skin earned by play (buy 0) whose condition now holds, raising the new-skin flag.</summary>
     public static void checkSkinIsUnlock()
     {

@@ -297,6 +297,10 @@ public class ShippedTablesTests
         "yiyuan_activity_instructions1", "yiyuan_activity_instructions2", "yiyuan_activity_instructions3",
         "yiyuan_activity_instructions4", "yiyuan_activity_instructions5", "yiyuan_activity_tittle",
         "yiyuan_bought_button", "you_defeat",
+        // The hero cards' ways to be had and their plain-bow back.
+        "skin_get_all_arenas", "skin_get_cond_1", "skin_get_cond_12", "skin_get_cond_15", "skin_get_cond_2", "skin_get_cond_3",
+        "skin_get_cond_4", "skin_get_cond_5", "skin_get_cond_6", "skin_get_cond_other", "skin_get_event", "skin_get_first_pay",
+        "skin_get_holiday", "skin_get_pieces", "skin_get_sale", "skin_no_skill_des", "skin_no_skill_title",
     };
 
     static Dictionary<string, string[]> LanguageRows()

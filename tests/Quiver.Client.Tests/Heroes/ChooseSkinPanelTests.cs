@@ -46,7 +46,8 @@ public class ChooseSkinPanelTests
     [Fact]
     public void Cells_follow_first_purchase_pieces_events_owned_then_the_rest_by_order()
     {
-        using var host = HeadlessHost.Start().ExpectError("table 'CSV/skill'"); // the fixture holds no skill table
+        // The fixture holds neither a skill table nor a piece table (its shard skin says how it is had from the latter).
+        using var host = HeadlessHost.Start().ExpectError("table 'CSV/skill'").ExpectError("CSV/skin_piece_config");
         UiFixture.Start(host);
         using var t = new TableFixture().WriteSkins(
             HeroTables.Skin(1, order: 9), HeroTables.Skin(2, buy: 1, order: 1), HeroTables.Skin(3, buy: 3, order: 8),
@@ -255,5 +256,69 @@ public class ChooseSkinPanelTests
         host.Drag(new System.Numerics.Vector2(640f, 110f), new System.Numerics.Vector2(640f, 310f));
         host.StepFrames(30);
         Assert.True(scroll.LocalPosition.Y > scrolled + 100f, $"the drag moved the tab from {scrolled} to {scroll.LocalPosition.Y}");
+    }
+    static SceneObject CellOf(ChooseSkinPanelManager panel, int skinId)
+    {
+        foreach (var grid in new[] { panel.normalGrid!, panel.superGrid! })
+            for (int i = 0; i < grid.Transform.ChildCount; i++)
+            {
+                var cell = grid.Transform.GetChild(i).Object;
+                if (int.TryParse(cell.Name, out int n) && n % panel.itemNameStep == skinId) return cell;
+            }
+        throw new InvalidOperationException("no card of skin " + skinId);
+    }
+
+    static string? Shown(SceneObject cell, string path)
+    {
+        var o = cell.Transform.AtPath(path)!.Object;
+        return o.Active ? o.Get<TextWidget>()!.Text : null;
+    }
+
+    // A skin with neither a coin nor a diamond price says how it is had, with the player's progress where it builds
+    // up over matches; a priced or an owned one does not (Scout (Straw) showed nothing at all).
+    [Theory]
+    [InlineData(19, false, "Play on 3 different days (1/3)")]
+    [InlineData(129, false, "Offline best score of 1500 in Meadow Arena (0/1500)")]
+    [InlineData(152, false, "15 kills in one offline match")]
+    [InlineData(137, false, "Comes with the first purchase")]
+    [InlineData(143, false, "Made from 30 shards (0/30)")]
+    [InlineData(15, false, "A holiday event reward")]
+    [InlineData(20, false, null)]
+    [InlineData(19, true, null)]
+    public void A_card_without_a_price_says_how_its_skin_is_had(int skinId, bool owned, string? line)
+    {
+        using var host = HeadlessHost.Start();
+        UiFixture.Start(host);
+        if (owned) StoredSettings.WriteInt("skinIdlock" + skinId, 1);
+        var cell = CellOf(Open(host), skinId);
+        Assert.Equal(line, Shown(cell, "front/get"));
+        Assert.Equal(line, Shown(cell, "back/get"));
+    }
+
+    // The info button turns a card to its back: a hero with no skill of its own says so instead of a blank card.
+    [Fact]
+    public void The_back_of_a_hero_without_skills_describes_it()
+    {
+        using var host = HeadlessHost.Start();
+        UiFixture.Start(host);
+        var panel = Open(host);
+        var plain = CellOf(panel, 19);
+        Assert.Equal(UiFixture.Text("skin_no_skill_des"), Shown(plain, "back/info1"));
+        Assert.Equal(UiFixture.Text("skin_no_skill_title"), Shown(plain, "back/info1/name"));
+        var skilled = CellOf(panel, 129);
+        Assert.Equal(UiFixture.Text("skill_content_title_" + Quiver.Client.Config.CsvTableManager.loadSkillTable()[32].contentId), Shown(skilled, "back/info1/name"));
+    }
+
+    [Fact]
+    public void The_lobby_s_purses_hide_behind_the_panel_s_own()
+    {
+        using var host = HeadlessHost.Start();
+        UiFixture.Start(host);
+        HeroSkinManager.Instance!.initData();
+        var lobby = UIPanelManager.openPanel(UIPanelId.UI_Start)!.panelObject.Get<Quiver.Client.Lobby.Main.LoginPanelManager>()!;
+        host.Step();
+        lobby.showGoldAndDiamondUI();
+        Open(host);
+        Assert.False(lobby.Transform.AtPath("home_gold")!.Object.ActiveInTree || lobby.Transform.AtPath("home_diamond")!.Object.ActiveInTree);
     }
 }

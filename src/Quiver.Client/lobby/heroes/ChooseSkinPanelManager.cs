@@ -88,6 +88,9 @@ public class ChooseSkinPanelManager : Behaviour
     protected override void OnFirstFrame()
     {
         _onBought.Listen(GameEventId.eEventBuyHeroActivities_BuySuccsee, onBuyHeroActivitySuccess);
+        // The panel shows its own purses: the lobby's, when a road here left them shown, would peek out behind them.
+        var lobby = LoginPanelManager.FindOpen();
+        if (lobby != null) lobby.hideGoldAndDiamondUI();
         var root = Child(Object, "ScaleContainer");
         float extra = ExtraHeight();
         if (root != null)
@@ -295,7 +298,7 @@ public class ChooseSkinPanelManager : Behaviour
             var button = Child(cell, "front/" + b);
             if (button != null) ButtonBinding.Bind(cell.Transform, "front/" + b, () => OnPurchaseButtonClick(button));
         }
-        FillSkills(cell, item);
+        if (FillSkills(cell, item) == 0) DescribePlainBow(cell);
         bool even = position % 2 == 0;
         Show(Child(cell, "bg14"), tab == 1);
         Show(Child(cell, "bg24"), tab != 1);
@@ -311,10 +314,11 @@ public class ChooseSkinPanelManager : Behaviour
         setSkinItemIsSelect(cell, mine);
     }
 
-    void FillSkills(SceneObject cell, SkinConfigItem item)
+    /// <summary>The skills of a card's back and the icons of its front; the number of slots filled.</summary>
+    int FillSkills(SceneObject cell, SkinConfigItem item)
     {
         var skills = Child(cell, "front/skills");
-        if (skillTable == null || skills == null) return;
+        if (skillTable == null || skills == null) return 0;
         int slot = 0;
         foreach (var part in item.skills.Split(';'))
         {
@@ -338,6 +342,33 @@ public class ChooseSkinPanelManager : Behaviour
         {
             var icon = Child(skills, "skillicon" + Dec(k));
             if (icon != null) icon.Destroy();
+        }
+        return slot;
+    }
+
+    // A hero with no skill of its own still has a back that says what it is: its info button turned to a blank card.
+    static void DescribePlainBow(SceneObject cell)
+    {
+        var info = Child(cell, "back/info1");
+        if (info == null) return;
+        Show(info, true);
+        SetLabel(info, "name", Text("skin_no_skill_title"));
+        SetLabel(cell, "back/info1", Text("skin_no_skill_des"));
+    }
+
+    /// <summary>
+    /// A skin not owned that has no coin or diamond price says how it is had, on both sides of its card (it showed
+    /// neither price nor way); an owned or priced one hides the line.
+    /// </summary>
+    void RefreshObtain(SceneObject cell, SkinConfigItem item)
+    {
+        var user = UserDataManager.Instance;
+        bool show = item.buy != 1 && item.buy != 2 && !(user != null && user.getIsUnlockSkinId(item.id));
+        string text = show ? SkinObtainText.Of(item) : "";
+        foreach (var side in new[] { "front/get", "back/get" })
+        {
+            SetLabel(cell, side, text);
+            Show(Child(cell, side), show);
         }
     }
 
@@ -399,6 +430,7 @@ public class ChooseSkinPanelManager : Behaviour
         else Show(Child(cell, tab == 1 ? "front/herosprite_bg" : "front/herosprite_bg2"), chosen);
         Show(Child(cell, tab == 1 ? "bg13" : "bg23"), chosen);
         Show(Child(cell, tab == 1 ? (even ? "bg11" : "bg12") : (even ? "bg21" : "bg22")), !chosen);
+        if (item != null) RefreshObtain(cell, item);
         if (!chosen)
         {
             Show(Child(cell, "front/choose_ok"), false);

@@ -312,6 +312,8 @@ public static class SkinPanelTemplates
         UiLook.Button(select, "blue", 210, 56, 5);
         UiLook.Label(UiLook.Child(select, "button_select", 0f, 2f), "", 24, 190, 7).Fit = TextFit.Shrink;
         select.SetActive(false);
+        // Where a skin without a price says how it is had (the price buttons' place).
+        ObtainLine(front, -150f);
         var dot = UiLook.Child(front, "redot", 112f, 188f);
         UiLook.Sprite(dot, UiLook.Common, "red_dot", 26, 26, SpriteKind.Simple, 8);
         UiLook.Label(UiLook.Child(dot, "lebel", 0f, -22f), "", 16, 80, 9);
@@ -328,6 +330,7 @@ public static class SkinPanelTemplates
             UiLook.Label(UiLook.Child(slot, "name", 0f, 42f), "", 21, 240, 6).Color = new Color(1f, 0.86f, 0.42f);
             slot.SetActive(false);
         }
+        ObtainLine(back, -172f);
         back.SetActive(false);
         // The whole card takes the tap that turns it; a drag that starts on it scrolls the tab.
         root.Add<HitArea>().Size = new Vector2(268f, 400f);
@@ -336,6 +339,15 @@ public static class SkinPanelTemplates
         turn.Duration = 0.15f;
         turn.Enabled = false;
         root.Add<skinItemAni>();
+    }
+
+    static void ObtainLine(SceneObject side, float y)
+    {
+        var get = UiLook.Label(UiLook.Child(side, "get", 0f, y), "", 19, 244, 6);
+        get.Fit = TextFit.Shrink;
+        get.Height = 54f;
+        get.Color = new Color(1f, 0.86f, 0.42f);
+        get.Object.SetActive(false);
     }
 
     static SpriteWidget Frame(SceneObject root, string name, string sprite, float alpha)
