@@ -14,8 +14,6 @@ ROWS = [
     ("settings_rate", "settings", "Rate us", "Avalie-nos", "Valóranos", "Оценить", "评分", "評分", "評価する", "평가하기"),
     ("settings_sync_data", "settings", "Sync data", "Sincronizar dados", "Sincronizar datos", "Синхронизировать", "同步数据", "同步資料", "データ同期", "데이터 동기화"),
     ("lobby_entry_egg", "lobby entry", "Capsules", "Cápsulas", "Cápsulas", "Капсулы", "扭蛋", "扭蛋", "カプセル", "캡슐"),
-    ("lobby_entry_adfree", "lobby entry", "Ad-free card", "Cartão sem anúncios", "Tarjeta sin anuncios", "Карта без рекламы", "免广告卡", "免廣告卡", "広告なしカード", "광고 제거 카드"),
-    ("lobby_entry_newplayer", "lobby entry", "Newcomer gifts", "Presentes de novato", "Regalos de novato", "Подарки новичкам", "新手福利", "新手福利", "新人ギフト", "신규 선물"),
     ("lang_name_en", "language name", *same("English")),
     ("lang_name_pt", "language name", *same("Português")),
     ("lang_name_es", "language name", *same("Español")),

@@ -47,6 +47,38 @@ public class LobbyEntriesTests
         finally { PlayerRig.End(); }
     }
 
+    // Each of these entries is named after what its click opens: they read "Newcomer gifts" over the skin trial
+    // card and "Ad-free card" over the store's week cards.
+    [Fact]
+    public async Task The_skin_trial_and_week_card_entries_are_named_after_what_they_open()
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        server.Reply(203, "{\"code\":0,\"data\":{\"buyFlag\":0,\"cardState\":1}}");
+        using var host = HeadlessHost.Start();
+        Device.ReachabilityOverride = Reachability.LocalNetwork;
+        try
+        {
+            PlayerRig.Start(host, server.BaseUrl);
+            var login = Open(host);
+            string Caption(string path) => login.Transform.AtPath(path + "/Label")!.Object.Get<TextWidget>()!.Text;
+            var trial = login.Transform.AtPath("ShinkPanel/wBtns/newPlayerActivity")!.Object;
+            trial.SetActive(true);
+            host.Step();
+            host.Click(trial);
+            PlayerRig.Until(host, () => UIPanelManager.getTopPanelId() == UIPanelId.UI_NewPlayerPanel);
+            host.StepFrames(2);
+            var card = UIPanelManager.FindOpen<Quiver.Client.Lobby.Shop.ViewNewPlayerCardPanel>(UIPanelId.UI_NewPlayerPanel)!;
+            Assert.Equal(card.newPlayerTitleLb!.Text, Caption("ShinkPanel/wBtns/newPlayerActivity"));
+
+            UIPanelManager.popPanel();
+            login.OpenWeekCard(null);
+            host.StepFrames(3);
+            var store = UIPanelManager.findOpenPanel(UIPanelId.UI_DiamondStore)!;
+            Assert.Equal(store.Transform.AtPath("bg/title/Label_Title")!.Object.Get<TextWidget>()!.Text, Caption("Container/avoidAdBtn"));
+        }
+        finally { Device.ReachabilityOverride = null; PlayerRig.End(); }
+    }
+
     [Theory]
     [InlineData(false, true, true, false)]   // no network: the tip, nothing else
     [InlineData(true, false, false, false)]  // the account sync still running: nothing at all

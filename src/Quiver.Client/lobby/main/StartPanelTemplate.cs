@@ -214,7 +214,8 @@ internal static class StartPanelTemplate
         Dot(egg, "redot");
         var denier = EntryButton(container, "doubleDenier", "trophy", "double_egg_activity");
         var weekend = EntryButton(container, "weekendActivity", "trophy", "weekend_activity");
-        var adFree = EntryButton(container, "avoidAdBtn", "cards", "lobby_entry_adfree");
+        // Named after what it opens: the store's week cards (it read "Ad-free card").
+        var adFree = EntryButton(container, "avoidAdBtn", "cards", "supercard_title");
         var oneDollar = EntryButton(container, "summerOneDollar", "gem6", "yiyuan_activity_tittle");
         var buyHero = EntryButton(container, "summerBuyHero", "sword", "vacation_limit_tittle");
         var buyHeroTime = UiLook.Label(UiLook.Child(UiLook.Child(buyHero, "Time", 0f, 50f), "TimeLabel"), "", 16, 120, 12);
@@ -237,7 +238,8 @@ internal static class StartPanelTemplate
         Dot(sevenDay, "sprite");
         // Shown until the seven days are over (the lobby only ever hides it).
         sevenDay.SetActive(true);
-        var newPlayer = EntryButton(wBtns, "newPlayerActivity", "star", "lobby_entry_newplayer");
+        // Named after what it opens: the skin trial card (it read "Newcomer gifts").
+        var newPlayer = EntryButton(wBtns, "newPlayerActivity", "star", "gold_skins_trial_card_title");
         column.entries.AddRange(new[] { sevenDay, newPlayer, nianShou, egg, denier, weekend, adFree, oneDollar, buyHero, newHero });
 
         var panel = root.Get<LoginPanelManager>()!;
