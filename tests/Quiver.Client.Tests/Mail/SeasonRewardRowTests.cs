@@ -1,5 +1,10 @@
 using Quiver.Client.Lobby.Mail;
+using Quiver.Client.Lobby.Ranked;
 using Quiver.Client.Player;
+using Quiver.Client.Tests.Net;
+using Quiver.Client.Tests.Player;
+using Quiver.Client.Tests.Ui;
+using Quiver.Client.Ui;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 
@@ -77,5 +82,29 @@ public class SeasonRewardRowTests
         Assert.True(Json.TryRead<List<SeasonRewardEntry>>(text, out var rows));
         var entry = Assert.Single(rows!);
         Assert.Equal((3, "800", "117"), (entry.number, entry.rewards![0].coinCount, entry.rewards[1].skinId));
+    }
+
+    // The network records name a tier's number `id` and a reward's type `kind`: a sync written so lists its tiers in the
+    // tier rewards panel with their numbers and reward types (it showed an empty list).
+    [Fact]
+    public async Task A_sync_in_the_network_records_names_fills_the_tier_rewards_list()
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        using var host = HeadlessHost.Start();
+        try
+        {
+            const string table = """[{\"id\":3,\"rewards\":[{\"kind\":\"1\"},{\"kind\":\"2\"}]},{\"id\":5,\"rewards\":[{\"kind\":\"3\"}]}]""";
+            PlayerRig.Synced(host, server, PlayerRig.SyncReply(extra: ",\"qualifyingGameSeasonReward\":\"" + table + "\""));
+            UiFixture.Start(host);
+            UIPanelManager.openPanel(UIPanelId.UI_QualifyingRewardInfo);
+            host.Step();
+            var list = UIPanelManager.findOpenPanel(UIPanelId.UI_QualifyingRewardInfo)!.Get<QualifyingRewardInfoComponent>()!;
+            var cells = new List<QualifyingItem>();
+            list._grid!.GetAllInChildren(cells);
+            Assert.Equal(new[] { "3", "5" }, cells.Select(c => c.tierLabel!.Text));
+            Assert.Equal(((true, true, "gold"), (true, true, "diamond")), ((Slot(cells[0], 1).shown, Slot(cells[0], 1).item, Slot(cells[0], 1).itemSprite),
+                (Slot(cells[0], 2).shown, Slot(cells[0], 2).item, Slot(cells[0], 2).itemSprite)));
+        }
+        finally { PlayerRig.End(); }
     }
 }

@@ -1,6 +1,8 @@
 using Quiver.Client.Battle.Actors;
+using Quiver.Client.Config;
 using Quiver.Client.Net;
 using Quiver.Client.Player;
+using Quiver.Client.Tests.Player;
 using Quiver.Engine;
 
 namespace Quiver.Client.Tests.Net;
@@ -121,6 +123,50 @@ public class CommonHttpManagerTests
             host.StepUntilReal(() => calls > 0, TimeSpan.FromSeconds(10));
             var sent = Assert.Single(server.Requests, r => r.Key == key);
             Assert.Equal("5", sent.User);
+        }
+        finally { Device.ReachabilityOverride = null; }
+    }
+
+    // The week-card replies are read member by member under the names the common requests give them.
+    [Fact]
+    public async Task A_week_card_state_reply_stores_each_card_value_it_carries_under_its_name()
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        int key = (int)NetEndpoints.HttpTaskType.HttpTaskType_WeekCardStateRefresh;
+        server.Reply(key, "{\"code\":0,\"data\":{\"perpetual\":5,\"common\":1,\"commonRemain\":6,\"advance\":2,\"advanceRemain\":20}}");
+        using var host = HeadlessHost.Start();
+        try
+        {
+            var (http, _) = Start(host, server.BaseUrl);
+            var calls = new List<(bool, int)>();
+            http.refreshWeekCardStateRequest((ok, code) => calls.Add((ok, code)));
+            host.StepUntilReal(() => calls.Count > 0, TimeSpan.FromSeconds(10));
+            Assert.Equal(new[] { (true, 0) }, calls);
+            Assert.Equal((5, 1, 6, 2, 20), (NativeDataManager.getWeekCardPerpetual(), NativeDataManager.getWeekCardCommon(),
+                NativeDataManager.getWeekCardCommonRemain(), NativeDataManager.getWeekCardAdvance(), NativeDataManager.getWeekCardAdvanceRemain()));
+        }
+        finally { Device.ReachabilityOverride = null; }
+    }
+
+    // With a caller the card's type goes to it and the caller owns the diamonds; without one the reply's diamonds are taken.
+    [Theory]
+    [InlineData(true, 2, 50)]
+    [InlineData(false, 0, 80)]
+    public async Task A_week_card_reward_reply_gives_its_card_type_or_its_diamond_total(bool withCaller, int cardType, int diamonds)
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        int key = (int)NetEndpoints.HttpTaskType.HttpTaskType_WeekCardReward;
+        server.Reply(key, "{\"code\":0,\"data\":{\"type\":2,\"diamond\":\"80\"}}");
+        using var host = HeadlessHost.Start();
+        try
+        {
+            var (http, user) = Start(host, server.BaseUrl);
+            user.DiamondNum = 50;
+            var calls = new List<(bool, int, int)>();
+            http.weekCardRewardRequest(1, withCaller ? (ok, type, code) => calls.Add((ok, type, code)) : null);
+            PlayerRig.UntilAnswered(host, server, key);
+            Assert.Equal(withCaller ? new[] { (true, cardType, 0) } : Array.Empty<(bool, int, int)>(), calls);
+            Assert.Equal(diamonds, user.DiamondNum);
         }
         finally { Device.ReachabilityOverride = null; }
     }
