@@ -42,6 +42,9 @@ public partial class UserDataManager
         if (card != null) newPlayerCardDataConfig = card;
         Raise(GameEventId.eEventNewPlayerCardBtnUpdate);
         if (isNewPlayer || FlagMarkStore.sevenLoginRequested) return;
+        // Every sync ends here, also one a match or the tutorial started: the chain's pop-ups are the lobby's, and
+        // over anything else the card would open on the running match; a later sync over the lobby offers them.
+        if (!LobbyScreens.Current.LobbyOnTop) return;
         if (BothNoNeedForce())
         {
             if (CanAcceptGift()) { GetSevenLoginActivityData(); return; }

@@ -390,7 +390,8 @@ public partial class UserDataManager
             if (data.guideDone != 0)
             {
                 setIsFirstGame();
-                if (CanAcceptGift() && !isNewPlayer && isCurDayFirstInGame())
+                // The day's seven-day panel opens over the lobby only, not over a match whose sync this is.
+                if (CanAcceptGift() && !isNewPlayer && isCurDayFirstInGame() && LobbyScreens.Current.LobbyOnTop)
                 {
                     GetSevenLoginActivityData();
                     FlagMarkStore.sevenLoginRequested = true;

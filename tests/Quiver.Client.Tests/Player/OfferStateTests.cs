@@ -4,6 +4,7 @@ using Quiver.Client.Net;
 using Quiver.Client.Platform;
 using Quiver.Client.Player;
 using Quiver.Client.Tests.Net;
+using Quiver.Client.Tests.World;
 using Quiver.Client.Tests.Ui;
 using Quiver.Client.Ui;
 using Quiver.Engine;
@@ -321,6 +322,74 @@ public class OfferStateTests
             Assert.False(user.IsAutoOpen);
             Assert.Equal(opens, UIPanelManager.getTopPanelId() == UIPanelId.UI_ChristmasPanel);
             Assert.Equal(!reply.Contains("-101"), user.mSaleActiveOpen);
+        }
+        finally { PlayerRig.End(); }
+    }
+
+    // The tutorial syncs as it hands over to its match; a player whose launch sync failed is no longer in the first
+    // game then, and the login chain that ends the sync offered the new-player card over the running match.
+    [Fact]
+    public async Task The_tutorial_s_sync_opens_no_offer_over_its_match_and_the_lobby_gets_it_later()
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        server.Reply(10, "{\"code\":0,\"data\":5}");
+        server.Reply(40, PlayerRig.SyncReply(oldPlayer: 0));
+        server.Reply(203, "{\"code\":0,\"data\":{\"buyFlag\":0,\"cardState\":1}}");
+        using var host = HeadlessHost.Start();
+        try
+        {
+            var user = PlayerRig.Start(host, server.BaseUrl);
+            // The first-charge offer is done with: every forced offer that starts is the card, opened at once.
+            StoredSettings.WriteInt(UserDataManager.FOUI_FIRST_PAY_NUM, 5);
+            TutorialTests.PlayToItsMatch(host);
+            PlayerRig.UntilAnswered(host, server, 203);
+            for (int i = 0; i < 16; i++) RunLoginChain(host, server, user);
+            Assert.Null(UIPanelManager.findOpenPanel(UIPanelId.UI_NewPlayerPanel));
+            Assert.Equal(0, StoredSettings.ReadInt(UserDataManager.FOUI_NEW_PLAYER_NUM));
+
+            UIPanelManager.openPanel(UIPanelId.UI_Start);
+            for (int i = 0; i < 32 && UIPanelManager.getTopPanelId() != UIPanelId.UI_NewPlayerPanel; i++) RunLoginChain(host, server, user);
+            Assert.Equal(UIPanelId.UI_NewPlayerPanel, UIPanelManager.getTopPanelId());
+        }
+        finally { PlayerRig.End(); }
+    }
+
+    static void RunLoginChain(HeadlessHost host, LoopbackGameServer server, UserDataManager user)
+    {
+        int asked = server.Requests.Count(r => r.Key == 203);
+        user.GetNewPlayerCardDataLogic();
+        PlayerRig.Until(host, () => server.Requests.Count(r => r.Key == 203) > asked && NetManager.Instance!.httpRequestTime.Count == 0);
+        host.Step();
+    }
+
+    // A sync's other pop-ups: the day's seven-day panel (a returning player) and the double-recharge panel (both
+    // forced offers done with) open over the lobby, and not while a match runs with no lobby on top.
+    [Theory]
+    [InlineData(UIPanelId.UI_SevenLoginActivity, true)]
+    [InlineData(UIPanelId.UI_SevenLoginActivity, false)]
+    [InlineData(UIPanelId.UI_RechargeActivityPanel, true)]
+    [InlineData(UIPanelId.UI_RechargeActivityPanel, false)]
+    public async Task A_sync_s_pop_ups_open_over_the_lobby_only(UIPanelId popUp, bool lobby)
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        server.Reply(10, "{\"code\":0,\"data\":5}");
+        bool sevenDay = popUp == UIPanelId.UI_SevenLoginActivity;
+        server.Reply(40, "{\"code\":0,\"data\":{\"user\":{\"gold\":300,\"diamond\":7,\"arenaList\":\"\",\"heroSkin\":\"11\"},"
+            + "\"firstCharge\":0,\"guideDone\":1,\"sevenLoginCount\":" + (sevenDay ? 5 : 0) + ",\"sevenDrawLoginCount\":" + (sevenDay ? 2 : 0)
+            + ",\"sevenDrawRecord\":" + (sevenDay ? 3 : 0) + ",\"sevenLoginAwardConfig\":\"[]\"}}");
+        server.Reply(203, "{\"code\":0,\"data\":{\"buyFlag\":0,\"cardState\":1}}");
+        using var host = HeadlessHost.Start();
+        try
+        {
+            var user = PlayerRig.Start(host, server.BaseUrl);
+            StoredSettings.WriteInt(UserDataManager.FOUI_FIRST_PAY_NUM, 5);
+            StoredSettings.WriteInt(UserDataManager.FOUI_NEW_PLAYER_NUM, 5);
+            user.doubleRechargeDataConfig = new DoubleRechargeConfig { isOpen = 1, isPanelOpen = 1 };
+            if (lobby) UIPanelManager.openPanel(UIPanelId.UI_Start);
+            user.checkAccountSync(null);
+            PlayerRig.Until(host, () => user.UserSynchroizedType == SyncState.SynchronizedFinish);
+            PlayerRig.UntilAnswered(host, server, 203);
+            Assert.Equal(lobby, UIPanelManager.findOpenPanel(popUp) != null);
         }
         finally { PlayerRig.End(); }
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quiver.Client.Battle.Match;
 using Quiver.Client.Battle.World;
 using Quiver.Client.Core;
 using Quiver.Client.Player;
@@ -49,6 +50,25 @@ public class TutorialTests
     }
 
     static bool TempNetDataInGame() => Quiver.Client.Net.TempNetData.Instance!.isInGame;
+
+    /// <summary>A first game played through the orb, the dummy and the door into the tutorial's match.</summary>
+    internal static GameValues PlayToItsMatch(HeadlessHost host)
+    {
+        var g = MatchFixture.Scene(host, ModeType.eOneUnlimited, online: false, firstGame: true);
+        g.ObstacleObjects = new SceneObject("ObstacleObjects");
+        ArenaTemplates.BuildTutorialStage(g.GuideUI!, out g.guidWall, out g.guideTransfer);
+        g.playAgain();
+        host.Step();
+        g.player!.Transform.LocalPosition = new Vector3(3f, 1f, 0f);
+        host.StepFrames(3, 0.02f);
+        host.StepSeconds(0.9f);
+        GuideManager.guide3();
+        g.player.Transform.Position = g.guideTransfer!.Transform.Position + new Vector3(0f, 1f, 0f);
+        host.StepFrames(3, 0.02f);
+        host.StepSeconds(1.6f);
+        Assert.Equal(GuideStep.StepThird, GuideManager.guideStep);
+        return g;
+    }
 
     // Headless letters are 18 pixels wide at the captions' 36: 20 letters fit the 7.5-unit plate, 40 do not.
     [Theory]
