@@ -105,23 +105,24 @@ public class NetManagerBattleTests
         Assert.Equal(time, Quiver.Client.Battle.Hud.UITimeController.TIME);
     }
 
-    // The pairing data carries the link monitor's settings under the names the battle connection reads; each is taken
-    // for this connection (the rise threshold's double is the queue's ceiling).
+    // The pairing data carries the link monitor's settings and the battle-royale start under the names the battle
+    // connection reads; each is taken for this connection (the rise threshold's double is the queue's ceiling).
     [Fact]
-    public async Task A_pairing_reply_sets_the_link_monitor_from_its_settings()
+    public async Task A_pairing_reply_sets_the_link_monitor_and_the_battle_royale_start_from_its_members()
     {
         await using var server = await LoopbackGameServer.StartAsync();
         using var host = HeadlessHost.Start();
         var settings = JsonNode.Parse("""
             {"upstreamRiseThreshold": 12, "upstreamDropThreshold": 6, "framePerMilliseconds": 60, "maxDownstreamShakeInterval": 500,
              "delayTolerate": 400, "maxDisplacement": 2.5, "averageQualityRate": 0.8, "warningAverageQualityRate": 0.4,
-             "maxDiagnoseCapacity": 200, "diagnoseOpen": 1, "networkCheckUrl": "https://example.com/check"}
+             "maxDiagnoseCapacity": 200, "diagnoseOpen": 1, "networkCheckUrl": "https://example.com/check", "gameStartTime": 1735689600000}
             """)!.AsObject();
-        var (net, _) = StartMatch(host, server, server.WsBase, data => { foreach (var (k, v) in settings) data[k] = v?.DeepClone(); });
+        var (net, temp) = StartMatch(host, server, server.WsBase, data => { foreach (var (k, v) in settings) data[k] = v?.DeepClone(); });
         Assert.Equal((12, 6, 24, 60f, 500f, 400L), (net.upstreamRiseThreshold, net.upstreamDropThreshold, net.upstreamMaxThreshold,
             net.getUpstreamInterval(), net.maxDownstreamShakeInterval, net.delayTolerate));
         Assert.Equal((2.5f, 0.8f, 0.4f, 200, true), (net.getMaxDisplacement(), net.averageQualityRate, net.warningAverageQualityRate,
             net.getMaxDiagnoseCapacity(), net.isDiagnoseOpen()));
+        Assert.Equal(1735689600000L, temp.BattleRoyaleStartTime);
     }
 
     [Fact]
