@@ -299,4 +299,40 @@ public class LeaveMatchTests
         }
         finally { Device.ReachabilityOverride = null; }
     }
+
+    // The 5v5 party lobby sets its mode at every team reply; leaving the party by its back button pops it off the
+    // lobby, whose start panel, open beneath, is not opened again, so Online Battle paired a 5v5.
+    [Fact]
+    public async Task After_leaving_the_5v5_party_lobby_the_online_button_pairs_a_solo_match()
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        server.Reply(30, "{\"code\":0,\"data\":{\"createTime\":1,\"teamId\":\"T7\",\"captainId\":" + NetManagerBattleTests.UserId
+            + ",\"memNum\":1,\"state\":0,\"roomType\":2,\"extra\":\"\",\"members\":{\"" + NetManagerBattleTests.UserId + "\":{\"role\":2,"
+            + "\"nickname\":\"Robin\",\"skinId\":1,\"userId\":" + NetManagerBattleTests.UserId + "}}}}");
+        server.Reply(32, "{\"code\":0,\"data\":true}");
+        using var host = HeadlessHost.Start().AllowErrors();
+        try
+        {
+            server.Reply(10, "{\"code\":0,\"data\":" + NetManagerBattleTests.UserId + "}");
+            server.Reply(12, NetManagerBattleTests.PairingReply(server.WsBase).ToJsonString());
+            // No offer pops up over the lobby: the party opens right on it.
+            StoredSettings.WriteInt(UserDataManager.FOUI_NEW_PLAYER_NUM, 5);
+            StoredSettings.WriteInt(UserDataManager.FOUI_FIRST_PAY_NUM, 5);
+            OpenTheLobby(host, server);
+            var user = UserDataManager.Instance!;
+            Assert.True(host.StepUntilReal(() => user.getUserSynchroizedType() == SyncState.SynchronizedFinish, Cap));
+            var lobby = UIPanelManager.findOpenPanel(UIPanelId.UI_Start)!.Get<LoginPanelManager>()!;
+            lobby.inputItem!.Value = "Robin";
+            lobby.OnTimeActivityBtn();
+            Assert.True(host.StepUntilReal(() => UIPanelManager.getTopPanelId() == UIPanelId.UI_Team5V5Panel, Cap), $"the top panel is {UIPanelManager.getTopPanelId()}");
+            Assert.Equal(ModeType.e5V5Limited, ModeTypes.Current());
+            UIPanelManager.findOpenPanel(UIPanelId.UI_Team5V5Panel)!.Get<UITeam5v5PKPanel>()!.onLeaveConfirm(2, 1);
+            Assert.True(host.StepUntilReal(() => UIPanelManager.getTopPanelId() == UIPanelId.UI_Start, Cap), $"the top panel is {UIPanelManager.getTopPanelId()}");
+            int pairings = server.Requests.Count(r => r.Key == 12);
+            lobby.startButton!.Get<Quiver.Engine.Ui.Button>()!.Click();
+            Assert.True(host.StepUntilReal(() => server.Requests.Count(r => r.Key == 12) > pairings, Cap));
+            Assert.EndsWith(",pairType:1}", server.Requests.Last(r => r.Key == 12).Content);
+        }
+        finally { Device.ReachabilityOverride = null; }
+    }
 }

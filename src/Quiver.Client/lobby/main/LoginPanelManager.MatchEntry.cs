@@ -133,7 +133,12 @@ public partial class LoginPanelManager
     // The start button's binding in the start routine.
     void OnStartButton(bool online)
     {
-        if (online) startOnlineGame();
+        if (!online) return;
+        // The lobby's online button plays the solo match, as its offline one does: a party lobby left by its back
+        // button (5v5 or team) pops back to the open start panel with its mode still set, which the pairing carries.
+        var mode = SceneRegistry.getModeManager();
+        if (mode != null) mode.setModeType(ModeType.eOneUnlimited);
+        startOnlineGame();
     }
 
     /// <summary>The time-activity button: the 5v5 team lobby after the update, nickname, network and synchronisation checks.</summary>
