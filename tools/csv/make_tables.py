@@ -246,8 +246,12 @@ def write_bot_tables():
     assert len(names) == len(set(names)) == 200
     write("name", ["serial\tname"] + [row([i + 1, n]) for i, n in enumerate(names)])
 
-    beat = [(0, "1%"), (200, "5%"), (500, "12%"), (1000, "25%"), (2000, "40%"), (3500, "55%"), (5000, "68%"),
-            (8000, "80%"), (12000, "90%"), (20000, "96%"), (35000, "99%")]
+    # The game over reads "You beat N% of players" from the final score alone. The thresholds are where the bots'
+    # scores fall in the first four minutes of seeded Meadow matches (sampled at 15 s to 4 min): a score reads about
+    # the share of a board it beats there. The earlier table, made for scores in the tens of thousands, read 1% at
+    # fifth place and 25% at third.
+    beat = [(0, "1%"), (120, "5%"), (220, "12%"), (350, "25%"), (550, "40%"), (850, "55%"), (1300, "68%"),
+            (1900, "80%"), (2500, "90%"), (3400, "96%"), (5000, "99%")]
     write("beat", ["final score at least\tshare of players beaten"] + [row(b) for b in beat])
 
     words = ["admin", "administrator", "moderator", "official", "system", "support", "staff", "gm", "quiver",

@@ -602,4 +602,44 @@ public class OfflineMatchRunTests
         Assert.InRange(drops.Count, 8, 30);
         Assert.All(drops, id => Assert.True(pool.Contains(id) || FighterTemplates.RareSkills.Contains(id), id + " is neither"));
     }
+    // The game over's "You beat N% of players" comes from the final score through the shipped table: across the
+    // boards of seeded Meadow matches in their first minutes it reads close to the share of the board below each
+    // score (#3 read 25% and #5 1%), and a better place never reads less.
+    [Fact]
+    public void The_share_of_players_beaten_reads_about_right_against_the_board()
+    {
+        var rows = CsvTableManager.loadBeatTable();
+        double error = 0;
+        int counted = 0;
+        foreach (int seed in new[] { 1, 2, 3, 4 })
+        {
+            using var host = HeadlessHost.Start(seed);
+            OfflineMatchTests.Boot(host, firstGame: false);
+            OfflineMatchTests.ClickOffline(host);
+            GuideManager.wudi = true; // the hero stands through the samples: the bots' scores are what is read
+            try
+            {
+                float at = 0f;
+                foreach (float sample in new[] { 15f, 30f, 60f, 120f })
+                {
+                    host.StepSeconds(sample - at);
+                    at = sample;
+                    var scores = AIManager.Instance!.m_AIList.Select(b => b.Get<SkillController>()!.totalCount).OrderBy(x => x).ToList();
+                    int last = -1;
+                    foreach (int score in scores)
+                    {
+                        int shown = int.Parse(GameOverpanelManager.BeatShare(rows, score).TrimEnd('%'), System.Globalization.CultureInfo.InvariantCulture);
+                        Assert.True(shown >= last, $"seed {seed} at {sample} s: {score} points read {shown}% under a lower score's {last}%");
+                        last = shown;
+                        double board = 100.0 * scores.Count(o => o < score) / (scores.Count - 1);
+                        error += Math.Abs(shown - board);
+                        counted++;
+                    }
+                }
+            }
+            finally { GuideManager.wudi = false; }
+        }
+        double mean = error / counted;
+        Assert.True(mean <= 25, $"the shown share is {mean:0.0} points off the board's on average");
+    }
 }
