@@ -37,6 +37,16 @@ public class TipsManager : Singleton<TipsManager>
 
     protected override void OnCreate() => TipTemplates.Register();
 
+    /// <summary>
+    /// Where a toast meant for the upper half stands while a panel is open over the screen: this share of the screen's
+    /// height below the middle, where the back key's hint stands, under the panels' text (a fifth of the screen up lay across the first line of
+    /// whichever panel was open, the start-up one's over every panel opened in its two seconds).
+    /// </summary>
+    public const float UnderPanelsShare = 0.4f;
+
+    /// <summary>Reference units from one stacked toast to the next: a bar (28 px text, 2.2 times as high) and a gap.</summary>
+    public const float ToastStep = 28f * 2.2f + 8f;
+
     /// <summary>The text of an id in the current language as a toast at the usual place, a fifth of the screen up.</summary>
     public static void showTextTip(string textId) =>
         showTipOnce(LanguageText.Of(textId), 0f, GameScreen.height / 10f * 2f, 0f, false);
@@ -85,19 +95,76 @@ public class TipsManager : Singleton<TipsManager>
             return;
         }
         if (!force && NativeBridge.isNetworkAvailable() && text == noNetwork) return;
+        bool underPanel = position.Y > 0f && PanelOverScreen();
+        position = PlaceOf(position);
         var toast = MakeUnderTipsPanel(ToastPath, position);
         if (toast == null) return;
         SetBarText(toast, text);
+        // Under a panel there is room for one bar: risen, an older one would lie over the panel's buttons.
+        if (underPanel) ClearBand(-UnderPanelsShare * GameScreen.height);
+        // The older toasts of the same stack rise a whole bar above the newer ones at once, so no two overlap while
+        // they rise and fade (10 units up left them over each other for half a second).
+        float step = StepOnScreen();
         for (int i = 0; i < toasts.Count; i++)
         {
             var older = toasts[i];
             if (older == null) continue;
-            older.Transform.LocalPosition += Vector3.UnitY * 10f;
+            var p = older.Transform.LocalPosition;
+            float floor = position.Y + (i + 1) * step;
+            older.Transform.LocalPosition = new Vector3(p.X, p.Y > position.Y - step && p.Y < floor ? floor : p.Y + 10f, p.Z);
             older.isRising = true;
             older.OnFadeOut();
         }
         var behaviour = toast.Get<Tips1DestroyBehaviour>();
         if (behaviour != null) Insert(behaviour);
+    }
+
+    static float StepOnScreen() => ToastStep * LayoutScale.Of(1280f, 720f);
+
+    static bool PanelOverScreen()
+    {
+        var top = UIPanelManager.getTopPanelId();
+        return top != UIPanelId.UI_Null && top != UIPanelId.UI_Start;
+    }
+
+    /// <summary>A toast's place: the caller's, but one meant for the upper half goes under the panels while one is open.</summary>
+    public static Vector3 PlaceOf(Vector3 asked) =>
+        asked.Y > 0f && PanelOverScreen() ? new Vector3(asked.X, -UnderPanelsShare * GameScreen.height, asked.Z) : asked;
+
+    /// <summary>
+    /// A panel has opened over the screen: the newest live toast of the upper half moves under it; the older ones,
+    /// which would rise over the panel from there, go.
+    /// </summary>
+    public static void MoveToastsUnderPanels()
+    {
+        if (!PanelOverScreen()) return;
+        var manager = Instance;
+        if (manager == null) return;
+        float y = -UnderPanelsShare * GameScreen.height;
+        for (int i = 0; i < manager.toasts.Count; i++)
+        {
+            var toast = manager.toasts[i];
+            if (toast == null || toast.Transform.LocalPosition.Y <= 0f) continue;
+            var p = toast.Transform.LocalPosition;
+            var at = new Vector3(p.X, y, p.Z);
+            toast.Transform.LocalPosition = at;
+            toast.startPosition = at;
+            toast.isRising = false;
+            manager.ClearBand(y, keep: toast);
+            return;
+        }
+    }
+
+    // Every toast but the kept one that stands in the band under the panels goes at once.
+    void ClearBand(float y, Tips1DestroyBehaviour? keep = null)
+    {
+        float step = StepOnScreen();
+        for (int i = toasts.Count - 1; i >= 0; i--)
+        {
+            var toast = toasts[i];
+            if (toast == null || ReferenceEquals(toast, keep)) continue;
+            if (toast.Transform.LocalPosition.Y < y + 3f * step) toast.removeAndDestroy();
+        }
     }
 
     public void showTipOnceLong(string text, Vector3 position)

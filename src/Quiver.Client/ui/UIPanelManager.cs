@@ -63,6 +63,7 @@ public static class UIPanelManager
         AfterCreate(record);
         if (id == UIPanelId.UI_MessageTips) popupStack.Push(record);
         else panelStack.Push(record);
+        TipsManager.MoveToastsUnderPanels();
         return record;
     }
 

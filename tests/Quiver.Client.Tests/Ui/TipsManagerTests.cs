@@ -88,9 +88,9 @@ public class TipsManagerTests
             made.Add(tips.toasts[0]);
         }
         Assert.Equal(new[] { made[3], made[2], made[1] }, tips.toasts);
-        // Beside their own rise (none yet: no frame has run), the second was pushed twice, the third once.
-        Assert.Equal(120f, made[1].Transform.LocalPosition.Y, 3);
-        Assert.Equal(110f, made[2].Transform.LocalPosition.Y, 3);
+        // Beside their own rise (none yet: no frame has run), each older one stands a whole bar above the next.
+        Assert.Equal(100f + 2 * TipsManager.ToastStep, made[1].Transform.LocalPosition.Y, 3);
+        Assert.Equal(100f + TipsManager.ToastStep, made[2].Transform.LocalPosition.Y, 3);
         Assert.Equal(100f, made[3].Transform.LocalPosition.Y, 3);
         host.Step();
         Assert.False(made[0].Object.IsAlive);
@@ -98,6 +98,89 @@ public class TipsManagerTests
         // The bar fits its text.
         var label = made[3].Object.Get<TextWidget>()!;
         Assert.Equal(label.MeasuredSize.X + 200f, made[3].Transform.AtPath("bg")!.Object.Get<SpriteWidget>()!.Width, 3);
+    }
+
+    // Pushed 10 units up, an older toast lay over the newer one for half a second while it rose.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void Stacked_toasts_never_lie_over_each_other(int w, int h)
+    {
+        using var host = HeadlessHost.Start();
+        UiFixture.Start(host);
+        GameOverController.screenWidth = w;
+        GameOverController.screenHeight = h;
+        try
+        {
+            var tips = TipsManager.Instance!;
+            float bar = 28f * 2.2f * LayoutScale.Of(1280f, 720f);
+            for (int i = 0; i < 3; i++)
+            {
+                tips.showTipOnce("toast " + i, new Vector3(0f, 0.2f * h, 0f), false);
+                for (int f = 0; f < 15; f++)
+                {
+                    host.Step();
+                    var ys = tips.toasts.Where(t => t.IsAlive).Select(t => t.Transform.LocalPosition.Y).OrderBy(y => y).ToList();
+                    for (int k = 1; k < ys.Count; k++)
+                        Assert.True(ys[k] - ys[k - 1] >= bar, $"toasts at {ys[k - 1]:0} and {ys[k]:0} overlap, {f} frames after toast {i}");
+                }
+            }
+        }
+        finally { UiFixture.ResetScreenSize(); }
+    }
+
+    // A toast meant for a fifth of the screen up lay across the first line of whichever panel was open or opened
+    // within its two seconds (the start-up one over the revive, battle royale and lobby panels): with a panel open
+    // it stands under the panel's texts, whether it came before the panel or after.
+    [Theory]
+    [InlineData(UIPanelId.UI_RelivePanel, 1280, 720)]
+    [InlineData(UIPanelId.UI_RelivePanel, 1920, 1080)]
+    [InlineData(UIPanelId.UI_BattleRoyalePanel, 1280, 720)]
+    [InlineData(UIPanelId.UI_FirstCharge, 1280, 720)]
+    [InlineData(UIPanelId.UI_FirstCharge, 1920, 1080)]
+    [InlineData(UIPanelId.UI_SettingPanel, 1920, 1080)]
+    public void A_toast_lies_over_no_text_of_the_panel_open_under_it(UIPanelId id, int w, int h)
+    {
+        using var host = HeadlessHost.Start().AllowErrors();
+        try
+        {
+            UiFixture.BootGameAt(host, w, h);
+            var tips = TipsManager.Instance!;
+            tips.showTipOnce("before the panel", new Vector3(0f, 0.2f * h, 0f), true);
+            var opened = UIPanelManager.openPanel(id)!.panelObject;
+            host.StepFrames(3);
+            Assert.Equal(-TipsManager.UnderPanelsShare * h, tips.toasts[0].Transform.LocalPosition.Y, 1);
+            AssertCoversNoText(tips, opened, "before the panel", $"{id} at {w}x{h}");
+            // A newer one takes the older one's place there (risen, the older would lie over the panel's buttons).
+            tips.showTipOnce("after the panel", new Vector3(0f, 0.2f * h, 0f), true);
+            host.StepFrames(2);
+            AssertCoversNoText(tips, opened, "after the panel", $"{id} at {w}x{h}");
+        }
+        finally { UiFixture.ResetScreenSize(); }
+    }
+
+    // The one live toast shows the text and its bar, as this frame draws it, crosses no text the panel draws.
+    static void AssertCoversNoText(TipsManager tips, SceneObject panel, string shown, string where)
+    {
+        static RectF? Drawn(string text)
+        {
+            int i = UiFixture.DrawnTextAt(text);
+            return i < 0 ? null : EngineRuntime.Current.Ui.DrawList.Commands[i].Dest;
+        }
+        var toast = Assert.Single(tips.toasts);
+        Assert.Equal(shown, toast.Object.Get<TextWidget>()!.Text);
+        var bg = toast.Transform.AtPath("bg")!.Object.Get<SpriteWidget>()!;
+        var box = Drawn(shown)!.Value;
+        // The bar's height around its text line, its width around its text and the bar's sides.
+        float half = bg.Height * toast.Transform.WorldScale.Y / 2f, mid = box.Y + box.Height / 2f, side = 100f * toast.Transform.WorldScale.X;
+        var texts = new List<TextWidget>();
+        panel.GetAllInChildren(texts);
+        foreach (var text in texts)
+        {
+            if (!text.Object.ActiveInTree || text.Text.Length == 0 || Drawn(text.Text) is not { } r) continue;
+            bool across = r.Y < mid + half && r.Y + r.Height > mid - half && r.X < box.X + box.Width + side && r.X + r.Width > box.X - side;
+            Assert.False(across, $"'{shown}' lies across '{text.Text}' of {where}");
+        }
     }
 
     [Fact]
@@ -118,7 +201,7 @@ public class TipsManagerTests
     }
 
     [Fact]
-    public void A_pushed_toast_rises_fast_then_slow_and_fades_on_the_eased_curve()
+    public void A_pushed_toast_stands_a_bar_higher_at_once_then_rises_and_fades_on_the_eased_curve()
     {
         using var host = HeadlessHost.Start();
         var tips = Start(host);
@@ -127,13 +210,13 @@ public class TipsManagerTests
         host.Step();
         tips.showTipOnce("new", Vector3.Zero, false);
         Assert.True(old.isRising && old.isFading);
+        // A bar above the new one at once, then rising (past 40 above its start: 40 per second).
+        Assert.Equal(TipsManager.ToastStep, old.Transform.LocalPosition.Y, 3);
         host.StepSeconds(0.2f);
         Assert.Equal(0.8f, old.Object.Get<TextWidget>()!.Alpha, 1);
-        // 10 up at once, then 80 per second until 40 above the start.
-        Assert.InRange(old.Transform.LocalPosition.Y, 10f + 80f * 0.2f - 2f, 10f + 80f * 0.2f + 2f);
+        Assert.InRange(old.Transform.LocalPosition.Y, TipsManager.ToastStep + 40f * 0.2f - 2f, TipsManager.ToastStep + 40f * 0.2f + 2f);
         host.StepSeconds(0.3f);
         Assert.Equal(0.7f, old.Object.Get<TextWidget>()!.Alpha, 1);
-        Assert.InRange(old.Transform.LocalPosition.Y, 40f, 50f);
         // Pushed again while fading: gone within a second.
         tips.showTipOnce("newer", Vector3.Zero, false);
         host.StepSeconds(1.05f);
