@@ -38,7 +38,7 @@ public sealed partial class NetManager : NetTaskListener
     /// </summary>
     internal const long BattleSilenceLimitMs = 10_000;
 
-    // When the last frame that decoded arrived (or the connection opened), in ms of GetTimeStamp.
+    // When the last frame that decoded arrived (or the connection was started, or opened), in ms of GetTimeStamp.
     long _lastReadableFrameMs;
     // Kinds of unreadable frame logged on this connection: a kind is logged once, then dropped without a line.
     readonly HashSet<string> _droppedKinds = new();
@@ -242,7 +242,7 @@ public sealed partial class NetManager : NetTaskListener
         lock (s_lockBridge)
         {
             m_NetSdkBridge?.setTaskUrl(WsTaskName, url);
-            m_NetSdkBridge?.runTask(WsTaskName);
+            runBattleTask();
         }
         checkNetState();
         NetBattleLinks.Current.StartOnlineHud();
@@ -350,7 +350,7 @@ public sealed partial class NetManager : NetTaskListener
         else if (choice == 1)
         {
             NetScreenLinks.Current.PopPanel();
-            lock (s_lockBridge) m_NetSdkBridge?.runTask(WsTaskName);
+            lock (s_lockBridge) runBattleTask();
             GlobalConfig.log("m_bOutPlayer   runTaskLoop   12333  ");
             lock (s_lockConnect) m_bIsConnectSocekt = true;
         }
@@ -367,8 +367,19 @@ public sealed partial class NetManager : NetTaskListener
     {
         GlobalConfig.log("returnGameMethon---returnGameMethon---returnGameMethon");
         NetScreenLinks.Current.PopPanel();
-        lock (s_lockBridge) m_NetSdkBridge?.runTask(WsTaskName);
+        lock (s_lockBridge) runBattleTask();
         lock (s_lockConnect) m_bIsConnectSocekt = true;
+    }
+
+    /// <summary>
+    /// Runs the battle task (a new connection, or the same room's again after a loss; under the bridge lock). The
+    /// silence bound counts from here: the old connection's silence, and the time the player spent in the panel that
+    /// offered the reconnect, are no silence of the new one's.
+    /// </summary>
+    void runBattleTask()
+    {
+        Interlocked.Exchange(ref _lastReadableFrameMs, GetTimeStamp());
+        m_NetSdkBridge?.runTask(WsTaskName);
     }
 
     public void returnLoginMethon()

@@ -2,6 +2,7 @@ using System.Net.WebSockets;
 using System.Text;
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Core;
+using Quiver.Client.Lobby.Teams;
 using Quiver.Client.Net;
 using Quiver.Client.Tests.End;
 using Quiver.Client.Ui;
@@ -119,6 +120,43 @@ public class HostileBattleServerTests
             server.HoldHandshake = false;
             Device.ReachabilityOverride = null;
         }
+    }
+
+    // The silence bound counts from the last readable frame of a connection: a team battle or a 5v5 that reconnects
+    // after a while in its lost-connection panel starts with a clock of its own, not with the old connection's
+    // silence already past the bound (it was taken for a silent server at once, and the panel came back).
+    [Theory]
+    [InlineData(ModeType.eOneUnlimited)] // a team battle: the reconnect dialog's confirm
+    [InlineData(ModeType.e5V5Limited)]   // the 5v5 return panel's way back into the match
+    public async Task A_reconnect_after_a_while_in_its_panel_is_not_taken_for_a_silent_server(ModeType mode)
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        using var host = HeadlessHost.Start().AllowErrors();
+        try
+        {
+            LeaveMatchTests.PlayFromTheLobby(host, server, mode);
+            var values = GameValues.Instance!;
+            bool team = mode != ModeType.e5V5Limited;
+            if (team) values.TeamBattle = true;
+            else values.Team5V5Battle = true;
+            var panel = team ? UIPanelId.UI_TeamSelectTips : UIPanelId.UI_Team5V5Return;
+            var net = NetManager.Instance!;
+            server.CloseSocketNow = true;
+            Assert.True(host.StepUntilReal(() => UIPanelManager.findOpenPanel(panel) != null, Cap));
+            host.StepSeconds(15); // the player reads the panel
+            if (team) UIPanelManager.findOpenPanel(panel)!.Get<TeamTipsSelected>()!.Button_Confirm!.Click();
+            else net.returnGameMethon();
+            Assert.True(host.StepUntilReal(() => server.SocketConnected, Cap), "no new connection");
+            host.StepFrames(30);
+            var battle = BattleManager.Instance!;
+            int applied = battle.AppliedFrames;
+            server.SendFrame(LeaveMatchTests.Frame(mode, end: false));
+            Assert.True(host.StepUntilReal(() => battle.AppliedFrames > applied, Cap), $"the top panel is {UIPanelManager.getTopPanelId()}");
+            Assert.DoesNotContain(host.Warnings, w => w.Contains("no readable frame", StringComparison.Ordinal));
+            Assert.Null(UIPanelManager.findOpenPanel(panel));
+            Assert.True(net.GetSocketState());
+        }
+        finally { Device.ReachabilityOverride = null; }
     }
 
     [Fact]
