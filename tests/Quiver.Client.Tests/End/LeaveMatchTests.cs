@@ -71,12 +71,12 @@ public class LeaveMatchTests
     }
 
     /// <summary>A snapshot of the local fighter; with <paramref name="end"/> the server's end of a timed match follows it.</summary>
-    internal static byte[] Frame(ModeType mode, bool end, float hp = 90)
+    internal static byte[] Frame(ModeType mode, bool end, float hp = 90, int level = 0)
     {
         var snapshot = new BattleSnapshot { serverTime = 1000, clientTime = NetManager.GetTimeStamp(), status = new SnapshotStatus() };
         snapshot.players[NetManagerBattleTests.EntityId] = new PlayerEntityState
         {
-            entityId = NetManagerBattleTests.EntityId, userId = NetManagerBattleTests.UserId, nickName = "Robin", hp = hp, maxHp = 100, skinId = 1,
+            entityId = NetManagerBattleTests.EntityId, userId = NetManagerBattleTests.UserId, nickName = "Robin", hp = hp, maxHp = 100, skinId = 1, level = level,
             position = new SnapshotRect4 { x = 1f, y = 2 },
         };
         var frame = BattleFrameEncoder.encode(snapshot, (int)mode);
@@ -194,6 +194,48 @@ public class LeaveMatchTests
             Assert.Null(Scene.FindFirst<PlayerEvent>());
             Assert.False(values.moveJoy!.ActiveInTree);
             Assert.False(values.arrowJoy!.ActiveInTree);
+        }
+        finally { Device.ReachabilityOverride = null; }
+    }
+
+    // The server closes a solo match at the local fighter's fall: no revive can come back from a closed match, so
+    // none is offered, and an offer already open is withdrawn before the player pays for it (a paid revive went down
+    // the lost-connection road, its diamonds spent); the match ends on its game over.
+    [Theory]
+    [InlineData(false)] // the close comes with the fall, before the offer would open
+    [InlineData(true)]  // the offer is open when the close comes
+    public async Task A_solo_match_the_server_closes_at_the_fall_offers_no_revive_and_shows_the_game_over(bool offerOpen)
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        using var host = HeadlessHost.Start().AllowErrors();
+        try
+        {
+            server.Reply(40, "{\"code\":0,\"data\":{\"battleReviveType\":2}}"); // the sync's revive offer: the coin one
+            PlayFromTheLobby(host, server, ModeType.eOneUnlimited);
+            var user = UserDataManager.Instance!;
+            user.DiamondNum = 120;
+            bool offered = false;
+            bool Offered() => offered |= UIPanelManager.isOpen(UIPanelId.UI_RelivePanel) || UIPanelManager.isOpen(UIPanelId.UI_RelivePanel2);
+            // The fighter falls past the first levels (5): the fall offers a revive while the match goes on.
+            var fall = Frame(ModeType.eOneUnlimited, end: false, hp: 0, level: 5);
+            if (offerOpen)
+            {
+                server.SendFrame(fall);
+                Assert.True(host.StepUntilReal(Offered, Cap), $"no revive offer; the top panel is {UIPanelManager.getTopPanelId()}");
+                server.CloseSocketNow = true;
+                Assert.True(host.StepUntilReal(() => !NetManager.Instance!.GetSocketState(), Cap));
+                host.StepFrames(30); // well inside the offer's countdown
+                Assert.False(UIPanelManager.isOpen(UIPanelId.UI_RelivePanel) || UIPanelManager.isOpen(UIPanelId.UI_RelivePanel2), "the revive is still offered in a closed match");
+            }
+            else SendThenClose(server, fall);
+            Assert.True(host.StepUntilReal(() => { Offered(); return UIPanelManager.getTopPanelId() == UIPanelId.UI_GameOver; }, Cap),
+                $"the top panel is {UIPanelManager.getTopPanelId()}");
+            Assert.Equal(offerOpen, offered);
+            host.StepFrames(10);
+            Assert.Equal(UIPanelId.UI_GameOver, UIPanelManager.getTopPanelId());
+            Assert.Equal(120, user.DiamondNum);
+            Assert.False(Tipped("no_network_connection"));
+            GameOverController.LeaveForLobby();
         }
         finally { Device.ReachabilityOverride = null; }
     }

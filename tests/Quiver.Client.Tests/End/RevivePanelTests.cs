@@ -54,6 +54,28 @@ public class RevivePanelTests
         Assert.Equal(UIPanelId.UI_GameOver, UIPanelManager.getTopPanelId());
     }
 
+    // An offer withdrawn because its match closed ends on the game over at once; a video that ends or a coin payment
+    // that answers afterwards revives nothing and leaves the game over standing.
+    [Fact]
+    public void A_withdrawn_offer_ends_the_match_and_takes_no_late_payment()
+    {
+        using var host = HeadlessHost.Start();
+        var panel = Offer(host, coins: 500);
+        var temp = TempNetData.Instance!;
+        int revives = temp.ReliveTimes;
+        GameOverController.GameOvers.Clear();
+        panel.onClickAdVideBtn();
+        Assert.True(UIRelivePanel.WithdrawOffer());
+        Assert.False(UIRelivePanel.WithdrawOffer());
+        panel.OnVideoAdComplete(true);
+        panel.onReliveByCoinResult(true, 0);
+        host.StepFrames(5);
+        Assert.Equal(new[] { GameOverKind.GameOver }, GameOverController.GameOvers);
+        Assert.Equal(UIPanelId.UI_GameOver, UIPanelManager.getTopPanelId());
+        Assert.Equal(revives, temp.ReliveTimes);
+        Assert.Null(GameValues.Instance!.player);
+    }
+
     // The revive offer is taller than the video's frame: its title ribbon and close button stood out above it.
     [Fact]
     public void A_video_played_over_the_revive_offer_hides_all_of_it()

@@ -207,6 +207,15 @@ public sealed partial class PlayerEvent
             return;
         }
         if (playerType != PlayerKind.ePlayer) { Object.Destroy(); return; }
+        var battle = BattleManager.Instance;
+        if (battle != null && battle.ClosedAtTheFall)
+        {
+            // The server closed the match at this fall: no revive, free or paid, can come back from it.
+            UIRelivePanel.settleScore();
+            GameOverController.GameOver(GameOverKind.GameOver);
+            Object.Destroy();
+            return;
+        }
         if (mode != ModeType.eOneUnlimited && ReviveCheckPasses(temp))
         {
             tryRevive(temp, true);

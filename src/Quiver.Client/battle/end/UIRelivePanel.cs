@@ -303,6 +303,7 @@ public class UIRelivePanel : Behaviour
 
     public void onReliveByCoinResult(bool success, int code)
     {
+        if (_withdrawn) return;
         if (!success) { FailureEnd(null); return; }
         RefreshWallet();
         var temp = Temp;
@@ -339,6 +340,7 @@ public class UIRelivePanel : Behaviour
     /// <summary>A watched video revives; a failed one gives the offer its countdown back.</summary>
     public void OnVideoAdComplete(bool success)
     {
+        if (_withdrawn) return;
         if (!success) { VideoUnpaid(); return; }
         _awaitingVideo = false;
         var temp = Temp;
@@ -356,6 +358,36 @@ public class UIRelivePanel : Behaviour
         settleScore();
         UIPanelManager.popPanel();
         GameOverController.GameOver(GameOverKind.GameOver);
+    }
+
+    // The offer was withdrawn (its match closed): a payment's reply or a video that ends later revives nothing.
+    bool _withdrawn;
+
+    /// <summary>
+    /// The battle server closed the match at the local fighter's fall: no revive can come back from a closed match, so
+    /// an open offer is withdrawn before the player pays for it, and the match ends as an offer that cannot be paid
+    /// ends it (the score booked, the game over). True when an offer was open.
+    /// </summary>
+    public static bool WithdrawOffer()
+    {
+        foreach (var id in new[] { UIPanelId.UI_RelivePanel, UIPanelId.UI_RelivePanel2 })
+        {
+            var offer = UIPanelManager.FindOpen<UIRelivePanel>(id);
+            if (offer == null || offer._withdrawn) continue;
+            GlobalConfig.log("the revive offer is withdrawn: the battle server closed the match");
+            offer._withdrawn = true;
+            if (offer._awaitingVideo)
+            {
+                offer._awaitingVideo = false;
+                AdsManager.dropReliveVideo(offer.OnVideoAdComplete);
+            }
+            offer.StopCountDown();
+            settleScore();
+            UIPanelManager.closePanel(id);
+            GameOverController.GameOver(GameOverKind.GameOver);
+            return true;
+        }
+        return false;
     }
 
     /// <summary>Online, an offer past its time-out or without a network takes the failure end: true then.</summary>

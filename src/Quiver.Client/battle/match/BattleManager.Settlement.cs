@@ -322,9 +322,15 @@ public sealed partial class BattleManager
     bool _closedAfterFall;
 
     /// <summary>
+    /// The server closed this solo match at the local fighter's fall: no revive can come back from it, so none is
+    /// offered (the fall's end flow goes to the game over).
+    /// </summary>
+    public bool ClosedAtTheFall => _closedAfterFall;
+
+    /// <summary>
     /// A solo match whose local fighter has fallen (or been put out) when the server closes: the fall was the match's
-    /// end for this player, and the fighter's own end flow (the game-over panel, or the revive offer) runs instead
-    /// of the lost-connection road.
+    /// end for this player, and it ends on the game over instead of the lost-connection road. A revive offer already
+    /// open is withdrawn before the player pays for a revive that cannot happen; a fall still fading ends there.
     /// </summary>
     bool FellAtTheClose(TempNetData? temp)
     {
@@ -333,21 +339,8 @@ public sealed partial class BattleManager
         var enemies = EnemyManager.Instance;
         if (!_putOut && (enemies == null || !enemies.getPlayerIsDead())) return false;
         _closedAfterFall = true;
+        UIRelivePanel.WithdrawOffer();
         return true;
-    }
-
-    /// <summary>
-    /// A fighter revived in a match whose connection closed at its fall has no server left to play with: the match
-    /// takes the lost-connection road then (each frame in game).
-    /// </summary>
-    void checkClosedAfterFall()
-    {
-        if (!_closedAfterFall) return;
-        var enemies = EnemyManager.Instance;
-        if (mainPlayer == null || enemies == null || enemies.getPlayerIsDead()) return;
-        _closedAfterFall = false;
-        var net = NetManager.Instance;
-        if (net != null) net.outPlayer();
     }
 
     void onTeam5V5Over()

@@ -217,7 +217,6 @@ public sealed partial class BattleManager : Singleton<BattleManager>
     {
         var temp = TempNetData.Instance;
         if (temp == null) return;
-        checkClosedAfterFall();
         if (canSendSocketData())
         {
             var net = BattleNet.Instance;
