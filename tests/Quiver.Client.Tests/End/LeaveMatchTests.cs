@@ -299,17 +299,18 @@ public class LeaveMatchTests
         finally { Device.ReachabilityOverride = null; }
     }
 
-    /// <summary>The server closes a timed solo match: at its clock's end, or with most of the match to play.</summary>
+    /// <summary>The server closes a timed solo match: at its clock's end, 2 s before it, or with most of the match to play.</summary>
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public async Task A_timed_solo_match_the_server_closes_at_its_end_shows_its_result_and_mid_match_the_lost_connection(bool atTheEnd)
+    [InlineData(3, true)]   // closed once the clock has run out
+    [InlineData(2, true)]   // closed at once with 2 s left: the client's clock runs behind the server's
+    [InlineData(90, false)]
+    public async Task A_timed_solo_match_the_server_closes_at_its_end_shows_its_result_and_mid_match_the_lost_connection(int roomOpenTime, bool atTheEnd)
     {
         await using var server = await LoopbackGameServer.StartAsync();
         using var host = HeadlessHost.Start().AllowErrors();
         try
         {
-            PlayFromTheLobby(host, server, ModeType.eOneLimited, roomOpenTime: atTheEnd ? 3 : 90);
+            PlayFromTheLobby(host, server, ModeType.eOneLimited, roomOpenTime: roomOpenTime);
             // The server's frames while the match runs carry its end flag at 2.
             var battle = BattleManager.Instance!;
             int applied = battle.AppliedFrames;
@@ -318,7 +319,8 @@ public class LeaveMatchTests
             Assert.Equal(2, NetDataCache.Instance.getTimeTriaEnd());
             var clock = SceneRegistry.getUITimeController()!;
             // At the end: the clock has run out and the server, which keeps the same time, closes without a word.
-            if (atTheEnd) Assert.True(host.StepUntilReal(() => clock.Ended, Cap));
+            if (roomOpenTime > 2) { if (atTheEnd) Assert.True(host.StepUntilReal(() => clock.Ended, Cap)); }
+            else Assert.InRange(clock.remainingTime, 0, 2);
             server.CloseSocketNow = true;
             if (atTheEnd)
             {
