@@ -122,30 +122,44 @@ public class HostileBattleServerTests
         }
     }
 
+    public enum Away { TeamReconnect, Team5V5Return, Minimised }
+
     // The silence bound counts from the last readable frame of a connection: a team battle or a 5v5 that reconnects
-    // after a while in its lost-connection panel starts with a clock of its own, not with the old connection's
-    // silence already past the bound (it was taken for a silent server at once, and the panel came back).
+    // after a while in its lost-connection panel, or a match restored after a while minimised, starts with a clock of
+    // its own, not with the old connection's silence already past the bound (a reconnect was taken for a silent
+    // server at once, and the panel came back).
     [Theory]
-    [InlineData(ModeType.eOneUnlimited)] // a team battle: the reconnect dialog's confirm
-    [InlineData(ModeType.e5V5Limited)]   // the 5v5 return panel's way back into the match
-    public async Task A_reconnect_after_a_while_in_its_panel_is_not_taken_for_a_silent_server(ModeType mode)
+    [InlineData(Away.TeamReconnect)]  // a team battle: the reconnect dialog's confirm
+    [InlineData(Away.Team5V5Return)]  // the 5v5 return panel's way back into the match
+    [InlineData(Away.Minimised)]
+    public async Task A_connection_taken_up_again_after_a_while_is_not_taken_for_a_silent_server(Away away)
     {
         await using var server = await LoopbackGameServer.StartAsync();
         using var host = HeadlessHost.Start().AllowErrors();
         try
         {
+            var mode = away == Away.Team5V5Return ? ModeType.e5V5Limited : ModeType.eOneUnlimited;
             LeaveMatchTests.PlayFromTheLobby(host, server, mode);
             var values = GameValues.Instance!;
-            bool team = mode != ModeType.e5V5Limited;
-            if (team) values.TeamBattle = true;
-            else values.Team5V5Battle = true;
-            var panel = team ? UIPanelId.UI_TeamSelectTips : UIPanelId.UI_Team5V5Return;
             var net = NetManager.Instance!;
-            server.CloseSocketNow = true;
-            Assert.True(host.StepUntilReal(() => UIPanelManager.findOpenPanel(panel) != null, Cap));
-            host.StepSeconds(15); // the player reads the panel
-            if (team) UIPanelManager.findOpenPanel(panel)!.Get<TeamTipsSelected>()!.Button_Confirm!.Click();
-            else net.returnGameMethon();
+            var panel = away == Away.TeamReconnect ? UIPanelId.UI_TeamSelectTips : UIPanelId.UI_Team5V5Return;
+            if (away == Away.Minimised)
+            {
+                host.Backend.NextInput.Minimized = true;
+                Assert.True(host.StepUntilReal(() => !server.SocketConnected, Cap));
+                host.StepSeconds(15);
+                host.Backend.NextInput.Minimized = false;
+            }
+            else
+            {
+                if (away == Away.TeamReconnect) values.TeamBattle = true;
+                else values.Team5V5Battle = true;
+                server.CloseSocketNow = true;
+                Assert.True(host.StepUntilReal(() => UIPanelManager.findOpenPanel(panel) != null, Cap));
+                host.StepSeconds(15); // the player reads the panel
+                if (away == Away.TeamReconnect) UIPanelManager.findOpenPanel(panel)!.Get<TeamTipsSelected>()!.Button_Confirm!.Click();
+                else net.returnGameMethon();
+            }
             Assert.True(host.StepUntilReal(() => server.SocketConnected, Cap), "no new connection");
             host.StepFrames(30);
             var battle = BattleManager.Instance!;
