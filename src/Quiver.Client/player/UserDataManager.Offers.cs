@@ -149,6 +149,8 @@ public partial class UserDataManager
             ForcePanelSucces(FOUI_NEW_PLAYER_NUM, entryKey);
             return;
         }
+        // A request that failed was told to the player by the network client; it says nothing about the card.
+        if (!r.isSuccess) return;
         if (GlobalConfig.debugLog) GlobalConfig.log("new-player card not open; no forced panel");
         ShowTip(Text(XmasFinishTip));
     }

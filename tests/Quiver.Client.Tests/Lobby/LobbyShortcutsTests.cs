@@ -75,6 +75,23 @@ public class LobbyShortcutsTests
         LocalEmailManager.HaveNewEmail = false;
     }
 
+    // The new-player hero button's reply: a failed request (the network client has told it, its text is "{}")
+    // neither opens the card nor tells the player the event ended; a card the server answers as closed does.
+    [Theory]
+    [InlineData("{}", false, false, false)]
+    [InlineData("{\"code\":0,\"data\":{\"buyFlag\":0,\"cardState\":1}}", true, true, false)]
+    [InlineData("{\"code\":0,\"data\":{\"buyFlag\":1,\"cardState\":2}}", true, false, true)]
+    public void The_card_reply_opens_the_card_or_tells_it_ended_and_a_failed_request_does_neither(string text, bool success, bool opens, bool endedTip)
+    {
+        using var host = HeadlessHost.Start().AllowErrors();
+        var m = Open(host);
+        TipsManager.ShownTips.Clear();
+        m.OpenNewPlayerCardPanel(Reply(text, success));
+        host.StepFrames(2);
+        Assert.Equal(opens, UIPanelManager.isOpen(UIPanelId.UI_NewPlayerPanel));
+        Assert.Equal(endedTip, TipsManager.ShownTips.Contains(UiFixture.Text("xmas_login_finish_tips")));
+    }
+
     [Fact]
     public void The_notice_button_sends_nothing_without_network()
     {

@@ -1,3 +1,4 @@
+using Quiver.Client.Config;
 using Quiver.Client.Core;
 using Quiver.Client.Lobby.Shop;
 using Quiver.Client.Net;
@@ -275,6 +276,36 @@ public class OfferStateTests
             user.NewCardOpenLogic("");
             PlayerRig.Until(host, () => UIPanelManager.getTopPanelId() == UIPanelId.UI_NewPlayerPanel);
             Assert.Equal(1, StoredSettings.ReadInt(UserDataManager.FOUI_NEW_PLAYER_NUM));
+        }
+        finally { PlayerRig.End(); }
+    }
+
+    // The forced card after the game-over's return button: a request that failed is the network client's to tell
+    // (offline, back from the tutorial, the player was told the holiday login had ended); only a card the server
+    // answered as closed gets the ended-event tip.
+    [Theory]
+    [InlineData(500, "", false)]
+    [InlineData(200, "not json", false)]
+    [InlineData(200, "{\"code\":0,\"data\":{\"buyFlag\":1,\"cardState\":2}}", true)]
+    public async Task A_forced_card_request_that_failed_is_not_told_as_an_ended_event(int status, string reply, bool endedTip)
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        server.Reply(203, reply);
+        server.StatusByKey[203] = status;
+        using var host = HeadlessHost.Start().AllowErrors();
+        try
+        {
+            var user = PlayerRig.Start(host, server.BaseUrl);
+            LanguageManager.Instance!.OnStart();
+            UIPanelManager.openPanel(UIPanelId.UI_Start);
+            lock (TipsManager.ShownTips) TipsManager.ShownTips.Clear();
+            user.NewCardOpenLogic(UserDataManager.FOUI_HERO_LEGEND_FIRST_BACK);
+            PlayerRig.UntilAnswered(host, server, 203);
+            host.StepFrames(2);
+            var ended = LanguageManager.Instance!.getLanguageByTID("xmas_login_finish_tips");
+            lock (TipsManager.ShownTips) Assert.True(endedTip == TipsManager.ShownTips.Contains(ended), string.Join("|", TipsManager.ShownTips));
+            Assert.Equal(UIPanelId.UI_Start, UIPanelManager.getTopPanelId());
+            Assert.Equal("", StoredSettings.ReadText(UserDataManager.FOUI_HERO_LEGEND_FIRST_BACK));
         }
         finally { PlayerRig.End(); }
     }

@@ -85,7 +85,8 @@ public partial class LoginPanelManager
     /// <summary>The new-player card's configuration: stored, announced, and its panel opened while the activity runs.</summary>
     public void OpenNewPlayerCardPanel(HttpResponse? reply)
     {
-        if (reply == null || reply.text == null) return;
+        // A request that failed was told to the player by the network client (its "{}" is no card that ended).
+        if (reply == null || reply.text == null || !reply.isSuccess) return;
         var user = UserDataManager.Instance;
         if (user == null) return;
         if (!Json.TryRead(reply.text, out NewPlayerCardResponse? card) || card == null)
