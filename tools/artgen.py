@@ -1129,6 +1129,32 @@ def weapon_scythe(s=64):
     return c, (0, 0, 0, 0)
 
 
+def weapon_bow(s=64):
+    """The plain bow of a hero without a weapon or skill of its own: drawn, an arrow on its string, aimed up-right."""
+    c = Canvas(s, s)
+    turn = -0.7
+
+    def t(f):
+        return rotated(f, s / 2, s / 2, turn)
+    # The limbs bulge toward the aim; the string is pulled back to the arrow's nock.
+    nock = (s * 0.3, s * 0.5)
+    tips = [(s * 0.52, s * 0.5 + k * s * 0.36) for k in (-1, 1)]
+    c.fill(t(sd_union(*[sd_segment(x, y, nock[0], nock[1], 2) for x, y in tips])), rgb("#f6efe2"))
+    limbs = t(sd_arc(s * 0.3, s * 0.5, s * 0.42, 7, -math.pi / 3, math.pi / 3))
+    outlined(c, limbs, vgrad(*WOOD, s * 0.1, s * 0.9))
+    grip = t(sd_segment(s * 0.72, s * 0.43, s * 0.72, s * 0.57, 8))
+    outlined(c, grip, vgrad(GOLD_LIGHT, GOLD_DARK, s * 0.4, s * 0.6), outline=1.6, shadow=False)
+    # The arrow lies over the grip.
+    shaft = t(sd_segment(s * 0.3, s * 0.5, s * 0.82, s * 0.5, 4))
+    outlined(c, shaft, vgrad(*WOOD, s * 0.3, s * 0.7), outline=1.6, shadow=False)
+    head = t(sd_polygon([(s * 0.96, s * 0.5), (s * 0.78, s * 0.4), (s * 0.82, s * 0.5), (s * 0.78, s * 0.6)]))
+    outlined(c, head, vgrad(*STEEL, s * 0.38, s * 0.62), outline=1.6, shadow=False)
+    fletch = t(sd_union(sd_polygon([(s * 0.3, s * 0.42), (s * 0.44, s * 0.48), (s * 0.4, s * 0.5), (s * 0.24, s * 0.46)]),
+                        sd_polygon([(s * 0.3, s * 0.58), (s * 0.44, s * 0.52), (s * 0.4, s * 0.5), (s * 0.24, s * 0.54)])))
+    outlined(c, fletch, vgrad(RED_TOP, RED_BOTTOM, s * 0.4, s * 0.6), outline=1.4, shadow=False)
+    return c, (0, 0, 0, 0)
+
+
 def icon_shard(s=64, top=rgb("#e6b6ff"), bottom=rgb("#7a3fc0")):
     c = Canvas(s, s)
     crystal = sd_polygon([(s * 0.5, s * 0.08), (s * 0.7, s * 0.36), (s * 0.62, s * 0.9), (s * 0.36, s * 0.86), (s * 0.3, s * 0.34)])
@@ -1191,6 +1217,7 @@ def icons_sprites():
     s["laser"] = weapon_laser()
     s["crescent"] = weapon_crescent()
     s["scythe"] = weapon_scythe()
+    s["bow"] = weapon_bow()
     s["shard_143"] = icon_shard()
     # Tier icons: "Qualifying" + two-digit tier; the 1x series is the small form for lists and boards.
     for tier in range(8):

@@ -114,27 +114,61 @@ public class ChooseHeroPanelTests
         Assert.False(panel.allHeroHead[0].selectedBorder!.Active);
     }
 
-    // Fletcher (129) has two innate skills, the Scout (1) none: the detail area shown for one and then the other.
+    // Fletcher (129) has two innate skills, the Scout (1) none: the detail area shown for one, then the other. A
+    // slot no skill fills shows what the panel resource shows: the plain bow in the first, nothing in the others.
     [Fact]
-    public void A_hero_shows_only_its_own_skills_after_one_with_more()
+    public void A_hero_shows_only_its_own_skills_and_a_hero_without_skills_its_plain_bow()
     {
         using var host = HeadlessHost.Start();
         UiFixture.Start(host);
         Own(1, 129);
         var panel = Open(host);
-        string Icon(int n) => panel.Transform.AtPath("skillAndHp/skillicon" + n)!.Object.Get<SpriteWidget>()!.SpriteName;
+        SceneObject Slot(int n) => panel.Transform.AtPath("skillAndHp/skillicon" + n)!.Object;
+        string Icon(int n) => Slot(n).ActiveInTree ? Slot(n).Get<SpriteWidget>()!.SpriteName : "hidden";
         string Info(int n) => panel.Transform.AtPath("SkillDes/info" + n)!.Object.Get<TextWidget>()!.Text;
+        string Title(int n) => panel.Transform.AtPath("SkillDes/info" + n + "/name")!.Object.Get<TextWidget>()!.Text;
         var fletcher = panel.allHeroHead.First(h => h.heroSkinItem!.heroId == 129);
         var scout = panel.allHeroHead.First(h => h.heroSkinItem!.heroId == 1);
+        // The Scout is in use: shown as the panel opens.
+        Assert.Equal(new[] { HeroPanelTemplates.PlainBowIcon, "hidden", "hidden" }, new[] { Icon(1), Icon(2), Icon(3) });
+        Assert.Equal((UiFixture.Text("skin_no_skill_title"), UiFixture.Text("skin_no_skill_des")), (Title(1), Info(1)));
         fletcher.BeSelected(fletcher.Object);
-        Assert.NotEqual("", Icon(1));
-        Assert.NotEqual("", Icon(2));
-        Assert.NotEqual("", Info(2));
+        Assert.Equal(new[] { "skill_32", "skill_31", "hidden" }, new[] { Icon(1), Icon(2), Icon(3) });
+        Assert.Equal((UiFixture.Text("skill_content_title_32"), UiFixture.Text("skill_content_des_31")), (Title(1), Info(2)));
         scout.BeSelected(scout.Object);
-        Assert.Equal(new[] { "", "", "" }, new[] { Icon(1), Icon(2), Icon(3) });
-        Assert.Equal(new[] { "", "", "" }, new[] { Info(1), Info(2), Info(3) });
-        fletcher.BeSelected(fletcher.Object);
-        Assert.NotEqual("", Icon(2));
+        Assert.Equal(new[] { HeroPanelTemplates.PlainBowIcon, "hidden", "hidden" }, new[] { Icon(1), Icon(2), Icon(3) });
+        Assert.Equal(new[] { UiFixture.Text("skin_no_skill_des"), "", "" }, new[] { Info(1), Info(2), Info(3) });
+    }
+
+    // Every hero the table ships, shown in the detail area: each slot it shows draws a sprite its sheet holds (an
+    // icon missing from its sheet draws an empty box), and it shows one slot per skill the table has for it.
+    [Fact]
+    public void Every_shipped_hero_shows_an_icon_from_its_sheet_in_each_slot_it_shows()
+    {
+        using var host = HeadlessHost.Start();
+        UiFixture.Start(host);
+        var heroes = HeroSkinManager.Instance!;
+        heroes.initData();
+        Own(heroes.skinSystemList.Select(h => h.heroId).ToArray());
+        var panel = Open(host);
+        var skills = CsvTableManager.loadSkillTable(CsvTableManager.SkillPath);
+        Assert.True(panel.allHeroHead.Count > 20);
+        foreach (var head in panel.allHeroHead)
+        {
+            head.BeSelected(head.Object);
+            var item = HeroSkinManager.getSkinItemConfig(head.heroSkinItem!.heroId)!;
+            int known = item.skills.Split(';').Count(e => e.Length > 0 && int.TryParse(e, out var id) && skills.ContainsKey(id));
+            int shown = 0;
+            for (int n = 1; n <= 3; n++)
+            {
+                var slot = panel.Transform.AtPath("skillAndHp/skillicon" + n)!.Object;
+                if (!slot.ActiveInTree) continue;
+                shown++;
+                var sprite = slot.Get<SpriteWidget>()!;
+                Assert.True(sprite.Sheet != null && sprite.Sheet[sprite.SpriteName] != null, item.id + " slot " + n + ": '" + sprite.SpriteName + "'");
+            }
+            Assert.Equal(Math.Max(known, 1), shown);
+        }
     }
 
     [Theory]

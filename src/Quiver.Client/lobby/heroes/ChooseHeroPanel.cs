@@ -155,6 +155,7 @@ public class ChooseHeroPanel : Behaviour
         Bind("skillAndHp", () => toggleSkillDes(null));
         Bind("heroShopBtn", () => openHeroShop(null));
         Bind("Return", ClosePanelLogic);
+        KeepSlotLooks();
     }
 
     public void RefreshHeadData()
@@ -339,38 +340,94 @@ public class ChooseHeroPanel : Behaviour
         des.SetActive(true);
     }
 
-    void ShowSkills(SkinConfigItem item)
+    /// <summary>A skill slot as the panel resource shows it before any hero fills it: its icon and its two texts.</summary>
+    sealed class SlotLook
     {
-        // The detail area serves every hero in turn: a hero with fewer skills than the one shown before must not
-        // keep that hero's icons and texts in its spare slots (the Scout showed the Fletcher's two skills).
+        public SceneObject? icon;
+        public bool shown;
+        public SpriteSheet? sheet;
+        public string sprite = "";
+        public TextWidget? info, name;
+        public string infoText = "", nameText = "", infoId = "", nameId = "";
+    }
+
+    readonly List<SlotLook> _slotLooks = new();
+
+    /// <summary>Takes each slot's look from the resource, once, before a hero is shown; the slots are numbered from 1 up.</summary>
+    void KeepSlotLooks()
+    {
+        _slotLooks.Clear();
         for (int n = 1; ; n++)
         {
             string k = n.ToString(CultureInfo.InvariantCulture);
-            // The slots are numbered from 1 up: the first missing number ends them.
-            var spare = Optional("skillAndHp/skillicon" + k);
-            if (spare == null) break;
-            var spareSprite = spare.Get<SpriteWidget>();
-            if (spareSprite != null) SetSkillIcon(spareSprite, "");
-            var spareInfo = Label("SkillDes/info" + k);
-            if (spareInfo != null) spareInfo.Text = "";
-            var spareName = Label("SkillDes/info" + k + "/name");
-            if (spareName != null) spareName.Text = "";
+            var icon = Optional("skillAndHp/skillicon" + k);
+            if (icon == null) break;
+            var sprite = icon.Get<SpriteWidget>();
+            var look = new SlotLook { icon = icon, shown = icon.Active, sheet = sprite != null ? sprite.Sheet : null, sprite = sprite != null ? sprite.SpriteName : "" };
+            look.info = Label("SkillDes/info" + k);
+            look.name = Label("SkillDes/info" + k + "/name");
+            (look.infoText, look.infoId) = TextLook(look.info);
+            (look.nameText, look.nameId) = TextLook(look.name);
+            _slotLooks.Add(look);
+        }
+    }
+
+    static (string text, string id) TextLook(TextWidget? label)
+    {
+        if (label == null) return ("", "");
+        var localized = label.Object.Get<LocalizedText>();
+        return (label.Text, localized != null ? localized.TextId : "");
+    }
+
+    static void RestoreText(TextWidget? label, string text, string id)
+    {
+        if (label == null) return;
+        var localized = label.Object.Get<LocalizedText>();
+        if (localized != null && id.Length > 0) localized.TextId = id;
+        else label.Text = text;
+    }
+
+    // A hero's own text replaces the resource's, which must not come back with the next change of language.
+    static void SetSlotText(TextWidget? label, string text)
+    {
+        if (label == null) return;
+        var localized = label.Object.Get<LocalizedText>();
+        if (localized != null) localized.TextId = "";
+        label.Text = text;
+    }
+
+    void ShowSkills(SkinConfigItem item)
+    {
+        // The detail area serves every hero in turn: each slot goes back to the resource's look before the hero's
+        // skills fill theirs, so a hero with fewer skills keeps none of the one shown before (the Scout showed the
+        // Fletcher's two skills), and a slot no skill fills shows what the resource shows.
+        foreach (var look in _slotLooks)
+        {
+            if (look.icon == null) continue;
+            look.icon.SetActive(look.shown);
+            var sprite = look.icon.Get<SpriteWidget>();
+            if (sprite != null)
+            {
+                sprite.Sheet = look.sheet;
+                sprite.SpriteName = look.sprite;
+            }
+            RestoreText(look.info, look.infoText, look.infoId);
+            RestoreText(look.name, look.nameText, look.nameId);
         }
         int slot = 0;
         foreach (var entry in item.skills.Split(';'))
         {
             if (entry.Length == 0) continue;
             slot++;
+            if (slot > _slotLooks.Count) break;
             if (!CsvCells.TryWhole(entry.Trim(), out int id) || !skillConfigItem!.TryGetValue(id, out var skill)) continue;
-            string n = slot.ToString(CultureInfo.InvariantCulture);
             var (sprite, title, des) = SkillSlotLook(item, skill, slot);
-            var icon = Find("skillAndHp/skillicon" + n);
-            var iconSprite = icon != null ? icon.Get<SpriteWidget>() : null;
+            var look = _slotLooks[slot - 1];
+            var iconSprite = look.icon != null ? look.icon.Get<SpriteWidget>() : null;
             if (iconSprite != null) SetSkillIcon(iconSprite, sprite);
-            var info = Label("SkillDes/info" + n);
-            if (info != null) info.Text = Text(des);
-            var name = Label("SkillDes/info" + n + "/name");
-            if (name != null) name.Text = Text(title);
+            if (look.icon != null) look.icon.SetActive(true);
+            SetSlotText(look.info, Text(des));
+            SetSlotText(look.name, Text(title));
         }
     }
 

@@ -17,6 +17,9 @@ public static class HeroPanelTemplates
 
     static SpriteSheet? Portraits => Assets.Load<SpriteSheet>(ChooseHeroPanel.PortraitSheet);
 
+    /// <summary>The icon of the plain bow a hero without skills shows in its first skill slot (icon atlas).</summary>
+    public const string PlainBowIcon = "bow";
+
     static void BuildPanel(SceneObject root)
     {
         // Title ribbon with the purse on either side.
@@ -61,12 +64,15 @@ public static class HeroPanelTemplates
         heart.SetActive(false);
         var hp = UiLook.Label(UiLook.Child(stats, "hps", 0f, 60f), "", 30, 100, 12);
         hp.Alignment = TextAlignment.Left;
+        // The skill slots as a hero without skills shows them: its plain bow in the first, the others hidden (a
+        // socket with nothing in it reads as something missing). A hero's skills fill and show the slots it has.
         for (int i = 1; i <= 3; i++)
         {
-            var slot = UiLook.Child(stats, "skillicon_bg" + i, -90f + 90f * (i - 1), -30f);
-            // A muted socket: a hero without innate skills shows empty sockets, not buttons that seem to do something.
-            UiLook.Sprite(slot, UiLook.Common, "panel_inner", 76, 76, SpriteKind.Sliced, 2).Color = new Color(0.55f, 0.5f, 0.65f);
-            UiLook.Sprite(UiLook.Child(stats, "skillicon" + i, -90f + 90f * (i - 1), -30f), UiLook.Icons, "", 60, 60, SpriteKind.Simple, 3);
+            var icon = UiLook.Child(stats, "skillicon" + i, -90f + 90f * (i - 1), -30f);
+            UiLook.Sprite(icon, UiLook.Icons, i == 1 ? PlainBowIcon : "", 60, 60, SpriteKind.Simple, 3);
+            // A muted socket under the icon, shown and hidden with it.
+            UiLook.Sprite(UiLook.Child(icon, "socket"), UiLook.Common, "panel_inner", 76, 76, SpriteKind.Sliced, 2).Color = new Color(0.55f, 0.5f, 0.65f);
+            icon.SetActive(i == 1);
         }
 
         // The skill texts open over the stats when they are tapped: a framed card as wide as the stats, inside the
@@ -87,6 +93,10 @@ public static class HeroPanelTemplates
             title2.Color = new Color(1f, 0.82f, 0.35f);
             title2.Fit = TextFit.Shrink;
             title2.Height = 32f;
+            if (i > 1) continue;
+            // The first slot's texts as the plain bow describes itself, in the player's language.
+            info.Add<LocalizedText>().TextId = "skin_no_skill_des";
+            title2.Object.Add<LocalizedText>().TextId = "skin_no_skill_title";
         }
         des.SetActive(false);
 
