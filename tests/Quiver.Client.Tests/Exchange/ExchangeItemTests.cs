@@ -129,13 +129,16 @@ public class ExchangeItemTests
     }
 
     // The network records and the shop's cell name the result's members apart, and their eighth members differ: an
-    // unread one against the activity's new score. Either reply grants the exchange; only the cell's form sets the score.
+    // unread one against the activity's new score. Either reply grants the exchange; the records' form gives the score
+    // as the stock of the price prop (603 for row 21) in its inventory, and without that prop leaves the score as it was.
     [Theory]
     [InlineData("{\"code\":0,\"data\":{\"resultCode\":1,\"activityId\":3,\"exchangeId\":21,\"exchangedTimes\":3,"
-        + "\"gainedProps\":\"401:800\",\"propInventory\":\"401:1100,603:4\",\"state\":0,\"reserved\":7}}", 100)]
+        + "\"gainedProps\":\"401:800\",\"propInventory\":\"401:1100,603:4\",\"state\":0,\"reserved\":7}}", 4, 4)]
+    [InlineData("{\"code\":0,\"data\":{\"resultCode\":1,\"activityId\":3,\"exchangeId\":21,\"exchangedTimes\":3,"
+        + "\"gainedProps\":\"401:800\",\"propInventory\":\"401:1100\",\"state\":0,\"reserved\":7}}", 100, 0)]
     [InlineData("{\"code\":0,\"data\":{\"code\":1,\"activityId\":3,\"exchangeId\":21,\"exchangeCount\":3,"
-        + "\"rewardPropStr\":\"401:800\",\"propStr\":\"401:1100,603:4\",\"status\":0,\"activityScore\":60}}", 60)]
-    public void An_exchange_reply_in_either_subsystem_s_names_is_applied(string text, int score)
+        + "\"rewardPropStr\":\"401:800\",\"propStr\":\"401:1100,603:4\",\"status\":0,\"activityScore\":60}}", 60, 4)]
+    public void An_exchange_reply_in_either_subsystem_s_names_is_applied(string text, int score, int stock)
     {
         using var host = HeadlessHost.Start();
         var cell = Cell(host, 21, used: 2);
@@ -146,7 +149,7 @@ public class ExchangeItemTests
         Assert.Empty(TipsManager.ShownTips);
         Assert.Equal((3, 0), (cell.aaeItem.exchangedNum, cell.aaeItem.status));
         Assert.False(Can(cell));
-        Assert.Equal((1100, 4), (user.CoinNum, PropVarDataManger.Instance!.CountOf(603)));
+        Assert.Equal((1100, stock), (user.CoinNum, PropVarDataManger.Instance!.CountOf(603)));
         Assert.Equal(score, AllActivityVarSystem.GetAllActivityVarItemOfKey(3).score);
     }
 

@@ -204,9 +204,9 @@ public class ExchangeItem : Behaviour
         }
         aaeItem.status = data.status;
         aaeItem.exchangedNum = data.exchangeCount;
-        if (data.activityId is >= 1 and <= 3)
+        bool scored = data.activityId is >= 1 and <= 3;
+        if (scored)
         {
-            // A reply without the score (the network records' form carries an unread member in its place) leaves it.
             if (data.activityScore is int score) AllActivityVarSystem.GetAllActivityVarItemOfKey(data.activityId).score = score;
             var table = ExChangeShipDicDataManager.Instance;
             KxTK.TKEventOfValue(ClickEvent(data.activityId), table != null ? table.getExchangeEventContent(data.exchangeId) : "");
@@ -216,6 +216,12 @@ public class ExchangeItem : Behaviour
         List<PropAmount>? named = null;
         // An absent or empty text would empty the owned props: a reply that names none leaves them as they are.
         if (props != null && !string.IsNullOrEmpty(data.propStr)) named = props.InitDataFromHttp40(data.propStr);
+        // The network records' form carries no score (an unread member stands in its place), but the score is the
+        // price prop's stock, which its inventory gives: without it the shop kept showing, and taps checked, the score
+        // from before the exchange.
+        if (scored && data.activityScore == null && named != null && dicItem != null
+            && named.Find(p => p.propId == dicItem.needPropId) is { } price)
+            AllActivityVarSystem.GetAllActivityVarItemOfKey(data.activityId).score = price.propNum;
         Refresh(null);
         EventDispatch.instance.dispatchEvent(GameEventId.eEventActivityScore);
         var user = UserDataManager.Instance;
