@@ -263,12 +263,10 @@ public class RankedFlowTests
         using var host = HeadlessHost.Start();
         var proxy = Start(host);
         string players = "{\"userId\":10,\"" + member + "\":\"me\",\"skinId\":13},{\"userId\":21,\"" + member + "\":\"Ann\",\"skinId\":11}";
-        proxy.OnPollingStatus(Poll(0, players: players));
-        host.Step();
+        // The poll that opens a panel names the mates already, before the panel's first frame.
         proxy.OnPollingStatus(Poll(0, players: players));
         var ready = Panel<QualifyingReadyPanelComponent>(UIPanelId.UI_QualifyingReady);
         Assert.Equal("Ann", ready._playerIcoList[1]._name!.Text);
-        proxy.OnPollingStatus(Poll(2, players: players));
         host.Step();
         proxy.OnPollingStatus(Poll(2, players: players));
         var select = Panel<QualifyingSelectPanelComponent>(UIPanelId.UI_QualifyingSelect);

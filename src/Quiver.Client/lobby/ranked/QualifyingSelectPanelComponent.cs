@@ -42,7 +42,7 @@ public class QualifyingSelectPanelComponent : Behaviour, IBackKeyHandler
 
     protected override void OnFirstFrame()
     {
-        foreach (var row in ConditionManager.getSkinConfigItem()) skinRowsById[row.id] = row;
+        FillSkinRows();
         var net = RankedTeamNet.getRankedTeamNet();
         RankedListeners.Add(net.getRankedTeamCallback(), net.setRankedTeamCallback, _onCancel ??= onCancelMatchReply);
         selectData = new RankedSelectData();
@@ -58,6 +58,14 @@ public class QualifyingSelectPanelComponent : Behaviour, IBackKeyHandler
             RankedListeners.Remove(net.getRankedTeamCallback(), net.setRankedTeamCallback, _onCancel);
         }
         selectData = null;
+    }
+
+    // The poll that opens the panel fills its slots in the same frame, before its first frame: without the rows
+    // then, that poll showed no other player.
+    void FillSkinRows()
+    {
+        if (skinRowsById.Count > 0) return;
+        foreach (var row in ConditionManager.getSkinConfigItem()) skinRowsById[row.id] = row;
     }
 
     void buildHeroCells()
@@ -160,6 +168,7 @@ public class QualifyingSelectPanelComponent : Behaviour, IBackKeyHandler
     public void RefreshPlayerIcon(List<RankedPlayerInfo>? players)
     {
         players ??= new List<RankedPlayerInfo>();
+        FillSkinRows();
         var user = UserDataManager.Instance;
         for (int i = 0; i < _playerIconList.Count; i++)
         {
