@@ -47,6 +47,7 @@ public static class ClientWorld
     static Action[] Resets() =>
     [
         GameScreen.ResetWorld,
+        PlayerPanelRequests.ResetWorld,
         SceneLightmaps.ResetWorld,
         EventDispatch.ResetWorld,
         BattleConstants.ResetWorld,

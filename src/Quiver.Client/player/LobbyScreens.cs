@@ -13,6 +13,12 @@ public interface ILobbyScreens
     /// <summary>Whether the start panel (the lobby) is the panel on top.</summary>
     bool LobbyOnTop { get; }
 
+    /// <summary>
+    /// Whether a pop-up of the client's own may open: the lobby is on top and no panel the player pressed an entry
+    /// for is still waiting for its reply.
+    /// </summary>
+    bool LobbyFreeForPopUp { get; }
+
     /// <summary>The channel number the notices and holiday requests carry.</summary>
     int ChannelId { get; }
 
@@ -61,6 +67,7 @@ public static class LobbyScreens
     {
         public void ShowTip(string text) { }
         public bool LobbyOnTop => false;
+        public bool LobbyFreeForPopUp => false;
         public int ChannelId => 0;
         public void OpenSevenLoginActivity() { }
         public void OpenActivityPanel() { }

@@ -169,7 +169,7 @@ public partial class UserDataManager
     /// <summary>Applies the points and opens the activity panel, only while the lobby is on top; a reply that does not read changes nothing.</summary>
     public void ShowActivityPanelLogic(HttpResponse r)
     {
-        if (r == null || !LobbyScreens.Current.LobbyOnTop) return;
+        if (r == null || !LobbyScreens.Current.LobbyFreeForPopUp) return;
         if (!r.isSuccess || string.IsNullOrEmpty(r.text)) return;
         var scores = ActivityPointsReply.ScoresOf(r);
         if (scores == null) return;

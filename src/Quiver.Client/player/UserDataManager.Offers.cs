@@ -44,7 +44,7 @@ public partial class UserDataManager
         if (isNewPlayer || FlagMarkStore.sevenLoginRequested) return;
         // Every sync ends here, also one a match or the tutorial started: the chain's pop-ups are the lobby's, and
         // over anything else the card would open on the running match; a later sync over the lobby offers them.
-        if (!LobbyScreens.Current.LobbyOnTop) return;
+        if (!LobbyScreens.Current.LobbyFreeForPopUp) return;
         if (BothNoNeedForce())
         {
             if (CanAcceptGift()) { GetSevenLoginActivityData(); return; }
@@ -121,7 +121,7 @@ public partial class UserDataManager
 
     void onFirstChargeReply(HttpResponse r, string entryKey)
     {
-        if (!LobbyScreens.Current.LobbyOnTop) return;
+        if (!LobbyScreens.Current.LobbyFreeForPopUp) return;
         NetManager.ReportReply(r, HttpReportId.HttpTaskType_FirstCharge, HttpTaskType.HttpTaskType_FirstCharge);
         if (!r.isSuccess || string.IsNullOrEmpty(r.text)) return;
         if (!Json.TryRead<FirstChargeReply>(r.text, out var reply) || reply == null || reply.code != 0) return;
@@ -139,7 +139,7 @@ public partial class UserDataManager
 
     void onNewCardReply(HttpResponse r, string entryKey)
     {
-        if (!LobbyScreens.Current.LobbyOnTop) return;
+        if (!LobbyScreens.Current.LobbyFreeForPopUp) return;
         var card = CardOfReply(r);
         if (card != null) newPlayerCardDataConfig = card;
         Raise(GameEventId.eEventNewPlayerCardBtnUpdate);

@@ -391,7 +391,7 @@ public partial class UserDataManager
             {
                 setIsFirstGame();
                 // The day's seven-day panel opens over the lobby only, not over a match whose sync this is.
-                if (CanAcceptGift() && !isNewPlayer && isCurDayFirstInGame() && LobbyScreens.Current.LobbyOnTop)
+                if (CanAcceptGift() && !isNewPlayer && isCurDayFirstInGame() && LobbyScreens.Current.LobbyFreeForPopUp)
                 {
                     GetSevenLoginActivityData();
                     FlagMarkStore.sevenLoginRequested = true;

@@ -179,4 +179,40 @@ public class LobbyEntriesTests
         Assert.Equal(before ? "testing" : "dont test", text.Text);
         Assert.Equal(before ? "voice" : "mute", button.NormalSprite);
     }
+    // The login chain's pop-ups are the client's own: while the first-purchase entry waits for its reply, the
+    // chain's new-player card (the skin trial card) must not open in its place, whatever the reply then says.
+    [Theory]
+    [InlineData("{\"code\":0,\"data\":{\"skinId\":137,\"diamond\":300}}", UIPanelId.UI_FirstCharge)]
+    [InlineData("<html>busy</html>", UIPanelId.UI_Start)]   // a failed request
+    public async Task A_pop_up_of_the_login_chain_opens_neither_over_nor_instead_of_the_entry_the_player_pressed(string reply, UIPanelId shown)
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        using var answer = new ManualResetEventSlim();
+        server.Reply(62, _ => { answer.Wait(TimeSpan.FromSeconds(10)); return reply; });
+        using var host = HeadlessHost.Start().AllowErrors();
+        try
+        {
+            var user = PlayerRig.Start(host, server.BaseUrl);
+            var login = Open(host);
+            // Every offer the chain forces is the card, opened at once; the card is open.
+            StoredSettings.WriteInt(UserDataManager.FOUI_FIRST_PAY_NUM, 5);
+            const string card = "{\"code\":0,\"data\":{\"buyFlag\":0,\"cardState\":1}}";
+            login.onClickFirstChargeBtn();
+            PlayerRig.Until(host, () => server.Requests.Any(r => r.Key == 62));
+            for (int i = 0; i < 24; i++) user.GetNewPlayerCardData(new HttpResponse { isSuccess = true, statusCode = 200, text = card });
+            Assert.Equal(UIPanelId.UI_Start, UIPanelManager.getTopPanelId());
+            answer.Set();
+            PlayerRig.Until(host, () => NetManager.Instance!.httpRequestTime.Count == 0);
+            host.Step();
+            Assert.Equal(shown, UIPanelManager.getTopPanelId());
+            Assert.False(UIPanelManager.isOpen(UIPanelId.UI_NewPlayerPanel));
+            // With the reply in, the chain is the lobby's again.
+            UIPanelManager.popPanel();
+            if (shown == UIPanelId.UI_Start) UIPanelManager.openPanel(UIPanelId.UI_Start);
+            for (int i = 0; i < 24 && !UIPanelManager.isOpen(UIPanelId.UI_NewPlayerPanel); i++)
+                user.GetNewPlayerCardData(new HttpResponse { isSuccess = true, statusCode = 200, text = card });
+            Assert.True(UIPanelManager.isOpen(UIPanelId.UI_NewPlayerPanel));
+        }
+        finally { PlayerRig.End(); }
+    }
 }

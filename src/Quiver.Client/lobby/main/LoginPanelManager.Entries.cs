@@ -18,8 +18,6 @@ namespace Quiver.Client.Lobby.Main;
 /// </summary>
 public partial class LoginPanelManager
 {
-    HttpCallback? _onFirstChargeReply;
-
     static bool SyncFinished()
     {
         var user = UserDataManager.Instance;
@@ -34,10 +32,11 @@ public partial class LoginPanelManager
         return false;
     }
 
+    // An entry's request for its panel: the client's own pop-ups wait until its reply is handled.
     static void Send(HttpTaskType type, JsonBuilder content, HttpCallback callback)
     {
         var net = NetManager.Instance;
-        if (net != null) net.call(type, content, "", callback);
+        if (net != null) net.call(type, content, "", PlayerPanelRequests.Asked(callback));
     }
 
     public void OnClickEmail(SceneObject? clicked)
@@ -115,8 +114,8 @@ public partial class LoginPanelManager
         }
         var user = UserDataManager.Instance;
         var net = NetManager.Instance;
-        _onFirstChargeReply ??= onFirstChargeReply;
-        if (net != null) net.call(HttpTaskType.HttpTaskType_FirstCharge, new LoginRequestRecord { userId = user != null ? user.UserId : 0 }, _onFirstChargeReply);
+        if (net != null)
+            net.call(HttpTaskType.HttpTaskType_FirstCharge, new LoginRequestRecord { userId = user != null ? user.UserId : 0 }, PlayerPanelRequests.Asked(onFirstChargeReply));
     }
 
     public void onFirstChargeReply(HttpResponse response)

@@ -15,6 +15,8 @@ public sealed class StoreLobbyScreens : ILobbyScreens
 
     public bool LobbyOnTop => UIPanelManager.getTopPanelId() == UIPanelId.UI_Start;
 
+    public bool LobbyFreeForPopUp => LobbyOnTop && !PlayerPanelRequests.Waiting;
+
     public int ChannelId => NoticeManager.channelIdOfName();
 
     public void OpenSevenLoginActivity() => UIPanelManager.openPanel(UIPanelId.UI_SevenLoginActivity);
