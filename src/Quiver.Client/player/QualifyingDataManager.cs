@@ -139,7 +139,7 @@ public static class QualifyingDataManager
     /// </summary>
     public static void ParseQualifyingRewardData(string? text)
     {
-        if (string.IsNullOrEmpty(text) || !Json.TryRead<List<RankedRewardGroupJson>>(text, out var groups) || groups == null)
+        if (string.IsNullOrEmpty(text) || !Json.TryRead<List<QualifyingRewardGroup>>(text, out var groups) || groups == null)
         {
             GlobalConfig.logWarning("ranked reward table does not read; the previous one stays");
             return;

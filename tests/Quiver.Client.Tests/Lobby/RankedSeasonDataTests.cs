@@ -43,16 +43,26 @@ public class RankedSeasonDataTests
         Assert.Same(before, QualifyingDataManager.StaticRankData);
     }
 
-    [Fact]
-    public void Each_reward_table_replaces_the_last_and_a_bad_item_is_skipped()
+    // The season reward table as each server writes it: in the network client's records' words (the group's
+    // "id", the reward's "kind") or the reward information's ("number", "type"); the three values are named only by
+    // the reward information.
+    [Theory]
+    [InlineData("id", "kind")]
+    [InlineData("number", "type")]
+    public void Each_reward_table_replaces_the_last_and_a_bad_item_is_skipped(string group, string kind)
     {
         using var host = HeadlessHost.Start();
-        QualifyingDataManager.ParseQualifyingRewardData("[{\"id\":1,\"rewards\":[{\"kind\":\"1\",\"coin\":\"300\",\"diamond\":\"\",\"skins\":\"\"},{\"kind\":\"3\",\"coin\":\"\",\"diamond\":\"\",\"skins\":\"101|102\"}]}]");
-        Assert.Equal(new[] { (RankedRewardType.COIN, 300), (RankedRewardType.SKIN, 0) }, QualifyingDataManager.StaticRewardInfo.Select(r => (r.type, r.count)));
+        string Reward(string type, string coins, string diamonds, string skins) =>
+            "{\"" + kind + "\":\"" + type + "\",\"coinCount\":\"" + coins + "\",\"diamondCount\":\"" + diamonds + "\",\"skinId\":\"" + skins + "\"}";
+        string Table(int number, params string[] rewards) => "[{\"" + group + "\":" + number + ",\"rewards\":[" + string.Join(",", rewards) + "]}]";
+        QualifyingDataManager.ParseQualifyingRewardData(Table(1, Reward("1", "300", "", ""), Reward("3", "", "", "101|102"), Reward("2", "", "40", "")));
+        Assert.Equal(new[] { (RankedRewardType.COIN, 300), (RankedRewardType.SKIN, 0), (RankedRewardType.DIAMOND, 40) },
+            QualifyingDataManager.StaticRewardInfo.Select(r => (r.type, r.count)));
         Assert.Equal(new[] { 101, 102 }, QualifyingDataManager.StaticRewardInfo[1].skinIds);
 
-        QualifyingDataManager.ParseQualifyingRewardData("[{\"id\":2,\"rewards\":[{\"kind\":\"2\",\"coin\":\"\",\"diamond\":\"lots\",\"skins\":\"\"},{\"kind\":\"2\",\"coin\":\"\",\"diamond\":\"20\",\"skins\":\"\"}]}]");
-        Assert.Equal(new[] { (RankedRewardType.DIAMOND, 20) }, QualifyingDataManager.StaticRewardInfo.Select(r => (r.type, r.count)));
+        QualifyingDataManager.ParseQualifyingRewardData(Table(2, Reward("2", "", "lots", ""), Reward("3", "", "", "203")));
+        Assert.Equal(new[] { (RankedRewardType.SKIN, 0) }, QualifyingDataManager.StaticRewardInfo.Select(r => (r.type, r.count)));
+        Assert.Equal(new[] { 203 }, QualifyingDataManager.StaticRewardInfo[0].skinIds);
 
         QualifyingDataManager.ParseQualifyingRewardData("{not json");
         Assert.Single(QualifyingDataManager.StaticRewardInfo);

@@ -69,7 +69,7 @@ public class EventRecordTests
         Assert.Equal(("", ""), (jump.buttonTextForLabel(), jump.textForLabel()));
         Assert.False(jump.openLink());
 
-        Assert.True(Json.TryRead<RankedRewardItemJson>("{\"kind\":\"3\",\"skins\":null}", out var reward));
+        Assert.True(Json.TryRead<QualifyingRewardItem>("{\"kind\":\"3\",\"skinId\":null}", out var reward));
         Assert.False(reward!.TryToReward(out _)); // a skin reward without skins is skipped
     }
 

@@ -56,7 +56,7 @@ public class LobbyRecordTests
     [InlineData("3", "", "", "5|x", false, 0, 0, new int[0])]
     public void Ranked_rewards_by_type_and_a_bad_cell_skips_the_item(string kind, string coin, string diamond, string skins, bool read, int type, int count, int[] ids)
     {
-        bool ok = new RankedRewardItemJson { kind = kind, coin = coin, diamond = diamond, skins = skins }.TryToReward(out var reward);
+        bool ok = new QualifyingRewardItem { kind = kind, coinCount = coin, diamondCount = diamond, skinId = skins }.TryToReward(out var reward);
         Assert.Equal(read, ok);
         if (!ok) return;
         Assert.Equal((type, count), ((int)reward.type, reward.count));
