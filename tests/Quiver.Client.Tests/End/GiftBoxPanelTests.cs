@@ -84,6 +84,22 @@ public class GiftBoxPanelTests
         Assert.True(panel.returnButton.Active);
     }
 
+    // The placeholder video pays the box its multiple when it ends.
+    [Fact]
+    public void A_watched_video_multiplies_the_box_s_coins()
+    {
+        using var host = HeadlessHost.Start();
+        var panel = Box(host, 0, 1000);
+        new SceneObject("device").Add<Quiver.Client.Platform.DeviceListener>();
+        Quiver.Client.Platform.AdsManager.curVideoChannel = Quiver.Client.Platform.AdsManager.AdChannelId.ID_MediationVideo;
+        host.StepSeconds(0.55f);
+        int coins = panel.rewardCoins;
+        host.Click(panel.mVedioBtn!);
+        host.StepSeconds(Quiver.Client.Platform.AdMediation.VideoSeconds + 0.5f);
+        Assert.True(panel.videoWatched);
+        Assert.Equal(coins * GiftBoxPanelManager.videoCoinMultiple(), panel.rewardCoins);
+    }
+
     [Theory]
     [InlineData(false, "jiangli1")]
     [InlineData(true, "jiangli2")]

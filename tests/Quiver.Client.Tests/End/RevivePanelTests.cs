@@ -324,10 +324,9 @@ public class RevivePanelTests
         Assert.Empty(GameOverController.GameOvers);
     }
 
-    // A video that fails gives the offer its count back (it stood still only while the video played): the player
-    // can still pay otherwise or decline, and the count's end ends the match.
+    // A video that fails leaves the offer open with its count stopped; a watched one after it still revives.
     [Fact]
-    public void A_failed_video_gives_the_offer_its_count_back()
+    public void A_failed_video_leaves_the_offer_open_with_a_frozen_count()
     {
         using var host = HeadlessHost.Start();
         var panel = Offer(host);
@@ -335,12 +334,15 @@ public class RevivePanelTests
         panel.OnVideoAdComplete(false);
         int left = panel.countDownTime;
         GameOverController.GameOvers.Clear();
-        host.StepSeconds(0.5f);
-        Assert.True(panel.countDownTime < left);
+        host.StepSeconds(12f);
+        Assert.Equal(left, panel.countDownTime);
         Assert.True(panel.IsAlive);
         Assert.Empty(GameOverController.GameOvers);
-        host.StepSeconds(12f);
-        Assert.Equal(new[] { GameOverKind.GameOver }, GameOverController.GameOvers);
+        panel.OnVideoAdComplete(true);
+        host.Step();
+        Assert.False(panel.IsAlive);
+        Assert.Empty(GameOverController.GameOvers);
+        Assert.Equal(1, TempNetData.Instance!.ReliveTimes);
     }
 
     [Fact]

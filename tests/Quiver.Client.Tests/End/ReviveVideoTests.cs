@@ -24,8 +24,13 @@ public class ReviveVideoTests
         return panel;
     }
 
-    [Fact]
-    public void The_video_plays_to_its_end_with_the_countdown_paused_and_revives_whatever_else_is_pressed_meanwhile()
+    // The video pays the offer that asked for it, not whichever panel is on top when it ends: a panel a reply opens
+    // over the offer meanwhile (a notice) kept the revive from it, the offer's countdown came back and the match
+    // ended on the game over.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_video_plays_to_its_end_with_the_countdown_paused_and_revives_whatever_else_is_pressed_or_opened_meanwhile(bool panelOver)
     {
         using var host = HeadlessHost.Start();
         var panel = FallToTheOffer(host);
@@ -37,6 +42,7 @@ public class ReviveVideoTests
         host.StepSeconds(1f);
         host.TapKey(Key.Escape);            // the video takes the back key
         host.Click(panel.m_btnFreeRelive!); // and the clicks: it covers the offer
+        if (panelOver) UIPanelManager.openPanel(UIPanelId.UI_NoticePanel);
         host.StepSeconds(1f);
         Assert.Equal(left, panel.countDownTime);
         Assert.True(panel.IsAlive);
@@ -45,17 +51,18 @@ public class ReviveVideoTests
         Assert.False(AdMediation.isPlaying);
         Assert.False(panel.IsAlive);
         Assert.False(UIPanelManager.isOpen(UIPanelId.UI_RelivePanel));
+        host.StepSeconds(10f);
         var hero = GameValues.Instance!.player;
         Assert.True(hero != null && hero.IsAlive && !ReferenceEquals(hero, fallen), "the video did not bring the hero back");
         Assert.DoesNotContain(GameOverKind.GameOver, GameOverController.GameOvers);
     }
 
-    // A video that cannot start (none is ready) must not leave the offer frozen: its countdown goes on, a second
-    // press tries again, and Escape declines as before.
+    // A video that cannot start (none is ready) leaves the offer open with its countdown stopped: the count does not
+    // run out under the player, who can still decline it (Escape, the close button).
     [Theory]
-    [InlineData(false)]
     [InlineData(true)]
-    public void A_video_that_cannot_play_gives_the_countdown_back_and_the_offer_still_ends(bool escape)
+    [InlineData(false)]
+    public void A_video_that_cannot_play_leaves_the_offer_open_with_its_countdown_stopped(bool escape)
     {
         using var host = HeadlessHost.Start();
         var panel = FallToTheOffer(host);
@@ -64,14 +71,14 @@ public class ReviveVideoTests
         host.Step();
         Assert.False(AdMediation.isPlaying);
         int left = panel.countDownTime;
-        host.StepSeconds(0.5f);
-        Assert.True(panel.countDownTime < left, "the countdown stood still");
-        host.Click(panel.m_btnFreeRelive!);
-        host.StepSeconds(0.5f);
-        Assert.True(panel.countDownTime < left - 5, "a second press froze it");
+        host.StepSeconds(12f);
+        Assert.Equal(left, panel.countDownTime);
+        Assert.True(UIPanelManager.isOpen(UIPanelId.UI_RelivePanel));
+        Assert.DoesNotContain(GameOverKind.GameOver, GameOverController.GameOvers);
 
-        if (escape) { host.TapKey(Key.Escape); host.Step(); }
-        else host.StepSeconds(panel.countDownTime / 10f + 0.5f);
+        if (escape) host.TapKey(Key.Escape);
+        else host.Click(panel.returnButton!);
+        host.Step();
         Assert.False(UIPanelManager.isOpen(UIPanelId.UI_RelivePanel));
         Assert.Contains(GameOverKind.GameOver, GameOverController.GameOvers);
     }

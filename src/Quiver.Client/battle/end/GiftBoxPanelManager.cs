@@ -245,7 +245,8 @@ public class GiftBoxPanelManager : Behaviour
             showReturnButton();
             return;
         }
-        if (!AdsManager.showLoginVideo(done => { if (done) OnVideoAdComplete(); })) return;
+        // The box is paid as the panel on top when the video ends (the video covers it).
+        if (!AdsManager.showLoginVideo(true)) return;
         ShowAdRewardUi(false);
         Show(bestScoreNode, false);
     }

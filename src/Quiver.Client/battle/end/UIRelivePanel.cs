@@ -311,43 +311,26 @@ public class UIRelivePanel : Behaviour
         if (relive()) UIPanelManager.popAllPanels();
     }
 
-    /// <summary>A rewarded video was asked for and has not paid this offer yet.</summary>
-    bool _awaitingVideo;
-
+    // The countdown stops while the video plays and stays stopped whatever the video does: a watched one revives,
+    // a failed or closed one leaves the offer open for the player to decline, pay otherwise or try the video again.
     public void onClickAdVideBtn()
     {
         StopCountDown();
-        _awaitingVideo = true;
         if (!AdsManager.showLoginVideo(OnVideoAdComplete)) GlobalConfig.log("no rewarded video to play");
     }
 
-    // The countdown waits only while the video plays: a video that could not start, or one that ended without paying
-    // this offer, gives it back (the offer would otherwise stand frozen until declined).
-    protected override void OnFrame()
-    {
-        if (!_awaitingVideo || AdMediation.isPlaying) return;
-        GlobalConfig.log("the revive video did not pay the offer: its countdown goes on");
-        VideoUnpaid();
-    }
-
-    void VideoUnpaid()
-    {
-        _awaitingVideo = false;
-        AdsManager.dropReliveVideo(OnVideoAdComplete);
-        StartCountDown();
-    }
-
-    /// <summary>A watched video revives; a failed one gives the offer its countdown back.</summary>
+    /// <summary>A watched video revives; a failed one changes nothing.</summary>
     public void OnVideoAdComplete(bool success)
     {
-        if (_withdrawn) return;
-        if (!success) { VideoUnpaid(); return; }
-        _awaitingVideo = false;
+        if (_withdrawn || !success) return;
         var temp = Temp;
         if (temp != null) temp.addReviveTime();
         UIPanelManager.popAllPanels();
         relive();
     }
+
+    // A video still owed to a closed offer pays nobody.
+    protected override void OnDestroyed() => AdsManager.dropReliveVideo(OnVideoAdComplete);
 
     public void onClickCloseBtn()
     {
@@ -376,11 +359,7 @@ public class UIRelivePanel : Behaviour
             if (offer == null || offer._withdrawn) continue;
             GlobalConfig.log("the revive offer is withdrawn: the battle server closed the match");
             offer._withdrawn = true;
-            if (offer._awaitingVideo)
-            {
-                offer._awaitingVideo = false;
-                AdsManager.dropReliveVideo(offer.OnVideoAdComplete);
-            }
+            AdsManager.dropReliveVideo(offer.OnVideoAdComplete);
             offer.StopCountDown();
             settleScore();
             UIPanelManager.closePanel(id);

@@ -14,6 +14,8 @@ public sealed class LobbyScreenLinks : IScreenLinks
 
     public bool PayRewardedVideo()
     {
+        // The revive offer's video pays that offer, also when a panel has opened over it while the video played.
+        if (AdsManager.revivePaymentOwed && PayReviveVideo(out bool counted)) return counted;
         var top = UIPanelManager.getTopPanelId();
         switch (top)
         {
@@ -34,18 +36,6 @@ public sealed class LobbyScreenLinks : IScreenLinks
                     }
                     return true;
                 }
-            case UIPanelId.UI_RelivePanel:
-                if (UIPanelManager.findOpenPanel(top) != null)
-                {
-                    KxTK.TKEventOfValue("TKE_AD_VIDEO_OVER_RELIVE", BattleLinks.Current.Mode?.ToString() ?? "");
-                    AdsManager.PayRevive();
-                }
-                return true;
-            case UIPanelId.UI_RelivePanel2:
-                // The coin form of the revive offer plays the same video in its video layout: the offer that
-                // asked for it is paid (it has no analytics event of its own and is not counted).
-                if (UIPanelManager.findOpenPanel(top) != null) AdsManager.PayRevive();
-                return false;
             case UIPanelId.UI_TeamSelectTips:
                 {
                     var tips = UIPanelManager.FindOpen<TeamTipsSelected>(top);
@@ -68,6 +58,28 @@ public sealed class LobbyScreenLinks : IScreenLinks
             default:
                 return false;
         }
+    }
+
+    /// <summary>Pays the open revive offer that asked for the video; false when no offer is open (the payout is dropped).</summary>
+    static bool PayReviveVideo(out bool counted)
+    {
+        counted = false;
+        if (UIPanelManager.findOpenPanel(UIPanelId.UI_RelivePanel) != null)
+        {
+            KxTK.TKEventOfValue("TKE_AD_VIDEO_OVER_RELIVE", BattleLinks.Current.Mode?.ToString() ?? "");
+            AdsManager.PayRevive();
+            counted = true;
+            return true;
+        }
+        // The coin form of the revive offer plays the same video in its video layout: the offer that asked for it
+        // is paid (it has no analytics event of its own and is not counted).
+        if (UIPanelManager.findOpenPanel(UIPanelId.UI_RelivePanel2) != null)
+        {
+            AdsManager.PayRevive();
+            return true;
+        }
+        AdsManager.dropRevivePayment();
+        return false;
     }
 
     public void RefreshFreeAdPanel()

@@ -239,6 +239,13 @@ public class AdsManager : Singleton<AdsManager>
 
     public static bool showLoginVideo(bool flag)
     {
+        // Another page's video: a revive payout still owed is no longer this video's.
+        s_reliveCallback = null;
+        return ShowVideo(flag);
+    }
+
+    static bool ShowVideo(bool flag)
+    {
         if (ChannelHelper.isOppoChannel() || ChannelHelper.isYingyongbaoChannel() || ChannelHelper.isSisanjjChannel())
         {
             AndroidNativeUtils.VedioAdShow((int)AdSceneType.SENCE_LOGIN_VIDEO);
@@ -247,14 +254,23 @@ public class AdsManager : Singleton<AdsManager>
         return AdChannelRouter.showVideoOnChannel(AdSceneType.SENCE_LOGIN_VIDEO, curVideoChannel, flag);
     }
 
-    /// <summary>The revive panel's form: shows the video and pays the panel through <paramref name="completed"/> when it ends.</summary>
+    /// <summary>
+    /// The revive panel's form: shows the video and pays the panel through <paramref name="completed"/> when it ends,
+    /// whatever panel has opened over it meanwhile.
+    /// </summary>
     public static bool showLoginVideo(Action<bool> completed)
     {
         s_reliveCallback = completed;
-        bool shown = showLoginVideo(true);
+        bool shown = ShowVideo(true);
         if (!shown) s_reliveCallback = null;
         return shown;
     }
+
+    /// <summary>A revive offer waits for the video it asked for to pay it.</summary>
+    public static bool revivePaymentOwed => s_reliveCallback != null;
+
+    /// <summary>Forgets the revive payout owed, whoever asked for it.</summary>
+    public static void dropRevivePayment() => s_reliveCallback = null;
 
     /// <summary>Forgets the revive panel's payout asked for with <paramref name="completed"/>: its video will not pay it.</summary>
     public static void dropReliveVideo(Action<bool> completed)
