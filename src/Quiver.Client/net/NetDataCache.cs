@@ -25,7 +25,21 @@ public sealed class NetDataCache
     public const int MaxQueued = 256;
     int droppedSinceTake;
 
-    public void clearNetData() { lock (cacheLock) netDataQueue.Clear(); }
+    /// <summary>
+    /// Empties the queue, dropping what it holds. The frames dropped since the last take go with it: they are said
+    /// now, so a later match's first take does not report them as its own.
+    /// </summary>
+    public void clearNetData()
+    {
+        int dropped;
+        lock (cacheLock)
+        {
+            netDataQueue.Clear();
+            dropped = droppedSinceTake;
+            droppedSinceTake = 0;
+        }
+        ReportDropped(dropped);
+    }
 
     public bool InsertNetData(BattleSnapshot snapshot)
     {
@@ -55,6 +69,12 @@ public sealed class NetDataCache
             dropped = droppedSinceTake;
             droppedSinceTake = 0;
         }
+        ReportDropped(dropped);
+    }
+
+    // Outside the lock: the cache calls nothing outside while it holds it.
+    static void ReportDropped(int dropped)
+    {
         if (dropped > 0)
             Log.Warn(dropped.ToString(CultureInfo.InvariantCulture) + " battle frames dropped, the oldest first: more than "
                 + MaxQueued.ToString(CultureInfo.InvariantCulture) + " waited for the main thread");

@@ -168,4 +168,27 @@ public class NetDataCacheTests
         Assert.Equal(frames.Skip(44), into);
         Assert.Equal("44 battle frames dropped", Assert.Single(warnings)[..24]);
     }
+
+    // A clear hands the frames over no more (a new connection, the dead countdown's end): the drops before it are said
+    // then, and the next match's first take says nothing of them.
+    [Fact]
+    public void A_clear_says_the_drops_before_it_and_the_next_take_starts_from_none()
+    {
+        using var host = HeadlessHost.Start();
+        var cache = new NetDataCache();
+        var cleared = host.WarningsDuring(() =>
+        {
+            for (int i = 0; i < NetDataCache.MaxQueued + 7; i++) cache.InsertNetData(new BattleSnapshot());
+            cache.clearNetData();
+        });
+        Assert.Equal("7 battle frames dropped", Assert.Single(cleared)[..23]);
+        var next = new List<BattleSnapshot>();
+        var taken = host.WarningsDuring(() =>
+        {
+            cache.InsertNetData(new BattleSnapshot());
+            cache.GetNetData(next);
+        });
+        Assert.Single(next);
+        Assert.Empty(taken);
+    }
 }
