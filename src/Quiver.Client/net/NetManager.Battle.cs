@@ -291,7 +291,9 @@ public sealed partial class NetManager : NetTaskListener
         // as it would have with the connection open, instead of taking the lost-connection road.
         if (NetBattleLinks.Current.EndOnClose())
         {
-            lock (s_lockLost) m_bConnectionLost = false;
+            // The match is over as surely as by the lost-connection road: its connection is left closed the same way,
+            // or the next match would take this one's open flag for its own socket and make its heroes at once.
+            forgetClosedConnection();
             return true;
         }
         var mode = ModeTypes.Current();
@@ -406,6 +408,12 @@ public sealed partial class NetManager : NetTaskListener
         if (temp != null) temp.receiveNetDataTime = 0;
         quitTaskLoop(WsTaskName);
         NetBattleLinks.Current.ShowSticks(false);
+        forgetClosedConnection();
+    }
+
+    /// <summary>A closed connection whose match has ended: neither open nor waiting to be handled as lost.</summary>
+    void forgetClosedConnection()
+    {
         lock (s_lockOpen) m_bWsOpened = false;
         lock (s_lockLost) m_bConnectionLost = false;
     }

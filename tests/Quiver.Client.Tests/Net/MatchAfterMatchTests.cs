@@ -1,0 +1,90 @@
+using Quiver.Client.Battle.End;
+using Quiver.Client.Battle.Match;
+using Quiver.Client.Config;
+using Quiver.Client.Core;
+using Quiver.Client.Lobby.Main;
+using Quiver.Client.Net;
+using Quiver.Client.Tests.End;
+using Quiver.Client.Ui;
+using Quiver.Engine;
+
+namespace Quiver.Client.Tests.Net;
+
+/// <summary>
+/// A match ended one way or another, then the next online match from the same lobby, against the loopback server:
+/// nothing of the first match's connection carries over into the second.
+/// </summary>
+[Collection("engine")]
+public class MatchAfterMatchTests
+{
+    static readonly TimeSpan Cap = TimeSpan.FromSeconds(10);
+
+    /// <summary>The lobby's start button pressed again, for a match whose socket the server holds unanswered.</summary>
+    static void StartNextHeld(HeadlessHost host, LoopbackGameServer server)
+    {
+        server.SocketPath = null;
+        server.HoldHandshake = true;
+        int pairings = server.Requests.Count(r => r.Key == 12);
+        var lobby = UIPanelManager.findOpenPanel(UIPanelId.UI_Start)!.Get<LoginPanelManager>()!;
+        lobby.startOnlineGame();
+        Assert.True(host.StepUntilReal(() => server.Requests.Count(r => r.Key == 12) > pairings && server.SocketPath != null, Cap), "the next match did not pair and connect");
+    }
+
+    public enum End { ClockRunOut, TeamBattleEndFlag }
+
+    // The server closes a timed match at its end and the match ends on its result (its clock ran out, or a team
+    // battle had taken the server's end flag), the close reaching the client before anything of its own.
+    [Theory]
+    [InlineData(End.ClockRunOut, ModeType.eOneLimited, UIPanelId.UI_SingleLimitedResultView)]
+    [InlineData(End.TeamBattleEndFlag, ModeType.eTeamLimited, UIPanelId.UI_RoomOver)]
+    public async Task After_a_match_the_server_closed_at_its_end_the_next_match_waits_for_its_own_socket(End end, ModeType mode, UIPanelId result)
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        using var host = HeadlessHost.Start().AllowErrors();
+        try
+        {
+            LeaveMatchTests.PlayFromTheLobby(host, server, mode, roomOpenTime: end == End.ClockRunOut ? 3 : null);
+            var net = NetManager.Instance!;
+            if (end == End.ClockRunOut)
+            {
+                // The server's frames while the match runs carry its end flag at 2; its clock runs out, and it closes.
+                server.SendFrame([.. LeaveMatchTests.Frame(mode, end: false), 0x74, 0x6D, 2]);
+                Assert.True(host.StepUntilReal(() => NetDataCache.Instance.getTimeTriaEnd() == 2, Cap));
+                var clock = SceneRegistry.getUITimeController()!;
+                Assert.True(host.StepUntilReal(() => clock.Ended, Cap));
+            }
+            else
+            {
+                GameValues.Instance!.TeamBattle = true;
+                server.SendFrame(LeaveMatchTests.Frame(mode, end: true));
+                Assert.True(host.StepUntilReal(() => NetDataCache.Instance.getTimeTriaEnd() == 2, Cap));
+            }
+            server.CloseSocketNow = true;
+            Assert.True(host.StepUntilReal(() => UIPanelManager.getTopPanelId() == result, Cap), $"the top panel is {UIPanelManager.getTopPanelId()}");
+            Assert.True(host.StepUntilReal(() => !server.SocketConnected && !net.GetSocketState(), Cap));
+            host.StepFrames(10);
+            GameOverController.ReturnHome();
+            host.StepFrames(5);
+            Assert.Equal(UIPanelId.UI_Start, UIPanelManager.getTopPanelId());
+
+            StartNextHeld(host, server);
+            host.StepFrames(30);
+            var temp = TempNetData.Instance!;
+            Assert.Equal(GameFlowState.E_Game_Paring, temp.gameState); // no heroes before the socket opens
+            Assert.False(temp.isInGame);
+            Assert.Null(GameValues.Instance!.player);
+
+            server.HoldHandshake = false;
+            Assert.True(host.StepUntilReal(() => temp.gameState == GameFlowState.E_Game_In_Game && server.SocketConnected, Cap), "the next match never started");
+            var battle = BattleManager.Instance!;
+            int applied = battle.AppliedFrames;
+            server.SendFrame(LeaveMatchTests.Frame(mode, end: false));
+            Assert.True(host.StepUntilReal(() => battle.AppliedFrames > applied, Cap));
+        }
+        finally
+        {
+            server.HoldHandshake = false;
+            Device.ReachabilityOverride = null;
+        }
+    }
+}
