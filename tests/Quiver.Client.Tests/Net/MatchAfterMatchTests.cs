@@ -87,4 +87,44 @@ public class MatchAfterMatchTests
             Device.ReachabilityOverride = null;
         }
     }
+    // The HUD's quit button pressed while the match is still connecting: the lobby it leads to is the lobby of any
+    // other way back (its flow state is the start panel's, not the pairing's), and the next online match pairs and
+    // plays as the first did.
+    [Fact]
+    public async Task After_quitting_a_match_still_connecting_the_next_match_pairs_and_plays()
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        using var host = HeadlessHost.Start().AllowErrors();
+        try
+        {
+            server.HoldHandshake = true;
+            LeaveMatchTests.StartFromTheLobby(host, server, ModeType.eOneUnlimited);
+            Assert.True(host.StepUntilReal(() => server.SocketPath != null, Cap));
+            host.StepFrames(5);
+            var temp = TempNetData.Instance!;
+            Assert.Equal(GameFlowState.E_Game_Paring, temp.gameState);
+            host.Click(GameValues.Instance!.quitGameBtn!);
+            host.StepFrames(3);
+            Assert.Equal(UIPanelId.UI_Start, UIPanelManager.getTopPanelId());
+            Assert.Equal(GameFlowState.E_Game_In_Start, temp.gameState);
+            Assert.False(BattleManager.Instance!.WaitingForServer());
+            Assert.True(host.StepUntilReal(() => !NetManager.Instance!.GetSocketState(), Cap));
+            host.StepFrames(30); // its own close is in: still the lobby's state
+            Assert.Equal(GameFlowState.E_Game_In_Start, temp.gameState);
+
+            StartNextHeld(host, server);
+            server.HoldHandshake = false;
+            Assert.True(host.StepUntilReal(() => temp.gameState == GameFlowState.E_Game_In_Game && server.SocketConnected, Cap), "the next match never started");
+            var battle = BattleManager.Instance!;
+            int applied = battle.AppliedFrames;
+            server.SendFrame(LeaveMatchTests.Frame(ModeType.eOneUnlimited, end: false));
+            Assert.True(host.StepUntilReal(() => battle.AppliedFrames > applied, Cap));
+            Assert.True(battle.MatchStarted);
+        }
+        finally
+        {
+            server.HoldHandshake = false;
+            Device.ReachabilityOverride = null;
+        }
+    }
 }
