@@ -524,6 +524,9 @@ public sealed partial class NetManager : NetTaskListener
         var temp = TempNetData.Instance;
         if (temp != null && temp.bQuitByAverageQualityBad)
         {
+            // This is the close the link monitor's verdict asked for: the verdict is spent on it. Left standing, it
+            // made a later close of the player's own (a match quit while it connects) a lost connection.
+            temp.bQuitByAverageQualityBad = false;
             setCloseType(NetCloseType.NETClOSETYPE_Timeout);
             lock (s_lockLost) m_bConnectionLost = true;
         }

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Quiver.Client.Battle.Actors;
 using Quiver.Client.Battle.End;
 using Quiver.Client.Battle.Hud;
@@ -28,9 +29,11 @@ public class LeaveMatchTests
     /// <summary>The lobby's start of an online match in the mode, up to the first server frame taken.</summary>
     /// <param name="roomOpenTime">The room's open time in seconds the pairing reply gives, when it gives one.</param>
     /// <param name="firstFrame">Whether the server sends its first frame; without it the match has not started.</param>
-    internal static void PlayFromTheLobby(HeadlessHost host, LoopbackGameServer server, ModeType mode, int? roomOpenTime = null, bool firstFrame = true)
+    /// <param name="data">Members the pairing reply's data carries beside the room's (the battle server's settings).</param>
+    internal static void PlayFromTheLobby(HeadlessHost host, LoopbackGameServer server, ModeType mode, int? roomOpenTime = null, bool firstFrame = true,
+        Action<JsonObject>? data = null)
     {
-        StartFromTheLobby(host, server, mode, roomOpenTime);
+        StartFromTheLobby(host, server, mode, roomOpenTime, data);
         var temp = TempNetData.Instance!;
         Assert.True(host.StepUntilReal(() => temp.gameState == GameFlowState.E_Game_In_Game && server.SocketConnected, Cap));
         if (!firstFrame) return;
@@ -45,11 +48,12 @@ public class LeaveMatchTests
     }
 
     /// <summary>The lobby's start button pressed for an online match in the mode, as a returning player named Robin.</summary>
-    internal static void StartFromTheLobby(HeadlessHost host, LoopbackGameServer server, ModeType mode, int? roomOpenTime = null)
+    internal static void StartFromTheLobby(HeadlessHost host, LoopbackGameServer server, ModeType mode, int? roomOpenTime = null, Action<JsonObject>? data = null)
     {
         server.Reply(10, "{\"code\":0,\"data\":" + NetManagerBattleTests.UserId + "}");
         var pairing = NetManagerBattleTests.PairingReply(server.WsBase);
         if (roomOpenTime is int open) pairing["data"]!["roomOpenTime"] = open;
+        if (data != null) data(pairing["data"]!.AsObject());
         server.Reply(12, pairing.ToJsonString());
         OpenTheLobby(host, server);
         SceneRegistry.getModeManager()!.modeType = mode;
@@ -71,9 +75,10 @@ public class LeaveMatchTests
     }
 
     /// <summary>A snapshot of the local fighter; with <paramref name="end"/> the server's end of a timed match follows it.</summary>
-    internal static byte[] Frame(ModeType mode, bool end, float hp = 90, int level = 0)
+    /// <param name="clientTime">The client time the frame echoes (by default now: no delay).</param>
+    internal static byte[] Frame(ModeType mode, bool end, float hp = 90, int level = 0, long? clientTime = null)
     {
-        var snapshot = new BattleSnapshot { serverTime = 1000, clientTime = NetManager.GetTimeStamp(), status = new SnapshotStatus() };
+        var snapshot = new BattleSnapshot { serverTime = 1000, clientTime = clientTime ?? NetManager.GetTimeStamp(), status = new SnapshotStatus() };
         snapshot.players[NetManagerBattleTests.EntityId] = new PlayerEntityState
         {
             entityId = NetManagerBattleTests.EntityId, userId = NetManagerBattleTests.UserId, nickName = "Robin", hp = hp, maxHp = 100, skinId = 1, level = level,

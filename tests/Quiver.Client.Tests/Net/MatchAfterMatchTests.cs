@@ -127,4 +127,44 @@ public class MatchAfterMatchTests
             Device.ReachabilityOverride = null;
         }
     }
+    // The link-quality monitor ended a match (its verdict asks the client to close the connection, and that close is
+    // taken as a lost connection). The next match, quit by the player while its socket still connects, closes by
+    // the player's own request: no lost-connection tip for it.
+    [Fact]
+    public async Task After_the_link_monitor_ended_a_match_quitting_the_next_while_it_connects_is_no_lost_connection()
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        using var host = HeadlessHost.Start().AllowErrors();
+        try
+        {
+            // Diagnosis on, a window of one sample and a tolerance of 1 ms: a frame that echoes an old client time
+            // makes every later frame of the match a bad one.
+            LeaveMatchTests.PlayFromTheLobby(host, server, ModeType.eOneUnlimited, firstFrame: false, data: d =>
+            {
+                d["diagnoseOpen"] = 1;
+                d["maxDiagnoseCapacity"] = 1;
+                d["delayTolerate"] = 1;
+            });
+            server.SendFrame(LeaveMatchTests.Frame(ModeType.eOneUnlimited, end: false, clientTime: NetManager.GetTimeStamp() - 60_000));
+            Assert.True(host.StepUntilReal(() => UIPanelManager.getTopPanelId() == UIPanelId.UI_Start, TimeSpan.FromSeconds(30)), "the monitor never ended the match");
+            Assert.Contains(LanguageText.Of("no_network_connection"), TipsManager.ShownTips);
+            var net = NetManager.Instance!;
+            Assert.True(host.StepUntilReal(() => !net.GetSocketState(), Cap));
+            host.StepFrames(5);
+
+            StartNextHeld(host, server);
+            host.StepFrames(5);
+            TipsManager.ShownTips.Clear();
+            host.Click(GameValues.Instance!.quitGameBtn!);
+            Assert.True(host.StepUntilReal(() => !net.GetSocketState(), Cap));
+            host.StepFrames(10);
+            Assert.Equal(UIPanelId.UI_Start, UIPanelManager.getTopPanelId());
+            Assert.Empty(TipsManager.ShownTips);
+        }
+        finally
+        {
+            server.HoldHandshake = false;
+            Device.ReachabilityOverride = null;
+        }
+    }
 }
