@@ -347,7 +347,9 @@ public class NetSdkBridge
                     lock (_lock)
                     {
                         if (ReferenceEquals(s.Socket, socket)) s.Socket = null;
-                        byPause = s.PauseClose;
+                        // A close by pause of a task the client has quit meanwhile (its match ended behind the
+                        // minimised window) is that task's last: the client's own close, not a pause to come back from.
+                        byPause = s.PauseClose && _running.Contains(task);
                         s.PauseClose = false;
                         // The pause ended before its close arrived here: connect again now.
                         reopen = byPause && !_paused && s.ReopenAfterPause && _running.Contains(task);

@@ -167,4 +167,40 @@ public class MatchAfterMatchTests
             Device.ReachabilityOverride = null;
         }
     }
+    // A timed match that runs out while the game is minimised ends on its result (the game runs on behind a
+    // minimised window); its connection, closed by the pause, is left as its end leaves a connection, and the next
+    // online match connects.
+    [Fact]
+    public async Task A_timed_match_that_ends_while_minimised_leaves_the_next_match_free_to_connect()
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        using var host = HeadlessHost.Start().AllowErrors();
+        try
+        {
+            LeaveMatchTests.PlayFromTheLobby(host, server, ModeType.eOneLimited, roomOpenTime: 3);
+            server.SendFrame([.. LeaveMatchTests.Frame(ModeType.eOneLimited, end: false), 0x74, 0x6D, 2]);
+            Assert.True(host.StepUntilReal(() => NetDataCache.Instance.getTimeTriaEnd() == 2, Cap));
+            host.Backend.NextInput.Minimized = true;
+            Assert.True(host.StepUntilReal(() => !server.SocketConnected, Cap));
+            Assert.True(host.StepUntilReal(() => UIPanelManager.getTopPanelId() == UIPanelId.UI_SingleLimitedResultView, Cap), $"the top panel is {UIPanelManager.getTopPanelId()}");
+            host.StepFrames(5);
+            host.Backend.NextInput.Minimized = false;
+            host.StepFrames(30);
+            var net = NetManager.Instance!;
+            Assert.True(host.StepUntilReal(() => !net.GetSocketState(), Cap), "the ended match's connection is still flagged");
+            GameOverController.ReturnHome();
+            host.StepFrames(5);
+
+            server.SocketPath = null;
+            var lobby = UIPanelManager.findOpenPanel(UIPanelId.UI_Start)!.Get<LoginPanelManager>()!;
+            lobby.startOnlineGame();
+            var temp = TempNetData.Instance!;
+            Assert.True(host.StepUntilReal(() => temp.gameState == GameFlowState.E_Game_In_Game && server.SocketConnected, Cap), "the next match never connected");
+        }
+        finally
+        {
+            host.Backend.NextInput.Minimized = false;
+            Device.ReachabilityOverride = null;
+        }
+    }
 }
