@@ -51,7 +51,7 @@ public class LobbyArenaTests
     }
 
     [Fact]
-    public void Every_arena_s_card_shows_the_best_score_without_naming_another_arena()
+    public void Every_arena_s_card_words_the_best_score_without_naming_another_arena()
     {
         using var host = HeadlessHost.Start();
         UserDataManager.Instance!.setBestScore(1840);

@@ -59,6 +59,28 @@ public class LobbyPanelSetupTests
         }
     }
 
+    // Back from a match the score line under the arena card names the best score; the card's own line said it a
+    // second time just above ("Best score: 10" twice). Before any best score the card's line is the only one.
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(340, 1)]
+    public void The_lobby_names_the_best_score_once(int best, int times)
+    {
+        using var host = HeadlessHost.Start();
+        var user = UserDataManager.Instance!;
+        user.setFinalScore(best / 2);
+        user.setBestScore(best);
+        var login = LobbyRig.Open(host);
+        host.Step();
+        var text = UiFixture.Text("bestscore") + best;
+        var labels = new List<TextWidget>();
+        login.Object.GetAllInChildren(labels);
+        int shown = labels.Count(t => t.Object.ActiveInTree && t.Text == text);
+        Assert.Equal(times, shown);
+        // The arena's name keeps the card's middle when the card's line is away.
+        Assert.Equal(best == 0 ? 22f : 0f, login.label_arenaname!.Transform.LocalPosition.Y, 1);
+    }
+
     [Theory]
     [InlineData(null, true)]
     [InlineData(0, true)]

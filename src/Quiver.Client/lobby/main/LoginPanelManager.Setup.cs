@@ -229,6 +229,7 @@ public partial class LoginPanelManager
             Show(currentScore != null ? currentScore.Object : null, false);
             Show(bestScore != null ? bestScore.Object : null, false);
         }
+        RefreshBestScore();
         var age = AgeManager.Instance;
         if (age != null && currentArena >= minArena && currentArena <= maxArena) age.arenaType = (ArenaType)currentArena;
         updateChangeAreanLeftRightButton();

@@ -210,12 +210,24 @@ public partial class LoginPanelManager : Behaviour
         updateUILockState();
     }
 
+    /// <summary>Height of the arena's name on its card over the card's own best-score line; 0 without that line.</summary>
+    public const float ArenaNameOverBestLine = 22f;
+
     void RefreshBestScore()
     {
         var user = UserDataManager.Instance;
         // The best score is the player's best in any arena, so the card of every arena words it alike.
         if (bestScoreLabel != null)
             bestScoreLabel.Text = Text("bestscore") + (user != null ? user.getBestScore() : 0).ToString(CultureInfo.InvariantCulture);
+        // Once the score line under the card shows the best score, the card's line would say it a second time just
+        // above: the card keeps the arena's name alone, in its middle.
+        bool lineShows = bestScore != null && bestScore.Object.Active;
+        if (bestScoreLabel != null) bestScoreLabel.Object.SetActive(!lineShows);
+        if (label_arenaname != null)
+        {
+            var at = label_arenaname.Transform.LocalPosition;
+            label_arenaname.Transform.LocalPosition = new Vector3(at.X, lineShows ? 0f : ArenaNameOverBestLine, at.Z);
+        }
     }
 
     void Bind(string path, Action action) => ButtonBinding.Bind(Transform, path, action);

@@ -126,7 +126,7 @@ internal static class StartPanelTemplate
             UiLook.Sprite(icon, UiLook.Icons, "Qualifying0" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 84, 84, SpriteKind.Simple, 2);
             icon.SetActive(false);
         }
-        var arenaName = UiLook.Caption(UiLook.Child(arena, "Label_arena", 40f, 22f), "arena_low", 32, 320);
+        var arenaName = UiLook.Caption(UiLook.Child(arena, "Label_arena", 40f, LoginPanelManager.ArenaNameOverBestLine), "arena_low", 32, 320);
         arenaName.Color = new Color(1f, 0.86f, 0.42f);
         arenaName.Fit = TextFit.Shrink;
         arenaName.Height = 40f;
