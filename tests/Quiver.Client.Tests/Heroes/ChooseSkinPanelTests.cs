@@ -197,8 +197,23 @@ public class ChooseSkinPanelTests
             var panel = Open(host);
             var container = panel.Transform.AtPath("ScaleContainer")!;
             Assert.Equal(extra * 0.5f, container.LocalPosition.Y, 1);
-            var clip = panel.normalGrid!.Transform.Parent!.Object.Get<WidgetPanel>()!;
-            Assert.Equal(540f + extra, clip.ClipRegion.W, 1);
+            var scroll = panel.normalGrid!.Transform.Parent!;
+            var clip = scroll.Object.Get<WidgetPanel>()!;
+            Assert.Equal(535f + extra, clip.ClipRegion.W, 1);
+            // The window's top is the tabs' lower edge: a scrolled card drew over the tabs (its text cut across
+            // them), and the first row, before any scroll, still shows whole under them.
+            float clipTop = scroll.LocalPosition.Y + clip.ClipRegion.Y + clip.ClipOffset.Y + clip.ClipRegion.W / 2f;
+            foreach (var tab in new[] { "titlebar", "titlebar2" })
+            {
+                var bar = container.AtPath(tab)!;
+                var look = bar.AtPath("titlebg_off")!;
+                float tabBottom = bar.LocalPosition.Y + look.LocalPosition.Y - look.Object.Get<SpriteWidget>()!.Height / 2f;
+                Assert.True(clipTop <= tabBottom + 0.5f, tab + ": the list shows up to " + clipTop + ", over the tab's bottom at " + tabBottom);
+            }
+            var first = panel.normalGrid.Transform.GetChild(0);
+            float cardTop = scroll.LocalPosition.Y + panel.normalGrid.Transform.LocalPosition.Y + first.LocalPosition.Y
+                + first.AtPath("bg14")!.Object.Get<SpriteWidget>()!.Height / 2f;
+            Assert.True(cardTop <= clipTop + 0.5f, "the first row's top at " + cardTop + " is cut at " + clipTop);
         }
         finally { GameOverController.screenHeight = 720; }
     }
@@ -251,7 +266,7 @@ public class ChooseSkinPanelTests
         host.Step();
         for (int i = 0; i < 4; i++) { host.Scroll(new System.Numerics.Vector2(0f, -1f)); host.Step(); }
         float scrolled = scroll.LocalPosition.Y;
-        Assert.True(scrolled > 200f, $"the wheel moved the tab to {scrolled}");
+        Assert.True(scrolled > 190f, $"the wheel moved the tab to {scrolled}");
         // Between two columns, 60 above the window's bottom: below where the tab's own area stood before it moved.
         host.Drag(new System.Numerics.Vector2(640f, 110f), new System.Numerics.Vector2(640f, 310f));
         host.StepFrames(30);

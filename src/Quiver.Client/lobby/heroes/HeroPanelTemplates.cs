@@ -249,7 +249,8 @@ public static class SkinPanelTemplates
 
     static SceneObject Tab(SceneObject parent, string name, string textId, float x, bool on)
     {
-        var bar = UiLook.Child(parent, name, x, 248f);
+        // The tabs stand on the list's window: their lower edge is its top, so a scrolled card goes under them.
+        var bar = UiLook.Child(parent, name, x, 253f);
         var onLook = UiLook.Child(bar, "titlebg_on");
         UiLook.Sprite(onLook, UiLook.Common, "tab_selected", 260, 56, SpriteKind.Sliced, 2);
         onLook.SetActive(on);
@@ -268,7 +269,8 @@ public static class SkinPanelTemplates
         var scroll = UiLook.Child(parent, name, 0f, -40f);
         var clip = UiLook.Panel(scroll, Depth + 1);
         clip.Clipping = Clipping.Hard;
-        clip.ClipRegion = new Vector4(0f, 0f, 1160f, 540f);
+        // The window's top is the tabs' lower edge (it stood over them, and a scrolled card's text ran across them).
+        clip.ClipRegion = new Vector4(0f, -2.5f, 1160f, 535f);
         // The gaps between the cards scroll too, wherever the tab has scrolled to.
         scroll.Add<HitArea>().CoversClip = true;
         scroll.Add<ScrollArea>().Direction = ScrollDirection.Vertical;
