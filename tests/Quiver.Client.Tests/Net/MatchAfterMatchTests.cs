@@ -87,6 +87,7 @@ public class MatchAfterMatchTests
             Device.ReachabilityOverride = null;
         }
     }
+
     // The HUD's quit button pressed while the match is still connecting: the lobby it leads to is the lobby of any
     // other way back (its flow state is the start panel's, not the pairing's), and the next online match pairs and
     // plays as the first did.
@@ -127,6 +128,7 @@ public class MatchAfterMatchTests
             Device.ReachabilityOverride = null;
         }
     }
+
     // The link-quality monitor ended a match (its verdict asks the client to close the connection, and that close is
     // taken as a lost connection). The next match, quit by the player while its socket still connects, closes by
     // the player's own request: no lost-connection tip for it.
@@ -167,6 +169,7 @@ public class MatchAfterMatchTests
             Device.ReachabilityOverride = null;
         }
     }
+
     // A timed match that runs out while the game is minimised ends on its result (the game runs on behind a
     // minimised window); its connection, closed by the pause, is left as its end leaves a connection, and the next
     // online match connects.
