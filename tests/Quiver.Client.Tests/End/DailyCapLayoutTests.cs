@@ -41,6 +41,7 @@ public class DailyCapLayoutTests
         using var host = HeadlessHost.Start();
         MatchFixture.Scene(host, ModeType.eOneUnlimited, online: false);
         BattleManager.Instance!.GetReward = true;
+        BattleManager.Instance.RewardMax = 300;
         var over = UIPanelManager.openPanel(UIPanelId.UI_GameOver)!.panelObject.Get<Quiver.Client.Battle.End.GameOverpanelManager>()!;
         host.Step();
         var gathered = over.m_labelInfoGather!;

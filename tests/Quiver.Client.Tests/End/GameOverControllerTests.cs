@@ -43,7 +43,8 @@ public class GameOverControllerTests
         Assert.False(g.skyPanel!.Active);
         Assert.Equal(UIPanelId.UI_GameOver, UIPanelManager.getTopPanelId());
         Assert.Equal(kind, GameOverPanel()!.kind);
-        Assert.True(BattleManager.Instance!.GetReward);
+        // Without network the match settles nothing and its panel says so; a team join's end settles no match.
+        Assert.Equal(kind == GameOverKind.GameOver_5v5Match, BattleManager.Instance!.GetReward);
         // Offline the clock is ended by the dispatch itself; the panel's reset ends it in every case.
         Assert.True(clock.Ended);
     }
@@ -327,5 +328,54 @@ public class GameOverControllerTests
         GameOverController.GameOver(kind);
         if (royale) host.StepUntilReal(() => UIPanelManager.getTopPanelId() == result, TimeSpan.FromSeconds(10));
         Assert.Equal(result, UIPanelManager.getTopPanelId());
+    }
+
+    // The game over after a chest shows what the settlement said: the coins it paid and today's coins against the cap
+    // when a reply gave one; a settlement that failed or was refused shows the no-reward tip (it read "+0" against a
+    // daily limit of "0 / 0"), and a reply without a cap shows the coins alone, not over a cap of 0.
+    [Theory]
+    [InlineData("{\"code\":0,\"data\":{\"rewardMax\":300,\"todayTotalReward\":0,\"overLimit\":false}}",
+        "{\"code\":0,\"data\":{\"coin\":120,\"roomId\":0,\"userId\":9,\"dayLimit\":300,\"todayTotalReward\":20}}", "+20", "20", "/ 300")]
+    [InlineData(null, "{\"code\":0,\"data\":{\"gold\":120,\"dayLimit\":300,\"todayReward\":20}}", "+20", "20", "/ 300")]
+    [InlineData(null, "{\"code\":0,\"data\":{\"coin\":120}}", "+20", null, null)]
+    [InlineData(null, "{\"code\":500,\"message\":\"refused\"}", null, null, null)]
+    [InlineData(null, null, null, null, null)]
+    public async Task The_game_over_after_a_chest_shows_what_the_settlement_paid(string? limit, string? settlement, string? coins, string? today, string? cap)
+    {
+        await using var server = await Net.LoopbackGameServer.StartAsync();
+        // A missing reply is a server error.
+        if (limit != null) server.Reply(61, limit); else server.StatusByKey[61] = 500;
+        if (settlement != null) server.Reply(37, settlement); else server.StatusByKey[37] = 500;
+        using var host = HeadlessHost.Start();
+        NetEndpoints.Configure(server.BaseUrl);
+        Match(host, ModeType.eOneUnlimited, online: false, network: true);
+        new SceneObject("camera").Add<Battle.Actors.CameraManager>().showsStartPanel = false;
+        NativeDataManager.SetGiftBoxCountsDay(1);
+        NativeDataManager.SetGiftBoxLevel(0);
+        NativeDataManager.setMaxScoreDate(0);
+        Battle.World.LevelManager.Instance!.level = 7;
+        var user = UserDataManager.Instance!;
+        user.UserId = 9;
+        user.CoinNum = 100;
+        user.UserSynchroizedType = SyncState.SynchronizedFinish;
+
+        GameOverController.GameOver(GameOverKind.GameOver);
+        Assert.True(host.StepUntilReal(() => UIPanelManager.isOpen(UIPanelId.UI_GIFT_BOX), TimeSpan.FromSeconds(10)));
+        host.StepSeconds(0.6f);
+        var box = UIPanelManager.findOpenPanel(UIPanelId.UI_GIFT_BOX)!.Get<GiftBoxPanelManager>()!;
+        Assert.True(box.rewardCoins > 0);
+        host.Click(box.receiveLabel!);
+        Assert.True(host.StepUntilReal(() => GameOverPanel() != null, TimeSpan.FromSeconds(10)));
+        host.Step();
+        var panel = GameOverPanel()!;
+
+        Assert.Equal(coins != null, panel.reward!.Object.ActiveInTree);
+        if (coins != null) Assert.Equal(coins, panel.reward.Text);
+        Assert.Equal(coins == null, panel.m_labelRewardTips!.Object.ActiveInTree);
+        Assert.Equal(today != null, panel.m_labelInfoGather!.Object.ActiveInTree);
+        Assert.Equal(today != null, panel.m_labelInfo!.Object.ActiveInTree);
+        if (today != null) Assert.Equal((today, cap), (panel.m_labelInfoGather.Text, panel.m_labelMaxNum!.Text));
+        Assert.False(panel.m_labelOverLimit!.Object.ActiveInTree);
+        Assert.Equal(coins != null ? 120 : 100, user.CoinNum);
     }
 }

@@ -140,6 +140,7 @@ public class GameOverPanelTests
         var battle = BattleManager.Instance!;
         battle.GetReward = true;
         battle.OverLimit = false;
+        battle.RewardMax = 300;
         var gifts = GameOverGiftManager.Instance!;
         var answers = new List<bool>();
         gifts.loadGiftBox(false, (ok, _) => answers.Add(ok));

@@ -18,6 +18,11 @@ public readonly record struct DailyCapWidgets(SceneObject? Info, SceneObject? Ma
         bool over = battle.OverLimit;
         Show(MaxInfo, over);
         Show(OverLimit, over);
+        // No cap known (no reply gave one): the count against it and its buttons stay hidden, not "0 / 0".
+        bool capKnown = battle.RewardMax > 0;
+        if (!capKnown) { Show(Info, false); Show(MaxInfo, false); }
+        Show(Gathered, capKnown);
+        Show(Caption, capKnown);
         Set(OverLimit, Text("goldcoins_reach_daily_max"));
         Set(Gathered, Dec(battle.TodayTotalReward));
         string max = Dec(battle.RewardMax);

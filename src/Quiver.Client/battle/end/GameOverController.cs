@@ -114,10 +114,12 @@ public static class GameOverController
         if (skills != null) skills.clear();
     }
 
+    // A result panel shows the match's payout; a settlement that was tried and paid nothing (no network, a failed
+    // request, a refusal) shows the no-reward tip, not "+0" against a cap the reply never gave.
     static void SetGetReward()
     {
         var battle = Battle;
-        if (battle != null) battle.GetReward = true;
+        if (battle != null) battle.GetReward = !battle.SettlementFailed;
     }
 
     static void Settle(BattleCallback then)

@@ -195,6 +195,8 @@ public class GameOverpanelManager : MatchResultPanel
         }
         else DailyCap.ShowUnpaid(m_sprGoldIcon, reward, rewardLabel);
         if (m_labelInfo != null) { m_labelInfo.Text = Text("video_refresh_time"); GlobalConfig.log("video_refresh_time"); }
+        // The daily reset belongs to the cap: without a cap shown it would stand alone under the reward.
+        Show(m_labelInfo, paid && battle!.RewardMax > 0);
         var pool = DataPool.Instance;
         var data = pool != null ? pool.battleData : null;
         if (data != null && data.endedAlone)

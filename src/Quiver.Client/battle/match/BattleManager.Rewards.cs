@@ -36,6 +36,7 @@ public sealed partial class BattleManager
     {
         _rewardCoin = 0;
         GetReward = false;
+        SettlementFailed = false;
         battleEndCallback = null;
         realBattleEndCallback = null;
         RoomId = -1;

@@ -37,7 +37,7 @@ public sealed partial class BattleManager
                 if (NativeDataManager.GetGiftBoxCountsDay() > 0 && UIPanelManager.openPanel(UIPanelId.UI_GIFT_BOX) != null)
                     return;
             }
-            else GetReward = false;
+            else NotPaid();
             invokeEndCallbacks();
             return;
         }
@@ -56,7 +56,7 @@ public sealed partial class BattleManager
         realBattleEndCallback = callback;
         if (!NativeBridge.isNetworkAvailable())
         {
-            GetReward = false;
+            NotPaid();
             invokeEndCallbacks();
             return;
         }
@@ -118,7 +118,7 @@ public sealed partial class BattleManager
         LastResultRequest = request;
         var net = NetManager.Instance;
         if (net != null) net.call(NetEndpoints.HttpTaskType.HttpTaskType_BattleResult, request, OnBattleResult);
-        else { GetReward = false; invokeEndCallbacks(); }
+        else { NotPaid(); invokeEndCallbacks(); }
     }
 
     public void testUploadBattleResult()
@@ -139,7 +139,7 @@ public sealed partial class BattleManager
         NetManager.ReportReply(r, HttpReportId.HttpTaskType_BattleResult, NetEndpoints.HttpTaskType.HttpTaskType_BattleResult);
         if (!r.isSuccess)
         {
-            GetReward = false;
+            NotPaid();
             invokeEndCallbacks();
             return;
         }
@@ -147,7 +147,7 @@ public sealed partial class BattleManager
         // A reply that does not bind is a failed settlement: no reward, and the flow still goes on.
         if (!Json.TryRead<BattleResultReply>(r.text, out var reply) || reply == null)
         {
-            GetReward = false;
+            NotPaid();
             GameUtil.appendLogFile("battle_log" + mode + " reply not readable");
             invokeEndCallbacks();
             return;
@@ -168,7 +168,9 @@ public sealed partial class BattleManager
             line.Append(", new user coin is ").Append(coins);
             user.CoinNum = coins;
             TodayTotalReward = data.todayTotalReward;
-            RewardMax = data.dayLimit;
+            // A reply without a cap gives none: the cap last known stays, and today's coins are not over it.
+            int cap = data.dayLimit ?? 0;
+            if (cap > 0) RewardMax = cap;
             changeScore = scoreLimit = finalScore = activityId = 0;
             try
             {
@@ -197,12 +199,12 @@ public sealed partial class BattleManager
             {
                 Log.Exception(ex, "battle result activity");
             }
-            line.Append(", today total reward is ").Append(TodayTotalReward).Append(", daylimit is ").Append(data.dayLimit);
-            if (data.todayTotalReward >= data.dayLimit) OverLimit = true;
+            line.Append(", today total reward is ").Append(TodayTotalReward).Append(", daylimit is ").Append(cap);
+            if (cap > 0 && data.todayTotalReward >= cap) OverLimit = true;
         }
         else if (reply.code == 203 || reply.code == 201)
         {
-            GetReward = false;
+            NotPaid();
             bool available = NativeBridge.isNetworkAvailable();
             line.Append(", net ready is ").Append(available ? "True" : "False");
             if (available && user != null)
@@ -213,10 +215,19 @@ public sealed partial class BattleManager
         }
         else
         {
-            GetReward = false;
+            NotPaid();
         }
         GameUtil.appendLogFile(line.ToString());
         invokeEndCallbacks();
+    }
+
+    /// <summary>This match's settlement was tried and paid nothing: no network, a failed request or a refusal.</summary>
+    public bool SettlementFailed { get; private set; }
+
+    void NotPaid()
+    {
+        GetReward = false;
+        SettlementFailed = true;
     }
 
     void invokeEndCallbacks()

@@ -67,6 +67,7 @@ public sealed partial class BattleManager : Singleton<BattleManager>
     public bool initData()
     {
         m_bUploadBattleResult = false;
+        SettlementFailed = false;
         _putOut = false;
         _serverEndTaken = false;
         _closedAfterFall = false;

@@ -11,7 +11,8 @@ public sealed class BattleResultData
     [JsonAlsoRead("gold")] public int? coin;
     public int roomId;
     public int userId;
-    public int dayLimit;
+    /// <summary>The day's coin cap; none (or 0) when the reply gives no cap, which then stays as last known.</summary>
+    public int? dayLimit;
     [JsonAlsoRead("todayReward")] public int todayTotalReward;
     public int changeScore;
     public int scoreLimit;
