@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Core;
+using Quiver.Client.Tests.Holiday;
 using Quiver.Client.Tests.Match;
 using Quiver.Client.Ui;
 using Quiver.Engine;
@@ -33,6 +34,27 @@ public class DailyCapLayoutTests
         // The info button toggles today's coins; the cap goes with them, so no lone "/ 300" is left.
         gathered.Object.SetActive(false);
         Assert.False(cap.Object.ActiveInTree);
+    }
+
+    [Theory]
+    [InlineData(UIPanelId.UI_GameOver)]
+    [InlineData(UIPanelId.UI_RoomOver)]
+    [InlineData(UIPanelId.UI_BattleRoyaleEndPanel)]
+    [InlineData(UIPanelId.UI_Team5V5Over)]
+    public void At_the_cap_its_note_stands_clear_of_the_daily_reset_caption(UIPanelId id)
+    {
+        using var host = HeadlessHost.Start();
+        MatchFixture.Scene(host, ModeType.eOneUnlimited, online: false);
+        Quiver.Client.Config.LanguageManager.Instance!.OnStart();
+        var battle = BattleManager.Instance!;
+        (battle.GetReward, battle.OverLimit, battle.RewardMax, battle.TodayTotalReward) = (true, true, 40, 40);
+        var panel = UIPanelManager.openPanel(id)!.panelObject;
+        host.Step();
+        host.Step();
+        var note = panel.Transform.FindDescendant("m_labelOverLimit")!.Object.Get<TextWidget>()!;
+        var reset = panel.Transform.FindDescendant("m_labelInfo")!.Object.Get<TextWidget>()!;
+        Assert.True(note.Object.ActiveInTree && reset.Object.ActiveInTree && note.Text.Length > 0 && reset.Text.Length > 0);
+        Assert.False(LayoutBox.OfText(note).Overlaps(LayoutBox.OfText(reset)), "the cap's note runs into the reset caption");
     }
 
     [Fact]

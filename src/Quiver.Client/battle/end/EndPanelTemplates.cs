@@ -49,7 +49,8 @@ internal static class EndPanelTemplates
         // As wide as the reward row: a narrower box breaks this one short line in the middle of a word.
         p.m_labelRewardTips = UiLook.Caption(UiLook.Child(rewards, "m_labelRewardTips"), "tips_noreward", 26, 600);
         p.m_labelRewardTips.Object.SetActive(false);
-        p.m_labelInfo = Caption(bg, "m_labelInfo", 0f, -100f, "video_refresh_time", 18);
+        // Below the cap's note, which at the cap stood over this caption's right end.
+        p.m_labelInfo = Caption(bg, "m_labelInfo", 0f, -122f, "video_refresh_time", 18);
         p.m_labelInfo.Color = UiLook.Muted;
 
         // The beast-hunt score, shown only while that event counts.
@@ -401,7 +402,7 @@ internal static class EndPanelTemplates
             DailyCapBlock(cap, 210f, 22f, 24, -45f, rewards, 300f);
         p.m_labelRewardTips = UiLook.Label(UiLook.Child(rewards, "m_labelRewardTips", 0f, 0f), "", 26, 500);
         p.m_labelRewardTips.Object.SetActive(false);
-        p.m_labelInfo = UiLook.Label(UiLook.Child(bg, "m_labelInfo", 0f, -100f), "", 18, 400);
+        p.m_labelInfo = UiLook.Label(UiLook.Child(bg, "m_labelInfo", 0f, -122f), "", 18, 400);
         p.m_labelInfo.Color = UiLook.Muted;
         var badge = UiLook.Child(bg, "m_activeReward", -330f, -130f);
         p.m_activeReward = UiLook.Sprite(badge, UiLook.Icons, "601", 40, 40, SpriteKind.Simple, 3);
