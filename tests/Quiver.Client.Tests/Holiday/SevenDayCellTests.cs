@@ -122,6 +122,35 @@ public class SevenDayCellTests
         finally { PlayerRig.End(); }
     }
 
+    // The login chain opens the notices over the seven-day panel: a notice reward claimed there raises the coins
+    // behind the panel's counter, and the claim's count-up then started from the old number and floated "+350" for
+    // a day worth 200.
+    [Fact]
+    public void A_claim_floats_the_day_s_own_reward_after_the_coins_changed_under_the_open_panel()
+    {
+        using var host = HeadlessHost.Start();
+        UiFixture.Start(host);
+        UserDataManager.Instance!.CoinNum = 320;
+        var panel = Open(host, 3, "0000000", d => new SevenLoginRewardRecord { dayNumber = d.ToString(), rewardType = "1", coinCount = "200" });
+        UserDataManager.Instance.CoinNum = 470;
+        panel.m_RewardItems[0].RecvSevenData(new HttpResponse
+        {
+            isSuccess = true,
+            text = "{\"code\":0,\"message\":\"\",\"data\":{\"rewardType\":1,\"coinNum\":670,\"diamondNum\":0,\"eggCoinNum\":0,\"skinIds\":\"\"}}",
+        });
+        var floated = new HashSet<string>();
+        for (int i = 0; i < 80; i++)
+        {
+            host.StepSeconds(0.05f);
+            var labels = new List<TextWidget>();
+            panel.m_PlayerCoinLbl!.Object.GetAllInChildren(labels);
+            foreach (var t in labels)
+                if (t != panel.m_PlayerCoinLbl && t.Text.StartsWith('+')) floated.Add(t.Text);
+        }
+        Assert.Equal(new[] { "+200" }, floated);
+        Assert.Equal("670", panel.m_PlayerCoinLbl!.Text);
+    }
+
     [Fact]
     public void Under_forty_the_count_up_waits_and_a_refused_claim_changes_nothing()
     {

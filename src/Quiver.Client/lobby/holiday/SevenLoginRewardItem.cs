@@ -201,6 +201,10 @@ public class SevenLoginRewardItem : Behaviour
         }
         var reward = reply.data ?? new SevenLoginReward();
         var user = UserDataManager.Instance;
+        // The panel fills its counters once, when it opens, and the login chain opens the notices over it: a notice
+        // reward claimed there moved the totals behind them, so the count-up below started from the old number and
+        // floated the two rewards as one. The counters take the totals from before this claim first.
+        if (IsAlive && OpenPanel() is { } open) open.RefreshUI();
         if (user != null)
         {
             if (!string.IsNullOrEmpty(reward.skinIds))
