@@ -22,7 +22,10 @@ internal static class BattleHudRootTemplate
         var people = UiLook.Child(hud, "havePeople", 0f, 0f);
         var anchor = people.Add<ScreenAnchor>();
         anchor.Point = Pivot.Top;
-        anchor.OffsetPixels = new Vector2(0f, -30f);
+        // Under the level bar and its shield, in the HUD's layout units as they grow with the screen: on the bar,
+        // the bar's fill covered the plate and left its text floating in the bar.
+        anchor.OffsetPixels = new Vector2(0f, -72f);
+        anchor.OffsetScale = static () => LayoutScale.Of(1136f, 640f);
         UiLook.Sprite(people, UiLook.Common, "panel", 150, 44, SpriteKind.Sliced, 0);
         UiLook.LineCaption(UiLook.Child(people, "Label_caption", -28f, 0f), "online", 20, 80);
         UiLook.Label(UiLook.Child(people, "Label_info", 40f, 0f), "1", 24, 50);
