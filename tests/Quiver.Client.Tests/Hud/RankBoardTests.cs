@@ -39,7 +39,8 @@ public class RankBoardTests
 
         solo.updateScoresOnline(new List<BattleResultRow> { Row(3, 1, "Ann", 900), Row(HudFixture.Me, 2, "Me", 700), Row(9, 3, "Bo", 100) });
 
-        Assert.Equal(new[] { true, true, true, false, false }, Enumerable.Range(0, 5).Select(i => HudFixture.Shown(board, "row" + i)).ToArray());
+        // Among the leaders the local player is shown twice: in its leading row and in its own row under them.
+        Assert.Equal(new[] { true, true, true, false, false, true }, Enumerable.Range(0, 6).Select(i => HudFixture.Shown(board, "row" + i)).ToArray());
         Assert.Equal(("#2", "Me", "700"), (HudFixture.Text(board, "row5"), HudFixture.Text(board, "row5/Label1"), HudFixture.Text(board, "row5/Label2")));
         Assert.Equal("#1", HudFixture.Text(board, "row0"));
         Assert.Equal(Yellow, board.Transform.AtPath("row1/Label1")!.Object.Get<TextWidget>()!.Color);
@@ -85,6 +86,7 @@ public class RankBoardTests
 
         Assert.Equal(("Bot7", "Hero", "Bot6"), (HudFixture.Text(board, "row0/Label1"), HudFixture.Text(board, "row1/Label1"), HudFixture.Text(board, "row2/Label1")));
         Assert.Equal(("#2", "650"), (HudFixture.Text(board, "row5"), HudFixture.Text(board, "row5/Label2")));
+        Assert.True(HudFixture.Shown(board, "row5"));
         Assert.Equal(Yellow, board.Transform.AtPath("row1")!.Object.Get<TextWidget>()!.Color);
 
         GameValues.Instance.m_skillController.totalCount = 5000;
