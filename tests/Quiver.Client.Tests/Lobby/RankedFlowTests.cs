@@ -287,7 +287,7 @@ public class RankedFlowTests
         net.onStartMatchTeamReply(Ok("{\"code\":0}"));
         Assert.True(ready.IsMatching && proxy.IsPolling);
         proxy.OnPollingStatus(Poll(1));
-        net.onCancelMatchTeamReply(Ok("{\"code\":0,\"data\":{\"" + member + "\":1}}"));
+        net.onCancelMatchTeamReply(Ok("{\"code\":0,\"data\":{\"" + member + "\":1}}"), RankedOperatorType.CANCEL);
         Assert.False(ready.IsMatching || proxy.IsPolling);
         Assert.True(ready._startButton!.ActiveInTree && ready._closeButton!.ActiveInTree);
         Assert.All(ready._playerIcoList.Skip(1), s => Assert.False(s.IsCountingDown));
@@ -302,7 +302,7 @@ public class RankedFlowTests
         Assert.Equal(3, UIPanelManager.PanelCount);
         host.Step();
         UIPanelManager.findOpenPanel(UIPanelId.UI_TeamSelectTips)!.Get<TeamTipsSelected>()!.Button_Confirm!.Click();
-        net.onCancelMatchTeamReply(Ok("{\"code\":0,\"data\":{\"" + member + "\":2}}"));
+        net.onCancelMatchTeamReply(Ok("{\"code\":0,\"data\":{\"" + member + "\":2}}"), RankedOperatorType.EXIST);
         Assert.Equal(UIPanelId.UI_QualifyingReady, UIPanelManager.getTopPanelId()); // the reward list went, the ready panel stays
         UIPanelManager.popAllPanels();
     }
@@ -474,10 +474,10 @@ public class RankedFlowTests
         proxy.OnPollingStatus(Poll(2));
         host.Step();
         var net = RankedTeamNet.getRankedTeamNet();
-        net.onCancelMatchTeamReply(Ok("{\"code\":0,\"data\":{\"operatorType\":1}}"));
+        net.onCancelMatchTeamReply(Ok("{\"code\":0,\"data\":{\"operatorType\":1}}"), RankedOperatorType.CANCEL);
         Assert.True(UIPanelManager.isOpen(UIPanelId.UI_QualifyingSelect));
         Panel<QualifyingSelectPanelComponent>(UIPanelId.UI_QualifyingSelect).OnClickClose();
-        net.onCancelMatchTeamReply(Ok("{\"code\":0,\"data\":{\"operatorType\":2}}"));
+        net.onCancelMatchTeamReply(Ok("{\"code\":0,\"data\":{\"operatorType\":2}}"), RankedOperatorType.EXIST);
         Assert.Equal(UIPanelId.UI_Start, UIPanelManager.getTopPanelId());
         UIPanelManager.popAllPanels();
     }

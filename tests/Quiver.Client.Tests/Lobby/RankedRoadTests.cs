@@ -12,6 +12,7 @@ using Quiver.Client.Tests.Net;
 using Quiver.Client.Tests.Player;
 using Quiver.Client.Ui;
 using Quiver.Engine;
+using Quiver.Client.Config;
 
 namespace Quiver.Client.Tests.Lobby;
 
@@ -100,6 +101,68 @@ public class RankedRoadTests
         Assert.Equal(QualifyingClientStatus.NONE, QualifyingDataManager.CurClientStatus);
         Assert.Equal(UIPanelId.UI_Start, UIPanelManager.getTopPanelId());
         UIPanelManager.popAllPanels();
+    }
+
+    // Without a way out the player sat in the ranked panel: a leave the server refused, failed or never got kept it
+    // open. The failed leave is told once more; a refused one was heard, and without a network it could only fail.
+    [Theory]
+    [InlineData("refused", false, 1)]
+    [InlineData("refused", true, 1)]
+    [InlineData("failing", false, 2)]
+    [InlineData("failing", true, 2)]
+    [InlineData("offline", false, 0)]
+    [InlineData("offline", true, 0)]
+    public async Task A_leave_that_does_not_go_through_still_takes_the_player_back_to_the_lobby(string road, bool fromSelection, int leavesHeard)
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        server.Reply(91, "{\"code\":0,\"data\":{\"teamId\":\"Q7\",\"isMatching\":0,\"members\":[{\"userId\":10,\"nickName\":\"Aria\",\"skinId\":1}],\"score\":320}}");
+        server.Reply(92, "{\"code\":0}");
+        server.Reply(93, RankedFlowTests.Poll(fromSelection ? 2 : 1));
+        if (road == "refused") server.Reply(94, "{\"code\":-1,\"message\":\"not in a team\",\"data\":{\"operatorType\":2}}");
+        else server.StatusByKey[94] = 500;
+        using var host = HeadlessHost.Start();
+        try
+        {
+            var user = PlayerRig.Start(host, server.BaseUrl);
+            Ui.UiFixture.Start(host);
+            new SceneObject("mode").Add<ModeManager>();
+            user.UserId = 10;
+            user.setIsFirstGame();
+            host.Step();
+            var polling = QualifyingPollingStatusProxy.Instance!;
+            UIPanelManager.openPanel(UIPanelId.UI_Start);
+            RankedTeamNet.getRankedTeamNet().createTeam();
+            PlayerRig.Until(host, () => UIPanelManager.isOpen(UIPanelId.UI_QualifyingReady));
+            host.Step();
+            UIPanelManager.findOpenPanel(UIPanelId.UI_QualifyingReady)!.Get<QualifyingReadyPanelComponent>()!.OnClickStart();
+            var panel = fromSelection ? UIPanelId.UI_QualifyingSelect : UIPanelId.UI_QualifyingReady;
+            PlayerRig.Until(host, () => UIPanelManager.isOpen(panel) && polling.IsPolling);
+            host.Step();
+            if (road == "offline")
+            {
+                NetEndpoints.Configure(PlayerRig.NoServer);
+                Device.ReachabilityOverride = Reachability.None;
+            }
+            TipsManager.ShownTips.Clear();
+
+            // The back key asks, even while matching; the confirmed leave goes out and fails.
+            Assert.True(UIPanelManager.closeTopByBackKey());
+            host.Step();
+            UIPanelManager.findOpenPanel(UIPanelId.UI_TeamSelectTips)!.Get<TeamTipsSelected>()!.Button_Confirm!.Click();
+            PlayerRig.Until(host, () => !UIPanelManager.isOpen(panel));
+            Assert.Equal(UIPanelId.UI_Start, UIPanelManager.getTopPanelId());
+            Assert.False(polling.IsPolling);
+            PlayerRig.Until(host, () => NetManager.Instance!.httpRequestTime.Count == 0);
+            host.StepSeconds(0.3f);
+            var leaves = server.Requests.Where(r => r.Key == 94).ToList();
+            Assert.Equal(leavesHeard, leaves.Count);
+            Assert.All(leaves, r => Assert.Contains("\"teamId\":\"Q7\",\"operatorType\":2", r.Content));
+            // Each leave that failed shows the network client's tip (offline the one sent); a refusal brings none.
+            var tip = LanguageManager.Instance!.getLanguageByTID("no_network_connection");
+            Assert.Equal(road switch { "refused" => 0, "failing" => 2, _ => 1 }, TipsManager.ShownTips.Count(t => t.Contains(tip, StringComparison.Ordinal)));
+            Assert.False(UIPanelManager.isOpen(UIPanelId.UI_QualifyingReady) || UIPanelManager.isOpen(UIPanelId.UI_QualifyingSelect));
+        }
+        finally { PlayerRig.End(); UIPanelManager.popAllPanels(); }
     }
 }
 

@@ -77,12 +77,21 @@ public class RankedTeamNetTests
         season.Add(r => rewards.Add(r.code));
         net.setSeasonRewardCallback(season);
 
-        net.onCancelMatchTeamReply(Ok("{\"code\":0,\"data\":{\"operatorType\":2}}"));
+        var failed = new List<string>();
+        var failedSlot = net.getCancelFailedCallback();
+        failedSlot.Add((op, refusal) => failed.Add(op + ":" + (refusal != null ? refusal.code.ToString() : "none")));
+        net.setCancelFailedCallback(failedSlot);
+
+        net.onCancelMatchTeamReply(Ok("{\"code\":0,\"data\":{\"operatorType\":2}}"), RankedOperatorType.EXIST);
         Assert.Equal(new[] { "ready2", "select" }, order); // the reply's operator reaches the listeners
-        net.onCancelMatchTeamReply(Ok("{\"code\":3,\"data\":{\"operatorType\":2}}"));
-        net.onCancelMatchTeamReply(Ok("{\"data\":{\"operatorType\":2}}")); // no code counts as a failure
-        net.onCancelMatchTeamReply(Ok("{\"code\":0}"));              // nor does a success without data
+        Assert.Empty(failed);
+        net.onCancelMatchTeamReply(Ok("{\"code\":3,\"data\":{\"operatorType\":2}}"), RankedOperatorType.EXIST);
+        net.onCancelMatchTeamReply(Ok("{\"data\":{\"operatorType\":2}}"), RankedOperatorType.CANCEL); // no code counts as a failure
+        net.onCancelMatchTeamReply(Ok("{\"code\":0}"), RankedOperatorType.EXIST);              // nor does a success without data
+        net.onCancelMatchTeamReply(new HttpResponse { isSuccess = false, text = "{}", key = "k" }, RankedOperatorType.EXIST);
         Assert.Equal(2, order.Count);
+        // A failure reaches the failed slot instead, with the operator that was asked and the refusal when one reads.
+        Assert.Equal(new[] { "EXIST:3", "CANCEL:-1", "EXIST:0", "EXIST:none" }, failed);
 
         net.onPollingStatusReply(new HttpResponse { isSuccess = false, text = "timeout", key = "k" });
         Assert.Equal(new[] { "timeout" }, polled);

@@ -1,5 +1,6 @@
 using Quiver.Client.Config;
 using Quiver.Client.Net;
+using Quiver.Client.Platform;
 using Quiver.Client.Player;
 using Quiver.Client.Ui;
 using static Quiver.Client.Net.NetEndpoints;
@@ -18,17 +19,20 @@ public sealed class RankedTeamNet
     List<RankedReadyCallback> _ready = new();
     List<RankedPollingCallback> _polling = new();
     List<RankedCancelCallback> _cancel = new();
+    List<RankedCancelFailedCallback> _cancelFailed = new();
     List<RankedSettlementCallback> _settlement = new();
     List<RankedSeasonRewardCallback> _seasonReward = new();
 
-    readonly HttpCallback _onCreate, _onStart, _onPoll, _onCancel, _onSettlement, _onSeasonReward;
+    readonly HttpCallback _onCreate, _onStart, _onPoll, _onStopMatching, _onLeave, _onLeaveResent, _onSettlement, _onSeasonReward;
 
     RankedTeamNet()
     {
         _onCreate = onCreateTeamReply;
         _onStart = onStartMatchTeamReply;
         _onPoll = onPollingStatusReply;
-        _onCancel = onCancelMatchTeamReply;
+        _onStopMatching = r => onCancelMatchTeamReply(r, RankedOperatorType.CANCEL);
+        _onLeave = r => onCancelMatchTeamReply(r, RankedOperatorType.EXIST);
+        _onLeaveResent = onLeaveResentReply;
         _onSettlement = onSettlementReply;
         _onSeasonReward = onSeasonRewardReply;
     }
@@ -49,6 +53,8 @@ public sealed class RankedTeamNet
     public void setPollingCallback(List<RankedPollingCallback> value) => _polling = value ?? new();
     public List<RankedCancelCallback> getRankedTeamCallback() => _cancel;
     public void setRankedTeamCallback(List<RankedCancelCallback> value) => _cancel = value ?? new();
+    public List<RankedCancelFailedCallback> getCancelFailedCallback() => _cancelFailed;
+    public void setCancelFailedCallback(List<RankedCancelFailedCallback> value) => _cancelFailed = value ?? new();
     public List<RankedSettlementCallback> getSettlementCallback() => _settlement;
     public void setSettlementCallback(List<RankedSettlementCallback> value) => _settlement = value ?? new();
     public List<RankedSeasonRewardCallback> getSeasonRewardCallback() => _seasonReward;
@@ -87,13 +93,20 @@ public sealed class RankedTeamNet
         Send(HttpTaskType.HttpTaskType_Qualifying_PollingStatus, c, _onPoll);
     }
 
-    public void cancelRankedMatch(RankedOperatorType op)
+    public void cancelRankedMatch(RankedOperatorType op) =>
+        Send(HttpTaskType.HttpTaskType_Qualifying_CancelMatchTeam, CancelContent(op), op == RankedOperatorType.EXIST ? _onLeave : _onStopMatching);
+
+    /// <summary>A leave sent again after one the server did not answer; its answer is only logged, the panels left already.</summary>
+    void resendLeave() =>
+        Send(HttpTaskType.HttpTaskType_Qualifying_CancelMatchTeam, CancelContent(RankedOperatorType.EXIST), _onLeaveResent);
+
+    static JsonBuilder CancelContent(RankedOperatorType op)
     {
         var c = new JsonBuilder();
         c.put("userId", UserId);
         c.put("teamId", QualifyingDataManager.TeamId);
         c.put("operatorType", (int)op);
-        Send(HttpTaskType.HttpTaskType_Qualifying_CancelMatchTeam, c, _onCancel);
+        return c;
     }
 
     public void requestSettlement()
@@ -173,10 +186,28 @@ public sealed class RankedTeamNet
         Raise(_polling, r.text ?? "", static (listener, given) => listener(given));
     }
 
-    internal void onCancelMatchTeamReply(HttpResponse r)
+    internal void onCancelMatchTeamReply(HttpResponse r, RankedOperatorType op)
     {
-        var reply = Accepted<RankedCancelReply>(r, HttpTaskType.HttpTaskType_Qualifying_CancelMatchTeam);
-        if (reply != null && reply.data != null) Raise(_cancel, reply, static (listener, given) => listener(given));
+        ProtocolStats.onReceive(HttpTaskType.HttpTaskType_Qualifying_CancelMatchTeam, r.key);
+        var reply = Bind<RankedCancelReply>(r);
+        if (reply != null && checkResponse(reply) && reply.data != null)
+        {
+            Raise(_cancel, reply, static (listener, given) => listener(given));
+            return;
+        }
+        // The panels hear a cancel that failed too: a player must keep a way out of them.
+        Raise(_cancelFailed, (op, reply), static (listener, given) => listener(given.op, given.reply));
+        // A leave the server never answered is told once more, so that a server that failed it for a moment does not
+        // keep the player in its team (or its matching); without a network it could only fail again.
+        if (op == RankedOperatorType.EXIST && reply == null && NativeBridge.isNetworkAvailable()) resendLeave();
+    }
+
+    void onLeaveResentReply(HttpResponse r)
+    {
+        ProtocolStats.onReceive(HttpTaskType.HttpTaskType_Qualifying_CancelMatchTeam, r.key);
+        var reply = Bind<RankedCancelReply>(r);
+        if (reply == null) Log.Info("ranked leave sent again: no answer");
+        else checkResponse(reply);
     }
 
     internal void onSettlementReply(HttpResponse r)

@@ -23,6 +23,19 @@ public static class QualifyingLeaveDialog
         return true;
     }
 
+    /// <summary>
+    /// A leave the server refused or never answered still takes the player out of <paramref name="panel"/>, back to
+    /// where they came from: kept there they could only ask again, and without a network never get out. A failed
+    /// stop of the matching changes nothing: its cancel button and the leave question are still there.
+    /// </summary>
+    public static void LeaveFailed(RankedOperatorType op, UIPanelId panel)
+    {
+        if (op != RankedOperatorType.EXIST) return;
+        var polling = QualifyingPollingStatusProxy.Instance;
+        if (polling != null) polling.StopPolling();
+        if (UIPanelManager.isOpen(panel)) UIPanelManager.popPanelsTo(panel);
+    }
+
     static void OnAnswer(int kind, int button)
     {
         if (button != 0) RankedTeamNet.getRankedTeamNet().cancelRankedMatch(RankedOperatorType.EXIST);

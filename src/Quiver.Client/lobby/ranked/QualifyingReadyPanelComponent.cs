@@ -22,6 +22,7 @@ public class QualifyingReadyPanelComponent : Behaviour, IBackKeyHandler
 
     RankedCancelCallback? _onCancel;
     RankedReadyCallback? _onReady;
+    RankedCancelFailedCallback? _onCancelFailed;
 
     public bool IsMatching => isMatching;
 
@@ -30,8 +31,10 @@ public class QualifyingReadyPanelComponent : Behaviour, IBackKeyHandler
         var net = RankedTeamNet.getRankedTeamNet();
         _onCancel ??= onCancelMatchReply;
         _onReady ??= onStartMatchReply;
+        _onCancelFailed ??= onCancelMatchFailed;
         RankedListeners.Add(net.getRankedTeamCallback(), net.setRankedTeamCallback, _onCancel);
         RankedListeners.Add(net.getReadyCallback(), net.setReadyCallback, _onReady);
+        RankedListeners.Add(net.getCancelFailedCallback(), net.setCancelFailedCallback, _onCancelFailed);
     }
 
     protected override void OnDisabled()
@@ -39,6 +42,7 @@ public class QualifyingReadyPanelComponent : Behaviour, IBackKeyHandler
         var net = RankedTeamNet.getRankedTeamNet();
         if (_onCancel != null) RankedListeners.Remove(net.getRankedTeamCallback(), net.setRankedTeamCallback, _onCancel);
         if (_onReady != null) RankedListeners.Remove(net.getReadyCallback(), net.setReadyCallback, _onReady);
+        if (_onCancelFailed != null) RankedListeners.Remove(net.getCancelFailedCallback(), net.setCancelFailedCallback, _onCancelFailed);
     }
 
     protected override void OnFirstFrame() => FillSkinRows();
@@ -84,6 +88,8 @@ public class QualifyingReadyPanelComponent : Behaviour, IBackKeyHandler
         for (int i = 1; i < _playerIcoList.Count; i++)
             if (_playerIcoList[i] != null) _playerIcoList[i].RefreshShow(GameUtil.charName(0), "");
     }
+
+    void onCancelMatchFailed(RankedOperatorType op, RankedCancelReply? refusal) => QualifyingLeaveDialog.LeaveFailed(op, UIPanelId.UI_QualifyingReady);
 
     public void SetMatching(bool matching)
     {

@@ -35,6 +35,7 @@ public class QualifyingSelectPanelComponent : Behaviour, IBackKeyHandler
     readonly List<QualifyingHeroCellComponent> _cells = new();
 
     RankedCancelCallback? _onCancel;
+    RankedCancelFailedCallback? _onCancelFailed;
 
     public bool IsCountingDown => isCountingDown;
     public IReadOnlyList<QualifyingHeroCellComponent> Cells => _cells;
@@ -45,6 +46,7 @@ public class QualifyingSelectPanelComponent : Behaviour, IBackKeyHandler
         FillSkinRows();
         var net = RankedTeamNet.getRankedTeamNet();
         RankedListeners.Add(net.getRankedTeamCallback(), net.setRankedTeamCallback, _onCancel ??= onCancelMatchReply);
+        RankedListeners.Add(net.getCancelFailedCallback(), net.setCancelFailedCallback, _onCancelFailed ??= onCancelMatchFailed);
         selectData = new RankedSelectData();
         buildHeroCells();
         CallLater(nameof(showCloseButton), RankTierInfo.getSeasonValue);
@@ -52,11 +54,9 @@ public class QualifyingSelectPanelComponent : Behaviour, IBackKeyHandler
 
     protected override void OnDestroyed()
     {
-        if (_onCancel != null)
-        {
-            var net = RankedTeamNet.getRankedTeamNet();
-            RankedListeners.Remove(net.getRankedTeamCallback(), net.setRankedTeamCallback, _onCancel);
-        }
+        var net = RankedTeamNet.getRankedTeamNet();
+        if (_onCancel != null) RankedListeners.Remove(net.getRankedTeamCallback(), net.setRankedTeamCallback, _onCancel);
+        if (_onCancelFailed != null) RankedListeners.Remove(net.getCancelFailedCallback(), net.setCancelFailedCallback, _onCancelFailed);
         selectData = null;
     }
 
@@ -127,6 +127,8 @@ public class QualifyingSelectPanelComponent : Behaviour, IBackKeyHandler
         if (reply.data != null && reply.data.result == (int)RankedOperatorType.EXIST && UIPanelManager.isOpen(UIPanelId.UI_QualifyingSelect))
             UIPanelManager.popPanelsTo(UIPanelId.UI_QualifyingSelect);
     }
+
+    void onCancelMatchFailed(RankedOperatorType op, RankedCancelReply? refusal) => QualifyingLeaveDialog.LeaveFailed(op, UIPanelId.UI_QualifyingSelect);
 
     public void StartCountDown(int seconds)
     {
