@@ -36,13 +36,27 @@ public sealed class EventDispatch
         else _listeners[id] = rest;
     }
 
-    /// <summary>Runs the handlers of the id with the argument; false when the id has none.</summary>
+    /// <summary>
+    /// Runs the handlers of the id with the argument; false when the id has none. A component destroyed this frame
+    /// hears nothing more: it takes its handlers off only when it goes at the frame's end, and its children are
+    /// already out of reach.
+    /// </summary>
     public bool dispatchEvent(GameEventId id, object? argument = null)
     {
         if (!_listeners.TryGetValue(id, out var handlers)) return false;
-        handlers(argument);
+        if (handlers.HasSingleTarget)
+        {
+            if (Hears(handlers)) handlers(argument);
+        }
+        else
+        {
+            foreach (var handler in Delegate.EnumerateInvocationList(handlers))
+                if (Hears(handler)) handler(argument);
+        }
         return true;
     }
+
+    static bool Hears(EventCallback handler) => handler.Target is not Component c || c.IsAlive;
 
     /// <summary>Number of registrations under the id (tests and diagnostics).</summary>
     internal int CountOf(GameEventId id) =>

@@ -1,8 +1,10 @@
 using Quiver.Client.Config;
 using Quiver.Client.Core;
 using Quiver.Client.Lobby.Main;
+using Quiver.Client.Lobby.Mail;
 using Quiver.Client.Net;
 using Quiver.Client.Player;
+using Quiver.Client.Tests.Ui;
 using Quiver.Client.Ui;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
@@ -74,6 +76,31 @@ public class LobbyPanelEventsTests
         // Each of these refreshes the seven-day record once (one count per handler run).
         EventDispatch.instance.dispatchEvent(GameEventId.eEventRefreshHomeGlodAndDiamond);
         Assert.Equal(before + 1, second.refreshes);
+    }
+
+    // A lobby closed in a frame goes at the frame's end; a reply handled later in that frame (a mail reply behind
+    // the pairing reply that started the match) raised its events into the closing lobby, whose mail button then
+    // missed its own new-mail mark.
+    [Fact]
+    public void A_lobby_closed_this_frame_hears_no_more_events_before_it_goes()
+    {
+        using var host = HeadlessHost.Start();
+        var start = UiFixture.BootGameAt(host, 1280, 720);
+        var mark = start.Transform.AtPath("emailButton/" + UIStartEmailButtonController.MarkPath)!.Object;
+        var field = start.Get<LoginPanelManager>()!.inputItem!;
+        UserDataManager.Instance!.NickName = "Ada";
+        EventDispatch.instance.dispatchEvent(GameEventId.eEventNameChanged);
+        Assert.Equal("Ada", field.Value);
+
+        UIPanelManager.popAllPanels();
+        LocalEmailManager.HaveNewEmail = true;
+        UserDataManager.Instance!.NickName = "Bo";
+        EventDispatch.instance.dispatchEvent(GameEventId.eEventRefreshEmailRedot);
+        EventDispatch.instance.dispatchEvent(GameEventId.eEventNameChanged);
+        Assert.Empty(host.Errors);
+        Assert.False(mark.Active);
+        Assert.Equal("Ada", field.Value);
+        host.Step();
     }
 
     [Theory]
