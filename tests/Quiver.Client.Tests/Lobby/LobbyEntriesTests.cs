@@ -86,10 +86,10 @@ public class LobbyEntriesTests
     public void The_lobby_s_mail_button_is_the_mail_entry_with_its_network_and_sync_checks(bool network, bool synced, bool tip, bool opened)
     {
         using var host = HeadlessHost.Start();
-        var start = UiFixture.BootGameAt(host, 1280, 720);
+        var start = UiFixture.BootGameSettledAt(host, 1280, 720);
         var user = UserDataManager.Instance!;
         user.setIsFirstGame();
-        if (synced) user.UserSynchroizedType = SyncState.SynchronizedFinish;
+        user.UserSynchroizedType = synced ? SyncState.SynchronizedFinish : SyncState.SynchronizedIng;
         LocalEmailManager.HaveNewEmail = false;
         KxTK.SentEvents.Clear();
         lock (TipsManager.ShownTips) TipsManager.ShownTips.Clear();

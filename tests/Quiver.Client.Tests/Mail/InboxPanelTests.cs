@@ -47,7 +47,7 @@ public class InboxPanelTests
     public void The_lobby_s_purses_hide_while_the_inbox_shows_its_own_and_come_back_when_it_closes()
     {
         using var host = HeadlessHost.Start();
-        var start = UiFixture.BootGameAt(host, 1280, 720);
+        var start = UiFixture.BootGameSettledAt(host, 1280, 720);
         UserDataManager.Instance!.setIsFirstGame();
         UserDataManager.Instance!.UserSynchroizedType = SyncState.SynchronizedFinish;
         Device.ReachabilityOverride = Reachability.LocalNetwork;

@@ -1,6 +1,8 @@
 using Quiver.Client.Battle.End;
 using Quiver.Client.Battle.Match;
 using Quiver.Client.Config;
+using Quiver.Client.Net;
+using Quiver.Client.Tests.Player;
 using Quiver.Client.Ui;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
@@ -45,6 +47,19 @@ internal static class UiFixture
         host.BuildScene(FirstScene.Name);
         host.StepFrames(2);
         return UIPanelManager.findOpenPanel(UIPanelId.UI_Start)!;
+    }
+
+    /// <summary>
+    /// <see cref="BootGameAt"/> against no server, stepped until the start-up requests have failed: the account
+    /// chain's failure (which unsynchronises the account) then lands before a test sets the account's state, never
+    /// a few frames after it, whenever the refused connection comes back.
+    /// </summary>
+    public static SceneObject BootGameSettledAt(HeadlessHost host, int w, int h)
+    {
+        NetEndpoints.Configure(PlayerRig.NoServer);
+        var start = BootGameAt(host, w, h);
+        Assert.True(host.StepUntilReal(() => NetManager.Instance!.OpenRequestCount == 0, TimeSpan.FromSeconds(10)), "the start-up requests were not answered");
+        return start;
     }
 
     /// <summary>The index in this frame's widget draw list of the first text command that draws <paramref name="text"/>; -1 for none.</summary>
