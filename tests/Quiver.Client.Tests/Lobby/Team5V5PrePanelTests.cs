@@ -19,9 +19,11 @@ public class Team5V5PrePanelTests
     static SkinConfigItem Row(int id, string skills = "", string weapon = "-1") => new() { id = id, resId = id.ToString(), skills = skills, weapon = weapon };
 
     /// <summary>Opens the panel over the lobby; rows given are the unlocked heroes (the whole table when none).</summary>
-    static Team5V5PreManager Open(HeadlessHost host, TeamState state, params SkinConfigItem[] rows)
+    static Team5V5PreManager Open(HeadlessHost host, TeamState state, params SkinConfigItem[] rows) => Open(host, PlayerRig.NoServer, state, rows);
+
+    static Team5V5PreManager Open(HeadlessHost host, string server, TeamState state, params SkinConfigItem[] rows)
     {
-        PlayerRig.Start(host, PlayerRig.NoServer).UserId = Me;
+        PlayerRig.Start(host, server).UserId = Me;
         UiFixture.Start(host);
         UIPanelManager.openPanel(UIPanelId.UI_Start);
         var teams = Team5v5Manager.Instance!;
@@ -126,6 +128,37 @@ public class Team5V5PrePanelTests
             Assert.False(Shown(pre.returnButton!.Transform));
             Assert.True(UIPanelManager.closeTopByBackKey());
             Assert.Equal(UIPanelId.UI_Team5V5Pre, UIPanelManager.getTopPanelId());
+        }
+        finally { PlayerRig.End(); }
+    }
+
+    // Kept in the panel after a leave that failed, the player waited for a match that without a network never came
+    // and could only ask again.
+    [Theory]
+    [InlineData("granted")]
+    [InlineData("refused")]
+    [InlineData("failing")]
+    [InlineData("offline")]
+    public async Task A_confirmed_leave_goes_back_to_the_lobby_whether_or_not_it_went_through(string road)
+    {
+        await using var server = await Net.LoopbackGameServer.StartAsync();
+        if (road == "granted") server.Reply(34, "{\"code\":0,\"data\":{\"members\":{}}}");
+        else if (road == "refused") server.Reply(34, "{\"code\":-3,\"data\":null}");
+        else server.StatusByKey[34] = 500;
+        using var host = HeadlessHost.Start();
+        try
+        {
+            var pre = Open(host, server.BaseUrl, TeamState.TEAM_STATE_Pairing_Enemy, Row(501));
+            Team5v5Manager.Instance!.m_strTeamId = "T7";
+            host.StepSeconds(10.3f);
+            if (road == "offline") Device.ReachabilityOverride = Reachability.None;
+            pre.returnButton!.Get<Button>()!.Click();
+            host.Step();
+            UIPanelManager.findOpenPanel(UIPanelId.UI_TeamSelectTips)!.Get<TeamTipsSelected>()!.Button_Confirm!.Click();
+            PlayerRig.Until(host, () => UIPanelManager.getTopPanelId() == UIPanelId.UI_Start);
+            Assert.False(UIPanelManager.isOpen(UIPanelId.UI_Team5V5Pre));
+            Assert.Equal(("", TeamState.TEAM_STATE_None), (Team5v5Manager.Instance.TeamId, Team5v5Manager.Instance.Team_State));
+            Assert.Equal(road == "offline" ? 0 : 1, server.Requests.Count(r => r.Key == 34));
         }
         finally { PlayerRig.End(); }
     }

@@ -189,6 +189,31 @@ public class Team5v5RoomPanelTests
         finally { PlayerRig.End(); }
     }
 
+    [Fact]
+    public async Task A_quit_the_server_does_not_answer_goes_back_to_the_lobby_and_is_sent_once_more()
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        server.StatusByKey[32] = 500;
+        using var host = HeadlessHost.Start();
+        try
+        {
+            var room = Open(host, server.BaseUrl, captain: false, seats: new[] { (22, "Kay", 1), (Me, "Robin", 1) });
+            room.onClickBackBtn();
+            host.Step();
+            UIPanelManager.findOpenPanel(UIPanelId.UI_TeamSelectTips)!.Get<TeamTipsSelected>()!.Button_Confirm!.Click();
+            // Unanswered, the room waited for good with its updates stopped.
+            PlayerRig.Until(host, () => UIPanelManager.getTopPanelId() == UIPanelId.UI_Start);
+            Assert.False(UIPanelManager.isOpen(UIPanelId.UI_Team5V5Panel) || room.m_bStopUpdate);
+            Assert.Equal("", Team5v5Manager.Instance!.TeamId);
+            PlayerRig.Until(host, () => server.Requests.Count(r => r.Key == 32) == 2 && NetManager.Instance!.httpRequestTime.Count == 0);
+            host.StepSeconds(0.3f);
+            var quits = server.Requests.Where(r => r.Key == 32).Select(r => JsonNode.Parse(r.Content)!).ToList();
+            Assert.Equal(2, quits.Count); // told once more, and only once
+            Assert.All(quits, q => Assert.Equal((2, "T7"), ((int)q["opType"]!, (string)q["teamId"]!)));
+        }
+        finally { PlayerRig.End(); }
+    }
+
     [Theory]
     [InlineData(TeamState.TEAM_STATE_Pairing_Enemy, true, UIPanelId.UI_Team5V5Pre)]
     [InlineData(TeamState.TEAM_STATE_End, false, UIPanelId.UI_Start)]

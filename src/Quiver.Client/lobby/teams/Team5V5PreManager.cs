@@ -418,14 +418,13 @@ public class Team5V5PreManager : Behaviour, IBackKeyHandler
         if (teams != null) teams.quitTeam(onLeaveResult);
     }
 
+    /// <summary>
+    /// The leave's answer. One that failed (no network, no answer, a refusal) takes the player to the lobby all the
+    /// same: kept here, without a network nothing moved the panel on and every leave failed again.
+    /// </summary>
     public void onLeaveResult(bool success, TeamErrorCode code)
     {
-        if (!success)
-        {
-            GlobalConfig.log("pre-battle: leave failed " + code);
-            return;
-        }
-        GlobalConfig.log("pre-battle: left the team");
+        GlobalConfig.log(success ? "pre-battle: left the team" : "pre-battle: leave failed " + code + ", back to the lobby");
         var teams = Team5v5Manager.Instance;
         if (teams != null) teams.StartPair = false;
         if (UIPanelManager.getTopPanelId() == UIPanelId.UI_Team5V5Pre) UIPanelManager.popPanel();

@@ -12,23 +12,29 @@ public sealed partial class Team5v5Manager
     {
         if (Unreachable(handler)) return;
         m_resultCallback = handler;
-        var content = buildTeamContent();
         switch (m_eTeamState)
         {
             case TeamState.TEAM_STATE_Concentrate:
             case TeamState.TEAM_STATE_Pairing_Mate:
             case TeamState.TEAM_STARE_RETURN_Concentrate:
             case TeamState.TEAM_STARE_CancelPair:
-                content.put("opType", 2);
-                content.put("inviteUid", 0);
-                content.put("kickUid", 0);
-                Send(HttpTaskType.HttpTaskType_QUIT_5V5TEAM, content, responseQuitTeam);
+                Send(HttpTaskType.HttpTaskType_QUIT_5V5TEAM, QuitContent(), responseQuitTeam);
                 break;
             default:
+                var content = buildTeamContent();
                 content.put("operatorType", 2);
                 Send(HttpTaskType.HttpTaskType_CANCEL_PAIR_5V5, content, responseQuitCancelPair);
                 break;
         }
+    }
+
+    JsonBuilder QuitContent()
+    {
+        var content = buildTeamContent();
+        content.put("opType", 2);
+        content.put("inviteUid", 0);
+        content.put("kickUid", 0);
+        return content;
     }
 
     public void responseQuitTeam(HttpResponse r)
@@ -37,6 +43,11 @@ public sealed partial class Team5v5Manager
         if (!r.isSuccess)
         {
             teamNetFail(false, r);
+            // A quit that got no answer still takes the player out: unanswered, the room waited on it for good with
+            // its updates stopped. It is told once more, so that the team does not keep a member who left.
+            Send(HttpTaskType.HttpTaskType_QUIT_5V5TEAM, QuitContent(), _onQuitResent ??= responseQuitResent);
+            Answer(false, TeamErrorCode.ERROR_CODE_Net_Error);
+            reset();
             return;
         }
         bool success = false;
@@ -57,6 +68,16 @@ public sealed partial class Team5v5Manager
         else teamNetFail(true, r);
         Answer(success, code);
         reset();
+    }
+
+    HttpCallback? _onQuitResent;
+
+    /// <summary>The answer to a quit sent again: the player left already, so it is only reported and logged.</summary>
+    void responseQuitResent(HttpResponse r)
+    {
+        NetManager.ReportReply(r, HttpReportId.HttpTaskType_QUIT_5V5TEAM, HttpTaskType.HttpTaskType_QUIT_5V5TEAM);
+        bool left = r.isSuccess && Team5v5Replies.TryCode(r.text, out int code, out _) && code == 0;
+        GlobalConfig.log(left ? "Team5v5Manager: quit heard the second time" : "Team5v5Manager: quit sent again, not heard");
     }
 
     /// <summary>A leave while pairing cancels the pairing; the team is not left (the caller decides whether to quit again).</summary>
