@@ -103,6 +103,67 @@ public class RankedRoadTests
         UIPanelManager.popAllPanels();
     }
 
+    /// <summary>The ranked button pressed over the lobby: the ready panel, once it has started, and the status poll.</summary>
+    static (QualifyingReadyPanelComponent, QualifyingPollingStatusProxy) EnterRanked(HeadlessHost host, LoopbackGameServer server)
+    {
+        server.Reply(91, "{\"code\":0,\"data\":{\"teamId\":\"Q7\",\"isMatching\":0,\"members\":[{\"userId\":10,\"nickName\":\"Aria\",\"skinId\":1}],\"score\":320}}");
+        server.Reply(92, "{\"code\":0}");
+        var user = PlayerRig.Start(host, server.BaseUrl);
+        Ui.UiFixture.Start(host);
+        new SceneObject("mode").Add<ModeManager>();
+        user.UserId = 10;
+        user.setIsFirstGame();
+        host.Step();
+        var polling = QualifyingPollingStatusProxy.Instance!;
+        UIPanelManager.openPanel(UIPanelId.UI_Start);
+        RankedTeamNet.getRankedTeamNet().createTeam();
+        PlayerRig.Until(host, () => UIPanelManager.isOpen(UIPanelId.UI_QualifyingReady));
+        host.Step();
+        return (UIPanelManager.findOpenPanel(UIPanelId.UI_QualifyingReady)!.Get<QualifyingReadyPanelComponent>()!, polling);
+    }
+
+    // Offline the matching look had no way out but the back key: its cancel could only fail again.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_stop_of_the_matching_without_an_answer_shows_the_ready_look_and_a_refused_one_keeps_matching(bool refused)
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        server.Reply(93, RankedFlowTests.Poll(1));
+        server.Reply(94, "{\"code\":-1,\"data\":{\"operatorType\":1}}");
+        using var host = HeadlessHost.Start();
+        try
+        {
+            var (ready, polling) = EnterRanked(host, server);
+            ready.OnClickStart();
+            PlayerRig.Until(host, () => ready.IsMatching);
+            if (!refused)
+            {
+                NetEndpoints.Configure(PlayerRig.NoServer);
+                Device.ReachabilityOverride = Reachability.None;
+                // A poll sent before is answered first: its matching look must not come after the cancel's failure.
+                PlayerRig.Until(host, () => NetManager.Instance!.httpRequestTime.Count == 0);
+            }
+            ready.OnClickCancel();
+            if (refused)
+            {
+                PlayerRig.Until(host, () => server.Requests.Any(r => r.Key == 94) && NetManager.Instance!.httpRequestTime.Count == 0);
+                host.Step();
+                Assert.True(ready.IsMatching && polling.IsPolling);
+                return;
+            }
+            PlayerRig.Until(host, () => !ready.IsMatching);
+            Assert.True(ready._closeButton!.ActiveInTree && ready._startButton!.ActiveInTree);
+            // The close button is the way home now.
+            ready.OnClickClose();
+            host.Step();
+            UIPanelManager.findOpenPanel(UIPanelId.UI_TeamSelectTips)!.Get<TeamTipsSelected>()!.Button_Confirm!.Click();
+            PlayerRig.Until(host, () => UIPanelManager.getTopPanelId() == UIPanelId.UI_Start);
+            Assert.False(polling.IsPolling);
+        }
+        finally { PlayerRig.End(); UIPanelManager.popAllPanels(); }
+    }
+
     // Without a way out the player sat in the ranked panel: a leave the server refused, failed or never got kept it
     // open. The failed leave is told once more; a refused one was heard, and without a network it could only fail.
     [Theory]
@@ -115,34 +176,26 @@ public class RankedRoadTests
     public async Task A_leave_that_does_not_go_through_still_takes_the_player_back_to_the_lobby(string road, bool fromSelection, int leavesHeard)
     {
         await using var server = await LoopbackGameServer.StartAsync();
-        server.Reply(91, "{\"code\":0,\"data\":{\"teamId\":\"Q7\",\"isMatching\":0,\"members\":[{\"userId\":10,\"nickName\":\"Aria\",\"skinId\":1}],\"score\":320}}");
-        server.Reply(92, "{\"code\":0}");
-        server.Reply(93, RankedFlowTests.Poll(fromSelection ? 2 : 1));
+        bool settled = false;
+        server.Reply(93, _ => RankedFlowTests.Poll(settled ? -1 : fromSelection ? 2 : 1));
         if (road == "refused") server.Reply(94, "{\"code\":-1,\"message\":\"not in a team\",\"data\":{\"operatorType\":2}}");
         else server.StatusByKey[94] = 500;
         using var host = HeadlessHost.Start();
         try
         {
-            var user = PlayerRig.Start(host, server.BaseUrl);
-            Ui.UiFixture.Start(host);
-            new SceneObject("mode").Add<ModeManager>();
-            user.UserId = 10;
-            user.setIsFirstGame();
-            host.Step();
-            var polling = QualifyingPollingStatusProxy.Instance!;
-            UIPanelManager.openPanel(UIPanelId.UI_Start);
-            RankedTeamNet.getRankedTeamNet().createTeam();
-            PlayerRig.Until(host, () => UIPanelManager.isOpen(UIPanelId.UI_QualifyingReady));
-            host.Step();
-            UIPanelManager.findOpenPanel(UIPanelId.UI_QualifyingReady)!.Get<QualifyingReadyPanelComponent>()!.OnClickStart();
+            var (ready, polling) = EnterRanked(host, server);
+            ready.OnClickStart();
             var panel = fromSelection ? UIPanelId.UI_QualifyingSelect : UIPanelId.UI_QualifyingReady;
             PlayerRig.Until(host, () => UIPanelManager.isOpen(panel) && polling.IsPolling);
-            host.Step();
+            // From here the poll's answers change nothing (a poll answered after the leave would open the panel again).
+            settled = true;
             if (road == "offline")
             {
                 NetEndpoints.Configure(PlayerRig.NoServer);
                 Device.ReachabilityOverride = Reachability.None;
             }
+            host.StepSeconds(1.1f);
+            PlayerRig.Until(host, () => NetManager.Instance!.httpRequestTime.Count == 0);
             TipsManager.ShownTips.Clear();
 
             // The back key asks, even while matching; the confirmed leave goes out and fails.
@@ -157,7 +210,7 @@ public class RankedRoadTests
             var leaves = server.Requests.Where(r => r.Key == 94).ToList();
             Assert.Equal(leavesHeard, leaves.Count);
             Assert.All(leaves, r => Assert.Contains("\"teamId\":\"Q7\",\"operatorType\":2", r.Content));
-            // Each leave that failed shows the network client's tip (offline the one sent); a refusal brings none.
+            // Each leave that failed shows the network client's tip; a refusal brings none.
             var tip = LanguageManager.Instance!.getLanguageByTID("no_network_connection");
             Assert.Equal(road switch { "refused" => 0, "failing" => 2, _ => 1 }, TipsManager.ShownTips.Count(t => t.Contains(tip, StringComparison.Ordinal)));
             Assert.False(UIPanelManager.isOpen(UIPanelId.UI_QualifyingReady) || UIPanelManager.isOpen(UIPanelId.UI_QualifyingSelect));

@@ -25,8 +25,8 @@ public static class QualifyingLeaveDialog
 
     /// <summary>
     /// A leave the server refused or never answered still takes the player out of <paramref name="panel"/>, back to
-    /// where they came from: kept there they could only ask again, and without a network never get out. A failed
-    /// stop of the matching changes nothing: its cancel button and the leave question are still there.
+    /// where they came from: kept there they could only ask again, and without a network never get out. Other
+    /// operators are the panel's to handle.
     /// </summary>
     public static void LeaveFailed(RankedOperatorType op, UIPanelId panel)
     {

@@ -89,7 +89,18 @@ public class QualifyingReadyPanelComponent : Behaviour, IBackKeyHandler
             if (_playerIcoList[i] != null) _playerIcoList[i].RefreshShow(GameUtil.charName(0), "");
     }
 
-    void onCancelMatchFailed(RankedOperatorType op, RankedCancelReply? refusal) => QualifyingLeaveDialog.LeaveFailed(op, UIPanelId.UI_QualifyingReady);
+    void onCancelMatchFailed(RankedOperatorType op, RankedCancelReply? refusal)
+    {
+        // A stop of the matching that got no answer shows the ready look again, with its close button: offline the
+        // cancel could only fail again and the matching look offered no other way out. While the poll runs, a server
+        // still matching the team puts the matching look back with its next answer; a refusal keeps the look.
+        if (op == RankedOperatorType.CANCEL && refusal == null)
+        {
+            SetMatching(false);
+            return;
+        }
+        QualifyingLeaveDialog.LeaveFailed(op, UIPanelId.UI_QualifyingReady);
+    }
 
     public void SetMatching(bool matching)
     {
