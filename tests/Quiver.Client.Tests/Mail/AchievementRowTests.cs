@@ -60,6 +60,20 @@ public class AchievementRowTests
     }
 
     [Theory]
+    [InlineData(15, "char_15")]  // a whole hero
+    [InlineData(20, "char_20")]  // a skin
+    [InlineData(402, "diamond")]
+    public void A_reward_cell_draws_heroes_from_the_portraits_and_other_props_from_the_icons(int propId, string sprite)
+    {
+        using var host = HeadlessHost.Start();
+        Row(host, 2, "3", 1);
+        var cell = Widgets.AttachCopy(GameValues.Instance!.UIRoot!, Assets.Load<SceneObject>(AchieveItem.RewardItemPath)).Get<RewardItem>()!;
+        cell.SetPropGirdItem(new RewardPropData { propId = propId, count = 1 });
+        Assert.Equal(sprite, cell.itemIcon!.SpriteName);
+        Assert.NotNull(cell.itemIcon.Sheet![sprite]);
+    }
+
+    [Theory]
     [InlineData(40, 401, 1, "Coins", "金币")]
     [InlineData(30, 402, 1, "Diamonds", "Алмазы")]
     [InlineData(40, 206, 6, "Fire Lion", "火狮")]          // a whole hero goes by its hero name

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Quiver.Client.Lobby.Mail;
 using Quiver.Client.Lobby.Main;
+using Quiver.Client.Net;
 using Quiver.Client.Platform;
 using Quiver.Client.Player;
 using Quiver.Client.Tests.Net;
@@ -124,6 +125,30 @@ public class InboxPanelTests
         Assert.False(Shown(panel, "emailBg/ContentBg/RewardBg/Reward3"));
         Assert.False(Shown(panel, "emailBg/ContentBg/RewardBg/Reward2/propNum"));
         Assert.True(panel.isHaveWeiZhi());
+    }
+
+    [Fact]
+    public void A_hero_in_a_mail_shows_its_portrait_beside_the_icons_of_the_other_props()
+    {
+        using var host = HeadlessHost.Start();
+        UiFixture.Start(host);
+        long expiry = LocalEmailManager.DateTimeToMilliseconds() + Day;
+        EmailPanel.FetchLogic(new HttpResponse
+        {
+            isSuccess = true,
+            text = "{\"code\":0,\"data\":{\"updateTime\":1,\"emailIds\":\"9\",\"changedEmails\":[],\"newEmails\":[{\"id\":9,\"title\":\"Hero gift\",\"body\":\"x\","
+                + "\"attachment\":\"15:1,20:1,401:50\",\"state\":0,\"sendTime\":0,\"expireTime\":" + expiry.ToString(CultureInfo.InvariantCulture)
+                + ",\"minClientVersion\":\"\",\"language\":10,\"languages\":\"10\"}]}}",
+        });
+        host.StepFrames(2);
+        var panel = UIPanelManager.findOpenPanel(UIPanelId.UI_EmailPanel)!.Get<EmailPanel>()!;
+        panel.rows[0].OnClickRead();
+        foreach (var (cell, sprite) in new[] { (1, "char_15"), (2, "char_20"), (3, "gold") })
+        {
+            var icon = panel.Transform.AtPath("emailBg/ContentBg/RewardBg/Reward" + cell + "/Sprite")!.Object.Get<SpriteWidget>()!;
+            Assert.Equal(sprite, icon.SpriteName);
+            Assert.NotNull(icon.Sheet![sprite]);
+        }
     }
 
     [Theory]

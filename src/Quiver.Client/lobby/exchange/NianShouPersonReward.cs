@@ -1,6 +1,7 @@
 using Quiver.Client.Config;
 using Quiver.Client.Net;
 using Quiver.Client.Player;
+using Quiver.Client.Ui;
 
 namespace Quiver.Client.Lobby.Exchange;
 

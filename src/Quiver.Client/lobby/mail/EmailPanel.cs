@@ -171,7 +171,7 @@ public class EmailPanel : Behaviour
             cell.SetActive(true);
             var sprite = CellWidget<SpriteWidget>(cell, "Sprite");
             bool unknown = row.iconSprite == PropDicDataManager.UnknownIcon;
-            if (sprite != null) sprite.SpriteName = row.iconSprite;
+            if (sprite != null) PropIcon.Show(sprite, row);
             var propNum = CellPart(cell, "propNum");
             var pieceNum = CellPart(cell, "pieceNum");
             var pieceIcon = CellPart(cell, "pieceIcon");

@@ -27,7 +27,7 @@ public class RewardItem : Behaviour
         propRow = row;
         if (itemIcon != null)
         {
-            itemIcon.SpriteName = row.iconSprite;
+            PropIcon.Show(itemIcon, row);
             itemIcon.SnapToPixelSize();
         }
         if (itemName != null) itemName.Text = LabelText.Escape(row.shownName()) + "x" + reward.count.ToString(CultureInfo.InvariantCulture);
