@@ -3,6 +3,8 @@ using Quiver.Client.Core;
 using Quiver.Client.Lobby.Ranked;
 using Quiver.Client.Net;
 using Quiver.Client.Player;
+using Quiver.Client.Tests.Net;
+using Quiver.Client.Tests.Player;
 using Quiver.Client.Tests.Ui;
 using Quiver.Client.Ui;
 using Quiver.Engine;
@@ -62,6 +64,30 @@ public class RankedSeasonTests
         Assert.False(UIPanelManager.isOpen(UIPanelId.UI_QualifyingSeasonSettlement));
         Assert.Equal(UIPanelId.UI_TeamSelectTips, UIPanelManager.getTopPanelId());
         UIPanelManager.popAllPanels();
+    }
+
+    [Fact]
+    public async Task A_tap_on_the_chest_picture_claims_the_season_reward()
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        server.Reply(90, "{\"code\":0,\"key\":0,\"message\":\"\",\"data\":{\"coin\":500,\"diamond\":20,\"skins\":\"\",\"score\":20}}");
+        using var host = HeadlessHost.Start();
+        try
+        {
+            PlayerRig.Start(host, server.BaseUrl);
+            var info = Open(host);
+            info.OnClickNext();
+            var reward = info._qualifyingSeasonRewardPanelComponent!;
+            host.StepSeconds(info._showTime + 0.5f);
+            var chest = host.ScreenCentreOf(reward._boxNode!.Transform.AtPath("closed")!.Object);
+            Assert.Same(reward._boxNode, host.Runtime.Ui.HitTest(chest));
+            host.TapPointer(chest);
+            PlayerRig.UntilAnswered(host, server, 90);
+            PlayerRig.Until(host, () => reward.BoxOpened);
+            Assert.Equal((500, 20, 20), (UserDataManager.Instance!.CoinNum, UserDataManager.Instance.DiamondNum, UserDataManager.Instance.QualifyingScore));
+            UIPanelManager.popAllPanels();
+        }
+        finally { PlayerRig.End(); }
     }
 
     [Fact]

@@ -86,7 +86,8 @@ public static class QualifyingSeasonTemplates
         var opened = UiLook.Child(box, "opened");
         UiLook.Sprite(opened, sheet, "season_chest_open", 176, 164, SpriteKind.Simple, 3);
         opened.SetActive(false);
-        box.Add<HitArea>();
+        // The chest's pictures are its children: the box itself has no widget whose size a bare hit area would take.
+        box.Add<HitArea>().Size = new Vector2(176f, 164f);
         var click = box.Add<Button>();
         click.OnClickRefs.Add(new MethodRef(view, nameof(QualifyingSeasonRewardPanelComponent.OnCliclBox)));
         var scaler = box.Add<ButtonScaler>();
