@@ -13,6 +13,36 @@ namespace Quiver.Client.Tests.Lobby;
 [Collection("engine")]
 public class LobbyPanelSetupTests
 {
+    // Under a panel smaller than the screen the mail, settings and notice buttons peeked above its frame, half
+    // hidden behind its title and purses and beside its close button.
+    [Theory]
+    [InlineData(UIPanelId.UI_EmailPanel, 1280, 720)]
+    [InlineData(UIPanelId.UI_SevenLoginActivity, 1920, 1080)]
+    [InlineData(UIPanelId.UI_TeamSelectTips, 1280, 720)]
+    public void The_top_right_buttons_go_while_a_panel_stands_over_the_lobby_and_come_back_after(UIPanelId id, int w, int h)
+    {
+        using var host = HeadlessHost.Start().AllowErrors();
+        try
+        {
+            UiFixture.BootGameAt(host, w, h);
+            host.StepFrames(2);
+            var before = TopRightIcons(w, h);
+            Assert.True(before.Count >= 3, $"{before.Count} icons drawn in the top right");
+            Assert.NotNull(UIPanelManager.openPanel(id));
+            host.StepFrames(2);
+            Assert.Empty(TopRightIcons(w, h).Intersect(before));
+            UIPanelManager.popPanel();
+            host.StepFrames(2);
+            Assert.Equal(before, TopRightIcons(w, h));
+        }
+        finally { UiFixture.ResetScreenSize(); }
+    }
+
+    /// <summary>The places of the icon-sheet sprites drawn this frame in the screen's top-right corner.</summary>
+    static List<RectF> TopRightIcons(int w, int h) => EngineRuntime.Current.Ui.DrawList.Commands.ToArray()
+        .Where(c => c.Kind != DrawKind.Text && ReferenceEquals(c.Texture, UiLook.Icons) && c.Color.A > 0f && c.Dest.X > 0.75f * w && c.Dest.Y < 0.12f * h)
+        .Select(c => c.Dest).OrderBy(r => r.X).ToList();
+
     [Theory]
     [InlineData(1280, 720, 1f)]
     [InlineData(1920, 1080, 1.5f)]

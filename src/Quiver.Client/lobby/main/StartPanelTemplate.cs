@@ -45,7 +45,8 @@ internal static class StartPanelTemplate
         layout._posXList.AddRange(new[] { 0, 184, 368 });
         layout._buttonList.AddRange(new[] { first, limit, register });
 
-        RoundButton(root, "moreButton", "star").Add<UIStartMoreButtonController>();
+        var more = RoundButton(root, "moreButton", "star");
+        more.Add<UIStartMoreButtonController>();
         var rate = RoundButton(root, "rateButton", "trophy");
         rate.Add<UIStartRateButtonController>();
         rate.SetActive(false);
@@ -63,7 +64,9 @@ internal static class StartPanelTemplate
         mail.Add<UIStartEmailButtonController>();
         var noticeHolder = UiLook.Child(root, "noticeButtonContainer");
         noticeHolder.Add<UIStartNoticeButtonController>();
-        RoundButton(noticeHolder, "noticeButton", "info");
+        var notice = RoundButton(noticeHolder, "noticeButton", "info");
+        var shade = root.Add<LobbyTopRightShade>();
+        foreach (var b in new[] { more, rate, setButton, mail, notice }) shade._buttons.Add(b.Get<SpriteWidget>()!);
 
         var skin = UiLook.Child(root, "SkinButton");
         UiLook.Button(skin, "blue", 88, 88);
