@@ -164,6 +164,37 @@ public class RankedRoadTests
         finally { PlayerRig.End(); UIPanelManager.popAllPanels(); }
     }
 
+    // The countdown phase hides the selection's close button; offline the poll stopped, no battle came and the
+    // player was left with a finished countdown and no button.
+    [Fact]
+    public async Task A_selection_whose_poll_stopped_offers_its_close_button_again_once_the_countdown_is_over()
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        server.Reply(93, RankedFlowTests.Poll(3, 2));
+        using var host = HeadlessHost.Start();
+        try
+        {
+            var (ready, polling) = EnterRanked(host, server);
+            ready.OnClickStart();
+            PlayerRig.Until(host, () => UIPanelManager.isOpen(UIPanelId.UI_QualifyingSelect));
+            var select = UIPanelManager.findOpenPanel(UIPanelId.UI_QualifyingSelect)!.Get<QualifyingSelectPanelComponent>()!;
+            PlayerRig.Until(host, () => select.IsCountingDown);
+            Assert.False(select._closeNode!.Active);
+            NetEndpoints.Configure(PlayerRig.NoServer);
+            Device.ReachabilityOverride = Reachability.None;
+            PlayerRig.Until(host, () => !polling.IsPolling);
+            Assert.False(select._closeNode.Active); // not while counting
+            PlayerRig.Until(host, () => !select.IsCountingDown);
+            host.Step();
+            Assert.True(select._closeNode.Active);
+            select.OnClickClose();
+            host.Step();
+            UIPanelManager.findOpenPanel(UIPanelId.UI_TeamSelectTips)!.Get<TeamTipsSelected>()!.Button_Confirm!.Click();
+            PlayerRig.Until(host, () => UIPanelManager.getTopPanelId() == UIPanelId.UI_Start);
+        }
+        finally { PlayerRig.End(); UIPanelManager.popAllPanels(); }
+    }
+
     // Without a way out the player sat in the ranked panel: a leave the server refused, failed or never got kept it
     // open. The failed leave is told once more; a refused one was heard, and without a network it could only fail.
     [Theory]

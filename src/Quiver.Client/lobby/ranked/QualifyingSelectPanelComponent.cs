@@ -31,6 +31,7 @@ public class QualifyingSelectPanelComponent : Behaviour, IBackKeyHandler
     RankedSelectData? selectData;
     QualifyingHeroCellComponent? selectedCell;
     bool isCountingDown;
+    bool countDownRan;
     readonly Dictionary<int, SkinConfigItem> skinRowsById = new();
     readonly List<QualifyingHeroCellComponent> _cells = new();
 
@@ -154,7 +155,17 @@ public class QualifyingSelectPanelComponent : Behaviour, IBackKeyHandler
             c--;
         }
         isCountingDown = false;
+        countDownRan = true;
         yield return null;
+    }
+
+    protected override void OnFrame()
+    {
+        // A countdown over while the poll has stopped (no network, a failing server, a refusal) brings no battle:
+        // the close button comes back, or with it hidden the player had no way out but the back key.
+        if (!countDownRan || isCountingDown || _closeNode == null || _closeNode.Active) return;
+        var polling = QualifyingPollingStatusProxy.Instance;
+        if (polling == null || !polling.IsPolling) showCloseButton();
     }
 
     /// <summary>Shows a number in the countdown display without a timer.</summary>
