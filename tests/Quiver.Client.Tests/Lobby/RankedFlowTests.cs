@@ -465,6 +465,43 @@ public class RankedFlowTests
         UIPanelManager.popAllPanels();
     }
 
+    // A poll answered after the leave or the stop reopened the panel just left, or put the matching look back,
+    // with no poll left to move it on (and after a leave from the selection the poll ran on every second).
+    [Theory]
+    [InlineData(RankedOperatorType.EXIST, false)]
+    [InlineData(RankedOperatorType.CANCEL, false)]
+    [InlineData(RankedOperatorType.EXIST, true)]
+    public void A_poll_answered_after_a_leave_or_a_stop_changes_nothing_until_the_next_start(RankedOperatorType op, bool fromSelection)
+    {
+        using var host = HeadlessHost.Start();
+        var proxy = Start(host);
+        UIPanelManager.openPanel(UIPanelId.UI_Start);
+        var ready = OpenReady(host, proxy);
+        var net = RankedTeamNet.getRankedTeamNet();
+        net.onStartMatchTeamReply(Ok("{\"code\":0}"));
+        proxy.OnPollingStatus(Poll(fromSelection ? 2 : 1));
+        host.Step();
+        var late = Poll(fromSelection ? 2 : 1);
+        net.onCancelMatchTeamReply(Ok("{\"code\":0,\"data\":{\"operatorType\":" + (int)op + "}}"), op);
+        proxy.OnPollingStatus(late);
+        Assert.False(proxy.IsPolling);
+        if (op == RankedOperatorType.CANCEL)
+        {
+            Assert.False(ready.IsMatching);
+            // The next start takes the poll's answers again.
+            ready.OnClickStart();
+            net.onStartMatchTeamReply(Ok("{\"code\":0}"));
+            proxy.OnPollingStatus(Poll(2));
+            Assert.True(UIPanelManager.isOpen(UIPanelId.UI_QualifyingSelect));
+        }
+        else
+        {
+            Assert.Equal(UIPanelId.UI_Start, UIPanelManager.getTopPanelId());
+            Assert.False(UIPanelManager.isOpen(UIPanelId.UI_QualifyingReady) || UIPanelManager.isOpen(UIPanelId.UI_QualifyingSelect));
+        }
+        UIPanelManager.popAllPanels();
+    }
+
     [Fact]
     public void Leaving_the_selection_closes_it_by_its_id_with_a_dialog_above_but_a_cancel_does_not()
     {

@@ -207,8 +207,7 @@ public class RankedRoadTests
     public async Task A_leave_that_does_not_go_through_still_takes_the_player_back_to_the_lobby(string road, bool fromSelection, int leavesHeard)
     {
         await using var server = await LoopbackGameServer.StartAsync();
-        bool settled = false;
-        server.Reply(93, _ => RankedFlowTests.Poll(settled ? -1 : fromSelection ? 2 : 1));
+        server.Reply(93, RankedFlowTests.Poll(fromSelection ? 2 : 1));
         if (road == "refused") server.Reply(94, "{\"code\":-1,\"message\":\"not in a team\",\"data\":{\"operatorType\":2}}");
         else server.StatusByKey[94] = 500;
         using var host = HeadlessHost.Start();
@@ -218,13 +217,12 @@ public class RankedRoadTests
             ready.OnClickStart();
             var panel = fromSelection ? UIPanelId.UI_QualifyingSelect : UIPanelId.UI_QualifyingReady;
             PlayerRig.Until(host, () => UIPanelManager.isOpen(panel) && polling.IsPolling);
-            // From here the poll's answers change nothing (a poll answered after the leave would open the panel again).
-            settled = true;
             if (road == "offline")
             {
                 NetEndpoints.Configure(PlayerRig.NoServer);
                 Device.ReachabilityOverride = Reachability.None;
             }
+            // The polls sent online have their answers (offline, the first failed one stops the poll).
             host.StepSeconds(1.1f);
             PlayerRig.Until(host, () => NetManager.Instance!.httpRequestTime.Count == 0);
             TipsManager.ShownTips.Clear();

@@ -32,7 +32,7 @@ public static class QualifyingLeaveDialog
     {
         if (op != RankedOperatorType.EXIST) return;
         var polling = QualifyingPollingStatusProxy.Instance;
-        if (polling != null) polling.StopPolling();
+        if (polling != null) polling.StopPollingForGood();
         if (UIPanelManager.isOpen(panel)) UIPanelManager.popPanelsTo(panel);
     }
 

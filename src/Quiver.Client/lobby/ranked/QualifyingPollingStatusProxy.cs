@@ -44,10 +44,24 @@ public sealed class QualifyingPollingStatusProxy : Singleton<QualifyingPollingSt
     public void StartPolling()
     {
         StopPolling();
+        _dropAnswers = false;
         CallRepeating(nameof(PollOnce), 0f, PollSeconds);
     }
 
     public void StopPolling() => CancelCalls(nameof(PollOnce));
+
+    /// <summary>
+    /// Stops the poll after a leave or a stop of the matching, and drops the answers of polls already sent: one
+    /// answered meanwhile opened the panel the player had just left, or put the matching look back, with no poll
+    /// left to move it on. The next start of the poll, or a resumed team, takes answers again.
+    /// </summary>
+    public void StopPollingForGood()
+    {
+        StopPolling();
+        _dropAnswers = true;
+    }
+
+    bool _dropAnswers;
 
     /// <summary>One status request; it goes out whether or not the last reply came.</summary>
     public void PollOnce() => RankedTeamNet.getRankedTeamNet().pollStatus();
@@ -69,6 +83,7 @@ public sealed class QualifyingPollingStatusProxy : Singleton<QualifyingPollingSt
             Log.Info("原userid为-1 或与info.userid相同 从表读 " + current + " : " + info.userId);
             if (user != null) user.UserId = info.userId;
             QualifyingDataManager.TeamId = info.teamId ?? "";
+            _dropAnswers = false;
             RankedTeamNet.getRankedTeamNet().pollStatus();
             return;
         }
@@ -78,6 +93,7 @@ public sealed class QualifyingPollingStatusProxy : Singleton<QualifyingPollingSt
     /// <summary>The polling callback: the reply's status moves the ranked flow.</summary>
     public void OnPollingStatus(string text)
     {
+        if (_dropAnswers) return;
         // A failed request, a text that does not map or a reply without its state changes nothing: polling goes on.
         if (!Json.TryRead<RankedPollReply>(text, out var reply) || reply == null)
         {

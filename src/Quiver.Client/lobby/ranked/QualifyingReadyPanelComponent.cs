@@ -76,7 +76,7 @@ public class QualifyingReadyPanelComponent : Behaviour, IBackKeyHandler
     void onCancelMatchReply(RankedCancelReply reply)
     {
         var polling = QualifyingPollingStatusProxy.Instance;
-        if (polling != null) polling.StopPolling();
+        if (polling != null) polling.StopPollingForGood();
         int op = reply.data != null ? reply.data.result : 0;
         if (op == (int)RankedOperatorType.EXIST)
         {

@@ -124,9 +124,13 @@ public class QualifyingSelectPanelComponent : Behaviour, IBackKeyHandler
 
     void onCancelMatchReply(RankedCancelReply reply)
     {
+        if (reply.data == null || reply.data.result != (int)RankedOperatorType.EXIST) return;
+        // The poll goes too: the ready panel that stops it is closed in the selection, and left running it asked
+        // every second after the player had left, its answers reopening the ranked panels.
+        var polling = QualifyingPollingStatusProxy.Instance;
+        if (polling != null) polling.StopPollingForGood();
         // By this panel's id: a dialog still open above it goes with it, and nothing beneath is touched.
-        if (reply.data != null && reply.data.result == (int)RankedOperatorType.EXIST && UIPanelManager.isOpen(UIPanelId.UI_QualifyingSelect))
-            UIPanelManager.popPanelsTo(UIPanelId.UI_QualifyingSelect);
+        if (UIPanelManager.isOpen(UIPanelId.UI_QualifyingSelect)) UIPanelManager.popPanelsTo(UIPanelId.UI_QualifyingSelect);
     }
 
     void onCancelMatchFailed(RankedOperatorType op, RankedCancelReply? refusal) => QualifyingLeaveDialog.LeaveFailed(op, UIPanelId.UI_QualifyingSelect);
