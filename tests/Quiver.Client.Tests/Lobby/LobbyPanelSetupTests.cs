@@ -38,6 +38,45 @@ public class LobbyPanelSetupTests
         finally { UiFixture.ResetScreenSize(); }
     }
 
+    // The lobby shows and hides its top-right buttons whenever the platform says so, a panel over it or not. Shown again
+    // under a panel, the button took the faded look as its own: back on the lobby it vanished at the first hover and
+    // stayed gone; hidden and shown under the panel, it came back at full strength above the panel's frame.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_top_right_button_shown_again_under_a_panel_stays_faded_there_and_comes_back_whole(bool hiddenBeforeThePanel)
+    {
+        using var host = HeadlessHost.Start().AllowErrors();
+        try
+        {
+            UiFixture.BootGameAt(host, 1280, 720);
+            host.StepFrames(2);
+            var button = UIPanelManager.findOpenPanel(UIPanelId.UI_Start)!.Transform.AtPath("setButtonContainer/setButton")!.Object;
+            var plate = button.Get<SpriteWidget>()!;
+            var before = TopRightIcons(1280, 720);
+            if (hiddenBeforeThePanel) button.SetActive(false);
+            host.StepFrames(2);
+            Assert.NotNull(UIPanelManager.openPanel(UIPanelId.UI_EmailPanel));
+            host.StepFrames(2);
+            button.SetActive(false);
+            host.Step();
+            button.SetActive(true);
+            host.StepFrames(2);
+            Assert.Empty(TopRightIcons(1280, 720).Intersect(before));
+            UIPanelManager.popPanel();
+            host.StepFrames(2);
+            Assert.Equal(before, TopRightIcons(1280, 720));
+            host.PointerMove(host.ScreenCentreOf(button));
+            host.StepFrames(2);
+            Assert.Equal(1f, plate.Alpha);
+            host.PointerMove(new System.Numerics.Vector2(640f, 360f));
+            host.StepFrames(20);
+            Assert.Equal(1f, plate.Alpha);
+            Assert.Equal(before, TopRightIcons(1280, 720));
+        }
+        finally { UiFixture.ResetScreenSize(); }
+    }
+
     /// <summary>The places of the icon-sheet sprites drawn this frame in the screen's top-right corner.</summary>
     static List<RectF> TopRightIcons(int w, int h) => EngineRuntime.Current.Ui.DrawList.Commands.ToArray()
         .Where(c => c.Kind != DrawKind.Text && ReferenceEquals(c.Texture, UiLook.Icons) && c.Color.A > 0f && c.Dest.X > 0.75f * w && c.Dest.Y < 0.12f * h)

@@ -11,14 +11,15 @@ namespace Quiver.Client.Lobby.Main;
 public sealed class LobbyTopRightShade : Behaviour
 {
     public readonly List<SpriteWidget> _buttons = new();
-    bool _shaded;
 
-    protected override void OnFrame()
+    // Held every frame, after the frame's work and before the draw: a button's own look (its hover and press tints,
+    // its colour put back when it is hidden, taken afresh when it is shown) writes the same alpha, so a button shown
+    // or hidden under a panel kept the faded look as its own, or stood out whole above the panel.
+    protected override void OnAfterFrame()
     {
         bool covered = UIPanelManager.getTopPanelId() != UIPanelId.UI_Start || UIPanelManager.PopupCount > 0;
-        if (covered == _shaded) return;
-        _shaded = covered;
+        float alpha = covered ? 0f : 1f;
         for (int i = 0; i < _buttons.Count; i++)
-            if (_buttons[i] != null) _buttons[i].Alpha = covered ? 0f : 1f;
+            if (_buttons[i] != null && _buttons[i].Alpha != alpha) _buttons[i].Alpha = alpha;
     }
 }
