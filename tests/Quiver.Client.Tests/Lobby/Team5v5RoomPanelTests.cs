@@ -189,8 +189,12 @@ public class Team5v5RoomPanelTests
         finally { PlayerRig.End(); }
     }
 
-    [Fact]
-    public async Task A_quit_the_server_does_not_answer_goes_back_to_the_lobby_and_is_sent_once_more()
+    // Unanswered, the quit left the room waiting for good with its updates stopped. It is told once more; not when the
+    // network went meanwhile, where the second one could only fail too and showed the no-network tip a second time.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_quit_the_server_does_not_answer_goes_back_to_the_lobby_and_is_sent_once_more_while_online(bool networkLost)
     {
         await using var server = await LoopbackGameServer.StartAsync();
         server.StatusByKey[32] = 500;
@@ -200,16 +204,19 @@ public class Team5v5RoomPanelTests
             var room = Open(host, server.BaseUrl, captain: false, seats: new[] { (22, "Kay", 1), (Me, "Robin", 1) });
             room.onClickBackBtn();
             host.Step();
+            TipsManager.ShownTips.Clear();
             UIPanelManager.findOpenPanel(UIPanelId.UI_TeamSelectTips)!.Get<TeamTipsSelected>()!.Button_Confirm!.Click();
-            // Unanswered, the room waited for good with its updates stopped.
+            if (networkLost) Device.ReachabilityOverride = Reachability.None;
             PlayerRig.Until(host, () => UIPanelManager.getTopPanelId() == UIPanelId.UI_Start);
             Assert.False(UIPanelManager.isOpen(UIPanelId.UI_Team5V5Panel) || room.m_bStopUpdate);
             Assert.Equal("", Team5v5Manager.Instance!.TeamId);
-            PlayerRig.Until(host, () => server.Requests.Count(r => r.Key == 32) == 2 && NetManager.Instance!.httpRequestTime.Count == 0);
+            int sent = networkLost ? 1 : 2;
+            PlayerRig.Until(host, () => server.Requests.Count(r => r.Key == 32) == sent && NetManager.Instance!.httpRequestTime.Count == 0);
             host.StepSeconds(0.3f);
             var quits = server.Requests.Where(r => r.Key == 32).Select(r => JsonNode.Parse(r.Content)!).ToList();
-            Assert.Equal(2, quits.Count); // told once more, and only once
+            Assert.Equal(sent, quits.Count); // told once more, and only once
             Assert.All(quits, q => Assert.Equal((2, "T7"), ((int)q["opType"]!, (string)q["teamId"]!)));
+            if (networkLost) Assert.Single(TipsManager.ShownTips, t => t == UiFixture.Text("no_network_connection"));
         }
         finally { PlayerRig.End(); }
     }

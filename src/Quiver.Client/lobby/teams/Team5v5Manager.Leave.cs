@@ -44,8 +44,9 @@ public sealed partial class Team5v5Manager
         {
             teamNetFail(false, r);
             // A quit that got no answer still takes the player out: unanswered, the room waited on it for good with
-            // its updates stopped. It is told once more, so that the team does not keep a member who left.
-            Send(HttpTaskType.HttpTaskType_QUIT_5V5TEAM, QuitContent(), _onQuitResent ??= responseQuitResent);
+            // its updates stopped. It is told once more, so that the team does not keep a member who left; not when
+            // the network went meanwhile, where it could only fail again and show the no-network tip a second time.
+            if (NetworkUp()) Send(HttpTaskType.HttpTaskType_QUIT_5V5TEAM, QuitContent(), _onQuitResent ??= responseQuitResent);
             Answer(false, TeamErrorCode.ERROR_CODE_Net_Error);
             reset();
             return;
