@@ -502,6 +502,45 @@ public class RankedFlowTests
         UIPanelManager.popAllPanels();
     }
 
+    // The answers dropped after a leave must come back with the next ranked match: a team resumed at the next login,
+    // a start from the lobby's ranked card, and the return to a match left running.
+    [Theory]
+    [InlineData("resumed")]
+    [InlineData("started")]
+    [InlineData("returned")]
+    public void After_a_leave_the_polls_of_the_next_ranked_match_are_heard(string road)
+    {
+        using var host = HeadlessHost.Start();
+        var proxy = Start(host);
+        UIPanelManager.openPanel(UIPanelId.UI_Start);
+        OpenReady(host, proxy);
+        var net = RankedTeamNet.getRankedTeamNet();
+        net.onCancelMatchTeamReply(Ok("{\"code\":0,\"data\":{\"operatorType\":2}}"), RankedOperatorType.EXIST);
+        Assert.Equal(UIPanelId.UI_Start, UIPanelManager.getTopPanelId());
+        QualifyingDataManager.CurClientStatus = QualifyingClientStatus.NONE;
+        if (road == "resumed")
+        {
+            StoredSettings.WriteText(QualifyingDataManager.SaveKey, "{\"userId\":10,\"teamId\":\"T5\",\"roomType\":10,\"pairType\":10,\"skinId\":1}");
+            proxy.OnStartCheckStatus();
+        }
+        else if (road == "started") net.onStartMatchTeamReply(Ok("{\"code\":0}"));
+        else
+        {
+            // A ranked match left running offers the way back to it (as a lost battle connection does).
+            SceneRegistry.getModeManager()!.setModeType(ModeType.eQualifying);
+            QualifyingDataManager.CurClientStatus = QualifyingClientStatus.MATCHING;
+            UIPanelManager.openPanel(UIPanelId.UI_Team5V5Return);
+            host.Step();
+            Panel<Quiver.Client.Lobby.Activity.ReturnGamePanelManager>(UIPanelId.UI_Team5V5Return).onReturnBtnClick();
+        }
+        proxy.OnPollingStatus(Poll(2));
+        host.Step();
+        Assert.Equal(UIPanelId.UI_QualifyingSelect, UIPanelManager.getTopPanelId());
+        Assert.True(proxy.IsPolling);
+        proxy.StopPolling();
+        UIPanelManager.popAllPanels();
+    }
+
     [Fact]
     public void Leaving_the_selection_closes_it_by_its_id_with_a_dialog_above_but_a_cancel_does_not()
     {
