@@ -38,6 +38,25 @@ public class LobbyPanelSetupTests
         finally { UiFixture.ResetScreenSize(); }
     }
 
+    // The invitation popup slides in over the lobby's middle and leaves the lobby live: faded, the mail, settings and
+    // notice buttons were gone for its ten seconds while a tap on their empty place still opened them.
+    [Fact]
+    public void An_invitation_over_the_lobby_leaves_its_top_right_buttons_shown()
+    {
+        using var host = HeadlessHost.Start().AllowErrors();
+        try
+        {
+            BootPlayedLobby(host);
+            var before = TopRightIcons(1280, 720);
+            var tips = UIPanelManager.Open<Quiver.Client.Battle.Hud.MessageTipsUIManager>(UIPanelId.UI_MessageTips)!;
+            tips.switchUIType(Quiver.Client.Battle.Hud.MessageTipsUIType.UI_INVITE_MESSAGE, "Kay", 22, "T7");
+            host.StepFrames(20); // slid in
+            Assert.Equal((1, UIPanelId.UI_Start), (UIPanelManager.PopupCount, UIPanelManager.getTopPanelId()));
+            Assert.Equal(before, TopRightIcons(1280, 720));
+        }
+        finally { UiFixture.ResetScreenSize(); }
+    }
+
     // The lobby shows and hides its top-right buttons whenever the platform says so, a panel over it or not. Shown again
     // under a panel, the button took the faded look as its own: back on the lobby it vanished at the first hover and
     // stayed gone; hidden and shown under the panel, it came back at full strength above the panel's frame.
@@ -49,8 +68,7 @@ public class LobbyPanelSetupTests
         using var host = HeadlessHost.Start().AllowErrors();
         try
         {
-            UiFixture.BootGameAt(host, 1280, 720);
-            host.StepFrames(2);
+            BootPlayedLobby(host);
             var button = UIPanelManager.findOpenPanel(UIPanelId.UI_Start)!.Transform.AtPath("setButtonContainer/setButton")!.Object;
             var plate = button.Get<SpriteWidget>()!;
             var before = TopRightIcons(1280, 720);
@@ -75,6 +93,18 @@ public class LobbyPanelSetupTests
             Assert.Equal(before, TopRightIcons(1280, 720));
         }
         finally { UiFixture.ResetScreenSize(); }
+    }
+
+    /// <summary>
+    /// The lobby at 1280x720 with its start-up requests failed and the profile one that has played: the fresh profile's
+    /// tutorial match, due half a second after the failed sync, would take the lobby away mid-test.
+    /// </summary>
+    static void BootPlayedLobby(HeadlessHost host)
+    {
+        var start = UiFixture.BootGameSettledAt(host, 1280, 720);
+        UserDataManager.Instance!.setIsFirstGame();
+        start.Get<LoginPanelManager>()!.CancelCalls(nameof(LoginPanelManager.OnOfflineButton));
+        host.StepFrames(2);
     }
 
     /// <summary>The places of the icon-sheet sprites drawn this frame in the screen's top-right corner.</summary>

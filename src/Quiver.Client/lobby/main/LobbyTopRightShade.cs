@@ -3,10 +3,11 @@ using Quiver.Client.Ui;
 namespace Quiver.Client.Lobby.Main;
 
 /// <summary>
-/// The lobby's top-right buttons (mail, settings, notice, more, rate) fade out while a panel or a popup stands over
-/// the lobby: under a smaller panel they peeked above its frame, half hidden behind its title and purses, beside its
-/// own close button. Under the panel's shade they cannot be pressed anyway; they come back with the lobby on top.
-/// Each button's alpha carries its icon and red dot with it.
+/// The lobby's top-right buttons (mail, settings, notice, more, rate) fade out while a panel stands over the lobby:
+/// under a smaller panel they peeked above its frame, half hidden behind its title and purses, beside its own close
+/// button. Under the panel's shade they cannot be pressed anyway; they come back with the lobby on top. A popup (the
+/// invitation sliding in over the lobby's middle) leaves them: it keeps the lobby live, and a faded button still
+/// takes its taps. Each button's alpha carries its icon and red dot with it.
 /// </summary>
 public sealed class LobbyTopRightShade : Behaviour
 {
@@ -17,7 +18,7 @@ public sealed class LobbyTopRightShade : Behaviour
     // or hidden under a panel kept the faded look as its own, or stood out whole above the panel.
     protected override void OnAfterFrame()
     {
-        bool covered = UIPanelManager.getTopPanelId() != UIPanelId.UI_Start || UIPanelManager.PopupCount > 0;
+        bool covered = UIPanelManager.getTopPanelId() != UIPanelId.UI_Start;
         float alpha = covered ? 0f : 1f;
         for (int i = 0; i < _buttons.Count; i++)
             if (_buttons[i] != null && _buttons[i].Alpha != alpha) _buttons[i].Alpha = alpha;
