@@ -147,6 +147,8 @@ public class RankedFlowTests
 
         host.StepSeconds(3.1f);
         Assert.Equal(0, QualifyingDataManager.CountDownTime);
+        // The countdown is over and the poll runs on: the battle is coming, so the close button stays hidden.
+        Assert.Equal((true, false), (proxy.IsPolling, Panel<QualifyingSelectPanelComponent>(UIPanelId.UI_QualifyingSelect)._closeNode!.Active));
         proxy.OnPollingStatus(Poll(5));
         Assert.False(proxy.IsPolling);
         Assert.False(UIPanelManager.isOpen(UIPanelId.UI_QualifyingSelect));

@@ -32,6 +32,7 @@ public class QualifyingSelectPanelComponent : Behaviour, IBackKeyHandler
     QualifyingHeroCellComponent? selectedCell;
     bool isCountingDown;
     bool countDownRan;
+    bool closeStopped;
     readonly Dictionary<int, SkinConfigItem> skinRowsById = new();
     readonly List<QualifyingHeroCellComponent> _cells = new();
 
@@ -50,7 +51,9 @@ public class QualifyingSelectPanelComponent : Behaviour, IBackKeyHandler
         RankedListeners.Add(net.getCancelFailedCallback(), net.setCancelFailedCallback, _onCancelFailed ??= onCancelMatchFailed);
         selectData = new RankedSelectData();
         buildHeroCells();
-        CallLater(nameof(showCloseButton), RankTierInfo.getSeasonValue);
+        // A countdown phase that came with the poll opening the panel, before this first frame, has hidden the close
+        // button already: showed later, it offered a leave in the middle of the countdown.
+        if (!closeStopped) CallLater(nameof(showCloseButton), RankTierInfo.getSeasonValue);
     }
 
     protected override void OnDestroyed()
@@ -114,6 +117,7 @@ public class QualifyingSelectPanelComponent : Behaviour, IBackKeyHandler
 
     public void StopShowCloseButton()
     {
+        closeStopped = true;
         CancelCalls(nameof(showCloseButton));
         if (_closeNode != null) _closeNode.SetActive(false);
     }
