@@ -39,7 +39,6 @@ public sealed class StoreDataManager : Singleton<StoreDataManager>
         show = c.Whole(7),
     }, row => row.show == 1);
 
-    /// <summary>The rows of a table, or an empty list with the failure logged: what a page shows when its table is broken.</summary>
     /// <summary>The diamond table's price text of a product; empty when the table lacks it or does not load.</summary>
     public static string TablePrice(string productId)
     {
@@ -48,6 +47,7 @@ public sealed class StoreDataManager : Singleton<StoreDataManager>
         return "";
     }
 
+    /// <summary>The rows of a table, or an empty list with the failure logged: what a page shows when its table is broken.</summary>
     public static List<T> LoadOrEmpty<T>(Func<StoreDataManager, List<T>> load)
     {
         var manager = Instance;
