@@ -46,17 +46,15 @@ public sealed class EventDispatch
         if (!_listeners.TryGetValue(id, out var handlers)) return false;
         if (handlers.HasSingleTarget)
         {
-            if (Hears(handlers)) handlers(argument);
+            if (Component.HandlerLive(handlers)) handlers(argument);
         }
         else
         {
             foreach (var handler in Delegate.EnumerateInvocationList(handlers))
-                if (Hears(handler)) handler(argument);
+                if (Component.HandlerLive(handler)) handler(argument);
         }
         return true;
     }
-
-    static bool Hears(EventCallback handler) => handler.Target is not Component c || c.IsAlive;
 
     /// <summary>Number of registrations under the id (tests and diagnostics).</summary>
     internal int CountOf(GameEventId id) =>

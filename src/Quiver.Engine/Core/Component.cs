@@ -30,6 +30,12 @@ public abstract class Component
     public bool IsAlive => !_dead && _owner is not null && !_owner._destroyed;
 
     /// <summary>
+    /// Whether a handler may still be called: one whose target is a destroyed component hears nothing more from its
+    /// destruction on, before its teardown at the frame's end takes it off whatever list holds it.
+    /// </summary>
+    public static bool HandlerLive(Delegate handler) => handler.Target is not Component owner || owner.IsAlive;
+
+    /// <summary>
     /// Learns ahead, on any thread, what the engine otherwise reads by reflection the first time a component type
     /// is added or copied (the hooks it overrides, the fields a copy keeps); other types are ignored.
     /// </summary>

@@ -52,7 +52,7 @@ public static class Joysticks
     {
         for (int i = 0; i < handlers.Length; i++)
         {
-            if (handlers[i].Target is Component owner && !owner.IsAlive) continue;
+            if (!Component.HandlerLive(handlers[i])) continue;
             try { handlers[i](move); }
             catch (Exception ex) { Log.Exception(ex, $"joystick {what} handler for '{move.JoystickName}'"); }
         }
