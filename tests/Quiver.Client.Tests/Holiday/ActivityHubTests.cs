@@ -187,10 +187,11 @@ public class ActivityHubTests
     }
 
     [Theory]
-    [InlineData(false, "", true)]       // no lobby: a random name
-    [InlineData(true, "Robin", false)]  // a new typed name is taken
-    [InlineData(true, "Stored", true)]  // the stored name again: replaced by a random one
-    public async Task The_nickname_is_the_new_typed_one_or_a_random_one_that_is_registered(bool lobby, string typed, bool random)
+    [InlineData(false, "", true)]        // no lobby: a random name
+    [InlineData(true, "", true)]         // a lobby with an empty field: a random name
+    [InlineData(true, "Robin", false)]   // a new typed name is taken
+    [InlineData(true, "Stored", false)]  // the name typed before is still the player's own
+    public async Task The_nickname_is_the_typed_one_or_a_random_one_that_is_registered(bool lobby, string typed, bool random)
     {
         await using var server = await LoopbackGameServer.StartAsync();
         using var host = HeadlessHost.Start();
@@ -259,6 +260,41 @@ public class ActivityHubTests
             Assert.Equal(ModeType.eOneLimited, SceneRegistry.getModeManager()!.getModeType());
             Assert.Equal(ArenaType.eHeigh, AgeManager.Instance!.arenaType);
             Assert.True(GameValues.Instance!.OnNet);
+        }
+        finally { PlayerRig.End(); }
+    }
+
+    // The same typed name for two entries in a row: the first stores it as the temporary name, which the second
+    // took for a stale one and replaced with a random name, registered and shown in place of the player's own.
+    [Theory]
+    [InlineData(1, 12)]   // the timed solo battle: registration, then pairing
+    [InlineData(2, 30)]   // the 5-versus-5 team: registration, then the team's creation
+    public async Task Two_battle_entries_in_a_row_register_and_show_the_typed_name(int activityId, int lastKey)
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        using var host = HeadlessHost.Start();
+        var user = PlayerRig.Synced(host, server, PlayerRig.SyncReply());
+        // The room is full and the team is refused: the hub stays open for the next entry.
+        server.Reply(12, "{\"code\":-1}");
+        server.Reply(30, "{\"code\":-1}");
+        try
+        {
+            SceneRegistry.setModeManager(new SceneObject("modes").Add<ModeManager>());
+            var panel = Open(host, activityId);
+            var lobby = LoginPanelManager.FindOpen()!;
+            lobby.inputItem!.Value = "Robin";
+            int synced = server.Requests.Count(r => r.Key == 10);
+            for (int entry = 1; entry <= 2; entry++)
+            {
+                host.Click(panel.turnToBattleBtn!);
+                host.Click(panel.beSureBtn!);
+                PlayerRig.Until(host, () => server.Requests.Count(r => r.Key == lastKey) == entry);
+                PlayerRig.UntilAnswered(host, server, lastKey);
+                var names = server.Requests.Where(r => r.Key == 10).Skip(synced)
+                    .Select(r => (string)JsonNode.Parse(r.Content)!["nickName"]!).ToArray();
+                Assert.Equal(Enumerable.Repeat("Robin", entry), names);
+                Assert.Equal(("Robin", "Robin", "Robin"), (lobby.NickNameInput, user.NickName, NativeDataManager.GetTempNickName()));
+            }
         }
         finally { PlayerRig.End(); }
     }

@@ -166,7 +166,7 @@ public partial class ActivityShopPanel
         return false;
     }
 
-    /// <summary>The lobby's typed name when it is new; the stored name again, or no lobby name, draws a random one.</summary>
+    /// <summary>The lobby's typed name, stored when it is new; without a lobby name a random one is drawn.</summary>
     public void ResolveUserName()
     {
         var lobby = LoginPanelManager.FindOpen();
@@ -176,14 +176,11 @@ public partial class ActivityShopPanel
             RandomName();
             return;
         }
-        if (typed != NativeDataManager.GetTempNickName())
-        {
-            NativeDataManager.SetTempNickName(typed);
-            var temp = TempNetData.Instance;
-            if (temp != null) temp.nickName = typed;
-            UserName = typed;
-        }
-        else RandomName();
+        // The name stored already is the one an earlier entry kept: still the player's own, not a stale one to replace.
+        if (typed != NativeDataManager.GetTempNickName()) NativeDataManager.SetTempNickName(typed);
+        var temp = TempNetData.Instance;
+        if (temp != null) temp.nickName = typed;
+        UserName = typed;
     }
 
     public void RandomName()
