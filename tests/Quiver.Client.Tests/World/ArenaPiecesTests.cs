@@ -503,7 +503,7 @@ public class ArenaPiecesTests
 
     // ---------------------------------------------------------------- shuriken
 
-    static (SceneObject owner, SceneObject blade, SceneObject victim) Blade(HeadlessHost host, bool online, PlayerKind owner, PlayerKind victim)
+    static (SceneObject owner, SceneObject blade, SceneObject victim) Blade(HeadlessHost host, bool online, PlayerKind owner, PlayerKind victim, float victimX = 20f)
     {
         var g = MatchFixture.Scene(host, ModeType.eOneUnlimited, online);
         GuideManager.wudi = false;
@@ -518,7 +518,7 @@ public class ArenaPiecesTests
         }
         var o = Make(owner, new Vector3(0f, 1f, 0f));
         o.Get<PlayerEvent>()!.hit = 30f;
-        var v = Make(victim, new Vector3(20f, 1f, 0f));
+        var v = Make(victim, new Vector3(victimX, 1f, 0f));
         var blade = ObjectPool.Instance!.GetObjectByName(PlayerEvent.ShurikenPath)!;
         blade.Transform.SetParent(o.Get<PlayerEvent>()!.rotateSh, keepWorld: false);
         return (o, blade, v);
@@ -612,6 +612,48 @@ public class ArenaPiecesTests
         }
         Assert.True(temp.enemyHurt <= -10f, $"reported {temp.enemyHurt}");
         Assert.Equal(77L, temp.enemyId);
+    }
+
+    [Theory]
+    // blade's owner, victim, victim moved by the server → reported enemyHurt, volume of the hit sound
+    [InlineData(PlayerKind.eEnemy, PlayerKind.ePlayer, false, 0f, 1f)]     // another fighter's blade on the local player
+    [InlineData(PlayerKind.eEnemy, PlayerKind.eEnemy, true, 0f, 0.5f)]     // on another player, heard beside it
+    [InlineData(PlayerKind.eEnemy, PlayerKind.eMonster, false, 0f, 0.5f)]  // on a monster: the server says what it lost
+    [InlineData(PlayerKind.ePlayer, PlayerKind.eEnemy, true, -10f, 1f)]    // the local blade reports once per contact (5 × 0.5, held to 1)
+    [InlineData(PlayerKind.ePlayer, PlayerKind.eEnemy, false, 0f, 1f)]     // a fighter with no mover: nothing to report
+    public void Online_every_blade_contact_pushes_and_sounds_the_victim_and_only_the_local_blade_reports_it(
+        PlayerKind owner, PlayerKind victimKind, bool moved, float reported, float volume)
+    {
+        using var host = HeadlessHost.Start();
+        var (_, blade, victim) = Blade(host, online: true, owner, victimKind, victimX: 4f);
+        if (owner != PlayerKind.ePlayer && victimKind != PlayerKind.ePlayer)
+        {
+            // The local player stands within hearing of the contact.
+            var me = ObjectPool.Instance!.GetObjectByName(GameValues.FighterBodyPath)!;
+            me.Get<PlayerEvent>()!.playerType = PlayerKind.ePlayer;
+            me.Get<CheckController>()!.check();
+            me.Transform.Position = new Vector3(4f, 1f, 4f);
+            var g = GameValues.Instance!;
+            g.player = me; g.m_playerEvent = me.Get<PlayerEvent>(); g.m_skillController = me.Get<SkillController>();
+        }
+        if (moved) victim.Add<EnemyMove>().entityId = 77;
+        var temp = TempNetData.Instance!;
+        temp.enemyHurt = 0f;
+        temp.enemyId = 0;
+        SyncDirtyFlags.instance.hitPending = false;
+        var hp = victim.Get<HPController>()!;
+        float full = hp.HP;
+        blade.Transform.Euler = new Vector3(0f, 40f, 0f);
+        blade.Transform.Position = victim.Transform.Position;
+        host.StepFrames(2, 0.02f);                              // within the clip's 0.06 s
+        Assert.Equal(-blade.Transform.Euler, victim.Get<PlayerEvent>()!.hittedAngle);
+        var volumes = new List<float>();
+        var sources = new List<SoundSource>();
+        Scene.FindAll(sources);
+        foreach (var s in sources) if (s.Object.Name.StartsWith("Sound/hitother", StringComparison.Ordinal)) volumes.Add(s.Volume);
+        Assert.Equal(new[] { volume }, volumes);
+        Assert.Equal((reported, reported != 0f ? 77L : 0L, reported != 0f), (temp.enemyHurt, temp.enemyId, SyncDirtyFlags.instance.hitPending));
+        Assert.Equal(full, hp.HP);                              // the server's state sets a player's HP, and a remote blade's damage
     }
 
     static void Touch(HeadlessHost host, SceneObject blade, SceneObject victim)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quiver.Client.Battle.Actors;
+using Quiver.Client.Battle.Match;
 using Quiver.Client.Battle.World;
 using Quiver.Client.Core;
 using Quiver.Client.Net;
@@ -167,6 +168,51 @@ public class NetworkFighterTests
         Assert.NotNull(player);
         Assert.True(enemies.getIsShowSlotMachine());
         Assert.False(enemies.getIsShowSlotMachine());
+    }
+
+    [Fact]
+    public void Another_fighter_s_bodyguard_blades_push_the_local_player_and_sound_but_hurt_and_report_nothing()
+    {
+        using var host = HeadlessHost.Start();
+        var enemies = Registry(host, ModeType.eOneUnlimited);
+        Quiver.Client.Battle.Skills.SkillManager.Instance!.initCSV();
+        GuideManager.wudi = false;
+        var me = ObjectPool.Instance!.GetObjectByName(GameValues.FighterBodyPath)!;
+        var mine = me.Get<PlayerEvent>()!;
+        mine.playerType = PlayerKind.ePlayer;
+        me.Get<CheckController>()!.check();
+        var g = GameValues.Instance!;
+        g.player = me; g.m_playerEvent = mine; g.m_skillController = me.Get<Quiver.Client.Battle.Skills.SkillController>();
+        var hp = me.Get<HPController>()!;
+        float full = hp.HP;
+        var temp = TempNetData.Instance!;
+        temp.enemyHurt = 0f;
+        temp.myHurt = 0f;
+        SyncDirtyFlags.instance.hitPending = false;
+
+        // The server's state of a fighter holding the bodyguard skill and its buff.
+        var record = Record(7, 0f, 0f, 1000);
+        record.skillClassifies = new() { [(int)Quiver.Client.Battle.Skills.SkillSource.eLevel] = [34] };
+        record.buffs = [new SnapshotIdTime { sid = 34, time = 60_000 }];
+        enemies.onEnemyUpdate(new() { [7] = record });
+        var other = enemies.enemyDic[7]!;
+        other.onNetUpdate(record);
+        Assert.NotEmpty(other.playerEvent!.shurikenList);
+
+        int sounded = 0;
+        var sources = new List<SoundSource>();
+        for (int i = 0; i < 100; i++)
+        {
+            me.Transform.Position = new Vector3(2f, 1f, 0f);   // on the blades' ring
+            host.Step(0.02f);
+            sources.Clear();
+            Scene.FindAll(sources);
+            foreach (var s in sources) if (s.Object.Name.StartsWith("Sound/hitother", StringComparison.Ordinal)) sounded++;
+        }
+        Assert.True(sounded > 0, "no hit sound");
+        Assert.NotEqual(Vector3.Zero, mine.hittedAngle);
+        Assert.Equal(full, hp.HP);                             // the server's state says what the blades took
+        Assert.Equal((0f, 0f, false), (temp.enemyHurt, temp.myHurt, SyncDirtyFlags.instance.hitPending));
     }
 }
 

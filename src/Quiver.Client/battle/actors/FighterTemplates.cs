@@ -263,7 +263,7 @@ public static class FighterTemplates
         var box = root.Add<BoxCollider>();
         box.Size = new Vector3(0.6f, 0.6f, 0.2f);
         box.IsTrigger = true;
-        // The blade's contact rule: damage, kill rewards and the online hit report.
+        // The blade's contact rule: damage, kill rewards, the online hit report, the push and the hit sound.
         root.Add<Shuriken>();
         for (int i = 0; i < 4; i++)
         {

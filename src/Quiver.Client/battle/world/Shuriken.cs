@@ -9,7 +9,8 @@ namespace Quiver.Client.Battle.World;
 
 /// <summary>
 /// A bodyguard blade circling its fighter: on contact with another fighter it deals the owner's hit offline (with
-/// kill rewards when this very hit emptied the victim), and online reports the local owner's hit.
+/// kill rewards when this very hit emptied the victim), online reports the local owner's hit, and in both pushes
+/// the victim and sounds the hit, whoever's blade it is.
 /// </summary>
 public class Shuriken : Behaviour
 {
@@ -65,32 +66,34 @@ public class Shuriken : Behaviour
                 }
             }
         }
-        else
-        {
-            if (!isLocalOwner) return;
-            if (victimEvent != null && victimEvent.playerType == PlayerKind.eMonster)
-            {
-                if (hp != null) hp.reduceHP(playerEvent.hit);
-                if (monster != null) monster.setAttacked();
-            }
-            else
-            {
-                var move = victim.Get<EnemyMove>();
-                var temp = TempNetData.Instance;
-                if (move == null || temp == null) return;
-                temp.myHurt += playerEvent.vampireRatio * 10f - (victimEvent != null ? victimEvent.reboundHitRatio : 0f) * 10f;
-                temp.enemyHurt -= 10f;
-                temp.enemyId = move.entityId;
-                var at = victim.Transform.Position;
-                temp.enemyX = at.X;
-                temp.enemyY = at.Z;
-                SyncDirtyFlags.instance.markThird();
-            }
-        }
+        // Other fighters' blades hurt nobody here: the server reports what they did.
+        else if (isLocalOwner) reportOnline(playerEvent, victim, victimEvent, hp, monster);
+        // Every contact past the side and tag checks pushes and sounds, whoever owns the blade.
         if (owner == null) return;
         if (victimEvent != null) victimEvent.Hitted(-Transform.Euler, playerEvent.repel);
         var audio = AudioManager.Instance;
         if (audio != null)
             audio.playSound("hitother" + Random.Range(1, 4).ToString(CultureInfo.InvariantCulture), victim, isLocalOwner ? 5f : 1f);
+    }
+
+    // A monster's HP is this client's to change; a player's is set by the server from the reported hit.
+    void reportOnline(PlayerEvent ownerEvent, SceneObject victim, PlayerEvent? victimEvent, HPController? hp, MonsterController? monster)
+    {
+        if (victimEvent != null && victimEvent.playerType == PlayerKind.eMonster)
+        {
+            if (hp != null) hp.reduceHP(ownerEvent.hit);
+            if (monster != null) monster.setAttacked();
+            return;
+        }
+        var move = victim.Get<EnemyMove>();
+        var temp = TempNetData.Instance;
+        if (move == null || temp == null) return;
+        temp.myHurt += ownerEvent.vampireRatio * 10f - (victimEvent != null ? victimEvent.reboundHitRatio : 0f) * 10f;
+        temp.enemyHurt -= 10f;
+        temp.enemyId = move.entityId;
+        var at = victim.Transform.Position;
+        temp.enemyX = at.X;
+        temp.enemyY = at.Z;
+        SyncDirtyFlags.instance.markThird();
     }
 }
