@@ -83,8 +83,8 @@ public class MatchRoadTests
 
         Assert.True(host.StepUntilReal(() => temp.gameState == GameFlowState.E_Game_In_Game, Cap));
         var register = RequestsWithKey(server, 10).Single();
-        // Encoded once on the way: one decoding gives the name as typed, and the device tag as it is.
-        Assert.Contains("\"nickName\":\"a b玩\"", register.Content);
+        // The query decoded gives the device tag as it is and the name form-encoded, which the server decodes once more.
+        Assert.Contains("\"nickName\":\"a+b%e7%8e%a9\"", register.Content);
         Assert.Contains("\"hardid\":\"" + NativeBridge.getDeviceIdWithPlatform() + "\"", register.Content);
         var pair = RequestsWithKey(server, 12).Single();
         Assert.Contains("userId:" + UserId + ",", pair.Content);

@@ -71,8 +71,10 @@ public sealed class BattleStartNet : Singleton<BattleStartNet>
         if (!argsReady) initRequestArgs();
         isCanSendMsg = false;
         GlobalConfig.log(Trace + "开始注册");
-        // The name goes as typed: the query builder encodes the whole content once.
-        registerArgs[1] = nickName ?? "";
+        // The server form-decodes the name inside the content it reads: form-encoded here, the query builder then
+        // encodes the whole content once, and a name with a blank, "+" or "%" arrives as typed.
+        string encodedName = FormEncoding.Encode(nickName ?? "");
+        registerArgs[1] = encodedName;
         var values = GameValues.Instance;
         if (values != null && values.isTestPlayer) registerArgs[2] = -1;
         // The address holds the device id: only its path goes to the log.
@@ -80,7 +82,7 @@ public sealed class BattleStartNet : Singleton<BattleStartNet>
         var content = new JsonBuilder();
         content.put("hardid", NativeBridge.getDeviceIdWithPlatform());
         content.put("oldHardid", Device.Id);
-        content.put("nickName", nickName ?? "");
+        content.put("nickName", encodedName);
         content.put("icon", 1);
         if (ModeTypes.Current() == ModeType.eOneUnlimitedRoomNew) registerStartStamp = Clock.LocalNow;
         var net = NetManager.Instance;

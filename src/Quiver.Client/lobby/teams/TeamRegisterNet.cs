@@ -35,7 +35,8 @@ public sealed class TeamRegisterNet : Singleton<TeamRegisterNet>
         if (!isUrlArgsReady) initUrlArgs();
         isCanSendMsg = false;
         GlobalConfig.log("TeamRegisterNet register starts");
-        string name = nickName ?? "";
+        // Form-encoded inside the content, as the server decodes it; the query builder encodes the content once more.
+        string name = FormEncoding.Encode(nickName ?? "");
         registerUrlArgs[1] = name;
         var values = GameValues.Instance;
         if (values != null && values.isTestPlayer) registerUrlArgs[2] = -1;
@@ -45,7 +46,6 @@ public sealed class TeamRegisterNet : Singleton<TeamRegisterNet>
         var content = new JsonBuilder();
         content.put("hardid", NativeBridge.getDeviceIdWithPlatform());
         content.put("oldHardid", Device.Id);
-        // The query builder encodes the whole content once; the name goes as typed.
         content.put("nickName", name);
         content.put("icon", 1);
         var net = NetManager.Instance;
