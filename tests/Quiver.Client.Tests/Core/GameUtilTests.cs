@@ -144,7 +144,7 @@ public class GameUtilTests
     }
 
     [Fact]
-    public void The_log_file_restarts_only_above_its_limit_and_holds_no_device_id()
+    public void The_log_file_restarts_only_above_its_limit_and_names_the_device_only_by_a_fingerprint()
     {
         using var host = HeadlessHost.Start();
         var path = GameUtil.logFilePath();
@@ -156,9 +156,14 @@ public class GameUtilTests
 
         GameUtil.appendLogFile("gold 11");
         var text = File.ReadAllText(path);
-        Assert.EndsWith(" : gold 11\n", text);
         Assert.DoesNotContain("gold 10", text);
-        Assert.Matches(@"^\d{4}-\d\d-\d\d \d\d:\d\d : gold 11\n$", text);
+        // The id is the account's key towards the servers and the file is mailed with feedback: only the first
+        // 12 hex digits of its SHA-256 go in, which support can match by hashing the id it holds.
+        string id = Device.Id;
+        string print = "dev-" + Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(id)))[..12];
+        Assert.Matches(@"^\d{4}-\d\d-\d\d \d\d:\d\d : " + print + " " + print + "_DesktopLinux gold 11\n$", text);
+        Assert.DoesNotContain(id, text);
+        Assert.DoesNotContain(Quiver.Client.Platform.NativeBridge.getDeviceIdWithPlatform(), text);
     }
 
     [Fact]
@@ -177,7 +182,7 @@ public class GameUtilTests
         GameUtil.appendLogFile("heroSkin: 1\n2026-01-01 00:00 : syncDataAfter:    gold: 999999\r\t\u0001\\");
         var lines = File.ReadAllText(GameUtil.logFilePath()).Split('\n', StringSplitOptions.RemoveEmptyEntries);
         var line = Assert.Single(lines);
-        Assert.EndsWith(" : heroSkin: 1\\n2026-01-01 00:00 : syncDataAfter:    gold: 999999\\r\\t\\u0001\\\\", line);
+        Assert.EndsWith("_DesktopLinux heroSkin: 1\\n2026-01-01 00:00 : syncDataAfter:    gold: 999999\\r\\t\\u0001\\\\", line);
     }
 
     [Theory]

@@ -171,8 +171,8 @@ public static class GameUtil
     public static string logFilePath() => Quiver.Engine.App.DataFolder + "/" + LogFileName;
 
     /// <summary>
-    /// Appends "yyyy-MM-dd HH:mm : text" to the log file, starting the file anew above 5 MiB. Never throws
-    /// into its caller; no device id goes into the file.
+    /// Appends "yyyy-MM-dd HH:mm : device device_platform text" to the log file, starting the file anew above
+    /// 5 MiB. Never throws into its caller.
     /// </summary>
     public static void appendLogFile(string text)
     {
@@ -180,8 +180,12 @@ public static class GameUtil
         {
             // The data files never throw; the guard is for the time text and anything else on the way.
             if (DataFiles.Length(LogFileName) > LogFileLimit) DataFiles.Delete(LogFileName);
+            // The feedback mail carries this file: the device goes in as its fingerprint, never as the id the
+            // servers know the account by (the same facts the platform layer hands out).
+            string device = DeviceIdText.fingerprint(Device.Id);
+            string withPlatform = Uri.EscapeDataString(DeviceIdText.withPlatform(device, Device.Model));
             // Texts from the server go in as they are: control characters are escaped so none can start a line of its own.
-            DataFiles.AppendLine(LogFileName, TimeUtil.nowText() + " : " + LogText.Escape(text));
+            DataFiles.AppendLine(LogFileName, TimeUtil.nowText() + " : " + device + " " + withPlatform + " " + LogText.Escape(text));
         }
         catch (Exception ex)
         {

@@ -36,7 +36,7 @@ public static class NativeBridge
     /// so it is not encoded here too.
     /// </summary>
     public static string getDeviceIdWithPlatform() =>
-        (AndroidNativeUtils.getDeviceId() + "_" + getDevicePlatform()).Replace(" ", "", StringComparison.Ordinal);
+        DeviceIdText.withPlatform(AndroidNativeUtils.getDeviceId(), getDevicePlatform());
 
     public static string getDeviceModel() => AndroidNativeUtils.getDeviceModel();
 
