@@ -291,6 +291,10 @@ public class LeaveMatchTests
             PlayFromTheLobby(host, server, ModeType.e5V5Limited);
             server.SendFrame([.. Frame(ModeType.e5V5Limited, end: false), 0x84, 0x8D, 1]);
             Assert.True(host.StepUntilReal(() => UIPanelManager.getTopPanelId() == UIPanelId.UI_Team5V5Over, Cap), $"the top panel is {UIPanelManager.getTopPanelId()}");
+            // The result panel has left the match: the flow state says so at once, before any lobby panel opens,
+            // so the team's replies and polls from this panel are heard (they are dropped while it says in-game).
+            host.StepFrames(3);
+            Assert.NotEqual(GameFlowState.E_Game_In_Game, TempNetData.Instance!.gameState);
             UIPanelManager.findOpenPanel(UIPanelId.UI_Team5V5Over)!.Get<UITeam5V5OverController>()!.OnButtonReturn();
             host.StepFrames(3);
             Assert.Equal(UIPanelId.UI_Start, UIPanelManager.getTopPanelId());
