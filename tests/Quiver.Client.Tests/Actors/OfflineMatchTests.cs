@@ -236,6 +236,29 @@ public class OfflineMatchTests
         }
     }
 
+    // In a match no panel stands over the screen, so Escape is the back key of the start screen: a hint, then a quit.
+    [Fact]
+    public void Escape_twice_within_two_seconds_during_a_match_quits_the_game()
+    {
+        using var host = HeadlessHost.Start();
+        PlayPastTheSpawnShield(host);
+        Assert.True(GameValues.Instance!.GameUI!.ActiveInTree);
+        bool quit = false;
+        DataManager.QuitApp = () => quit = true;
+        try
+        {
+            host.TapKey(Key.Escape);
+            host.Step();
+            Assert.False(quit);
+            Assert.Contains(Ui.UiFixture.Text("quit"), TipsManager.ShownTips);
+            host.StepSeconds(1f);
+            host.TapKey(Key.Escape);
+            host.Step();
+            Assert.True(quit);
+        }
+        finally { DataManager.QuitApp = Quiver.Engine.App.Quit; }
+    }
+
     [Fact]
     public void Home_leaves_no_fighter_playing_and_the_game_over_hides_the_skill_pick()
     {
