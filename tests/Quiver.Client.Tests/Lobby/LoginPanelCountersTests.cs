@@ -97,4 +97,31 @@ public class LoginPanelCountersTests
             silent.Stop();
         }
     }
+    // Each wait for the user-data sync counts its own seconds and tips once: the count and the flag outlived the first
+    // wait, so a second hung sync was tipped early (after a short first wait) or never (after a tipped one).
+    [Theory]
+    [InlineData(10f, true)]
+    [InlineData(17f, false)]
+    public void Each_hung_sync_in_one_lobby_life_is_tipped_after_its_own_fifteen_seconds(float firstWait, bool firstSynced)
+    {
+        using var host = HeadlessHost.Start();
+        LobbyRig.Open(host);
+        var user = UserDataManager.Instance!;
+        string tip = UiFixture.Text("no_network_connection");
+        int Tips() { lock (TipsManager.ShownTips) return TipsManager.ShownTips.Count(t => t == tip); }
+
+        user.UserSynchroizedType = SyncState.SynchronizedIng;
+        host.StepSeconds(firstWait);
+        user.UserSynchroizedType = firstSynced ? SyncState.SynchronizedFinish : SyncState.NoSynchronized;
+        host.StepSeconds(2f);
+        Assert.Equal(firstSynced ? 0 : 1, Tips());
+
+        user.UserSynchroizedType = SyncState.SynchronizedIng;
+        host.StepSeconds(14f);
+        Assert.Equal(firstSynced ? 0 : 1, Tips());
+        host.StepSeconds(3f);
+        Assert.Equal(firstSynced ? 1 : 2, Tips());
+        host.StepSeconds(5f);
+        Assert.Equal(firstSynced ? 1 : 2, Tips());
+    }
 }

@@ -111,6 +111,7 @@ public partial class LoginPanelManager
 
     // While the user-data sync runs its seconds are counted and the connecting state shows; past 15 the player is
     // told the network is missing, and so at once when the sync ends without an answer (its request timed out).
+    // Each wait counts from 0 and tips once: a lobby lives through many syncs.
     partial void OnFrameSyncWait()
     {
         var user = UserDataManager.Instance;
@@ -120,6 +121,8 @@ public partial class LoginPanelManager
         if (waiting && !_syncWaitCounting)
         {
             _syncWaitCounting = true;
+            syncWaitSeconds = 0f;
+            _syncWaitTipShown = false;
             CallRepeating(nameof(timeCountSynchDataIng), 1f, 1f);
         }
         else if (!waiting && _syncWaitCounting)
