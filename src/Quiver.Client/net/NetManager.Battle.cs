@@ -550,7 +550,7 @@ public sealed partial class NetManager : NetTaskListener
 
     /// <summary>
     /// An open battle connection that has delivered no frame that decodes for the silence bound, while a match
-    /// starts or runs, ends as a connection closed by a time-out ends (worker thread).
+    /// starts or runs, counts as lost by a time-out and is closed (worker thread).
     /// </summary>
     void checkSilence()
     {
@@ -562,19 +562,32 @@ public sealed partial class NetManager : NetTaskListener
         if (GetTimeStamp() - Interlocked.Read(ref _lastReadableFrameMs) <= BattleSilenceLimitMs) return;
         Log.Warn("the battle server sent no readable frame for " + (BattleSilenceLimitMs / 1000).ToString(CultureInfo.InvariantCulture)
             + " s; the connection counts as lost");
-        ClosedAndLost("battle connection silent", "checkSilence m_bIsConnectSocekt = false", NetCloseType.NETClOSETYPE_Timeout);
+        GlobalConfig.log("battle connection silent");
+        MarkClosed(NetCloseType.NETClOSETYPE_Timeout);
+        // Unlike a close, this finds the socket alive: it is closed here, and the connection stays flagged until that
+        // close is in, as every connection is released (a next match meanwhile waits for it). Released at once, the
+        // close came in only after the next match had flagged its own connection, and released that one: an arena
+        // with no hero in which nothing was sent.
+        lock (s_lockOpen) m_bWsOpened = false;
+        quitTaskLoop(WsTaskName);
+        lock (s_lockLost) m_bConnectionLost = true;
     }
 
     void ClosedAndLost(string first, string second, NetCloseType type)
     {
         GlobalConfig.log(first);
-        NetBattleLinks.Current.AllowStartMessage();
-        netState = ConnectState.E_Connent_Close;
-        setCloseType(type);
+        MarkClosed(type);
         GlobalConfig.log(second);
         stopUpdateWs();
         clearTaskCache(WsTaskName);
         lock (s_lockLost) m_bConnectionLost = true;
+    }
+
+    void MarkClosed(NetCloseType type)
+    {
+        NetBattleLinks.Current.AllowStartMessage();
+        netState = ConnectState.E_Connent_Close;
+        setCloseType(type);
     }
 
     public void onConnectError(string task)

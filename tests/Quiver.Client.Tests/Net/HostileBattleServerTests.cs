@@ -20,9 +20,9 @@ public class HostileBattleServerTests
     // The silence bound is counted on the host's stepped clock: its seconds pass as fast as frames are stepped.
     static readonly TimeSpan Cap = TimeSpan.FromSeconds(60);
 
-    public enum Feed { Silent, RandomBytes, GarbageText }
+    public enum Feed { Silent, RandomBytes, GarbageText, TruncatedFrame }
 
-    static Func<(byte[], WebSocketMessageType)>? FeedOf(Feed feed)
+    internal static Func<(byte[], WebSocketMessageType)>? FeedOf(Feed feed)
     {
         var random = new Random(56);
         int n = 0;
@@ -38,6 +38,8 @@ public class HostileBattleServerTests
                 return (bytes, WebSocketMessageType.Binary);
             },
             Feed.GarbageText => () => (Encoding.UTF8.GetBytes("garbage " + random.Next()), WebSocketMessageType.Text),
+            // A battle header and its status, then the frame cut off inside the server time.
+            Feed.TruncatedFrame => () => ([0x44, 0x61, 0, 0x10, 0x27], WebSocketMessageType.Binary),
             _ => null,
         };
     }
@@ -47,6 +49,7 @@ public class HostileBattleServerTests
     [InlineData(Feed.Silent, true)]
     [InlineData(Feed.RandomBytes, true)]
     [InlineData(Feed.GarbageText, false)]
+    [InlineData(Feed.TruncatedFrame, true)]
     public async Task A_battle_server_that_sends_nothing_readable_ends_the_match_as_a_closed_connection(Feed feed, bool started)
     {
         await using var server = await LoopbackGameServer.StartAsync();
@@ -63,8 +66,9 @@ public class HostileBattleServerTests
             // Back in the lobby with the lost-connection tip, as a closed connection leaves it.
             Assert.True(host.StepUntilReal(() => UIPanelManager.getTopPanelId() == UIPanelId.UI_Start, Cap), $"the top panel is {UIPanelManager.getTopPanelId()}");
             Assert.Contains(LanguageText.Of("no_network_connection"), TipsManager.ShownTips);
-            Assert.False(net.GetSocketState());
             Assert.False(GameValues.Instance!.GameUI!.ActiveInTree);
+            // Its socket is closed, and released once that close is in.
+            Assert.True(host.StepUntilReal(() => !net.GetSocketState() && !server.SocketConnected, Cap), "the silent connection is still held");
             Assert.Equal(applied, battle.AppliedFrames); // nothing unreadable was applied as a snapshot
 
             // Each kind of unreadable message is logged once, not once a message.

@@ -37,6 +37,9 @@ public sealed class LoopbackGameServer : IAsyncDisposable
     /// <summary>While set, a battle socket's request is held unanswered: the client's connection never opens.</summary>
     public volatile bool HoldHandshake;
 
+    /// <summary>While set, the client's close of a battle socket is never answered (the line is held until the client drops it).</summary>
+    public volatile bool DeafToClose;
+
     public string BaseUrl { get; private set; } = "";
     public string WsBase => "ws" + BaseUrl.Substring(4);
     public bool SocketConnected => _socket is { State: WebSocketState.Open };
@@ -146,6 +149,9 @@ public sealed class LoopbackGameServer : IAsyncDisposable
             if (result.MessageType == WebSocketMessageType.Text) SocketTexts.Enqueue(Encoding.UTF8.GetString(buffer, 0, result.Count));
             receive = ws.ReceiveAsync(buffer, ctx.RequestAborted);
         }
+        // The client's close never answered: the line is held until the client gives up on it.
+        if (DeafToClose && ws.State == WebSocketState.CloseReceived)
+            await Task.Delay(Timeout.Infinite, ctx.RequestAborted).ContinueWith(_ => { }, TaskScheduler.Default);
         _socket = null;
     }
 

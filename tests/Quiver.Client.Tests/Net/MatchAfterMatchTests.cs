@@ -30,6 +30,133 @@ public class MatchAfterMatchTests
         Assert.True(host.StepUntilReal(() => server.Requests.Count(r => r.Key == 12) > pairings && server.SocketPath != null, Cap), "the next match did not pair and connect");
     }
 
+    public enum Road { Silent, TextOnly, TruncatedFrame, RandomFrames, Refused, HandshakeNeverAnswered, ProtocolClose, QuitBySelf }
+
+    // Every way a battle connection ends leaves the client ready for the next match: against a good server the next
+    // online match makes its hero, shows its sticks and sends its moves. After the silence bound (a silent server, one
+    // sending only text, cut-off or random frames) the old socket's close waited, undelivered, until the next match
+    // flagged its own connection, and then released that one: an arena with no hero, no sticks and nothing sent.
+    [Theory]
+    [InlineData(Road.Silent)]
+    [InlineData(Road.TextOnly)]
+    [InlineData(Road.TruncatedFrame)]
+    [InlineData(Road.RandomFrames)]
+    [InlineData(Road.Refused)]
+    [InlineData(Road.HandshakeNeverAnswered)]
+    [InlineData(Road.ProtocolClose)]
+    [InlineData(Road.QuitBySelf)]
+    public async Task After_a_battle_connection_ended_by_any_road_the_next_match_plays(Road road)
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        using var host = HeadlessHost.Start().AllowErrors();
+        var roadCap = TimeSpan.FromSeconds(60);
+        try
+        {
+            var mode = ModeType.eOneUnlimited;
+            switch (road)
+            {
+                case Road.Refused:
+                    LeaveMatchTests.StartFromTheLobby(host, server, mode, data: d => d["websocketUrl"] = "ws://127.0.0.1:" + ClosedPort());
+                    break;
+                case Road.HandshakeNeverAnswered:
+                    server.HoldHandshake = true;
+                    LeaveMatchTests.StartFromTheLobby(host, server, mode);
+                    break;
+                default:
+                    LeaveMatchTests.PlayFromTheLobby(host, server, mode, firstFrame: false);
+                    break;
+            }
+            server.Feed = road switch
+            {
+                Road.TextOnly => HostileBattleServerTests.FeedOf(HostileBattleServerTests.Feed.GarbageText),
+                Road.TruncatedFrame => HostileBattleServerTests.FeedOf(HostileBattleServerTests.Feed.TruncatedFrame),
+                Road.RandomFrames => HostileBattleServerTests.FeedOf(HostileBattleServerTests.Feed.RandomBytes),
+                _ => null,
+            };
+            var temp = TempNetData.Instance!;
+            Assert.True(host.StepUntilReal(() => temp.gameState == GameFlowState.E_Game_Paring || temp.gameState == GameFlowState.E_Game_In_Game, Cap), "the first match never started");
+            Assert.True(host.StepUntilReal(() => server.SocketPath != null || road == Road.Refused, Cap));
+            if (road == Road.ProtocolClose) server.CloseSocketNow = true;
+            if (road == Road.QuitBySelf)
+            {
+                host.StepFrames(3);
+                host.Click(GameValues.Instance!.quitGameBtn!);
+            }
+            Assert.True(host.StepUntilReal(() => UIPanelManager.getTopPanelId() == UIPanelId.UI_Start, roadCap), $"the top panel is {UIPanelManager.getTopPanelId()}");
+            server.Feed = null;
+            server.HoldHandshake = false;
+            Assert.True(host.StepUntilReal(() => !server.SocketConnected, roadCap));
+            host.StepFrames(30);
+
+            PlayTheNextMatch(host, server);
+        }
+        finally
+        {
+            server.Feed = null;
+            server.HoldHandshake = false;
+            Device.ReachabilityOverride = null;
+        }
+    }
+
+    /// <summary>
+    /// The lobby's start button pressed again against a good server: the match makes its hero, takes a frame, shows
+    /// its sticks and sends its moves.
+    /// </summary>
+    static void PlayTheNextMatch(HeadlessHost host, LoopbackGameServer server)
+    {
+        var mode = ModeType.eOneUnlimited;
+        server.Reply(12, NetManagerBattleTests.PairingReply(server.WsBase).ToJsonString());
+        server.SocketPath = null;
+        UIPanelManager.findOpenPanel(UIPanelId.UI_Start)!.Get<LoginPanelManager>()!.startOnlineGame();
+        var temp = TempNetData.Instance!;
+        Assert.True(host.StepUntilReal(() => temp.gameState == GameFlowState.E_Game_In_Game && server.SocketConnected, Cap), "the next match never started");
+        var values = GameValues.Instance!;
+        Assert.NotNull(values.player);
+        var battle = BattleManager.Instance!;
+        server.SendFrame(LeaveMatchTests.Frame(mode, end: false));
+        Assert.True(host.StepUntilReal(() => battle.AppliedFrames >= 1, Cap), "the next match took no frame");
+        host.StepFrames(5);
+        Assert.True(values.moveJoy!.ActiveInTree && values.arrowJoy!.ActiveInTree, "no sticks");
+        while (server.SocketTexts.TryDequeue(out _)) { }
+        Assert.True(host.StepUntilReal(() => !server.SocketTexts.IsEmpty, Cap), "the next match sends nothing");
+        Assert.True(NetManager.Instance!.GetSocketState());
+    }
+
+    // A silent server that never answers the client's close either: the next match, pressed as soon as the lobby is
+    // back, waits for the old socket's own end (the client gives up on an unanswered close after two seconds) and
+    // then connects and plays.
+    [Fact]
+    public async Task The_next_match_pressed_while_a_silent_server_holds_the_old_close_waits_for_it_then_plays()
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        using var host = HeadlessHost.Start().AllowErrors();
+        try
+        {
+            server.DeafToClose = true;
+            LeaveMatchTests.PlayFromTheLobby(host, server, ModeType.eOneUnlimited, firstFrame: false);
+            Assert.True(host.StepUntilReal(() => UIPanelManager.getTopPanelId() == UIPanelId.UI_Start, TimeSpan.FromSeconds(60)));
+            host.StepFrames(10); // the lobby comes up
+            Assert.True(NetManager.Instance!.GetSocketState(), "the old close is not in yet");
+            server.DeafToClose = false;
+            PlayTheNextMatch(host, server);
+        }
+        finally
+        {
+            server.DeafToClose = false;
+            Device.ReachabilityOverride = null;
+        }
+    }
+
+    /// <summary>A loopback port nothing listens on: a battle socket to it is refused.</summary>
+    static int ClosedPort()
+    {
+        var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        listener.Start();
+        int port = ((System.Net.IPEndPoint)listener.LocalEndpoint).Port;
+        listener.Stop();
+        return port;
+    }
+
     public enum End { ClockRunOut, TeamBattleEndFlag }
 
     // The server closes a timed match at its end and the match ends on its result (its clock ran out, or a team
