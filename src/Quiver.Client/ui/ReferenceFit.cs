@@ -9,7 +9,10 @@ public sealed class ReferenceFit : Behaviour, IReusable
     /// <summary>Nothing to reset: a copy back from the pool fits itself again before its next first frame.</summary>
     public void ResetForReuse() { }
 
-    protected override void OnFirstFrame()
+    protected override void OnFirstFrame() => FitNow();
+
+    /// <summary>Fits the block at once, for one placed by its size in the frame it is made (a toast).</summary>
+    public void FitNow()
     {
         float s = LayoutScale.Of(1280f, 720f);
         Transform.LocalScale = new Vector3(s, s, 1f);

@@ -22,6 +22,8 @@ internal static class TipTemplates
         UiLook.Label(root, "", size, 900f, 10).Fit = TextFit.GrowBoth;
         var bg = UiLook.Child(root, "bg");
         UiLook.Sprite(bg, UiLook.Common, "toast_bg", 300f, size * 2.2f, SpriteKind.Sliced, 5);
+        // A toast takes no press (it has no hit area) and covers no button: it stands clear of them.
+        root.Add<ToastClearance>();
     }
 
     static void BuildToast(SceneObject root)

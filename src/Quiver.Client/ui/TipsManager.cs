@@ -15,6 +15,7 @@ public class TipsManager : Singleton<TipsManager>
     internal static void ResetWorld()
     {
         lock (ShownTips) ShownTips.Clear();
+        ToastPlacement.ResetWorld();
     }
 
     public const string ToastPath = "prefab/Tips/tips1";
@@ -79,6 +80,18 @@ public class TipsManager : Singleton<TipsManager>
         // The base is not called: the tips manager is adopted or made again after its host goes, never closed.
     }
 
+    // The listed toasts stay off the buttons from the frame they are made in (a component's own hook starts a frame
+    // later, after a panel sliding in under a new toast has drawn it over the panel's buttons once).
+    protected override void OnAfterFrame()
+    {
+        for (int i = toasts.Count - 1; i >= 0; i--)
+        {
+            if (i >= toasts.Count) continue;
+            var toast = toasts[i];
+            if (toast != null) ToastClearance.Keep(toast.Object);
+        }
+    }
+
     public void showTipOnce(string text, Vector3 position, bool force)
     {
         text ??= "";
@@ -100,12 +113,15 @@ public class TipsManager : Singleton<TipsManager>
         var toast = MakeUnderTipsPanel(ToastPath, position);
         if (toast == null) return;
         SetBarText(toast, text);
+        StandClear(toast);
+        position = toast.Transform.LocalPosition;
         // Under a panel there is room for one bar: risen, an older one would lie over the panel's buttons.
         if (underPanel) ClearBand(-UnderPanelsShare * GameScreen.height);
         // The older toasts of the same stack rise a whole bar above the newer ones at once, so no two overlap while
         // they rise and fade (10 units up left them over each other for half a second).
         float step = StepOnScreen();
-        for (int i = 0; i < toasts.Count; i++)
+        // Last first: one that goes leaves the places of the newer ones as they were.
+        for (int i = toasts.Count - 1; i >= 0; i--)
         {
             var older = toasts[i];
             if (older == null) continue;
@@ -114,6 +130,8 @@ public class TipsManager : Singleton<TipsManager>
             older.Transform.LocalPosition = new Vector3(p.X, p.Y > position.Y - step && p.Y < floor ? floor : p.Y + 10f, p.Z);
             older.isRising = true;
             older.OnFadeOut();
+            // Risen over a button, a fading toast goes now rather than from its next frame on.
+            if (ToastPlacement.CoversButton(older.Object)) older.removeAndDestroy();
         }
         var behaviour = toast.Get<Tips1DestroyBehaviour>();
         if (behaviour != null) Insert(behaviour);
@@ -170,7 +188,20 @@ public class TipsManager : Singleton<TipsManager>
     public void showTipOnceLong(string text, Vector3 position)
     {
         var toast = MakeUnderTipsPanel(LongToastPath, position);
-        if (toast != null) SetBarText(toast, text ?? "");
+        if (toast == null) return;
+        SetBarText(toast, text ?? "");
+        StandClear(toast);
+    }
+
+    /// <summary>
+    /// A new toast, fitted at once (it is placed by its size in the frame it is made), moves off any button under it
+    /// before it is first drawn; its clearance keeps it off them while it lives.
+    /// </summary>
+    static void StandClear(SceneObject toast)
+    {
+        var fit = toast.Get<ReferenceFit>();
+        if (fit != null) fit.FitNow();
+        ToastPlacement.TryClear(toast, out _);
     }
 
     /// <summary>Shows or queues a skill tip. An id the skill table does not know is not queued: its tip could never end.</summary>

@@ -73,6 +73,14 @@ public static class UIPanelManager
         return panelStack.Count == 0 ? UIPanelId.UI_Null : panelStack.Peek().uiType;
     }
 
+    /// <summary>The object of the panel drawn on top: the newest popup (drawn above every panel), else the top of the panel stack.</summary>
+    public static SceneObject? TopPanelObject()
+    {
+        EnsureWorld();
+        if (popupStack.Count > 0) return popupStack.Peek().panelObject;
+        return panelStack.Count > 0 ? panelStack.Peek().panelObject : null;
+    }
+
     public static bool isNotTopPanel(UIPanelId id)
     {
         EnsureWorld();

@@ -39,14 +39,21 @@ internal static class UiFixture
     /// </summary>
     public static SceneObject BootGameAt(HeadlessHost host, int w, int h)
     {
+        BuildSceneAt(host, FirstScene.Name, w, h);
+        host.StepFrames(2);
+        return UIPanelManager.findOpenPanel(UIPanelId.UI_Start)!;
+    }
+
+    /// <summary>A registered scene (the game's, or a preview over it) built on a screen of the given size.</summary>
+    public static void BuildSceneAt(HeadlessHost host, string scene, int w, int h)
+    {
         GameOverController.screenWidth = w;
         GameOverController.screenHeight = h;
         host.SetScreenSize(w, h);
         host.Step();
+        VisualScenes.Register();
         FirstScene.Register();
-        host.BuildScene(FirstScene.Name);
-        host.StepFrames(2);
-        return UIPanelManager.findOpenPanel(UIPanelId.UI_Start)!;
+        host.BuildScene(scene);
     }
 
     /// <summary>
