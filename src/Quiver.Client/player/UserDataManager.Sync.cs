@@ -455,8 +455,7 @@ public partial class UserDataManager
             store.InitDataFromHttp40(data.props);
             // The purse decides: the props text's 401 and 402 may disagree with the reply's gold and diamonds, and the
             // next panel that brings the props back into the purse would otherwise change the coins the lobby shows.
-            MirrorProp(CoinPropId, _coinNum);
-            MirrorProp(DiamondPropId, _diamondNum);
+            MirrorPurses();
         });
         Guard("egg boxes", () =>
         {

@@ -75,12 +75,17 @@ public partial class UserDataManager : Singleton<UserDataManager>
     public int UserId { get => _userId; set { _userId = value; NativeDataManager.saveUserId(value); } }
     public string NickName { get => _nickName; set { _nickName = value ?? ""; NativeDataManager.saveNickName(_nickName); } }
 
+    /// <summary>
+    /// The coins. Every change of them comes through here (the gains and costs too): saved and mirrored into the
+    /// owned prop 401, so a panel that later takes the purse back from the props finds what the purse holds.
+    /// </summary>
     public int CoinNum
     {
         get => _coinNum;
         set { _coinNum = value; NativeDataManager.saveCoinNum(value); MirrorProp(CoinPropId, value); }
     }
 
+    /// <summary>The diamonds, saved and mirrored into the owned prop 402 at every change, as the coins.</summary>
     public int DiamondNum
     {
         get => _diamondNum;
@@ -150,6 +155,13 @@ public partial class UserDataManager : Singleton<UserDataManager>
         if (store != null) store.PutPropItemData(new PropAmount { propId = propId, propNum = count });
     }
 
+    /// <summary>The owned props 401 and 402 take the purse's counts again (after a load or a props text that replaced them).</summary>
+    void MirrorPurses()
+    {
+        MirrorProp(CoinPropId, _coinNum);
+        MirrorProp(DiamondPropId, _diamondNum);
+    }
+
     // ---- forwarding methods ----
     public void SetSkinResID(int id) => ResSkinId = id;
     public void setSkinId(int id) => SkinId = id;
@@ -173,16 +185,14 @@ public partial class UserDataManager : Singleton<UserDataManager>
     public void costCoin(int amount)
     {
         // Held at the range's end first: a balance stored far below zero must not wrap round to a large one.
-        if (amount > 0) _coinNum = CommonUtils.addClamped(_coinNum, -amount);
-        if (_coinNum < 0) _coinNum = 0;
-        NativeDataManager.saveCoinNum(_coinNum);
+        int left = amount > 0 ? CommonUtils.addClamped(_coinNum, -amount) : _coinNum;
+        CoinNum = left < 0 ? 0 : left;
     }
 
     public void addCoin(int amount)
     {
         if (amount <= 0) return;
-        _coinNum = CommonUtils.addClamped(_coinNum, amount);
-        NativeDataManager.saveCoinNum(_coinNum);
+        CoinNum = CommonUtils.addClamped(_coinNum, amount);
     }
 
     public void setIsFirstGame()
@@ -324,6 +334,7 @@ public partial class UserDataManager : Singleton<UserDataManager>
         Mark("-2,");
         _coinNum = NativeDataManager.getCoinNum(0);
         _diamondNum = NativeDataManager.getDiamondNum(0);
+        MirrorPurses();
         isFirstGame = NativeDataManager.getIsNewUser(false);
         int arena = NativeDataManager.getArenaType(ArenaType.eLow);
         _arenaType = arena is >= 0 and <= 5 ? (ArenaType)arena : ArenaType.eLow;
@@ -385,9 +396,8 @@ public partial class UserDataManager : Singleton<UserDataManager>
         int old = _coinNum;
         int coins = (int)Math.Round(old / 100f, MidpointRounding.ToEven);
         if (coins > MigratedCoinCap) coins = MigratedCoinCap;
-        _coinNum = coins;
+        CoinNum = coins;
         GameUtil.appendLogFile("fist transform:  new gold " + Dec(coins) + " old gold: " + Dec(old) + " diamond: " + Dec(_diamondNum));
-        NativeDataManager.saveCoinNum(coins);
         NativeDataManager.setNewMoneySystem(1);
     }
 }
