@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Quiver.Client.Config;
 using Quiver.Client.Lobby.Shop;
+using Quiver.Client.Platform;
 using Quiver.Client.Player;
 using Quiver.Client.Tests.Net;
 using Quiver.Client.Ui;
@@ -88,10 +89,10 @@ public class PurchaseFlowTests
     [Theory]
     [InlineData("{\"code\":0,\"data\":{\"status\":0,\"diamondNum\":77,\"coinNum\":0,\"pid\":\"\",\"operateType\":1001}}", 77)]
     [InlineData("{\"code\":3,\"data\":{\"status\":-1,\"diamondNum\":64,\"coinNum\":0,\"pid\":\"\",\"operateType\":1001}}", 64)]   // a refused reply still sets the total
-    [InlineData("{\"code\":0}", 50)]          // no data: nothing changes
-    [InlineData("{\"code\":0,\"data\":{\"status\":0,\"operateType\":1001}}", 50)]                 // no total: the diamonds stay, not 0
-    [InlineData("{\"code\":0,\"data\":{\"status\":0,\"diamondNum\":-4,\"operateType\":1001}}", 50)]   // no purse holds it
-    [InlineData("<html>", 50)]
+    [InlineData("{\"code\":0}", 150)]          // no data: nothing changes (the card's 100 shown at the claim stay)
+    [InlineData("{\"code\":0,\"data\":{\"status\":0,\"operateType\":1001}}", 150)]                 // no total: the diamonds stay, not 0
+    [InlineData("{\"code\":0,\"data\":{\"status\":0,\"diamondNum\":-4,\"operateType\":1001}}", 150)]   // no purse holds it
+    [InlineData("<html>", 150)]
     public async Task An_ad_diamond_reply_sets_the_diamond_total_from_its_data(string reply, int diamonds)
     {
         await using var server = await LoopbackGameServer.StartAsync();
@@ -107,6 +108,8 @@ public class PurchaseFlowTests
         var store = UIPanelManager.openPanel(UIPanelId.UI_DiamondStore)!.panelObject.Get<StorePanelManager>()!;
         host.StepFrames(2);
         store.toggle1!.Value = true;
+        AdMediation.Player = done => done(true);
+        store.mDiamondItemsList[0].Transform.AtPath("Free_button")!.Object.Get<Button>()!.Click();   // the common card, 100
         store.OnVideoAdComplete();
         host.StepUntilReal(() => !server.Requests.IsEmpty, TimeSpan.FromSeconds(10));
         host.StepUntilReal(() => Quiver.Client.Net.NetManager.Instance!.OpenRequestCount == 0, TimeSpan.FromSeconds(10));
@@ -114,7 +117,7 @@ public class PurchaseFlowTests
         Assert.Equal(diamonds, user.DiamondNum);
         var content = JsonNode.Parse(server.Requests.Single().Content)!.AsObject();
         Assert.Equal(new[] { "userId", "deviceId", "oldHardid", "idType", "operateType", "type", "num", "business" }, content.Select(m => m.Key));
-        Assert.Equal((1001, 2, 1), ((int)content["operateType"]!, (int)content["num"]!, (int)content["type"]!));
+        Assert.Equal((1001, 100, 1), ((int)content["operateType"]!, (int)content["num"]!, (int)content["type"]!));
     }
     [Theory]
     [InlineData("{\"status\":-1,\"productId\":\"diamonds_60\"}", true)]

@@ -1,8 +1,12 @@
 using System.Globalization;
+using System.Text.Json.Nodes;
+using Quiver.Client.Battle.Actors;
 using Quiver.Client.Config;
 using Quiver.Client.Lobby.Shop;
 using Quiver.Client.Platform;
+using Quiver.Client.Net;
 using Quiver.Client.Player;
+using Quiver.Client.Tests.Net;
 using Quiver.Client.Tests.Ui;
 using Quiver.Client.Ui;
 using Quiver.Engine;
@@ -275,6 +279,40 @@ public class StorePanelTests
         Assert.StartsWith("2027-01-06T10:00:00.", claim);
         Assert.EndsWith("Z_1", claim);
         Assert.True(senior.Transform.AtPath("Received_button")!.Object.Active);
+    }
+
+    // The card's claim shows its diamonds at once; the video's report then asks the server for them, and the reply's
+    // total stands. The claim asked for 2 whatever the card, and the reply took the shown 100 back to 2.
+    [Theory]
+    [InlineData(0, 100)]
+    [InlineData(1, 300)]
+    public async Task A_watched_card_video_asks_the_server_for_the_card_s_diamonds_and_the_reply_keeps_them(int card, int reward)
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        // A server that credits what the request counts to the 10 diamonds it holds.
+        server.Reply(23, content => "{\"code\":0,\"message\":\"\",\"data\":{\"operateType\":1001,\"diamondNum\":"
+            + (10 + (int)content!["num"]!) + ",\"coinNum\":0,\"pid\":\"\",\"status\":0,\"serverTime\":0}}");
+        using var host = HeadlessHost.Start(startUtc: new DateTime(2027, 1, 6, 10, 0, 0, DateTimeKind.Utc));
+        if (card == 1) StoredSettings.WriteText("WeeklyReward", "2026-12-30T09:00:00.0000000Z_0");
+        NetEndpoints.Configure(server.BaseUrl);
+        new SceneObject("camera").Add<CameraManager>().showsStartPanel = false;
+        new SceneObject("device").Add<DeviceListener>();   // the ad layer's reports, as the game starts them
+        host.Step();
+        UserDataManager.Instance!.UserId = 5;
+        var store = Open(host, UIPanelId.UI_DiamondStore, diamonds: 10);
+        store.toggle1!.Value = true;
+        store.mDiamondItemsList[card].Transform.AtPath("Free_button")!.Object.Get<Button>()!.Click();
+        host.StepSeconds(AdMediation.VideoSeconds + 0.5f);
+        Assert.True(host.StepUntilReal(() => !server.Requests.IsEmpty && NetManager.Instance!.OpenRequestCount == 0, TimeSpan.FromSeconds(10)));
+        host.StepSeconds(2f);
+        var content = JsonNode.Parse(server.Requests.Single().Content)!.AsObject();
+        Assert.Equal((1001, reward, 1), ((int)content["operateType"]!, (int)content["num"]!, (int)content["type"]!));
+        Assert.Equal(10 + reward, UserDataManager.Instance.DiamondNum);
+        Assert.Equal((10 + reward).ToString(CultureInfo.InvariantCulture), Label(store.Object, "MoveContainer/Num_diamond/diamond_label"));
+        // A second report of the same video asks for nothing more.
+        store.OnVideoAdComplete();
+        host.StepFrames(3);
+        Assert.Single(server.Requests);
     }
 
     [Fact]

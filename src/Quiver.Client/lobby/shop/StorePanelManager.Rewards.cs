@@ -36,6 +36,8 @@ public partial class StorePanelManager
     public string? weeklyRewardNext;
     public SceneObject? weeklyCardItem;
     public SceneObject? weeklyClaimButton;
+    /// <summary>The diamonds of the card just claimed, which the video's report asks of the server; 0 when none waits.</summary>
+    public int weeklyClaimReward;
     public int adDiamondOperateType = 1001;
     public int buyCoinOperateType = 2001;
 
@@ -225,6 +227,7 @@ public partial class StorePanelManager
             return;
         }
         int reward = row.dailyReward;
+        weeklyClaimReward = reward;
         SceneObject? item = null;
         foreach (var o in mDiamondItemsList)
             if (o != null && o.Name == id) { item = o; break; }
@@ -263,10 +266,15 @@ public partial class StorePanelManager
         return null;
     }
 
-    /// <summary>The ad layer's report of a finished video while the store is on top: diamonds for it, while a card page is shown.</summary>
+    /// <summary>
+    /// The ad layer's report of a finished video while the store is on top: the server is asked for the diamonds of
+    /// the card the video claimed (its reply's total replaces the purse), once; a video that claimed no card asks for none.
+    /// </summary>
     public void OnVideoAdComplete()
     {
-        if (weeklyCardItem != null) operateDiamond(adDiamondOperateType, 2, "");
+        int reward = weeklyClaimReward;
+        weeklyClaimReward = 0;
+        if (weeklyCardItem != null && reward > 0) operateDiamond(adDiamondOperateType, reward, "");
     }
 
     public void operateDiamond(int operateType, int num, string productId)
