@@ -633,11 +633,12 @@ public sealed partial class NetManager : NetTaskListener
             GlobalConfig.log("已退出游戏，正在等待网络sdk关闭回调，不再处理数据");
             return;
         }
-        // Only a frame that decodes is traffic. Anything else is dropped whole: its bytes are never read as the
-        // sections that follow a snapshot, and it neither feeds the downstream rhythm nor keeps the connection alive.
+        // A frame without the snapshot's header goes straight to the sections (a server may send its ranking in a
+        // frame of its own). Only a snapshot that decodes is traffic: nothing else feeds the downstream rhythm or
+        // keeps the connection alive, so a server sending only bytes of its own still meets the silence bound.
         if (length < 3 || bytes[0] != 0x44 || bytes[1] != 0x61)
         {
-            DropFrame("no battle header");
+            if (!ReadSections(bytes, length, 0)) DropFrame("no battle header");
             return;
         }
         int pos = 0;
@@ -675,8 +676,10 @@ public sealed partial class NetManager : NetTaskListener
         if (first) Log.Warn("battle frame dropped: " + kind + " (more of this kind are dropped without a line)");
     }
 
-    void ReadSections(byte[] bytes, int length, int pos)
+    /// <summary>The sections from <paramref name="pos"/> on; false when none starts there.</summary>
+    bool ReadSections(byte[] bytes, int length, int pos)
     {
+        int start = pos;
         var mode = ModeTypes.Current();
         bool team = mode is ModeType.e5V5Limited or ModeType.eQualifying;
         var cache = NetDataCache.Instance;
@@ -700,5 +703,6 @@ public sealed partial class NetManager : NetTaskListener
             }
             else break;
         }
+        return pos != start;
     }
 }

@@ -20,7 +20,7 @@ public class HostileBattleServerTests
     // The silence bound is counted on the host's stepped clock: its seconds pass as fast as frames are stepped.
     static readonly TimeSpan Cap = TimeSpan.FromSeconds(60);
 
-    public enum Feed { Silent, RandomBytes, GarbageText, TruncatedFrame }
+    public enum Feed { Silent, RandomBytes, GarbageText, TruncatedFrame, RankingOnly }
 
     internal static Func<(byte[], WebSocketMessageType)>? FeedOf(Feed feed)
     {
@@ -40,6 +40,9 @@ public class HostileBattleServerTests
             Feed.GarbageText => () => (Encoding.UTF8.GetBytes("garbage " + random.Next()), WebSocketMessageType.Text),
             // A battle header and its status, then the frame cut off inside the server time.
             Feed.TruncatedFrame => () => ([0x44, 0x61, 0, 0x10, 0x27], WebSocketMessageType.Binary),
+            // Rankings in frames of their own, and never a snapshot: read, but no traffic.
+            Feed.RankingOnly => () => (new BattleFrameEncoder((int)ModeType.eOneUnlimited)
+                .soloRanking([new RankingEntryValues(900, 1, "Ranger", ++n, 1)]).toArray(), WebSocketMessageType.Binary),
             _ => null,
         };
     }
@@ -50,6 +53,7 @@ public class HostileBattleServerTests
     [InlineData(Feed.RandomBytes, true)]
     [InlineData(Feed.GarbageText, false)]
     [InlineData(Feed.TruncatedFrame, true)]
+    [InlineData(Feed.RankingOnly, true)]
     public async Task A_battle_server_that_sends_nothing_readable_ends_the_match_as_a_closed_connection(Feed feed, bool started)
     {
         await using var server = await LoopbackGameServer.StartAsync();
@@ -75,7 +79,7 @@ public class HostileBattleServerTests
             var dropped = host.Warnings.Where(w => w.StartsWith("battle ", StringComparison.Ordinal) && w.Contains("dropped", StringComparison.Ordinal)).ToList();
             Assert.Equal(dropped.Distinct().Count(), dropped.Count);
             if (feed == Feed.RandomBytes) Assert.True(net.BadFrameCount - bad > dropped.Count, "far more frames than lines");
-            if (feed != Feed.Silent) Assert.NotEmpty(dropped);
+            if (feed is not (Feed.Silent or Feed.RankingOnly)) Assert.NotEmpty(dropped);
             Assert.Single(host.Warnings, w => w.Contains("no readable frame", StringComparison.Ordinal));
             Assert.Empty(host.Errors);
         }

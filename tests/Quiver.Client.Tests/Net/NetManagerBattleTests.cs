@@ -342,4 +342,36 @@ public class NetManagerBattleTests
         Assert.True(net.isNetSlow());
         Assert.True(net.isStrictNetBad());
     }
+    // The ranking section as the battle server writes it, behind a snapshot or in a frame of its own (no snapshot
+    // header) before the next snapshot: the solo board shows its rows either way. Headerless frames were dropped
+    // whole, and a server that sends its ranking apart left the board empty.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_ranking_reaches_the_board_behind_a_snapshot_or_in_a_frame_of_its_own(bool ownFrame)
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        using var host = HeadlessHost.Start().AllowErrors();
+        try
+        {
+            var mode = ModeType.eOneUnlimited;
+            Quiver.Client.Tests.End.LeaveMatchTests.PlayFromTheLobby(host, server, mode);
+            var ranking = new BattleFrameEncoder((int)mode)
+                .soloRanking([new RankingEntryValues(900, 1, "Ranger", 40, 1), new RankingEntryValues((int)EntityId, 2, "Robin", 12, 0)])
+                .toArray();
+            var snapshot = Quiver.Client.Tests.End.LeaveMatchTests.Frame(mode, end: false);
+            if (ownFrame)
+            {
+                server.SendFrame(ranking);
+                server.SendFrame(snapshot);
+            }
+            else server.SendFrame([.. snapshot, .. ranking]);
+            var board = Scene.FindFirst<Quiver.Client.Battle.Hud.SingleRanking>()!;
+            Assert.True(host.StepUntilReal(() => board.shownRows[0].name == "Ranger", TimeSpan.FromSeconds(10)), "the board shows no ranking");
+            Assert.Equal(2, NetDataCache.Instance.getRankListCount());
+            Assert.Equal("Robin", board.shownRows[1].name);
+            Assert.DoesNotContain(host.Warnings, w => w.Contains("dropped", StringComparison.Ordinal));
+        }
+        finally { Device.ReachabilityOverride = null; }
+    }
 }
