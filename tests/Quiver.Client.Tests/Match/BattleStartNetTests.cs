@@ -1,4 +1,5 @@
 using Quiver.Client.Battle.Match;
+using Quiver.Client.Config;
 using Quiver.Client.Core;
 using Quiver.Client.Net;
 using Quiver.Engine;
@@ -25,6 +26,8 @@ public class BattleStartNetTests
         using var host = HeadlessHost.Start();
         // The replies answer no request that was sent, which the protocol statistics report.
         host.ExpectError("协议未找到");
+        // The tips' texts, so a refusal's tip reads as itself and not as the first game's dropped no-network tip.
+        LanguageManager.Instance!.OnStart();
         var start = BattleStartNet.Instance!;
         var lines = new List<string>();
         Action<LogLine> listen = l => { lock (lines) lines.Add(l.Text); };
@@ -32,7 +35,7 @@ public class BattleStartNetTests
         GlobalConfig.debugLog = true;
         try
         {
-            // A registration reply without "data" and a pairing reply with an unknown code: both logged, neither acted on.
+            // A registration reply without "data" and a pairing reply with an unknown code: both logged, and each tipped.
             start.onRegisterResponse(new HttpResponse { isSuccess = true, text = "{\"code\":0,\"uid\":987654}", key = "r" });
             start.onPairResponse(new HttpResponse
             {

@@ -151,7 +151,7 @@ public class MatchRoadTests
     [InlineData("{\"code\":-503}", "room_crowded")]
     [InlineData("{\"code\":-999}", "update_content")]
     [InlineData("{\"code\":5000}", "off_server_again")]
-    [InlineData("{\"code\":77}", null)]
+    [InlineData("{\"code\":77}", "net_error_check_your_net")]  // a refusal the client has no tip of its own for
     [InlineData("{\"message\":\"no code\"}", "room_crowded")]
     [InlineData("{\"code\":-3}", null)]
     [InlineData("{\"code\":0}", null)]

@@ -50,6 +50,12 @@ public sealed class LoopbackGameServer : IAsyncDisposable
     /// <summary>Status codes of single task keys, over <see cref="StatusCode"/>: one request of a chain fails, the others answer.</summary>
     public readonly ConcurrentDictionary<int, int> StatusByKey = new();
 
+    /// <summary>Task keys whose requests are taken and never answered: the client gives up at its own bound.</summary>
+    public readonly ConcurrentDictionary<int, bool> HeldKeys = new();
+
+    /// <summary>Task keys whose requests have their connection closed without a reply.</summary>
+    public readonly ConcurrentDictionary<int, bool> DroppedKeys = new();
+
     LoopbackGameServer(WebApplication app) => _app = app;
 
     public static async Task<LoopbackGameServer> StartAsync()
@@ -97,6 +103,17 @@ public sealed class LoopbackGameServer : IAsyncDisposable
         int.TryParse(q["key"], out var key);
         string content = q["content"].ToString();
         Requests.Enqueue(new Request(ctx.Request.Path, key, content, q["user"].ToString(), "") { Query = ctx.Request.QueryString.Value ?? "" });
+        if (HeldKeys.ContainsKey(key))
+        {
+            try { await Task.Delay(Timeout.Infinite, ctx.RequestAborted); }
+            catch (OperationCanceledException) { }
+            return;
+        }
+        if (DroppedKeys.ContainsKey(key))
+        {
+            ctx.Abort();
+            return;
+        }
         int status = StatusByKey.TryGetValue(key, out var own) ? own : StatusCode;
         ctx.Response.StatusCode = status;
         if (status != 200) return;

@@ -124,6 +124,8 @@ public sealed class BattleStartNet : Singleton<BattleStartNet>
             closeResultPanels();
             if (!UIPanelManager.isOpen(UIPanelId.UI_Start)) UIPanelManager.openPanel(UIPanelId.UI_Start);
             UIPanelManager.setLoadingRequestError("1-" + r.statusCode.ToString(CultureInfo.InvariantCulture));
+            // The server refused: the player is told, instead of a start button that seems dead.
+            FailedPressTip.Show(answered: true);
             return;
         }
         isCanSendMsg = true;
@@ -131,8 +133,7 @@ public sealed class BattleStartNet : Singleton<BattleStartNet>
         closeResultPanels();
         if (!UIPanelManager.isOpen(UIPanelId.UI_Start)) UIPanelManager.openPanel(UIPanelId.UI_Start);
         UIPanelManager.requestErrorHook("responseRegister netData._isSuccess");
-        // The server could not be reached: the player is told, instead of a start button that seems dead.
-        ShowTip("net_error_check_your_net");
+        FailedPressTip.Show(answered: false);
     }
 
     // ---------------------------------------------------------------- pairing
@@ -212,6 +213,8 @@ public sealed class BattleStartNet : Singleton<BattleStartNet>
             }
             UIPanelManager.setLoadingRequestError("10");
             UIPanelManager.requestErrorHook("Pair netData._isSuccess");
+            // Never answered, a server error or an unreadable reply: the press shows it failed, as a registration does.
+            FailedPressTip.Show(answered: false);
             return;
         }
 
@@ -297,6 +300,7 @@ public sealed class BattleStartNet : Singleton<BattleStartNet>
                 isCanSendMsg = true;
                 closeResultPanels();
                 OpenStartWhenNothingOpen();
+                FailedPressTip.Show(answered: true);
                 return;
         }
     }

@@ -183,9 +183,13 @@ public partial class LoginPanelManager
     {
         if (result != 1)
         {
-            // The action keeps waiting for the next success; the player learns why nothing opened.
+            // The action keeps waiting for the next success; the player learns why nothing opened, and this tip is
+            // the wait's one: the end of the sync wait adds no second.
             if (pendingAction != LobbyButtonId.None)
-                TipsManager.showTextTip("net_error_check_your_net");
+            {
+                FailedPressTip.Show(answered: false);
+                _syncWaitTipShown = true;
+            }
             return;
         }
         runPendingAction();

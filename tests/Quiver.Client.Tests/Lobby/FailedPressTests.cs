@@ -1,0 +1,185 @@
+using Quiver.Client.Battle.Match;
+using Quiver.Client.Config;
+using Quiver.Client.Core;
+using Quiver.Client.Lobby.Main;
+using Quiver.Client.Net;
+using Quiver.Client.Player;
+using Quiver.Client.Tests.Net;
+using Quiver.Client.Tests.Ui;
+using Quiver.Client.Ui;
+using Quiver.Engine;
+using Quiver.Engine.Ui;
+
+namespace Quiver.Client.Tests.Lobby;
+
+/// <summary>
+/// A press in the lobby whose request fails (the online start's registration or pairing, the account sync behind
+/// the 5v5 entry) shows one tip, never none and never two, and leaves the lobby ready for the next press.
+/// </summary>
+[Collection("engine")]
+public class FailedPressTests
+{
+    const int UserId = NetManagerBattleTests.UserId;
+    static readonly TimeSpan Cap = TimeSpan.FromSeconds(10);
+    // A request never answered fails at the network client's own bound, 10 s.
+    static readonly TimeSpan UnansweredCap = TimeSpan.FromSeconds(15);
+
+    /// <summary>The toasts that came up while it watched, by their text, in order.</summary>
+    sealed class ToastWatch
+    {
+        readonly HashSet<Tips1DestroyBehaviour> _seen = new();
+        public readonly List<string> Texts = new();
+
+        public ToastWatch() { Look(); Texts.Clear(); }
+
+        public void Look()
+        {
+            foreach (var toast in TipsManager.Instance!.toasts)
+            {
+                if (toast == null || !_seen.Add(toast)) continue;
+                var label = toast.Get<TextWidget>();
+                Texts.Add(label != null ? label.Text : "");
+            }
+        }
+
+        public void Until(HeadlessHost host, Func<bool> condition, TimeSpan cap) =>
+            Assert.True(host.StepUntilReal(() => { Look(); return condition(); }, cap), "the awaited state was not reached");
+
+        public void Frames(HeadlessHost host, int frames)
+        {
+            for (int i = 0; i < frames; i++) { host.Step(); Look(); }
+        }
+    }
+
+    /// <summary>A returning player's lobby, its start-up requests failed against no server, then a name typed and the loopback server set.</summary>
+    static LoginPanelManager Lobby(HeadlessHost host, LoopbackGameServer server, bool online = true)
+    {
+        UserDataManager.Instance!.setIsFirstGame();
+        NativeDataManager.setAcceptAward(1);
+        Device.ReachabilityOverride = Reachability.LocalNetwork;
+        var start = UiFixture.BootGameSettledAt(host, 1280, 720);
+        host.StepFrames(2);
+        NetEndpoints.Configure(server.BaseUrl);
+        Device.ReachabilityOverride = online ? Reachability.LocalNetwork : Reachability.None;
+        var login = start.Get<LoginPanelManager>()!;
+        login.inputItem!.Value = "Robin";
+        return login;
+    }
+
+    static void Press(HeadlessHost host, LoginPanelManager login, string path) => host.Click(login.Transform.AtPath(path)!.Object);
+
+    static string T(string id) => UiFixture.Text(id);
+
+    static int Count(LoopbackGameServer server, int key) => server.Requests.Count(r => r.Key == key);
+
+    static void End()
+    {
+        var values = GameValues.Instance;
+        if (values != null) values.resetAndPause(true, true);
+        Device.ReachabilityOverride = null;
+    }
+
+    [Theory]
+    [InlineData("unanswered")]
+    [InlineData("HTTP 500")]
+    [InlineData("unreadable")]
+    [InlineData("dropped")]
+    [InlineData("refused")]
+    public async Task A_failed_pairing_shows_one_tip_and_the_next_press_plays(string failure)
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        server.Reply(10, "{\"code\":0,\"data\":" + UserId + "}");
+        switch (failure)
+        {
+            case "unanswered": server.HeldKeys[12] = true; break;
+            case "HTTP 500": server.StatusByKey[12] = 500; break;
+            case "unreadable": server.Reply(12, "<html>busy</html>"); break;
+            case "dropped": server.DroppedKeys[12] = true; break;
+            case "refused": server.Reply(12, "{\"code\":77}"); break;
+        }
+        using var host = HeadlessHost.Start();
+        try
+        {
+            var login = Lobby(host, server);
+            var watch = new ToastWatch();
+            Press(host, login, LoginPanelManager.OnlineButtonPath);
+            watch.Until(host, () => Count(server, 12) == 1 && BattleStartNet.isCanSendMsg && NetManager.Instance!.OpenRequestCount == 0,
+                failure == "unanswered" ? UnansweredCap : Cap);
+            watch.Frames(host, 5);
+            Assert.Equal(new[] { T("net_error_check_your_net") }, watch.Texts);
+            Assert.Equal(UIPanelId.UI_Start, UIPanelManager.getTopPanelId());
+
+            // The next press goes through: registered again, paired, the battle connection opens.
+            server.HeldKeys.Clear();
+            server.DroppedKeys.Clear();
+            server.StatusByKey.Clear();
+            server.Reply(12, NetManagerBattleTests.PairingReply(server.WsBase).ToJsonString());
+            Press(host, login, LoginPanelManager.OnlineButtonPath);
+            watch.Until(host, () => TempNetData.Instance!.gameState == GameFlowState.E_Game_In_Game, Cap);
+            Assert.Equal((2, 2), (Count(server, 10), Count(server, 12)));
+            Assert.Single(watch.Texts);
+        }
+        finally { End(); }
+    }
+
+    // A registration that fails shows one tip: the server's refusal (an answer without the user id) showed none, and
+    // offline the network client's own no-network tip came with a second one.
+    [Theory]
+    [InlineData(500, null, true, "net_error_check_your_net")]
+    [InlineData(200, "{\"code\":0}", true, "net_error_check_your_net")]
+    [InlineData(200, "not json at all", true, "net_error_check_your_net")]
+    [InlineData(500, null, false, "no_network_connection")]
+    public async Task A_failed_registration_shows_one_tip_and_pairs_nothing(int status, string? reply, bool online, string tip)
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        server.StatusByKey[10] = status;
+        if (reply != null) server.Reply(10, reply);
+        using var host = HeadlessHost.Start();
+        try
+        {
+            var login = Lobby(host, server, online);
+            var watch = new ToastWatch();
+            Press(host, login, LoginPanelManager.OnlineButtonPath);
+            watch.Until(host, () => Count(server, 10) == 1 && BattleStartNet.isCanSendMsg && NetManager.Instance!.OpenRequestCount == 0, Cap);
+            watch.Frames(host, 5);
+            Assert.Equal(new[] { T(tip) }, watch.Texts);
+            Assert.Equal(0, Count(server, 12));
+            Assert.Equal(UIPanelId.UI_Start, UIPanelManager.getTopPanelId());
+        }
+        finally { End(); }
+    }
+
+    // The 5v5 entry waits for the account sync; when that fails, its tip and the lobby's end-of-wait tip were two.
+    [Theory]
+    [InlineData(500, null)]
+    [InlineData(200, "{\"code\":0}")]
+    public async Task A_failed_account_sync_behind_the_5v5_press_shows_one_tip(int status, string? reply)
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        server.StatusByKey[10] = status;
+        if (reply != null) server.Reply(10, reply);
+        using var host = HeadlessHost.Start();
+        try
+        {
+            var login = Lobby(host, server);
+            var user = UserDataManager.Instance!;
+            Assert.Equal(SyncState.NoSynchronized, user.getUserSynchroizedType());
+            var watch = new ToastWatch();
+            Press(host, login, LoginPanelManager.Team5v5ButtonPath);
+            watch.Until(host, () => Count(server, 10) == 1 && user.getUserSynchroizedType() == SyncState.NoSynchronized
+                && NetManager.Instance!.OpenRequestCount == 0, Cap);
+            watch.Frames(host, 5);
+            Assert.Equal(new[] { T("net_error_check_your_net") }, watch.Texts);
+            Assert.Equal(LobbyButtonId.Team5v5, login.pendingAction);
+
+            // Pressed again, it tries again, and tips once again.
+            Press(host, login, LoginPanelManager.Team5v5ButtonPath);
+            watch.Until(host, () => Count(server, 10) == 2 && user.getUserSynchroizedType() == SyncState.NoSynchronized
+                && NetManager.Instance!.OpenRequestCount == 0, Cap);
+            watch.Frames(host, 5);
+            Assert.Equal(2, watch.Texts.Count(t => t == T("net_error_check_your_net")));
+            Assert.Equal(2, watch.Texts.Count);
+        }
+        finally { End(); }
+    }
+}
