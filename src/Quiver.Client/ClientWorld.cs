@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
+using Quiver.Client.App;
 using Quiver.Client.Battle.Actors;
 using Quiver.Client.Battle.Companions;
 using Quiver.Client.Battle.End;
@@ -33,11 +34,12 @@ namespace Quiver.Client;
 public static class ClientWorld
 {
     [ModuleInitializer]
-    [SuppressMessage("Usage", "CA2255", Justification = "Registers the client's own reset, and names its caches of server data, before any client code runs.")]
+    [SuppressMessage("Usage", "CA2255", Justification = "Registers the client's own reset, and names its caches of server data and the keys it reads, before any client code runs.")]
     internal static void RegisterOnLoad()
     {
         EngineRuntime.WorldStarting += Reset;
         StoredSettings.KeepAsServerCaches(NativeDataManager.ServerCacheKeys());
+        StoredSettings.NameKeysRead(StoredKeys.IsRead);
     }
 
     /// <summary>

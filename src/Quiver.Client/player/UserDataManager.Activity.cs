@@ -9,7 +9,7 @@ namespace Quiver.Client.Player;
 // the daily activity panel, the Christmas request and the once-a-day interstitial gates.
 public partial class UserDataManager
 {
-    const string ActivityDayKey = "activity_time_date";
+    internal const string ActivityDayKey = "activity_time_date";
     public const string RechargeActivityKey = "rechargeActivityKey";
     const string WeakSignalTip = "server_tips_signal_weak";
     const string RequestingTip = "tips_requesting_retry";

@@ -25,8 +25,8 @@ public partial class UserDataManager : Singleton<UserDataManager>
     public const int CoinPropId = 401;
     public const int DiamondPropId = 402;
     const string SkinLockPrefix = "skinIdlock";
-    const string CollectPrefix = "pokedex";
-    const string CollectNumberKey = "collectNumber";
+    internal const string CollectPrefix = "pokedex";
+    internal const string CollectNumberKey = "collectNumber";
     const int MigratedCoinCap = 2500;
 
     /// <summary>Callbacks of the running account synchronisation; each is called exactly once.</summary>

@@ -29,11 +29,17 @@ internal static class SettingsFile
 
     static readonly JsonWriterOptions s_writerOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping, Indented = false };
 
-    public static byte[] Serialize(ReadOnlySpan<KeyValuePair<string, SettingValue>> entries)
+    public static byte[] Serialize(ReadOnlySpan<KeyValuePair<string, SettingValue>> entries) => Written(entries).WrittenSpan.ToArray();
+
+    /// <summary>The file's bytes written to <paramref name="into"/> without a copy of them (a side file of a million entries).</summary>
+    public static void WriteTo(Stream into, ReadOnlySpan<KeyValuePair<string, SettingValue>> entries) => into.Write(Written(entries).WrittenSpan);
+
+    static ArrayBufferWriter<byte> Written(ReadOnlySpan<KeyValuePair<string, SettingValue>> entries)
     {
-        var buffer = new ArrayBufferWriter<byte>(256 + entries.Length * 40);
+        // About what a small entry takes with its check.
+        var buffer = new ArrayBufferWriter<byte>(256 + entries.Length * 48);
         using (var w = NewWriter(buffer)) Write(entries, w, buffer);
-        return buffer.WrittenSpan.ToArray();
+        return buffer;
     }
 
     /// <summary>A JSON writer in the file's form, for a caller that keeps one and resets it for each file.</summary>

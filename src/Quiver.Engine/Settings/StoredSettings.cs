@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Text.Json;
 
 namespace Quiver.Engine;
@@ -23,6 +24,9 @@ public static class StoredSettings
     static readonly Dictionary<string, SettingValue> s_ownValues = s_own.Values;
     // For the whole process: the client names its caches once, before anything is stored.
     static readonly HashSet<string> s_cacheKeys = new(StringComparer.Ordinal);
+    // For the whole process too: the keys the program reads, named by the client before anything is stored; null
+    // counts every key as read.
+    static Func<string, bool>? s_keysRead;
     static volatile bool s_loaded;
     static string? s_folder;
 
@@ -161,6 +165,20 @@ public static class StoredSettings
         }
         if (report is not null) foreach (var line in report) Log.Warn(line);
     }
+
+    /// <summary>
+    /// Names the keys the program reads (<paramref name="isRead"/> answers for one key), once for the process, before the
+    /// settings load: a player's part read over its bound (<see cref="SetAsideOverBoundLocked"/>) sets every other entry
+    /// aside before any of these, so a file crowded by entries the program never reads keeps the player's own. The
+    /// engine's own keys (the device id) count as read whatever it answers. Until it is named every key counts as read.
+    /// </summary>
+    public static void NameKeysRead(Func<string, bool> isRead)
+    {
+        ArgumentNullException.ThrowIfNull(isRead);
+        lock (s_lock) s_keysRead = isRead;
+    }
+
+    static bool IsReadLocked(string key) => s_keysRead is null || key == Device.IdKey || s_keysRead(key);
 
     static Part PartOf(string key) => s_cacheKeys.Count > 0 && s_cacheKeys.Contains(key) ? s_caches : s_own;
 
@@ -657,50 +675,89 @@ public static class StoredSettings
     }
 
     /// <summary>
-    /// A player's part read past its bound (a file edited by hand or written by another version: no store of this program
+    /// A player's part read past its bound (a file edited by hand or written by another program: no store of this one
     /// writes one) would refuse every later save that adds a character, so the player's progress would silently stop.
-    /// The entries over the one-value bound, then the largest until the rest fits, go to a side file in the settings'
-    /// format and leave the part; the others are kept and saving goes on. When the side
-    /// file cannot be written nothing is taken out (what stays is refused growth, never lost data). Under the lock.
+    /// Every entry under a key the program does not read (<see cref="NameKeysRead"/>) goes to a side file in the
+    /// settings' format and leaves the part, all of them, so the part is left with room to grow; only when the entries
+    /// the program reads are over the bound themselves do those over the one-value bound, then the largest until the
+    /// rest fits with room to grow (<see cref="SetAsideRoom"/>), go too. The others are kept and saving goes on. One
+    /// pass over the entries (only the ones read are ever ordered), so a file of a million entries is set aside in a
+    /// moment. When the side file cannot be written nothing is taken out (what stays is refused growth, never lost
+    /// data). Under the lock.
     /// </summary>
     static string? SetAsideOverBoundLocked()
     {
         if (!s_own.Over) return null;
-        List<KeyValuePair<string, SettingValue>>? aside = null;
+        // Sized once: a crowded file sets nearly all of its entries aside.
+        var aside = new List<KeyValuePair<string, SettingValue>>(s_own.Values.Count);
+        List<KeyValuePair<string, SettingValue>>? read = null;
         long chars = s_own.Chars;
         foreach (var pair in s_own.Values)
         {
-            if (pair.Key.Length + pair.Value.Chars.Length <= MaxValueChars) continue;
-            (aside ??= new()).Add(pair);
-            chars -= Weight(pair.Key, pair.Value);
+            if (IsReadLocked(pair.Key)) (read ??= new()).Add(pair);
+            else take(pair);
         }
-        if (chars > MaxTotalChars)
+        int unread = aside.Count;
+        if (chars > MaxTotalChars && read is not null)
         {
-            foreach (var pair in s_own.Values.OrderByDescending(e => e.Value.Chars.Length))
+            foreach (var pair in read)
+                if (OverOneValue(pair)) take(pair);
+            foreach (var pair in read.Where(e => !OverOneValue(e)).OrderByDescending(e => Weight(e.Key, e.Value)))
             {
-                if (chars <= MaxTotalChars) break;
-                if (aside is not null && aside.Exists(a => a.Key == pair.Key)) continue;
-                (aside ??= new()).Add(pair);
-                chars -= Weight(pair.Key, pair.Value);
+                if (chars <= MaxTotalChars - SetAsideRoom) break;
+                take(pair);
             }
         }
-        if (aside is null) return null;
-        var keys = string.Join(", ", aside.Select(a => "'" + LogText.Escape(a.Key) + "'"));
+        if (aside.Count == 0) return null;
+        var keys = Listed(aside, unread);
         var target = AsideName(Path.Combine(s_folder ?? App.DataFolder, SettingsFile.FileName), ".over-bound-");
         try
         {
             using (var file = new FileStream(target, FileMode.CreateNew, FileAccess.Write))
-                file.Write(SettingsFile.Serialize(aside.ToArray()));
+                SettingsFile.WriteTo(file, CollectionsMarshal.AsSpan(aside));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            return $"Stored settings: {keys} over the bound could not be set aside ({ex.GetType().Name})";
+            return $"Stored settings: {bound()}; {keys} could not be set aside ({ex.GetType().Name}), all are kept";
         }
         foreach (var pair in aside) s_own.Values.Remove(pair.Key);
         s_own.Count();
         s_own.Dirty = true;
-        return $"Stored settings: {keys} over the bound of {MaxValueChars.ToString(CultureInfo.InvariantCulture)} characters each, " +
-            $"{MaxTotalChars.ToString(CultureInfo.InvariantCulture)} in all, set aside in {Path.GetFileName(target)}; the other values are kept and saved";
+        return $"Stored settings: {bound()}; {aside.Count.ToString(CultureInfo.InvariantCulture)} set aside in {Path.GetFileName(target)} " +
+            $"({unread.ToString(CultureInfo.InvariantCulture)} under keys the game does not read): {keys}; the other values are kept and saved";
+
+        static string bound() => $"the player's entries are over the bound of {MaxValueChars.ToString(CultureInfo.InvariantCulture)} characters each, " +
+            $"{MaxTotalChars.ToString(CultureInfo.InvariantCulture)} in all";
+
+        void take(KeyValuePair<string, SettingValue> pair)
+        {
+            aside.Add(pair);
+            chars -= Weight(pair.Key, pair.Value);
+        }
+    }
+
+    /// <summary>
+    /// What a set-aside of entries the program reads leaves free below the bound, so the next saves can grow: the game's
+    /// whole profile is a few thousand characters.
+    /// </summary>
+    const int SetAsideRoom = 64 * 1024;
+
+    static bool OverOneValue(KeyValuePair<string, SettingValue> pair) => pair.Key.Length + pair.Value.Chars.Length > MaxValueChars;
+
+    /// <summary>
+    /// The keys set aside, for a log line: those the program reads first (they matter to the player), then the others,
+    /// the first few and how many more (a crowded file holds a million).
+    /// </summary>
+    static string Listed(List<KeyValuePair<string, SettingValue>> aside, int unread)
+    {
+        const int listed = 32, longest = 64;
+        var names = new List<string>(Math.Min(listed, aside.Count));
+        for (int i = unread; i < aside.Count && names.Count < listed; i++) names.Add(name(aside[i].Key));
+        for (int i = 0; i < unread && names.Count < listed; i++) names.Add(name(aside[i].Key));
+        var text = string.Join(", ", names);
+        return aside.Count > listed ? text + " and " + (aside.Count - listed).ToString(CultureInfo.InvariantCulture) + " more" : text;
+
+        static string name(string key) => "'" + LogText.Escape(key.Length > longest ? key[..longest] + "…" : key) + "'";
     }
 
     /// <summary>

@@ -27,6 +27,16 @@ internal static class PlayerRig
         return UserDataManager.Instance!;
     }
 
+    /// <summary>A start of the game over a data folder, as the app makes it: the first scene after its first two frames.</summary>
+    public static HeadlessHost StartGame(string folder)
+    {
+        var host = HeadlessHost.Start(dataFolder: folder);
+        FirstScene.Register();
+        host.BuildScene(FirstScene.Name);
+        host.StepFrames(2);
+        return host;
+    }
+
     /// <summary>Stores that outlive a world in this process start empty for each test.</summary>
     public static void ResetShared()
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 
 namespace Quiver.Engine.Tests.Settings;
@@ -134,6 +135,48 @@ public class SettingsCachesTests
         }
         finally { Directory.Delete(folder, true); }
     }
+
+    // Largest first and the player's entries first among ties: tens of thousands of small entries no program of ours
+    // reads pushed the player's own out, and the search of those already taken made a large file take minutes.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // the entries the program reads over the bound themselves: their largest goes too
+    public void A_part_crowded_past_its_bound_sets_every_entry_the_program_does_not_read_aside_first(bool readOverBound)
+    {
+        StoredSettings.NameKeysRead(key => !key.StartsWith(Unread, StringComparison.Ordinal));
+        var folder = NewFolder();
+        try
+        {
+            const int crowd = 60_000;
+            var big = new string('p', StoredSettings.MaxTotalChars - 100);
+            var file = new StringBuilder("{\"format\":1,\"values\":{" + Entry("goldCoinCount", "int", "9100") + "," + Entry("quiver.device-id", "text", "\"d\""));
+            if (readOverBound) file.Append(',').Append(Entry("coin_log", "text", "\"" + big + "\"")).Append(',').Append(Entry("diamond_log", "text", "\"" + big[..2000] + "\""));
+            for (int i = 0; i < crowd; i++) file.Append(',').Append(Entry(Unread + i.ToString(CultureInfo.InvariantCulture), "int", "1"));
+            File.WriteAllText(Path.Combine(folder, "settings.json"), file.Append(",").Append(Entry("guide", "int", "1")).Append("}}").ToString(), new UTF8Encoding(false));
+            using (var host = HeadlessHost.Start(dataFolder: folder))
+            {
+                var warnings = host.WarningsDuring(() => Assert.Equal(9100, StoredSettings.ReadInt("goldCoinCount")));
+                var line = Assert.Single(warnings, w => w.Contains("set aside", StringComparison.Ordinal));
+                Assert.True(line.Length < 4000, "a line naming every entry set aside: " + line.Length.ToString(CultureInfo.InvariantCulture));
+                Assert.Equal(1, StoredSettings.ReadInt("guide"));
+                Assert.Equal("d", StoredSettings.ReadText("quiver.device-id"));
+                Assert.False(StoredSettings.Contains("coin_log"));
+                if (readOverBound) Assert.Equal(2000, StoredSettings.ReadText("diamond_log").Length);
+                Assert.Equal(readOverBound ? 4 : 3, StoredSettings.Keys.Count);
+                Assert.Empty(host.WarningsDuring(() => StoredSettings.WriteText("ARENADATA", new string('a', 1049))));
+                StoredSettings.Flush();
+            }
+            var aside = File.ReadAllText(Assert.Single(Directory.GetFiles(folder, "settings.json.over-bound-*")));
+            Assert.Contains("\"" + Unread + (crowd - 1).ToString(CultureInfo.InvariantCulture) + "\":[\"int\",1]", aside);
+            Assert.Equal(readOverBound, aside.Contains("\"coin_log\":[\"text\",\"" + big + "\"]", StringComparison.Ordinal));
+            Assert.DoesNotContain("goldCoinCount", aside);
+            using (HeadlessHost.Start(dataFolder: folder))
+                Assert.Equal(1049, StoredSettings.ReadText("ARENADATA").Length);
+        }
+        finally { Directory.Delete(folder, true); }
+    }
+
+    const string Unread = "test.unread.";
 
     /// <summary>The real disk with room left for small files only: a larger one fails as a full disk fails it.</summary>
     sealed class NearlyFullDisk(int room) : AtomicFile.IFileSteps

@@ -7,8 +7,8 @@ namespace Quiver.Client.Core;
 /// </summary>
 public class SoundManager : Singleton<SoundManager>
 {
-    const string SoundKey = "sound";
-    const string MusicKey = "music";
+    internal const string SoundKey = "sound";
+    internal const string MusicKey = "music";
 
     public bool music = true;
     public bool sound = true;
