@@ -294,25 +294,135 @@ public class StorePanelTests
             + (10 + (int)content!["num"]!) + ",\"coinNum\":0,\"pid\":\"\",\"status\":0,\"serverTime\":0}}");
         using var host = HeadlessHost.Start(startUtc: new DateTime(2027, 1, 6, 10, 0, 0, DateTimeKind.Utc));
         if (card == 1) StoredSettings.WriteText("WeeklyReward", "2026-12-30T09:00:00.0000000Z_0");
-        NetEndpoints.Configure(server.BaseUrl);
-        new SceneObject("camera").Add<CameraManager>().showsStartPanel = false;
-        new SceneObject("device").Add<DeviceListener>();   // the ad layer's reports, as the game starts them
-        host.Step();
-        UserDataManager.Instance!.UserId = 5;
-        var store = Open(host, UIPanelId.UI_DiamondStore, diamonds: 10);
+        var store = OpenOnline(host, server, diamonds: 10);
         store.toggle1!.Value = true;
-        store.mDiamondItemsList[card].Transform.AtPath("Free_button")!.Object.Get<Button>()!.Click();
-        host.StepSeconds(AdMediation.VideoSeconds + 0.5f);
-        Assert.True(host.StepUntilReal(() => !server.Requests.IsEmpty && NetManager.Instance!.OpenRequestCount == 0, TimeSpan.FromSeconds(10)));
-        host.StepSeconds(2f);
+        WatchVideo(host, server, store.mDiamondItemsList[card], "Free_button", 1);
         var content = JsonNode.Parse(server.Requests.Single().Content)!.AsObject();
         Assert.Equal((1001, reward, 1), ((int)content["operateType"]!, (int)content["num"]!, (int)content["type"]!));
-        Assert.Equal(10 + reward, UserDataManager.Instance.DiamondNum);
+        Assert.Equal(10 + reward, UserDataManager.Instance!.DiamondNum);
         Assert.Equal((10 + reward).ToString(CultureInfo.InvariantCulture), Label(store.Object, "MoveContainer/Num_diamond/diamond_label"));
         // A second report of the same video asks for nothing more.
         store.OnVideoAdComplete();
         host.StepFrames(3);
         Assert.Single(server.Requests);
+    }
+
+    /// <summary>The store on the diamond page as the game runs it online: the network pump, the ad layer's reports, user 5.</summary>
+    static StorePanelManager OpenOnline(HeadlessHost host, LoopbackGameServer server, int diamonds)
+    {
+        NetEndpoints.Configure(server.BaseUrl);
+        new SceneObject("camera").Add<CameraManager>().showsStartPanel = false;
+        new SceneObject("device").Add<DeviceListener>();   // the ad layer's reports, as the game starts them
+        host.Step();
+        UserDataManager.Instance!.UserId = 5;
+        return Open(host, UIPanelId.UI_DiamondStore, diamonds);
+    }
+
+    /// <summary>Presses an item's video button, plays the video out and waits for the diamond requests to be answered and the count-up to end.</summary>
+    static void WatchVideo(HeadlessHost host, LoopbackGameServer server, SceneObject item, string button, int requests)
+    {
+        item.Transform.AtPath(button)!.Object.Get<Button>()!.Click();
+        host.StepSeconds(AdMediation.VideoSeconds + 0.5f);
+        Assert.True(host.StepUntilReal(() => server.Requests.Count(r => r.Key == 23) >= requests && NetManager.Instance!.OpenRequestCount == 0, TimeSpan.FromSeconds(10)));
+        host.StepSeconds(2f);
+    }
+
+    /// <summary>
+    /// The diamond page online against a server that holds the player's diamonds (10 at first, as on the device):
+    /// each ad diamond request credits its count, and the sync reports the total held.
+    /// </summary>
+    sealed class DiamondLedger : IAsyncDisposable
+    {
+        int _held = 10;
+        public LoopbackGameServer Server = null!;
+        public HeadlessHost Host = null!;
+        public StorePanelManager Store = null!;
+
+        public static async Task<DiamondLedger> StartAsync()
+        {
+            var ledger = new DiamondLedger { Server = await LoopbackGameServer.StartAsync() };
+            ledger.Server.Reply(23, content => "{\"code\":0,\"message\":\"\",\"data\":{\"operateType\":1001,\"diamondNum\":"
+                + Interlocked.Add(ref ledger._held, (int)content!["num"]!) + ",\"coinNum\":0,\"pid\":\"\",\"status\":0,\"serverTime\":0}}");
+            ledger.Server.Reply(10, "{\"code\":0,\"data\":5}");
+            ledger.Server.Reply(40, _ => Player.PlayerRig.SyncReply(diamond: Volatile.Read(ref ledger._held)));
+            ledger.Host = HeadlessHost.Start();
+            ledger.Store = OpenOnline(ledger.Host, ledger.Server, diamonds: 10);
+            return ledger;
+        }
+
+        /// <summary>The ad diamond requests' counts, in the order sent.</summary>
+        public int[] Asked() => Server.Requests.Where(r => r.Key == 23).Select(r => (int)JsonNode.Parse(r.Content)!["num"]!).ToArray();
+
+        /// <summary>Watches the video of the daily pack (0) or the video pack (1) until its request is answered.</summary>
+        public void Watch(int pack) => WatchVideo(Host, Server, Store.mDiamondItemsList[pack], "reward_button", Asked().Length + 1);
+
+        public async ValueTask DisposeAsync()
+        {
+            Host.Dispose();
+            await Server.DisposeAsync();
+        }
+    }
+
+    // The diamond page's packs show their diamonds at once; each video's report asks the server for that pack's
+    // diamonds, and the reply and the next start's sync keep them. The packs told the server nothing, so the sync's
+    // total took every pack back.
+    [Fact]
+    public async Task The_daily_and_the_video_pack_ask_the_server_for_their_diamonds_and_the_next_sync_keeps_them()
+    {
+        await using var rig = await DiamondLedger.StartAsync();
+        var user = UserDataManager.Instance!;
+        string Counter() => Label(rig.Store.Object, "MoveContainer/Num_diamond/diamond_label");
+
+        rig.Watch(0);
+        Assert.Equal(new[] { 30 }, rig.Asked());
+        Assert.Equal((40, "40"), (user.DiamondNum, Counter()));
+        Assert.False(rig.Store.canClaimDailyDiamond());   // the 23-hour rule still holds the daily pack
+
+        rig.Watch(1);
+        rig.Watch(1);
+        Assert.Equal(new[] { 30, 100, 100 }, rig.Asked());
+        var content = JsonNode.Parse(rig.Server.Requests.Last(r => r.Key == 23).Content)!.AsObject();
+        Assert.Equal(new[] { "userId", "deviceId", "oldHardid", "idType", "operateType", "type", "num", "business" }, content.Select(m => m.Key));
+        Assert.Equal((1001, 1), ((int)content["operateType"]!, (int)content["type"]!));
+        Assert.Equal((240, "240"), (user.DiamondNum, Counter()));
+
+        // A stray second report of the last video asks for nothing more.
+        rig.Store.OnVideoAdComplete();
+        rig.Host.StepFrames(3);
+        Assert.Equal(3, rig.Asked().Length);
+
+        user.checkAccountSync(null);
+        Assert.True(rig.Host.StepUntilReal(() => user.UserSynchroizedType == SyncState.SynchronizedFinish, TimeSpan.FromSeconds(10)));
+        Assert.Equal(240, user.DiamondNum);
+    }
+
+    // A video whose report found another panel over the store asked for nothing; the store's next report carries
+    // its diamonds with its own, so the server still hears of every pack the player was shown.
+    [Fact]
+    public async Task A_pack_whose_report_went_elsewhere_is_asked_for_with_the_next_video()
+    {
+        await using var rig = await DiamondLedger.StartAsync();
+        rig.Store.mDiamondItemsList[1].Transform.AtPath("reward_button")!.Object.Get<Button>()!.Click();
+        UIPanelManager.openPanel(UIPanelId.UI_SettingPanel);
+        rig.Host.StepSeconds(AdMediation.VideoSeconds + 0.5f);
+        Assert.Equal(110, UserDataManager.Instance!.DiamondNum);
+        Assert.Empty(rig.Asked());
+        UIPanelManager.popPanel();
+        rig.Watch(1);
+        Assert.Equal(new[] { 200 }, rig.Asked());
+        Assert.Equal(210, UserDataManager.Instance.DiamondNum);
+    }
+
+    // A pack's request that fails keeps the diamonds shown and says the network failed.
+    [Fact]
+    public async Task A_pack_whose_diamond_request_fails_keeps_the_shown_total_and_shows_the_network_tip()
+    {
+        await using var rig = await DiamondLedger.StartAsync();
+        rig.Server.StatusByKey[23] = 500;
+        TipsManager.ShownTips.Clear();
+        WatchVideo(rig.Host, rig.Server, rig.Store.mDiamondItemsList[1], "reward_button", 1);
+        Assert.Equal(110, UserDataManager.Instance!.DiamondNum);
+        lock (TipsManager.ShownTips) Assert.Contains(UiFixture.Text("no_network_connection"), TipsManager.ShownTips);
     }
 
     [Fact]

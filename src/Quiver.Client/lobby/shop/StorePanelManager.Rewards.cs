@@ -36,8 +36,11 @@ public partial class StorePanelManager
     public string? weeklyRewardNext;
     public SceneObject? weeklyCardItem;
     public SceneObject? weeklyClaimButton;
-    /// <summary>The diamonds of the card just claimed, which the video's report asks of the server; 0 when none waits.</summary>
-    public int weeklyClaimReward;
+    /// <summary>
+    /// The diamonds a watched video granted on a page (a pack or a card), which that video's report asks of the
+    /// server; 0 when none waits.
+    /// </summary>
+    public int videoDiamondsPending;
     public int adDiamondOperateType = 1001;
     public int buyCoinOperateType = 2001;
 
@@ -204,6 +207,7 @@ public partial class StorePanelManager
         if (!IsAlive || user == null) return false;
         storeType = UIPanelId.UI_DiamondStore;
         PlayGainSequence(diamonds, CommonUtils.addClamped(user.DiamondNum, diamonds), -1);
+        AwaitVideoReport(diamonds);
         return true;
     }
 
@@ -227,7 +231,6 @@ public partial class StorePanelManager
             return;
         }
         int reward = row.dailyReward;
-        weeklyClaimReward = reward;
         SceneObject? item = null;
         foreach (var o in mDiamondItemsList)
             if (o != null && o.Name == id) { item = o; break; }
@@ -238,6 +241,7 @@ public partial class StorePanelManager
             var bg = item.Transform.Child("sell_bg");
             if (bg != null) PlayFlyAnim(bg.Object, reward);
             PlayGainSequence(reward, CommonUtils.addClamped(user.DiamondNum, reward), -1);
+            AwaitVideoReport(reward);
         }
         if (id == CommonCard)
         {
@@ -267,14 +271,24 @@ public partial class StorePanelManager
     }
 
     /// <summary>
-    /// The ad layer's report of a finished video while the store is on top: the server is asked for the diamonds of
-    /// the card the video claimed (its reply's total replaces the purse), once; a video that claimed no card asks for none.
+    /// Diamonds just shown for a video wait for that video's report. Added, not set: a report that never reached the
+    /// store (another panel on top) is carried by the next one rather than lost.
+    /// </summary>
+    void AwaitVideoReport(int diamonds)
+    {
+        if (diamonds > 0) videoDiamondsPending = CommonUtils.addClamped(videoDiamondsPending, diamonds);
+    }
+
+    /// <summary>
+    /// The ad layer's report of a finished video while the store is on top: the server is asked, once, for the
+    /// diamonds the video granted (a pack's or a claimed card's), and its reply's total replaces the purse; a video
+    /// that granted nothing asks for nothing.
     /// </summary>
     public void OnVideoAdComplete()
     {
-        int reward = weeklyClaimReward;
-        weeklyClaimReward = 0;
-        if (weeklyCardItem != null && reward > 0) operateDiamond(adDiamondOperateType, reward, "");
+        int diamonds = videoDiamondsPending;
+        videoDiamondsPending = 0;
+        if (diamonds > 0) operateDiamond(adDiamondOperateType, diamonds, "");
     }
 
     public void operateDiamond(int operateType, int num, string productId)
