@@ -310,6 +310,30 @@ public class NetManagerHttpTests
         Assert.Single(server.Requests, r => r.Key == 63);
     }
 
+    // Requests made before the HTTP task runs go out together at its first send; each keeps its own address, which
+    // its callback reads for its timing report.
+    [Fact]
+    public async Task Requests_waiting_for_the_http_task_go_out_each_with_its_own_address()
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        server.Reply(63, "{\"code\":0}");
+        server.Reply(19, "{\"code\":0}");
+        using var host = HeadlessHost.Start();
+        Configure(server.BaseUrl);
+        var net = NetManager.Instance!; // not started: the HTTP task does not run yet
+        var heard = new Dictionary<string, string>();
+        void Heard(string name, HttpResponse r) => heard[name] = net.m_dicHttpUrls.TryGetValue(r.key, out var url) ? url : "";
+        string config = net.call(HttpTaskType.HttpTaskType_Config, new UserRequestRecord { userId = 5 }, r => Heard("config", r));
+        string quit = net.call(HttpTaskType.HttpTaskType_QUIT, new UserRequestRecord { userId = 6 }, r => Heard("quit", r));
+        Assert.NotEqual(config, quit);
+        new SceneObject("camera").Add<Quiver.Client.Battle.Actors.CameraManager>().showsStartPanel = false;
+        host.StepUntilReal(() => heard.Count == 2, TimeSpan.FromSeconds(10));
+        Assert.Equal(config, heard["config"]);
+        Assert.Equal(quit, heard["quit"]);
+        Assert.Single(server.Requests, r => r.Key == 63);
+        Assert.Single(server.Requests, r => r.Key == 19);
+    }
+
     [Theory]
     [InlineData("abc", "90150983CD24FB0D6963F7D28E17F72")]
     [InlineData("", "D41D8CD98F0B24E980998ECF8427E")]
