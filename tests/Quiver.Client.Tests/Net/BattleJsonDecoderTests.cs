@@ -114,6 +114,23 @@ public class BattleJsonDecoderTests
     [InlineData("skillClassifies", "[{\"skillList\":[1]}]")]
     public void Missing_or_mistyped_keys_fail_the_decode(string key, string json) => Assert.NotEqual("", Fail(HeroWith(key, json)));
 
+    // Integers past 32 bits are refused, never cut to their low 32 bits (a hero's 2147483648 read as -2147483648).
+    [Theory]
+    [InlineData("move", "2147483648")]
+    [InlineData("skillClassifies", "[{\"type\":4294967297,\"skillList\":[1]}]")]
+    [InlineData("babies", "[{\"eid\":-2147483649,\"att\":{\"angle\":1,\"time\":1,\"sid\":1},\"loc\":{\"x\":1,\"y\":1},\"vector\":{\"vx\":0,\"vy\":0}}]")]
+    public void Hero_integers_outside_32_bits_fail_the_decode(string key, string json) =>
+        Assert.Contains("outside 32 bits", Fail(HeroWith(key, json)));
+
+    [Fact]
+    public void Food_and_smog_integers_outside_32_bits_fail_their_decode()
+    {
+        Assert.Contains("outside 32 bits", Fail(Room("\"1\":{\"eid\":4294967296,\"pattr\":{\"type\":1},\"loc\":{\"x\":1,\"y\":2}}")));
+        Assert.False(BattleJsonDecoder.decodeToxicSmog(Parse("{\"toxicSmog\":[{\"type\":1,\"st\":2147483648,\"wt\":1,\"radius\":1}]}"), out var stages, out var error));
+        Assert.Null(stages);
+        Assert.Contains("outside 32 bits", error);
+    }
+
     [Theory]
     [InlineData("buffs")]
     [InlineData("babies")]

@@ -374,4 +374,40 @@ public class NetManagerBattleTests
         }
         finally { Device.ReachabilityOverride = null; }
     }
+    // A room-init integer past 32 bits is refused as the account sync refuses one, never cut to its low 32 bits:
+    // room 2147483648 had the match connect to room -2147483648. The match is refused: logged, the lobby and the
+    // net-bad tip, no battle connection.
+    [Theory]
+    [InlineData("room", "roomId", "2147483648")]
+    [InlineData("room", "roomMap", "-2147483649")]
+    [InlineData("hattr", "lev", "4294967297")]
+    [InlineData("buffs", "sid", "4294967296")]
+    public async Task A_room_init_integer_outside_32_bits_refuses_the_match(string owner, string member, string value)
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        using var host = HeadlessHost.Start().AllowErrors();
+        try
+        {
+            Quiver.Client.Tests.End.LeaveMatchTests.StartFromTheLobby(host, server, ModeType.eOneUnlimited, data: d =>
+            {
+                var hero = d["entities"]!["0"]!.AsObject();
+                var target = owner switch
+                {
+                    "room" => d["room"]!.AsObject(),
+                    "hattr" => hero["hattr"]!.AsObject(),
+                    _ => (JsonObject)(hero["hattr"]!["buffs"] = new JsonArray(new JsonObject { ["time"] = "1" }))[0]!,
+                };
+                target[member] = JsonNode.Parse(value);
+            });
+            bool Refused() => host.Warnings.Any(w => w.Contains("room-init", StringComparison.Ordinal) && w.Contains("\"" + member + "\"", StringComparison.Ordinal));
+            Assert.True(host.StepUntilReal(() => server.SocketPath != null || Refused(), TimeSpan.FromSeconds(10)), "the pairing was never answered");
+            host.StepFrames(10);
+            Assert.Null(server.SocketPath);
+            Assert.True(Refused());
+            Assert.Equal(UIPanelId.UI_Start, UIPanelManager.getTopPanelId());
+            Assert.Contains(LanguageText.Of("no_network_connection"), TipsManager.ShownTips);
+            Assert.False(NetManager.Instance!.GetSocketState());
+        }
+        finally { Device.ReachabilityOverride = null; }
+    }
 }

@@ -97,7 +97,9 @@ public sealed partial class BattleManager : Singleton<BattleManager>
             {
                 if (p.userId == temp.userId && p.hp > 0) { temp.entityId = p.entityId; entityIdRecord = p.entityId; break; }
             }
-            BattleConstants.toxicSmogList = BattleJsonDecoder.decodeToxicSmog(data, out var smog, out _) && smog is { Count: > 0 } ? smog : null;
+            if (!BattleJsonDecoder.decodeToxicSmog(data, out var smog, out var smogError))
+                Log.Warn("pairing reply: its smog stages do not read, the match has none: " + smogError);
+            BattleConstants.toxicSmogList = smog is { Count: > 0 } ? smog : null;
             MapRandomer.initMap(snapshot.room != null ? snapshot.room.roomMap : 0);
             MonsterManager.MonsterInit();
             { var weights = SkillManager.Instance; if (weights != null) weights.updateWeightCSV(); }

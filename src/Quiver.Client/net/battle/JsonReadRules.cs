@@ -54,7 +54,10 @@ internal static class JsonReadRules
             ? v : throw new JsonReadException("\"" + key + "\" is not a number");
     }
 
-    /// <summary>A JSON integer; one that needs 64 bits keeps its low 32 bits.</summary>
+    /// <summary>
+    /// A JSON integer in the 32-bit range. One past it is refused, not cut to its low 32 bits: a room id or a level
+    /// wrapped to another number would send the match to another room or show a hero as someone else's.
+    /// </summary>
     public static int intStrict(JsonObject obj, string key) => intStrict(require(obj, key), key);
 
     public static int intStrict(JsonNode node, string key)
@@ -62,8 +65,11 @@ internal static class JsonReadRules
         if (node is JsonValue v && v.GetValueKind() == JsonValueKind.Number)
         {
             var text = v.ToJsonString();
-            if (text.IndexOfAny(s_realMarks) < 0 && long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long wide))
-                return unchecked((int)wide);
+            if (text.IndexOfAny(s_realMarks) < 0)
+            {
+                if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value)) return value;
+                throw new JsonReadException("\"" + key + "\" is an integer outside 32 bits");
+            }
         }
         throw new JsonReadException("\"" + key + "\" is not a JSON integer");
     }
