@@ -31,6 +31,7 @@ public sealed class LoopbackGameServer : IAsyncDisposable
     public readonly ConcurrentQueue<string> SocketTexts = new();
     readonly ConcurrentQueue<(byte[] Bytes, WebSocketMessageType Type)> _framesToSend = new();
     volatile WebSocket? _socket;
+    readonly object _socketLock = new();
     public volatile string? SocketPath;
     public volatile bool CloseSocketNow;
 
@@ -139,7 +140,7 @@ public sealed class LoopbackGameServer : IAsyncDisposable
         while (HoldHandshake && !ctx.RequestAborted.IsCancellationRequested) await Task.Delay(5);
         if (ctx.RequestAborted.IsCancellationRequested) return;
         using var ws = await ctx.WebSockets.AcceptWebSocketAsync();
-        _socket = ws;
+        lock (_socketLock) _socket = ws;
         var buffer = new byte[65536];
         var receive = ws.ReceiveAsync(buffer, ctx.RequestAborted);
         var fed = System.Diagnostics.Stopwatch.StartNew();
@@ -169,7 +170,8 @@ public sealed class LoopbackGameServer : IAsyncDisposable
         // The client's close never answered: the line is held until the client gives up on it.
         if (DeafToClose && ws.State == WebSocketState.CloseReceived)
             await Task.Delay(Timeout.Infinite, ctx.RequestAborted).ContinueWith(_ => { }, TaskScheduler.Default);
-        _socket = null;
+        // A later connection may have come in meanwhile (a deaf close ends only when the client drops it): it stays.
+        lock (_socketLock) { if (ReferenceEquals(_socket, ws)) _socket = null; }
     }
 
     public async ValueTask DisposeAsync()

@@ -109,7 +109,9 @@ public class MatchAfterMatchTests
         server.SocketPath = null;
         UIPanelManager.findOpenPanel(UIPanelId.UI_Start)!.Get<LoginPanelManager>()!.startOnlineGame();
         var temp = TempNetData.Instance!;
-        Assert.True(host.StepUntilReal(() => temp.gameState == GameFlowState.E_Game_In_Game && server.SocketConnected, Cap), "the next match never started");
+        // Its socket may first wait for the last match's close, which a deaf server leaves to the client's close grace.
+        Assert.True(host.StepUntilReal(() => temp.gameState == GameFlowState.E_Game_In_Game && server.SocketConnected, TimeSpan.FromSeconds(30)),
+            $"the next match never started: {temp.gameState}, socket {NetManager.Instance!.GetSocketState()}, server {server.SocketConnected}");
         var values = GameValues.Instance!;
         Assert.NotNull(values.player);
         var battle = BattleManager.Instance!;
