@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Quiver.Engine;
 using Quiver.Engine.Raylib;
@@ -48,9 +49,16 @@ public static class Program
         // The window's font is looked up and read meanwhile (a few tens of milliseconds, mostly fontconfig), and the
         // display's connection made. Its Han characters take the forms of the language the game starts in (a
         // language chosen later in the settings has its own face read then); that language is worked out on the
-        // font's thread, since it reads the stored settings for the first time.
-        if (!options.Headless) RaylibHost.BeginWindowWork(static () => Quiver.Client.Config.LanguageManager.HanFormsOf(Quiver.Client.Config.LanguageManager.ChooseAtStart(
-            StoredSettings.ReadInt(Quiver.Client.Config.NativeDataManager.LanguageKey, 0), Device.Language)));
+        // font's thread, since it reads the stored settings for the first time. The client's module is loaded
+        // before that read: loading, it names the keys it reads, which the settings' load needs to keep the player's
+        // entries of a file crowded past its bound (the language key is a constant, so the read alone loads the
+        // settings first).
+        if (!options.Headless) RaylibHost.BeginWindowWork(static () =>
+        {
+            RuntimeHelpers.RunModuleConstructor(typeof(Quiver.Client.ClientWorld).Module.ModuleHandle);
+            return Quiver.Client.Config.LanguageManager.HanFormsOf(Quiver.Client.Config.LanguageManager.ChooseAtStart(
+                StoredSettings.ReadInt(Quiver.Client.Config.NativeDataManager.LanguageKey, 0), Device.Language));
+        });
 
         // The first scene is always there: with no scene asked for, a window's start registers the scenes on the
         // worker that builds it, while the window opens. A scene asked for by name is checked before any window.
