@@ -352,7 +352,7 @@ public partial class UserDataManager : Singleton<UserDataManager>
         bool awardWritten = NativeDataManager.getOldUserAcceptAward() != -1;
         bool scaleMarked = NativeDataManager.getNewMoneySystem() != -1;
         bool oldScale = !awardWritten && !scaleMarked && !isFirstGame;
-        if (!awardWritten) NativeDataManager.setOldUserAcceptAward(isFirstGame ? 0 : 1);
+        if (!awardWritten) NativeDataManager.setOldUserAcceptAward(OldUserByProfile(scaleMarked) ? 1 : 0);
         Mark("-4,");
         bool oldUser = NativeDataManager.getOldUserAcceptAward() == 1;
         if (oldUser) NativeDataManager.setOldUserGameNum(NativeDataManager.getOldUserGameNum() + 1);
@@ -367,6 +367,19 @@ public partial class UserDataManager : Singleton<UserDataManager>
         Mark("0init,");
         GameUtil.appendLogFile("init:   gold: " + Dec(_coinNum) + " diamond: " + Dec(_diamondNum));
         checkAccountSync(null);
+    }
+
+    /// <summary>
+    /// The old-user flag when none is stored. At the first start of a version (no scale mark yet) a finished guide is
+    /// an old user's. A profile with the mark had its flag written at that start and lost it since (a damaged entry):
+    /// an old user's starts have been counted from then on, a new player's never, so a profile made new that finished
+    /// the guide later is not taken for an old user (and offered the old players' gift).
+    /// </summary>
+    bool OldUserByProfile(bool scaleMarked)
+    {
+        if (isFirstGame) return false;
+        if (!scaleMarked) return true;
+        return NativeDataManager.getOldUserGameNum() > 0 || NativeDataManager.getGoldMarqueeCount() > 0;
     }
 
     /// <summary>
