@@ -15,6 +15,7 @@ public class TipsManager : Singleton<TipsManager>
     internal static void ResetWorld()
     {
         lock (ShownTips) ShownTips.Clear();
+        s_lastToastFrame = -1;
         ToastPlacement.ResetWorld();
     }
 
@@ -35,6 +36,26 @@ public class TipsManager : Singleton<TipsManager>
     public static readonly List<string> ShownTips = new();
 
     EventCallback? _onSkill, _onDefeat;
+
+    // A failure's own toast (the network client's no-network one, a refusal's text) comes up in the frame its reply
+    // is handled, so the frame of the newest toast tells a caller whether the failure has been tipped already.
+    static long s_lastToastFrame = -1;
+
+    /// <summary>Whether a toast came up in this frame.</summary>
+    public static bool ToastShownThisFrame => s_lastToastFrame == GameTime.Frame;
+
+    /// <summary>Whether a toast that reads this text is on screen.</summary>
+    public static bool IsShowing(string text)
+    {
+        var manager = Instance;
+        if (manager == null) return false;
+        foreach (var toast in manager.toasts)
+        {
+            var label = toast != null ? toast.Get<TextWidget>() : null;
+            if (label != null && label.Text == text) return true;
+        }
+        return false;
+    }
 
     protected override void OnCreate() => TipTemplates.Register();
 
@@ -112,6 +133,7 @@ public class TipsManager : Singleton<TipsManager>
         position = PlaceOf(position);
         var toast = MakeUnderTipsPanel(ToastPath, position);
         if (toast == null) return;
+        s_lastToastFrame = GameTime.Frame;
         SetBarText(toast, text);
         StandClear(toast);
         position = toast.Transform.LocalPosition;
@@ -189,6 +211,7 @@ public class TipsManager : Singleton<TipsManager>
     {
         var toast = MakeUnderTipsPanel(LongToastPath, position);
         if (toast == null) return;
+        s_lastToastFrame = GameTime.Frame;
         SetBarText(toast, text ?? "");
         StandClear(toast);
     }

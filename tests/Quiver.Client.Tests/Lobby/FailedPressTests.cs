@@ -5,6 +5,7 @@ using Quiver.Client.Lobby.Main;
 using Quiver.Client.Net;
 using Quiver.Client.Player;
 using Quiver.Client.Tests.Net;
+using Quiver.Client.Tests.Player;
 using Quiver.Client.Tests.Ui;
 using Quiver.Client.Ui;
 using Quiver.Engine;
@@ -14,7 +15,8 @@ namespace Quiver.Client.Tests.Lobby;
 
 /// <summary>
 /// A press in the lobby whose request fails (the online start's registration or pairing, the account sync behind
-/// the 5v5 entry) shows one tip, never none and never two, and leaves the lobby ready for the next press.
+/// the 5v5 entry) shows one tip, never none and never two, and leaves the lobby ready for the next press; so does a
+/// wait of the lobby for a sync that fails.
 /// </summary>
 [Collection("engine")]
 public class FailedPressTests
@@ -145,6 +147,48 @@ public class FailedPressTests
             Assert.Equal(new[] { T(tip) }, watch.Texts);
             Assert.Equal(0, Count(server, 12));
             Assert.Equal(UIPanelId.UI_Start, UIPanelManager.getTopPanelId());
+        }
+        finally { End(); }
+    }
+
+    // A sync the lobby waits for without a press (the start-up's, a match's) tips once when it fails and not at all
+    // when it succeeds, however long it took: online the 15-s mark's tip was dropped yet counted, so the forced one at
+    // the end was skipped and nothing showed; offline the 15-s mark's tip came beside the network client's own, two.
+    [Theory]
+    [InlineData(true, "unanswered", "no_network_connection")]
+    [InlineData(false, "unanswered", "no_network_connection")]
+    [InlineData(false, "dropped", "no_network_connection")]
+    [InlineData(true, "slow", null)]
+    [InlineData(false, "slow", null)]
+    public async Task A_sync_wait_tips_once_when_it_fails_and_never_when_it_succeeds(bool online, string registration, string? tip)
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        switch (registration)
+        {
+            case "unanswered": server.HeldKeys[10] = true; break;
+            case "dropped": server.DroppedKeys[10] = true; break;
+            // Answered after some 20 s of the game's time, past the wait's 15.
+            case "slow": server.Reply(10, _ => { Thread.Sleep(3000); return "{\"code\":0,\"data\":" + UserId + "}"; }); break;
+        }
+        server.Reply(40, PlayerRig.SyncReply());
+        using var host = HeadlessHost.Start();
+        try
+        {
+            var login = Lobby(host, server, online);
+            // The pop-ups a sync brings (an offer, the seven-day gift) stay away: offline they tip the missing network
+            // of their own.
+            FlagMarkStore.sevenLoginRequested = true;
+            var user = UserDataManager.Instance!;
+            var watch = new ToastWatch();
+            float started = GameTime.Now;
+            user.checkAccountSync(null);
+            watch.Until(host, () => user.getUserSynchroizedType() != SyncState.SynchronizedIng && NetManager.Instance!.OpenRequestCount == 0,
+                UnansweredCap);
+            if (registration != "dropped") Assert.True(GameTime.Now - started > 15f, "the wait was not past 15 s");
+            Assert.Equal(tip == null ? SyncState.SynchronizedFinish : SyncState.NoSynchronized, user.getUserSynchroizedType());
+            watch.Frames(host, 5);
+            Assert.Equal(tip == null ? Array.Empty<string>() : new[] { T(tip) }, watch.Texts);
+            Assert.False(login.Transform.AtPath("connecting")!.Object.Active);
         }
         finally { End(); }
     }

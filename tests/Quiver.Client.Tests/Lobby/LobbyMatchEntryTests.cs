@@ -101,6 +101,7 @@ public class LobbyMatchEntryTests
             m.OnTimeActivityBtn();
             Assert.Equal(LobbyButtonId.Team5v5, m.pendingAction);
             Assert.Equal(SyncState.SynchronizedIng, user.getUserSynchroizedType());
+            host.Step(); // the sync's answer comes in a later frame than the press
             TipsManager.ShownTips.Clear();
             m.onAccountSyncChecked(-1);
             Assert.Equal(LobbyButtonId.Team5v5, m.pendingAction);   // a failure keeps it for the next success

@@ -97,12 +97,13 @@ public class LoginPanelCountersTests
             silent.Stop();
         }
     }
-    // Each wait for the user-data sync counts its own seconds and tips once: the count and the flag outlived the first
-    // wait, so a second hung sync was tipped early (after a short first wait) or never (after a tipped one).
+    // Each wait for the user-data sync tips on its own when it ends unsynced, and none tips while the sync may still
+    // succeed: the mark of a tipped wait outlived it, so a failed wait after a tipped one was never tipped, and the
+    // 15-s mark asked for a tip of a sync that went on to succeed.
     [Theory]
-    [InlineData(10f, true)]
-    [InlineData(17f, false)]
-    public void Each_hung_sync_in_one_lobby_life_is_tipped_after_its_own_fifteen_seconds(float firstWait, bool firstSynced)
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Each_failed_sync_wait_in_one_lobby_life_is_tipped_once_and_a_synced_one_never(bool firstSynced)
     {
         using var host = HeadlessHost.Start();
         LobbyRig.Open(host);
@@ -111,17 +112,17 @@ public class LoginPanelCountersTests
         int Tips() { lock (TipsManager.ShownTips) return TipsManager.ShownTips.Count(t => t == tip); }
 
         user.UserSynchroizedType = SyncState.SynchronizedIng;
-        host.StepSeconds(firstWait);
+        host.StepSeconds(20f);
+        Assert.Equal(0, Tips());
         user.UserSynchroizedType = firstSynced ? SyncState.SynchronizedFinish : SyncState.NoSynchronized;
-        host.StepSeconds(2f);
+        host.StepSeconds(3f);
         Assert.Equal(firstSynced ? 0 : 1, Tips());
 
         user.UserSynchroizedType = SyncState.SynchronizedIng;
-        host.StepSeconds(14f);
+        host.StepSeconds(20f);
         Assert.Equal(firstSynced ? 0 : 1, Tips());
+        user.UserSynchroizedType = SyncState.NoSynchronized;
         host.StepSeconds(3f);
-        Assert.Equal(firstSynced ? 1 : 2, Tips());
-        host.StepSeconds(5f);
         Assert.Equal(firstSynced ? 1 : 2, Tips());
     }
 }

@@ -125,7 +125,7 @@ public sealed class BattleStartNet : Singleton<BattleStartNet>
             if (!UIPanelManager.isOpen(UIPanelId.UI_Start)) UIPanelManager.openPanel(UIPanelId.UI_Start);
             UIPanelManager.setLoadingRequestError("1-" + r.statusCode.ToString(CultureInfo.InvariantCulture));
             // The server refused: the player is told, instead of a start button that seems dead.
-            FailedPressTip.Show(answered: true);
+            FailedPressTip.Show();
             return;
         }
         isCanSendMsg = true;
@@ -133,7 +133,7 @@ public sealed class BattleStartNet : Singleton<BattleStartNet>
         closeResultPanels();
         if (!UIPanelManager.isOpen(UIPanelId.UI_Start)) UIPanelManager.openPanel(UIPanelId.UI_Start);
         UIPanelManager.requestErrorHook("responseRegister netData._isSuccess");
-        FailedPressTip.Show(answered: false);
+        FailedPressTip.Show();
     }
 
     // ---------------------------------------------------------------- pairing
@@ -214,7 +214,7 @@ public sealed class BattleStartNet : Singleton<BattleStartNet>
             UIPanelManager.setLoadingRequestError("10");
             UIPanelManager.requestErrorHook("Pair netData._isSuccess");
             // Never answered, a server error or an unreadable reply: the press shows it failed, as a registration does.
-            FailedPressTip.Show(answered: false);
+            FailedPressTip.Show();
             return;
         }
 
@@ -300,7 +300,7 @@ public sealed class BattleStartNet : Singleton<BattleStartNet>
                 isCanSendMsg = true;
                 closeResultPanels();
                 OpenStartWhenNothingOpen();
-                FailedPressTip.Show(answered: true);
+                FailedPressTip.Show();
                 return;
         }
     }

@@ -103,43 +103,32 @@ public partial class LoginPanelManager
         if (user != null && user.SevenDaysOver()) Show(Find("ShinkPanel/wBtns/continuousLogin"), false);
     }
 
-    /// <summary>One more second of waiting for the user-data sync (run by name every second while it lasts).</summary>
-    public void timeCountSynchDataIng() => syncWaitSeconds += 1f;
-
-    bool _syncWaitCounting, _syncWaitTipShown;
+    bool _syncWaiting, _syncWaitTipShown;
     SceneObject? _connecting;
 
-    // While the user-data sync runs its seconds are counted and the connecting state shows; past 15 the player is
-    // told the network is missing, and so at once when the sync ends without an answer (its request timed out).
-    // Each wait counts from 0 and tips once: a lobby lives through many syncs.
+    // While the user-data sync runs the connecting state shows; a wait that ends unsynced tells the player once that
+    // the network is missing, forced, as the machine may well be online while the server never answered. Once means
+    // once for the wait: a press that waited for it has tipped its failure already, and offline the network client
+    // has put up its own no-network toast for the request that failed. No tip comes while the sync may still succeed.
     partial void OnFrameSyncWait()
     {
         var user = UserDataManager.Instance;
         bool waiting = user != null && user.getUserSynchroizedType() == SyncState.SynchronizedIng;
         if (_connecting == null) _connecting = Find("connecting");
         if (_connecting != null && _connecting.Active != waiting) _connecting.SetActive(waiting);
-        if (waiting && !_syncWaitCounting)
+        if (waiting == _syncWaiting) return;
+        _syncWaiting = waiting;
+        if (waiting)
         {
-            _syncWaitCounting = true;
-            syncWaitSeconds = 0f;
             _syncWaitTipShown = false;
-            CallRepeating(nameof(timeCountSynchDataIng), 1f, 1f);
+            return;
         }
-        else if (!waiting && _syncWaitCounting)
-        {
-            _syncWaitCounting = false;
-            CancelCalls(nameof(timeCountSynchDataIng));
-            if (user != null && user.getUserSynchroizedType() != SyncState.SynchronizedFinish && !_syncWaitTipShown)
-            {
-                // Forced: the machine may well be online while the server never answered.
-                _syncWaitTipShown = true;
-                TipsManager.showTipOnce(Text("no_network_connection"), 0f, GameOverController.ScreenHeight / 10f * 2f, 0f, true);
-            }
-        }
-        if (waiting && syncWaitSeconds > 15f && !_syncWaitTipShown)
+        string noNetwork = Text("no_network_connection");
+        if (user != null && user.getUserSynchroizedType() != SyncState.SynchronizedFinish && !_syncWaitTipShown
+            && !TipsManager.IsShowing(noNetwork))
         {
             _syncWaitTipShown = true;
-            TipsManager.showTextTip("no_network_connection");
+            TipsManager.showTipOnce(noNetwork, 0f, GameOverController.ScreenHeight / 10f * 2f, 0f, true);
         }
     }
 

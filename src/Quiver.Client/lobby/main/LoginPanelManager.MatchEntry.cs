@@ -187,7 +187,7 @@ public partial class LoginPanelManager
             // the wait's one: the end of the sync wait adds no second.
             if (pendingAction != LobbyButtonId.None)
             {
-                FailedPressTip.Show(answered: false);
+                FailedPressTip.Show();
                 _syncWaitTipShown = true;
             }
             return;
