@@ -413,16 +413,30 @@ public class StorePanelTests
         Assert.Equal(210, UserDataManager.Instance.DiamondNum);
     }
 
-    // A pack's request that fails keeps the diamonds shown and says the network failed.
+    // A pack's request that fails keeps the diamonds shown and says the network failed, on screen: a video plays only
+    // while the machine is connected, and there the tips drop an unforced no-network toast, so nothing showed.
     [Fact]
     public async Task A_pack_whose_diamond_request_fails_keeps_the_shown_total_and_shows_the_network_tip()
     {
         await using var rig = await DiamondLedger.StartAsync();
         rig.Server.StatusByKey[23] = 500;
-        TipsManager.ShownTips.Clear();
-        WatchVideo(rig.Host, rig.Server, rig.Store.mDiamondItemsList[1], "reward_button", 1);
+        UserDataManager.Instance!.isFirstGame = false;   // a first game's no-network toasts are dropped on purpose
+        UiFixture.Start(rig.Host);   // the panel the toasts stand on
+        var shown = new HashSet<string>();
+        void Look()
+        {
+            foreach (var toast in TipsManager.Instance!.toasts)
+            {
+                var label = toast != null ? toast.Get<TextWidget>() : null;
+                if (label != null) shown.Add(label.Text);
+            }
+        }
+        rig.Store.mDiamondItemsList[1].Transform.AtPath("reward_button")!.Object.Get<Button>()!.Click();
+        rig.Host.StepSeconds(AdMediation.VideoSeconds + 0.5f);
+        Assert.True(rig.Host.StepUntilReal(() => { Look(); return rig.Asked().Length == 1 && NetManager.Instance!.OpenRequestCount == 0; }, TimeSpan.FromSeconds(10)));
+        for (int i = 0; i < 5; i++) { rig.Host.Step(); Look(); }
         Assert.Equal(110, UserDataManager.Instance!.DiamondNum);
-        lock (TipsManager.ShownTips) Assert.Contains(UiFixture.Text("no_network_connection"), TipsManager.ShownTips);
+        Assert.Contains(UiFixture.Text("no_network_connection"), shown);
     }
 
     [Fact]

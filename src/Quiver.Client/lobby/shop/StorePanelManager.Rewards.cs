@@ -316,7 +316,9 @@ public partial class StorePanelManager
         NetManager.ReportReply(response, HttpReportId.HttpTaskType_OperateDiamond, null);
         if (!response.isSuccess)
         {
-            Tip("no_network_connection");
+            // Forced: a video plays only while the machine is connected, where an unforced no-network toast is
+            // dropped, and the player must learn that the server never heard of the diamonds just shown.
+            TipsManager.showTipOnce(Text("no_network_connection"), 0f, GameScreen.height / 10f * 2f, 0f, true);
             GameUtil.appendLogFile("buy :  ad dimond or  gold:  net error");
             return;
         }
