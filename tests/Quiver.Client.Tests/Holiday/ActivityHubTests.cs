@@ -299,6 +299,39 @@ public class ActivityHubTests
         finally { PlayerRig.End(); }
     }
 
+    // The hub's 5-versus-5 entry whose team was refused showed nothing but a log line.
+    [Fact]
+    public async Task A_refused_5v5_team_from_the_hub_tips_once_and_the_next_entry_opens_the_room()
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        using var host = HeadlessHost.Start();
+        PlayerRig.Synced(host, server, PlayerRig.SyncReply());
+        server.Reply(30, "{\"code\":-1}");
+        try
+        {
+            SceneRegistry.setModeManager(new SceneObject("modes").Add<ModeManager>());
+            var panel = Open(host, 2);
+            LoginPanelManager.FindOpen()!.inputItem!.Value = "Robin";
+            lock (TipsManager.ShownTips) TipsManager.ShownTips.Clear();
+            string[] Tips() { lock (TipsManager.ShownTips) return TipsManager.ShownTips.ToArray(); }
+            void Enter()
+            {
+                host.Click(panel.turnToBattleBtn!);
+                host.Click(panel.beSureBtn!);
+            }
+            Enter();
+            PlayerRig.UntilAnswered(host, server, 30);
+            host.StepFrames(5);
+            Assert.Equal(new[] { T("net_error_check_your_net") }, Tips());
+
+            server.Reply(30, Lobby.Team5v5ManagerTests.TeamReply(0, 0, 5, 2, Lobby.Team5v5ManagerTests.Member(5, 2)));
+            Enter();
+            PlayerRig.Until(host, () => UIPanelManager.isOpen(UIPanelId.UI_Team5V5Panel));
+            Assert.Single(Tips());
+        }
+        finally { PlayerRig.End(); }
+    }
+
     sealed class Vector3Near(float tolerance) : IEqualityComparer<Vector3>
     {
         public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;

@@ -9,7 +9,7 @@ using Quiver.Client.Tests.Player;
 using Quiver.Client.Tests.Ui;
 using Quiver.Client.Ui;
 using Quiver.Engine;
-using Quiver.Engine.Ui;
+using static Quiver.Client.Tests.Lobby.LobbyPressRig;
 
 namespace Quiver.Client.Tests.Lobby;
 
@@ -21,66 +21,6 @@ namespace Quiver.Client.Tests.Lobby;
 [Collection("engine")]
 public class FailedPressTests
 {
-    const int UserId = NetManagerBattleTests.UserId;
-    static readonly TimeSpan Cap = TimeSpan.FromSeconds(10);
-    // A request never answered fails at the network client's own bound, 10 s.
-    static readonly TimeSpan UnansweredCap = TimeSpan.FromSeconds(15);
-
-    /// <summary>The toasts that came up while it watched, by their text, in order.</summary>
-    sealed class ToastWatch
-    {
-        readonly HashSet<Tips1DestroyBehaviour> _seen = new();
-        public readonly List<string> Texts = new();
-
-        public ToastWatch() { Look(); Texts.Clear(); }
-
-        public void Look()
-        {
-            foreach (var toast in TipsManager.Instance!.toasts)
-            {
-                if (toast == null || !_seen.Add(toast)) continue;
-                var label = toast.Get<TextWidget>();
-                Texts.Add(label != null ? label.Text : "");
-            }
-        }
-
-        public void Until(HeadlessHost host, Func<bool> condition, TimeSpan cap) =>
-            Assert.True(host.StepUntilReal(() => { Look(); return condition(); }, cap), "the awaited state was not reached");
-
-        public void Frames(HeadlessHost host, int frames)
-        {
-            for (int i = 0; i < frames; i++) { host.Step(); Look(); }
-        }
-    }
-
-    /// <summary>A returning player's lobby, its start-up requests failed against no server, then a name typed and the loopback server set.</summary>
-    static LoginPanelManager Lobby(HeadlessHost host, LoopbackGameServer server, bool online = true)
-    {
-        UserDataManager.Instance!.setIsFirstGame();
-        NativeDataManager.setAcceptAward(1);
-        Device.ReachabilityOverride = Reachability.LocalNetwork;
-        var start = UiFixture.BootGameSettledAt(host, 1280, 720);
-        host.StepFrames(2);
-        NetEndpoints.Configure(server.BaseUrl);
-        Device.ReachabilityOverride = online ? Reachability.LocalNetwork : Reachability.None;
-        var login = start.Get<LoginPanelManager>()!;
-        login.inputItem!.Value = "Robin";
-        return login;
-    }
-
-    static void Press(HeadlessHost host, LoginPanelManager login, string path) => host.Click(login.Transform.AtPath(path)!.Object);
-
-    static string T(string id) => UiFixture.Text(id);
-
-    static int Count(LoopbackGameServer server, int key) => server.Requests.Count(r => r.Key == key);
-
-    static void End()
-    {
-        var values = GameValues.Instance;
-        if (values != null) values.resetAndPause(true, true);
-        Device.ReachabilityOverride = null;
-    }
-
     [Theory]
     [InlineData("unanswered")]
     [InlineData("HTTP 500")]
@@ -102,7 +42,7 @@ public class FailedPressTests
         using var host = HeadlessHost.Start();
         try
         {
-            var login = Lobby(host, server);
+            var login = OpenLobby(host, server);
             var watch = new ToastWatch();
             Press(host, login, LoginPanelManager.OnlineButtonPath);
             watch.Until(host, () => Count(server, 12) == 1 && BattleStartNet.isCanSendMsg && NetManager.Instance!.OpenRequestCount == 0,
@@ -121,7 +61,7 @@ public class FailedPressTests
             Assert.Equal((2, 2), (Count(server, 10), Count(server, 12)));
             Assert.Single(watch.Texts);
         }
-        finally { End(); }
+        finally { CleanUp(); }
     }
 
     // A registration that fails shows one tip: the server's refusal (an answer without the user id) showed none, and
@@ -139,7 +79,7 @@ public class FailedPressTests
         using var host = HeadlessHost.Start();
         try
         {
-            var login = Lobby(host, server, online);
+            var login = OpenLobby(host, server, online);
             var watch = new ToastWatch();
             Press(host, login, LoginPanelManager.OnlineButtonPath);
             watch.Until(host, () => Count(server, 10) == 1 && BattleStartNet.isCanSendMsg && NetManager.Instance!.OpenRequestCount == 0, Cap);
@@ -148,7 +88,7 @@ public class FailedPressTests
             Assert.Equal(0, Count(server, 12));
             Assert.Equal(UIPanelId.UI_Start, UIPanelManager.getTopPanelId());
         }
-        finally { End(); }
+        finally { CleanUp(); }
     }
 
     // A sync the lobby waits for without a press (the start-up's, a match's) tips once when it fails and not at all
@@ -174,7 +114,7 @@ public class FailedPressTests
         using var host = HeadlessHost.Start();
         try
         {
-            var login = Lobby(host, server, online);
+            var login = OpenLobby(host, server, online);
             // The pop-ups a sync brings (an offer, the seven-day gift) stay away: offline they tip the missing network
             // of their own.
             FlagMarkStore.sevenLoginRequested = true;
@@ -190,7 +130,7 @@ public class FailedPressTests
             Assert.Equal(tip == null ? Array.Empty<string>() : new[] { T(tip) }, watch.Texts);
             Assert.False(login.Transform.AtPath("connecting")!.Object.Active);
         }
-        finally { End(); }
+        finally { CleanUp(); }
     }
 
     // The 5v5 entry waits for the account sync; when that fails, its tip and the lobby's end-of-wait tip were two.
@@ -205,7 +145,7 @@ public class FailedPressTests
         using var host = HeadlessHost.Start();
         try
         {
-            var login = Lobby(host, server);
+            var login = OpenLobby(host, server);
             var user = UserDataManager.Instance!;
             Assert.Equal(SyncState.NoSynchronized, user.getUserSynchroizedType());
             var watch = new ToastWatch();
@@ -224,6 +164,6 @@ public class FailedPressTests
             Assert.Equal(2, watch.Texts.Count(t => t == T("net_error_check_your_net")));
             Assert.Equal(2, watch.Texts.Count);
         }
-        finally { End(); }
+        finally { CleanUp(); }
     }
 }

@@ -16,13 +16,13 @@ public class Team5v5ManagerTests
 {
     const int Me = 10;
 
-    static string Member(int userId, int role = 1, int skin = 1, string nick = "") =>
+    internal static string Member(int userId, int role = 1, int skin = 1, string nick = "") =>
         "\"" + userId + "\":{\"role\":" + role + ",\"nickname\":\"" + (nick.Length > 0 ? nick : "p" + userId) + "\",\"skinId\":" + skin
         + ",\"userId\":" + userId + ",\"displayValueA\":" + (userId + 100) + ",\"displayValueB\":0}";
 
     static List<TeamSlotInfo> Table(params string[] members) => Team5v5Replies.ReadMembers(JsonNode.Parse("{" + string.Join(",", members) + "}"))!;
 
-    static string TeamReply(int code, int state = 0, int captain = Me, int roomType = 2, params string[] members) =>
+    internal static string TeamReply(int code, int state = 0, int captain = Me, int roomType = 2, params string[] members) =>
         "{\"code\":" + code + ",\"data\":{\"createTime\":1,\"teamId\":\"T7\",\"captainId\":" + captain + ",\"memNum\":" + members.Length
         + ",\"state\":" + state + ",\"roomType\":" + roomType + ",\"extra\":\"\",\"members\":{" + string.Join(",", members) + "}}}";
 

@@ -87,9 +87,16 @@ public abstract class MatchResultPanel : ResultCardPanel
     void OnJoinResult(bool success, TeamErrorCode code)
     {
         if (success) return;
+        TipJoinFailure(code);
+        GlobalConfig.log("join 5v5 team failed " + code);
+    }
+
+    /// <summary>A failed join tips once: its refusal's own text, or else the tip of any failed press.</summary>
+    public static void TipJoinFailure(TeamErrorCode code)
+    {
         var tip = JoinErrorTip(code);
         if (tip != null) TipsManager.showTextTip(tip);
-        GlobalConfig.log("join 5v5 team failed " + code);
+        else FailedPressTip.Show();
     }
 
     public void OnSkinButton(SceneObject? clicked) => UIPanelManager.openPanel(UIPanelId.UI_ChooseHeroPanel);

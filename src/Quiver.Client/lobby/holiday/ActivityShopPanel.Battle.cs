@@ -137,11 +137,7 @@ public partial class ActivityShopPanel
         if (teams != null) teams.createTeam(_onTeam ??= OnCreateTeamResult);
     }
 
-    public void OnCreateTeamResult(bool success, TeamErrorCode code)
-    {
-        if (success) UIPanelManager.openPanel(UIPanelId.UI_Team5V5Panel);
-        else GlobalConfig.log("activity 5v5 team not created: " + code);
-    }
+    public void OnCreateTeamResult(bool success, TeamErrorCode code) => LoginPanelManager.OnTeamCreated(success, code);
 
     public void OnAccountSyncResult(int result)
     {

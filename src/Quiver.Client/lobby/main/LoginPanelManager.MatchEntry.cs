@@ -204,16 +204,23 @@ public partial class LoginPanelManager
         CreateTeam(on5v5TeamCreatedFromEntry);
     }
 
-    public void on5v5TeamCreatedFromButton(bool success, TeamErrorCode code)
-    {
-        if (success) UIPanelManager.openPanel(UIPanelId.UI_Team5V5Panel);
-        else GlobalConfig.log(code.ToString());
-    }
+    public void on5v5TeamCreatedFromButton(bool success, TeamErrorCode code) => OnTeamCreated(success, code);
 
-    public void on5v5TeamCreatedFromEntry(bool success, TeamErrorCode code)
+    public void on5v5TeamCreatedFromEntry(bool success, TeamErrorCode code) => OnTeamCreated(success, code);
+
+    /// <summary>
+    /// The room opens; a failed registration or creation tips once, as any failed press does, and the 5v5 button
+    /// tries again at its next press.
+    /// </summary>
+    internal static void OnTeamCreated(bool success, TeamErrorCode code)
     {
-        if (success) UIPanelManager.openPanel(UIPanelId.UI_Team5V5Panel);
-        else GlobalConfig.log("create team fail error code is " + code);
+        if (success)
+        {
+            UIPanelManager.openPanel(UIPanelId.UI_Team5V5Panel);
+            return;
+        }
+        GlobalConfig.log("create team fail error code is " + code);
+        FailedPressTip.Show();
     }
 
     /// <summary>A required update's panel opens instead of the entry the player asked for: true when it did.</summary>

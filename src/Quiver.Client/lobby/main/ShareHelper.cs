@@ -270,7 +270,6 @@ public static class ShareHelper
     {
         if (success) return;
         GlobalConfig.log("jointeam fail, code is " + code);
-        string? tip = MatchResultPanel.JoinErrorTip(code);
-        if (tip != null) TipsManager.showTextTip(tip);
+        MatchResultPanel.TipJoinFailure(code);
     }
 }

@@ -29,7 +29,7 @@ public class CreateTeamPanelManager : Behaviour, IBackKeyHandler
     public Button? closeBtn;
 
     int _retriesLeft;
-    TeamRegisterNet.RegisterCallback? _onCreateRegistered, _onJoinRegistered;
+    TeamRegisterNet.RegisterCallback? _onCreateRegistered, _onJoinRegistered, _onRegisterFailed;
     TeamResultCallback? _onCreated, _onJoined;
 
     protected override void OnFirstFrame() => initTexts();
@@ -61,7 +61,7 @@ public class CreateTeamPanelManager : Behaviour, IBackKeyHandler
         PlayButton();
         SetOnNet();
         _retriesLeft = UserErrorRetries;
-        Register(_onCreateRegistered ??= teamCreateEvent);
+        Register(_onCreateRegistered ??= teamCreateEvent, false);
     }
 
     public void OnjoinButton()
@@ -74,7 +74,7 @@ public class CreateTeamPanelManager : Behaviour, IBackKeyHandler
             return;
         }
         _retriesLeft = UserErrorRetries;
-        Register(_onJoinRegistered ??= teamJoinEvent);
+        Register(_onJoinRegistered ??= teamJoinEvent, false);
     }
 
     /// <summary>The back key closes the panel as its close button does, once that button is awake and shown.</summary>
@@ -118,7 +118,8 @@ public class CreateTeamPanelManager : Behaviour, IBackKeyHandler
         // A result that comes back after the panel was closed has nothing left to act on.
         if (!UIPanelManager.isOpen(UIPanelId.UI_CreateTeam)) return;
         if (success) { EnterTeamPanel(); return; }
-        if (code == TeamBattleErrorCode.ERROR_CODE_USER_ERROR && _retriesLeft-- > 0) Reregister(_onCreateRegistered ??= teamCreateEvent);
+        if (code == TeamBattleErrorCode.ERROR_CODE_USER_ERROR && _retriesLeft-- > 0) Register(_onCreateRegistered ??= teamCreateEvent, true);
+        else FailedPressTip.Show();
     }
 
     public void teamJoinEvent()
@@ -144,7 +145,7 @@ public class CreateTeamPanelManager : Behaviour, IBackKeyHandler
             case TeamBattleErrorCode.ERROR_CODE_TeamID_error: ShowTeamTip(2); break;
             case TeamBattleErrorCode.ERROR_CODE_Team_full: ShowTeamTip(3); break;
             case TeamBattleErrorCode.ERROR_CODE_USER_ERROR:
-                if (_retriesLeft-- > 0) Reregister(_onJoinRegistered ??= teamJoinEvent);
+                if (_retriesLeft-- > 0) Register(_onJoinRegistered ??= teamJoinEvent, true);
                 else ShowTeamTip(6);
                 break;
             default: ShowTeamTip(6); break;
@@ -157,17 +158,21 @@ public class CreateTeamPanelManager : Behaviour, IBackKeyHandler
         UIPanelManager.openPanel(UIPanelId.UI_Team);
     }
 
-    static void Reregister(TeamRegisterNet.RegisterCallback then)
+    /// <summary>Registers, anew after a user error; a registration that fails tips it, as the press's one tip.</summary>
+    void Register(TeamRegisterNet.RegisterCallback then, bool anew)
     {
-        var user = UserDataManager.Instance;
-        if (user != null) user.UserId = -1;
-        Register(then);
+        if (anew)
+        {
+            var user = UserDataManager.Instance;
+            if (user != null) user.UserId = -1;
+        }
+        var register = TeamRegisterNet.Instance;
+        if (register != null) register.requestRegister(NativeDataManager.GetTempNickName(), then, _onRegisterFailed ??= onRegisterFailed);
     }
 
-    static void Register(TeamRegisterNet.RegisterCallback then)
+    void onRegisterFailed()
     {
-        var register = TeamRegisterNet.Instance;
-        if (register != null) register.requestRegister(NativeDataManager.GetTempNickName(), then);
+        if (UIPanelManager.isOpen(UIPanelId.UI_CreateTeam)) FailedPressTip.Show();
     }
 
     string InputText() => teamIDInput != null ? teamIDInput.Value ?? "" : "";

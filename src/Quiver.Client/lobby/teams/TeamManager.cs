@@ -355,7 +355,9 @@ public class TeamManager : Singleton<TeamManager>
         if (!r.isSuccess || !TeamBattleReplies.TryRead(r.text, out int code, out _))
         {
             GlobalConfig.log("team start: no usable reply");
+            // The captain's press tips its failure and the team stays gathered for the next; a restart asks instead.
             if (restart) showRetryTips();
+            else FailedPressTip.Show();
             return;
         }
         if (code != 0)

@@ -354,6 +354,8 @@ public partial class UITeam5v5PKPanel : Behaviour, IBackKeyHandler
         }
         GlobalConfig.log("5v5 start pair failed " + code);
         if (code == TeamErrorCode.ERROR_CODE_START_PAIR_ERROR) Tip("start_pair_fail");
+        // Never answered, a server error or an unreadable reply: the press shows it failed.
+        else FailedPressTip.Show();
     }
 
     public void onClickCancelBtn()
