@@ -557,6 +557,11 @@ public sealed partial class NetManager : NetTaskListener
         bool opened;
         lock (s_lockOpen) opened = m_bWsOpened;
         if (!opened) return;
+        // A connection the client has quit (its match left, its close not in yet) belongs to no match: its silence
+        // would end the next match, started while the close is held.
+        bool running;
+        lock (s_lockBridge) running = m_NetSdkBridge is not null && m_NetSdkBridge.isTaskRunning(WsTaskName);
+        if (!running) return;
         var temp = TempNetData.Instance;
         if (temp == null || !(temp.isInGame || temp.gameState == GameFlowState.E_Game_Paring)) return;
         if (GetTimeStamp() - Interlocked.Read(ref _lastReadableFrameMs) <= BattleSilenceLimitMs) return;

@@ -102,12 +102,13 @@ public class MatchAfterMatchTests
     /// The lobby's start button pressed again against a good server: the match makes its hero, takes a frame, shows
     /// its sticks and sends its moves.
     /// </summary>
-    static void PlayTheNextMatch(HeadlessHost host, LoopbackGameServer server)
+    static void PlayTheNextMatch(HeadlessHost host, LoopbackGameServer server, Action<HeadlessHost>? whilePairing = null)
     {
         var mode = ModeType.eOneUnlimited;
         server.Reply(12, NetManagerBattleTests.PairingReply(server.WsBase).ToJsonString());
         server.SocketPath = null;
         UIPanelManager.findOpenPanel(UIPanelId.UI_Start)!.Get<LoginPanelManager>()!.startOnlineGame();
+        whilePairing?.Invoke(host);
         var temp = TempNetData.Instance!;
         // Its socket may first wait for the last match's close, which a deaf server leaves to the client's close grace.
         Assert.True(host.StepUntilReal(() => temp.gameState == GameFlowState.E_Game_In_Game && server.SocketConnected, TimeSpan.FromSeconds(30)),
@@ -126,9 +127,12 @@ public class MatchAfterMatchTests
 
     // A silent server that never answers the client's close either: the next match, pressed as soon as the lobby is
     // back, waits for the old socket's own end (the client gives up on an unanswered close after two seconds) and
-    // then connects and plays.
-    [Fact]
-    public async Task The_next_match_pressed_while_a_silent_server_holds_the_old_close_waits_for_it_then_plays()
+    // then connects and plays. Also when the player quit the frozen arena shortly before the silence bound: the old
+    // connection's silence ran on while its close was held and ended the waiting match with the lost-connection tip.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task The_next_match_pressed_while_a_silent_server_holds_the_old_close_waits_for_it_then_plays(bool quitBeforeTheBound)
     {
         await using var server = await LoopbackGameServer.StartAsync();
         using var host = HeadlessHost.Start().AllowErrors();
@@ -136,17 +140,41 @@ public class MatchAfterMatchTests
         {
             server.DeafToClose = true;
             LeaveMatchTests.PlayFromTheLobby(host, server, ModeType.eOneUnlimited, firstFrame: false);
+            if (quitBeforeTheBound)
+            {
+                host.StepSeconds(9.5f);
+                var quit = GameValues.Instance!.quitGameBtn!;
+                Assert.True(quit.ActiveInTree, "no quit button over the frozen arena");
+                host.Click(quit);
+            }
             Assert.True(host.StepUntilReal(() => UIPanelManager.getTopPanelId() == UIPanelId.UI_Start, TimeSpan.FromSeconds(60)));
             host.StepFrames(10); // the lobby comes up
             Assert.True(NetManager.Instance!.GetSocketState(), "the old close is not in yet");
+            // The server holds the close it has received; the next socket gets the usual answer.
+            Assert.True(host.StepUntilReal(() => !server.SocketConnected, Cap));
             server.DeafToClose = false;
-            PlayTheNextMatch(host, server);
+            PlayTheNextMatch(host, server, quitBeforeTheBound ? PastTheOldBound : null);
+            // The connection left by the player counted no silence: it took the waiting match to the lobby, or would
+            // have, had the new socket opened first.
+            if (quitBeforeTheBound) Assert.DoesNotContain(host.Warnings, w => w.Contains("no readable frame", StringComparison.Ordinal));
         }
         finally
         {
             server.DeafToClose = false;
             Device.ReachabilityOverride = null;
         }
+    }
+
+    /// <summary>
+    /// The next match paired and waiting for the old close: a long frame takes the host's stepped clock past the old
+    /// connection's silence bound, as the seconds of a held close would.
+    /// </summary>
+    static void PastTheOldBound(HeadlessHost host)
+    {
+        Assert.True(host.StepUntilReal(() => TempNetData.Instance!.gameState == GameFlowState.E_Game_Paring, Cap), "the next match did not pair");
+        Assert.True(NetManager.Instance!.GetSocketState(), "the old close is not in yet");
+        host.Step(1f);
+        Thread.Sleep(100); // the network worker's checks
     }
 
     /// <summary>A loopback port nothing listens on: a battle socket to it is refused.</summary>
