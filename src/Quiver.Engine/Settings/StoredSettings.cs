@@ -675,8 +675,9 @@ public static class StoredSettings
     }
 
     /// <summary>
-    /// A player's part read past its bound (a file edited by hand or written by another program: no store of this one
-    /// writes one) would refuse every later save that adds a character, so the player's progress would silently stop.
+    /// A player's part read past its bound, or within <see cref="SetAsideRoom"/> of it (a file edited by hand or
+    /// written by another program: no store of this one writes one) would refuse every later save that adds a
+    /// character, so the player's progress would silently stop.
     /// Every entry under a key the program does not read (<see cref="NameKeysRead"/>) goes to a side file in the
     /// settings' format and leaves the part, all of them, so the part is left with room to grow; only when the entries
     /// the program reads are over the bound themselves do those over the one-value bound, then the largest until the
@@ -687,7 +688,10 @@ public static class StoredSettings
     /// </summary>
     static string? SetAsideOverBoundLocked()
     {
-        if (!s_own.Over) return null;
+        // A part read just under its bound refuses the next saves as surely (what a set-aside that stopped at the bound
+        // left behind): its unread entries go too, the ones read only past the bound.
+        bool over = s_own.Over;
+        if (s_own.Chars <= MaxTotalChars - SetAsideRoom) return null;
         // Sized once: a crowded file sets nearly all of its entries aside.
         var aside = new List<KeyValuePair<string, SettingValue>>(s_own.Values.Count);
         List<KeyValuePair<string, SettingValue>>? read = null;
@@ -726,7 +730,7 @@ public static class StoredSettings
         return $"Stored settings: {bound()}; {aside.Count.ToString(CultureInfo.InvariantCulture)} set aside in {Path.GetFileName(target)} " +
             $"({unread.ToString(CultureInfo.InvariantCulture)} under keys the game does not read): {keys}; the other values are kept and saved";
 
-        static string bound() => $"the player's entries are over the bound of {MaxValueChars.ToString(CultureInfo.InvariantCulture)} characters each, " +
+        string bound() => $"the player's entries are {(over ? "over" : "near")} the bound of {MaxValueChars.ToString(CultureInfo.InvariantCulture)} characters each, " +
             $"{MaxTotalChars.ToString(CultureInfo.InvariantCulture)} in all";
 
         void take(KeyValuePair<string, SettingValue> pair)

@@ -65,6 +65,63 @@ public class CrowdedStoreTests
         finally { Directory.Delete(folder, true); }
     }
 
+    // What the earlier set-aside left behind: the crowd kept just under the bound, the player's arena data gone aside.
+    // A file not over its bound set nothing aside, so the arena data was refused again at every start.
+    [Fact]
+    public void A_profile_beside_unknown_entries_that_fill_the_file_to_its_bound_stores_its_arena_data_again()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "quiver-crowded-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var host = PlayerRig.StartGame(folder))
+            {
+                UserDataManager.Instance!.setIsFirstGame();
+                UserDataManager.Instance!.CoinNum = 480;
+                host.Step();
+            }
+            FillToTheBound(folder, room: 200, without: "ARENADATA");
+            using (var host = PlayerRig.StartGame(folder))
+            {
+                var user = UserDataManager.Instance!;
+                Assert.Equal(480, user.CoinNum);
+                user.setArenaUnlock(ArenaType.eHot);
+                host.Step();
+                Assert.DoesNotContain(host.Warnings, w => w.Contains("not stored", StringComparison.Ordinal));
+            }
+            using (var host = PlayerRig.StartGame(folder))
+            {
+                Assert.True(UserDataManager.Instance!.getArenaUnlock(ArenaType.eHot));
+                Assert.Equal(480, UserDataManager.Instance!.CoinNum);
+            }
+        }
+        finally { Directory.Delete(folder, true); }
+    }
+
+    /// <summary>
+    /// Adds unknown texts until the player's part is <paramref name="room"/> characters under its bound of 1.5 Mi (each
+    /// entry weighs its key, its text and 24), and drops <paramref name="without"/>.
+    /// </summary>
+    static void FillToTheBound(string folder, int room, string without)
+    {
+        const long bound = 3 * 1024 * 1024 / 2;
+        var path = Path.Combine(folder, "settings.json");
+        var file = JsonNode.Parse(File.ReadAllText(path))!.AsObject();
+        var values = file["values"]!.AsObject();
+        values.Remove(without);
+        long chars = 0;
+        foreach (var (key, value) in values)
+            chars += key.Length + 24 + ((string)value![0]! == "text" ? ((string)value[1]!).Length : 0);
+        for (int i = 0; chars < bound - room; i++)
+        {
+            var key = "junk" + i.ToString("D6", CultureInfo.InvariantCulture);
+            int length = (int)Math.Min(500_000, bound - room - chars - key.Length - 24);
+            values.Add(key, new JsonArray("text", new string('j', Math.Max(0, length))));
+            chars += key.Length + 24 + Math.Max(0, length);
+        }
+        file.Remove("checks");
+        File.WriteAllText(path, file.ToJsonString());
+    }
+
     // The set-aside took the largest entries first and the player's among ties: with ints the whole profile went aside
     // (no coins, the guide again, no arena progress); with short texts the arena data and the device id did, and every
     // later start refused to store the arena data again in a store left at its bound.
