@@ -293,10 +293,10 @@ public class NoticePanelTests
         var panel = Open(host, "");
         var calls = new List<(int, bool)>();
         panel.handler = (i, r) => calls.Add((i, r));
-        lock (TipsManager.ShownTips) TipsManager.ShownTips.Clear();
+        var watch = ToastWatch.OnScreen(host);
         panel.OnNoticeRewardReply(Reply(text));
         Assert.Equal(id < 0 ? Array.Empty<(int, bool)>() : new[] { (id, received) }, calls);
-        lock (TipsManager.ShownTips) Assert.Equal(text.Contains("501"), TipsManager.ShownTips.Contains(UiFixture.Text("board_expired_tips")));
+        Assert.Equal(text.Contains("501"), watch.Texts.Contains(UiFixture.Text("board_expired_tips")));
     }
 
     [Fact]

@@ -119,12 +119,12 @@ public class OneDollarPanelTests
         using var host = HeadlessHost.Start();
         var panel = Open(host, Summer())!;
         KxTK.SentEvents.Clear();
-        lock (TipsManager.ShownTips) TipsManager.ShownTips.Clear();
+        var watch = ToastWatch.OnScreen(host);
         PurchaseFlow.payCallback(result);
         Assert.Equal((2, 0), (TempNetData.Instance!.summerActivity!.buyCount, TempNetData.Instance.summerActivity.bought));
         Assert.True(panel.button_yiyuan!.Active);
         Assert.DoesNotContain(KxTK.SentEvents, e => e.StartsWith(KxTK.TKE_GAME_BUY, StringComparison.Ordinal));
-        lock (TipsManager.ShownTips) Assert.Equal(tip, TipsManager.ShownTips.Contains(UiFixture.Text("check_order_fail_pay")));
+        Assert.Equal(tip, watch.Texts.Contains(UiFixture.Text("check_order_fail_pay")));
     }
 
     [Fact]

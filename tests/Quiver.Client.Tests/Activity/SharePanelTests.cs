@@ -56,10 +56,10 @@ public class SharePanelTests
         panel.ShareContentType = ShareContentKind.SHARE_CONTENT_TYPE_RANK;
         panel.setRankAndKill(1, 0);
         // WeChat is not installed here: the system share takes the picture, which stays in the data folder.
-        TipsManager.ShownTips.Clear();
+        var watch = ToastWatch.OnScreen(host);
         panel.Transform.AtPath("bg/wechat")!.Object.Get<Button>()!.Click();
         Assert.True(File.Exists(Share));
-        Assert.Contains(UiFixture.Text("share_image_saved"), TipsManager.ShownTips);
+        Assert.Contains(UiFixture.Text("share_image_saved"), watch.Texts);
         Assert.NotNull(UIPanelManager.findOpenPanel(UIPanelId.UI_SharePanel));
     }
 

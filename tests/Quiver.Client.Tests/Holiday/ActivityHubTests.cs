@@ -174,10 +174,10 @@ public class ActivityHubTests
         var panel = Open(host, 2);
         var item = AllActivityVarSystem.GetAllActivityVarItemOfKey(2);
         item.battleOpen = 0;
-        TipsManager.ShownTips.Clear();
+        var watch = Tests.Ui.ToastWatch.OnScreen(host);
         panel.OpenTipsPanel(null);
         Assert.False(panel.tipsPanel!.Active);
-        Assert.Equal(T("activity_time_is_not_begin"), TipsManager.ShownTips.Single());
+        Assert.Equal(T("activity_time_is_not_begin"), Assert.Single(watch.Texts));
         item.battleOpen = 1;
         item.gameType = 1002;
         panel.OpenTipsPanel(null);
@@ -228,7 +228,7 @@ public class ActivityHubTests
         var panel = Open(host, 3);
         var temp = TempNetData.Instance!;
         temp.gameState = GameFlowState.E_Game_Node;
-        TipsManager.ShownTips.Clear();
+        var watch = Tests.Ui.ToastWatch.OnScreen(host);
         host.ExpectError("协议未找到");   // a reply handed in by the test was never sent
         UserDataManager.Instance!.UserId = NetManagerBattleTests.UserId;
         text = text.Replace("ROOM-INIT", NetManagerBattleTests.RoomInit(NetManagerBattleTests.UserId), StringComparison.Ordinal);
@@ -237,7 +237,7 @@ public class ActivityHubTests
         Assert.Equal(matching, UIPanelManager.findOpenPanel(UIPanelId.UI_DoubleDenierPanel) == null);
         Assert.Equal(pairing, temp.gameState == GameFlowState.E_Game_Paring);
         if (pairing) Assert.Equal(5, (int)temp.pairJsonData!["roomId"]!);
-        Assert.Equal(tip, TipsManager.ShownTips.Contains(T("net_error_check_your_net")));
+        Assert.Equal(tip, watch.Texts.Contains(T("net_error_check_your_net")));
     }
 
     [Fact]
@@ -312,22 +312,21 @@ public class ActivityHubTests
             SceneRegistry.setModeManager(new SceneObject("modes").Add<ModeManager>());
             var panel = Open(host, 2);
             LoginPanelManager.FindOpen()!.inputItem!.Value = "Robin";
-            lock (TipsManager.ShownTips) TipsManager.ShownTips.Clear();
-            string[] Tips() { lock (TipsManager.ShownTips) return TipsManager.ShownTips.ToArray(); }
+            var watch = Tests.Ui.ToastWatch.OnScreen(host);
             void Enter()
             {
                 host.Click(panel.turnToBattleBtn!);
                 host.Click(panel.beSureBtn!);
             }
             Enter();
-            PlayerRig.UntilAnswered(host, server, 30);
-            host.StepFrames(5);
-            Assert.Equal(new[] { T("net_error_check_your_net") }, Tips());
+            watch.Until(host, () => server.Requests.Any(r => r.Key == 30) && NetManager.Instance!.httpRequestTime.Count == 0, TimeSpan.FromSeconds(10));
+            watch.Frames(host, 6);
+            Assert.Equal(new[] { T("net_error_check_your_net") }, watch.Texts);
 
             server.Reply(30, Lobby.Team5v5ManagerTests.TeamReply(0, 0, 5, 2, Lobby.Team5v5ManagerTests.Member(5, 2)));
             Enter();
-            PlayerRig.Until(host, () => UIPanelManager.isOpen(UIPanelId.UI_Team5V5Panel));
-            Assert.Single(Tips());
+            watch.Until(host, () => UIPanelManager.isOpen(UIPanelId.UI_Team5V5Panel), TimeSpan.FromSeconds(10));
+            Assert.Single(watch.Texts);
         }
         finally { PlayerRig.End(); }
     }

@@ -265,12 +265,12 @@ public class EggPanelTests
         using var host = HeadlessHost.Start();
         var panel = Open(host);
         panel.OneEggClcikLogic(panel.oneEggBtn!);
-        TipsManager.ShownTips.Clear();
+        var watch = ToastWatch.OnScreen(host);
         panel.OneUseEggProtocolLoigc(new HttpResponse { isSuccess = success, text = text });
         Assert.False(panel.lockPanel!.Active);
         Assert.Null(panel.pendingDrawReply);
         Assert.Equal(3, KxLightManager.instance!.effectType);
-        Assert.Equal("[ffff00]" + LanguageManager.Instance!.getLanguageByTID("no_network_connection"), TipsManager.ShownTips.Single());
+        Assert.Equal("[ffff00]" + LanguageManager.Instance!.getLanguageByTID("no_network_connection"), Assert.Single(watch.Texts));
         Assert.Equal(12, PropVarDataManger.Instance!.CountOf(PropVarDataManger.EggCoinPropId));
     }
 

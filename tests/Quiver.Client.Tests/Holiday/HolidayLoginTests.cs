@@ -156,10 +156,10 @@ public class HolidayLoginTests
         user.CoinNum = 1000;
         UIPanelManager.openPanel(UIPanelId.UI_Start);
         var panel = UIPanelManager.openPanel(UIPanelId.UI_ChristmasPanel)!.panelObject.Get<ChristmasPanel>()!;
-        TipsManager.ShownTips.Clear();
+        var watch = Tests.Ui.ToastWatch.OnScreen(host);
         panel.OnDayRewardReply(new HttpResponse { isSuccess = true, text = "{\"code\":" + code + ",\"message\":\"no\"}" });
         Assert.Equal(1000, user.CoinNum);
-        Assert.Equal(LanguageManager.Instance!.getLanguageByTID(tip), TipsManager.ShownTips.Single());
+        Assert.Equal(LanguageManager.Instance!.getLanguageByTID(tip), Assert.Single(watch.Texts));
         Assert.Equal(stillOpen, user.mSaleActiveOpen);
         Assert.Equal(3f / 19f, panel.progressBar!.Fill, 5);
     }

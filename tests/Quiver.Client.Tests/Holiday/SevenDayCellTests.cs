@@ -166,9 +166,9 @@ public class SevenDayCellTests
         panel.RefreshUI();
         host.StepSeconds(0.2f);
         Assert.Equal("120", panel.m_PlayerCoinLbl.Text);
-        TipsManager.ShownTips.Clear();
+        var watch = ToastWatch.OnScreen(host);
         cell.RecvSevenData(new HttpResponse { isSuccess = true, text = "{\"code\":5,\"message\":\"no\"}" });
-        Assert.Equal(UiFixture.Text("get_reward_failed") + " code:5", TipsManager.ShownTips.Single());
+        Assert.Equal(UiFixture.Text("get_reward_failed") + " code:5", Assert.Single(watch.Texts));
         Assert.Equal("0000000", TempNetData.Instance!.userSevenDrawRecord);
     }
 

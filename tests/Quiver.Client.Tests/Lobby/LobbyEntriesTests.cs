@@ -92,18 +92,18 @@ public class LobbyEntriesTests
         user.UserSynchroizedType = synced ? SyncState.SynchronizedFinish : SyncState.SynchronizedIng;
         LocalEmailManager.HaveNewEmail = false;
         KxTK.SentEvents.Clear();
-        lock (TipsManager.ShownTips) TipsManager.ShownTips.Clear();
+        var watch = ToastWatch.OnScreen(host);
         Device.ReachabilityOverride = network ? Reachability.LocalNetwork : Reachability.None;
         try
         {
             host.Click(start.Transform.AtPath("emailButton")!.Object);
-            host.StepFrames(2);
+            watch.Frames(host, 2);
         }
         finally { Device.ReachabilityOverride = null; }
         Assert.Equal(opened, UIPanelManager.isOpen(UIPanelId.UI_EmailPanel));
         Assert.Equal(opened, KxTK.SentEvents.Contains("TKE_EMAIL_ICON_CLICK"));
         // (Other tips may come from the lobby's own start-up requests, so only the expected one is looked for.)
-        if (tip) lock (TipsManager.ShownTips) Assert.Contains(UiFixture.Text("no_network_connection"), TipsManager.ShownTips);
+        if (tip) Assert.Contains(UiFixture.Text("no_network_connection"), watch.Texts);
         Assert.Equal(!opened, start.Transform.AtPath("home_gold")!.Object.ActiveInTree);
     }
 
@@ -112,11 +112,11 @@ public class LobbyEntriesTests
     {
         using var host = HeadlessHost.Start();
         var login = Open(host);
-        lock (TipsManager.ShownTips) TipsManager.ShownTips.Clear();
+        var watch = ToastWatch.OnScreen(host);
         Device.ReachabilityOverride = Reachability.None;
         try { login.OnClickEmail(null); }
         finally { Device.ReachabilityOverride = null; }
-        lock (TipsManager.ShownTips) Assert.Contains(UiFixture.Text("no_network_connection"), TipsManager.ShownTips);
+        Assert.Contains(UiFixture.Text("no_network_connection"), watch.Texts);
         Assert.False(UIPanelManager.isOpen(UIPanelId.UI_EmailPanel));
     }
 
@@ -127,13 +127,13 @@ public class LobbyEntriesTests
     {
         using var host = HeadlessHost.Start();
         var login = Open(host);
-        lock (TipsManager.ShownTips) TipsManager.ShownTips.Clear();
+        var watch = ToastWatch.OnScreen(host);
         // The tips manager shows that tip only while the network is gone.
         Device.ReachabilityOverride = Reachability.None;
         try { login.OpenNianShouPanel(new HttpResponse { isSuccess = true, text = reply }); }
         finally { Device.ReachabilityOverride = null; }
         Assert.Equal(opened, UIPanelManager.isOpen(UIPanelId.UI_NianShouPanel));
-        lock (TipsManager.ShownTips) Assert.Equal(!opened, TipsManager.ShownTips.Contains(UiFixture.Text("no_network_connection")));
+        Assert.Equal(!opened, watch.Texts.Contains(UiFixture.Text("no_network_connection")));
     }
 
     [Theory]

@@ -24,8 +24,6 @@ public class LobbyMatchEntryTests
         return login;
     }
 
-    static bool Tipped(string textId) => TipsManager.ShownTips.Contains(UiFixture.Text(textId));
-
     // The missing-name tip is made by the panel itself, straight into the tips layer.
     static int NameTips()
     {
@@ -88,8 +86,9 @@ public class LobbyMatchEntryTests
 
             m.inputItem!.Value = "Robin";
             Device.ReachabilityOverride = Reachability.None;
+            var watch = ToastWatch.OnScreen(host);
             m.OnTimeActivityBtn();
-            Assert.True(Tipped("no_network_connection"));
+            Assert.Contains(UiFixture.Text("no_network_connection"), watch.Texts);
             Assert.Equal(LobbyButtonId.None, m.pendingAction);
 
             Device.ReachabilityOverride = Reachability.LocalNetwork;
@@ -102,10 +101,10 @@ public class LobbyMatchEntryTests
             Assert.Equal(LobbyButtonId.Team5v5, m.pendingAction);
             Assert.Equal(SyncState.SynchronizedIng, user.getUserSynchroizedType());
             host.Step(); // the sync's answer comes in a later frame than the press
-            TipsManager.ShownTips.Clear();
+            watch = new ToastWatch();
             m.onAccountSyncChecked(-1);
             Assert.Equal(LobbyButtonId.Team5v5, m.pendingAction);   // a failure keeps it for the next success
-            Assert.True(Tipped("net_error_check_your_net"));          // and says why nothing opened
+            Assert.Contains(UiFixture.Text("net_error_check_your_net"), watch.Texts);   // and says why nothing opened
             Assert.False(Team5v5Manager.Instance!.IsCaptain);
             m.onAccountSyncChecked(1);
             Assert.Equal(LobbyButtonId.None, m.pendingAction);

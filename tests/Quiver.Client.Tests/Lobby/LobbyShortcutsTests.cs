@@ -33,11 +33,11 @@ public class LobbyShortcutsTests
         using var host = HeadlessHost.Start();
         var m = Open(host);
         Clipboard.SetText("");
-        TipsManager.ShownTips.Clear();
+        var watch = ToastWatch.OnScreen(host);
         m.OnAndroidTextSharingClick();
-        host.StepFrames(2);
+        watch.Frames(host, 2);
         Assert.Equal(m.shareSubject + "\n" + m.shareText, Clipboard.GetText());
-        Assert.Contains(UiFixture.Text("share_copied"), TipsManager.ShownTips);
+        Assert.Contains(UiFixture.Text("share_copied"), watch.Texts);
     }
 
     [Fact]
@@ -85,11 +85,11 @@ public class LobbyShortcutsTests
     {
         using var host = HeadlessHost.Start().AllowErrors();
         var m = Open(host);
-        TipsManager.ShownTips.Clear();
+        var watch = ToastWatch.OnScreen(host);
         m.OpenNewPlayerCardPanel(Reply(text, success));
-        host.StepFrames(2);
+        watch.Frames(host, 2);
         Assert.Equal(opens, UIPanelManager.isOpen(UIPanelId.UI_NewPlayerPanel));
-        Assert.Equal(endedTip, TipsManager.ShownTips.Contains(UiFixture.Text("xmas_login_finish_tips")));
+        Assert.Equal(endedTip, watch.Texts.Contains(UiFixture.Text("xmas_login_finish_tips")));
     }
 
     [Fact]

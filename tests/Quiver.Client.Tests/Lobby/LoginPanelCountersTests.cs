@@ -81,15 +81,12 @@ public class LoginPanelCountersTests
             // The request's timeout, as the network client hands it over (no status, the transport's words); handed
             // over directly, with no request the statistics saw going out.
             host.ExpectError("guid的协议未找到");
-            lock (TipsManager.ShownTips) TipsManager.ShownTips.Clear();
-            var tips = TipsManager.Instance!;
-            int toasts = tips.toasts.Count;
+            var watch = new ToastWatch();
             user.responseRegister(new HttpResponse { isSuccess = false, statusCode = 0, text = "timed out" });
-            host.Step();
+            watch.Frames(host, 1);
             Assert.False(connecting.Active);
-            lock (TipsManager.ShownTips) Assert.Contains(UiFixture.Text("no_network_connection"), TipsManager.ShownTips);
             // Shown, though the machine itself is online.
-            Assert.Equal(toasts + 1, tips.toasts.Count);
+            Assert.Equal(new[] { UiFixture.Text("no_network_connection") }, watch.Texts);
         }
         finally
         {
@@ -109,20 +106,26 @@ public class LoginPanelCountersTests
         LobbyRig.Open(host);
         var user = UserDataManager.Instance!;
         string tip = UiFixture.Text("no_network_connection");
-        int Tips() { lock (TipsManager.ShownTips) return TipsManager.ShownTips.Count(t => t == tip); }
+        var watch = ToastWatch.OnScreen(host);
+        // Each tip asked for is shown: none is asked for (and dropped) while the sync may still succeed.
+        void Tipped(int count)
+        {
+            lock (TipsManager.ShownTips) Assert.Equal(count, TipsManager.ShownTips.Count(t => t == tip));
+            Assert.Equal(count, watch.Texts.Count(t => t == tip));
+        }
 
         user.UserSynchroizedType = SyncState.SynchronizedIng;
-        host.StepSeconds(20f);
-        Assert.Equal(0, Tips());
+        watch.Seconds(host, 20f);
+        Tipped(0);
         user.UserSynchroizedType = firstSynced ? SyncState.SynchronizedFinish : SyncState.NoSynchronized;
-        host.StepSeconds(3f);
-        Assert.Equal(firstSynced ? 0 : 1, Tips());
+        watch.Seconds(host, 3f);
+        Tipped(firstSynced ? 0 : 1);
 
         user.UserSynchroizedType = SyncState.SynchronizedIng;
-        host.StepSeconds(20f);
-        Assert.Equal(firstSynced ? 0 : 1, Tips());
+        watch.Seconds(host, 20f);
+        Tipped(firstSynced ? 0 : 1);
         user.UserSynchroizedType = SyncState.NoSynchronized;
-        host.StepSeconds(3f);
-        Assert.Equal(firstSynced ? 1 : 2, Tips());
+        watch.Seconds(host, 3f);
+        Tipped(firstSynced ? 1 : 2);
     }
 }

@@ -77,9 +77,10 @@ public class RankedEntryTests
         var entry = Entry(host, 150);
         UIPanelManager.popAllPanels();
         entry.OnClickQualifying(); // no lobby panel: nothing
+        var watch = ToastWatch.OnScreen(host);
         // A create-team request that gets no reply says so instead of leaving the click unanswered.
         RankedTeamNet.getRankedTeamNet().onCreateTeamReply(new HttpResponse { isSuccess = false, key = NetManager.LocalKeyPrefix + "t", text = "refused" });
-        Assert.Contains(LanguageText.Of("net_error_check_your_net"), TipsManager.ShownTips);
+        Assert.Contains(LanguageText.Of("net_error_check_your_net"), watch.Texts);
         Assert.Equal(UIPanelId.UI_Null, UIPanelManager.getTopPanelId());
         UserDataManager.Instance!.UserId = 10;
         RankedTeamNet.getRankedTeamNet().onCreateTeamReply(new HttpResponse

@@ -226,22 +226,25 @@ public class RankedRoadTests
             host.StepSeconds(1.1f);
             PlayerRig.Until(host, () => NetManager.Instance!.httpRequestTime.Count == 0);
             TipsManager.ShownTips.Clear();
+            var watch = Ui.ToastWatch.OnScreen(host);
 
             // The back key asks, even while matching; the confirmed leave goes out and fails.
             Assert.True(UIPanelManager.closeTopByBackKey());
-            host.Step();
+            watch.Frames(host, 1);
             UIPanelManager.findOpenPanel(UIPanelId.UI_TeamSelectTips)!.Get<TeamTipsSelected>()!.Button_Confirm!.Click();
-            PlayerRig.Until(host, () => !UIPanelManager.isOpen(panel));
+            watch.Until(host, () => !UIPanelManager.isOpen(panel), TimeSpan.FromSeconds(10));
             Assert.Equal(UIPanelId.UI_Start, UIPanelManager.getTopPanelId());
             Assert.False(polling.IsPolling);
-            PlayerRig.Until(host, () => NetManager.Instance!.httpRequestTime.Count == 0);
-            host.StepSeconds(0.3f);
+            watch.Until(host, () => NetManager.Instance!.httpRequestTime.Count == 0, TimeSpan.FromSeconds(10));
+            watch.Seconds(host, 0.3f);
             var leaves = server.Requests.Where(r => r.Key == 94).ToList();
             Assert.Equal(leavesHeard, leaves.Count);
             Assert.All(leaves, r => Assert.Contains("\"teamId\":\"Q7\",\"operatorType\":2", r.Content));
-            // Each leave that failed shows the network client's tip; a refusal brings none.
+            // Each leave that failed asks for the network client's tip; a refusal brings none. Offline it shows; on a
+            // connected machine the tips drop it, and the lobby the player is back in is the sign the leave took.
             var tip = LanguageManager.Instance!.getLanguageByTID("no_network_connection");
             Assert.Equal(road switch { "refused" => 0, "failing" => 2, _ => 1 }, TipsManager.ShownTips.Count(t => t.Contains(tip, StringComparison.Ordinal)));
+            Assert.Equal(road == "offline" ? 1 : 0, watch.Texts.Count(t => t.Contains(tip, StringComparison.Ordinal)));
             Assert.False(UIPanelManager.isOpen(UIPanelId.UI_QualifyingReady) || UIPanelManager.isOpen(UIPanelId.UI_QualifyingSelect));
         }
         finally { PlayerRig.End(); UIPanelManager.popAllPanels(); }

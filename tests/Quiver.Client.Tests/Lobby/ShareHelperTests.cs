@@ -37,7 +37,7 @@ public class ShareHelperTests
         UiFixture.Start(host);
         Me(42, team);
         int before = AndroidNativeUtils.Operations.Count;
-        TipsManager.ShownTips.Clear();
+        var watch = ToastWatch.OnScreen(host);
         ShareHelper.inviteFriends5v5(ShareChannel.SHARE_SYSTEM);
         var share = LastShare(before)!.Value;
         Assert.Equal("shareToSystem", share.op);
@@ -47,7 +47,7 @@ public class ShareHelperTests
         Assert.StartsWith("https://", message.Substring(message.IndexOf("http", StringComparison.Ordinal)));
         Assert.Equal((1, ""), ((int)share.args[0], (string)share.args[2]));
         Assert.Equal(message, Clipboard.GetText());   // the desktop's share, and the player is told
-        Assert.Contains(UiFixture.Text("share_copied"), TipsManager.ShownTips);
+        Assert.Contains(UiFixture.Text("share_copied"), watch.Texts);
 
         before = AndroidNativeUtils.Operations.Count;
         ShareHelper.inviteFriends5v5(ShareChannel.SHARE_FACEBOOK);

@@ -174,12 +174,12 @@ public class Team5V5PrePanelTests
             var pre = Open(host, TeamState.TEAM_STATE_Pairing_Enemy, Row(501));
             pre.onCancelPair(null);
             Assert.Equal(UIPanelId.UI_TeamSelectTips, UIPanelManager.getTopPanelId());
-            TipsManager.ShownTips.Clear();
+            var watch = ToastWatch.OnScreen(host);
             Team5v5Manager.Instance!.m_eTeamState = state;
-            for (int i = 0; i < 5; i++) host.Step();
+            watch.Frames(host, 5);
             Assert.Equal(new[] { next, UIPanelId.UI_Start }.Distinct(), UIPanelManager.Panels().Select(p => p.uiType).Distinct());
             Assert.False(pre.IsAlive);
-            Assert.Equal(1, TipsManager.ShownTips.Count(t => t == UiFixture.Text(tip)));
+            Assert.Equal(1, watch.Texts.Count(t => t == UiFixture.Text(tip)));
         }
         finally { PlayerRig.End(); }
     }

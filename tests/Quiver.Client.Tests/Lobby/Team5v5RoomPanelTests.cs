@@ -142,10 +142,10 @@ public class Team5v5RoomPanelTests
         {
             // A captain's room stays open in every one of these states.
             var room = Open(host, PlayerRig.NoServer, captain: true, state, (Me, "Robin", 1));
-            TipsManager.ShownTips.Clear();
+            var watch = ToastWatch.OnScreen(host);
             room.m_btnBack!.Click();
             Assert.Equal(dialog, UIPanelManager.isOpen(UIPanelId.UI_TeamSelectTips));
-            Assert.Equal(!dialog, TipsManager.ShownTips.Contains(UiFixture.Text("can_not_quit_pair")));
+            Assert.Equal(!dialog, watch.Texts.Contains(UiFixture.Text("can_not_quit_pair")));
             if (!dialog) return;
             var tips = UIPanelManager.findOpenPanel(UIPanelId.UI_TeamSelectTips)!.Get<TeamTipsSelected>()!;
             host.Step();
@@ -204,19 +204,21 @@ public class Team5v5RoomPanelTests
             var room = Open(host, server.BaseUrl, captain: false, seats: new[] { (22, "Kay", 1), (Me, "Robin", 1) });
             room.onClickBackBtn();
             host.Step();
-            TipsManager.ShownTips.Clear();
+            var watch = ToastWatch.OnScreen(host);
             UIPanelManager.findOpenPanel(UIPanelId.UI_TeamSelectTips)!.Get<TeamTipsSelected>()!.Button_Confirm!.Click();
             if (networkLost) Device.ReachabilityOverride = Reachability.None;
-            PlayerRig.Until(host, () => UIPanelManager.getTopPanelId() == UIPanelId.UI_Start);
+            watch.Until(host, () => UIPanelManager.getTopPanelId() == UIPanelId.UI_Start, TimeSpan.FromSeconds(10));
             Assert.False(UIPanelManager.isOpen(UIPanelId.UI_Team5V5Panel) || room.m_bStopUpdate);
             Assert.Equal("", Team5v5Manager.Instance!.TeamId);
             int sent = networkLost ? 1 : 2;
-            PlayerRig.Until(host, () => server.Requests.Count(r => r.Key == 32) == sent && NetManager.Instance!.httpRequestTime.Count == 0);
-            host.StepSeconds(0.3f);
+            watch.Until(host, () => server.Requests.Count(r => r.Key == 32) == sent && NetManager.Instance!.httpRequestTime.Count == 0, TimeSpan.FromSeconds(10));
+            watch.Seconds(host, 0.3f);
             var quits = server.Requests.Where(r => r.Key == 32).Select(r => JsonNode.Parse(r.Content)!).ToList();
             Assert.Equal(sent, quits.Count); // told once more, and only once
             Assert.All(quits, q => Assert.Equal((2, "T7"), ((int)q["opType"]!, (string)q["teamId"]!)));
-            if (networkLost) Assert.Single(TipsManager.ShownTips, t => t == UiFixture.Text("no_network_connection"));
+            // Offline the failed quit's no-network tip shows once; online the network client's is dropped, as the
+            // player is back in the lobby, which is the sign the press took.
+            if (networkLost) Assert.Single(watch.Texts, t => t == UiFixture.Text("no_network_connection"));
         }
         finally { PlayerRig.End(); }
     }

@@ -6,7 +6,6 @@ using Quiver.Client.Net;
 using Quiver.Client.Player;
 using Quiver.Client.Tests.Net;
 using Quiver.Client.Tests.Player;
-using Quiver.Client.Ui;
 using Quiver.Engine;
 
 namespace Quiver.Client.Tests.Lobby;
@@ -107,10 +106,11 @@ public class TeamBattlePartyTests
         using var host = HeadlessHost.Start();
         var party = Party(host);
         int calls = 0;
+        var watch = Tests.Ui.ToastWatch.OnScreen(host);
         party.createTeam((_, _) => calls++);
         party.responseCreateTeam(Ok("{\"code\":-999}"));
         Assert.Equal(0, calls);
-        Assert.Contains(LanguageText.Of("update_content"), TipsManager.ShownTips);
+        Assert.Contains(LanguageText.Of("update_content"), watch.Texts);
         party.responseCreateTeam(Ok("{\"code\":-13}"));
         Assert.Equal(1, calls);
         Assert.Equal(TeamBattleState.TEAM_STATE_Error, party.Team_State);

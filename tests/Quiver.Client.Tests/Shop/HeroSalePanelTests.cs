@@ -135,11 +135,11 @@ public class HeroSalePanelTests
             Assert.Equal(40, user.DiamondNum);
             Assert.False(user.getIsUnlockSkinId(204));
             AndroidNativeUtils.Operations.Clear();
-            TipsManager.ShownTips.Clear();
+            var watch = Ui.ToastWatch.OnScreen(host);
             Device.ReachabilityOverride = Reachability.None;
             cell.OnButtonClick(null);
             Assert.DoesNotContain(AndroidNativeUtils.Operations, o => o.op == "QelBuyProduct");
-            Assert.Equal(Text("no_network_connection"), Assert.Single(TipsManager.ShownTips));
+            Assert.Equal(Text("no_network_connection"), Assert.Single(watch.Texts));
         }
         finally { Device.ReachabilityOverride = null; }
     }

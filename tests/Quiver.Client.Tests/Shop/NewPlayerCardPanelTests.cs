@@ -156,10 +156,10 @@ public class NewPlayerCardPanelTests
         Device.ReachabilityOverride = Reachability.None;
         try
         {
-            TipsManager.ShownTips.Clear();
+            var watch = Tests.Ui.ToastWatch.OnScreen(host);
             var panel = UIPanelManager.openPanel(UIPanelId.UI_NewPlayerPanel)!.panelObject.Get<ViewNewPlayerCardPanel>()!;
-            host.Step();
-            Assert.Contains(Text("no_network_connection"), TipsManager.ShownTips);
+            watch.Frames(host, 1);
+            Assert.Contains(Text("no_network_connection"), watch.Texts);
             Assert.Equal("", panel.newPlayerTitleLb!.Text);
             Assert.True(panel.buyBtn!.IsEnabled);
         }

@@ -420,23 +420,13 @@ public class StorePanelTests
     {
         await using var rig = await DiamondLedger.StartAsync();
         rig.Server.StatusByKey[23] = 500;
-        UserDataManager.Instance!.isFirstGame = false;   // a first game's no-network toasts are dropped on purpose
-        UiFixture.Start(rig.Host);   // the panel the toasts stand on
-        var shown = new HashSet<string>();
-        void Look()
-        {
-            foreach (var toast in TipsManager.Instance!.toasts)
-            {
-                var label = toast != null ? toast.Get<TextWidget>() : null;
-                if (label != null) shown.Add(label.Text);
-            }
-        }
+        var watch = ToastWatch.OnScreen(rig.Host);
         rig.Store.mDiamondItemsList[1].Transform.AtPath("reward_button")!.Object.Get<Button>()!.Click();
         rig.Host.StepSeconds(AdMediation.VideoSeconds + 0.5f);
-        Assert.True(rig.Host.StepUntilReal(() => { Look(); return rig.Asked().Length == 1 && NetManager.Instance!.OpenRequestCount == 0; }, TimeSpan.FromSeconds(10)));
-        for (int i = 0; i < 5; i++) { rig.Host.Step(); Look(); }
+        watch.Until(rig.Host, () => rig.Asked().Length == 1 && NetManager.Instance!.OpenRequestCount == 0, TimeSpan.FromSeconds(10));
+        watch.Frames(rig.Host, 5);
         Assert.Equal(110, UserDataManager.Instance!.DiamondNum);
-        Assert.Contains(UiFixture.Text("no_network_connection"), shown);
+        Assert.Contains(UiFixture.Text("no_network_connection"), watch.Texts);
     }
 
     [Fact]

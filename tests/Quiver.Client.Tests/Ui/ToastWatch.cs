@@ -1,16 +1,37 @@
+using Quiver.Client.Core;
+using Quiver.Client.Player;
 using Quiver.Client.Ui;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
 
 namespace Quiver.Client.Tests.Ui;
 
-/// <summary>The toasts that came up while it watched, by their text, in order.</summary>
+/// <summary>
+/// The toasts that came up while it watched, by their text, in order. Unlike <see cref="TipsManager.ShownTips"/>,
+/// which keeps every text asked for, it holds only the toasts made on screen, so a tip the tips manager dropped (an
+/// unforced no-network one on a connected machine, any no-network one in the first game, any without a tips panel)
+/// is not in it.
+/// </summary>
 internal sealed class ToastWatch
 {
     readonly HashSet<Tips1DestroyBehaviour> _seen = new();
-    public readonly List<string> Texts = new();
+    readonly List<string> _texts = new();
 
-    public ToastWatch() { Look(); Texts.Clear(); }
+    public ToastWatch() { Look(); _texts.Clear(); }
+
+    /// <summary>
+    /// A watch over the screen of a player past the first game (the tutorial, whose no-network toasts are dropped on
+    /// purpose, comes before any panel): the fixture's UI root and tips panel are put up when none is there.
+    /// </summary>
+    public static ToastWatch OnScreen(HeadlessHost host)
+    {
+        if (BattleLinks.Current.TipsPanel == null) UiFixture.Start(host);
+        UserDataManager.Instance!.isFirstGame = false;
+        return new ToastWatch();
+    }
+
+    /// <summary>The toasts seen so far, looking once more first.</summary>
+    public IReadOnlyList<string> Texts { get { Look(); return _texts; } }
 
     public void Look()
     {
@@ -18,7 +39,7 @@ internal sealed class ToastWatch
         {
             if (toast == null || !_seen.Add(toast)) continue;
             var label = toast.Get<TextWidget>();
-            Texts.Add(label != null ? label.Text : "");
+            _texts.Add(label != null ? label.Text : "");
         }
     }
 
@@ -29,4 +50,6 @@ internal sealed class ToastWatch
     {
         for (int i = 0; i < frames; i++) { host.Step(); Look(); }
     }
+
+    public void Seconds(HeadlessHost host, float seconds) => Frames(host, (int)Math.Ceiling(seconds * 60f - 1e-3f));
 }
