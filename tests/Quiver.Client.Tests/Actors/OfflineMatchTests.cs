@@ -247,10 +247,11 @@ public class OfflineMatchTests
         DataManager.QuitApp = () => quit = true;
         try
         {
+            var watch = new Ui.ToastWatch();
             host.TapKey(Key.Escape);
-            host.Step();
+            watch.Frames(host, 1);
             Assert.False(quit);
-            Assert.Contains(Ui.UiFixture.Text("quit"), TipsManager.ShownTips);
+            Assert.Contains(Ui.UiFixture.Text("quit"), watch.Texts);
             host.StepSeconds(1f);
             host.TapKey(Key.Escape);
             host.Step();

@@ -281,10 +281,10 @@ public class GameOverPanelTests
         LanguageManager.Instance!.OnStart();
         LanguageManager.Instance.setLanguageType(10);
         Clipboard.SetText("");
-        TipsManager.ShownTips.Clear();
+        var watch = Tests.Ui.ToastWatch.OnScreen(host);
         host.Click(panel.m_btnShare!);
-        host.StepFrames(2);
+        watch.Frames(host, 2);
         Assert.Contains("Play Plumefire.GAME Now : ", Clipboard.GetText());
-        Assert.Contains("Copied to the clipboard", TipsManager.ShownTips);
+        Assert.Contains("Copied to the clipboard", watch.Texts);
     }
 }

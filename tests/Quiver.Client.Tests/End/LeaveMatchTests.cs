@@ -10,6 +10,7 @@ using Quiver.Client.Lobby.Teams;
 using Quiver.Client.Net;
 using Quiver.Client.Player;
 using Quiver.Client.Tests.Net;
+using Quiver.Client.Tests.Ui;
 using Quiver.Client.Ui;
 using Quiver.Engine;
 
@@ -109,7 +110,8 @@ public class LeaveMatchTests
         server.CloseSocketNow = true;
     }
 
-    static bool Tipped(string id) => TipsManager.ShownTips.Contains(LanguageText.Of(id));
+    // Asked for at all: a tip never asked for never showed.
+    static bool AskedFor(string id) => TipsManager.ShownTips.Contains(LanguageText.Of(id));
 
     [Theory]
     [InlineData(Road.ServerClose, ModeType.eOneUnlimited)]
@@ -126,18 +128,19 @@ public class LeaveMatchTests
         try
         {
             PlayFromTheLobby(host, server, mode);
+            var watch = new ToastWatch();
             bool AtStart() => UIPanelManager.getTopPanelId() == UIPanelId.UI_Start;
             switch (road)
             {
                 case Road.ServerClose:
                     server.CloseSocketNow = true;
-                    Assert.True(host.StepUntilReal(AtStart, Cap));
-                    Assert.True(Tipped("no_network_connection"));
+                    watch.Until(host, AtStart, Cap);
+                    Assert.Contains(LanguageText.Of("no_network_connection"), watch.Texts);
                     break;
                 case Road.Timeout:
                     NetManager.Instance!.onClosedByTimeout(NetEndpoints.WsTaskName);
-                    Assert.True(host.StepUntilReal(AtStart, Cap));
-                    Assert.True(Tipped("no_network_connection"));
+                    watch.Until(host, AtStart, Cap);
+                    Assert.Contains(LanguageText.Of("no_network_connection"), watch.Texts);
                     break;
                 case Road.TimedMatchEndThenClose:
                     // The server ends the timed match and closes at once: the result shows, not the lost-connection tip.
@@ -146,7 +149,7 @@ public class LeaveMatchTests
                     host.StepUntilReal(() => !NetManager.Instance!.GetSocketState(), Cap);
                     host.StepFrames(10);
                     Assert.Equal(UIPanelId.UI_SingleLimitedResultView, UIPanelManager.getTopPanelId());
-                    Assert.False(Tipped("no_network_connection"));
+                    Assert.False(AskedFor("no_network_connection"));
                     GameOverController.LeaveForLobby();
                     break;
                 case Road.TeamBattleEndThenClose:
@@ -173,7 +176,7 @@ public class LeaveMatchTests
                     Assert.True(host.StepUntilReal(() => UIPanelManager.getTopPanelId() == UIPanelId.UI_GameOver, Cap), $"the top panel is {UIPanelManager.getTopPanelId()}");
                     host.StepFrames(10);
                     Assert.Equal(UIPanelId.UI_GameOver, UIPanelManager.getTopPanelId());
-                    Assert.False(Tipped("no_network_connection"));
+                    Assert.False(AskedFor("no_network_connection"));
                     GameOverController.LeaveForLobby();
                     break;
                 }
@@ -239,7 +242,7 @@ public class LeaveMatchTests
             host.StepFrames(10);
             Assert.Equal(UIPanelId.UI_GameOver, UIPanelManager.getTopPanelId());
             Assert.Equal(120, user.DiamondNum);
-            Assert.False(Tipped("no_network_connection"));
+            Assert.False(AskedFor("no_network_connection"));
             GameOverController.LeaveForLobby();
         }
         finally { Device.ReachabilityOverride = null; }
@@ -330,6 +333,7 @@ public class LeaveMatchTests
             // At the end: the clock has run out and the server, which keeps the same time, closes without a word.
             if (roomOpenTime > 2) { if (atTheEnd) Assert.True(host.StepUntilReal(() => clock.Ended, Cap)); }
             else Assert.InRange(clock.remainingTime, 0, 2);
+            var watch = new ToastWatch();
             server.CloseSocketNow = true;
             if (atTheEnd)
             {
@@ -338,13 +342,13 @@ public class LeaveMatchTests
                 host.StepSeconds(5); // past the client's own end, 3 s after the clock: still the one result
                 Assert.Equal(UIPanelId.UI_SingleLimitedResultView, UIPanelManager.getTopPanelId());
                 Assert.Equal(1, UIPanelManager.PanelCount);
-                Assert.False(Tipped("no_network_connection"));
+                Assert.False(AskedFor("no_network_connection"));
                 GameOverController.LeaveForLobby();
             }
             else
             {
-                Assert.True(host.StepUntilReal(() => UIPanelManager.getTopPanelId() == UIPanelId.UI_Start, Cap));
-                Assert.True(Tipped("no_network_connection"));
+                watch.Until(host, () => UIPanelManager.getTopPanelId() == UIPanelId.UI_Start, Cap);
+                Assert.Contains(LanguageText.Of("no_network_connection"), watch.Texts);
             }
             host.StepFrames(5);
             Assert.Equal(UIPanelId.UI_Start, UIPanelManager.getTopPanelId());

@@ -175,7 +175,6 @@ public class RevivePanelTests
         var panel = UIPanelManager.openPanel(UIPanelId.UI_RelivePanel2)!.panelObject.Get<UIRelivePanel>()!;
         host.Step();
         GameOverController.GameOvers.Clear();
-        TipsManager.ShownTips.Clear();
         return panel;
     }
 
@@ -188,12 +187,13 @@ public class RevivePanelTests
     {
         using var host = HeadlessHost.Start();
         var panel = OnlineOffer(host, Reachability.LocalNetwork);
+        var watch = Tests.Ui.ToastWatch.OnScreen(host);
         Assert.Equal(120, TempNetData.Instance!.ReviveTimeout);
         host.Clock.Advance(afterSeconds);
         panel.onClickReliveByCoin();
-        host.Step();
+        watch.Frames(host, 1);
         Assert.Equal(ends ? new[] { GameOverKind.GameOver } : Array.Empty<GameOverKind>(), GameOverController.GameOvers);
-        Assert.Equal(ends, TipsManager.ShownTips.Contains(LanguageText.Of("tips_watch_video_overtime")));
+        Assert.Equal(ends, watch.Texts.Contains(LanguageText.Of("tips_watch_video_overtime")));
         if (ends) Assert.Equal(30 * AgeManager.Instance!.onNetTimes * AgeManager.Instance.getArenaTimes(), UserDataManager.Instance!.FinalScore);
         else Assert.True(UIPanelManager.isOpen(UIPanelId.UI_RelivePanel2));
     }

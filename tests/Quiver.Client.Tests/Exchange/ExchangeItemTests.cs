@@ -88,12 +88,12 @@ public class ExchangeItemTests
         try
         {
             var cell = Cell(host, 21, score: score);
-            TipsManager.ShownTips.Clear();
+            var watch = Ui.ToastWatch.OnScreen(host);
             cell.CLickLogic(null);
-            if (requests == 1) PlayerRig.UntilAnswered(host, server, 211);
-            else host.StepFrames(3);
+            if (requests == 1) watch.UntilAnswered(host, server, 211);
+            watch.Frames(host, 3);
             Assert.Equal(requests, server.Requests.Count(r => r.Key == 211));
-            Assert.Equal(requests == 1 ? Text("change_failed") : Text("cannt_change"), Assert.Single(TipsManager.ShownTips));
+            Assert.Equal(requests == 1 ? Text("change_failed") : Text("cannt_change"), Assert.Single(watch.Texts));
             if (requests == 0) return;
             var content = JsonNode.Parse(server.Requests.Single(r => r.Key == 211).Content)!.AsObject();
             Assert.Equal(new[] { "user", "exchangeId", "activityId" }, content.Select(m => m.Key));
@@ -122,9 +122,9 @@ public class ExchangeItemTests
     {
         using var host = HeadlessHost.Start();
         var cell = Cell(host, 21, used: 2);
-        TipsManager.ShownTips.Clear();
+        var watch = Ui.ToastWatch.OnScreen(host);
         cell.ExchangeLogic(Reply(text, success));
-        Assert.Equal(Text("change_failed"), Assert.Single(TipsManager.ShownTips));
+        Assert.Equal(Text("change_failed"), Assert.Single(watch.Texts));
         Assert.Equal((2, 1, 100), (cell.aaeItem.exchangedNum, cell.aaeItem.status, AllActivityVarSystem.GetAllActivityVarItemOfKey(3).score));
     }
 

@@ -174,8 +174,9 @@ public class ChooseSkinPanelTests
         UiFixture.Start(host);
         var panel = Open(host);
         BoxEggActivityVarSystem.boxIsActive = 0;
+        var watch = ToastWatch.OnScreen(host);
         panel.OpenEggActivityPanelLogic(null);
-        Assert.Contains(UiFixture.Text("board_expired_tips"), TipsManager.ShownTips);
+        Assert.Contains(UiFixture.Text("board_expired_tips"), watch.Texts);
         Assert.Equal(UIPanelId.UI_ChooseSkinPanel, UIPanelManager.getTopPanelId());
         BoxEggActivityVarSystem.boxIsActive = 1;
         panel.OpenEggActivityPanelLogic(null);

@@ -54,22 +54,22 @@ public class HeroSynthesisTests
         {
             PlayerRig.Start(host, server.BaseUrl);
             var panel = OpenOn(host, 30);
-            TipsManager.ShownTips.Clear();
+            var watch = ToastWatch.OnScreen(host);
             panel.SynthesisLogic(null);
-            PlayerRig.UntilAnswered(host, server, 213);
+            watch.UntilAnswered(host, server, 213);
             Assert.Equal(Piece, (int)JsonNode.Parse(server.Requests.Single(r => r.Key == 213).Content)!["pieceId"]!);
             var user = UserDataManager.Instance!;
             Assert.Equal(made, user.getIsUnlockSkinId(Hero));
             Assert.Equal(made ? 0 : 30, PropVarDataManger.Instance!.CountOf(Piece));
             Assert.Equal(made, HeroSkinManager.Instance!.skinSystemList.First(s => s.heroId == Hero).isNew);
             // Only a server that could not be reached is worth a word; a refusal is dropped silently.
-            Assert.Equal(status == 500, TipsManager.ShownTips.Contains(UiFixture.Text("net_error_check_your_net")));
+            Assert.Equal(status == 500, watch.Texts.Contains(UiFixture.Text("net_error_check_your_net")));
             if (!made) return;
             Assert.Equal(Hero, user.getSkinId());
-            host.StepSeconds(0.5f);
+            watch.Seconds(host, 0.5f);
             Assert.Equal(Hero, panel.heroList[0].heroId);
             Assert.Same(panel.allHeroHead[0], panel.lastSelectedHead);
-            Assert.Contains(UiFixture.Text("composite_success"), TipsManager.ShownTips);
+            Assert.Contains(UiFixture.Text("composite_success"), watch.Texts);
         }
         finally { PlayerRig.End(); }
     }
@@ -153,10 +153,10 @@ public class HeroSynthesisTests
             user.UserSynchroizedType = SyncState.SynchronizedIng;
             panel.OnNianShouClick(null);
             Assert.Empty(beast);
-            TipsManager.ShownTips.Clear();
+            var watch = ToastWatch.OnScreen(host);
             Device.ReachabilityOverride = Reachability.None;
             panel.OnNianShouClick(null);
-            Assert.Contains(UiFixture.Text("no_network_connection"), TipsManager.ShownTips);
+            Assert.Contains(UiFixture.Text("no_network_connection"), watch.Texts);
             Assert.Empty(beast);
             Device.ReachabilityOverride = Reachability.LocalNetwork;
             user.UserSynchroizedType = SyncState.SynchronizedFinish;

@@ -319,7 +319,7 @@ public class ActivityHubTests
                 host.Click(panel.beSureBtn!);
             }
             Enter();
-            watch.Until(host, () => server.Requests.Any(r => r.Key == 30) && NetManager.Instance!.httpRequestTime.Count == 0, TimeSpan.FromSeconds(10));
+            watch.UntilAnswered(host, server, 30);
             watch.Frames(host, 6);
             Assert.Equal(new[] { T("net_error_check_your_net") }, watch.Texts);
 

@@ -107,6 +107,7 @@ public class AchievementRowTests
         user.CoinNum = 150;
         user.DiamondNum = 9;
         lock (TipsManager.ShownTips) TipsManager.ShownTips.Clear();
+        var watch = ToastWatch.OnScreen(host);
         using var refresh = new PlayerRig.EventCount(GameEventId.eEventRefreshHomeGlodAndDiamond);
         row.GetAchievementBackCallLogic(Reply(text));
         Assert.Equal(granted ? 3 : 2, row.achieveVarItem!.state);
@@ -115,11 +116,8 @@ public class AchievementRowTests
         Assert.Equal(granted ? 650 : 150, user.CoinNum);
         Assert.Equal(9, user.DiamondNum);
         Assert.Equal(granted ? 1 : 0, refresh.Count);
-        lock (TipsManager.ShownTips)
-        {
-            if (tip == null) Assert.Empty(TipsManager.ShownTips);
-            else Assert.Equal(tip, Assert.Single(TipsManager.ShownTips));
-        }
+        if (tip == null) lock (TipsManager.ShownTips) Assert.Empty(TipsManager.ShownTips);
+        else Assert.Equal(tip, Assert.Single(watch.Texts));
     }
 
     [Fact]

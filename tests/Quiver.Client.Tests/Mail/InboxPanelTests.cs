@@ -180,14 +180,14 @@ public class InboxPanelTests
             Store(Mail(1, "402:1"), Mail(2, "401:100"));
             var panel = Open(host);
             panel.rows[0].OnClickRead();
-            lock (TipsManager.ShownTips) TipsManager.ShownTips.Clear();
+            var watch = ToastWatch.OnScreen(host);
             panel.OnClickAccept();
             // Another mail is open when the reply comes back.
             panel.rows[1].OnClickRead();
-            PlayerRig.UntilAnswered(host, server, 252);
+            watch.UntilAnswered(host, server, 252);
 
             Assert.Contains(server.Requests, r => r.Key == 252 && r.Content.Contains("\"mailID\":2") && r.Content.Contains("\"channelID\":"));
-            lock (TipsManager.ShownTips) Assert.Contains(UiFixture.Text(tip), TipsManager.ShownTips);
+            Assert.Contains(UiFixture.Text(tip), watch.Texts);
             var stored = LocalEmailManager.GetLocalEmail();
             Assert.Equal(taken, stored.Single(m => m.id == 2).rewardTaken);
             Assert.False(stored.Single(m => m.id == 1).rewardTaken);

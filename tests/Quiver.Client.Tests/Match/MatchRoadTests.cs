@@ -155,7 +155,9 @@ public class MatchRoadTests
     [InlineData("{\"message\":\"no code\"}", "room_crowded")]
     [InlineData("{\"code\":-3}", null)]
     [InlineData("{\"code\":0}", null)]
-    [InlineData("not json at all", "no_network_connection")] // taken as a transport failure
+    // Taken as a transport failure: on this connected machine the network client's no-network tip is dropped, and the
+    // failed press shows its own.
+    [InlineData("not json at all", "net_error_check_your_net")]
     public async Task Every_pairing_refusal_leaves_the_player_on_the_start_panel(string reply, string? tip)
     {
         await using var server = await LoopbackGameServer.StartAsync();
@@ -163,13 +165,14 @@ public class MatchRoadTests
         server.Reply(12, reply);
         using var host = HeadlessHost.Start();
         StartButton(host, server, ModeType.eOneUnlimited);
+        var watch = Tests.Ui.ToastWatch.OnScreen(host);
         var temp = TempNetData.Instance!;
-        Assert.True(host.StepUntilReal(() => temp.gameState == GameFlowState.E_Game_Paring, Cap));
-        host.StepFrames(3);
+        watch.Until(host, () => temp.gameState == GameFlowState.E_Game_Paring, Cap);
+        watch.Frames(host, 3);
 
         Assert.Equal(UIPanelId.UI_Start, UIPanelManager.getTopPanelId());
-        if (tip != null) Assert.Contains(Tip(tip), TipsManager.ShownTips);
-        else Assert.Empty(TipsManager.ShownTips);
+        Assert.Equal(tip == null ? Array.Empty<string>() : new[] { Tip(tip) }, watch.Texts);
+        if (tip == null) Assert.Empty(TipsManager.ShownTips);
         Assert.False(NetManager.Instance!.GetSocketState());
         UIPanelManager.popAllPanels();
         Device.ReachabilityOverride = null;
@@ -183,7 +186,8 @@ public class MatchRoadTests
         server.Reply(12, "{\"code\":-22}");
         using var host = HeadlessHost.Start();
         StartButton(host, server, ModeType.eOneUnlimited);
-        Assert.True(host.StepUntilReal(() => TipsManager.ShownTips.Contains(Tip("start_pair_fail")), Cap));
+        var watch = Tests.Ui.ToastWatch.OnScreen(host);
+        watch.Until(host, () => watch.Texts.Contains(Tip("start_pair_fail")), Cap);
         host.StepFrames(10);
 
         var registrations = RequestsWithKey(server, 10);

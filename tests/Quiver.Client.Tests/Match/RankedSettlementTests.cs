@@ -34,7 +34,6 @@ public class RankedSettlementTests
         var user = UserDataManager.Instance!;
         user.QualifyingScore = storedScore;
         user.CoinNum = 100;
-        TipsManager.ShownTips.Clear();
         var battle = BattleManager.Instance!;
         battle.StartQualifyingSettlementPolling();
         // A listener after the battle manager's: it counts the replies the manager has seen.
@@ -109,14 +108,15 @@ public class RankedSettlementTests
         server.Reply(95, "{\"code\":-1,\"message\":\"not settled\"}");
         using var host = HeadlessHost.Start();
         var (battle, _) = RankedMatch(host, server, storedScore: 5, won: true);
+        var watch = Tests.Ui.ToastWatch.OnScreen(host);
         battle.StartQualifyingSettlementPolling();
         host.StepSeconds(3.1f);
         Assert.True(host.StepUntilReal(() => SettlementRequests(server) == 3, Cap, Tiny));
         Assert.True(TempNetData.Instance!.isInGame);
 
-        host.StepSeconds(BattleManager.QualifyingSettlementTimeout + 0.1f);
+        watch.Seconds(host, BattleManager.QualifyingSettlementTimeout + 0.1f);
         Assert.Equal(UIPanelId.UI_Start, UIPanelManager.getTopPanelId());
-        Assert.Contains(BattleStartNet.LanguageText("net_error_check_your_net"), TipsManager.ShownTips);
+        Assert.Contains(BattleStartNet.LanguageText("net_error_check_your_net"), watch.Texts);
         Assert.False(TempNetData.Instance!.isInGame);
         Assert.Equal(5, UserDataManager.Instance!.QualifyingScore);
         Assert.Equal(3, SettlementRequests(server));

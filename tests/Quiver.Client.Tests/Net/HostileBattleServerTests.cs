@@ -65,11 +65,12 @@ public class HostileBattleServerTests
             int applied = battle.AppliedFrames;
             var net = NetManager.Instance!;
             long bad = net.BadFrameCount;
+            var watch = new Ui.ToastWatch();
             server.Feed = FeedOf(feed);
 
             // Back in the lobby with the lost-connection tip, as a closed connection leaves it.
-            Assert.True(host.StepUntilReal(() => UIPanelManager.getTopPanelId() == UIPanelId.UI_Start, Cap), $"the top panel is {UIPanelManager.getTopPanelId()}");
-            Assert.Contains(LanguageText.Of("no_network_connection"), TipsManager.ShownTips);
+            watch.Until(host, () => UIPanelManager.getTopPanelId() == UIPanelId.UI_Start, Cap);
+            Assert.Contains(LanguageText.Of("no_network_connection"), watch.Texts);
             Assert.False(GameValues.Instance!.GameUI!.ActiveInTree);
             // Its socket is closed, and released once that close is in.
             Assert.True(host.StepUntilReal(() => !net.GetSocketState() && !server.SocketConnected, Cap), "the silent connection is still held");

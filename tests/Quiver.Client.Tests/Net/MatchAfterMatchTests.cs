@@ -304,9 +304,10 @@ public class MatchAfterMatchTests
                 d["maxDiagnoseCapacity"] = 1;
                 d["delayTolerate"] = 1;
             });
+            var watch = new Ui.ToastWatch();
             server.SendFrame(LeaveMatchTests.Frame(ModeType.eOneUnlimited, end: false, clientTime: NetManager.GetTimeStamp() - 60_000));
-            Assert.True(host.StepUntilReal(() => UIPanelManager.getTopPanelId() == UIPanelId.UI_Start, TimeSpan.FromSeconds(30)), "the monitor never ended the match");
-            Assert.Contains(LanguageText.Of("no_network_connection"), TipsManager.ShownTips);
+            watch.Until(host, () => UIPanelManager.getTopPanelId() == UIPanelId.UI_Start, TimeSpan.FromSeconds(30));
+            Assert.Contains(LanguageText.Of("no_network_connection"), watch.Texts);
             var net = NetManager.Instance!;
             Assert.True(host.StepUntilReal(() => !net.GetSocketState(), Cap));
             host.StepFrames(5);

@@ -275,13 +275,13 @@ public class NetManagerBattleTests
             if (value is null) target.Remove(member);
             else target[member] = JsonNode.Parse(value);
             temp.pairJsonData = reply;
-            lock (TipsManager.ShownTips) TipsManager.ShownTips.Clear();
+            var watch = Tests.Ui.ToastWatch.OnScreen(host);
             var net = NetManager.Instance!;
             net.onConnectSocket();
-            host.StepFrames(3);
+            watch.Frames(host, 3);
             // Not a bare arena: the start panel is back on top, the player told why, nothing connecting.
             Assert.Equal(UIPanelId.UI_Start, UIPanelManager.getTopPanelId());
-            lock (TipsManager.ShownTips) Assert.Contains(TipsManager.ShownTips, t => t.EndsWith(LanguageText.Of("no_network_connection"), StringComparison.Ordinal));
+            Assert.Contains(watch.Texts, t => t.EndsWith(LanguageText.Of("no_network_connection"), StringComparison.Ordinal));
             Assert.False(net.GetSocketState());
             Assert.Empty(server.Requests);
         }
@@ -399,13 +399,14 @@ public class NetManagerBattleTests
                 };
                 target[member] = JsonNode.Parse(value);
             });
+            var watch = new Tests.Ui.ToastWatch();
             bool Refused() => host.Warnings.Any(w => w.Contains("room-init", StringComparison.Ordinal) && w.Contains("\"" + member + "\"", StringComparison.Ordinal));
-            Assert.True(host.StepUntilReal(() => server.SocketPath != null || Refused(), TimeSpan.FromSeconds(10)), "the pairing was never answered");
-            host.StepFrames(10);
+            watch.Until(host, () => server.SocketPath != null || Refused(), TimeSpan.FromSeconds(10));
+            watch.Frames(host, 10);
             Assert.Null(server.SocketPath);
             Assert.True(Refused());
             Assert.Equal(UIPanelId.UI_Start, UIPanelManager.getTopPanelId());
-            Assert.Contains(LanguageText.Of("no_network_connection"), TipsManager.ShownTips);
+            Assert.Contains(LanguageText.Of("no_network_connection"), watch.Texts);
             Assert.False(NetManager.Instance!.GetSocketState());
         }
         finally { Device.ReachabilityOverride = null; }

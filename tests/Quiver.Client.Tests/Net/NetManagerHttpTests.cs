@@ -163,6 +163,8 @@ public class NetManagerHttpTests
         Assert.NotNull(Await(host, () => got));
         Assert.False(got!.isSuccess);
         Assert.Equal("{}", got.text);
+        // Asked for: the network client's own tip is unforced, so the tips show it only offline; what a player sees of
+        // a failure online is the tip of the panel whose request failed.
         Assert.Contains(TipsManager.ShownTips, t => t == LanguageManager.Instance!.getLanguageByTID("no_network_connection"));
     }
 
@@ -184,7 +186,7 @@ public class NetManagerHttpTests
         Assert.NotNull(Await(host, () => got));
         Assert.False(got!.isSuccess);
         Assert.Equal("{}", got.text);
-        Assert.Equal(tip, TipsManager.ShownTips.Count > 0);
+        Assert.Equal(tip, TipsManager.ShownTips.Count > 0);   // asked for, as above
     }
 
     [Fact]

@@ -80,9 +80,9 @@ public class OfferStateTests
         using var host = HeadlessHost.Start();
         UiFixture.Start(host);
         TempNetData.Instance!.sevenloginAwardConfig = null;
-        lock (TipsManager.ShownTips) TipsManager.ShownTips.Clear();
+        var watch = ToastWatch.OnScreen(host);
         UserDataManager.Instance!.GetSevenLoginActivityData();
-        lock (TipsManager.ShownTips) Assert.Equal("Loading, please try again in a moment", Assert.Single(TipsManager.ShownTips));
+        Assert.Equal("Loading, please try again in a moment", Assert.Single(watch.Texts));
         Assert.False(UIPanelManager.isOpen(UIPanelId.UI_SevenLoginActivity));
     }
 
@@ -298,12 +298,12 @@ public class OfferStateTests
             var user = PlayerRig.Start(host, server.BaseUrl);
             LanguageManager.Instance!.OnStart();
             UIPanelManager.openPanel(UIPanelId.UI_Start);
-            lock (TipsManager.ShownTips) TipsManager.ShownTips.Clear();
+            var watch = ToastWatch.OnScreen(host);
             user.NewCardOpenLogic(UserDataManager.FOUI_HERO_LEGEND_FIRST_BACK);
-            PlayerRig.UntilAnswered(host, server, 203);
-            host.StepFrames(2);
+            watch.UntilAnswered(host, server, 203);
+            watch.Frames(host, 3);
             var ended = LanguageManager.Instance!.getLanguageByTID("xmas_login_finish_tips");
-            lock (TipsManager.ShownTips) Assert.True(endedTip == TipsManager.ShownTips.Contains(ended), string.Join("|", TipsManager.ShownTips));
+            Assert.True(endedTip == watch.Texts.Contains(ended), string.Join("|", watch.Texts));
             Assert.Equal(UIPanelId.UI_Start, UIPanelManager.getTopPanelId());
             Assert.Equal("", StoredSettings.ReadText(UserDataManager.FOUI_HERO_LEGEND_FIRST_BACK));
         }

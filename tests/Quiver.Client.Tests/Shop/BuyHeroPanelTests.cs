@@ -66,11 +66,12 @@ public class BuyHeroPanelTests
         BuyHeroActivitiesDataManager.IsOpen = open;
         BuyHeroActivitiesDataManager.ProductCode = code;
         AndroidNativeUtils.Operations.Clear();
-        TipsManager.ShownTips.Clear();
+        var watch = Ui.ToastWatch.OnScreen(host);
         panel.OnClickBuy();
         Assert.Equal(buys, Buys("nyear_hero_1"));
         // A closed activity says so; a purchase handed on shows the store's own failure (the desktop has no store).
-        Assert.Equal(tip || buys == 1 ? 1 : 0, TipsManager.ShownTips.Count);
+        Assert.Equal(tip || buys == 1 ? 1 : 0, watch.Texts.Count);
+        if (!tip && buys == 0) Assert.Empty(TipsManager.ShownTips);
     }
 
     [Fact]

@@ -138,10 +138,10 @@ public class FirstChargePanelTests
         UIPanelManager.openPanel(UIPanelId.UI_Team);
         var panel = Open(host, 129);
         panel.setFromeUIType(UIPanelId.UI_SettingPanel);
-        TipsManager.ShownTips.Clear();
+        var watch = Ui.ToastWatch.OnScreen(host);
         panel.onButtonCharge();
         Assert.Equal(3, UserDataManager.Instance.DiamondNum);
-        Assert.Contains(LanguageManager.Instance!.getLanguageByTID("check_order_fail_pay"), TipsManager.ShownTips);
+        Assert.Contains(LanguageManager.Instance!.getLanguageByTID("check_order_fail_pay"), watch.Texts);
         Assert.Equal(UIPanelId.UI_FirstCharge, UIPanelManager.getTopPanelId());
         panel.onButtonReturn();
         Assert.Equal(UIPanelId.UI_SettingPanel, UIPanelManager.getTopPanelId());

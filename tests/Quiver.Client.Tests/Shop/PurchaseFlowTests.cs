@@ -128,9 +128,9 @@ public class PurchaseFlowTests
     {
         using var host = HeadlessHost.Start();
         UserDataManager.Instance!.DiamondNum = 5;
-        TipsManager.ShownTips.Clear();
+        var watch = Ui.ToastWatch.OnScreen(host);
         PurchaseFlow.payCallback(result);
-        Assert.Equal(tip, TipsManager.ShownTips.Contains(LanguageManager.Instance!.getLanguageByTID("check_order_fail_pay")));
+        Assert.Equal(tip, watch.Texts.Contains(LanguageManager.Instance!.getLanguageByTID("check_order_fail_pay")));
         Assert.Equal(5, UserDataManager.Instance.DiamondNum);
         Assert.Equal(result, PurchaseFlow.paymentResults[^1]);
     }
@@ -139,11 +139,11 @@ public class PurchaseFlowTests
     public void The_desktop_store_answers_a_purchase_at_once_as_refused()
     {
         using var host = HeadlessHost.Start();
-        TipsManager.ShownTips.Clear();
+        var watch = Ui.ToastWatch.OnScreen(host);
         ShopBridge.buyProduct("diamonds_60");
         var answer = JsonNode.Parse(PurchaseFlow.paymentResults[^1])!;
         Assert.Equal(-1, (int)answer["status"]!);
         Assert.Equal("diamonds_60", (string)answer["productId"]!);
-        Assert.Single(TipsManager.ShownTips);
+        Assert.Equal(LanguageManager.Instance!.getLanguageByTID("check_order_fail_pay"), Assert.Single(watch.Texts));
     }
 }

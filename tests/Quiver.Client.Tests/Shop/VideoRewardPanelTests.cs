@@ -51,9 +51,9 @@ public class VideoRewardPanelTests
         var content = JsonNode.Parse(server.Requests.Single().Content)!.AsObject();
         Assert.Equal(new[] { "userId", "deviceId", "oldHardid", "idType" }, content.Select(m => m.Key));
         if (state == TheatreUiType.UI_TYPE_SEEVEDIO) return;
-        TipsManager.ShownTips.Clear();
+        var watch = Ui.ToastWatch.OnScreen(host);
         theatre.OnButtonClick(theatre.Btn_Watch!.Object);
-        Assert.Contains(UITheatrePanelScript.Text("timeNum_is_over"), TipsManager.ShownTips);
+        Assert.Contains(UITheatrePanelScript.Text("timeNum_is_over"), watch.Texts);
     }
 
     [Theory]

@@ -279,18 +279,18 @@ public class FirstSceneTests
         DataManager.QuitApp = () => quit = true;
         try
         {
+            var watch = new ToastWatch();
             host.TapKey(Key.Escape);
-            host.Step();
-            Assert.Contains(UiFixture.Text("quit"), TipsManager.ShownTips);
+            watch.Frames(host, 1);
+            Assert.Equal(new[] { UiFixture.Text("quit") }, watch.Texts);
             // Under the middle: 0.4 of the screen down is where the hint is asked for, but the start screen's 5v5
             // button lies there, so it stands at the nearest place clear of every button.
             Assert.InRange(TipsManager.Instance!.toasts[0].Transform.LocalPosition.Y, -0.4f * 720f, 0f);
-            host.StepSeconds(gap);
-            int hints = TipsManager.ShownTips.Count;
+            watch.Seconds(host, gap);
             host.TapKey(Key.Escape);
-            host.Step();
+            watch.Frames(host, 1);
             Assert.Equal(quits, quit);
-            Assert.Equal(quits ? hints : hints + 1, TipsManager.ShownTips.Count);
+            Assert.Equal(quits ? 1 : 2, watch.Texts.Count);
         }
         finally
         {
@@ -329,9 +329,10 @@ public class FirstSceneTests
             UIPanelManager.openPanel(UIPanelId.UI_NetBadTips);
             host.Step();
             host.TapKey(Key.Escape);
-            host.Step();
+            var watch = new ToastWatch();
+            watch.Frames(host, 1);
             Assert.Equal(UIPanelId.UI_NetBadTips, UIPanelManager.getTopPanelId());
-            Assert.Contains(UiFixture.Text("quit"), TipsManager.ShownTips);
+            Assert.Contains(UiFixture.Text("quit"), watch.Texts);
             Assert.False(quit);
         }
         finally { DataManager.QuitApp = Quiver.Engine.App.Quit; }
@@ -411,10 +412,11 @@ public class StartPanelTests
         Assert.True(GameValues.Instance.OnNet);
         Assert.Equal("Robin", TempNetData.Instance!.nickName);
         // Nothing answers on the desktop: the registration fails and the lobby stays.
-        Assert.True(host.StepUntilReal(() => BattleStartNet.isCanSendMsg, TimeSpan.FromSeconds(10)));
-        host.StepFrames(2);
+        var watch = new ToastWatch();
+        watch.Until(host, () => BattleStartNet.isCanSendMsg, TimeSpan.FromSeconds(10));
+        watch.Frames(host, 2);
         Assert.Equal(UIPanelId.UI_Start, UIPanelManager.getTopPanelId());
-        Assert.Contains(LanguageManager.Instance!.getLanguageByTID("net_error_check_your_net"), TipsManager.ShownTips);
+        Assert.Contains(LanguageManager.Instance!.getLanguageByTID("net_error_check_your_net"), watch.Texts);
         // The corner buttons open their panels.
         host.Click(start.Transform.AtPath("setButtonContainer/setButton")!.Object);
         host.Step();

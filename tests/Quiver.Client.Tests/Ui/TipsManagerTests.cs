@@ -34,9 +34,9 @@ public class TipsManagerTests
         var again = TipsManager.Instance;
         Assert.True(again != null);
         Assert.NotSame(first, again);
-        TipsManager.ShownTips.Clear();
+        var watch = new ToastWatch();
         TipsManager.showTipOnce("after the host went", 0f, 0f, 0f, true);
-        Assert.Contains("after the host went", TipsManager.ShownTips);
+        Assert.Equal(new[] { "after the host went" }, watch.Texts);
     }
 
     [Theory]

@@ -1,5 +1,8 @@
 using Quiver.Client.Core;
+using Quiver.Client.Net;
 using Quiver.Client.Player;
+using Quiver.Client.Tests.Net;
+using Quiver.Client.Tests.Player;
 using Quiver.Client.Ui;
 using Quiver.Engine;
 using Quiver.Engine.Ui;
@@ -45,6 +48,13 @@ internal sealed class ToastWatch
 
     public void Until(HeadlessHost host, Func<bool> condition, TimeSpan cap) =>
         Assert.True(host.StepUntilReal(() => { Look(); return condition(); }, cap), "the awaited state was not reached");
+
+    /// <summary>As <see cref="PlayerRig.UntilAnswered"/>, looking at every frame.</summary>
+    public void UntilAnswered(HeadlessHost host, LoopbackGameServer server, int key)
+    {
+        Until(host, () => server.Requests.Any(r => r.Key == key) && NetManager.Instance!.httpRequestTime.Count == 0, TimeSpan.FromSeconds(10));
+        Frames(host, 1);
+    }
 
     public void Frames(HeadlessHost host, int frames)
     {
