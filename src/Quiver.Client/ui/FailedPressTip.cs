@@ -1,3 +1,5 @@
+using Quiver.Client.Net;
+
 namespace Quiver.Client.Ui;
 
 /// <summary>
@@ -17,5 +19,16 @@ public static class FailedPressTip
     {
         if (TipsManager.ToastShownThisFrame) return;
         TipsManager.showTextTip(TextId);
+    }
+
+    /// <summary>
+    /// The "no_network_connection" tip of a press or a reward whose reply failed or was refused, forced: such a request
+    /// goes out only while the machine reports a network, where the tips drop an unforced one, so the player was told
+    /// nothing. Offline the network client's own, in this frame, is the one tip.
+    /// </summary>
+    public static void ShowNoNetwork()
+    {
+        if (TipsManager.ToastShownThisFrame) return;
+        TipsManager.showTipOnce(LanguageText.Of("no_network_connection"), 0f, GameScreen.height / 10f * 2f, 0f, true);
     }
 }

@@ -41,11 +41,11 @@ public class BeastClaimTests
         try
         {
             var panel = Panel(host, rewardOpen: 0);
-            TipsManager.ShownTips.Clear();
+            var watch = Ui.ToastWatch.OnScreen(host);
             if (personal) panel.personRewardItems[0].OnclickAcheive(null);
             else panel.globalRewardBoxes[0].OnClickBox(null);
-            host.StepFrames(3);
-            Assert.Equal(Text(tip), Assert.Single(TipsManager.ShownTips));
+            watch.Frames(host, 3);
+            Assert.Equal(Text(tip), Assert.Single(watch.Texts));
             Assert.DoesNotContain(server.Requests, r => r.Key == 262);
         }
         finally { PlayerRig.End(); }
@@ -103,12 +103,14 @@ public class BeastClaimTests
         user.DiamondNum = 30;
         var cell = Panel(host).personRewardItems[1];
         Assert.True(cell.receiveBtn!.Active);
-        TipsManager.ShownTips.Clear();
+        // A claim asks only on a connected machine, where an unforced no-network tip is dropped.
+        Device.ReachabilityOverride = Reachability.LocalNetwork;
+        var watch = Ui.ToastWatch.OnScreen(host);
         cell.GetReward(Reply(text, success));
         Assert.False(cell.haveReceived);
         Assert.True(cell.receiveBtn.Active);
         Assert.Equal(30, user.DiamondNum);
-        Assert.Equal(tip.Length == 0 ? Array.Empty<string>() : new[] { Text(tip) }, TipsManager.ShownTips.ToArray());
+        Assert.Equal(tip.Length == 0 ? Array.Empty<string>() : new[] { Text(tip) }, watch.Texts);
     }
 
     // The beast panels name the payload's result "result"; the shared records call it "code" (1 a success) with "value".
@@ -123,10 +125,10 @@ public class BeastClaimTests
         var props = PropVarDataManger.Instance!;
         props.PutPropItemData(new PropAmount { propId = 500, propNum = 1 });
         var cell = Panel(host).personRewardItems[2];
-        TipsManager.ShownTips.Clear();
+        var watch = Ui.ToastWatch.OnScreen(host);
         // An empty owned-prop list in the reply keeps the owned props.
         cell.GetReward(Reply(reply));
-        Assert.Equal(Text("get_email_reward_success"), Assert.Single(TipsManager.ShownTips));
+        Assert.Equal(Text("get_email_reward_success"), Assert.Single(watch.Texts));
         Assert.True(cell.haveReceived);
         Assert.True(cell.mask!.Active && !cell.receiveBtn!.Active);
         Assert.Equal(Text("card_reward_collected"), cell.description!.Text);

@@ -287,11 +287,11 @@ public class BeastPanelTests
         PlayerRig.Start(host, server.BaseUrl);
         try
         {
-            TipsManager.ShownTips.Clear();
+            var watch = ToastWatch.OnScreen(host);
             NianShouActivityPanel.RequestAndOpen();
-            PlayerRig.UntilAnswered(host, server, 261);
+            watch.UntilAnswered(host, server, 261);
             Assert.Null(UIPanelManager.findOpenPanel(UIPanelId.UI_NianShouPanel));
-            Assert.Equal(Text("no_network_connection"), Assert.Single(TipsManager.ShownTips));
+            Assert.Equal(Text("no_network_connection"), Assert.Single(watch.Texts));
             server.Reply(261, "{\"code\":0,\"data\":{\"personalKillNum\":4,\"allKillNum\":2500000,\"receivedRewardIds\":\"1\",\"joinNum\":77}}");
             NianShouActivityPanel.RequestAndOpen();
             PlayerRig.Until(host, () => UIPanelManager.findOpenPanel(UIPanelId.UI_NianShouPanel) != null);

@@ -141,6 +141,32 @@ public class HeroSynthesisTests
         finally { PlayerRig.End(); }
     }
 
+    // The hero panel's beast shortcut asks only on a connected machine, where the tips dropped its unforced tip: a
+    // refused or failed reply showed nothing and left the player on the hero panel.
+    [Theory]
+    [InlineData(200, "{\"code\":3}")]
+    [InlineData(500, "{}")]
+    public async Task A_beast_shortcut_the_server_refuses_or_fails_shows_the_no_network_tip_once(int status, string reply)
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        server.Reply(261, reply);
+        server.StatusByKey[261] = status;
+        using var host = HeadlessHost.Start();
+        try
+        {
+            var user = PlayerRig.Start(host, server.BaseUrl);
+            var panel = OpenOn(host, 1);
+            user.UserSynchroizedType = SyncState.SynchronizedFinish;
+            var watch = ToastWatch.OnScreen(host);
+            panel.OnNianShouClick(null);
+            watch.UntilAnswered(host, server, 261);
+            watch.Frames(host, 2);
+            Assert.Equal(UIPanelId.UI_ChooseHeroPanel, UIPanelManager.getTopPanelId());
+            Assert.Equal(new[] { UiFixture.Text("no_network_connection") }, watch.Texts);
+        }
+        finally { PlayerRig.End(); }
+    }
+
     [Fact]
     public void The_beast_shortcut_tips_without_network_and_does_nothing_while_the_user_data_synchronises()
     {

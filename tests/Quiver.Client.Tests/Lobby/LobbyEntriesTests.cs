@@ -120,20 +120,32 @@ public class LobbyEntriesTests
         Assert.False(UIPanelManager.isOpen(UIPanelId.UI_EmailPanel));
     }
 
+    // The beast entry asks only on a connected machine, where the tips dropped its unforced no-network tip: a refused
+    // or failed entry showed nothing. It shows that tip once (offline, the network client's own is that one).
     [Theory]
-    [InlineData("{\"code\":5}", false)]
-    [InlineData("{\"code\":0,\"data\":{}}", true)]
-    public void A_refused_beast_reply_shows_the_no_network_tip_and_a_good_one_opens_the_panel(string reply, bool opened)
+    [InlineData(200, "{\"code\":5}", false)]
+    [InlineData(500, "{}", false)]
+    [InlineData(200, "<html>busy</html>", false)]
+    [InlineData(200, "{\"code\":0,\"data\":{}}", true)]
+    public async Task A_refused_or_failed_beast_entry_shows_the_no_network_tip_once_and_a_good_one_opens_the_panel(int status, string reply, bool opened)
     {
+        await using var server = await LoopbackGameServer.StartAsync();
+        server.Reply(261, reply);
+        server.StatusByKey[261] = status;
         using var host = HeadlessHost.Start();
-        var login = Open(host);
-        var watch = ToastWatch.OnScreen(host);
-        // The tips manager shows that tip only while the network is gone.
-        Device.ReachabilityOverride = Reachability.None;
-        try { login.OpenNianShouPanel(new HttpResponse { isSuccess = true, text = reply }); }
-        finally { Device.ReachabilityOverride = null; }
-        Assert.Equal(opened, UIPanelManager.isOpen(UIPanelId.UI_NianShouPanel));
-        Assert.Equal(!opened, watch.Texts.Contains(UiFixture.Text("no_network_connection")));
+        try
+        {
+            var user = PlayerRig.Start(host, server.BaseUrl);
+            var login = Open(host);
+            user.UserSynchroizedType = SyncState.SynchronizedFinish;
+            var watch = ToastWatch.OnScreen(host);
+            login.OnClickNianShou(null);
+            watch.UntilAnswered(host, server, 261);
+            watch.Frames(host, 2);
+            Assert.Equal(opened, UIPanelManager.isOpen(UIPanelId.UI_NianShouPanel));
+            Assert.Equal(opened ? Array.Empty<string>() : new[] { UiFixture.Text("no_network_connection") }, watch.Texts);
+        }
+        finally { PlayerRig.End(); }
     }
 
     [Theory]

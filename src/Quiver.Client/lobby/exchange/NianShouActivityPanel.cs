@@ -47,7 +47,7 @@ public class NianShouActivityPanel : Behaviour
         if (response == null || !response.isSuccess || string.IsNullOrEmpty(response.text)
             || !Json.TryRead<NianShouDataReply>(response.text, out var reply) || reply == null || reply.code != 0 || reply.data == null)
         {
-            EventText.Tip("no_network_connection");
+            FailedPressTip.ShowNoNetwork();
             return;
         }
         if (beforeOpen != null) beforeOpen();

@@ -3,6 +3,7 @@ using Quiver.Client.Lobby.Heroes;
 using Quiver.Client.Net;
 using Quiver.Client.Platform;
 using Quiver.Client.Player;
+using Quiver.Client.Ui;
 using static Quiver.Client.Net.NetEndpoints;
 
 namespace Quiver.Client.Lobby.Exchange;
@@ -49,13 +50,13 @@ internal static class NianShouRewardClaim
         if (response == null) return false;
         if (!response.isSuccess)
         {
-            EventText.Tip("no_network_connection");
+            FailedPressTip.ShowNoNetwork();
             return false;
         }
         if (string.IsNullOrEmpty(response.text)) return false;
         if (!Json.TryRead<NianShouRewardResponse>(response.text, out var reply) || reply == null || reply.code != 0 || reply.data == null)
         {
-            EventText.Tip("no_network_connection");
+            FailedPressTip.ShowNoNetwork();
             return false;
         }
         if (reply.data.result != 1)

@@ -65,15 +65,12 @@ public static class ActivityShortcuts
         if (net != null) net.call(NetEndpoints.HttpTaskType.HttpTaskType_Get_Nian_Shou_Data, new JsonBuilder(), "", callback);
     }
 
-    /// <summary>
-    /// The beast's data when the reply succeeded with code 0; otherwise none, and the no-network tip (which the tips
-    /// drop while the network is up).
-    /// </summary>
+    /// <summary>The beast's data when the reply succeeded with code 0; otherwise none, and the no-network tip.</summary>
     public static NianShouDataReply? ReadNianShou(HttpResponse? reply)
     {
         if (reply == null || string.IsNullOrEmpty(reply.text)) return null;
         if (reply.isSuccess && ResponseEnvelope.tryReadSucceeded(reply.text, out NianShouDataReply? data) && data != null) return data;
-        Tip("no_network_connection");
+        FailedPressTip.ShowNoNetwork();
         return null;
     }
 

@@ -70,7 +70,7 @@ public partial class LoginPanelManager
         // A reply that does not read counts as a refusal.
         if (!Json.TryRead(response.text, out NianShouDataReply? reply) || reply == null || reply.code != 0)
         {
-            TipsManager.showTextTip("no_network_connection");
+            FailedPressTip.ShowNoNetwork();
             return;
         }
         var panel = UIPanelManager.openPanel(UIPanelId.UI_NianShouPanel);

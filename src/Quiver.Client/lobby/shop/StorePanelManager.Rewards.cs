@@ -316,9 +316,9 @@ public partial class StorePanelManager
         NetManager.ReportReply(response, HttpReportId.HttpTaskType_OperateDiamond, null);
         if (!response.isSuccess)
         {
-            // Forced: a video plays only while the machine is connected, where an unforced no-network toast is
-            // dropped, and the player must learn that the server never heard of the diamonds just shown.
-            TipsManager.showTipOnce(Text("no_network_connection"), 0f, GameScreen.height / 10f * 2f, 0f, true);
+            // A video plays only while the machine is connected, and the player must learn that the server never
+            // heard of the diamonds just shown.
+            FailedPressTip.ShowNoNetwork();
             GameUtil.appendLogFile("buy :  ad dimond or  gold:  net error");
             return;
         }
