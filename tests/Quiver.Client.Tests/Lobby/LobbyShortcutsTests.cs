@@ -75,21 +75,24 @@ public class LobbyShortcutsTests
         LocalEmailManager.HaveNewEmail = false;
     }
 
-    // The new-player hero button's reply: a failed request (the network client has told it, its text is "{}")
-    // neither opens the card nor tells the player the event ended; a card the server answers as closed does.
+    // The new-player hero button's reply: a failed request (its text is "{}") neither opens the card nor tells the
+    // player the event ended, but says the network failed, forced: the button asks only on a connected machine, where
+    // the network client's unforced tip is dropped, so the press showed nothing. A card the server answers as closed
+    // tells it ended.
     [Theory]
-    [InlineData("{}", false, false, false)]
-    [InlineData("{\"code\":0,\"data\":{\"buyFlag\":0,\"cardState\":1}}", true, true, false)]
-    [InlineData("{\"code\":0,\"data\":{\"buyFlag\":1,\"cardState\":2}}", true, false, true)]
-    public void The_card_reply_opens_the_card_or_tells_it_ended_and_a_failed_request_does_neither(string text, bool success, bool opens, bool endedTip)
+    [InlineData("{}", false, false, "no_network_connection")]
+    [InlineData("{\"code\":0,\"data\":{\"buyFlag\":0,\"cardState\":1}}", true, true, null)]
+    [InlineData("{\"code\":0,\"data\":{\"buyFlag\":1,\"cardState\":2}}", true, false, "xmas_login_finish_tips")]
+    public void The_card_reply_opens_the_card_or_tells_it_ended_and_a_failed_request_tells_the_network_failed(string text, bool success, bool opens, string? tip)
     {
         using var host = HeadlessHost.Start().AllowErrors();
         var m = Open(host);
+        Device.ReachabilityOverride = Reachability.LocalNetwork;
         var watch = ToastWatch.OnScreen(host);
         m.OpenNewPlayerCardPanel(Reply(text, success));
         watch.Frames(host, 2);
         Assert.Equal(opens, UIPanelManager.isOpen(UIPanelId.UI_NewPlayerPanel));
-        Assert.Equal(endedTip, watch.Texts.Contains(UiFixture.Text("xmas_login_finish_tips")));
+        Assert.Equal(tip == null ? Array.Empty<string>() : new[] { UiFixture.Text(tip) }, watch.Texts);
     }
 
     [Fact]

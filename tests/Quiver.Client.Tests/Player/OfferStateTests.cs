@@ -280,9 +280,9 @@ public class OfferStateTests
         finally { PlayerRig.End(); }
     }
 
-    // The forced card after the game-over's return button: a request that failed is the network client's to tell
-    // (offline, back from the tutorial, the player was told the holiday login had ended); only a card the server
-    // answered as closed gets the ended-event tip.
+    // The forced card after the game-over's return button: a request that failed is the network client's to tell,
+    // which it does offline only, as the player asked for no card (offline, back from the tutorial, the player was
+    // told the holiday login had ended); only a card the server answered as closed gets the ended-event tip.
     [Theory]
     [InlineData(500, "", false)]
     [InlineData(200, "not json", false)]

@@ -85,8 +85,14 @@ public partial class LoginPanelManager
     /// <summary>The new-player card's configuration: stored, announced, and its panel opened while the activity runs.</summary>
     public void OpenNewPlayerCardPanel(HttpResponse? reply)
     {
-        // A request that failed was told to the player by the network client (its "{}" is no card that ended).
-        if (reply == null || reply.text == null || !reply.isSuccess) return;
+        if (reply == null || reply.text == null) return;
+        // A failed request's "{}" is no card that ended: it gets the network tip, forced, as the button asks only on a
+        // connected machine, where the network client's own is dropped.
+        if (!reply.isSuccess)
+        {
+            FailedPressTip.ShowNoNetwork();
+            return;
+        }
         var user = UserDataManager.Instance;
         if (user == null) return;
         if (!Json.TryRead(reply.text, out NewPlayerCardResponse? card) || card == null)
