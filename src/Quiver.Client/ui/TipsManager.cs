@@ -16,6 +16,7 @@ public class TipsManager : Singleton<TipsManager>
     {
         lock (ShownTips) ShownTips.Clear();
         s_lastToastFrame = -1;
+        s_toastsMade = 0;
         ToastPlacement.ResetWorld();
     }
 
@@ -39,10 +40,19 @@ public class TipsManager : Singleton<TipsManager>
 
     // A failure's own toast (the network client's no-network one, a refusal's text) comes up in the frame its reply
     // is handled, so the frame of the newest toast tells a caller whether the failure has been tipped already.
-    static long s_lastToastFrame = -1;
+    static long s_lastToastFrame = -1, s_toastsMade;
 
     /// <summary>Whether a toast came up in this frame.</summary>
     public static bool ToastShownThisFrame => s_lastToastFrame == GameTime.Frame;
+
+    /// <summary>How many toasts have come up: by it a caller tells whether the rules dropped the one it asked for.</summary>
+    public static long ToastsMade => s_toastsMade;
+
+    static void NoteToast()
+    {
+        s_lastToastFrame = GameTime.Frame;
+        s_toastsMade++;
+    }
 
     /// <summary>Whether a toast that reads this text is on screen.</summary>
     public static bool IsShowing(string text)
@@ -133,7 +143,7 @@ public class TipsManager : Singleton<TipsManager>
         position = PlaceOf(position);
         var toast = MakeUnderTipsPanel(ToastPath, position);
         if (toast == null) return;
-        s_lastToastFrame = GameTime.Frame;
+        NoteToast();
         SetBarText(toast, text);
         StandClear(toast);
         position = toast.Transform.LocalPosition;
@@ -211,7 +221,7 @@ public class TipsManager : Singleton<TipsManager>
     {
         var toast = MakeUnderTipsPanel(LongToastPath, position);
         if (toast == null) return;
-        s_lastToastFrame = GameTime.Frame;
+        NoteToast();
         SetBarText(toast, text ?? "");
         StandClear(toast);
     }

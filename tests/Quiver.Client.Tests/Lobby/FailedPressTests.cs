@@ -91,16 +91,20 @@ public class FailedPressTests
         finally { CleanUp(); }
     }
 
-    // A sync the lobby waits for without a press (the start-up's, a match's) tips once when it fails and not at all
-    // when it succeeds, however long it took: online the 15-s mark's tip was dropped yet counted, so the forced one at
-    // the end was skipped and nothing showed; offline the 15-s mark's tip came beside the network client's own, two.
+    // A sync the lobby waits for without a press (the start-up's, a match's) tips the missing network past its 15 s,
+    // a tip the tips drop while the machine reports a network, and a failed one once at its end when none showed:
+    // online the dropped 15-s tip was counted as shown, so a sync that hung and then timed out showed nothing.
+    // Offline the hung request's failure brings the network client's own toast as well.
     [Theory]
-    [InlineData(true, "unanswered", "no_network_connection")]
-    [InlineData(false, "unanswered", "no_network_connection")]
-    [InlineData(false, "dropped", "no_network_connection")]
-    [InlineData(true, "slow", null)]
-    [InlineData(false, "slow", null)]
-    public async Task A_sync_wait_tips_once_when_it_fails_and_never_when_it_succeeds(bool online, string registration, string? tip)
+    [InlineData(true, "unanswered", 0, 1)]
+    [InlineData(false, "unanswered", 1, 2)]
+    [InlineData(true, "dropped", 0, 1)]
+    [InlineData(false, "dropped", 0, 1)]
+    [InlineData(true, "slow", 0, 0)]
+    [InlineData(false, "slow", 1, 1)]
+    [InlineData(false, "answered", 0, 0)]
+    public async Task A_sync_wait_is_tipped_past_fifteen_seconds_and_at_a_failed_end_that_showed_none(bool online,
+        string registration, int whileWaiting, int inAll)
     {
         await using var server = await LoopbackGameServer.StartAsync();
         switch (registration)
@@ -109,6 +113,7 @@ public class FailedPressTests
             case "dropped": server.DroppedKeys[10] = true; break;
             // Answered after some 20 s of the game's time, past the wait's 15.
             case "slow": server.Reply(10, _ => { Thread.Sleep(3000); return "{\"code\":0,\"data\":" + UserId + "}"; }); break;
+            case "answered": server.Reply(10, "{\"code\":0,\"data\":" + UserId + "}"); break;
         }
         server.Reply(40, PlayerRig.SyncReply());
         using var host = HeadlessHost.Start();
@@ -118,16 +123,27 @@ public class FailedPressTests
             // The pop-ups a sync brings (an offer, the seven-day gift) stay away: offline they tip the missing network
             // of their own.
             FlagMarkStore.sevenLoginRequested = true;
+            // The start-up's own toasts go first: one still up would stand for the wait's.
+            Assert.True(host.StepUntil(() => TipsManager.Instance!.toasts.Count == 0, 600));
             var user = UserDataManager.Instance!;
             var watch = new ToastWatch();
-            float started = GameTime.Now;
+            float started = GameTime.Now, ended = 0f;
+            int shownWhileWaiting = 0;
             user.checkAccountSync(null);
-            watch.Until(host, () => user.getUserSynchroizedType() != SyncState.SynchronizedIng && NetManager.Instance!.OpenRequestCount == 0,
-                UnansweredCap);
-            if (registration != "dropped") Assert.True(GameTime.Now - started > 15f, "the wait was not past 15 s");
-            Assert.Equal(tip == null ? SyncState.SynchronizedFinish : SyncState.NoSynchronized, user.getUserSynchroizedType());
+            watch.Until(host, () =>
+            {
+                if (user.getUserSynchroizedType() != SyncState.SynchronizedIng) return NetManager.Instance!.OpenRequestCount == 0;
+                shownWhileWaiting = watch.Texts.Count;
+                ended = GameTime.Now;
+                return false;
+            }, UnansweredCap);
+            bool past15 = registration is "unanswered" or "slow";
+            Assert.True(ended - started > 15f == past15, "the wait took " + (ended - started) + " s");
+            Assert.Equal(registration is "slow" or "answered" ? SyncState.SynchronizedFinish : SyncState.NoSynchronized,
+                user.getUserSynchroizedType());
             watch.Frames(host, 5);
-            Assert.Equal(tip == null ? Array.Empty<string>() : new[] { T(tip) }, watch.Texts);
+            Assert.Equal(whileWaiting, shownWhileWaiting);
+            Assert.Equal(Enumerable.Repeat(T("no_network_connection"), inAll), watch.Texts);
             Assert.False(login.Transform.AtPath("connecting")!.Object.Active);
         }
         finally { CleanUp(); }

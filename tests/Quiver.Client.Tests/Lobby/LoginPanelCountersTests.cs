@@ -94,38 +94,46 @@ public class LoginPanelCountersTests
             silent.Stop();
         }
     }
-    // Each wait for the user-data sync tips on its own when it ends unsynced, and none tips while the sync may still
-    // succeed: the mark of a tipped wait outlived it, so a failed wait after a tipped one was never tipped, and the
-    // 15-s mark asked for a tip of a sync that went on to succeed.
+
+    // Each wait for the user-data sync counts its own seconds and tips for itself: past its own 15 s (a tip the tips
+    // drop while the machine reports a network) and, ended unsynced with no tip shown, once at its end. The seconds
+    // and the mark outlived the first wait, so a second hung sync was tipped early or never; and a dropped 15-s tip
+    // counted as shown, so online a hung sync that failed showed nothing.
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void Each_failed_sync_wait_in_one_lobby_life_is_tipped_once_and_a_synced_one_never(bool firstSynced)
+    [InlineData(false, 10, true, new[] { 0, 0, 0, 1, 1 })]
+    [InlineData(false, 17, false, new[] { 1, 1, 1, 2, 2 })]
+    [InlineData(true, 10, true, new[] { 0, 0, 0, 0, 1 })]
+    [InlineData(true, 17, false, new[] { 0, 1, 1, 1, 2 })]
+    public void Each_sync_wait_in_one_lobby_life_counts_its_own_fifteen_seconds_and_tips_once(bool online, int firstWait,
+        bool firstSynced, int[] toasts)
     {
         using var host = HeadlessHost.Start();
-        LobbyRig.Open(host);
+        Device.ReachabilityOverride = online ? Reachability.LocalNetwork : Reachability.None;
+        var login = LobbyRig.Open(host);
         var user = UserDataManager.Instance!;
-        string tip = UiFixture.Text("no_network_connection");
         var watch = ToastWatch.OnScreen(host);
-        // Each tip asked for is shown: none is asked for (and dropped) while the sync may still succeed.
-        void Tipped(int count)
+        var seen = new List<int>();
+        void Wait(int seconds)
         {
-            lock (TipsManager.ShownTips) Assert.Equal(count, TipsManager.ShownTips.Count(t => t == tip));
-            Assert.Equal(count, watch.Texts.Count(t => t == tip));
+            watch.Seconds(host, seconds);
+            Assert.All(watch.Texts, t => Assert.Equal(UiFixture.Text("no_network_connection"), t));
+            seen.Add(watch.Texts.Count);
         }
 
         user.UserSynchroizedType = SyncState.SynchronizedIng;
-        watch.Seconds(host, 20f);
-        Tipped(0);
+        Wait(firstWait);
         user.UserSynchroizedType = firstSynced ? SyncState.SynchronizedFinish : SyncState.NoSynchronized;
-        watch.Seconds(host, 3f);
-        Tipped(firstSynced ? 0 : 1);
+        Wait(3);
+        Assert.InRange(login.syncWaitSeconds, firstWait - 1, firstWait);
 
+        // The second wait counts from 0, and stops counting when it ends.
         user.UserSynchroizedType = SyncState.SynchronizedIng;
-        watch.Seconds(host, 20f);
-        Tipped(firstSynced ? 0 : 1);
+        Wait(14);
+        Assert.InRange(login.syncWaitSeconds, 13f, 14f);
+        Wait(3);
         user.UserSynchroizedType = SyncState.NoSynchronized;
-        watch.Seconds(host, 3f);
-        Tipped(firstSynced ? 1 : 2);
+        Wait(3);
+        Assert.InRange(login.syncWaitSeconds, 16f, 17f);
+        Assert.Equal(toasts, seen);
     }
 }

@@ -103,33 +103,55 @@ public partial class LoginPanelManager
         if (user != null && user.SevenDaysOver()) Show(Find("ShinkPanel/wBtns/continuousLogin"), false);
     }
 
-    bool _syncWaiting, _syncWaitTipShown;
+    /// <summary>One more second of waiting for the user-data sync (run by name every second while it lasts).</summary>
+    public void timeCountSynchDataIng() => syncWaitSeconds += 1f;
+
+    bool _syncWaiting, _syncWaitTipAsked, _syncWaitTipShown;
     SceneObject? _connecting;
 
-    // While the user-data sync runs the connecting state shows; a wait that ends unsynced tells the player once that
-    // the network is missing, forced, as the machine may well be online while the server never answered. Once means
-    // once for the wait: a press that waited for it has tipped its failure already, and offline the network client
-    // has put up its own no-network toast for the request that failed. No tip comes while the sync may still succeed.
+    // While the user-data sync runs its seconds are counted and the connecting state shows; past 15 the player is
+    // told the network is missing, a tip the tips drop while the machine reports a network. Each wait counts from 0
+    // and marks only a tip that reached the screen: a lobby lives through many syncs, and a dropped tip counted as
+    // shown left a hung sync that failed online without a word.
     partial void OnFrameSyncWait()
     {
         var user = UserDataManager.Instance;
         bool waiting = user != null && user.getUserSynchroizedType() == SyncState.SynchronizedIng;
         if (_connecting == null) _connecting = Find("connecting");
         if (_connecting != null && _connecting.Active != waiting) _connecting.SetActive(waiting);
-        if (waiting == _syncWaiting) return;
-        _syncWaiting = waiting;
-        if (waiting)
+        if (waiting != _syncWaiting)
         {
-            _syncWaitTipShown = false;
-            return;
+            _syncWaiting = waiting;
+            if (waiting)
+            {
+                syncWaitSeconds = 0f;
+                _syncWaitTipAsked = _syncWaitTipShown = false;
+                CallRepeating(nameof(timeCountSynchDataIng), 1f, 1f);
+            }
+            else
+            {
+                CancelCalls(nameof(timeCountSynchDataIng));
+                if (user != null && user.getUserSynchroizedType() != SyncState.SynchronizedFinish) TipFailedSyncWait();
+            }
         }
+        if (waiting && syncWaitSeconds > 15f && !_syncWaitTipAsked)
+        {
+            _syncWaitTipAsked = true;
+            long made = TipsManager.ToastsMade;
+            TipsManager.showTextTip("no_network_connection");
+            if (TipsManager.ToastsMade != made) _syncWaitTipShown = true;
+        }
+    }
+
+    // A wait that ended unsynced tells the player once, forced, as the machine may well be online while the server
+    // never answered; not when the wait has shown its tip (its 15-s one, or the press that waited for it), nor beside
+    // the network client's own no-network toast for the request that failed.
+    void TipFailedSyncWait()
+    {
         string noNetwork = Text("no_network_connection");
-        if (user != null && user.getUserSynchroizedType() != SyncState.SynchronizedFinish && !_syncWaitTipShown
-            && !TipsManager.IsShowing(noNetwork))
-        {
-            _syncWaitTipShown = true;
-            TipsManager.showTipOnce(noNetwork, 0f, GameOverController.ScreenHeight / 10f * 2f, 0f, true);
-        }
+        if (_syncWaitTipShown || TipsManager.IsShowing(noNetwork)) return;
+        _syncWaitTipShown = true;
+        TipsManager.showTipOnce(noNetwork, 0f, GameOverController.ScreenHeight / 10f * 2f, 0f, true);
     }
 
     /// <summary>Shares the game's text: the desktop has no share sheet, so subject and text go to the clipboard, and a toast says so.</summary>

@@ -26,6 +26,7 @@ public partial class LoginPanelManager
     public SceneObject? testObj, moreButton, oppoButton, titleBG, m_wdgFirstChargeContainer;
     public SceneObject? arenaRoot;
     public SceneObject? diamondTimesMark;
+    public float syncWaitSeconds;
     public int skinResId = 1;
     public SceneObject? m_btnBattleRoyaleStart, m_btnBigBattleRoyaleStart;
     public SceneObject? Btn_SummerOneDollar, Btn_SummerBuyHero, Btn_NewPlayerHero;
