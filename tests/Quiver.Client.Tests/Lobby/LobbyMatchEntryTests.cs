@@ -100,7 +100,10 @@ public class LobbyMatchEntryTests
             m.OnTimeActivityBtn();
             Assert.Equal(LobbyButtonId.Team5v5, m.pendingAction);
             Assert.Equal(SyncState.SynchronizedIng, user.getUserSynchroizedType());
-            host.Step(); // the sync's answer comes in a later frame than the press
+            // The press's own sync fails against no server, in whichever frame its refusal comes; a frame later a failure
+            // handed over has no toast of that frame beside it.
+            Assert.True(host.StepUntilReal(() => user.getUserSynchroizedType() == SyncState.NoSynchronized, TimeSpan.FromSeconds(10)));
+            host.Step();
             watch = new ToastWatch();
             m.onAccountSyncChecked(-1);
             Assert.Equal(LobbyButtonId.Team5v5, m.pendingAction);   // a failure keeps it for the next success
