@@ -83,17 +83,24 @@ public class BattleRoyaleResultTests
         Assert.Equal(limit >= 1, panel.m_active_Name!.Object.Active);
     }
 
+    // The restart asks only on a connected machine, where the tips drop an unforced no-network tip: a refused or
+    // failed restart showed nothing over the result panel.
     [Theory]
-    [InlineData("""{"code":0,"data":{"state":1}}""", UIPanelId.UI_BattleRoyalePanel)]
-    [InlineData("""{"code":0,"data":{"state":2}}""", UIPanelId.UI_BattleRoyaleEndPanel)]
-    [InlineData("""{"code":4,"data":{"state":1}}""", UIPanelId.UI_BattleRoyaleEndPanel)]
-    [InlineData("not json", UIPanelId.UI_BattleRoyaleEndPanel)]
-    public void A_restart_reply_opens_the_matching_panel_only_while_the_server_matches(string text, UIPanelId top)
+    [InlineData(true, """{"code":0,"data":{"state":1}}""", UIPanelId.UI_BattleRoyalePanel, false)]
+    [InlineData(true, """{"code":0,"data":{"state":2}}""", UIPanelId.UI_BattleRoyaleEndPanel, false)]
+    [InlineData(true, """{"code":4,"data":{"state":1}}""", UIPanelId.UI_BattleRoyaleEndPanel, true)]
+    [InlineData(true, "not json", UIPanelId.UI_BattleRoyaleEndPanel, true)]
+    [InlineData(false, "{}", UIPanelId.UI_BattleRoyaleEndPanel, true)]   // the request failed
+    public void A_restart_reply_opens_the_matching_panel_only_while_the_server_matches_and_a_failed_one_tips(bool success, string text, UIPanelId top, bool tip)
     {
         using var host = HeadlessHost.Start();
         var panel = Open(host, 4, 0);
-        panel.onRestartReply(new HttpResponse { isSuccess = true, text = text, key = NetManager.LocalKeyPrefix + "br" });
+        Device.ReachabilityOverride = Reachability.LocalNetwork;
+        var watch = Tests.Ui.ToastWatch.OnScreen(host);
+        panel.onRestartReply(new HttpResponse { isSuccess = success, text = text, key = NetManager.LocalKeyPrefix + "br" });
+        watch.Frames(host, 1);
         Assert.Equal(top, UIPanelManager.getTopPanelId());
+        Assert.Equal(tip ? new[] { LanguageManager.Instance!.getLanguageByTID("no_network_connection") } : Array.Empty<string>(), watch.Texts);
     }
 
     [Fact]

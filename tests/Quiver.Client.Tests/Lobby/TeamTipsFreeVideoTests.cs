@@ -202,4 +202,30 @@ public class TeamTipsFreeVideoTests
         }
         finally { PlayerRig.End(); }
     }
+
+    // A video plays only on a connected machine, where the tips drop an unforced no-network tip: a grant that failed
+    // took back the diamonds the lobby had shown as coming without a word.
+    [Fact]
+    public async Task A_watched_video_whose_grant_fails_shows_the_balance_again_and_says_the_network_failed()
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        server.Reply(24, CountReply(3, DayMs));
+        server.StatusByKey[23] = 500;
+        using var host = HeadlessHost.Start();
+        try
+        {
+            var dialog = Open(host, server, 6);
+            PlayerRig.UntilAnswered(host, server, 24);
+            UserDataManager.Instance!.DiamondNum = 37;
+            var watch = ToastWatch.OnScreen(host);
+            dialog.OnVideoAdComplete();
+            var label = UIPanelManager.findOpenPanel(UIPanelId.UI_Start)!.Transform.AtPath("home_diamond/Label")!.Object.Get<TextWidget>()!;
+            Assert.Equal("47", label.Text);
+            watch.UntilAnswered(host, server, 23);
+            watch.Frames(host, 2);
+            Assert.Equal(("37", 37), (label.Text, UserDataManager.Instance.DiamondNum));
+            Assert.Equal(new[] { UiFixture.Text("no_network_connection") }, watch.Texts);
+        }
+        finally { PlayerRig.End(); }
+    }
 }

@@ -164,14 +164,16 @@ public class UIBattleRoyaleOverPanel : Behaviour
     public void onRestartReply(HttpResponse response)
     {
         var reply = CommonHttpManager.Begin(response, HttpReportId.HttpTaskType_BattleRoyale, NetEndpoints.HttpTaskType.HttpTaskType_BattleRoyale);
-        if (reply is null) { GlobalConfig.log("battle royale restart failed"); return; }
+        // The restart asks only on a connected machine, where an unforced no-network tip is dropped: a failure is
+        // tipped forced (offline, the network client's own tip is that one).
+        if (reply is null) { GlobalConfig.log("battle royale restart failed"); FailedPressTip.ShowNoNetwork(); return; }
         if (!JsonFields.TryInt(reply, "code", out int code))
         {
             GlobalConfig.log("battle royale restart: no code");
-            NoNetworkTip();
+            FailedPressTip.ShowNoNetwork();
             return;
         }
-        if (code != 0) { GlobalConfig.log("battle royale restart code " + code); NoNetworkTip(); return; }
+        if (code != 0) { GlobalConfig.log("battle royale restart code " + code); FailedPressTip.ShowNoNetwork(); return; }
         switch (UIBattleRoyalePanel.MatchState(reply))
         {
             case 0 or 1:
@@ -189,7 +191,7 @@ public class UIBattleRoyaleOverPanel : Behaviour
     static void StartMatch(string text)
     {
         var temp = TempNetData.Instance;
-        if (temp == null || !Json.TryParse(CommonUtils.unescapeJsonText(text), out var pair)) { NoNetworkTip(); return; }
+        if (temp == null || !Json.TryParse(CommonUtils.unescapeJsonText(text), out var pair)) { FailedPressTip.ShowNoNetwork(); return; }
         GlobalConfig.log("battle royale ready");
         UIBattleRoyalePanel.PreparePairing(temp, pair);
         var net = NetManager.Instance;

@@ -161,7 +161,9 @@ public partial class TeamTipsSelected
         var user = UserDataManager.Instance;
         if (!response.isSuccess)
         {
-            FloatingTip("no_network_connection");
+            // A video plays only while the machine is connected: the player must learn that the diamonds shown as
+            // coming are not theirs.
+            FailedPressTip.ShowNoNetwork();
             GameUtil.appendLogFile("ad diamond grant failed");
             // The labels went up when the video ended; no grant, so they show the balance again.
             if (user != null) ShowDiamonds(user.DiamondNum);
