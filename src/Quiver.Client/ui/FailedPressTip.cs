@@ -4,8 +4,8 @@ namespace Quiver.Client.Ui;
 
 /// <summary>
 /// The one tip of a press whose request failed (the online start's registration or pairing, the account sync behind
-/// an entry, a team's create, join or start), so that such a press never looks as if nothing happened, and never
-/// tips twice.
+/// an entry, a team's create, join or start, a hero's synthesis, an exchange), so that such a press never looks as
+/// if nothing happened, and never tips twice.
 /// </summary>
 public static class FailedPressTip
 {
@@ -15,10 +15,13 @@ public static class FailedPressTip
     /// Tips the failure, from the handler of the reply that failed. A failure that has brought up a toast of its own in
     /// this frame (offline, the network client's "no network" one; a refusal's own text) has its tip already.
     /// </summary>
-    public static void Show()
+    public static void Show() => Show(TextId);
+
+    /// <summary>As <see cref="Show()"/>, for a press whose failure has a text of its own (a text id).</summary>
+    public static void Show(string textId)
     {
         if (TipsManager.ToastShownThisFrame) return;
-        TipsManager.showTextTip(TextId);
+        TipsManager.showTextTip(textId);
     }
 
     /// <summary>

@@ -153,15 +153,57 @@ public class ExchangeItemTests
         Assert.Equal(score, AllActivityVarSystem.GetAllActivityVarItemOfKey(3).score);
     }
 
+    // A reply of code 0 without data is an exchange that did not happen: it showed nothing, so the tap seemed to go
+    // nowhere. It tips the cell's failure once, applies nothing, and the cell takes the next tap.
     [Fact]
-    public void A_reply_without_data_logs_and_changes_nothing()
+    public async Task A_reply_without_data_tips_change_failed_once_and_the_next_tap_exchanges()
     {
+        await using var server = await LoopbackGameServer.StartAsync();
+        server.Reply(211, "{\"code\":0,\"key\":211,\"message\":\"\"}");
         using var host = HeadlessHost.Start().ExpectError("data.datadata");
-        var cell = Cell(host, 21, used: 2);
-        TipsManager.ShownTips.Clear();
-        cell.ExchangeLogic(Reply("{\"code\":0}"));
-        Assert.Empty(TipsManager.ShownTips);
-        Assert.Equal(2, cell.aaeItem.exchangedNum);
+        PlayerRig.Start(host, server.BaseUrl);
+        try
+        {
+            var cell = Cell(host, 21, used: 2);
+            var watch = Ui.ToastWatch.OnScreen(host);
+            cell.sureButton!.Click();
+            watch.UntilAnswered(host, server, 211);
+            watch.Frames(host, 2);
+            Assert.Equal(Text("change_failed"), Assert.Single(watch.Texts));
+            Assert.Equal((2, 1, 100), (cell.aaeItem.exchangedNum, cell.aaeItem.status, AllActivityVarSystem.GetAllActivityVarItemOfKey(3).score));
+            Assert.True(Can(cell));
+            server.Reply(211, "{\"code\":0,\"data\":{\"code\":1,\"activityId\":3,\"exchangeId\":21,\"exchangeCount\":3,"
+                + "\"rewardPropStr\":\"401:800\",\"propStr\":\"401:1100,603:60\",\"status\":1,\"activityScore\":60}}");
+            cell.sureButton.Click();
+            watch.Until(host, () => cell.aaeItem.exchangedNum == 3, TimeSpan.FromSeconds(10));
+            Assert.Equal(60, AllActivityVarSystem.GetAllActivityVarItemOfKey(3).score);
+            Assert.Single(watch.Texts);
+        }
+        finally { PlayerRig.End(); }
+    }
+
+    // Offline the network client's own toast for the failed request is the one tip: "change_failed" came after it.
+    [Fact]
+    public async Task A_failed_exchange_offline_shows_one_tip()
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        server.StatusByKey[211] = 500;
+        using var host = HeadlessHost.Start();
+        PlayerRig.Start(host, server.BaseUrl);
+        try
+        {
+            var cell = Cell(host, 21, used: 2);
+            var watch = Ui.ToastWatch.OnScreen(host);
+            Device.ReachabilityOverride = Reachability.None;
+            long made = TipsManager.ToastsMade;
+            cell.sureButton!.Click();
+            watch.UntilAnswered(host, server, 211);
+            watch.Frames(host, 2);
+            Assert.Equal(1, TipsManager.ToastsMade - made);
+            Assert.Equal(Text("no_network_connection"), Assert.Single(watch.Texts));
+            Assert.Equal(2, cell.aaeItem.exchangedNum);
+        }
+        finally { PlayerRig.End(); }
     }
 
     [Fact]

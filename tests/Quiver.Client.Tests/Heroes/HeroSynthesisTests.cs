@@ -62,14 +62,46 @@ public class HeroSynthesisTests
             Assert.Equal(made, user.getIsUnlockSkinId(Hero));
             Assert.Equal(made ? 0 : 30, PropVarDataManger.Instance!.CountOf(Piece));
             Assert.Equal(made, HeroSkinManager.Instance!.skinSystemList.First(s => s.heroId == Hero).isNew);
-            // Only a server that could not be reached is worth a word; a refusal is dropped silently.
-            Assert.Equal(status == 500, watch.Texts.Contains(UiFixture.Text("net_error_check_your_net")));
-            if (!made) return;
+            // A hero not made is a failed press: it says so once, whether the server refused, made nothing or could
+            // not be reached (a refusal showed nothing, and the composite button seemed to do nothing), and the
+            // button stays for another try.
+            if (!made)
+            {
+                watch.Frames(host, 2);
+                Assert.Equal(new[] { UiFixture.Text(FailedPressTip.TextId) }, watch.Texts);
+                Assert.True(panel.compositeButton!.Active);
+                return;
+            }
             Assert.Equal(Hero, user.getSkinId());
             watch.Seconds(host, 0.5f);
             Assert.Equal(Hero, panel.heroList[0].heroId);
             Assert.Same(panel.allHeroHead[0], panel.lastSelectedHead);
             Assert.Contains(UiFixture.Text("composite_success"), watch.Texts);
+        }
+        finally { PlayerRig.End(); }
+    }
+
+    // Offline the network client's own toast for the failed request is the one tip: the panel's came after it.
+    [Fact]
+    public async Task A_synthesis_that_fails_offline_shows_one_tip()
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        server.StatusByKey[213] = 500;
+        using var host = HeadlessHost.Start();
+        try
+        {
+            PlayerRig.Start(host, server.BaseUrl);
+            var panel = OpenOn(host, 30);
+            var watch = ToastWatch.OnScreen(host);
+            Device.ReachabilityOverride = Reachability.None;
+            long made = TipsManager.ToastsMade;
+            panel.SynthesisLogic(null);
+            watch.UntilAnswered(host, server, 213);
+            watch.Frames(host, 2);
+            // Over the hero panel a newer toast takes the older one's place at once: count the toasts made too.
+            Assert.Equal(1, TipsManager.ToastsMade - made);
+            Assert.Equal(new[] { UiFixture.Text("no_network_connection") }, watch.Texts);
+            Assert.Equal(30, PropVarDataManger.Instance!.CountOf(Piece));
         }
         finally { PlayerRig.End(); }
     }

@@ -183,23 +183,25 @@ public class ExchangeItem : Behaviour
         if (response == null || !response.isSuccess || string.IsNullOrEmpty(response.text)
             || !Json.TryRead<ExchangePropResponse>(response.text, out var reply) || reply == null)
         {
-            EventText.Tip("change_failed");
+            Failed();
             return;
         }
         if (reply.code == RefusedCode)
         {
-            EventText.Tip("change_failed");
+            Failed();
             return;
         }
         var data = reply.data;
         if (data == null)
         {
             GlobalConfig.logError("data.datadata.datadata.datadata.datadata.data== null");
+            // No exchange was made: without a word the tap seemed to go nowhere.
+            Failed();
             return;
         }
         if (data.code != 1)
         {
-            EventText.Tip("change_failed");
+            Failed();
             return;
         }
         aaeItem.status = data.status;
@@ -251,6 +253,9 @@ public class ExchangeItem : Behaviour
             ShowHeroOrEggEffect(item);
         }
     }
+
+    // One tip for the failed tap: offline the network client's own, in the same frame, is that one.
+    static void Failed() => FailedPressTip.Show("change_failed");
 
     static string ClickEvent(int activityId) => activityId switch
     {

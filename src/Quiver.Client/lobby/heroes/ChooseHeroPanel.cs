@@ -543,19 +543,21 @@ public class ChooseHeroPanel : Behaviour
         if (net != null) net.call(NetEndpoints.HttpTaskType.HttpTaskType_Synthesis_Skin, content, "", SynthesisDataLogic);
     }
 
-    /// <summary>A made hero: pieces taken, the hero owned, chosen and new, the list rebuilt with it first.</summary>
+    /// <summary>
+    /// A made hero: pieces taken, the hero owned, chosen and new, the list rebuilt with it first. A hero not made
+    /// (the server unreached, a refusal, a reply without a made hero) changes nothing and tips the failed press once,
+    /// so the button never seems to do nothing; it stays for another try.
+    /// </summary>
     public void SynthesisDataLogic(HttpResponse response)
     {
         if (response == null) return;
-        if (!response.isSuccess)
+        if (!response.isSuccess || !ResponseEnvelope.tryReadSucceeded(response.text, out SynthesisReply? reply)
+            || reply == null || reply.data == null || reply.data.result != 1)
         {
-            // The server could not be reached: nothing changes, and the player learns why.
-            TipsManager.showTextTip("net_error_check_your_net");
+            FailedPressTip.Show();
             return;
         }
-        if (!ResponseEnvelope.tryReadSucceeded(response.text, out SynthesisReply? reply) || reply == null || reply.data == null) return;
         var made = reply.data;
-        if (made.result != 1) return;
         TipsManager.showTextTip("composite_success");
         var props = PropVarDataManger.Instance;
         if (props != null) props.RefreshAllPropStr(made.propStr);
