@@ -143,7 +143,7 @@ public sealed class SoakRun
 {
     const float Dt = 1f / 60f;
     const int MaxErrorsKept = 20;
-    const int HeapWindow = 5;
+    const int HeapWindow = 40;
     readonly List<long> _baseline = new();
     readonly Queue<long> _recent = new();
     long _madeAtSample;
@@ -499,9 +499,11 @@ public sealed class SoakRun
     {
         ReleaseSticks();
         _r.Matches++;
-        // The heap swings by a few percent from one game over to the next (whatever the match left for the next
-        // collection): baseline and end are each the mean of five game overs, the first five after the warm-up
-        // and the last five of the run.
+        // The heap swings by up to a tenth from one game over to the next (whatever the match left in the pools
+        // for the next collection), and where a run stops depends on the machine's speed: baseline and end are each
+        // the mean of forty game overs, the first forty after the warm-up and the last forty of the run, so that the
+        // figure follows a real growth rather than which matches happened to come last (over five, a run of 500 steady
+        // matches read anything from -2% to +7% by where it stopped; over forty, within 2%).
         if (_r.Matches >= _o.Warmup)
         {
             long heap = Heap();
