@@ -107,12 +107,14 @@ public class FailedPressTests
         string registration, int whileWaiting, int inAll)
     {
         await using var server = await LoopbackGameServer.StartAsync();
+        // The slow answer is held until the game's clock is past the wait's 15 s (well inside the client's 10-s bound of
+        // real time), not for a span of real time, which a loaded machine steps in fewer frames.
+        using var pastFifteen = new ManualResetEventSlim();
         switch (registration)
         {
             case "unanswered": server.HeldKeys[10] = true; break;
             case "dropped": server.DroppedKeys[10] = true; break;
-            // Answered after some 20 s of the game's time, past the wait's 15.
-            case "slow": server.Reply(10, _ => { Thread.Sleep(3000); return "{\"code\":0,\"data\":" + UserId + "}"; }); break;
+            case "slow": server.Reply(10, _ => { pastFifteen.Wait(TimeSpan.FromSeconds(9)); return "{\"code\":0,\"data\":" + UserId + "}"; }); break;
             case "answered": server.Reply(10, "{\"code\":0,\"data\":" + UserId + "}"); break;
         }
         server.Reply(40, PlayerRig.SyncReply());
@@ -132,6 +134,7 @@ public class FailedPressTests
             user.checkAccountSync(null);
             watch.Until(host, () =>
             {
+                if (GameTime.Now - started > 16f) pastFifteen.Set();
                 if (user.getUserSynchroizedType() != SyncState.SynchronizedIng) return NetManager.Instance!.OpenRequestCount == 0;
                 shownWhileWaiting = watch.Texts.Count;
                 ended = GameTime.Now;
