@@ -16,7 +16,7 @@ public partial class UserDataManager
     /// <summary>Starts a synchronisation chain. Every callback given is called exactly once with the chain's outcome.</summary>
     public void checkAccountSync(AccountSyncCallback? callback)
     {
-        _syncState = SyncState.SynchronizedIng;
+        SetSyncState(SyncState.SynchronizedIng);
         // A second check while a chain runs does not drop the first caller: both hear the outcome.
         if (callback != null) _syncCallbacks.Add(callback);
         Mark("1checkAccountSync,");

@@ -137,7 +137,19 @@ public partial class UserDataManager : Singleton<UserDataManager>
     public SyncState UserSynchroizedType
     {
         get => _syncState;
-        set { _syncState = value; Raise(GameEventId.eEventUpdateBattleRoyaleState); }
+        set { SetSyncState(value); Raise(GameEventId.eEventUpdateBattleRoyaleState); }
+    }
+
+    /// <summary>
+    /// How many waits for the sync have begun (a check while one runs joins it): by it a panel that looks at the state
+    /// once a frame learns of a wait that began and ended between two of its frames.
+    /// </summary>
+    public long SyncWaitsBegun { get; private set; }
+
+    void SetSyncState(SyncState state)
+    {
+        if (state == SyncState.SynchronizedIng && _syncState != state) SyncWaitsBegun++;
+        _syncState = state;
     }
 
     public ArenaData? arenaData => _arenaData;

@@ -121,12 +121,7 @@ public class FailedPressTests
         using var host = HeadlessHost.Start();
         try
         {
-            var login = OpenLobby(host, server, online);
-            // The pop-ups a sync brings (an offer, the seven-day gift) stay away: offline they tip the missing network
-            // of their own.
-            FlagMarkStore.sevenLoginRequested = true;
-            // The start-up's own toasts go first: one still up would stand for the wait's.
-            Assert.True(host.StepUntil(() => TipsManager.Instance!.toasts.Count == 0, 600));
+            var login = OpenQuietLobby(host, server, online);
             var user = UserDataManager.Instance!;
             var watch = new ToastWatch();
             float started = GameTime.Now, ended = 0f;
@@ -148,6 +143,48 @@ public class FailedPressTests
             Assert.Equal(whileWaiting, shownWhileWaiting);
             Assert.Equal(Enumerable.Repeat(T("no_network_connection"), inAll), watch.Texts);
             Assert.False(login.Transform.AtPath("connecting")!.Object.Active);
+        }
+        finally { CleanUp(); }
+    }
+
+    // The lobby with no toast up and none of the pop-ups a sync brings (an offer, the seven-day gift: offline they tip
+    // the missing network of their own), so every toast that follows is the wait's.
+    static LoginPanelManager OpenQuietLobby(HeadlessHost host, LoopbackGameServer server, bool online)
+    {
+        var login = OpenLobby(host, server, online);
+        FlagMarkStore.sevenLoginRequested = true;
+        Assert.True(host.StepUntil(() => TipsManager.Instance!.toasts.Count == 0, 600));
+        return login;
+    }
+
+    // A sync refused before the lobby's next frame (a near server answers within one) was never seen waiting, so
+    // online its failure showed nothing; it is tipped once like any failed wait, and a press that waited for it keeps
+    // its own one tip.
+    [Theory]
+    [InlineData(true, "dropped", false, "no_network_connection")]
+    [InlineData(true, "HTTP 500", false, "no_network_connection")]
+    [InlineData(false, "dropped", false, "no_network_connection")]
+    [InlineData(true, "HTTP 500", true, "net_error_check_your_net")]
+    public async Task A_sync_wait_refused_before_the_lobby_next_frame_shows_one_tip(bool online, string failure, bool pressed, string tip)
+    {
+        await using var server = await LoopbackGameServer.StartAsync();
+        if (failure == "dropped") server.DroppedKeys[10] = true;
+        else server.StatusByKey[10] = 500;
+        using var host = HeadlessHost.Start();
+        try
+        {
+            var login = OpenQuietLobby(host, server, online);
+            var user = UserDataManager.Instance!;
+            var watch = new ToastWatch();
+            if (pressed) Press(host, login, LoginPanelManager.Team5v5ButtonPath);
+            else user.checkAccountSync(null);
+            // No frame runs until the refusal is in the network client's hands.
+            var bridge = NetManager.Instance!.Bridge!;
+            Assert.True(SpinWait.SpinUntil(() => Count(server, 10) == 1 && bridge.getTaskQueueSize("") == 0, Cap));
+            Assert.Equal(SyncState.SynchronizedIng, user.getUserSynchroizedType());
+            watch.Until(host, () => user.getUserSynchroizedType() == SyncState.NoSynchronized && NetManager.Instance!.OpenRequestCount == 0, Cap);
+            watch.Frames(host, 5);
+            Assert.Equal(new[] { T(tip) }, watch.Texts);
         }
         finally { CleanUp(); }
     }

@@ -107,6 +107,7 @@ public partial class LoginPanelManager
     public void timeCountSynchDataIng() => syncWaitSeconds += 1f;
 
     bool _syncWaiting, _syncWaitTipAsked, _syncWaitTipShown;
+    long _syncWaitsSeen, _syncWaitFrame = -2;
     SceneObject? _connecting;
 
     // While the user-data sync runs its seconds are counted and the connecting state shows; past 15 the player is
@@ -119,7 +120,15 @@ public partial class LoginPanelManager
         bool waiting = user != null && user.getUserSynchroizedType() == SyncState.SynchronizedIng;
         if (_connecting == null) _connecting = Find("connecting");
         if (_connecting != null && _connecting.Active != waiting) _connecting.SetActive(waiting);
-        if (waiting != _syncWaiting)
+        // A wait that began after the last frame and was refused before this one (a near server answers within a
+        // frame) was never seen waiting; only between two frames in a row, so a sync of a match the lobby did not
+        // show is not tipped late.
+        long begun = user != null ? user.SyncWaitsBegun : 0;
+        bool missed = !waiting && !_syncWaiting && begun != _syncWaitsSeen && _syncWaitFrame == GameTime.Frame - 1;
+        _syncWaitsSeen = begun;
+        _syncWaitFrame = GameTime.Frame;
+        if (missed) EndSyncWait(user!);
+        else if (waiting != _syncWaiting)
         {
             _syncWaiting = waiting;
             if (waiting)
@@ -131,7 +140,7 @@ public partial class LoginPanelManager
             else
             {
                 CancelCalls(nameof(timeCountSynchDataIng));
-                if (user != null && user.getUserSynchroizedType() != SyncState.SynchronizedFinish) TipFailedSyncWait();
+                if (user != null) EndSyncWait(user);
             }
         }
         if (waiting && syncWaitSeconds > 15f && !_syncWaitTipAsked)
@@ -141,6 +150,14 @@ public partial class LoginPanelManager
             TipsManager.showTextTip("no_network_connection");
             if (TipsManager.ToastsMade != made) _syncWaitTipShown = true;
         }
+    }
+
+    // The marks go with the wait: a press that waited for the next one marks that one (its reply can come before this
+    // lobby has seen the wait begin).
+    void EndSyncWait(UserDataManager user)
+    {
+        if (user.getUserSynchroizedType() != SyncState.SynchronizedFinish) TipFailedSyncWait();
+        _syncWaitTipAsked = _syncWaitTipShown = false;
     }
 
     // A wait that ended unsynced tells the player once, forced, as the machine may well be online while the server
