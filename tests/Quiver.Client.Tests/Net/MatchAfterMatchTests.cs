@@ -35,7 +35,8 @@ public class MatchAfterMatchTests
     // Every way a battle connection ends leaves the client ready for the next match: against a good server the next
     // online match makes its hero, shows its sticks and sends its moves. After the silence bound (a silent server, one
     // sending only text, cut-off or random frames) the old socket's close waited, undelivered, until the next match
-    // flagged its own connection, and then released that one: an arena with no hero, no sticks and nothing sent.
+    // flagged its own connection, and then released that one: an arena with no hero, no sticks and nothing sent. The
+    // next match's set-up is slow, so a close still to come always comes in while that match is flagged.
     [Theory]
     [InlineData(Road.Silent)]
     [InlineData(Road.TextOnly)]
@@ -49,6 +50,7 @@ public class MatchAfterMatchTests
     {
         await using var server = await LoopbackGameServer.StartAsync();
         using var host = HeadlessHost.Start().AllowErrors();
+        using var setUp = SlowMatchSetUp.Install();
         var roadCap = TimeSpan.FromSeconds(60);
         try
         {
@@ -136,6 +138,7 @@ public class MatchAfterMatchTests
     {
         await using var server = await LoopbackGameServer.StartAsync();
         using var host = HeadlessHost.Start().AllowErrors();
+        using var setUp = SlowMatchSetUp.Install();
         try
         {
             server.DeafToClose = true;
@@ -153,28 +156,40 @@ public class MatchAfterMatchTests
             // The server holds the close it has received; the next socket gets the usual answer.
             Assert.True(host.StepUntilReal(() => !server.SocketConnected, Cap));
             server.DeafToClose = false;
-            PlayTheNextMatch(host, server, quitBeforeTheBound ? PastTheOldBound : null);
-            // The connection left by the player counted no silence: it took the waiting match to the lobby, or would
-            // have, had the new socket opened first.
+            PlayTheNextMatch(host, server, quitBeforeTheBound ? h => PastTheOldBound(h, server) : null);
+            // The connection left by the player counted no silence at all.
             if (quitBeforeTheBound) Assert.DoesNotContain(host.Warnings, w => w.Contains("no readable frame", StringComparison.Ordinal));
         }
         finally
         {
             server.DeafToClose = false;
+            server.HoldHandshake = false;
             Device.ReachabilityOverride = null;
         }
     }
 
     /// <summary>
     /// The next match paired and waiting for the old close: a long frame takes the host's stepped clock past the old
-    /// connection's silence bound, as the seconds of a held close would.
+    /// connection's silence bound, as the seconds of a held close would. The next socket's answer is held until the
+    /// match has had its frames after the old close: its own opening would have hidden a connection counted as lost
+    /// meanwhile, which ends the waiting match with the lost-connection tip.
     /// </summary>
-    static void PastTheOldBound(HeadlessHost host)
+    static void PastTheOldBound(HeadlessHost host, LoopbackGameServer server)
     {
-        Assert.True(host.StepUntilReal(() => TempNetData.Instance!.gameState == GameFlowState.E_Game_Paring, Cap), "the next match did not pair");
+        var temp = TempNetData.Instance!;
+        Assert.True(host.StepUntilReal(() => temp.gameState == GameFlowState.E_Game_Paring, Cap), "the next match did not pair");
         Assert.True(NetManager.Instance!.GetSocketState(), "the old close is not in yet");
+        server.HoldHandshake = true;
+        TipsManager.ShownTips.Clear();
         host.Step(1f);
-        Thread.Sleep(100); // the network worker's checks
+        // The old close comes in at the end of the client's close grace; only then does the next match ask for its
+        // socket (or, lost, end before its request is out).
+        Assert.True(host.StepUntilReal(() => server.SocketPath != null || temp.gameState != GameFlowState.E_Game_Paring, Cap),
+            "the next match never asked for its socket");
+        host.StepFrames(5);
+        Assert.DoesNotContain(LanguageText.Of("no_network_connection"), TipsManager.ShownTips);
+        Assert.Equal(GameFlowState.E_Game_Paring, temp.gameState);
+        server.HoldHandshake = false;
     }
 
     /// <summary>A loopback port nothing listens on: a battle socket to it is refused.</summary>
