@@ -1,5 +1,3 @@
-using Quiver.Client.Net;
-
 namespace Quiver.Client.Ui;
 
 /// <summary>
@@ -32,6 +30,6 @@ public static class FailedPressTip
     public static void ShowNoNetwork()
     {
         if (TipsManager.ToastShownThisFrame) return;
-        TipsManager.showTipOnce(LanguageText.Of("no_network_connection"), 0f, GameScreen.height / 10f * 2f, 0f, true);
+        TipsManager.showTextTip("no_network_connection", true);
     }
 }

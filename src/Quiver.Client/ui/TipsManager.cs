@@ -80,8 +80,11 @@ public class TipsManager : Singleton<TipsManager>
     public const float ToastStep = 28f * 2.2f + 8f;
 
     /// <summary>The text of an id in the current language as a toast at the usual place, a fifth of the screen up.</summary>
-    public static void showTextTip(string textId) =>
-        showTipOnce(LanguageText.Of(textId), 0f, GameScreen.height / 10f * 2f, 0f, false);
+    public static void showTextTip(string textId) => showTextTip(textId, false);
+
+    /// <summary>As <see cref="showTextTip(string)"/>; <paramref name="force"/> shows it even where the tips' rules drop it.</summary>
+    public static void showTextTip(string textId, bool force) =>
+        showTipOnce(LanguageText.Of(textId), 0f, GameScreen.height / 10f * 2f, 0f, force);
 
     /// <summary>The toast every subsystem reports through; see the instance form.</summary>
     public static void showTipOnce(string text, float x, float y, float z, bool force)

@@ -31,14 +31,7 @@ public class FailedPressTests
     {
         await using var server = await LoopbackGameServer.StartAsync();
         server.Reply(10, "{\"code\":0,\"data\":" + UserId + "}");
-        switch (failure)
-        {
-            case "unanswered": server.HeldKeys[12] = true; break;
-            case "HTTP 500": server.StatusByKey[12] = 500; break;
-            case "unreadable": server.Reply(12, "<html>busy</html>"); break;
-            case "dropped": server.DroppedKeys[12] = true; break;
-            case "refused": server.Reply(12, "{\"code\":77}"); break;
-        }
+        Fail(server, 12, failure, "{\"code\":77}");
         using var host = HeadlessHost.Start();
         try
         {
@@ -52,9 +45,7 @@ public class FailedPressTests
             Assert.Equal(UIPanelId.UI_Start, UIPanelManager.getTopPanelId());
 
             // The next press goes through: registered again, paired, the battle connection opens.
-            server.HeldKeys.Clear();
-            server.DroppedKeys.Clear();
-            server.StatusByKey.Clear();
+            Recover(server);
             server.Reply(12, NetManagerBattleTests.PairingReply(server.WsBase).ToJsonString());
             Press(host, login, LoginPanelManager.OnlineButtonPath);
             watch.Until(host, () => TempNetData.Instance!.gameState == GameFlowState.E_Game_In_Game, Cap);

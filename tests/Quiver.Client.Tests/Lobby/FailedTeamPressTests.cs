@@ -25,23 +25,9 @@ public class FailedTeamPressTests
     const int Register = 10, CreateParty = 15, StartParty = 17, Create5v5 = 30, Poll5v5 = 31, Join5v5 = 32, Start5v5 = 36;
     const string NetError = "net_error_check_your_net";
 
-    /// <summary>Makes the server fail the task key the way named; "refused" answers the refusal given.</summary>
-    static void Fail(LoopbackGameServer server, int key, string failure, string refusal = "{\"code\":-3}")
-    {
-        switch (failure)
-        {
-            case "unanswered": server.HeldKeys[key] = true; break;
-            case "HTTP 500": server.StatusByKey[key] = 500; break;
-            case "unreadable": server.Reply(key, "<html>busy</html>"); break;
-            case "refused": server.Reply(key, refusal); break;
-            default: throw new ArgumentException(failure);
-        }
-    }
-
     static void Heal(LoopbackGameServer server)
     {
-        server.HeldKeys.Clear();
-        server.StatusByKey.Clear();
+        Recover(server);
         server.Reply(Register, "{\"code\":0,\"data\":" + UserId + "}");
     }
 

@@ -38,6 +38,28 @@ internal static class LobbyPressRig
 
     public static int Count(LoopbackGameServer server, int key) => server.Requests.Count(r => r.Key == key);
 
+    /// <summary>Makes the server fail the task key the way named; "refused" answers the refusal given.</summary>
+    public static void Fail(LoopbackGameServer server, int key, string failure, string refusal)
+    {
+        switch (failure)
+        {
+            case "unanswered": server.HeldKeys[key] = true; break;
+            case "HTTP 500": server.StatusByKey[key] = 500; break;
+            case "unreadable": server.Reply(key, "<html>busy</html>"); break;
+            case "dropped": server.DroppedKeys[key] = true; break;
+            case "refused": server.Reply(key, refusal); break;
+            default: throw new ArgumentException(failure);
+        }
+    }
+
+    /// <summary>The server answers again every key that <see cref="Fail"/> held, dropped or failed with a status.</summary>
+    public static void Recover(LoopbackGameServer server)
+    {
+        server.HeldKeys.Clear();
+        server.DroppedKeys.Clear();
+        server.StatusByKey.Clear();
+    }
+
     public static void CleanUp()
     {
         var values = GameValues.Instance;

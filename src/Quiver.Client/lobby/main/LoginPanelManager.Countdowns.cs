@@ -1,4 +1,3 @@
-using Quiver.Client.Battle.End;
 using Quiver.Client.Lobby.Mail;
 using Quiver.Client.Net;
 using Quiver.Client.Platform;
@@ -165,10 +164,9 @@ public partial class LoginPanelManager
     // the network client's own no-network toast for the request that failed.
     void TipFailedSyncWait()
     {
-        string noNetwork = Text("no_network_connection");
-        if (_syncWaitTipShown || TipsManager.IsShowing(noNetwork)) return;
+        if (_syncWaitTipShown || TipsManager.IsShowing(Text("no_network_connection"))) return;
         _syncWaitTipShown = true;
-        TipsManager.showTipOnce(noNetwork, 0f, GameOverController.ScreenHeight / 10f * 2f, 0f, true);
+        TipsManager.showTextTip("no_network_connection", true);
     }
 
     /// <summary>Shares the game's text: the desktop has no share sheet, so subject and text go to the clipboard, and a toast says so.</summary>
